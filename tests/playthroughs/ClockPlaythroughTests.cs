@@ -35,6 +35,9 @@ public sealed class ClockPlaythroughTests() : TempDataFolder("clock")
     // minutes away as ten minutes, in the credit and in the greeting that tells it.
     [Theory]
     [InlineData(0.5)]
+    // Quit on a whole second (as a drive script's "wait 2" does), the clock check at the next start reads a second
+    // earlier than the device's clock, and one frame more lies between the last noted times.
+    [InlineData(2)]
     [InlineData(3.3)]
     [InlineData(7.9)]
     public void Ten_minutes_away_read_as_ten_minutes(double played)

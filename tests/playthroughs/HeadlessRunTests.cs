@@ -68,4 +68,55 @@ public sealed class HeadlessRunTests
         Assert.Equal(1, new DriveRunner(game, output).Run(DriveScript.Parse("wait 0.1")));
         Assert.Contains("logged an error", output.ToString());
     }
+
+    // A phone's first start greets with nothing over the tab buttons.
+    private static HeadlessOptions Landscape() =>
+        Options() with
+        {
+            Width = 1366,
+            Height = 768,
+            Platform = Quillmoor.Engine.Platform.PlatformKind.Phone,
+        };
+
+    // A computer's first start greets with the starter bundle over the whole window: a click on the first line
+    // fails on it, where it once went ahead before the greeting came and was lost under it.
+    [Fact]
+    public void A_click_on_the_first_line_under_the_greeting_fails()
+    {
+        using var game = new HeadlessGame(Options() with { Width = 1366, Height = 768 });
+        game.Start();
+        var output = new StringWriter();
+        Assert.Equal(1, new DriveRunner(game, output).Run(DriveScript.Parse("click Story")));
+        Assert.Contains("line 1: \"Story\" is covered by", output.ToString());
+    }
+
+    // The first line of a script runs on a game that has drawn no frame yet: its click must land as a later one does.
+    [Theory]
+    [InlineData("click MainCanvas/TabPanel/Buttons/StoryButton")]
+    [InlineData("click Story")]
+    public void A_click_on_the_first_line_does_what_it_says(string line)
+    {
+        using var game = new HeadlessGame(Landscape());
+        game.Start();
+        var runner = new DriveRunner(game, TextWriter.Null);
+        ScreenSteps.Do(runner, line);
+        game.Run(1);
+        Assert.True(ScreenSteps.TabShown("StoryButton"), "the Story tab did not open");
+    }
+
+    // At 1366x768 the Story page waits beside the shown Training page, off the window's right edge.
+    [Fact]
+    public void Expect_sees_only_what_is_on_screen_as_a_click_does()
+    {
+        using var game = new HeadlessGame(Landscape());
+        game.Start();
+        game.Run(2);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var e = Assert.Throws<DriveFailure>(() => ScreenSteps.Do(runner, "expect \"Reach level 2\""));
+        Assert.Equal("no visible text contains \"Reach level 2\"", e.Message);
+        Assert.Throws<DriveFailure>(() => ScreenSteps.Do(runner, "click \"Reach level 2\""));
+        ScreenSteps.Do(runner, "click Story");
+        game.Run(1);
+        ScreenSteps.Do(runner, "expect \"Reach level 2\"");
+    }
 }

@@ -184,6 +184,11 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
                 0.05f,
                 0.2f
             );
+            // The number format's row lies below the window's fold, as it did when it was set.
+            Do(runner, "scroll SettingsCanvas/Windows/settings/Body/ListArea/SettingsList -4");
+            game.Run(0.5);
+            Do(runner, "scroll SettingsCanvas/Windows/settings/Body/ListArea/SettingsList 2");
+            game.Run(0.5);
             Do(runner, "expect \"1.2e6\"");
             // A new start plays the music at the saved volume, not at full volume until the slider is touched.
             Assert.Equal(

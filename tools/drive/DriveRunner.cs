@@ -78,6 +78,10 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
 
     public void Execute(DriveCommand command)
     {
+        // A player first sees the window once the game has run a frame; a line before it would aim at objects that
+        // have not started or been laid out, and a click there would land on nothing.
+        if (game.FramesSinceStart == 0)
+            game.Frame();
         switch (command)
         {
             case DriveCommand.WaitFor w:
@@ -142,7 +146,7 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
                 game.Frame();
                 break;
             case DriveCommand.Expect e:
-                if (!VisibleTexts().Any(t => t.Text.Contains(e.Text, StringComparison.Ordinal)))
+                if (!OnScreenTexts().Any(t => t.Text.Contains(e.Text, StringComparison.Ordinal)))
                     throw new DriveFailure($"no visible text contains \"{e.Text}\"");
                 break;
         }
@@ -223,7 +227,7 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
             return (null, pixel);
         if (NthOf(target) is var (text, nth))
         {
-            var same = VisibleTexts().Where(t => t.Text == text && !ClippedAway(t.Component.Object)).ToList();
+            var same = OnScreenTexts().Where(t => t.Text == text).ToList();
             if (nth > same.Count)
                 throw new DriveFailure($"only {same.Count} visible texts read \"{text}\"");
             var pick = same[nth - 1].Component;
@@ -232,8 +236,7 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
         var byPath = target.Contains('/') ? scene.Find(target) : null;
         if (byPath is { ActiveInHierarchy: true, IsUi: true })
             return (byPath, CentrePixel(byPath.Rect));
-        // A click needs the text on screen; another tab's page slid aside under the same words does not count.
-        var texts = VisibleTexts().Where(t => !ClippedAway(t.Component.Object)).ToList();
+        var texts = OnScreenTexts().ToList();
         var match = texts.FirstOrDefault(t => t.Text == target);
         if (match.Component == null)
             match = texts.FirstOrDefault(t => t.Text.Contains(target, StringComparison.Ordinal));
@@ -290,6 +293,22 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
                 yield return new VisibleText(comp, c.Text);
     }
 
+    /// <summary>
+    /// The texts a player can see: clicks and expectations look only at these. Another tab's page slid aside under
+    /// the same words does not count, whether a clipping parent hides it or it lies beyond the window's edge.
+    /// </summary>
+    private IEnumerable<VisibleText> OnScreenTexts() => VisibleTexts().Where(t => OnScreen(t.Component.Object));
+
+    private bool OnScreen(SceneObject o)
+    {
+        if (!o.IsUi)
+            return true;
+        if (ClippedAway(o))
+            return false;
+        var at = CentrePixel(o.Rect);
+        return at.X >= 0 && at.Y >= 0 && at.X < game.Window.Width && at.Y < game.Window.Height;
+    }
+
     // A text scrolled or slid out of a clipping parent (another tab's page, say) is not on screen.
     private static bool ClippedAway(SceneObject o)
     {
@@ -306,8 +325,11 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
         return false;
     }
 
-    /// <summary>Every visible text and control with its path and rectangle in pixels.</summary>
-    public static IEnumerable<string> Dump()
+    /// <summary>
+    /// Every visible text and control with its path and rectangle in pixels; those out of the player's sight (clipped
+    /// away, or beyond the window's edge) end with "offscreen".
+    /// </summary>
+    public IEnumerable<string> Dump()
     {
         var scene = SceneManager.Current;
         if (scene == null)
@@ -317,7 +339,7 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
             yield return line;
     }
 
-    private static IEnumerable<string> DumpTree(SceneObject o)
+    private IEnumerable<string> DumpTree(SceneObject o)
     {
         if (!o.ActiveInHierarchy)
             yield break;
@@ -340,7 +362,7 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
                 var r = o.Rect.WorldRect;
                 yield return FormattableString.Invariant(
                     $"{o.Path} [{r.X * s:0},{r.Y * s:0} {r.Width * s:0}x{r.Height * s:0}]{sb}"
-                );
+                ) + (OnScreen(o) ? "" : " offscreen");
             }
         }
         foreach (var child in o.Children)

@@ -87,7 +87,14 @@ public sealed class HeadlessGame : IDisposable
         };
         Loop = GameStartup.CreateLoop(services);
         Loop.Start(GameStartup.FirstScene);
+        FramesSinceStart = 0;
     }
+
+    /// <summary>
+    /// Frames run since the last start. Before the first one the scene's objects stand where they were built, not
+    /// yet started or laid out as a player's first sight of the window shows them.
+    /// </summary>
+    public int FramesSinceStart { get; private set; }
 
     // A clock check asks for the time; by default the simulated clock answers like a real endpoint would, with the
     // true time, whatever the device's clock was moved to.
@@ -127,6 +134,7 @@ public sealed class HeadlessGame : IDisposable
     {
         _clock.Advance(FrameSeconds);
         Loop!.Step();
+        FramesSinceStart++;
         // The kept rasters are brought within the window's budget every frame as a player's window does; without it
         // every picture a sprite stopped drawing stayed listed, with the scene it came from, for the process's life.
         Picture.KeptBudgetBytes = Picture.KeptBudgetFor(Window.Width, Window.Height);

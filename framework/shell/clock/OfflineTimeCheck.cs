@@ -29,15 +29,19 @@ public static class OfflineTimeCheck
     }
 
     // A Date header tells whole seconds, so the server's interval can read up to a second short of the time truly
-    // spent: that far short, it confirms the device's measure instead of cutting it (ten minutes away read as
-    // 9m 59s). Further short, the server's interval is what is credited.
+    // spent, and a little more: the answer is read a moment after the server wrote it, and the device notes its
+    // last time a frame before the clock keeper does. That far short, it confirms the device's measure instead of
+    // cutting it (ten minutes away read as 9m 59s). Further short, the server's interval is what is credited.
     private static double Confirmed(double deviceSeconds, double serverSeconds) =>
-        deviceSeconds - serverSeconds < HeaderResolutionSeconds
+        deviceSeconds - serverSeconds < HeaderResolutionSeconds + ReadingSlackSeconds
             ? Math.Max(0, deviceSeconds)
             : Math.Max(0, serverSeconds);
 
     /// <summary>How finely the server's clock is known: its Date header drops the fractions of a second.</summary>
     public const double HeaderResolutionSeconds = 1;
+
+    /// <summary>What the server's interval may fall short besides the header's resolution: travel and a frame.</summary>
+    public const double ReadingSlackSeconds = 1;
 
     /// <summary>The running seconds are time the game ran after the deferral: that part was not spent away.</summary>
     public static double ResolvePending(

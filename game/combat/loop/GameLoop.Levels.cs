@@ -63,10 +63,14 @@ public partial class GameLoop
         OnLevelChange?.Invoke();
     }
 
-    /// <summary>The best level was already raised to L (offline earnings): stores it and moves the fight there.</summary>
+    /// <summary>
+    /// The best level was already raised to L (offline earnings): stores it, moves the fight there and stores the
+    /// fought level's keys too, so the next start fights where the greeting said the run climbed to.
+    /// </summary>
     public void SetLevel(HugeNumber L)
     {
         Store.SetItem(LevelKeys.Level, L.ToString());
+        var old = currentLevel;
         if (autoAdvance && L == level && ShouldHoldBeforeBoss(L))
         {
             SetCurrentLevel(L - 1);
@@ -74,6 +78,12 @@ public partial class GameLoop
         }
         else
             SetCurrentLevel(L);
+        // A move onto the best level writes no key of its own; the fight left the old level and its deaths behind.
+        if (currentLevel != old)
+            playerDeathsCurrentLevel = 0;
+        Store.SetItem(LevelKeys.CurrentLevel, currentLevel.ToString());
+        Store.SetItem(LevelKeys.SubLevel, LevelKeys.Int(subLevel));
+        Store.SetItem(LevelKeys.PlayerDeathsCurrentLevel, LevelKeys.Int(playerDeathsCurrentLevel));
         OnLevelUp?.Invoke();
     }
 

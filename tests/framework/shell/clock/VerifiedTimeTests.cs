@@ -56,7 +56,9 @@ public sealed class VerifiedTimeTests : IDisposable
     // The server's whole-second Date headers may read an honest ten minutes away a fraction of a second short.
     [InlineData(600.02, true, true, 599.3, OfflineTimeCheck.Outcome.Credit, 600.02)]
     [InlineData(600, true, true, 600.7, OfflineTimeCheck.Outcome.Credit, 600)]
-    [InlineData(600, true, true, 599, OfflineTimeCheck.Outcome.Credit, 599)]
+    // A second short and a frame more: the clock check at the next start read a second before the device's clock.
+    [InlineData(600.03, true, true, 599.02, OfflineTimeCheck.Outcome.Credit, 600.03)]
+    [InlineData(600, true, true, 598, OfflineTimeCheck.Outcome.Credit, 598)]
     public void The_offline_rules_cap_by_the_server_interval(
         double device,
         bool hasLast,
