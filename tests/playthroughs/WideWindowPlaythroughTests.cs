@@ -299,7 +299,8 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
 
     // Past 21:9 the screen keeps to its middle and the camera sees on beyond the skyline's ends: at 3840x1080 its
     // buildings stopped about 630 px short of the right edge (and, folded, short of the left one too), leaving plain
-    // sky beside the page, and the folded tab buttons' row stood out a shade darker than the street beside it.
+    // sky beside the page, and the folded tab buttons' row stood out a shade darker than the street beside it; at
+    // three screens' 48:9 the street itself ended short of the edges.
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]
@@ -318,14 +319,17 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
         var faults = new List<string>();
         foreach (bool folded in (bool[])[false, true])
         {
-            foreach (var (w, h) in (ValueTuple<int, int>[])[(3840, 1080), (5120, 1440), (3440, 1080), (2560, 720)])
+            foreach (
+                var (w, h) in (ValueTuple<int, int>[])
+                    [(3840, 1080), (5120, 1440), (3440, 1080), (2560, 720), (5760, 1080)]
+            )
             {
                 game.Window.SetSize(w, h);
                 game.Run(1.5);
                 string shape = $"{w}x{h}{(folded ? " folded" : "")}";
-                // Each layer of the city (the far one and the near one) spans the window, with no more between
-                // its pictures than the gap its own buildings keep.
-                foreach (var layer in (string[])["SkylineFar", "Skyline"])
+                // Each layer of the city (the far one, the near one and the street) spans the window, with no more
+                // between its pictures than the gap its own buildings keep.
+                foreach (var layer in (string[])["SkylineFar", "Skyline", "Ground"])
                 {
                     var spans = WorldRenderable
                         .All.OfType<SpriteRenderer>()

@@ -61,8 +61,14 @@ public static class FightWorld
         CharacterAnimation Enemy,
         LevelBackdrop Backdrop,
         FightTextRoom TextRoom,
-        SceneObject SkylineSides
+        SceneObject SkylineSides,
+        Transform Ground
     );
+
+    /// <summary>The street's size in world units: wide enough for any window up to a 21:9 one, and one far wider.</summary>
+    public static readonly Vector2 GroundSize = new(40, 8);
+
+    public static readonly Vector2 WideGroundSize = new(120, 8);
 
     /// <summary>The skyline's picture is this wide in world units at scale 1, with a gap before the next copy.</summary>
     public const float SkylineRepeat = 14.2f;
@@ -142,7 +148,7 @@ public static class FightWorld
             new Color(0, 0, 0, 0.35f),
             new Vector2(0.5f, 1)
         );
-        ground.Object.Transform.LocalScale = new Vector2(40, 8);
+        ground.Object.Transform.LocalScale = GroundSize;
         // The city and the street never move: the camera keeps them as one cached picture behind the fight.
         foreach (var layer in city)
             layer.Still = true;
@@ -157,7 +163,7 @@ public static class FightWorld
         var textRoom = BuildTextPool(world, cam);
         textRoom.fighters.Add(player.Object);
         textRoom.fighters.Add(enemy.Object);
-        return new Parts(cam, framing, player, enemy, backdrop, textRoom, sides);
+        return new Parts(cam, framing, player, enemy, backdrop, textRoom, sides, ground.Transform);
     }
 
     private static SpriteRenderer Layer(

@@ -147,6 +147,9 @@ public sealed class MainLayout : Component
     /// <summary>The skyline's copies beside its own picture, for the camera of a window wider than the screen.</summary>
     public SceneObject? skylineSides;
 
+    /// <summary>The world's street, drawn wider under the skyline's copies.</summary>
+    public Transform? ground;
+
     /// <summary>
     /// Upright, where the figures stand back from the window's foot, the street drawn in front of them up to
     /// where they stand: the fight's texts keep above it, as they keep above the street under the panels.
@@ -404,7 +407,7 @@ public sealed class MainLayout : Component
         else
         {
             streetSides?.Object.SetActive(false);
-            skylineSides?.SetActive(false);
+            WideCity(false);
             street?.Object.SetActive(true);
             // The canvas height that the safe part of the window leaves.
             float reference = h * referenceWidth / w * safe.Y;
@@ -1137,7 +1140,7 @@ public sealed class MainLayout : Component
     private void StreetSides(float height, float row)
     {
         bool narrower = stageMin.X > safeMin.X || stageMax.X < safeMax.X;
-        skylineSides?.SetActive(narrower);
+        WideCity(narrower);
         if (streetSides == null)
             return;
         streetSides.Object.SetActive(narrower && PanelsShown);
@@ -1163,6 +1166,15 @@ public sealed class MainLayout : Component
                 Anchor(tabRow.Rect, new Vector2(from, 0), new Vector2(to, top));
             }
         }
+    }
+
+    /// <summary>Lays the skyline's copies and the wider street on behind a window wider than the screen, or takes them off.</summary>
+    private void WideCity(bool wide)
+    {
+        skylineSides?.SetActive(wide);
+        var size = wide ? FightWorld.WideGroundSize : FightWorld.GroundSize;
+        if (ground != null && ground.LocalScale != size)
+            ground.LocalScale = size;
     }
 
     /// <summary>

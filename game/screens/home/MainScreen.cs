@@ -209,6 +209,7 @@ public static class MainScreen
                 street = street.Rect,
                 streetSides = streetSides.Rect,
                 skylineSides = world.SkylineSides,
+                ground = world.Ground,
                 pavement = pavement.Rect,
                 adBoost = adBoost.Rect,
                 sideControls = side.Rect,
