@@ -297,6 +297,99 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Past 21:9 the screen keeps to its middle and the camera sees on beyond the skyline's ends: at 3840x1080 its
+    // buildings stopped about 630 px short of the right edge (and, folded, short of the left one too), leaving plain
+    // sky beside the page, and the folded tab buttons' row stood out a shade darker than the street beside it; at
+    // three screens' 48:9 the street itself ended short of the edges.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void Beside_the_21_9_screen_the_city_and_the_tab_row_run_on_to_the_window_edges(string language)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options, language);
+        DismissAll(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var scene = SceneManager.Current!;
+        var cam = scene.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var training = scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        if (!TabShown(training.Name))
+            ClickUncovered(game, training);
+        game.Run(1.5);
+        var faults = new List<string>();
+        foreach (bool folded in (bool[])[false, true])
+        {
+            foreach (
+                var (w, h) in (ValueTuple<int, int>[])
+                    [(3840, 1080), (5120, 1440), (3440, 1080), (2560, 720), (5760, 1080)]
+            )
+            {
+                game.Window.SetSize(w, h);
+                game.Run(1.5);
+                string shape = $"{w}x{h}{(folded ? " folded" : "")}";
+                // Each layer of the city (the far one, the near one and the street) spans the window, with no more
+                // between its pictures than the gap its own buildings keep.
+                foreach (var layer in (string[])["SkylineFar", "Skyline", "Ground"])
+                {
+                    var spans = WorldRenderable
+                        .All.OfType<SpriteRenderer>()
+                        .Where(r =>
+                            r.Object.ActiveInHierarchy
+                            && r.Object.Name.StartsWith(layer)
+                            && (layer == "SkylineFar" || !r.Object.Name.StartsWith("SkylineFar"))
+                        )
+                        .Select(r =>
+                        {
+                            var b = r.LocalBounds;
+                            float a = cam.WorldToScreenPoint(r.Transform.TransformPoint(new Vector2(b.XMin, 0))).X;
+                            float z = cam.WorldToScreenPoint(r.Transform.TransformPoint(new Vector2(b.XMax, 0))).X;
+                            return (From: MathF.Min(a, z), To: MathF.Max(a, z));
+                        })
+                        .OrderBy(s => s.From)
+                        .ToList();
+                    float reached = spans.Count > 0 ? spans[0].From : w;
+                    if (reached > 0)
+                        faults.Add($"{shape}: the {layer} layer begins {reached:0} px in from the left edge");
+                    float end = reached;
+                    foreach (var (from, to) in spans)
+                    {
+                        if (from - end > 0.05f * h && end < w)
+                            faults.Add($"{shape}: the {layer} layer leaves {end:0}-{from:0} px bare");
+                        end = MathF.Max(end, to);
+                    }
+                    if (end < w)
+                        faults.Add($"{shape}: the {layer} layer ends {w - end:0} px short of the right edge");
+                }
+                if (folded)
+                {
+                    // The tab buttons' row in the middle and the strip beside it, a few pixels either side of the seam.
+                    var row = Pixels(scene.Find("MainCanvas/TabPanel")!);
+                    using var image = game.Snapshot();
+                    using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+                    int y = h - 4;
+                    foreach (float edge in (float[])[row.XMin, row.XMax])
+                    {
+                        var inside = bitmap.GetPixel((int)(edge + (edge < w / 2f ? 6 : -6)), y);
+                        var outside = bitmap.GetPixel((int)(edge + (edge < w / 2f ? -6 : 6)), y);
+                        if (inside != outside)
+                            faults.Add(
+                                $"{shape}: the tab row is {inside} at {edge:0} px and the strip beside it {outside}"
+                            );
+                    }
+                }
+            }
+            if (!folded)
+            {
+                ClickUncovered(game, training);
+                game.Run(2);
+                Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel did not fold");
+            }
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"wide-city-{language}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // Where a label's letters stand in its box, held to one side.
     static Rect Drawn(Quillmoor.Engine.Text.Label label, bool right)
     {

@@ -60,8 +60,34 @@ public static class FightWorld
         CharacterAnimation Player,
         CharacterAnimation Enemy,
         LevelBackdrop Backdrop,
-        FightTextRoom TextRoom
+        FightTextRoom TextRoom,
+        SceneObject SkylineSides,
+        Transform Ground
     );
+
+    /// <summary>The street's size in world units: wide enough for any window up to a 21:9 one, and one far wider.</summary>
+    public static readonly Vector2 GroundSize = new(40, 8);
+
+    public static readonly Vector2 WideGroundSize = new(120, 8);
+
+    /// <summary>The skyline's picture is this wide in world units at scale 1, with a gap before the next copy.</summary>
+    public const float SkylineRepeat = 14.2f;
+
+    /// <summary>How many more copies of the skyline stand on each side of it, for a very wide window.</summary>
+    public const int SkylineCopies = 3;
+
+    static readonly (string Name, string Picture, Vector3 At, float Scale, Color Tint)[] SkylineLayers =
+    [
+        ("SkylineFar", "Hud/Skyline", new Vector3(-3.5f, GroundY, 5), 1.1f, new Color(1, 1, 1, 0.05f)),
+        ("Skyline", "Hud/Skyline", new Vector3(0.6f, GroundY, 4), 0.8f, new Color(0, 0, 0, 0.22f)),
+        (
+            "Windows",
+            "Hud/SkylineWindows",
+            new Vector3(0.6f, GroundY, 3.9f),
+            0.8f,
+            Color.FromHex("#F5C542").WithAlpha(0.28f)
+        ),
+    ];
 
     public static Parts Build(Engine.Scene.Scene scene)
     {
@@ -94,30 +120,25 @@ public static class FightWorld
         var world = SceneObject.World("FightWorld");
         scene.Add(world);
         var backdrop = world.AddComponent(new LevelBackdrop { cam = cam });
-        var far = Layer(
-            world,
-            "SkylineFar",
-            "Hud/Skyline",
-            new Vector3(-3.5f, GroundY, 5),
-            1.1f,
-            new Color(1, 1, 1, 0.05f)
-        );
-        var near = Layer(
-            world,
-            "Skyline",
-            "Hud/Skyline",
-            new Vector3(0.6f, GroundY, 4),
-            0.8f,
-            new Color(0, 0, 0, 0.22f)
-        );
-        var windows = Layer(
-            world,
-            "Windows",
-            "Hud/SkylineWindows",
-            new Vector3(0.6f, GroundY, 3.9f),
-            0.8f,
-            Color.FromHex("#F5C542").WithAlpha(0.28f)
-        );
+        var city = SkylineLayers.Select(l => Layer(world, l.Name, l.Picture, l.At, l.Scale, l.Tint)).ToList();
+        // Past a window's usual widest shape the camera sees beyond the skyline's ends: the city goes on there in
+        // copies of it, laid on only while the window is that wide, so that narrower ones draw what they did.
+        var sides = SceneObject.World("SkylineSides");
+        world.Children.Add(sides);
+        for (int k = -SkylineCopies; k <= SkylineCopies; k++)
+            if (k != 0)
+                foreach (var l in SkylineLayers)
+                    city.Add(
+                        Layer(
+                            sides,
+                            $"{l.Name}{(k < 0 ? "Left" : "Right")}{Math.Abs(k)}",
+                            l.Picture,
+                            l.At + new Vector3(k * SkylineRepeat * l.Scale, 0, 0),
+                            l.Scale,
+                            l.Tint
+                        )
+                    );
+        sides.SetActive(false);
         var ground = Layer(
             world,
             "Ground",
@@ -127,9 +148,11 @@ public static class FightWorld
             new Color(0, 0, 0, 0.35f),
             new Vector2(0.5f, 1)
         );
-        ground.Object.Transform.LocalScale = new Vector2(40, 8);
+        ground.Object.Transform.LocalScale = GroundSize;
         // The city and the street never move: the camera keeps them as one cached picture behind the fight.
-        far.Still = near.Still = windows.Still = ground.Still = true;
+        foreach (var layer in city)
+            layer.Still = true;
+        ground.Still = true;
 
         var player = Figure(world, "PlayerFigure", -FighterX, facingLeft: false, sortingOrder: 10);
         var enemy = Figure(world, "EnemyFigure", FighterX, facingLeft: true, sortingOrder: 20);
@@ -140,7 +163,7 @@ public static class FightWorld
         var textRoom = BuildTextPool(world, cam);
         textRoom.fighters.Add(player.Object);
         textRoom.fighters.Add(enemy.Object);
-        return new Parts(cam, framing, player, enemy, backdrop, textRoom);
+        return new Parts(cam, framing, player, enemy, backdrop, textRoom, sides, ground.Transform);
     }
 
     private static SpriteRenderer Layer(

@@ -144,6 +144,12 @@ public sealed class MainLayout : Component
     /// </summary>
     public RectTransform? streetSides;
 
+    /// <summary>The skyline's copies beside its own picture, for the camera of a window wider than the screen.</summary>
+    public SceneObject? skylineSides;
+
+    /// <summary>The world's street, drawn wider under the skyline's copies.</summary>
+    public Transform? ground;
+
     /// <summary>
     /// Upright, where the figures stand back from the window's foot, the street drawn in front of them up to
     /// where they stand: the fight's texts keep above it, as they keep above the street under the panels.
@@ -333,7 +339,7 @@ public sealed class MainLayout : Component
                 // Before the panels open the camera comes closer and the ground runs to the bottom edge.
                 street.Object.SetActive(PanelsShown);
             }
-            StreetSides(panelHeight + 2 * FightHudBuilder.Margin + bar);
+            StreetSides(panelHeight + 2 * FightHudBuilder.Margin + bar, bar);
             // The camera draws into the fight's own rectangle, above the folded tab bar.
             float safeHeight = h * referenceWidth / w * safe.Y;
             float below = bar / safeHeight;
@@ -404,6 +410,7 @@ public sealed class MainLayout : Component
         else
         {
             streetSides?.Object.SetActive(false);
+            WideCity(false);
             street?.Object.SetActive(true);
             // The canvas height that the safe part of the window leaves.
             float reference = h * referenceWidth / w * safe.Y;
@@ -1131,12 +1138,16 @@ public sealed class MainLayout : Component
         foe?.StandAt(stand);
     }
 
-    /// <summary>Lays the street on beside a screen narrower than the window, <paramref name="height"/> high.</summary>
-    private void StreetSides(float height)
+    /// <summary>
+    /// Lays the street on beside a screen narrower than the window, <paramref name="height"/> high, the folded tab
+    /// buttons' row in its lowest <paramref name="row"/>, and the skyline on behind.
+    /// </summary>
+    private void StreetSides(float height, float row)
     {
+        bool narrower = stageMin.X > safeMin.X || stageMax.X < safeMax.X;
+        WideCity(narrower);
         if (streetSides == null)
             return;
-        bool narrower = stageMin.X > safeMin.X || stageMax.X < safeMax.X;
         streetSides.Object.SetActive(narrower && PanelsShown);
         if (!narrower)
             return;
@@ -1146,12 +1157,29 @@ public sealed class MainLayout : Component
         streetSides.OffsetMax = new Vector2(0, height);
         // Only beside the screen: over the tab buttons' row it would hide them.
         float span = safeMax.X - safeMin.X;
+        float top = height > 0 ? row / height : 0;
         foreach (
             var (side, from, to) in (ValueTuple<string, float, float>[])
                 [("Left", 0, (stageMin.X - safeMin.X) / span), ("Right", (stageMax.X - safeMin.X) / span, 1)]
         )
+        {
             if (streetSides.Object.FindChild(side) is { } tile)
                 Anchor(tile.Rect, new Vector2(from, 0), new Vector2(to, 1));
+            if (streetSides.Object.FindChild(side + "Row") is { } tabRow)
+            {
+                tabRow.SetActive(row > 0);
+                Anchor(tabRow.Rect, new Vector2(from, 0), new Vector2(to, top));
+            }
+        }
+    }
+
+    /// <summary>Lays the skyline's copies and the wider street on behind a window wider than the screen, or takes them off.</summary>
+    private void WideCity(bool wide)
+    {
+        skylineSides?.SetActive(wide);
+        var size = wide ? FightWorld.WideGroundSize : FightWorld.GroundSize;
+        if (ground != null && ground.LocalScale != size)
+            ground.LocalScale = size;
     }
 
     /// <summary>

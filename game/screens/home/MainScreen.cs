@@ -79,6 +79,9 @@ public static class MainScreen
         canvas.Children.Add(streetSides);
         HudParts.Tile(streetSides, "Left", FightWorld.StreetColor, 0);
         HudParts.Tile(streetSides, "Right", FightWorld.StreetColor, 0);
+        // Folded, the tab buttons' row runs on beside them in the tab panel's colour.
+        HudParts.Tile(streetSides, "LeftRow", GameColors.Panel, 0);
+        HudParts.Tile(streetSides, "RightRow", GameColors.Panel, 0);
         streetSides.SetActive(false);
 
         var fight = new SceneObject("Fight");
@@ -205,6 +208,8 @@ public static class MainScreen
                 panels = panels,
                 street = street.Rect,
                 streetSides = streetSides.Rect,
+                skylineSides = world.SkylineSides,
+                ground = world.Ground,
                 pavement = pavement.Rect,
                 adBoost = adBoost.Rect,
                 sideControls = side.Rect,
