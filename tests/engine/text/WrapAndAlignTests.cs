@@ -38,6 +38,14 @@ public sealed class WrapAndAlignTests
     [InlineData("after 5 seconds; close", "after 5 second", TextWrap.Normal, "after |5 seconds; |close")]
     [InlineData("x150% for 5", "x150% fo", TextWrap.Normal, "x150% |for 5")]
     [InlineData("10 minutes", "minutes", TextWrap.Normal, "10 |minutes")]
+    // Glued words that fit no line together part at their glue, not inside a word; a space before them is taken first.
+    [InlineData("Max.\u00A0damage x150%", "damage", TextWrap.Normal, "Max.\u00A0|damage |x150%")]
+    [InlineData("for Max.\u00A0damage", "for Max.\u00A0damag", TextWrap.Normal, "for |Max.\u00A0damage")]
+    [InlineData("a\u00A0b\u00A0cccccc", "cccccc", TextWrap.Normal, "a\u00A0b\u00A0|cccccc")]
+    // A number that ends a clause keeps the word it counts: "level 30." stays whole where it fits a line.
+    [InlineData("at level 30. The end", "at level 3", TextWrap.Normal, "at |level 30. |The end")]
+    [InlineData("beat him at level 1500", "beat him at level 15", TextWrap.Normal, "beat him at |level 1500")]
+    [InlineData("level 30, then", "level", TextWrap.Normal, "level |30, |then")]
     public void Lines_break_where_expected(string text, string widthOf, TextWrap wrap, string expected)
     {
         var width = Width(widthOf) + 0.01f;
