@@ -183,6 +183,12 @@ public sealed partial class TextLayouter
             }
             var a = _adv[i];
             var space = IsSpace(i);
+            // A no-break space hangs past the edge as a space does where its glued words part there.
+            if (i > start && i + 1 < n && GlueSpace(i) && !IsSpace(i + 1) && !NoBreak(i))
+            {
+                glueAt = i + 1;
+                inkAtGlue = ink;
+            }
             if (wraps && (!space || !hang) && x + a > w + Eps && i > start)
             {
                 if (space)
@@ -217,11 +223,6 @@ public sealed partial class TextLayouter
                 hard = false;
                 break;
             }
-            if (i > start && i + 1 < n && GlueSpace(i) && !IsSpace(i + 1) && !NoBreak(i))
-            {
-                glueAt = i + 1;
-                inkAtGlue = ink;
-            }
             x += a;
             if (!space)
                 ink = x;
@@ -254,8 +255,17 @@ public sealed partial class TextLayouter
                             && !(next.Kind == TextItemKind.Char && InOneWord(it.Value, next.Value))
                         )
                         || ThaiWordStartsAt(i + 1)
-                        // After a hyphen, but not after a sign: "-15%" stays whole.
-                        || (it.Value == '-' && !(next.Kind == TextItemKind.Char && next.Value is >= '0' and <= '9'))
+                        // After a hyphen, but not after a sign: "-15%" stays whole; nor before the ending a
+                        // number takes ("500%-át", "30-м").
+                        || (
+                            it.Value == '-'
+                            && !(next.Kind == TextItemKind.Char && next.Value is >= '0' and <= '9')
+                            && !(
+                                i > 0
+                                && items[i - 1].Kind == TextItemKind.Char
+                                && items[i - 1].Value is (>= '0' and <= '9') or '%'
+                            )
+                        )
                     )
                 )
                 {
@@ -320,8 +330,9 @@ public sealed partial class TextLayouter
     }
 
     /// <summary>
-    /// Whether a number starts at <paramref name="at"/> after a word and ends its clause ("level 30.", "at level
-    /// 1500", "Stufe 30."): it keeps the word it counts, and the line breaks before it only when the pair fits no line.
+    /// Whether a number starts at <paramref name="at"/> after a word and ends its sentence ("level 30.", "at level
+    /// 1500", "Stufe 30. Die ..."): it keeps the word it counts, and the line breaks before it only when the pair fits
+    /// no line.
     /// </summary>
     private bool NumberEndsClause(int at)
     {
@@ -335,14 +346,24 @@ public sealed partial class TextLayouter
         if (before < 0 || items[before].Kind != TextItemKind.Char || !IsLetter(items[before].Value))
             return false;
         var i = at;
-        while (i < n && items[i].Kind == TextItemKind.Char && (IsDigit(items[i].Value) || items[i].Value is ',' or '.'))
+        while (i < n && items[i].Kind == TextItemKind.Char && IsDigit(items[i].Value))
             i++;
-        // The number's own stop or comma ends the clause too, where nothing but a space or the end comes after it.
-        if (i > at && items[i - 1].Value is ',' or '.')
+        if (i >= n || items[i].Kind == TextItemKind.Break)
             return true;
-        return i >= n
-            || items[i].Kind == TextItemKind.Break
-            || (items[i].Kind == TextItemKind.Char && EndsClause(items[i].Value));
+        // A stop, an exclamation or a question mark after it that ends the sentence: the text, or a line, ends there,
+        // or the next sentence starts with a capital. An ordinal's stop before a small letter ("4. seviyeye") does not.
+        if (items[i].Kind != TextItemKind.Char || items[i].Value is not ('.' or '!' or '?' or '\u061F'))
+            return false;
+        var next = i + 1;
+        if (next >= n || items[next].Kind == TextItemKind.Break)
+            return true;
+        if (!IsSpace(next))
+            return false;
+        while (next < n && IsSpace(next))
+            next++;
+        return next >= n
+            || items[next].Kind != TextItemKind.Char
+            || !(items[next].Value <= 0xFFFF && char.IsLower((char)items[next].Value));
     }
 
     private static bool IsLetter(int cp) => cp <= 0xFFFF && char.IsLetter((char)cp);
