@@ -5,9 +5,11 @@ public sealed partial class TextLayouter
     /// <summary>
     /// Greedy line breaking at a font size. Lines break after a run of spaces, around Chinese and Japanese characters
     /// (but not inside a run of katakana), between Thai words and after a hyphen, never inside nobr, never before a
-    /// closing mark ("。", "、", "，", ")") or a small kana nor after an opening bracket; a word longer than the line is
-    /// broken between characters. A number keeps the word after it unless the two fit no line. Spaces at a soft break
-    /// hang past the edge (except when white space is preserved). There is always at least one line.
+    /// closing mark ("。", "、", "，", ")") or a small kana nor after an opening bracket. Words glued by a no-break
+    /// space part at the glue only where they fit no line together, and only a single word wider than the whole line
+    /// is broken between characters. A number keeps the word after it, and a number that ends a clause the word
+    /// before it ("level 30."), unless the two fit no line. Spaces at a soft break hang past the edge (except when
+    /// white space is preserved). There is always at least one line.
     /// </summary>
     private void BreakLines(FontAsset font, in TextSettings s, float size, float w)
     {
@@ -16,6 +18,7 @@ public sealed partial class TextLayouter
         MarkLastWords(s.KeepLastWords);
         _lines.Clear();
         _splitWord = false;
+        _brokeGlue = false;
         var n = _rich.Items.Count;
         var wraps = s.Wraps && float.IsFinite(w);
         var hang = s.Wrap != TextWrap.PreserveWhitespace;
@@ -27,8 +30,19 @@ public sealed partial class TextLayouter
         {
             if (paragraph && wraps && s.EvenParagraphs)
                 width = EvenWidth(start, w, hang);
-            var end = FindLine(start, width, wraps, hang, out var ink, out var hard, out var byBreak, out var split);
+            var end = FindLine(
+                start,
+                width,
+                wraps,
+                hang,
+                out var ink,
+                out var hard,
+                out var byBreak,
+                out var split,
+                out var unglued
+            );
             _splitWord |= split;
+            _brokeGlue |= unglued;
             AddLine(font, s, size, start, end, hard, ink);
             paragraph = byBreak;
             start = end;
@@ -95,7 +109,7 @@ public sealed partial class TextLayouter
     static bool EndsClause(int c) => c is ',' or ';' or ':' or '.' or '!' or '?' or '\u060C' or '\u061B' or '\u061F';
 
     // The paragraph from start broken greedily at w: how many lines it takes, its widest and its last line's ink, and
-    // whether a word is broken between characters.
+    // whether a word is broken between characters or glued words parted.
     private (int Lines, float Widest, float Last, bool Split) Paragraph(int start, float w, bool hang)
     {
         int lines = 0;
@@ -105,9 +119,19 @@ public sealed partial class TextLayouter
         var n = _rich.Items.Count;
         while (true)
         {
-            var end = FindLine(start, w, true, hang, out var ink, out _, out var byBreak, out var broke);
+            var end = FindLine(
+                start,
+                w,
+                true,
+                hang,
+                out var ink,
+                out _,
+                out var byBreak,
+                out var broke,
+                out var unglued
+            );
             lines++;
-            split |= broke;
+            split |= broke || unglued;
             widest = System.MathF.Max(widest, ink);
             last = ink;
             if (byBreak || end >= n || end <= start)
@@ -117,7 +141,8 @@ public sealed partial class TextLayouter
     }
 
     // One greedy line from start at width w: where the next line starts, the line's ink, whether it ends its
-    // paragraph, whether a break item ended it, and whether a word was broken between characters.
+    // paragraph, whether a break item ended it, whether a word was broken between characters, and whether words glued
+    // together parted at their glue.
     private int FindLine(
         int start,
         float w,
@@ -126,7 +151,8 @@ public sealed partial class TextLayouter
         out float ink,
         out bool hard,
         out bool byBreak,
-        out bool split
+        out bool split,
+        out bool unglued
     )
     {
         var items = _rich.Items;
@@ -135,10 +161,14 @@ public sealed partial class TextLayouter
             inkAtBreak = 0;
         ink = 0;
         split = false;
+        unglued = false;
         var breakAt = -1;
         // A break given up to keep a paragraph's last word company, taken after all if nothing else fits.
         var keptAt = -1;
         float inkAtKept = 0;
+        // The last no-break space on the line: glued words that fit no line together part there before a word is cut.
+        var glueAt = -1;
+        float inkAtGlue = 0;
         var end = n;
         hard = true;
         byBreak = false;
@@ -153,6 +183,12 @@ public sealed partial class TextLayouter
             }
             var a = _adv[i];
             var space = IsSpace(i);
+            // A no-break space hangs past the edge as a space does where its glued words part there.
+            if (i > start && i + 1 < n && GlueSpace(i) && !IsSpace(i + 1) && !NoBreak(i))
+            {
+                glueAt = i + 1;
+                inkAtGlue = ink;
+            }
             if (wraps && (!space || !hang) && x + a > w + Eps && i > start)
             {
                 if (space)
@@ -166,6 +202,12 @@ public sealed partial class TextLayouter
                 {
                     end = keptAt;
                     ink = inkAtKept;
+                }
+                else if (glueAt > start)
+                {
+                    unglued = true;
+                    end = glueAt;
+                    ink = inkAtGlue;
                 }
                 else
                 {
@@ -188,7 +230,11 @@ public sealed partial class TextLayouter
             {
                 var next = items[i + 1];
                 var nextSpace = IsSpace(i + 1);
-                if (space && !nextSpace && (_keptTogether.Contains(i + 1) || UnitFollowsNumber(i + 1)))
+                if (
+                    space
+                    && !nextSpace
+                    && (_keptTogether.Contains(i + 1) || UnitFollowsNumber(i + 1) || NumberEndsClause(i + 1))
+                )
                 {
                     keptAt = i + 1;
                     inkAtKept = ink;
@@ -209,8 +255,17 @@ public sealed partial class TextLayouter
                             && !(next.Kind == TextItemKind.Char && InOneWord(it.Value, next.Value))
                         )
                         || ThaiWordStartsAt(i + 1)
-                        // After a hyphen, but not after a sign: "-15%" stays whole.
-                        || (it.Value == '-' && !(next.Kind == TextItemKind.Char && next.Value is >= '0' and <= '9'))
+                        // After a hyphen, but not after a sign: "-15%" stays whole; nor before the ending a
+                        // number takes ("500%-át", "30-м").
+                        || (
+                            it.Value == '-'
+                            && !(next.Kind == TextItemKind.Char && next.Value is >= '0' and <= '9')
+                            && !(
+                                i > 0
+                                && items[i - 1].Kind == TextItemKind.Char
+                                && items[i - 1].Value is (>= '0' and <= '9') or '%'
+                            )
+                        )
                     )
                 )
                 {
@@ -274,6 +329,43 @@ public sealed partial class TextLayouter
         return before >= 0 && items[before].Kind == TextItemKind.Char && IsDigit(items[before].Value);
     }
 
+    /// <summary>
+    /// Whether a number starts at <paramref name="at"/> after a word and ends its sentence ("level 30.", "at level
+    /// 1500", "Stufe 30. Die ..."): it keeps the word it counts, and the line breaks before it only when the pair fits
+    /// no line.
+    /// </summary>
+    private bool NumberEndsClause(int at)
+    {
+        var items = _rich.Items;
+        var n = items.Count;
+        if (items[at].Kind != TextItemKind.Char || !IsDigit(items[at].Value))
+            return false;
+        var before = at - 1;
+        while (before >= 0 && IsSpace(before))
+            before--;
+        if (before < 0 || items[before].Kind != TextItemKind.Char || !IsLetter(items[before].Value))
+            return false;
+        var i = at;
+        while (i < n && items[i].Kind == TextItemKind.Char && IsDigit(items[i].Value))
+            i++;
+        if (i >= n || items[i].Kind == TextItemKind.Break)
+            return true;
+        // A stop, an exclamation or a question mark after it that ends the sentence: the text, or a line, ends there,
+        // or the next sentence starts with a capital. An ordinal's stop before a small letter ("4. seviyeye") does not.
+        if (items[i].Kind != TextItemKind.Char || items[i].Value is not ('.' or '!' or '?' or '\u061F'))
+            return false;
+        var next = i + 1;
+        if (next >= n || items[next].Kind == TextItemKind.Break)
+            return true;
+        if (!IsSpace(next))
+            return false;
+        while (next < n && IsSpace(next))
+            next++;
+        return next >= n
+            || items[next].Kind != TextItemKind.Char
+            || !(items[next].Value <= 0xFFFF && char.IsLower((char)items[next].Value));
+    }
+
     private static bool IsLetter(int cp) => cp <= 0xFFFF && char.IsLetter((char)cp);
 
     private static bool IsDigit(int cp) => cp <= 0xFFFF && char.IsDigit((char)cp);
@@ -320,6 +412,15 @@ public sealed partial class TextLayouter
 
     /// <summary>Whether the last breaking had to cut a word between its characters, as it does when a word is wider than the line.</summary>
     private bool _splitWord;
+
+    /// <summary>Whether the last breaking had to part words glued by a no-break space, where they fit no line together.</summary>
+    private bool _brokeGlue;
+
+    private bool GlueSpace(int i)
+    {
+        var it = _rich.Items[i];
+        return it.Kind == TextItemKind.Char && it.Value is 0x00A0 or 0x202F or 0x2007;
+    }
 
     /// <summary>
     /// Characters written without spaces, around which a line may break: the ideographs, kana and full-width forms of

@@ -196,18 +196,23 @@ public sealed partial class TextLayouter
         }
     }
 
+    // The largest size at which the text fits with its glued words whole; where none keeps them whole, the largest at
+    // which it fits parting them at their glue.
     private float FitSize(FontAsset font, in TextSettings s, float w, float h)
     {
         float lo = System.Math.Min(s.FontSizeMin, s.FontSizeMax),
             hi = s.FontSizeMax;
-        if (Fits(font, s, hi, w, h))
+        if (Fits(font, s, hi, w, h, true))
             return hi;
-        if (!Fits(font, s, lo, w, h))
+        var keepGlue = Fits(font, s, lo, w, h, true);
+        if (!keepGlue && Fits(font, s, hi, w, h, false))
+            return hi;
+        if (!keepGlue && !Fits(font, s, lo, w, h, false))
             return lo;
         for (var k = 0; k < 12 && hi - lo > 0.01f; k++)
         {
             var mid = (lo + hi) * 0.5f;
-            if (Fits(font, s, mid, w, h))
+            if (Fits(font, s, mid, w, h, keepGlue))
                 lo = mid;
             else
                 hi = mid;
@@ -215,9 +220,11 @@ public sealed partial class TextLayouter
         return lo;
     }
 
-    private bool Fits(FontAsset font, in TextSettings s, float size, float w, float h)
+    private bool Fits(FontAsset font, in TextSettings s, float size, float w, float h, bool keepGlue)
     {
         BreakLines(font, s, size, w);
+        if (keepGlue && _brokeGlue)
+            return false;
         if (s.MaxVisibleLines > 0 && _lines.Count > s.MaxVisibleLines)
             return false;
         // A size at which a word had to be cut between its letters does not fit while a smaller one may keep it whole.

@@ -514,6 +514,8 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
     [InlineData("late", "DE", 540, 1080, true)]
     [InlineData("middle", "EN", 1600, 900, true)]
     [InlineData("middle", "EN", 1024, 576, true)]
+    [InlineData("middle", "HU", 1366, 768, true)]
+    [InlineData("middle", "FR", 1366, 768, true)]
     [InlineData("middle", "DE", 540, 1080, true)]
     [InlineData("middle", "DE", 720, 1280, true)]
     [InlineData("middle", "DE", 1600, 900, true)]

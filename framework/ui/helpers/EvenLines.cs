@@ -61,7 +61,7 @@ public sealed class EvenLines : Component
         float height = label.GetPreferredValues(label.Text, box).Y;
         // No narrower than its widest word, which would otherwise break between letters (or, on a label that sizes
         // itself, take smaller letters).
-        float word = WidestWord(label);
+        float word = WidestWord(label, box);
         float width = box;
         if (Uneven(layout))
         {
@@ -277,10 +277,18 @@ public sealed class EvenLines : Component
     static float Width(Label label, string[] words, int from, int to) =>
         label.GetPreferredValues(string.Join(' ', words, from, to - from)).X;
 
-    static float WidestWord(Label label)
+    // The widest run of words that may not part (a name or a stat glued to its value), where it fits the box: the
+    // wrap would otherwise part it at its glue. Else the widest single word.
+    static float WidestWord(Label label, float box)
+    {
+        float glued = Widest(label, ' ', '\n');
+        return glued <= box ? glued : Widest(label, ' ', '\n', '\u00A0', '\u202F', '\u2007');
+    }
+
+    static float Widest(Label label, params char[] spaces)
     {
         float widest = 0;
-        foreach (var word in label.Text.Split(' ', '\n', '\u00A0'))
+        foreach (var word in label.Text.Split(spaces))
             if (word.Length > 0)
                 widest = MathF.Max(widest, label.GetPreferredValues(word).X);
         return widest;

@@ -134,6 +134,17 @@ public static class TabPanelBuilder
         // A locked choice's goal wraps in two or three lines: they come out about as long as each other, so the
         // last never holds a word alone.
         label.Object.AddComponent(new Base.Ui.Helpers.EvenLines());
+        // A long goal steps its words down to the least size before the button grows to hold them.
+        b.AddComponent(
+            new Widgets.ChoiceFit
+            {
+                label = label,
+                largest = label.FontSize,
+                smallest = UI.FontFloor,
+                height = 110,
+                padding = 8,
+            }
+        );
         var lockIcon = Base.Ui.Widgets.Kit.Icon("Image", "Hud/LockSmall", 44, new Color(0.2f, 0.2f, 0.2f, 1));
         b.Children.Add(lockIcon);
         lockIcon.At(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(44, 44));

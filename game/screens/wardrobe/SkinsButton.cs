@@ -63,6 +63,11 @@ public sealed class SkinsButton : Component
         var textObject = new SceneObject("Text") { Components = { text } };
         textObject.SetParent(o);
         text.VerticalAlignment = TextVerticalAlignment.Middle;
+        // Beside the filter on an upright page the button is narrow: a long name ("Kinézetek") steps down to the
+        // least size rather than breaking between its letters.
+        text.AutoSize = true;
+        text.FontSizeMax = UI.FontHeader;
+        text.FontSizeMin = UI.FontFloor;
         textObject.Rect.StretchToParent(0);
         NotificationDotTemplate.Build(o, "skins", 26, 10);
         return holder.AddComponent(

@@ -107,6 +107,8 @@ public sealed class FitTests
     [Theory]
     [InlineData("Ilmainen")]
     [InlineData("ダメージ")]
+    // Words glued by a no-break space are kept whole by a smaller size rather than parted at their glue.
+    [InlineData("Max.\u00A0damage")]
     public void Auto_size_shrinks_a_word_rather_than_cut_it(string word)
     {
         // Room for the word at two thirds of the largest size, and for three lines.

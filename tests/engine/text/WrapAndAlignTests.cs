@@ -15,6 +15,8 @@ public sealed class WrapAndAlignTests
     [InlineData("a bb cc", "bb cc", TextWrap.Normal, "a bb |cc")]
     [InlineData("well-known", "well-kn", TextWrap.Normal, "well-|known")]
     [InlineData("cost -15%", "cost -1", TextWrap.Normal, "cost |-15%")]
+    [InlineData("takes 500%-át now", "takes 500%-á", TextWrap.Normal, "takes |500%-át now")]
+    [InlineData("on 30-м level", "on 30-", TextWrap.Normal, "on |30-м |level")]
     [InlineData("a\nb\u2028c<br>d", "aaaaaa", TextWrap.Normal, "a|b|c|d")]
     [InlineData("a\n", "aaaaaa", TextWrap.Normal, "a|")]
     [InlineData("", "a", TextWrap.Normal, "")]
@@ -38,6 +40,15 @@ public sealed class WrapAndAlignTests
     [InlineData("after 5 seconds; close", "after 5 second", TextWrap.Normal, "after |5 seconds; |close")]
     [InlineData("x150% for 5", "x150% fo", TextWrap.Normal, "x150% |for 5")]
     [InlineData("10 minutes", "minutes", TextWrap.Normal, "10 |minutes")]
+    // Glued words that fit no line together part at their glue, not inside a word; a space before them is taken first.
+    [InlineData("Max.\u00A0damage x150%", "damage", TextWrap.Normal, "Max.\u00A0|damage |x150%")]
+    [InlineData("for Max.\u00A0damage", "for Max.\u00A0damag", TextWrap.Normal, "for |Max.\u00A0damage")]
+    [InlineData("a\u00A0b\u00A0cccccc", "cccccc", TextWrap.Normal, "a\u00A0b\u00A0|cccccc")]
+    // A number that ends a clause keeps the word it counts: "level 30." stays whole where it fits a line.
+    [InlineData("at level 30. The end", "at level 3", TextWrap.Normal, "at |level 30. |The end")]
+    [InlineData("beat him at level 1500", "beat him at level 15", TextWrap.Normal, "beat him at |level 1500")]
+    // An ordinal's stop does not end the clause: "4. seviyeye" breaks as before.
+    [InlineData("ilk 4. seviyeye", "ilk 4. sev", TextWrap.Normal, "ilk 4. |seviyeye")]
     public void Lines_break_where_expected(string text, string widthOf, TextWrap wrap, string expected)
     {
         var width = Width(widthOf) + 0.01f;

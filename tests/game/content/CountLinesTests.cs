@@ -113,6 +113,16 @@ public sealed class CountLinesTests
                 var to = WordEnd(text, after >= 0 ? after : at + Fill[count].Length);
                 layouter.Layout(text[from..to], settings, new Rect(0, 0, 10000, 400), info);
                 var clauseWidth = info.Lines[0].Width;
+                // Words the text glues to the count with no-break spaces ("livello 12 dell'obiettivo «4»") part at
+                // their glue on a line narrower than all of them, as they must; no narrower than that is asked.
+                int runFrom = at,
+                    runTo = at;
+                while (runFrom > 0 && text[runFrom - 1] != ' ')
+                    runFrom--;
+                while (runTo < text.Length && text[runTo] != ' ')
+                    runTo++;
+                layouter.Layout(text[runFrom..runTo], settings, new Rect(0, 0, 10000, 400), info);
+                clauseWidth = Math.Max(clauseWidth, info.Lines[0].Width);
                 for (var width = 900; width >= 200 && width >= clauseWidth; width -= 3)
                 {
                     layouter.Layout(text, settings, new Rect(0, 0, width, 4000), info);

@@ -1,0 +1,193 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.RegularExpressions;
+using Base.Shell.Localisation;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// Short texts in boxes of a fixed size (the story's choices, the fight's boost card, the tabs and buttons) keep
+/// every word whole and stay inside their box, in the wordier languages and at the common window sizes.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder("words-boxes", 1366, 768)
+{
+    // Each wrapped text on a button under root that cuts a word between its letters or runs over its box.
+    internal static List<string> Spills(SceneObject root)
+    {
+        var faults = new List<string>();
+        foreach (var label in root.GetComponentsInChildren<Label>())
+        {
+            if (!label.Object.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.Text))
+                continue;
+            if (label.Wrap is TextWrap.NoWrap or TextWrap.PreserveWhitespaceNoWrap)
+                continue;
+            if (label.Object.GetComponentInParent<Button>() is not { } button || !button.Object.ActiveInHierarchy)
+                continue;
+            var read = Read(label);
+            if (label.SplitsWord)
+                faults.Add($"a word cut between its letters: {read} at {label.Object.Path}");
+            var layout = label.TextInfo;
+            var box = label.Object.Rect.Rect;
+            var cells = layout.Bounds;
+            // The lines' cells may reach into the button's padding and the font's leading, no further.
+            float slack = 8 + 0.25f * label.FontSizeUsed;
+            if (layout.LineCount > 0 && (cells.YMin < box.YMin - slack || cells.YMax > box.YMax + slack))
+                faults.Add(
+                    $"{layout.LineCount} lines from {cells.YMin:0} to {cells.YMax:0} over a box from {box.YMin:0} to {box.YMax:0}: {read} at {label.Object.Path}"
+                );
+        }
+        return faults;
+    }
+
+    static string Read(Label label)
+    {
+        var layout = label.TextInfo;
+        return string.Join(
+            " / ",
+            Enumerable
+                .Range(0, layout.LineCount)
+                .Select(l => layout.Lines[l])
+                .Select(line =>
+                    string.Concat(
+                        Enumerable
+                            .Range(
+                                line.FirstCharacter,
+                                Math.Max(0, line.LastVisibleCharacter - line.FirstCharacter + 1)
+                            )
+                            .Select(i => layout.Characters[i].Character)
+                    )
+                )
+        );
+    }
+
+    // A number that ends a clause after its word ("Stufe 30.", "level 1500"), which a line keeps with the word.
+    [GeneratedRegex(@"(?<word>\p{L}+) (?<number>\d+)(?=[.,;:!?]?(\s|$))")]
+    private static partial Regex CountedWord();
+
+    /// <summary>
+    /// Every story choice's words in the first choice button: they stay whole and inside the button, a level's number
+    /// stays with its word, and a goal of two sentences breaks between them. The German goal "Besiege Big Bruno auf
+    /// Stufe 30. Die Banden zerschlagen sich nicht von selbst." once took three lines in a button of two, running over
+    /// both its edges, and broke "Stufe" from "30.".
+    /// </summary>
+    [Theory]
+    [InlineData("DE", 1366, 768)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("DE", 540, 1080)]
+    [InlineData("RU", 1366, 768)]
+    [InlineData("FR", 1024, 576)]
+    [InlineData("HU", 1366, 768)]
+    [InlineData("AR", 540, 1080)]
+    public void The_story_choices_hold_their_words(string language, int w, int h)
+    {
+        PlantSave("early");
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        if (!TabShown("StoryButton"))
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
+        game.Run(1);
+        var tab = Find("MainCanvas/TabPanel/Viewport/Pages/StoryTab");
+        var choice = tab.GetComponentsInChildren<Button>()
+            .First(b => b.Object.Name == "Choice" && b.Object.ActiveInHierarchy);
+        var label = choice.Object.FindChild("Text")!.GetComponent<Label>()!;
+        var faults = new List<string>();
+        var texts = I18n.Fields!.Where(f => f.Key.StartsWith("stories.", StringComparison.Ordinal))
+            .Where(f => f.Key.Count(c => c == '.') >= 3 && (f.Key.EndsWith(".req") || f.Key.EndsWith(".text")))
+            .Select(f => f.Value)
+            .Distinct();
+        foreach (var text in texts)
+        {
+            label.Text = text;
+            game.Run(0.05);
+            faults.AddRange(Spills(choice.Object));
+            var layout = label.TextInfo;
+            foreach (Match m in CountedWord().Matches(text))
+            {
+                // Right to left, the text is reordered for drawing: its lines are read by the characters' own lines.
+                int LineOf(int at) =>
+                    Enumerable
+                        .Range(0, layout.CharacterCount)
+                        .Where(i => layout.Characters[i].Index == at)
+                        .Select(i => layout.Characters[i].Line)
+                        .DefaultIfEmpty(-1)
+                        .First();
+                int word = LineOf(m.Groups["word"].Index + m.Groups["word"].Length - 1),
+                    number = LineOf(m.Groups["number"].Index);
+                if (word >= 0 && number >= 0 && word != number)
+                    faults.Add($"\"{m.Value}\" torn across lines: {Read(label)}");
+            }
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"story-choices-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+        game.Quit();
+    }
+
+    /// <summary>
+    /// The German goal of two sentences breaks between them once its button holds it: "Besiege Big Bruno auf Stufe
+    /// 30." over the rest.
+    /// </summary>
+    [Theory]
+    [InlineData(1366, 768)]
+    [InlineData(1024, 576)]
+    public void A_two_sentence_goal_breaks_between_its_sentences(int w, int h)
+    {
+        PlantSave("early");
+        using var game = StartInLanguage(options with { Width = w, Height = h }, "DE");
+        DismissAll(game);
+        if (!TabShown("StoryButton"))
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
+        game.Run(1);
+        var tab = Find("MainCanvas/TabPanel/Viewport/Pages/StoryTab");
+        var choice = tab.GetComponentsInChildren<Button>()
+            .First(b => b.Object.Name == "Choice" && b.Object.ActiveInHierarchy);
+        var label = choice.Object.FindChild("Text")!.GetComponent<Label>()!;
+        label.Text = Txt.Get("stories.idk.ok.req");
+        game.Run(0.2);
+        var read = Read(label);
+        Assert.True(read.StartsWith("Besiege Big Bruno auf Stufe 30. / Die", StringComparison.Ordinal), read);
+        Assert.Empty(Spills(choice.Object));
+        game.Quit();
+    }
+
+    /// <summary>
+    /// The main screen's buttons and the story page keep their words whole and in their boxes: the Russian boost card
+    /// once read "Макс. уро" over "н x150% на", its glued stat name cut inside a word by an even wrap narrower than it.
+    /// </summary>
+    [Theory]
+    [InlineData("RU", 1366, 768)]
+    [InlineData("RU", 1024, 576)]
+    [InlineData("RU", 540, 1080)]
+    [InlineData("DE", 1366, 768)]
+    [InlineData("FR", 1366, 768)]
+    [InlineData("HU", 1024, 576)]
+    [InlineData("HU", 540, 1080)]
+    [InlineData("AR", 1366, 768)]
+    public void The_main_screen_buttons_keep_their_words(string language, int w, int h)
+    {
+        PlantSave("early");
+        using var game = StartInLanguage(
+            options with
+            {
+                Width = w,
+                Height = h,
+                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+            },
+            language
+        );
+        DismissAll(game);
+        if (!TabShown("StoryButton"))
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
+        game.Run(1);
+        var faults = SceneManager.Current!.Roots.SelectMany(Spills).ToList();
+        if (faults.Count > 0)
+            KeepPicture(game, $"main-buttons-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+}
