@@ -20,16 +20,25 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
     // The least gap, in the window's pixels, between two marks of one tile.
     const float Gap = 1;
 
+    // The least sides of a tile and of its lead picture on screen: the row's own least where the window leaves it,
+    // and on the small windows as much as five tiles take of the bars' width there, the lead growing with its tile.
     [Theory]
-    [InlineData(1024, 576, "EN")]
-    [InlineData(1024, 576, "AR")]
-    [InlineData(1600, 900, "EN")]
-    [InlineData(1600, 900, "AR")]
-    [InlineData(1280, 720, "EN")]
-    [InlineData(720, 1280, "EN")]
-    [InlineData(540, 1080, "AR")]
+    [InlineData(1024, 576, "EN", 36.5f, 16.5f)]
+    [InlineData(1024, 576, "AR", 36.5f, 16.5f)]
+    [InlineData(1600, 900, "EN", CharacterPowerStrip.LeastTilePixels, LeastBadgePixels)]
+    [InlineData(1600, 900, "AR", CharacterPowerStrip.LeastTilePixels, LeastBadgePixels)]
+    [InlineData(1280, 720, "EN", CharacterPowerStrip.LeastTilePixels, LeastBadgePixels)]
+    [InlineData(720, 1280, "EN", CharacterPowerStrip.LeastTilePixels, LeastBadgePixels)]
+    [InlineData(540, 1080, "AR", 37.5f, 16)]
+    [InlineData(540, 1080, "EN", 37.5f, 16)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Every_fight_tile_keeps_its_marks_apart_and_large_enough_to_read(int width, int height, string language)
+    public void Every_fight_tile_keeps_its_marks_apart_and_large_enough_to_read(
+        int width,
+        int height,
+        string language,
+        float leastTile,
+        float leastLead
+    )
     {
         PlantSave("late");
         using var game = StartOnAPlainDay(options, width, height, language, 2);
@@ -39,6 +48,14 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
         foreach (var side in new[] { "PlayerPowers", "EnemyPowers" })
         {
             var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
+            // The row keeps under its fighter's bars, however large it draws.
+            var bars = SceneManager
+                .Current!.Find("MainCanvas/Fight/FightArea/" + (side == "PlayerPowers" ? "PlayerBars" : "EnemyBars"))!
+                .FindChild("Healthbar")!
+                .Rect.WorldRect;
+            var row = strip.Rect.WorldRect;
+            if (row.XMin < bars.XMin - 0.5f || row.XMax > bars.XMax + 0.5f)
+                faults.Add($"{side}: the row {row} reaches past its bars {bars}");
             foreach (var chip in strip.Children.Where(c => c.ActiveSelf && c.Name != CharacterPowerStrip.MoreName))
             {
                 var id = chip.GetComponent<PowerDisplay>()!.power!.id;
@@ -58,6 +75,10 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                     if (chip.FindChild(name) is { ActiveSelf: true } mark)
                         marks.Add((name, mark.Rect.WorldRect));
                 var tile = chip.Rect.WorldRect;
+                if (MathF.Min(tile.Width, tile.Height) * px < leastTile - 0.05f)
+                    faults.Add($"{id}: the tile is {tile.Width * px:0.#} px, less than {leastTile} px");
+                if (marks[0].Box.Width * px < leastLead - 0.05f)
+                    faults.Add($"{id}: the lead is {marks[0].Box.Width * px:0.#} px, less than {leastLead} px");
                 if (marks.Find(m => m.Name == PowerChipTemplate.SecondBadgeName) is { Name: not null } badge)
                 {
                     badges++;

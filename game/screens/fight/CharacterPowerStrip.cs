@@ -35,6 +35,23 @@ public static class CharacterPowerStrip
     /// <summary>The gap between the bars and the row, and between the row and the heads under it.</summary>
     public const float RowGap = 4;
 
+    /// <summary>
+    /// The least side of a tile on screen, in the window's pixels, where the row has the room: below it the lead
+    /// picture shrinks beside the second effect's badge until neither reads.
+    /// </summary>
+    public const float LeastTilePixels = 40;
+
+    /// <summary>How wide a row of all its tiles is, in units, at the tiles' own size.</summary>
+    public const float FullWidth = MostShown * TileSize + (MostShown - 1) * Spacing;
+
+    /// <summary>
+    /// How much larger than <see cref="TileSize"/> a row draws on a canvas of <paramref name="pixelsPerUnit"/>: as
+    /// much as brings a tile up to <see cref="LeastTilePixels"/>, as long as all the row's tiles still fit in
+    /// <paramref name="room"/> units; never smaller.
+    /// </summary>
+    public static float Growth(float pixelsPerUnit, float room) =>
+        pixelsPerUnit > 0 ? MathF.Max(1, MathF.Min(LeastTilePixels / (TileSize * pixelsPerUnit), room / FullWidth)) : 1;
+
     public static SceneObject Build(SceneObject fightArea, CharacterAnimation figure, bool left)
     {
         var strip = new SceneObject(left ? "PlayerPowers" : "EnemyPowers")
@@ -155,7 +172,8 @@ public static class CharacterPowerStrip
         {
             if (list == null || follow == null)
                 return;
-            int fit = (int)Math.Clamp((Rect.Rect.Width + Spacing) / (TileSize + Spacing), 0, MostShown);
+            // A row laid as wide as its tiles takes them all, whatever the rounding of a row drawn larger.
+            int fit = (int)Math.Clamp((Rect.Rect.Width + Spacing + 0.01f) / (TileSize + Spacing), 0, MostShown);
             if (fit == follow.room)
                 return;
             follow.room = fit;

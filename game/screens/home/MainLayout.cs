@@ -255,6 +255,7 @@ public sealed class MainLayout : Component
         if (fight == null || tabs == null || fightArea == null)
             return;
         referenceWidth = ReferenceWidth((int)w, (int)h);
+        pixelsPerUnit = w / referenceWidth;
         fold = Fold;
         safeMin = SafeMin;
         safeMax = SafeMax;
@@ -885,7 +886,11 @@ public sealed class MainLayout : Component
                 tiles.Rect.AnchorMin = tiles.Rect.AnchorMax = group.Rect.AnchorMin;
                 tiles.Rect.Pivot = new Vector2(0.5f, 1);
                 tiles.Rect.AnchoredPosition = group.Rect.AnchoredPosition - new Vector2(0, under);
-                tiles.Rect.SizeDelta = new Vector2(width, Fight.CharacterPowerStrip.TileSize);
+                // On a small window the row draws larger, as its tiles are then too small to read, where the bars
+                // leave it the room; its tiles keep their own size and number inside it.
+                float growth = Fight.CharacterPowerStrip.Growth(pixelsPerUnit, width);
+                tiles.Rect.LocalScale = new Vector2(growth);
+                tiles.Rect.SizeDelta = new Vector2(width / growth, Fight.CharacterPowerStrip.TileSize);
             }
     }
 
@@ -899,6 +904,9 @@ public sealed class MainLayout : Component
 
     /// <summary>What hangs under the bars over the figures: the chips while they show, and the rows of power tiles.</summary>
     private float UnderBars => ChipsBand + Fight.CharacterPowerStrip.RowBand;
+
+    /// <summary>The window's pixels a canvas unit takes, as the canvas's scaler gives it for this window.</summary>
+    private float pixelsPerUnit;
 
     /// <summary>Whether any control shows in the side column.</summary>
     private bool SideControlShown
