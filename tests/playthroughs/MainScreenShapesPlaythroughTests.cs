@@ -974,13 +974,18 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    // Paused, the resume arrow stands beside the level steps: each control of the level row has a drawing of its own.
-    // Two drawings count as one where their inked shapes, each stretched over its own bounds, cover nearly the
-    // same cells: two single arrows of slightly different sizes read as the same control.
-    [Fact]
-    public void Paused_no_two_controls_of_the_level_row_show_one_picture()
+    // Paused, the resume arrow stands beside the level steps and over the stat panels' page strips: each of these
+    // controls has a drawing of its own, in either reading direction. Two drawings count as one where their inked
+    // shapes, each stretched over its own bounds, cover nearly the same cells: two single arrows of slightly
+    // different sizes read as the same control.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void Paused_no_two_controls_of_the_level_row_show_one_picture(string language)
     {
         using var game = Start("late.json");
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
         ScreenSteps.DismissAll(game);
         var row = SceneManager.Current!.Find("MainCanvas/Fight/LevelRow")!;
         ScreenSteps.Click(game, row.FindChild("RunToggle")!);
@@ -989,10 +994,19 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer,
             "the run toggle did not pause the fight"
         );
-        string[] controls = ["RunToggle", "PreviousLevel", "NextLevel", "AutoToggle"];
-        var shapes = controls.ToDictionary(
-            c => c,
-            c => Shape(row.Find(c + "/Icon")!.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Sprite!)
+        static IEnumerable<SceneObject> Walk(SceneObject o) => o.Children.SelectMany(Walk).Prepend(o);
+        var pagers = Walk(SceneManager.Current!.Find("MainCanvas")!)
+            .Where(o => o.Name == "Pager" && o.ActiveInHierarchy && o.FindChild("Icon") != null)
+            .ToList();
+        Assert.True(pagers.Count == 2, $"{language}: {pagers.Count} stat panels show a page strip, not 2");
+        var icons = new[] { "RunToggle", "PreviousLevel", "NextLevel", "AutoToggle" }
+            .Select(c => (Name: c, Icon: row.Find(c + "/Icon")!))
+            .Concat(pagers.Select((p, i) => (Name: $"Pager{i + 1}", Icon: p.FindChild("Icon")!)))
+            .ToList();
+        string[] controls = [.. icons.Select(c => c.Name)];
+        var shapes = icons.ToDictionary(
+            c => c.Name,
+            c => Shape(c.Icon.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Sprite!)
         );
         var twins = new List<string>();
         for (int i = 0; i < controls.Length; i++)
@@ -1002,10 +1016,11 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 b = shapes[controls[j]];
             int both = a.Zip(b).Count(p => p.First && p.Second),
                 either = a.Zip(b).Count(p => p.First || p.Second);
-            if (both >= 0.85f * either)
+            // The two stat panels turn their pages with one sign.
+            if (both >= 0.85f * either && !(controls[i].StartsWith("Pager") && controls[j].StartsWith("Pager")))
                 twins.Add($"{controls[i]} and {controls[j]} ({both * 100 / either}% the same cells)");
         }
-        Assert.True(twins.Count == 0, "paused, these show one picture: " + string.Join("; ", twins));
+        Assert.True(twins.Count == 0, $"{language} paused, these show one picture: " + string.Join("; ", twins));
     }
 
     // A picture's inked cells on a 24 by 24 grid laid over its ink's own bounds.

@@ -168,4 +168,132 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         Assert.Equal(0, place.PageRoom);
         game.Quit();
     }
+
+    // Every scrolling page upright, at its top and scrolled to its end, with the toast raised before the scroll and
+    // after it: the card stands in the room the page made at its top, and nothing the page shows lies under it.
+    [Theory]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("EN", 700, 1100)]
+    [InlineData("AR", 700, 1100)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Upright_over_a_scrolled_page_the_toast_stands_in_the_room_made_and_on_no_words(
+        string language,
+        int width,
+        int height
+    )
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Offline = true,
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+            },
+            language
+        );
+        ScreenSteps.DismissAll(game);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var failures = new List<string>();
+        string[] goals = ["dealTotalDamage", "totalGold", "dealDamage", "strTotal"];
+        int next = 0;
+        foreach (var tab in new[] { "Training", "Story", "Gear", "TimeTravel", "Bonus" })
+        foreach (var (scrolls, toastFirst) in new[] { (0, false), (12, false), (12, true), (3, true) })
+        {
+            ScreenSteps.PutAwayToasts(game);
+            var button = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/" + tab + "Button");
+            if (button is not { ActiveInHierarchy: true })
+            {
+                failures.Add($"{tab}: no tab button");
+                break;
+            }
+            if (!ScreenSteps.TabShown(tab + "Button"))
+                ScreenSteps.Click(game, button);
+            game.Run(1);
+            var pages = SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport")!;
+            var scroll = pages
+                .GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.ScrollView>(true)
+                .FirstOrDefault(v =>
+                    v.Object.ActiveInHierarchy && pages.Rect.WorldRect.Contains(v.Object.Rect.WorldRect.Center)
+                );
+            if (scroll == null)
+            {
+                failures.Add($"{tab}: the page does not scroll");
+                break;
+            }
+            scroll.VerticalNormalizedPosition = 1;
+            game.Run(0.3);
+            void Scroll()
+            {
+                for (int i = 0; i < scrolls; i++)
+                    ScreenSteps.Do(runner, $"scroll {PathOf(scroll.Object)} -4");
+                game.Run(0.6);
+            }
+            if (!toastFirst)
+                Scroll();
+            var goal = goals[next++ % goals.Length];
+            var reached = Achievement.Get(goal)!;
+            reached.Set(reached.CalcGoal(), true);
+            game.Run(1.5);
+            if (toastFirst)
+                Scroll();
+            var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+            var place = toast.GetComponent<ToastPlace>()!;
+            string at = $"{language} {width}x{height} {tab} scrolled {scrolls}{(toastFirst ? " after the toast" : "")}";
+            if (!toast.GetComponent<AchievementUnlockedDisplay>()!.active)
+            {
+                failures.Add($"{at}: no toast shows for {goal}");
+                continue;
+            }
+            var card = toast.Rect.WorldRect;
+            var view = scroll.Object.Rect.WorldRect;
+            if (place.PageRoom <= 0 || card.YMax < view.YMax - 1)
+                failures.Add(
+                    $"{at}: the toast {card} is not in a room made over the page {view} (room {place.PageRoom:0.#})"
+                );
+            foreach (var label in scroll.Object.GetComponentsInChildren<Quillmoor.Engine.Text.Label>(false))
+            {
+                if (!label.Object.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.Text))
+                    continue;
+                var shown = Clip(label.Object.Rect.WorldRect, view);
+                if (shown.Width > 1 && shown.Height > 1 && shown.Overlaps(card))
+                    failures.Add($"{at}: the toast {card} lies on \"{label.Text}\" {shown}");
+            }
+            ScreenSteps.KeepPicture(
+                game,
+                $"toast-{language}-{width}x{height}-{tab}-{scrolls}{(toastFirst ? "-after" : "")}"
+            );
+            // A row cut by the page's top edge right under the card reads as though the card lay over it: the
+            // edge is drawn across the page there while the room stands.
+            var edge = SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport/ToastRoomEdge");
+            var edgeAt = edge is { ActiveInHierarchy: true } ? edge.Rect.WorldRect : default;
+            if (
+                edgeAt.Width < 0.9f * pages.Rect.WorldRect.Width
+                || edgeAt.YMax > card.YMin
+                || MathF.Abs(edgeAt.YMax - pages.Find("Pages")!.Rect.WorldRect.YMax) > 1
+            )
+                failures.Add(
+                    $"{at}: no edge marks the page's top {pages.Find("Pages")!.Rect.WorldRect.YMax:0.#} under the "
+                        + $"toast {card} (edge {edgeAt})"
+                );
+        }
+        ScreenSteps.PutAwayToasts(game);
+        if (SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport/ToastRoomEdge") is { ActiveInHierarchy: true })
+            failures.Add($"{language} {width}x{height}: the room's edge stays once the toast has gone");
+        game.Quit();
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    private static string PathOf(SceneObject o) => o.Parent == null ? o.Name : PathOf(o.Parent) + "/" + o.Name;
+
+    private static Rect Clip(Rect a, Rect b)
+    {
+        var min = System.Numerics.Vector2.Max(a.Min, b.Min);
+        var max = System.Numerics.Vector2.Min(a.Max, b.Max);
+        return max.X > min.X && max.Y > min.Y ? Rect.FromMinMax(min, max) : default;
+    }
 }

@@ -902,7 +902,8 @@ public sealed class ToastPlace : Component
         pageShifted = 0;
         pages ??= viewport.FindChild("Pages");
         foreach (var child in viewport.Children)
-            CoverPage(child, fight, area, shown);
+            if (child != roomEdge)
+                CoverPage(child, fight, area, shown);
         // The page's first row, its title with what stands beside it, across the whole page: a card there reads as
         // one of the page's own controls, and in a landscape window it stands on the window's top. Upright it keeps
         // clear; in a landscape window it is where the card lies over the page last.
@@ -977,9 +978,44 @@ public sealed class ToastPlace : Component
         float units = shown > 0 ? viewport.Rect.Size.Y / shown : 1;
         pages.Rect.OffsetMax = new Vector2(pages.Rect.OffsetMax.X, -room * units);
         roomShown = room;
+        ShowRoomEdge(viewport, room * units);
         pagesGroup ??= pages.GetComponent<CanvasGroup>() ?? pages.AddComponent(new CanvasGroup());
         pressFrom = Time.UnscaledElapsed + MovedPressGuard;
         pagesGroup.BlocksRaycasts = false;
+    }
+
+    /// <summary>The line across the page at the foot of the room made for the card, in the viewport's units.</summary>
+    public const float RoomEdgeHeight = 3;
+
+    private SceneObject? roomEdge;
+
+    // The page's top edge under the card, drawn while the room stands: on a scrolled page the rows pass under that
+    // edge, and a row cut right under the card, with nothing to show where the page begins, reads as though the card
+    // lay over it.
+    private void ShowRoomEdge(SceneObject viewport, float down)
+    {
+        if (roomEdge == null || roomEdge.Parent != viewport)
+        {
+            roomEdge = new SceneObject("ToastRoomEdge")
+            {
+                Components =
+                {
+                    new RoundedRect
+                    {
+                        Color = GameColors.Outline,
+                        Radius = 0,
+                        RaycastTarget = false,
+                    },
+                },
+            };
+            viewport.Children.Add(roomEdge);
+            roomEdge.Rect.AnchorMin = new Vector2(0, 1);
+            roomEdge.Rect.AnchorMax = Vector2.One;
+            roomEdge.Rect.Pivot = new Vector2(0.5f, 1);
+        }
+        roomEdge.Rect.SizeDelta = new Vector2(0, RoomEdgeHeight);
+        roomEdge.Rect.AnchoredPosition = new Vector2(0, -down);
+        roomEdge.SetActive(down > 0);
     }
 
     private void CoverPage(SceneObject o, SceneObject fight, Rect area, Rect shown)

@@ -48,9 +48,12 @@ public static class FighterHudBuilder
     /// <summary>The page strip's width at the panel's outer side.</summary>
     public const float PagerWidth = 72;
 
-    /// <summary>The page strip's arrow, and its mirror for a right-to-left language.</summary>
-    public const string PagerArrow = "Hud/Next",
-        PagerArrowRtl = "Hud/Prev";
+    /// <summary>
+    /// The page strip's sign, and its mirror for a right-to-left language: a chevron, as a list's pages turn, since
+    /// the plain arrow is the fight's resume button.
+    /// </summary>
+    public const string PagerArrow = "Hud/PageNext",
+        PagerArrowRtl = "Hud/PagePrev";
 
     /// <summary>Beside the fight, a panel showing <paramref name="rows"/> rows in each of its two columns is this high.</summary>
     public static float PanelHeightFor(int rows) => rows * RowHeight + 2 * PanelPadding;

@@ -173,7 +173,12 @@ public sealed class StatPanelFitTests : ScreenScene
         try
         {
             foreach (
-                var (language, side, picture) in new[] { ("en", 1f, "Next"), ("ar", 0f, "Prev"), ("en", 1f, "Next") }
+                var (language, side, picture) in new[]
+                {
+                    ("en", 1f, "PageNext"),
+                    ("ar", 0f, "PagePrev"),
+                    ("en", 1f, "PageNext"),
+                }
             )
             {
                 I18n.SetLanguage(language);
