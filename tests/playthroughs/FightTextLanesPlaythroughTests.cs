@@ -432,6 +432,11 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(1366, 768, "EN")]
     [InlineData(2560, 1440, "AR")]
     [InlineData(1280, 1024, "EN")]
+    [InlineData(900, 1200, "EN")]
+    [InlineData(700, 1100, "AR")]
+    [InlineData(1080, 1920, "EN")]
+    [InlineData(600, 1000, "AR")]
+    [InlineData(3840, 1080, "EN")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_first_defeat_tip_leaves_both_fighters_bars_and_faces_in_view(int width, int height, string language)
     {

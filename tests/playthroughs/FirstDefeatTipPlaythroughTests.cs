@@ -54,6 +54,25 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(540, 1080, "EN", false, true)]
     [InlineData(720, 1280, "EN", false, true)]
     [InlineData(1600, 900, "AR", false, true)]
+    [InlineData(900, 1200, "EN", false, false)]
+    [InlineData(900, 1200, "EN", false, true)]
+    [InlineData(900, 1200, "AR", false, false)]
+    [InlineData(900, 1200, "AR", false, true)]
+    [InlineData(700, 1100, "EN", false, false)]
+    [InlineData(700, 1100, "EN", false, true)]
+    [InlineData(700, 1100, "AR", false, false)]
+    [InlineData(700, 1100, "AR", false, true)]
+    [InlineData(1080, 1920, "EN", false, false)]
+    [InlineData(1080, 1920, "EN", false, true)]
+    [InlineData(1080, 1920, "AR", false, false)]
+    [InlineData(1080, 1920, "AR", false, true)]
+    [InlineData(600, 1000, "EN", true, false)]
+    [InlineData(600, 1000, "EN", false, true)]
+    [InlineData(600, 1000, "AR", false, false)]
+    [InlineData(600, 1000, "AR", false, true)]
+    [InlineData(3840, 1080, "AR", false, false)]
+    [InlineData(3840, 1080, "EN", false, true)]
+    [InlineData(3840, 1080, "AR", false, true)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void In_a_wide_window_the_tip_covers_no_training_row_and_no_control(
         int width,
@@ -133,8 +152,10 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             foreach (var (what, r) in kept)
                 if (r.Width > 0 && card.Overlaps(r))
                     faults.Add($"the tip {card} covers {what} {r}");
-            if (card.XMin < 0 || card.YMin < 0 || card.XMax > width || card.YMax > height)
-                faults.Add($"the tip {card} leaves the window");
+            // A window wider than the widest shape keeps the screen in its middle band, and the tip with it.
+            float side = MathF.Max(0, (width - height * Quillmoor.Game.Screens.Home.MainLayout.WidestShape) / 2);
+            if (card.XMin < side || card.YMin < 0 || card.XMax > width - side || card.YMax > height)
+                faults.Add($"the tip {card} leaves the screen's band ({side:0} px in from each side)");
             // A readable measure: the card is no wider than the widest 16:9 window of this height gives it.
             if (card.Width > height * 16 / 9f * 0.45f && height < width)
                 faults.Add($"the tip {card} is wider than a line reads");

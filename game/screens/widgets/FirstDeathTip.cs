@@ -120,7 +120,12 @@ public sealed class OffTheFighters : Component
 
     private Rect levelBox,
         adTile;
-    private float windowWidth;
+
+    // The part of the window the screen is laid out in, from its left edge to its right, in pixels: all of it, or
+    // the middle band of a window wider than the screen's widest shape.
+    private static float stageLeft,
+        stageRight,
+        windowHeight;
 
     protected override void OnFrame() => Place();
 
@@ -162,7 +167,16 @@ public sealed class OffTheFighters : Component
             s = rect.CanvasScale;
         if (w <= 0 || h <= 0 || s <= 0)
             return;
-        windowWidth = w;
+        var (stageMin, stageMax) = Home.MainLayout.Stage(
+            Base.Ui.Responsive.Orientation.Landscape,
+            w,
+            h,
+            Vector2.Zero,
+            Vector2.One
+        );
+        stageLeft = stageMin.X * w;
+        stageRight = stageMax.X * w;
+        windowHeight = h;
         whole.Clear();
         faces.Clear();
         bars.Clear();
@@ -246,10 +260,21 @@ public sealed class OffTheFighters : Component
                 if (clear == 1)
                     every.AddRange(panels);
                 at =
-                    Nearest(middle, size, w, h, every)
-                    ?? Tight(middle, size, w, h, s)
-                    ?? (kept == rows.Count ? Smaller(middle, w, h, s) : null);
+                    Nearest(middle, size, every)
+                    ?? Tight(middle, size, s)
+                    ?? (kept == rows.Count ? Smaller(middle, s) : null);
             }
+        }
+        // Upright, where the fight is too squat for a sky over the fighters, the card gives up the fighters' bodies
+        // before any row: it keeps their faces and bars, every row and the tabs, as narrow as the room between them
+        // asks.
+        if (at == null && !Base.Ui.Responsive.Orientation.Landscape)
+        {
+            every.Clear();
+            every.AddRange(faces);
+            every.AddRange(rows);
+            every.AddRange(controls);
+            at = Nearest(middle, size, every) ?? Narrower(middle, w, s);
         }
         // Upright the page leaves no such room: the tip keeps the fighters, the tabs and the two rows it names.
         if (at == null)
@@ -257,9 +282,9 @@ public sealed class OffTheFighters : Component
             every.Clear();
             every.AddRange(whole);
             every.AddRange(rows.Take(2));
-            at = Nearest(middle, size, w, h, every);
+            at = Nearest(middle, size, every);
         }
-        var place = at ?? Nearest(middle, size, w, h, whole) ?? Nearest(middle, size, w, h, faces) ?? middle;
+        var place = at ?? Nearest(middle, size, whole) ?? Nearest(middle, size, faces) ?? middle;
         var offset = (place - middle) / s;
         if (Vector2.DistanceSquared(offset, rect.AnchoredPosition) > 0.25f)
             rect.AnchoredPosition = offset;
@@ -267,12 +292,12 @@ public sealed class OffTheFighters : Component
 
     // The room under a wide window's rows is often a little lower than the card: there it sits closer round its
     // words, once, and stays so.
-    private Vector2? Tight(Vector2 middle, Vector2 size, float w, float h, float s)
+    private Vector2? Tight(Vector2 middle, Vector2 size, float s)
     {
         if (tight || Object.GetComponent<VerticalLayoutGroup>() is not { } column)
             return null;
         float saved = (column.Padding.Top - TightPadding) * 2 + column.Spacing - TightSpacing;
-        if (saved <= 0 || Nearest(middle, size - new Vector2(0, saved * s), w, h, every) is not { } fits)
+        if (saved <= 0 || Nearest(middle, size - new Vector2(0, saved * s), every) is not { } fits)
             return null;
         tight = true;
         column.Padding = new RectOffset(column.Padding.Left, column.Padding.Right, TightPadding, TightPadding);
@@ -285,7 +310,7 @@ public sealed class OffTheFighters : Component
     // every row. Where even the least size does not fit, the card lays its button beside its words, as wide as a free
     // band lets it (under the rows over the tabs, or the fight's sky between the level box and the bars), and its
     // words step down again from their own size. Where no band holds it, the card takes back its own shape, once.
-    private Vector2? Smaller(Vector2 middle, float w, float h, float s)
+    private Vector2? Smaller(Vector2 middle, float s)
     {
         // Each step is laid out at once and tried, so the card takes its shape in the frame it opens and does not
         // change before the player's eyes.
@@ -299,9 +324,64 @@ public sealed class OffTheFighters : Component
                 every.Remove(adTile);
                 HideTile();
             }
-            if (Nearest(middle, Object.Rect.Size * s, w, h, every) is { } at)
+            if (Nearest(middle, Object.Rect.Size * s, every) is { } at)
                 return at;
         }
+        return null;
+    }
+
+    // The card's narrowing, once: it sits close round its words, and each of its words' sizes down to the least,
+    // at each width down to a share of the window, is laid out and tried in turn; where none fits, the card takes
+    // back its shape.
+    private bool narrowed;
+
+    private const float NarrowestShare = 0.4f,
+        NarrowStep = 0.05f;
+
+    private Vector2? Narrower(Vector2 middle, float w, float s)
+    {
+        if (
+            narrowed
+            || smaller == Shrink.Going
+            || Object.Rect is not { } rect
+            || PopupHolder.FindBodyLabel(Object) is not { } body
+            || Object.GetComponent<VerticalLayoutGroup>() is not { } column
+        )
+            return null;
+        narrowed = true;
+        float min = rect.AnchorMin.X,
+            max = rect.AnchorMax.X,
+            width = rect.SizeDelta.X,
+            font = body.FontSize,
+            spacing = column.Spacing,
+            full = rect.Size.X * s;
+        var padding = column.Padding;
+        rect.AnchorMin = rect.AnchorMin with { X = 0.5f };
+        rect.AnchorMax = rect.AnchorMax with { X = 0.5f };
+        column.Padding = new RectOffset(padding.Left, padding.Right, TightPadding, TightPadding);
+        column.Spacing = TightSpacing;
+        for (float size = font; size >= UI.FontFloor; size--)
+        {
+            body.FontSize = size;
+            for (float share = full / w; share >= NarrowestShare; share -= NarrowStep)
+            {
+                rect.SizeDelta = rect.SizeDelta with { X = MathF.Floor(share * w / s) };
+                if (!LaidOut())
+                    break;
+                if (Nearest(middle, rect.Size * s, every) is { } at)
+                {
+                    tight = true;
+                    return at;
+                }
+            }
+        }
+        body.FontSize = font;
+        column.Padding = padding;
+        column.Spacing = spacing;
+        rect.AnchorMin = rect.AnchorMin with { X = min };
+        rect.AnchorMax = rect.AnchorMax with { X = max };
+        rect.SizeDelta = rect.SizeDelta with { X = width };
+        LaidOut();
         return null;
     }
 
@@ -447,8 +527,8 @@ public sealed class OffTheFighters : Component
             y1 = top - Gap;
         if (y1 <= y0)
             return 0;
-        float left = 0,
-            right = windowWidth;
+        float left = stageLeft,
+            right = stageRight;
         foreach (var list in (List<Rect>[])[whole, rows, controls, panels])
         foreach (var b in list)
         {
@@ -484,12 +564,12 @@ public sealed class OffTheFighters : Component
         ys = [];
 
     // The centre nearest to the middle at which a card of this size lies inside the window and off every block.
-    private static Vector2? Nearest(Vector2 middle, Vector2 size, float w, float h, List<Rect> blocks)
+    private Vector2? Nearest(Vector2 middle, Vector2 size, List<Rect> blocks)
     {
-        float x0 = Gap + size.X / 2,
-            x1 = w - Gap - size.X / 2,
+        float x0 = stageLeft + Gap + size.X / 2,
+            x1 = stageRight - Gap - size.X / 2,
             y0 = Gap + size.Y / 2,
-            y1 = h - Gap - size.Y / 2;
+            y1 = windowHeight - Gap - size.Y / 2;
         if (x1 < x0 || y1 < y0)
             return null;
         // A grid over the window, and the places that stand just beside a block, where a tight room lies.
