@@ -300,13 +300,18 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
     // Past 21:9 the screen keeps to its middle and the camera sees on beyond the skyline's ends: at 3840x1080 its
     // buildings stopped about 630 px short of the right edge (and, folded, short of the left one too), leaving plain
     // sky beside the page, and the folded tab buttons' row stood out a shade darker than the street beside it; at
-    // three screens' 48:9 the street itself ended short of the edges.
+    // three screens' 48:9 the street itself ended short of the edges. A new game's fight, whose panels have not
+    // come yet, left the folded row's sides bare black.
     [Theory]
-    [InlineData("EN")]
-    [InlineData("AR")]
-    public void Beside_the_21_9_screen_the_city_and_the_tab_row_run_on_to_the_window_edges(string language)
+    [InlineData("late", "EN")]
+    [InlineData("late", "AR")]
+    [InlineData("new", "EN")]
+    [InlineData("new", "AR")]
+    public void Beside_the_21_9_screen_the_city_and_the_tab_row_run_on_to_the_window_edges(string save, string language)
     {
-        PlantSave("late");
+        bool fresh = save == "new";
+        if (!fresh)
+            PlantSave(save);
         using var game = StartInLanguage(options, language);
         DismissAll(game);
         Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
@@ -317,16 +322,23 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
             ClickUncovered(game, training);
         game.Run(1.5);
         var faults = new List<string>();
-        foreach (bool folded in (bool[])[false, true])
+        foreach (bool folded in fresh ? [true] : (bool[])[false, true])
         {
+            if (folded && Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen)
+            {
+                ClickUncovered(game, training);
+                game.Run(2);
+                Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel did not fold");
+            }
             foreach (
-                var (w, h) in (ValueTuple<int, int>[])
-                    [(3840, 1080), (5120, 1440), (3440, 1080), (2560, 720), (5760, 1080)]
+                var (w, h) in fresh
+                    ? [(3840, 1080), (5120, 1440)]
+                    : (ValueTuple<int, int>[])[(3840, 1080), (5120, 1440), (3440, 1080), (2560, 720), (5760, 1080)]
             )
             {
                 game.Window.SetSize(w, h);
                 game.Run(1.5);
-                string shape = $"{w}x{h}{(folded ? " folded" : "")}";
+                string shape = $"{save} {w}x{h}{(folded ? " folded" : "")}";
                 // Each layer of the city (the far one, the near one and the street) spans the window, with no more
                 // between its pictures than the gap its own buildings keep.
                 foreach (var layer in (string[])["SkylineFar", "Skyline", "Ground"])
@@ -375,18 +387,18 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
                             faults.Add(
                                 $"{shape}: the tab row is {inside} at {edge:0} px and the strip beside it {outside}"
                             );
+                        // The strip runs on to the window's very corner.
+                        int corner = edge < w / 2f ? 1 : w - 2;
+                        if (bitmap.GetPixel(corner, y) != inside)
+                            faults.Add(
+                                $"{shape}: the corner at {corner} px is {bitmap.GetPixel(corner, y)}, the tab row {inside}"
+                            );
                     }
                 }
             }
-            if (!folded)
-            {
-                ClickUncovered(game, training);
-                game.Run(2);
-                Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel did not fold");
-            }
         }
         if (faults.Count > 0)
-            KeepPicture(game, $"wide-city-{language}");
+            KeepPicture(game, $"wide-city-{save}-{language}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

@@ -1156,7 +1156,9 @@ public sealed class MainLayout : Component
         WideCity(narrower);
         if (streetSides == null)
             return;
-        streetSides.Object.SetActive(narrower && PanelsShown);
+        // Before the panels come the fight's own street runs down to the tab row, but the folded row still needs
+        // its sides.
+        streetSides.Object.SetActive(narrower && (PanelsShown || row > 0));
         if (!narrower)
             return;
         streetSides.AnchorMin = new Vector2(safeMin.X, safeMin.Y);
@@ -1172,7 +1174,10 @@ public sealed class MainLayout : Component
         )
         {
             if (streetSides.Object.FindChild(side) is { } tile)
+            {
+                tile.SetActive(PanelsShown);
                 Anchor(tile.Rect, new Vector2(from, 0), new Vector2(to, 1));
+            }
             if (streetSides.Object.FindChild(side + "Row") is { } tabRow)
             {
                 tabRow.SetActive(row > 0);
