@@ -279,6 +279,53 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         Pass(game, faults, $"loadouts-rows-{language}-{w}x{h}");
     }
 
+    // At 900x1200 the list with the order open outgrew its view by a few lines only, yet a turn of the wheel to
+    // its end hid the whole "Brawler" row, the one switched on, over an empty band of about 130 px above OK, and
+    // no bar told that the list scrolls. Scrolled to its end, the list still shows the loadout that is on, keeps
+    // no band under its last line, and shows its bar whenever it scrolls.
+    [Theory]
+    [InlineData("EN", 900, 1200)]
+    [InlineData("AR", 900, 1200)]
+    [InlineData("EN", 700, 1100)]
+    [InlineData("EN", 1280, 1024)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_loadouts_list_at_its_end_still_shows_the_active_loadout_and_its_bar(string language, int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        var runner = OpenLoadoutsFromAutoPick(game);
+        const string area = "SettingsCanvas/PopupHolder/LoadoutsPopup/ScrollArea";
+        Do(runner, $"scroll {area} -20");
+        game.Run(0.5);
+        Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("loadouts.picks.priority") + "\"");
+        game.Run(0.8);
+        Do(runner, $"scroll {area} -20");
+        game.Run(1);
+        var faults = new List<string>();
+        var view = Screen(Find(area));
+        var active = Find("SettingsCanvas/PopupHolder/LoadoutsPopup")
+            .GetComponentsInChildren<Quillmoor.Game.Screens.Loadouts.LoadoutRow>()
+            .Single(r => r.activeMark is { ActiveSelf: true });
+        // The active row, ringed in its own colour, keeps at least a third of itself in view.
+        var card = Screen(active.Object);
+        float shown = MathF.Min(card.YMax, view.YMax) - MathF.Max(card.YMin, view.YMin);
+        if (shown < card.Height / 3)
+            faults.Add($"the active loadout {card} shows {MathF.Max(0, shown):0} px in the list's view {view}");
+        float last = Find(area)
+            .GetComponentsInChildren<Label>()
+            .Where(l => l.Object.ActiveInHierarchy && !string.IsNullOrWhiteSpace(l.Text))
+            .Select(l => Screen(l.Object).YMin)
+            .Where(y => y >= view.YMin)
+            .DefaultIfEmpty(view.YMin)
+            .Min();
+        if (last - view.YMin > 0.05f * h)
+            faults.Add($"at its end the list keeps {last - view.YMin:0} px empty under its last line");
+        var scroll = Find(area).GetComponent<Quillmoor.Engine.Ui.Controls.ScrollView>()!;
+        bool scrolls = scroll.Content!.Rect.Height > scroll.Rect.Rect.Height + 0.5f;
+        if (scrolls && scroll.VerticalScrollbar?.Object.ActiveInHierarchy != true)
+            faults.Add("the list scrolls but shows no scroll bar");
+        Pass(game, faults, $"loadouts-end-{language}-{w}x{h}");
+    }
+
     // A new save has nothing on offer: upright, the offer page kept its whole height as a blank panel of about
     // 700 px around a sign and one line of words. The panel is as tall as what it holds, and the window with it.
     [Theory]

@@ -681,6 +681,33 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
+    // At 1280x1024 the window stood full height, yet the hat grid was two rows of small tiles under a low stage and
+    // the body ran on empty for about 290 px down to OK. On a squarer wide window the pieces and the hero take the
+    // room: what stays empty under the last row is a thin strip, a few hundredths of the window.
+    [Theory]
+    [InlineData("EN", 1280, 1024)]
+    [InlineData("AR", 1280, 1024)]
+    [InlineData("EN", 1024, 768)]
+    [InlineData("EN", 1600, 900)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void On_a_squarer_wide_window_the_outfit_takes_the_body_down_to_ok(string language, int width, int height)
+    {
+        var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        var modal = Open(game);
+        game.Run(0.8);
+        var shown = modal.scroll!.Rect.WorldRect;
+        var last = modal.grid!.Children.Where(c => c.ActiveSelf).Last().Rect.WorldRect;
+        float empty = last.YMin - shown.YMin;
+        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var faults = new List<string>();
+        if (empty * scale > 0.06f * height)
+            faults.Add($"the body runs on {empty * scale:0} px empty under the last row {last} of its view {shown}");
+        if (last.YMin < shown.YMin - 0.5f)
+            faults.Add($"the last row {last} runs out of the body's view {shown}");
+        Stop(game);
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
     // A square window shows the screen's upright composition, and the skins window follows it: with the wide
     // grid of ten in its narrower canvas the pieces were drawn a few pixels wide.
     [Fact]

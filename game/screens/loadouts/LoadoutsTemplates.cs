@@ -157,6 +157,9 @@ public static class LoadoutsTemplates
             cap.window = root.Rect;
         // Under the title and the pause switch, which stay, the list comes to rest on a row's top.
         root.FindChild("ScrollArea")?.AddComponent(new WholeRowsUnderHeader { list = content });
+        // The lists' thin bar at the end side, shown while the list scrolls.
+        if (root.FindChild("ScrollArea") is { } area)
+            Base.Ui.Lists.ListScrollBar.Add(area);
         root.Children.Add(PopupTemplates.ButtonRow("Ok", "Cancel"));
         root.AddComponent(
             new LoadoutsPopup

@@ -45,7 +45,7 @@ public sealed partial class SkinsModal
         var choices = new List<string> { "" };
         choices.AddRange(SkinsModel.Looks);
         choices.AddRange(SkinsModel.AllSets());
-        int columns = outfitWide ? WideOutfitColumns : OutfitColumns;
+        int columns = outfitWide ? wideColumns : OutfitColumns;
         SceneObject? row = null;
         for (int i = 0; i < choices.Count; i++)
         {
@@ -62,7 +62,7 @@ public sealed partial class SkinsModal
         if (!outfitWide)
             return Row(grid!, "Row", TileHeight, Spacing);
         var row = Row(grid!, "Row", -1, Spacing);
-        SquareRow.Add(row, WideOutfitColumns, (WideOutfitColumns - 1) * Spacing, 0);
+        SquareRow.Add(row, wideColumns, (wideColumns - 1) * Spacing, 0);
         return row;
     }
 
@@ -180,6 +180,11 @@ public sealed partial class SkinsModal
         }
         if (page == Page.Outfit && TryScreenWide(out var wide) && wide != outfitWide)
             Rebuild();
+        else if (page == Page.Outfit && outfitWide && WideColumnsForRoom() is { } columns && columns != wideColumns)
+        {
+            wideColumns = columns;
+            Rebuild();
+        }
     }
 
     public void FitHeader()

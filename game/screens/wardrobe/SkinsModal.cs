@@ -70,7 +70,8 @@ public sealed partial class SkinsModal : Component
         ScreenMargin = 0.0075f,
         GridRim = 6;
     public const int OutfitColumns = 3,
-        WideOutfitColumns = 10;
+        WideOutfitColumns = 10,
+        LeastWideOutfitColumns = 5;
 
     private static readonly Color StageColor = Rgb(45, 75, 94);
 
@@ -103,6 +104,9 @@ public sealed partial class SkinsModal : Component
     private Page page = Page.Outfit;
     private Equip.EquipType open = Equip.EquipType.hat;
     private bool outfitWide;
+
+    /// <summary>The wide grid's columns now: ten, or fewer and larger where the window is tall enough for them.</summary>
+    private int wideColumns = WideOutfitColumns;
     private LooksPage? looks;
     public string? tryOn;
     public Equip.EquipType tryOnSlot;
@@ -345,12 +349,15 @@ public sealed partial class SkinsModal : Component
             return;
         bool isWide = TryScreenWide(out var wide) && wide;
         float h = isWide ? WideStageHeight : StageHeight;
+        // On a window squarer than 16:9 the stage also takes what the outfit's tiles leave of the body, up to its
+        // upright height.
+        float most = isWide && Squarer() ? StageHeight : WideStageHeight;
         if (isWide && page != Page.Outfit)
-            h = Math.Clamp(stageRoom.PreferredHeight, LeastStageHeight, WideStageHeight);
+            h = Math.Clamp(stageRoom.PreferredHeight, LeastStageHeight, most);
         else if (isWide && grid != null && scroll != null && scroll.Rect.Rect.Height > 0)
         {
             float lack = LayoutUtility.GetPreferredHeight(grid.Rect) - scroll.Rect.Rect.Height;
-            h = Math.Clamp(stageRoom.PreferredHeight - lack, LeastStageHeight, WideStageHeight);
+            h = Math.Clamp(stageRoom.PreferredHeight - lack, LeastStageHeight, most);
         }
         if (stageRoom.PreferredHeight != h)
             stageRoom.PreferredHeight = stageRoom.MinHeight = h;
@@ -363,6 +370,41 @@ public sealed partial class SkinsModal : Component
             stageCard.Rect.OffsetMax = new System.Numerics.Vector2(-side, 0);
         }
     }
+
+    // A wide window squarer than 16:9 is tall for two rows of ten: the tiles, fewer to a row, grow into the body
+    // with the stage at its upright height. Null while the body's size is not known yet.
+    private int? WideColumnsForRoom()
+    {
+        if (!Squarer())
+            return WideOutfitColumns;
+        if (WideRoom() is not { } room)
+            return null;
+        for (int columns = LeastWideOutfitColumns; columns < WideOutfitColumns; columns++)
+            if (GridHeight(columns, room.width) <= room.total - StageHeight)
+                return columns;
+        return WideOutfitColumns;
+    }
+
+    // The height the stage and the body share and the grid's width.
+    private (float total, float width)? WideRoom()
+    {
+        if (grid == null || scroll == null || stageRoom == null || scroll.Rect.Rect.Height <= 0)
+            return null;
+        float width = grid.Rect.Rect.Width - 2 * GridRim;
+        return width > 0 ? (scroll.Rect.Rect.Height + stageRoom.PreferredHeight, width) : null;
+    }
+
+    // How tall the wide grid of a slot's pieces stands with that many square tiles to a row, its rims included.
+    private static float GridHeight(int columns, float width)
+    {
+        int pieces = 1 + SkinsModel.Looks.Count + SkinsModel.AllSets().Count();
+        int rows = (pieces + columns - 1) / columns;
+        float side = SquareRow.Side(width, columns, (columns - 1) * Spacing);
+        return rows * side + (rows - 1) * Spacing + 2 * GridRim;
+    }
+
+    /// <summary>Whether the screen is wide but squarer than 16:9, so that its body is tall for the two rows of ten.</summary>
+    private bool Squarer() => TryScreenSize(out var size) && size.X / size.Y < 16f / 9f - 0.02f;
 
     /// <summary>How much wider than tall the stage's card is at most: room for a figure with a long weapon.</summary>
     public const float StageAspect = 1f;
