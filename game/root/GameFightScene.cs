@@ -12,6 +12,9 @@ namespace Quillmoor.Game.Root;
 /// </summary>
 public sealed class GameFightScene(Main main) : IFightScene
 {
+    public void EndText(Character on, string text) =>
+        DamageText.EndSentence(DamageTextStyle.Compose(DamageTextKind.Info, text));
+
     public void ShowText(Character on, string text, float time, DamageTextKind kind)
     {
         if (on.characterAnimation is not { } figure || !main.DamageNumbersOn)

@@ -140,7 +140,7 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
                     {
                         "tap" => HintPlayer.PreviewTap(),
                         "close" => HintPlayer.PreviewClose(),
-                        _ => HintPlayer.PreviewInScene(c.Hint, c.Time),
+                        _ => PreviewComic(c.Hint, c.Time),
                     }
                 );
                 game.Frame();
@@ -149,6 +149,19 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
                 if (!OnScreenTexts().Any(t => t.Text.Contains(e.Text, StringComparison.Ordinal)))
                     throw new DriveFailure($"no visible text contains \"{e.Text}\"");
                 break;
+        }
+    }
+
+    // A page that is not among the resources, or does not read, fails its line as any other: in one line.
+    private static string PreviewComic(int step, float time)
+    {
+        try
+        {
+            return HintPlayer.PreviewInScene(step, time);
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException)
+        {
+            throw new DriveFailure(e.Message);
         }
     }
 

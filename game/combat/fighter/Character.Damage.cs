@@ -131,6 +131,9 @@ public partial class Character
     public void CreateText(string text, float time, DamageTextKind kind = DamageTextKind.Info) =>
         scene?.ShowText(this, text, time, kind);
 
+    /// <summary>Takes a sentence <see cref="CreateText"/> showed away before its time.</summary>
+    public void EndText(string text) => scene?.EndText(this, text);
+
     /// <summary>Shows an amount of damage or healing at this fighter through the fight scene.</summary>
     public void CreateNumber(HugeNumber amount, DamageTextKind kind) => scene?.ShowNumber(this, amount, kind);
 }

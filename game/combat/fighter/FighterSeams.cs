@@ -58,6 +58,9 @@ public interface IFightScene
     /// <summary>Shows a floating text at the fighter when damage numbers are on and it has an anchor.</summary>
     void ShowText(Character on, string text, float time, DamageTextKind kind);
 
+    /// <summary>Takes a sentence shown at the fighter away before its time, once what it says no longer holds.</summary>
+    void EndText(Character on, string text) { }
+
     /// <summary>
     /// Shows an amount of damage or healing at the fighter. The scene may add it to a number of the same kind still
     /// waiting over that fighter instead of showing another; without that, it shows as a text of its own.

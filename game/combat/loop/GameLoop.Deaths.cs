@@ -98,7 +98,10 @@ public partial class GameLoop
     {
         playerDead = true;
         if (player.lastDeathCause.Length > 0)
-            player.CreateText(DeathCauseText(player.lastDeathCause, player.lastKillerName), 3, DamageTextKind.Info);
+        {
+            knockOutText = DeathCauseText(player.lastDeathCause, player.lastKillerName);
+            player.CreateText(knockOutText, 3, DamageTextKind.Info);
+        }
         player.lastDeathCause = "";
         player.lastKillerName = "";
         player.health = HugeNumber.One;
@@ -122,6 +125,9 @@ public partial class GameLoop
         reviveRetryWait = 0;
         reviveOfferShown = main?.TryOfferRevive(this, tipShown) ?? false;
     }
+
+    // The sentence of the present knock-out, while the hero lies.
+    private string knockOutText = "";
 
     private void CountPlayerDeath()
     {
@@ -152,6 +158,11 @@ public partial class GameLoop
             return;
         }
         playerDead = false;
+        // What knocked him out is over once he stands: a quick stand (the night away's rest as the game starts
+        // again) must not leave it over the next foe.
+        if (knockOutText.Length > 0)
+            player.EndText(knockOutText);
+        knockOutText = "";
         player.Init();
         player.OnRevive();
         StartFight(true);

@@ -245,6 +245,14 @@ public sealed class DamageText : Component
         return pool != null;
     }
 
+    /// <summary>Takes away at once every sentence that says <paramref name="text"/>: what it told is over.</summary>
+    public static void EndSentence(string text)
+    {
+        for (int i = live.Count - 1; i >= 0; i--)
+            if (i < live.Count && live[i] is { said: { } s } d && s == text && d.Object.ActiveSelf)
+                d.Object.SetActive(false);
+    }
+
     /// <summary>
     /// Shows an amount of damage or healing at a world position. While a number of the same kind over the same side
     /// still waits for its turn, the amount is added to it instead, and a number that comes just after one of its

@@ -30,6 +30,35 @@ public sealed class PowerContentTests
     }
 
     [Fact]
+    public void French_cards_put_no_singular_your_before_a_plural_stat()
+    {
+        // "votre" holds for one thing; the damage stats' French names are plural ("Dégâts max"), so "votre Dégâts
+        // max" would read wrong on every card that names them.
+        var french = new Dictionary<string, string>(StringComparer.Ordinal);
+        var errors = new List<Base.Shell.Localisation.LocLineError>();
+        Base.Shell.Localisation.I18n.ParseKeyValue(
+            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", "fr.txt")),
+            french,
+            null,
+            errors,
+            true
+        );
+        Assert.Empty(errors);
+        var wrong = new List<string>();
+        foreach (var (power, effect) in Effects)
+        foreach (var (field, token) in new[] { ("stat", "%stat%"), ("secondStat", "%second%") })
+        {
+            var stat = effect.Fields.FirstOrDefault(f => f.Key == field)?.Text;
+            if (stat is not ("damageMax" or "damageMin"))
+                continue;
+            foreach (var key in new[] { "powerEffects." + effect.TypeId, "powerEffects." + effect.TypeId + "_one" })
+                if (french.TryGetValue(key, out var text) && text.Contains("votre " + token, StringComparison.Ordinal))
+                    wrong.Add(power.Id + " " + key + ": " + text);
+        }
+        Assert.Empty(wrong.Distinct());
+    }
+
+    [Fact]
     public void Every_effect_carries_the_keys_its_kind_acts_on()
     {
         foreach (var (power, effect) in Effects)
