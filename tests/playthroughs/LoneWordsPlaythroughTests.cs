@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Base.Shell.Common;
+using Base.Shell.Localisation;
 using Base.Ui.Popups;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -226,6 +227,45 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
             KeepPicture(game, $"travel-card-{language}-{w}x{h}");
         Assert.Equal(2, layout.LineCount);
         Assert.True(first.Length == letters, $"the first line holds \"{first}\", not \"{text[..mark]}\"");
+        game.Quit();
+    }
+
+    // The time travel question grew to say what starts over; at 1600x900 and 1024x576 it broke "at level" over
+    // "1 with the time energy". It keeps its words whole, no word alone, and a number with the word it counts.
+    [Theory]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("DE", 540, 1080)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("RU", 1024, 576)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("AR", 1024, 576)]
+    public void The_time_travel_question_keeps_its_words_together(string language, int w, int h)
+    {
+        using var game = Start("middle", language, w, h);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1);
+        ClickUncovered(
+            game,
+            Find(
+                "MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabContents/Travel/Scroll/Content/"
+                    + "TravelCardHolder/TravelCard/TimeTravel"
+            )
+        );
+        game.Run(1);
+        var popup = Find("SettingsCanvas/PopupHolder/Popup");
+        var label = Find("SettingsCanvas/PopupHolder/Popup/ScrollArea/Content/Text").GetComponent<Label>()!;
+        Assert.Equal(Txt.Get("popups.timeTravel"), label.Text);
+        var layout = label.TextInfo;
+        var split = new List<string>();
+        for (int l = 1; l < layout.LineCount; l++)
+            if (char.IsDigit(layout.Characters[layout.Lines[l].FirstCharacter].Character))
+                split.Add($"line {l + 1} starts with its number");
+        if (split.Count > 0)
+            KeepPicture(game, $"travel-question-{language}-{w}x{h}");
+        Assert.True(split.Count == 0, string.Join("; ", split) + $" in \"{label.Text}\"");
+        Check(game, popup, $"travel-question-{language}-{w}x{h}");
         game.Quit();
     }
 
