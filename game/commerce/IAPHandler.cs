@@ -2,6 +2,7 @@ using Base.Model;
 using Base.Services.Commerce;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Upgrades;
@@ -50,8 +51,15 @@ public sealed partial class IAPHandler
         Purchaser.Init();
         Purchaser.instance!.InitializePurchasing(list);
         NoAds.Resync(Main.instance?.isDebugBuild ?? false);
-        if (PcStarterGrant.Run(desktopPlayer, NoAds, () => ApplyPackGrant(StarterGrant)))
-            Purchaser.popup(PcStarterNoticeKey);
+        // The welcome names the gems and every factor, so it shows only when all of them were given.
+        var given = false;
+        if (PcStarterGrant.Run(desktopPlayer, NoAds, () => given = ApplyPackGrant(StarterGrant)))
+        {
+            if (given)
+                Purchaser.popup(PcStarterNoticeKey);
+            else
+                Log.Warning("IAPHandler: the starter gift was not given whole, so the welcome does not name it.");
+        }
         MarkGiftOwned(list);
     }
 
@@ -138,7 +146,7 @@ public sealed partial class IAPHandler
         return new PackGrant(multiplier, (int)gems, factors.ToArray());
     }
 
-    public static void ApplyPackGrant(PackGrant grant) => grant.Apply(Gems, Source, null);
+    public static bool ApplyPackGrant(PackGrant grant) => grant.Apply(Gems, Source, null);
 
     private static void RepairPackMultiplierTypes()
     {

@@ -28,10 +28,11 @@ public sealed class PackGrant
 
     public bool Has(string valueName) => factors.Any(f => f.valueName == valueName);
 
-    public void Apply(Currency? gemCurrency, string source, Func<string, Value?>? valueOf)
+    /// <summary>Adds the gems and puts the multipliers on; true when all of it was given.</summary>
+    public bool Apply(Currency? gemCurrency, string source, Func<string, Value?>? valueOf)
     {
         gemCurrency?.Add(gems, source);
-        ApplyMultipliers(valueOf);
+        return ApplyMultipliers(valueOf) && gemCurrency != null;
     }
 
     /// <summary>Puts every multiplier on, or none when a value is missing.</summary>

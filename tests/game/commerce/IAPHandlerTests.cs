@@ -62,6 +62,18 @@ public sealed class IAPHandlerTests : RootFixture
         Assert.Equal((HugeNumber)2, V("damageMaxMulti"));
     }
 
+    // The welcome names double damage and more experience and gold: where those values are missing, the gift
+    // cannot put them on, and the welcome does not say it did.
+    [Fact]
+    public void TheWelcomeStaysSilentWhenTheGiftCannotBeGivenWhole()
+    {
+        Value.ClearAll();
+        _ = new IAPHandler(desktopPlayer: true);
+        Assert.Empty(popups);
+        Assert.Equal((HugeNumber)500, Gems);
+        Assert.True(AdFreeState.noAds);
+    }
+
     [Fact]
     public void APhoneGetsNoGift_AndTheProductsAreRegisteredInOrder()
     {
