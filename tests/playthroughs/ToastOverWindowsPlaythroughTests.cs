@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Goals.Achievements;
 using Quillmoor.Game.Root;
@@ -166,6 +167,66 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         string at = $"{language} {width}x{height}";
         Assert.True(lines == 1, $"{at}: the toast {card} breaks its title \"{title.Text}\" over {lines} lines");
         Assert.Equal(0, place.PageRoom);
+        game.Quit();
+    }
+
+    // The late save's second greeting, the "you were gone" window, with the toast the climb away raised: a place
+    // beside the window holds the whole card clear of the top bar, or the card lies wholly under the window, never
+    // half out at its edge.
+    [Theory]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("EN", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Upright_beside_the_greeting_window_the_toast_is_whole_or_wholly_under_it(
+        string language,
+        int width,
+        int height
+    )
+    {
+        PlantSave("late");
+        // The game takes the system's language on its first start, and keeps its greetings open for the test.
+        var culture = System.Globalization.CultureInfo.CurrentUICulture;
+        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.GetCultureInfo(
+            language.ToLowerInvariant()
+        );
+        using var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Offline = false,
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+            },
+            2
+        );
+        System.Globalization.CultureInfo.CurrentUICulture = culture;
+        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
+        game.Frame();
+        Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
+        game.Run(0.6);
+        var over = OpenWindow();
+        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, "no toast shows");
+        var card = toast.Rect.WorldRect;
+        string at = $"{language} {width}x{height}";
+        bool under = over.Contains(card.Min) && over.Contains(card.Max);
+        Assert.True(under || !card.Overlaps(over), $"{at}: the toast {card} lies half under the window {over}");
+        // The whole card at its full type: its goal shown, no line of it cut.
+        var body = toast.Find("Body")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+        var desc = toast.Find("Desc")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+        var goal = desc.Text;
+        Assert.True(
+            goal.Length > 0 && (desc.Enabled || body.Text.Contains(goal, StringComparison.Ordinal)),
+            $"{at}: the toast {card} leaves out its goal \"{goal}\": {body.Text}"
+        );
+        Assert.False(body.IsTruncated, $"{at}: the toast's lines are cut: {body.Text}");
+        var bar = SceneManager.Current!.Find("MainCanvas/Fight/TopBar")!;
+        foreach (var button in bar.Children.Where(c => c.ActiveInHierarchy))
+            Assert.False(
+                card.Overlaps(button.Rect.WorldRect),
+                $"{at}: the toast {card} lies over the top bar's {button.Name} {button.Rect.WorldRect}"
+            );
         game.Quit();
     }
 

@@ -341,6 +341,13 @@ public sealed class ToastPlace : Component
                 float height = HeightAt(width);
                 if (height > room.Height || height * Peak > room.Height + reach.Y)
                     continue;
+                // Laid under the windows, the card lies wholly under one or wholly off them all: never half out at
+                // a window's edge, where only a strip of its torn lines would show.
+                if (
+                    underWindows
+                    && HalfUnder(new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height))
+                )
+                    continue;
                 var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
                 // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
                 float near =
@@ -400,18 +407,37 @@ public sealed class ToastPlace : Component
             float least = LeastWidth();
             var tallest = default(Rect);
             foreach (var room in sky)
-                if (room.Width >= least && room.Height > tallest.Height)
+                if (
+                    room.Width >= least
+                    && room.Height > tallest.Height
+                    && !(underWindows && HalfUnder(room with { Width = least }))
+                )
                     tallest = room;
-            if (tallest.Width <= 0)
+            // Under the windows with no whole place left, the card lies whole under the topmost one, at its full
+            // type with its goal, off the top bar and the fight's counters, dimmed with the game until it closes.
+            if (tallest.Width <= 0 && underWindows && windows.Count > 0)
+            {
+                var over = windows[^1].Inset(2 * HudGap, 2 * HudGap, 2 * HudGap, 2 * HudGap);
+                Use(Looks[0]);
+                float wide = MathF.Max(LeastWidth(), MathF.Min(over.Width, NaturalWidth()));
+                float tall = HeightAt(wide);
+                best = new Rect(over.Center.X - wide / 2, over.YMax - tall, wide, tall);
+                chosen = Looks[0];
+                bestScore = 0;
+            }
+            if (bestScore > 0 && tallest.Width <= 0)
                 tallest = Quillmoor.Engine.Rect.FromMinMax(
                     rtl ? bounds.XMax - MaxWidth : bounds.XMin,
                     bounds.YMin,
                     rtl ? bounds.XMax : bounds.XMin + MaxWidth,
                     bounds.YMax
                 );
-            float width = MathF.Max(least, MathF.Min(tallest.Width, NaturalWidth()));
-            float height = HeightAt(width);
-            best = new Rect(rtl ? tallest.XMax - width : tallest.XMin, tallest.YMax - height, width, height);
+            if (bestScore > 0)
+            {
+                float width = MathF.Max(least, MathF.Min(tallest.Width, NaturalWidth()));
+                float height = HeightAt(width);
+                best = new Rect(rtl ? tallest.XMax - width : tallest.XMin, tallest.YMax - height, width, height);
+            }
         }
         Placed = best;
         // The room the page makes reaches from its top past the card's foot at the top of its grow-in, with the
@@ -868,6 +894,23 @@ public sealed class ToastPlace : Component
                 if (box.Width > 0 && box.Height > 0)
                     windows.Add(box.Inset(-HudGap, -HudGap, -HudGap, -HudGap));
             }
+    }
+
+    // Whether the card there would lie partly under an open window and partly off it, its gap included.
+    private bool HalfUnder(Rect card)
+    {
+        foreach (var w in windows)
+        {
+            var inner = w.Inset(HudGap, HudGap, HudGap, HudGap);
+            bool inside =
+                card.XMin >= inner.XMin
+                && card.XMax <= inner.XMax
+                && card.YMin >= inner.YMin
+                && card.YMax <= inner.YMax;
+            if (w.Overlaps(card) && !inside)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The windows open over the game, in the fight's units, with their gaps; upright only.</summary>
