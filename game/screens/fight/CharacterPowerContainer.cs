@@ -96,10 +96,26 @@ public sealed class CharacterPowerContainer : Component
 
     public void ApplyFilter() => RefreshPowers(false);
 
+    // A new foe takes the place of the one before within a frame, his powers handed over one by one: the list
+    // follows at the end of that frame, all of them at once, so no picture of the fight shows the new foe under the
+    // tiles of the one before.
     public void ArmRefresh()
     {
         enableSetPowersTimer = true;
         setPowersTimer = DEBOUNCE;
+        refreshAtFrameEnd = true;
+    }
+
+    private bool refreshAtFrameEnd;
+
+    protected override void OnLateFrame()
+    {
+        if (!refreshAtFrameEnd || !started || !Ready)
+            return;
+        refreshAtFrameEnd = false;
+        enableSetPowersTimer = false;
+        heartbeatTimer = HEARTBEAT;
+        RefreshPowers(false);
     }
 
     public bool RefreshPowers(bool force)

@@ -891,6 +891,10 @@ public sealed class MainLayout : Component
                 float growth = Fight.CharacterPowerStrip.Growth(pixelsPerUnit, width);
                 tiles.Rect.LocalScale = new Vector2(growth);
                 tiles.Rect.SizeDelta = new Vector2(width / growth, Fight.CharacterPowerStrip.TileSize);
+                // A row drawn larger for good is not one in the middle of growing: drawn from a picture of itself,
+                // it would keep that picture, the last foe's tiles, until it stood at its own size again.
+                if (tiles.GetComponent<Engine.Ui.Graphics.CachedLayer>() is { } layer)
+                    layer.Enabled = growth == 1;
             }
     }
 
