@@ -281,8 +281,14 @@ public static class PowerChipTemplate
         {
             Components =
             {
-                new RoundedRect { Color = new Color(0.07f, 0.08f, 0.1f, 0.92f), Radius = h / 2 },
-                new Outline { EffectColor = GameColors.Outline, EffectDistance = new Vector2(2, 2) },
+                // Its dark rim drawn inside its edge: an outline drawn outside stood past the tile's top.
+                new RoundedRect
+                {
+                    Color = new Color(0.07f, 0.08f, 0.1f, 0.92f),
+                    Radius = h / 2,
+                    BorderWidth = 2,
+                    BorderColor = GameColors.Outline,
+                },
             },
         };
         chip.Children.Add(badge);

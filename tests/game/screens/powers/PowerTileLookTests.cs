@@ -186,6 +186,23 @@ public sealed class PowerTileLookTests : ScreenScene
                         faults.Add(
                             $"{p.id}: {p.effects.Count - pictured} more effects and no count ({chip.FindChild(PowerChipTemplate.MoreBadgeName)!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.PreferredWidth}); "
                         );
+                    // The count's pill, its outline too, keeps inside its tile on every side.
+                    if (
+                        chip.FindChild(PowerChipTemplate.MoreBadgeName) is { ActiveSelf: true } pill
+                        && faults.Count < 12
+                    )
+                    {
+                        var d = pill.GetComponent<Quillmoor.Engine.Ui.Graphics.Outline>()?.EffectDistance ?? default;
+                        var r = pill.Rect.WorldRect;
+                        var t = chip.Rect.WorldRect;
+                        if (
+                            r.XMin - d.X < t.XMin - 0.05f
+                            || r.XMax + d.X > t.XMax + 0.05f
+                            || r.YMin - d.Y < t.YMin - 0.05f
+                            || r.YMax + d.Y > t.YMax + 0.05f
+                        )
+                            faults.Add($"{p.id}: the count's pill {r} with its outline {d} leaves the tile {t}; ");
+                    }
                     if (!badge.ActiveSelf)
                         continue;
                     badges++;
