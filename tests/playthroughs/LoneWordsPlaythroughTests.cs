@@ -555,6 +555,13 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
     [InlineData("middle", "EN", 1600, 900, true)]
     [InlineData("middle", "EN", 1024, 576, true)]
     [InlineData("middle", "HU", 1366, 768, true)]
+    [InlineData("middle", "RU", 1366, 768, true)]
+    [InlineData("middle", "RU", 1024, 576, true)]
+    [InlineData("middle", "RU", 1280, 720, true)]
+    [InlineData("middle", "RU", 1600, 900, true)]
+    [InlineData("middle", "RU", 540, 1080, true)]
+    [InlineData("middle", "RU", 540, 1080, false)]
+    [InlineData("middle", "RU", 1366, 768, false)]
     [InlineData("middle", "FR", 1366, 768, true)]
     [InlineData("middle", "DE", 540, 1080, true)]
     [InlineData("middle", "DE", 720, 1280, true)]
@@ -636,6 +643,10 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
             )
         )
             faults.Add($"the boost's name is torn: {read}");
+        // The Russian free card once took four lines, its "free" alone on the last; it now holds three, as the
+        // German one does beside the fight in landscape.
+        if (language == "RU" && lines.Count > 3)
+            faults.Add($"{lines.Count} lines on the card: {read}");
         foreach (var l in lines)
             if (l.Trim().Length > 0 && !l.Trim().Any(char.IsWhiteSpace) && l.Trim().All(char.IsLetter))
                 faults.Add($"\"{l.Trim()}\" alone on its line: {read}");

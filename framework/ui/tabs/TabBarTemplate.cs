@@ -20,7 +20,7 @@ public static class TabBarTemplate
     public const float BarHeight = 150;
 
     // How far a tab's label keeps from its button's sides.
-    const float LabelInset = 6;
+    const float LabelInset = 4;
 
     /// <summary>One tab: its name, its label and the picture of its icon.</summary>
     public readonly record struct Spec(string Name, string Label, string Picture, string NotificationId = "");
