@@ -69,6 +69,36 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
     [GeneratedRegex(@"(?<word>\p{L}+) (?<number>\d+)(?=[.,;:!?]?(\s|$))")]
     private static partial Regex CountedWord();
 
+    // The early save in the given language, its greeting popups closed and the story page open.
+    HeadlessGame StartOnTheStoryPage(HeadlessOptions start, string language)
+    {
+        PlantSave("early");
+        var game = StartInLanguage(start, language);
+        try
+        {
+            DismissAll(game);
+            if (!TabShown("StoryButton"))
+                ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
+            game.Run(1);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    // The story page's first choice button shown, and the label of its words.
+    static (Button Choice, Label Label) FirstChoice()
+    {
+        var tab = Find("MainCanvas/TabPanel/Viewport/Pages/StoryTab");
+        var choice = tab.GetComponentsInChildren<Button>()
+            .First(b => b.Object.Name == "Choice" && b.Object.ActiveInHierarchy);
+        var label = choice.Object.FindChild("Text")!.GetComponent<Label>()!;
+        return (choice, label);
+    }
+
     /// <summary>
     /// Every story choice's words in the first choice button: they stay whole and inside the button, a level's number
     /// stays with its word, and a goal of two sentences breaks between them. The German goal "Besiege Big Bruno auf
@@ -85,16 +115,8 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
     [InlineData("AR", 540, 1080)]
     public void The_story_choices_hold_their_words(string language, int w, int h)
     {
-        PlantSave("early");
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        DismissAll(game);
-        if (!TabShown("StoryButton"))
-            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
-        game.Run(1);
-        var tab = Find("MainCanvas/TabPanel/Viewport/Pages/StoryTab");
-        var choice = tab.GetComponentsInChildren<Button>()
-            .First(b => b.Object.Name == "Choice" && b.Object.ActiveInHierarchy);
-        var label = choice.Object.FindChild("Text")!.GetComponent<Label>()!;
+        using var game = StartOnTheStoryPage(options with { Width = w, Height = h }, language);
+        var (choice, label) = FirstChoice();
         var faults = new List<string>();
         var texts = I18n.Fields!.Where(f => f.Key.StartsWith("stories.", StringComparison.Ordinal))
             .Where(f => f.Key.Count(c => c == '.') >= 3 && (f.Key.EndsWith(".req") || f.Key.EndsWith(".text")))
@@ -137,16 +159,8 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
     [InlineData(1024, 576)]
     public void A_two_sentence_goal_breaks_between_its_sentences(int w, int h)
     {
-        PlantSave("early");
-        using var game = StartInLanguage(options with { Width = w, Height = h }, "DE");
-        DismissAll(game);
-        if (!TabShown("StoryButton"))
-            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
-        game.Run(1);
-        var tab = Find("MainCanvas/TabPanel/Viewport/Pages/StoryTab");
-        var choice = tab.GetComponentsInChildren<Button>()
-            .First(b => b.Object.Name == "Choice" && b.Object.ActiveInHierarchy);
-        var label = choice.Object.FindChild("Text")!.GetComponent<Label>()!;
+        using var game = StartOnTheStoryPage(options with { Width = w, Height = h }, "DE");
+        var (choice, label) = FirstChoice();
         label.Text = Txt.Get("stories.idk.ok.req");
         game.Run(0.2);
         var read = Read(label);
@@ -170,8 +184,7 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
     [InlineData("AR", 1366, 768)]
     public void The_main_screen_buttons_keep_their_words(string language, int w, int h)
     {
-        PlantSave("early");
-        using var game = StartInLanguage(
+        using var game = StartOnTheStoryPage(
             options with
             {
                 Width = w,
@@ -180,10 +193,6 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
             },
             language
         );
-        DismissAll(game);
-        if (!TabShown("StoryButton"))
-            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
-        game.Run(1);
         var faults = SceneManager.Current!.Roots.SelectMany(Spills).ToList();
         if (faults.Count > 0)
             KeepPicture(game, $"main-buttons-{language}-{w}x{h}");
