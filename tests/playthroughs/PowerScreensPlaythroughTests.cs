@@ -201,6 +201,34 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         return runner;
     }
 
+    const string LoadoutsList = "SettingsCanvas/PopupHolder/LoadoutsPopup/ScrollArea";
+
+    // The loadouts popup over the auto-pick page, its list back at its top and the pick order opened there.
+    private static DriveRunner OpenLoadoutsWithPickOrder(HeadlessGame game)
+    {
+        var runner = OpenLoadoutsFromAutoPick(game);
+        Do(runner, $"scroll {LoadoutsList} -20");
+        game.Run(0.5);
+        Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("loadouts.picks.priority") + "\"");
+        game.Run(0.8);
+        return runner;
+    }
+
+    // At its end the loadouts list keeps no empty band, more than a twentieth of the window's height, between its
+    // last line of words and the foot of its view.
+    private static void KeepsNoBandUnderItsLastLine(List<string> faults, Quillmoor.Engine.Rect view, int h)
+    {
+        float last = Find(LoadoutsList)
+            .GetComponentsInChildren<Label>()
+            .Where(l => l.Object.ActiveInHierarchy && !string.IsNullOrWhiteSpace(l.Text))
+            .Select(l => Screen(l.Object).YMin)
+            .Where(y => y >= view.YMin)
+            .DefaultIfEmpty(view.YMin)
+            .Min();
+        if (last - view.YMin > 0.05f * h)
+            faults.Add($"at its end the list keeps {last - view.YMin:0} px empty under its last line");
+    }
+
     // The loadouts popup opened from the auto-pick page covers the power window it stands over: no text of the
     // window peeks out cut by the popup's edge.
     [Theory]
@@ -247,33 +275,20 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
     )
     {
         using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        var runner = OpenLoadoutsFromAutoPick(game);
-        const string area = "SettingsCanvas/PopupHolder/LoadoutsPopup/ScrollArea";
-        Do(runner, $"scroll {area} -20");
-        game.Run(0.5);
-        Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("loadouts.picks.priority") + "\"");
-        game.Run(0.8);
+        var runner = OpenLoadoutsWithPickOrder(game);
         var faults = new List<string>();
         // Down a notch at a time to the end, then back up.
         int step = 0;
         foreach (var notch in Enumerable.Repeat(-1, 8).Concat(Enumerable.Repeat(1, 8)))
         {
-            Do(runner, $"scroll {area} {notch}");
+            Do(runner, $"scroll {LoadoutsList} {notch}");
             game.Run(0.5);
-            var edge = Screen(Find(area));
+            var edge = Screen(Find(LoadoutsList));
             // At its end the list keeps no empty band under its last row. (Beside a low landscape window, where
             // the list overflows its view, the room a last rest takes is kept: up to a row's height.)
             if (++step == 8 && h > w)
             {
-                float last = Find(area)
-                    .GetComponentsInChildren<Label>()
-                    .Where(l => l.Object.ActiveInHierarchy && !string.IsNullOrWhiteSpace(l.Text))
-                    .Select(l => Screen(l.Object).YMin)
-                    .Where(y => y >= edge.YMin)
-                    .DefaultIfEmpty(edge.YMin)
-                    .Min();
-                if (last - edge.YMin > 0.05f * h)
-                    faults.Add($"at its end the list keeps {last - edge.YMin:0} px empty under its last line");
+                KeepsNoBandUnderItsLastLine(faults, edge, h);
             }
         }
         Pass(game, faults, $"loadouts-rows-{language}-{w}x{h}");
@@ -292,16 +307,11 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
     public void The_loadouts_list_at_its_end_still_shows_the_active_loadout_and_its_bar(string language, int w, int h)
     {
         using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        var runner = OpenLoadoutsFromAutoPick(game);
-        const string area = "SettingsCanvas/PopupHolder/LoadoutsPopup/ScrollArea";
-        Do(runner, $"scroll {area} -20");
-        game.Run(0.5);
-        Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("loadouts.picks.priority") + "\"");
-        game.Run(0.8);
-        Do(runner, $"scroll {area} -20");
+        var runner = OpenLoadoutsWithPickOrder(game);
+        Do(runner, $"scroll {LoadoutsList} -20");
         game.Run(1);
         var faults = new List<string>();
-        var view = Screen(Find(area));
+        var view = Screen(Find(LoadoutsList));
         var active = Find("SettingsCanvas/PopupHolder/LoadoutsPopup")
             .GetComponentsInChildren<Quillmoor.Game.Screens.Loadouts.LoadoutRow>()
             .Single(r => r.activeMark is { ActiveSelf: true });
@@ -310,16 +320,8 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         float shown = MathF.Min(card.YMax, view.YMax) - MathF.Max(card.YMin, view.YMin);
         if (shown < card.Height / 3)
             faults.Add($"the active loadout {card} shows {MathF.Max(0, shown):0} px in the list's view {view}");
-        float last = Find(area)
-            .GetComponentsInChildren<Label>()
-            .Where(l => l.Object.ActiveInHierarchy && !string.IsNullOrWhiteSpace(l.Text))
-            .Select(l => Screen(l.Object).YMin)
-            .Where(y => y >= view.YMin)
-            .DefaultIfEmpty(view.YMin)
-            .Min();
-        if (last - view.YMin > 0.05f * h)
-            faults.Add($"at its end the list keeps {last - view.YMin:0} px empty under its last line");
-        var scroll = Find(area).GetComponent<Quillmoor.Engine.Ui.Controls.ScrollView>()!;
+        KeepsNoBandUnderItsLastLine(faults, view, h);
+        var scroll = Find(LoadoutsList).GetComponent<Quillmoor.Engine.Ui.Controls.ScrollView>()!;
         bool scrolls = scroll.Content!.Rect.Height > scroll.Rect.Rect.Height + 0.5f;
         if (scrolls && scroll.VerticalScrollbar?.Object.ActiveInHierarchy != true)
             faults.Add("the list scrolls but shows no scroll bar");
