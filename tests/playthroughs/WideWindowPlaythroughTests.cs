@@ -5,6 +5,7 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -58,6 +59,44 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
         return feet;
     }
 
+    // A game on the planted save ("new" plants none) in a language, its greeting popups closed and the fight held
+    // still.
+    HeadlessGame StartHeld(string save, string language)
+    {
+        if (save != "new")
+            PlantSave(save);
+        var game = StartInLanguage(options, language);
+        try
+        {
+            DismissAll(game);
+            Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    // Opens the main tab of this button unless it is the one shown, lets the page settle and gives the button.
+    static SceneObject ShowTab(HeadlessGame game, string button)
+    {
+        var tab = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/" + button)!;
+        if (!TabShown(tab.Name))
+            ClickUncovered(game, tab);
+        game.Run(1.5);
+        return tab;
+    }
+
+    // Folds the open panel away by its shown tab's button.
+    static void Fold(HeadlessGame game, SceneObject tab)
+    {
+        ClickUncovered(game, tab);
+        game.Run(2);
+        Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel did not fold");
+    }
+
     // At 2560x1080 the canvas followed the width alone, a third larger than at 1920x1080 in the same height: the
     // rows of power tiles under the bars sat on both faces, the stat panels cut the figures at the waist, and the
     // gear list showed one row and a half.
@@ -66,15 +105,9 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
     [InlineData("AR")]
     public void A_window_wider_than_16_9_keeps_the_fight_and_the_gear_page_as_at_16_9(string language)
     {
-        PlantSave("late");
-        using var game = StartInLanguage(options, language);
-        DismissAll(game);
-        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        using var game = StartHeld("late", language);
         var scene = SceneManager.Current!;
-        var tab = scene.Find("MainCanvas/TabPanel/Buttons/GearButton")!;
-        if (!TabShown(tab.Name))
-            ClickUncovered(game, tab);
-        game.Run(1.5);
+        ShowTab(game, "GearButton");
         var cam = scene.FindByName("FightCamera")!.GetComponent<Camera>()!;
         var panels = scene.FindByName("Panels")!;
         var faults = new List<string>();
@@ -128,10 +161,7 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
     [Fact]
     public void Every_window_of_the_top_bar_stands_whole_and_centred_at_its_16_9_size()
     {
-        PlantSave("late");
-        using var game = StartInLanguage(options, "EN");
-        DismissAll(game);
-        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        using var game = StartHeld("late", "EN");
         var scene = SceneManager.Current!;
         var windows = scene.Find("SettingsCanvas/Windows")!;
         var tall = new Dictionary<string, float>();
@@ -188,10 +218,7 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
     [InlineData("AR")]
     public void On_a_wide_window_each_stat_value_stands_nearer_its_own_name_than_the_next_column(string language)
     {
-        PlantSave("late");
-        using var game = StartInLanguage(options, language);
-        DismissAll(game);
-        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        using var game = StartHeld("late", language);
         var panels = SceneManager.Current!.FindByName("Panels")!;
         var faults = new List<string>();
         foreach (var (w, h) in (ValueTuple<int, int>[])[(2560, 1080), (3440, 1440), (3840, 1080)])
@@ -239,16 +266,10 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
     [InlineData("AR")]
     public void A_window_wider_than_21_9_keeps_the_21_9_fight_in_its_middle(string language)
     {
-        PlantSave("late");
-        using var game = StartInLanguage(options, language);
-        DismissAll(game);
-        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        using var game = StartHeld("late", language);
         var scene = SceneManager.Current!;
         var cam = scene.FindByName("FightCamera")!.GetComponent<Camera>()!;
-        var training = scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
-        if (!TabShown(training.Name))
-            ClickUncovered(game, training);
-        game.Run(1.5);
+        var training = ShowTab(game, "TrainingButton");
         var faults = new List<string>();
         foreach (bool folded in (bool[])[false, true])
         {
@@ -286,11 +307,7 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
                             faults.Add($"{shape}: {what} {at * h:0} px apart, {wide[what] * h:0} at 21:9");
             }
             if (!folded)
-            {
-                ClickUncovered(game, training);
-                game.Run(2);
-                Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel did not fold");
-            }
+                Fold(game, training);
         }
         if (faults.Count > 0)
             KeepPicture(game, $"wide-composition-{language}");
@@ -310,26 +327,15 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
     public void Beside_the_21_9_screen_the_city_and_the_tab_row_run_on_to_the_window_edges(string save, string language)
     {
         bool fresh = save == "new";
-        if (!fresh)
-            PlantSave(save);
-        using var game = StartInLanguage(options, language);
-        DismissAll(game);
-        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        using var game = StartHeld(save, language);
         var scene = SceneManager.Current!;
         var cam = scene.FindByName("FightCamera")!.GetComponent<Camera>()!;
-        var training = scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
-        if (!TabShown(training.Name))
-            ClickUncovered(game, training);
-        game.Run(1.5);
+        var training = ShowTab(game, "TrainingButton");
         var faults = new List<string>();
         foreach (bool folded in fresh ? [true] : (bool[])[false, true])
         {
             if (folded && Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen)
-            {
-                ClickUncovered(game, training);
-                game.Run(2);
-                Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the panel did not fold");
-            }
+                Fold(game, training);
             foreach (
                 var (w, h) in fresh
                     ? [(3840, 1080), (5120, 1440)]
