@@ -30,6 +30,18 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         return game;
     }
 
+    // A new game switched to a language; English stays as it starts.
+    static HeadlessGame Start(TempDataFolder folder, HeadlessOptions options, string language)
+    {
+        var game = Start(folder, options);
+        if (language != "EN")
+        {
+            ScreenSteps.SwitchLanguage(game, language);
+            game.Run(1);
+        }
+        return game;
+    }
+
     static readonly List<SceneObject> Owners = [];
 
     static void Stop(HeadlessGame game)
@@ -107,12 +119,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     [InlineData("AR")]
     public void The_new_dot_on_the_looks_half_stays_clear_of_the_outfit_half(string language)
     {
-        var game = Start(this, options);
-        if (language != "EN")
-        {
-            ScreenSteps.SwitchLanguage(game, language);
-            game.Run(1);
-        }
+        var game = Start(this, options, language);
         Skins.Grant("krampus", Equip.EquipType.mask);
         Skins.GrantPiece("burglar_beard");
         var modal = Open(game);
@@ -426,12 +433,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         int height
     )
     {
-        var game = Start(this, options with { Width = width, Height = height });
-        if (language != "EN")
-        {
-            ScreenSteps.SwitchLanguage(game, language);
-            game.Run(1);
-        }
+        var game = Start(this, options with { Width = width, Height = height }, language);
         var size = $"{language} {width}x{height}";
         var modal = Open(game);
         modal.ShowPage(SkinsModal.Page.Looks);
@@ -499,12 +501,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     {
         Dictionary<string, (float From, float To)> Pieces(string language)
         {
-            var game = Start(this, options with { Width = width, Height = height });
-            if (language != "EN")
-            {
-                ScreenSteps.SwitchLanguage(game, language);
-                game.Run(1);
-            }
+            var game = Start(this, options with { Width = width, Height = height }, language);
             var modal = Open(game);
             game.Run(0.5);
             var window = modal.header!.Parent!.Rect.WorldRect;
@@ -560,12 +557,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_column_stands_in_the_windows_middle_with_the_bar_beside_it(string language, int width, int height)
     {
-        var game = Start(this, options with { Width = width, Height = height });
-        if (language != "EN")
-        {
-            ScreenSteps.SwitchLanguage(game, language);
-            game.Run(1);
-        }
+        var game = Start(this, options with { Width = width, Height = height }, language);
         var modal = Open(game);
         game.Run(0.5);
         var window = modal.header!.Parent!.Rect.WorldRect;
