@@ -156,7 +156,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_goal_toast_keeps_the_larger_type_where_its_words_fit_in_it(string language, int width, int height)
     {
-        using var game = RunUnderWay(language, width, height);
+        using var game = ScreenSteps.StartRunUnderWay(options, language, width, height);
         var toast = Quillmoor.Engine.Scene.SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
         var title = Quillmoor.Game.Goals.Achievements.Achievement.Get("speedrun")!.GetTitle();
         var seen = new List<string>();
@@ -230,7 +230,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         int height
     )
     {
-        using var game = RunUnderWay(language, width, height);
+        using var game = ScreenSteps.StartRunUnderWay(options, language, width, height);
         game.Run(1.5);
         var scene = Quillmoor.Engine.Scene.SceneManager.Current!;
         var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
@@ -257,23 +257,6 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         game.Start();
         game.Run(2);
         ScreenSteps.DismissAll(game);
-        return game;
-    }
-
-    // An offline game in a language at this window size, set to a run well under way as the power screens show it.
-    HeadlessGame RunUnderWay(string language, int width, int height)
-    {
-        var game = ScreenSteps.StartInLanguage(
-            options with
-            {
-                Width = width,
-                Height = height,
-                Offline = true,
-            },
-            language
-        );
-        game.Run(1);
-        Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Main.instance!);
         return game;
     }
 

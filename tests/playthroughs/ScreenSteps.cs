@@ -83,6 +83,18 @@ public static class ScreenSteps
     }
 
     /// <summary>
+    /// Starts an offline game in a language at this window size, set to a run well under way as the power screens
+    /// show it.
+    /// </summary>
+    public static HeadlessGame StartRunUnderWay(HeadlessOptions options, string isoCode, int width, int height)
+    {
+        var game = StartInLanguage(options with { Width = width, Height = height, Offline = true }, isoCode);
+        game.Run(1);
+        Tools.Gallery.PowerScreensLate.Prepare(Main.instance!);
+        return game;
+    }
+
+    /// <summary>
     /// Starts a game on the winter event's gallery day with every story page up to step 7 open and nothing else
     /// on screen, so a story popup's turn comes next.
     /// </summary>

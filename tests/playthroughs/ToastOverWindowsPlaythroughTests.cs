@@ -3,7 +3,6 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Goals.Achievements;
-using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Goals;
 using Quillmoor.Tools.Drive;
 using Quillmoor.Tools.Gallery;
@@ -134,17 +133,7 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         int height
     )
     {
-        using var game = ScreenSteps.StartInLanguage(
-            options with
-            {
-                Width = width,
-                Height = height,
-                Offline = true,
-            },
-            language
-        );
-        game.Run(1);
-        PowerScreensLate.Prepare(Main.instance!);
+        using var game = ScreenSteps.StartRunUnderWay(options, language, width, height);
         game.Run(1.5);
         ScreenSteps.PutAwayToasts(game);
         // A title of three short words, which a thin column breaks a word a line, reached as the window opens.
