@@ -387,19 +387,10 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         }
     }
 
-    // Open and folded, beside the fight and upright, each fighter's buff strip keeps off his drawn figure (it used
-    // to stand over the enemy's boots), and the top of his hat's picture stays under his attack bar (folded, a tall
-    // wizard hat reached the bar).
-    [Theory]
-    [InlineData("middle.json")]
-    [InlineData("late.json")]
-    public void The_buff_strips_and_the_bars_keep_off_the_figures_open_and_folded(string save)
+    // Sets the window to each shape beside the fight and upright in turn and gives the screen settled there with
+    // the panel open, then folded by the training tab's button; before the next shape the panel opens again.
+    static IEnumerable<(int W, int H, bool Folded)> OpenThenFolded(HeadlessGame game, SceneObject training)
     {
-        using var game = Start(save);
-        CloseModals(game);
-        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
-        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
-        var failures = new List<string>();
         foreach (
             var (w, h) in (ValueTuple<int, int>[])
                 [(1600, 900), (1280, 720), (1920, 1080), (1024, 576), (720, 1280), (540, 1080)]
@@ -414,21 +405,40 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     ScreenSteps.ClickUncovered(game, training);
                     game.Run(1.5);
                 }
-                foreach (var who in (string[])["Player", "Enemy"])
-                {
-                    var figure = Figure(who + "Figure", cam);
-                    var strip = SceneManager.Current!.FindByName(who + "Buffs")!;
-                    bool shown = strip.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Enabled;
-                    if (strip.ActiveInHierarchy && shown && Overlap(Screen(strip), figure))
-                        failures.Add($"{w}x{h} folded={folded}: {who}'s buffs {Screen(strip)} cover {figure}");
-                    var bar = Screen(SceneManager.Current!.FindByName(who + "Bars")!.FindChild("Attackbar")!);
-                    float hatTop = DrawnTop(who + "Figure", cam);
-                    if (hatTop > bar.YMin)
-                        failures.Add($"{w}x{h} folded={folded}: {who}'s hat reaches {hatTop} over his bar {bar}");
-                }
+                yield return (w, h, folded);
             }
             ScreenSteps.Click(game, training);
             game.Run(0.5);
+        }
+    }
+
+    // Open and folded, beside the fight and upright, each fighter's buff strip keeps off his drawn figure (it used
+    // to stand over the enemy's boots), and the top of his hat's picture stays under his attack bar (folded, a tall
+    // wizard hat reached the bar).
+    [Theory]
+    [InlineData("middle.json")]
+    [InlineData("late.json")]
+    public void The_buff_strips_and_the_bars_keep_off_the_figures_open_and_folded(string save)
+    {
+        using var game = Start(save);
+        CloseModals(game);
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
+        var failures = new List<string>();
+        foreach (var (w, h, folded) in OpenThenFolded(game, training))
+        {
+            foreach (var who in (string[])["Player", "Enemy"])
+            {
+                var figure = Figure(who + "Figure", cam);
+                var strip = SceneManager.Current!.FindByName(who + "Buffs")!;
+                bool shown = strip.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Enabled;
+                if (strip.ActiveInHierarchy && shown && Overlap(Screen(strip), figure))
+                    failures.Add($"{w}x{h} folded={folded}: {who}'s buffs {Screen(strip)} cover {figure}");
+                var bar = Screen(SceneManager.Current!.FindByName(who + "Bars")!.FindChild("Attackbar")!);
+                float hatTop = DrawnTop(who + "Figure", cam);
+                if (hatTop > bar.YMin)
+                    failures.Add($"{w}x{h} folded={folded}: {who}'s hat reaches {hatTop} over his bar {bar}");
+            }
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
@@ -1166,35 +1176,20 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         main.SetPlayerName("Bartholomew Ironfist");
         var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
         var failures = new List<string>();
-        foreach (
-            var (w, h) in (ValueTuple<int, int>[])
-                [(1600, 900), (1280, 720), (1920, 1080), (1024, 576), (720, 1280), (540, 1080)]
-        )
+        foreach (var (w, h, folded) in OpenThenFolded(game, training))
         {
-            game.Window.SetSize(w, h);
-            game.Run(1.5);
-            foreach (var folded in (bool[])[false, true])
-            {
-                if (folded)
-                {
-                    ScreenSteps.ClickUncovered(game, training);
-                    game.Run(1.5);
-                }
-                main.characterAnimationEnemy!.character!.characterName = "Syndicate enforcer supreme";
-                game.Run(0.2);
-                var names = ((string[])["PlayerBars", "EnemyBars"])
-                    .Select(b => SceneManager.Current!.FindByName(b)!.FindChild("Name")!.GetComponent<Label>()!)
-                    .ToArray();
-                var ink = names.Select(Ink).ToArray();
-                ScreenSteps.KeepPicture(game, $"long-names-{w}x{h}-{(folded ? "folded" : "open")}");
-                foreach (var n in names)
-                    if (n.IsTruncated)
-                        failures.Add($"{w}x{h} folded={folded}: \"{n.Text}\" is cut at {n.FontSizeUsed}");
-                if (ink[0].XMax + NamesGap > ink[1].XMin)
-                    failures.Add($"{w}x{h} folded={folded}: the names {ink[0]} and {ink[1]} run together");
-            }
-            ScreenSteps.Click(game, training);
-            game.Run(0.5);
+            main.characterAnimationEnemy!.character!.characterName = "Syndicate enforcer supreme";
+            game.Run(0.2);
+            var names = ((string[])["PlayerBars", "EnemyBars"])
+                .Select(b => SceneManager.Current!.FindByName(b)!.FindChild("Name")!.GetComponent<Label>()!)
+                .ToArray();
+            var ink = names.Select(Ink).ToArray();
+            ScreenSteps.KeepPicture(game, $"long-names-{w}x{h}-{(folded ? "folded" : "open")}");
+            foreach (var n in names)
+                if (n.IsTruncated)
+                    failures.Add($"{w}x{h} folded={folded}: \"{n.Text}\" is cut at {n.FontSizeUsed}");
+            if (ink[0].XMax + NamesGap > ink[1].XMin)
+                failures.Add($"{w}x{h} folded={folded}: the names {ink[0]} and {ink[1]} run together");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
