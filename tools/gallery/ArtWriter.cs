@@ -24,7 +24,7 @@ internal static class ArtWriter
                 && !path.EndsWith("_pants", StringComparison.Ordinal)
             )
             {
-                // A coat's icon wears its sleeves: the body's part alone is a slab that reads as no garment.
+                // A coat's icon wears its sleeves and trousers: the body's part alone is a slab that reads as no garment.
                 var id = Path.GetFileName(path);
                 var icon = Path.Combine(content, "Items", "icons", id + ".svg");
                 if (ownIcons.TryGetValue(id, out var own))
@@ -34,7 +34,14 @@ internal static class ArtWriter
                 else if (path.StartsWith("weapon/", StringComparison.Ordinal) && id != "shield")
                     n += Write(icon, Icon(Turned(svg, -15)));
                 else
-                    n += Write(icon, Icon(art.TryGetValue(path + "_sleeve", out var s) ? WithSleeves(svg, s) : svg));
+                    n += Write(
+                        icon,
+                        Icon(
+                            art.TryGetValue(path + "_sleeve", out var s) && art.TryGetValue(path + "_pants", out var p)
+                                ? Outfit(svg, s, p)
+                                : svg
+                        )
+                    );
             }
         }
         foreach (var (path, svg) in SetArt.All())
@@ -96,10 +103,12 @@ internal static class ArtWriter
     }
 
     /// <summary>
-    /// A coat's body part with its two sleeves hung at the shoulders and swung a little outwards, behind the body, as
-    /// the coat is seen on a hanger. The sleeve's shoulder is the top of its canvas.
+    /// A coat's body part with its two sleeves hung at the shoulders, swung a little outwards, and its trouser legs
+    /// under the hem, all behind the body, as the outfit is laid out flat. The sleeve's shoulder and the trousers'
+    /// waist are the tops of their canvases. With the sleeves alone, swung wide, the icon was a short strip across
+    /// its square.
     /// </summary>
-    internal static string WithSleeves(string body, string sleeve)
+    internal static string Outfit(string body, string sleeve, string pants)
     {
         static string Inner(string svg) =>
             svg[(svg.IndexOf('>') + 1)..svg.LastIndexOf("</svg>", StringComparison.Ordinal)];
@@ -110,21 +119,31 @@ internal static class ArtWriter
         }
         double w = Attr(body, "width"),
             h = Attr(body, "height"),
-            sw = Attr(sleeve, "width");
-        // The figure's sleeve covers the upper arm only; hung on a coat it is drawn longer, so it reads as a sleeve.
+            sw = Attr(sleeve, "width"),
+            pw = Attr(pants, "width");
+        // The figure's sleeve covers the upper arm only, and its trousers the thigh; laid out they are drawn longer,
+        // so they read as a sleeve and a trouser leg.
         const double Margin = 40,
-            Swing = 34,
-            Length = 2.4;
+            Swing = 12,
+            Length = 2.6,
+            Legs = 1.5,
+            Hem = 8;
         string S(double v) => Math.Round(v, 2).ToString(CultureInfo.InvariantCulture);
         string Hung(double x, double angle, bool mirrored) =>
             $"<g transform=\"translate({S(x)} 3) rotate({S(angle)}) scale(1 {S(Length)}) translate({S(-sw / 2)} 0)"
             + (mirrored ? $" translate({S(sw)} 0) scale(-1 1)" : "")
             + $"\">{Inner(sleeve)}</g>";
-        // The canvas grows by a margin on each side and above, so nothing lies at negative coordinates.
-        return $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{S(w + 2 * Margin)}\" height=\"{S(h + Margin)}\" viewBox=\"0 0 {S(w + 2 * Margin)} {S(h + Margin)}\">"
+        string Leg(double x, bool mirrored) =>
+            $"<g transform=\"translate({S(x)} {S(h - Hem)}) scale(1 {S(Legs)})"
+            + (mirrored ? $" translate({S(pw)} 0) scale(-1 1)" : "")
+            + $"\">{Inner(pants)}</g>";
+        // The canvas grows by a margin on each side and above and below, so nothing lies at negative coordinates.
+        return $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{S(w + 2 * Margin)}\" height=\"{S(h + 2 * Margin)}\" viewBox=\"0 0 {S(w + 2 * Margin)} {S(h + 2 * Margin)}\">"
             + $"<g transform=\"translate({S(Margin)} {S(Margin / 2)})\">"
             + Hung(w * 0.09, Swing, true)
             + Hung(w * 0.91, -Swing, false)
+            + Leg(w / 2 - pw - 1, true)
+            + Leg(w / 2 + 1, false)
             + Inner(body)
             + "</g></svg>";
     }

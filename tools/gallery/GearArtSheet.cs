@@ -58,7 +58,10 @@ internal static class GearArtSheet
         yield return icons;
     }
 
-    /// <summary>Each icon in a dark tile, tinted in a cloth colour, at every chip size and once large.</summary>
+    /// <summary>
+    /// Each icon on its tile, tinted in a cloth colour, at every chip size and once large: the dark tile, or the light
+    /// one the gear slots and shop rows give a cloth too dark for the dark tile.
+    /// </summary>
     private static void WriteIcons(string file, FigureLibrary lib)
     {
         var items = FigureArtCatalog.Items;
@@ -69,7 +72,8 @@ internal static class GearArtSheet
         int rows = (items.Count + Columns - 1) / Columns;
         using var surface = IconTile.GridSheet(Columns, block, rows, cell);
         var canvas = surface.Canvas;
-        using var tile = new SKPaint { Color = new SKColor(0x23, 0x26, 0x2E), IsAntialias = true };
+        using var dark = new SKPaint { Color = new SKColor(0x23, 0x26, 0x2E), IsAntialias = true };
+        using var light = new SKPaint { Color = IconTile.Of(Game.Seasons.SeasonUi.LightBoxColor), IsAntialias = true };
         using var font = new SKFont(SKTypeface.Default, 14);
         using var text = new SKPaint { Color = IconTile.LabelColor, IsAntialias = true };
         for (int i = 0; i < items.Count; i++)
@@ -79,7 +83,9 @@ internal static class GearArtSheet
                 y = 12 + i / Columns * cell;
             canvas.DrawText(items[i].Id, x, y + Large / 2f, SKTextAlign.Left, font, text);
             float at = x + 130;
-            var tint = IconTile.Of(lib.ClothColors[i % lib.ClothColors.Count]);
+            var cloth = lib.ClothColors[i % lib.ClothColors.Count];
+            var tint = IconTile.Of(cloth);
+            var tile = Game.Screens.Shop.EquipPanel.WantsLightTile(cloth) ? light : dark;
             foreach (var size in IconSizes.Append(Large))
             {
                 float side = size + 8;

@@ -200,14 +200,16 @@ internal static class ItemArtShapes
         yield return (
             "cockroachMask",
             C(FigureFrame.Mask)
+                // The two mandibles grow from under the plate's lower edge and curl in towards each other; drawn a
+                // few pixels below it, apart, they read on the small fight as two stray spikes over the chin.
+                .Shape("M 28 12 L 30 4 C 36 2 42 -1 46 -6 C 46 -2 42 2 38 5 L 38 12 Z", S, 2)
+                .Shape("M 14 12 L 16 2 C 17 -3 20 -7 24 -10 C 23 -5 22 -1 22 4 L 24 12 Z", S, 2)
                 .Stroke("M 18 34 C 14 36 0 36 -14 34 M 30 34 C 36 36 44 36 50 32", 3.4, Ink)
                 .Shape("M -4 36 C 20 37 40 36 50 33 C 52 24 50 14 46 8 C 30 6 8 8 -4 12 Z", S)
                 .Ellipse(8, 25, 11, 10, D)
                 .Ellipse(33, 25, 10, 9.5, D)
                 .Ellipse(11, 28, 3, 3, W, 0)
                 .Ellipse(36, 28, 3, 3, W, 0)
-                .Shape("M 30 0 C 36 -2 44 -6 48 -12 C 44 -8 36 -8 32 -6 Z", S, 2)
-                .Shape("M 20 0 C 22 -6 26 -12 28 -18 C 24 -14 18 -10 16 -6 Z", S, 2)
                 .Svg()
         );
     }

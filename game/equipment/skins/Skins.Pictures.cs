@@ -41,7 +41,7 @@ public static partial class Skins
     }
 
     /// <summary>The library item whose shape a look copies: the first of the slot whose main stat is the look.</summary>
-    private static SimpleRessource? LookRessource(string look, Equip.EquipType slot)
+    public static SimpleRessource? LookRessource(string look, Equip.EquipType slot)
     {
         var lib = EquipRessources.instance;
         if (lib == null || slot == Equip.EquipType.weapon)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Graphics;
@@ -10,6 +11,51 @@ public sealed class PieceFit : Component, ILayoutController
 {
     public Image? picture;
     public float inset;
+
+    /// <summary>The drawn box measured from the picture's own pixels, for pieces the drawn table does not list.</summary>
+    public Rect? drawn;
+
+    private static readonly Dictionary<string, Rect> measured = [];
+
+    /// <summary>
+    /// Fits a picture by the box of its painted pixels, measured once per picture: a piece drawn small on its
+    /// canvas (a beak on the mask's) fills its tile as the listed winter pieces do.
+    /// </summary>
+    public static PieceFit? AttachMeasured(Image? picture, float inset)
+    {
+        if (picture?.Sprite is not { } sprite || picture.Object.Parent is not { IsUi: true } parent)
+            return null;
+        var key = sprite.Picture.Name + "#" + sprite.Name;
+        if (!measured.TryGetValue(key, out var box))
+            measured[key] = box = Measure(sprite);
+        if (box.Width <= 0 || box.Height <= 0)
+            return null;
+        var fit = parent.AddComponent(
+            new PieceFit
+            {
+                picture = picture,
+                inset = inset,
+                drawn = box,
+            }
+        );
+        fit.Fit();
+        return fit;
+    }
+
+    /// <summary>The box of a sprite's painted pixels (alpha over half), from its lower left, in its own pixels.</summary>
+    private static Rect Measure(Engine.Resources.Sprite sprite)
+    {
+        var r = sprite.Rect;
+        int x0 = int.MaxValue,
+            y0 = int.MaxValue,
+            x1 = -1,
+            y1 = -1;
+        for (int y = 0; y < (int)r.Height; y++)
+        for (int x = 0; x < (int)r.Width; x++)
+            if (sprite.Picture.GetPixel((int)r.X + x, (int)r.Y + y).A > 0.5f)
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+        return x1 < 0 ? default : new Rect(x0, y0, x1 - x0 + 1, y1 - y0 + 1);
+    }
 
     public static PieceFit? Attach(Image? picture, string? pieceId, float inset)
     {
@@ -27,7 +73,16 @@ public sealed class PieceFit : Component, ILayoutController
     public void Fit()
     {
         var size = Rect.Size;
-        ChristmasPopupLayout.FillDrawn(picture, new Vector2(size.X - 2 * inset, size.Y - 2 * inset));
+        var area = new Vector2(size.X - 2 * inset, size.Y - 2 * inset);
+        if (drawn is not { } box)
+            ChristmasPopupLayout.FillDrawn(picture, area);
+        else if (picture != null && area.X > 0 && area.Y > 0)
+            ChristmasPopupLayout.PlaceDrawn(
+                picture,
+                box,
+                MathF.Min(area.X / box.Width, area.Y / box.Height),
+                Vector2.Zero
+            );
     }
 
     public void SetLayoutHorizontal() => Fit();

@@ -245,7 +245,7 @@ public sealed partial class LooksPage
         cell.AddComponent(SkinsModal.Cell());
         var ring = new SceneObject("Ring");
         ring.SetParent(cell);
-        var ringImage = ring.AddComponent(new Image { Sprite = circle, Color = RingColor });
+        var ringImage = ring.AddComponent(new Image { Sprite = circle, Color = RingFor(color, false) });
         var button = ring.AddComponent(
             new Button { TargetGraphic = ringImage, Transition = Base.Ui.Widgets.Kit.ButtonTint() }
         );

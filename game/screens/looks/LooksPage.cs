@@ -37,6 +37,23 @@ public sealed partial class LooksPage : Component
     public const int BandColumns = 12,
         BandGaps = 208;
     public static readonly Color RingColor = new(42 / 255f, 42 / 255f, 42 / 255f, 1);
+
+    /// <summary>The ring round a colour as dark as the page (a near-black hair), which the dark ring would lose.</summary>
+    public static readonly Color LightRingColor = new(112 / 255f, 116 / 255f, 126 / 255f, 1);
+
+    /// <summary>The least contrast a swatch's colour keeps with the page before its ring turns light.</summary>
+    public const float SwatchContrast = 1.5f;
+
+    /// <summary>
+    /// The ring round a swatch: white round the colour worn, else dark, or lighter where the colour itself is as
+    /// dark as the page so that the swatch still shows its round edge.
+    /// </summary>
+    public static Color RingFor(Color fill, bool current) =>
+        current ? Color.White
+        : Base.Ui.Theme.UiColor.Contrast(fill with { A = 1 }, Base.Ui.Theme.GameColors.Panel) < SwatchContrast
+            ? LightRingColor
+        : RingColor;
+
     public static readonly Color NoneColor = new(150 / 255f, 150 / 255f, 150 / 255f, 1);
     private const string CircleName = "LooksCircle";
     public const string NoneIcon = "none";
@@ -167,9 +184,9 @@ public sealed partial class LooksPage : Component
                 rig != null
                 && !locked
                 && PlayerLooks.Same(s.color, s.skin ? rig.skinColor : PlayerLooks.HairColor(rig));
-            if (s.ring != null && s.ring.Color != (current ? Color.White : RingColor))
+            if (s.ring != null && s.ring.Color != RingFor(s.color, current))
             {
-                s.ring.Color = current ? Color.White : RingColor;
+                s.ring.Color = RingFor(s.color, current);
                 s.ring.GetComponent<Engine.Ui.Controls.Button>()?.Refresh();
             }
             if (s.group != null)

@@ -32,6 +32,10 @@ public sealed class EquipPanel : Component
     // Below this contrast against the dark tile, a piece's colour is too dark for its small picture to read there.
     private const float DarkPieceContrast = 3;
 
+    /// <summary>Whether an item in this cloth colour stands on the lighter tile, where its small picture reads.</summary>
+    public static bool WantsLightTile(Color cloth) =>
+        Base.Ui.Theme.UiColor.Contrast(cloth, Seasons.SeasonUi.BoxColor) < DarkPieceContrast;
+
     public static readonly Color EmptyMarkColor = new(1, 1, 1, 0.3f);
 
     /// <summary>The outline picture of a kind of item, for its empty slot.</summary>
@@ -93,7 +97,7 @@ public sealed class EquipPanel : Component
             image != null
             && tileBehind == Base.Ui.Theme.GameColors.Backdrop
             && image.Material == null
-            && Base.Ui.Theme.UiColor.Contrast(image.Color, Seasons.SeasonUi.BoxColor) < DarkPieceContrast
+            && WantsLightTile(image.Color)
         )
             tileBehind = Seasons.SeasonUi.LightBoxColor;
         SetTile(tileBehind);

@@ -36,7 +36,13 @@ public sealed partial class SkinsModal
         var tint = item?.color ?? SeasonUi.SkinSample;
         Engine.Resources.Sprite? sprite = null;
         Material? material = null;
-        if (choice.Length > 0)
+        if (SkinsModel.IsLook(choice))
+        {
+            // A look shows its item by the item's icon, as the shop does: worn pictures such as the headband or a
+            // coat's body are a sliver or a slab on a square tile.
+            sprite = SkinsModel.LookRessource(choice, slot)?.IconSprite;
+        }
+        else if (choice.Length > 0)
         {
             SkinsModel.Resolve(choice, slot, SkinsModel.Parts(slot)[0], out sprite, out var mask);
             material = mask;
@@ -52,6 +58,8 @@ public sealed partial class SkinsModal
         icon.Color = tint with { A = owned || price > 0 ? 1 : LockedAlpha };
         if (christmas && sprite != null)
             PieceFit.Attach(icon, SkinsModel.Id(choice, slot), TileInset);
+        else if (SkinsModel.IsSet(choice) && sprite != null)
+            PieceFit.AttachMeasured(icon, TileInset);
         if (choice.Length == 0 && sprite == null)
         {
             // Nothing worn in the slot: the slot's own outline, faint, over the word, so the tile reads as "the
@@ -68,8 +76,9 @@ public sealed partial class SkinsModal
                 word.Rect.OffsetMin = word.Rect.OffsetMin with { Y = 14 };
             }
         }
-        // Every piece stands straight on its tile; one as dark as the tile gets a light rim, faint while locked.
-        if (sprite != null && choice.Length > 0)
+        // Every piece stands straight on its tile, the worn item's too; one as dark as the tile (a near-black
+        // cloth) gets a light rim, faint while locked.
+        if (sprite != null)
             ItemContrast.Stand(icon, TileBack(price > 0), LockedRimWidth);
         if (!owned && price <= 0)
             Lock(tile, PadlockColor(choice));

@@ -162,6 +162,16 @@ public sealed class FigureArtTests
         Assert.True(flat.Count == 0, "coats drawn as a slab: " + string.Join(", ", flat));
     }
 
+    /// <summary>Which pixels of a picture are painted (alpha over half), row by row, with its size.</summary>
+    private static (bool[] Painted, int W, int H) PaintedPixels(string path)
+    {
+        var picture = Pictures.Load(path)!;
+        var (w, h) = picture.PixelSize;
+        var pixels = new uint[w * h];
+        picture.ReadPixels(pixels);
+        return (pixels.Select(p => (p & 0xFF) > 127).ToArray(), w, h);
+    }
+
     /// <summary>How much of the box round a picture's painted pixels they fill: near 1 for a plain slab.</summary>
     private static float BoxFill(string path)
     {
@@ -236,5 +246,124 @@ public sealed class FigureArtTests
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The cockroach mask's two mandibles were drawn a few pixels under its plate, apart from it: on the small upright
+    // fight they read as two stray gold spikes over the chin. Each piece a mask is drawn in hangs together, so what
+    // it wears on the face reads as one thing.
+    [Fact]
+    public void Every_mask_is_drawn_in_one_piece()
+    {
+        Shipped();
+        var apart = new List<string>();
+        foreach (var item in FigureArtCatalog.Items.Where(i => i.Slot == CharacterSprites.Mask))
+        {
+            var (painted, w, h) = PaintedPixels(item.Path);
+            // Pieces smaller than a few pixels are the antialiased ends of a line, not a shape of their own.
+            var pieces = Pieces(painted, w, h).Where(n => n >= 12).ToList();
+            if (pieces.Count > 1)
+                apart.Add($"{item.Id} in {pieces.Count} pieces of {string.Join(", ", pieces)} px");
+        }
+        Assert.True(apart.Count == 0, "masks drawn apart: " + string.Join("; ", apart));
+    }
+
+    /// <summary>The sizes of the groups of painted pixels that touch each other (side or corner), largest first.</summary>
+    private static IEnumerable<int> Pieces(bool[] painted, int w, int h)
+    {
+        var seen = new bool[painted.Length];
+        var sizes = new List<int>();
+        var todo = new Stack<int>();
+        for (int start = 0; start < painted.Length; start++)
+        {
+            if (!painted[start] || seen[start])
+                continue;
+            int n = 0;
+            seen[start] = true;
+            todo.Push(start);
+            while (todo.Count > 0)
+            {
+                int i = todo.Pop();
+                n++;
+                int x = i % w,
+                    y = i / w;
+                for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx,
+                        ny = y + dy;
+                    if (nx < 0 || ny < 0 || nx >= w || ny >= h)
+                        continue;
+                    int j = ny * w + nx;
+                    if (painted[j] && !seen[j])
+                    {
+                        seen[j] = true;
+                        todo.Push(j);
+                    }
+                }
+            }
+            sizes.Add(n);
+        }
+        return sizes.OrderByDescending(n => n);
+    }
+
+    // An icon is squared round its drawn pixels and fills its tile by its longer side. A coat with its sleeves swung
+    // wide was a short strip across its square: at 24 px its body was about 8 px high. A coat's icon reaches down
+    // most of its square as well as across it.
+    [Fact]
+    public void Every_coat_icon_fills_its_square_both_ways()
+    {
+        Shipped();
+        var flat = new List<string>();
+        foreach (var item in FigureArtCatalog.Items.Where(i => i.Slot == CharacterSprites.Armor))
+        {
+            var (painted, w, h) = PaintedPixels(item.IconPath);
+            int x0 = w,
+                y0 = h,
+                x1 = -1,
+                y1 = -1;
+            for (int i = 0; i < painted.Length; i++)
+                if (painted[i])
+                    (x0, y0, x1, y1) = (
+                        Math.Min(x0, i % w),
+                        Math.Min(y0, i / w),
+                        Math.Max(x1, i % w),
+                        Math.Max(y1, i / w)
+                    );
+            float across = Math.Min(x1 - x0 + 1, y1 - y0 + 1) / (float)Math.Max(w, h);
+            if (across < MinIconAcross)
+                flat.Add($"{item.Id} ({across:P0})");
+        }
+        Assert.True(flat.Count == 0, "coat icons short across their square: " + string.Join(", ", flat));
+    }
+
+    private const float MinIconAcross = 0.6f;
+
+    // Two shop rows of different items must not read the same, in any language: a player picks between them by name.
+    [Fact]
+    public void No_two_items_share_a_name_in_any_language()
+    {
+        var clashes = new List<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Content, "I18n"), "*.txt"))
+        {
+            var names = new Dictionary<string, string>(StringComparer.CurrentCultureIgnoreCase);
+            bool inBlock = false;
+            foreach (var line in File.ReadLines(file))
+            {
+                if (line == "equip={")
+                    inBlock = true;
+                else if (line == "}")
+                    inBlock = false;
+                else if (inBlock && line.IndexOf('=') is > 0 and var at)
+                {
+                    var (key, name) = (line[..at], line[(at + 1)..].Trim());
+                    if (names.TryGetValue(name, out var other))
+                        clashes.Add($"{Path.GetFileNameWithoutExtension(file)}: {other} and {key} read \"{name}\"");
+                    else
+                        names[name] = key;
+                }
+            }
+            Assert.True(names.Count >= FigureArtCatalog.Items.Count, file);
+        }
+        Assert.True(clashes.Count == 0, string.Join("\n", clashes));
     }
 }

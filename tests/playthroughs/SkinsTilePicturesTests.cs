@@ -1,0 +1,140 @@
+using System.Diagnostics.CodeAnalysis;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Equipment.Items;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Christmas;
+using Quillmoor.Game.Screens.Looks;
+using Quillmoor.Game.Screens.Wardrobe;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>What the skins window's tiles and swatches draw: every picture reads as its thing on its tile.</summary>
+public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 1080)
+{
+    static Main Host => Main.instance!;
+
+    /// <summary>
+    /// The window open over a fresh game whose hero wears, in every skin slot, the slot's items in the darkest
+    /// cloth a roll gives (a slate grey that the tiles' own grey nearly hides).
+    /// </summary>
+    static (HeadlessGame Game, SkinsModal Modal, SceneObject Owner) OpenDark(HeadlessOptions options)
+    {
+        Application.ResetAfterQuit();
+        var game = ScreenSteps.StartFresh(options);
+        var player = Host.gameLoop!.player;
+        var slate = CharacterRessourcesDarkest();
+        foreach (var slot in Skins.Slots)
+        {
+            var item = new SimpleEquip(5, slot, Rarities.Get("common")!) { color = slate };
+            player.SetEquipment(item);
+        }
+        var owner = new SceneObject("Owner");
+        var modal = SkinsModal.Open(SkinsButton.Create(owner))!;
+        game.Run(0.3);
+        return (game, modal, owner);
+    }
+
+    static Color CharacterRessourcesDarkest() =>
+        Quillmoor
+            .Game.Equipment.Looks.CharacterRessources.DefaultClothColors()
+            .OrderBy(Base.Ui.Theme.UiColor.Luminance)
+            .First();
+
+    static void Stop(HeadlessGame game, SceneObject owner)
+    {
+        owner.Destroy();
+        game.Quit();
+        Application.ResetAfterQuit();
+        game.Dispose();
+    }
+
+    /// <summary>The box of a sprite's painted pixels (alpha over half), in its own pixels.</summary>
+    static (float W, float H) Painted(Engine.Resources.Sprite sprite)
+    {
+        var r = sprite.Rect;
+        int x0 = int.MaxValue,
+            y0 = int.MaxValue,
+            x1 = -1,
+            y1 = -1;
+        for (int y = (int)r.Y; y < (int)(r.Y + r.Height); y++)
+        for (int x = (int)r.X; x < (int)(r.X + r.Width); x++)
+            if (sprite.Picture.GetPixel(x, y).A > 0.5f)
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+        return x1 < 0 ? (0, 0) : (x1 - x0 + 1, y1 - y0 + 1);
+    }
+
+    // The grid drew each look by its worn picture: the headband, the hat tab's agility look, was a thin blue line
+    // across its tile, its band a few pixels high in a tile of a hundred. Every choice's picture reaches across a
+    // good part of its tile both ways, and one as dark as the tile (the hero's near-black cloth) gets its light rim,
+    // the worn item's own tile too.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_choice_reads_on_its_tile_at_the_tiles_size_whatever_the_cloth()
+    {
+        var (game, modal, owner) = OpenDark(options);
+        var ground = SkinsModal.TileBack(false);
+        var slivers = new List<string>();
+        var lost = new List<string>();
+        int seen = 0;
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(0.2);
+            foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children))
+            {
+                if (tile.FindChild("Icon")?.GetComponent<Image>() is not { Enabled: true, Sprite: { } sprite } icon)
+                    continue;
+                seen++;
+                // Drawn keeping its aspect in the picture's rectangle, or fitted by its drawn pixels.
+                var box = icon.Rect.Size;
+                float scale = MathF.Min(box.X / sprite.Rect.Width, box.Y / sprite.Rect.Height);
+                var (w, h) = Painted(sprite);
+                float across = MathF.Min(w * scale, h * scale) / MathF.Min(tile.Rect.Size.X, tile.Rect.Size.Y);
+                if (across < MinAcross)
+                    slivers.Add($"{slot}/{tile.Name} {w * scale:0}x{h * scale:0} in {tile.Rect.Size.X:0}");
+                bool needs = ItemContrast.NeedsRim(sprite, icon.Material, icon.Color, ground, icon.Color.A);
+                bool rim = icon.Object.GetComponent<LockedRim>() is { Shown: true };
+                if (needs && !rim)
+                    lost.Add($"{slot}/{tile.Name}");
+            }
+        }
+        Assert.True(seen > 60, $"{seen} tiles");
+        Assert.True(slivers.Count == 0, "slivers on their tiles: " + string.Join(", ", slivers));
+        Assert.True(lost.Count == 0, "as dark as their tiles with no rim: " + string.Join(", ", lost));
+        Stop(game, owner);
+    }
+
+    private const float MinAcross = 0.25f;
+
+    // The least contrast with the page that shows a round edge.
+    private const float SwatchEdge = 1.5f;
+
+    // The near-black hair swatch had the dark ring of every swatch, as dark as itself and the page: it read as a
+    // gap in the row. Each swatch shows its round edge against the page, by its colour or by its ring.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_colour_swatch_shows_its_edge_on_the_page()
+    {
+        var (game, modal, owner) = OpenDark(options);
+        modal.ShowPage(SkinsModal.Page.Looks);
+        game.Run(0.3);
+        var page = Base.Ui.Theme.GameColors.Panel;
+        var faint = new List<string>();
+        foreach (var s in modal.Looks!.swatches)
+        {
+            float fill = Base.Ui.Theme.UiColor.Contrast(s.color with { A = 1 }, page);
+            float ring = Base.Ui.Theme.UiColor.Contrast(s.ring!.Color with { A = 1 }, page);
+            if (MathF.Max(fill, ring) < SwatchEdge)
+                faint.Add(
+                    $"{Quillmoor.Game.Equipment.Figure.FigureColors.Hex6(s.color)} (colour {fill:0.00}, ring {ring:0.00})"
+                );
+        }
+        Assert.True(modal.Looks.swatches.Count > 8);
+        Assert.True(faint.Count == 0, "swatches lost on the page: " + string.Join(", ", faint));
+        Stop(game, owner);
+    }
+}
