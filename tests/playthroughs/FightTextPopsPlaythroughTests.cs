@@ -457,13 +457,43 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
 
     // A reflected or self-inflicted amount says what it is in a word beside the number: "Reflected 4473" fits its
     // box only smaller, while the short Arabic word let it rest at a damage number's full size, louder than the
-    // damage itself. The worded amount rests at one size in either language, under that of a plain amount.
+    // damage itself. The worded amount rests at one size in every language, under that of a plain amount; the
+    // words for a blow on oneself ("Self-hit 16.81k") are no smaller for being longer, and keep one line with it.
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_worded_amount_rests_at_one_size_in_either_language_and_under_a_plain_amounts()
     {
         var sizes = new Dictionary<string, (List<float> Worded, List<float> Plain)>();
-        foreach (var language in new[] { "EN", "AR" })
+        string[] languages =
+        [
+            "EN",
+            "AR",
+            "CS",
+            "DA",
+            "DE",
+            "ES",
+            "FI",
+            "FR",
+            "HU",
+            "IN",
+            "IT",
+            "IW",
+            "JA",
+            "KO",
+            "NL",
+            "NO",
+            "PL",
+            "PT",
+            "RU",
+            "SV",
+            "TH",
+            "TR",
+            "UK",
+            "VI",
+            "ZN",
+        ];
+        var torn = new List<string>();
+        foreach (var language in languages)
         {
             Directory.CreateDirectory(options.DataDir);
             PlantSave("late");
@@ -483,7 +513,7 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
                 if (frame % 45 == 0)
                     DamageText.SpawnNumber(
                         new System.Numerics.Vector3(spot, -10),
-                        (Base.Model.HugeNumber)(frame % 90 == 0 ? 4473 : 1422),
+                        (Base.Model.HugeNumber)(frame % 90 == 0 ? 4473 : 16810),
                         frame % 90 == 0
                             ? Quillmoor.Game.Combat.DamageTextKind.Reflected
                             : Quillmoor.Game.Combat.DamageTextKind.SelfInflicted,
@@ -502,7 +532,11 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
                         rgb == DamageTextStyle.reflectedColor.WithAlpha(1)
                         || rgb == DamageTextStyle.selfInflictedColor.WithAlpha(1)
                     )
+                    {
                         worded.Add(size);
+                        if (text.Layout.LineCount > 1)
+                            torn.Add($"{language}: \"{text.Text}\" in {text.Layout.LineCount} lines");
+                    }
                     else if (rgb == DamageTextStyle.attackColor.WithAlpha(1) && text.Text.Length <= 6)
                         plain.Add(size);
                 }
@@ -515,12 +549,21 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
         }
         static float Largest(List<float> s) => s.Max();
         static float Least(List<float> s) => s.Min();
-        var (en, ar) = (sizes["EN"], sizes["AR"]);
-        var said =
-            $"worded EN {Least(en.Worded):0.000}-{Largest(en.Worded):0.000}, AR {Least(ar.Worded):0.000}-{Largest(ar.Worded):0.000}; plain EN {Least(en.Plain):0.000}, AR {Least(ar.Plain):0.000}";
-        Assert.True(Largest(ar.Worded) <= 1.1f * Largest(en.Worded), said);
-        Assert.True(Largest(en.Worded) <= 1.1f * Largest(ar.Worded), said);
-        Assert.True(Largest(en.Worded) < 0.9f * Least(en.Plain) && Largest(ar.Worded) < 0.9f * Least(ar.Plain), said);
+        var en = sizes["EN"];
+        var said = string.Join(
+            "; ",
+            languages.Select(l =>
+                $"{l} worded {Least(sizes[l].Worded):0.000}-{Largest(sizes[l].Worded):0.000}, plain {Least(sizes[l].Plain):0.000}"
+            )
+        );
+        // The word and its amount read as one: on one line.
+        Assert.True(torn.Count == 0, string.Join("\n", torn.Distinct()));
+        foreach (var (worded, plain) in sizes.Values)
+        {
+            Assert.True(Least(worded) >= Largest(en.Worded) / 1.1f, said);
+            Assert.True(Largest(worded) <= 1.1f * Least(en.Worded), said);
+            Assert.True(Largest(worded) < 0.9f * Least(plain), said);
+        }
     }
 
     // A worded amount beside the hero at its full pop was the loudest text in the fight, twice a damage number's

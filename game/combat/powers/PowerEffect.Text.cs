@@ -131,18 +131,22 @@ public partial class PowerEffect
         RegexOptions.CultureInvariant
     );
 
-    // Some languages set one word between the two ("%stat% your x%multi%" in their order): it holds to both, and a
-    // short name keeps whole with them as it does beside its value.
+    // Some languages set a few words between the two ("%stat% de l'adversaire x%multi%", "%multi% of your %stat%",
+    // "%multi% от показателя «%stat%»"): they hold to both, and a short name keeps whole with them as it does beside
+    // its value. A number, a placeholder (a duration) or a clause's mark between parts the two.
+    private const string Between = "((?:[^\\s%<>\\d,;:]+ +){1,3})";
+
     private static readonly Regex StatWordValue = new(
-        "%stat% +([^\\s%<>]+) +([x\u00D7]?%multi%)",
+        "%stat% +" + Between + "([x\u00D7]?%multi%)",
         RegexOptions.CultureInvariant
     );
 
-    // Or the value first and one word before the stat ("%multi% of %stat%" in their order, as in Arabic and German).
     private static readonly Regex ValueWordStat = new(
-        "([x\u00D7]?%multi%) +([^\\s%<>]+) +%stat%",
+        "([x\u00D7]?%multi%) +" + Between + "([«\"„“]?)%stat%",
         RegexOptions.CultureInvariant
     );
+
+    private static string Glue(string words) => Regex.Replace(words, " +", "\u00A0");
 
     private static string GlueStatToValue(string text)
     {
@@ -150,7 +154,10 @@ public partial class PowerEffect
             return text;
         text = StatBeforeValue.Replace(text, GluedStat + "\u00A0$1");
         text = ValueBeforeStat.Replace(text, "$1\u00A0" + GluedStat);
-        text = StatWordValue.Replace(text, GluedStat + "\u00A0$1\u00A0$2");
-        return ValueWordStat.Replace(text, "$1\u00A0$2\u00A0" + GluedStat);
+        text = StatWordValue.Replace(text, m => GluedStat + "\u00A0" + Glue(m.Groups[1].Value) + m.Groups[2].Value);
+        return ValueWordStat.Replace(
+            text,
+            m => m.Groups[1].Value + "\u00A0" + Glue(m.Groups[2].Value) + m.Groups[3].Value + GluedStat
+        );
     }
 }

@@ -85,13 +85,36 @@ public sealed class PowerCardTextTests : IDisposable
     // A stat written beside its value is one thing to read: "Attack speed" ending a line with "x130%" starting the
     // next (the Adrenaline card at 1024x576) reads as two, and so does a value torn from a stat it names through a
     // word ("500% من أقصى" / "ضرر لديك" on the fire-breathing card). Every such card line, broken at each width from a wide
-    // card's down to the width of the name and value together, keeps them on one line.
+    // card's down to the width of the name and value together, keeps them on one line. Chinese, Japanese and Thai
+    // set no spaces between words and break their lines between any two letters, so no line of theirs is looked at.
+    public static TheoryData<string> Languages() =>
+        new(
+            "en",
+            "fr",
+            "es",
+            "nl",
+            "da",
+            "no",
+            "sv",
+            "ru",
+            "uk",
+            "de",
+            "it",
+            "pt",
+            "pl",
+            "cs",
+            "fi",
+            "hu",
+            "tr",
+            "in",
+            "vi",
+            "ar",
+            "iw",
+            "ko"
+        );
+
     [Theory]
-    [InlineData("en")]
-    [InlineData("fr")]
-    [InlineData("ru")]
-    [InlineData("ar")]
-    [InlineData("hu")]
+    [MemberData(nameof(Languages))]
     public void A_stat_beside_its_value_shares_its_line(string code)
     {
         I18n.SetLanguage(code);
@@ -115,17 +138,22 @@ public sealed class PowerCardTextTests : IDisposable
             // The name and the value side by side, or with the one word some languages set between ("your" after the
             // stat in Arabic, Hebrew, Hungarian); a name of two words keeps whole ("سرعة الهجوم لديك ×130%"), and only a
             // long name holds by its last word.
+            // Up to three words may stand between ("Dégâts max de l'adversaire x130%", "van de tegenstander").
             var found = Regex.Match(
                 plain,
-                Regex.Escape(name) + "(?<between> [^\\s%<>]+)? [x\u00D7]" + Regex.Escape(value),
+                Regex.Escape(name) + "(?<between>(?: [^\\s%<>\\d,;:]+){0,3}) [x\u00D7]" + Regex.Escape(value),
                 RegexOptions.CultureInvariant
             );
-            // Or the value first, maybe with a word before the name ("500% من أقصى ضرر لديك": 500% of your Max damage).
+            // Or the value first, maybe with words before the name ("500% من أقصى ضرر لديك", "500% of your Max
+            // damage", "500% от показателя «Макс. урон»").
             var reversed = Regex.Match(
                 plain,
-                Regex.Escape(value) + "(?: [^\\s%<>]+)? " + Regex.Escape(name),
+                Regex.Escape(value) + "(?: [^\\s%<>\\d,;:]+){0,3} [«\"„“]?" + Regex.Escape(name) + "(?!\\p{L})",
                 RegexOptions.CultureInvariant
             );
+            // A chance of the same figure as the value ("10% 확률로 적 최대 HP") names no stat.
+            if (reversed.Success && reversed.Index != plain.LastIndexOf(value, StringComparison.Ordinal))
+                reversed = Match.Empty;
             if (!found.Success && !reversed.Success)
                 continue;
             seen++;
@@ -143,7 +171,10 @@ public sealed class PowerCardTextTests : IDisposable
                 var held = name.Length <= 20 || name.IndexOf(' ') is not (var space and > 0) ? name.Length : space;
                 to = reversed.Index + reversed.Length - 1 - name.Length + held;
             }
-            // With the marks that hold to its end ("Dodge x130%,"): a narrower line must break it.
+            // From the start of the name's word ("ה" before the Hebrew name), with the marks that hold to its end
+            // ("Dodge x130%,"): a narrower line must break it.
+            while (from > 0 && plain[from - 1] != ' ')
+                from--;
             var end = to + 1;
             while (end < plain.Length && plain[end] != ' ')
                 end++;
