@@ -73,6 +73,17 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(3840, 1080, "AR", false, false)]
     [InlineData(3840, 1080, "EN", false, true)]
     [InlineData(3840, 1080, "AR", false, true)]
+    [InlineData(540, 1080, "DE", true, false)]
+    [InlineData(540, 1080, "DE", false, true)]
+    [InlineData(540, 1080, "AR", false, true)]
+    [InlineData(720, 1280, "DE", false, true)]
+    [InlineData(720, 1280, "AR", false, true)]
+    [InlineData(900, 1200, "DE", false, false)]
+    [InlineData(900, 1200, "DE", false, true)]
+    [InlineData(700, 1100, "DE", false, false)]
+    [InlineData(700, 1100, "DE", false, true)]
+    [InlineData(1080, 1920, "DE", true, false)]
+    [InlineData(1080, 1920, "DE", false, true)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void In_a_wide_window_the_tip_covers_no_training_row_and_no_control(
         int width,
@@ -130,7 +141,9 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
                 kept.Add(($"training row {i + 1}", LandscapeCamera.ScreenRect(rows[i].Rect)));
             foreach (var tab in scene.Find("MainCanvas/TabPanel/Buttons")!.Children.Where(o => o.ActiveInHierarchy))
                 kept.Add(("the tab " + tab.Name, LandscapeCamera.ScreenRect(tab.Rect)));
-            // Upright the panels fill the band between the fight and the page, and the tip may lie over them.
+            // Upright, once the panels show, the fight has no band as tall as the card with its words at the page's
+            // sizes: not under the bars, not between the figures' feet and the panels, not in the page's title row.
+            // The card lies over the two panels, which keeps every row, tab, bar, face and the ad tile in view.
             foreach (var panel in panels.Children.Where(o => o.ActiveInHierarchy && width > height))
                 kept.Add(("the stat panel " + panel.Name, LandscapeCamera.ScreenRect(panel.Rect)));
             foreach (
@@ -152,6 +165,15 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             foreach (var (what, r) in kept)
                 if (r.Width > 0 && card.Overlaps(r))
                     faults.Add($"the tip {card} covers {what} {r}");
+            // Its words read at the page's own sizes: never smaller than the least text of a training row.
+            var words = Base.Ui.Popups.PopupHolder.FindBodyLabel(window)!;
+            float least = rows[0]
+                .GetComponentsInChildren<Quillmoor.Engine.Text.Label>()
+                .Where(l => l.Text.Length > 0)
+                .Min(l => l.FontSize * l.Object.Rect!.CanvasScale);
+            float size = words.FontSize * window.Rect.CanvasScale;
+            if (size < least - 0.5f)
+                faults.Add($"the tip's words ({size:0.#} px) are smaller than the page's least ({least:0.#} px)");
             // A window wider than the widest shape keeps the screen in its middle band, and the tip with it.
             float side = MathF.Max(0, (width - height * Quillmoor.Game.Screens.Home.MainLayout.WidestShape) / 2);
             if (card.XMin < side || card.YMin < 0 || card.XMax > width - side || card.YMax > height)

@@ -84,7 +84,8 @@ public static class FirstDeathTip
 /// <summary>
 /// Stands a window over the fight where it leaves both fighters in view: their bars and figures (the hero as he lies
 /// after his fall), or at least their bars and faces, and always the level box and the top bar, the nearest such place to the middle of the window. Where the
-/// window has no such room it stays in the middle. The fighters' stat panels it leaves in view too wherever that costs
+/// window has no such room it stays in the middle. A squat upright window that leaves no room even beside the faces
+/// gets the card over the fighters, never over a training row. The fighters' stat panels it leaves in view too wherever that costs
 /// no training row. The fight itself does not move for it.
 /// </summary>
 public sealed class OffTheFighters : Component
@@ -116,7 +117,8 @@ public sealed class OffTheFighters : Component
         whole = [],
         faces = [],
         bars = [],
-        panels = [];
+        panels = [],
+        frame = [];
 
     private Rect levelBox,
         adTile;
@@ -178,6 +180,7 @@ public sealed class OffTheFighters : Component
         stageRight = stageMax.X * w;
         windowHeight = h;
         whole.Clear();
+        frame.Clear();
         faces.Clear();
         bars.Clear();
         levelBox = default;
@@ -187,6 +190,7 @@ public sealed class OffTheFighters : Component
                 whole.Add(b);
                 faces.Add(b);
                 bars.Add(b);
+                frame.Add(b);
             }
         foreach (var figure in room.fighters)
         {
@@ -207,6 +211,7 @@ public sealed class OffTheFighters : Component
                 {
                     whole.Add(r);
                     faces.Add(r);
+                    frame.Add(r);
                     if (hud == Hud[0])
                         levelBox = r;
                 }
@@ -275,6 +280,16 @@ public sealed class OffTheFighters : Component
             every.AddRange(rows);
             every.AddRange(controls);
             at = Nearest(middle, size, every) ?? Narrower(middle, w, s);
+            // Where even that finds no room, the card gives up the fighters before any row: the player reads the
+            // whole page, the tabs, the bars and the level box beside it.
+            if (at == null)
+            {
+                every.Clear();
+                every.AddRange(frame);
+                every.AddRange(rows);
+                every.AddRange(controls);
+                at = Nearest(middle, size, every);
+            }
         }
         // Upright the page leaves no such room: the tip keeps the fighters, the tabs and the two rows it names.
         if (at == null)
