@@ -97,6 +97,14 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
         }
         game.Run(1);
         Assert.NotNull(Panel());
+        // No season power has three effects yet; the catalogue's that count two more beside a stat change's badge
+        // stand beside the track's first power, as the track would show them.
+        var handler = Main.instance!.powerHandler!;
+        var page = Panel()!.GetComponent<Quillmoor.Game.Screens.Halloween.HalloweenPanel>()!;
+        var beside = Descendants(Panel()!).First(o => o.Name.StartsWith("Power_", StringComparison.Ordinal)).Parent!;
+        foreach (var id in new[] { "blindRage", "dimensionalStorage" })
+            page.RewardBoxes(new Quillmoor.Game.Halloween.Season.Reward { power = id }, null)[0](beside);
+        game.Run(0.2);
         var boxes = Descendants(SceneManager.Current!.Find("MainCanvas")!)
             .Where(o => o.Name.StartsWith("Power_", StringComparison.Ordinal) && o.ActiveInHierarchy)
             .ToList();
@@ -109,7 +117,6 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
                     .Select(o => o.Name + ":" + string.Join("/", o.Children.Select(c => c.Name)))
             )
         );
-        var handler = Main.instance!.powerHandler!;
         foreach (var box in boxes)
         {
             var power = handler.Get(box.Name["Power_".Length..])!;
@@ -157,23 +164,40 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
                 );
                 var drawn = Drawn(shown[0]);
                 // A check or padlock mark over the box's upper corner takes some of the room from the picture.
-                bool marked = box.Parent?.Parent?.FindChild("Mark") is { ActiveSelf: true };
+                bool marked =
+                    box.Parent?.Parent?.FindChild("Mark") is { ActiveSelf: true }
+                    && box.Parent.Children[0] == box
+                    && box.Parent.Parent.Children[0] == box.Parent;
                 Assert.True(
                     MathF.Max(drawn.Width, drawn.Height) >= frame.Width * (marked ? 0.5f : 0.55f),
                     $"{width}x{height} {power.id}: the lead draws {drawn} in a box {frame}"
                 );
-                // The badge's own chevron, where the count leaves the corner beside it, stands off its picture.
-                if (
-                    second.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } way
-                    && box.FindChild(PowerChipTemplate.MoreBadgeName) is not { ActiveSelf: true }
-                )
+                // The badge's own chevron stands beside it, off its picture, as large as on the fight's tiles, and
+                // off the count beside it.
+                var count = box.FindChild(PowerChipTemplate.MoreBadgeName);
+                if (second.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } way)
                 {
                     var face = second.FindChild(PowerChipTemplate.IconPictureName)!.Rect.WorldRect;
-                    var mark = way.Rect.WorldRect;
+                    var chevron = way.Rect.WorldRect;
                     Assert.True(
-                        mark.XMax <= face.XMin + 0.5f || mark.XMin >= face.XMax - 0.5f,
-                        $"{power.id}: the badge's chevron {mark} lies on its picture {face}"
+                        (chevron.XMax <= face.XMin + 0.5f || chevron.XMin >= face.XMax - 0.5f)
+                            && chevron.Width >= disc.Width * 0.5f - 0.05f,
+                        $"{power.id}: the badge's chevron {chevron} lies on its picture {face}"
                     );
+                    if (count is { ActiveSelf: true })
+                    {
+                        var pill = count.Rect.WorldRect;
+                        Assert.True(
+                            (chevron.XMin >= pill.XMax + 1 || pill.XMin >= chevron.XMax + 1)
+                                && pill.XMin >= frame.XMin + border - 0.05f
+                                && pill.XMax <= frame.XMax - border + 0.05f,
+                            $"{power.id}: the badge's chevron {chevron} and the count {pill} in the box {frame}"
+                        );
+                        Assert.True(
+                            pill.Width >= count.FindChild("Text")!.GetComponent<Label>()!.PreferredWidth - 0.05f,
+                            $"{power.id}: the count {pill} is narrower than its letters"
+                        );
+                    }
                 }
                 // The disc is round: no drawn pixel of the picture lies on it.
                 int onDisc = Covered(shown[0], p => System.Numerics.Vector2.Distance(p, disc.Center) < disc.Width / 2);

@@ -285,16 +285,33 @@ public sealed partial class HalloweenPanel
         const float gap = 3;
         float from = PowerMarkInset;
         var pill = box.FindChild(PowerChipTemplate.MoreBadgeName);
-        // With the lower start corner free of the count, the badge's chevron stands beside the disc, off its picture.
-        const float wayShare = 0.7f,
-            wayGap = 0.12f;
-        if (pill is not { ActiveSelf: true })
+        // The badge's chevron stands beside the disc, off its picture, as on the fight's tiles; with a count in the
+        // lower start corner, the count narrows to its letters to make room between them, and the chevron, where
+        // even then it would be too small to read, stays on the disc.
+        const float wayGap = 0.12f;
+        float wayShare = 0.7f;
+        float disc = badge.Rect.SizeDelta.X;
+        bool counts = pill is { ActiveSelf: true };
+        bool way = badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true };
+        if (way && counts && pill!.FindChild("Text")?.GetComponent<Label>() is { } count)
+        {
+            float high = pill.Rect.SizeDelta.Y;
+            float wide = MathF.Max(count.PreferredWidth, MathF.Min(pill.Rect.SizeDelta.X, high));
+            float room = IconBox - 2 * PowerMarkInset - (1 + wayGap) * disc - gap - wide;
+            if (room >= LeastWayShare * disc)
+            {
+                wayShare = MathF.Min(wayShare, room / disc);
+                pill.Rect.SizeDelta = new Vector2(wide, high);
+                if (pill.GetComponent<RoundedRect>() is { } back)
+                    back.Radius = high * 0.3f;
+                counts = false;
+            }
+        }
+        way &= !counts;
+        if (way)
             PowerChipTemplate.ChevronBesideBadge(badge, wayShare, wayGap);
-        bool way =
-            badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true }
-            && pill is not { ActiveSelf: true };
         // The chevron's side, where it starts along and where its top stands, from the upper start corner.
-        float waySide = wayShare * badge.Rect.SizeDelta.X;
+        float waySide = wayShare * disc;
         float wayFrom = IconBox - PowerMarkInset - (1 + wayGap) * badge.Rect.SizeDelta.X - waySide;
         float wayTop = IconBox - PowerMarkInset - waySide;
         // The disc's centre and radius, from the upper start corner along and down.
@@ -389,6 +406,9 @@ public sealed partial class HalloweenPanel
         float ax = along - (rtl ? 1 - left - w : left) * square;
         r.AnchoredPosition = new Vector2(rtl ? -ax : ax, -(down - top * square));
     }
+
+    // The least side of the badge's chevron beside it, a share of the disc's.
+    const float LeastWayShare = 0.5f;
 
     // How far the cell's check or padlock mark reaches in over its first box's upper left corner, and its corners'
     // round.
