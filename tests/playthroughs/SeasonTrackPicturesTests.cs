@@ -37,16 +37,46 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
         );
     }
 
+    // How many of a picture's drawn pixels, placed on screen as its image draws them, lie where `under` says.
+    static int Covered(SceneObject icon, Func<System.Numerics.Vector2, bool> under)
+    {
+        var r = icon.Rect.WorldRect;
+        var sprite = icon.GetComponent<Image>()!.Sprite!;
+        float fit = MathF.Min(r.Width / sprite.Rect.Width, r.Height / sprite.Rect.Height);
+        float x0 = r.Center.X - sprite.Rect.Width * fit / 2,
+            y0 = r.Center.Y - sprite.Rect.Height * fit / 2;
+        int count = 0;
+        for (int y = 0; y < (int)sprite.Rect.Height; y++)
+        for (int x = 0; x < (int)sprite.Rect.Width; x++)
+            if (
+                sprite.Picture.GetPixel((int)sprite.Rect.X + x, (int)sprite.Rect.Y + y).A
+                    >= Quillmoor.Game.Screens.Halloween.DrawnArea.Threshold
+                && under(new System.Numerics.Vector2(x0 + (x + 0.5f) * fit, y0 + (y + 0.5f) * fit))
+            )
+                count++;
+        return count;
+    }
+
     static IEnumerable<SceneObject> Descendants(SceneObject o) => o.Children.SelectMany(c => Descendants(c).Prepend(c));
 
     [Theory]
-    [InlineData(1600, 900)]
-    [InlineData(540, 1080)]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(1024, 576, "EN")]
+    [InlineData(720, 1280, "AR")]
+    [InlineData(1600, 900, "AR")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_power_reward_shows_its_leading_effect_alone_and_counts_the_rest(int width, int height)
+    public void A_power_reward_shows_its_leading_effect_alone_and_counts_the_rest(
+        int width,
+        int height,
+        string language
+    )
     {
         PlantSave("late");
         using var game = StartFresh(options with { Now = LastWeek, Width = width, Height = height }, 3);
+        if (language != "EN")
+            SwitchLanguage(game, language);
         // The late save greets with its notices and a power offer, which are waved off, and the season's intro,
         // whose own button opens the season page.
         SceneObject? Panel() =>
@@ -67,6 +97,14 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
         }
         game.Run(1);
         Assert.NotNull(Panel());
+        // No season power has three effects yet; the catalogue's that count two more beside a stat change's badge
+        // stand beside the track's first power, as the track would show them.
+        var handler = Main.instance!.powerHandler!;
+        var page = Panel()!.GetComponent<Quillmoor.Game.Screens.Halloween.HalloweenPanel>()!;
+        var beside = Descendants(Panel()!).First(o => o.Name.StartsWith("Power_", StringComparison.Ordinal)).Parent!;
+        foreach (var id in new[] { "blindRage", "dimensionalStorage" })
+            page.RewardBoxes(new Quillmoor.Game.Halloween.Season.Reward { power = id }, null)[0](beside);
+        game.Run(0.2);
         var boxes = Descendants(SceneManager.Current!.Find("MainCanvas")!)
             .Where(o => o.Name.StartsWith("Power_", StringComparison.Ordinal) && o.ActiveInHierarchy)
             .ToList();
@@ -79,7 +117,6 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
                     .Select(o => o.Name + ":" + string.Join("/", o.Children.Select(c => c.Name)))
             )
         );
-        var handler = Main.instance!.powerHandler!;
         foreach (var box in boxes)
         {
             var power = handler.Get(box.Name["Power_".Length..])!;
@@ -126,29 +163,73 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
                     $"{power.id}: the badge {disc} lies on the frame of the box {frame}"
                 );
                 var drawn = Drawn(shown[0]);
+                // A check or padlock mark over the box's upper corner takes some of the room from the picture.
+                bool marked =
+                    box.Parent?.Parent?.FindChild("Mark") is { ActiveSelf: true }
+                    && box.Parent.Children[0] == box
+                    && box.Parent.Parent.Children[0] == box.Parent;
                 Assert.True(
-                    MathF.Max(drawn.Width, drawn.Height) >= frame.Width * 0.55f,
+                    MathF.Max(drawn.Width, drawn.Height) >= frame.Width * (marked ? 0.5f : 0.55f),
                     $"{width}x{height} {power.id}: the lead draws {drawn} in a box {frame}"
                 );
-                // The badge's own chevron, where the count leaves the corner beside it, stands off its picture.
-                if (
-                    second.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } way
-                    && box.FindChild(PowerChipTemplate.MoreBadgeName) is not { ActiveSelf: true }
-                )
+                // The badge's own chevron stands beside it, off its picture, as large as on the fight's tiles, and
+                // off the count beside it.
+                var count = box.FindChild(PowerChipTemplate.MoreBadgeName);
+                if (second.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } way)
                 {
                     var face = second.FindChild(PowerChipTemplate.IconPictureName)!.Rect.WorldRect;
-                    var mark = way.Rect.WorldRect;
+                    var chevron = way.Rect.WorldRect;
                     Assert.True(
-                        mark.XMax <= face.XMin + 0.5f || mark.XMin >= face.XMax - 0.5f,
-                        $"{power.id}: the badge's chevron {mark} lies on its picture {face}"
+                        (chevron.XMax <= face.XMin + 0.5f || chevron.XMin >= face.XMax - 0.5f)
+                            && chevron.Width >= disc.Width * 0.5f - 0.05f,
+                        $"{power.id}: the badge's chevron {chevron} lies on its picture {face}"
                     );
+                    if (count is { ActiveSelf: true })
+                    {
+                        var pill = count.Rect.WorldRect;
+                        Assert.True(
+                            (chevron.XMin >= pill.XMax + 1 || pill.XMin >= chevron.XMax + 1)
+                                && pill.XMin >= frame.XMin + border - 0.05f
+                                && pill.XMax <= frame.XMax - border + 0.05f,
+                            $"{power.id}: the badge's chevron {chevron} and the count {pill} in the box {frame}"
+                        );
+                        Assert.True(
+                            pill.Width >= count.FindChild("Text")!.GetComponent<Label>()!.PreferredWidth - 0.05f,
+                            $"{power.id}: the count {pill} is narrower than its letters"
+                        );
+                    }
                 }
-                // The disc is round: the drawn part's nearest point keeps out of it.
-                float dx = Math.Clamp(disc.Center.X, drawn.XMin, drawn.XMax) - disc.Center.X;
-                float dy = Math.Clamp(disc.Center.Y, drawn.YMin, drawn.YMax) - disc.Center.Y;
+                // The disc is round: no drawn pixel of the picture lies on it.
+                int onDisc = Covered(shown[0], p => System.Numerics.Vector2.Distance(p, disc.Center) < disc.Width / 2);
                 Assert.True(
-                    MathF.Sqrt(dx * dx + dy * dy) >= disc.Width / 2,
-                    $"{power.id}: the lead's picture {drawn} lies on the badge {disc}"
+                    onDisc == 0,
+                    $"{power.id}: {onDisc} drawn pixels of the lead's picture {drawn} lie on the badge {disc}"
+                );
+            }
+            // The cell's check or padlock mark stands over its first box's corner, over the picture: no drawn pixel
+            // of the picture lies under the mark (its corners are round).
+            if (box.Parent?.Parent?.FindChild("Mark") is { ActiveSelf: true } lockMark)
+            {
+                // A unit's gap round the mark's edge.
+                var mark = lockMark.Rect.WorldRect;
+                var m = new Quillmoor.Engine.Rect(mark.XMin - 1, mark.YMin - 1, mark.Width + 2, mark.Height + 2);
+                float round = 12 * mark.Width / Quillmoor.Game.Screens.Halloween.HalloweenPanel.MarkSize + 1;
+                var covered = Covered(
+                    shown[0],
+                    p =>
+                    {
+                        float ex = MathF.Max(0, MathF.Max(m.XMin + round - p.X, p.X - (m.XMax - round)));
+                        float ey = MathF.Max(0, MathF.Max(m.YMin + round - p.Y, p.Y - (m.YMax - round)));
+                        return p.X > m.XMin
+                            && p.X < m.XMax
+                            && p.Y > m.YMin
+                            && p.Y < m.YMax
+                            && ex * ex + ey * ey < round * round;
+                    }
+                );
+                Assert.True(
+                    covered == 0,
+                    $"{width}x{height} {language} {power.id}: {covered} drawn pixels of the lead's picture {Drawn(shown[0])} lie under the mark {mark}"
                 );
             }
             var more = box.FindChild(PowerChipTemplate.MoreBadgeName);

@@ -276,7 +276,7 @@ public sealed partial class HalloweenPanel
     // A box is large: beside the badge in its lower far corner the lead picture takes all the room the badge leaves,
     // its drawn part (not the empty margin of its picture) reaching from the upper start corner, inside the frame, to
     // a gap off the badge's disc, and off the count below it.
-    static void LeadBesideBadge(SceneObject box, SceneObject icons)
+    static void LeadBesideBadge(SceneObject box, SceneObject icons, bool underMark = false)
     {
         var badge = box.FindChild(PowerChipTemplate.SecondBadgeName);
         var lead = icons.Children.FirstOrDefault(c => c.ActiveSelf);
@@ -285,16 +285,33 @@ public sealed partial class HalloweenPanel
         const float gap = 3;
         float from = PowerMarkInset;
         var pill = box.FindChild(PowerChipTemplate.MoreBadgeName);
-        // With the lower start corner free of the count, the badge's chevron stands beside the disc, off its picture.
-        const float wayShare = 0.7f,
-            wayGap = 0.12f;
-        if (pill is not { ActiveSelf: true })
+        // The badge's chevron stands beside the disc, off its picture, as on the fight's tiles; with a count in the
+        // lower start corner, the count narrows to its letters to make room between them, and the chevron, where
+        // even then it would be too small to read, stays on the disc.
+        const float wayGap = 0.12f;
+        float wayShare = 0.7f;
+        float disc = badge.Rect.SizeDelta.X;
+        bool counts = pill is { ActiveSelf: true };
+        bool way = badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true };
+        if (way && counts && pill!.FindChild("Text")?.GetComponent<Label>() is { } count)
+        {
+            float high = pill.Rect.SizeDelta.Y;
+            float wide = MathF.Max(count.PreferredWidth, MathF.Min(pill.Rect.SizeDelta.X, high));
+            float room = IconBox - 2 * PowerMarkInset - (1 + wayGap) * disc - gap - wide;
+            if (room >= LeastWayShare * disc)
+            {
+                wayShare = MathF.Min(wayShare, room / disc);
+                pill.Rect.SizeDelta = new Vector2(wide, high);
+                if (pill.GetComponent<RoundedRect>() is { } back)
+                    back.Radius = high * 0.3f;
+                counts = false;
+            }
+        }
+        way &= !counts;
+        if (way)
             PowerChipTemplate.ChevronBesideBadge(badge, wayShare, wayGap);
-        bool way =
-            badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true }
-            && pill is not { ActiveSelf: true };
         // The chevron's side, where it starts along and where its top stands, from the upper start corner.
-        float waySide = wayShare * badge.Rect.SizeDelta.X;
+        float waySide = wayShare * disc;
         float wayFrom = IconBox - PowerMarkInset - (1 + wayGap) * badge.Rect.SizeDelta.X - waySide;
         float wayTop = IconBox - PowerMarkInset - waySide;
         // The disc's centre and radius, from the upper start corner along and down.
@@ -314,39 +331,91 @@ public sealed partial class HalloweenPanel
         if (w <= 0 || h <= 0)
             return;
         float across = IconBox - 2 * from;
-        // The drawn part's far corner, as it grows, stays a gap off the disc: beside it, above it, or off its round
-        // edge diagonally.
-        bool Clear(float square)
+        bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+        // The picture's outline row by row, from its start side: it keeps a gap off the badge's disc and off the
+        // cell's mark over the box's upper left corner where it draws, not where its box's empty corners lie.
+        const int bands = 32;
+        var rows = DrawnArea.Rows(sprite, bands);
+        // Whether the picture, its drawn part from (x, y) along and down from the upper start corner, keeps a gap
+        // off a rounded square from (x0, y0) to (x1, y1) in the same terms.
+        bool Off(float square, float x, float y, float x0, float y0, float x1, float y1, float round, float gap)
         {
-            float right = from + square * w,
-                bottom = from + square * h;
+            float band = square * h / bands;
+            for (int i = 0; i < bands; i++)
+            {
+                var (a, b) = rows[i];
+                if (a >= b)
+                    continue;
+                float near = x + square * w * (rtl ? 1 - b : a),
+                    far = x + square * w * (rtl ? 1 - a : b),
+                    high = y + band * i,
+                    low = high + band;
+                // How far the row's strip stands from the square's core, which the round corners reach out from.
+                float ex = MathF.Max(0, MathF.Max(x0 + round - far, near - (x1 - round))),
+                    ey = MathF.Max(0, MathF.Max(y0 + round - low, high - (y1 - round)));
+                if (ex * ex + ey * ey < (round + gap) * (round + gap))
+                    return false;
+            }
+            return true;
+        }
+        float markFrom = rtl ? IconBox - MarkOver : -MarkOut;
+        // The drawn part keeps inside the frame and off the count and the chevron by its box, off the disc and the
+        // mark by its outline.
+        bool Clear(float square, float x, float y)
+        {
+            float right = x + square * w,
+                bottom = y + square * h;
             if (right > IconBox - from || bottom > MathF.Min(IconBox - from, from + beforePill))
                 return false;
             if (way && right > wayFrom - gap && bottom > wayTop - gap)
                 return false;
-            float dx = MathF.Max(0, centre - right),
-                dy = MathF.Max(0, centre - bottom);
-            return dx * dx + dy * dy >= (radius + gap) * (radius + gap);
+            return Off(square, x, y, centre - radius, centre - radius, centre + radius, centre + radius, radius, gap)
+                && (
+                    !underMark
+                    || Off(square, x, y, markFrom, -MarkOut, markFrom + MarkSize, MarkOver, MarkRound, MarkGap)
+                );
         }
-        float fits = 0,
-            fails = across / MathF.Min(w, h) + 1;
-        for (int i = 0; i < 24; i++)
+        float Largest(float x, float y)
         {
-            float mid = (fits + fails) / 2;
-            if (Clear(mid))
-                fits = mid;
-            else
-                fails = mid;
+            float fits = 0,
+                fails = across / MathF.Min(w, h) + 1;
+            for (int i = 0; i < 24; i++)
+            {
+                float mid = (fits + fails) / 2;
+                if (Clear(mid, x, y))
+                    fits = mid;
+                else
+                    fails = mid;
+            }
+            return fits;
         }
-        float square = fits;
-        bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+        // From the upper start corner; under a mark, the picture may step along or down from it, where it then
+        // draws larger.
+        float square = Largest(from, from),
+            along = from,
+            down = from;
+        if (underMark)
+            for (float x = from; x <= MarkOver + MarkGap + from; x += 1)
+            for (float y = from; y <= MarkOver + MarkGap + from; y += 1)
+                if (Largest(x, y) is var larger && larger > square + 1e-3f)
+                    (square, along, down) = (larger, x, y);
         float start = rtl ? 1 : 0;
         var r = icons.Rect;
         r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(start, 1);
         r.SizeDelta = new Vector2(square);
-        float x = from - (rtl ? 1 - left - w : left) * square;
-        r.AnchoredPosition = new Vector2(rtl ? -x : x, -(from - top * square));
+        float ax = along - (rtl ? 1 - left - w : left) * square;
+        r.AnchoredPosition = new Vector2(rtl ? -ax : ax, -(down - top * square));
     }
+
+    // The least side of the badge's chevron beside it, a share of the disc's.
+    const float LeastWayShare = 0.5f;
+
+    // How far the cell's check or padlock mark reaches in over its first box's upper left corner, and its corners'
+    // round.
+    const float MarkOver = MarkSize - MarkOut,
+        MarkOut = 14,
+        MarkRound = 12,
+        MarkGap = 2;
 
     static SceneObject PowerIcon() =>
         new("EffectIcon")
@@ -408,12 +477,20 @@ public sealed partial class HalloweenPanel
 
     static void Mark(SceneObject icons, Sprite? sprite, Color back, Color picture)
     {
-        var mark = Kit.Shape("Mark", back, 12);
+        // It stands over the first box's upper left corner: a power's picture, which starts in that corner, moves
+        // out from under it.
+        if (
+            icons.Children.FirstOrDefault()?.Children.FirstOrDefault() is { } first
+            && first.Name.StartsWith("Power_", StringComparison.Ordinal)
+            && first.FindChild("Icons") is { } lead
+        )
+            LeadBesideBadge(first, lead, underMark: true);
+        var mark = Kit.Shape("Mark", back, MarkRound);
         mark.AddComponent(new LayoutElement { IgnoreLayout = true });
         icons.Children.Add(mark);
         mark.Rect.AnchorMin = mark.Rect.AnchorMax = mark.Rect.Pivot = new Vector2(0, 1);
         mark.Rect.SizeDelta = new Vector2(MarkSize, MarkSize);
-        mark.Rect.AnchoredPosition = new Vector2(-14, 14);
+        mark.Rect.AnchoredPosition = new Vector2(-MarkOut, MarkOut);
         var image = Icon(sprite, picture, MarkSize);
         image.Name = "Image";
         mark.Children.Add(image);

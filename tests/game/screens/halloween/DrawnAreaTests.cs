@@ -35,4 +35,17 @@ public sealed class DrawnAreaTests
         var empty = Sprite.Create(Canvas("drawn-empty", drawn: false), Vector2.Zero);
         Assert.Equal(new Rect(0, 0, 20, 10), DrawnArea.Of(empty));
     }
+
+    [Fact]
+    public void Rows_say_where_across_each_row_of_the_drawn_box_the_picture_draws()
+    {
+        // A step: the upper row draws its right pixel only, the lower row both, in a 2x2 box.
+        var px = new uint[4 * 4];
+        px[1 * 4 + 1] = px[1 * 4 + 2] = px[2 * 4 + 2] = 0xFF0000FF;
+        var sprite = Sprite.Create(Picture.FromPixels("drawn-step", 4, 4, px), Vector2.Zero);
+        Assert.Equal([(0.5f, 1f), (0f, 1f)], DrawnArea.Rows(sprite, 2));
+        // More rows than pixels: each pixel row fills every row it reaches into; fewer: a row takes in all of its own.
+        Assert.Equal([(0.5f, 1f), (0.5f, 1f), (0f, 1f), (0f, 1f)], DrawnArea.Rows(sprite, 4));
+        Assert.Equal([(0f, 1f)], DrawnArea.Rows(sprite, 1));
+    }
 }
