@@ -144,6 +144,7 @@ public static class TimeTravelTab
         button.Object.AddComponent(
             new LockButton { lockId = TimeTravelButton.LockName, lockImage = button.Object.FindChild("Padlock") }
         );
+        button.Object.AddComponent(new LockedLook());
         // The locked card's two sentences take a line each where they fit, and its last line never holds a word alone.
         text.Object.AddComponent(new Base.Ui.Helpers.EvenLines());
         card.AddComponent(new TimeTravelButton { gainText = text, button = button });

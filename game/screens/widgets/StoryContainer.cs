@@ -1,5 +1,6 @@
 using Base.Shell.Localisation;
 using Base.Ui.Badges;
+using Base.Ui.Locks;
 using Base.Ui.Tabs;
 using Base.Ui.Theme;
 using Quillmoor.Engine;
@@ -140,16 +141,19 @@ public sealed class StoryContainer : Component
             !choice.choosenOnce ? RarityColor("epic")
             : choice.AllChoosenOnce() ? Color.White
             : RarityColor("rare");
+        // A choice not open yet is drawn in the locked grey, its words and lock dim: the button's disabled tint alone
+        // left a dark green with white words, which read as a choice to press.
+        var shown = choice.chooseable ? background : LockedLook.Fill;
         if (button.Object.GetComponent<Quillmoor.Engine.Ui.Graphic>() is { } image)
-            image.Color = background;
+            image.Color = shown;
+        if (button.Transition is ColorTint tint)
+            tint.Disabled = Color.White;
+        var words = choice.chooseable ? ChoiceLabelColor(shown) : LockedLook.Words;
         var label = button.Object.FindChild("Text")?.GetComponent<Label>();
-        // A choice not open yet is drawn in the kit's locked fade over its colour; its label and lock take the
-        // colour that reads on what is drawn, not on the bright colour the fade hides.
-        var shown = choice.chooseable ? background : LockedShade(button, background);
         if (label != null)
-            label.Color = ChoiceLabelColor(shown);
+            label.Color = words;
         if (button.Object.FindChild("Image")?.GetComponent<Quillmoor.Engine.Ui.Graphic>() is { } padlock)
-            padlock.Color = ChoiceLabelColor(shown);
+            padlock.Color = words;
         if (!choice.visible)
         {
             button.Object.SetActive(false);
@@ -164,18 +168,6 @@ public sealed class StoryContainer : Component
                 "stories." + choice.originStory!.id + "." + choice.textId + (choice.chooseable ? ".text" : ".req");
             label.Text = Txt.Get(key);
         }
-    }
-
-    /// <summary>
-    /// The colour a choice button of this colour shows while it cannot be pressed: the button's disabled tint over
-    /// the colour, laid on the panel behind it. The colour itself where the button has no such tint.
-    /// </summary>
-    public static Color LockedShade(Button button, Color background)
-    {
-        if (button.Transition is not ColorTint { Disabled: var tint })
-            return background;
-        var tinted = new Color(background.R * tint.R, background.G * tint.G, background.B * tint.B);
-        return Color.Lerp(GameColors.Panel, tinted, background.A * tint.A);
     }
 
     private static Color RarityColor(string name) => Rarities.Get(name)?.color ?? Color.White;

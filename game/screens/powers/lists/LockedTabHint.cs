@@ -23,13 +23,20 @@ public sealed class LockedTabHint : Component, IPointerClickHandler
         PopupHolder.Popup(text, (Action?)null);
     }
 
-    /// <summary>The first achievement level that opens the lock, in words; none when no achievement opens it.</summary>
+    /// <summary>
+    /// The first achievement level that opens the lock, in words, and under it what that level asks, so that the
+    /// player knows what to do; none when no achievement opens it.
+    /// </summary>
     public static string? OpeningText(string lockId)
     {
         foreach (var a in Achievement.achievements)
         foreach (var r in a.rewards)
             if (Opens(r, lockId))
-                return Txt.Get("powers.lockedTab", a.GetTitle(), Format.Number(Math.Max(1, r.level), 0));
+            {
+                long level = Math.Max(1, r.level);
+                var opens = Txt.Get("powers.lockedTab", a.GetTitle(), Format.Number(level, 0));
+                return a.GetDesc(level) is { Length: > 0 } asks ? opens + "\n" + asks : opens;
+            }
         return null;
     }
 
