@@ -115,10 +115,11 @@ public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults",
             if (!button.Object.ActiveInHierarchy || button.Interactable || button.Object.Name != "Choice")
                 continue;
             locked++;
-            // The colour the story gives the button, before the button's disabled tint.
-            var tinted = button.Object.GetComponent<Quillmoor.Engine.Ui.Graphic>()!.Color;
-            var tint = ((Quillmoor.Engine.Ui.Controls.ColorTint)button.Transition!).Disabled;
-            var own = new Quillmoor.Engine.Color(tinted.R / tint.R, tinted.G / tint.G, tinted.B / tint.B);
+            // The dimmest of the colours the story gives an open choice (never taken, taken, explored).
+            var own = new[] { "epic", "rare" }
+                .Select(n => Quillmoor.Game.Equipment.Items.Rarities.Get(n)!.color)
+                .Append(Quillmoor.Engine.Color.White)
+                .MinBy(c => Base.Ui.Theme.UiColor.Luminance(c));
             var label = button.Object.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
             var r = LandscapeCamera.ScreenRect(button.Object.Rect);
             // Near the top edge, in the middle: above the words and clear of the lock.
