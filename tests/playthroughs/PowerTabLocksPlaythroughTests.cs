@@ -21,7 +21,7 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
     [InlineData("RotationTab", "Opens at level\u00A01\u00A0of the achievement \"One trick\".")]
     [InlineData("AutoPickTab", "Opens at level\u00A01\u00A0of the achievement \"Escalator\".")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_click_on_a_locked_tab_names_the_achievement_that_opens_it(string tab, string text)
+    public void A_click_on_a_locked_tab_names_the_achievement_that_opens_it_and_what_it_asks(string tab, string text)
     {
         Directory.CreateDirectory(options.DataDir);
         File.Copy(
@@ -35,7 +35,8 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
         Assert.Null(PopupText());
         ClickUncovered(game, Find(Tabs + tab));
         game.Run(0.6);
-        Assert.Equal(text, PopupText());
+        // Then, on a line of its own, what that level asks.
+        Assert.StartsWith(text + "\n", PopupText());
         var shots = Path.Combine(Path.GetTempPath(), "quillmoor-power-tab-locks");
         Directory.CreateDirectory(shots);
         game.SaveShot(Path.Combine(shots, tab + "-1600x900.png"));
