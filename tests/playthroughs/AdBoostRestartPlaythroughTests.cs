@@ -114,4 +114,35 @@ public sealed class AdBoostRestartPlaythroughTests() : TempDataFolder("adboost",
         Assert.Equal(kept, BoostsOnHero());
         Assert.Equal(Math.Pow(AdDamageButton.BoostFactor, kept), Factor(), 9);
     }
+
+    [Fact]
+    public void A_reloaded_scene_brings_the_running_boosts_once()
+    {
+        using var game = StartFresh(options with { Platform = PlatformKind.Desktop }, 2);
+        DismissAll(game);
+        TakeBoost(game);
+        game.Run(3);
+        var left = Left();
+
+        // A language change reloads the scene: the boost moves onto the new hero from memory, not again from the save.
+        SwitchLanguage(game, "DE");
+        game.Run(1);
+        Assert.Single(Left());
+        Assert.InRange(Left()[0], left[0] - 1.5, left[0]);
+        Assert.Equal(1, BoostsOnHero());
+        Assert.Equal(AdDamageButton.BoostFactor, Factor(), 9);
+
+        // The import of a save that holds the boost too: the running buffs carry over, and that is all.
+        var scene = SceneManager.Current;
+        Base.Save.Screen.ModalSave.ApplyImport((System.Text.Json.Nodes.JsonObject)Base.Save.Store.saveJSON.DeepClone());
+        game.Run(0.5);
+        Do(new DriveRunner(game, TextWriter.Null), "click YesButton");
+        for (var i = 0; i < 120 && SceneManager.Current == scene; i++)
+            game.Frame();
+        Assert.NotSame(scene, SceneManager.Current);
+        game.Run(1);
+        Assert.Single(Left());
+        Assert.Equal(1, BoostsOnHero());
+        Assert.Equal(AdDamageButton.BoostFactor, Factor(), 9);
+    }
 }
