@@ -68,11 +68,15 @@ public sealed partial class Main
     public static bool BloodShouldBeVisible(HugeNumber blood, HugeNumber level, HugeNumber earlierBloodThreshold) =>
         blood > 0 || level > earlierBloodThreshold;
 
-    /// <summary>The ticking keys: the verified clock's last server time and the shop's restock timers.</summary>
+    /// <summary>
+    /// The ticking keys: the verified clock's last server time, the shop's restock timers and the time the ad boosts
+    /// have left.
+    /// </summary>
     public void SaveTickingKeys()
     {
         TimeAway.SaveServerTime();
         buyableEquipHandler?.SaveTimers();
+        Screens.Ads.AdDamageButton.SaveRunning(gameLoop?.player, Base.Shell.Clock.DeviceClock.DeviceUtcNow());
     }
 
     /// <summary>True when a popup stack exists, none of its popups is open and no modal window is open.</summary>

@@ -67,6 +67,9 @@ public sealed partial class Main
         LoadOfferAndPortingPowers();
         gameLoop.LoadPlayerPowers();
         BuffCarryOver.Restore(gameLoop.player, id => powerHandler.Get(id));
+        // A reloaded scene keeps the running boosts in memory; a new start of the program finds them in the save.
+        if (!reloadedScene)
+            Screens.Ads.AdDamageButton.RestoreSaved(gameLoop.player, Base.Shell.Clock.DeviceClock.DeviceUtcNow());
         RerollOfferIfEmpty();
         gameLoop.player.health = gameLoop.player.maxHealth.ModValue();
         gameLoop.GenerateEnemy();

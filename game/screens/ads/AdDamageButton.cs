@@ -16,7 +16,7 @@ namespace Quillmoor.Game.Screens.Ads;
 /// minutes, up to three boosts at once. Ad-free players get it at a tap. The running boosts are shared by every
 /// button and outlive a scene.
 /// </summary>
-public sealed class AdDamageButton : Component
+public sealed partial class AdDamageButton : Component
 {
     public const int MaxBoosts = 3;
     public const double BoostFactor = 1.5;

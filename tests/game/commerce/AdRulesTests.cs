@@ -1,4 +1,5 @@
 using Base.Model;
+using Base.Save;
 using Base.Services;
 using Base.Services.Ads;
 using Base.Services.Commerce;
@@ -80,6 +81,56 @@ public sealed class AdRulesTests : RootFixture
         Assert.Empty(AdDamageButton.ActiveBoosts(new Character(1, registerStats: false), reloaded: false));
         var buff = AdDamageButton.CreateBoostBuff();
         Assert.True(buff.keepOnDeath && buff.keepOnTimeTravel && buff.exemptFromChains);
+    }
+
+    [Theory]
+    // The list the save holds, the seconds since it was written (negative: the clock now reads earlier), what starts.
+    [InlineData("590|300", 30, "560|270")]
+    [InlineData("590|20", 30, "560")]
+    [InlineData("590", 900, "")]
+    [InlineData("590", -3600, "590")]
+    [InlineData("abc|NaN|-5|Infinity||100", 0, "100")]
+    [InlineData("100|90|80|70", 0, "100|90|80")]
+    public void SavedBoostsStartAgainLessTheTimeSinceTheyWereWritten(string saved, double since, string started)
+    {
+        var now = clock.UtcNow;
+        Store.SetItem(AdDamageButton.SavedLeftKey, saved.Split('|'));
+        Store.SetItem(AdDamageButton.SavedAtKey, Store.DateTimeToString(now.AddSeconds(-since)));
+        var hero = new Character(1, registerStats: false);
+        AdDamageButton.RestoreSaved(hero, now);
+        var boosts = AdDamageButton.ActiveBoosts(hero);
+        Assert.Equal(started, string.Join("|", boosts.Select(b => b.counter.ToDouble())));
+        Assert.Equal(boosts, hero.buffs);
+        Assert.Equal(
+            Math.Pow(AdDamageButton.BoostFactor, boosts.Count),
+            hero.damageMax.buffMulti.ModValue().ToDouble(),
+            9
+        );
+        Assert.All(boosts, b => Assert.True(b.buff.keepOnDeath && b.buff.keepOnTimeTravel && b.buff.exemptFromChains));
+    }
+
+    [Fact]
+    public void TheRunningBoostsAreWrittenWithTheirTimeAndClearedWhenNoneRuns()
+    {
+        var now = clock.UtcNow;
+        var hero = new Character(1, registerStats: false);
+        AdDamageButton.RestoreSaved(hero, now);
+        AdDamageButton.Grant(hero);
+        hero.TickBuffs(10);
+        AdDamageButton.SaveRunning(hero, now);
+        Assert.Equal(["590"], Store.GetStringArray(AdDamageButton.SavedLeftKey));
+        var next = new Character(1, registerStats: false);
+        Assert.Equal(1, AdDamageButton.RestoreSaved(next, now.AddSeconds(60)));
+        Assert.Equal(530, AdDamageButton.ActiveBoosts(next)[0].counter.ToDouble());
+        // With none running the keys go.
+        next.RemoveBuff(AdDamageButton.ActiveBoosts(next)[0]);
+        AdDamageButton.SaveRunning(next, now);
+        Assert.Null(Store.FindNode(AdDamageButton.SavedLeftKey));
+        Assert.Null(Store.FindNode(AdDamageButton.SavedAtKey));
+        // A list whose time does not read starts nothing: the time since it was written is not known.
+        Store.SetItem(AdDamageButton.SavedLeftKey, ["590"]);
+        Store.SetItem(AdDamageButton.SavedAtKey, "yesterday");
+        Assert.Equal(0, AdDamageButton.RestoreSaved(new Character(1, registerStats: false), now));
     }
 
     [Fact]
