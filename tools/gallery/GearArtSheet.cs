@@ -12,14 +12,20 @@ namespace Quillmoor.Tools.Gallery;
 /// </summary>
 internal static class GearArtSheet
 {
-    /// <summary>Moments of the clips each item is worn in: two of the breath and three of the blow.</summary>
+    /// <summary>
+    /// Moments of the clips each item is worn in: two of the breath, the blow from the weapon's rise to its way back,
+    /// and the flinch at its height.
+    /// </summary>
     private static readonly (string Clip, float Time, string Label)[] Poses =
     [
         (FigureClips.Idle, 0, "rest"),
         (FigureClips.Idle, 1.2f, "breath"),
+        (FigureClips.Hit, 0.05f, "rising"),
         (FigureClips.Hit, 0.1f, "wind-up"),
+        (FigureClips.Hit, 0.15f, "swing"),
         (FigureClips.Hit, 0.2f, "blow"),
         (FigureClips.Hit, 0.6f, "back"),
+        (FigureClips.GetHit, 0.08f, "flinch"),
     ];
 
     /// <summary>The icon sizes of the slot chips and shop rows, smallest first.</summary>

@@ -565,10 +565,10 @@ internal static class ItemArtShapes
         yield return (
             "hammer",
             C(FigureFrame.Weapon)
-                .Shape(Poly((-16, 3.5), (52, 3.5), (52, -3.5), (-16, -3.5)), S)
-                .Shape(Poly((50, 18), (70, 18), (70, -18), (50, -18)), W)
-                .Fill(Poly((53, 15), (67, 15), (67, 9), (53, 9)), L)
-                .Stroke(ArtCanvas_Line(52, 70, -13), 2, S)
+                .Shape(Poly((-16, 3.5), (50, 3.5), (50, -3.5), (-16, -3.5)), S)
+                .Shape(Poly((48, 16), (66, 16), (66, -16), (48, -16)), W)
+                .Fill(Poly((51, 13), (63, 13), (63, 8), (51, 8)), L)
+                .Stroke(ArtCanvas_Line(50, 66, -11), 2, S)
                 .Svg()
         );
         yield return (
@@ -604,8 +604,8 @@ internal static class ItemArtShapes
         yield return (
             "razorBlade",
             C(FigureFrame.Weapon)
-                .Shape(Round((10, 6), (46, 10), (74, 13), (84, 5), (66, -6), (40, -8), (10, -6)), W)
-                .Stroke(ArtCanvas_Line(14, 76, 3), 2, S)
+                .Shape(Round((10, 6), (46, 10), (72, 10), (82, 3), (66, -7), (40, -8), (10, -6)), W)
+                .Stroke(ArtCanvas_Line(14, 74, 2), 2, S)
                 .Shape(Poly((20, 8), (26, 14), (32, 9), (38, 16), (44, 10), (50, 18), (54, 11)), S, 2)
                 .Shape(Poly((-12, 3.5), (9, 3.5), (9, -3.5), (-12, -3.5)), D)
                 .Shape(Round((7, 11), (11, 11), (11, -11), (7, -11)), S)

@@ -88,7 +88,9 @@ public static class FigureClips
         Key(clip, "body", BoneProperty.PositionY, T, body.Y, body.Y + 0.025f, body.Y);
         Key(clip, "body", BoneProperty.ScaleY, T, 1, 1.015f, 1);
         Key(clip, "body", BoneProperty.Rotation, T, 0, 0, 0);
-        Key(clip, WeaponPath, BoneProperty.Rotation, T, 0, 0, 0);
+        // The weapon hand sways with the arm, but the weapon keeps half its turn: swayed by the whole of it, the tip
+        // of a long one touched a full moustache at the top of every breath.
+        Key(clip, WeaponPath, BoneProperty.Rotation, T, 0, -BreathWeaponSway, 0);
         foreach (var arm in (string[])["arm_l", "arm_r"])
         {
             var p = Rest(arm);
@@ -130,7 +132,8 @@ public static class FigureClips
         );
         // The swing is straight, so the blow is its furthest point rather than somewhere after it. The arm goes
         // back while the weapon rises over the shoulder, then the arm comes forward and the weapon turns down onto
-        // the foe.
+        // the foe. The weapon keeps low in the hand until the arm is half way back: risen with the arm's first
+        // move, a long one swept up from the belly across the face in front of it, slowly enough to be seen there.
         clip.Curve(
             "arm_l",
             BoneProperty.Rotation,
@@ -139,7 +142,7 @@ public static class FigureClips
         clip.Curve(
             WeaponPath,
             BoneProperty.Rotation,
-            AnimationCurve.Of(CurveMode.Linear, 0, 0, 0.1f, 80, BlowTime, -120, 0.5f, -90, 1, 0)
+            AnimationCurve.Of(CurveMode.Linear, 0, 0, 0.05f, RisingWeapon, 0.1f, 80, BlowTime, -120, 0.5f, -90, 1, 0)
         );
         clip.Curve(
             "arm_r",
@@ -152,7 +155,10 @@ public static class FigureClips
         return clip;
     }
 
-    /// <summary>A short flinch: the body jerks back, the arms fly up and everything settles.</summary>
+    /// <summary>
+    /// A short flinch: the body jerks back, the arms fly up and everything settles. The weapon hand flies forward
+    /// but the weapon, heavier, lags and dips: turned with the arm it rose from the raised hand across the face.
+    /// </summary>
     private static AnimationClip FlinchClip()
     {
         var clip = new AnimationClip(GetHit, 0.4f);
@@ -161,9 +167,19 @@ public static class FigureClips
         Curve(clip, "body", BoneProperty.PositionX, 0, body.X, 0.06f, body.X - 0.03f, 0.4f, body.X);
         Curve(clip, "body", BoneProperty.PositionY, 0, body.Y, 0.06f, body.Y + 0.02f, 0.4f, body.Y);
         Curve(clip, "arm_l", BoneProperty.Rotation, 0, 0, 0.08f, 30, 0.4f, 0);
+        Curve(clip, WeaponPath, BoneProperty.Rotation, 0, 0, 0.08f, FlinchWeaponDip, 0.4f, 0);
         Curve(clip, "arm_r", BoneProperty.Rotation, 0, 0, 0.08f, 25, 0.4f, 0);
         return clip;
     }
+
+    /// <summary>How much of the near arm's 4-degree sway the weapon in its hand takes back at the top of a breath.</summary>
+    private const float BreathWeaponSway = 2;
+
+    /// <summary>The weapon's turn in the hand half way through the blow's wind-up, the arm 15 degrees back.</summary>
+    private const float RisingWeapon = 5;
+
+    /// <summary>How far the weapon turns down in the hand as the flinch throws the arm up by 30 degrees.</summary>
+    private const float FlinchWeaponDip = -40;
 
     /// <summary>
     /// The fall: every bone turns about the back heel so the figure tips over backwards and lies on the ground,
