@@ -456,8 +456,10 @@ public static class PowerChipTemplate
         float edge = second ? Edge(size, scale) : LockInset;
         bool rtl = RtlText.UiIsRtl;
         float start = rtl ? 1 : 0;
-        raise.Rect.AnchorMin = raise.Rect.AnchorMax = raise.Rect.Pivot = new Vector2(start, 0);
-        raise.Rect.AnchoredPosition = new Vector2(rtl ? -edge : edge, edge);
+        // Held at its middle height: a chevron that points down is turned over about it, in its own corner.
+        raise.Rect.AnchorMin = raise.Rect.AnchorMax = new Vector2(start, 0);
+        raise.Rect.Pivot = new Vector2(start, 0.5f);
+        raise.Rect.AnchoredPosition = new Vector2(rtl ? -edge : edge, edge + raise.Rect.SizeDelta.Y / 2);
         if (chip.FindChild("Blocked") is { } blocked)
         {
             blocked.Rect.AnchorMin = blocked.Rect.AnchorMax = blocked.Rect.Pivot = new Vector2(1 - start, 0);

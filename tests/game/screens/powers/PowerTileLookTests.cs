@@ -554,6 +554,8 @@ public sealed class PowerTileLookTests : ScreenScene
     // that is built closed fills its cards) and again while it shows: each mark stays inside the tile, and read from
     // the right the tile is the English one mirrored, every mark in the corner across from its English one.
     [Theory]
+    [InlineData("chip", 1f)]
+    [InlineData("chip", 0.46f)]
     [InlineData("row", 1f)]
     [InlineData("offer", 1f)]
     [InlineData("offer", 0.34f)]
