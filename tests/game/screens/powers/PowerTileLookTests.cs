@@ -507,6 +507,20 @@ public sealed class PowerTileLookTests : ScreenScene
             "dex" => (PowerCardTemplate.BuildDex, Display, Back),
             "rotation" => (PowerCardTemplate.BuildRotation, Display, Back),
             "popup" => (() => PowerPopupTemplates.Card("PowerPopupCard", true), Display, Back),
+            // A season's reward box is made for its power, never filled again: each show makes it anew.
+            "season" => (
+                () => new SceneObject("Line"),
+                (line, p) =>
+                {
+                    foreach (var old in line.Children.ToList())
+                        old.DestroyImmediate();
+                    var box = new SceneObject("Box");
+                    line.Children.Add(box);
+                    Quillmoor.Game.Screens.Halloween.HalloweenPanel.PowerBox(box, p.id);
+                    box.Rect.SizeDelta = new System.Numerics.Vector2(box.GetComponent<LayoutElement>()!.PreferredWidth);
+                },
+                line => line.Children[0]
+            ),
             _ => (
                 Quillmoor.Game.Screens.Powers.AutoPick.AutoPickRowTemplate.Build,
                 (o, p) =>
@@ -531,7 +545,7 @@ public sealed class PowerTileLookTests : ScreenScene
                 r = new Quillmoor.Engine.Rect(r.Center.X - side / 2, r.Center.Y - side / 2, side, side);
             marks[name] = new Quillmoor.Engine.Rect(r.XMin - t.XMin, r.YMin - t.YMin, r.Width, r.Height);
         }
-        var holder = Descendants(part).First(o => o.Name is "Image" or "Pictures" && o.Children.Count > 0);
+        var holder = Descendants(part).First(o => o.Children.Any(c => c.Name == "EffectIcon"));
         foreach (var icon in holder.Children.Where(c => c.ActiveSelf))
             Add(
                 "lead",
@@ -563,6 +577,8 @@ public sealed class PowerTileLookTests : ScreenScene
     [InlineData("rotation", 1f)]
     [InlineData("popup", 1f)]
     [InlineData("autopick", 0.46f)]
+    [InlineData("season", 1f)]
+    [InlineData("season", 0.46f)]
     public void Every_power_tile_read_from_the_right_mirrors_the_english_one(string place, float scale)
     {
         var handler = Registry();
@@ -597,6 +613,13 @@ public sealed class PowerTileLookTests : ScreenScene
                         show(part, p);
                         Lay(part);
                         var again = Marks(part, tileOf(part));
+                        // A season box places its lead by the part its picture draws, which no mirror turns: the
+                        // box's marks mirror, and the track's pictures test keeps the drawn lead clear of them.
+                        if (place == "season")
+                            foreach (
+                                var key in first.Keys.Where(k => k == "lead" || k.StartsWith("EffectIcon")).ToList()
+                            )
+                                first.Remove(key);
                         var t = tileOf(part).Rect.WorldRect;
                         foreach (var (name, r) in first)
                         {
