@@ -657,6 +657,53 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
+    // A card on show while the player turns to a language read from the right lays its tile out as one filled in it.
+    [Theory]
+    [InlineData("offer")]
+    [InlineData("row")]
+    [InlineData("popup")]
+    public void A_tile_on_show_mirrors_when_the_language_turns(string place)
+    {
+        var handler = Registry();
+        var (build, show, tileOf) = Place(place);
+        SceneObject? canvas = null;
+        Open(s => canvas = AddCanvas(s));
+        var faults = new List<string>();
+        var parts = new List<(Power Power, SceneObject Part)>();
+        foreach (var id in new[] { "electrokinesis", "batPower", "slowAndSure", "tranquility", "laserEyes" })
+        {
+            var part = build();
+            canvas!.Children.Add(part);
+            show(part, handler.Get(id)!);
+            Lay(part);
+            parts.Add((handler.Get(id)!, part));
+        }
+        InLanguage(
+            "ar",
+            () =>
+            {
+                foreach (var (p, part) in parts)
+                {
+                    // The lead settles beside the badge's new corner over a few frames.
+                    for (int i = 0; i < 3; i++)
+                        Lay(part);
+                    var fresh = build();
+                    fresh.SetActive(false);
+                    canvas!.Children.Add(fresh);
+                    show(fresh, p);
+                    fresh.SetActive(true);
+                    Lay(fresh);
+                    var want = Marks(fresh, tileOf(fresh));
+                    var got = Marks(part, tileOf(part));
+                    foreach (var (name, r) in want)
+                        if (!got.TryGetValue(name, out var turned) || !Near(turned, r))
+                            faults.Add($"{p.id}: the {name} is at {turned} after the turn, at {r} on a new card");
+                }
+            }
+        );
+        Assert.True(faults.Count == 0, place + ":\n" + string.Join("\n", faults));
+    }
+
     // Lays out the part and every layout group in it, as the window's frame does, and lets its parts that place
     // themselves by what is laid out run.
     private void Lay(SceneObject part)
