@@ -242,7 +242,7 @@ public sealed partial class HalloweenPanel
         ChristmasPopupLayout.PlaceDrawn(image, drawn, scale, Vector2.Zero);
     }
 
-    static void PowerBox(SceneObject box, string powerId)
+    internal static void PowerBox(SceneObject box, string powerId)
     {
         Box(box, "Power_" + powerId);
         var back = box.GetComponent<RoundedRect>()!;

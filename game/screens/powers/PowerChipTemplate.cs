@@ -261,11 +261,23 @@ public static class PowerChipTemplate
                     chevron.Color = lowers ? GameColors.Danger : GameColors.Health;
             }
         }
-        float far = rtl ? 0 : 1;
-        badge.Rect.AnchorMin = badge.Rect.AnchorMax = badge.Rect.Pivot = new Vector2(far, 0);
-        badge.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, LockInset);
+        // The disc's own corner on its host, laid the way the host stands now: a card's square mirrors its children
+        // itself when it first shows read from the right.
+        bool flipped = LaidFromRight(badge.Parent!);
+        badge.Rect.AnchorMin = badge.Rect.AnchorMax = badge.Rect.Pivot = new Vector2(flipped ? 0 : 1, 0);
+        badge.Rect.AnchoredPosition = new Vector2(flipped ? LockInset : -LockInset, LockInset);
         return true;
     }
+
+    /// <summary>
+    /// Whether a mark laid on <paramref name="host"/> now is laid from its right: while the interface reads from the
+    /// right, unless the host mirrors its children itself (<see cref="Base.Ui.Mirroring.RtlMirror"/>). Such a host
+    /// flips them when it first shows in a right-to-left language and again each time the direction changes, so a
+    /// mark is laid for the side the host stands at now and flips with it. A card filled before it first shows
+    /// (a window built closed) has not flipped yet.
+    /// </summary>
+    internal static bool LaidFromRight(SceneObject host) =>
+        host.GetComponent<Base.Ui.Mirroring.RtlMirror>() is { } mirror ? mirror.isMirrored : RtlText.UiIsRtl;
 
     public const string RaiseBadgeName = "Raises";
     public const string MoreBadgeName = "More";
@@ -444,8 +456,10 @@ public static class PowerChipTemplate
         float edge = second ? Edge(size, scale) : LockInset;
         bool rtl = RtlText.UiIsRtl;
         float start = rtl ? 1 : 0;
-        raise.Rect.AnchorMin = raise.Rect.AnchorMax = raise.Rect.Pivot = new Vector2(start, 0);
-        raise.Rect.AnchoredPosition = new Vector2(rtl ? -edge : edge, edge);
+        // Held at its middle height: a chevron that points down is turned over about it, in its own corner.
+        raise.Rect.AnchorMin = raise.Rect.AnchorMax = new Vector2(start, 0);
+        raise.Rect.Pivot = new Vector2(start, 0.5f);
+        raise.Rect.AnchoredPosition = new Vector2(rtl ? -edge : edge, edge + raise.Rect.SizeDelta.Y / 2);
         if (chip.FindChild("Blocked") is { } blocked)
         {
             blocked.Rect.AnchorMin = blocked.Rect.AnchorMax = blocked.Rect.Pivot = new Vector2(1 - start, 0);
@@ -658,7 +672,7 @@ public static class PowerChipTemplate
             // A small box on a phone's window keeps the badge at its least size on screen, as the tiles do.
             SetSide(second, BadgeSide(side, box.Rect.CanvasScale));
             bool shows = ShowSecond(second, icons, p, LeadEffect(p.effects));
-            bool rtl = RtlText.UiIsRtl;
+            bool rtl = LaidFromRight(box);
             if (shows)
                 second.Rect.AnchoredPosition = new Vector2(rtl ? inset : -inset, inset);
             clear?.Fit();

@@ -477,6 +477,249 @@ public sealed class PowerTileLookTests : ScreenScene
             Assert.Equal("", Overlap("the lead picture", shown[0], badge, square: true));
     }
 
+    // Each place that draws a whole power as a tile: what it builds, how it shows a power, and the box its marks keep
+    // to (the tile itself, or the square back a card draws its picture on).
+    private static (
+        Func<SceneObject> Build,
+        Action<SceneObject, Power> Show,
+        Func<SceneObject, SceneObject> Tile
+    ) Place(string place)
+    {
+        static void Display(SceneObject o, Power p) => o.GetComponent<PowerDisplay>()!.Set(p, 1);
+        static SceneObject Back(SceneObject o) => Descendants(o).First(c => c.Name == "IconBack");
+        return place switch
+        {
+            "chip" => (
+                () =>
+                {
+                    // At the side the strip lays it out at.
+                    var chip = PowerChipTemplate.Chip(Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize);
+                    chip.Rect.SizeDelta = new System.Numerics.Vector2(
+                        Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize
+                    );
+                    return chip;
+                },
+                Display,
+                o => o
+            ),
+            "row" => (() => PowerChipTemplate.Row("Toggle"), Display, Back),
+            "offer" => (PowerCardTemplate.Build, Display, Back),
+            "dex" => (PowerCardTemplate.BuildDex, Display, Back),
+            "rotation" => (PowerCardTemplate.BuildRotation, Display, Back),
+            "popup" => (() => PowerPopupTemplates.Card("PowerPopupCard", true), Display, Back),
+            // A season's reward box is made for its power, never filled again: each show makes it anew.
+            "season" => (
+                () => new SceneObject("Line"),
+                (line, p) =>
+                {
+                    foreach (var old in line.Children.ToList())
+                        old.DestroyImmediate();
+                    var box = new SceneObject("Box");
+                    line.Children.Add(box);
+                    Quillmoor.Game.Screens.Halloween.HalloweenPanel.PowerBox(box, p.id);
+                    box.Rect.SizeDelta = new System.Numerics.Vector2(box.GetComponent<LayoutElement>()!.PreferredWidth);
+                },
+                line => line.Children[0]
+            ),
+            _ => (
+                Quillmoor.Game.Screens.Powers.AutoPick.AutoPickRowTemplate.Build,
+                (o, p) =>
+                    o.GetComponent<Quillmoor.Game.Screens.Powers.AutoPick.AutoPickPriorityRow>()!
+                        .Set(p, 0, 3, (_, _) => { }),
+                o => o.FindChild("Icons")!
+            ),
+        };
+    }
+
+    // A tile's marks on show, each by its path under the part, as boxes within the tile's own box.
+    private static Dictionary<string, Quillmoor.Engine.Rect> Marks(SceneObject part, SceneObject tile)
+    {
+        var t = tile.Rect.WorldRect;
+        var marks = new Dictionary<string, Quillmoor.Engine.Rect>();
+        void Add(string name, SceneObject o, bool square = false)
+        {
+            var r = o.Rect.WorldRect;
+            // A picture that keeps its aspect draws a square in its box.
+            float side = MathF.Min(r.Width, r.Height);
+            if (square)
+                r = new Quillmoor.Engine.Rect(r.Center.X - side / 2, r.Center.Y - side / 2, side, side);
+            marks[name] = new Quillmoor.Engine.Rect(r.XMin - t.XMin, r.YMin - t.YMin, r.Width, r.Height);
+        }
+        var holder = Descendants(part).First(o => o.Children.Any(c => c.Name == "EffectIcon"));
+        foreach (var icon in holder.Children.Where(c => c.ActiveSelf))
+            Add(
+                "lead",
+                icon.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } drawn ? drawn : icon,
+                square: true
+            );
+        foreach (var o in Descendants(part).Where(o => o.ActiveInHierarchy))
+            if (
+                o.Name
+                is PowerChipTemplate.SecondBadgeName
+                    or PowerChipTemplate.MoreBadgeName
+                    or PowerChipTemplate.RaiseBadgeName
+                    or "Blocked"
+            )
+                Add(o.Parent == part || o.Parent == tile ? o.Name : o.Parent!.Name + "/" + o.Name, o);
+        return marks;
+    }
+
+    // Every catalogue power on every place that draws it as a tile, filled before the part first shows (as a window
+    // that is built closed fills its cards) and again while it shows: each mark stays inside the tile, and read from
+    // the right the tile is the English one mirrored, every mark in the corner across from its English one.
+    [Theory]
+    [InlineData("chip", 1f)]
+    [InlineData("chip", 0.46f)]
+    [InlineData("row", 1f)]
+    [InlineData("offer", 1f)]
+    [InlineData("offer", 0.34f)]
+    [InlineData("dex", 1f)]
+    [InlineData("rotation", 1f)]
+    [InlineData("popup", 1f)]
+    [InlineData("autopick", 0.46f)]
+    [InlineData("season", 1f)]
+    [InlineData("season", 0.46f)]
+    public void Every_power_tile_read_from_the_right_mirrors_the_english_one(string place, float scale)
+    {
+        var handler = Registry();
+        var (build, show, tileOf) = Place(place);
+        var looks =
+            new Dictionary<
+                string,
+                Dictionary<string, (Dictionary<string, Quillmoor.Engine.Rect> Marks, float Width)>
+            >();
+        var faults = new List<string>();
+        SceneObject? canvas = null;
+        Open(s =>
+        {
+            canvas = AddCanvas(s);
+            canvas.GetComponent<Canvas>()!.ScaleFactor = scale;
+        });
+        foreach (var language in new[] { "en", "ar" })
+            InLanguage(
+                language,
+                () =>
+                {
+                    var seen = looks[language] = new();
+                    foreach (var p in handler.powers)
+                    {
+                        var part = build();
+                        part.SetActive(false);
+                        canvas!.Children.Add(part);
+                        show(part, p);
+                        part.SetActive(true);
+                        Lay(part);
+                        var first = Marks(part, tileOf(part));
+                        show(part, p);
+                        Lay(part);
+                        var again = Marks(part, tileOf(part));
+                        // A season box places its lead by the part its picture draws, which no mirror turns: the
+                        // box's marks mirror, and the track's pictures test keeps the drawn lead clear of them.
+                        if (place == "season")
+                            foreach (
+                                var key in first.Keys.Where(k => k == "lead" || k.StartsWith("EffectIcon")).ToList()
+                            )
+                                first.Remove(key);
+                        var t = tileOf(part).Rect.WorldRect;
+                        foreach (var (name, r) in first)
+                        {
+                            if (r.XMin < -0.5f || r.YMin < -0.5f || r.XMax > t.Width + 0.5f || r.YMax > t.Height + 0.5f)
+                                faults.Add(
+                                    $"{language} {p.id}: the {name} {r} leaves the tile (0, 0, {t.Width}x{t.Height})"
+                                );
+                            if (!again.TryGetValue(name, out var shown) || !Near(shown, r))
+                                faults.Add(
+                                    $"{language} {p.id}: the {name} is at {r} filled before it shows, at {shown} after"
+                                );
+                        }
+                        seen[p.id] = (first, t.Width);
+                        part.DestroyImmediate();
+                    }
+                }
+            );
+        int badges = 0;
+        foreach (var (id, (en, width)) in looks["en"])
+        {
+            var ar = looks["ar"][id].Marks;
+            badges += en.ContainsKey(PowerChipTemplate.SecondBadgeName) ? 1 : 0;
+            foreach (var name in en.Keys.Union(ar.Keys))
+            {
+                if (!en.TryGetValue(name, out var e) || !ar.TryGetValue(name, out var a))
+                    faults.Add($"{id}: the {name} shows in {(en.ContainsKey(name) ? "English" : "Arabic")} only");
+                else if (!Near(a, new Quillmoor.Engine.Rect(width - e.XMax, e.YMin, e.Width, e.Height)))
+                    faults.Add($"{id}: the {name} is at {a} in Arabic, at {e} in English of a tile {width:0.#} wide");
+            }
+        }
+        Assert.True(badges > 100, badges + " tiles with a badge");
+        Assert.True(
+            faults.Count == 0,
+            $"{place} at {scale}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(16))
+        );
+    }
+
+    // A card on show while the player turns to a language read from the right lays its tile out as one filled in it.
+    [Theory]
+    [InlineData("offer")]
+    [InlineData("row")]
+    [InlineData("popup")]
+    public void A_tile_on_show_mirrors_when_the_language_turns(string place)
+    {
+        var handler = Registry();
+        var (build, show, tileOf) = Place(place);
+        SceneObject? canvas = null;
+        Open(s => canvas = AddCanvas(s));
+        var faults = new List<string>();
+        var parts = new List<(Power Power, SceneObject Part)>();
+        foreach (var id in new[] { "electrokinesis", "batPower", "slowAndSure", "tranquility", "laserEyes" })
+        {
+            var part = build();
+            canvas!.Children.Add(part);
+            show(part, handler.Get(id)!);
+            Lay(part);
+            parts.Add((handler.Get(id)!, part));
+        }
+        InLanguage(
+            "ar",
+            () =>
+            {
+                foreach (var (p, part) in parts)
+                {
+                    // The lead settles beside the badge's new corner over a few frames.
+                    for (int i = 0; i < 3; i++)
+                        Lay(part);
+                    var fresh = build();
+                    fresh.SetActive(false);
+                    canvas!.Children.Add(fresh);
+                    show(fresh, p);
+                    fresh.SetActive(true);
+                    Lay(fresh);
+                    var want = Marks(fresh, tileOf(fresh));
+                    var got = Marks(part, tileOf(part));
+                    foreach (var (name, r) in want)
+                        if (!got.TryGetValue(name, out var turned) || !Near(turned, r))
+                            faults.Add($"{p.id}: the {name} is at {turned} after the turn, at {r} on a new card");
+                }
+            }
+        );
+        Assert.True(faults.Count == 0, place + ":\n" + string.Join("\n", faults));
+    }
+
+    // Lays out the part and every layout group in it, as the window's frame does, and lets its parts that place
+    // themselves by what is laid out run.
+    private void Lay(SceneObject part)
+    {
+        foreach (var o in Descendants(part).Prepend(part))
+            if (o.GetComponent<LayoutGroup>() != null)
+                LayoutRebuilder.ForceRebuild(o.Rect);
+        Step(2);
+    }
+
+    private static bool Near(Quillmoor.Engine.Rect a, Quillmoor.Engine.Rect b) =>
+        MathF.Abs(a.XMin - b.XMin) < 0.5f
+        && MathF.Abs(a.YMin - b.YMin) < 0.5f
+        && MathF.Abs(a.Width - b.Width) < 0.5f
+        && MathF.Abs(a.Height - b.Height) < 0.5f;
+
     private static IEnumerable<SceneObject> Descendants(SceneObject o)
     {
         foreach (var c in o.Children)
