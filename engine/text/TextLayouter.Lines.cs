@@ -149,7 +149,7 @@ public sealed partial class TextLayouter
     /// letters of text written without spaces, and would leave the paragraph's last line a single letter and its
     /// stop ("垮" / "掉。"), ends earlier: in a paragraph of two lines after its last sentence's or clause's stop where
     /// the rest fits the second line, else a letter (a Thai word) earlier, where the rest still fits one line and the
-    /// line keeps two letters.
+    /// line keeps two letters. A last line that is a whole sentence of one letter stays.
     /// </summary>
     private (int End, float Ink) KeepLastLetterCompany(
         int paragraphStart,
@@ -164,6 +164,10 @@ public sealed partial class TextLayouter
         if (LettersIn(end, last) != 1 || !OnOneLine(end, last, width, hang))
             return (end, ink);
         var items = _rich.Items;
+        // A sentence of one letter after a stop cuts no word: it keeps its line.
+        var before = items[end - 1];
+        if (before.Value <= 0xFFFF && UnspacedClauseEnds.Contains((char)before.Value))
+            return (end, ink);
         if (start == paragraphStart)
             for (var k = end - 1; k > start + 1; k--)
             {
@@ -203,7 +207,7 @@ public sealed partial class TextLayouter
     /// <summary>
     /// Where a paragraph of two sentences written without spaces ("...诺。帮派...掉。") breaks to give each its own line:
     /// right after the first one's stop, when each fits a line at <paramref name="width"/> and the wrap alone would
-    /// lay them on two lines across the stop; -1 otherwise.
+    /// lay them on two lines across the stop, and the second is more than a letter; -1 otherwise.
     /// </summary>
     private int SentenceBreak(int start, float width, bool hang)
     {
@@ -225,7 +229,7 @@ public sealed partial class TextLayouter
                 return -1;
             at = i;
         }
-        if (at < 0 || LettersIn(at, last) == 0)
+        if (at < 0 || LettersIn(at, last) < 2)
             return -1;
         var first = FindLine(start, width, true, hang, out _, out _, out _, out var split, out _);
         if (split || first >= last || first == at || !OnOneLine(first, last, width, hang))

@@ -102,7 +102,8 @@ public sealed class WrapAndAlignTests
     // Text written without spaces never ends a paragraph on one letter and its stop, which may cut a word ("免" /
     // "费。"): two lines part after the first's last stop where the rest fits the second; other lines carry a letter
     // down, unless that would leave a letter alone above. With a line for each sentence, two sentences that each fit
-    // a line part between them though the wrap would start the second on the first's line. Spaced text is untouched.
+    // a line part between them though the wrap would start the second on the first's line; a sentence of one letter
+    // keeps a line of its own. Spaced text is untouched.
     [Theory]
     [InlineData(
         "在等级30击败大布鲁诺。帮派不会自己垮掉。",
@@ -142,6 +143,7 @@ public sealed class WrapAndAlignTests
         "レベル21に到達。|彼はレベル20の先のバーで飲んでいる。"
     )]
     [InlineData("一二三。四五六七八。九十。", "一二三。四五六七八。九", true, "一二三。四五六七八。|九十。")]
+    [InlineData("一二三四五六七八九十。好。", "一二三四五六七八九十。", true, "一二三四五六七八九十。|好。")]
     [InlineData("aaa bbb. c.", "aaa bbb. c", true, "aaa bbb. |c.")]
     public void Unspaced_text_keeps_its_last_letter_company(
         string text,
