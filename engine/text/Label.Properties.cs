@@ -216,6 +216,19 @@ public sealed partial class Label
         }
     }
 
+    /// <summary>Whether two sentences written without spaces that each fit a line take one each.</summary>
+    public bool LineForEachSentence
+    {
+        get => _settings.LineForEachSentence;
+        set
+        {
+            if (_settings.LineForEachSentence == value)
+                return;
+            _settings.LineForEachSentence = value;
+            LayoutChanged();
+        }
+    }
+
     /// <summary>Distance between baselines in multiples of the font size; 0 takes the font's own.</summary>
     public float LineHeight
     {

@@ -9,7 +9,10 @@ public sealed partial class TextLayouter
     /// space part at the glue only where they fit no line together, and only a single word wider than the whole line
     /// is broken between characters. A number keeps the word after it, and a number that ends a clause the word
     /// before it ("level 30."), unless the two fit no line. Spaces at a soft break hang past the edge (except when
-    /// white space is preserved). There is always at least one line.
+    /// white space is preserved). There is always at least one line. Where a line breaks between letters of text
+    /// written without spaces, the paragraph never ends on one letter alone: a paragraph of two lines breaks after
+    /// the last stop of its first line instead, where what follows fits the second, and any other gives its last
+    /// line the letter (or Thai word) before.
     /// </summary>
     private void BreakLines(FontAsset font, in TextSettings s, float size, float w)
     {
@@ -26,10 +29,19 @@ public sealed partial class TextLayouter
         // The width the paragraph under way is broken at: narrower than the box where it is evened out.
         var width = w;
         var paragraph = true;
+        var paragraphStart = 0;
         while (true)
         {
-            if (paragraph && wraps && s.EvenParagraphs)
-                width = EvenWidth(start, w, hang);
+            // Where a paragraph of two sentences is to break, when it takes a line for each; -1 for nowhere.
+            var sentenceBreak = -1;
+            if (paragraph)
+            {
+                paragraphStart = start;
+                if (wraps && s.EvenParagraphs)
+                    width = EvenWidth(start, w, hang);
+                if (wraps && s.LineForEachSentence)
+                    sentenceBreak = SentenceBreak(start, width, hang);
+            }
             var end = FindLine(
                 start,
                 width,
@@ -41,6 +53,10 @@ public sealed partial class TextLayouter
                 out var split,
                 out var unglued
             );
+            if (sentenceBreak > start && sentenceBreak < end)
+                (end, ink) = (sentenceBreak, InkOf(start, sentenceBreak));
+            else if (wraps && !hard && !split && !unglued && BetweenLetters(end))
+                (end, ink) = KeepLastLetterCompany(paragraphStart, start, end, ink, width, hang);
             _splitWord |= split;
             _brokeGlue |= unglued;
             AddLine(font, s, size, start, end, hard, ink);
@@ -53,6 +69,172 @@ public sealed partial class TextLayouter
                 break;
             }
         }
+    }
+
+    // Stops that end a sentence written without spaces, and marks that end a clause of one, where a line of a
+    // two-line paragraph may end rather than leave a letter alone on the next.
+    private const string UnspacedSentenceEnds = "\u3002\uFF01\uFF1F";
+    private const string UnspacedClauseEnds = "\u3002\uFF01\uFF1F\uFF1B\uFF1A";
+
+    // A soft break before item i that falls between two letters of text written without spaces.
+    private bool BetweenLetters(int i)
+    {
+        var items = _rich.Items;
+        if (i <= 0 || i >= items.Count || IsSpace(i) || IsSpace(i - 1))
+            return false;
+        var (a, b) = (items[i - 1], items[i]);
+        if (a.Kind != TextItemKind.Char || b.Kind != TextItemKind.Char)
+            return false;
+        return BreaksAround(a.Value) || BreaksAround(b.Value) || ThaiWordStartsAt(i);
+    }
+
+    // Whether the marks on both sides and nobr let a line break before item i.
+    private bool MayBreakBefore(int i) =>
+        !KeepsWithPrevious(i) && !KeepsWithNext(i - 1) && !(NoBreak(i - 1) && NoBreak(i));
+
+    // Where the paragraph from start ends: at its break item or at the end of the text.
+    private int ParagraphEnd(int start)
+    {
+        var items = _rich.Items;
+        var i = start;
+        while (i < items.Count && items[i].Kind != TextItemKind.Break)
+            i++;
+        return i;
+    }
+
+    // The letters in [from, to), the marks that belong to a letter, the stops and the spaces left out.
+    private int LettersIn(int from, int to)
+    {
+        var items = _rich.Items;
+        int count = 0;
+        for (var i = from; i < to; i++)
+        {
+            var it = items[i];
+            if (it.Kind == TextItemKind.Sprite)
+                count++;
+            else if (
+                it.Kind == TextItemKind.Char
+                && it.Value <= 0xFFFF
+                && char.IsLetterOrDigit((char)it.Value)
+                && char.GetUnicodeCategory((char)it.Value)
+                    is not (
+                        System.Globalization.UnicodeCategory.NonSpacingMark
+                        or System.Globalization.UnicodeCategory.SpacingCombiningMark
+                    )
+            )
+                count++;
+        }
+        return count;
+    }
+
+    private float InkOf(int from, int to)
+    {
+        float x = 0,
+            ink = 0;
+        for (var i = from; i < to; i++)
+        {
+            x += _adv[i];
+            if (!IsSpace(i))
+                ink = x;
+        }
+        return ink;
+    }
+
+    // Whether the greedy wrap lays [from, to) (the rest of a paragraph) on one line at w.
+    private bool OnOneLine(int from, int to, float w, bool hang) =>
+        FindLine(from, w, true, hang, out _, out _, out _, out var split, out _) >= to && !split;
+
+    /// <summary>
+    /// A line of the paragraph from <paramref name="paragraphStart"/> that ends at <paramref name="end"/> between two
+    /// letters of text written without spaces, and would leave the paragraph's last line a single letter and its
+    /// stop ("垮" / "掉。"), ends earlier: in a paragraph of two lines after its last sentence's or clause's stop where
+    /// the rest fits the second line, else a letter (a Thai word) earlier, where the rest still fits one line and the
+    /// line keeps two letters. A last line that is a whole sentence of one letter stays.
+    /// </summary>
+    private (int End, float Ink) KeepLastLetterCompany(
+        int paragraphStart,
+        int start,
+        int end,
+        float ink,
+        float width,
+        bool hang
+    )
+    {
+        var last = ParagraphEnd(end);
+        if (LettersIn(end, last) != 1 || !OnOneLine(end, last, width, hang))
+            return (end, ink);
+        var items = _rich.Items;
+        // A sentence of one letter after a stop cuts no word: it keeps its line.
+        var before = items[end - 1];
+        if (before.Value <= 0xFFFF && UnspacedClauseEnds.Contains((char)before.Value))
+            return (end, ink);
+        if (start == paragraphStart)
+            for (var k = end - 1; k > start + 1; k--)
+            {
+                var stop = items[k - 1];
+                if (
+                    stop.Kind == TextItemKind.Char
+                    && stop.Value <= 0xFFFF
+                    && UnspacedClauseEnds.Contains((char)stop.Value)
+                    && BetweenLetters(k)
+                    && MayBreakBefore(k)
+                    && OnOneLine(k, last, width, hang)
+                )
+                    return (k, InkOf(start, k));
+            }
+        var earlier = FindLine(
+            start,
+            InkOf(start, end - 1),
+            true,
+            hang,
+            out var shorter,
+            out _,
+            out _,
+            out var split,
+            out _
+        );
+        // A line of one letter left behind would only move the letter alone up a line.
+        return
+            earlier > start
+            && earlier < end
+            && !split
+            && LettersIn(start, earlier) > 1
+            && OnOneLine(earlier, last, width, hang)
+            ? (earlier, shorter)
+            : (end, ink);
+    }
+
+    /// <summary>
+    /// Where a paragraph of two sentences written without spaces ("...诺。帮派...掉。") breaks to give each its own line:
+    /// right after the first one's stop, when each fits a line at <paramref name="width"/> and the wrap alone would
+    /// lay them on two lines across the stop, and the second is more than a letter; -1 otherwise.
+    /// </summary>
+    private int SentenceBreak(int start, float width, bool hang)
+    {
+        var items = _rich.Items;
+        var last = ParagraphEnd(start);
+        var at = -1;
+        for (var i = start + 1; i < last; i++)
+        {
+            var it = items[i - 1];
+            if (
+                it.Kind != TextItemKind.Char
+                || it.Value > 0xFFFF
+                || !UnspacedSentenceEnds.Contains((char)it.Value)
+                || !BetweenLetters(i)
+                || !MayBreakBefore(i)
+            )
+                continue;
+            if (at >= 0)
+                return -1;
+            at = i;
+        }
+        if (at < 0 || LettersIn(at, last) < 2)
+            return -1;
+        var first = FindLine(start, width, true, hang, out _, out _, out _, out var split, out _);
+        if (split || first >= last || first == at || !OnOneLine(first, last, width, hang))
+            return -1;
+        return InkOf(start, at) <= width + Eps && OnOneLine(at, last, width, hang) ? at : -1;
     }
 
     /// <summary>A paragraph of at most this many lines is evened out where its last line is short.</summary>

@@ -37,6 +37,12 @@ public record struct TextSettings
     /// </summary>
     public bool EvenParagraphs = false;
 
+    /// <summary>
+    /// A paragraph of two sentences written without spaces ("。" and the next at once), each of which fits a line, that
+    /// the wrap lays on two lines takes a line for each.
+    /// </summary>
+    public bool LineForEachSentence = false;
+
     /// <summary>The size an item of <paramref name="style"/> takes in a text of <paramref name="size"/>.</summary>
     public readonly float RunSize(TextStyle style, float size)
     {

@@ -430,4 +430,99 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         );
         game.Quit();
     }
+
+    // The language list shows a handful of its 25 rows: a notch of the wheel moves it by no more than half of them, so
+    // turning it through shows every language whole on the way (Türkçe, between Magyar and Українська, was stepped
+    // over by notches of seven rows); and the keys mark the row they move to, Enter takes it and closes the list.
+    [Theory]
+    [InlineData("AR", 1280, 720)]
+    [InlineData("ZN", 1280, 720)]
+    [InlineData("EN", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_language_list_shows_every_language_on_its_way_by_wheel_and_the_keys_choose_one(
+        string language,
+        int width,
+        int height
+    )
+    {
+        using var game = OpenSettings(language, width, height);
+        var size = $"{language} {width}x{height}";
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click " + List + ProfileSettings.LanguageRowName + "/Setting_language/Dropdown");
+        var dropdown = Find(List + ProfileSettings.LanguageRowName + "/Setting_language/Dropdown")
+            .GetComponent<Dropdown>()!;
+        Assert.True(dropdown.IsExpanded, size + ": the list did not open");
+        var list = dropdown.ListObject!;
+        var view = list.GetComponent<ScrollView>()!;
+        var rows = view.Content!.Object.Children.ToList();
+        Assert.Equal(Base.Shell.Localisation.I18n.SupportedLanguages.Count, rows.Count);
+        float row = rows[0].Rect.Rect.Height;
+        float shown = list.Rect.Rect.Height / row;
+        Assert.True(
+            shown < rows.Count - 1,
+            $"{size}: the list shows {shown:0.0} of {rows.Count} rows, nothing to turn"
+        );
+        var edge = list.Rect.WorldRect;
+        bool Whole(SceneObject r) =>
+            r.Rect.WorldRect.YMin >= edge.YMin - 0.5f && r.Rect.WorldRect.YMax <= edge.YMax + 0.5f;
+        var at = Pixel(list);
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        // From the top down to the end, one notch at a time, then back up.
+        for (int i = 0; i < 40 && view.VerticalNormalizedPosition < 0.999f; i++)
+        {
+            Input.Push(new WheelScrolled(at, new Vector2(0, 1)));
+            game.Frame();
+        }
+        var seen = new HashSet<string>(rows.Where(Whole).Select(r => r.Name));
+        float most = 0;
+        foreach (var turn in new[] { -1, 1 })
+            for (
+                int i = 0;
+                i < 40
+                    && (turn < 0 ? view.VerticalNormalizedPosition > 0.001f : view.VerticalNormalizedPosition < 0.999f);
+                i++
+            )
+            {
+                var before = view.Content.AnchoredPosition.Y;
+                Input.Push(new WheelScrolled(at, new Vector2(0, turn)));
+                game.Frame();
+                most = MathF.Max(most, MathF.Abs(view.Content.AnchoredPosition.Y - before) / row);
+                seen.UnionWith(rows.Where(Whole).Select(r => r.Name));
+            }
+        Assert.True(
+            most <= MathF.Max(1, shown / 2 + 0.25f),
+            $"{size}: a notch moved the list {most:0.0} rows, of {shown:0.0} shown"
+        );
+        var missed = rows.Where(r => !seen.Contains(r.Name)).Select(r => r.GetComponentInChildren<Label>()!.Text);
+        Assert.True(!missed.Any(), $"{size}: the wheel never showed whole: {string.Join(", ", missed)}");
+
+        // The keys start at the chosen language and mark each row they move to, which they keep in sight.
+        int chosen = dropdown.Value;
+        int turkish = Base.Shell.Localisation.I18n.SupportedLanguages.ToList().FindIndex(l => l.Code == "TR");
+        var key = turkish > chosen ? "Down" : "Up";
+        for (int i = chosen; i != turkish; i += turkish > chosen ? 1 : -1)
+            Do(runner, "key " + key);
+        Assert.Equal(turkish, dropdown.MarkedRow);
+        Assert.True(
+            Whole(rows[turkish]),
+            $"{size}: the marked row {rows[turkish].Rect.WorldRect} is not whole in {edge}"
+        );
+        Assert.True(dropdown.IsExpanded);
+        Do(runner, "key Enter");
+        game.Run(1);
+        Assert.False(
+            dropdown.IsExpanded
+                || Find(List + ProfileSettings.LanguageRowName + "/Setting_language/Dropdown")
+                    .GetComponent<Dropdown>()!
+                    .IsExpanded,
+            $"{size}: Enter left the list open"
+        );
+        Assert.Equal("tr", Base.Shell.Localisation.I18n.currentLanguage);
+        Assert.DoesNotContain(
+            SceneManager.Current!.Roots,
+            r => r.Name == "Dropdown Blocker" || r.FindChild("Dropdown Blocker") != null
+        );
+        game.Quit();
+    }
 }

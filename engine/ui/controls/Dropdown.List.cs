@@ -7,6 +7,15 @@ namespace Quillmoor.Engine.Ui.Controls;
 // Building and removing the open list.
 public sealed partial class Dropdown
 {
+    /// <summary>The most rows one notch of the wheel moves the list, as lists elsewhere scroll.</summary>
+    public const int NotchRows = 3;
+
+    // The open list's rows, the one the keys stand on, and about how many rows the list shows at once.
+    private readonly List<SceneObject> _rows = [];
+    private int _marked;
+    private int _shownRows;
+    private ScrollView? _scroll;
+
     /// <summary>Opens the list under the dropdown (above it when there is no room below).</summary>
     public void Show()
     {
@@ -46,6 +55,7 @@ public sealed partial class Dropdown
         DecorateList?.Invoke(_list);
         var content = new SceneObject("Content");
         content.SetParent(_list);
+        _rows.Clear();
         float total = 0;
         for (int i = 0; i < Options.Count; i++)
         {
@@ -60,6 +70,7 @@ public sealed partial class Dropdown
             r.AnchoredPosition = new Vector2(0, -total);
             item.AddComponent(new DropdownItem(this, i));
             item.GetComponent<Toggle>()?.SetIsOnWithoutNotify(i == _value);
+            _rows.Add(item);
             total += h;
         }
         var c = content.Rect;
@@ -69,18 +80,58 @@ public sealed partial class Dropdown
         c.SizeDelta = new Vector2(0, total);
         c.AnchoredPosition = Vector2.Zero;
 
-        PlaceList(root.Rect, System.Math.Min(total, MaxListHeight));
+        float height = System.Math.Min(total, MaxListHeight);
+        PlaceList(root.Rect, height);
+        // A notch of the wheel moves the list by at most half the rows it shows (three where it shows many), so
+        // turning it through shows every row whole on the way.
+        float row = total / Options.Count;
+        _shownRows = row > 0 ? (int)(height / row) : Options.Count;
         var scroll = new ScrollView
         {
             Content = content.Rect,
             Horizontal = false,
             MovementType = MovementType.Clamped,
+            ScrollSensitivity = row * System.Math.Clamp((int)MathF.Round(height / row / 2), 1, NotchRows),
         };
         _list.AddComponent(scroll);
-        // Start with the chosen row in sight.
+        _scroll = scroll;
+        // Start with the chosen row in sight, and marked.
         if (total > MaxListHeight && Options.Count > 1)
             scroll.VerticalNormalizedPosition = 1 - _value / (float)(Options.Count - 1);
+        _marked = -1;
+        Mark(System.Math.Clamp(_value, 0, Options.Count - 1));
         BackKey.PushTaker(_backTaker);
+        // The keys go to the open list, however it was opened.
+        Select();
+    }
+
+    private void Mark(int row)
+    {
+        if (row == _marked)
+            return;
+        if (_marked >= 0 && _marked < _rows.Count)
+            ShowMark?.Invoke(_rows[_marked], false);
+        _marked = row;
+        ShowMark?.Invoke(_rows[row], true);
+    }
+
+    // Scrolls the list just far enough that the marked row shows whole.
+    private void KeepMarkedInSight()
+    {
+        if (_scroll?.Content is not { } content || _list == null)
+            return;
+        var r = _rows[_marked].Rect;
+        float top = -r.AnchoredPosition.Y,
+            bottom = top + r.SizeDelta.Y;
+        float view = _list.Rect.Rect.Height;
+        float y = content.AnchoredPosition.Y;
+        if (top < y)
+            y = top;
+        else if (bottom > y + view)
+            y = bottom - view;
+        y = System.Math.Clamp(y, 0, System.Math.Max(0, content.SizeDelta.Y - view));
+        _scroll.StopMovement();
+        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, y);
     }
 
     private void PlaceList(RectTransform root, float height)
@@ -108,6 +159,8 @@ public sealed partial class Dropdown
         var list = _list;
         var blocker = _blocker;
         _list = _blocker = null;
+        _scroll = null;
+        _rows.Clear();
         // Deactivate at once so nothing hears the pointer this frame; the objects go at the end of it.
         if (SceneObject.IsAlive(list))
         {

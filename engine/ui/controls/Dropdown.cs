@@ -6,9 +6,11 @@ namespace Quillmoor.Engine.Ui.Controls;
 
 /// <summary>
 /// Shows the chosen option and, when clicked, a list of all options on a canvas of its own above everything
-/// else. Choosing a row, clicking outside the list or pressing Escape closes it.
+/// else. Choosing a row, clicking outside the list or pressing Escape closes it. The open list takes the keys: the
+/// arrows, Page Up and Down, Home and End move a mark over its rows (from the chosen one), keeping the marked row in
+/// sight, and Enter or Space chooses it and closes the list.
 /// </summary>
-public sealed partial class Dropdown : Selectable, IPointerClickHandler
+public sealed partial class Dropdown : Selectable, IPointerClickHandler, IKeyDownHandler
 {
     private int _value;
     private SceneObject? _list;
@@ -30,6 +32,9 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Builds one row of the list. Its height is the row's size delta; the width follows the list.</summary>
     public Func<DropdownOption, int, SceneObject>? ItemTemplate { get; set; }
 
+    /// <summary>Shows a row of the open list as marked (true) or not (false): the row the keys stand on.</summary>
+    public Action<SceneObject, bool>? ShowMark { get; set; }
+
     /// <summary>Decorates the list object (a background, a frame) before rows go in.</summary>
     public Action<SceneObject>? DecorateList { get; set; }
 
@@ -40,6 +45,9 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler
     public int ListSortOrder { get; set; } = 30000;
 
     public bool IsExpanded => _list != null;
+
+    /// <summary>The row of the open list the keys stand on, -1 while it is closed.</summary>
+    public int MarkedRow => _list != null ? _marked : -1;
 
     /// <summary>The open list, for tests and tools.</summary>
     public SceneObject? ListObject => _list;
@@ -116,6 +124,35 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler
     {
         Hide();
         Value = index;
+    }
+
+    public void OnKeyDown(KeyEventData e)
+    {
+        if (!IsExpanded || _rows.Count == 0)
+            return;
+        int last = _rows.Count - 1;
+        int page = System.Math.Max(1, _shownRows - 1);
+        int? to = e.Key switch
+        {
+            Key.Up => _marked - 1,
+            Key.Down => _marked + 1,
+            Key.PageUp => _marked - page,
+            Key.PageDown => _marked + page,
+            Key.Home => 0,
+            Key.End => last,
+            _ => null,
+        };
+        if (to is int row)
+        {
+            e.Used = true;
+            Mark(System.Math.Clamp(row, 0, last));
+            KeepMarkedInSight();
+        }
+        else if (e.Key is Key.Enter or Key.Space)
+        {
+            e.Used = true;
+            Choose(_marked);
+        }
     }
 
     private bool TakeBackKey()

@@ -38,6 +38,8 @@ public sealed class EvenLines : Component
         label ??= GetComponent<Label>();
         if (label == null || label.Wrap is TextWrap.NoWrap or TextWrap.PreserveWhitespaceNoWrap)
             return;
+        // Text written without spaces has no word to measure here: its wrap gives each of two sentences a line.
+        label.LineForEachSentence = lineForEachSentence;
         float box = label.Object.Rect.Rect.Width;
         float size = label.FontSizeUsed;
         if (

@@ -183,6 +183,12 @@ public static class SettingRowTemplate
                 label.Rect.OffsetMax = new Vector2(-24, 0);
                 return item;
             },
+            // The row the keys stand on (the chosen one as the list opens) shows in the selection's colour.
+            ShowMark = (row, marked) =>
+            {
+                if (row.GetComponent<RoundedRect>() is { } back)
+                    back.Color = marked ? GameColors.Selected : GameColors.Raised;
+            },
             // The list scrolls when its rows are taller than it: the clip keeps the rest from spilling past it.
             DecorateList = list =>
             {

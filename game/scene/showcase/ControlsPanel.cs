@@ -119,6 +119,7 @@ internal static class ControlsPanel
                 label.SetMargins(16, 16, 0, 0);
                 return item;
             },
+            ShowMark = (row, marked) => row.GetComponent<RoundedRect>()!.Color = marked ? Ui.Backdrop : Ui.Raised,
             DecorateList = list => list.AddComponent(new RoundedRect { Color = Ui.Surface, Radius = 10 }),
         };
         var d = new SceneObject("Numbers") { Components = { back, dropdown } };

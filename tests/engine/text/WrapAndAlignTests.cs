@@ -99,6 +99,64 @@ public sealed class WrapAndAlignTests
         Assert.Equal(plain.TextInfo.LineCount, label.TextInfo.LineCount);
     }
 
+    // Text written without spaces never ends a paragraph on one letter and its stop, which may cut a word ("免" /
+    // "费。"): two lines part after the first's last stop where the rest fits the second; other lines carry a letter
+    // down, unless that would leave a letter alone above. With a line for each sentence, two sentences that each fit
+    // a line part between them though the wrap would start the second on the first's line; a sentence of one letter
+    // keeps a line of its own. Spaced text is untouched.
+    [Theory]
+    [InlineData(
+        "在等级30击败大布鲁诺。帮派不会自己垮掉。",
+        "在等级30击败大布鲁诺。帮派不会自己垮",
+        false,
+        "在等级30击败大布鲁诺。|帮派不会自己垮掉。"
+    )]
+    [InlineData(
+        "已经没有可买的东西了。补货会带来新物品；计时结束后补货免费。",
+        "已经没有可买的东西了。补货会带来新物品；计时结束后补货免",
+        false,
+        "已经没有可买的东西了。补货会带来新物品；|计时结束后补货免费。"
+    )]
+    [InlineData(
+        "你不在时，游戏能持续获取收益更久。",
+        "你不在时，游戏能持续获取收益更",
+        false,
+        "你不在时，游戏能持续获取收益|更久。"
+    )]
+    [InlineData(
+        "一二三四五六七八九十一二三四五六七八九十一",
+        "一二三四五六七八九十",
+        false,
+        "一二三四五六七八九十|一二三四五六七八九|十一"
+    )]
+    [InlineData("日本語。", "日本語", false, "日本|語。")]
+    [InlineData(
+        "レベル21に到達。彼はレベル20の先のバーで飲んでいる。",
+        "レベル21に到達。彼はレベル20の先のバー",
+        false,
+        "レベル21に到達。彼はレベル20の先のバー|で飲んでいる。"
+    )]
+    [InlineData(
+        "レベル21に到達。彼はレベル20の先のバーで飲んでいる。",
+        "レベル21に到達。彼はレベル20の先のバー",
+        true,
+        "レベル21に到達。|彼はレベル20の先のバーで飲んでいる。"
+    )]
+    [InlineData("一二三。四五六七八。九十。", "一二三。四五六七八。九", true, "一二三。四五六七八。|九十。")]
+    [InlineData("一二三四五六七八九十。好。", "一二三四五六七八九十。", true, "一二三四五六七八九十。|好。")]
+    [InlineData("aaa bbb. c.", "aaa bbb. c", true, "aaa bbb. |c.")]
+    public void Unspaced_text_keeps_its_last_letter_company(
+        string text,
+        string widthOf,
+        bool eachSentence,
+        string expected
+    )
+    {
+        var width = Width(widthOf) + 0.01f;
+        var label = Make(text, width, 1000, l => l.LineForEachSentence = eachSentence);
+        Assert.Equal(expected, string.Join("|", Lines(label)));
+    }
+
     // A run a size tag makes smaller than the text is laid no smaller than the least size, nor larger than the text.
     [Theory]
     [InlineData("<size=50%>a</size>", 0f, 10f)]

@@ -81,4 +81,43 @@ public sealed class DropdownTests
         ui.Click(150, 100); // the chosen last row is in sight at the bottom, the one before it above
         Assert.Equal(38, dropdown.Value);
     }
+
+    // A list of 40 rows 30 high in 150 shows five: a notch moves it two rows, not most of what it shows; the keys move
+    // a mark from the chosen row, keep it in sight, and Enter chooses it and closes the list.
+    [Fact]
+    public void A_notch_moves_a_short_list_by_half_its_rows_and_the_keys_mark_and_choose_a_row()
+    {
+        var (ui, dropdown, log) = Build(options: 40);
+        var marked = new List<string>();
+        dropdown.ShowMark = (row, on) => marked.Add((on ? "+" : "-") + row.Name);
+        dropdown.MaxListHeight = 150;
+        dropdown.SetValueWithoutNotify(3);
+        ui.Click(150, 420);
+        var content = dropdown.ListObject!.FindChild("Content")!.Rect;
+        Assert.Equal(["+Item opt3"], marked);
+        float top = content.AnchoredPosition.Y;
+        ui.Wheel(150, 300, -1);
+        Assert.Equal(60, content.AnchoredPosition.Y - top, 0.01f);
+        foreach (var key in new[] { Key.Up, Key.Up, Key.Up, Key.Up })
+            ui.Key(key);
+        // Past the first row the mark stays; the list has come back to show it.
+        Assert.Equal(0, dropdown.MarkedRow);
+        Assert.Equal(0, content.AnchoredPosition.Y, 0.01f);
+        ui.Key(Key.PageDown);
+        Assert.Equal(4, dropdown.MarkedRow);
+        ui.Key(Key.End);
+        Assert.Equal(39, dropdown.MarkedRow);
+        Assert.Equal(40 * 30 - 150, content.AnchoredPosition.Y, 0.01f);
+        ui.Key(Key.Up);
+        Assert.Equal(["+Item opt3", "-Item opt3", "+Item opt2"], marked[..3]);
+        Assert.Equal("+Item opt38", marked[^1]);
+        ui.Key(Key.Enter);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(-1, dropdown.MarkedRow);
+        Assert.Equal(["value 38"], log);
+        // Closed, the keys leave it alone.
+        ui.Key(Key.Down);
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal(38, dropdown.Value);
+    }
 }
