@@ -211,7 +211,11 @@ public sealed partial class HalloweenPanel
             Format.Number(week, 0, true),
             Txt.Get("powers." + s.WeekPower(week) + ".name")
         );
-        return Txt.Get("challengeRunning")
+        return "<color=#"
+            + SeasonUi.Red.ToHex(false).ToUpperInvariant()
+            + ">"
+            + Txt.Get("challengeRunning")
+            + "</color>"
             + " · "
             + title
             + "\n<size=85%>"
