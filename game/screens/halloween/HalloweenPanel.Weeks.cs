@@ -218,9 +218,8 @@ public sealed partial class HalloweenPanel
             + "</color>"
             + " · "
             + title
-            + "\n<size=85%>"
-            + ChallengeDisplay.SeasonPointsLine(handler!.activeChallenge)
-            + "</size>";
+            + "\n"
+            + ChallengeDisplay.SeasonPointsLine(handler!.activeChallenge);
     }
 
     /// <summary>The week of the running challenge when it is one of this season's, else 0.</summary>
