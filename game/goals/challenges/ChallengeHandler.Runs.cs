@@ -67,10 +67,12 @@ public sealed partial class ChallengeHandler
             previousHighestLevel = Value.Get("highestLevel")?.v ?? HugeNumber.One;
             Store.SetItem("previousHighestLevel", previousHighestLevel.ToString());
         }
+        // The peak is the new run's before anyone hears of the change, so a card that shows the run's points at
+        // once does not show the last run's level as this one's.
+        SetRunPeak(RunLevel);
         SetActiveChallenge(selected);
         if (!(main.Setting("repeatChallenge") && selected is { IsFixed: true }))
             SetSelectedChallenge(null);
-        SetRunPeak(RunLevel);
         activeChallenge?.Start();
     }
 

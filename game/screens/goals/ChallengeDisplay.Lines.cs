@@ -2,6 +2,7 @@ using System.Globalization;
 using Base.Model;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
+using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Root;
@@ -61,6 +62,7 @@ public sealed partial class ChallengeDisplay
             return;
         if (show)
         {
+            FitRunningTag(runningTag);
             float clearance = RunningTagClearance(runningTag.Rect, RunningTagGap);
             title.SetMargins(
                 MathF.Max(authoredTitleMargin[0], clearance),
@@ -86,6 +88,25 @@ public sealed partial class ChallengeDisplay
             title.FontSizeMax = authoredTitleMax;
             title.FontSize = authoredTitleSize;
         }
+    }
+
+    /// <summary>The tag's room around its word, each side.</summary>
+    public const float RunningTagPad = 18;
+
+    /// <summary>
+    /// The tag is as wide as its word in the language shown and no wider, so the title beside it keeps its size
+    /// where it can.
+    /// </summary>
+    static void FitRunningTag(SceneObject tag)
+    {
+        if (tag.FindChild("Text")?.GetComponent<Label>() is not { } word)
+            return;
+        word.Text = Txt.Get("challengeRunning");
+        float width = MathF.Ceiling(word.PreferredWidth) + 2 * RunningTagPad;
+        tag.Rect.SizeDelta = new System.Numerics.Vector2(
+            MathF.Max(width, 2 * tag.Rect.SizeDelta.Y),
+            tag.Rect.SizeDelta.Y
+        );
     }
 
     /// <summary>How far the title keeps clear of the tag: the tag's width, what of it pokes out left, and a gap.</summary>

@@ -16,6 +16,9 @@ namespace Quillmoor.Game.Screens.Goals;
 /// <summary>The challenge card and the running-challenge panel, as templates.</summary>
 public static class ChallengeTemplates
 {
+    /// <summary>The height of the running tag beside a card's title.</summary>
+    public const float RunningTagHeight = 48;
+
     public static readonly PoolTemplate Card = new("ChallengeDisplay", () => BuildCard("ChallengeDisplay", false));
 
     /// <summary>
@@ -32,14 +35,19 @@ public static class ChallengeTemplates
         title.Overflow = TextOverflow.Ellipsis;
         title.FontSizeMax = UI.FontHeader;
         title.FontSizeMin = UI.FontBody;
+        // The title's line is at least as tall as the running tag beside it, so the rules never slide under the tag
+        // when the title shrinks.
+        title.Object.AddComponent(new LayoutElement { MinHeight = RunningTagHeight });
         Line(card, "Desc", UI.FontBody, GameColors.TextMuted, FontStyle.Normal);
         Line(card, "Reward", UI.FontBody, GameColors.Gem, FontStyle.Bold);
         // The record reads at the smallest size in the rules' grey, which stands out enough from the card.
         Line(card, "HighestLevel", UI.FontFloor, GameColors.TextMuted, FontStyle.Normal);
 
+        // The tag sits in the top right corner level with the title, half the padding in from the edge; the card
+        // sizes it to its word when it shows, so the title keeps as much of the line as it can.
         var tag = HudParts.Tile(card, "RunningTag", GameColors.Danger, 18);
         tag.AddComponent(new LayoutElement { IgnoreLayout = true });
-        tag.At(new Vector2(1, 1), new Vector2(-pad - 90, -pad - 24), new Vector2(180, 48));
+        tag.At(new Vector2(1, 1), new Vector2(-pad / 2f, -pad), new Vector2(180, RunningTagHeight));
         var tagText = KitParts.Text(tag, "Text", UI.FontFloor, GameColors.Text, TextAlignment.Center, FontStyle.Bold);
         tagText.Object.Rect.StretchToParent();
         tagText.Text = "challengeRunning";

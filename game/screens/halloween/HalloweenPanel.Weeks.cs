@@ -50,7 +50,18 @@ public sealed partial class HalloweenPanel
         ChallengeCard(s, shownWeek);
         var run = RunWeek(s, s.challenges);
         if (ShowsRunExit(s.CurrentPhase, run))
+        {
+            // The card shows the week the page is on; when the run is another week's, a line over the exit says
+            // which week the exit ends and what that run has scored so far.
+            if (run != shownWeek)
+            {
+                runningLine = Text(RunningWeekText(s, s.challenges), HintSize, Color.White, TextAlignment.Left);
+                runningLine.Object.Name = "RunningWeek";
+                KeepRowMargins(runningLine);
+                Own(runningLine.Object);
+            }
             Own(Button("RunExit", Txt.Get("abort"), SeasonUi.Red, () => ConfirmExit(s, run), true, 220));
+        }
         var chips = Own(new SceneObject("WeekChips"));
         chips.AddComponent(
             new HorizontalLayoutGroup
@@ -185,6 +196,31 @@ public sealed partial class HalloweenPanel
 
     /// <summary>A running week run can be left from the page only while the weeks are played.</summary>
     private static bool ShowsRunExit(Season.Phase phase, int runWeek) => phase == Season.Phase.Active && runWeek > 0;
+
+    /// <summary>
+    /// The running week's title beside the running tag's word, and under it what the run has scored so far, as its
+    /// own card would say it.
+    /// </summary>
+    static string RunningWeekText(Season s, ChallengeHandler? handler)
+    {
+        var week = RunWeek(s, handler);
+        if (week <= 0)
+            return "";
+        var title = Txt.Get(
+            "season.week",
+            Format.Number(week, 0, true),
+            Txt.Get("powers." + s.WeekPower(week) + ".name")
+        );
+        return "<color=#"
+            + SeasonUi.Red.ToHex(false).ToUpperInvariant()
+            + ">"
+            + Txt.Get("challengeRunning")
+            + "</color>"
+            + " · "
+            + title
+            + "\n"
+            + ChallengeDisplay.SeasonPointsLine(handler!.activeChallenge);
+    }
 
     /// <summary>The week of the running challenge when it is one of this season's, else 0.</summary>
     public static int RunWeek(Season s, ChallengeHandler? handler) =>

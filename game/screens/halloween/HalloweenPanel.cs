@@ -45,6 +45,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
     readonly List<SceneObject> built = [];
     Label? statusText;
     Label? startsInLine;
+    Label? runningLine;
     Quillmoor.Game.Screens.Goals.ChallengeDisplay? weekCard;
     int shownWeek = 1;
     float secondCounter;
@@ -141,6 +142,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
         built.Clear();
         statusText = null;
         startsInLine = null;
+        runningLine = null;
         weekCard = null;
     }
 
@@ -156,6 +158,8 @@ public sealed partial class HalloweenPanel : SeasonPanel
             s.MarkSeen();
         if (statusText != null)
             statusText.Text = Unbroken(StatusLine(s));
+        if (runningLine != null)
+            runningLine.Text = RunningWeekText(s, s.challenges);
         if (startsInLine != null && SeasonScreens.StartsInLine(Main.instance?.Seasons?.CountingDown) is { } line)
             startsInLine.Text = line;
     }
