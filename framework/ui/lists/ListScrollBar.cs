@@ -20,6 +20,12 @@ public sealed class ListScrollBar : Component
 
     const float Width = 12;
 
+    /// <summary>The bar of a page whose blocks keep a margin of their own: it stands in that margin, this wide.</summary>
+    public const float MarginWidth = 8;
+
+    /// <summary>How far the margin's bar stands in from the page's edge.</summary>
+    const float MarginInset = 4;
+
     /// <summary>The handle's least length, so a long list's handle is still one a pointer can find and grab.</summary>
     public const float MinHandleLength = 5 * Width;
 
@@ -31,18 +37,29 @@ public sealed class ListScrollBar : Component
     int ownRight = -1;
     bool? atLeft;
     float trackLength = -1;
+    bool inMargin;
 
     /// <summary>Whether the bar shows now.</summary>
     public bool Shown => bar != null && bar.ActiveSelf;
 
-    /// <summary>Gives the list on <paramref name="area"/> (its scroll view) a bar, hidden until the rows outgrow it.</summary>
-    public static ListScrollBar Add(SceneObject area)
+    /// <summary>
+    /// Gives the list on <paramref name="area"/> (its scroll view) a bar, hidden until the rows outgrow it. With
+    /// <paramref name="inMargin"/> the rows already keep clear of the list's sides (a page of cards): the bar, a
+    /// thinner one, stands in that margin and the rows keep their width, the same as on a page that fits.
+    /// </summary>
+    public static ListScrollBar Add(SceneObject area, bool inMargin = false)
     {
         var view = area.GetComponent<ScrollView>()!;
         var scrollbar = Build(area, RtlText.UiIsRtl, MinHandleLength);
         var o = scrollbar.Object;
         view.VerticalScrollbar = scrollbar;
         o.SetActive(false);
+        if (inMargin)
+        {
+            foreach (var shape in o.GetComponentsInChildren<RoundedRect>())
+                shape.Radius = MarginWidth / 2;
+            Place(o.Rect, RtlText.UiIsRtl, true);
+        }
         return area.AddComponent(
             new ListScrollBar
             {
@@ -50,6 +67,7 @@ public sealed class ListScrollBar : Component
                 bar = o,
                 scrollbar = scrollbar,
                 atLeft = RtlText.UiIsRtl,
+                inMargin = inMargin,
             }
         );
     }
@@ -88,16 +106,18 @@ public sealed class ListScrollBar : Component
         return scrollbar;
     }
 
-    /// <summary>Stands the bar in the strip at the list's right, or at its left.</summary>
-    static void Place(RectTransform r, bool left)
+    /// <summary>Stands the bar in the strip at the list's right, or at its left (or in the rows' own margin).</summary>
+    static void Place(RectTransform r, bool left, bool inMargin = false)
     {
         float side = left ? 0 : 1;
         r.AnchorMin = new Vector2(side, 0);
         r.AnchorMax = new Vector2(side, 1);
         r.Pivot = new Vector2(side, 0.5f);
-        float inner = left ? (Room - Width) / 2 : -(Room + Width) / 2;
+        float width = inMargin ? MarginWidth : Width;
+        float fromEdge = inMargin ? MarginInset : (Room - Width) / 2;
+        float inner = left ? fromEdge : -(fromEdge + width);
         r.OffsetMin = new Vector2(inner, 6);
-        r.OffsetMax = new Vector2(inner + Width, -6);
+        r.OffsetMax = new Vector2(inner + width, -6);
     }
 
     protected override void OnLateFrame() => Fit();
@@ -119,14 +139,16 @@ public sealed class ListScrollBar : Component
         if (atLeft != left)
         {
             atLeft = left;
-            Place(bar.Rect, left);
+            Place(bar.Rect, left, inMargin);
         }
         // Narrower rows are no shorter, so the bar that shows keeps showing, and one that hides keeps hidden.
         bool over = content.Rect.Height > view.Rect.Rect.Height + 0.5f;
         if (bar.ActiveSelf != over)
             bar.SetActive(over);
-        int padLeft = over && left ? ownLeft + (int)Room : ownLeft;
-        int padRight = over && !left ? ownRight + (int)Room : ownRight;
+        // A bar in the rows' own margin leaves them as wide as on a page that fits.
+        bool pad = over && !inMargin;
+        int padLeft = pad && left ? ownLeft + (int)Room : ownLeft;
+        int padRight = pad && !left ? ownRight + (int)Room : ownRight;
         if (column.Padding.Left != padLeft)
             column.Padding.Left = padLeft;
         if (column.Padding.Right != padRight)

@@ -55,6 +55,9 @@ public static class PageParts
                 MovementType = MovementType.Clamped,
             }
         );
+        // A page that runs on past the panel's edge says so with a bar, or a row that ends flush on that edge looks
+        // like the page's last. The page's blocks keep a margin of their own, where the bar stands.
+        Base.Ui.Lists.ListScrollBar.Add(view, inMargin: true);
         return content;
     }
 

@@ -394,6 +394,8 @@ public static class ShopScreenTemplate
                 MovementType = MovementType.Clamped,
             }
         );
+        // A long offer says that it runs on past the page's foot, as the other pages do.
+        Base.Ui.Lists.ListScrollBar.Add(area);
         return content;
     }
 }
