@@ -26,6 +26,9 @@ public static class PowerWindowPages
     public const string KeepLock = "timetravelTab";
     public static float BarHeight => UI.ButtonMinHeight;
 
+    /// <summary>Room for the keep page's line in two lines of the smallest words.</summary>
+    public static float KeepHintHeight => UI.FontFloor * 2.7f;
+
     /// <summary>The bar along the bottom of the offer page, with the reroll button where a line starts.</summary>
     public static SceneObject OfferBar(SceneObject page)
     {
@@ -114,7 +117,19 @@ public static class PowerWindowPages
         var clear = PowerCardParts.FixedButton("ClearButton", "powers.clearKept", GameColors.Raised, 440);
         clear.AddComponent(new ClearPortingPowersButton());
         top.Children.Add(clear);
-        var list = PowerPages.ListArea(page, BarHeight + UI.ElementGap, KeepCard);
+        // The count and the switches alone do not say what keeping does: a line under them does.
+        var line = Kit.TextObject("Hint", "powers.keepHint", UI.FontFloor, GameColors.TextMuted);
+        line.AddComponent(new I18nText());
+        var label = line.GetComponent<Label>()!;
+        label.Wrap = TextWrap.Normal;
+        label.VerticalAlignment = TextVerticalAlignment.Middle;
+        label.AutoSize = true;
+        label.FontSizeMax = UI.FontFloor;
+        label.FontSizeMin = UI.FontFloor * 0.8f;
+        page.Children.Add(line);
+        line.AddComponent(new Base.Ui.Mirroring.RtlMirror());
+        WindowFrame.TopBand(line.Rect, 0, BarHeight + UI.ElementGap, 0, KeepHintHeight);
+        var list = PowerPages.ListArea(page, BarHeight + KeepHintHeight + 2 * UI.ElementGap, KeepCard);
         list.Object.AddComponent(new CharacterPowerContainer { includePorting = true, powerContainer = list });
     }
 
