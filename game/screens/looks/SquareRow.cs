@@ -10,6 +10,9 @@ public sealed class SquareRow : Component, ILayoutElement
     public float gaps;
     public float above;
 
+    /// <summary>The cells' height over their width: one for square cells, less for cells wider than tall.</summary>
+    public float shape = 1;
+
     public int Columns
     {
         get => columns;
@@ -29,7 +32,7 @@ public sealed class SquareRow : Component, ILayoutElement
     public static float Side(float width, int columns, float gaps) =>
         MathF.Max(0, (width - gaps) / Math.Max(1, columns));
 
-    public float PreferredHeight => above + Side(Rect.Size.X, columns, gaps);
+    public float PreferredHeight => above + Side(Rect.Size.X, columns, gaps) * shape;
     public float MinWidth => -1;
     public float PreferredWidth => -1;
     public float FlexibleWidth => -1;

@@ -3,11 +3,18 @@ using Quillmoor.Engine.Ui;
 
 namespace Quillmoor.Game.Screens.Wardrobe;
 
-/// <summary>Shrinks a tile's sale ribbon with the square tiles of the wide grid, which can be under the ribbon's size.</summary>
+/// <summary>
+/// Shrinks a tile's sale ribbon with the grids' tiles, which can be under the ribbon's size, and the margin around
+/// its picture with it, so that a wide piece on a small tile is not left a sliver inside a margin made for a large one.
+/// </summary>
 public sealed class OutfitTileFit : Component, ILayoutController
 {
     public RectTransform? clip;
     private RectTransform? ribbon;
+
+    /// <summary>The tile's picture and how much more room it leaves under itself (for the word of the worn item).</summary>
+    public RectTransform? picture;
+    public float under;
 
     public RectTransform? Ribbon => ribbon;
 
@@ -23,9 +30,29 @@ public sealed class OutfitTileFit : Component, ILayoutController
 
     public void Fit()
     {
+        float s = SkinsModal.RibbonScale(Rect.Size);
+        float inset = SkinsModal.TileInset * s;
+        // A winter piece fitted by its painted pixels places its picture itself, within the margin it is given.
+        if (GetComponent<Christmas.PieceFit>() is { } piece)
+        {
+            if (piece.inset != inset)
+            {
+                piece.inset = inset;
+                piece.Fit();
+            }
+        }
+        else if (picture != null)
+        {
+            var min = new System.Numerics.Vector2(inset, inset + under);
+            var max = new System.Numerics.Vector2(-inset, -inset);
+            if (picture.OffsetMin != min || picture.OffsetMax != max)
+            {
+                picture.OffsetMin = min;
+                picture.OffsetMax = max;
+            }
+        }
         if (ribbon == null || clip == null)
             return;
-        float s = SkinsModal.RibbonScale(Rect.Size);
         SkinsModal.PlaceRibbonClip(clip, s);
         SkinsModal.PlaceRibbon(ribbon, s);
     }

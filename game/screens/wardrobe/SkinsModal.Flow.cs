@@ -57,12 +57,13 @@ public sealed partial class SkinsModal
             Spacer(row!);
     }
 
+    // The wide grid's tiles are square; the upright one's fewer to a row and wider than tall, so that a wide piece
+    // (a mask, a sweater) still reaches across a good part of its tile.
     private SceneObject NewGridRow()
     {
-        if (!outfitWide)
-            return Row(grid!, "Row", TileHeight, Spacing);
+        int columns = outfitWide ? wideColumns : OutfitColumns;
         var row = Row(grid!, "Row", -1, Spacing);
-        SquareRow.Add(row, wideColumns, (wideColumns - 1) * Spacing, 0);
+        SquareRow.Add(row, columns, (columns - 1) * Spacing, 0).shape = outfitWide ? 1 : UprightTileShape;
         return row;
     }
 

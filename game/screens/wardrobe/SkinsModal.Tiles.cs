@@ -76,6 +76,10 @@ public sealed partial class SkinsModal
                 word.Rect.OffsetMin = word.Rect.OffsetMin with { Y = 14 };
             }
         }
+        var fit = OutfitTileFit.On(tile);
+        fit.picture = iconObject.Rect;
+        fit.under = iconObject.Rect.OffsetMin.Y - TileInset;
+        fit.Fit();
         // Every piece stands straight on its tile, the worn item's too; one as dark as the tile (a near-black
         // cloth) gets a light rim, faint while locked.
         if (sprite != null)

@@ -69,9 +69,20 @@ public sealed partial class SkinsModal : Component
         MinScrollFraction = 0.2f,
         ScreenMargin = 0.0075f,
         GridRim = 6;
-    public const int OutfitColumns = 3,
+
+    /// <summary>
+    /// The upright grid's columns: four to a row leaves a tile well over a thumb's size at the narrowest window, and
+    /// with the stage lower in a squat window three rows of a slot's pieces show.
+    /// </summary>
+    public const int OutfitColumns = 4,
         WideOutfitColumns = 10,
         LeastWideOutfitColumns = 5;
+
+    /// <summary>The upright tiles' height over their width.</summary>
+    public const float UprightTileShape = 0.7f;
+
+    /// <summary>The rows of the upright grid the body shows whole where the stage can give up room for them.</summary>
+    public const int LeastUprightRows = 3;
 
     private static readonly Color StageColor = Rgb(45, 75, 94);
 
@@ -349,6 +360,8 @@ public sealed partial class SkinsModal : Component
             return;
         bool isWide = TryScreenWide(out var wide) && wide;
         float h = isWide ? WideStageHeight : StageHeight;
+        if (!isWide)
+            h = UprightStageHeight();
         // On a window squarer than 16:9 the stage also takes what the outfit's tiles leave of the body, up to its
         // upright height.
         float most = isWide && Squarer() ? StageHeight : WideStageHeight;
@@ -359,7 +372,7 @@ public sealed partial class SkinsModal : Component
             float lack = LayoutUtility.GetPreferredHeight(grid.Rect) - scroll.Rect.Rect.Height;
             h = Math.Clamp(stageRoom.PreferredHeight - lack, LeastStageHeight, most);
         }
-        if (stageRoom.PreferredHeight != h)
+        if (MathF.Abs(stageRoom.PreferredHeight - h) >= (isWide ? 0 : 1))
             stageRoom.PreferredHeight = stageRoom.MinHeight = h;
         if (stageCard == null)
             return;
@@ -369,6 +382,36 @@ public sealed partial class SkinsModal : Component
             stageCard.Rect.OffsetMin = new System.Numerics.Vector2(side, 0);
             stageCard.Rect.OffsetMax = new System.Numerics.Vector2(-side, 0);
         }
+    }
+
+    // Upright the stage stands at its full height while the body shows the grid's first rows whole; in a squat
+    // window (900x1200) it gives up what they lack, down to the wide window's stage, which still shows what the
+    // hero wears. The looks page keeps the outfit's stage.
+    private float UprightStageHeight()
+    {
+        float now = stageRoom!.PreferredHeight;
+        if (page != Page.Outfit)
+            return Math.Clamp(now, WideStageHeight, StageHeight);
+        if (grid == null || header == null || cap == null || canvas == null || canvas.Size.Y <= 0)
+            return now;
+        float width = grid.Rect.Rect.Width - 2 * GridRim;
+        if (width <= 0)
+            return now;
+        float side = SquareRow.Side(width, OutfitColumns, (OutfitColumns - 1) * Spacing) * UprightTileShape;
+        float rows = LeastUprightRows * side + (LeastUprightRows - 1) * Spacing + 2 * GridRim;
+        float wanted = MathF.Min(rows, LayoutUtility.GetPreferredHeight(grid.Rect));
+        // Worked out from the screen and the window's fixed parts, not from the body's height now: the body follows
+        // the stage a frame or two late, and chasing it swung the stage up and down and the window off the screen.
+        float H = canvas.Size.Y;
+        float reach = H * UI.PopupMaxHeightFraction;
+        if (cap.Object.Parent is { } window)
+        {
+            float outside = LayoutUtility.GetPreferredHeight(window.Rect) - header.Rect.Size.Y - cap.Rect.Size.Y;
+            if (outside > 0)
+                reach = MathF.Min(reach, WindowRoom(window.Rect, H) - outside);
+        }
+        float besideStage = LayoutUtility.GetPreferredHeight(header.Rect) - stageRoom.Object.Rect.Rect.Height;
+        return MathF.Floor(Math.Clamp(reach - besideStage - wanted, WideStageHeight, StageHeight));
     }
 
     // A wide window squarer than 16:9 is tall for two rows of ten: the tiles, fewer to a row, grow into the body
