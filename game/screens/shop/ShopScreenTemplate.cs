@@ -366,6 +366,8 @@ public static class ShopScreenTemplate
         return note;
     }
 
+    private const float BarFromEdge = 3;
+
     /// <summary>The scrolling list that fills the rest of the page; answers its content, where rows go.</summary>
     private static SceneObject List(SceneObject column)
     {
@@ -384,7 +386,11 @@ public static class ShopScreenTemplate
         content.Rect.AnchorMax = new Vector2(1, 1);
         content.Rect.Pivot = new Vector2(0.5f, 1);
         content.Rect.SizeDelta = Vector2.Zero;
-        Kit.Column(content, GearHeaderRows.ListSpacing, new RectOffset(0, 0, 0, GearHeaderRows.ListFoot));
+        // The rows keep a strip clear at both sides, where the scroll bar stands in either reading direction; the
+        // strip is there whether or not the bar shows, as rows of another width can be of another height and a bar
+        // that came and went with them made the list jump under the pointer.
+        var strip = (int)(Base.Ui.Lists.ListScrollBar.MarginWidth + 2 * BarFromEdge);
+        Kit.Column(content, GearHeaderRows.ListSpacing, new RectOffset(strip, strip, 0, GearHeaderRows.ListFoot));
         area.AddComponent(
             new ScrollView
             {
@@ -395,7 +401,7 @@ public static class ShopScreenTemplate
             }
         );
         // A long offer says that it runs on past the page's foot, as the other pages do.
-        Base.Ui.Lists.ListScrollBar.Add(area);
+        Base.Ui.Lists.ListScrollBar.Add(area, inMargin: true);
         return content;
     }
 }
