@@ -5,8 +5,11 @@ using Quillmoor.Engine.Ui.Layout;
 namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>
-/// Gives each currency counter of the top bar the width its value needs at full size, and draws the four values at
-/// one size: where the bar is too short for them all, every counter gives up the same share of its text.
+/// Lays the currency counters of the top bar: each as wide as its value needs at full size, the four values drawn
+/// at one size. The last counter, the gem counter and button to the gem shop, stands at the row's far end beside
+/// the menu, and the others from its near end: so the gem counter's place follows its own count alone, and its
+/// "+" on the far corner never moves, however the balances before it gain or lose digits. Where the row is too
+/// short for them all, the counters before it give up the same share of their text first, then all four.
 /// </summary>
 public sealed class CounterWidths : Component
 {
@@ -17,6 +20,9 @@ public sealed class CounterWidths : Component
     /// <summary>The size a value is drawn at when the bar has room, and the least it shrinks to.</summary>
     public float fullSize = 36,
         leastSize = 20;
+
+    /// <summary>The gap between two counters.</summary>
+    public float spacing = 10;
 
     // A counter is never narrower than three digits, so a small balance counting up does not move its neighbours.
     private const int LeastDigits = 3;
@@ -36,7 +42,10 @@ public sealed class CounterWidths : Component
 
     protected override void OnLateFrame()
     {
-        float size = fullSize;
+        SceneObject? last = null;
+        float before = 0,
+            lastWidth = 0;
+        int count = 0;
         foreach (var chip in Object.Children)
         {
             if (!chip.ActiveSelf || Value(chip) is not { } label || chip.GetComponent<LayoutElement>() is not { } e)
@@ -46,14 +55,53 @@ public sealed class CounterWidths : Component
             float w = TextWidth(label);
             e.PreferredWidth = valueLeft + w + valueRight;
             e.MinWidth = valueLeft + w * leastSize / fullSize + valueRight;
-            float room = chip.Rect.Size.X - valueLeft - valueRight;
-            if (room > 0 && w > 0)
-                size = Math.Min(size, fullSize * room / w);
+            before += lastWidth;
+            (last, lastWidth) = (chip, w);
+            count++;
+        }
+        if (last == null)
+            return;
+        // The values' own room: the row less the gaps, icons and margins.
+        float room = Object.Rect.Size.X - spacing * (count - 1) - count * (valueLeft + valueRight);
+        float size = fullSize,
+            lastScale = 1;
+        if (room < before + lastWidth)
+        {
+            // The counters before the last give up their text first, so that the gem counter keeps its width.
+            size = before > 0 ? fullSize * (room - lastWidth) / before : leastSize;
+            if (size < leastSize)
+            {
+                size = fullSize * room / (before + lastWidth);
+                lastScale = size / fullSize;
+            }
         }
         size = Math.Clamp(size, leastSize, fullSize);
+        lastScale = Math.Clamp(lastScale, leastSize / fullSize, 1);
+        float x = 0;
         foreach (var chip in Object.Children)
-            if (chip.ActiveSelf && Value(chip) is { } label)
-                label.FontSizeMax = size;
+        {
+            if (!chip.ActiveSelf || Value(chip) is not { } label)
+                continue;
+            label.FontSizeMax = size;
+            if (chip == last)
+            {
+                Place(chip.Rect, 1, 0, valueLeft + lastWidth * lastScale + valueRight);
+                break;
+            }
+            float width = valueLeft + TextWidth(label) * size / fullSize + valueRight;
+            Place(chip.Rect, 0, x, width);
+            x += width + spacing;
+        }
+    }
+
+    // Stands a counter at the row's near end (0) or far end (1), the full height of the row.
+    private static void Place(RectTransform rect, float end, float x, float width)
+    {
+        rect.AnchorMin = new System.Numerics.Vector2(end, 0);
+        rect.AnchorMax = new System.Numerics.Vector2(end, 1);
+        rect.Pivot = new System.Numerics.Vector2(end, 0.5f);
+        rect.SizeDelta = new System.Numerics.Vector2(width, 0);
+        rect.AnchoredPosition = new System.Numerics.Vector2(x, 0);
     }
 
     private static Label? Value(SceneObject chip) => chip.FindChild("Value")?.GetComponent<Label>();

@@ -63,21 +63,8 @@ public static class FightHudBuilder
         bar.Rect.OffsetMin = new Vector2(Margin, -Margin - TopBarHeight);
         bar.Rect.OffsetMax = new Vector2(-Margin, -Margin);
 
-        var chips = new SceneObject("Currencies")
-        {
-            Components =
-            {
-                new HorizontalLayoutGroup
-                {
-                    Spacing = 10,
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = false,
-                    ChildForceExpandHeight = true,
-                    ChildAlignment = TextAnchor.MiddleLeft,
-                },
-            },
-        };
+        // Placed by CounterWidths: the counters from the left, the gem counter at the end beside the menu.
+        var chips = new SceneObject("Currencies");
         bar.Children.Add(chips);
         chips.Inset(0, 0, 0, 0);
         foreach (var (name, picture, tint) in Currencies)
@@ -89,6 +76,7 @@ public static class FightHudBuilder
                 valueRight = ValueRight,
                 fullSize = ValueSize,
                 leastSize = ValueLeastSize,
+                spacing = Goals.MenuFit.ChipGap,
             }
         );
 
