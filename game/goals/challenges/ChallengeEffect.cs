@@ -42,6 +42,12 @@ public sealed class ChallengeEffect
 
     public void End() => OnEnd?.Invoke(this);
 
+    /// <summary>
+    /// The effects that change the hero rather than the enemies. Their rule words name a stat or the powers alone,
+    /// which reads just as well as a rule for the enemies, so their line is led by "You:" in the player's language.
+    /// </summary>
+    static readonly HashSet<string> heroRules = ["statMulti", "stat0", "statNeg", "noPowers"];
+
     public string GetDesc()
     {
         var text = Txt.Get("challengeEffects." + id).Replace("%multi%", Format.Number(multi, 2, true));
@@ -51,6 +57,6 @@ public sealed class ChallengeEffect
             text = text.Replace("%power%", powerName?.Invoke(power) ?? power);
         if (value != null)
             text = text.Replace("%value%", Txt.Get("values." + value.name));
-        return text;
+        return heroRules.Contains(id) ? Txt.Get("challengeEffects.yours").Replace("%rule%", text) : text;
     }
 }
