@@ -4,6 +4,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Screens.Ads;
 using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -14,7 +15,8 @@ namespace Quillmoor.Playthroughs.Tests;
 /// or lay the button beside the words, in the room under the rows or, upright, in the fight's sky under the level box;
 /// where the ad tile leaves that sky too narrow, the tip may lie over the tile (it names no row and shows again as
 /// soon as the tip closes). Once the stat panels show (from level 2), a wide window's tip leaves them in view too.
-/// Once grown in, the tip stays in one place.
+/// Once grown in, the tip stays in one place, until the window is resized: then it stands where a first fall at the new
+/// size puts it.
 /// </summary>
 public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 1600, 900)
 {
@@ -93,19 +95,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
         bool atLevel2
     )
     {
-        using var game = StartOnAPlainDay(options, width, height, language, 1);
-        // Reaching level 2 shows both fighters' stat panels along the foot of the fight; the first fall comes there.
-        if (atLevel2)
-        {
-            var loop = Quillmoor.Game.Root.Main.instance!.gameLoop!;
-            loop.level = 2;
-            loop.SetLevel(2);
-        }
-        var tip = Base.Model.Lock.Get(Quillmoor.Game.Screens.Widgets.FirstDeathTip.LockName);
-        for (int frame = 0; frame < 60 * 60 && !tip.unlocked; frame++)
-            game.Frame();
-        Assert.True(tip.unlocked, "the hero's first defeat brought no tip");
-        var window = Base.Shell.Common.ModalController.OpenOrder[^1].Component.Object;
+        using var game = FirstFall(options, width, height, language, atLevel2, out var window);
         var scene = SceneManager.Current!;
         var panels = scene.Find("MainCanvas/Fight/Panels")!;
         Assert.Equal(atLevel2, panels.ActiveInHierarchy);
@@ -195,6 +185,114 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             faults.Count == 0,
             $"{width}x{height} {language}: {faults.Count} faults:\n" + string.Join("\n", faults.Distinct().Take(8))
         );
+        game.Quit();
+    }
+
+    // A new game in this window whose hero falls for the first time, at level 1 or, with both stat panels showing,
+    // at level 2; answers it with the tip's window up.
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    static HeadlessGame FirstFall(
+        HeadlessOptions options,
+        int width,
+        int height,
+        string language,
+        bool atLevel2,
+        out SceneObject window
+    )
+    {
+        var game = StartOnAPlainDay(options, width, height, language, 1);
+        // Reaching level 2 shows both fighters' stat panels along the foot of the fight; the first fall comes there.
+        if (atLevel2)
+        {
+            var loop = Quillmoor.Game.Root.Main.instance!.gameLoop!;
+            loop.level = 2;
+            loop.SetLevel(2);
+        }
+        var tip = Base.Model.Lock.Get(Quillmoor.Game.Screens.Widgets.FirstDeathTip.LockName);
+        for (int frame = 0; frame < 60 * 60 && !tip.unlocked; frame++)
+            game.Frame();
+        Assert.True(tip.unlocked, "the hero's first defeat brought no tip");
+        window = Base.Shell.Common.ModalController.OpenOrder[^1].Component.Object;
+        return game;
+    }
+
+    // A window resized while the tip shows, landscape to upright and back, gives the tip the place and the shape a
+    // first fall at the new size gives it: each size is held a second, and a new game at that size is looked at the
+    // same time after its fall, so the fight stands the same in both.
+    [Theory]
+    [InlineData("EN", true, "1280x720 720x1280 2560x1080 1024x576 1366x768")]
+    [InlineData("EN", false, "720x1280 1280x720 540x1080 1600x900")]
+    [InlineData("AR", true, "1600x900 540x1080 1366x768 720x1280 1024x576")]
+    [InlineData("AR", false, "1366x768 720x1280 1024x576")]
+    [InlineData("DE", false, "1024x576 540x1080 1600x900")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_window_resized_while_the_tip_shows_gives_it_the_place_of_a_first_fall_at_the_new_size(
+        string language,
+        bool atLevel2,
+        string sizes
+    )
+    {
+        const double Settle = 1.5,
+            Held = 1;
+        var chain = sizes.Split(' ').Select(s => DriveScript.ParseSize(s)!.Value).ToList();
+        var fresh = new List<Rect>();
+        for (int i = 1; i < chain.Count; i++)
+        {
+            var (w, h) = chain[i];
+            using var other = FirstFall(
+                options with
+                {
+                    DataDir = Path.Combine(options.DataDir, $"{w}x{h}"),
+                },
+                w,
+                h,
+                language,
+                atLevel2,
+                out var card
+            );
+            other.Run(Settle + Held * i);
+            other.Snapshot().Dispose();
+            fresh.Add(LandscapeCamera.ScreenRect(card.Rect));
+            KeepPicture(other, $"tip-fell-{language}{(atLevel2 ? "-level2" : "")}-{w}x{h}");
+            other.Quit();
+        }
+        var (width, height) = chain[0];
+        using var game = FirstFall(
+            options with
+            {
+                DataDir = Path.Combine(options.DataDir, "resized"),
+            },
+            width,
+            height,
+            language,
+            atLevel2,
+            out var window
+        );
+        game.Run(Settle);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        var faults = new List<string>();
+        for (int i = 1; i < chain.Count; i++)
+        {
+            var (w, h) = chain[i];
+            Do(runner, $"resize {w}x{h}");
+            game.Run(Held - HeadlessGame.FrameSeconds);
+            game.Snapshot().Dispose();
+            var card = LandscapeCamera.ScreenRect(window.Rect);
+            var want = fresh[i - 1];
+            float off = new[]
+            {
+                card.XMin - want.XMin,
+                card.YMin - want.YMin,
+                card.XMax - want.XMax,
+                card.YMax - want.YMax,
+            }.Max(MathF.Abs);
+            // A few pixels apart at most: a card that opens picks its words' size on its first frames, before they
+            // have wrapped at its width, and may come out a size larger than one laid out whole.
+            if (off > 5)
+                faults.Add($"{chain[i - 1]} to {w}x{h}: the tip {card}, a first fall there {want}");
+            KeepPicture(game, $"tip-resized-{language}{(atLevel2 ? "-level2" : "")}-{w}x{h}");
+        }
+        Assert.True(faults.Count == 0, $"{language}: {faults.Count} faults:\n" + string.Join("\n", faults));
         game.Quit();
     }
 }

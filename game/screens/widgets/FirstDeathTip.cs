@@ -86,7 +86,8 @@ public static class FirstDeathTip
 /// after his fall), or at least their bars and faces, and always the level box and the top bar, the nearest such place to the middle of the window. Where the
 /// window has no such room it stays in the middle. A squat upright window that leaves no room even beside the faces
 /// gets the card over the fighters, never over a training row. The fighters' stat panels it leaves in view too wherever that costs
-/// no training row. The fight itself does not move for it.
+/// no training row. The fight itself does not move for it. A window resized while it shows finds its place and shape
+/// afresh, as if it had opened at the new size.
 /// </summary>
 public sealed class OffTheFighters : Component
 {
@@ -169,6 +170,17 @@ public sealed class OffTheFighters : Component
             s = rect.CanvasScale;
         if (w <= 0 || h <= 0 || s <= 0)
             return;
+        if (!ownShape.HasValue)
+            KeepOwnShape(rect);
+        else if (placedAt != (w, h, s))
+        {
+            // The page and the fight are laid out anew in the frame after a resize, and the card's words wrap anew
+            // at its own shape: it looks for its place from then on.
+            placedAt = (w, h, s);
+            TakeBackOwnShape(rect, w, h);
+            return;
+        }
+        placedAt = (w, h, s);
         var (stageMin, stageMax) = Home.MainLayout.Stage(
             Base.Ui.Responsive.Orientation.Landscape,
             w,
@@ -303,6 +315,61 @@ public sealed class OffTheFighters : Component
         var offset = (place - middle) / s;
         if (Vector2.DistanceSquared(offset, rect.AnchoredPosition) > 0.25f)
             rect.AnchoredPosition = offset;
+    }
+
+    // The window's size and scale the card last took its place at.
+    private (float W, float H, float S) placedAt;
+
+    // The card's own shape as it opened: its words' size, its padding and spacing, and its width.
+    private (float Font, RectOffset Padding, float Spacing, float MinX, float MaxX, float Width)? ownShape;
+
+    private void KeepOwnShape(RectTransform rect)
+    {
+        if (PopupHolder.FindBodyLabel(Object) is { } body && Object.GetComponent<VerticalLayoutGroup>() is { } column)
+            ownShape = (
+                body.FontSize,
+                column.Padding,
+                column.Spacing,
+                rect.AnchorMin.X,
+                rect.AnchorMax.X,
+                rect.SizeDelta.X
+            );
+    }
+
+    // A window that changes size while the card shows gives it the place and the shape it would have opened with
+    // at that size: the card takes back its own shape and every step that fitted it to the old window is tried
+    // again.
+    private void TakeBackOwnShape(RectTransform rect, float w, float h)
+    {
+        if (
+            ownShape is not { } own
+            || PopupHolder.FindBodyLabel(Object) is not { } body
+            || Object.GetComponent<VerticalLayoutGroup>() is not { } column
+        )
+            return;
+        ShowTile();
+        body.FontSize = own.Font;
+        column.Padding = own.Padding;
+        column.Spacing = own.Spacing;
+        column.Enabled = true;
+        if (Object.GetComponent<HorizontalLayoutGroup>() is { } row)
+            row.Enabled = false;
+        if (PopupHolder.FindDeep(Object, "Panel")?.GetComponent<LayoutElement>() is { } panel)
+            panel.FlexibleWidth = -1;
+        rect.SizeDelta = rect.SizeDelta with { X = own.Width };
+        rect.AnchorMin = rect.AnchorMin with { X = own.MinX };
+        rect.AnchorMax = rect.AnchorMax with { X = own.MaxX };
+        if (Object.GetComponent<PopupLayout>() is { } layout)
+        {
+            layout.portrait = null;
+            layout.Follow(w, h);
+        }
+        tight = false;
+        narrowed = false;
+        wasTight = false;
+        smaller = Shrink.Not;
+        band = 0;
+        LaidOut();
     }
 
     // The room under a wide window's rows is often a little lower than the card: there it sits closer round its
