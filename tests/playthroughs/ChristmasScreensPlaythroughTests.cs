@@ -209,6 +209,41 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         Application.ResetAfterQuit();
     }
 
+    // With no box the gifts row showed a bare picture and two dimmed buttons, and no quest row said what it gives:
+    // a line under the gifts says where boxes come from while there are none, and one over the quests says it.
+    [Fact]
+    public void The_page_says_where_gift_boxes_come_from()
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        var panel = ChristmasWindow.Open()!;
+        game.Run(1.5);
+        string Names() => string.Join(", ", panel.Built.Select(o => o.Name));
+        Assert.DoesNotContain(panel.Built, o => o.Name == "GiftsNote");
+
+        season.Boxes.OpenAll();
+        ChristmasScreensGallery.CloseAll(game);
+        game.Run(1.5);
+        var names = panel.Built.Select(o => o.Name).ToList();
+        var note = panel.Built.FirstOrDefault(o => o.Name == "GiftsNote");
+        Assert.True(note != null, $"with no gift box the page holds no line on how to get one: {Names()}");
+        Assert.Equal(names.IndexOf("Gifts") + 1, names.IndexOf("GiftsNote"));
+        Assert.Equal(Txt.Get("xmas.noBoxes"), note!.GetComponent<Label>()!.Text);
+        Assert.True(season.Quests.Open.Count > 0, "the day's quests");
+        var quests = names.FindIndex(n => n.StartsWith("Quest", StringComparison.Ordinal) && n != "QuestsNote");
+        Assert.True(
+            names.IndexOf("QuestsNote") is var q && q >= 0 && q < quests,
+            $"no line over the quests says what finishing one gives: {Names()}"
+        );
+        Assert.Equal(
+            Txt.Get("xmas.questGives"),
+            panel.Built.First(o => o.Name == "QuestsNote").GetComponent<Label>()!.Text
+        );
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     [Fact]
     public void The_page_rebuilds_only_for_a_change_it_shows_and_a_box_bought_by_clicks_is_one()
     {

@@ -1,3 +1,4 @@
+using Base.Shell.Localisation;
 using Base.Ui.Popups;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
@@ -93,53 +94,80 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Application.ResetAfterQuit();
     }
 
-    // The dimmed button says why it waits: it fills as the page and then each card go by, and while the page plays a
-    // cue over it asks for a tap. Both go when the button goes live, on the first page and on the last, where the
-    // cards stay up until lifted.
+    // The waiting button says what a press does: grey and "Next" while the page and its cards play, with a pulsing
+    // cue over the page; a green fill that grew over it read as a bar loading. Both go when the button goes live, on
+    // the first page and on the last, where the cards stay up until lifted.
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
-    public void The_waiting_button_fills_as_the_page_plays_and_the_page_asks_for_a_tap(int step)
+    public void The_waiting_button_reads_next_as_the_page_plays_and_the_page_asks_for_a_tap(int step)
     {
         using var game = Start(out var season);
         var popup = HintPopup.Show(season, step, null)!;
-        var parts = 1 + season.PowersToReveal(step).Count;
         game.Run(0.5);
         Assert.False(popup.ButtonAwake);
         Assert.True(popup.WaitShown && popup.TapCueShown, "a playing page shows why the button waits");
-        var button = popup.PopupButton!.Object.Rect.WorldRect;
-        float Filled()
-        {
-            var f = popup.waitFill!.Object.Rect.WorldRect;
-            Assert.Equal(button.XMin, f.XMin, 0.5f);
-            return f.Width / button.Width;
-        }
-        var early = Filled();
-        Assert.InRange(early, 0.001f, 1f / parts);
-        Assert.NotEqual(popup.buttonLabel!.Color, HintPopup.WaitFillColor);
-        var shares = new List<float> { early };
+        Assert.Null(popup.PopupButton!.Object.FindChild("Wait")!.FindChild("Fill"));
+        Assert.Equal(Txt.Get("xmas.next"), popup.buttonLabel!.Text);
         for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
         {
             Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
             game.Run(0.1);
-            shares.Add(Filled());
         }
         Assert.Equal(HintPopup.Phase.Reveal, popup.phase);
         Assert.False(popup.TapCueShown);
         Assert.True(popup.WaitShown, "the cards are up and the button still waits");
         for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Reveal; i++)
         {
-            shares.Add(Filled());
             game.Run(0.5);
             Click(game, popup.Reveal!.Dim!.Object, 0.9f);
         }
         Assert.Equal(HintPopup.Phase.Ready, popup.phase);
         Assert.True(popup.ButtonAwake);
         Assert.False(popup.WaitShown || popup.TapCueShown);
-        Assert.Equal(shares.OrderBy(s => s), shares);
-        // The last card makes the button live as it shows, unless the choice keeps the cards up until lifted.
-        var behind = popup.choiceOpen ? parts - 1f : parts - 2f;
-        Assert.True(shares[^1] >= behind / parts - 0.01f, string.Join(", ", shares));
+        Assert.Equal(HintPopup.ButtonText(step, popup.choiceOpen), popup.buttonLabel.Text);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    // A player who only presses the wide button was met by a dead "Open the winter event" three times over while the
+    // page and its two cards went by on their own. Each press now moves them on, the button reads "Next" until the
+    // press that opens the event, and neither a press nor a tap beside the window closes the page before its end.
+    [Fact]
+    public void Pressing_only_the_button_moves_the_first_page_on_and_then_opens_the_event()
+    {
+        using var game = Start(out var season);
+        var popup = HintPopup.Show(season, 1, null)!;
+        game.Run(0.5);
+        var page = (HintPlayerPage)popup.Page!;
+        var seen = new List<string>();
+        var panels = new List<int>();
+        for (var i = 0; i < 30 && !popup.IsDestroyed && popup.Object.ActiveInHierarchy; i++)
+        {
+            seen.Add($"{popup.phase}:{popup.buttonLabel!.Text}");
+            if (popup.phase == HintPopup.Phase.Beats)
+                panels.Add(page.player!.Panel);
+            var before = popup.phase;
+            Click(game, popup.PopupButton!.Object);
+            game.Run(0.1);
+            if (before == HintPopup.Phase.Ready)
+                break;
+            Assert.True(
+                popup.Object.ActiveInHierarchy,
+                "a press closed the page before its end: " + string.Join(", ", seen)
+            );
+        }
+        game.Run(1);
+        var log = string.Join(", ", seen);
+        Assert.True(popup.IsDestroyed || !popup.Object.ActiveInHierarchy, "the presses never opened the event: " + log);
+        Assert.Equal($"{HintPopup.Phase.Ready}:{Txt.Get("xmas.openSeason")}", seen[^1]);
+        Assert.All(seen.SkipLast(1), s => Assert.EndsWith(":" + Txt.Get("xmas.next"), s));
+        Assert.True(
+            panels.Distinct().Count() >= 3,
+            "the presses should step through the panels: " + string.Join(",", panels)
+        );
+        Assert.DoesNotContain(1, season.PendingHintPopups());
+        Assert.Empty(season.PowersToReveal(1));
         game.Quit();
         Application.ResetAfterQuit();
     }
@@ -152,7 +180,6 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         using var game = Start(out var season);
         var popup = HintPopup.Show(season, 7, null)!;
         game.Run(0.5);
-        Assert.Equal(Base.Shell.Localisation.Txt.Get("season.later"), popup.buttonLabel!.Text);
         for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
             Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
         for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Reveal; i++)
@@ -161,6 +188,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
             Click(game, popup.Reveal!.Dim!.Object, 0.9f);
         }
         Assert.Equal(HintPopup.Phase.Ready, popup.phase);
+        Assert.Equal(Txt.Get("season.later"), popup.buttonLabel!.Text);
         var row = popup.ChoiceRow!;
         // The row lies inside the fourth panel of the page.
         var panel = popup.Page!.PanelRect(4)!.Value;

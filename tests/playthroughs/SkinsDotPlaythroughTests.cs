@@ -34,12 +34,17 @@ public sealed class SkinsDotPlaythroughTests() : TempDataFolder("skinsdot", 540,
         Assert.NotNull(tabDot);
         Assert.True(tabDot.Object.ActiveInHierarchy, "no dot on the gear tab for the new piece");
         ScreenSteps.KeepPicture(game, "skins-dot-closed");
-        // Beside the shop's own dot on the same tab, not over it.
+        // The tab wears one dot whichever of its two reasons raised it: two, one on each shoulder of its icon, read
+        // as two different things to see, and a player found nothing new behind the second.
         var shopDot = ScreenSteps
             .Find("MainCanvas/TabPanel/Buttons/GearButton")
             .Children.Single(c => c.GetComponent<NotificationIcon>() is { } n && n != tabDot);
         var (a, b) = (shopDot.Rect.WorldRect, tabDot.Object.Rect.WorldRect);
-        Assert.False(a.Overlaps(b), $"the skins dot {b} lies over the shop's dot {a}");
+        // Both pulse, so their drawn sizes differ from moment to moment; their middles and resting sizes do not.
+        Assert.True(
+            (a.Center - b.Center).Length() < 0.5f && shopDot.Rect.SizeDelta == tabDot.Object.Rect.SizeDelta,
+            $"the skins dot {b} stands apart from the shop's dot {a}: the gear tab shows two dots"
+        );
 
         Click("GearButton");
         Assert.False(tabDot.Object.ActiveSelf, "the gear tab is selected and its dot still shows");

@@ -13,10 +13,11 @@ using Quillmoor.Game.Screens.Christmas;
 
 namespace Quillmoor.Game.Screens.Comic;
 
-// Why the button waits. It stays dimmed until the page and its power cards have played, which a player cannot guess
-// from a dimmed button alone: the button fills from the start of a line as the wait runs down, in the way a priced
-// button fills with the share of its price the balance covers, and while the page plays a pulsing "tap to continue"
-// over its foot says that a tap moves it on. The cards carry the same cue of their own.
+// Why the button waits. It stays out of reach of the back key and the background until the page and its power cards
+// have played, but it never stands there dead: while they play it reads "Next" on the raised grey of a button not
+// live yet, and a press moves them on as a tap on the page does; only when the popup can close does it take its own
+// words and colour, so it always says what a press does. While the page plays a pulsing "tap to continue" over its
+// foot says the same of the page. The cards carry the same cue of their own.
 public sealed partial class HintPopup
 {
     private const float CueHeightShare = 0.065f;
@@ -27,7 +28,9 @@ public sealed partial class HintPopup
     /// <summary>How small the cue's words may grow to stand in the header, against their size over the page.</summary>
     private const float LeastCueShare = 0.6f;
 
-    public RoundedRect? waitFill;
+    /// <summary>The waiting face under the label, and over it the catcher that takes a press while it waits.</summary>
+    public RoundedRect? waitFace;
+    public SceneObject? waitTap;
 
     /// <summary>The row of the page's number and date, whose middle holds the cue clear of the page's panels.</summary>
     public SceneObject? header;
@@ -36,34 +39,16 @@ public sealed partial class HintPopup
     private float tapCueFor = -1,
         tapCueRow = -1;
 
-    /// <summary>The wait's share already behind: the page's beats and then each card count as one part each.</summary>
-    private float WaitShare
-    {
-        get
-        {
-            var parts = 1 + (reveal?.Count ?? revealIds.Count);
-            return phase switch
-            {
-                Phase.Beats => (page?.Played ?? 1) / parts,
-                Phase.Reveal => Math.Clamp((1 + Math.Max(0, reveal?.Index ?? 0)) / (float)parts, 0, 1),
-                _ => 1,
-            };
-        }
-    }
-
-    /// <summary>The button waits visibly: it is dimmed and its fill shows how far the page and its cards are.</summary>
-    internal bool WaitShown => waitFill is { } f && f.Object.ActiveInHierarchy;
+    /// <summary>The button waits visibly: grey, reading "Next", and a press on it moves the page or its cards on.</summary>
+    internal bool WaitShown => waitFace is { } f && f.Object.ActiveInHierarchy;
 
     private Color? liveLabel;
 
     /// <summary>The page tells the player that a tap moves it on.</summary>
     internal bool TapCueShown => tapCue is { } c && c.Object.ActiveInHierarchy;
 
-    /// <summary>
-    /// The waiting face laid inside the button under its label: the raised grey of a priced button that cannot be
-    /// paid yet, and over it the fill in the colour the button takes when it goes live. Returns the fill.
-    /// </summary>
-    public static RoundedRect? AddWaitFill(Button? button)
+    /// <summary>The waiting face laid inside the button under its label: the raised grey of a button not live yet.</summary>
+    public static RoundedRect? AddWaitFace(Button? button)
     {
         if (button == null)
             return null;
@@ -72,7 +57,7 @@ public sealed partial class HintPopup
         o.SetParent(button.Object);
         o.SetAsFirstSibling();
         Place(o.Rect, 0, 1, 0, 1);
-        o.AddComponent(
+        return o.AddComponent(
             new RoundedRect
             {
                 Color = GameColors.Raised,
@@ -80,36 +65,33 @@ public sealed partial class HintPopup
                 RaycastTarget = false,
             }
         );
-        var f = new SceneObject("Fill");
-        f.SetParent(o);
-        var fill = f.AddComponent(
-            new RoundedRect
-            {
-                Color = WaitFillColor,
-                Radius = radius,
-                RaycastTarget = false,
-            }
-        );
-        PlaceFill(f.Rect, 0);
-        return fill;
     }
 
-    public static Color WaitFillColor => GameColors.Afford.WithAlpha(0.35f);
-
-    /// <summary>The fill over the given share of the button, grown from the reading start.</summary>
-    private static void PlaceFill(RectTransform fill, float share)
+    /// <summary>
+    /// A clear catcher over the whole waiting button, above its label: the button itself stays off, so neither the
+    /// back key nor a tap beside the window can close the popup before its end, while a press here moves on.
+    /// </summary>
+    public static SceneObject? AddWaitTap(Button? button, Action onPress)
     {
-        var (min, max) = ReadingFill.Span(Math.Clamp(share, 0, 1));
-        var a = new Vector2(min, 0);
-        var b = new Vector2(max, 1);
-        if (fill.AnchorMin != a)
-            fill.AnchorMin = a;
-        if (fill.AnchorMax != b)
-            fill.AnchorMax = b;
-        if (fill.OffsetMin != Vector2.Zero)
-            fill.OffsetMin = Vector2.Zero;
-        if (fill.OffsetMax != Vector2.Zero)
-            fill.OffsetMax = Vector2.Zero;
+        if (button == null)
+            return null;
+        var o = new SceneObject("WaitTap");
+        o.SetParent(button.Object);
+        o.SetAsLastSibling();
+        Place(o.Rect, 0, 1, 0, 1);
+        var image = o.AddComponent(new Image { Color = new Color(0, 0, 0, 0), RaycastTarget = true });
+        var tap = o.AddComponent(new Button { Transition = null, TargetGraphic = image });
+        tap.OnClick.AddListener(onPress);
+        return o;
+    }
+
+    /// <summary>A press on the waiting button: the page's next panel, or the next power card, as a tap there gives.</summary>
+    public void MoveOn()
+    {
+        if (phase == Phase.Beats)
+            TapPage();
+        else if (phase == Phase.Reveal && reveal is { IsDestroyed: false } r)
+            r.Tap();
     }
 
     /// <summary>A dark pill over the page's foot holding a pulsing "tap to continue"; it lets every tap through.</summary>
@@ -135,12 +117,12 @@ public sealed partial class HintPopup
     public void SyncWait()
     {
         var waiting = phase is Phase.Beats or Phase.Reveal;
-        if (waitFill?.Object.Parent is { } face)
+        if (waitFace?.Object is { } face)
         {
             if (face.ActiveSelf != waiting)
                 face.SetActive(waiting);
-            if (waiting)
-                PlaceFill(waitFill.Rect, WaitShare);
+            if (waitTap != null && waitTap.ActiveSelf != waiting)
+                waitTap.SetActive(waiting);
             // The label is dark on the live green; on the waiting grey it is light, as on a priced button.
             if (buttonLabel != null)
             {
@@ -148,6 +130,9 @@ public sealed partial class HintPopup
                 var want = waiting ? GameColors.Text : liveLabel.Value;
                 if (buttonLabel.Color != want)
                     buttonLabel.Color = want;
+                var words = waiting ? Txt.Get("xmas.next") : ButtonText(Step, choiceOpen);
+                if (buttonLabel.Text != words)
+                    buttonLabel.Text = words;
             }
         }
         if (tapCue == null || box == null)

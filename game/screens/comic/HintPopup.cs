@@ -110,7 +110,8 @@ public sealed partial class HintPopup : Component
             if (buttonLabel != null)
                 buttonLabel.Text = ButtonText(step, choiceOpen);
             button.Interactable = false;
-            waitFill = AddWaitFill(button);
+            waitFace = AddWaitFace(button);
+            waitTap = AddWaitTap(button, MoveOn);
             // Added after the template's own closing action, so a press starts closing and then records.
             button.OnClick.AddListener(OnButton);
         }

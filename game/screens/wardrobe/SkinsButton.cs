@@ -166,18 +166,32 @@ public sealed class SkinsButton : Component
             icon.Hide();
     }
 
-    // The gear tab's button carries its own dot for the shop on its icon's right shoulder; the skins get a second
-    // one on the left shoulder, where the two never run into one blot however wide the tab is.
+    // The gear tab's button carries its own dot for the shop on its icon's shoulder; the skins' dot lies exactly on
+    // it, so the tab wears one dot whether the shop, the skins or both have something new, never a pair.
     private static NotificationIcon? TabDot()
     {
         var tab = SceneManager.Current?.FindByName(Shop.ShopTab.ButtonName);
         if (tab == null)
             return null;
+        var shop = tab.Children.FirstOrDefault(c =>
+            c.Name == NotificationDotTemplate.Name && c.GetComponent<NotificationIcon>() != null
+        );
         var icon = NotificationDotTemplate.Build(tab, TabNotificationId, 20, 0);
         var rect = icon.Object.Rect;
-        rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 1);
-        rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = new System.Numerics.Vector2(-28, -24);
+        if (shop?.Rect is { } on)
+        {
+            rect.AnchorMin = on.AnchorMin;
+            rect.AnchorMax = on.AnchorMax;
+            rect.Pivot = on.Pivot;
+            rect.SizeDelta = on.SizeDelta;
+            rect.AnchoredPosition = on.AnchoredPosition;
+        }
+        else
+        {
+            rect.AnchorMin = rect.AnchorMax = new System.Numerics.Vector2(0.5f, 1);
+            rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = new System.Numerics.Vector2(28, -24);
+        }
         return icon;
     }
 }

@@ -44,7 +44,11 @@ public sealed partial class ChristmasPanel
         }
         Wall(season);
         Gifts(season);
+        if (season.Boxes.Unopened <= 0)
+            Note("GiftsNote", Txt.Get(forSale ? "xmas.noBoxes" : "xmas.noBoxesQuests"));
         BuyRow(season);
+        if (season.Quests.Open.Count > 0)
+            Note("QuestsNote", Txt.Get("xmas.questGives"));
         for (var slot = 1; slot <= ChristmasQuests.Slots; slot++)
             if (season.Quests.At(slot) is { } quest)
                 QuestLine(season, quest);
@@ -53,6 +57,26 @@ public sealed partial class ChristmasPanel
                 FreeLine();
         NextHint(season);
         UpdateClocks(season);
+    }
+
+    /// <summary>
+    /// A line of plain words between two sections: with no box the gifts row's buttons are only dimmed, and a quest row
+    /// names what it asks but not what it gives, so these say where boxes come from.
+    /// </summary>
+    private void Note(string name, string words)
+    {
+        var note = ChristmasUi.Text(
+            Kit,
+            Object,
+            words,
+            ChristmasUi.HintSize,
+            ChristmasUi.SoftText,
+            TextAlignment.Left,
+            TextVerticalAlignment.Top
+        );
+        note.Object.Name = name;
+        note.Object.AddComponent(new ParagraphAlign());
+        Add(note.Object, fitHeight: true);
     }
 
     private void Header()
