@@ -51,7 +51,8 @@ public static class ChallengeTemplates
         var tagText = KitParts.Text(tag, "Text", UI.FontFloor, GameColors.Text, TextAlignment.Center, FontStyle.Bold);
         tagText.Object.Rect.StretchToParent();
         tagText.Text = "challengeRunning";
-        tagText.Object.AddComponent(new Base.Ui.Fonts.I18nText());
+        // The card measures the tag by its word before the tag first shows, so the key is held apart from the text.
+        tagText.Object.AddComponent(new Base.Ui.Fonts.I18nText { keyOverride = "challengeRunning" });
         tag.SetActive(false);
 
         // The lines keep together at the top and the button at the foot, whatever height the list gives the card.
