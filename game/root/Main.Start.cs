@@ -29,6 +29,8 @@ public sealed partial class Main
         fightHud?.Follow(gameLoop);
         FightMinionViewFactory.Install();
         MinionWiring.Attach(this, gameLoop);
+        // Messages of the last start that were still up when the game quit, before this start adds its own.
+        Base.Ui.Popups.KeptNotice.ShowLeftOver();
         _ = new Commerce.IAPHandler();
         if (reloadedScene)
             Reload.GameReload.RestorePurchases();
