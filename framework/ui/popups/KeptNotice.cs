@@ -1,5 +1,4 @@
 using Base.Save;
-using Quillmoor.Engine;
 
 namespace Base.Ui.Popups;
 
@@ -11,11 +10,6 @@ namespace Base.Ui.Popups;
 public static class KeptNotice
 {
     public const string StoreKey = "keptNotices";
-
-    /// <summary>How a message left over from the last start is shown; the game's message popup unless a test listens.</summary>
-    public static Action<string> show = static text => ShowWhenReady(text, 0);
-
-    private const int HolderWaitFrames = 600;
 
     /// <summary>The texts shown and not yet closed, oldest first.</summary>
     public static IReadOnlyList<string> Pending => Store.GetStringArray(StoreKey);
@@ -48,8 +42,8 @@ public static class KeptNotice
         modal.OnBeforeDeactivate += _ => Done(shown);
     }
 
-    /// <summary>Shows again, once per start, the messages the last start left open.</summary>
-    public static void ShowLeftOver()
+    /// <summary>Hands the messages the last start left open to <paramref name="show"/>, once per start.</summary>
+    public static void ShowLeftOver(Action<string> show)
     {
         foreach (var text in Pending)
             show(text);
@@ -61,14 +55,5 @@ public static class KeptNotice
             Store.RemoveItem(StoreKey);
         else
             Store.SetItem(StoreKey, [.. pending]);
-    }
-
-    // The first start's messages can come before the scene's popup holder has started; they wait for it.
-    private static void ShowWhenReady(string text, int frames)
-    {
-        if (PopupHolder.Instance != null || frames >= HolderWaitFrames)
-            PopupHolder.Popup(text);
-        else
-            MainThread.Post(() => ShowWhenReady(text, frames + 1));
     }
 }
