@@ -2,6 +2,7 @@ using Base.Model;
 using Base.Services.Commerce;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
+using Base.Ui.Popups;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Game.Root;
@@ -56,7 +57,12 @@ public sealed partial class IAPHandler
         if (PcStarterGrant.Run(desktopPlayer, NoAds, () => given = ApplyPackGrant(StarterGrant)))
         {
             if (given)
+            {
+                // The gift is saved as given before the player reads of it: a quit while the welcome is up shows
+                // it again at the next start, and the gift is not given again.
+                KeptNotice.Keep(Txt.Get(PcStarterNoticeKey));
                 Purchaser.popup(PcStarterNoticeKey);
+            }
             else
                 Log.Warning("IAPHandler: the starter gift was not given whole, so the welcome does not name it.");
         }

@@ -35,16 +35,24 @@ public static class SeasonRunNotices
     public static void OnRunScored(int week, int points, int best, int newGate, bool endedBySeason)
     {
         if (!endedBySeason)
-            show(Text(week, points, best, newGate, false));
+            Tell(Text(week, points, best, newGate, false));
     }
 
-    public static void OnSelectionDropped() => show(Txt.Get("popups.seasonSelectionDropped"));
+    public static void OnSelectionDropped() => Tell(Txt.Get("popups.seasonSelectionDropped"));
 
     public static void OnExpired(Season.Expiry expiry)
     {
         var text = ExpiryText(expiry);
         if (text.Length > 0)
-            show(text);
+            Tell(text);
+    }
+
+    // What each notice tells of (points scored, a selection dropped, rewards granted) is saved before it shows: a
+    // game that quits while one is up shows it again at the next start.
+    private static void Tell(string text)
+    {
+        KeptNotice.Keep(text);
+        show(text);
     }
 
     public static string Text(int week, int points, int best, int newGate, bool endedBySeason)

@@ -29,6 +29,11 @@ public sealed partial class Main
         fightHud?.Follow(gameLoop);
         FightMinionViewFactory.Install();
         MinionWiring.Attach(this, gameLoop);
+        // Messages of the last start that were still up when the game quit, before this start adds its own. They
+        // wait among the launch popups, after a newer cloud copy's offer, as news of what happened before this start.
+        Base.Ui.Popups.KeptNotice.ShowLeftOver(text =>
+            launchPopups.Enqueue(Popups.LaunchPopupQueue.Kind.Earnings, () => Base.Ui.Popups.PopupHolder.Popup(text))
+        );
         _ = new Commerce.IAPHandler();
         if (reloadedScene)
             Reload.GameReload.RestorePurchases();

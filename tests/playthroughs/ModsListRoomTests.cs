@@ -1,10 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
 using Base.Shell.Localisation;
 using Base.Ui.Theme;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Game.Mods.Screen;
 using Quillmoor.Game.Screens.Mods;
 using Quillmoor.Tools.Drive;
 
@@ -109,14 +111,14 @@ public sealed class ModsListRoomTests() : TempDataFolder("mods-room", 1600, 900)
         }
     }
 
-    // A row's state is a status, not a second switch beside the tick box: words on the row's own card, with no box
-    // of its own. And the window says when a change takes hold, as the game reads the list only when the modded game
-    // starts.
+    // A row's state is a status, not a second switch beside the tick box: a low tag in its state's colours with
+    // words, never the standby sign of a switch nor a tick that doubles the box's. And the window says when a change
+    // takes hold, as the game reads the list only when the modded game starts.
     [Theory]
     [InlineData(1600, 900, null)]
     [InlineData(540, 1080, "AR")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Each_row_says_its_state_in_words_and_the_window_when_a_change_applies(
+    public void Each_row_says_its_state_in_a_tag_of_its_own_colours_and_the_window_when_a_change_applies(
         int width,
         int height,
         string? language
@@ -129,17 +131,60 @@ public sealed class ModsListRoomTests() : TempDataFolder("mods-room", 1600, 900)
             var screen = window.GetComponent<ModsScreen>()!;
             game.Run(0.5);
             var faults = new List<string>();
-            var rows = screen.ShownRows().ToList();
-            Assert.NotEmpty(rows);
-            foreach (var row in rows)
+            var view = screen.ShownRows().First();
+            var backs = new Dictionary<Color, ModsScreenRowState>();
+            foreach (
+                var state in new[]
+                {
+                    ModsScreenRowState.Ok,
+                    ModsScreenRowState.Off,
+                    ModsScreenRowState.Warning,
+                    ModsScreenRowState.Bad,
+                    ModsScreenRowState.Downloading,
+                }
+            )
             {
-                var pill = row.Object.FindChild("Pill")!;
+                var on = state is ModsScreenRowState.Ok or ModsScreenRowState.Warning or ModsScreenRowState.Bad;
+                view.Bind(
+                    new ModsScreenRow
+                    {
+                        Key = view.Key,
+                        Name = "Row",
+                        On = on,
+                        State = state,
+                    },
+                    false,
+                    _ => { },
+                    (_, _) => { },
+                    (_, _) => { },
+                    null
+                );
+                game.Run(0.2);
+                var pill = view.Object.FindChild("Pill")!;
                 var words = pill.GetComponentsInChildren<Label>().FirstOrDefault(l => l.Object.ActiveInHierarchy);
                 if (words == null || string.IsNullOrWhiteSpace(words.Text))
-                    faults.Add($"{row.Key}: its state has no words");
-                if (pill.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>() is { Color.A: > 0 } box)
+                    faults.Add($"{state}: its state has no words");
+                // Only a fault has a sign (the warning sign, the cross); a tick or a standby sign would read as the
+                // box's twin.
+                var glyph = view.pillGlyph!;
+                var fault = state is ModsScreenRowState.Warning or ModsScreenRowState.Bad;
+                if (glyph.Object.ActiveInHierarchy != fault)
                     faults.Add(
-                        $"{row.Key}: its state sits in a box of its own (#{box.Color.ToHex(false)}), like a switch"
+                        fault
+                            ? $"{state}: its tag has no sign of the fault"
+                            : $"{state}: its tag carries a sign ({glyph.Sprite?.Name})"
+                    );
+                var back = pill.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>();
+                if (back == null || back.Color.A < 0.99f)
+                    faults.Add($"{state}: its words stand on no tag of their own");
+                else if (backs.TryGetValue(back.Color, out var same) && !IsSameKind(same, state))
+                    faults.Add($"{state}: its tag has the colours of {same}");
+                else
+                    backs[back.Color] = state;
+                var box = view.Object.FindChild("Box")!.Rect.WorldRect;
+                if (pill.Rect.WorldRect.Height >= box.Height * 0.8f)
+                    faults.Add(
+                        $"{state}: its tag is {pill.Rect.WorldRect.Height:0} tall beside a box of {box.Height:0}, as big as a control"
                     );
             }
             var applies = Txt.Get(Quillmoor.Game.Mods.Screen.ModTexts.NoteAppliesAtStart);
@@ -160,6 +205,49 @@ public sealed class ModsListRoomTests() : TempDataFolder("mods-room", 1600, 900)
             game.Dispose();
         }
     }
+
+    // The note under the buttons, the detail's meta line and its chips read at the size of the window's other body
+    // texts; on a phone-sized window they were a size smaller, at about 12 px.
+    [Theory]
+    [InlineData(540, 1080, null)]
+    [InlineData(1024, 576, "AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_note_the_meta_line_and_the_chips_read_at_the_body_size(int width, int height, string? language)
+    {
+        var game = OpenMods(width, height, language);
+        try
+        {
+            var window = SceneManager.Current!.Find("SettingsCanvas/Windows/mods")!;
+            game.Run(0.5);
+            var faults = new List<string>();
+            var shown = new[] { "AppliesNote", "Meta", "PowersChip", "TextsChip" }
+                .Select(name =>
+                    (
+                        name,
+                        label: window
+                            .GetComponentsInChildren<Label>()
+                            .FirstOrDefault(l => l.Object.Name == name || l.Object.Parent?.Name == name)
+                    )
+                )
+                .ToList();
+            foreach (var (name, label) in shown)
+                if (label == null || !label.Object.ActiveInHierarchy)
+                    faults.Add($"{name} is not shown");
+                else if (label.FontSizeUsed < UI.FontBody - 0.01f)
+                    faults.Add($"{name} \"{label.Text}\" at {label.FontSizeUsed:0.#} of {UI.FontBody}");
+            Assert.True(faults.Count == 0, string.Join("; ", faults));
+            game.Quit();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    // A mod off and one still downloading both stand out of play, in the same grey.
+    static bool IsSameKind(ModsScreenRowState a, ModsScreenRowState b) =>
+        a is ModsScreenRowState.Off or ModsScreenRowState.Downloading
+        && b is ModsScreenRowState.Off or ModsScreenRowState.Downloading;
 
     // A new desktop game at the window size, past its greeting, in the language asked for, with the mods window open.
     HeadlessGame OpenMods(int width, int height, string? language = null)

@@ -100,21 +100,23 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
         });
     }
 
-    // A row switched off says so with a sign before its word, as every judged state does, and a name with no tag
-    // under it sits on the line that centres the tick box and the status, in both reading directions.
+    // A row switched off says so in words on a grey tag, with no switch sign, and a name with no tag under it sits on
+    // the line that centres the tick box and the status, in both reading directions.
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void An_off_row_shows_a_sign_and_its_name_sits_on_the_line_of_its_box(string language)
+    public void An_off_row_says_so_on_a_grey_tag_and_its_name_sits_on_the_line_of_its_box(string language)
     {
         Play(() =>
         {
             OpenModsIn(language);
             var row = Assert.Single(Screen.ShownRows());
             var faults = new List<string>();
-            if (row.pillGlyph is not { } glyph || !glyph.Object.ActiveInHierarchy || glyph.Sprite == null)
-                faults.Add($"the status \"{row.pillText!.Text}\" has no sign before it");
+            if (row.pillGlyph is { } glyph && glyph.Object.ActiveInHierarchy)
+                faults.Add($"the status \"{row.pillText!.Text}\" has a sign ({glyph.Sprite?.Name}) like a switch's");
+            if (row.pillBack?.Color != ModRowView.PillOffBack || row.pillText?.Color != ModRowView.PillOffText)
+                faults.Add($"the status \"{row.pillText!.Text}\" is not in the grey of a mod out of play");
             static float Middle(SceneObject o) =>
                 Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect).Center.Y;
             float name = Middle(row.nameText!.Object);

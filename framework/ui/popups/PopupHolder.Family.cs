@@ -37,7 +37,10 @@ public sealed partial class PopupHolder
         LocalizeGenericButtonLabels(copy);
         var body = FindBodyLabel(copy);
         if (body != null)
+        {
             body.Text = Translate(text);
+            KeptNotice.Watch(body.Text, modal);
+        }
         AnswerOn(FindPanelButton(copy, "YesButton"), modal, () => callback?.Invoke(true));
         AnswerOn(FindPanelButton(copy, "NoButton"), modal, () => callback?.Invoke(false));
         copy.Find("Panel/NoButton")?.SetActive(choice);

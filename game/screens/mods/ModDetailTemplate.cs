@@ -33,7 +33,7 @@ public static class ModDetailTemplate
         Kit.Column(header, 6, new RectOffset(pad * 2, pad * 2, pad, pad));
         var name = Text(header, "Name", UI.FontHeader * 1.1f, GameColors.Text);
         name.Style = FontStyle.Bold;
-        var meta = Text(header, "Meta", UI.FontFloor, GameColors.TextMuted);
+        var meta = Text(header, "Meta", UI.FontBody, GameColors.TextMuted);
         var moves = new SceneObject("Moves")
         {
             Components =
@@ -79,14 +79,14 @@ public static class ModDetailTemplate
         Kit.Column(errorBox, 4, new RectOffset(pad, pad, pad, pad));
         content.Children.Add(errorBox);
         // A line in the player's language over the finding, which stays in the readers' fixed English.
-        var errorLead = Text(errorBox, "ErrorLead", UI.FontFloor, ModRowView.PillBadText);
+        var errorLead = Text(errorBox, "ErrorLead", UI.FontBody, ModRowView.PillBadText);
         errorLead.Style = FontStyle.Bold;
-        var error = Text(errorBox, "Error", UI.FontFloor, ModRowView.PillBadText);
+        var error = Text(errorBox, "Error", UI.FontBody, ModRowView.PillBadText);
         // The warnings stay in the readers' fixed English too, under a line in the player's language.
-        var warningsLead = Text(content, "WarningsLead", UI.FontFloor, GameColors.Gold);
+        var warningsLead = Text(content, "WarningsLead", UI.FontBody, GameColors.Gold);
         warningsLead.Style = FontStyle.Bold;
-        var warnings = Text(content, "Warnings", UI.FontFloor, GameColors.Gold);
-        var state = Text(content, "State", UI.FontFloor, GameColors.TextMuted);
+        var warnings = Text(content, "Warnings", UI.FontBody, GameColors.Gold);
+        var state = Text(content, "State", UI.FontBody, GameColors.TextMuted);
         var contentHeader = Text(content, "ContentHeader", UI.FontBody, GameColors.Text);
         contentHeader.Style = FontStyle.Bold;
         var chips = new SceneObject("Chips")
@@ -160,7 +160,7 @@ public static class ModDetailTemplate
             },
         };
         parent.Children.Add(root);
-        var text = Kit.TextObject("Text", "", UI.FontFloor, tint);
+        var text = Kit.TextObject("Text", "", UI.FontBody, tint);
         text.GetComponent<Label>()!.Wrap = TextWrap.NoWrap;
         root.Children.Add(text);
         return new ModDetailPanel.Chip(root, text.GetComponent<Label>());

@@ -26,10 +26,11 @@ public static class ModRowTemplate
     /// <summary>How far the name stands up from the row's foot to leave its tags the room under it.</summary>
     public const float NameTagsRoom = 22;
 
-    /// <summary>The room of the state's sign and word at the row's end.</summary>
+    /// <summary>The state's tag at the row's end: lower than the tick box and with smaller corners than a button's.</summary>
     private const float PillWidth = 160;
-    private const float PillHeight = 40;
-    private const float GlyphSize = 24;
+    private const float PillHeight = 34;
+    private const float PillRadius = 8;
+    private const float GlyphSize = 22;
 
     public static SceneObject Build()
     {
@@ -99,21 +100,29 @@ public static class ModRowTemplate
         tags.Children.Add(steam);
         tags.Children.Add(waiting);
 
-        // The state is a status, not a control: a sign and a word on the row's own card, with no box of its own that
-        // would read as a second switch beside the tick box, the only control that turns a mod on or off. It ends at
-        // the row's end, and read from the right it ends at the left.
+        // The state is a status, not a control: a low tag in the state's colours with its word, half the height of
+        // the tick box beside it, the only control that turns a mod on or off, and with no tick or switch sign of its
+        // own. It ends at the row's end, and read from the right it ends at the left.
+        var pillBack = new RoundedRect
+        {
+            Color = ModRowView.PillOffBack,
+            Radius = PillRadius,
+            RaycastTarget = false,
+        };
         var pillObject = new SceneObject("Pill")
         {
             Components =
             {
+                pillBack,
                 new HorizontalLayoutGroup
                 {
-                    Spacing = 8,
+                    Spacing = 6,
+                    Padding = new RectOffset(12, 12, 0, 0),
                     ChildControlWidth = true,
                     ChildControlHeight = true,
                     ChildForceExpandWidth = false,
                     ChildForceExpandHeight = false,
-                    ChildAlignment = TextAnchor.MiddleRight,
+                    ChildAlignment = TextAnchor.MiddleCenter,
                 },
                 // A longer word grows the status towards the name, never past the row's end.
                 new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize },
@@ -122,7 +131,7 @@ public static class ModRowTemplate
         };
         card.Children.Add(pillObject);
         pillObject.At(new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(PillWidth, PillHeight));
-        var glyph = Kit.Icon("Glyph", "UI/Check", GlyphSize, ModRowView.PillOkText);
+        var glyph = Kit.Icon("Glyph", "UI/ModWarn", GlyphSize, ModRowView.PillWarningText);
         pillObject.Children.Add(glyph);
         glyph.AddComponent(
             new LayoutElement
@@ -139,6 +148,7 @@ public static class ModRowTemplate
         pillText.GetComponent<Label>()!.Style = FontStyle.Bold;
         pillText.GetComponent<Label>()!.Wrap = TextWrap.NoWrap;
         pillText.AddComponent(new LayoutElement { MinHeight = PillHeight });
+        pillText.GetComponent<Label>()!.Alignment = TextAlignment.Center;
 
         var dim = new SceneObject("Dim")
         {
@@ -166,12 +176,11 @@ public static class ModRowTemplate
                 steamTag = steam.GetComponent<Label>(),
                 waitingTag = waiting.GetComponent<Label>(),
                 pill = pillObject,
+                pillBack = pillBack,
                 pillGlyph = glyph.GetComponent<Image>(),
                 pillText = pillText.GetComponent<Label>(),
-                okGlyph = Pictures.LoadSprite("UI/Check"),
                 warnGlyph = Pictures.LoadSprite("UI/ModWarn"),
                 crossGlyph = Pictures.LoadSprite("UI/ModCross"),
-                offGlyph = Pictures.LoadSprite("UI/ModOff"),
                 boxButton = boxButton,
                 box = box,
                 tick = tickObject.GetComponent<Image>(),

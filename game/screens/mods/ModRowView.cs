@@ -24,10 +24,13 @@ public sealed class ModRowView : Component
     private static readonly Color FrameWarning = Rgb(242, 194, 48);
     private static readonly Color FrameNeutral = GameColors.MutedFrame;
     private static readonly Color SelectionOutline = Rgb(255, 255, 255);
+    public static readonly Color PillOkBack = Rgb(30, 58, 38);
     public static readonly Color PillOkText = Rgb(62, 207, 106);
+    public static readonly Color PillWarningBack = Rgb(74, 61, 18);
     public static readonly Color PillWarningText = Rgb(242, 194, 48);
     public static readonly Color PillBadBack = Rgb(74, 28, 36);
     public static readonly Color PillBadText = Rgb(255, 138, 152);
+    public static readonly Color PillOffBack = Rgb(68, 68, 68);
     public static readonly Color PillOffText = Rgb(187, 187, 187);
     public const float FrameWidth = 4.6875f;
     private const float SelectionWidth = 7.03125f;
@@ -40,12 +43,11 @@ public sealed class ModRowView : Component
     public Label? steamTag;
     public Label? waitingTag;
     public SceneObject? pill;
+    public RoundedRect? pillBack;
     public Image? pillGlyph;
     public Label? pillText;
-    public Sprite? okGlyph;
     public Sprite? warnGlyph;
     public Sprite? crossGlyph;
-    public Sprite? offGlyph;
     public Button? boxButton;
     public Image? box;
     public Image? tick;
@@ -132,15 +134,13 @@ public sealed class ModRowView : Component
     }
 
     /// <summary>
-    /// What a row's status says: the text key of its word and whether a sign goes before it (a tick for a mod that
-    /// loads, a warning sign, a cross for one that will not load, the standby sign for one switched off). Every state
-    /// has its word; only a mod still on its way in or on its way out has no sign.
+    /// What a row's status says: the text key of its word and whether a sign goes before it. Only a fault has a sign
+    /// (the warning sign, the cross of a mod that will not load); a mod that loads or one switched off says so in words
+    /// alone, so that nothing on the tag reads as the tick or the switch that the box beside it is.
     /// </summary>
     public enum StatusSign
     {
         None,
-        Off,
-        Ok,
         Warning,
         Bad,
     }
@@ -148,12 +148,22 @@ public sealed class ModRowView : Component
     public static (string Text, StatusSign Sign) StatusOf(ModsScreenRowState state) =>
         state switch
         {
-            ModsScreenRowState.Ok => (ModTexts.StateOk, StatusSign.Ok),
+            ModsScreenRowState.Ok => (ModTexts.StateOk, StatusSign.None),
             ModsScreenRowState.Warning or ModsScreenRowState.Greyed => (ModTexts.StateWarning, StatusSign.Warning),
             ModsScreenRowState.Bad => (ModTexts.StateBad, StatusSign.Bad),
             ModsScreenRowState.Downloading => (ModTexts.StateDownloading, StatusSign.None),
             ModsScreenRowState.Removed => (ModTexts.StateRemoved, StatusSign.None),
-            _ => (ModTexts.StateOff, StatusSign.Off),
+            _ => (ModTexts.StateOff, StatusSign.None),
+        };
+
+    /// <summary>The tag's colours: green for a mod that loads, gold for warnings, red for one that will not, grey else.</summary>
+    public static (Color Back, Color Text) ColorsOf(ModsScreenRowState state) =>
+        state switch
+        {
+            ModsScreenRowState.Ok => (PillOkBack, PillOkText),
+            ModsScreenRowState.Warning or ModsScreenRowState.Greyed => (PillWarningBack, PillWarningText),
+            ModsScreenRowState.Bad => (PillBadBack, PillBadText),
+            _ => (PillOffBack, PillOffText),
         };
 
     private void ShowPill(ModsScreenRowState state)
@@ -162,14 +172,15 @@ public sealed class ModRowView : Component
             return;
         pill.SetActive(state != ModsScreenRowState.Unchecked);
         var (text, sign) = StatusOf(state);
-        var (glyph, fore) = sign switch
+        var (back, fore) = ColorsOf(state);
+        var glyph = sign switch
         {
-            StatusSign.Ok => (okGlyph, PillOkText),
-            StatusSign.Warning => (warnGlyph, PillWarningText),
-            StatusSign.Bad => (crossGlyph, PillBadText),
-            StatusSign.Off => (offGlyph, PillOffText),
-            _ => ((Sprite?)null, PillOffText),
+            StatusSign.Warning => warnGlyph,
+            StatusSign.Bad => crossGlyph,
+            _ => null,
         };
+        if (pillBack != null)
+            pillBack.Color = back;
         if (pillText != null)
         {
             pillText.Text = Txt.Get(text);

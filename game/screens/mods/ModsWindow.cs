@@ -165,7 +165,7 @@ public static class ModsWindow
 
     private static Label Line(SceneObject parent, string name, Color color)
     {
-        var o = Kit.TextObject(name, "", UI.FontFloor, color);
+        var o = Kit.TextObject(name, "", UI.FontBody, color);
         parent.Children.Add(o);
         o.SetActive(false);
         return o.GetComponent<Label>()!;

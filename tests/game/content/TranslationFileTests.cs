@@ -88,6 +88,29 @@ public sealed partial class TranslationFileTests
         }
     }
 
+    // The games popup's card gives a game's best level ever, which may be far above the level its fight is at now:
+    // in no language may it read as a plain level.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    [InlineData("en")]
+    public void The_games_card_says_its_level_is_the_best_one(string code)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            var card = Txt.Get(Quillmoor.Game.Screens.Mods.ProfileCardView.LevelKey, "301");
+            Assert.True(
+                card != Txt.Get("rowLevel", "301") && card.Contains("301", StringComparison.Ordinal),
+                $"{code}: the card says \"{card}\", as a plain level"
+            );
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
     [Theory]
     [InlineData("en", "Level\u00A05", "; ")]
     [InlineData("de", "Stufe\u00A05", "; ")]
