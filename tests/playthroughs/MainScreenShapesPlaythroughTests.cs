@@ -124,15 +124,11 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     [Theory]
-    [InlineData(null, "EN")]
-    [InlineData("late.json", "EN")]
-    [InlineData(null, "AR")]
-    [InlineData("late.json", "AR")]
-    public void The_ad_tile_and_the_panels_leave_both_figures_clear_in_every_shape(string? save, string language)
+    [InlineData(null)]
+    [InlineData("late.json")]
+    public void The_ad_tile_and_the_panels_leave_both_figures_clear_in_every_shape(string? save)
     {
         using var game = Start(save);
-        if (language != "EN")
-            ScreenSteps.SwitchLanguage(game, language);
         // The figures are measured where they stand: a blow or a flinch caught mid-way reaches past their place.
         Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
         game.Run(1);

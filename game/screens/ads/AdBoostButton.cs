@@ -39,31 +39,15 @@ public static class AdBoostButton
     /// Upright beside the hero, the width the tile takes at most to hold its boost's name (and any other run of words
     /// held together) on one line at its words' own size: the narrow tile's width where the name fits in it.
     /// </summary>
-    public static float NamedWidth(SceneObject tile, bool withFigure = false)
+    public static float NamedWidth(SceneObject tile)
     {
         if (tile.FindChild("Text")?.GetComponent<Label>() is not { } label)
             return PortraitWidth;
-        // The widest run of words that may not part: the boost's name, or a number held to its word. Asked
-        // <paramref name="withFigure"/>, a figure that ends its line after the name counts with the name ("Max
-        // damage x150%"): parted from it, it would stand alone on a line of its own.
-        var name = AdDamageButton.KeepNameWhole(Base.Shell.Localisation.Txt.Get("stats.damageMax"));
+        // The widest run of words that may not part: the boost's name, or a number held to its word.
         float widest = 0;
         foreach (var line in label.Text.Split('\n'))
-        {
-            var runs = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            for (int i = 0; i < runs.Length; i++)
-            {
-                var run = runs[i];
-                if (
-                    withFigure
-                    && i == runs.Length - 2
-                    && name.Length > 0
-                    && run.EndsWith(name, StringComparison.Ordinal)
-                )
-                    run += " " + runs[i + 1];
-                widest = MathF.Max(widest, label.GetPreferredValues(run).X);
-            }
-        }
+        foreach (var run in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            widest = MathF.Max(widest, label.GetPreferredValues(run).X);
         // The words may have been set a size smaller to keep the last two together: measured at their own size.
         float ink = widest * UI.FontFloor / MathF.Max(1, label.FontSizeMax);
         return MathF.Max(PortraitWidth, MathF.Ceiling(ink) + 2 * NarrowSide + 2);

@@ -555,12 +555,6 @@ public sealed class MainLayout : Component
             if (adBoost != null && !tileInSky)
             {
                 float named = Ads.AdBoostButton.NamedWidth(adBoost.Object);
-                // The figure that ends the name's line keeps it company. In a window of a phone's shape the tile
-                // lies on its side for it, over the hero's head, as for a long name; in a squarer one that place
-                // reaches his head, and the narrow tile widens for the figure only as far as the strip goes.
-                float withFigure = Ads.AdBoostButton.NamedWidth(adBoost.Object, withFigure: true);
-                if (reference >= PhoneShape * canvasWidth)
-                    named = withFigure;
                 float lean = Math.Clamp((named - strip) / perUnit, 0, spareRight);
                 bounds = bounds with { X = bounds.XMin - lean };
                 strip += lean * perUnit;
@@ -584,7 +578,7 @@ public sealed class MainLayout : Component
                 sideways = closer <= 0 && named > MathF.Max(strip, tileWidth);
                 tileWidth = sideways
                     ? Ads.AdBoostButton.BannerWidth
-                    : Math.Clamp(MathF.Max(named, withFigure), tileWidth, MathF.Max(tileWidth, strip));
+                    : Math.Clamp(named, tileWidth, MathF.Max(tileWidth, strip));
             }
             framing?.SetPortraitBounds(bounds);
             fightArea.OffsetMax = new Vector2(-24, -top - sky);
@@ -636,9 +630,6 @@ public sealed class MainLayout : Component
     }
 
     const float TileGap = 12;
-
-    /// <summary>How many times its width an upright window is tall for a phone's shape, with sky over the hero's head.</summary>
-    const float PhoneShape = 1.7f;
 
     string? boostLanguage;
 
