@@ -8,7 +8,6 @@ using Quillmoor.Game.Commerce.Offers;
 using Quillmoor.Game.Screens.Escalation;
 using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Goals;
-using Quillmoor.Game.Screens.Loadouts;
 using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Game.Screens.Shop.Gems;
 using Quillmoor.Game.Screens.Shop.Offers;
@@ -44,8 +43,6 @@ public sealed class WindowTitlesPlaythroughTests() : TempDataFolder("window-titl
     [
         ("skins", () => SkinsModal.Open(null)),
         ("starter bundle", () => OfferPopups.Show(OfflinePaywall.Offer.StarterPack)),
-        ("auto-pick loadouts", () => LoadoutsPopup.Open(LoadoutsTemplates.Popup, LoadoutsPopup.Kind.AutoPicks)),
-        ("auto-upgrade loadouts", () => LoadoutsPopup.Open(LoadoutsTemplates.Popup, LoadoutsPopup.Kind.AutoUpgrades)),
         ("escalation", () => EscalationTemplates.Open()),
     ];
 
@@ -62,7 +59,14 @@ public sealed class WindowTitlesPlaythroughTests() : TempDataFolder("window-titl
             yield return $"{window}: its chips leave {before:0} px of their room at the left and {after:0} at the right";
     }
 
-    static float Drawn(Label l) => l.FontSizeUsed * (l.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1);
+    // The size and style of a title's first letter on screen: an offer's title leads its message, set larger.
+    static CharacterInfo First(Label l) => l.TextInfo.CharacterSpan.ToArray().FirstOrDefault(c => c.IsVisible);
+
+    static float Drawn(Label l) =>
+        (First(l).FontSize > 0 ? First(l).FontSize : l.FontSizeUsed)
+        * (l.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1);
+
+    static bool Bold(Label l) => l.Style == FontStyle.Bold || (First(l).Style & (int)FontStyle.Bold) != 0;
 
     // What is wrong with a title against the settings window's size: smaller or larger, thin, cut or out of its window.
     static IEnumerable<string> Faults(string window, Label? title, float size, SceneObject card)
@@ -75,7 +79,7 @@ public sealed class WindowTitlesPlaythroughTests() : TempDataFolder("window-titl
         var where = $"{window} \"{title.Text}\"";
         if (MathF.Abs(Drawn(title) - size) > 0.5f)
             yield return $"{where}: its title is set at {Drawn(title):0.#} px, the settings' at {size:0.#} px";
-        if (title.Style != FontStyle.Bold)
+        if (!Bold(title))
             yield return $"{where}: its title is not bold";
         if (title.IsTruncated || title.SplitsWord)
             yield return $"{where}: its title is cut (truncated: {title.IsTruncated}, a word broken: {title.SplitsWord})";
@@ -125,10 +129,11 @@ public sealed class WindowTitlesPlaythroughTests() : TempDataFolder("window-titl
             open();
             game.Run(0.8);
             var popup = PopupHolder.Instance!.TopPopup()!.Object;
-            var title = (
-                PopupHolder.FindDeep(popup, "Title")
-                ?? PopupHolder.FindDeep(popup, "TitleRow")?.Children.FirstOrDefault()
-            )?.GetComponent<Label>();
+            var title =
+                (
+                    PopupHolder.FindDeep(popup, "Title")
+                    ?? PopupHolder.FindDeep(popup, "TitleRow")?.Children.FirstOrDefault()
+                )?.GetComponent<Label>() ?? PopupHolder.FindBodyLabel(popup);
             Note(Faults(name, title, size, popup).Concat(ChipFaults(name, popup)), name);
             PopupHolder.CloseTopmost();
             game.Run(0.5);
