@@ -40,6 +40,20 @@ public static class UpgradePictures
         "vitAmpTT",
         "agiAmpTT",
         "dexAmpTT",
+        "bloodSpeed",
+        "bloodGainIncrease",
+        "bloodIncreaseCap",
+        "overkillLimitBlood",
+        "offlineBossOverkill",
+        "simultaneousMasteries",
+        "bloodPotenceMulti",
+        "passiveTimeEnergy",
+        "earlierBloodMachine",
+        "passiveBlood",
+        "startingPower",
+        "rotationCost",
+        "sublevelDelay",
+        "portablePowerMulti",
     ];
 
     static readonly HashSet<string> names = new(Names, StringComparer.Ordinal);

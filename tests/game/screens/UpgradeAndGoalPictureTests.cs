@@ -16,12 +16,15 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
             resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
         );
 
-    // The Bonus page's gem buys all wore the plain gem, the very mark of their price, and Time travel showed a
-    // stat's two upgrades with one picture: in one list no two rows share a picture, and none wears its currency's.
+    // The Bonus page's gem buys all wore the plain gem, the very mark of their price, Time travel showed a stat's
+    // two upgrades with one picture, and the blood and stone lists wore their currency on every row: in one list no
+    // two rows share a picture, and none wears its currency's.
     [Theory]
     [InlineData("basicExpUpgrades", "UI/CurrencySpark")]
     [InlineData("timeEnergyUpgrades", "Hud/Hourglass")]
     [InlineData("gemUpgrades", "Hud/Gem")]
+    [InlineData("bloodUpgrades", "Hud/Blood")]
+    [InlineData("ustoneUpgrades", "Hud/Stone")]
     public void No_two_rows_of_an_upgrade_list_share_a_picture_nor_wear_their_price(string group, string price)
     {
         var upgrades = UpgradeGroup.Get(group)!.upgrades.ToList();
