@@ -154,16 +154,24 @@ public static class TabPanelBuilder
     }
 
     /// <summary>
-    /// The icon and colour of an upgrade's tile: a stat's own for the upgrades that train one, else the picture and
-    /// colour of the currency it is bought with.
+    /// The icon and colour of an upgrade's tile: the upgrade's own picture where it has one, a stat's for the
+    /// upgrades that train one, else the picture and colour of the currency it is bought with.
     /// </summary>
     public static (string Picture, Color Tint)? IconOf(Upgrade u)
     {
-        if (UpgradeStatKey(u.name) is { } stat)
-            return ("StatIcons/" + stat, StatColors.Of(stat) ?? Color.White);
+        var stat = UpgradeStatKey(u.name);
         var currency = u.currency?.name;
+        // A picture of its own wins over the stat's: a stat's amplifier stands in one list with the stat's other
+        // upgrade, and keeps the stat's colour.
         if (Widgets.UpgradePictures.Of(u.name) is { } own)
-            return (own, GameColors.TryCurrencyColor(currency, out var ownTint) ? ownTint : Color.White);
+            return (
+                own,
+                stat != null ? StatColors.Of(stat) ?? Color.White
+                : GameColors.TryCurrencyColor(currency, out var ownTint) ? ownTint
+                : Color.White
+            );
+        if (stat != null)
+            return ("StatIcons/" + stat, StatColors.Of(stat) ?? Color.White);
         var picture = currency switch
         {
             "ustones" => "Hud/Stone",

@@ -16,17 +16,29 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
             resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
         );
 
-    [Fact]
-    public void Each_time_energy_upgrade_that_trains_no_stat_has_a_picture_of_its_own()
+    // The Bonus page's gem buys all wore the plain gem, the very mark of their price, Time travel showed a stat's
+    // two upgrades with one picture, and the blood and stone lists wore their currency on every row: in one list no
+    // two rows share a picture, and none wears its currency's.
+    [Theory]
+    [InlineData("basicExpUpgrades", "UI/CurrencySpark")]
+    [InlineData("timeEnergyUpgrades", "Hud/Hourglass")]
+    [InlineData("gemUpgrades", "Hud/Gem")]
+    [InlineData("bloodUpgrades", "Hud/Blood")]
+    [InlineData("ustoneUpgrades", "Hud/Stone")]
+    public void No_two_rows_of_an_upgrade_list_share_a_picture_nor_wear_their_price(string group, string price)
     {
-        var rows = UpgradeGroup
-            .Get("timeEnergyUpgrades")!
-            .upgrades.Where(u => Quillmoor.Game.Screens.Widgets.UpgradeStatIcon.StatKeyForUpgrade(u.name) == null)
-            .Select(u => (u.name, picture: TabPanelBuilder.IconOf(u)?.Picture))
+        var upgrades = UpgradeGroup.Get(group)!.upgrades.ToList();
+        // The Bonus page shows the days the rotation may look ahead under its gem upgrades.
+        if (group == "gemUpgrades")
+            upgrades.Add(main.powerDayOffset);
+        var rows = upgrades.Select(u => (u.name, picture: TabPanelBuilder.IconOf(u)?.Picture)).ToList();
+        Assert.True(rows.Count >= 4);
+        Assert.All(rows, r => Assert.True(r.picture != null && r.picture != price, $"{r.name} wears {r.picture}"));
+        var shared = rows.GroupBy(r => r.picture)
+            .Where(g => g.Count() > 1)
+            .Select(g => g.Key + ": " + string.Join(", ", g.Select(r => r.name)))
             .ToList();
-        Assert.NotEmpty(rows);
-        Assert.All(rows, r => Assert.NotEqual("Hud/Hourglass", r.picture));
-        Assert.Equal(rows.Count, rows.Select(r => r.picture).Distinct().Count());
+        Assert.True(shared.Count == 0, string.Join("; ", shared));
         UseShippedContent();
         Assert.All(rows, r => Assert.True(Pictures.Load(r.picture!) is { Width: > 0 }, r.name));
     }
