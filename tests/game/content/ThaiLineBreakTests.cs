@@ -86,6 +86,41 @@ public sealed class ThaiLineBreakTests
         }
     }
 
+    // "When you fall, the enemy takes 50% of your max damage": at no width does the paragraph end on "คุณ" (your), a
+    // short word alone on the last line, where the word before it fits there too.
+    [Fact]
+    public void A_short_Thai_word_does_not_end_a_paragraph_alone()
+    {
+        ShippedContent.Use();
+        ShippedFonts.Install();
+        ThaiWordBreaks.Reset();
+        try
+        {
+            const string text = "เมื่อคุณล้ม คู่ต่อสู้รับ 50% ของความเสียหายสูงสุดของคุณ";
+            var alone = new List<string>();
+            for (var width = 120f; width <= 700f; width += 7)
+            {
+                var info = new TextLayout();
+                new TextLayouter().Layout(
+                    text,
+                    new TextSettings { FontSize = 30, Font = Fonts.Inter },
+                    new Rect(0, 0, width, 2000),
+                    info
+                );
+                if (info.LineCount < 2)
+                    continue;
+                var last = info.Characters[info.Lines[info.LineCount - 1].FirstCharacter].Index;
+                if (text[last..] == "คุณ")
+                    alone.Add($"{width}: {text[..last]} / {text[last..]}");
+            }
+            Assert.True(alone.Count == 0, "a lone last word: " + string.Join("; ", alone));
+        }
+        finally
+        {
+            ThaiWordBreaks.Reset();
+        }
+    }
+
     [Theory]
     [InlineData("แต่เขา", new[] { 3 })]
     [InlineData("เขาแต่ไม่", new[] { 3, 6 })]
