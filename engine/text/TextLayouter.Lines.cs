@@ -140,6 +140,29 @@ public sealed partial class TextLayouter
         return ink;
     }
 
+    /// <summary>A Thai word of at most this many letters left alone on a paragraph's last line reads as a stray letter does.</summary>
+    public const int ShortThaiWord = 4;
+
+    // Whether [from, to) is one letter, or one short Thai word: a Thai word is several letters ("คุณ", your), and
+    // alone under a line it reads as cut off as a lone Chinese letter does.
+    private bool OneLetterOrShortThaiWord(int from, int to)
+    {
+        var letters = LettersIn(from, to);
+        if (letters == 1)
+            return true;
+        if (letters < 2 || letters > ShortThaiWord)
+            return false;
+        var items = _rich.Items;
+        for (var i = from; i < to; i++)
+            if (
+                items[i].Kind != TextItemKind.Char
+                || !ThaiWordBreaks.IsThai(items[i].Value)
+                || (i > from && ThaiWordStartsAt(i))
+            )
+                return false;
+        return true;
+    }
+
     // Whether the greedy wrap lays [from, to) (the rest of a paragraph) on one line at w.
     private bool OnOneLine(int from, int to, float w, bool hang) =>
         FindLine(from, w, true, hang, out _, out _, out _, out var split, out _) >= to && !split;
@@ -161,7 +184,7 @@ public sealed partial class TextLayouter
     )
     {
         var last = ParagraphEnd(end);
-        if (LettersIn(end, last) != 1 || !OnOneLine(end, last, width, hang))
+        if (!OneLetterOrShortThaiWord(end, last) || !OnOneLine(end, last, width, hang))
             return (end, ink);
         var items = _rich.Items;
         // A sentence of one letter after a stop cuts no word: it keeps its line.
@@ -644,7 +667,22 @@ public sealed partial class TextLayouter
     /// </summary>
     private const string Glue = "\u00A0\u202F\u2007\u2060";
 
-    private bool KeepsWithPrevious(int i) => IsMark(i, NoLineStart);
+    // A percent sign after a space and before a digit opens its number: the Turkish "%50", or a right-to-left
+    // text's "x150%" listed from the right edge ("%051x"). A line may break before it as before the number's first
+    // digit, where it would otherwise take the break inside the number.
+    private bool KeepsWithPrevious(int i) => IsMark(i, NoLineStart) && !OpensNumber(i);
+
+    private bool OpensNumber(int i)
+    {
+        var items = _rich.Items;
+        return items[i].Value == '%'
+            && i > 0
+            && IsSpace(i - 1)
+            && !GlueSpace(i - 1)
+            && i + 1 < items.Count
+            && items[i + 1].Kind == TextItemKind.Char
+            && IsDigit(items[i + 1].Value);
+    }
 
     private bool KeepsWithNext(int i) => IsMark(i, NoLineEnd);
 

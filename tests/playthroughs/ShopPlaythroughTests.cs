@@ -379,16 +379,24 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         game.SaveShot(Path.Combine(ShotDir, $"gear-compare-{width}x{height}.png"));
     }
 
-    // The filter's hint names what may be typed in words of its own, whole in every language at each size: a hint
-    // ending in "…" read as one cut short, and a longer one must not be cut instead.
+    // The filter's hint names what may be typed in words of its own, whole in every language at each size, in a new
+    // game and beside the late game's long restock price: a hint ending in "…" read as one cut short, and a longer
+    // one must not be cut instead, nor run past the field's edge (the Polish "…lub slocie" once showed as "…lub slo").
     [Theory]
-    [InlineData(540, 1080)]
-    [InlineData(720, 1280)]
-    [InlineData(1024, 576)]
+    [InlineData(540, 1080, null)]
+    [InlineData(720, 1280, null)]
+    [InlineData(1024, 576, null)]
+    [InlineData(720, 1280, "late")]
+    [InlineData(540, 1080, "late")]
+    [InlineData(1366, 768, "late")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void The_filter_hint_is_whole_in_every_language(int width, int height)
+    public void The_filter_hint_is_whole_in_every_language(int width, int height, string? save)
     {
+        if (save != null)
+            PlantSave(save);
         using var game = ScreenSteps.StartFresh(options with { Width = width, Height = height });
+        if (save != null)
+            ScreenSteps.DismissAll(game);
         OpenGear(game, new DriveRunner(game, TextWriter.Null));
         game.Run(1.5);
         var hint = (Label)Screen().filterInput!.Placeholder!;
@@ -407,6 +415,11 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
                     faults.Add($"{code}: \"{text}\" ends as if cut");
                 if (hint.TextInfo.IsTruncated)
                     faults.Add($"{code}: \"{text}\" is cut at {hint.FontSizeUsed:0.#} units");
+                var box = hint.Object.Rect.Rect.Width;
+                if (hint.TextInfo.ContentWidth > box + 0.5f)
+                    faults.Add(
+                        $"{code}: \"{text}\" is {hint.TextInfo.ContentWidth:0} wide at {hint.FontSizeUsed:0.#} units in a field of {box:0}"
+                    );
             }
         }
         finally

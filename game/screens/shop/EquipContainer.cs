@@ -115,6 +115,7 @@ public sealed partial class EquipContainer : Component
         }
         CalcRestockPrice();
         UpdateEmptyNote();
+        RefreshFilterPlaceholder();
         if (dirty && Time.UnscaledElapsed >= nextRebuildTime)
             UpdatePanels();
     }
@@ -297,9 +298,28 @@ public sealed partial class EquipContainer : Component
         RefreshFilterPlaceholder();
     }
 
+    private float hintFieldWidth = -1;
+    private string? hintLanguage;
+
+    // The hint says what may be typed ("Filter by name, stat or slot") where that fits the field at the hint's least
+    // size, and only the verb ("Filter") where it does not: beside the late game's long restock price the field of an
+    // upright window is too narrow for most languages' longer words.
     private void RefreshFilterPlaceholder()
     {
-        if (filterInput?.Placeholder is Label placeholder)
-            placeholder.Text = Txt.Get("equipFilterPlaceholder");
+        if (filterInput?.Placeholder is not Label placeholder)
+            return;
+        var box = placeholder.Object.Rect.Rect.Width;
+        var language = I18n.currentLanguage;
+        if (MathF.Abs(box - hintFieldWidth) < 0.5f && language == hintLanguage)
+            return;
+        hintFieldWidth = box;
+        hintLanguage = language;
+        var full = Txt.Get("equipFilterPlaceholder");
+        var least = placeholder.AutoSize ? placeholder.FontSizeMin : placeholder.FontSize;
+        var shrink = least / MathF.Max(1, placeholder.FontSize);
+        var fits = box <= 0 || placeholder.GetPreferredValues(full).X * shrink <= box;
+        var text = fits ? full : Txt.Get("equipFilterPlaceholderShort");
+        if (placeholder.Text != text)
+            placeholder.Text = text;
     }
 }

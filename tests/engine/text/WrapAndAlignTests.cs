@@ -39,6 +39,10 @@ public sealed class WrapAndAlignTests
     [InlineData("for 10 minutes? Up", "for 10 minute", TextWrap.Normal, "for |10 minutes? |Up")]
     [InlineData("after 5 seconds; close", "after 5 second", TextWrap.Normal, "after |5 seconds; |close")]
     [InlineData("x150% for 5", "x150% fo", TextWrap.Normal, "x150% |for 5")]
+    // A percent sign before its number opens it (Turkish "%50", or "x150%" listed from the right edge as "%051x"):
+    // the line breaks before it, not inside the number.
+    [InlineData("en az %50 daha", "en az %5", TextWrap.Normal, "en az |%50 |daha")]
+    [InlineData("ab %051x cd", "ab %05", TextWrap.Normal, "ab |%051x |cd")]
     [InlineData("10 minutes", "minutes", TextWrap.Normal, "10 |minutes")]
     // Glued words that fit no line together part at their glue, not inside a word; a space before them is taken first.
     [InlineData("Max.\u00A0damage x150%", "damage", TextWrap.Normal, "Max.\u00A0|damage |x150%")]

@@ -86,6 +86,48 @@ public sealed class ThaiLineBreakTests
         }
     }
 
+    // "When you fall, the enemy takes 50% of your max damage", and a fire power's "when the fight starts, the enemy
+    // takes 500% of your max damage": at no width does the paragraph end on "คุณ" (your), a short word alone on the
+    // last line, where the word before it fits there too, nor does a line break inside "สูงสุด" (max).
+    [Theory]
+    [InlineData("เมื่อคุณล้ม คู่ต่อสู้รับ 50% ของความเสียหายสูงสุดของคุณ")]
+    [InlineData("เมื่อเริ่มการต่อสู้ คู่ต่อสู้รับ 500% ของความเสียหายสูงสุดคุณ")]
+    public void A_short_Thai_word_does_not_end_a_paragraph_alone(string text)
+    {
+        ShippedContent.Use();
+        ShippedFonts.Install();
+        ThaiWordBreaks.Reset();
+        try
+        {
+            var max = text.IndexOf("สูงสุด", StringComparison.Ordinal);
+            var faults = new List<string>();
+            for (var width = 120f; width <= 900f; width += 7)
+            {
+                var info = new TextLayout();
+                new TextLayouter().Layout(
+                    text,
+                    new TextSettings { FontSize = 30, Font = Fonts.Inter },
+                    new Rect(0, 0, width, 2000),
+                    info
+                );
+                var starts = Enumerable
+                    .Range(1, Math.Max(0, info.LineCount - 1))
+                    .Select(l => info.Characters[info.Lines[l].FirstCharacter].Index)
+                    .ToList();
+                var read = string.Join(" / ", starts.Prepend(0).Zip(starts.Append(text.Length), (a, b) => text[a..b]));
+                if (starts.Count > 0 && text[starts[^1]..] == "คุณ")
+                    faults.Add($"{width}: a lone last word: {read}");
+                if (starts.Any(at => at > max && at < max + "สูงสุด".Length))
+                    faults.Add($"{width}: max cut in two: {read}");
+            }
+            Assert.True(faults.Count == 0, string.Join("; ", faults));
+        }
+        finally
+        {
+            ThaiWordBreaks.Reset();
+        }
+    }
+
     [Theory]
     [InlineData("แต่เขา", new[] { 3 })]
     [InlineData("เขาแต่ไม่", new[] { 3, 6 })]

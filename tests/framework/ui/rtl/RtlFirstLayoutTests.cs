@@ -115,4 +115,64 @@ public sealed class RtlFirstLayoutTests : IDisposable
             row.SetActive(false);
         }
     }
+
+    // The fight's ad card in Hebrew ("max damage x150% for 10 min, free"), laid in narrower and narrower boxes down to
+    // a little more than the number is wide: it keeps its sign and its digits on one line however many lines the
+    // text takes.
+    [Fact]
+    public void A_number_with_its_sign_keeps_one_line_in_a_narrow_box()
+    {
+        const string text =
+            "\u05E0\u05D6\u05E7\u00A0\u05DE\u05E8\u05D1\u05D9 x150% \u05DC\u05DE\u05E9\u05DA 10 \u05D3\u05E7', \u05D7\u05D9\u05E0\u05DD";
+        var loop = new FrameLoop(HeadlessPlatform.Create(width: 800, height: 600));
+        LayoutSystem.Install(loop);
+        SceneObject screen = null!;
+        var name = "rtl-number-lines-" + ++scenes;
+        SceneManager.Register(
+            name,
+            scene =>
+            {
+                screen = new SceneObject("Screen") { Components = { new Canvas() } };
+                screen.Rect.Stretch();
+                scene.Add(screen);
+            }
+        );
+        loop.Start(name);
+        RtlText.Enable(sweepScene: true);
+        loop.Step();
+        var torn = new List<string>();
+        for (var width = 64; width <= 160; width += 3)
+        {
+            var o = new SceneObject("text");
+            o.Rect.SizeDelta = new Vector2(width, 400);
+            var label = o.AddComponent(
+                new Label(text)
+                {
+                    Font = GameFonts.Value,
+                    FontSize = 20,
+                    FontSizeMin = 20,
+                    FontSizeMax = 20,
+                    AutoSize = true,
+                    Wrap = TextWrap.Normal,
+                    Alignment = TextAlignment.Center,
+                    KeepLastWords = true,
+                }
+            );
+            o.AddComponent(new Base.Ui.Helpers.EvenLines());
+            screen.Children.Add(o);
+            loop.Step();
+            var info = label.TextInfo;
+            var lines = new List<string>();
+            for (var l = 0; l < info.LineCount; l++)
+            {
+                var from = info.Lines[l].FirstCharacter;
+                var to = l + 1 < info.LineCount ? info.Lines[l + 1].FirstCharacter : info.CharacterCount;
+                lines.Add(new string([.. info.Characters[from..to].Select(c => c.Character)]));
+            }
+            if (lines.Any(line => line.Contains('x') != line.Contains('%') || line.Contains('x') != line.Contains('5')))
+                torn.Add($"{width} px: [{string.Join(" | ", lines)}]");
+            o.SetActive(false);
+        }
+        Assert.True(torn.Count == 0, "x150% parted at " + string.Join("; ", torn));
+    }
 }
