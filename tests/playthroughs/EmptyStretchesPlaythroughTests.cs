@@ -116,26 +116,39 @@ public sealed class EmptyStretchesPlaythroughTests() : TempDataFolder("empty-str
         game.Quit();
     }
 
-    // Beside a wide window a shop of one item kept about 160 px of its page empty under the shop's upgrade; the
-    // page's rows now stand further apart instead, and the list ends near its last row.
+    // Beside a wide window the rows over a short shop's list (worn slots, skins, filter) stood 40-50 px apart to
+    // fill the page; they keep the gap they have over a full list, and the list ends under its last row.
     [Theory]
+    [InlineData("PT", 1366, 768)]
     [InlineData("EN", 1600, 900)]
     [InlineData("AR", 1024, 576)]
-    [InlineData("EN", 1280, 720)]
-    [InlineData("AR", 1920, 1080)]
-    public void A_short_shop_leaves_no_band_under_its_upgrade(string language, int w, int h)
+    [InlineData("EN", 1920, 1080)]
+    public void A_short_shop_keeps_the_rows_over_its_list_packed(string language, int w, int h)
     {
         PlantSave("early");
         using var game = StartInLanguage(options with { Width = w, Height = h }, language);
         DismissAll(game);
         ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
         game.Run(1.5);
-        var list = Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column/List");
-        var upgrade = list.Find("Content/ShopLevelUpgrade")!;
-        float band = LandscapeCamera.ScreenRect(upgrade.Rect).YMin - LandscapeCamera.ScreenRect(list.Rect).YMin;
-        if (band > MostEmpty)
+        var column = Find("MainCanvas/TabPanel/Viewport/Pages/GearTab/Column");
+        var box = LandscapeCamera.ScreenRect(column.Rect);
+        float most =
+            (Quillmoor.Game.Screens.Shop.GearHeaderRows.SpacingBeside + 1) * box.Height / column.Rect.Rect.Height;
+        var rows = column
+            .Children.Where(c => c.ActiveInHierarchy && c.Name != "List" && c.Rect.Rect.Height > 0.5f)
+            .Select(c => (c.Name, Box: LandscapeCamera.ScreenRect(c.Rect)))
+            .OrderByDescending(r => r.Box.YMax)
+            .ToList();
+        var faults = new List<string>();
+        for (int i = 1; i < rows.Count; i++)
+        {
+            float gap = rows[i - 1].Box.YMin - rows[i].Box.YMax;
+            if (gap > most)
+                faults.Add($"{gap:0} px between {rows[i - 1].Name} and {rows[i].Name}, more than {most:0}");
+        }
+        if (faults.Count > 0)
             KeepPicture(game, $"short-shop-{language}-{w}x{h}");
-        Assert.True(band <= MostEmpty, $"{w}x{h} {language}: {band:0} px empty under the shop's upgrade");
+        Assert.True(faults.Count == 0, $"{w}x{h} {language}: " + string.Join("; ", faults));
         game.Quit();
     }
 

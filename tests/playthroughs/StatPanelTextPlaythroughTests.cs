@@ -56,4 +56,50 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
         game.Quit();
     }
+
+    // On a window much wider than 16:9 the width the columns do not need once stood wholly between them, so a
+    // column's longest name ran into its value while the panel's middle stayed empty. A name and its value keep at
+    // least the panel's margin between them, in every language and at every size, on each page.
+    [Theory]
+    [InlineData("middle", "EN")]
+    [InlineData("middle", "TH")]
+    [InlineData("middle", "DE")]
+    [InlineData("middle", "AR")]
+    [InlineData("late", "EN")]
+    [InlineData("late", "AR")]
+    public void A_stat_name_keeps_a_margin_from_its_value_at_every_width(string save, string language)
+    {
+        PlantSave(save);
+        using var game = ScreenSteps.StartInLanguage(options with { Platform = PlatformKind.Desktop }, language);
+        var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>().ToList();
+        var faults = new List<string>();
+        foreach (var (w, h) in new[] { (2560, 1080), (3440, 1440), (3840, 1080), (1600, 900), (1366, 768) })
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            for (int page = 0; page < fits.Max(f => f.PageCount); page++)
+            {
+                foreach (var fit in fits)
+                foreach (var row in fit.container!.statDisplays.Where(r => r.ActiveInHierarchy))
+                {
+                    var display = row.GetComponent<StatDisplay>()!;
+                    var (name, value) = (display.nameText!, display.valueText!);
+                    // The row's width less its icon, the icon's gap and both texts as drawn.
+                    float text =
+                        name.GetPreferredValues(name.Text).X
+                        + value.GetPreferredValues(value.Text).X
+                        + MathF.Round(fit.Size * StatPanelFit.IconPerSize)
+                        + StatPanelFit.Gap;
+                    float gap = row.Rect.Rect.Width - text;
+                    if (gap < fit.padding)
+                        faults.Add($"{w}x{h} page {page + 1}: \"{name.Text}\" {gap:0} px from \"{value.Text}\"");
+                }
+                foreach (var fit in fits)
+                    fit.NextPage();
+                game.Run(0.3);
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+        game.Quit();
+    }
 }

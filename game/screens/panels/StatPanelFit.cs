@@ -237,10 +237,14 @@ public sealed class StatPanelFit : Component
         return wanted == 0 || fit < wanted || fit >= wanted + 1.5f ? fit : wanted;
     }
 
-    // On a window wider than 16:9 the width the columns do not need stands between them.
+    // On a window wider than 16:9 most of the width the columns do not need stands between them.
     private float spareGap;
 
-    // Each column gets what its widest row needs at the shared size, and the rest of the width in equal parts.
+    // Each column gets what its widest row needs at the shared size, and the rest of the width in equal parts. On a
+    // window wider than 16:9 each column takes up to a margin's worth of the rest, so that its longest name stands
+    // clear of its value, and the remainder stands between the columns: stretched over the columns it would carry a
+    // short row's value to beside the next column's name. A column takes less where that margin would bring its
+    // shortest row's value nearer the next column's name than to its own.
     private void SplitColumns()
     {
         spareGap = 0;
@@ -254,9 +258,22 @@ public sealed class StatPanelFit : Component
         float spare = (Inner - need) / count;
         if (count > 1 && spare > 0 && Wide())
         {
-            // Its wider canvas would stretch each row until its value stood beside the next column's name.
-            spareGap = spare * count / (count - 1);
-            return;
+            float share = (float)count / (count - 1);
+            // The least by which a value stands nearer its own name than the next column's with no stretch at all.
+            float icon = MathF.Round(size * IconPerSize);
+            float room = float.MaxValue;
+            for (int i = 0; i < rows.Count; i++)
+            {
+                if (i % count == count - 1)
+                    continue;
+                var r = rows[i];
+                float own = (columnUnits[i % count] - IconPerSize - r.nameUnit - r.valueUnit) * size + Gap + Slack;
+                room = MathF.Min(room, columnGap + spare * share + icon + Gap - own);
+            }
+            // Each unit of stretch widens a row's own gap by one and takes the share from between the columns.
+            float stretch = Math.Clamp((room - padding) / (1 + share), 0, MathF.Min(spare, padding));
+            spareGap = (spare - stretch) * share;
+            spare = stretch;
         }
         for (int c = 0; c < count; c++)
             columnWidths[c] = MathF.Max(0, columnWidths[c] + spare);

@@ -78,10 +78,10 @@ public sealed class GearHeaderRows : Component
             // typed would otherwise spread them apart and carry the filter down the page under the caret.
             if (Filtering())
                 return;
+            // Beside a wide window a short list leaves the page's foot empty: the rows over it keep their gap, as
+            // over a full list, rather than stand apart down the page.
             if (now)
                 KeepLinesWhole();
-            else
-                FillShortList();
             return;
         }
         upright = now;
@@ -212,75 +212,12 @@ public sealed class GearHeaderRows : Component
         LayoutRebuilder.MarkLayoutForRebuild(parent.Rect);
     }
 
-    /// <summary>
-    /// Beside a wide window, a shop of few items would leave a band of the page empty under its last row: the
-    /// page's rows stand further apart instead, evenly, by no more than a small row's height each.
-    /// </summary>
-    void FillShortList()
-    {
-        if (column?.GetComponent<VerticalLayoutGroup>() is not { } rows)
-            return;
-        if (column.FindChild("List") is not { ActiveSelf: true } list || list.FindChild("Content") is not { } content)
-            return;
-        if (content.GetComponent<VerticalLayoutGroup>() is not { } inner)
-            return;
-        // The shop's upgrade keeps right under the last item: only the page's rows stand further apart.
-        int outer = Gaps(column);
-        if (outer <= 0)
-            return;
-        // What the list and its rows would take with every gap at its usual size.
-        float room = list.Rect.Rect.Height + spread * outer;
-        float taken = LayoutUtility.GetPreferredHeight(content.Rect);
-        // A list that fits its room has nothing to scroll to: the margin under its end goes as well.
-        taken -= inner.Padding.Bottom;
-        float want = Math.Clamp((room - taken) / outer, 0, MostFill);
-        // Items bought off the list shorten it while the player is at it: the rows keep their places until the page
-        // opens again, the window's size changes or a restock fills the list, rather than spread apart under the
-        // pointer with each purchase.
-        int items = 0;
-        if (content.FindChild("Rows") is { } listed)
-            foreach (var child in listed.Children)
-                if (child.ActiveSelf)
-                    items++;
-        if (items > itemsSeen || MathF.Abs(room - roomSeen) >= 0.5f)
-            holdSpread = false;
-        else if (items < itemsSeen)
-            holdSpread = true;
-        itemsSeen = items;
-        roomSeen = room;
-        if (holdSpread)
-            want = Math.Min(want, spread);
-        int foot = want > 0 ? 0 : ListFoot;
-        if (MathF.Abs(want - spread) < 0.5f && foot == inner.Padding.Bottom)
-            return;
-        spread = want;
-        rows.Spacing = SpacingBeside + spread;
-        inner.Padding = new RectOffset(inner.Padding.Left, inner.Padding.Right, inner.Padding.Top, foot);
-        LayoutRebuilder.MarkLayoutForRebuild(column.Rect);
-    }
-
-    int itemsSeen;
-    float roomSeen = float.NaN;
-    bool holdSpread;
-
-    protected override void OnEnable() => holdSpread = false;
-
     bool Filtering() =>
         tools?.FindChild("Filter")?.GetComponent<Quillmoor.Engine.Ui.Controls.InputField>() is { } filter
         && (filter.IsFocused || filter.Text.Length > 0);
 
-    static int Gaps(SceneObject o)
-    {
-        int n = -1;
-        foreach (var child in o.Children)
-            if (child.ActiveSelf && child.GetComponent<LayoutElement>() is not { IgnoreLayout: true })
-                n++;
-        return n;
-    }
-
-    /// <summary>The gap between the list's rows; how much further apart a short list's rows stand at most.</summary>
-    public const float ListSpacing = 16,
-        MostFill = 56;
+    /// <summary>The gap between the list's rows.</summary>
+    public const float ListSpacing = 16;
 
     /// <summary>The margin under the list's last row, where it scrolls.</summary>
     public const int ListFoot = 24;
