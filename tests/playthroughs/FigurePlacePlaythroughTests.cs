@@ -150,6 +150,50 @@ public sealed class FigurePlacePlaythroughTests() : TempDataFolder("figureplace"
         game.Quit();
     }
 
+    // A lunge is under way when the screen's shape moves both places nearer (a page opens upright, the window
+    // turns): the blow still stops a unit short of the opponent, his face clear, rather than carrying the figure
+    // its old way into him.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1600, 900)]
+    public void A_lunge_under_way_when_the_places_move_closer_stops_short_of_the_opponent(int w, int h)
+    {
+        using var game = Start("EN", w, h);
+        Host.gameLoop!.pausedByPlayer = true;
+        game.Run(2);
+        var hero = Host.characterAnimationPlayer!;
+        var foe = Host.characterAnimationEnemy!;
+        float apart = foe.startPos.X - hero.startPos.X;
+        hero.Hit(foe.Transform, () => { }, () => { }, 1f);
+        game.Frame();
+        // Both places come half their way nearer, and the framing leaves them there for the rest of the blow.
+        float heroAt = hero.startPos.X + apart / 4,
+            foeAt = foe.startPos.X - apart / 4;
+        float least = float.MaxValue;
+        string? worst = null;
+        for (int i = 0; i < 60; i++)
+        {
+            hero.StandAt(heroAt);
+            foe.StandAt(foeAt);
+            game.Frame();
+            float gap = foe.Transform.LocalPosition.X - hero.Transform.LocalPosition.X;
+            if (gap < least)
+            {
+                least = gap;
+                if (
+                    FightTextLanesPlaythroughTests.DrawnFace(hero.Object) is { } head
+                    && FightTextLanesPlaythroughTests.DrawnFace(foe.Object) is { } face
+                )
+                    worst = $"hero's head {head}, foe's face {face}, {Overlap(head, face):P0} across";
+            }
+        }
+        Assert.True(
+            least >= CharacterAnimation.LeastGap - 0.01f,
+            $"{w}x{h}: the hero came {least:0.00} units from the foe (places {apart:0.00} apart, then {foeAt - heroAt:0.00}); {worst}"
+        );
+        game.Quit();
+    }
+
     // The share of the narrower box's width that two boxes share across, where they share any height.
     static float Overlap(Rect a, Rect b)
     {
