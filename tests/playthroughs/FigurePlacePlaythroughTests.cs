@@ -93,7 +93,7 @@ public sealed class FigurePlacePlaythroughTests() : TempDataFolder("figureplace"
         );
     }
 
-    // Over a stretch of the late fight upright (the figures smaller and nearer with a page open) and beside the
+    // Over a minute of the late fight upright (the figures smaller and nearer with a page open) and beside the
     // panels, neither figure's head is drawn over the other's face: a lunge stops short of the one it hits, also
     // when the page opens or folds while it is under way and the figures' places move.
     [Theory]
@@ -115,7 +115,7 @@ public sealed class FigurePlacePlaythroughTests() : TempDataFolder("figureplace"
         {
             // The page folds and opens while the fight goes on: the places move under lunges under way.
             Fold(game);
-            for (int i = 0; i < 60 * 7; i++)
+            for (int i = 0; i < 60 * 15; i++)
             {
                 game.Frame();
                 frames++;
