@@ -39,6 +39,7 @@ public sealed class CharacterAnimation : Component, IFighterFigure
     {
         created = true;
         startPos = WorldPosition(Transform);
+        standX = startPos.X;
         animator = Object.GetComponent<Animator>();
         characterSprites = Object.GetComponent<CharacterSprites>();
     }
@@ -47,6 +48,64 @@ public sealed class CharacterAnimation : Component, IFighterFigure
     {
         if (animator != null)
             FigureClips.HoldBreath(animator, !SwitchedOff);
+        KeepFallInView();
+    }
+
+    /// <summary>
+    /// How far behind his middle a fallen figure lies, his hat and cape with it: he falls on his back, away from
+    /// his opponent.
+    /// </summary>
+    public const float FallReach = 1.5f;
+
+    /// <summary>The closest two fighters' middles come in a blow: one's head stays clear of the other's face.</summary>
+    public const float LeastGap = 1f;
+
+    // How fast a fallen figure slides in from the window's edge, in units a second.
+    private const float FallSlide = 6f;
+
+    // Where the screen's shape puts the figure between blows, and how far in from there he lies while fallen.
+    private float standX;
+    private float fallShift;
+
+    // A figure that falls near the window's edge is moved in as he lies, so that all of him stays in the window;
+    // he gets up where he stood.
+    private void KeepFallInView()
+    {
+        float shift = 0;
+        if (
+            animator?.State?.Name == FigureClips.Die
+            && Quillmoor.Engine.World.Camera.Main is { } camera
+            && enemy != null
+        )
+        {
+            var view = camera.VisibleWorldRect;
+            float x = Transform.Position.X - fallShift;
+            if (x < RestOf(enemy))
+                shift = MathF.Max(0, view.XMin - (x - FallReach));
+            else
+                shift = -MathF.Max(0, x + FallReach - view.XMax);
+            // Never past the place a blow reaches him from.
+            shift =
+                MathF.Min(MathF.Abs(shift), MathF.Max(0, MathF.Abs(RestOf(enemy) - x) - LeastGap)) * MathF.Sign(shift);
+        }
+        if (shift == fallShift)
+            return;
+        // He slides in as he falls, and back as he gets up, rather than jumping there.
+        float step = FallSlide * Quillmoor.Engine.Time.DeltaTime;
+        fallShift = MathF.Abs(shift - fallShift) <= step ? shift : fallShift + MathF.Sign(shift - fallShift) * step;
+        Rest(standX + fallShift);
+    }
+
+    private static float RestOf(Transform figure) =>
+        figure.Object.GetComponent<CharacterAnimation>() is { created: true } f ? f.standX : figure.Position.X;
+
+    private void Rest(float x)
+    {
+        if (startPos.X == x)
+            return;
+        var away = Transform.LocalPosition - startPos;
+        startPos.X = x;
+        Transform.LocalPosition = startPos + away;
     }
 
     /// <summary>
@@ -98,11 +157,8 @@ public sealed class CharacterAnimation : Component, IFighterFigure
             Transform.LocalPosition = Transform.LocalPosition with { X = x };
             return;
         }
-        if (startPos.X == x)
-            return;
-        var away = Transform.LocalPosition - startPos;
-        startPos.X = x;
-        Transform.LocalPosition = startPos + away;
+        standX = x;
+        Rest(standX + fallShift);
     }
 
     // A lunge's leg: from where the figure is to a point, as a way from its rest place.
@@ -110,12 +166,27 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         Tweens
             .To(
                 () => Transform.LocalPosition - startPos,
-                v => Transform.LocalPosition = startPos + v,
+                v => Transform.LocalPosition = ShortOfOpponent(startPos + v),
                 to - startPos,
                 duration
             )
             .SetTarget(Object, "position")
             .SetLink(Object);
+
+    /// <summary>
+    /// Holds a lunge's point short of where the opponent stands now: the rests may move closer while it is under
+    /// way (a page opens upright), and a lunge aimed at the old places would carry the figure into him.
+    /// </summary>
+    private Vector3 ShortOfOpponent(Vector3 at)
+    {
+        if (enemy == null)
+            return at;
+        float other = enemy.LocalPosition.X;
+        return at with
+        {
+            X = other > startPos.X ? MathF.Min(at.X, other - LeastGap) : MathF.Max(at.X, other + LeastGap),
+        };
+    }
 
     /// <summary>Where a lunge stops: one unit short of the target, on this figure's side.</summary>
     public Vector3 LungeTarget(Vector3 target)

@@ -1,0 +1,204 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Host;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
+using Quillmoor.Game.Combat;
+using Quillmoor.Game.Root;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// Where the two figures stand and lie: a blow brings one up to the other but never over his face, and a figure
+/// knocked out lies whole in the window, upright or beside the panels, folded or not, in either reading direction.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class FigurePlacePlaythroughTests() : TempDataFolder("figureplace", 720, 1280)
+{
+    static Main Host => (Main)BaseMain.instance!;
+
+    static readonly (int W, int H)[] Sizes = [(720, 1280), (540, 1080), (1280, 1024), (1600, 900)];
+
+    HeadlessGame Start(string language, int width, int height)
+    {
+        PlantSave("late");
+        var game = StartInLanguage(
+            options with
+            {
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Width = width,
+                Height = height,
+            },
+            language
+        );
+        DismissAll(game);
+        return game;
+    }
+
+    static void Fold(HeadlessGame game)
+    {
+        Click(game, SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!);
+        game.Run(1.5);
+    }
+
+    // The hero falls with the fight held still, the page open and then folded: the whole of him, cape and hat
+    // included, stays inside the window while he lies (upright and folded his cape and hat lay past the left edge).
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void A_knocked_out_hero_lies_whole_in_the_window_open_and_folded(string language)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(language, w, h);
+            Host.gameLoop!.pausedByPlayer = true;
+            var camera = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+            foreach (var folded in (bool[])[false, true])
+            {
+                if (folded)
+                    Fold(game);
+                var hero = Host.characterAnimationPlayer!;
+                game.Run(1);
+                hero.Die();
+                for (int i = 0; i < 12; i++)
+                {
+                    game.Run(0.1);
+                    if (FightTextLanesPlaythroughTests.DrawnFigure(hero.Object) is not { } body)
+                        continue;
+                    var view = camera.VisibleWorldRect;
+                    float ppu = camera.PixelsPerUnit;
+                    float left = (view.XMin - body.XMin) * ppu,
+                        right = (body.XMax - view.XMax) * ppu;
+                    if (left > 1 || right > 1)
+                        faults.Add(
+                            $"{w}x{h} {language} {(folded ? "folded" : "open")} {0.1 * (i + 1):0.0} s into the fall: "
+                                + $"{MathF.Max(left, right):0} px of the hero past the window's "
+                                + (left > 1 ? "left" : "right")
+                                + " edge"
+                        );
+                }
+                ScreenSteps.KeepPicture(game, $"fallen-{language}-{w}x{h}-{(folded ? "folded" : "open")}");
+                // He gets up where he stood before the next case.
+                hero.Init(hero.character!);
+                game.Run(1);
+            }
+            game.Quit();
+        }
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} faults:\n" + string.Join("\n", faults.DistinctBy(f => f[..30]))
+        );
+    }
+
+    // Over a minute of the late fight upright (the figures smaller and nearer with a page open) and beside the
+    // panels, neither figure's head is drawn over the other's face: a lunge stops short of the one it hits, also
+    // when the page opens or folds while it is under way and the figures' places move.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
+    [InlineData(1280, 1024)]
+    public void A_blow_brings_a_fighter_up_to_the_other_but_his_head_never_over_the_others_face(int w, int h)
+    {
+        using var game = Start("EN", w, h);
+        var hero = Host.characterAnimationPlayer!;
+        var foe = Host.characterAnimationEnemy!;
+        float reach = 0;
+        int frames = 0,
+            over = 0,
+            longest = 0,
+            run = 0;
+        string? first = null;
+        for (int step = 0; step < 4; step++)
+        {
+            // The page folds and opens while the fight goes on: the places move under lunges under way.
+            Fold(game);
+            for (int i = 0; i < 60 * 15; i++)
+            {
+                game.Frame();
+                frames++;
+                reach = MathF.Max(reach, MathF.Abs(hero.Transform.LocalPosition.X - hero.startPos.X));
+                bool covers = false;
+                foreach (var (a, b) in (ValueTuple<CharacterAnimation, CharacterAnimation>[])[(hero, foe), (foe, hero)])
+                {
+                    if (
+                        FightTextLanesPlaythroughTests.DrawnFace(a.Object) is { } head
+                        && FightTextLanesPlaythroughTests.DrawnFace(b.Object) is { } face
+                        && Overlap(head, face) > 0.25f
+                    )
+                    {
+                        covers = true;
+                        first ??= $"frame {frames}: {a.Object.Name}'s head {head} over {b.Object.Name}'s face {face}";
+                    }
+                }
+                run = covers ? run + 1 : 0;
+                longest = Math.Max(longest, run);
+                if (covers)
+                    over++;
+            }
+        }
+        Console.WriteLine(
+            $"{w}x{h}: {over} of {frames} frames a head over a face, longest {longest}, reach {reach:0.00}"
+        );
+        Assert.True(reach > 0.2f, $"{w}x{h}: the hero never lunged ({reach:0.00})");
+        Assert.True(
+            over == 0,
+            $"{w}x{h}: in {over} of {frames} frames a head over a face (longest {longest}); {first}"
+        );
+        game.Quit();
+    }
+
+    // A lunge is under way when the screen's shape moves both places nearer (a page opens upright, the window
+    // turns): the blow still stops a unit short of the opponent, his face clear, rather than carrying the figure
+    // its old way into him.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1600, 900)]
+    public void A_lunge_under_way_when_the_places_move_closer_stops_short_of_the_opponent(int w, int h)
+    {
+        using var game = Start("EN", w, h);
+        Host.gameLoop!.pausedByPlayer = true;
+        game.Run(2);
+        var hero = Host.characterAnimationPlayer!;
+        var foe = Host.characterAnimationEnemy!;
+        float apart = foe.startPos.X - hero.startPos.X;
+        hero.Hit(foe.Transform, () => { }, () => { }, 1f);
+        game.Frame();
+        // Both places come half their way nearer, and the framing leaves them there for the rest of the blow.
+        float heroAt = hero.startPos.X + apart / 4,
+            foeAt = foe.startPos.X - apart / 4;
+        float least = float.MaxValue;
+        string? worst = null;
+        for (int i = 0; i < 60; i++)
+        {
+            hero.StandAt(heroAt);
+            foe.StandAt(foeAt);
+            game.Frame();
+            float gap = foe.Transform.LocalPosition.X - hero.Transform.LocalPosition.X;
+            if (gap < least)
+            {
+                least = gap;
+                if (
+                    FightTextLanesPlaythroughTests.DrawnFace(hero.Object) is { } head
+                    && FightTextLanesPlaythroughTests.DrawnFace(foe.Object) is { } face
+                )
+                    worst = $"hero's head {head}, foe's face {face}, {Overlap(head, face):P0} across";
+            }
+        }
+        Assert.True(
+            least >= CharacterAnimation.LeastGap - 0.01f,
+            $"{w}x{h}: the hero came {least:0.00} units from the foe (places {apart:0.00} apart, then {foeAt - heroAt:0.00}); {worst}"
+        );
+        game.Quit();
+    }
+
+    // The share of the narrower box's width that two boxes share across, where they share any height.
+    static float Overlap(Rect a, Rect b)
+    {
+        float across = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.XMin, b.XMin);
+        float up = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin);
+        return across <= 0 || up <= 0 ? 0 : across / MathF.Min(a.Width, b.Width);
+    }
+}
