@@ -194,9 +194,10 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         var game = Start(this, options);
         var modal = Open(game);
         var rows = modal.grid!.Children.Where(c => c.ActiveSelf).ToList();
-        Assert.Equal(5, rows.Count);
+        // Upright the twenty pieces fill the body three to a row.
+        Assert.Equal(7, rows.Count);
         Assert.Equal(["Row"], rows.Select(r => r.Name).Distinct());
-        Assert.Equal(["frostKing", "darkSanta"], Names(rows[^1])[^2..]);
+        Assert.Equal(["frostKing", "darkSanta", "Spacer"], Names(rows[^1]));
         Assert.Equal("Item", Names(rows[0])[0]);
 
         var wide = new Vector2(1600, 900);

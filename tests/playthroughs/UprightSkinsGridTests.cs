@@ -9,7 +9,8 @@ namespace Quillmoor.Playthroughs.Tests;
 /// <summary>
 /// Upright, the skins window shows a good share of a slot's pieces at once: at 900x1200 it once showed two rows of
 /// three large tiles under a tall stage, so twenty hats took seven rows of scrolling. The tiles stay larger than a
-/// thumb, the stage large enough to show the hero, and the window on the screen.
+/// thumb, the stage large enough to show the hero, and the window on the screen. Where all the pieces fit, they grow
+/// into the body: four small tiles to a row once left a band of empty body under the grid nearly two rows high.
 /// </summary>
 public sealed class UprightSkinsGridTests() : TempDataFolder("uprightskins", 900, 1200)
 {
@@ -24,7 +25,9 @@ public sealed class UprightSkinsGridTests() : TempDataFolder("uprightskins", 900
     [InlineData("EN", 720, 1280)]
     [InlineData("EN", 540, 1080)]
     [InlineData("EN", 700, 1100)]
+    [InlineData("EN", 1080, 1920)]
     [InlineData("AR", 900, 1200)]
+    [InlineData("AR", 540, 1080)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Upright_the_grid_shows_three_rows_of_thumb_sized_tiles_on_a_stage_that_still_shows_the_hero(
         string language,
@@ -54,6 +57,16 @@ public sealed class UprightSkinsGridTests() : TempDataFolder("uprightskins", 900
                 faults.Add($"{whole} whole tiles of {tiles.Count} in view {shown}");
             if (side < ThumbPx)
                 faults.Add($"tiles {side:0} px across");
+            // A grid that fits whole fills the body: what it leaves empty is less than half a row.
+            if (whole == tiles.Count)
+            {
+                float row = (tiles.Max(t => t.Height) + SkinsModal.Spacing) / 2;
+                float band = shown.Height - (tiles.Max(t => t.YMax) - tiles.Min(t => t.YMin));
+                if (band > row)
+                    faults.Add(
+                        $"the grid leaves {band:0} units of {shown.Height:0} empty, more than half a row, {row:0}"
+                    );
+            }
             if (stage < SkinsModal.WideStageHeight - 0.5f)
                 faults.Add($"the stage shrank to {stage:0} units");
 

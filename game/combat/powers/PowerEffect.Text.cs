@@ -49,7 +49,7 @@ public partial class PowerEffect
         var drawback = highlight && IsDrawback(m);
         var multiShown = MultiText(m);
         var durationShown = DurationText(m);
-        var text = GlueStatToValue(CountText(TextKey(), multiShown, durationShown));
+        var text = GlueDuration(GlueStatToValue(CountText(TextKey(), multiShown, durationShown)));
         text = Fill(text, "%multi%", multiShown, MultiText(HugeNumber.Zero), highlight, drawback);
         text = Fill(text, "%duration%", durationShown, DurationText(HugeNumber.Zero), highlight, drawback);
         if (text.Contains("%chance%", StringComparison.Ordinal))
@@ -147,6 +147,26 @@ public partial class PowerEffect
     );
 
     private static string Glue(string words) => Regex.Replace(words, " +", "\u00A0");
+
+    // A duration reads as one thing with the word that leads it in and its unit ("for 2 seconds", "لمدة 2 ثانيتين"): a
+    // line never ends before the number nor starts with it and the unit alone. A lead word that holds a number, a
+    // placeholder or a clause's mark is not the duration's and stays breakable; a stat just before it ("je eigen
+    // %stat% %duration% seconden uitvalt") is what the duration is of, and holds to it.
+    private static readonly Regex DurationWords = new(
+        @"(?:(?<=^|\s)([^\s%<>\d,;:]+|%stat%) +)?%duration%(?: +([^\s%<>]+))?",
+        RegexOptions.CultureInvariant
+    );
+
+    private static string GlueDuration(string text) =>
+        !text.Contains("%duration%", StringComparison.Ordinal)
+            ? text
+            : DurationWords.Replace(
+                text,
+                m =>
+                    (m.Groups[1].Success ? m.Groups[1].Value + "\u00A0" : "")
+                    + "%duration%"
+                    + (m.Groups[2].Success ? "\u00A0" + m.Groups[2].Value : "")
+            );
 
     private static string GlueStatToValue(string text)
     {

@@ -45,7 +45,7 @@ public sealed partial class SkinsModal
         var choices = new List<string> { "" };
         choices.AddRange(SkinsModel.Looks);
         choices.AddRange(SkinsModel.AllSets());
-        int columns = outfitWide ? wideColumns : OutfitColumns;
+        int columns = outfitWide ? wideColumns : uprightColumns;
         SceneObject? row = null;
         for (int i = 0; i < choices.Count; i++)
         {
@@ -57,13 +57,14 @@ public sealed partial class SkinsModal
             Spacer(row!);
     }
 
-    // The wide grid's tiles are square; the upright one's fewer to a row and wider than tall, so that a wide piece
-    // (a mask, a sweater) still reaches across a good part of its tile.
+    // The wide grid's tiles are square; the upright one's fewer to a row and wider than tall where the pieces scroll,
+    // so that a wide piece (a mask, a sweater) still reaches across a good part of its tile, and taller where the body
+    // has room to spare.
     private SceneObject NewGridRow()
     {
-        int columns = outfitWide ? wideColumns : OutfitColumns;
+        int columns = outfitWide ? wideColumns : uprightColumns;
         var row = Row(grid!, "Row", -1, Spacing);
-        SquareRow.Add(row, columns, (columns - 1) * Spacing, 0).shape = outfitWide ? 1 : UprightTileShape;
+        SquareRow.Add(row, columns, (columns - 1) * Spacing, 0).shape = outfitWide ? 1 : uprightShape;
         return row;
     }
 
@@ -185,6 +186,23 @@ public sealed partial class SkinsModal
         {
             wideColumns = columns;
             Rebuild();
+        }
+        else if (page == Page.Outfit && !outfitWide && UprightFill() is { } fill)
+        {
+            if (fill.columns != uprightColumns)
+            {
+                (uprightColumns, uprightShape) = fill;
+                Rebuild();
+            }
+            else if (MathF.Abs(fill.shape - uprightShape) >= 0.005f)
+            {
+                // The same rows, taller or flatter: no tile needs making again.
+                uprightShape = fill.shape;
+                foreach (var row in grid!.Children)
+                    if (row.GetComponent<SquareRow>() is { } band)
+                        band.shape = uprightShape;
+                LayoutRebuilder.MarkLayoutForRebuild(grid.Rect);
+            }
         }
     }
 

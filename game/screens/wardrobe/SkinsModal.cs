@@ -84,6 +84,16 @@ public sealed partial class SkinsModal : Component
     /// <summary>The rows of the upright grid the body shows whole where the stage can give up room for them.</summary>
     public const int LeastUprightRows = 3;
 
+    /// <summary>
+    /// How far the upright tiles may grow to fill a body taller than the slot's pieces need: three to a row down to
+    /// this flat, or four to a row up to this tall, which between them leave no empty band under the grid. A wide
+    /// piece (a mask) on a tile taller than that would be a sliver in its middle.
+    /// </summary>
+    public const float LeastThreeTileShape = 0.42f,
+        TallestFourTileShape = 0.8f;
+
+    public const int FewerOutfitColumns = 3;
+
     private static readonly Color StageColor = Rgb(45, 75, 94);
 
     public static readonly Color TabColor = Rgb(74, 74, 74);
@@ -118,6 +128,10 @@ public sealed partial class SkinsModal : Component
 
     /// <summary>The wide grid's columns now: ten, or fewer and larger where the window is tall enough for them.</summary>
     private int wideColumns = WideOutfitColumns;
+
+    /// <summary>The upright grid's columns and its tiles' height over their width now: see <see cref="UprightFill"/>.</summary>
+    private int uprightColumns = OutfitColumns;
+    private float uprightShape = UprightTileShape;
     private LooksPage? looks;
     public string? tryOn;
     public Equip.EquipType tryOnSlot;
@@ -415,6 +429,37 @@ public sealed partial class SkinsModal : Component
         }
         float besideStage = LayoutUtility.GetPreferredHeight(header.Rect) - stageRoom.Object.Rect.Rect.Height;
         return MathF.Floor(Math.Clamp(reach - besideStage - wanted, WideStageHeight, StageHeight));
+    }
+
+    // Where the body is taller than four small tiles to a row need for all of a slot's pieces, the tiles grow into it:
+    // three to a row where even flat ones fit, else four taller ones; where the pieces do not fit at all, the grid
+    // keeps its small tiles and scrolls. Worked out from the body's height, which the window keeps whatever the grid
+    // holds, so that the grid's own height does not feed back into it. Null while the body's size is not known yet.
+    private (int columns, float shape)? UprightFill()
+    {
+        var body = viewport ?? scroll?.Rect;
+        if (grid == null || body == null || scrollContent == null || body.Rect.Height <= 0)
+            return null;
+        float width = grid.Rect.Rect.Width - 2 * GridRim;
+        if (width <= 0)
+            return null;
+        float around = 2 * GridRim + 1;
+        foreach (var o in new[] { scrollContent.Object, Object })
+            if (o.GetComponent<HorizontalOrVerticalLayoutGroup>() is { } group)
+                around += group.Padding.Top + group.Padding.Bottom;
+        float room = body.Rect.Height - around;
+        int pieces = 1 + SkinsModel.Looks.Count + SkinsModel.AllSets().Count();
+        float Shape(int columns)
+        {
+            int rows = (pieces + columns - 1) / columns;
+            float side = SquareRow.Side(width, columns, (columns - 1) * Spacing);
+            return side > 0 ? (room - (rows - 1) * Spacing) / rows / side : 0;
+        }
+        float three = Shape(FewerOutfitColumns);
+        if (three >= LeastThreeTileShape)
+            return (FewerOutfitColumns, MathF.Min(three, 1));
+        float four = Shape(OutfitColumns);
+        return (OutfitColumns, Math.Clamp(four, UprightTileShape, TallestFourTileShape));
     }
 
     // A wide window squarer than 16:9 is tall for two rows of ten: the tiles, fewer to a row, grow into the body

@@ -87,31 +87,33 @@ public sealed class PowerCardTextTests : IDisposable
     // word ("500% من أقصى" / "ضرر لديك" on the fire-breathing card). Every such card line, broken at each width from a wide
     // card's down to the width of the name and value together, keeps them on one line. Chinese, Japanese and Thai
     // set no spaces between words and break their lines between any two letters, so no line of theirs is looked at.
-    public static TheoryData<string> Languages() =>
-        new(
-            "en",
-            "fr",
-            "es",
-            "nl",
-            "da",
-            "no",
-            "sv",
-            "ru",
-            "uk",
-            "de",
-            "it",
-            "pt",
-            "pl",
-            "cs",
-            "fi",
-            "hu",
-            "tr",
-            "in",
-            "vi",
-            "ar",
-            "iw",
-            "ko"
-        );
+    private static readonly string[] Spaced =
+    [
+        "en",
+        "fr",
+        "es",
+        "nl",
+        "da",
+        "no",
+        "sv",
+        "ru",
+        "uk",
+        "de",
+        "it",
+        "pt",
+        "pl",
+        "cs",
+        "fi",
+        "hu",
+        "tr",
+        "in",
+        "vi",
+        "ar",
+        "iw",
+        "ko",
+    ];
+
+    public static TheoryData<string> Languages() => new(Spaced);
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -204,6 +206,84 @@ public sealed class PowerCardTextTests : IDisposable
         Assert.True(
             faults.Count == 0,
             $"{faults.Count} lines part a stat from its value:\n" + string.Join("\n", faults.Take(30))
+        );
+    }
+
+    // Korean writes the unit onto the number ("3초"), so only the other spaced languages can part the two.
+    public static TheoryData<string> DurationLanguages() => new(Spaced.Where(c => c != "ko").ToArray());
+
+    // A duration is read with its number and unit: "لمدة" ending a line with "2 ثانيتين" alone on the next (the
+    // tentacles card upright) leaves a line that says nothing by itself. At each width from a wide card's down to the
+    // width of the duration's own words, the word that leads the number in, the number and its unit share a line.
+    [Theory]
+    [MemberData(nameof(DurationLanguages))]
+    public void A_duration_keeps_its_words_on_its_line(string code)
+    {
+        I18n.SetLanguage(code);
+        var layouter = new TextLayouter();
+        var info = new TextLayout();
+        var settings = new TextSettings
+        {
+            Font = Fonts.Inter,
+            FontSize = 20,
+            KeepLastWords = true,
+        };
+        var faults = new List<string>();
+        var seen = 0;
+        foreach (var power in registry.powers)
+        foreach (var effect in power.effects)
+        {
+            var number = effect.DurationText(HugeNumber.Zero);
+            if (!Txt.Get(effect.TextKey()).Contains("%duration%", StringComparison.Ordinal))
+                continue;
+            var line = effect.GetText(HugeNumber.Zero);
+            var plain = line.Replace('\u00A0', ' ');
+            // The number, the word that leads it in ("for", "لمدة", "pendant") unless that holds a figure or a mark
+            // (the value before a Hungarian "3 másodpercig"), from its last hyphen, where a line may break, and the
+            // unit after it with the French spaced mark that holds to it ("pendant 1 seconde ;").
+            var at = Regex.Match(
+                plain,
+                "(?<![^ -])(?:[^\\s%<>\\d,;:-]+ )?" + Regex.Escape(number) + "(?: [^\\s%<>]+)?(?: [;:!?])?(?![^ ])",
+                RegexOptions.CultureInvariant
+            );
+            if (!at.Success)
+                continue;
+            seen++;
+            layouter.Layout(at.Value, settings, new Rect(0, 0, 10000, 400), info);
+            var phraseWidth = info.Lines[0].Width;
+            for (var width = 600; width >= phraseWidth; width -= 3)
+            {
+                layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
+                int LineOf(int index)
+                {
+                    for (var l = 0; l < info.LineCount; l++)
+                        if (
+                            info.Characters[info.Lines[l].FirstCharacter].Index <= index
+                            && index <= info.Characters[info.Lines[l].LastCharacter].Index
+                        )
+                            return l;
+                    return -1;
+                }
+                if (LineOf(at.Index) != LineOf(at.Index + at.Length - 1))
+                {
+                    var lines = Enumerable
+                        .Range(0, info.LineCount)
+                        .Select(l =>
+                            plain[
+                                info.Characters[info.Lines[l].FirstCharacter].Index..(
+                                    info.Characters[info.Lines[l].LastCharacter].Index + 1
+                                )
+                            ]
+                        );
+                    faults.Add($"{power.id} at {width} px: \"{string.Join(" / ", lines)}\"");
+                    break;
+                }
+            }
+        }
+        Assert.True(seen > 5, $"only {seen} lines hold a duration");
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} lines leave a duration on a line of its own:\n" + string.Join("\n", faults.Take(30))
         );
     }
 }

@@ -47,7 +47,7 @@ public sealed class PowerTextTests : PowersFixture
         Assert.Equal("Strength\u00A0x2", stat.GetText());
         // A percentage never reads as a count, so the plain form stands.
         Assert.Equal("Heals for 10% of the damage", kinds["lifesteal"].GetText());
-        Assert.Equal("Hurts for 1 second", kinds["healthDamage"].GetText());
+        Assert.Equal("Hurts for\u00A01\u00A0second", kinds["healthDamage"].GetText());
         var plain = Effect(kinds["valueMulti"], e => e.cooldown = 2.5f);
         Assert.Equal("Plain (every 2.5 s)", plain.GetText());
     }
