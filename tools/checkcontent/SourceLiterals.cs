@@ -33,7 +33,7 @@ public sealed partial class SourceLiterals
                 if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar))
                     continue;
                 foreach (Match m in Literal().Matches(File.ReadAllText(file)))
-                    literals.All.Add(Regex.Unescape(m.Groups[1].Value));
+                    literals.All.Add(Unescaped(m.Groups[1].Value));
             }
         }
         literals.TextKeys = SourceTextKeys.Read(repo, Folders);
@@ -48,6 +48,19 @@ public sealed partial class SourceLiterals
             if (File.Exists(Path.Combine(dir.FullName, "Quillmoor.sln")))
                 return dir.FullName;
         return null;
+    }
+
+    // A verbatim literal's backslashes are its own (a pattern's "\s"), not escapes: such a literal is taken as written.
+    private static string Unescaped(string literal)
+    {
+        try
+        {
+            return Regex.Unescape(literal);
+        }
+        catch (RegexParseException)
+        {
+            return literal;
+        }
     }
 
     public bool Names(string text) => All.Contains(text);
