@@ -115,8 +115,13 @@ public sealed class ModDetailPanel : Component
         button.OnClick.RemoveAllListeners();
         if (action != null)
             button.OnClick.AddListener(action);
-        Base.Ui.Widgets.Kit.SetLive(button, can);
+        button.Interactable = can;
+        // The arrow fades with its button, so a move that cannot happen does not look pressable.
+        if (button.Object.FindChild("Icon")?.GetComponent<Image>() is { } icon)
+            icon.Color = icon.Color.WithAlpha(can ? 1f : DisabledArrowAlpha);
     }
+
+    private const float DisabledArrowAlpha = 0.35f;
 
     public static string MetaLine(ModsScreenDetail detail, bool rightToLeft)
     {

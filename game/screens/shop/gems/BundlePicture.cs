@@ -85,8 +85,7 @@ public static class BundlePicture
                 {
                     CellSize = new Vector2(ChipWidth, ChipHeight),
                     Spacing = new Vector2(ChipGap, ChipGap),
-                    // The chips stand in the middle of the room beside the art, not against its start.
-                    ChildAlignment = TextAnchor.MiddleCenter,
+                    ChildAlignment = TextAnchor.MiddleLeft,
                 },
                 new Base.Ui.Mirroring.RtlMirror(),
                 new FactorRows(),
