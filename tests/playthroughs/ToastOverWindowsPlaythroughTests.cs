@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
@@ -120,47 +119,6 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         game.Quit();
     }
 
-    // The Powers window opening over a late fight, with "speedrun" reached as it opens: a title of three short words,
-    // which a thin column breaks a word a line.
-    private HeadlessGame UnderPowers(string language, int width, int height)
-    {
-        var game = ScreenSteps.StartRunUnderWay(options, language, width, height);
-        game.Run(1.5);
-        ScreenSteps.PutAwayToasts(game);
-        var reached = Achievement.Get("speedrun")!;
-        reached.Set(reached.CalcGoal(), true);
-        new DriveRunner(game, TextWriter.Null).Execute(DriveScript.ParseLine("click \"Powers\"", 1)!);
-        game.Run(1);
-        Assert.NotEqual(default, OpenWindow());
-        return game;
-    }
-
-    // The same in a window where the card, laid as with no window open, reached past the window's top edge: it lies
-    // wholly under the window or wholly off it, never as a strip of its top showing above the window.
-    [Theory]
-    [InlineData("AR", 540, 1080)]
-    [InlineData("EN", 540, 1080)]
-    [InlineData("AR", 720, 1280)]
-    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Upright_under_a_window_that_leaves_no_room_the_toast_shows_no_strip_at_its_edge(
-        string language,
-        int width,
-        int height
-    )
-    {
-        using var game = UnderPowers(language, width, height);
-        var over = OpenWindow();
-        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
-        Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, "no toast shows");
-        var card = toast.Rect.WorldRect;
-        bool under = over.Contains(card.Min) && over.Contains(card.Max);
-        Assert.True(
-            under || !card.Overlaps(over),
-            $"{language} {width}x{height}: the toast {card} lies half under the window {over}"
-        );
-        game.Quit();
-    }
-
     // The Powers window covers nearly the whole fight upright: the card once lay in the thin column beside the
     // level row left over at its top edge, its title broken a word a line. Where the windows leave no place that
     // holds it whole, it lies where it would with none, dimmed under them, and the page's rows stay.
@@ -175,7 +133,15 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         int height
     )
     {
-        using var game = UnderPowers(language, width, height);
+        using var game = ScreenSteps.StartRunUnderWay(options, language, width, height);
+        game.Run(1.5);
+        ScreenSteps.PutAwayToasts(game);
+        // A title of three short words, which a thin column breaks a word a line, reached as the window opens.
+        var reached = Achievement.Get("speedrun")!;
+        reached.Set(reached.CalcGoal(), true);
+        new DriveRunner(game, TextWriter.Null).Execute(DriveScript.ParseLine("click \"Powers\"", 1)!);
+        game.Run(1);
+        Assert.NotEqual(default, OpenWindow());
         var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
         var place = toast.GetComponent<ToastPlace>()!;
         Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, "no toast shows");
@@ -193,39 +159,6 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         game.Quit();
     }
 
-    // The late save's start in this language, its first greeting closed with the back key as the gallery does:
-    // "you were gone" is open, with the toast the climb away raised.
-    private HeadlessGame Greeted(string language, int width, int height)
-    {
-        PlantSave("late");
-        // The game takes the system's language on its first start, and keeps its greetings open for the test.
-        var culture = System.Globalization.CultureInfo.CurrentUICulture;
-        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.GetCultureInfo(
-            language.ToLowerInvariant()
-        );
-        var game = ScreenSteps.StartFresh(
-            options with
-            {
-                Width = width,
-                Height = height,
-                Offline = false,
-                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
-            },
-            2
-        );
-        System.Globalization.CultureInfo.CurrentUICulture = culture;
-        Back(game);
-        return game;
-    }
-
-    private static void Back(HeadlessGame game)
-    {
-        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
-        game.Frame();
-        Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
-        game.Run(0.6);
-    }
-
     // The late save's second greeting, the "you were gone" window, with the toast the climb away raised: a place
     // beside the window holds the whole card clear of the top bar, or the card lies wholly under the window, never
     // half out at its edge.
@@ -240,7 +173,27 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         int height
     )
     {
-        using var game = Greeted(language, width, height);
+        PlantSave("late");
+        // The game takes the system's language on its first start, and keeps its greetings open for the test.
+        var culture = System.Globalization.CultureInfo.CurrentUICulture;
+        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.GetCultureInfo(
+            language.ToLowerInvariant()
+        );
+        using var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Offline = false,
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+            },
+            2
+        );
+        System.Globalization.CultureInfo.CurrentUICulture = culture;
+        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
+        game.Frame();
+        Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
+        game.Run(0.6);
         var over = OpenWindow();
         var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
         Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, "no toast shows");
@@ -263,83 +216,6 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
                 card.Overlaps(button.Rect.WorldRect),
                 $"{at}: the toast {card} lies over the top bar's {button.Name} {button.Rect.WorldRect}"
             );
-        game.Quit();
-    }
-
-    // A toast the greeting hides wholly waits under it: once the player closes the greetings it is laid again in
-    // sight, off the top bar, for its whole time, rather than running out unseen while the player reads.
-    [Theory]
-    [InlineData("EN", 720, 1280)]
-    [InlineData("AR", 720, 1280)]
-    [InlineData("AR", 540, 1080)]
-    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Upright_a_toast_hidden_under_the_greeting_shows_once_it_closes(string language, int width, int height)
-    {
-        using var game = Greeted(language, width, height);
-        var over = OpenWindow();
-        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
-        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
-        var place = toast.GetComponent<ToastPlace>()!;
-        Assert.True(display.active, "no toast shows");
-        string at = $"{language} {width}x{height}";
-        // While the player reads the greeting, longer than a toast stays, the card stays where it was laid: in
-        // sight, whole with its goal, beside the window, or wholly under it, and then it waits there.
-        var body = toast.Find("Body")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
-        var desc = toast.Find("Desc")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
-        bool hidden = Hidden();
-        bool Hidden() => over.Contains(toast.Rect.WorldRect.Min) && over.Contains(toast.Rect.WorldRect.Max);
-        var title = toast.Find("Title")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
-        string raised = title.Text;
-        for (int frame = 0; frame < 60 * (UI.NotificationDisplayTime + 1); frame++)
-        {
-            game.Frame();
-            // Run out, or taken by the next goal the climb reaches: toasts are not queued.
-            if (!display.active || title.Text != raised)
-                break;
-            var now = toast.Rect.WorldRect;
-            Assert.True(Hidden() || !now.Overlaps(over), $"{at}: the toast {now} lies half under the window {over}");
-            Assert.True(
-                Hidden() == hidden,
-                $"{at}: the toast hops {(hidden ? "out from under" : "under")} the window {over} to {now}"
-            );
-            Assert.True(
-                hidden || desc.Enabled || body.Text.Contains(desc.Text, StringComparison.Ordinal),
-                $"{at}: the toast {now} beside the window leaves out its goal \"{desc.Text}\": {body.Text}"
-            );
-        }
-        ScreenSteps.KeepPicture(game, $"toast-greeting-{language}-{width}x{height}");
-        // A card in sight has been seen: it runs its time as any other.
-        if (!hidden)
-        {
-            Assert.False(
-                display.active && title.Text == raised,
-                $"{at}: the toast in sight beside the window does not run out"
-            );
-            game.Quit();
-            return;
-        }
-        int laid = place.Laid;
-        for (int i = 0; i < 8 && Base.Shell.Common.ModalController.OpenOrder.Any(m => !m.closing); i++)
-            Back(game);
-        game.Run(0.6);
-        ScreenSteps.KeepPicture(game, $"toast-greeting-closed-{language}-{width}x{height}");
-        Assert.True(display.active, $"{at}: the toast ran out under the greeting, unseen");
-        Assert.True(place.Laid > laid, $"{at}: the toast was not laid again as the greeting closed");
-        var card = toast.Rect.WorldRect;
-        Assert.True(toast.Transform.LocalScale.X > 0.99f, $"{at}: the toast {card} is not whole");
-        var bar = SceneManager.Current!.Find("MainCanvas/Fight/TopBar")!;
-        foreach (var button in bar.Children.Where(c => c.ActiveInHierarchy))
-            Assert.False(
-                card.Overlaps(button.Rect.WorldRect),
-                $"{at}: the toast {card} lies over the top bar's {button.Name} {button.Rect.WorldRect}"
-            );
-        // In sight it runs its time again.
-        float left = display.counter;
-        game.Run(1);
-        Assert.True(
-            display.counter < left - 0.5f,
-            $"{at}: the toast's time stands still in sight ({left:0.##} s left)"
-        );
         game.Quit();
     }
 

@@ -19,12 +19,6 @@ public sealed class AchievementUnlockedDisplay : Component
     public Button? button;
     public float counter;
     public bool active;
-
-    /// <summary>
-    /// Set while the toast lies wholly out of sight, under a window: its time stands still then, so that it runs
-    /// out only once it can be read.
-    /// </summary>
-    public bool held;
     public Tweener? scaleTween;
     public bool showNextLevel;
     public string openModalOnTap = "";
@@ -69,7 +63,7 @@ public sealed class AchievementUnlockedDisplay : Component
 
     protected override void OnFrame()
     {
-        if (!active || held)
+        if (!active)
             return;
         counter -= Quillmoor.Engine.Time.DeltaTime;
         if (counter <= 0)
