@@ -157,12 +157,7 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
                 faults.Add($"\"{reward.Text}\" ends {gap:0.#} over its bar");
             // Its last line holds more than a word, a reward glued with no-break spaces ("+1 gem") counting as one.
             var info = reward.TextInfo;
-            var last = info.Lines[info.LineCount - 1];
-            var tail = string.Concat(
-                Enumerable
-                    .Range(last.FirstCharacter, Math.Max(0, last.LastVisibleCharacter - last.FirstCharacter + 1))
-                    .Select(i => info.Characters[i].Character)
-            );
+            var tail = LabelLines.Text(info, info.Lines[info.LineCount - 1]);
             if (!tail.Trim().Contains(' '))
                 faults.Add($"\"{tail}\" alone on the last line of \"{reward.Text}\"");
         }

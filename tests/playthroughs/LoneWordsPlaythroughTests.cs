@@ -622,17 +622,7 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         var card = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName)!;
         var label = card.FindChild("Text")!.GetComponent<Label>()!;
         var layout = label.TextInfo;
-        var lines = Enumerable
-            .Range(0, layout.LineCount)
-            .Select(l => layout.Lines[l])
-            .Select(line =>
-                string.Concat(
-                    Enumerable
-                        .Range(line.FirstCharacter, Math.Max(0, line.LastVisibleCharacter - line.FirstCharacter + 1))
-                        .Select(i => layout.Characters[i].Character)
-                )
-            )
-            .ToList();
+        var lines = LabelLines.Of(label);
         var read = string.Join(" / ", lines);
         var name = Base.Shell.Localisation.Txt.Get("stats.damageMax").Replace(' ', '\u00A0');
         var faults = new List<string>();

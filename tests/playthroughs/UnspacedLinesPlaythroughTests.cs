@@ -24,24 +24,9 @@ public sealed class UnspacedLinesPlaythroughTests() : TempDataFolder("unspaced-l
         var layout = label.TextInfo;
         return Enumerable
             .Range(0, layout.LineCount)
-            .Select(l => layout.Lines[l])
-            .Select(line =>
-                (
-                    string.Concat(
-                        Enumerable
-                            .Range(
-                                line.FirstCharacter,
-                                Math.Max(0, line.LastVisibleCharacter - line.FirstCharacter + 1)
-                            )
-                            .Select(i => layout.Characters[i].Character)
-                    ),
-                    line.EndsParagraph
-                )
-            )
+            .Select(l => (LabelLines.Text(layout, layout.Lines[l]), layout.Lines[l].EndsParagraph))
             .ToList();
     }
-
-    static string Read(Label label) => string.Join(" / ", Lines(label).Select(l => l.Text));
 
     // The letters of a line, its marks and spaces left out: a Thai vowel or tone mark belongs to its letter.
     static int Letters(string line) =>
@@ -62,7 +47,7 @@ public sealed class UnspacedLinesPlaythroughTests() : TempDataFolder("unspaced-l
         var lines = Lines(label);
         for (int i = 1; i < lines.Count; i++)
             if (lines[i].EndsParagraph && !lines[i - 1].EndsParagraph && Letters(lines[i].Text) == 1)
-                yield return $"a letter alone on the last line: {Read(label)} at {label.Object.Path}";
+                yield return $"a letter alone on the last line: {LabelLines.Read(label)} at {label.Object.Path}";
     }
 
     static IEnumerable<string> LoneLettersUnder(IEnumerable<SceneObject> roots) =>
@@ -120,7 +105,7 @@ public sealed class UnspacedLinesPlaythroughTests() : TempDataFolder("unspaced-l
                 && Lines(label).Select(l => l.Text.Trim()).ToList() is var lines
                 && lines[0] != sentences[0].Trim()
             )
-                faults.Add($"a goal of two sentences read across them: {Read(label)}");
+                faults.Add($"a goal of two sentences read across them: {LabelLines.Read(label)}");
         }
 
         foreach (var page in new[] { "TimeTravelButton", "BonusButton", "GearButton" })

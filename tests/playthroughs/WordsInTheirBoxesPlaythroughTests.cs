@@ -28,7 +28,7 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
                 continue;
             if (label.Object.GetComponentInParent<Button>() is not { } button || !button.Object.ActiveInHierarchy)
                 continue;
-            var read = Read(label);
+            var read = LabelLines.Read(label);
             if (label.SplitsWord)
                 faults.Add($"a word cut between its letters: {read} at {label.Object.Path}");
             var layout = label.TextInfo;
@@ -42,27 +42,6 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
                 );
         }
         return faults;
-    }
-
-    static string Read(Label label)
-    {
-        var layout = label.TextInfo;
-        return string.Join(
-            " / ",
-            Enumerable
-                .Range(0, layout.LineCount)
-                .Select(l => layout.Lines[l])
-                .Select(line =>
-                    string.Concat(
-                        Enumerable
-                            .Range(
-                                line.FirstCharacter,
-                                Math.Max(0, line.LastVisibleCharacter - line.FirstCharacter + 1)
-                            )
-                            .Select(i => layout.Characters[i].Character)
-                    )
-                )
-        );
     }
 
     // A number that ends a clause after its word ("Stufe 30.", "level 1500"), which a line keeps with the word.
@@ -141,7 +120,7 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
                 int word = LineOf(m.Groups["word"].Index + m.Groups["word"].Length - 1),
                     number = LineOf(m.Groups["number"].Index);
                 if (word >= 0 && number >= 0 && word != number)
-                    faults.Add($"\"{m.Value}\" torn across lines: {Read(label)}");
+                    faults.Add($"\"{m.Value}\" torn across lines: {LabelLines.Read(label)}");
             }
         }
         if (faults.Count > 0)
@@ -163,7 +142,7 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
         var (choice, label) = FirstChoice();
         label.Text = Txt.Get("stories.idk.ok.req");
         game.Run(0.2);
-        var read = Read(label);
+        var read = LabelLines.Read(label);
         Assert.True(read.StartsWith("Besiege Big Bruno auf Stufe 30. / Die", StringComparison.Ordinal), read);
         Assert.Empty(Spills(choice.Object));
         game.Quit();

@@ -120,14 +120,6 @@ public sealed class PowerCardTextTests : IDisposable
     public void A_stat_beside_its_value_shares_its_line(string code)
     {
         I18n.SetLanguage(code);
-        var layouter = new TextLayouter();
-        var info = new TextLayout();
-        var settings = new TextSettings
-        {
-            Font = Fonts.Inter,
-            FontSize = 20,
-            KeepLastWords = true,
-        };
         var faults = new List<string>();
         var seen = 0;
         foreach (var power in registry.powers)
@@ -180,27 +172,8 @@ public sealed class PowerCardTextTests : IDisposable
             var end = to + 1;
             while (end < plain.Length && plain[end] != ' ')
                 end++;
-            layouter.Layout(plain[from..end], settings, new Rect(0, 0, 10000, 400), info);
-            var phraseWidth = info.Lines[0].Width;
-            for (var width = 600; width >= phraseWidth; width -= 3)
-            {
-                layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
-                int LineOf(int index)
-                {
-                    for (var l = 0; l < info.LineCount; l++)
-                        if (
-                            info.Characters[info.Lines[l].FirstCharacter].Index <= index
-                            && index <= info.Characters[info.Lines[l].LastCharacter].Index
-                        )
-                            return l;
-                    return -1;
-                }
-                if (LineOf(from) != LineOf(to))
-                {
-                    faults.Add($"{power.id} at {width} px: \"{plain}\"");
-                    break;
-                }
-            }
+            if (FirstParting(line, plain[from..end], from, to) is { } parted)
+                faults.Add($"{power.id} at {parted.Width} px: \"{plain}\"");
         }
         Assert.True(seen > 10, $"only {seen} lines name a stat beside its value");
         Assert.True(
@@ -220,14 +193,6 @@ public sealed class PowerCardTextTests : IDisposable
     public void A_duration_keeps_its_words_on_its_line(string code)
     {
         I18n.SetLanguage(code);
-        var layouter = new TextLayouter();
-        var info = new TextLayout();
-        var settings = new TextSettings
-        {
-            Font = Fonts.Inter,
-            FontSize = 20,
-            KeepLastWords = true,
-        };
         var faults = new List<string>();
         var seen = 0;
         foreach (var power in registry.powers)
@@ -249,41 +214,67 @@ public sealed class PowerCardTextTests : IDisposable
             if (!at.Success)
                 continue;
             seen++;
-            layouter.Layout(at.Value, settings, new Rect(0, 0, 10000, 400), info);
-            var phraseWidth = info.Lines[0].Width;
-            for (var width = 600; width >= phraseWidth; width -= 3)
-            {
-                layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
-                int LineOf(int index)
-                {
-                    for (var l = 0; l < info.LineCount; l++)
-                        if (
-                            info.Characters[info.Lines[l].FirstCharacter].Index <= index
-                            && index <= info.Characters[info.Lines[l].LastCharacter].Index
-                        )
-                            return l;
-                    return -1;
-                }
-                if (LineOf(at.Index) != LineOf(at.Index + at.Length - 1))
-                {
-                    var lines = Enumerable
-                        .Range(0, info.LineCount)
-                        .Select(l =>
-                            plain[
-                                info.Characters[info.Lines[l].FirstCharacter].Index..(
-                                    info.Characters[info.Lines[l].LastCharacter].Index + 1
-                                )
-                            ]
-                        );
-                    faults.Add($"{power.id} at {width} px: \"{string.Join(" / ", lines)}\"");
-                    break;
-                }
-            }
+            if (FirstParting(line, at.Value, at.Index, at.Index + at.Length - 1) is { } parted)
+                faults.Add($"{power.id} at {parted.Width} px: \"{string.Join(" / ", parted.Lines)}\"");
         }
         Assert.True(seen > 5, $"only {seen} lines hold a duration");
         Assert.True(
             faults.Count == 0,
             $"{faults.Count} lines leave a duration on a line of its own:\n" + string.Join("\n", faults.Take(30))
         );
+    }
+
+    // A card line as the card sets it: 20 px, its last words kept together.
+    private static TextSettings CardText() =>
+        new()
+        {
+            Font = Fonts.Inter,
+            FontSize = 20,
+            KeepLastWords = true,
+        };
+
+    private readonly TextLayouter layouter = new();
+    private readonly TextLayout info = new();
+
+    /// <summary>A width at which a card line parts two of its letters, and the lines it reads at that width.</summary>
+    private readonly record struct Parting(int Width, string[] Lines);
+
+    // The line set at each width from a wide card's down to the width of the phrase alone, the first width at which
+    // the letters at from and to stand on different lines; null while the phrase keeps one line at all of them.
+    private Parting? FirstParting(string line, string phrase, int from, int to)
+    {
+        var settings = CardText();
+        layouter.Layout(phrase, settings, new Rect(0, 0, 10000, 400), info);
+        var phraseWidth = info.Lines[0].Width;
+        for (var width = 600; width >= phraseWidth; width -= 3)
+        {
+            layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
+            if (LineOf(from) == LineOf(to))
+                continue;
+            var plain = line.Replace('\u00A0', ' ');
+            var lines = Enumerable
+                .Range(0, info.LineCount)
+                .Select(l =>
+                    plain[
+                        info.Characters[info.Lines[l].FirstCharacter].Index..(
+                            info.Characters[info.Lines[l].LastCharacter].Index + 1
+                        )
+                    ]
+                )
+                .ToArray();
+            return new Parting(width, lines);
+        }
+        return null;
+    }
+
+    private int LineOf(int index)
+    {
+        for (var l = 0; l < info.LineCount; l++)
+            if (
+                info.Characters[info.Lines[l].FirstCharacter].Index <= index
+                && index <= info.Characters[info.Lines[l].LastCharacter].Index
+            )
+                return l;
+        return -1;
     }
 }

@@ -48,20 +48,14 @@ public sealed class RtlFirstLayoutTests : IDisposable
             Base.Shell.Localisation.I18n.IsRightToLeft(Base.Shell.Localisation.I18n.currentLanguage);
     }
 
-    [Theory]
-    [InlineData("\u05DB\u05E8\u05D8\u05D9\u05E1", 1)]
-    [InlineData("\u05DB\u05E8\u05D8\u05D9\u05E1 \u05E9\u05DC\u05D5\u05DD \u05E2\u05D5\u05DC\u05DD", 1)]
-    [InlineData("\u05DB\u05E8\u05D8\u05D9\u05E1\n\u05E9\u05DC\u05D5\u05DD \u05E2\u05D5\u05DC\u05DD", 2)]
-    [InlineData("\u0627\u0644\u062A\u0630\u0643\u0631\u0629", 1)]
-    [InlineData("\u062A\u063A\u064A\u064A\u0631 \u0627\u0644\u0627\u0633\u0645", 1)]
-    [InlineData("Restore purchases", 1)]
-    [InlineData("Restore\npurchases", 2)]
-    public void A_label_sized_to_its_own_width_keeps_its_lines_from_the_first_frame(string text, int lines)
+    // An 800x600 scene with one canvas over the whole window, started under a fresh name with the right-to-left
+    // sweep on, a frame already stepped.
+    static (FrameLoop Loop, SceneObject Screen) StartScreen(string prefix)
     {
         var loop = new FrameLoop(HeadlessPlatform.Create(width: 800, height: 600));
         LayoutSystem.Install(loop);
         SceneObject screen = null!;
-        var name = "rtl-first-layout-" + ++scenes;
+        var name = prefix + ++scenes;
         SceneManager.Register(
             name,
             scene =>
@@ -74,6 +68,20 @@ public sealed class RtlFirstLayoutTests : IDisposable
         loop.Start(name);
         RtlText.Enable(sweepScene: true);
         loop.Step();
+        return (loop, screen);
+    }
+
+    [Theory]
+    [InlineData("\u05DB\u05E8\u05D8\u05D9\u05E1", 1)]
+    [InlineData("\u05DB\u05E8\u05D8\u05D9\u05E1 \u05E9\u05DC\u05D5\u05DD \u05E2\u05D5\u05DC\u05DD", 1)]
+    [InlineData("\u05DB\u05E8\u05D8\u05D9\u05E1\n\u05E9\u05DC\u05D5\u05DD \u05E2\u05D5\u05DC\u05DD", 2)]
+    [InlineData("\u0627\u0644\u062A\u0630\u0643\u0631\u0629", 1)]
+    [InlineData("\u062A\u063A\u064A\u064A\u0631 \u0627\u0644\u0627\u0633\u0645", 1)]
+    [InlineData("Restore purchases", 1)]
+    [InlineData("Restore\npurchases", 2)]
+    public void A_label_sized_to_its_own_width_keeps_its_lines_from_the_first_frame(string text, int lines)
+    {
+        var (loop, screen) = StartScreen("rtl-first-layout-");
         foreach (var size in new[] { 16f, 20f, 24f, 28f })
         {
             // A row built after the scene started, as a page opened later is: the sweep never saw its label.
@@ -124,22 +132,7 @@ public sealed class RtlFirstLayoutTests : IDisposable
     {
         const string text =
             "\u05E0\u05D6\u05E7\u00A0\u05DE\u05E8\u05D1\u05D9 x150% \u05DC\u05DE\u05E9\u05DA 10 \u05D3\u05E7', \u05D7\u05D9\u05E0\u05DD";
-        var loop = new FrameLoop(HeadlessPlatform.Create(width: 800, height: 600));
-        LayoutSystem.Install(loop);
-        SceneObject screen = null!;
-        var name = "rtl-number-lines-" + ++scenes;
-        SceneManager.Register(
-            name,
-            scene =>
-            {
-                screen = new SceneObject("Screen") { Components = { new Canvas() } };
-                screen.Rect.Stretch();
-                scene.Add(screen);
-            }
-        );
-        loop.Start(name);
-        RtlText.Enable(sweepScene: true);
-        loop.Step();
+        var (loop, screen) = StartScreen("rtl-number-lines-");
         var torn = new List<string>();
         for (var width = 64; width <= 160; width += 3)
         {
