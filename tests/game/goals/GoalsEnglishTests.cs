@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Base.Shell.Localisation;
 using Quillmoor.Game.Goals.Achievements;
 using Quillmoor.Game.Goals.Challenges;
@@ -56,5 +57,36 @@ public sealed class GoalsEnglishTests : GoalsFixture
         Assert.Equal([], asked.Distinct().Where(k => !english.ContainsKey(k)).ToList());
         foreach (var name in AchievementsHandler.SpeedrunLevels.Select(r => r.name))
             Assert.Contains("{0}", english["achievements." + name + ".desc"]);
+    }
+
+    // A rule of the hero's is led by "You:", so the rule itself says "you" no more: "You: Health regen works against
+    // you." read the hero twice. Every fixed challenge and two months of daily ones, as their lines read.
+    [Fact]
+    public void A_rule_line_names_the_hero_once()
+    {
+        var english = ShippedEnglish();
+        I18n.overlay = (_, table, _) =>
+        {
+            foreach (var (key, text) in english)
+                table[key] = text;
+        };
+        I18n.SetLanguage("en");
+        var handler = Challenges();
+        var faults = new List<string>();
+        void Read(Challenge challenge)
+        {
+            foreach (var line in challenge.challengeEffects.Select(e => e.GetDesc()))
+                if (Regex.Count(line, @"\byou(r|rs|rself)?\b", RegexOptions.IgnoreCase) > 1)
+                    faults.Add($"{challenge.name}: {line}");
+        }
+        foreach (var challenge in handler.challenges)
+            Read(challenge);
+        for (var day = 0; day < 60; day++)
+        {
+            var daily = handler.GetDailyChallenge(new DateTime(2026, 12, 1).AddDays(day));
+            Read(daily);
+            daily.Release();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 }
