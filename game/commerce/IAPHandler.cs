@@ -60,7 +60,7 @@ public sealed partial class IAPHandler
             {
                 // The gift is saved as given before the player reads of it: a quit while the welcome is up shows
                 // it again at the next start, and the gift is not given again.
-                KeptNotice.Keep(Txt.Get(PcStarterNoticeKey));
+                KeptNotice.Keep(NoticeText.Key(PcStarterNoticeKey));
                 Purchaser.popup(PcStarterNoticeKey);
             }
             else

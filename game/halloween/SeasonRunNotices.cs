@@ -35,51 +35,55 @@ public static class SeasonRunNotices
     public static void OnRunScored(int week, int points, int best, int newGate, bool endedBySeason)
     {
         if (!endedBySeason)
-            Tell(Text(week, points, best, newGate, false));
+            Tell(Notice(week, points, best, newGate, false));
     }
 
-    public static void OnSelectionDropped() => Tell(Txt.Get("popups.seasonSelectionDropped"));
+    public static void OnSelectionDropped() => Tell(NoticeText.Key("popups.seasonSelectionDropped"));
 
     public static void OnExpired(Season.Expiry expiry)
     {
-        var text = ExpiryText(expiry);
-        if (text.Length > 0)
-            Tell(text);
+        if (ExpiryNotice(expiry) is { } notice)
+            Tell(notice);
     }
 
     // What each notice tells of (points scored, a selection dropped, rewards granted) is saved before it shows: a
-    // game that quits while one is up shows it again at the next start.
-    private static void Tell(string text)
+    // game that quits while one is up shows it again at the next start, in the language the game has then.
+    private static void Tell(NoticeText notice)
     {
-        KeptNotice.Keep(text);
-        show(text);
+        KeptNotice.Keep(notice);
+        show(notice.Read());
     }
 
-    public static string Text(int week, int points, int best, int newGate, bool endedBySeason)
+    public static string Text(int week, int points, int best, int newGate, bool endedBySeason) =>
+        Notice(week, points, best, newGate, endedBySeason).Read();
+
+    private static NoticeText Notice(int week, int points, int best, int newGate, bool endedBySeason)
     {
         if (endedBySeason)
-            return Txt.Get("popups.seasonRunEnded", N(week), N(points), N(best));
-        var text = Txt.Get("popups.seasonRunScored", N(week), N(points), N(best));
-        return newGate > 0 ? text + "\n" + Txt.Get("popups.seasonGateReady", N(newGate)) : text;
+            return NoticeText.Key("popups.seasonRunEnded", N(week), N(points), N(best));
+        var text = NoticeText.Key("popups.seasonRunScored", N(week), N(points), N(best));
+        return newGate > 0 ? NoticeText.Join("\n", [text, NoticeText.Key("popups.seasonGateReady", N(newGate))]) : text;
     }
 
-    private static string ExpiryText(Season.Expiry? expiry)
+    private static NoticeText? ExpiryNotice(Season.Expiry? expiry)
     {
         if (expiry == null || expiry.IsEmpty)
-            return "";
-        var parts = new List<string>();
+            return null;
+        var parts = new List<NoticeText>();
         if (expiry.runEnded)
-            parts.Add(Text(expiry.week, expiry.points, expiry.best, 0, true));
+            parts.Add(Notice(expiry.week, expiry.points, expiry.best, 0, true));
         if (expiry.granted.Count > 0)
-            parts.Add(Txt.Get("popups.seasonAutoClaimed", GrantedText(expiry.granted)));
-        return string.Join("\n\n", parts);
+            parts.Add(NoticeText.Key("popups.seasonAutoClaimed", GrantedNotice(expiry.granted)));
+        return parts.Count == 0 ? null : NoticeText.Join("\n\n", parts);
     }
 
     /// <summary>Compensation gems for owned things are not counted: they are not the reward itself.</summary>
-    public static string GrantedText(IEnumerable<Season.Reward> rewards)
+    public static string GrantedText(IEnumerable<Season.Reward> rewards) => GrantedNotice(rewards).Read();
+
+    private static NoticeText GrantedNotice(IEnumerable<Season.Reward> rewards)
     {
-        var skins = new List<string>();
-        var powers = new List<string>();
+        var skins = new List<NoticeText>();
+        var powers = new List<NoticeText>();
         var hours = new List<(string Id, int Count)>();
         var gems = 0;
         foreach (var reward in rewards)
@@ -87,12 +91,11 @@ public static class SeasonRunNotices
             foreach (var piece in reward.skins)
             {
                 SeasonRewards.SplitSkin(piece, out var set, out var slot);
-                var name = SeasonPanel.SkinName(set, slot);
-                if (!string.IsNullOrEmpty(name))
-                    skins.Add(name);
+                if (!string.IsNullOrEmpty(SeasonPanel.SkinName(set, slot)))
+                    skins.Add(SeasonPanel.SkinNotice(set, slot));
             }
             if (reward.power.Length > 0)
-                powers.Add(Txt.Get("season.power", Txt.Get("powers." + reward.power + ".name")));
+                powers.Add(NoticeText.Key("season.power", NoticeText.Key("powers." + reward.power + ".name")));
             var currency = SeasonRewards.HourCurrency(reward);
             if (currency is "timeEnergy" or "blood")
             {
@@ -104,21 +107,23 @@ public static class SeasonRunNotices
             }
             gems += reward.gems;
         }
-        var output = new List<string>();
+        var output = new List<NoticeText>();
         if (skins.Count > NamedSkinPieces)
-            output.Add(Txt.Get("season.skinPieces", N(skins.Count)));
+            output.Add(NoticeText.Key("season.skinPieces", N(skins.Count)));
         else
             output.AddRange(skins);
         output.AddRange(powers);
         foreach (var (id, count) in hours)
         {
-            var name = Txt.Get("currency." + id);
-            output.Add(count == 1 ? Txt.Get("season.hourOf", name) : Txt.Get("season.hoursOf", N(count), name));
+            var name = NoticeText.Key("currency." + id);
+            output.Add(
+                count == 1 ? NoticeText.Key("season.hourOf", name) : NoticeText.Key("season.hoursOf", N(count), name)
+            );
         }
         if (gems > 0)
-            output.Add(Txt.Get("season.gems", N(gems)));
-        return string.Join(", ", output);
+            output.Add(NoticeText.Key("season.gems", N(gems)));
+        return NoticeText.Join(", ", output);
     }
 
-    static string N(int n) => Format.Number(n, 0);
+    static NoticeText N(int n) => NoticeText.Count(n);
 }

@@ -62,5 +62,16 @@ public class SeasonPanel : Component
 
     /// <summary>A skin piece as the player reads it: its set's name and its slot's.</summary>
     public static string SkinName(string set, Quillmoor.Game.Equipment.Items.Equip.EquipType slot) =>
-        Txt.Get("season.skin", Quillmoor.Game.Equipment.Skins.Skins.Name(set), Txt.Get("equipType." + slot));
+        SkinNotice(set, slot).Read();
+
+    /// <summary>A skin piece's name kept by its keys, for a message that may show again in another language.</summary>
+    public static Base.Ui.Popups.NoticeText SkinNotice(
+        string set,
+        Quillmoor.Game.Equipment.Items.Equip.EquipType slot
+    ) =>
+        Base.Ui.Popups.NoticeText.Key(
+            "season.skin",
+            Base.Ui.Popups.NoticeText.Key("skins." + set),
+            Base.Ui.Popups.NoticeText.Key("equipType." + slot)
+        );
 }

@@ -74,4 +74,41 @@ public sealed class NoticesAtQuitPlaythroughTests() : TempDataFolder("notices", 
         Assert.True(Count(dropped) == 0, "the notice shows again after the player closed it");
         game.Quit();
     }
+
+    // The welcome and a season notice were up in English; the player turned the game to German and then quit. Both
+    // come back in German, the language the game has now, and no longer in the one they were first shown in.
+    [Fact]
+    public void A_notice_left_open_reads_in_the_language_the_player_changed_to()
+    {
+        using var game = ScreenSteps.StartFresh(options with { Platform = PlatformKind.Desktop }, 1);
+        var english = new[] { Txt.Get("popups.pcStarter"), Txt.Get("popups.seasonSelectionDropped") };
+        SeasonRunNotices.OnSelectionDropped();
+        game.Run(0.5);
+        Assert.All(english, text => Assert.Equal(1, Count(text)));
+
+        ScreenSteps.SwitchLanguage(game, "DE");
+        game.Run(1);
+        var german = new[] { Txt.Get("popups.pcStarter"), Txt.Get("popups.seasonSelectionDropped") };
+        Assert.NotEqual(english, german);
+        // The launch popups come one after another: at the switch the first stands, and after a quit each in turn
+        // as the one before it is closed.
+        var first = PopupTexts().ToList();
+        Assert.True(
+            first.Count > 0 && first.All(german.Contains),
+            "after the switch the notices read: " + string.Join(" | ", first)
+        );
+        Restart(game);
+        var seen = new List<string>();
+        for (var i = 0; i < 6 && PopupTexts().Any(); i++)
+        {
+            seen.AddRange(PopupTexts().Where(t => !seen.Contains(t)));
+            PopupHolder.CloseTopmost();
+            game.Run(0.5);
+        }
+        Assert.True(
+            german.All(seen.Contains) && !seen.Intersect(english).Any(),
+            "after a quit the notices read: " + string.Join(" | ", seen)
+        );
+        game.Quit();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Base.Save;
 
 namespace Base.Ui.Popups;
@@ -5,32 +6,41 @@ namespace Base.Ui.Popups;
 /// <summary>
 /// Messages that tell the player of something given or taken away once, by a step that is already saved when the
 /// message shows. Each is kept in the save until the player closes it, so a game that quits while one is up shows it
-/// again at its next start, and nothing is given twice for it.
+/// again at its next start, and nothing is given twice for it. A message is kept by its keys and counts, so it comes
+/// back in the language the game has then, not the one it was first shown in.
 /// </summary>
 public static class KeptNotice
 {
     public const string StoreKey = "keptNotices";
 
-    /// <summary>The texts shown and not yet closed, oldest first.</summary>
-    public static IReadOnlyList<string> Pending => Store.GetStringArray(StoreKey);
+    /// <summary>The texts shown and not yet closed, oldest first, each in the game's language of the moment.</summary>
+    public static IReadOnlyList<string> Pending => [.. Read().Select(n => n.Read())];
 
     /// <summary>Keeps a message about to be shown until a popup showing it is closed.</summary>
+    public static void Keep(NoticeText notice)
+    {
+        if (notice.Read().Length == 0)
+            return;
+        var pending = Read();
+        var kept = notice.ToJson().ToJsonString();
+        if (pending.Any(n => n.ToJson().ToJsonString() == kept))
+            return;
+        pending.Add(notice);
+        Write(pending);
+    }
+
+    /// <summary>Keeps words that read the same in every language.</summary>
     public static void Keep(string text)
     {
-        if (string.IsNullOrEmpty(text))
-            return;
-        var pending = Store.GetStringArray(StoreKey);
-        if (pending.Contains(text, StringComparer.Ordinal))
-            return;
-        pending.Add(text);
-        Write(pending);
+        if (!string.IsNullOrEmpty(text))
+            Keep(NoticeText.Plain(text));
     }
 
     /// <summary>The player closed a popup showing the text: it is not shown again.</summary>
     public static void Done(string text)
     {
-        var pending = Store.GetStringArray(StoreKey);
-        if (pending.RemoveAll(t => string.Equals(t, text, StringComparison.Ordinal)) > 0)
+        var pending = Read();
+        if (pending.RemoveAll(n => string.Equals(n.Read(), text, StringComparison.Ordinal)) > 0)
             Write(pending);
     }
 
@@ -49,11 +59,20 @@ public static class KeptNotice
             show(text);
     }
 
-    private static void Write(List<string> pending)
+    // Saves before messages were kept by their keys hold the words themselves, as a list or cut at "|": those
+    // still show, in the language they were written in.
+    private static List<NoticeText> Read()
+    {
+        if (Store.savingEnabled && Store.FindNode(StoreKey) is JsonArray list)
+            return [.. list.Select(NoticeText.FromJson).OfType<NoticeText>()];
+        return [.. Store.GetStringArray(StoreKey).Select(NoticeText.Plain)];
+    }
+
+    private static void Write(List<NoticeText> pending)
     {
         if (pending.Count == 0)
             Store.RemoveItem(StoreKey);
         else
-            Store.SetItem(StoreKey, [.. pending]);
+            Store.SetItem(StoreKey, new JsonArray([.. pending.Select(n => n.ToJson())]));
     }
 }
