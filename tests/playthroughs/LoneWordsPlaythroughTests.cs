@@ -256,7 +256,7 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         game.Run(1);
         var popup = Find("SettingsCanvas/PopupHolder/Popup");
         var label = Find("SettingsCanvas/PopupHolder/Popup/ScrollArea/Content/Text").GetComponent<Label>()!;
-        Assert.Equal(Txt.Get("popups.timeTravel"), label.Text);
+        Assert.Equal(Quillmoor.Game.Root.Main.instance!.TimeTravelConfirmText(), label.Text);
         var layout = label.TextInfo;
         var split = new List<string>();
         for (int l = 1; l < layout.LineCount; l++)

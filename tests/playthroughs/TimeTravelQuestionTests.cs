@@ -4,7 +4,7 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The time travel question tells the player what Yes costs: the gear he wears and the story start over with the
-/// run, so the question must say so in every language before he presses it.
+/// run, so the question must say so in every language before he presses it, and say what the upgrade it names is.
 /// </summary>
 public sealed class TimeTravelQuestionTests
 {
@@ -39,13 +39,19 @@ public sealed class TimeTravelQuestionTests
             {
                 var table = Table(code);
                 var name = table.Single(kv => kv.Key.EndsWith("portableEquip.name", StringComparison.Ordinal)).Value;
+                var stem = name[..Math.Min(5, name.Length)];
+                // And a line of its own says what that upgrade is, naming it and what it is bought with.
+                var energy = table["home.timeEnergyTitle"];
                 return !table.TryGetValue("popups.timeTravel", out var text)
-                    || !text.Contains(name[..Math.Min(5, name.Length)], StringComparison.Ordinal);
+                    || !text.Contains(stem, StringComparison.Ordinal)
+                    || !table.TryGetValue("popups.timeTravelLuggage", out var line)
+                    || !line.Contains(stem, StringComparison.Ordinal)
+                    || !line.Contains(energy[..Math.Min(4, energy.Length)], StringComparison.OrdinalIgnoreCase);
             })
             .ToList();
         Assert.True(
             missing.Count == 0,
-            "the time travel question does not point at the gear upgrade in: " + string.Join(", ", missing)
+            "the time travel question does not point at and explain the gear upgrade in: " + string.Join(", ", missing)
         );
     }
 }

@@ -82,7 +82,8 @@ public sealed partial class Prestige(Main main)
 
     public string TimeTravelConfirmText()
     {
-        var text = Txt.Get("popups.timeTravel");
+        // The question names Luggage, which a player may never have seen in the list: a line says what it is.
+        var text = Txt.Get("popups.timeTravel") + "\n\n" + Txt.Get("popups.timeTravelLuggage");
         return main.NextRunIsSeason() ? text + SeasonRunNotes() : text;
     }
 
