@@ -86,6 +86,11 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Assert.Equal(0, hud.PendingDrops);
         Assert.True(season.Boxes.Unopened > before);
         Assert.Equal(season.Boxes.Unopened.ToString(), hud.BoxCount!.Text);
+        // The count reads at the size of the game's least text, not smaller.
+        Assert.True(
+            hud.BoxCount.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor,
+            $"the box count is drawn at {hud.BoxCount.FontSizeUsed}"
+        );
 
         ChristmasScreensGallery.CloseAll(game);
         Click(game, hud.Box!.Object);
