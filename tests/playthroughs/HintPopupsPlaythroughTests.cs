@@ -79,6 +79,14 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         for (var i = 0; i < 2 * count + 2 && popup.phase == HintPopup.Phase.Reveal; i++)
         {
             game.Run(0.5);
+            // Each new power's picture fills its card, as large as the card's frame leaves it.
+            var icons = popup.Reveal!.Icons!;
+            var card = icons.Object.Parent!.Rect.WorldRect;
+            var lead = icons.Object.Children.First(c => c.ActiveSelf).Rect.WorldRect;
+            Assert.True(
+                lead.Width >= 0.6f * card.Width,
+                $"the power's picture is {lead.Width:0} wide on a card {card.Width:0} wide"
+            );
             Click(game, popup.Reveal!.Dim!.Object, 0.9f);
         }
         Assert.Equal(HintPopup.Phase.Ready, popup.phase);
