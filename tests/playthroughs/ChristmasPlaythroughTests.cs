@@ -86,6 +86,11 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Assert.Equal(0, hud.PendingDrops);
         Assert.True(season.Boxes.Unopened > before);
         Assert.Equal(season.Boxes.Unopened.ToString(), hud.BoxCount!.Text);
+        // The count reads at the size of the game's least text, not smaller.
+        Assert.True(
+            hud.BoxCount.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor,
+            $"the box count is drawn at {hud.BoxCount.FontSizeUsed}"
+        );
 
         ChristmasScreensGallery.CloseAll(game);
         Click(game, hud.Box!.Object);
@@ -579,6 +584,36 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
             ChristmasScreensGallery.CloseAll(game);
         }
         Assert.Empty(failures);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    // Alone on its tile a glove stands fingers up, not hung from its cuff as worn, where a mitten reads as a mug;
+    // turned, its drawn part still sits in the middle of the tile.
+    [Fact]
+    public void A_set_cards_glove_stands_fingers_up_in_the_middle_of_its_tile()
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        ChristmasScreensGallery.CloseAll(game);
+        var popup = Quillmoor.Game.Screens.Christmas.Popups.ChristmasSetPopup.Show(season, ChristmasSkins.Snowman)!;
+        game.Run(0.6);
+        var pieces = popup
+            .GetComponentsInChildren<Quillmoor.Engine.Ui.Graphics.Image>()
+            .Where(i => i.Object.Name == "Piece");
+        var glove = pieces.Single(i => i.Object.Parent!.Name.EndsWith("_gloves", StringComparison.Ordinal));
+        Assert.Equal(Quillmoor.Game.Screens.Christmas.ChristmasPopupLayout.FingersUp, glove.Rect.LocalRotation);
+        Assert.All(pieces.Where(i => i != glove), i => Assert.Equal(0, i.Rect.LocalRotation));
+        var tile = glove.Object.Parent!.Rect.WorldRect;
+        var drawn = Quillmoor.Game.Screens.Christmas.ChristmasPopupLayout.DrawnPixels(glove.Sprite);
+        var scale = glove.Rect.WorldRect.Width / glove.Sprite!.Rect.Width;
+        // Turned half round, the drawn box's middle lies as far the other way from the picture's middle.
+        var mid = glove.Rect.WorldRect.Center - (drawn.Min + drawn.Size / 2 - glove.Sprite.Rect.Size / 2) * scale;
+        Assert.True(
+            System.Numerics.Vector2.Distance(mid, tile.Center) < 0.05f * tile.Width,
+            $"the glove's drawn part is at {mid}, its tile's middle at {tile.Center}"
+        );
         game.Quit();
         Application.ResetAfterQuit();
     }

@@ -79,6 +79,14 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         for (var i = 0; i < 2 * count + 2 && popup.phase == HintPopup.Phase.Reveal; i++)
         {
             game.Run(0.5);
+            // Each new power's picture fills its card, as large as the card's frame leaves it.
+            var icons = popup.Reveal!.Icons!;
+            var card = icons.Object.Parent!.Rect.WorldRect;
+            var lead = icons.Object.Children.First(c => c.ActiveSelf).Rect.WorldRect;
+            Assert.True(
+                lead.Width >= 0.6f * card.Width,
+                $"the power's picture is {lead.Width:0} wide on a card {card.Width:0} wide"
+            );
             Click(game, popup.Reveal!.Dim!.Object, 0.9f);
         }
         Assert.Equal(HintPopup.Phase.Ready, popup.phase);
@@ -265,12 +273,18 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
     // On the smallest landscape window a listed page is drawn at its share of the screen, where its speech is a few
     // pixels high: a click on it opens the page alone, as tall as the screen allows and whole on it; a click on that
     // page closes it, back to the list, as a click beside it and the back key do. Upright the listed page already
-    // takes the window's width.
+    // takes the window's width. In Arabic the page and its window are mirrored, and close the same ways.
     [Theory]
-    [InlineData(1024, 576, true)]
-    [InlineData(1600, 900, true)]
-    [InlineData(540, 1080, false)]
-    public void A_click_on_a_listed_page_opens_it_alone_large_enough_to_read(int width, int height, bool opens)
+    [InlineData(1024, 576, true, "en")]
+    [InlineData(1600, 900, true, "en")]
+    [InlineData(540, 1080, false, "en")]
+    [InlineData(1024, 576, true, "ar")]
+    public void A_click_on_a_listed_page_opens_it_alone_large_enough_to_read(
+        int width,
+        int height,
+        bool opens,
+        string language
+    )
     {
         using var game = ScreenSteps.StartWithStoryPagesOpen(
             options with
@@ -280,6 +294,8 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
             },
             out var season
         );
+        if (language != "en")
+            ScreenSteps.SwitchLanguage(game, language.ToUpperInvariant());
         var list = HintListPopup.Open(season, null)!;
         game.Run(1);
         var listed = list.Find(1)!.box!;
@@ -307,7 +323,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         );
         var window = lens.Object.Rect.WorldRect;
         Assert.True(window.YMin * scale >= 0 && window.YMax * scale <= height, "the window stays on the screen");
-        ScreenSteps.KeepPicture(game, $"story-page-lens-{width}x{height}");
+        ScreenSteps.KeepPicture(game, $"story-page-lens-{width}x{height}-{language}");
 
         Click(game, lens.PageBox.Object.FindChild("TapArea")!);
         game.Run(1);
@@ -347,12 +363,16 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
     // power cards are done, a click on the page (or on the dim its last card leaves over it) opens it alone too,
     // and a click there closes only that, back to the popup with its button awake.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(7)]
-    public void A_played_step_page_opens_alone_once_its_cards_are_done(int step)
+    [InlineData(1, "en")]
+    [InlineData(2, "en")]
+    [InlineData(7, "en")]
+    [InlineData(1, "ar")]
+    [InlineData(7, "ar")]
+    public void A_played_step_page_opens_alone_once_its_cards_are_done(int step, string language)
     {
         using var game = Start(out var season);
+        if (language != "en")
+            ScreenSteps.SwitchLanguage(game, language.ToUpperInvariant());
         var pending = season.PendingHintPopups().Contains(step);
         var popup = HintPopup.Show(season, step, null)!;
         game.Run(0.5);
@@ -375,7 +395,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         var lens = PopupHolder.Instance!.TopPopup()!.Object.GetComponent<HintPageLens>();
         Assert.NotNull(lens);
         Assert.Equal(step, lens!.Step);
-        ScreenSteps.KeepPicture(game, $"story-step{step}-lens");
+        ScreenSteps.KeepPicture(game, $"story-step{step}-lens-{language}");
 
         Click(game, lens.PageBox!.Object.FindChild("TapArea")!);
         game.Run(1);

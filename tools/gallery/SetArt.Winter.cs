@@ -45,10 +45,15 @@ internal static partial class SetArt
 
     private static void Gingerbread(Parts p)
     {
-        p.Hat.Shape("M -48 34 C -50 60 -28 70 0 70 C 28 70 48 60 46 34 C 20 38 -20 38 -48 34 Z", M)
-            .Stroke(Zigzag(-44, 44, 40, 8, 5), 2.6, G)
-            .Shape(Blob((-8, 68), (-6, 80), (6, 82), (8, 68)), B, 2.4)
-            .Fill("M -2 76 C 0 78 2 78 3 76 Z", "#8080FF");
+        // A cookie cap with a cutter's wavy edge and a bite out of its crown: the ugly sweater's knitted beanie has
+        // a smooth dome and a pompom, so this one keeps neither.
+        p.Hat.Shape(
+                "M -48 34 C -53 42 -48 51 -41 53 C -44 62 -34 69 -25 66 C -22 73 -11 75 -5 70 "
+                    + "C -2 64 5 63 8 69 C 13 74 24 73 26 66 C 35 68 44 61 41 53 C 48 51 52 42 46 34 "
+                    + "C 20 38 -20 38 -48 34 Z",
+                M
+            )
+            .Stroke(Zigzag(-44, 44, 42, 8, 5), 2.6, G);
         p.Mask.Stroke("M 10 -2 C 18 -8 30 -8 38 -2", 2.6, G)
             .Stroke("M 0 33 C 6 36 12 36 16 34 M 26 33 C 30 36 36 36 40 33", 2.4, G)
             .Circle(44, 6, 4, B, 2);

@@ -58,6 +58,18 @@ public sealed class HintBubbleRoom
             if (cx > 0 || cy > 0)
                 room.neighbours.Add([cx, cy]);
         }
+        // Nor does it grow over a gutter onto another panel's ink, which runs as far outside the outline as inside:
+        // there it would read as that panel's speech.
+        var own = PanelOf(data, bubble);
+        foreach (var panel in data.panels)
+        {
+            if (panel == own || Inked(data, panel) is not { } o)
+                continue;
+            var cx = Reach(x, left, right, o[0], o[1]);
+            var cy = Reach(y, down, up, o[2], o[3]);
+            if (cx > 0 || cy > 0)
+                room.neighbours.Add([cx, cy]);
+        }
         return room;
     }
 
@@ -104,6 +116,21 @@ public sealed class HintBubbleRoom
             h - (y1 - InkReach),
             h - (y0 + InkReach),
         ];
+    }
+
+    /// <summary>
+    /// [left, right, bottom, top] of what a panel surely covers with its picture and its ink, in the bubbles' units:
+    /// the box inside its outline's corners (a slanted side counts from its inner end), widened by the ink that
+    /// runs outside the outline. Null for a panel with no outline.
+    /// </summary>
+    public static double[]? Inked(HintData data, HintPanel panel)
+    {
+        if (panel.cell.Length < 3)
+            return null;
+        var xs = panel.cell.Select(c => c[0]).Order().ToArray();
+        var ys = panel.cell.Select(c => c[1]).Order().ToArray();
+        var (w, h) = (data.pageWidth / 2.0, data.pageHeight / 2.0);
+        return [xs[1] - InkReach - w, xs[^2] + InkReach - w, h - (ys[^2] + InkReach), h - (ys[1] - InkReach)];
     }
 
     /// <summary>The largest share of a bubble scaled by (sx, sy) that fits its room.</summary>
@@ -160,6 +187,16 @@ public sealed class HintBubbleRoom
     /// <summary>Growth an edge allows: never below 1, infinite on a side the bubble does not reach.</summary>
     public static double Side(double room, double distance) =>
         distance > 0 ? Math.Max(room, distance) / distance : double.PositiveInfinity;
+
+    /// <summary>Growth along one axis up to the near side of [o0, o1]; 0 when the two overlap on it.</summary>
+    public static double Reach(double p, double lo, double hi, double o0, double o1)
+    {
+        if (o0 >= p + hi)
+            return hi > 0 ? (o0 - p) / hi : double.PositiveInfinity;
+        if (o1 <= p - lo)
+            return lo > 0 ? (p - o1) / lo : double.PositiveInfinity;
+        return 0;
+    }
 
     /// <summary>Growth along one axis that keeps half the gap to a neighbour; 0 when they overlap on it.</summary>
     public static double Clear(double p, double lo, double hi, double o0, double o1)

@@ -159,7 +159,11 @@ public sealed partial class ChristmasPopupLayout
         rect.AnchorMin = half;
         rect.AnchorMax = half;
         var size = sprite.Rect.Size;
-        SetIfMoved(rect, size * unitsPerPixel, drawnCentre + (size / 2 - (drawn.Min + drawn.Size / 2)) * unitsPerPixel);
+        var offset = (size / 2 - (drawn.Min + drawn.Size / 2)) * unitsPerPixel;
+        // A picture turned half round about its middle carries its drawn box to the other side of it.
+        if (MathF.Abs(rect.LocalRotation) == FingersUp)
+            offset = -offset;
+        SetIfMoved(rect, size * unitsPerPixel, drawnCentre + offset);
     }
 
     /// <summary>The largest fit into the area that never draws more than one sprite pixel per screen pixel.</summary>

@@ -15,6 +15,9 @@ public sealed partial class ChristmasPopupLayout
     /// <summary>The rim round a dark piece, from the margin its tile keeps round it.</summary>
     public static float RimWidth(float inset) => MathF.Max(1, inset * 0.3f);
 
+    /// <summary>The turn of a glove's picture on its tile, in degrees.</summary>
+    public const float FingersUp = 180;
+
     public static Image? Piece(ChristmasUi.Kit? kit, SceneObject parent, string? pieceId, float inset)
     {
         if (!ChristmasSkins.TryParsePiece(pieceId, out var set, out var part))
@@ -53,6 +56,10 @@ public sealed partial class ChristmasPopupLayout
                 image.Material = material;
             }
             image.Color = SeasonUi.SkinSample;
+            // Worn, a glove hangs from its cuff; alone on a tile it is turned fingers up, as a hand is pictured,
+            // or a mitten under its cuff reads as a mug with a handle.
+            if (slot == Equip.EquipType.gloves)
+                o.Rect.LocalRotation = FingersUp;
         }
         SeasonUi.Stretch(o.Rect, inset);
         // Every piece stands straight on its tile in its own colours; one as dark as the tile gets a light rim.

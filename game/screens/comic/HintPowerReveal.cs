@@ -274,6 +274,16 @@ public sealed partial class HintPowerReveal : Component
     public static void FillIcons(SceneObject container, Power power)
     {
         PowerDisplay.FillIcons(container, power, PowerCardTemplate.Icon);
+        // The card is drawn at the page's size, several times a list's icon: its pictures fill the place inside its
+        // frame instead of keeping the list's size in its middle.
+        foreach (var icon in container.Children)
+        {
+            var r = icon.Rect;
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = Vector2.One;
+            r.SizeDelta = Vector2.Zero;
+            r.AnchoredPosition = Vector2.Zero;
+        }
         if (container.Parent is { } card)
             PowerChipTemplate.ShowAsTile(card, container, power);
     }

@@ -75,9 +75,11 @@ public class HintFitTests
         });
         var room = HintBubbleRoom.Of(d, d.Node("ui/b1")!);
         Assert.Equal((1.6, 1.6), (room.maxX, room.maxY));
-        Assert.Equal(2, room.NeighbourCount);
+        Assert.Equal(3, room.NeighbourCount);
         Assert.Equal([1.25, 0], room.clear[0]);
         Assert.Equal([0, 2.5], room.clear[1]);
+        // The next panel's ink, from its inner corner less the ink outside its outline, stops it on the right.
+        Assert.Equal((307 + 100) / 100.0, room.clear[2][0], 12);
         Assert.Equal(1.25, room.Factor(1, 1));
         Assert.Equal(1.25 / 1.5, room.Factor(1.5, 1), 12);
         var inPanel = HintBubbleRoom.Of(d, d.Node("p1/hero")!);

@@ -181,6 +181,17 @@ public sealed class ShippedPagesTests
                         y1 <= Math.Max(cell[3], e[1] + e[5]) + slack,
                         what + " runs under its panel's upper ink"
                     );
+                    // Nor does it reach over the gutter onto another panel, where it would read as that panel's.
+                    var own = HintBubbleRoom.PanelOf(page, text.parent!);
+                    foreach (var other in page.panels.Where(p => p != own))
+                    {
+                        var o = HintBubbleRoom.Inked(page, other)!;
+                        foreach (var (bx0, bx1, by0, by1) in Ink(text.parent!.spriteData!.file, x0, x1, y0, y1))
+                            Assert.False(
+                                bx0 < o[1] - slack && bx1 > o[0] + slack && by0 < o[3] - slack && by1 > o[2] + slack,
+                                $"{what} runs into panel {other.id} ({bx0:0}..{bx1:0} x {by0:0}..{by1:0})"
+                            );
+                    }
                     foreach (var (name, cx, cy, r) in faces)
                     {
                         foreach (var (bx0, bx1, by0, by1) in Ink(text.parent!.spriteData!.file, x0, x1, y0, y1))

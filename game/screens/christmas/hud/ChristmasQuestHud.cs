@@ -26,7 +26,8 @@ public sealed partial class ChristmasQuestHud : Component
         IconSize = 34,
         ValueSize = 24,
         Gap = 12,
-        BadgeSize = 36,
+        // The count in the gift box's corner reads at the game's least text size (six tenths of the badge).
+        BadgeSize = 46,
         DropSize = 44,
         BoxRadius = 19.2f,
         ChipRadius = 26.5f,
