@@ -11,88 +11,89 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The tip after a new hero's first defeat: it names two training rows, and stands where the player can read every row
-/// of the training page and every control he will want once it closes. Wordier languages step their words down a size
-/// or lay the button beside the words, in the room under the rows or, upright, in the fight's sky under the level box;
-/// where the ad tile leaves that sky too narrow, the tip may lie over the tile (it names no row and shows again as
-/// soon as the tip closes). Once the stat panels show (from level 2), a wide window's tip leaves them in view too.
-/// Once grown in, the tip stays in one place, until the window is resized: then it stands where a first fall at the new
-/// size puts it.
+/// of the training page and every control he will want once it closes, and sees both fighters' faces and figures.
+/// Wordier languages step their words down a size or lay the button beside the words. Once the stat panels show (from
+/// level 2), the tip leaves them in view too. Where an upright window has no room for all of it, each case names what
+/// the tip gives up, in this order: the rows after the two it names, the ad tile (hidden whole while the tip shows),
+/// the fighters' bodies below their faces, the stat panels, and last the fighters whole (then it covers as little of
+/// their faces as it can); never a tab, a bar, the level box or the two rows it names. Once grown in, the tip stays in one place, until the window is resized: then it stands where
+/// a first fall at the new size puts it.
 /// </summary>
 public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 1600, 900)
 {
     [Theory]
-    [InlineData(1600, 900, "EN", false, false)]
-    [InlineData(1600, 900, "AR", false, false)]
-    [InlineData(1280, 720, "AR", false, false)]
-    [InlineData(1024, 576, "EN", false, false)]
-    [InlineData(1024, 576, "AR", false, false)]
-    [InlineData(1920, 1080, "EN", false, false)]
-    [InlineData(1366, 768, "EN", false, false)]
-    [InlineData(1366, 768, "AR", false, false)]
-    [InlineData(1280, 1024, "EN", false, false)]
-    [InlineData(1600, 900, "DE", false, false)]
-    [InlineData(1024, 576, "RU", false, false)]
-    [InlineData(1280, 720, "FR", false, false)]
-    [InlineData(3840, 1080, "EN", false, false)]
-    [InlineData(3840, 1080, "DE", false, false)]
-    [InlineData(540, 1080, "EN", false, false)]
-    [InlineData(540, 1080, "RU", false, false)]
-    [InlineData(540, 1080, "AR", false, false)]
-    [InlineData(720, 1280, "EN", true, false)]
-    [InlineData(720, 1280, "AR", false, false)]
-    [InlineData(720, 1280, "FR", true, false)]
-    [InlineData(720, 1280, "DE", true, false)]
-    [InlineData(1600, 900, "EN", false, true)]
-    [InlineData(1600, 900, "DE", false, true)]
-    [InlineData(1280, 720, "EN", false, true)]
-    [InlineData(1280, 720, "DE", false, true)]
-    [InlineData(1024, 576, "EN", false, true)]
-    [InlineData(1024, 576, "DE", false, true)]
-    [InlineData(1920, 1080, "EN", false, true)]
-    [InlineData(1920, 1080, "DE", false, true)]
-    [InlineData(1366, 768, "EN", false, true)]
-    [InlineData(1366, 768, "DE", false, true)]
-    [InlineData(1280, 1024, "EN", false, true)]
-    [InlineData(540, 1080, "EN", false, true)]
-    [InlineData(720, 1280, "EN", false, true)]
-    [InlineData(1600, 900, "AR", false, true)]
-    [InlineData(900, 1200, "EN", false, false)]
-    [InlineData(900, 1200, "EN", false, true)]
-    [InlineData(900, 1200, "AR", false, false)]
-    [InlineData(900, 1200, "AR", false, true)]
-    [InlineData(700, 1100, "EN", false, false)]
-    [InlineData(700, 1100, "EN", false, true)]
-    [InlineData(700, 1100, "AR", false, false)]
-    [InlineData(700, 1100, "AR", false, true)]
-    [InlineData(1080, 1920, "EN", false, false)]
-    [InlineData(1080, 1920, "EN", false, true)]
-    [InlineData(1080, 1920, "AR", false, false)]
-    [InlineData(1080, 1920, "AR", false, true)]
-    [InlineData(600, 1000, "EN", true, false)]
-    [InlineData(600, 1000, "EN", false, true)]
-    [InlineData(600, 1000, "AR", false, false)]
-    [InlineData(600, 1000, "AR", false, true)]
-    [InlineData(3840, 1080, "AR", false, false)]
-    [InlineData(3840, 1080, "EN", false, true)]
-    [InlineData(3840, 1080, "AR", false, true)]
-    [InlineData(540, 1080, "DE", true, false)]
-    [InlineData(540, 1080, "DE", false, true)]
-    [InlineData(540, 1080, "AR", false, true)]
-    [InlineData(720, 1280, "DE", false, true)]
-    [InlineData(720, 1280, "AR", false, true)]
-    [InlineData(900, 1200, "DE", false, false)]
-    [InlineData(900, 1200, "DE", false, true)]
-    [InlineData(700, 1100, "DE", false, false)]
-    [InlineData(700, 1100, "DE", false, true)]
-    [InlineData(1080, 1920, "DE", true, false)]
-    [InlineData(1080, 1920, "DE", false, true)]
+    [InlineData(1600, 900, "EN", false, "")]
+    [InlineData(1600, 900, "AR", false, "")]
+    [InlineData(1280, 720, "AR", false, "")]
+    [InlineData(1024, 576, "EN", false, "")]
+    [InlineData(1024, 576, "AR", false, "")]
+    [InlineData(1920, 1080, "EN", false, "")]
+    [InlineData(1366, 768, "EN", false, "")]
+    [InlineData(1366, 768, "AR", false, "")]
+    [InlineData(1280, 1024, "EN", false, "")]
+    [InlineData(1600, 900, "DE", false, "")]
+    [InlineData(1024, 576, "RU", false, "")]
+    [InlineData(1280, 720, "FR", false, "")]
+    [InlineData(3840, 1080, "EN", false, "")]
+    [InlineData(3840, 1080, "DE", false, "")]
+    [InlineData(540, 1080, "EN", false, "")]
+    [InlineData(540, 1080, "RU", false, "")]
+    [InlineData(540, 1080, "AR", false, "")]
+    [InlineData(720, 1280, "EN", false, "rows")]
+    [InlineData(720, 1280, "AR", false, "")]
+    [InlineData(720, 1280, "FR", false, "rows")]
+    [InlineData(720, 1280, "DE", false, "rows")]
+    [InlineData(1600, 900, "EN", true, "")]
+    [InlineData(1600, 900, "DE", true, "")]
+    [InlineData(1280, 720, "EN", true, "")]
+    [InlineData(1280, 720, "DE", true, "")]
+    [InlineData(1024, 576, "EN", true, "")]
+    [InlineData(1024, 576, "DE", true, "")]
+    [InlineData(1920, 1080, "EN", true, "")]
+    [InlineData(1920, 1080, "DE", true, "")]
+    [InlineData(1366, 768, "EN", true, "")]
+    [InlineData(1366, 768, "DE", true, "")]
+    [InlineData(1280, 1024, "EN", true, "")]
+    [InlineData(540, 1080, "EN", true, "")]
+    [InlineData(720, 1280, "EN", true, "rows")]
+    [InlineData(1600, 900, "AR", true, "")]
+    [InlineData(900, 1200, "EN", false, "rows")]
+    [InlineData(900, 1200, "EN", true, "rows")]
+    [InlineData(900, 1200, "AR", false, "rows")]
+    [InlineData(900, 1200, "AR", true, "rows")]
+    [InlineData(700, 1100, "EN", false, "rows")]
+    [InlineData(700, 1100, "EN", true, "rows")]
+    [InlineData(700, 1100, "AR", false, "rows")]
+    [InlineData(700, 1100, "AR", true, "rows")]
+    [InlineData(1080, 1920, "EN", false, "")]
+    [InlineData(1080, 1920, "EN", true, "rows")]
+    [InlineData(1080, 1920, "AR", false, "")]
+    [InlineData(1080, 1920, "AR", true, "rows")]
+    [InlineData(600, 1000, "EN", false, "rows")]
+    [InlineData(600, 1000, "EN", true, "rows")]
+    [InlineData(600, 1000, "AR", false, "")]
+    [InlineData(600, 1000, "AR", true, "rows")]
+    [InlineData(3840, 1080, "AR", false, "")]
+    [InlineData(3840, 1080, "EN", true, "")]
+    [InlineData(3840, 1080, "AR", true, "")]
+    [InlineData(540, 1080, "DE", false, "rows")]
+    [InlineData(540, 1080, "DE", true, "rows")]
+    [InlineData(540, 1080, "AR", true, "")]
+    [InlineData(720, 1280, "DE", true, "rows")]
+    [InlineData(720, 1280, "AR", true, "rows")]
+    [InlineData(900, 1200, "DE", false, "bodies")]
+    [InlineData(900, 1200, "DE", true, "panels")]
+    [InlineData(700, 1100, "DE", false, "rows")]
+    [InlineData(700, 1100, "DE", true, "rows")]
+    [InlineData(1080, 1920, "DE", false, "rows")]
+    [InlineData(1080, 1920, "DE", true, "rows")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void In_a_wide_window_the_tip_covers_no_training_row_and_no_control(
+    public void The_tip_covers_no_training_row_no_control_and_no_fighter_where_there_is_room(
         int width,
         int height,
         string language,
-        bool overAdTile,
-        bool atLevel2
+        bool atLevel2,
+        string givesUp
     )
     {
         using var game = FirstFall(options, width, height, language, atLevel2, out var window);
@@ -127,21 +128,29 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
                 .Children.Where(o => o.Name == "UpgradeRow" && o.ActiveInHierarchy)
                 .ToList();
             rowsSeen = rows.Count;
-            for (int i = 0; i < rows.Count; i++)
+            // The two rows it names it always leaves in view; the others where there is room.
+            for (int i = 0; i < (givesUp.Contains("rows") ? 2 : rows.Count); i++)
                 kept.Add(($"training row {i + 1}", LandscapeCamera.ScreenRect(rows[i].Rect)));
             foreach (var tab in scene.Find("MainCanvas/TabPanel/Buttons")!.Children.Where(o => o.ActiveInHierarchy))
                 kept.Add(("the tab " + tab.Name, LandscapeCamera.ScreenRect(tab.Rect)));
-            // Upright, once the panels show, the fight has no band as tall as the card with its words at the page's
-            // sizes: not under the bars, not between the figures' feet and the panels, not in the page's title row.
-            // The card lies over the two panels, which keeps every row, tab, bar, face and the ad tile in view.
-            foreach (var panel in panels.Children.Where(o => o.ActiveInHierarchy && width > height))
+            foreach (var panel in panels.Children.Where(o => o.ActiveInHierarchy && !givesUp.Contains("panels")))
                 kept.Add(("the stat panel " + panel.Name, LandscapeCamera.ScreenRect(panel.Rect)));
+            // Both fighters' faces, as the hero lies after his fall too, and their figures.
+            var room = scene.FindByName("DamageTexts")!.GetComponent<FightTextRoom>()!;
+            foreach (var figure in room.fighters.Where(f => f.ActiveInHierarchy))
+            {
+                foreach (var face in (Rect?[])[FightTextRoom.FaceOf(figure), FightTextRoom.LyingFaceOf(figure)])
+                    if (face is { } f)
+                        kept.Add(("the face of " + figure.Name, OnScreen(room, f)));
+                if (!givesUp.Contains("bodies"))
+                    kept.Add(("the figure of " + figure.Name, OnScreen(room, FightTextRoom.DrawnFigureOf(figure))));
+            }
             foreach (
                 var name in (string[])
                     ["PlayerBars", "EnemyBars", "LevelBox", "Currencies", "Menu", AdBoostButton.ButtonName]
             )
                 if (
-                    !(name == AdBoostButton.ButtonName && overAdTile)
+                    !(name == AdBoostButton.ButtonName && givesUp.Contains("ad"))
                     && scene.FindByName(name) is { ActiveInHierarchy: true } part
                 )
                     kept.Add(("the " + name, LandscapeCamera.ScreenRect(part.Rect)));
@@ -186,6 +195,13 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             $"{width}x{height} {language}: {faults.Count} faults:\n" + string.Join("\n", faults.Distinct().Take(8))
         );
         game.Quit();
+    }
+
+    static Rect OnScreen(FightTextRoom room, Rect world)
+    {
+        var a = room.camera!.WorldToScreenPoint(world.Min);
+        var b = room.camera!.WorldToScreenPoint(world.Max);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     // A new game in this window whose hero falls for the first time, at level 1 or, with both stat panels showing,

@@ -350,6 +350,26 @@ public sealed class FightTextRoom : Component
         );
     }
 
+    /// <summary>
+    /// Where the figure is drawn, in world units: as it stands, from its boots to its face's top; as it lies after a
+    /// fall, along the street under its lying head and across its place; on its way down, all of its zone.
+    /// </summary>
+    public static Rect DrawnFigureOf(SceneObject figure)
+    {
+        if (StandingFigureOf(figure) is { } standing)
+            return standing;
+        var box = FigureBox(figure);
+        if (LyingFaceOf(figure) is not { } head)
+            return box;
+        var p = RestOf(figure);
+        return Quillmoor.Engine.Rect.FromMinMax(
+            MathF.Min(head.XMin, p.X - FigureHalfWidth),
+            box.YMin,
+            MathF.Max(head.XMax, p.X + FigureHalfWidth),
+            head.YMax
+        );
+    }
+
     /// <summary>How far from its middle a standing figure is drawn on either side: a fist or weapon held forward.</summary>
     public const float FigureHalfWidth = 0.85f;
 

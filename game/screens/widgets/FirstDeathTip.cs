@@ -83,11 +83,12 @@ public static class FirstDeathTip
 
 /// <summary>
 /// Stands a window over the fight where it leaves both fighters in view: their bars and figures (the hero as he lies
-/// after his fall), or at least their bars and faces, and always the level box and the top bar, the nearest such place to the middle of the window. Where the
-/// window has no such room it stays in the middle. A squat upright window that leaves no room even beside the faces
-/// gets the card over the fighters, never over a training row. The fighters' stat panels it leaves in view too wherever that costs
-/// no training row. The fight itself does not move for it. A window resized while it shows finds its place and shape
-/// afresh, as if it had opened at the new size.
+/// after his fall), or at least their bars and faces, and always the level box and the top bar, the nearest such place
+/// to the middle of the window. Where the window has no such room it stays in the middle. Wide, the fighters' stat
+/// panels it leaves in view too wherever that costs no training row. Upright it takes the shape (its words' size, its
+/// button under or beside them, its width) that keeps the most in view, and gives things up in a fixed order where
+/// the window has no room for all. The fight itself does not move for it. A window resized while it shows finds its
+/// place and shape afresh, as if it had opened at the new size.
 /// </summary>
 public sealed class OffTheFighters : Component
 {
@@ -117,12 +118,11 @@ public sealed class OffTheFighters : Component
         controls = [],
         whole = [],
         faces = [],
-        bars = [],
+        drawn = [],
         panels = [],
         frame = [];
 
-    private Rect levelBox,
-        adTile;
+    private Rect adTile;
 
     // The part of the window the screen is laid out in, from its left edge to its right, in pixels: all of it, or
     // the middle band of a window wider than the screen's widest shape.
@@ -194,21 +194,21 @@ public sealed class OffTheFighters : Component
         whole.Clear();
         frame.Clear();
         faces.Clear();
-        bars.Clear();
-        levelBox = default;
         foreach (var ceiling in room.ceilings)
             if (ceiling.Object.ActiveInHierarchy && LandscapeCamera.ScreenRect(ceiling) is { Width: > 0 } b)
             {
                 whole.Add(b);
                 faces.Add(b);
-                bars.Add(b);
                 frame.Add(b);
             }
+        drawn.Clear();
         foreach (var figure in room.fighters)
         {
             if (!figure.ActiveInHierarchy)
                 continue;
             whole.Add(OnScreen(camera, FightTextRoom.FigureBox(figure)));
+            drawn.Add(OnScreen(camera, FightTextRoom.DrawnFigureOf(figure)));
+            whole.Add(drawn[^1]);
             foreach (var face in (Rect?[])[FightTextRoom.FaceOf(figure), FightTextRoom.LyingFaceOf(figure)])
                 if (face is { } f)
                 {
@@ -224,8 +224,6 @@ public sealed class OffTheFighters : Component
                     whole.Add(r);
                     faces.Add(r);
                     frame.Add(r);
-                    if (hud == Hud[0])
-                        levelBox = r;
                 }
         // Best of all it covers no row of the training page and no tab, so the player reads the whole page beside
         // it; failing that, as few of the last rows as it must, and always the two it names, Strength and Vitality.
@@ -253,15 +251,15 @@ public sealed class OffTheFighters : Component
             if (LandscapeCamera.ScreenRect(ad.Rect) is { Width: > 0 } r)
             {
                 adTile = r;
-                if (!OverAdTile)
-                    controls.Add(r);
+                controls.Add(r);
                 adObject = ad;
-                if (OverAdTile)
-                    HideTile();
             }
-        // Upright the panels fill the band between the fight and the page, where the card finds no room beside
-        // them; it keeps its upright places there.
-        bool clearOfPanels = panels.Count > 0 && Base.Ui.Responsive.Orientation.Landscape;
+        if (!Base.Ui.Responsive.Orientation.Landscape)
+        {
+            PlaceUpright(rect, w, s);
+            return;
+        }
+        bool clearOfPanels = panels.Count > 0;
         var size = rect.Size * s;
         var middle = rect.WorldRect.Center * s - rect.AnchoredPosition * s;
         Vector2? at = null;
@@ -282,28 +280,7 @@ public sealed class OffTheFighters : Component
                     ?? (kept == rows.Count ? Smaller(middle, s) : null);
             }
         }
-        // Upright, where the fight is too squat for a sky over the fighters, the card gives up the fighters' bodies
-        // before any row: it keeps their faces and bars, every row and the tabs, as narrow as the room between them
-        // asks.
-        if (at == null && !Base.Ui.Responsive.Orientation.Landscape)
-        {
-            every.Clear();
-            every.AddRange(faces);
-            every.AddRange(rows);
-            every.AddRange(controls);
-            at = Nearest(middle, size, every) ?? Narrower(middle, w, s);
-            // Where even that finds no room, the card gives up the fighters before any row: the player reads the
-            // whole page, the tabs, the bars and the level box beside it.
-            if (at == null)
-            {
-                every.Clear();
-                every.AddRange(frame);
-                every.AddRange(rows);
-                every.AddRange(controls);
-                at = Nearest(middle, size, every);
-            }
-        }
-        // Upright the page leaves no such room: the tip keeps the fighters, the tabs and the two rows it names.
+        // The page leaves no such room: the tip keeps the fighters, the tabs and the two rows it names.
         if (at == null)
         {
             every.Clear();
@@ -315,6 +292,227 @@ public sealed class OffTheFighters : Component
         var offset = (place - middle) / s;
         if (Vector2.DistanceSquared(offset, rect.AnchoredPosition) > 0.25f)
             rect.AnchoredPosition = offset;
+    }
+
+    // Upright, what the card keeps in view, most first, and what it gives up in turn where the window has no room
+    // for it: first the training rows after the two it names (they are a glance away once it closes), then the ad
+    // tile (it names nothing, hides whole under the card and shows again the moment the tip closes), then the
+    // fighters' bodies below their faces, then the stat panels, and last the fighters whole. Every tab, the two rows
+    // it names, the bars, the level box and the top bar it always keeps clear.
+    private readonly List<List<Rect>> upright = [];
+
+    private readonly List<bool> uprightOverTile = [];
+
+    // The sets that give up the fighters whole: there the card still covers as little of their faces as it can.
+    private readonly List<bool> uprightOverFaces = [];
+
+    // The card has tried its shapes for this window, how often, and the first set its shape kept clear then.
+    private bool reshaped;
+    private int reshapes,
+        keeps,
+        placings;
+
+    private const int SettleFrames = 3,
+        MostReshapes = 3;
+
+    private void UprightSets()
+    {
+        upright.Clear();
+        uprightOverTile.Clear();
+        uprightOverFaces.Clear();
+        var clearOfTile = controls.Where(c => c != adTile || adTile.Width <= 0).ToList();
+        var named = rows.Take(2).ToList();
+        void Add(List<Rect> fighters, bool withPanels)
+        {
+            foreach (var overTile in (bool[])[false, true])
+            foreach (var kept in (List<Rect>[])[rows, named])
+            {
+                if (overTile && adTile.Width <= 0)
+                    continue;
+                // The faces hold the bars, the level box and the top bar too, as the frame does.
+                var set = new List<Rect>(fighters);
+                if (fighters == drawn)
+                    set.AddRange(faces);
+                if (withPanels)
+                    set.AddRange(panels);
+                set.AddRange(kept);
+                set.AddRange(overTile ? clearOfTile : controls);
+                upright.Add(set);
+                uprightOverTile.Add(overTile);
+                uprightOverFaces.Add(fighters == frame);
+            }
+        }
+        Add(drawn, true);
+        Add(faces, true);
+        Add(drawn, false);
+        Add(faces, false);
+        Add(frame, false);
+    }
+
+    // The first of the upright sets the card at its shape finds a place off, and that place.
+    private (int Set, Vector2 At, float Covered)? FirstFree(Vector2 middle, Vector2 size, int before)
+    {
+        for (int i = 0; i < Math.Min(before, upright.Count); i++)
+            if (Nearest(middle, size, upright[i], uprightOverFaces[i] ? faces : null, out var covered) is { } at)
+                return (i, at, covered);
+        return null;
+    }
+
+    private void PlaceUpright(RectTransform rect, float w, float s)
+    {
+        UprightSets();
+        var middle = rect.WorldRect.Center * s - rect.AnchoredPosition * s;
+        var found = FirstFree(middle, rect.Size * s, upright.Count);
+        // The page and the card's words take their places over the first frames after it opens: the card tries its
+        // shapes once they stand, and again, a few times at most, where what stands round it changes so that its
+        // shape keeps less in view than it did.
+        if (++placings >= SettleFrames && found is not { Set: 0 } && (!reshaped || found?.Set > keeps))
+        {
+            if (reshapes < MostReshapes && Reshape(middle, w, s, found?.Set ?? upright.Count, out var better))
+            {
+                reshaped = true;
+                reshapes++;
+                if (better != null)
+                    found = better;
+            }
+        }
+        if (reshaped)
+            keeps = found?.Set ?? upright.Count;
+        Vector2 place;
+        if (found is { } f)
+        {
+            place = f.At;
+            if (uprightOverTile[f.Set])
+                HideTile();
+            else
+                ShowTile();
+        }
+        else
+        {
+            // No room even off the page's rows and the tabs alone: the card keeps the fighters and the two rows it
+            // names.
+            ShowTile();
+            every.Clear();
+            every.AddRange(whole);
+            every.AddRange(rows.Take(2));
+            place = Nearest(middle, rect.Size * s, every) ?? middle;
+        }
+        var offset = (place - middle) / s;
+        if (Vector2.DistanceSquared(offset, rect.AnchoredPosition) > 0.25f)
+            rect.AnchoredPosition = offset;
+    }
+
+    // Each shape the card can take upright, its words at each size from their own down to the least and its button
+    // under them or beside them, at each width from its own down to a share of the window, laid out and tried against
+    // the sets it keeps clear: the card takes the first shape that keeps the most in view, or its own where none
+    // keeps more.
+    private bool Reshape(Vector2 middle, float w, float s, int before, out (int Set, Vector2 At, float Covered)? found)
+    {
+        found = null;
+        if (
+            Object.Rect is not { } rect
+            || PopupHolder.FindBodyLabel(Object) is not { } body
+            || Object.GetComponent<VerticalLayoutGroup>() is not { } column
+            || PopupHolder.FindDeep(Object, "Panel")?.GetComponent<LayoutElement>() is not { } panel
+        )
+            return false;
+        // The shape it has now, taken back where no other keeps more in view.
+        var was = (body.FontSize, column.Padding, column.Spacing, rect.AnchorMin.X, rect.AnchorMax.X, rect.SizeDelta.X);
+        float full = rect.Size.X * s;
+        (int Set, Vector2 At, bool Beside, float Font, float Width, float Covered)? best = null;
+        // Over the faces its own shape is weighed with the others.
+        bool own = FirstFree(middle, rect.Size * s, before + 1) is { } now && uprightOverFaces[now.Set];
+        if (own)
+            best = (
+                before,
+                Vector2.Zero,
+                false,
+                was.FontSize,
+                was.Item6,
+                FirstFree(middle, rect.Size * s, before + 1)!.Value.Covered
+            );
+        for (float font = body.FontSize; font >= UI.FontFloor && best is not { Set: 0 }; font--)
+            foreach (var beside in (bool[])[false, true])
+            {
+                for (
+                    float share = full / w;
+                    share >= NarrowestShare - 0.001f && best is not { Set: 0 };
+                    share -= NarrowStep
+                )
+                {
+                    float width = MathF.Floor(share * w / s);
+                    Shape(rect, body, column, panel, beside, font, width);
+                    if (!LaidOut())
+                        return false;
+                    int limit = best is { } so ? so.Set + (uprightOverFaces[so.Set] ? 1 : 0) : before;
+                    if (
+                        FirstFree(middle, rect.Size * s, limit) is { } free
+                        && (best is not { } was2 || free.Set < was2.Set || free.Covered < was2.Covered - 1)
+                    )
+                    {
+                        best = (free.Set, free.At, beside, font, width, free.Covered);
+                        own = false;
+                    }
+                }
+            }
+        if (best is { } b && !own)
+        {
+            Shape(rect, body, column, panel, b.Beside, b.Font, b.Width);
+            tight = true;
+        }
+        else
+        {
+            Shape(rect, body, column, panel, false, was.FontSize, was.Item6);
+            column.Padding = was.Padding;
+            column.Spacing = was.Spacing;
+            rect.AnchorMin = rect.AnchorMin with { X = was.Item4 };
+            rect.AnchorMax = rect.AnchorMax with { X = was.Item5 };
+        }
+        LaidOut();
+        found = best is { } kept && !own ? (kept.Set, kept.At, kept.Covered) : null;
+        return true;
+    }
+
+    // Lays the card out in one shape: its words at this size, sitting close round them, its button under them or
+    // beside them, as wide as given.
+    private void Shape(
+        RectTransform rect,
+        Label body,
+        VerticalLayoutGroup column,
+        LayoutElement panel,
+        bool beside,
+        float font,
+        float width
+    )
+    {
+        body.FontSize = font;
+        column.Padding = new RectOffset(column.Padding.Left, column.Padding.Right, TightPadding, TightPadding);
+        column.Spacing = TightSpacing;
+        column.Enabled = !beside;
+        var row = Object.GetComponent<HorizontalLayoutGroup>();
+        if (beside && row == null)
+            row = Object.AddComponent(
+                new HorizontalLayoutGroup
+                {
+                    ChildControlWidth = true,
+                    ChildControlHeight = true,
+                    ChildForceExpandWidth = false,
+                    ChildForceExpandHeight = false,
+                    ChildAlignment = TextAnchor.MiddleCenter,
+                }
+            );
+        if (row != null)
+        {
+            row.Enabled = beside;
+            row.Padding = new RectOffset(TightPadding * 2, TightPadding * 2, TightPadding, TightPadding);
+            row.Spacing = TightSpacing * 2;
+            // The main action stands at the row's far end, the left in a right-to-left language.
+            row.ReverseArrangement = RtlText.UiIsRtl;
+        }
+        panel.FlexibleWidth = beside ? 0 : -1;
+        rect.AnchorMin = rect.AnchorMin with { X = 0.5f };
+        rect.AnchorMax = rect.AnchorMax with { X = 0.5f };
+        rect.SizeDelta = rect.SizeDelta with { X = width };
     }
 
     // The window's size and scale the card last took its place at.
@@ -365,7 +563,9 @@ public sealed class OffTheFighters : Component
             layout.Follow(w, h);
         }
         tight = false;
-        narrowed = false;
+        reshaped = false;
+        reshapes = 0;
+        placings = 0;
         wasTight = false;
         smaller = Shrink.Not;
         band = 0;
@@ -390,7 +590,7 @@ public sealed class OffTheFighters : Component
     // A wordier language's lines are taller than the room under the rows even when the card sits close: there the
     // card sits close and its words step down a size a frame, as far as the least text size, until the card fits under
     // every row. Where even the least size does not fit, the card lays its button beside its words, as wide as a free
-    // band lets it (under the rows over the tabs, or the fight's sky between the level box and the bars), and its
+    // band lets it (under the rows over the tabs), and its
     // words step down again from their own size. Where no band holds it, the card takes back its own shape, once.
     private Vector2? Smaller(Vector2 middle, float s)
     {
@@ -401,71 +601,15 @@ public sealed class OffTheFighters : Component
             Step();
             if (smaller == Shrink.Done || !LaidOut())
                 return null;
-            if (OverAdTile)
-            {
-                every.Remove(adTile);
-                HideTile();
-            }
             if (Nearest(middle, Object.Rect.Size * s, every) is { } at)
                 return at;
         }
         return null;
     }
 
-    // The card's narrowing, once: it sits close round its words, and each of its words' sizes down to the least,
-    // at each width down to a share of the window, is laid out and tried in turn; where none fits, the card takes
-    // back its shape.
-    private bool narrowed;
-
+    // How narrow the card gets upright, as a share of the window, and the steps it narrows by.
     private const float NarrowestShare = 0.4f,
         NarrowStep = 0.05f;
-
-    private Vector2? Narrower(Vector2 middle, float w, float s)
-    {
-        if (
-            narrowed
-            || smaller == Shrink.Going
-            || Object.Rect is not { } rect
-            || PopupHolder.FindBodyLabel(Object) is not { } body
-            || Object.GetComponent<VerticalLayoutGroup>() is not { } column
-        )
-            return null;
-        narrowed = true;
-        float min = rect.AnchorMin.X,
-            max = rect.AnchorMax.X,
-            width = rect.SizeDelta.X,
-            font = body.FontSize,
-            spacing = column.Spacing,
-            full = rect.Size.X * s;
-        var padding = column.Padding;
-        rect.AnchorMin = rect.AnchorMin with { X = 0.5f };
-        rect.AnchorMax = rect.AnchorMax with { X = 0.5f };
-        column.Padding = new RectOffset(padding.Left, padding.Right, TightPadding, TightPadding);
-        column.Spacing = TightSpacing;
-        for (float size = font; size >= UI.FontFloor; size--)
-        {
-            body.FontSize = size;
-            for (float share = full / w; share >= NarrowestShare; share -= NarrowStep)
-            {
-                rect.SizeDelta = rect.SizeDelta with { X = MathF.Floor(share * w / s) };
-                if (!LaidOut())
-                    break;
-                if (Nearest(middle, rect.Size * s, every) is { } at)
-                {
-                    tight = true;
-                    return at;
-                }
-            }
-        }
-        body.FontSize = font;
-        column.Padding = padding;
-        column.Spacing = spacing;
-        rect.AnchorMin = rect.AnchorMin with { X = min };
-        rect.AnchorMax = rect.AnchorMax with { X = max };
-        rect.SizeDelta = rect.SizeDelta with { X = width };
-        LaidOut();
-        return null;
-    }
 
     // More than every step of the text's size, twice, and the bands between.
     private const int MostSteps = 64;
@@ -527,22 +671,15 @@ public sealed class OffTheFighters : Component
         }
     }
 
-    // The free bands a card with its button beside its words is tried in, in turn: under the rows, the fight's sky
-    // beside the ad tile, and the whole width of the sky over it (the tile is no row the tip names, and shows again
-    // the moment the tip closes).
-    private const int Bands = 3;
+    // The card's button lies beside its words in the free band under the rows, once.
+    private const int Bands = 1;
     private int band;
 
-    // The band the card now lies in is the sky over the ad tile.
-    private bool OverAdTile => smaller == Shrink.Going && band == Bands;
-
-    // Lays the card's button beside its words, the card as wide as the next free band that has any width, its words
-    // at their own size; false where no band is left.
+    // Lays the card's button beside its words, the card as wide as the free band under the rows, its words at their
+    // own size; false where that band has no width or was tried.
     private bool Beside(VerticalLayoutGroup column, Label body, RectTransform rect)
     {
-        float width = 0;
-        while (band < Bands && (width = BandWidth(band)) <= 0)
-            band++;
+        float width = band < Bands ? BandWidth() : 0;
         if (width <= 0 || PopupHolder.FindDeep(Object, "Panel")?.GetComponent<LayoutElement>() is not { } panel)
             return false;
         column.Enabled = false;
@@ -572,39 +709,23 @@ public sealed class OffTheFighters : Component
         return true;
     }
 
-    // How wide a card may be in a free band, in pixels: under the last training row and over the controls beneath
-    // it, reaching from under that row to the nearest figure, bar, stat panel or control each way; or upright over
-    // the fight, between the level box and the bars. None where the band has no height or its middle is taken.
-    private float BandWidth(int which)
+    // How wide a card may be in the free band under the last training row and over the controls beneath it, in
+    // pixels: reaching from under that row to the nearest figure, bar, stat panel or control each way. None where the
+    // band has no height or its middle is taken.
+    private float BandWidth()
     {
-        float bottom,
-            top,
-            middle;
-        if (which == 0)
-        {
-            if (rows.Count == 0)
-                return 0;
-            var last = rows[0];
-            foreach (var r in rows)
-                if (r.YMin < last.YMin)
-                    last = r;
-            top = last.YMin;
+        if (rows.Count == 0)
+            return 0;
+        var last = rows[0];
+        foreach (var r in rows)
+            if (r.YMin < last.YMin)
+                last = r;
+        float top = last.YMin,
             bottom = 0;
-            foreach (var c in controls)
-                if (c.YMax <= top && c.XMax > last.XMin && c.XMin < last.XMax)
-                    bottom = MathF.Max(bottom, c.YMax);
-            middle = last.Center.X;
-        }
-        else
-        {
-            if (which == 2 && adTile.Width <= 0)
-                return 0;
-            if (levelBox.Width <= 0 || bars.Count == 0 || Base.Ui.Responsive.Orientation.Landscape)
-                return 0;
-            top = levelBox.YMin;
-            bottom = bars.Max(b => b.YMax);
-            middle = levelBox.Center.X;
-        }
+        foreach (var c in controls)
+            if (c.YMax <= top && c.XMax > last.XMin && c.XMin < last.XMax)
+                bottom = MathF.Max(bottom, c.YMax);
+        float middle = last.Center.X;
         float y0 = bottom + Gap,
             y1 = top - Gap;
         if (y1 <= y0)
@@ -614,7 +735,7 @@ public sealed class OffTheFighters : Component
         foreach (var list in (List<Rect>[])[whole, rows, controls, panels])
         foreach (var b in list)
         {
-            if (b.YMax <= y0 || b.YMin >= y1 || (which == 2 && b == adTile))
+            if (b.YMax <= y0 || b.YMin >= y1)
                 continue;
             if (b.XMax <= middle)
                 left = MathF.Max(left, b.XMax);
@@ -646,8 +767,14 @@ public sealed class OffTheFighters : Component
         ys = [];
 
     // The centre nearest to the middle at which a card of this size lies inside the window and off every block.
-    private Vector2? Nearest(Vector2 middle, Vector2 size, List<Rect> blocks)
+    private Vector2? Nearest(Vector2 middle, Vector2 size, List<Rect> blocks) =>
+        Nearest(middle, size, blocks, null, out _);
+
+    // The same, and where it may lie over the soft rectangles, the centre that covers the least of them, the nearest
+    // to the middle of those.
+    private Vector2? Nearest(Vector2 middle, Vector2 size, List<Rect> blocks, List<Rect>? soft, out float covered)
     {
+        covered = 0;
         float x0 = stageLeft + Gap + size.X / 2,
             x1 = stageRight - Gap - size.X / 2,
             y0 = Gap + size.Y / 2,
@@ -672,13 +799,15 @@ public sealed class OffTheFighters : Component
                     ys.Add(y);
         }
         Vector2? best = null;
-        float bestLength = float.PositiveInfinity;
+        float bestLength = float.PositiveInfinity,
+            bestCovered = float.PositiveInfinity;
         foreach (var x in xs)
         foreach (var y in ys)
         {
             var c = new Vector2(x, y);
             float length = Vector2.DistanceSquared(c, middle);
-            if (length >= bestLength)
+            float under = soft == null ? 0 : Under(c, size, soft);
+            if (under > bestCovered + 1 || (under > bestCovered - 1 && length >= bestLength))
                 continue;
             var card = new Quillmoor.Engine.Rect(
                 c.X - size.X / 2 - Gap,
@@ -697,9 +826,25 @@ public sealed class OffTheFighters : Component
             {
                 best = c;
                 bestLength = length;
+                bestCovered = under;
             }
         }
+        covered = best == null ? 0 : bestCovered;
         return best;
+    }
+
+    // How much of the rectangles a card of this size at this centre lies over, in square pixels.
+    private static float Under(Vector2 c, Vector2 size, List<Rect> rects)
+    {
+        float sum = 0;
+        foreach (var r in rects)
+        {
+            float w = MathF.Min(c.X + size.X / 2, r.XMax) - MathF.Max(c.X - size.X / 2, r.XMin),
+                h = MathF.Min(c.Y + size.Y / 2, r.YMax) - MathF.Max(c.Y - size.Y / 2, r.YMin);
+            if (w > 0 && h > 0)
+                sum += w * h;
+        }
+        return sum;
     }
 
     // The first upgrade rows of a page, in the order the page holds them.
