@@ -18,7 +18,7 @@ public sealed partial class Main : IShopGame
 
     bool IShopGame.SetBadge(bool shown)
     {
-        if (NotificationIcon.Get(Quillmoor.Game.Screens.Shop.ShopScreenTemplate.ShopDotId) is not { } badge)
+        if (NotificationIcon.Get("equip") is not { } badge)
             return false;
         if (shown)
             badge.Show();

@@ -58,39 +58,4 @@ public sealed class SkinsDotPlaythroughTests() : TempDataFolder("skinsdot", 540,
         Assert.True(tabDot.Object.ActiveInHierarchy, "the piece is still unseen but the gear tab's dot stayed away");
         game.Quit();
     }
-
-    // On the kept saves a free restock lights the gear tab's dot: once the player is on the gear page he sees the
-    // free restock there, so the dot goes and stays away while the page is shown, in either shape of the window.
-    [Theory]
-    [InlineData("early", 720, 1280)]
-    [InlineData("late", 720, 1280)]
-    [InlineData("late", 1600, 900)]
-    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Once_the_gear_page_is_shown_no_dot_stays_on_its_tab(string save, int width, int height)
-    {
-        PlantSave(save);
-        using var game = ScreenSteps.StartOnAPlainDay(options, width, height, "EN", 2);
-        var runner = new DriveRunner(game, TextWriter.Null);
-        var button = ScreenSteps.Find("MainCanvas/TabPanel/Buttons/GearButton");
-        List<string> Dots() =>
-            button
-                .GetComponentsInChildren<NotificationIcon>()
-                .Where(n => n.Object.ActiveInHierarchy)
-                .Select(n => $"{n.Object.Name} ({string.Join(", ", n.Sources)})")
-                .ToList();
-        Assert.NotEmpty(Dots());
-        runner.Execute(DriveScript.ParseLine("click GearButton", 1)!);
-        for (int second = 0; second < 4; second++)
-        {
-            game.Run(1);
-            Assert.True(ScreenSteps.TabShown("GearButton"), "the gear page did not open");
-            Assert.True(
-                Dots().Count == 0,
-                $"{save} {width}x{height}, {second + 1} s on the gear page: its tab still wears "
-                    + string.Join(" and ", Dots())
-            );
-        }
-        ScreenSteps.KeepPicture(game, $"gear-dot-{save}-{width}x{height}");
-        game.Quit();
-    }
 }

@@ -25,9 +25,6 @@ namespace Quillmoor.Game.Screens.Shop;
 public static class ShopScreenTemplate
 {
     public const string PageName = "GearTab";
-
-    /// <summary>The id of the shop's dot on the gear tab.</summary>
-    public const string ShopDotId = "equip";
     private const float Pad = 28;
     private const float RestockWidth = GearHeaderRows.RestockBeside;
     private const float PriceCoinLeft = 18;
@@ -43,9 +40,6 @@ public static class ShopScreenTemplate
         page.AddComponent(
             new DisableNotificaton { id = Wardrobe.SkinsButton.TabNotificationId, hideWhileActive = true }
         );
-        // The shop's own dot, lit when a free restock is ready, goes too: the player sees the free restock on the
-        // page. It lights again with the next restock cycle, or on the next start while the restock is still free.
-        page.AddComponent(new DisableNotificaton { id = ShopDotId, hideWhileActive = true });
         var column = new SceneObject("Column");
         page.Children.Add(column);
         column.Inset(Pad, Pad, Pad, 8);

@@ -13,7 +13,7 @@ public static class ShopTab
 
     public static (TabBarTemplate.Spec, Func<SceneObject>) Gear(CharacterAnimation? hero) =>
         (
-            new TabBarTemplate.Spec("Gear", Txt.Get("home.gearTab"), "UI/TabGear", ShopScreenTemplate.ShopDotId),
+            new TabBarTemplate.Spec("Gear", Txt.Get("home.gearTab"), "UI/TabGear", "equip"),
             () => ShopScreenTemplate.Build(hero)
         );
 }
