@@ -103,3 +103,68 @@ public sealed class DeadMoveArrowsPlaythroughTests() : TempDataFolder("dead-arro
         Assert.True(faults.Count == 0, $"{language} {w}x{h}:\n" + string.Join("\n", faults));
     }
 }
+
+/// <summary>
+/// A button that can do nothing is grey, not its live colour darkened: a power's "Take it" with no pick to spend and
+/// an empty loadout's "Apply", read from the drawn picture.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class DeadButtonsGreyPlaythroughTests() : TempDataFolder("dead-grey", 1600, 900)
+{
+    // How far a drawn fill's red, green and blue may lie apart and still read as grey.
+    const int GreyMost = 24;
+
+    static string? Fault(SKBitmap bitmap, string name, Button button)
+    {
+        var r = LandscapeCamera.ScreenRect(button.Object.Rect);
+        var c = bitmap.GetPixel((int)(r.XMin + r.Width * 0.08f), bitmap.Height - 1 - (int)r.Center.Y);
+        int spread = Math.Max(c.Red, Math.Max(c.Green, c.Blue)) - Math.Min(c.Red, Math.Min(c.Green, c.Blue));
+        if (button.Interactable)
+            return $"{name} {r} should be dead here";
+        return spread > GreyMost ? $"{name} {r} can do nothing, yet its fill is {c}, not grey" : null;
+    }
+
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 540, 1080)]
+    public void A_take_with_no_pick_and_an_empty_loadouts_apply_are_grey(string language, int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        PowerScreensLate.Prepare(Main.instance!);
+        game.Run(1.5);
+        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
+        DismissAll(game);
+        var faults = new List<string>();
+        Main.instance!.availablePowersNum = 0;
+        Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+        game.Run(1);
+        var takes = SceneManager
+            .Current!.FindComponents<Quillmoor.Game.Screens.Powers.PowerDisplay>()
+            .Where(d => d.Object.ActiveInHierarchy && d.button is { Object.ActiveInHierarchy: true })
+            .Select(d => d.button!)
+            .ToList();
+        Assert.NotEmpty(takes);
+        using (var image = game.Snapshot())
+        using (var bitmap = SKBitmap.FromImage(image))
+            faults.AddRange(takes.Select((b, i) => Fault(bitmap, $"take {i + 1}", b)).OfType<string>());
+        Base.Shell.Common.ModalController.CloseModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+        game.Run(0.5);
+        Quillmoor.Game.Screens.Loadouts.LoadoutsPopup.Open(
+            Quillmoor.Game.Screens.Loadouts.LoadoutsTemplates.Popup,
+            Quillmoor.Game.Screens.Loadouts.LoadoutsPopup.Kind.AutoPicks
+        );
+        game.Run(0.8);
+        var empty = SceneManager
+            .Current!.FindComponents<Quillmoor.Game.Screens.Loadouts.LoadoutRow>()
+            .Where(r => r.Object.ActiveInHierarchy && r.applyButton is { Interactable: false })
+            .Select(r => r.applyButton!)
+            .ToList();
+        Assert.NotEmpty(empty);
+        using (var image = game.Snapshot())
+        using (var bitmap = SKBitmap.FromImage(image))
+            faults.AddRange(empty.Take(1).Select(b => Fault(bitmap, "empty loadout's apply", b)).OfType<string>());
+        if (faults.Count > 0)
+            KeepPicture(game, $"dead-grey-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{language} {w}x{h}:\n" + string.Join("\n", faults));
+    }
+}
