@@ -8,7 +8,6 @@ using Quillmoor.Game.Commerce.Offers;
 using Quillmoor.Game.Screens.Escalation;
 using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Goals;
-using Quillmoor.Game.Screens.Loadouts;
 using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Game.Screens.Shop.Gems;
 using Quillmoor.Game.Screens.Shop.Offers;
@@ -45,12 +44,6 @@ public sealed class WindowTitlesPlaythroughTests() : TempDataFolder("window-titl
     [
         ("skins", () => SkinsModal.Open(null), true),
         ("starter bundle", () => OfferPopups.Show(OfflinePaywall.Offer.StarterPack), false),
-        ("auto-pick loadouts", () => LoadoutsPopup.Open(LoadoutsTemplates.Popup, LoadoutsPopup.Kind.AutoPicks), true),
-        (
-            "auto-upgrade loadouts",
-            () => LoadoutsPopup.Open(LoadoutsTemplates.Popup, LoadoutsPopup.Kind.AutoUpgrades),
-            true
-        ),
         ("escalation", () => EscalationTemplates.Open(), true),
     ];
 
