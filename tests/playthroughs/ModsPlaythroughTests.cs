@@ -127,6 +127,32 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
         });
     }
 
+    // With one mod in the list neither move can happen: both arrows of its detail look dead, as the auto-pick
+    // order's dead ones do.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_lone_mods_move_buttons_look_dead(string language, int w, int h)
+    {
+        Play(
+            w,
+            h,
+            () =>
+            {
+                OpenModsIn(language);
+                Assert.Single(Screen.ShownRows());
+                var detail = SceneManager
+                    .Current!.FindComponents<ModDetailPanel>()
+                    .Single(d => d.Object.ActiveInHierarchy);
+                Assert.False(detail.upButton!.Interactable);
+                Assert.False(detail.downButton!.Interactable);
+                var faults = ArrowLook.Faults(game, [("up", detail.upButton), ("down", detail.downButton)]);
+                Assert.True(faults.Count == 0, $"{language} {w}x{h}:\n" + string.Join("\n", faults));
+            }
+        );
+    }
+
     // A game of its own on a computer for one test: made afresh, played, quit, and let go even when the test fails.
     void Play(Action body) => Play(options.Width, options.Height, body);
 

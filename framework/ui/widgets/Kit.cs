@@ -103,6 +103,20 @@ public static class Kit
 
     public const string LockIcon = "UI/lock";
 
+    /// <summary>How strongly a dead icon button's picture still shows.</summary>
+    public const float DeadIconAlpha = 0.35f;
+
+    /// <summary>
+    /// Makes an icon button (its picture in a child "Icon") live or dead. The fill fades by the button's tint; the
+    /// picture fades with it, for a full white arrow on the faded fill reads as a pressed or chosen button.
+    /// </summary>
+    public static void SetLive(Button button, bool live)
+    {
+        button.Interactable = live;
+        if (button.Object.FindChild("Icon")?.GetComponent<Image>() is { } icon)
+            icon.Color = icon.Color with { A = live ? 1f : DeadIconAlpha };
+    }
+
     /// <summary>A white icon from the kit's pictures, tinted where it is used; a missing picture leaves it empty.</summary>
     public static SceneObject Icon(string name, string path, float size, Color tint)
     {

@@ -67,7 +67,7 @@ public static class EscalationTemplates
     {
         var root = PopupTemplates.Card("EscalationPopup");
         var content = PopupTemplates.ScrollArea(root);
-        var title = Kit.TextObject("Title", "", UI.FontDisplay * 0.8f, GameColors.Text, TextAlignment.Center);
+        var title = Kit.TextObject("Title", "", UI.FontDisplay, GameColors.Text, TextAlignment.Center);
         title.GetComponent<Label>()!.Style = FontStyle.Bold;
         content.Children.Add(title);
         var header = Kit.TextObject("Header", "", UI.FontBody, GameColors.TextMuted, TextAlignment.Center);

@@ -217,6 +217,8 @@ public static class LoadoutsTemplates
         top.Children.Add(save);
         var apply = PowerCardParts.FixedButton("ApplyButton", "loadouts.apply", GameColors.Afford, 170);
         PowerCardParts.OneLine(apply.FindChild("Text")!.GetComponent<Label>()!);
+        // An empty loadout has nothing to apply: its button is grey, not a dim green.
+        apply.AddComponent(new Base.Ui.Locks.LockedLook());
         top.Children.Add(apply);
 
         var summary = Kit.TextObject("Summary", "", UI.FontFloor, GameColors.TextMuted);

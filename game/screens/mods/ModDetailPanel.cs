@@ -115,13 +115,8 @@ public sealed class ModDetailPanel : Component
         button.OnClick.RemoveAllListeners();
         if (action != null)
             button.OnClick.AddListener(action);
-        button.Interactable = can;
-        // The arrow fades with its button, so a move that cannot happen does not look pressable.
-        if (button.Object.FindChild("Icon")?.GetComponent<Image>() is { } icon)
-            icon.Color = icon.Color.WithAlpha(can ? 1f : DisabledArrowAlpha);
+        Base.Ui.Widgets.Kit.SetLive(button, can);
     }
-
-    private const float DisabledArrowAlpha = 0.35f;
 
     public static string MetaLine(ModsScreenDetail detail, bool rightToLeft)
     {

@@ -39,6 +39,8 @@ public static class PowerCardTemplate
         PowerCardParts.Effects(card, UI.FontFloor * 0.9f, UI.FontFloor * 0.6f, 246, 22, 290, 84);
         var take = Kit.Button("Button", "", GameColors.Afford, 230);
         take.FindChild("Text")!.GetComponent<Label>()!.Text = Base.Shell.Localisation.Txt.Get("powers.take");
+        // With no pick to spend the button is grey, not a darker green that still reads as one to press.
+        take.AddComponent(new Base.Ui.Locks.LockedLook());
         card.Children.Add(take);
         take.At(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(230, 110));
         // The card lifts under the pointer, wherever on it the pointer is, and taking it is the card confirmed.

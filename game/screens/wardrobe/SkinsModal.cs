@@ -265,6 +265,9 @@ public sealed partial class SkinsModal : Component
         title.AddComponent(new LayoutElement { FlexibleWidth = 1, MinHeight = TitleRowHeight });
         if (title.GetComponent<Quillmoor.Engine.Text.Label>() is { } label)
         {
+            // As large as every other window's title: the popup's body text it is made of is set smaller.
+            label.FontSize = UI.FontDisplay;
+            label.AutoSize = false;
             label.Style = Quillmoor.Engine.Text.FontStyle.Bold;
             label.Alignment = Quillmoor.Engine.Text.TextAlignment.Left;
             label.VerticalAlignment = Quillmoor.Engine.Text.TextVerticalAlignment.Middle;

@@ -40,13 +40,13 @@ public sealed class AutoPickPriorityRow : Component
         {
             upButton.OnClick.RemoveAllListeners();
             upButton.OnClick.AddListener(() => move(id, -1));
-            upButton.Interactable = index > 0;
+            Base.Ui.Widgets.Kit.SetLive(upButton, index > 0);
         }
         if (downButton != null)
         {
             downButton.OnClick.RemoveAllListeners();
             downButton.OnClick.AddListener(() => move(id, 1));
-            downButton.Interactable = index < count - 1;
+            Base.Ui.Widgets.Kit.SetLive(downButton, index < count - 1);
         }
     }
 }

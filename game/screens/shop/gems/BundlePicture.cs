@@ -85,7 +85,8 @@ public static class BundlePicture
                 {
                     CellSize = new Vector2(ChipWidth, ChipHeight),
                     Spacing = new Vector2(ChipGap, ChipGap),
-                    ChildAlignment = TextAnchor.MiddleLeft,
+                    // The chips stand in the middle of the room beside the art, not against its start.
+                    ChildAlignment = TextAnchor.MiddleCenter,
                 },
                 new Base.Ui.Mirroring.RtlMirror(),
                 new FactorRows(),

@@ -59,7 +59,8 @@ public static class GemShopWindow
     }
 
     const float RestoreLeastWidth = 320,
-        RestoreMostWidth = 460;
+        RestoreMostWidth = 460,
+        RestoreFewestWidth = 200;
 
     /// <summary>
     /// Widens the restore button to its words with a margin either side, as far as the title leaves room: at one
@@ -70,21 +71,29 @@ public static class GemShopWindow
         // The room left and right of the words, beyond the label's own inset in the button.
         const float Margin = 28;
         public SceneObject? title;
-        float fittedFor = -1;
+        (float, float, float) fittedFor = (-1, -1, -1);
         bool fittedMirrored;
 
         protected override void OnLateFrame()
         {
             if (Object.FindChild("Text")?.GetComponent<Label>() is not { } label)
                 return;
-            // The words' width at full size, measured again only when the text or its fonts changed.
+            // The words' width at full size, measured again only when the text, its fonts or the window changed.
             float words = label.PreferredWidth;
             bool mirrored = Object.Parent?.GetComponent<RtlMirror>()?.isMirrored ?? false;
-            if (words == fittedFor && mirrored == fittedMirrored)
+            float window = Object.Parent?.Rect.Rect.Width ?? 0;
+            float named = title?.GetComponent<Label>() is { } t ? t.GetPreferredValues(t.Text).X : 0;
+            var key = (words, window, named);
+            if (key == fittedFor && mirrored == fittedMirrored)
                 return;
-            fittedFor = words;
+            fittedFor = key;
             fittedMirrored = mirrored;
             float width = Math.Clamp(words + 2 * (Margin + 8), RestoreLeastWidth, RestoreMostWidth);
+            // In a narrow window the title keeps the windows' size and stays whole: the button gives way to it,
+            // down to a width its words still shrink into.
+            float room = window - 2 * UI.PanelPadding - 220 - UI.ElementGap * 2 - 20 - named;
+            if (window > 0 && room < width)
+                width = MathF.Max(room, MathF.Max(RestoreFewestWidth, words * WindowFrame.MinLabelShare + 2 * 8));
             Object.Rect.SizeDelta = Object.Rect.SizeDelta with { X = width };
             if (title == null)
                 return;
