@@ -517,6 +517,16 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
                 var shown = Clip(label.Object.Rect.WorldRect, view);
                 if (shown.Width > 1 && shown.Height > 1 && shown.Overlaps(card))
                     failures.Add($"{at}: the toast {card} lies on \"{label.Text}\" {shown}");
+                // Nor does a line of words show cut in half by the page's top edge right under the card, where it
+                // reads as though the card lay over the rest of it.
+                var whole = label.Object.Rect.WorldRect;
+                if (
+                    whole.YMin < view.YMax - 0.5f
+                    && whole.YMax > view.YMax + 0.5f
+                    && label.Color.A > 0
+                    && Quillmoor.Engine.Ui.CanvasGroup.GetState(label.Object).Alpha > 0
+                )
+                    failures.Add($"{at}: \"{label.Text}\" {whole} shows cut by the page's top {view.YMax:0.#}");
             }
             ScreenSteps.KeepPicture(
                 game,

@@ -81,6 +81,7 @@ public sealed class ToastPlace : Component
         // to show, so that no moment of it lies over them, and come back up in the frame it has gone: the page never
         // shows the room empty, neither while the card is still too small to show nor after it has shrunk away.
         MakeRoom(appear > 0 ? roomWanted : 0);
+        HideCutLines(pages, roomShown > 0);
     }
 
     private void Follow()
@@ -489,7 +490,11 @@ public sealed class ToastPlace : Component
         fade.BlocksRaycasts = !passing && appear > 0 && display is not { held: true };
     }
 
-    protected override void OnDisable() => SeeThrough(false);
+    protected override void OnDisable()
+    {
+        SeeThrough(false);
+        HideCutLines(pages, false);
+    }
 
     // A card caught growing in or shrinking away shows as nothing, or as the whole card a little faint: never as an
     // empty rim, nor as letters too small to read.
@@ -1043,6 +1048,56 @@ public sealed class ToastPlace : Component
         pressFrom = Time.UnscaledElapsed + MovedPressGuard;
         pagesGroup.BlocksRaycasts = false;
     }
+
+    /// <summary>The lines of words the page hides while they stand cut by its top edge under the card.</summary>
+    private readonly List<CanvasGroup> cutLines = [];
+
+    // While the page makes room, a line of its words that a scrolled list cuts at its top edge is not drawn: right
+    // under the card half a line reads as though the card lay over the rest of it. It shows again once whole, or
+    // once the room has gone.
+    private void HideCutLines(SceneObject? pages, bool room)
+    {
+        if (!room && cutLines.Count == 0)
+            return;
+        cutNow.Clear();
+        if (room && pages != null)
+            foreach (var view in pages.GetComponentsInChildren<ScrollView>())
+            {
+                if (!view.Object.ActiveInHierarchy || !view.Vertical || view.Content == null)
+                    continue;
+                float top = (view.Viewport ?? view.Rect).WorldRect.YMax;
+                foreach (var label in view.Content.Object.GetComponentsInChildren<Label>())
+                {
+                    if (!label.Object.ActiveInHierarchy || label.Text.Length == 0)
+                        continue;
+                    var at = label.Object.Rect.WorldRect;
+                    if (at.YMin >= top - 0.5f || at.YMax <= top + 0.5f)
+                        continue;
+                    var group = label.Object.GetComponent<CanvasGroup>();
+                    if (group == null)
+                        group = label.Object.AddComponent(new CanvasGroup());
+                    else if (!cutGroups.Contains(group))
+                        continue; // a group of the page's own, which it fades as it will
+                    cutGroups.Add(group);
+                    cutNow.Add(group);
+                }
+            }
+        // Only what changed is touched: a still page keeps its groups as they were.
+        foreach (var group in cutLines)
+            if (!group.IsDestroyed && !cutNow.Contains(group))
+                group.Alpha = 1;
+        foreach (var group in cutNow)
+            group.Alpha = 0;
+        cutLines.Clear();
+        cutLines.AddRange(cutNow);
+        if (!room)
+            cutGroups.RemoveWhere(g => g.IsDestroyed);
+    }
+
+    private readonly List<CanvasGroup> cutNow = [];
+
+    /// <summary>The groups this card has put on the page's words to hide them, kept for when they are cut again.</summary>
+    private readonly HashSet<CanvasGroup> cutGroups = [];
 
     /// <summary>The line across the page at the foot of the room made for the card, in the viewport's units.</summary>
     public const float RoomEdgeHeight = 3;
