@@ -82,6 +82,15 @@ public sealed class ToastPlace : Component
         // shows the room empty, neither while the card is still too small to show nor after it has shrunk away.
         MakeRoom(appear > 0 ? roomWanted : 0);
         HideCutLines(pages, roomShown > 0);
+        // Out from under the windows, a card that waited shows where it moves neither the page's rows nor the
+        // fight's texts: once every window has gone, where only the sky over the fighters' hats is left it lets go,
+        // its showing spent under the window, rather than putting the fight's numbers on the fighters.
+        if (
+            display is { waited: true, held: false, active: true }
+            && laidBy == Tier.Sky
+            && Base.Shell.Common.ModalController.OpenOrder.Count == 0
+        )
+            display.Deactivate();
     }
 
     private void Follow()
