@@ -1,8 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Goals;
 using Quillmoor.Tools.Drive;
 using Quillmoor.Tools.Gallery;
@@ -119,6 +121,127 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         game.Quit();
     }
 
+    // The Powers window opening over a late fight, with "speedrun" reached as it opens: a title of three short words,
+    // which a thin column breaks a word a line.
+    private HeadlessGame UnderPowers(string language, int width, int height)
+    {
+        var game = ScreenSteps.StartInLanguage(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Offline = true,
+            },
+            language
+        );
+        game.Run(1);
+        PowerScreensLate.Prepare(Main.instance!);
+        game.Run(1.5);
+        ScreenSteps.PutAwayToasts(game);
+        var reached = Achievement.Get("speedrun")!;
+        reached.Set(reached.CalcGoal(), true);
+        new DriveRunner(game, TextWriter.Null).Execute(DriveScript.ParseLine("click \"Powers\"", 1)!);
+        game.Run(1);
+        Assert.NotEqual(default, OpenWindow());
+        return game;
+    }
+
+    // The same in a window where the card, laid as with no window open, reached past the window's top edge: it lies
+    // wholly under the window or wholly off it, never as a strip of its top showing above the window.
+    [Theory]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Upright_under_a_window_that_leaves_no_room_the_toast_shows_no_strip_at_its_edge(
+        string language,
+        int width,
+        int height
+    )
+    {
+        using var game = UnderPowers(language, width, height);
+        var over = OpenWindow();
+        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, "no toast shows");
+        var card = toast.Rect.WorldRect;
+        bool under = over.Contains(card.Min) && over.Contains(card.Max);
+        Assert.True(
+            under || !card.Overlaps(over),
+            $"{language} {width}x{height}: the toast {card} lies half under the window {over}"
+        );
+        game.Quit();
+    }
+
+    // The card waits wholly under the Powers window; the player closes it and wheels the Blood page down to its
+    // escalation while the card runs its time. The card takes no press meant for the page and moves none of its
+    // rows, coming out or going, and the escalation's window opens at a press: rows that move at a moment the player
+    // did not bring about drop a press aimed at them.
+    [Theory]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("EN", 720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Upright_a_toast_that_waited_under_a_window_keeps_the_page_still_and_its_presses_whole(
+        string language,
+        int width,
+        int height
+    )
+    {
+        using var game = UnderPowers(language, width, height);
+        string at = $"{language} {width}x{height}";
+        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        Assert.True(display.active && display.held, $"{at}: no toast waits under the Powers window");
+        // A new level the climb reaches takes the card, as a new toast that makes its room as any other does: what
+        // follows is judged only while the card that waited shows.
+        string? raisedBy = null;
+        Action<Achievement> onRaised = a => raisedBy ??= a.GetTitle() + "@" + Quillmoor.Engine.Time.UnscaledElapsed;
+        Achievement.OnAnyUnlocked += onRaised;
+        // Under the window the card takes no press: the window does.
+        float scale = toast.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+        var hit = Quillmoor.Engine.Ui.Events.Raycaster.RaycastTop(toast.Rect.WorldRect.Center * scale);
+        Assert.False(
+            hit.IsValid && hit.Object.Path.StartsWith(toast.Path, StringComparison.Ordinal),
+            $"{at}: the toast {toast.Rect.WorldRect} under the window takes the press"
+        );
+        Base.Shell.Common.ModalController.CloseModal(Game.Screens.Powers.PowerOfferWindow.ModalName);
+        game.Run(0.6);
+        ScreenSteps.ClickUncovered(game, ScreenSteps.Find("MainCanvas/TabPanel/Buttons/BloodButton"));
+        game.Run(0.8);
+        var button = SceneManager.Current!.FindByName("EscalationButton")!;
+        PowerScreensGallery.WheelTo(game, button);
+        var stood = button.Rect.WorldRect;
+        for (int frame = 0; frame < 60 * (UI.NotificationDisplayTime + 1) && raisedBy == null; frame++)
+        {
+            game.Frame();
+            var now = button.Rect.WorldRect;
+            if (MathF.Abs(now.YMin - stood.YMin) > 0.5f)
+                ScreenSteps.KeepPicture(game, $"toast-came-out-{language}-{width}x{height}");
+            Assert.True(
+                MathF.Abs(now.YMin - stood.YMin) <= 0.5f,
+                $"{at}: the page's escalation moved from {stood} to {now} as the toast came out, {frame} frames on"
+            );
+            hit = Quillmoor.Engine.Ui.Events.Raycaster.RaycastTop(now.Center * scale);
+            Assert.True(
+                hit.IsValid && hit.Object.Path.StartsWith(button.Path, StringComparison.Ordinal),
+                $"{at}: a press on the escalation lands on {(hit.IsValid ? hit.Object.Path : "nothing")}, {frame} frames on"
+            );
+        }
+        Achievement.OnAnyUnlocked -= onRaised;
+        Assert.True(
+            raisedBy == null,
+            $"{at}: the climb raised another toast, {raisedBy}, before the card that waited ran out"
+        );
+        ScreenSteps.ClickUncovered(game, button);
+        game.Run(0.3);
+        Assert.True(
+            Base.Shell.Common.ModalController.OpenOrder.Any(m =>
+                !m.closing && m.Component.Object.Find("ScrollArea/Content/Powers") != null
+            ),
+            $"{at}: the press on the escalation opened no window"
+        );
+        game.Quit();
+    }
+
     // The Powers window covers nearly the whole fight upright: the card once lay in the thin column beside the
     // level row left over at its top edge, its title broken a word a line. Where the windows leave no place that
     // holds it whole, it lies where it would with none, dimmed under them, and the page's rows stay.
@@ -133,15 +256,7 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         int height
     )
     {
-        using var game = ScreenSteps.StartRunUnderWay(options, language, width, height);
-        game.Run(1.5);
-        ScreenSteps.PutAwayToasts(game);
-        // A title of three short words, which a thin column breaks a word a line, reached as the window opens.
-        var reached = Achievement.Get("speedrun")!;
-        reached.Set(reached.CalcGoal(), true);
-        new DriveRunner(game, TextWriter.Null).Execute(DriveScript.ParseLine("click \"Powers\"", 1)!);
-        game.Run(1);
-        Assert.NotEqual(default, OpenWindow());
+        using var game = UnderPowers(language, width, height);
         var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
         var place = toast.GetComponent<ToastPlace>()!;
         Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, "no toast shows");
@@ -159,6 +274,39 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         game.Quit();
     }
 
+    // The late save's start in this language, its first greeting closed with the back key as the gallery does:
+    // "you were gone" is open, with the toast the climb away raised.
+    private HeadlessGame Greeted(string language, int width, int height)
+    {
+        PlantSave("late");
+        // The game takes the system's language on its first start, and keeps its greetings open for the test.
+        var culture = System.Globalization.CultureInfo.CurrentUICulture;
+        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.GetCultureInfo(
+            language.ToLowerInvariant()
+        );
+        var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Offline = false,
+                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+            },
+            2
+        );
+        System.Globalization.CultureInfo.CurrentUICulture = culture;
+        Back(game);
+        return game;
+    }
+
+    private static void Back(HeadlessGame game)
+    {
+        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
+        game.Frame();
+        Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
+        game.Run(0.6);
+    }
+
     // The late save's second greeting, the "you were gone" window, with the toast the climb away raised: a place
     // beside the window holds the whole card clear of the top bar, or the card lies wholly under the window, never
     // half out at its edge.
@@ -173,27 +321,7 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         int height
     )
     {
-        PlantSave("late");
-        // The game takes the system's language on its first start, and keeps its greetings open for the test.
-        var culture = System.Globalization.CultureInfo.CurrentUICulture;
-        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.GetCultureInfo(
-            language.ToLowerInvariant()
-        );
-        using var game = ScreenSteps.StartFresh(
-            options with
-            {
-                Width = width,
-                Height = height,
-                Offline = false,
-                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
-            },
-            2
-        );
-        System.Globalization.CultureInfo.CurrentUICulture = culture;
-        Input.Push(new KeyPressed(Key.Escape, KeyModifiers.None));
-        game.Frame();
-        Input.Push(new KeyReleased(Key.Escape, KeyModifiers.None));
-        game.Run(0.6);
+        using var game = Greeted(language, width, height);
         var over = OpenWindow();
         var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
         Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, "no toast shows");
@@ -216,6 +344,83 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
                 card.Overlaps(button.Rect.WorldRect),
                 $"{at}: the toast {card} lies over the top bar's {button.Name} {button.Rect.WorldRect}"
             );
+        game.Quit();
+    }
+
+    // A toast the greeting hides wholly waits under it: once the player closes the greetings it is laid again in
+    // sight, off the top bar, for its whole time, rather than running out unseen while the player reads.
+    [Theory]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("AR", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Upright_a_toast_hidden_under_the_greeting_shows_once_it_closes(string language, int width, int height)
+    {
+        using var game = Greeted(language, width, height);
+        var over = OpenWindow();
+        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var place = toast.GetComponent<ToastPlace>()!;
+        Assert.True(display.active, "no toast shows");
+        string at = $"{language} {width}x{height}";
+        // While the player reads the greeting, longer than a toast stays, the card stays where it was laid: in
+        // sight, whole with its goal, beside the window, or wholly under it, and then it waits there.
+        var body = toast.Find("Body")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+        var desc = toast.Find("Desc")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+        bool hidden = Hidden();
+        bool Hidden() => over.Contains(toast.Rect.WorldRect.Min) && over.Contains(toast.Rect.WorldRect.Max);
+        var title = toast.Find("Title")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+        string raised = title.Text;
+        for (int frame = 0; frame < 60 * (UI.NotificationDisplayTime + 1); frame++)
+        {
+            game.Frame();
+            // Run out, or taken by the next goal the climb reaches: toasts are not queued.
+            if (!display.active || title.Text != raised)
+                break;
+            var now = toast.Rect.WorldRect;
+            Assert.True(Hidden() || !now.Overlaps(over), $"{at}: the toast {now} lies half under the window {over}");
+            Assert.True(
+                Hidden() == hidden,
+                $"{at}: the toast hops {(hidden ? "out from under" : "under")} the window {over} to {now}"
+            );
+            Assert.True(
+                hidden || desc.Enabled || body.Text.Contains(desc.Text, StringComparison.Ordinal),
+                $"{at}: the toast {now} beside the window leaves out its goal \"{desc.Text}\": {body.Text}"
+            );
+        }
+        ScreenSteps.KeepPicture(game, $"toast-greeting-{language}-{width}x{height}");
+        // A card in sight has been seen: it runs its time as any other.
+        if (!hidden)
+        {
+            Assert.False(
+                display.active && title.Text == raised,
+                $"{at}: the toast in sight beside the window does not run out"
+            );
+            game.Quit();
+            return;
+        }
+        int laid = place.Laid;
+        for (int i = 0; i < 8 && Base.Shell.Common.ModalController.OpenOrder.Any(m => !m.closing); i++)
+            Back(game);
+        game.Run(0.6);
+        ScreenSteps.KeepPicture(game, $"toast-greeting-closed-{language}-{width}x{height}");
+        Assert.True(display.active, $"{at}: the toast ran out under the greeting, unseen");
+        Assert.True(place.Laid > laid, $"{at}: the toast was not laid again as the greeting closed");
+        var card = toast.Rect.WorldRect;
+        Assert.True(toast.Transform.LocalScale.X > 0.99f, $"{at}: the toast {card} is not whole");
+        var bar = SceneManager.Current!.Find("MainCanvas/Fight/TopBar")!;
+        foreach (var button in bar.Children.Where(c => c.ActiveInHierarchy))
+            Assert.False(
+                card.Overlaps(button.Rect.WorldRect),
+                $"{at}: the toast {card} lies over the top bar's {button.Name} {button.Rect.WorldRect}"
+            );
+        // In sight it runs its time again.
+        float left = display.counter;
+        game.Run(1);
+        Assert.True(
+            display.counter < left - 0.5f,
+            $"{at}: the toast's time stands still in sight ({left:0.##} s left)"
+        );
         game.Quit();
     }
 
@@ -312,6 +517,16 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
                 var shown = Clip(label.Object.Rect.WorldRect, view);
                 if (shown.Width > 1 && shown.Height > 1 && shown.Overlaps(card))
                     failures.Add($"{at}: the toast {card} lies on \"{label.Text}\" {shown}");
+                // Nor does a line of words show cut in half by the page's top edge right under the card, where it
+                // reads as though the card lay over the rest of it.
+                var whole = label.Object.Rect.WorldRect;
+                if (
+                    whole.YMin < view.YMax - 0.5f
+                    && whole.YMax > view.YMax + 0.5f
+                    && label.Color.A > 0
+                    && Quillmoor.Engine.Ui.CanvasGroup.GetState(label.Object).Alpha > 0
+                )
+                    failures.Add($"{at}: \"{label.Text}\" {whole} shows cut by the page's top {view.YMax:0.#}");
             }
             ScreenSteps.KeepPicture(
                 game,

@@ -19,6 +19,19 @@ public sealed class AchievementUnlockedDisplay : Component
     public Button? button;
     public float counter;
     public bool active;
+
+    /// <summary>
+    /// Set while the toast lies wholly out of sight, under a window: its time stands still then, so that it runs
+    /// out only once it can be read.
+    /// </summary>
+    public bool held;
+
+    /// <summary>
+    /// Set once this showing has waited under a window: out from under it the card lies where the page keeps its
+    /// rows still, since a page whose rows came down at a moment the player did not bring about would drop the
+    /// press aimed at a button on it.
+    /// </summary>
+    public bool waited;
     public Tweener? scaleTween;
     public bool showNextLevel;
     public string openModalOnTap = "";
@@ -58,12 +71,13 @@ public sealed class AchievementUnlockedDisplay : Component
         }
         Animate(0, 1, UI.NotificationShowDuration, Ease.OutBack);
         active = true;
+        waited = false;
         counter = UI.NotificationDisplayTime;
     }
 
     protected override void OnFrame()
     {
-        if (!active)
+        if (!active || held)
             return;
         counter -= Quillmoor.Engine.Time.DeltaTime;
         if (counter <= 0)

@@ -81,6 +81,16 @@ public sealed class ToastPlace : Component
         // to show, so that no moment of it lies over them, and come back up in the frame it has gone: the page never
         // shows the room empty, neither while the card is still too small to show nor after it has shrunk away.
         MakeRoom(appear > 0 ? roomWanted : 0);
+        HideCutLines(pages, roomShown > 0);
+        // Out from under the windows, a card that waited shows where it moves neither the page's rows nor the
+        // fight's texts: once every window has gone, where only the sky over the fighters' hats is left it lets go,
+        // its showing spent under the window, rather than putting the fight's numbers on the fighters.
+        if (
+            display is { waited: true, held: false, active: true }
+            && laidBy == Tier.Sky
+            && Base.Shell.Common.ModalController.OpenOrder.Count == 0
+        )
+            display.Deactivate();
     }
 
     private void Follow()
@@ -108,7 +118,9 @@ public sealed class ToastPlace : Component
             && desc.Text == shownDesc
             && reward.Text == shownReward
             && windows.SequenceEqual(laidWindows)
-            && StillFree(fight, area)
+            // A card that waits under a window stays there until the windows change, rather than coming out into
+            // a place the fight frees for a moment and going back under as it moves.
+            && (display is { held: true } || StillFree(fight, area))
         )
             return;
         SeeThrough(false);
@@ -286,7 +298,12 @@ public sealed class ToastPlace : Component
         // down under the card while it shows. Not while a window lies over the game: the page under it keeps its
         // rows where the player left them, and the card lies where the window leaves it in sight.
         List<Rect> made =
-            pageArea.Width > 0 && !Base.Ui.Responsive.Orientation.Landscape && windows.Count == 0 ? [MadeRoom()] : [];
+            pageArea.Width > 0
+            && !Base.Ui.Responsive.Orientation.Landscape
+            && windows.Count == 0
+            && display is not { waited: true }
+                ? [MadeRoom()]
+                : [];
         // Over the fighters' heads, where their texts step aside for it: only where nothing else holds the card.
         var sky = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), skyBlocks, 120, 60);
         // What each tier's rooms are cut from, and how far the card may grow past that at its largest: to the edge
@@ -303,6 +320,9 @@ public sealed class ToastPlace : Component
         // Where the best place found for the larger type with all three parts is off the fighters or over the page,
         // the smaller type is not looked at: a strip broken over a line more reads better than smaller letters.
         bool fullFits = false;
+        // Whether that place shows the whole card, its goal included, in any of its types, off the fighters and the
+        // sky over their hats, on no more lines than a glance takes in.
+        bool whole = false;
         foreach (var option in Looks)
         foreach (
             var (tier, cost, region, outer) in ((List<Rect>, float, Rect, Rect)[])
@@ -342,12 +362,14 @@ public sealed class ToastPlace : Component
                 if (height > room.Height || height * Peak > room.Height + reach.Y)
                     continue;
                 // Laid under the windows, the card lies wholly under one or wholly off them all: never half out at
-                // a window's edge, where only a strip of its torn lines would show.
-                if (
-                    underWindows
-                    && HalfUnder(new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height))
-                )
-                    continue;
+                // a window's edge, where only a strip of its torn lines would show. Off them it shows its goal, or
+                // it waits under a window, its time held, to show whole once the window goes.
+                if (underWindows)
+                {
+                    var card = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
+                    if (HalfUnder(card) || (!option.Goal && !UnderOne(card)))
+                        continue;
+                }
                 var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
                 // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
                 float near =
@@ -372,11 +394,11 @@ public sealed class ToastPlace : Component
                     bestScore = score;
                     best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
                     chosen = option;
-                    fullFits =
-                        option.Body >= UI.FontFloor
-                        && option.Goal
+                    whole =
+                        option.Goal
                         && (tier == rooms || tier == page || tier == pageUnder || tier == made)
                         && lines <= GlanceLines;
+                    fullFits = whole && option.Body >= UI.FontFloor;
                     growFrom = Grown(best, room, region, outer, rtl);
                     laidBy =
                         tier == rooms ? Tier.Lanes
@@ -386,10 +408,10 @@ public sealed class ToastPlace : Component
                 }
             }
         }
-        // Where the windows leave the card no place that holds it whole at its full type, it lies where it would
-        // with none open, dimmed under them as the game is, rather than broken into a thin column at their edge; the
-        // page's rows still keep their place.
-        if (!underWindows && windows.Count > 0 && (!fullFits || bestScore >= SkyCost))
+        // Where the windows leave the card no place that shows it whole, it lies where it would with none open,
+        // dimmed under them as the game is, rather than broken into a thin column at their edge, or wholly under one
+        // of them to show once it goes; the page's rows still keep their place.
+        if (!underWindows && windows.Count > 0 && (!whole || bestScore >= SkyCost))
         {
             blocks.RemoveAll(windows.Contains);
             hardBlocks.RemoveAll(windows.Contains);
@@ -440,6 +462,12 @@ public sealed class ToastPlace : Component
             }
         }
         Placed = best;
+        // Wholly under a window the card cannot be read: it waits there, its time held, until the window goes.
+        if (display != null)
+        {
+            display.held = UnderOne(best);
+            display.waited |= display.held;
+        }
         // The room the page makes reaches from its top past the card's foot at the top of its grow-in, with the
         // usual gap to the first row.
         roomWanted = laidBy == Tier.Made ? pageShown.YMax - best.YMin + best.Height * (Peak - 1) + Gap : 0;
@@ -467,10 +495,15 @@ public sealed class ToastPlace : Component
         fade ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent(new CanvasGroup());
         fade.Alpha = (passing ? PassingAlpha : 1) * appear;
         // A card that shows nothing takes no press: a tap meant for what lies under it reaches that.
-        fade.BlocksRaycasts = !passing && appear > 0;
+        // Nor does one waiting under a window, out of sight.
+        fade.BlocksRaycasts = !passing && appear > 0 && display is not { held: true };
     }
 
-    protected override void OnDisable() => SeeThrough(false);
+    protected override void OnDisable()
+    {
+        SeeThrough(false);
+        HideCutLines(pages, false);
+    }
 
     // A card caught growing in or shrinking away shows as nothing, or as the whole card a little faint: never as an
     // empty rim, nor as letters too small to read.
@@ -900,18 +933,16 @@ public sealed class ToastPlace : Component
     private bool HalfUnder(Rect card)
     {
         foreach (var w in windows)
-        {
-            var inner = w.Inset(HudGap, HudGap, HudGap, HudGap);
-            bool inside =
-                card.XMin >= inner.XMin
-                && card.XMax <= inner.XMax
-                && card.YMin >= inner.YMin
-                && card.YMax <= inner.YMax;
-            if (w.Overlaps(card) && !inside)
+            if (w.Overlaps(card) && !Inside(card, w.Inset(HudGap, HudGap, HudGap, HudGap)))
                 return true;
-        }
         return false;
     }
+
+    // Whether the card there would lie wholly under one of the open windows, off its gap.
+    private bool UnderOne(Rect card) => windows.Exists(w => Inside(card, w.Inset(HudGap, HudGap, HudGap, HudGap)));
+
+    private static bool Inside(Rect card, Rect window) =>
+        card.XMin >= window.XMin && card.XMax <= window.XMax && card.YMin >= window.YMin && card.YMax <= window.YMax;
 
     /// <summary>The windows open over the game, in the fight's units, with their gaps; upright only.</summary>
     private readonly List<Rect> windows = [];
@@ -1026,6 +1057,56 @@ public sealed class ToastPlace : Component
         pressFrom = Time.UnscaledElapsed + MovedPressGuard;
         pagesGroup.BlocksRaycasts = false;
     }
+
+    /// <summary>The lines of words the page hides while they stand cut by its top edge under the card.</summary>
+    private readonly List<CanvasGroup> cutLines = [];
+
+    // While the page makes room, a line of its words that a scrolled list cuts at its top edge is not drawn: right
+    // under the card half a line reads as though the card lay over the rest of it. It shows again once whole, or
+    // once the room has gone.
+    private void HideCutLines(SceneObject? pages, bool room)
+    {
+        if (!room && cutLines.Count == 0)
+            return;
+        cutNow.Clear();
+        if (room && pages != null)
+            foreach (var view in pages.GetComponentsInChildren<ScrollView>())
+            {
+                if (!view.Object.ActiveInHierarchy || !view.Vertical || view.Content == null)
+                    continue;
+                float top = (view.Viewport ?? view.Rect).WorldRect.YMax;
+                foreach (var label in view.Content.Object.GetComponentsInChildren<Label>())
+                {
+                    if (!label.Object.ActiveInHierarchy || label.Text.Length == 0)
+                        continue;
+                    var at = label.Object.Rect.WorldRect;
+                    if (at.YMin >= top - 0.5f || at.YMax <= top + 0.5f)
+                        continue;
+                    var group = label.Object.GetComponent<CanvasGroup>();
+                    if (group == null)
+                        group = label.Object.AddComponent(new CanvasGroup());
+                    else if (!cutGroups.Contains(group))
+                        continue; // a group of the page's own, which it fades as it will
+                    cutGroups.Add(group);
+                    cutNow.Add(group);
+                }
+            }
+        // Only what changed is touched: a still page keeps its groups as they were.
+        foreach (var group in cutLines)
+            if (!group.IsDestroyed && !cutNow.Contains(group))
+                group.Alpha = 1;
+        foreach (var group in cutNow)
+            group.Alpha = 0;
+        cutLines.Clear();
+        cutLines.AddRange(cutNow);
+        if (!room)
+            cutGroups.RemoveWhere(g => g.IsDestroyed);
+    }
+
+    private readonly List<CanvasGroup> cutNow = [];
+
+    /// <summary>The groups this card has put on the page's words to hide them, kept for when they are cut again.</summary>
+    private readonly HashSet<CanvasGroup> cutGroups = [];
 
     /// <summary>The line across the page at the foot of the room made for the card, in the viewport's units.</summary>
     public const float RoomEdgeHeight = 3;
