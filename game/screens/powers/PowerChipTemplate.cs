@@ -468,8 +468,8 @@ public static class PowerChipTemplate
             {
                 img.Sprite = picture;
                 img.Enabled = true;
-                // The stat pictures carry their own colour.
-                img.Color = Color.White;
+                // The stat's picture in the stat's own colour, as the stat panels draw it; the chevron says the way.
+                img.Color = Panels.StatColors.Of(e.stat) ?? Color.White;
             }
             bool lowers = Lowers(e);
             raise.Transform.LocalScale = new Vector2(1, lowers ? -1 : 1);

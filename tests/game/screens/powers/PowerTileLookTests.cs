@@ -342,7 +342,7 @@ public sealed class PowerTileLookTests : ScreenScene
     }
 
     // A power's own picture is drawn in the colour its lead effect's picture would have on the same tile (a tinted
-    // effect's stat colour, a stat change's white picture), on the tile and in a card's row.
+    // effect's stat colour, a stat change's picture in its stat's colour), on the tile and in a card's row.
     [Fact]
     public void Own_pictures_take_their_lead_effect_colour()
     {
@@ -384,6 +384,41 @@ public sealed class PowerTileLookTests : ScreenScene
                 faults.Add($"{tile.Name} {id}: #{own}, its lead effect's picture #{plain}");
         }
         Assert.True(colours.Count > 1, "own pictures in " + string.Join(", ", colours));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A tile led by a stat change draws the stat's picture in the colour the stat panels give that stat (a flame
+    // for maximum damage in its orange), not in plain white beside every other stat's.
+    [Fact]
+    public void A_stat_change_lead_takes_its_stat_colour()
+    {
+        var handler = Registry();
+        SceneObject? tile = null;
+        Open(s =>
+        {
+            var canvas = AddCanvas(s);
+            canvas.AddComponent(new StatColors { statColors = StatColors.Defaults() });
+            tile = PowerChipTemplate.Chip();
+            canvas.Children.Add(tile);
+        });
+        var display = tile!.GetComponent<PowerDisplay>()!;
+        var faults = new List<string>();
+        int led = 0;
+        foreach (var p in handler.powers.Where(p => p.effects.Count > 0 && !PowerChipTemplate.HasOwnPicture(p)))
+        {
+            var lead = p.effects[PowerChipTemplate.LeadEffect(p.effects)];
+            if (!PowerChipTemplate.IsStatChange(lead) || StatColors.Of(lead.stat) is not { } want)
+                continue;
+            display.Set(p, 1);
+            Step(1);
+            var shown = tile.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+            var drawn = shown.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic ? pic : shown;
+            var colour = drawn.GetComponent<Image>()!.Color;
+            led++;
+            if (colour.ToHex(false) != want.ToHex(false))
+                faults.Add($"{p.id}: {lead.stat} drawn #{colour.ToHex(false)}, its colour #{want.ToHex(false)}");
+        }
+        Assert.True(led > 2, led + " tiles led by a stat change");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
