@@ -104,8 +104,8 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     }
 
     // On a window much wider than 16:9 the panel's rows take the room it has: larger text than on a 16:9 window, as
-    // the rows' height allows, and the columns close together, the width they leave at the panel's ends rather than
-    // as an empty stretch in its middle.
+    // far as the rows' height and the columns' gap allow, and the width the columns leave at the panel's ends rather
+    // than as an empty stretch in its middle.
     [Theory]
     [InlineData("late", "EN")]
     [InlineData("middle", "AR")]
@@ -139,9 +139,10 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                 float starts = second.Min(r => Along(r.Rect.WorldRect, false));
                 float panel = fit.Object.Rect.WorldRect.Width;
                 float middle = starts - ends;
-                // A short row's value keeps nearer its own name than the next column's, so the middle keeps a
-                // little more than the usual gap; a quarter of the panel once stood empty there.
-                if (middle > 0.16f * panel || fit.Size <= 27)
+                // A short row's value keeps nearer its own name than the next column's, so the middle keeps more
+                // than the usual gap; over a quarter of the panel once stood empty there, with text no larger than
+                // on a 16:9 window.
+                if (middle > 0.22f * panel || fit.Size <= 27)
                     faults.Add(
                         $"{w}x{h}: {middle:0} of the panel's {panel:0} stand empty between its columns, text {fit.Size}"
                     );

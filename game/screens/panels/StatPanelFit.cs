@@ -232,9 +232,37 @@ public sealed class StatPanelFit : Component
             return 0;
         float fit = Math.Clamp(Fit(Columns, PageCount > 1 ? stripWidth : 0), minSize, Largest);
         laidColumns = Columns;
+        // Text grown past the shape's own keeps only as large as still leaves the columns room to stand apart
+        // further than a row's name from its value.
+        while (fit > maxSize && !KeepsApart(fit))
+            fit -= 0.5f;
         // A value that grows by a digit may shrink the panel; it grows back only by a clear step, so that a
         // number ticking over does not make every row twitch.
         return wanted == 0 || fit < wanted || fit >= wanted + 1.5f ? fit : wanted;
+    }
+
+    // Whether, at text size s, the width the columns leave holds the gap that keeps each value nearer its own name
+    // than the next column's (as SplitColumns lays it with no stretch).
+    private bool KeepsApart(float s)
+    {
+        int count = laidColumns;
+        if (count < 2)
+            return true;
+        float need = 0;
+        for (int c = 0; c < count; c++)
+            need += columnUnits[c] * s + 2 * Gap + Slack;
+        float rest = Inner - need;
+        float icon = MathF.Round(s * IconPerSize);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (i % count == count - 1)
+                continue;
+            var r = rows[i];
+            float own = (columnUnits[i % count] - IconPerSize - r.nameUnit - r.valueUnit) * s + Gap + Slack;
+            if (padding - (columnGap + icon + Gap - own) > rest)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -288,7 +316,7 @@ public sealed class StatPanelFit : Component
             }
             // Each column takes a margin's worth; where that brings a short row's value nearer the next column's
             // name than its own, the columns stand that much further apart, and the rest goes to the panel's ends.
-            float stretch = MathF.Min(spare, padding);
+            float stretch = Math.Clamp((spare * count - padding + room) / (count + 1), 0, MathF.Min(spare, padding));
             float rest = (spare - stretch) * count;
             middleGap = Math.Clamp(padding - (room - stretch), 0, rest);
             outerInset = (rest - middleGap) / 2;
