@@ -13,7 +13,7 @@ namespace Quillmoor.Playthroughs.Tests;
 /// <summary>
 /// The Blood page of a run under way, scrolled down to the escalation button as a player wheels to it: the page
 /// starts with its first card whole or, wheeled past it, with its title over the list rather than a card cut at its
-/// top.
+/// top. Read from the right, its count rows start at the right: the currency's picture, then its amount.
 /// </summary>
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class BloodPageTitlePlaythroughTests() : TempDataFolder("blood-title", 1600, 900)
@@ -99,6 +99,42 @@ public sealed class BloodPageTitlePlaythroughTests() : TempDataFolder("blood-tit
                     $"{w}x{h} {language}: \"{pin.Text}\" reads twice, over the list and at {at} under it"
                 );
             }
+        }
+        game.Quit();
+    }
+
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(540, 1080)]
+    public void Read_from_the_right_the_count_rows_start_at_the_right(int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, "AR");
+        PowerScreensLate.Prepare(Main.instance!);
+        game.Run(1.5);
+        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/BloodButton"));
+        game.Run(0.8);
+        var page = Find("MainCanvas/TabPanel/Viewport/Pages/BloodTab");
+        var rows = page.GetComponentsInChildren<Quillmoor.Engine.Ui.Layout.LayoutElement>()
+            .Select(e => e.Object)
+            .Where(o => o.Name.StartsWith("Balance_", StringComparison.Ordinal) && o.ActiveInHierarchy)
+            .ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            var line = LandscapeCamera.ScreenRect(row.Rect);
+            var icon = LandscapeCamera.ScreenRect(row.FindChild("Icon")!.Rect);
+            var value = row.FindChild("Value")!.GetComponent<Label>()!;
+            // The picture at the line's right end, the amount beside it toward the left, set from the right.
+            Assert.True(
+                icon.XMin > line.XMin + line.Width / 2 && value.Alignment == TextAlignment.Right,
+                $"{w}x{h}: {row.Name}'s picture {icon} in the line {line}, its amount set {value.Alignment}"
+            );
+            Assert.True(
+                LandscapeCamera.ScreenRect(value.Object.Rect).XMax <= icon.XMin + 0.5f,
+                $"{w}x{h}: {row.Name}'s amount runs under its picture"
+            );
         }
         game.Quit();
     }

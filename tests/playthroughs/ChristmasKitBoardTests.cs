@@ -11,8 +11,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The winter kit's board over a new hero's game, read from the drawn picture: it lies where the tab pages lie,
-/// clear of the top menu and the fighters' bars, is as high as what it holds, and every box on it holds a picture
-/// or words.
+/// clear of the top menu and the fighters' bars, is as high as what it holds, every box on it holds a picture
+/// or words, and every bar says what it counts.
 /// </summary>
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1600, 900)
@@ -104,6 +104,13 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
             var b = LandscapeCamera.ScreenRect(box.Rect);
             if (!HoldsSomething(bitmap, b))
                 faults.Add($"{row.Name}/{box.Name} at {b} is an empty box");
+            // A bar says what it counts, in words, not two bare numbers.
+            if (
+                box.GetComponentInChildren<Quillmoor.Engine.Text.Label>() is { } words
+                && box.Name == "Progress"
+                && !words.Text.Any(char.IsLetter)
+            )
+                faults.Add($"{row.Name}/{box.Name} at {b} reads only \"{words.Text}\"");
         }
         if (faults.Count > 0)
             KeepPicture(game, $"christmas-kit-{language}-{w}x{h}");

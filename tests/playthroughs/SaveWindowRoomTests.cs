@@ -10,7 +10,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The save window's six buttons on a phone-sized window, in the language with the longest labels for them: each
-/// label reads whole at the smallest text size, inside its button and inside the window.
+/// label reads whole at the smallest text size, inside its button and inside the window. The save text, longer than
+/// its field holds, ends at a whole line.
 /// </summary>
 public sealed class SaveWindowRoomTests() : TempDataFolder("save-room", 540, 1080)
 {
@@ -60,5 +61,39 @@ public sealed class SaveWindowRoomTests() : TempDataFolder("save-room", 540, 108
         {
             game.Dispose();
         }
+    }
+
+    // The late save's text fills more lines than the field holds: the last line drawn is whole, not cut through.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1280, 720)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_save_text_ends_at_a_whole_line(int width, int height)
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartOnAPlainDay(options, width, height, "EN", 1);
+        ScreenSteps.DismissAll(game);
+        new Base.Ui.Settings.ModalSettings().Export();
+        game.Run(1);
+        var field = SceneManager.Current!.FindByName("save")!.FindDeep("InputField")!;
+        var label = field.FindChild("Text")!.GetComponent<Label>()!;
+        var layout = label.TextInfo;
+        Assert.True(layout.LineCount > 10, layout.LineCount + " lines");
+        // Where the text stops showing, in the label's own units: its own lower edge when it clips to it, and the
+        // field's, which clips what it holds.
+        var local = label.Object.Rect.Rect;
+        float bottom = local.YMin + (field.Rect.WorldRect.YMin - label.Object.Rect.WorldRect.YMin);
+        if (label.Overflow == TextOverflow.Masking)
+            bottom = MathF.Max(bottom, local.YMin);
+        int cut = 0;
+        foreach (var line in layout.LineSpan)
+            if (line.Baseline + line.Ascent > bottom + 0.5f && line.Baseline - line.Descent < bottom - 0.5f)
+                cut++;
+        Assert.True(
+            cut == 0,
+            $"{width}x{height}: {cut} line(s) cut through by the edge at {bottom}, in a label {local}"
+        );
+        game.Quit();
     }
 }

@@ -102,4 +102,53 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
         game.Quit();
     }
+
+    // On a window much wider than 16:9 the panel's rows take the room it has: larger text than on a 16:9 window, as
+    // far as the rows' height and the columns' gap allow, and the width the columns leave at the panel's ends rather
+    // than as an empty stretch in its middle.
+    [Theory]
+    [InlineData("late", "EN")]
+    [InlineData("middle", "AR")]
+    public void On_a_very_wide_window_the_panel_keeps_no_empty_middle(string save, string language)
+    {
+        PlantSave(save);
+        using var game = ScreenSteps.StartInLanguage(options with { Platform = PlatformKind.Desktop }, language);
+        var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>().ToList();
+        var faults = new List<string>();
+        foreach (var (w, h) in new[] { (2560, 1080), (3440, 1440), (3840, 1080) })
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            foreach (var fit in fits)
+            {
+                var rows = fit.container!.statDisplays.Where(r => r.ActiveInHierarchy).ToList();
+                if (rows.Count < 2)
+                    continue;
+                // Where the drawn texts of the first column end and the second column's rows start, in the
+                // panel's own units, as read from the row's start.
+                bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+                float Along(Quillmoor.Engine.Rect r, bool end) =>
+                    rtl ? -(end ? r.XMin : r.XMax) : (end ? r.XMax : r.XMin);
+                var first = rows.Where((_, i) => i % 2 == 0).ToList();
+                var second = rows.Where((_, i) => i % 2 == 1).ToList();
+                float ends = first.Max(r =>
+                {
+                    var value = r.GetComponent<StatDisplay>()!.valueText!;
+                    return Along(value.Object.Rect.WorldRect, true);
+                });
+                float starts = second.Min(r => Along(r.Rect.WorldRect, false));
+                float panel = fit.Object.Rect.WorldRect.Width;
+                float middle = starts - ends;
+                // A short row's value keeps nearer its own name than the next column's, so the middle keeps more
+                // than the usual gap; over a quarter of the panel once stood empty there, with text no larger than
+                // on a 16:9 window.
+                if (middle > 0.22f * panel || fit.Size <= 27)
+                    faults.Add(
+                        $"{w}x{h}: {middle:0} of the panel's {panel:0} stand empty between its columns, text {fit.Size}"
+                    );
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+        game.Quit();
+    }
 }

@@ -176,8 +176,32 @@ public static class ChristmasKitGallery
                     break;
             }
         }
-        K.Progress(kit, right, BarHeight(S), K.Green, K.Track, 0.62f, "31 / 50", K.HintSize);
-        K.Progress(kit, right, BarHeight(S), K.Green, K.Tile, 0f, "0 / 50", K.HintSize);
+        // The bars with the words the winter panel and the odds popup put on them: the pieces collected, and the
+        // boxes left until a sure Legendary.
+        K.Progress(
+            kit,
+            right,
+            BarHeight(S),
+            K.Green,
+            K.Track,
+            0.62f,
+            Txt.Get(
+                "xmas.collection",
+                Base.Shell.Formatting.Format.Number(31, 0),
+                Base.Shell.Formatting.Format.Number(50, 0)
+            ),
+            K.HintSize
+        );
+        K.Progress(
+            kit,
+            right,
+            BarHeight(S),
+            K.Green,
+            K.Tile,
+            0f,
+            Txt.Get("xmas.pity", Base.Shell.Formatting.Format.Number(ChristmasRules.PityBoxes)),
+            K.HintSize
+        );
         // In the column each button has a line of its own, as wide as the column.
         var buttons = columns ? right : K.Row(stack, "Buttons", S(16), TextAnchor.MiddleCenter);
         // Each kind with the words the winter panel puts on it, so the board reads in the language it is shot in.

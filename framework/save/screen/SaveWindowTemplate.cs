@@ -55,6 +55,8 @@ public static class SaveWindowTemplate
             // on either side.
             l.Rect.OffsetMax = new Vector2(name == "Placeholder" ? -24 : -(24 + 80), -20);
         }
+        // The save runs on past the field's lower edge: the text stops at the last line the field holds whole.
+        field.FindChild("Text")!.AddComponent(new WholeLines { inset = 20 });
         // The kit's hint is English; until a mode sets its own, the field asks for a save in the player's language.
         field.FindChild("Placeholder")!.GetComponent<Label>()!.Text = SaveTexts.PastePlaceholder;
         // The lines run down the field: its cross stands in the top corner, beside the first line.
@@ -132,6 +134,31 @@ public static class SaveWindowTemplate
             return b;
         }
     );
+
+    /// <summary>
+    /// Keeps a label that stands <see cref="inset"/> in from its parent's upper and lower edges as tall as the whole
+    /// lines that fit there, and clips it to that: a text longer than its box ends at a line, not through one.
+    /// </summary>
+    sealed class WholeLines : Component
+    {
+        public float inset;
+
+        protected override void OnLateFrame()
+        {
+            if (GetComponent<Label>() is not { } label || Object.Parent is not { } parent)
+                return;
+            label.Overflow = TextOverflow.Masking;
+            var layout = label.TextInfo;
+            float room = parent.Rect.Rect.Height - 2 * inset;
+            if (layout.LineCount == 0 || layout.Lines[0].Height <= 0 || room <= 0)
+                return;
+            float line = layout.Lines[0].Height;
+            float whole = MathF.Max(1, MathF.Floor((room + 0.01f) / line)) * line;
+            float bottom = inset + MathF.Max(0, room - whole);
+            if (MathF.Abs(Rect.OffsetMin.Y - bottom) > 0.01f)
+                Rect.OffsetMin = Rect.OffsetMin with { Y = bottom };
+        }
+    }
 
     /// <summary>A row of buttons that takes no room while the screen's side shows none of them.</summary>
     sealed class LeavesNoGap : Component

@@ -119,6 +119,8 @@ public static class PageParts
         icon.Object.At(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(44, 44));
         var value = HudParts.Text(line, "Value", "0", UI.FontHeader, GameColors.Text, style: FontStyle.Bold);
         value.Object.Inset(60, 0, 0, 0);
+        // Read from the right, the picture starts the line at the right and the amount follows it.
+        line.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         line.AddComponent(
             new Base.Ui.Economy.CurrencyDisplay
             {

@@ -230,24 +230,69 @@ public sealed class StatPanelFit : Component
     {
         if (rows.Count == 0)
             return 0;
-        float fit = Math.Clamp(Fit(Columns, PageCount > 1 ? stripWidth : 0), minSize, maxSize);
+        float fit = Math.Clamp(Fit(Columns, PageCount > 1 ? stripWidth : 0), minSize, Largest);
         laidColumns = Columns;
+        // Text grown past the shape's own keeps only as large as still leaves the columns room to stand apart
+        // further than a row's name from its value.
+        while (fit > maxSize && !KeepsApart(fit))
+            fit -= 0.5f;
         // A value that grows by a digit may shrink the panel; it grows back only by a clear step, so that a
         // number ticking over does not make every row twitch.
         return wanted == 0 || fit < wanted || fit >= wanted + 1.5f ? fit : wanted;
     }
 
-    // On a window wider than 16:9 most of the width the columns do not need stands between them.
-    private float spareGap;
+    // Whether, at text size s, the width the columns leave holds the gap that keeps each value nearer its own name
+    // than the next column's (as SplitColumns lays it with no stretch).
+    private bool KeepsApart(float s)
+    {
+        int count = laidColumns;
+        if (count < 2)
+            return true;
+        float need = 0;
+        for (int c = 0; c < count; c++)
+            need += columnUnits[c] * s + 2 * Gap + Slack;
+        float rest = Inner - need;
+        float icon = MathF.Round(s * IconPerSize);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (i % count == count - 1)
+                continue;
+            var r = rows[i];
+            float own = (columnUnits[i % count] - IconPerSize - r.nameUnit - r.valueUnit) * s + Gap + Slack;
+            if (padding - (columnGap + icon + Gap - own) > rest)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// How much of a row's height its text may take on a window wider than 16:9: there the panel has width to spare,
+    /// and larger text takes it where the middle would otherwise stand empty.
+    /// </summary>
+    public const float WideTextShare = 0.78f;
+
+    // The largest text the rows may take: the shape's own, larger on a wide window with two columns side by side.
+    private float Largest =>
+        Columns > 1 && Wide() ? MathF.Max(maxSize, MathF.Floor(rowHeight * WideTextShare * 2) / 2) : maxSize;
+
+    // On a window wider than 16:9 the width the columns do not need, even with larger text, stands at the panel's
+    // two ends, each taking half: the columns keep together in the middle, as close as on a 16:9 window.
+    private float outerInset;
+
+    // What the columns stand further apart than the usual gap on such a window, so that a short row's value stays
+    // nearer its own name than the next column's.
+    private float middleGap;
 
     // Each column gets what its widest row needs at the shared size, and the rest of the width in equal parts. On a
     // window wider than 16:9 each column takes up to a margin's worth of the rest, so that its longest name stands
-    // clear of its value, and the remainder stands between the columns: stretched over the columns it would carry a
-    // short row's value to beside the next column's name. A column takes less where that margin would bring its
-    // shortest row's value nearer the next column's name than to its own.
+    // clear of its value, and the remainder stands at the panel's ends: stretched over the columns it would carry a
+    // short row's value to beside the next column's name, and between them it left the panel's middle empty. A
+    // column takes less where that margin would bring its shortest row's value nearer the next column's name than
+    // to its own.
     private void SplitColumns()
     {
-        spareGap = 0;
+        outerInset = 0;
+        middleGap = 0;
         int count = laidColumns;
         float need = 0;
         for (int c = 0; c < count; c++)
@@ -258,7 +303,6 @@ public sealed class StatPanelFit : Component
         float spare = (Inner - need) / count;
         if (count > 1 && spare > 0 && Wide())
         {
-            float share = (float)count / (count - 1);
             // The least by which a value stands nearer its own name than the next column's with no stretch at all.
             float icon = MathF.Round(size * IconPerSize);
             float room = float.MaxValue;
@@ -268,11 +312,14 @@ public sealed class StatPanelFit : Component
                     continue;
                 var r = rows[i];
                 float own = (columnUnits[i % count] - IconPerSize - r.nameUnit - r.valueUnit) * size + Gap + Slack;
-                room = MathF.Min(room, columnGap + spare * share + icon + Gap - own);
+                room = MathF.Min(room, columnGap + icon + Gap - own);
             }
-            // Each unit of stretch widens a row's own gap by one and takes the share from between the columns.
-            float stretch = Math.Clamp((room - padding) / (1 + share), 0, MathF.Min(spare, padding));
-            spareGap = (spare - stretch) * share;
+            // Each column takes a margin's worth; where that brings a short row's value nearer the next column's
+            // name than its own, the columns stand that much further apart, and the rest goes to the panel's ends.
+            float stretch = Math.Clamp((spare * count - padding + room) / (count + 1), 0, MathF.Min(spare, padding));
+            float rest = (spare - stretch) * count;
+            middleGap = Math.Clamp(padding - (room - stretch), 0, rest);
+            outerInset = (rest - middleGap) / 2;
             spare = stretch;
         }
         for (int c = 0; c < count; c++)
@@ -297,9 +344,9 @@ public sealed class StatPanelFit : Component
         index %= PerPage;
         int columnCount = Columns;
         int column = index % columnCount;
-        float x = padding;
+        float x = padding + outerInset;
         for (int c = 0; c < column; c++)
-            x += columnWidths[c] + columnGap + spareGap;
+            x += columnWidths[c] + columnGap + middleGap;
         float cell = columnWidths[column];
         var rect = r.display.Object.Rect;
         // Right to left, the first column stands on the right and each row reads from its icon on the right.

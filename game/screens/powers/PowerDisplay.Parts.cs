@@ -161,8 +161,9 @@ public sealed partial class PowerDisplay
                 if (handler.TintSource(effect) is { } source)
                     img.Color = StatColors.Of(source.stat) ?? StatColors.Of(source.value?.name) ?? Color.White;
                 // The plain chevrons of a stat change look alike from power to power, told apart by their tint alone:
-                // such an effect shows its stat's own picture, which carries its colour, with a chevron badge for the
-                // way it goes. A mod's own picture and an effect with an icon of its own stay as they are.
+                // such an effect shows its stat's own picture in the stat's colour, as the stat panels draw it, with a
+                // chevron badge for the way it goes. A mod's own picture and an effect with an icon of its own stay as
+                // they are.
                 var raises =
                     handler.TintSource(effect) != null
                     && effect.icon == PowerChipTemplate.StatChangeIcon
@@ -174,7 +175,7 @@ public sealed partial class PowerDisplay
                 {
                     img.Sprite = raises;
                     img.Enabled = true;
-                    img.Color = Color.White;
+                    img.Color = StatColors.Of(effect.stat) ?? Color.White;
                 }
                 // It keeps the tint of the effect it stands for: a stat's colour says which stat it works on.
                 if (own != null && j == lead)

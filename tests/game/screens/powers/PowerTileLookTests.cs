@@ -144,14 +144,14 @@ public sealed class PowerTileLookTests : ScreenScene
     // The least side of a chevron on screen that still reads as one, not as a smudge on the badge.
     private const float LeastChevronPixels = 10;
 
-    // The fight's tiles at the scale of a phone's window (540 px wide), of a 720 px one and of a wide window: the
-    // badge keeps a size its picture can be read at, and the lead picture, the chevron and the count keep off it.
-    // A stat change in the badge says which way it moves its stat, as the lead's chevron does.
+    // The fight's tiles at the least scale the fight's rows draw them at (a phone's window grows its rows to it), a
+    // little over, and at the scales of a 720 px window and a wide one: the badge keeps a size its picture can be
+    // read at, the lead beside it a size it means its thing at, and the lead picture, the chevron and the count keep
+    // off it. A stat change in the badge says which way it moves its stat, as the lead's chevron does.
     [Theory]
-    [InlineData("en", 0.46f)]
-    [InlineData("ar", 0.46f)]
-    [InlineData("en", 0.4376f)]
-    [InlineData("ar", 0.55f)]
+    [InlineData("en", 0.61f)]
+    [InlineData("ar", 0.61f)]
+    [InlineData("ar", 0.64f)]
     [InlineData("en", 0.62f)]
     [InlineData("en", 0.684f)]
     [InlineData("en", 1.1f)]
@@ -211,7 +211,10 @@ public sealed class PowerTileLookTests : ScreenScene
                     if (px < LeastBadgePixels - 0.05f)
                         fault += $"the badge is {px:0.#} px; ";
                     var lead = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
-                    if (lead.Rect.WorldRect.Width < badge.Rect.WorldRect.Width - 0.05f)
+                    if (
+                        lead.Rect.WorldRect.Width < badge.Rect.WorldRect.Width - 0.05f
+                        || lead.Rect.WorldRect.Width * scale < PowerChipTemplate.LeastLeadPixels - 0.05f
+                    )
                         fault += $"the lead is {lead.Rect.WorldRect.Width * scale:0.#} px beside the badge; ";
                     var marks = new List<SceneObject> { lead, badge };
                     foreach (var name in new[] { PowerChipTemplate.MoreBadgeName, PowerChipTemplate.RaiseBadgeName })
@@ -339,7 +342,7 @@ public sealed class PowerTileLookTests : ScreenScene
     }
 
     // A power's own picture is drawn in the colour its lead effect's picture would have on the same tile (a tinted
-    // effect's stat colour, a stat change's white picture), on the tile and in a card's row.
+    // effect's stat colour, a stat change's picture in its stat's colour), on the tile and in a card's row.
     [Fact]
     public void Own_pictures_take_their_lead_effect_colour()
     {
@@ -381,6 +384,41 @@ public sealed class PowerTileLookTests : ScreenScene
                 faults.Add($"{tile.Name} {id}: #{own}, its lead effect's picture #{plain}");
         }
         Assert.True(colours.Count > 1, "own pictures in " + string.Join(", ", colours));
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A tile led by a stat change draws the stat's picture in the colour the stat panels give that stat (a flame
+    // for maximum damage in its orange), not in plain white beside every other stat's.
+    [Fact]
+    public void A_stat_change_lead_takes_its_stat_colour()
+    {
+        var handler = Registry();
+        SceneObject? tile = null;
+        Open(s =>
+        {
+            var canvas = AddCanvas(s);
+            canvas.AddComponent(new StatColors { statColors = StatColors.Defaults() });
+            tile = PowerChipTemplate.Chip();
+            canvas.Children.Add(tile);
+        });
+        var display = tile!.GetComponent<PowerDisplay>()!;
+        var faults = new List<string>();
+        int led = 0;
+        foreach (var p in handler.powers.Where(p => p.effects.Count > 0 && !PowerChipTemplate.HasOwnPicture(p)))
+        {
+            var lead = p.effects[PowerChipTemplate.LeadEffect(p.effects)];
+            if (!PowerChipTemplate.IsStatChange(lead) || StatColors.Of(lead.stat) is not { } want)
+                continue;
+            display.Set(p, 1);
+            Step(1);
+            var shown = tile.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+            var drawn = shown.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic ? pic : shown;
+            var colour = drawn.GetComponent<Image>()!.Color;
+            led++;
+            if (colour.ToHex(false) != want.ToHex(false))
+                faults.Add($"{p.id}: {lead.stat} drawn #{colour.ToHex(false)}, its colour #{want.ToHex(false)}");
+        }
+        Assert.True(led > 2, led + " tiles led by a stat change");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -569,7 +607,7 @@ public sealed class PowerTileLookTests : ScreenScene
     // the right the tile is the English one mirrored, every mark in the corner across from its English one.
     [Theory]
     [InlineData("chip", 1f)]
-    [InlineData("chip", 0.46f)]
+    [InlineData("chip", 0.61f)]
     [InlineData("row", 1f)]
     [InlineData("offer", 1f)]
     [InlineData("offer", 0.34f)]
