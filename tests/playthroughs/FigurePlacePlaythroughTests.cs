@@ -94,12 +94,15 @@ public sealed class FigurePlacePlaythroughTests() : TempDataFolder("figureplace"
     }
 
     // Over a minute of the late fight upright (the figures smaller and nearer with a page open) and beside the
-    // panels, neither figure's head is drawn over the other's face: a lunge stops short of the one it hits, also
-    // when the page opens or folds while it is under way and the figures' places move.
+    // panels, neither figure's head is drawn over the other's: a lunge stops where the two heads meet, whatever
+    // hat either wears, also when the page opens or folds while it is under way and the figures' places move. The
+    // late foe swings many times a second, so that heads run into each other at each blow's end would show in
+    // every few stills of the fight.
     [Theory]
     [InlineData(720, 1280)]
     [InlineData(540, 1080)]
     [InlineData(1280, 1024)]
+    [InlineData(1600, 900)]
     public void A_blow_brings_a_fighter_up_to_the_other_but_his_head_never_over_the_others_face(int w, int h)
     {
         using var game = Start("EN", w, h);
@@ -126,11 +129,12 @@ public sealed class FigurePlacePlaythroughTests() : TempDataFolder("figureplace"
                     if (
                         FightTextLanesPlaythroughTests.DrawnFace(a.Object) is { } head
                         && FightTextLanesPlaythroughTests.DrawnFace(b.Object) is { } face
-                        && Overlap(head, face) > 0.25f
+                        && Overlap(head, face) > HeadsMeet
                     )
                     {
                         covers = true;
-                        first ??= $"frame {frames}: {a.Object.Name}'s head {head} over {b.Object.Name}'s face {face}";
+                        first ??=
+                            $"frame {frames}: {a.Object.Name}'s head {head} {Overlap(head, face):P0} across {b.Object.Name}'s {face}";
                     }
                 }
                 run = covers ? run + 1 : 0;
@@ -193,6 +197,9 @@ public sealed class FigurePlacePlaythroughTests() : TempDataFolder("figureplace"
         );
         game.Quit();
     }
+
+    /// <summary>How much of a head's width the other head may reach across where the two meet: a brim's outline.</summary>
+    const float HeadsMeet = 0.03f;
 
     // The share of the narrower box's width that two boxes share across, where they share any height.
     static float Overlap(Rect a, Rect b)

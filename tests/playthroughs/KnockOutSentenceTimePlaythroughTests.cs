@@ -12,7 +12,7 @@ using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// What knocked the hero out is read for its whole time while he lies, and drawn at less than full strength for no
+/// What knocked the hero out pops as soon as his fall ends, is read for its whole time while he lies, and drawn at less than full strength for no
 /// longer than a tenth of a second as it goes, so that a still of any moment reads it: with a page open beside the
 /// fight or without, in a left-to-right language and a right-to-left one, at each landscape size.
 /// </summary>
@@ -83,6 +83,7 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
             DamageText? sentence = null;
             float since = 0,
                 age = 0;
+            float? popped = null;
             int dim = 0;
             string? gone = null;
             while (loop.playerDead && since < FightTextRoom.FallTime + DamageText.PopDuration + SentenceTime + 0.2f)
@@ -96,6 +97,8 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
                     bool waiting = sentence.Object.ActiveInHierarchy && sentence.WaitLeft > 0;
                     if (shown)
                         age = sentence.Age;
+                    if (shown)
+                        popped ??= since;
                     if (shown && sentence.ShownAlpha < 255)
                         dim++;
                     if (gone == null && !waiting && age < HeldFor - 0.05f && (!shown || sentence.ShownAlpha < 200))
@@ -114,6 +117,14 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
             );
             if (gone != null)
                 report.Add(gone);
+            // It says why he fell as soon as he lies: it waits for no more than his fall.
+            if (
+                popped is not { } at
+                || at > Quillmoor.Game.Equipment.Figure.FigureClips.FallDuration + DamageText.ReadableAfter
+            )
+                report.Add(
+                    $"{language} {width}x{height} {page}: the sentence pops {popped:0.00} s after the knock-out, the fall over at {Quillmoor.Game.Equipment.Figure.FigureClips.FallDuration:0.00} s"
+                );
             int allowed = (int)MathF.Floor(DamageText.ReadableAfter / (float)HeadlessGame.FrameSeconds + 0.001f);
             if (dim > allowed)
                 report.Add(

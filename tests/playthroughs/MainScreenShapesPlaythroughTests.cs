@@ -290,7 +290,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     // Folded away in a wide window, the fight takes the whole width, and the two fighters stand where that wide stage
     // puts them: each over his own stat panel, as far apart across the fight as beside the tab panel (they stayed
     // 2.6 units apart in the middle of an empty street, a fifth of the window between their middles).
-    // Their bars stand over them, and a blow still lunges to one unit short of the opponent.
+    // Their bars stand over them, and a blow still lunges up to the opponent, stopping where the heads meet.
     [Theory]
     [InlineData("early.json")]
     [InlineData("late.json")]
@@ -335,8 +335,11 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             var animation = hero.GetComponent<Quillmoor.Game.Combat.CharacterAnimation>()!;
             var rest = foe.GetComponent<Quillmoor.Game.Combat.CharacterAnimation>()!.startPos;
             float lungeEnd = animation.LungeTarget(rest).X;
-            if (MathF.Abs(rest.X - lungeEnd - 1) > 0.001f)
-                failures.Add($"{shape}: a lunge at the foe at {rest.X:0.00} stops at {lungeEnd:0.00}");
+            float heads = animation.HeadsApart();
+            if (MathF.Abs(rest.X - lungeEnd - heads) > 0.001f || heads > 1.5f)
+                failures.Add(
+                    $"{shape}: a lunge at the foe at {rest.X:0.00} stops at {lungeEnd:0.00} ({heads:0.00} short)"
+                );
             // A minion stands in his first slot beside the hero where the hero now stands.
             var minions = Assert.IsType<FightMinionViewFactory>(
                 Quillmoor.Game.Root.Main.instance!.gameLoop!.minionViews

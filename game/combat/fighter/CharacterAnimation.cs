@@ -6,6 +6,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Animation;
 using Quillmoor.Engine.Animation.Tween;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
 using Quillmoor.Game.Equipment.Figure;
 
 namespace Quillmoor.Game.Combat;
@@ -57,8 +58,14 @@ public sealed class CharacterAnimation : Component, IFighterFigure
     /// </summary>
     public const float FallReach = 1.5f;
 
-    /// <summary>The closest two fighters' middles come in a blow: one's head stays clear of the other's face.</summary>
+    /// <summary>
+    /// The closest two fighters' middles ever come in a blow; figures with pictures keep farther apart, where their
+    /// heads meet (<see cref="HeadsApart"/>).
+    /// </summary>
     public const float LeastGap = 1f;
+
+    /// <summary>The air a blow leaves between the two heads where it stops, in world units.</summary>
+    public const float HeadAir = 0.04f;
 
     // How fast a fallen figure slides in from the window's edge, in units a second.
     private const float FallSlide = 6f;
@@ -182,17 +189,106 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         if (enemy == null)
             return at;
         float other = enemy.LocalPosition.X;
-        return at with
-        {
-            X = other > startPos.X ? MathF.Min(at.X, other - LeastGap) : MathF.Max(at.X, other + LeastGap),
-        };
+        float gap = HeadsApart();
+        return at with { X = other > startPos.X ? MathF.Min(at.X, other - gap) : MathF.Max(at.X, other + gap) };
     }
 
-    /// <summary>Where a lunge stops: one unit short of the target, on this figure's side.</summary>
+    /// <summary>
+    /// Where a lunge stops: short of the target, on this figure's side, by as much as keeps the two heads apart.
+    /// </summary>
     public Vector3 LungeTarget(Vector3 target)
     {
         var own = WorldPosition(Transform);
-        return target with { X = target.X > own.X ? target.X - 1 : target.X + 1 };
+        float gap = HeadsApart();
+        return target with { X = target.X > own.X ? target.X - gap : target.X + gap };
+    }
+
+    /// <summary>
+    /// How far apart the two middles must stay for the heads not to meet: how far this head and the opponent's reach
+    /// towards each other as they are drawn now (a wide brim, goggles, a mask, a beard), with a little air; never
+    /// under <see cref="LeastGap"/>. Looked at every frame of a lunge, so that the lean of a swing and a hat that
+    /// comes with a new foe count too. A unit alone let a wide brim run a third of a unit into the other head, and the
+    /// late foe's blows, many a second, showed the two heads run together in every few stills.
+    /// </summary>
+    public float HeadsApart()
+    {
+        if (enemy == null)
+            return LeastGap;
+        float towards = enemy.Position.X >= Transform.Position.X ? 1 : -1;
+        float reach = HeadFront(characterSprites, Transform, towards);
+        if (enemy.Object.GetComponent<CharacterAnimation>() is { } other)
+            reach += HeadFront(other.characterSprites, enemy, -towards);
+        return MathF.Max(LeastGap, reach + HeadAir);
+    }
+
+    // How far in front of the figure's middle, towards one side, the pixels of its head are drawn now.
+    private static float HeadFront(CharacterSprites? sprites, Transform root, float towards)
+    {
+        if (sprites == null)
+            return 0;
+        float middle = root.Position.X,
+            front = 0;
+        foreach (
+            var r in (ReadOnlySpan<SpriteRenderer?>)
+                [
+                    sprites.body,
+                    sprites.hair,
+                    sprites.eyes,
+                    sprites.ear,
+                    sprites.beard,
+                    sprites.beardslot,
+                    sprites.mask,
+                    sprites.hat,
+                ]
+        )
+        {
+            if (
+                r is not { Enabled: true, Sprite: { } sprite }
+                || !r.Object.ActiveInHierarchy
+                || r.Color.A <= 0.05f
+                || DrawnShare(sprite) is not { } drawn
+            )
+                continue;
+            var b = r.LocalBounds;
+            float u0 = r.FlipX ? 1 - drawn.Z : drawn.X,
+                u1 = r.FlipX ? 1 - drawn.X : drawn.Z;
+            float x0 = b.XMin + u0 * b.Width,
+                x1 = b.XMin + u1 * b.Width,
+                y0 = b.YMin + drawn.Y * b.Height,
+                y1 = b.YMin + drawn.W * b.Height;
+            var t = r.Transform;
+            foreach (var corner in (ReadOnlySpan<Vector2>)[new(x0, y0), new(x1, y0), new(x0, y1), new(x1, y1)])
+                front = MathF.Max(front, (t.TransformPoint(corner).X - middle) * towards);
+        }
+        return front;
+    }
+
+    // The share of a picture's canvas its pixels cover, as left, bottom, right and top fractions; none for a picture
+    // with no pixels. Read once for each picture.
+    private static readonly Dictionary<Quillmoor.Engine.Resources.Sprite, Vector4?> drawnShares = [];
+
+    private static Vector4? DrawnShare(Quillmoor.Engine.Resources.Sprite sprite)
+    {
+        if (drawnShares.TryGetValue(sprite, out var known))
+            return known;
+        const int Steps = 48;
+        int x0 = Steps,
+            y0 = Steps,
+            x1 = -1,
+            y1 = -1;
+        for (int y = 0; y < Steps; y++)
+        for (int x = 0; x < Steps; x++)
+            if (sprite.GetAlpha(new Vector2((x + 0.5f) / Steps, (y + 0.5f) / Steps)) > 0.2f)
+            {
+                x0 = Math.Min(x0, x);
+                y0 = Math.Min(y0, y);
+                x1 = Math.Max(x1, x);
+                y1 = Math.Max(y1, y);
+            }
+        Vector4? share =
+            x1 < 0 ? null : new Vector4((float)x0 / Steps, (float)y0 / Steps, (x1 + 1f) / Steps, (y1 + 1f) / Steps);
+        drawnShares[sprite] = share;
+        return share;
     }
 
     /// <summary>Where this figure's lunge under way stops, while it moves there; none at rest or on the way back.</summary>

@@ -53,6 +53,9 @@ public sealed class DamageText : Component
     private byte fadeAlpha = 255;
     private float waitLeft;
 
+    // Whether the wait is for the hero's fall to end, not for the text's turn.
+    private bool waitsForLanding;
+
     // Where the text would stand by its drift alone; the room may move it off a card or back from an edge.
     private Vector3 place;
     private FightTextRoom? room;
@@ -498,6 +501,7 @@ public sealed class DamageText : Component
         numberSlot = -1;
         numberGrew = false;
         waitLeft = 0;
+        waitsForLanding = false;
         fading = false;
         moving = false;
         // Back in the pool: a sentence (what knocked the hero out) grew the text's buffers to its length, and a
@@ -680,8 +684,13 @@ public sealed class DamageText : Component
         if (waitLeft > 0)
         {
             waitLeft -= dt;
+            // Waiting for the hero to land, it pops as his fall ends: the knock-out comes in the frame before the
+            // fall's clip starts, when only the longer fall time can be read.
+            if (waitsForLanding && room != null)
+                waitLeft = MathF.Min(waitLeft, HeroFallLeft(room) + LandingMargin);
             if (waitLeft > 0)
                 return;
+            waitsForLanding = false;
             if (numberGrew && tm != null)
             {
                 numberGrew = false;
@@ -1283,6 +1292,7 @@ public sealed class DamageText : Component
             if (!offTheFoe && HeroFallLeft(room) is > 0 and var left)
             {
                 waitLeft = left + LandingMargin;
+                waitsForLanding = true;
                 Transform.LocalScale = Vector2.Zero;
                 tm!.Hidden = true;
                 boxShown = false;

@@ -235,8 +235,8 @@ public sealed class FightTextRoom : Component
 
     /// <summary>
     /// How far from its rest place along x a figure's lunges carry it, leftmost and rightmost: forwards to one unit
-    /// short of the opponent at rest, and back by the pull before the blow, a tenth of the way; nothing while
-    /// animations are off.
+    /// short of the opponent at rest at most (a blow stops where the two heads meet, never nearer), and back by the
+    /// pull before the blow, a tenth of the way; nothing while animations are off.
     /// </summary>
     public static (float Min, float Max) ReachOf(SceneObject figure)
     {

@@ -8,8 +8,8 @@ using Quillmoor.Game.Equipment.Figure;
 namespace Quillmoor.Game.Screens.Home;
 
 /// <summary>
-/// Decides which of the two fighters is drawn in front. A blow reaches to one unit short of the foe, close enough
-/// for either figure's hat, shield or weapon to lie over the other's face; each frame the order is weighed by how
+/// Decides which of the two fighters is drawn in front. A blow reaches to where the two heads meet, close enough
+/// for either figure's shield or weapon to lie over the other's face; each frame the order is weighed by how
 /// much of each face (its eyes, mask, ear and beard as drawn) the other figure's pixels would cover, and the figure
 /// whose face would lose more is drawn in front. While that leaves both faces clear, the one who stands nearer his
 /// own place (the one struck) is drawn in front, and between blows the last order stays. An order is only given up
