@@ -58,8 +58,8 @@ public static class SeasonRunNotices
     public static string Text(int week, int points, int best, int newGate, bool endedBySeason)
     {
         if (endedBySeason)
-            return Txt.Get("popups.seasonRunEnded", N(week), N(points), N(best));
-        var text = Txt.Get("popups.seasonRunScored", N(week), N(points), N(best));
+            return Txt.GetPlural("popups.seasonRunEnded", points, N(week), N(points), N(best));
+        var text = Txt.GetPlural("popups.seasonRunScored", points, N(week), N(points), N(best));
         return newGate > 0 ? text + "\n" + Txt.Get("popups.seasonGateReady", N(newGate)) : text;
     }
 

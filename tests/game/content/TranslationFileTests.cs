@@ -138,6 +138,29 @@ public sealed partial class TranslationFileTests
     }
 
     [Theory]
+    [InlineData("en", 1, "1 point this run")]
+    [InlineData("en", 2, "2 points this run")]
+    [InlineData("fr", 0, "0 point cette partie")]
+    [InlineData("ru", 1, "1 очко за забег")]
+    [InlineData("ru", 3, "3 очка за забег")]
+    [InlineData("ru", 11, "11 очков за забег")]
+    [InlineData("ar", 2, "2 نقطتان")]
+    [InlineData("ar", 7, "7 نقاط")]
+    public void A_season_run_scores_its_points_in_the_language(string code, int points, string part)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            Assert.Contains(part, Quillmoor.Game.Halloween.SeasonRunNotices.Text(3, points, points, 0, false));
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
+    [Theory]
     [InlineData("en", 1, "up to 1 hour away")]
     [InlineData("en", 10, "up to 10 hours away")]
     [InlineData("de", 1, "bis zu 1 Stunde")]
