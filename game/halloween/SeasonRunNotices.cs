@@ -60,8 +60,8 @@ public static class SeasonRunNotices
     private static NoticeText Notice(int week, int points, int best, int newGate, bool endedBySeason)
     {
         if (endedBySeason)
-            return NoticeText.Key("popups.seasonRunEnded", N(week), N(points), N(best));
-        var text = NoticeText.Key("popups.seasonRunScored", N(week), N(points), N(best));
+            return NoticeText.PluralKey("popups.seasonRunEnded", points, N(week), N(points), N(best));
+        var text = NoticeText.PluralKey("popups.seasonRunScored", points, N(week), N(points), N(best));
         return newGate > 0 ? NoticeText.Join("\n", [text, NoticeText.Key("popups.seasonGateReady", N(newGate))]) : text;
     }
 

@@ -1,12 +1,16 @@
 using Base.Model;
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Christmas;
 using Quillmoor.Game.Equipment.Skins;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Christmas;
 using Quillmoor.Game.Screens.Christmas.Hud;
 using Quillmoor.Game.Screens.Christmas.Panel;
 using Quillmoor.Game.Screens.Christmas.Reveal;
@@ -124,6 +128,30 @@ public sealed class ChristmasSeasonPlaythroughTests() : TempDataFolder("christma
         Click(game, (reveal.CloseButton ?? reveal.NextButton)!.Object);
         game.Run(1.5);
         var pity = season.Boxes.SinceLegendary;
+
+        // Short of gems, the pack's card wears no gold and its price is red, and the question says what is missing.
+        var purse = Main.instance!.gems;
+        var held = purse.value;
+        purse.Set(554);
+        panel.Show(ChristmasPanel.Focus.Gifts);
+        game.Run(0.3);
+        var ten = Built(panel, "Buy").FindChild("BuyTen")!;
+        Assert.Equal(GameColors.LightRed, ten.FindChild("Cost")!.GetComponent<Label>()!.Color);
+        Assert.NotEqual(ChristmasUi.Yellow, ten.FindChild("Ring")!.GetComponent<Image>()!.Color);
+        Click(game, ten);
+        game.Run(0.5);
+        var missing = ChristmasUi.NoGemsText(ChristmasRules.PriceOf(10));
+        Assert.Contains(
+            PopupHolder.Instance!.TopPopup()!.Object.GetComponentsInChildren<Label>(),
+            l => l.Text.Contains(missing, StringComparison.Ordinal)
+        );
+        Click(game, PopupHolder.Instance!.TopPopup()!.Object.Find("Panel/NoButton")!);
+        game.Run(0.8);
+        purse.Set(ChristmasRules.PriceOf(10));
+        game.Run(0.3);
+        Assert.Equal(ChristmasUi.Yellow, ten.FindChild("Ring")!.GetComponent<Image>()!.Color);
+        purse.Set(held);
+
         season.Deps.wallet.AddGems(6 * ChristmasRules.PriceOf(10), "test");
         for (var i = 0; i < 6; i++)
         {

@@ -212,6 +212,30 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         game.Quit();
     }
 
+    // A price reads on one line in every language: the Japanese test store's "無料（テストストア）" broke in two.
+    [Theory]
+    [InlineData("JA", 1280, 720)]
+    [InlineData("EN", 1280, 720)]
+    [InlineData("DE", 540, 1080)]
+    public void Every_buy_button_holds_its_price_on_one_line(string language, int width, int height)
+    {
+        Base.Services.Commerce.Purchaser.ResetForTests();
+        using var game = StartInLanguage(options with { Width = width, Height = height }, language);
+        PutAwayToasts(game);
+        OpenGemShop(game);
+        var labels = SceneManager
+            .Current!.FindComponents<Label>()
+            .Where(l => l.Object.ActiveInHierarchy && l.Object.Parent?.Name == "BuyButton" && l.Text.Length > 0)
+            .ToList();
+        Assert.NotEmpty(labels);
+        foreach (var l in labels)
+            Assert.True(
+                l.TextInfo.LineCount == 1 && !l.IsTruncated,
+                $"{language} {width}x{height}: \"{l.Text}\" takes {l.TextInfo.LineCount} lines at {l.FontSizeUsed}"
+            );
+        game.Quit();
+    }
+
     // The gem shop's prices follow a language picked while the game runs, as they do after a restart.
     [Fact]
     public void The_gem_shops_prices_follow_a_language_switch_while_the_game_runs()

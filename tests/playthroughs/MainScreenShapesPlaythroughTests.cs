@@ -908,6 +908,12 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                         failures.Add($"{shape}: the name \"{name.Text}\" does not fit its place ({ink:0} wide)");
                     if (r.XMin < -1 || r.XMax > w + 1)
                         failures.Add($"{shape}: the name's place {r} runs off the window");
+                    // Its letters keep a margin from the window's edge (a long foe's name touched it upright).
+                    float half = MathF.Min(ink, name.Object.Rect.Size.X) / 2 * r.Width / name.Object.Rect.Size.X;
+                    if (r.Center.X - half < NameToWindow || r.Center.X + half > w - NameToWindow)
+                        failures.Add(
+                            $"{shape}: the name \"{name.Text}\" {r} comes within {NameToWindow} px of the window's edge"
+                        );
                 }
                 if (folded)
                     ScreenSteps.Click(game, training);
@@ -1196,6 +1202,9 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
+
+    /// <summary>Window pixels that a fighter's name keeps from the window's side at least.</summary>
+    const float NameToWindow = 6;
 
     /// <summary>Canvas units that two fighters' names keep between their letters at least.</summary>
     const float NamesGap = 16;

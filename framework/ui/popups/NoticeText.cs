@@ -17,6 +17,10 @@ public abstract record NoticeText
     /// <summary>The text of a key, its placeholders {0}, {1}, ... filled by the parts given.</summary>
     public static NoticeText Key(string key, params NoticeText[] args) => new Keyed(key, args);
 
+    /// <summary>The text of a key in the plural form the language gives a count, its placeholders filled as above.</summary>
+    public static NoticeText PluralKey(string key, double count, params NoticeText[] args) =>
+        new Keyed(key, args, count);
+
     /// <summary>A whole count, written as the game writes counts.</summary>
     public static NoticeText Count(long count) => new Figure(count);
 
@@ -37,7 +41,11 @@ public abstract record NoticeText
             case JsonValue value when value.GetValueKind() == JsonValueKind.String:
                 return new Literal(value.GetValue<string>());
             case JsonObject o when o["k"] is JsonValue key && key.GetValueKind() == JsonValueKind.String:
-                return new Keyed(key.GetValue<string>(), PartsOf(o["a"]));
+                return new Keyed(
+                    key.GetValue<string>(),
+                    PartsOf(o["a"]),
+                    o["c"] is JsonValue c && c.GetValueKind() == JsonValueKind.Number ? c.GetValue<double>() : null
+                );
             case JsonObject o when o["n"] is JsonValue n && n.GetValueKind() == JsonValueKind.Number:
                 return new Figure(n.GetValue<long>());
             case JsonObject o when o["j"] is JsonValue sep && sep.GetValueKind() == JsonValueKind.String:
@@ -66,15 +74,23 @@ public abstract record NoticeText
         public override JsonNode ToJson() => new JsonObject { ["n"] = Value };
     }
 
-    private sealed record Keyed(string LookedUp, NoticeText[] Args) : NoticeText
+    private sealed record Keyed(string LookedUp, NoticeText[] Args, double? PluralOf = null) : NoticeText
     {
         public override string Read()
         {
             string Arg(int i) => i < Args.Length ? Args[i].Read() : "{" + i + "}";
-            return Txt.Get(LookedUp, Arg(0), Arg(1), Arg(2), Arg(3), Arg(4));
+            return PluralOf is { } n
+                ? Txt.GetPlural(LookedUp, n, Arg(0), Arg(1), Arg(2), Arg(3), Arg(4))
+                : Txt.Get(LookedUp, Arg(0), Arg(1), Arg(2), Arg(3), Arg(4));
         }
 
-        public override JsonNode ToJson() => new JsonObject { ["k"] = LookedUp, ["a"] = Array(Args) };
+        public override JsonNode ToJson()
+        {
+            var o = new JsonObject { ["k"] = LookedUp, ["a"] = Array(Args) };
+            if (PluralOf is { } n)
+                o["c"] = n;
+            return o;
+        }
     }
 
     private sealed record Joined(string Separator, NoticeText[] Parts) : NoticeText

@@ -113,8 +113,9 @@ public sealed class ActiveChallenge : Component
         )
         {
             var points = season.ForRun(challenge) is { } run ? run.PointsFor(week, handler.highestCurrent) : 0;
-            var text = Txt.Get(
+            var text = Txt.GetPlural(
                 "popups.abortSeasonChallenge",
+                points,
                 Format.Number(points, 0, true),
                 Format.Number(week, 0, true)
             );

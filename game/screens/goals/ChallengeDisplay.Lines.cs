@@ -44,7 +44,8 @@ public sealed partial class ChallengeDisplay
             DateTimeStyles.None,
             out var day
         );
-        return Txt.Get("dailyChallenge", isDate ? day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : name);
+        // The day as the player's language writes a month and its day ("November 20", "20. November", "11月20日").
+        return Txt.Get("dailyChallenge", isDate ? day.ToString("M", I18n.CultureOf(I18n.currentLanguage)) : name);
     }
 
     public static string DailyGemsLine(HugeNumber gems) =>

@@ -587,7 +587,13 @@ public sealed class MainLayout : Component
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
                 figureArea.OffsetMax = new Vector2(0, -barsBand);
             }
-            ShapeBars(areaWidth, -bounds.Center.X * perUnit / areaWidth, FightHudBuilder.Margin, spread: spread);
+            // A long name may reach past the fight's edge, but not up to the window's side.
+            ShapeBars(
+                areaWidth,
+                -bounds.Center.X * perUnit / areaWidth,
+                FightHudBuilder.Margin - NameToWindow,
+                spread: spread
+            );
             if (adBoost != null)
             {
                 adBoost.SizeDelta =
@@ -837,6 +843,9 @@ public sealed class MainLayout : Component
     /// narrows rather than run past the area's edge, and its name rather than run past the window,
     /// <paramref name="toWindow"/> beyond that edge.
     /// </remarks>
+    /// <summary>Canvas units that a fighter's name keeps from the window's side at least, upright.</summary>
+    private const float NameToWindow = 12;
+
     private void ShapeBars(float areaWidth, float shift = 0, float toWindow = float.PositiveInfinity, float spread = 0)
     {
         if (fightArea?.Object.FindChild("PlayerBars") is not { } hero)

@@ -138,6 +138,79 @@ public sealed partial class TranslationFileTests
     }
 
     [Theory]
+    [InlineData("en", "Daily challenge of November 20")]
+    [InlineData("de", "Tägliche Herausforderung vom 20. November")]
+    [InlineData("ru", "20 ноября")]
+    [InlineData("zn", "11月20日")]
+    [InlineData("ar", "20 نوفمبر")]
+    public void A_daily_title_writes_its_day_as_the_language_does(string code, string part)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            var title = Quillmoor.Game.Screens.Goals.ChallengeDisplay.DailyTitle("20261120");
+            Assert.Contains(part, title);
+            Assert.DoesNotContain("2026-11-20", title);
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
+    // The fonts hold only the letters of each language's texts (Arabic, Hebrew and Thai keep their whole blocks):
+    // every month's name must be among them.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_month_of_a_daily_title_is_written_in_letters_the_language_has(string code)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            var letters = File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")).ToHashSet();
+            for (var month = 1; month <= 12; month++)
+            {
+                var title = Quillmoor.Game.Screens.Goals.ChallengeDisplay.DailyTitle($"2026{month:00}28");
+                Assert.All(
+                    title,
+                    c => Assert.True(letters.Contains(c) || WholeBlock(c), $"{code}: '{c}' of \"{title}\"")
+                );
+            }
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
+    private static bool WholeBlock(char c) => c is (>= '\u0590' and <= '\u06ff') or (>= '\u0e00' and <= '\u0e7f');
+
+    [Theory]
+    [InlineData("en", 1, "1 point this run")]
+    [InlineData("en", 2, "2 points this run")]
+    [InlineData("fr", 0, "0 point cette partie")]
+    [InlineData("ru", 1, "1 очко за забег")]
+    [InlineData("ru", 3, "3 очка за забег")]
+    [InlineData("ru", 11, "11 очков за забег")]
+    [InlineData("ar", 2, "2 نقطتان")]
+    [InlineData("ar", 7, "7 نقاط")]
+    public void A_season_run_scores_its_points_in_the_language(string code, int points, string part)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            Assert.Contains(part, Quillmoor.Game.Halloween.SeasonRunNotices.Text(3, points, points, 0, false));
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
+    [Theory]
     [InlineData("en", 1, "up to 1 hour away")]
     [InlineData("en", 10, "up to 10 hours away")]
     [InlineData("de", 1, "bis zu 1 Stunde")]

@@ -10,6 +10,7 @@ using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Christmas;
 using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Root;
 using Quillmoor.Game.Seasons;
 
 namespace Quillmoor.Game.Screens.Christmas.Panel;
@@ -224,6 +225,15 @@ public sealed partial class ChristmasPanel
         e.FlexibleWidth = 1;
         if (framed)
             Ring(button.Object, ChristmasUi.Yellow, 4);
+        button.Object.AddComponent(
+            new ShortOfGemsMark
+            {
+                price = price,
+                cost = button.Object.FindChild("Cost")?.GetComponent<Label>(),
+                ring = button.Object.FindChild("Ring")?.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>(),
+                ringColor = ChristmasUi.Yellow,
+            }
+        );
     }
 
     /// <summary>The odds button is as wide as its label needs, and never narrower than the narrowest it may be.</summary>
@@ -253,6 +263,9 @@ public sealed partial class ChristmasPanel
     {
         var price = ChristmasRules.PriceOf(count);
         var question = Txt.GetPlural("xmas.buyConfirm", count, Format.Number(count, 0), ChristmasUi.GemPrice(price));
+        // Short of gems, the question already says how many are missing.
+        if (Main.instance?.gems is { } g && (double)g.value < price)
+            question += "\n" + ChristmasUi.NoGemsText(price);
         popups.confirm?.Invoke(question, () => Buy(count));
     }
 

@@ -120,8 +120,12 @@ public static class GemShopCards
         holder.Children.Add(b);
         b.Rect.StretchToParent();
         var label = b.FindChild("Text")!.GetComponent<Label>()!;
-        label.Wrap = TextWrap.Normal;
+        // A price is one phrase: a long one ("無料（テストストア）") shrinks to the button rather than break in two.
+        label.Wrap = TextWrap.NoWrap;
         label.FontSize = UI.FontBody;
+        label.FontSizeMax = UI.FontBody;
+        label.FontSizeMin = UI.FontFloor;
+        label.AutoSize = true;
         var badge = Kit.Shape("OwnedBadge", GameColors.Raised, GameColors.ChipRadius);
         b.Children.Add(badge);
         badge.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonWidth - 40, 64));

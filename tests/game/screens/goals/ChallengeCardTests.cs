@@ -94,7 +94,7 @@ public sealed class ChallengeCardTests : GoalsFixture
     }
 
     [Theory]
-    [InlineData("20261201", "Daily 2026-12-01")]
+    [InlineData("20261201", "Daily December 1")]
     [InlineData("someday", "Daily someday")]
     public void A_daily_title_reads_its_name_as_a_date(string name, string title) =>
         Assert.Equal(title, DailyTitle(name));
