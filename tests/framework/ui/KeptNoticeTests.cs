@@ -17,7 +17,11 @@ public sealed class KeptNoticeTests : IDisposable
         Store.savingEnabled = true;
         I18n.ResetStatic();
         I18n.overlay = (language, table, _) =>
+        {
             table["test.gift"] = language == "de" ? "Du bekommst {0} Edelsteine." : "You get {0} gems.";
+            table["test.points"] = "{0} points this run.";
+            table["test.points_one"] = "{0} point this run.";
+        };
         I18n.SetLanguage("en");
     }
 
@@ -48,5 +52,14 @@ public sealed class KeptNoticeTests : IDisposable
         KeptNotice.Done("Your gift arrived.");
         Assert.Empty(KeptNotice.Pending);
         Assert.Null(Store.FindNode(KeptNotice.StoreKey));
+    }
+
+    [Fact]
+    public void A_kept_count_keeps_the_plural_form_its_number_takes_through_the_save()
+    {
+        KeptNotice.Keep(NoticeText.PluralKey("test.points", 1, NoticeText.Count(1)));
+        KeptNotice.Keep(NoticeText.PluralKey("test.points", 3, NoticeText.Count(3)));
+        Store.saveJSON = JsonNode.Parse(Store.saveJSON!.ToJsonString())!.AsObject();
+        Assert.Equal(["1 point this run.", "3 points this run."], KeptNotice.Pending);
     }
 }
