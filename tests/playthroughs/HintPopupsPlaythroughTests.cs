@@ -360,8 +360,9 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
     }
 
     // The popup that plays a page first draws it at the same share of the screen as the list: once its beats and
-    // power cards are done, a click on the page (or on the dim its last card leaves over it) opens it alone too,
-    // and a click there closes only that, back to the popup with its button awake.
+    // power cards are done, a click on the dim its last card leaves over the page takes the card away and opens
+    // nothing; a click on the page then opens it alone too, and a click there closes only that, back to the popup
+    // with its button awake.
     [Theory]
     [InlineData(1, "en")]
     [InlineData(2, "en")]
@@ -387,10 +388,14 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Assert.Same(popup.Object, PopupHolder.Instance!.TopPopup()!.Object);
 
         game.Run(0.5);
-        var target = popup.Reveal is { IsDestroyed: false, Dim: { } dim }
-            ? dim.Object
-            : popup.PageBox!.Object.FindChild("TapArea")!;
-        Click(game, target, 0.9f);
+        if (popup.Reveal is { IsDestroyed: false, Dim: { } dim } last)
+        {
+            Click(game, dim.Object, 0.9f);
+            game.Run(1);
+            Assert.True(last.IsDestroyed || !last.Object.ActiveInHierarchy, "the last card still stands over the page");
+            Assert.Same(popup.Object, PopupHolder.Instance!.TopPopup()!.Object);
+        }
+        Click(game, popup.PageBox!.Object.FindChild("TapArea")!, 0.9f);
         game.Run(1);
         var lens = PopupHolder.Instance!.TopPopup()!.Object.GetComponent<HintPageLens>();
         Assert.NotNull(lens);
