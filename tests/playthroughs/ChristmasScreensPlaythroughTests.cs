@@ -367,6 +367,9 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
             open.Height / panel.Object.Rect.WorldRect.Height * panel.Object.Rect.Rect.Height,
             0
         );
+        // Its title is set bold, as the travel page's and every other tab's title.
+        var title = panel.Built.First(o => o.Name == "Header").GetComponentsInChildren<Label>().First();
+        Assert.True(title.Style.HasFlag(FontStyle.Bold), $"the page's title \"{title.Text}\" is set {title.Style}");
         game.Quit();
         Application.ResetAfterQuit();
     }

@@ -23,6 +23,51 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         return game;
     }
 
+    // Upright on a small phone the popup draws a page at about 0.74 pixels a unit: played through, its speech keeps
+    // letters near the game's least text size there, its bubbles grown into their room.
+    [Theory]
+    [InlineData(540, 1080)]
+    public void Upright_a_played_pages_speech_keeps_the_least_text_size(int w, int h)
+    {
+        using var game = ScreenSteps.StartWithStoryPagesOpen(options with { Width = w, Height = h }, out var season);
+        var faults = new List<string>();
+        for (var step = 1; step <= 7; step++)
+        {
+            var popup = HintPopup.Show(season, step, null)!;
+            game.Run(0.5);
+            for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
+            {
+                game.Run(6);
+                Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
+            }
+            game.Run(1);
+            foreach (var label in popup.PageBox!.Object.GetComponentsInChildren<Quillmoor.Engine.Text.Label>())
+            {
+                var rect = label.Object.Rect;
+                // A bubble's text box is a line of no height at the text's place: its width gives the page's scale.
+                if (!label.IsActiveAndEnabled || label.Text.Trim().Length == 0 || rect.Rect.Width <= 0)
+                    continue;
+                float pixels =
+                    label.FontSizeUsed
+                    * Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(rect).Width
+                    / rect.Rect.Width;
+                if (pixels < LeastSpeechPixels)
+                    faults.Add(
+                        $"page {step}: {pixels:0.0} px \"{label.Text.Replace("\n", " ")}\" at {label.Object.Name}"
+                    );
+            }
+            popup.Object.GetComponent<Base.Ui.Popups.Modal>()?.RequestClose();
+            game.Run(1);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    // The game's least text size on a 540 pixel wide phone is about 12.5 pixels, which a bubble with room to grow
+    // reaches; one held by its panel's edge or a neighbour keeps a little less, never the 10 pixels of the page's
+    // own 14-unit speech.
+    private const float LeastSpeechPixels = 10.8f;
+
     // Once a page has played through its panels, no speech bubble ends on a word alone under the rest.
     [Theory]
     [InlineData(1600, 900)]
@@ -360,8 +405,9 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
     }
 
     // The popup that plays a page first draws it at the same share of the screen as the list: once its beats and
-    // power cards are done, a click on the page (or on the dim its last card leaves over it) opens it alone too,
-    // and a click there closes only that, back to the popup with its button awake.
+    // power cards are done, a click on the dim its last card leaves over the page takes the card away and opens
+    // nothing; a click on the page then opens it alone too, and a click there closes only that, back to the popup
+    // with its button awake.
     [Theory]
     [InlineData(1, "en")]
     [InlineData(2, "en")]
@@ -387,10 +433,14 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Assert.Same(popup.Object, PopupHolder.Instance!.TopPopup()!.Object);
 
         game.Run(0.5);
-        var target = popup.Reveal is { IsDestroyed: false, Dim: { } dim }
-            ? dim.Object
-            : popup.PageBox!.Object.FindChild("TapArea")!;
-        Click(game, target, 0.9f);
+        if (popup.Reveal is { IsDestroyed: false, Dim: { } dim } last)
+        {
+            Click(game, dim.Object, 0.9f);
+            game.Run(1);
+            Assert.True(last.IsDestroyed || !last.Object.ActiveInHierarchy, "the last card still stands over the page");
+            Assert.Same(popup.Object, PopupHolder.Instance!.TopPopup()!.Object);
+        }
+        Click(game, popup.PageBox!.Object.FindChild("TapArea")!, 0.9f);
         game.Run(1);
         var lens = PopupHolder.Instance!.TopPopup()!.Object.GetComponent<HintPageLens>();
         Assert.NotNull(lens);

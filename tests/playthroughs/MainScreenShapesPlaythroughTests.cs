@@ -36,7 +36,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
 
     HeadlessGame Start(string? save) => Start(save, options.Width, options.Height);
 
-    HeadlessGame Start(string? save, int width, int height, bool phone = false)
+    HeadlessGame Start(string? save, int width, int height, bool phone = false, DateTime? now = null)
     {
         Directory.CreateDirectory(options.DataDir);
         if (save != null)
@@ -49,7 +49,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         var game = ScreenSteps.StartFresh(
             options with
             {
-                Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Now = now ?? new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
                 Width = width,
                 Height = height,
                 Platform = phone ? PlatformKind.Phone : options.Platform,
@@ -1397,5 +1397,69 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             }
         }
         Assert.True(failures.Count == 0, $"{save ?? "new"}: " + string.Join("\n", failures));
+    }
+
+    // Upright, an open event page is where the player works: the stat panels fold away while it shows and the page
+    // takes their room, the figures about as large as over the panels; back on the travel page the panels return.
+    [Theory]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 720, 1280)]
+    public void Upright_an_open_event_page_takes_the_stat_panels_room_and_the_figures_keep_their_size(
+        string language,
+        int w,
+        int h
+    )
+    {
+        using var game = Start("late.json", w, h, now: new DateTime(2026, 10, 20, 12, 0, 0, DateTimeKind.Utc));
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        CloseModals(game);
+        (float Page, float Figures, bool Panels) Look(string sub)
+        {
+            var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+            // A language change builds the screen again: the parts are looked up anew each time.
+            var page = ScreenSteps.Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab");
+            var panels = ScreenSteps.Find("MainCanvas/Fight/Panels");
+            // Clicked where the dump shows them, as a player's pointer finds them, mirrored in Arabic.
+            var runner = new DriveRunner(game, TextWriter.Null);
+            ScreenSteps.DismissAll(game);
+            if (!ScreenSteps.TabShown("TimeTravelButton"))
+                ScreenSteps.Do(runner, "click MainCanvas/TabPanel/Buttons/TimeTravelButton");
+            game.Run(0.5);
+            // The season's greeting may come over the page and, put off, open the season: the sub-tab is chosen
+            // again until it stays.
+            for (int i = 0; i < 3 && (i == 0 || !page.Find($"SubTabContents/{sub}")!.ActiveSelf || others()); i++)
+            {
+                ScreenSteps.DismissAll(game);
+                ScreenSteps.Do(
+                    runner,
+                    $"click MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabButtons/{sub}Button"
+                );
+                game.Run(1);
+                CloseModals(game);
+                ScreenSteps.DismissAll(game);
+            }
+            bool others() => page.Find("SubTabContents")!.Children.Any(c => c.Name != sub && c.ActiveSelf);
+            return (
+                Screen(page.Find($"SubTabContents/{sub}/Scroll")!).Height,
+                Figure("PlayerFigure", cam).Height,
+                panels.FindChild("PlayerPanel")!.ActiveInHierarchy
+            );
+        }
+        var travel = Look("Travel");
+        var season = Look("Season");
+        var back = Look("Travel");
+        Assert.True(travel.Panels && back.Panels, $"the panels are gone beside the travel page: {travel}, {back}");
+        Assert.False(season.Panels, "the stat panels still stand under the figures over the event page");
+        Assert.True(
+            season.Page >= travel.Page + 0.08f * h,
+            $"the event page is {season.Page:0} px high, the travel page {travel.Page:0}"
+        );
+        Assert.True(
+            season.Figures >= 0.95f * travel.Figures,
+            $"the figures are {season.Figures:0} px tall over the event page, {travel.Figures:0} over the panels"
+        );
     }
 }

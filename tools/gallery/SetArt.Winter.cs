@@ -189,11 +189,13 @@ internal static partial class SetArt
                 M,
                 2.2
             );
+        // The toe curls up and back inside the boot's own canvas, its bell with it: cut at the canvas edge it read
+        // as a stray sliver.
         p.Boots.Shape(
-                "M -8.5 -21 L 11.5 -21 L 11.5 -30 C 20 -31 26 -36 30 -30 C 34 -26 30 -20 26 -24 C 28 -36 24 -43.5 18 -43.5 L -8.5 -43.5 Z",
+                "M -8.5 -21 L 11.5 -21 L 11.5 -30 C 16 -31 19.5 -35 22 -31.5 C 24.5 -28 22.5 -24.5 20 -26.5 C 22.5 -36 21 -43.5 16 -43.5 L -8.5 -43.5 Z",
                 M
             )
-            .Circle(28, -20, 3.5, B, 2)
+            .Circle(20.5, -23.5, 2.5, B, 2)
             .Fill(Sole, Ms);
     }
 }

@@ -23,6 +23,8 @@ public sealed partial class HintLine
         if (!(e.width > 0) || !(e.height > 0))
             return;
         var room = HintBubbleRoom.Of(data, bubble);
+        // Text under the least size grows to it, its bubble with it, as far as the bubble's room allows.
+        var grow = Math.Max(1, HintTextLayout.LeastTextSize / node.size);
         var (bestK, bestArea, bestWrap, bestSx, bestSy) = (-1.0, double.MaxValue, w, 1.0, 1.0);
         for (var i = 0; i <= 60; i++)
         {
@@ -32,7 +34,7 @@ public sealed partial class HintLine
             var sy = Math.Max(m.height / e.height, 0.000000001);
             sx = Math.Max(sx, sy / HintTextLayout.MaxBubbleStretch);
             sy = Math.Max(sy, sx / HintTextLayout.MaxBubbleStretch);
-            var k = Math.Min(1, room.Factor(sx, sy));
+            var k = Math.Min(grow, room.Factor(sx, sy));
             var area = sx * sy * k * k;
             var better =
                 k > bestK + 0.000000001

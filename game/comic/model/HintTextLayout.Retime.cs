@@ -5,6 +5,13 @@ public static partial class HintTextLayout
     public const double MinBubbleScale = 0.6;
     public const double MaxBubbleScale = 1.6;
     public const double MaxBubbleStretch = 1.5;
+
+    /// <summary>
+    /// The least letter size of a bubble's text, in page units, where its room lets the bubble grow: an upright
+    /// phone draws the page about 0.74 pixels a unit, and there this keeps the letters at the game's least text
+    /// size (about 12.5 pixels) rather than 10.
+    /// </summary>
+    public const double LeastTextSize = 17;
     public const double NeighbourGapShare = 0.5;
     public const double WrapMin = 0.5;
     public const double WrapMax = 2.0;

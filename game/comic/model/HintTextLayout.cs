@@ -36,10 +36,10 @@ public static partial class HintTextLayout
     )
     {
         if (localized == null)
-            return English(data, node);
+            return English(data, node, measure);
         var stripped = StripMarkers(localized, out var marks);
         if (stripped == node.text)
-            return English(data, node);
+            return English(data, node, measure);
         var ranges = new List<int[]>();
         if (rightToLeft)
             stripped = ShapeRightToLeft(stripped, marks, ranges);
@@ -54,12 +54,15 @@ public static partial class HintTextLayout
         return line;
     }
 
-    public static HintLine English(HintData data, HintNode node)
+    public static HintLine English(HintData data, HintNode node, IHintTextMeasure? measure = null)
     {
         var line = new HintLine(node, node.text, english: true, rightToLeft: false);
         for (var i = 0; i < node.fxr.Count; i++)
             line.keyWords.Add(new HintKeyWord(node.fxr[i].a, node.fxr[i].b, node.fxr[i], i));
         line.Finish(data, null, null);
+        // The page's own words under the least size grow to it where their bubble has the room, as a translation's do.
+        if (measure != null && node.wrap > 0 && node.size < LeastTextSize)
+            line.Fit(data, line, measure);
         return line;
     }
 

@@ -158,9 +158,18 @@ public sealed partial class HintPopup : Component
             hooks?.icons,
             kit
         );
-        // The last card and its dim stay over the page: a tap on them past the end opens the page, as on the page.
+        // The last card and its dim stay over the page until a tap past the end takes them away: the page then
+        // shows whole, and only a tap on it opens it alone, never one that meant to put the card away.
         if (reveal != null)
-            reveal.AfterLastTap = TapPage;
+            reveal.AfterLastTap = LiftLastCard;
+    }
+
+    private void LiftLastCard()
+    {
+        if (phase != Phase.Ready || reveal is not { IsDestroyed: false } last)
+            return;
+        reveal = null;
+        last.Lift();
     }
 
     public static List<Combat.Powers.Power> Powers(IReadOnlyList<string>? ids, HintScreenHooks? hooks)

@@ -65,9 +65,13 @@ public sealed partial class ChallengeDisplay
         {
             FitRunningTag(runningTag);
             float clearance = RunningTagClearance(runningTag.Rect, RunningTagGap);
+            // The title keeps clear of the tag on the tag's side only, so a title that starts at the card's edge
+            // stays there; a centred one keeps clear on both sides and stays in the middle.
+            bool centred = title.Alignment == TextAlignment.Center;
+            bool tagRight = runningTag.Rect.AnchorMin.X >= 0.5f;
             title.SetMargins(
-                MathF.Max(authoredTitleMargin[0], clearance),
-                MathF.Max(authoredTitleMargin[1], clearance),
+                centred || !tagRight ? MathF.Max(authoredTitleMargin[0], clearance) : authoredTitleMargin[0],
+                centred || tagRight ? MathF.Max(authoredTitleMargin[1], clearance) : authoredTitleMargin[1],
                 authoredTitleMargin[2],
                 authoredTitleMargin[3]
             );

@@ -144,6 +144,9 @@ public sealed partial class HalloweenPanel
         }
         weekCard = card.GetComponent<ChallengeDisplay>();
         weekCard?.Set(challenge);
+        // The card's Choose button is its action: at the page's foot the card waits whole under the edge rather
+        // than show the button cut in half.
+        KeepWhole(card, card.FindChild("Button"));
     }
 
     /// <summary>The target upgrade's row: buying a level lowers every week's goal, so the card is set again.</summary>

@@ -187,6 +187,7 @@ public sealed class MainLayout : Component
         height,
         mostRows;
     private bool panelsShown,
+        pageRoom,
         questsShown,
         chipsShown,
         sideShown;
@@ -213,7 +214,8 @@ public sealed class MainLayout : Component
         if (!PlatformServices.IsInstalled)
             return;
         var w = PlatformServices.Current.Window;
-        bool shown = PanelsShown;
+        bool room = !Orientation.IsLandscape(w.Width, w.Height) && Fold <= 0 && TimeTravelTab.SeasonPageOpen;
+        bool shown = PanelsLocked;
         bool quests = QuestsShown;
         bool chips = SeasonChipsShown;
         bool sideControl = SideControlShown;
@@ -227,6 +229,7 @@ public sealed class MainLayout : Component
             && w.Width == width
             && w.Height == height
             && shown == panelsShown
+            && room == pageRoom
             && quests == questsShown
             && chips == chipsShown
             && sideControl == sideShown
@@ -241,6 +244,7 @@ public sealed class MainLayout : Component
         height = w.Height;
         boostLanguage = language;
         panelsShown = shown;
+        pageRoom = room;
         questsShown = quests;
         chipsShown = chips;
         sideShown = sideControl;
@@ -310,9 +314,17 @@ public sealed class MainLayout : Component
         {
             float drop = landscape ? 0 : PortraitPanelsDrop;
             panels.Rect.OffsetMin = panels.Rect.OffsetMin with { Y = FightHudBuilder.Margin - drop };
-            panels.Rect.OffsetMax = panels.Rect.OffsetMax with { Y = FightHudBuilder.Margin - drop + panelHeight };
+            // Folded away for the event's page, the panels keep no height for the buff strips to stand on.
+            panels.Rect.OffsetMax = panels.Rect.OffsetMax with
+            {
+                Y = FightHudBuilder.Margin - drop + (pageRoom ? 0 : panelHeight),
+            };
             foreach (var panel in panels.Children)
+            {
                 FighterHudBuilder.Shape(panel, landscape, pageRows, foldedRows, rowHeight);
+                if (panel.ActiveSelf == pageRoom)
+                    panel.SetActive(!pageRoom);
+            }
         }
         // Folded, only the tab panel's row of buttons is left, along the bottom edge, and the fight takes the rest.
         float bar = fold * TabBarTemplate.BarHeight;
@@ -416,9 +428,11 @@ public sealed class MainLayout : Component
             // The canvas height that the safe part of the window leaves.
             float reference = h * referenceWidth / w * safe.Y;
             // Until the panels open, the fight takes their place instead of leaving a blank band of street.
-            float under = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
+            // The tab panel's height is found as if the panels stood there even while the event's page has their
+            // room, so that the figures keep the size they have over the panels.
+            float under = PanelsLocked ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
             // Over the panels, the figures stand above a lane that the buff strips keep to.
-            float lane = PanelsShown ? PortraitBuffLane : 0;
+            float lane = PanelsLocked ? PortraitBuffLane : 0;
             float tabsHeight = MathF.Min(reference * PortraitTabsShare, PortraitTabsHeight);
             float missing = barsBand + PortraitLeastFigures - (reference - tabsHeight - top - under - lane);
             if (missing > 0)
@@ -428,10 +442,18 @@ public sealed class MainLayout : Component
             float headBand = HeadBand(reference - tabsHeight - top - under - lane - barsBand, referenceWidth * safe.X);
             float before = MathF.Min(
                 (referenceWidth * safe.X - 2 * FightHudBuilder.Margin) / FigureBounds.Width,
-                MathF.Max(0, reference - tabsHeight - top - under - lane - barsBand - (PanelsShown ? hatsRow : 0))
+                MathF.Max(0, reference - tabsHeight - top - under - lane - barsBand - (PanelsLocked ? hatsRow : 0))
                     / (FigureBounds.Height - HeadRoom)
             );
             tabsHeight = MathF.Max(MathF.Min(tabsHeight, reference * PortraitTabsFloorShare), tabsHeight - headBand);
+            // While the event's page is open the stat panels fold away, and the page takes their height and their
+            // lane: it is where the player works then, and the figures stand as large as over the panels.
+            if (pageRoom && PanelsLocked)
+            {
+                tabsHeight += under + lane - 2 * FightHudBuilder.Margin;
+                under = 2 * FightHudBuilder.Margin;
+                lane = 0;
+            }
             tabsHeight = float.Lerp(tabsHeight, TabBarTemplate.BarHeight, fold);
             // Where the panel's floor leaves the figures too little height for the whole lane, the lane is lower:
             // it never makes them smaller than they stand without it.
@@ -1237,7 +1259,14 @@ public sealed class MainLayout : Component
     /// <summary>Anchors a half of the screen by fractions of the safe part of the window.</summary>
     private void Place(RectTransform r, Vector2 min, Vector2 max) => Anchor(r, In(min), In(max));
 
-    private bool PanelsShown => panels == null || panels.ActiveSelf;
+    /// <summary>Whether the stat panels' lock has let them show.</summary>
+    private bool PanelsLocked => panels == null || panels.ActiveSelf;
+
+    /// <summary>
+    /// Whether the stat panels stand under the figures: once their lock is open, and not while an upright window
+    /// gives their room to the event's page.
+    /// </summary>
+    private bool PanelsShown => PanelsLocked && !pageRoom;
 
     private static void Anchor(RectTransform r, Vector2 min, Vector2 max)
     {

@@ -82,6 +82,17 @@ public static class TimeTravelTab
     }
 
     /// <summary>
+    /// Whether the main tabs show this page with its season sub-tab chosen: the event's page is then where the
+    /// player works, and an upright window gives it the stat panels' room.
+    /// </summary>
+    public static bool SeasonPageOpen =>
+        StaticTabs.MainTabs is { selectedTab.tab: { } page }
+        && page.Name == PageName
+        && page.ActiveInHierarchy
+        && page.GetComponent<SeasonFollow>()?.subTabs is { tabs.Count: > 1 } sub
+        && sub.selectedTab == sub.tabs[1];
+
+    /// <summary>
     /// Brings this page into view when the season sub-tab is chosen from elsewhere (the season's intro popup), so
     /// that "open the season" shows it whichever main tab was up.
     /// </summary>

@@ -94,6 +94,8 @@ public sealed partial class ChristmasPanel
             TextVerticalAlignment.Bottom
         );
         title.Wrap = TextWrap.NoWrap;
+        // Bold, as every other tab's page title.
+        title.Style = FontStyle.Bold;
         Flexible(title.Object);
         countdown = ChristmasUi.Text(
             Kit,

@@ -103,6 +103,40 @@ public sealed class FigureArtTests
         Assert.Equal(errors, Log.ErrorCount);
     }
 
+    // A set's boot shows alone on its tile in the box reveal and on the set card: a toe or a bell drawn past its
+    // canvas is cut at the canvas edge, a straight line through the drawing with a sliver beyond it. An outline
+    // may lap over the edge where the shaft meets the leg, no more than its width; a curve's handles count, as the
+    // curve keeps within them.
+    [Fact]
+    public void No_set_boot_is_drawn_past_its_canvas()
+    {
+        const float Outline = 3;
+        var cut = new List<string>();
+        foreach (var set in FigureArtCatalog.Sets)
+        {
+            var path = FigureArtCatalog.SetPath(set, "boots");
+            var svg = XElement.Load(Path.Combine(Content, path + ".svg"));
+            float w = Number(svg, "width"),
+                h = Number(svg, "height"),
+                most = 0;
+            foreach (var shape in svg.Descendants().Where(e => e.Name.LocalName == "path"))
+            {
+                var numbers = System
+                    .Text.RegularExpressions.Regex.Matches((string)shape.Attribute("d")!, @"-?\d+(\.\d+)?")
+                    .Select(m => float.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture))
+                    .ToList();
+                for (int i = 0; i + 1 < numbers.Count; i += 2)
+                    most = Math.Max(
+                        most,
+                        Math.Max(Math.Max(-numbers[i], numbers[i] - w), Math.Max(-numbers[i + 1], numbers[i + 1] - h))
+                    );
+            }
+            if (most > Outline)
+                cut.Add($"{path} ({most:0.##} past its canvas)");
+        }
+        Assert.True(cut.Count == 0, "boots drawn past their canvas: " + string.Join(", ", cut));
+    }
+
     [Fact]
     public void No_set_part_is_a_bare_disc()
     {

@@ -83,7 +83,8 @@ public sealed class ChallengeCardTests : GoalsFixture
         card.ShowRunningTag(true);
         Assert.True(card.runningTag!.ActiveSelf);
         float clearance = RunningTagClearance(card.runningTag.Rect, RunningTagGap);
-        Assert.Equal(clearance, title.MarginLeft);
+        // Only the tag's side makes way: the title still starts where the rules under it do.
+        Assert.Equal(0, title.MarginLeft);
         Assert.Equal(clearance, title.MarginRight);
         Assert.True(title.AutoSize);
         Assert.True(title.FontSizeMin <= RunningTitleMinSize);
