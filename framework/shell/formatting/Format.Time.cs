@@ -57,5 +57,34 @@ public static partial class Format
         return Txt.Get("duration.seconds", DurationNumber(secs));
     }
 
+    // The month names' keys, January first.
+    private static readonly string[] MonthKeys =
+    [
+        "date.january",
+        "date.february",
+        "date.march",
+        "date.april",
+        "date.may",
+        "date.june",
+        "date.july",
+        "date.august",
+        "date.september",
+        "date.october",
+        "date.november",
+        "date.december",
+    ];
+
+    /// <summary>
+    /// A day of the year as the current language writes it ("November 20", "20. November", "11月20日"), from the
+    /// language's own month names, so it needs no letters the language's font lacks; a language without them gets
+    /// "11-20".
+    /// </summary>
+    public static string DayOfYear(DateTime day)
+    {
+        if (!Txt.Exists("date.dayMonth"))
+            return day.ToString("MM-dd", CultureInfo.InvariantCulture);
+        return Txt.Get("date.dayMonth", DurationNumber(day.Day), Txt.Get(MonthKeys[day.Month - 1]));
+    }
+
     private static string DurationNumber(long n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -97,31 +97,4 @@ public static partial class I18n
         var index = Array.IndexOf(SystemLanguageCodes, two);
         return index >= 0 ? (SystemLanguage)index : SystemLanguage.Unknown;
     }
-
-    /// <summary>
-    /// The culture that writes dates for one of the game's language codes, on the Gregorian calendar; the invariant
-    /// culture where the system knows none.
-    /// </summary>
-    public static CultureInfo CultureOf(string? code)
-    {
-        var name = (code ?? "en").ToLowerInvariant() switch
-        {
-            "zn" => "zh-CN",
-            "iw" => "he",
-            "in" => "id",
-            "no" => "nb",
-            var other => other,
-        };
-        try
-        {
-            var culture = (CultureInfo)CultureInfo.GetCultureInfo(name).Clone();
-            if (culture.Calendar is not GregorianCalendar)
-                culture.DateTimeFormat.Calendar = new GregorianCalendar();
-            return culture;
-        }
-        catch (Exception e) when (e is CultureNotFoundException or ArgumentException)
-        {
-            return CultureInfo.InvariantCulture;
-        }
-    }
 }

@@ -19,6 +19,15 @@ public sealed record ProfileSummary(HugeNumber Level, double ActiveSeconds)
         var level = SaveSummary.TryParseNumber(Store.ReadItem(tree, "v_highestLevel", ""), out var l)
             ? l
             : HugeNumber.Zero;
+        // A new hero stands on level 1 before his best counts any level, and his level is saved only once it
+        // changes: the level he stands on (1 when none is saved, as the fight reads it) is reached already.
+        var reached =
+            SaveSummary.TryParseNumber(Store.ReadItem(tree, Quillmoor.Game.Combat.LevelKeys.Level, ""), out var on)
+            && on >= HugeNumber.One
+                ? on
+                : HugeNumber.One;
+        if (reached > level)
+            level = reached;
         var seconds = SaveSummary.TryParseNumber(Store.ReadItem(tree, "v_activePlaytime", ""), out var s)
             ? (double)s
             : 0;

@@ -45,7 +45,7 @@ public sealed partial class ChallengeDisplay
             out var day
         );
         // The day as the player's language writes a month and its day ("November 20", "20. November", "11月20日").
-        return Txt.Get("dailyChallenge", isDate ? day.ToString("M", I18n.CultureOf(I18n.currentLanguage)) : name);
+        return Txt.Get("dailyChallenge", isDate ? Format.DayOfYear(day) : name);
     }
 
     public static string DailyGemsLine(HugeNumber gems) =>

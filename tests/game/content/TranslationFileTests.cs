@@ -170,6 +170,7 @@ public sealed partial class TranslationFileTests
         {
             I18n.SetLanguage(code);
             var letters = File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")).ToHashSet();
+            var titles = new HashSet<string>();
             for (var month = 1; month <= 12; month++)
             {
                 var title = Quillmoor.Game.Screens.Goals.ChallengeDisplay.DailyTitle($"2026{month:00}28");
@@ -177,7 +178,11 @@ public sealed partial class TranslationFileTests
                     title,
                     c => Assert.True(letters.Contains(c) || WholeBlock(c), $"{code}: '{c}' of \"{title}\"")
                 );
+                Assert.Contains("28", title);
+                titles.Add(title);
             }
+            // Twelve months, twelve different names.
+            Assert.Equal(12, titles.Count);
         }
         finally
         {

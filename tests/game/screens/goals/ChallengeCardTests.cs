@@ -16,6 +16,8 @@ public sealed class ChallengeCardTests : GoalsFixture
             t["challengeHighestLevel"] = "Best {0} x{1}";
             t["challengeUnlock"] = "Opens at {0}";
             t["dailyChallenge"] = "Daily {0}";
+            t["date.december"] = "December";
+            t["date.dayMonth"] = "{1} {0}";
             t["challengeNextGem"] = "Next gem at {0}";
             t["choose"] = "Choose";
             t["season.selected"] = "Chosen";
