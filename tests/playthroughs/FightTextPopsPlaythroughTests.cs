@@ -190,6 +190,94 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
         game.Quit();
     }
 
+    /// <summary>The gap, in screen pixels, a pop keeps from the fight's sides and the ad card, its rim counted.</summary>
+    const float EdgeGap = 7;
+
+    /// <summary>The least gap at any look: a pop held where it was last drawn may drift a hair into the other.</summary>
+    const float LeastEdgeGap = 5;
+
+    /// <summary>One look in so many at most may find a pop inside the gap.</summary>
+    const int MostNear = 500;
+
+    // A pop pushed to the window's side was drawn from its very first pixel column, its dark rim cut, and "Reflected
+    // 399" stood against the ad card's edge: every fight text keeps a gap from the fight's sides and from the ad
+    // card's sides at any age, upright and wide, in either reading direction (the bars over it and the panels under it are cards
+    // the texts keep off as any card).
+    [Theory]
+    [InlineData("late", 540, 1080, "AR")]
+    [InlineData("late", 540, 1080, "EN")]
+    [InlineData("late", 720, 1280, "EN")]
+    [InlineData("", 540, 1080, "AR")]
+    [InlineData("late", 1600, 900, "AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_pop_keeps_a_gap_from_the_fights_sides_and_the_ad_card(
+        string save,
+        int width,
+        int height,
+        string language
+    )
+    {
+        Directory.CreateDirectory(options.DataDir);
+        if (save.Length > 0)
+            PlantSave(save);
+        using var game = StartFresh(options with { Now = Day, Width = width, Height = height }, 2);
+        DismissAll(game);
+        if (language != "EN")
+        {
+            SwitchLanguage(game, language);
+            game.Run(2);
+            DismissAll(game);
+        }
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var ad = room.cards[0];
+        var near = new List<string>();
+        var cut = new List<string>();
+        int looks = 0,
+            byTheCard = 0;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            game.Frame();
+            if (room.camera is not { } camera || room.area is not { } area)
+                continue;
+            // The fight's own sides and the ad card on the screen, in pixels.
+            var fight = LandscapeCamera.ScreenRect(area);
+            Rect? card = ad.Object.ActiveInHierarchy ? LandscapeCamera.ScreenRect(ad) : null;
+            foreach (var d in Shown())
+            {
+                looks++;
+                // Its dark rim is drawn round the glyphs.
+                float rim = d.GetComponent<WorldText>()!.Style.OutlineWidth * d.Transform.LocalScale.X;
+                var box = BoxOf(d).Inset(-rim, -rim, -rim, -rim);
+                var a = camera.WorldToScreenPoint(box.Min);
+                var b = camera.WorldToScreenPoint(box.Max);
+                var drawn = Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+                string name = $"frame {frame}: \"{d.GetComponent<WorldText>()!.Text}\" at {d.Age:0.000} s";
+                float side = MathF.Min(drawn.XMin - fight.XMin, fight.XMax - drawn.XMax);
+                if (side < EdgeGap)
+                    (side < LeastEdgeGap ? cut : near).Add($"{name}, {side:0.0} px from the side ({drawn} in {fight})");
+                // Beside the card, level with it: above and under it the texts keep the gap of any card.
+                if (card is { } c && drawn.YMin < c.YMax && drawn.YMax > c.YMin)
+                {
+                    float apart = MathF.Max(c.XMin - drawn.XMax, drawn.XMin - c.XMax);
+                    if (apart < 4 * EdgeGap)
+                        byTheCard++;
+                    if (apart < EdgeGap)
+                        (apart < LeastEdgeGap ? cut : near).Add(
+                            $"{name}, {apart:0.0} px from the ad card ({drawn} by {c})"
+                        );
+                }
+            }
+        }
+        Assert.True(looks > 300, looks + " looks at pops");
+        Assert.True(
+            cut.Count == 0 && near.Count * MostNear <= looks,
+            $"{save} {width}x{height} {language}: of {looks} looks ({byTheCard} by the card) {cut.Count} find a pop "
+                + $"against the side or the card, {near.Count} near it:\n"
+                + string.Join("\n", cut.Concat(near).Take(15))
+        );
+        game.Quit();
+    }
+
     // What knocked the hero out reads in lines about as long as each other, with the foe's name whole on one of
     // them: "Knocked out by Naked / guy" broke across the name, and the Arabic sentence left its last word alone.
     // A name no line holds breaks between its words, never inside one.

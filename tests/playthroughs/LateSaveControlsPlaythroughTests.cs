@@ -236,6 +236,8 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
             icon.GetComponent<TitleIcon>()!.Sprite
         );
         Assert.True(icon.Rect.WorldRect.XMax <= strength.title.Rect.WorldRect.XMin + strength.title.MarginLeft + 1);
+        // In the stat's own red, as the row's tile and the stat panels draw the sword, not a thin white blade.
+        Assert.Equal(Quillmoor.Game.Screens.Panels.StatColors.Of("str"), (Color?)icon.GetComponent<Image>()!.Color);
         game.Quit();
     }
 

@@ -74,6 +74,12 @@ public static class SavesGallery
                 {
                     Click(game, tab);
                     game.Run(1.2);
+                    // A press on the tab already open folds the panel away: a second one opens it again.
+                    if (PanelFolded())
+                    {
+                        Click(game, tab);
+                        game.Run(1.2);
+                    }
                     Take("tab-" + tab.Name.Replace("Button", "").ToLowerInvariant());
                     // The gear tab opens the skins window from a button of its own.
                     if (
@@ -285,6 +291,10 @@ public static class SavesGallery
         SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons") is { } row
             ? [.. row.Children.Where(c => c.ActiveInHierarchy && c.Name.EndsWith("Button", StringComparison.Ordinal))]
             : [];
+
+    static bool PanelFolded() =>
+        SceneManager.Current!.FindComponents<Quillmoor.Game.Screens.Home.MainLayout>().FirstOrDefault()
+            is { Fold: > 0.5f };
 
     static List<SceneObject> MenuButtons() =>
         SceneManager.Current!.Find("MainCanvas/Fight/TopBar/Menu") is { } menu

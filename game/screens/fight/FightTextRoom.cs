@@ -21,6 +21,9 @@ public sealed class FightTextRoom : Component
     /// <summary>The fight half of the screen: its edges are the window's, or the tab panel's.</summary>
     public RectTransform? area;
 
+    /// <summary>The least gap a text keeps from the fight's left and right sides and the single cards over it, in screen pixels.</summary>
+    public const float SidePixels = 8;
+
     /// <summary>Single cards over the fight, counted while they show.</summary>
     public readonly List<RectTransform> cards = [];
 
@@ -675,6 +678,11 @@ public sealed class FightTextRoom : Component
         if (!hasRoom)
             return;
         room = ToWorld(area!);
+        // However small the fight is drawn, a text keeps a few pixels from the window's sides and from the side of a
+        // card beside it (the ad tile), where its rim would be drawn against the edge.
+        float side = MathF.Max(0, SidePixels / camera!.PixelsPerUnit - Gap);
+        if (room.Width > 4 * side)
+            room = room.Inset(side, side, 0, 0);
         // Nothing of the fight's texts belongs above the fighters' bars: up there stand the level box and the
         // controls across the top, and a text moved there would be read under them.
         foreach (var ceiling in ceilings)
@@ -696,7 +704,7 @@ public sealed class FightTextRoom : Component
                 );
         foreach (var card in cards)
             if (card.Object.ActiveInHierarchy)
-                AddCard(card);
+                AddCard(card, side);
         AddHeld(cardHolders);
         sharedCount = cardCount;
         foreach (var card in sentenceCards)
@@ -816,11 +824,13 @@ public sealed class FightTextRoom : Component
                         AddCard(child.Rect);
     }
 
-    private void AddCard(RectTransform card)
+    // A card laid over the fight keeps a text off by the room's gap, and a single card (the ad tile, the stat panels)
+    // keeps it off its sides by as much more as the window's sides do.
+    private void AddCard(RectTransform card, float more = 0)
     {
         if (cardCount == MaxCards)
             return;
-        var r = ToWorld(card);
+        var r = ToWorld(card).Inset(-more, -more, 0, 0);
         if (r.Width > 0 && r.Height > 0)
             cardRects[cardCount++] = r;
     }

@@ -48,6 +48,10 @@ public sealed class UpgradeStatIcon : Component
             return;
         var key = StatKeyForUpgrade(u.name);
         titleIcon.SetSprite(key == null ? null : Pictures.LoadSprite("StatIcons/" + key));
+        // In the stat's own colour, as its row's tile and the fighters' stat panels draw it: white, the thin
+        // strength sword read as another picture.
+        if (titleIcon.icon != null)
+            titleIcon.icon.Color = Panels.StatColors.Of(key) ?? Quillmoor.Engine.Color.White;
     }
 
     protected override void OnDestroy()
