@@ -169,15 +169,15 @@ public static class MainScreenGallery
         );
 
     /// <summary>
-    /// Raises the best level past the "Climber" goal's next step and pictures its toast once it has grown to its
+    /// Raises the best level to the "Climber" goal's next step and pictures its toast once it has grown to its
     /// full size.
     /// </summary>
     static string ClimberToast(HeadlessGame game, string dir, string name)
     {
+        // One step only: the toast names the goal just reached, so a best level pushed to a round 1000 would show
+        // "Reach level 1000" over a run on level 19.
         var climber = Quillmoor.Game.Goals.Achievements.Achievement.Get("level")!;
-        long before = climber.level;
-        for (int exponent = 2; climber.level == before && exponent < 300; exponent++)
-            climber.Set(new Base.Model.HugeNumber(1, exponent), true);
+        climber.Set(climber.goal, true);
         game.Run(0.6);
         var toast = Find("MainCanvas/Fight/AchievementToast");
         for (int i = 0; i < 40 && toast != null && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)

@@ -14,8 +14,9 @@ namespace Quillmoor.Tools.Gallery;
 /// </summary>
 internal static class PowerIconSheet
 {
-    // The sizes drawn, and last the 24 px drawing blown up three times, pixel for pixel, to judge what 24 px keeps.
-    private static readonly int[] Sizes = [24, 48, 24];
+    // The sizes drawn, each at its own size and smoothly, as the game draws them: 24 px for lists, 48 px and 72 px
+    // for cards and tiles.
+    private static readonly int[] Sizes = [24, 48, 72];
 
     public static string Write(string dir, string contentDir)
     {
@@ -35,7 +36,7 @@ internal static class PowerIconSheet
             .OrderBy(r => r.Picture, StringComparer.Ordinal)
             .ThenBy(r => r.Kind, StringComparer.Ordinal)
             .ToList();
-        const int cell = 80,
+        const int cell = 96,
             label = 330,
             columns = 3;
         int block = label + Sizes.Length * cell;
@@ -51,16 +52,14 @@ internal static class PowerIconSheet
             var (kind, name, stat) = rows[i];
             float x0 = 12 + i / lines * (block + 12),
                 y = 12 + i % lines * cell;
-            canvas.DrawText(kind, x0, y + cell / 2f - 6, SKTextAlign.Left, font, text);
-            canvas.DrawText(name, x0, y + cell / 2f + 10, SKTextAlign.Left, font, dim);
+            Label(canvas, kind, x0, y + cell / 2f - 6, label - 8, font, text);
+            Label(canvas, name, x0, y + cell / 2f + 10, label - 8, font, dim);
             var picture = name.Length > 0 ? Pictures.Load("Powers/" + name) : null;
             var tint = StatColors.Of(stat) ?? Engine.Color.White;
             for (int c = 0; c < Sizes.Length && picture != null; c++)
             {
                 float x = x0 + label + c * cell;
                 int size = Sizes[c];
-                // The last column shows the smallest raster three times over, pixel for pixel.
-                var enlarged = c == Sizes.Length - 1;
                 IconTile.Draw(
                     canvas,
                     picture,
@@ -70,15 +69,28 @@ internal static class PowerIconSheet
                     10,
                     tile,
                     size,
-                    enlarged ? size * 3 : size,
+                    size,
                     IconTile.Of(tint),
-                    enlarged ? SKFilterMode.Nearest : SKFilterMode.Linear
+                    SKFilterMode.Linear
                 );
             }
         }
         var file = Path.Combine(dir, "power-icons.png");
         IconTile.Save(surface, file);
         return file;
+    }
+
+    // A long kind name shrinks to its column rather than running under the pictures.
+    private static void Label(SKCanvas canvas, string line, float x, float y, float width, SKFont font, SKPaint paint)
+    {
+        float wide = font.MeasureText(line);
+        if (wide <= width)
+        {
+            canvas.DrawText(line, x, y, SKTextAlign.Left, font, paint);
+            return;
+        }
+        using var small = new SKFont(font.Typeface, font.Size * width / wide);
+        canvas.DrawText(line, x, y, SKTextAlign.Left, small, paint);
     }
 
     private static IEnumerable<PowerEffect> ShippedEffects(string contentDir, Dictionary<string, PowerEffect> table)

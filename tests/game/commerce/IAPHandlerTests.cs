@@ -126,12 +126,35 @@ public sealed class IAPHandlerTests : RootFixture
         Assert.EndsWith("Time energy x2", IAPHandler.PackCardText("superHeroPackText"));
         Assert.Null(IAPHandler.PackCardText("superheroPackText"));
         Assert.Equal(
-            "Thank you!\nYou received\n+500 gems\nx2 Damage\nx1.5 Experience gain\nx1.5 Gold gain",
+            "Thank you!\nYou received\n+500 gems\nx2 Max damage\nx1.5 Experience gain\nx1.5 Gold gain",
             IAPHandler.PackReceipt(IAPHandler.StarterGrant)
         );
         Assert.Equal(5, IAPHandler.PackReceipt(IAPHandler.HeroGrant).Split('\n').Length - 2);
         Assert.Equal("Thank you!\nYou received\n15k gems", IAPHandler.GemsReceipt(15000));
     }
+
+    // A bundle's damage factor multiplies the hero's max damage, and its chip wears that stat's flame: in every
+    // language its offer and receipt lines name that stat, not damage as a whole.
+    [Fact]
+    public void The_bundle_damage_factor_is_named_as_the_stat_it_raises()
+    {
+        Assert.Equal("damageMax", BundlePictureStat());
+        var wrong = new List<string>();
+        foreach (
+            var file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "content", "I18n"), "*.txt")
+        )
+        {
+            var language = Path.GetFileNameWithoutExtension(file);
+            UseShippedTexts(language);
+            var line = IAPHandler.PackReceipt(IAPHandler.HeroGrant).Split('\n')[3];
+            if (!line.EndsWith(" " + Txt.Get("stats.damageMax"), StringComparison.Ordinal))
+                wrong.Add($"{language}: {line}");
+        }
+        Assert.Empty(wrong);
+    }
+
+    static string BundlePictureStat() =>
+        Quillmoor.Game.Screens.Shop.Gems.BundlePicture.DamagePicture["StatIcons/".Length..];
 
     // Arabic counts "500 جوهرة" (500 gems) where the currency's name after the number read "500 الجواهر" (500 the
     // gems).
