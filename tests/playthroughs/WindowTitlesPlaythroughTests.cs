@@ -8,6 +8,7 @@ using Quillmoor.Game.Commerce.Offers;
 using Quillmoor.Game.Screens.Escalation;
 using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Goals;
+using Quillmoor.Game.Screens.Loadouts;
 using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Game.Screens.Shop.Gems;
 using Quillmoor.Game.Screens.Shop.Offers;
@@ -44,6 +45,12 @@ public sealed class WindowTitlesPlaythroughTests() : TempDataFolder("window-titl
     [
         ("skins", () => SkinsModal.Open(null), true),
         ("starter bundle", () => OfferPopups.Show(OfflinePaywall.Offer.StarterPack), false),
+        ("auto-pick loadouts", () => LoadoutsPopup.Open(LoadoutsTemplates.Popup, LoadoutsPopup.Kind.AutoPicks), true),
+        (
+            "auto-upgrade loadouts",
+            () => LoadoutsPopup.Open(LoadoutsTemplates.Popup, LoadoutsPopup.Kind.AutoUpgrades),
+            true
+        ),
         ("escalation", () => EscalationTemplates.Open(), true),
     ];
 

@@ -187,6 +187,13 @@ public sealed partial class ScrollView
         var position = Content.AnchoredPosition + new Vector2(delta.X, -delta.Y) * step;
         if (MovementType != MovementType.Unrestricted)
             position += CalculateOffset(position - Content.AnchoredPosition);
+        // Turned against an end the content already stands at, the wheel brings it back there but for a rounding:
+        // it stays where it is, so a list at its end comes to rest there instead of shaking by a hair each notch.
+        var now = Content.AnchoredPosition;
+        if (MathF.Abs(position.X - now.X) < SettledOffset)
+            position.X = now.X;
+        if (MathF.Abs(position.Y - now.Y) < SettledOffset)
+            position.Y = now.Y;
         Velocity = Vector2.Zero;
         SetContentPosition(position);
     }

@@ -128,7 +128,7 @@ public static class LoadoutsTemplates
         layout.ownMaxX = Base.Ui.Settings.WindowFrame.LandscapeMaxX;
         // The title and the pause switch head the window and stay put; only the rows and the order under them
         // scroll, within what the window leaves of the screen.
-        var title = Kit.TextObject("Title", "", UI.FontDisplay * 0.8f, GameColors.Text, TextAlignment.Center);
+        var title = Kit.TextObject("Title", "", UI.FontDisplay, GameColors.Text, TextAlignment.Center);
         title.GetComponent<Label>()!.Style = FontStyle.Bold;
         root.Children.Add(title);
 

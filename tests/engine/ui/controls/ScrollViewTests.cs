@@ -209,6 +209,44 @@ public sealed class ScrollViewTests
         }
     }
 
+    // A list at its end whose sizes are no round figures: the wheel turned on down used to move it back and forth
+    // by a rounding's width at every notch, so it never came to rest there.
+    [Theory]
+    [InlineData(1098.7046f, 782.53f, 0.5f)]
+    [InlineData(1098.7046f, 782.53f, 1f)]
+    [InlineData(997.3f, 187.1f, 0.5f)]
+    [InlineData(2203.37f, 611.9f, 1f)]
+    public void A_list_at_its_end_stays_there_while_the_wheel_turns_on(float height, float viewHeight, float pivot)
+    {
+        var view = new ScrollView { Vertical = true, Horizontal = false };
+        var ui = new UiHarness(canvas =>
+        {
+            var o = Box("Scroll", 37.3f, 61.7f, 413.9f, viewHeight, view);
+            var content = Box("Content", 0, 0, 0, height);
+            content.Rect.AnchorMin = new Vector2(0, 1);
+            content.Rect.AnchorMax = new Vector2(1, 1);
+            content.Rect.Pivot = new Vector2(0.5f, pivot);
+            o.Children.Add(content);
+            view.Content = content.Rect;
+            canvas.Children.Add(o);
+        });
+        ui.Wheel(200, 200, -100);
+        for (int i = 0; i < 20; i++)
+            ui.Step();
+        var end = view.Content!.AnchoredPosition;
+        var seen = new List<float>();
+        for (int notch = 0; notch < 12; notch++)
+        {
+            ui.Wheel(200, 200, -0.37f - notch);
+            ui.Step();
+            seen.Add(Y(view));
+        }
+        Assert.True(
+            seen.All(y => y == end.Y),
+            $"from {end.Y:R}: " + string.Join(", ", seen.Select(y => y.ToString("R")))
+        );
+    }
+
     private sealed class WindowMark : Component, IPointerWindow;
 
     // A 400x400 window at (200, 100) over a full-screen list, and the screen's dim between them. In the window a
