@@ -64,7 +64,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
     // A kept save reaches its next best level with the training page open: the "Climber" toast keeps on screen,
     // off the page's title row (beside the title stand the page's own buttons) and off the tab bar, and where a wide
     // place holds it, shows its title, goal and reward each on one line. Upright, where the fight has no room off
-    // its fighters' lanes, the page's rows make room for it at the page's top.
+    // its fighters' lanes, it lies beside the page's title, and the page's rows stay where they are.
     [Theory]
     [InlineData("early", 720, 1280)]
     [InlineData("early", 1600, 900)]
@@ -216,7 +216,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         game.Quit();
     }
 
-    // Upright with a page open, the toast of a run under way lies at the page's top, its rows down under it, in
+    // Upright with a page open, the toast of a run under way lies over the page, beside its title, its rows still, in
     // every language. In Arabic the "Collector" card once stayed in the fight's top band, level with the ad tile and
     // the loadouts button, because its shorter reward fit there on one line where the English one did not.
     [Theory]
@@ -234,7 +234,6 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         game.Run(1.5);
         var scene = Quillmoor.Engine.Scene.SceneManager.Current!;
         var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
-        var place = toast.GetComponent<Quillmoor.Game.Screens.Goals.ToastPlace>()!;
         Assert.True(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, $"{language} {width}x{height}: no page is open");
         Assert.True(
             toast.GetComponent<Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay>()!.active,
@@ -243,8 +242,8 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         var card = toast.Rect.WorldRect;
         var page = scene.Find("MainCanvas/TabPanel/Viewport")!.Rect.WorldRect;
         Assert.True(
-            place.PageRoom > 0 && card.YMax <= page.YMax + 1 && card.YMin >= page.YMin,
-            $"{language} {width}x{height}: the toast {card} lies off the page {page} (room {place.PageRoom:0.#})"
+            card.YMax <= page.YMax + 1 && card.YMin >= page.YMin,
+            $"{language} {width}x{height}: the toast {card} lies off the page {page}"
         );
         game.Quit();
     }
@@ -310,9 +309,16 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         foreach (var title in PageTitles(viewport, page))
             Assert.False(card.Overlaps(title), $"{size}: the toast {card} covers the page's title {title}");
         // Nor over the rest of the title's row, where the page keeps its own buttons and a player looks for them:
-        // the band across the page as high as its highest title.
+        // the band across the page as high as its highest title. Upright the card may lie at that row's free end,
+        // beside the title, on none of the page's buttons.
         var highest = PageTitles(viewport, page).DefaultIfEmpty().MaxBy(t => t.YMax);
-        if (rowFree && highest.Height > 0)
+        if (rowFree && !Base.Ui.Responsive.Orientation.Landscape)
+            foreach (var button in viewport.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Selectable>(false))
+                Assert.False(
+                    button.Object.ActiveInHierarchy && card.Overlaps(button.Object.Rect.WorldRect),
+                    $"{size}: the toast {card} lies on the page's {button.Object.Path} {button.Object.Rect.WorldRect}"
+                );
+        else if (rowFree && highest.Height > 0)
         {
             var row = Quillmoor.Engine.Rect.FromMinMax(
                 new System.Numerics.Vector2(page.XMin, highest.YMin),

@@ -83,41 +83,37 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
             GalleryGame.Click(game, SceneManager.Current!.FindByName("Worn_hat")!);
         game.Run(0.6);
         var over = OpenWindow();
-        var (toast, place) = Raise(game, "dealTotalDamage");
+        var pages = SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport/Pages")!;
+        float rest = pages.Rect.OffsetMax.Y;
+        var (toast, _) = Raise(game, "dealTotalDamage");
         var card = toast.Rect.WorldRect;
         string at = $"{language} {width}x{height} {window}";
         Assert.False(card.Overlaps(over), $"{at}: the toast {card} lies under the window {over}");
-        var lowered = -SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport/Pages")!.Rect.OffsetMax.Y;
-        Assert.True(
-            place.PageRoom == 0 && lowered == 0,
-            $"{at}: the page's rows went down {lowered:0.#} for the toast (room {place.PageRoom:0.#})"
-        );
+        float lowered = rest - pages.Rect.OffsetMax.Y;
+        Assert.True(lowered == 0, $"{at}: the page's rows went down {lowered:0.#} for the toast");
         game.Quit();
     }
 
     // With no window open, the short Arabic card fits the gap between the page's title and its filter row only at
-    // the page's own small gaps: it comes to the page's top, as the longer ones do.
+    // the page's own small gaps. Wherever it lies, it lies on none of the page's buttons, and the rows stay.
     [Theory]
     [InlineData("AR", 540, 1080)]
     [InlineData("EN", 540, 1080)]
     [InlineData("AR", 720, 1280)]
     [InlineData("AR", 900, 1200)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Upright_on_the_gear_page_the_toast_keeps_out_of_the_gaps_between_its_rows(
-        string language,
-        int width,
-        int height
-    )
+    public void Upright_on_the_gear_page_the_toast_lies_on_none_of_its_buttons(string language, int width, int height)
     {
         using var game = GearPage(language, width, height);
         var (toast, place) = Raise(game, "dealTotalDamage");
         var card = toast.Rect.WorldRect;
-        var page = SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport")!.Rect.WorldRect;
-        Assert.True(
-            !card.Overlaps(page) || (place.PageRoom > 0 && card.YMax >= page.YMax - 2 * ToastPlace.Gap),
-            $"{language} {width}x{height}: the toast {card} lies between the rows of the page {page} "
-                + $"(room {place.PageRoom:0.#})"
-        );
+        var viewport = SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport")!;
+        var page = viewport.Rect.WorldRect;
+        foreach (var button in viewport.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Selectable>(false))
+            Assert.False(
+                button.Object.ActiveInHierarchy && card.Overlaps(button.Object.Rect.WorldRect),
+                $"{language} {width}x{height}: the toast {card} lies on {button.Object.Path}"
+            );
         game.Quit();
     }
 
@@ -270,7 +266,15 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
             .Count();
         string at = $"{language} {width}x{height}";
         Assert.True(lines == 1, $"{at}: the toast {card} breaks its title \"{title.Text}\" over {lines} lines");
-        Assert.Equal(0, place.PageRoom);
+        // The page's rows stand where they stand with no toast at all.
+        var pages = SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport/Pages")!;
+        float with = pages.Rect.OffsetMax.Y;
+        ScreenSteps.PutAwayToasts(game);
+        game.Run(0.5);
+        Assert.True(
+            with == pages.Rect.OffsetMax.Y,
+            $"{at}: the rows stood {pages.Rect.OffsetMax.Y - with:0.#} lower for the toast"
+        );
         game.Quit();
     }
 
@@ -425,7 +429,7 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
     }
 
     // Every scrolling page upright, at its top and scrolled to its end, with the toast raised before the scroll and
-    // after it: the card stands in the room the page made at its top, and nothing the page shows lies under it.
+    // after it: the card stands in the lane the page keeps at its top, and nothing the page shows lies under it.
     [Theory]
     [InlineData("EN", 540, 1080)]
     [InlineData("AR", 540, 1080)]
@@ -506,22 +510,29 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
             }
             var card = toast.Rect.WorldRect;
             var view = scroll.Object.Rect.WorldRect;
-            if (place.PageRoom <= 0 || card.YMax < view.YMax - 1)
-                failures.Add(
-                    $"{at}: the toast {card} is not in a room made over the page {view} (room {place.PageRoom:0.#})"
-                );
+            var pagesAt = pages.Find("Pages")!.Rect;
+            if (pagesAt.OffsetMax.Y != 0)
+                failures.Add($"{at}: the page's rows stand {-pagesAt.OffsetMax.Y:0.#} lower for the toast {card}");
+            // Right over the list's top edge, a card reads as though it lay over the rest of a line cut there.
+            bool onTop =
+                card.YMin >= view.YMax - 1
+                && card.YMin < view.YMax + 4 * ToastPlace.Gap
+                && card.XMin < view.XMax
+                && card.XMax > view.XMin;
             foreach (var label in scroll.Object.GetComponentsInChildren<Quillmoor.Engine.Text.Label>(false))
             {
                 if (!label.Object.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.Text))
                     continue;
-                var shown = Clip(label.Object.Rect.WorldRect, view);
+                // As much of its box as its words take: a short title stands at the start of a wide row.
+                var shown = Clip(Words(label), view);
                 if (shown.Width > 1 && shown.Height > 1 && shown.Overlaps(card))
                     failures.Add($"{at}: the toast {card} lies on \"{label.Text}\" {shown}");
                 // Nor does a line of words show cut in half by the page's top edge right under the card, where it
                 // reads as though the card lay over the rest of it.
                 var whole = label.Object.Rect.WorldRect;
                 if (
-                    whole.YMin < view.YMax - 0.5f
+                    onTop
+                    && whole.YMin < view.YMax - 0.5f
                     && whole.YMax > view.YMax + 0.5f
                     && label.Color.A > 0
                     && Quillmoor.Engine.Ui.CanvasGroup.GetState(label.Object).Alpha > 0
@@ -532,25 +543,19 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
                 game,
                 $"toast-{language}-{width}x{height}-{tab}-{scrolls}{(toastFirst ? "-after" : "")}"
             );
-            // A row cut by the page's top edge right under the card reads as though the card lay over it: the
-            // edge is drawn across the page there while the room stands.
-            var edge = SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport/ToastRoomEdge");
-            var edgeAt = edge is { ActiveInHierarchy: true } ? edge.Rect.WorldRect : default;
-            if (
-                edgeAt.Width < 0.9f * pages.Rect.WorldRect.Width
-                || edgeAt.YMax > card.YMin
-                || MathF.Abs(edgeAt.YMax - pages.Find("Pages")!.Rect.WorldRect.YMax) > 1
-            )
-                failures.Add(
-                    $"{at}: no edge marks the page's top {pages.Find("Pages")!.Rect.WorldRect.YMax:0.#} under the "
-                        + $"toast {card} (edge {edgeAt})"
-                );
         }
-        ScreenSteps.PutAwayToasts(game);
-        if (SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport/ToastRoomEdge") is { ActiveInHierarchy: true })
-            failures.Add($"{language} {width}x{height}: the room's edge stays once the toast has gone");
         game.Quit();
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    private static Rect Words(Quillmoor.Engine.Text.Label label)
+    {
+        var cells = label.TextInfo.Bounds;
+        if (cells.Width <= 0)
+            return default;
+        var a = label.Object.Transform.TransformPoint(cells.Min);
+        var b = label.Object.Transform.TransformPoint(cells.Max);
+        return Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
     }
 
     private static string PathOf(SceneObject o) => o.Parent == null ? o.Name : PathOf(o.Parent) + "/" + o.Name;

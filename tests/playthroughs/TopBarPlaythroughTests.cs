@@ -679,101 +679,103 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         Assert.True(faults.Count == 0, $"{language}, {faults.Count} faults: {string.Join("; ", firsts)}");
     }
 
-    // Upright the page's rows come down to make room for the card. They once went down as the card began to grow
-    // in, while it still showed nothing, and came back up only after it had vanished: a still caught at that moment
-    // showed an empty band over the page, and the page's last row pushed out of sight. At every frame of the card's
-    // coming and going the rows stand lower only while some of the card shows, and after it they stand as before.
+    // Upright the same press on a row buys the same upgrade before, while and after a toast shows. The page's rows
+    // once came down for each new card and went back up once it had gone, so that in the late save, where a toast
+    // comes every few seconds, a press aimed at Vitality bought Strength. Through every frame of the card's coming
+    // and going each row's button stands where it stood and takes the press there, and the card lies on none of the
+    // page's buttons.
     [Theory]
+    [InlineData(720, 1280, "EN")]
     [InlineData(540, 1080, "EN")]
+    [InlineData(900, 1200, "EN")]
     [InlineData(720, 1280, "AR")]
-    public void The_page_makes_room_only_while_the_toast_shows(int width, int height, string language)
+    [InlineData(540, 1080, "AR")]
+    [InlineData(900, 1200, "AR")]
+    public void Upright_a_press_on_a_row_while_a_toast_shows_finds_the_row_where_it_was(
+        int width,
+        int height,
+        string language
+    )
     {
         using var game = Start(width, height, language);
         Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
         ScreenSteps.PutAwayToasts(game);
         game.Run(0.5);
         var scene = SceneManager.Current!;
-        var pages = scene.Find("MainCanvas/TabPanel/Viewport/Pages")!;
-        float rest = pages.Rect.OffsetMax.Y;
+        var rows = scene
+            .Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/Scroll/Content/UpgradeList")!
+            .Children.Where(c => c.Name == "UpgradeRow" && c.ActiveInHierarchy)
+            .Take(2)
+            .ToList();
+        var buttons = rows.Select(r => r.FindChild("UpgradeButton")!).ToList();
+        var stood = buttons.Select(Pixels).ToList();
+        var raycaster = game.Loop!.Systems.OfType<IUiRaycaster>().First();
+        // Enough to buy every level the test presses for.
+        foreach (var b in buttons)
+            b.GetComponent<Base.Ui.Rows.UpgradeButton>()!.upgrade!.currency!.Add(new HugeNumber(1, 30));
+        game.Frame();
+        // Which row's button a press reached.
+        var reached = new List<int>();
+        for (int b = 0; b < buttons.Count; b++)
+        {
+            int row = b;
+            buttons[b].GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.OnClick.AddListener(() => reached.Add(row));
+        }
+        var faults = new List<string>();
+        // Pressed where it stood before any toast, the second row's button takes the press, and no other does.
+        void Buys(string when)
+        {
+            reached.Clear();
+            game.Click(stood[1].Center);
+            if (!reached.SequenceEqual([1]))
+                faults.Add($"{when}: the press at {stood[1].Center} reached rows [{string.Join(", ", reached)}]");
+        }
+        Buys("before the toast");
         var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
-        var place = toast.GetComponent<ToastPlace>()!;
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         var hitter = Achievement.Get("dealDamage")!;
         long before = hitter.level;
         for (int exponent = 6; hitter.level == before && exponent < 300; exponent++)
             hitter.Set(new HugeNumber(1, exponent), true);
-        var faults = new List<string>();
-        bool made = false;
+        bool shown = false,
+            pressed = false;
         for (int i = 0; i < 60; i++)
         {
             if (i == 40)
                 display.Deactivate();
             game.Frame();
             bool shows = Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha > 0.01f;
-            made |= place.PageRoom > 0;
-            if ((place.PageRoom > 0) != shows)
-                faults.Add(
-                    $"frame {i} {(i < 40 ? "in" : "out")}: the rows stand {place.PageRoom:0.#} lower while the toast "
-                        + (shows ? "shows" : $"shows nothing (at {toast.Transform.LocalScale.X:0.##} of its size)")
-                );
+            shown |= shows;
+            var card = Pixels(toast);
+            for (int b = 0; b < buttons.Count; b++)
+            {
+                var now = Pixels(buttons[b]);
+                if (MathF.Abs(now.YMin - stood[b].YMin) > 0.5f || MathF.Abs(now.XMin - stood[b].XMin) > 0.5f)
+                    faults.Add($"frame {i}: {rows[b].Path} {now} moved from {stood[b]}");
+                var hit = raycaster.RaycastTopmost(stood[b].Center);
+                if (hit?.Path.StartsWith(buttons[b].Path, StringComparison.Ordinal) != true)
+                    faults.Add($"frame {i}: a press at {stood[b].Center} lands on {hit?.Path}");
+            }
+            if (shows)
+                foreach (
+                    var s in scene
+                        .Find("MainCanvas/TabPanel")!
+                        .GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Selectable>()
+                )
+                {
+                    var at = Pixels(s.Object);
+                    if (s.Object.ActiveInHierarchy && at.Width > 0 && card.Overlaps(at))
+                        faults.Add($"frame {i}: the toast {card} lies on {s.Object.Path} {at}");
+                }
+            // The second row's button, pressed where it stood before the card came, while the card shows.
+            if (shows && !pressed && display.active)
+            {
+                pressed = true;
+                Buys($"frame {i}, the toast showing");
+            }
         }
-        Assert.True(made, $"{width}x{height} {language}: the page made no room");
+        Assert.True(shown && pressed, $"{width}x{height} {language}: no toast showed");
         Assert.True(faults.Count == 0, $"{width}x{height} {language}: {string.Join("; ", faults.Take(4))}");
-        Assert.True(
-            pages.Rect.OffsetMax.Y == rest,
-            $"{width}x{height} {language}: the rows stay {rest - pages.Rect.OffsetMax.Y:0.#} lower after the toast went"
-        );
-        game.Quit();
-    }
-
-    // Upright the card lies in a room the page makes at its top, and the page's rows come down under it. A press
-    // aimed at a row's button as they move would land on what came under it: for a moment after the rows moved the
-    // page takes no press, and then the button takes presses where it now stands.
-    [Theory]
-    [InlineData(720, 1280)]
-    [InlineData(540, 1080)]
-    public void A_press_on_the_page_as_its_rows_come_down_for_the_toast_lands_on_nothing(int width, int height)
-    {
-        using var game = Start(width, height, "EN");
-        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
-        ScreenSteps.PutAwayToasts(game);
-        game.Run(0.5);
-        var scene = SceneManager.Current!;
-        var buy = scene
-            .Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/Scroll/Content/UpgradeList")!
-            .Children.First(c => c.Name == "UpgradeRow" && c.ActiveInHierarchy)
-            .FindChild("UpgradeButton")!;
-        var raycaster = game.Loop!.Systems.OfType<IUiRaycaster>().First();
-        var aimed = Pixels(buy).Center;
-        Assert.True(raycaster.RaycastTopmost(aimed)?.Path.StartsWith(buy.Path, StringComparison.Ordinal) == true);
-        var hitter = Achievement.Get("dealDamage")!;
-        long before = hitter.level;
-        for (int exponent = 6; hitter.level == before && exponent < 300; exponent++)
-            hitter.Set(new HugeNumber(1, exponent), true);
-        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
-        // The rows go down in the frame the card begins to show.
-        for (int i = 0; i < 30 && toast.GetComponent<ToastPlace>()!.PageRoom <= 0; i++)
-            game.Frame();
-        Assert.True(toast.GetComponent<ToastPlace>()!.PageRoom > 0, $"{width}x{height}: the page made no room");
-        Assert.True(
-            Pixels(buy).Center.Y < aimed.Y - 20,
-            $"{width}x{height}: the button {Pixels(buy)} did not come down from {aimed}"
-        );
-        foreach (var at in new[] { aimed, Pixels(buy).Center })
-        {
-            var hit = raycaster.RaycastTopmost(at);
-            Assert.False(
-                hit?.Path.Contains("/TabPanel/Viewport/Pages/", StringComparison.Ordinal) == true,
-                $"{width}x{height}: a press at {at} as the rows come down lands on {hit?.Path}"
-            );
-        }
-        game.Run(ToastPlace.MovedPressGuard + 0.1);
-        Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, $"{width}x{height}: the toast went");
-        var now = raycaster.RaycastTopmost(Pixels(buy).Center);
-        Assert.True(
-            now?.Path.StartsWith(buy.Path, StringComparison.Ordinal) == true,
-            $"{width}x{height}: a press on the button where it now stands lands on {now?.Path}"
-        );
         game.Quit();
     }
 
@@ -807,15 +809,6 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         var page = Pixels(scene.Find("MainCanvas/TabPanel/Viewport")!);
         var laid = Pixels(toast);
         Assert.True(laid.Overlaps(page), $"the toast {laid} does not lie over the page {page}");
-        // Upright the page's rows have made room for it at the page's top: they scroll under their own edge, below
-        // the card, which has nothing to show through.
-        bool inRoom = toast.GetComponent<ToastPlace>()!.PageRoom > 0;
-        var scroll = scene.Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabContents/Travel/Scroll")!;
-        if (inRoom)
-            Assert.True(
-                Pixels(scroll).YMax <= laid.YMin,
-                $"the page's rows {Pixels(scroll)} scroll under the toast {laid} in the room made for it"
-            );
         var content = scene.Find(
             "MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabContents/Travel/Scroll/Content"
         )!;
@@ -834,9 +827,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 ScreenSteps.KeepPicture(game, $"toast-scrolling-{width}x{height}");
             // Meanwhile what passes under it shows through it.
             Assert.True(
-                inRoom
-                    || Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha <= ToastPlace.PassingAlpha + 0.001f
-                    || i == 0,
+                Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha <= ToastPlace.PassingAlpha + 0.001f || i == 0,
                 $"turn {i}: the toast stays opaque over the moving page"
             );
         }
@@ -1510,8 +1501,13 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                                 Expect(!label.IsTruncated, $"{seen}: its {name} is cut: {label.Text}");
                                 Expect(Within(Ink(label), inside), $"{seen}: its {name} {Ink(label)} leaves the card");
                             }
-                        // What was reached, not only what it paid.
-                        Expect(GoalOnItsOwnLines(toast), $"{seen} leaves out its goal or puts its reward first");
+                        // What was reached, not only what it paid. Upright, where the page has no free place that
+                        // holds the whole card and the fight none off its figures, the card keeps its title and its
+                        // reward, and the goal is a tap away: the page's rows never move to make it room.
+                        Expect(
+                            GoalOnItsOwnLines(toast) || !Base.Ui.Responsive.Orientation.Landscape,
+                            $"{seen} leaves out its goal or puts its reward first"
+                        );
                         // Once the page stands still the card is drawn whole, though a timer fills a bar under it.
                         game.Run(0.5);
                         float alpha = toast.GetComponent<CanvasGroup>()?.Alpha ?? 1;

@@ -23,7 +23,8 @@ namespace Quillmoor.Game.Screens.Goals;
 /// slides under the card, the card turns see-through so that what passes under it can be read. Where neither the
 /// fight nor the page holds it, it lies in the sky over the fighters' hats, whose texts step aside for it; however
 /// little room is left, the card is never narrower than its longest words. Each place keeps room for the card's
-/// grow-in, which reaches a little past its size.
+/// grow-in, which reaches a little past its size. Nothing moves for the card, and it lies on nothing that can be
+/// pressed: a press aimed at a row finds the row where it was.
 /// </summary>
 public sealed class ToastPlace : Component
 {
@@ -77,11 +78,6 @@ public sealed class ToastPlace : Component
     protected override void OnLateFrame()
     {
         Follow();
-        // Where the card lies in a room the page makes, the page's rows go down at once in the frame the card begins
-        // to show, so that no moment of it lies over them, and come back up in the frame it has gone: the page never
-        // shows the room empty, neither while the card is still too small to show nor after it has shrunk away.
-        MakeRoom(appear > 0 ? roomWanted : 0);
-        HideCutLines(pages, roomShown > 0);
         // Out from under the windows, a card that waited shows where it moves neither the page's rows nor the
         // fight's texts: once every window has gone, where only the sky over the fighters' hats is left it lets go,
         // its showing spent under the window, rather than putting the fight's numbers on the fighters.
@@ -161,25 +157,18 @@ public sealed class ToastPlace : Component
     // leaving out the goal.
     private const float SkyCost = 3000;
 
-    // What laying the card in a room the page makes costs: more than lying over the page off its rows, less than
-    // a fighter's lane or the sky over the hats.
-    private const float MadeRoomCost = 1500;
+    // What the fight's sky off the lanes costs upright while a page is open: more than a free place over the page,
+    // so that the card comes to the page's top, beside its title where that leaves room, rather than into the
+    // fight's top band, level with its buttons, wherever a short card happens to fit there.
+    private const float UprightSkyCost = 2000;
 
-    // What the fight's sky off the lanes costs upright while a page is open: more than the room the page makes, so
-    // that the card comes to the page's top on every page and in every language alike, rather than into the fight's
-    // top band, level with its buttons, wherever a short card happens to fit there.
-    private const float UprightSkyCost = MadeRoomCost + 500;
+    // What a free place over the open page costs upright: the nearer the page's top, the less (see the nearness
+    // below), so that the card stands beside the page's title rather than between two lower rows where both hold it.
+    private const float UprightPageCost = 1500;
 
-    // What a free place between the open page's rows costs upright, where the page can make room at its top: more
-    // than that room, so that the card stands at the page's top rather than between two rows, or beside a lower
-    // title, wherever a short card happens to fit a gap; less than the fight's sky.
-    private const float UprightPageCost = MadeRoomCost + 250;
-
-    /// <summary>
-    /// How long the page lets no press through after its rows moved for the card: a tap aimed at a row that has
-    /// just gone down is dropped rather than landing on what came under it.
-    /// </summary>
-    public const float MovedPressGuard = 0.35f;
+    // What a free place under the open page's first row costs upright on top of that: enough to come after the
+    // fight's sky.
+    private const float BelowTitleCost = 600;
 
     /// <summary>
     /// How far past its size the card grows as it comes in, at the top of its ease's overshoot (a little under a
@@ -294,16 +283,9 @@ public sealed class ToastPlace : Component
         // and beside the title only where the page holds the card nowhere else.
         bool rowLast = pageArea.Width > 0 && firstRowBlock.Height > 0 && Base.Ui.Responsive.Orientation.Landscape;
         var pageUnder = rowLast ? ToastRoom.Free(pageArea, [.. pageBlocks, firstRowBlock, .. hardBlocks], 240, 60) : [];
-        // Upright, where neither holds it off the page's first row, the page makes room at its top: its rows come
-        // down under the card while it shows. Not while a window lies over the game: the page under it keeps its
-        // rows where the player left them, and the card lies where the window leaves it in sight.
-        List<Rect> made =
-            pageArea.Width > 0
-            && !Base.Ui.Responsive.Orientation.Landscape
-            && windows.Count == 0
-            && display is not { waited: true }
-                ? [MadeRoom()]
-                : [];
+        // Upright the page never moves for the card: it lies where nothing can be pressed, the page's free places
+        // first, nearest its top.
+        bool uprightPage = pageArea.Width > 0 && !Base.Ui.Responsive.Orientation.Landscape;
         // Over the fighters' heads, where their texts step aside for it: only where nothing else holds the card.
         var sky = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), skyBlocks, 120, 60);
         // What each tier's rooms are cut from, and how far the card may grow past that at its largest: to the edge
@@ -327,17 +309,16 @@ public sealed class ToastPlace : Component
         foreach (
             var (tier, cost, region, outer) in ((List<Rect>, float, Rect, Rect)[])
                 [
-                    (rooms, made.Count > 0 ? UprightSkyCost : 0, bounds, fightArea),
+                    (rooms, uprightPage ? UprightSkyCost : 0, bounds, fightArea),
                     (pageUnder, PageCost, pageArea, pageShown),
                     (
                         page,
                         rowLast ? PageCost + TitleRowCost
-                        : made.Count > 0 ? UprightPageCost
+                        : uprightPage ? UprightPageCost
                         : PageCost,
                         pageArea,
                         pageShown
                     ),
-                    (made, MadeRoomCost, pageArea, pageShown),
                     (second, 2000, inner, fightArea),
                     (sky, SkyCost, inner, fightArea),
                 ]
@@ -371,12 +352,15 @@ public sealed class ToastPlace : Component
                         continue;
                 }
                 var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
+                // Upright, a gap lower on the page than its first row comes after the fight's sky: a card between
+                // two rows reads as crammed there.
+                float below =
+                    uprightPage && tier == page && firstRowBlock.Height > 0 && room.YMax < firstRowBlock.YMin - 1
+                        ? BelowTitleCost
+                        : 0;
                 // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
                 float near =
-                    tier == page || tier == pageUnder ? (pageArea.YMax - room.YMax) / 5
-                    // The lower the card, the further the page's rows go down: a short card moves them least.
-                    : tier == made ? height * 1.5f
-                    : Vector2.Distance(at, corner);
+                    tier == page || tier == pageUnder ? (pageArea.YMax - room.YMax) / 5 : Vector2.Distance(at, corner);
                 // Of two places from the same corner, the wider one, which takes fewer lines; a card of more lines
                 // than a glance takes in comes only where nothing wider holds it.
                 // A part broken over lines where a wider place holds it whole reads slower: each line more than
@@ -385,6 +369,7 @@ public sealed class ToastPlace : Component
                 float score =
                     near
                     + cost
+                    + below
                     + option.Cost
                     + height / 2
                     + Math.Max(0, lines - naturalLines) * WrapCost
@@ -394,16 +379,12 @@ public sealed class ToastPlace : Component
                     bestScore = score;
                     best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
                     chosen = option;
-                    whole =
-                        option.Goal
-                        && (tier == rooms || tier == page || tier == pageUnder || tier == made)
-                        && lines <= GlanceLines;
+                    whole = option.Goal && (tier == rooms || tier == page || tier == pageUnder) && lines <= GlanceLines;
                     fullFits = whole && option.Body >= UI.FontFloor;
                     growFrom = Grown(best, room, region, outer, rtl);
                     laidBy =
                         tier == rooms ? Tier.Lanes
                         : tier == sky ? Tier.Sky
-                        : tier == made ? Tier.Made
                         : Tier.Hard;
                 }
             }
@@ -468,9 +449,6 @@ public sealed class ToastPlace : Component
             display.held = UnderOne(best);
             display.waited |= display.held;
         }
-        // The room the page makes reaches from its top past the card's foot at the top of its grow-in, with the
-        // usual gap to the first row.
-        roomWanted = laidBy == Tier.Made ? pageShown.YMax - best.YMin + best.Height * (Peak - 1) + Gap : 0;
         Laid++;
         Shape(best, rtl);
     }
@@ -502,7 +480,6 @@ public sealed class ToastPlace : Component
     protected override void OnDisable()
     {
         SeeThrough(false);
-        HideCutLines(pages, false);
     }
 
     // A card caught growing in or shrinking away shows as nothing, or as the whole card a little faint: never as an
@@ -644,9 +621,6 @@ public sealed class ToastPlace : Component
 
         /// <summary>Off their figures up to the hats: the sky over them, where nothing else held it.</summary>
         Sky,
-
-        /// <summary>In the room the open page makes at its top, its rows moved down under it.</summary>
-        Made,
     }
 
     private Tier laidBy;
@@ -758,18 +732,6 @@ public sealed class ToastPlace : Component
         // The blocks carry the gap around them; a hair of it may be shared. What the fight keeps clear is checked
         // first: a page in motion holds the card still only over the page's own rows.
         var inner = Placed.Inset(1, 1, 1, 1);
-        // In the room the page made, the card holds its place while the page stays open and the fight's things keep
-        // off it: the page's rows have gone down under it.
-        if (laidBy == Tier.Made)
-        {
-            viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
-            if (viewport is not { ActiveInHierarchy: true })
-                return false;
-            foreach (var b in hardBlocks)
-                if (b.Overlaps(inner))
-                    return false;
-            return true;
-        }
         // The card keeps its place while it clears what it was laid clear of: off the lanes, the lanes and the way a
         // falling fighter goes down; over the hats, the figures up to them; elsewhere, the whole figures. Judged by
         // other boxes, a place laid clear of the lanes fails at a figure's top over the bars, and the card is laid
@@ -971,16 +933,13 @@ public sealed class ToastPlace : Component
             new Vector2(shown.XMax - side, shown.YMax - Gap / 2)
         );
         firstRow = default;
-        // The rows stand where they would with no room made: the card's place is judged against the page at rest.
-        pageLowered = roomShown;
         pageShifted = 0;
         pages ??= viewport.FindChild("Pages");
         foreach (var child in viewport.Children)
-            if (child != roomEdge)
-                CoverPage(child, fight, area, shown);
-        // The page's first row, its title with what stands beside it, across the whole page: a card there reads as
-        // one of the page's own controls, and in a landscape window it stands on the window's top. Upright it keeps
-        // clear; in a landscape window it is where the card lies over the page last.
+            CoverPage(child, fight, area, shown);
+        // The page's first row, its title with what stands beside it, across the whole page: in a landscape window a
+        // card there stands on the window's top, and it is where the card lies over the page last. Upright the free
+        // end of that row, beside the title, is the card's best place on the page: it covers nothing there.
         firstRowBlock =
             firstRow.Height > 0
                 ? Quillmoor.Engine.Rect.FromMinMax(
@@ -988,8 +947,6 @@ public sealed class ToastPlace : Component
                     new Vector2(shown.XMax, shown.YMax)
                 )
                 : default;
-        if (firstRowBlock.Height > 0 && !Base.Ui.Responsive.Orientation.Landscape)
-            pageBlocks.Add(firstRowBlock);
     }
 
     /// <summary>The band across the open page from its top to under its first row, where its rows rest.</summary>
@@ -1001,146 +958,10 @@ public sealed class ToastPlace : Component
     /// <summary>The highest text on the open page, where its rows rest: the foot of its first row.</summary>
     private Rect firstRow;
 
-    /// <summary>How far the page's rows stand lower than at rest, in the fight's units, while they are walked.</summary>
-    private float pageLowered;
-
     /// <summary>How far the chosen page stands off its place at rest across the viewport, while it is walked.</summary>
     private float pageShifted;
 
-    /// <summary>The room the page is asked to make for the card now, in the fight's units.</summary>
-    private float roomWanted;
-
-    /// <summary>The room the page has made, in the fight's units.</summary>
-    private float roomShown;
-
-    /// <summary>How far the open page's rows stand lower for the card, in the fight's units: none while it is hidden.</summary>
-    public float PageRoom => roomShown;
-
     private SceneObject? pages;
-    private CanvasGroup? pagesGroup;
-    private double pressFrom;
-
-    // The band at the top of the page the card may lie in once the rows have gone down: under whatever of the fight
-    // reaches into the page's top.
-    private Rect MadeRoom()
-    {
-        float top = pageArea.YMax;
-        foreach (var b in hardBlocks)
-            if (b.XMax > pageArea.XMin && b.XMin < pageArea.XMax && b.YMin < top && b.YMax > pageArea.YMin)
-                top = MathF.Min(top, b.YMin);
-        return Quillmoor.Engine.Rect.FromMinMax(
-            pageArea.Min,
-            new Vector2(pageArea.XMax, MathF.Max(pageArea.YMin, top))
-        );
-    }
-
-    // Lowers the open page's rows by this much, in the fight's units, under its top edge; the rows' own foot stays.
-    private void MakeRoom(float room)
-    {
-        if (MathF.Abs(room - roomShown) < 0.01f)
-        {
-            if (pagesGroup is { BlocksRaycasts: false } && Time.UnscaledElapsed >= pressFrom)
-                pagesGroup.BlocksRaycasts = true;
-            return;
-        }
-        viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
-        pages ??= viewport?.FindChild("Pages");
-        var fight = Object.Parent;
-        if (pages == null || viewport == null || fight == null)
-            return;
-        float shown = Bounds(viewport, fight, fight.Rect.Rect).Height;
-        float units = shown > 0 ? viewport.Rect.Size.Y / shown : 1;
-        pages.Rect.OffsetMax = new Vector2(pages.Rect.OffsetMax.X, -room * units);
-        roomShown = room;
-        ShowRoomEdge(viewport, room * units);
-        pagesGroup ??= pages.GetComponent<CanvasGroup>() ?? pages.AddComponent(new CanvasGroup());
-        pressFrom = Time.UnscaledElapsed + MovedPressGuard;
-        pagesGroup.BlocksRaycasts = false;
-    }
-
-    /// <summary>The lines of words the page hides while they stand cut by its top edge under the card.</summary>
-    private readonly List<CanvasGroup> cutLines = [];
-
-    // While the page makes room, a line of its words that a scrolled list cuts at its top edge is not drawn: right
-    // under the card half a line reads as though the card lay over the rest of it. It shows again once whole, or
-    // once the room has gone.
-    private void HideCutLines(SceneObject? pages, bool room)
-    {
-        if (!room && cutLines.Count == 0)
-            return;
-        cutNow.Clear();
-        if (room && pages != null)
-            foreach (var view in pages.GetComponentsInChildren<ScrollView>())
-            {
-                if (!view.Object.ActiveInHierarchy || !view.Vertical || view.Content == null)
-                    continue;
-                float top = (view.Viewport ?? view.Rect).WorldRect.YMax;
-                foreach (var label in view.Content.Object.GetComponentsInChildren<Label>())
-                {
-                    if (!label.Object.ActiveInHierarchy || label.Text.Length == 0)
-                        continue;
-                    var at = label.Object.Rect.WorldRect;
-                    if (at.YMin >= top - 0.5f || at.YMax <= top + 0.5f)
-                        continue;
-                    var group = label.Object.GetComponent<CanvasGroup>();
-                    if (group == null)
-                        group = label.Object.AddComponent(new CanvasGroup());
-                    else if (!cutGroups.Contains(group))
-                        continue; // a group of the page's own, which it fades as it will
-                    cutGroups.Add(group);
-                    cutNow.Add(group);
-                }
-            }
-        // Only what changed is touched: a still page keeps its groups as they were.
-        foreach (var group in cutLines)
-            if (!group.IsDestroyed && !cutNow.Contains(group))
-                group.Alpha = 1;
-        foreach (var group in cutNow)
-            group.Alpha = 0;
-        cutLines.Clear();
-        cutLines.AddRange(cutNow);
-        if (!room)
-            cutGroups.RemoveWhere(g => g.IsDestroyed);
-    }
-
-    private readonly List<CanvasGroup> cutNow = [];
-
-    /// <summary>The groups this card has put on the page's words to hide them, kept for when they are cut again.</summary>
-    private readonly HashSet<CanvasGroup> cutGroups = [];
-
-    /// <summary>The line across the page at the foot of the room made for the card, in the viewport's units.</summary>
-    public const float RoomEdgeHeight = 3;
-
-    private SceneObject? roomEdge;
-
-    // The page's top edge under the card, drawn while the room stands: on a scrolled page the rows pass under that
-    // edge, and a row cut right under the card, with nothing to show where the page begins, reads as though the card
-    // lay over it.
-    private void ShowRoomEdge(SceneObject viewport, float down)
-    {
-        if (roomEdge == null || roomEdge.Parent != viewport)
-        {
-            roomEdge = new SceneObject("ToastRoomEdge")
-            {
-                Components =
-                {
-                    new RoundedRect
-                    {
-                        Color = GameColors.Outline,
-                        Radius = 0,
-                        RaycastTarget = false,
-                    },
-                },
-            };
-            viewport.Children.Add(roomEdge);
-            roomEdge.Rect.AnchorMin = new Vector2(0, 1);
-            roomEdge.Rect.AnchorMax = Vector2.One;
-            roomEdge.Rect.Pivot = new Vector2(0.5f, 1);
-        }
-        roomEdge.Rect.SizeDelta = new Vector2(0, RoomEdgeHeight);
-        roomEdge.Rect.AnchoredPosition = new Vector2(0, -down);
-        roomEdge.SetActive(down > 0);
-    }
 
     private void CoverPage(SceneObject o, SceneObject fight, Rect area, Rect shown)
     {
@@ -1156,7 +977,7 @@ public sealed class ToastPlace : Component
                 return;
             pageShifted = shown.XMin - box.XMin;
         }
-        box = box with { X = box.X + pageShifted, Y = box.Y + pageLowered };
+        box = box with { X = box.X + pageShifted };
         // Pages beside the one shown, and rows scrolled out of sight, lie outside the viewport.
         if (!box.Overlaps(shown))
             return;
