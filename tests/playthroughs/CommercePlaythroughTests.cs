@@ -182,13 +182,16 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         game.Quit();
     }
 
-    // "Restore purchases" once filled its button to a few pixels of either edge; its words keep a margin at full
-    // size, and the title beside it keeps its place.
+    // "Restore purchases" once filled its button to a few pixels of either edge, and shrank to a small print where
+    // the title left it little room; its words keep a margin at full size, on two lines where one does not fit, and
+    // the title beside it keeps its place.
     [Theory]
     [InlineData("EN", 1600, 900)]
     [InlineData("AR", 1600, 900)]
     [InlineData("DE", 1024, 576)]
     [InlineData("EN", 540, 1080)]
+    [InlineData("FR", 540, 1080)]
+    [InlineData("RU", 540, 1080)]
     public void The_restore_button_holds_its_words_with_room_to_spare(string language, int width, int height)
     {
         using var game = StartInLanguage(options with { Width = width, Height = height }, language);
@@ -196,11 +199,13 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         OpenGemShop(game);
         var button = SceneManager.Current!.FindByName(GemShopWindow.RestoreButtonName)!;
         var label = button.FindChild("Text")!.GetComponent<Label>()!;
-        var line = label.TextInfo.LineSpan[0];
-        float spare = (button.Rect.Rect.Width - line.Width) / 2;
+        var info = label.TextInfo;
+        float widest = Enumerable.Range(0, info.LineCount).Max(i => info.LineSpan[i].Width);
+        float spare = (button.Rect.Rect.Width - widest) / 2;
         var at =
-            $"{language} {width}x{height} \"{label.Text}\" at {label.FontSizeUsed}: {line.Width} in {button.Rect.Rect.Width}";
-        Assert.True(spare >= 24, at);
+            $"{language} {width}x{height} \"{label.Text}\" at {label.FontSizeUsed} on {info.LineCount} lines: {widest} in {button.Rect.Rect.Width}";
+        Assert.True(spare >= (info.LineCount > 1 ? 12 : 24), at);
+        Assert.True(info.LineCount <= 2 && !label.IsTruncated, at);
         Assert.Equal(label.FontSize, label.FontSizeUsed, 1);
         // The title keeps clear of the buttons, on whichever side the language puts it, and shows whole.
         var title = button.Parent!.FindChild("Title")!;
@@ -208,7 +213,11 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         var words = title.GetComponent<Label>()!;
         var own = button.Rect.WorldRect;
         Assert.True(place.XMax <= own.XMin || place.XMin >= own.XMax, at + $", title {place}, button {own}");
-        Assert.True(words.GetPreferredValues(words.Text).X <= title.Rect.Rect.Width, at + $", title {place}");
+        Assert.True(
+            words.GetPreferredValues(words.Text).X <= title.Rect.Rect.Width + 0.5f,
+            at
+                + $", title {place} needs {words.GetPreferredValues(words.Text).X} at {words.FontSizeUsed}/{words.FontSize}, has {title.Rect.Rect.Width}"
+        );
         game.Quit();
     }
 

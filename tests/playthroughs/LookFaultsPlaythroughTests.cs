@@ -35,11 +35,14 @@ public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults",
         Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
 
     // The plate behind a red price reads as one piece at both its ends, apart from the button beside it: a plate in
-    // the button's own grey shows only over the fill, a stub that ends where the fill does.
+    // the button's own grey shows only over the fill, a stub that ends where the fill does. The dark red reads on
+    // it (contrast of at least 4.5) and is no smaller than the button's "Buy 1x".
     [Theory]
     [InlineData("early", "EN", 1600, 900)]
     [InlineData("early", "EN", 1024, 576)]
     [InlineData("middle", "AR", 1600, 900)]
+    [InlineData("early", "EN", 720, 1280)]
+    [InlineData("early", "FR", 540, 1080)]
     public void An_unaffordable_price_stands_on_a_whole_plate_over_the_fill_and_beside_it(
         string save,
         string language,
@@ -77,6 +80,16 @@ public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults",
                 faults.Add($"{where}: the plate's left end ({left}) melts into the button beside it ({beforeLeft})");
             if (Apart(right, pastRight) <= 12)
                 faults.Add($"{where}: the plate's right end ({right}) melts into the button beside it ({pastRight})");
+            var contrast = Contrast(left, red.price!.Color);
+            if (contrast < 4.5)
+                faults.Add($"{where}: the red price stands at contrast {contrast:0.00} on its plate ({left})");
+            if (
+                red.Object.Find("TextGroup/Text")?.GetComponent<Label>() is { } buy
+                && red.price.FontSizeUsed < buy.FontSizeUsed
+            )
+                faults.Add(
+                    $"{where}: the price is {red.price.FontSizeUsed:0.#} px, under the {buy.FontSizeUsed:0.#} px of \"{buy.Text}\""
+                );
         }
         if (faults.Count > 0)
             KeepPicture(game, $"price-plate-{save}-{language}-{w}x{h}");

@@ -798,6 +798,58 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
+    // A sale ribbon keeps to its corner and the piece's picture keeps clear of it: the band once lay over a third
+    // of the pumpkin and turkey hats.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(1600, 900)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_sale_ribbon_lies_over_no_part_of_its_piece_picture(int w, int h)
+    {
+        var game = Start(
+            this,
+            options with
+            {
+                Width = w,
+                Height = h,
+                Now = new DateTime(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc),
+            }
+        );
+        var modal = Open(game);
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (
+            var band in modal
+                .grid!.GetComponentsInChildren<Image>()
+                .Select(i => i.Object)
+                .Where(o => o.Name == "Ribbon")
+        )
+        {
+            var tile = band.Parent!.Parent!;
+            if (tile.FindChild("Icon")?.GetComponent<Image>() is not { Enabled: true, Sprite: { } sprite } icon)
+                continue;
+            seen++;
+            // The picture's painted box where it is measured, else its whole box.
+            var r = icon.Rect.WorldRect;
+            var drawn = tile.GetComponent<Quillmoor.Game.Screens.Christmas.PieceFit>()?.drawn;
+            var size = sprite.Rect.Size;
+            var corner = drawn is { } d
+                ? new Vector2(r.XMin + d.XMin / size.X * r.Width, r.YMin + d.YMax / size.Y * r.Height)
+                : new Vector2(r.XMin, r.YMax);
+            // How far that corner lies past the band's middle line, across the band, against half its width.
+            var scale = tile.Rect.WorldRect.Width / tile.Rect.Rect.Width * band.Rect.LocalScale.X;
+            float across = Vector2.Dot(corner - band.Rect.WorldRect.Center, new Vector2(1, -1) / MathF.Sqrt(2));
+            float half = band.Rect.Rect.Height / 2 * scale;
+            if (across < half)
+                faults.Add(
+                    $"{tile.Name} at {w}x{h}: the picture's corner {corner} lies {across:0.#} past the band's middle, inside its half width {half:0.#}"
+                );
+        }
+        Assert.True(seen > 0, "no ribbon over a picture");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Stop(game);
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_missed_piece_is_tried_on_while_asked_and_bought_only_with_a_yes_and_the_gems()

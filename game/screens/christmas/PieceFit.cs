@@ -12,6 +12,9 @@ public sealed class PieceFit : Component, ILayoutController
     public Image? picture;
     public float inset;
 
+    /// <summary>A larger margin at the top left corner (a sale ribbon's), or zero for the even margin.</summary>
+    public float corner;
+
     /// <summary>The drawn box measured from the picture's own pixels, for pieces the drawn table does not list.</summary>
     public Rect? drawn;
 
@@ -73,7 +76,8 @@ public sealed class PieceFit : Component, ILayoutController
     public void Fit()
     {
         var size = Rect.Size;
-        var area = new Vector2(size.X - 2 * inset, size.Y - 2 * inset);
+        float extra = MathF.Max(0, corner - inset);
+        var area = new Vector2(size.X - 2 * inset - extra, size.Y - 2 * inset - extra);
         if (drawn is not { } box)
             ChristmasPopupLayout.FillDrawn(picture, area);
         else if (picture != null && area.X > 0 && area.Y > 0)
@@ -81,7 +85,7 @@ public sealed class PieceFit : Component, ILayoutController
                 picture,
                 box,
                 MathF.Min(area.X / box.Width, area.Y / box.Height),
-                Vector2.Zero
+                new Vector2(extra / 2, -extra / 2)
             );
     }
 

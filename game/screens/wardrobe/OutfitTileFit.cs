@@ -16,6 +16,9 @@ public sealed class OutfitTileFit : Component, ILayoutController
     public RectTransform? picture;
     public float under;
 
+    /// <summary>Whether the tile wears a sale ribbon across its top corner, which its picture keeps clear of.</summary>
+    public bool ribboned;
+
     public RectTransform? Ribbon => ribbon;
 
     public static OutfitTileFit On(SceneObject tile) =>
@@ -33,11 +36,15 @@ public sealed class OutfitTileFit : Component, ILayoutController
         float s = SkinsModal.RibbonScale(Rect.Size);
         float inset = SkinsModal.TileInset * s;
         // A winter piece fitted by its painted pixels places its picture itself, within the margin it is given.
+        // The band crosses the top left corner as a diagonal; a picture whose box starts past the band's far edge
+        // there keeps clear of it, at the price of a smaller picture.
+        float corner = ribboned ? MathF.Max(inset, SkinsModal.RibbonReach * s / 2) : 0;
         if (GetComponent<Christmas.PieceFit>() is { } piece)
         {
-            if (piece.inset != inset)
+            if (piece.inset != inset || piece.corner != corner)
             {
                 piece.inset = inset;
+                piece.corner = corner;
                 piece.Fit();
             }
         }
@@ -45,6 +52,11 @@ public sealed class OutfitTileFit : Component, ILayoutController
         {
             var min = new System.Numerics.Vector2(inset, inset + under);
             var max = new System.Numerics.Vector2(-inset, -inset);
+            if (ribboned)
+            {
+                min = min with { X = corner };
+                max = max with { Y = -corner };
+            }
             if (picture.OffsetMin != min || picture.OffsetMax != max)
             {
                 picture.OffsetMin = min;

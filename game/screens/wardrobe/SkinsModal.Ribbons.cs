@@ -114,6 +114,12 @@ public sealed partial class SkinsModal
             Paint(ribbon);
     }
 
+    /// <summary>
+    /// How far the band reaches into its tile along the tile's top plus along its left edge, at scale one: the rim,
+    /// the band's middle line and half its width across the diagonal, and its shadow.
+    /// </summary>
+    public static readonly float RibbonReach = TileRim + 2 * RibbonOffset + RibbonHeight * MathF.Sqrt(2) / 2 + 4;
+
     public static void PlaceRibbonClip(RectTransform clip, float scale) => SeasonUi.Stretch(clip, TileRim * scale);
 
     public static void PlaceRibbon(RectTransform ribbon, float scale)

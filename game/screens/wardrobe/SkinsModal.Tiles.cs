@@ -78,6 +78,7 @@ public sealed partial class SkinsModal
         }
         var fit = OutfitTileFit.On(tile);
         fit.picture = iconObject.Rect;
+        fit.ribboned = price > 0 && !christmas;
         fit.under = iconObject.Rect.OffsetMin.Y - TileInset;
         fit.Fit();
         // Every piece stands straight on its tile, the worn item's too; one as dark as the tile (a near-black

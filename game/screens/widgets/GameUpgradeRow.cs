@@ -25,8 +25,11 @@ public static class GameUpgradeRow
     private const float ToggleGap = 16;
     private const float TitleIconSize = 40;
 
-    /// <summary>The plate behind an unaffordable price: the panel's dark, apart from the button's grey and its fill.</summary>
-    public static readonly Color PricePlate = GameColors.Panel;
+    /// <summary>
+    /// The plate behind an unaffordable price: a light tag, apart from the button's grey and its green fill, on which
+    /// the dark red reads at a contrast of about 7.
+    /// </summary>
+    public static readonly Color PricePlate = GameColors.LightText;
 
     public static SceneObject Build(UpgradeRowTemplate.IconOf? iconOf, string currencyPicture)
     {
@@ -74,12 +77,12 @@ public static class GameUpgradeRow
         hand.Rect.SizeDelta = new Vector2(HandSize);
         hand.AddComponent(new HandBeside());
         hand.SetActive(false);
-        // The price of what cannot be paid yet turns red, on a plate darker than the button, so that the plate reads
-        // as a whole behind the price, over the fill and over the unfilled part alike; the kit's look leaves that
-        // colour to it.
+        // The price of what cannot be paid yet turns dark red on a light plate, so that the plate reads as a whole
+        // behind the price, over the fill and over the unfilled part alike, and the red never lies on the green; the
+        // kit's look leaves that colour to it.
         if (button.GetComponent<UpgradeButtonLook>() is { } look)
             look.paintUnaffordablePrice = false;
-        button.AddComponent(new UnaffordablePriceColor { redOutline = GameColors.LightRed, redBacking = PricePlate });
+        button.AddComponent(new UnaffordablePriceColor { redBacking = PricePlate });
         button.AddComponent(
             new BuyButtonStyle
             {

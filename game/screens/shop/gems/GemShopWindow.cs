@@ -70,6 +70,9 @@ public static class GemShopWindow
     {
         // The room left and right of the words, beyond the label's own inset in the button.
         const float Margin = 28;
+
+        // Two lines of the button's words at full size fit the header's height only set this much closer.
+        const float TwoLineSpacing = -18;
         public SceneObject? title;
         (float, float, float) fittedFor = (-1, -1, -1);
         bool fittedMirrored;
@@ -94,6 +97,12 @@ public static class GemShopWindow
             float room = window - 2 * UI.PanelPadding - 220 - UI.ElementGap * 2 - 20 - named;
             if (window > 0 && room < width)
                 width = MathF.Max(room, MathF.Max(RestoreFewestWidth, words * WindowFrame.MinLabelShare + 2 * 8));
+            // Words that no longer fit on one line at full size take two lines of the header's height, set a little
+            // closer than usual so that both keep the full size, rather than shrinking to the smallest print in the
+            // window.
+            bool twoLines = words + 2 * (Margin + 8) > width;
+            label.Wrap = twoLines ? TextWrap.Normal : TextWrap.NoWrap;
+            label.LineSpacing = twoLines ? TwoLineSpacing : 0;
             Object.Rect.SizeDelta = Object.Rect.SizeDelta with { X = width };
             if (title == null)
                 return;
