@@ -5,6 +5,7 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Tools.Drive;
 using Quillmoor.Tools.Gallery;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
@@ -18,6 +19,19 @@ namespace Quillmoor.Playthroughs.Tests;
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class BloodPageTitlePlaythroughTests() : TempDataFolder("blood-title", 1600, 900)
 {
+    // The late game with every page open, its toasts put away, on the Blood page.
+    private HeadlessGame OpenBloodPage(string language, int w, int h)
+    {
+        var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        PowerScreensLate.Prepare(Main.instance!);
+        game.Run(1.5);
+        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/BloodButton"));
+        game.Run(0.8);
+        return game;
+    }
+
     [Theory]
     [InlineData("EN", 540, 1080)]
     [InlineData("EN", 720, 1280)]
@@ -25,13 +39,7 @@ public sealed class BloodPageTitlePlaythroughTests() : TempDataFolder("blood-tit
     [InlineData("EN", 1600, 900)]
     public void Wheeled_down_to_the_escalation_the_blood_page_keeps_its_title_in_sight(string language, int w, int h)
     {
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        PowerScreensLate.Prepare(Main.instance!);
-        game.Run(1.5);
-        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
-        DismissAll(game);
-        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/BloodButton"));
-        game.Run(0.8);
+        using var game = OpenBloodPage(language, w, h);
         PowerScreensGallery.WheelTo(game, SceneManager.Current!.FindByName("EscalationButton")!);
         var page = Find("MainCanvas/TabPanel/Viewport/Pages/BloodTab");
         var seen = LandscapeCamera.ScreenRect(Find("MainCanvas/TabPanel/Viewport").Rect);
@@ -108,13 +116,7 @@ public sealed class BloodPageTitlePlaythroughTests() : TempDataFolder("blood-tit
     [InlineData(540, 1080)]
     public void Read_from_the_right_the_count_rows_start_at_the_right(int w, int h)
     {
-        using var game = StartInLanguage(options with { Width = w, Height = h }, "AR");
-        PowerScreensLate.Prepare(Main.instance!);
-        game.Run(1.5);
-        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
-        DismissAll(game);
-        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/BloodButton"));
-        game.Run(0.8);
+        using var game = OpenBloodPage("AR", w, h);
         var page = Find("MainCanvas/TabPanel/Viewport/Pages/BloodTab");
         var rows = page.GetComponentsInChildren<Quillmoor.Engine.Ui.Layout.LayoutElement>()
             .Select(e => e.Object)

@@ -48,11 +48,7 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
         int height
     )
     {
-        Directory.CreateDirectory(options.DataDir);
-        if (save.Length > 0)
-            PlantSave(save);
-        using var game = StartFresh(options with { Now = Day, Width = width, Height = height }, 2);
-        DismissAll(game);
+        using var game = StartFight(save, width, height);
         var rest = new Dictionary<DamageText, (float Age, float Scale, System.Numerics.Vector3 At, int Frame)>();
         var faults = new List<string>();
         var jumps = new List<string>();
@@ -119,6 +115,24 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
         game.Quit();
     }
 
+    // The fight of a kept save (a new game where the name is empty) at a size and in a language, its opening popups
+    // closed.
+    private HeadlessGame StartFight(string save, int width, int height, string language = "EN")
+    {
+        Directory.CreateDirectory(options.DataDir);
+        if (save.Length > 0)
+            PlantSave(save);
+        var game = StartFresh(options with { Now = Day, Width = width, Height = height }, 2);
+        DismissAll(game);
+        if (language != "EN")
+        {
+            SwitchLanguage(game, language);
+            game.Run(2);
+            DismissAll(game);
+        }
+        return game;
+    }
+
     /// <summary>The tallest a pop may be drawn where it touches a face, in screen pixels.</summary>
     const float TallestOnAFace = 40;
 
@@ -135,17 +149,7 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void No_pop_is_drawn_over_a_face_at_any_age(string save, int width, int height, string language)
     {
-        Directory.CreateDirectory(options.DataDir);
-        if (save.Length > 0)
-            PlantSave(save);
-        using var game = StartFresh(options with { Now = Day, Width = width, Height = height }, 2);
-        DismissAll(game);
-        if (language != "EN")
-        {
-            SwitchLanguage(game, language);
-            game.Run(2);
-            DismissAll(game);
-        }
+        using var game = StartFight(save, width, height, language);
         var figures = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
         var covering = new List<string>();
@@ -217,17 +221,7 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
         string language
     )
     {
-        Directory.CreateDirectory(options.DataDir);
-        if (save.Length > 0)
-            PlantSave(save);
-        using var game = StartFresh(options with { Now = Day, Width = width, Height = height }, 2);
-        DismissAll(game);
-        if (language != "EN")
-        {
-            SwitchLanguage(game, language);
-            game.Run(2);
-            DismissAll(game);
-        }
+        using var game = StartFight(save, width, height, language);
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
         var ad = room.cards[0];
         var near = new List<string>();
@@ -672,10 +666,7 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
     )
     {
         bool worded = DamageTextStyle.Worded(kind);
-        Directory.CreateDirectory(options.DataDir);
-        PlantSave("late");
-        using var game = StartFresh(options with { Now = Day, Width = width, Height = height }, 2);
-        DismissAll(game);
+        using var game = StartFight("late", width, height);
         var figures = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
         // The worded amounts over the hero, the heals over the foe, as the late fight shows them.
         var at = figures[worded ? 0 : 1];

@@ -17,18 +17,14 @@ namespace Quillmoor.Playthroughs.Tests;
 /// </summary>
 public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwindows", 540, 1080)
 {
+    // The game offline at a size, in a language.
+    private HeadlessGame StartOffline(string language, int width, int height) =>
+        ScreenSteps.StartInLanguage(options with { Width = width, Height = height, Offline = true }, language);
+
     // The gallery's Gear page: a late offer of every rarity, three items worn.
     private HeadlessGame GearPage(string language, int width, int height)
     {
-        var game = ScreenSteps.StartInLanguage(
-            options with
-            {
-                Width = width,
-                Height = height,
-                Offline = true,
-            },
-            language
-        );
+        var game = StartOffline(language, width, height);
         ShopGallery.StockLateOffer();
         Base.Model.Lock.Unlock(Game.Screens.Shop.ShopTab.LockName);
         game.Frame();
@@ -121,15 +117,7 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
     // which a thin column breaks a word a line.
     private HeadlessGame UnderPowers(string language, int width, int height)
     {
-        var game = ScreenSteps.StartInLanguage(
-            options with
-            {
-                Width = width,
-                Height = height,
-                Offline = true,
-            },
-            language
-        );
+        var game = StartOffline(language, width, height);
         game.Run(1);
         PowerScreensLate.Prepare(Main.instance!);
         game.Run(1.5);

@@ -491,16 +491,7 @@ public sealed class OffTheFighters : Component
         column.Enabled = !beside;
         var row = Object.GetComponent<HorizontalLayoutGroup>();
         if (beside && row == null)
-            row = Object.AddComponent(
-                new HorizontalLayoutGroup
-                {
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = false,
-                    ChildForceExpandHeight = false,
-                    ChildAlignment = TextAnchor.MiddleCenter,
-                }
-            );
+            row = AddRow();
         if (row != null)
         {
             row.Enabled = beside;
@@ -683,18 +674,7 @@ public sealed class OffTheFighters : Component
         if (width <= 0 || PopupHolder.FindDeep(Object, "Panel")?.GetComponent<LayoutElement>() is not { } panel)
             return false;
         column.Enabled = false;
-        var row =
-            Object.GetComponent<HorizontalLayoutGroup>()
-            ?? Object.AddComponent(
-                new HorizontalLayoutGroup
-                {
-                    ChildControlWidth = true,
-                    ChildControlHeight = true,
-                    ChildForceExpandWidth = false,
-                    ChildForceExpandHeight = false,
-                    ChildAlignment = TextAnchor.MiddleCenter,
-                }
-            );
+        var row = Object.GetComponent<HorizontalLayoutGroup>() ?? AddRow();
         row.Enabled = true;
         row.Padding = new RectOffset(TightPadding * 2, TightPadding * 2, TightPadding, TightPadding);
         row.Spacing = TightSpacing * 2;
@@ -874,4 +854,17 @@ public sealed class OffTheFighters : Component
         var b = camera.WorldToScreenPoint(world.Max);
         return Quillmoor.Engine.Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
+
+    // The row that lays the words and the button side by side, centred on each other.
+    private HorizontalLayoutGroup AddRow() =>
+        Object.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = false,
+                ChildAlignment = TextAnchor.MiddleCenter,
+            }
+        );
 }
