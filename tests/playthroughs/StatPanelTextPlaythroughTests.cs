@@ -139,10 +139,10 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                 float starts = second.Min(r => Along(r.Rect.WorldRect, false));
                 float panel = fit.Object.Rect.WorldRect.Width;
                 float middle = starts - ends;
-                // A short row's value keeps nearer its own name than the next column's, so the middle keeps more
-                // than the usual gap; over a quarter of the panel once stood empty there, with text no larger than
-                // on a 16:9 window.
-                if (middle > 0.22f * panel || fit.Size <= 27)
+                // Over a quarter of the panel once stood empty there, with text no larger than on a 16:9 window;
+                // then, while each short row's value stood at its column's far end, a fifth still did, so that the
+                // panel read as two lists apart. Two columns read as one block with little more than their gap.
+                if (middle > 0.08f * panel || fit.Size <= 27)
                     faults.Add(
                         $"{w}x{h}: {middle:0} of the panel's {panel:0} stand empty between its columns, text {fit.Size}"
                     );

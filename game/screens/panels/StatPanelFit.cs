@@ -56,6 +56,8 @@ public sealed class StatPanelFit : Component
     private readonly List<Row> rows = [];
     private readonly float[] columnUnits = new float[MaxColumns];
     private readonly float[] columnWidths = new float[MaxColumns];
+    private readonly float[] nameUnits = new float[MaxColumns];
+    private readonly float[] valueUnits = new float[MaxColumns];
     private float width = -1;
     private bool rtl;
     private float size,
@@ -232,9 +234,22 @@ public sealed class StatPanelFit : Component
             return 0;
         float fit = Math.Clamp(Fit(Columns, PageCount > 1 ? stripWidth : 0), minSize, Largest);
         laidColumns = Columns;
+        tabbed = false;
+        if (laidColumns > 1 && Wide())
+        {
+            // Each column as a small table: the names, then the values from one line just past the longest name.
+            float table = MathF.Min(TableFit(laidColumns), Largest);
+            while (table >= maxSize && !TableKeepsApart(table))
+                table -= 0.5f;
+            if (table >= maxSize)
+            {
+                tabbed = true;
+                fit = table;
+            }
+        }
         // Text grown past the shape's own keeps only as large as still leaves the columns room to stand apart
         // further than a row's name from its value.
-        while (fit > maxSize && !KeepsApart(fit))
+        while (!tabbed && fit > maxSize && !KeepsApart(fit))
             fit -= 0.5f;
         // A value that grows by a digit may shrink the panel; it grows back only by a clear step, so that a
         // number ticking over does not make every row twitch.
@@ -263,6 +278,85 @@ public sealed class StatPanelFit : Component
                 return false;
         }
         return true;
+    }
+
+    // True while the columns lay out as tables (names, then values from a line past the longest name), as they do
+    // on a window wider than 16:9: a short row's value then stands by its own name, its row ends short of the
+    // column's edge, and the columns keep together with little more than their usual gap.
+    private bool tabbed;
+
+    // The widest name and widest value of each column, for one unit of text size.
+    private void TableUnits(int count)
+    {
+        Array.Clear(nameUnits);
+        Array.Clear(valueUnits);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var r = rows[i];
+            int c = i % count;
+            nameUnits[c] = MathF.Max(nameUnits[c], r.nameUnit);
+            valueUnits[c] = MathF.Max(valueUnits[c], r.valueUnit);
+        }
+    }
+
+    // A table column's width at text size s: icon, gap, longest name, slack, gap, longest value.
+    private float TableWidth(int c, float s) =>
+        MathF.Round(s * IconPerSize)
+        + MathF.Ceiling(nameUnits[c] * s)
+        + MathF.Ceiling(valueUnits[c] * s)
+        + 2 * Gap
+        + Slack
+        + 1;
+
+    // The largest size, to half a unit, at which the table columns fit side by side.
+    private float TableFit(int count)
+    {
+        TableUnits(count);
+        float units = 0;
+        for (int c = 0; c < count; c++)
+            units += IconPerSize + nameUnits[c] + valueUnits[c];
+        if (units <= 0)
+            return maxSize;
+        float fit = (Inner - count * (2 * Gap + Slack + 2)) / units;
+        fit = MathF.Floor(fit * 2) / 2;
+        while (fit > 0 && TableNeed(count, fit) > Inner)
+            fit -= 0.5f;
+        return fit;
+    }
+
+    private float TableNeed(int count, float s)
+    {
+        float need = 0;
+        for (int c = 0; c < count; c++)
+            need += TableWidth(c, s);
+        return need;
+    }
+
+    // What the table columns must stand further apart than the usual gap at text size s, so that each value stays
+    // nearer its own name than the next column's.
+    private float TableMiddle(int count, float s)
+    {
+        float icon = MathF.Round(s * IconPerSize);
+        float more = 0;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            int c = i % count;
+            if (c == count - 1)
+                continue;
+            var r = rows[i];
+            // From the name's end to the value's start, the value's box a pixel wider than its letters; and from
+            // the value's box to the column's edge. A few pixels more keep the nearer side clear past rounding.
+            float own = MathF.Ceiling(nameUnits[c] * s) + Slack + Gap + 2 - r.nameUnit * s;
+            float after = MathF.Ceiling(valueUnits[c] * s) - MathF.Ceiling(r.valueUnit * s);
+            more = MathF.Max(more, own + 3 - (after + columnGap + icon + Gap));
+        }
+        return more;
+    }
+
+    private bool TableKeepsApart(float s)
+    {
+        int count = laidColumns;
+        return TableNeed(count, s) + TableMiddle(count, s) * (count - 1) <= Inner;
     }
 
     /// <summary>
@@ -294,6 +388,21 @@ public sealed class StatPanelFit : Component
         outerInset = 0;
         middleGap = 0;
         int count = laidColumns;
+        if (tabbed)
+        {
+            // The tables keep together: what their rows need apart, and the rest at the panel's two ends.
+            TableUnits(count);
+            float used = 0;
+            for (int c = 0; c < count; c++)
+            {
+                columnWidths[c] = TableWidth(c, size);
+                used += columnWidths[c];
+            }
+            float rest = MathF.Max(0, Inner - used);
+            middleGap = count > 1 ? MathF.Min(TableMiddle(count, size), rest / (count - 1)) : 0;
+            outerInset = (rest - middleGap * (count - 1)) / 2;
+            return;
+        }
         float need = 0;
         for (int c = 0; c < count; c++)
         {
@@ -366,8 +475,17 @@ public sealed class StatPanelFit : Component
             ir.SizeDelta = new Vector2(icon, icon);
         }
         float text = icon + Gap;
-        // The name keeps what the value leaves and, only at the smallest size, ends in "…".
         float valueWidth = MathF.Ceiling(r.valueUnit * size);
+        if (tabbed)
+        {
+            // The value in a box of just its width, from the column's line past its longest name.
+            float tab = text + MathF.Ceiling(nameUnits[column] * size) + Slack + Gap;
+            float after = MathF.Max(0, cell - tab - valueWidth - 1);
+            Span(name.Object.Rect, rtl ? cell - tab + Gap : text, rtl ? text : cell - tab + Gap);
+            Span(value.Object.Rect, rtl ? after : tab, rtl ? tab : after);
+            return;
+        }
+        // The name keeps what the value leaves and, only at the smallest size, ends in "…".
         float valueSide = MathF.Min(valueWidth + Gap, cell - text);
         Span(name.Object.Rect, rtl ? valueSide : text, rtl ? text : valueSide);
         // Right to left the value keeps its own alignment in a box of just its width at the row's far end.
