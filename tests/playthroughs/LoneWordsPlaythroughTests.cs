@@ -571,6 +571,11 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
     [InlineData("middle", "AR", 720, 1280, true)]
     [InlineData("middle", "AR", 1024, 576, true)]
     [InlineData("middle", "AR", 1600, 900, true)]
+    [InlineData("late", "AR", 720, 1280, false)]
+    [InlineData("late", "IW", 540, 1080, false)]
+    [InlineData("late", "IW", 540, 1080, true)]
+    [InlineData("late", "IW", 720, 1280, false)]
+    [InlineData("late", "IW", 720, 1280, true)]
     [InlineData("middle", "VI", 540, 1080, true)]
     [InlineData("middle", "PL", 540, 1080, true)]
     [InlineData("middle", "IN", 720, 1280, true)]
@@ -640,6 +645,27 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         foreach (var l in lines)
             if (l.Trim().Length > 0 && !l.Trim().Any(char.IsWhiteSpace) && l.Trim().All(char.IsLetter))
                 faults.Add($"\"{l.Trim()}\" alone on its line: {read}");
+        // Nor, right to left, the boost's figure: the upright Arabic card once read "أقصى ضرر / ×150% / لمدة 10 د"
+        // in a thin column, the Hebrew one "נזק מרבי / x150% / למשך / 10 דק'".
+        foreach (var l in lines)
+            if (Base.Ui.Rtl.RtlText.UiIsRtl && l.Contains('%') && !l.Any(c => char.IsLetter(c) && c != 'x'))
+                faults.Add($"the figure \"{l.Trim()}\" alone on its line: {read}");
+        // Wider for it, the card still keeps off the hero's face.
+        var hero = SceneManager.Current!.FindByName("PlayerFigure")!;
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Quillmoor.Engine.World.Camera>()!;
+        if (FightTextLanesPlaythroughTests.DrawnFace(hero) is { } world)
+        {
+            var a = cam.WorldToScreenPoint(new System.Numerics.Vector2(world.XMin, world.YMin));
+            var b = cam.WorldToScreenPoint(new System.Numerics.Vector2(world.XMax, world.YMax));
+            var tile = Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(card.Rect);
+            if (
+                tile.XMin < MathF.Max(a.X, b.X)
+                && MathF.Min(a.X, b.X) < tile.XMax
+                && tile.YMin < MathF.Max(a.Y, b.Y)
+                && MathF.Min(a.Y, b.Y) < tile.YMax
+            )
+                faults.Add($"the card {tile} lies on the hero's face: {read}");
+        }
         // The factor as a reader sees it, left to right: its sign before the figures, the sign the buy buttons and
         // the tiers beside it use ("×" in Arabic, where the card once wrote a Latin "x").
         string sign = language == "AR" ? "×" : "x";

@@ -43,12 +43,38 @@ public static class AdBoostButton
     {
         if (tile.FindChild("Text")?.GetComponent<Label>() is not { } label)
             return PortraitWidth;
-        // The widest run of words that may not part: the boost's name, or a number held to its word.
+        // The widest run of words that may not part: the boost's name, or a number held to its word. The figure
+        // held to its next word counts in FigureWidth alone.
         float widest = 0;
-        foreach (var line in label.Text.Split('\n'))
+        foreach (var line in Plain(tile, label).Split('\n'))
         foreach (var run in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             widest = MathF.Max(widest, label.GetPreferredValues(run).X);
-        // The words may have been set a size smaller to keep the last two together: measured at their own size.
+        return Padded(label, widest);
+    }
+
+    /// <summary>
+    /// Upright beside the hero, the width the tile takes to hold its figure and the word after it on one line ("x150%
+    /// for"), as a right-to-left card holds them; 0 where no word follows the figure on its line.
+    /// </summary>
+    public static float FigureWidth(SceneObject tile)
+    {
+        if (tile.FindChild("Text")?.GetComponent<Label>() is not { } label)
+            return 0;
+        var text = Plain(tile, label);
+        if (AdDamageButton.FigureRun(text) is not var (at, space) || space < 0)
+            return 0;
+        int end = space + 1;
+        while (end < text.Length && text[end] is not (' ' or '\n'))
+            end++;
+        return Padded(label, label.GetPreferredValues(text[at..end]).X);
+    }
+
+    static string Plain(SceneObject tile, Label label) => tile.GetComponent<AdDamageButton>()?.plainLabel ?? label.Text;
+
+    // The tile's width for a run this wide: the words may have been set a size smaller to keep the last two
+    // together, so the run is measured at their own size, with the narrow tile's margins.
+    static float Padded(Label label, float widest)
+    {
         float ink = widest * UI.FontFloor / MathF.Max(1, label.FontSizeMax);
         return MathF.Max(PortraitWidth, MathF.Ceiling(ink) + 2 * NarrowSide + 2);
     }

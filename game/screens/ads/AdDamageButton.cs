@@ -35,6 +35,15 @@ public sealed partial class AdDamageButton : Component
     public string? lastKey;
     public string? lastLabel;
 
+    /// <summary>
+    /// The card's text as written, before its figure is held to the word after it: what its width is measured by.
+    /// </summary>
+    public string? plainLabel;
+
+    /// <summary>Whether the figure keeps the word after it on its line; the screen's layout sets it where the card has room.</summary>
+    public bool holdFigure;
+    bool heldFigure;
+
     static readonly Action<bool> OnWatched = watched =>
     {
         if (!watched || Grant(PlayerCharacter()) == null)
@@ -151,6 +160,34 @@ public sealed partial class AdDamageButton : Component
             : text;
     }
 
+    /// <summary>
+    /// The card's text with its figure ("x150%") held to the next word on its line ("x150% for"), so that a narrow
+    /// card never leaves the figure alone on a line of its own; the text as it was where no word follows the figure.
+    /// </summary>
+    public static string HoldFigure(string text) =>
+        FigureRun(text) is var (at, space) && space >= 0
+            ? string.Concat(text.AsSpan(0, space), "\u00A0", text.AsSpan(space + 1))
+            : text;
+
+    /// <summary>
+    /// Where the figure's word starts in <paramref name="text"/>, and the space after it that parts it from the next
+    /// word of its line (-1 where it ends its line); null where the text holds no figure.
+    /// </summary>
+    public static (int At, int Space)? FigureRun(string text)
+    {
+        int percent = text.IndexOf('%', StringComparison.Ordinal);
+        if (percent < 0)
+            return null;
+        int at = percent;
+        while (at > 0 && text[at - 1] is not (' ' or '\n'))
+            at--;
+        int end = percent + 1;
+        while (end < text.Length && text[end] is not (' ' or '\n'))
+            end++;
+        bool word = end < text.Length && text[end] == ' ' && end + 1 < text.Length && text[end + 1] != '\n';
+        return (at, word ? end : -1);
+    }
+
     public static Character? PlayerCharacter() => Main.instance?.characterAnimationPlayer?.character;
 
     protected override void OnStart()
@@ -173,10 +210,12 @@ public sealed partial class AdDamageButton : Component
         if (label == null)
             return;
         var key = LabelKey(free, adAvailable, count, adsSupported);
-        if (key == lastKey && label.Text == lastLabel)
+        if (key == lastKey && label.Text == lastLabel && holdFigure == heldFigure)
             return;
         lastKey = key;
-        lastLabel = KeepNameWhole(LabelText(free, adAvailable, boosts, adsSupported));
+        heldFigure = holdFigure;
+        plainLabel = KeepNameWhole(LabelText(free, adAvailable, boosts, adsSupported));
+        lastLabel = holdFigure ? HoldFigure(plainLabel) : plainLabel;
         label.Text = lastLabel;
     }
 }

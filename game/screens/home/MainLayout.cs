@@ -409,6 +409,8 @@ public sealed class MainLayout : Component
             if (figureArea != null)
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
             PlaceSideControls(null);
+            if (adBoost?.Object.GetComponent<Ads.AdDamageButton>() is { } boostCard)
+                boostCard.holdFigure = false;
             if (adBoost != null)
             {
                 adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 0.45f);
@@ -572,12 +574,17 @@ public sealed class MainLayout : Component
             // them: as much of the foe's side as the name still needs moves to the hero's.
             float tileWidth = Ads.AdBoostButton.PortraitWidth;
             bool sideways = false;
+            bool holdFigure = false;
             float strip = 24 + (-stand - HeroBackReach - bounds.XMin) * perUnit - FightHudBuilder.Margin - TileGap;
             float spareRight = MathF.Max(0, bounds.XMax - figuresEnd);
             if (adBoost != null && !tileInSky)
             {
                 float named = Ads.AdBoostButton.NamedWidth(adBoost.Object);
-                float lean = Math.Clamp((named - strip) / perUnit, 0, spareRight);
+                // Right to left the narrow tile's figure keeps the word after it on its line, where it once stood
+                // alone in a thin column of four or five: the pair asks the strip for room as the name does, and
+                // where the strip cannot give it, the tile lies on its side as for a long name.
+                float figure = Base.Ui.Rtl.RtlText.UiIsRtl ? Ads.AdBoostButton.FigureWidth(adBoost.Object) : 0;
+                float lean = Math.Clamp((MathF.Max(named, figure) - strip) / perUnit, 0, spareRight);
                 bounds = bounds with { X = bounds.XMin - lean };
                 strip += lean * perUnit;
                 // Where the width holds the figures brought closer (and drawn larger for it) and still leaves the
@@ -597,10 +604,11 @@ public sealed class MainLayout : Component
                 // Figures at their usual distance keep their size. Where the strip beside the hero is narrower than
                 // the name at the smallest text size, the tile lies on its side under the bars, its icon before its
                 // words and low enough to stay over his face: the name keeps its line, the rest goes on the next.
-                sideways = closer <= 0 && named > MathF.Max(strip, tileWidth);
+                sideways = closer <= 0 && MathF.Max(named, figure) > MathF.Max(strip, tileWidth);
                 tileWidth = sideways
                     ? Ads.AdBoostButton.BannerWidth
-                    : Math.Clamp(named, tileWidth, MathF.Max(tileWidth, strip));
+                    : Math.Clamp(MathF.Max(named, figure), tileWidth, MathF.Max(tileWidth, strip));
+                holdFigure = !sideways && figure > 0 && figure <= tileWidth;
             }
             framing?.SetPortraitBounds(bounds);
             fightArea.OffsetMax = new Vector2(-24, -top - sky);
@@ -616,6 +624,8 @@ public sealed class MainLayout : Component
                 FightHudBuilder.Margin - NameToWindow,
                 spread: spread
             );
+            if (adBoost?.Object.GetComponent<Ads.AdDamageButton>() is { } boostCard)
+                boostCard.holdFigure = holdFigure;
             if (adBoost != null)
             {
                 adBoost.SizeDelta =
