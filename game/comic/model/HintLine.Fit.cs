@@ -26,8 +26,10 @@ public sealed partial class HintLine
         // Text under the least size grows to it, its bubble with it, as far as the bubble's room allows. The letters
         // are drawn at the bubble's own scale too, so a bubble drawn smaller than its picture asks for more.
         var grow = Math.Max(1, HintTextLayout.LeastTextSize / HintTextLayout.Letters(data, node, node.size));
-        // The English lines may stop short of the page's wrap width: a text fills that width before its bubble widens.
-        var across = Math.Max(e.width, w);
+        // The English lines may stop short of the page's wrap width: a text fills that width before its bubble widens,
+        // but keeps a margin of the picture's width free at the sides, where a round or spiky outline curves in.
+        var picture = bubble.spriteData.ppu > 0 ? bubble.spriteData.width / bubble.spriteData.ppu : w;
+        var across = Math.Max(e.width, Math.Min(w, TextShareOfBubble * picture));
         var (bestK, bestArea, bestWrap, bestSx, bestSy) = (-1.0, double.MaxValue, w, 1.0, 1.0);
         for (var i = 0; i <= 60; i++)
         {
@@ -71,6 +73,9 @@ public sealed partial class HintLine
         textX = bubbleScaleX * node.x;
         textY = bubbleScaleY * node.y;
     }
+
+    /// <summary>The share of a bubble picture's width its text may fill before the bubble widens.</summary>
+    public const double TextShareOfBubble = 0.85;
 
     private static bool Fits(HintBubbleRoom room, (double sx, double sy) s) =>
         room.Factor(s.sx, s.sy) >= 1 + 0.000000001;
