@@ -25,8 +25,9 @@ public sealed class HintBubbleRoom
     public static HintBubbleRoom Of(HintData data, HintNode bubble)
     {
         var max = HintTextLayout.MaxBubbleScale;
+        var tall = HintTextLayout.MaxBubbleHeight;
         if (!bubble.IsUi || bubble.parent != null || bubble.spriteData == null)
-            return new HintBubbleRoom(max, max);
+            return new HintBubbleRoom(max, tall);
         var end = HintTimeline.BeatsEndOf(data);
         var e = Extent(data, bubble, end);
         var (x, y, left, right, down, up) = (e[0], e[1], e[2], e[3], e[4], e[5]);
@@ -46,7 +47,7 @@ public sealed class HintBubbleRoom
         }
         var room = new HintBubbleRoom(
             Math.Min(max, Math.Min(Side(toLeft, left), Side(toRight, right))),
-            Math.Min(max, Math.Min(Side(toBottom, down), Side(toTop, up)))
+            Math.Min(tall, Math.Min(Side(toBottom, down), Side(toTop, up)))
         );
         foreach (var other in data.ui)
         {

@@ -23,19 +23,37 @@ public sealed partial class HintLine
         if (!(e.width > 0) || !(e.height > 0))
             return;
         var room = HintBubbleRoom.Of(data, bubble);
-        // Text under the least size grows to it, its bubble with it, as far as the bubble's room allows.
-        var grow = Math.Max(1, HintTextLayout.LeastTextSize / node.size);
+        // Text under the least size grows to it, its bubble with it, as far as the bubble's room allows. The letters
+        // are drawn at the bubble's own scale too, so a bubble drawn smaller than its picture asks for more.
+        var grow = Math.Max(1, HintTextLayout.LeastTextSize / HintTextLayout.Letters(data, node, node.size));
+        // The English lines may stop short of the page's wrap width: a text fills that width before its bubble widens,
+        // but keeps a margin of the picture's width free at the sides, where a round or spiky outline curves in.
+        var picture = bubble.spriteData.ppu > 0 ? bubble.spriteData.width / bubble.spriteData.ppu : w;
+        var across = Math.Max(e.width, Math.Min(w, TextShareOfBubble * picture));
         var (bestK, bestArea, bestWrap, bestSx, bestSy) = (-1.0, double.MaxValue, w, 1.0, 1.0);
         for (var i = 0; i <= 60; i++)
         {
             var f = HintTextLayout.WrapMin + HintTextLayout.WrapStep * i;
             var m = measure.Measure(text, node.size, f * w);
-            var sx = Math.Max(m.width / e.width, 0.000000001);
-            var sy = Math.Max(m.height / e.height, 0.000000001);
-            sx = Math.Max(sx, sy / HintTextLayout.MaxBubbleStretch);
-            sy = Math.Max(sy, sx / HintTextLayout.MaxBubbleStretch);
-            var k = Math.Min(grow, room.Factor(sx, sy));
-            var area = sx * sy * k * k;
+            if (!(m.width > 0) || !(m.height > 0))
+                continue;
+            // The largest growth up to the wanted one whose bubble fits its room.
+            var k = grow;
+            if (!Fits(room, Scale(m, e, across, k)))
+            {
+                var (lo, hi) = (0.0, grow);
+                for (var step = 0; step < 40; step++)
+                {
+                    var mid = (lo + hi) / 2;
+                    if (Fits(room, Scale(m, e, across, mid)))
+                        lo = mid;
+                    else
+                        hi = mid;
+                }
+                k = lo;
+            }
+            var (sx, sy) = Scale(m, e, across, k);
+            var area = sx * sy;
             var better =
                 k > bestK + 0.000000001
                 || k > bestK - 0.000000001
@@ -46,11 +64,36 @@ public sealed partial class HintLine
             if (better)
                 (bestK, bestArea, bestWrap, bestSx, bestSy) = (k, area, f * w, sx, sy);
         }
-        bubbleScaleX = Math.Max(bestSx * bestK, HintTextLayout.MinBubbleScale);
-        bubbleScaleY = Math.Max(bestSy * bestK, HintTextLayout.MinBubbleScale);
+        if (bestK < 0)
+            return;
+        bubbleScaleX = Math.Max(bestSx, HintTextLayout.MinBubbleScale);
+        bubbleScaleY = Math.Max(bestSy, HintTextLayout.MinBubbleScale);
         size = bestK * node.size;
         wrapWidth = bestWrap * bestK;
         textX = bubbleScaleX * node.x;
         textY = bubbleScaleY * node.y;
+    }
+
+    /// <summary>The share of a bubble picture's width its text may fill before the bubble widens.</summary>
+    public const double TextShareOfBubble = 0.85;
+
+    private static bool Fits(HintBubbleRoom room, (double sx, double sy) s) =>
+        room.Factor(s.sx, s.sy) >= 1 + 0.000000001;
+
+    /// <summary>
+    /// The bubble's scale for a text measured at the page's size and drawn k times as large: narrower than the English
+    /// it narrows with it, wider it first fills the wrap width, and it is never stretched further than a bubble may be.
+    /// </summary>
+    private static (double sx, double sy) Scale(HintTextBox m, HintTextBox e, double across, double k)
+    {
+        var width = k * m.width;
+        var sx =
+            width <= e.width ? width / e.width
+            : width <= across ? 1
+            : width / across;
+        var sy = k * m.height / e.height;
+        sx = Math.Max(Math.Max(sx, sy / HintTextLayout.MaxBubbleTallness), 0.000000001);
+        sy = Math.Max(Math.Max(sy, sx / HintTextLayout.MaxBubbleStretch), 0.000000001);
+        return (sx, sy);
     }
 }

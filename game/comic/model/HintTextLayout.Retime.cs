@@ -4,7 +4,16 @@ public static partial class HintTextLayout
 {
     public const double MinBubbleScale = 0.6;
     public const double MaxBubbleScale = 1.6;
+
+    /// <summary>How much taller than its picture a bubble may grow, where its panel has the room above and below.</summary>
+    public const double MaxBubbleHeight = 2;
     public const double MaxBubbleStretch = 1.5;
+
+    /// <summary>
+    /// How much taller than wide, against its picture, a bubble may grow: a narrow panel has its room above and
+    /// below, so there the text wraps narrower and the bubble grows taller rather than its letters shrink.
+    /// </summary>
+    public const double MaxBubbleTallness = 2;
 
     /// <summary>
     /// The least letter size of a bubble's text, in page units, where its room lets the bubble grow: an upright

@@ -61,9 +61,25 @@ public static partial class HintTextLayout
             line.keyWords.Add(new HintKeyWord(node.fxr[i].a, node.fxr[i].b, node.fxr[i], i));
         line.Finish(data, null, null);
         // The page's own words under the least size grow to it where their bubble has the room, as a translation's do.
-        if (measure != null && node.wrap > 0 && node.size < LeastTextSize)
+        if (measure != null && node.wrap > 0 && Letters(data, node, node.size) < LeastTextSize)
             line.Fit(data, line, measure);
         return line;
+    }
+
+    /// <summary>
+    /// How large letters of a text at <paramref name="size"/> are drawn in page units once its bubble is out: the
+    /// bubble's scale at the end of the beats carries its text with it.
+    /// </summary>
+    public static double Letters(HintData data, HintNode text, double size)
+    {
+        if (text.parent is not { } bubble)
+            return size;
+        var end = HintTimeline.BeatsEndOf(data);
+        var scale = Math.Min(
+            Math.Abs(HintBubbleRoom.Value(data, bubble, HintProp.Sx, end)),
+            Math.Abs(HintBubbleRoom.Value(data, bubble, HintProp.Sy, end))
+        );
+        return scale > 0 ? size * scale : size;
     }
 
     /// <summary>The text without "[[" and "]]"; each marked run as [start, end] in letters of the result.</summary>

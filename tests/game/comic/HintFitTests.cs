@@ -61,7 +61,20 @@ public class HintFitTests
         var d = Page();
         var line = Fit(d, string.Concat(Enumerable.Repeat("Who ate my cookies? ", 12)));
         Assert.True(line.size < 20);
-        Assert.True(line.bubbleScaleX <= 1.6 + 1e-9 && line.bubbleScaleY <= 1.6 + 1e-9);
+        Assert.True(line.bubbleScaleX <= HintTextLayout.MaxBubbleScale + 1e-9);
+        Assert.True(line.bubbleScaleY <= HintTextLayout.MaxBubbleHeight + 1e-9);
+    }
+
+    [Fact]
+    public void A_translation_fills_the_wrap_width_the_english_leaves_before_its_bubble_widens()
+    {
+        var d = Page();
+        // The English runs two lines 95 wide in a wrap of 150; these words run two lines 130 wide.
+        var line = Fit(d, "Who ate all my biscuits, eh");
+        Assert.Equal((1.0, 1.0, 20.0), (line.bubbleScaleX, line.bubbleScaleY, line.size));
+        // Wider than the wrap width the bubble widens with the words beyond it.
+        var wider = Fit(d, "Who ate all of my biscuits? Tell me now");
+        Assert.True(wider.bubbleScaleX > 1);
     }
 
     [Fact]
@@ -74,7 +87,9 @@ public class HintFitTests
             AddBubble(d, "b4", -100, -200);
         });
         var room = HintBubbleRoom.Of(d, d.Node("ui/b1")!);
-        Assert.Equal((1.6, 1.6), (room.maxX, room.maxY));
+        // Across it grows at most to the cap; upwards, where a bubble may take more, the room above it stops it first.
+        Assert.Equal(1.6, room.maxX);
+        Assert.Equal(97 / 60.0, room.maxY, 12);
         Assert.Equal(3, room.NeighbourCount);
         Assert.Equal([1.25, 0], room.clear[0]);
         Assert.Equal([0, 2.5], room.clear[1]);
@@ -83,7 +98,7 @@ public class HintFitTests
         Assert.Equal(1.25, room.Factor(1, 1));
         Assert.Equal(1.25 / 1.5, room.Factor(1.5, 1), 12);
         var inPanel = HintBubbleRoom.Of(d, d.Node("p1/hero")!);
-        Assert.Equal((1.6, 1.6, 0), (inPanel.maxX, inPanel.maxY, inPanel.NeighbourCount));
+        Assert.Equal((1.6, 2.0, 0), (inPanel.maxX, inPanel.maxY, inPanel.NeighbourCount));
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Base.Shell.Localisation;
+using Base.Ui.Fonts;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
@@ -207,6 +209,49 @@ public sealed class ShippedPagesTests
                 }
             }
         }
+    }
+
+    /// <summary>The languages whose speech runs longest, and English, as their readers' tables hold it.</summary>
+    private static readonly Lazy<Dictionary<string, Dictionary<string, string>>> Speech = new(() =>
+        new[] { "en", "de", "ru", "ar" }.ToDictionary(
+            lang => lang,
+            lang =>
+            {
+                var table = new Dictionary<string, string>(StringComparer.Ordinal);
+                var file = Path.Combine(ShippedContent.Dir, "I18n", lang + ".txt");
+                I18n.ParseKeyValue(File.ReadAllText(file), table, null, [], true);
+                return table;
+            }
+        )
+    );
+
+    // Upright, the popup draws a page about 0.74 pixels a unit at 540x1080 and 0.99 at 720x1280, where the game's
+    // least text size is 12.5 and 16.6 pixels: a bubble's letters of the least size in page units read at both.
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Every_bubble_reads_at_the_least_text_size_in_the_longest_languages(int hint)
+    {
+        var page = Load(hint);
+        ShippedFonts.Install();
+        var measure = new HintLabelMeasure(new SceneObject("measure").AddComponent(new Label()));
+        var end = HintTimeline.BeatsEndOf(page);
+        var small = new List<string>();
+        foreach (var (lang, table) in Speech.Value)
+        foreach (var text in page.Texts().Where(n => n.parent?.spriteData != null && n.wrap > 0))
+        {
+            var words = table[HintKeys.Key(text.place)];
+            var line = HintTextLayout.Build(page, text, words, lang == "ar", measure);
+            // The letters are drawn at the scale the bubble has once it is out.
+            var letters =
+                line.size
+                * Math.Min(
+                    Math.Abs(HintBubbleRoom.Value(page, text.parent!, HintProp.Sx, end)),
+                    Math.Abs(HintBubbleRoom.Value(page, text.parent!, HintProp.Sy, end))
+                );
+            if (letters < HintTextLayout.LeastTextSize - 0.05)
+                small.Add($"{lang} {text.path}: {letters:0.0}");
+        }
+        Assert.True(small.Count == 0, string.Join("; ", small));
     }
 
     [Theory]
