@@ -637,12 +637,18 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(720, 1280, "EN", "early")]
     [InlineData(540, 1080, "EN", "middle")]
     [InlineData(720, 1280, "EN", "middle")]
+    // An offer open over the fight for a while, with a toast waiting under it, and then closed: the blows go on under
+    // it, so the texts that follow meet the fighters at other moments of their swings.
+    [InlineData(720, 1280, "EN", "late", 1.2)]
+    [InlineData(720, 1280, "EN", "late", 3.1)]
+    [InlineData(720, 1280, "AR", "late", 2.3)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Over_a_minute_of_a_fight_the_texts_being_read_seldom_stand_on_a_figure(
         int width,
         int height,
         string language,
-        string save = "late"
+        string save = "late",
+        double toastHeld = 0
     )
     {
         using var game = Start(width, height, save: save);
@@ -652,6 +658,8 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             game.Run(2);
             DismissAll(game);
         }
+        if (toastHeld > 0)
+            HoldAToastUnderAWindow(game, toastHeld);
         var figures = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
         int looks = 0,
             on = 0;
@@ -779,6 +787,25 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 + string.Join("\n", examples)
         );
         game.Quit();
+    }
+
+    // Opens the starter bundle's offer over the fight, raises a toast under it and keeps both there for a while; then
+    // closes the offer and lets the toast come out and run its time.
+    static void HoldAToastUnderAWindow(HeadlessGame game, double seconds)
+    {
+        Quillmoor.Game.Screens.Shop.Offers.OfferPopups.Show(
+            Quillmoor.Game.Commerce.Offers.OfflinePaywall.Offer.StarterPack
+        );
+        game.Run(0.5);
+        Assert.NotEmpty(Covering());
+        var goal = Quillmoor.Game.Goals.Achievements.Achievement.Get("dealTotalDamage")!;
+        goal.Set(goal.CalcGoal(), true);
+        game.Run(seconds);
+        var toast = Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.instances.Single();
+        Assert.True(toast.active && toast.held, $"no toast waits under {string.Join(", ", Covering())}");
+        for (int i = 0; i < 8 && Covering().Count > 0; i++)
+            Back(game);
+        Assert.Empty(Covering());
     }
 
     [Fact]

@@ -52,6 +52,31 @@ public sealed class HeadlessRunTests
         Assert.Contains("only 4 visible texts read \"Buy 1x\"", output.ToString());
     }
 
+    // The words on a button take no press: the button under them does, and a click on them reaches it. A page that
+    // lets presses fall through (its rows settling) hands them to the panel behind, and a click aimed at one of its
+    // buttons, by its words or by its path, fails rather than go on as though it had been pressed.
+    [Fact]
+    public void A_click_that_falls_through_its_page_to_the_panel_behind_fails()
+    {
+        using var game = new HeadlessGame(Options() with { Platform = Quillmoor.Engine.Platform.PlatformKind.Phone });
+        game.Start();
+        game.Run(1);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        ScreenSteps.Do(runner, "click \"Buy 1x\"");
+        var button = SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Quillmoor.Engine.Text.Label>())
+            .First(l => l.Object.ActiveInHierarchy && l.Text == "Buy 1x")
+            .Object.GetComponentInParent<Quillmoor.Engine.Ui.Controls.Button>()!
+            .Object;
+        button.Parent!.AddComponent(new Quillmoor.Engine.Ui.CanvasGroup { BlocksRaycasts = false });
+        game.Frame();
+        foreach (var line in (string[])["click \"Buy 1x\"", "click " + button.Path])
+        {
+            var e = Assert.Throws<DriveFailure>(() => ScreenSteps.Do(runner, line));
+            Assert.Contains("is not reached: the press lands on MainCanvas", e.Message);
+        }
+    }
+
     private sealed class Thrower : Component
     {
         protected override void OnFrame() => throw new InvalidOperationException("boom");

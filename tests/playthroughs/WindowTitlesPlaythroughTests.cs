@@ -40,11 +40,13 @@ public sealed class WindowTitlesPlaythroughTests() : TempDataFolder("window-titl
     ];
 
     // The windows that open over the others as popups, each with the way to open it and whether its title is one of
-    // the windows' titles: an offer's title leads its message, in the message's own lines.
+    // the windows' titles.
     static readonly (string name, Action open, bool titled)[] Popups =
     [
         ("skins", () => SkinsModal.Open(null), true),
-        ("starter bundle", () => OfferPopups.Show(OfflinePaywall.Offer.StarterPack), false),
+        ("starter bundle", () => OfferPopups.Show(OfflinePaywall.Offer.StarterPack), true),
+        ("gems offer", () => OfferPopups.Show(OfflinePaywall.Offer.Gems), true),
+        ("not enough gems", NotEnoughGems, true),
         ("auto-pick loadouts", () => LoadoutsPopup.Open(LoadoutsTemplates.Popup, LoadoutsPopup.Kind.AutoPicks), true),
         (
             "auto-upgrade loadouts",
@@ -54,12 +56,31 @@ public sealed class WindowTitlesPlaythroughTests() : TempDataFolder("window-titl
         ("escalation", () => EscalationTemplates.Open(), true),
     ];
 
+    // What a purchase short of gems offers in their place.
+    static void NotEnoughGems()
+    {
+        var c = Quillmoor.Game.Commerce.IAPHandler.GemOfferConfig();
+        Quillmoor.Game.Bonus.GemOffer.config = c;
+        Quillmoor.Game.Bonus.GemOffer.Show(
+            Quillmoor.Game.Bonus.GemOffer.Decide(
+                1200,
+                c.gemProducts,
+                c.packs,
+                Quillmoor.Game.Bonus.GemOffer.Buyable,
+                Quillmoor.Game.Bonus.GemOffer.Owned
+            ),
+            1200
+        );
+    }
+
     // The bundle's boost chips stand in the middle of the room beside its art: as much room left at either side.
     static IEnumerable<string> ChipFaults(string window, SceneObject popup)
     {
         if (PopupHolder.FindDeep(popup, "Factors") is not { } grid)
             yield break;
         var chips = grid.Children.Where(c => c.ActiveSelf).Select(c => LandscapeCamera.ScreenRect(c.Rect)).ToList();
+        if (chips.Count == 0)
+            yield break;
         var room = LandscapeCamera.ScreenRect(grid.Rect);
         float before = chips.Min(c => c.XMin) - room.XMin;
         float after = room.XMax - chips.Max(c => c.XMax);
@@ -98,6 +119,7 @@ public sealed class WindowTitlesPlaythroughTests() : TempDataFolder("window-titl
     [InlineData("EN", 540, 1080)]
     [InlineData("IT", 540, 1080)]
     [InlineData("DE", 540, 1080)]
+    [InlineData("RU", 720, 1280)]
     public void Every_windows_title_is_as_large_and_bold_as_the_settings_one_and_fits(string language, int w, int h)
     {
         PlantSave("late");

@@ -5,6 +5,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Events;
 using Quillmoor.Game.Comic.Player;
 
 namespace Quillmoor.Tools.Drive;
@@ -168,7 +169,7 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
     private void Click(string target)
     {
         var (obj, at) = Resolve(target);
-        EnsureReachable(obj, at, target);
+        EnsureReachable<IPointerClickHandler>(obj, at, target);
         game.Click(at);
     }
 
@@ -176,7 +177,7 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
     {
         var (obj, a) = Resolve(from);
         var (_, b) = Resolve(to);
-        EnsureReachable(obj, a, from);
+        EnsureReachable<IDragHandler>(obj, a, from);
         Input.Push(new PointerMoved(a));
         game.Frame();
         Input.Push(new PointerPressed(a, PointerButton.Left));
@@ -192,7 +193,8 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
     }
 
     // The pointer must reach the target itself: a popup or panel over it makes the line fail.
-    private void EnsureReachable(SceneObject? target, Vector2 at, string name)
+    private void EnsureReachable<THandler>(SceneObject? target, Vector2 at, string name)
+        where THandler : class
     {
         if (target == null)
             return;
@@ -212,7 +214,18 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
                 return;
         for (var o = target; o != null; o = o.Parent)
             if (o == hit)
-                return; // the hit is an ancestor that handles the target's clicks
+            {
+                // The hit is an ancestor: the press goes to what handles it from there up. That is the target's own
+                // handler only when the target is a part of it (the words or picture on a button); a target that
+                // handles presses itself, or a page that lets them fall through to the panel behind it, is missed.
+                var reached = EventDispatch.FindHandler<THandler>(hit);
+                if (reached != null && reached == EventDispatch.FindHandler<THandler>(target))
+                    return;
+                throw new DriveFailure(
+                    $"\"{name}\" is not reached: the press lands on {hit!.Path}, which "
+                        + (reached == null ? "takes no press" : "is not its target's, at " + reached.Path)
+                );
+            }
         throw new DriveFailure(
             $"\"{name}\" is covered by {(hit == null ? "nothing that takes the pointer" : hit.Path)}"
         );

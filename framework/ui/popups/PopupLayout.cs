@@ -1,4 +1,6 @@
 using System.Numerics;
+using Base.Ui.Theme;
+using Base.Ui.Widgets;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -81,13 +83,17 @@ public sealed class PopupLayout : Component
     )
     {
         parts = null;
-        var popup = PopupHolder.Popup("<b>" + title + "</b>\n<size=80%>" + line + "</size>", _ => { }, false);
+        var popup = PopupHolder.Popup("<size=80%>" + line + "</size>", _ => { }, false);
         if (popup == null)
             return null;
         var stack = Stack(popup, out var body);
         var yes = PopupHolder.FindPanelButton(popup, "YesButton");
         if (stack == null || body == null || yes == null)
             return popup;
+        // The title is set as large and bold as the windows' titles, over the line that says what is offered.
+        var head = Kit.TextObject("Title", title, UI.FontDisplay, GameColors.Text, TextAlignment.Center);
+        head.GetComponent<Label>()!.Style = FontStyle.Bold;
+        head.SetParent(stack, 0);
         Widen(popup);
         body.Alignment = TextAlignment.Center;
         parts = (stack, body, yes);

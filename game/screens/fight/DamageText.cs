@@ -1765,7 +1765,15 @@ public sealed class DamageText : Component
                 return lastShift;
             }
             if (FightTextRoom.NearestFit(was, area, cards) is { } near)
+            {
+                // Far from where it was read and onto a fighter, it would be seen leaping onto his body: it goes.
+                if (near.Length() > MaxPopStep && !OffTheFigures(Moved(was, near), area, cards))
+                {
+                    pushedOnAFigure = true;
+                    return lastShift;
+                }
                 return lastShift + near;
+            }
             fits = FightTextRoom.Fits(Moved(box, shift), area, cards);
             return shift;
         }
