@@ -16,8 +16,9 @@ public sealed class DataFolderTests
             Assert.Null(second);
             Assert.Contains("already running", e2);
         }
-        using var again = DataFolder.Open(dir, out _);
-        Assert.NotNull(again);
+        using (var again = DataFolder.Open(dir, out _))
+            Assert.NotNull(again);
+        Directory.Delete(dir, true);
     }
 
     [Fact]
@@ -25,6 +26,7 @@ public sealed class DataFolderTests
     {
         var file = Path.GetTempFileName();
         var folder = DataFolder.Open(Path.Combine(file, "sub"), out var error);
+        File.Delete(file);
         Assert.Null(folder);
         Assert.StartsWith("The data folder", error);
     }

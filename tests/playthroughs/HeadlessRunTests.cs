@@ -4,15 +4,23 @@ using Quillmoor.Tools.Drive;
 
 namespace Quillmoor.Playthroughs.Tests;
 
-public sealed class HeadlessRunTests
+public sealed class HeadlessRunTests : IDisposable
 {
-    private static HeadlessOptions Options() =>
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "qm-drive-" + Guid.NewGuid().ToString("N"));
+
+    private HeadlessOptions Options() =>
         new()
         {
-            DataDir = Path.Combine(Path.GetTempPath(), "qm-drive-" + Guid.NewGuid().ToString("N")),
+            DataDir = dataDir,
             Width = 640,
             Height = 360,
         };
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataDir))
+            Directory.Delete(dataDir, true);
+    }
 
     [Fact]
     public void A_script_runs_quits_and_comes_back()
@@ -95,7 +103,7 @@ public sealed class HeadlessRunTests
     }
 
     // A phone's first start greets with nothing over the tab buttons.
-    private static HeadlessOptions Landscape() =>
+    private HeadlessOptions Landscape() =>
         Options() with
         {
             Width = 1366,

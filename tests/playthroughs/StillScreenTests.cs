@@ -12,8 +12,16 @@ namespace Quillmoor.Playthroughs.Tests;
 /// step or the drawing. The host object is switched off here: its play-time clocks and save keys change every
 /// frame by design, which is the framework's cost, not the engine's.
 /// </summary>
-public sealed class StillScreenTests
+public sealed class StillScreenTests : IDisposable
 {
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "qm-still-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataDir))
+            Directory.Delete(dataDir, true);
+    }
+
     // The greeting closed by its button or by a tap on the dimmed background beside it; then either the tour of
     // the controls or the game's own screen, with its counters, tabs and the shop's countdown, stands still.
     [Theory]
@@ -25,7 +33,7 @@ public sealed class StillScreenTests
     {
         var options = new HeadlessOptions
         {
-            DataDir = Path.Combine(Path.GetTempPath(), "qm-still-" + Guid.NewGuid().ToString("N")),
+            DataDir = dataDir,
             Width = 1280,
             Height = 720,
             // The tour of the engine's controls, where this screen is, shows in developers' builds.

@@ -2,10 +2,24 @@ using Quillmoor.Engine.Platform;
 
 namespace Quillmoor.Engine.Tests.Platform;
 
-public sealed class FilePrefsTests
+public sealed class FilePrefsTests : IDisposable
 {
-    private static string NewPath() =>
-        Path.Combine(Path.GetTempPath(), "qm-prefs-" + Guid.NewGuid().ToString("N") + ".json");
+    private readonly List<string> paths = [];
+
+    private string NewPath()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "qm-prefs-" + Guid.NewGuid().ToString("N") + ".json");
+        paths.Add(path);
+        return path;
+    }
+
+    // Each prefs file and whatever was written beside it (the kept copy of a damaged file, a half-written one).
+    public void Dispose()
+    {
+        foreach (var path in paths)
+        foreach (var file in Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + "*"))
+            File.Delete(file);
+    }
 
     [Fact]
     public void Values_survive_a_reopen()
