@@ -379,4 +379,44 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
 
     // A pointer click at the object's centre that fails when anything else would take it.
     private static void Click(HeadlessGame game, SceneObject o) => ScreenSteps.ClickUncovered(game, o);
+
+    // Opened on its quests, upright, the late game's winter page stopped with the row of gift boxes for sale cut
+    // through its buttons by the list's top edge. The page now goes up by whole rows: the top edge cuts none.
+    [Theory]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("EN", 900, 1200)]
+    public void Opened_on_its_quests_the_winter_page_cuts_no_row_at_its_top(string language, int w, int h)
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(
+            options with
+            {
+                Width = w,
+                Height = h,
+                Offline = false,
+                Now = ChristmasScreensGallery.Day,
+            },
+            language
+        );
+        ScreenSteps.DismissAll(game);
+        Quillmoor.Game.Screens.Christmas.Hud.ChristmasQuestHud.OpenSeason(Main.instance!, ChristmasPanel.Focus.Quests);
+        game.Run(1.5);
+        var panel = SceneManager.Current!.FindComponents<ChristmasPanel>().First(p => p.IsActiveAndEnabled);
+        var scroll = panel.Object.GetComponentInParent<Quillmoor.Engine.Ui.Controls.ScrollView>()!;
+        static Quillmoor.Engine.Rect Screen(SceneObject o) =>
+            Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
+        var view = Screen(scroll.Viewport?.Object ?? scroll.Object);
+        var rows = panel.Object.Children.Where(c => c.ActiveInHierarchy && c.Rect.Rect.Height > 0.5f).ToList();
+        Assert.Contains(rows, r => Screen(r).YMax > view.YMax + 1);
+        var cut = rows.Select(r => (r.Name, At: Screen(r)))
+            .Where(r => r.At.YMax > view.YMax + 1 && r.At.YMin < view.YMax - 1)
+            .Select(r => $"{r.Name} {r.At}")
+            .ToList();
+        if (cut.Count > 0)
+            ScreenSteps.KeepPicture(game, $"winter-quests-{language}-{w}x{h}");
+        Assert.True(cut.Count == 0, $"{w}x{h} {language}: the top edge {view.YMax:0} cuts " + string.Join(", ", cut));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
 }

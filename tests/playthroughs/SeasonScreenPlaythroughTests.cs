@@ -1,6 +1,7 @@
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Game.Root;
 using Quillmoor.Tools.Drive;
 using Quillmoor.Tools.Gallery;
@@ -87,6 +88,80 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
                 && c.Rect.WorldRect.Contains(words.Max)
             );
         Assert.True(covers.Any(), $"{crossing.Count} step lines run through \"{label.Text}\" at {words}");
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    // Upright at 720x1280 the late game's season page showed its title, the pass and "This week", then some 200 px
+    // of empty page over the tab bar: the week's card, which the list's edge would have cut through its Choose
+    // button, waited whole under the edge. Upright the card is drawn more compactly and shows whole on the page's
+    // first screen, as it does across a wide window, also after the window has turned and back.
+    [Theory]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("EN", 900, 1200)]
+    [InlineData("EN", 1080, 1920)]
+    [InlineData("AR", 1600, 900)]
+    [InlineData("EN", 1024, 576)]
+    public void The_open_season_page_shows_this_weeks_card_whole(string language, int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(
+            options with
+            {
+                Width = w,
+                Height = h,
+                Offline = false,
+                Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
+            },
+            language
+        );
+        DismissAll(game);
+        if (!TabShown("TimeTravelButton"))
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1);
+        // The season greets the player who comes to its tab for the first time.
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabButtons/SeasonButton"));
+        game.Run(1.5);
+        var panel = SceneManager
+            .Current!.FindComponents<Quillmoor.Game.Screens.Halloween.HalloweenPanel>()
+            .Single(p => p.Object.ActiveInHierarchy);
+        var scroll = panel.Object.GetComponentInParent<ScrollView>()!;
+        static Quillmoor.Engine.Rect Screen(SceneObject o) =>
+            Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
+        var faults = new List<string>();
+        void Look(string when)
+        {
+            var view = Screen(scroll.Viewport?.Object ?? scroll.Object);
+            var rows = panel
+                .Object.Children.Where(c => c.ActiveInHierarchy && c.Name != "EdgeGap" && c.Rect.Rect.Height > 0.5f)
+                .ToList();
+            var card = Screen(rows.First(r => r.Name == "Week" + panel.ShownWeek));
+            if (card.YMin < view.YMin - 1 || card.YMax > view.YMax + 1)
+                faults.Add($"{when}: this week's card at {card} is not whole in the page {view}");
+            // The lowest of the rows the page shows, and how much empty page stands under it while rows wait below.
+            float band = MathF.Max(
+                0,
+                rows.Select(Screen).Where(r => r.YMax > view.YMin + 1).Min(r => r.YMin) - view.YMin
+            );
+            float row = Screen(rows.First(r => r.Name == "WeekChips")).Height;
+            if (rows.Select(Screen).Any(r => r.YMax <= view.YMin + 1) && band > row)
+                faults.Add($"{when}: {band:0} px of empty page under the last row shown, while rows wait below");
+        }
+        Look("opened");
+        game.Window.SetSize(h, w);
+        game.Run(0.5);
+        game.Window.SetSize(w, h);
+        game.Run(0.5);
+        scroll.VerticalNormalizedPosition = 1;
+        game.Run(0.5);
+        Look("turned and back");
+        if (faults.Count > 0)
+            KeepPicture(game, $"season-page-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{w}x{h} {language}:\n" + string.Join("\n", faults));
         game.Quit();
         Application.ResetAfterQuit();
     }

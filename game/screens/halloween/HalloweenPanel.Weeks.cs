@@ -142,11 +142,63 @@ public sealed partial class HalloweenPanel
             back.BorderColor = Accent;
             back.BorderWidth = SeasonUi.BorderWidth;
         }
+        cardShape = new CardShape(card);
+        cardShape.Fit(!Base.Ui.Responsive.Orientation.Landscape);
         weekCard = card.GetComponent<ChallengeDisplay>();
         weekCard?.Set(challenge);
         // The card's Choose button is its action: at the page's foot the card waits whole under the edge rather
         // than show the button cut in half.
         KeepWhole(card, card.FindChild("Button"));
+    }
+
+    CardShape? cardShape;
+
+    /// <summary>
+    /// Upright, the week card shares the page's first screen with the title, the points bar and the pass: its lines
+    /// stand closer together and nearer its top and foot than on the challenges' own page, the room it keeps for a
+    /// taller list goes and its button is as tall as the page's other buttons, so that it shows whole there. Across a
+    /// wide window the page has room for the card as the challenges' page draws it.
+    /// </summary>
+    sealed class CardShape(SceneObject card)
+    {
+        /// <summary>The gap between the upright card's lines, and the room over its title and under its button.</summary>
+        private const float LineSpacing = 4;
+        private const int PadVertical = 18;
+
+        private readonly VerticalLayoutGroup? lines = card.GetComponent<VerticalLayoutGroup>();
+        private readonly SceneObject? spacer = card.FindChild("Spacer");
+        private readonly SceneObject? tag = card.FindChild("RunningTag");
+        private readonly LayoutElement? button = card.FindChild("Button")?.GetComponent<LayoutElement>();
+        private readonly float spacing = card.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0;
+        private readonly RectOffset? padding = card.GetComponent<VerticalLayoutGroup>()?.Padding;
+        private readonly float buttonHeight =
+            card.FindChild("Button")?.GetComponent<LayoutElement>()?.PreferredHeight ?? 0;
+        private bool? upright;
+
+        public bool IsLive => !card.IsDestroyed;
+
+        public void Fit(bool upright)
+        {
+            if (this.upright == upright || lines == null || padding == null)
+                return;
+            int top = upright ? PadVertical : padding.Top;
+            int moved = lines.Padding.Top - top;
+            this.upright = upright;
+            lines.Spacing = upright ? LineSpacing : spacing;
+            lines.Padding = new RectOffset(padding.Left, padding.Right, top, upright ? PadVertical : padding.Bottom);
+            // The running tag keeps level with the title.
+            tag?.Rect.AnchoredPosition += new System.Numerics.Vector2(0, moved);
+            spacer?.SetActive(!upright);
+            if (button != null)
+                button.MinHeight = button.PreferredHeight = upright ? SmallButtonHeight : buttonHeight;
+        }
+    }
+
+    // A window turned between upright and wide gives the card the shape it has there.
+    protected override void OnLateFrame()
+    {
+        if (cardShape is { IsLive: true } shape)
+            shape.Fit(!Base.Ui.Responsive.Orientation.Landscape);
     }
 
     /// <summary>The target upgrade's row: buying a level lowers every week's goal, so the card is set again.</summary>

@@ -92,7 +92,37 @@ public sealed partial class ChristmasPanel
         if (row == null)
             return;
         v.scroll.StopMovement();
-        var top = ContentTop(v) - TopInContent(v, row);
-        ScrollTo(v, Math.Clamp(top - FocusMargin, 0, Maximum(v)));
+        var (top, foot) = Span(v, row);
+        ScrollTo(v, WholeRowsAt(v, Math.Clamp(top - FocusMargin, 0, Maximum(v)), foot));
+    }
+
+    // Where a rectangle starts and ends down the page, from the page's top.
+    private (float Top, float Foot) Span(View v, RectTransform r)
+    {
+        r.GetWorldCorners(corners);
+        return (
+            ContentTop(v) - v.content.InverseTransformPoint(corners[1]).Y,
+            ContentTop(v) - v.content.InverseTransformPoint(corners[0]).Y
+        );
+    }
+
+    // The page stops where its top edge cuts no short row: a row it would cut goes out of sight whole, or, where the
+    // page cannot go that far, shows whole while the row in focus (ending at focusFoot) stays in view. A tall row,
+    // such as the wall of pieces, may be cut as any scrolled list cuts it.
+    private float WholeRowsAt(View v, float distance, float focusFoot)
+    {
+        float seen = v.content.Rect.Height - Maximum(v);
+        foreach (var o in Object.Children)
+        {
+            if (!o.ActiveInHierarchy || o.Rect.Rect.Height <= 0)
+                continue;
+            var (top, foot) = Span(v, o.Rect);
+            if (top >= distance || foot <= distance)
+                continue;
+            if (foot <= Maximum(v))
+                return foot;
+            return foot - top <= seen / 4 && focusFoot - top <= seen ? top : distance;
+        }
+        return distance;
     }
 }
