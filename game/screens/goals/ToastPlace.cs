@@ -245,6 +245,8 @@ public sealed class ToastPlace : Component
             new(UI.FontFloor, UI.FontFloor, 30, 5, true, 120, Strip: true, Tight: true),
             // Smaller type only where neither the fight nor the page holds the full size.
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, true, 1250),
+            // And on the closest margin, where a long goal under a short band would otherwise be left out.
+            new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 5, true, 1300, Tight: true),
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, false, 4000),
         ];
 
@@ -278,7 +280,9 @@ public sealed class ToastPlace : Component
         var second = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), hardBlocks, 120, 80);
         // Over the open page, where it shows nothing: nearer the eye than a fighter's lane, but off the fight.
         // The fight's own blocks reach a gap past its edge, and count there too.
-        var page = pageArea.Width > 0 ? ToastRoom.Free(pageArea, [.. pageBlocks, .. hardBlocks], 240, 60) : [];
+        // Upright the fight's band ends at the page's top edge, which the page's title shares: there the fight's
+        // blocks reach only the usual gap into the page, so that the band beside the title holds a two-line card.
+        var page = pageArea.Width > 0 ? ToastRoom.Free(pageArea, [.. pageBlocks, .. FightOverPage()], 240, 60) : [];
         // In a landscape window the page's first row is looked at last of the page: under it where there is room,
         // and beside the title only where the page holds the card nowhere else.
         bool rowLast = pageArea.Width > 0 && firstRowBlock.Height > 0 && Base.Ui.Responsive.Orientation.Landscape;
@@ -740,7 +744,7 @@ public sealed class ToastPlace : Component
         {
             Tier.Lanes => blocks,
             Tier.Sky => skyBlocks,
-            _ => hardBlocks,
+            _ => FightOverPage(),
         };
         foreach (var b in held)
             if (b.Overlaps(inner) && !(laidUnder && windows.Contains(b)))
@@ -1004,6 +1008,20 @@ public sealed class ToastPlace : Component
         foreach (var child in o.Children)
             CoverPage(child, fight, area, shown);
         pageShifted = shifted;
+    }
+
+    // The fight's blocks as the open page sees them: upright, one that reaches over the page's top edge is cut to
+    // the usual gap under that edge. A window open over both is not the fight's, and keeps its whole box.
+    private List<Rect> FightOverPage()
+    {
+        if (pageArea.Width <= 0 || Base.Ui.Responsive.Orientation.Landscape)
+            return hardBlocks;
+        float edge = pageShown.YMax;
+        return hardBlocks.ConvertAll(b =>
+            b.YMin < edge - Gap && b.YMax > edge && !windows.Contains(b)
+                ? Quillmoor.Engine.Rect.FromMinMax(new Vector2(b.XMin, edge - Gap), b.Max)
+                : b
+        );
     }
 
     private static Rect Clip(Rect r, Rect to) =>
