@@ -23,6 +23,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("AR", 720, 1280, "TimeTravelButton", false)]
     [InlineData("DE", 540, 1080, "GearButton", false)]
     [InlineData("DE", 720, 1280, "GearButton", false)]
+    [InlineData("PT", 1600, 900, "TimeTravelButton", true)]
     public void Over_a_crowded_page_the_toast_shows_its_goal_and_keeps_clear_of_the_page(
         string language,
         int width,
@@ -100,7 +101,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                     MathF.Max(text.YMin - card.YMax, card.YMin - text.YMax)
                 );
                 Assert.True(
-                    apart >= ToastPlace.Gap - 0.5f,
+                    apart >= ToastPlace.TextGap - 0.5f,
                     $"{at}: the toast {card} comes {apart:0.#} units from \"{label.Text}\" {text}"
                 );
             }

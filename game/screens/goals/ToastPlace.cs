@@ -989,7 +989,7 @@ public sealed class ToastPlace : Component
         {
             if (!string.IsNullOrWhiteSpace(label.Text))
             {
-                pageBlocks.Add(Clip(Words(label, box), shown).Inset(-PageGap, -PageGap, -PageGap, -PageGap));
+                pageBlocks.Add(Clip(Words(label, box), shown).Inset(-TextGap, -TextGap, -TextGap, -TextGap));
                 if (box.YMax > firstRow.YMax || firstRow.Height <= 0)
                     firstRow = box;
             }
@@ -1091,6 +1091,12 @@ public sealed class ToastPlace : Component
     /// keeps as much as it keeps from the fight's counters, and otherwise comes to the page's top.
     /// </summary>
     private static float PageGap => Base.Ui.Responsive.Orientation.Landscape ? Gap : UprightHudGap;
+
+    /// <summary>
+    /// The gap the card keeps from the open page's texts in any window: at the usual gap a card beside a header's
+    /// status line read as one with it, a few pixels off its last word.
+    /// </summary>
+    public const float TextGap = UprightHudGap;
 
     private static Rect Bounds(SceneObject o, SceneObject fight, Rect area)
     {
