@@ -21,6 +21,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [Theory]
     [InlineData("EN", 720, 1280, "TimeTravelButton", false)]
     [InlineData("AR", 720, 1280, "TimeTravelButton", false)]
+    [InlineData("DE", 720, 1280, "TimeTravelButton", false)]
     [InlineData("DE", 540, 1080, "GearButton", false)]
     [InlineData("DE", 720, 1280, "GearButton", false)]
     [InlineData("PT", 1600, 900, "TimeTravelButton", true)]

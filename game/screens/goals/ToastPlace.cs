@@ -199,10 +199,14 @@ public sealed class ToastPlace : Component
         bool Goal,
         float Cost,
         bool Strip = false,
-        bool Tight = false
+        bool Tight = false,
+        bool Trophy = true
     )
     {
         public float IconGap => Icon / 4;
+
+        /// <summary>What the trophy takes of the title's line, with its gap: nothing on a card without it.</summary>
+        public float Lead => Trophy ? Icon + IconGap : 0;
 
         /// <summary>
         /// The room between the title's line and the lines under it: none on the tightest strips, whose lines
@@ -243,6 +247,9 @@ public sealed class ToastPlace : Component
             // the three lines fit a band that holds three lines of the larger type.
             new((TitleSize + UI.FontFloor) / 2 + 1, UI.FontFloor, 30, 5, true, 100, Strip: true, Tight: true),
             new(UI.FontFloor, UI.FontFloor, 30, 5, true, 120, Strip: true, Tight: true),
+            // Where the goal beside the page's title runs a word too long for the band's one line, the strip leaves
+            // out its trophy, the least telling of its parts, and keeps the goal whole at the full type.
+            new(UI.FontFloor, UI.FontFloor, 30, 5, true, 140, Strip: true, Tight: true, Trophy: false),
             // Smaller type only where neither the fight nor the page holds the full size.
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, true, 1250),
             // And on the closest margin, where a long goal under a short band would otherwise be left out.
@@ -330,6 +337,10 @@ public sealed class ToastPlace : Component
         {
             if (option.Body < UI.FontFloor && fullFits)
                 break;
+            // The strip without its trophy is for the band beside the open page's title only, with no window over
+            // the game: elsewhere a card without it reads as some other notice.
+            if (!option.Trophy && (tier != page || windows.Count > 0))
+                continue;
             Use(option);
             float natural = NaturalWidth();
             int naturalLines = LinesAt(natural);
@@ -546,23 +557,22 @@ public sealed class ToastPlace : Component
         )
         foreach (var word in part.Split(Spaces, StringSplitOptions.RemoveEmptyEntries))
             lines = MathF.Max(lines, body!.GetPreferredValues(word).X);
-        return MathF.Max(head + look.Icon + look.IconGap + 2 * look.Side, lines + 2 * look.Side) + 1;
+        return MathF.Max(head + look.Lead + 2 * look.Side, lines + 2 * look.Side) + 1;
     }
 
     // The title's band: the card's width after the trophy, or on a strip beside its goal the title's own line.
     private float TextWidth(float width)
     {
-        float all = width - look.Icon - look.IconGap - 2 * look.Side;
+        float all = width - look.Lead - 2 * look.Side;
         return GoalBeside ? MathF.Min(all, title!.GetPreferredValues(title.Text).X + 1) : all;
     }
 
     // The goal's band beside the title on a strip.
-    private float GoalWidth(float width) =>
-        width - look.Icon - look.IconGap - 2 * look.Side - TextWidth(width) - look.Icon / 2;
+    private float GoalWidth(float width) => width - look.Lead - 2 * look.Side - TextWidth(width) - look.Icon / 2;
 
     private float NaturalWidth()
     {
-        float head = title!.GetPreferredValues(title.Text).X + look.Icon + look.IconGap + 2 * look.Side + SideWidth;
+        float head = title!.GetPreferredValues(title.Text).X + look.Lead + 2 * look.Side + SideWidth;
         float lines = body!.GetPreferredValues(body.Text).X + 2 * look.Side;
         // A strip may run wider, its reward on one line under a title and goal on one line; a card as wide as its
         // longest part, up to a line that still reads at a glance, so that a long reward is not broken in two.
@@ -608,7 +618,7 @@ public sealed class ToastPlace : Component
 
     private float HeadAt(float width) =>
         MathF.Max(
-            MathF.Max(look.Icon, title!.GetPreferredValues(title.Text, TextWidth(width)).Y),
+            MathF.Max(look.Trophy ? look.Icon : 0, title!.GetPreferredValues(title.Text, TextWidth(width)).Y),
             GoalBeside ? desc!.GetPreferredValues(shownDesc, GoalWidth(width)).Y : 0
         );
 
@@ -691,22 +701,17 @@ public sealed class ToastPlace : Component
             shape.Radius = look.Corner;
         float under = look.Pad + head + look.UnderHead;
         if (icon != null)
+        {
+            icon.Enabled = look.Trophy;
             Band(icon.Object, rtl, look.Side, look.Pad + (head - look.Icon) / 2, look.Icon, look.Icon, card.Width);
-        Band(
-            title!.Object,
-            rtl,
-            look.Side + look.Icon + look.IconGap,
-            look.Pad,
-            TextWidth(card.Width),
-            head,
-            card.Width
-        );
+        }
+        Band(title!.Object, rtl, look.Side + look.Lead, look.Pad, TextWidth(card.Width), head, card.Width);
         var align = rtl ? TextAlignment.Right : TextAlignment.Left;
         title.Alignment = body!.Alignment = desc!.Alignment = align;
         title.VerticalAlignment = desc.VerticalAlignment = TextVerticalAlignment.Middle;
         if (desc.Enabled)
         {
-            float after = look.Side + look.Icon + look.IconGap + TextWidth(card.Width) + look.Icon / 2;
+            float after = look.Side + look.Lead + TextWidth(card.Width) + look.Icon / 2;
             Band(desc.Object, rtl, after, look.Pad, card.Width - look.Side - after, head, card.Width);
         }
         Band(
