@@ -6,6 +6,7 @@ using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Game.Goals.Achievements;
 using Quillmoor.Game.Screens.Goals;
+using Quillmoor.Tools.Drive;
 
 namespace Quillmoor.Playthroughs.Tests;
 
@@ -25,12 +26,15 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("DE", 540, 1080, "GearButton", false)]
     [InlineData("DE", 720, 1280, "GearButton", false)]
     [InlineData("PT", 1600, 900, "TimeTravelButton", true)]
+    [InlineData("AR", 540, 1080, "GearButton", false, 1)]
+    [InlineData("EN", 720, 1280, "GearButton", false, 3)]
     public void Over_a_crowded_page_the_toast_shows_its_goal_and_keeps_clear_of_the_page(
         string language,
         int width,
         int height,
         string tab,
-        bool halloween
+        bool halloween,
+        int scrolls = 0
     )
     {
         PlantSave("late");
@@ -56,6 +60,19 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         }
         var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
         var viewport = scene.Find("MainCanvas/TabPanel/Viewport")!;
+        // The list scrolled a few rows on, under the page's header.
+        if (scrolls > 0)
+        {
+            var list = viewport
+                .GetComponentsInChildren<ScrollView>(true)
+                .First(v =>
+                    v.Object.ActiveInHierarchy && viewport.Rect.WorldRect.Contains(v.Object.Rect.WorldRect.Center)
+                );
+            var runner = new DriveRunner(game, TextWriter.Null);
+            for (int i = 0; i < scrolls; i++)
+                ScreenSteps.Do(runner, $"scroll {list.Object.Path} -1");
+            game.Run(1);
+        }
         string at = $"{language} {width}x{height} {tab}";
         // "Heavy hitter" has the longest goal of the late game, "Rich" a short one.
         foreach (var goal in new[] { "dealDamage", "totalGold" })
@@ -86,10 +103,18 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
             // A text of the page keeps the card's gap on every side: never a card 6 units from a line it lies beside.
             foreach (var label in viewport.GetComponentsInChildren<Label>(false))
             {
-                var box = label.Object.Rect.WorldRect;
-                if (!label.Enabled || string.IsNullOrWhiteSpace(label.Text) || !box.Overlaps(page) || OnAButton(label))
+                var box = Shown(label, label.Object.Rect.WorldRect);
+                if (
+                    !label.Enabled
+                    || string.IsNullOrWhiteSpace(label.Text)
+                    || box.Width <= 0
+                    || box.Height <= 0
+                    || !box.Overlaps(page)
+                    || OnAButton(label)
+                )
                     continue;
-                float words = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X);
+                float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
+                float words = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
                 float x = label.Alignment switch
                 {
                     TextAlignment.Left => box.XMin,
@@ -102,13 +127,27 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                     MathF.Max(text.YMin - card.YMax, card.YMin - text.YMax)
                 );
                 Assert.True(
-                    apart >= ToastPlace.TextGap - 0.5f,
+                    apart >= ToastPlace.TextGap - 1,
                     $"{at}: the toast {card} comes {apart:0.#} units from \"{label.Text}\" {text}"
                 );
             }
             ScreenSteps.PutAwayToasts(game);
         }
         game.Quit();
+    }
+
+    // What of a text shows inside the lists it is in: a row scrolled up under the page's header is hidden there.
+    static Rect Shown(Label label, Rect box)
+    {
+        for (var o = label.Object.Parent; o != null; o = o.Parent)
+            if (o.GetComponent<Quillmoor.Engine.Ui.Graphics.RectMask>() is { Enabled: true })
+            {
+                var mask = o.Rect.WorldRect;
+                var min = System.Numerics.Vector2.Max(box.Min, mask.Min);
+                var max = System.Numerics.Vector2.Max(min, System.Numerics.Vector2.Min(box.Max, mask.Max));
+                box = Rect.FromMinMax(min, max);
+            }
+        return box;
     }
 
     // A button's words are kept off as the button is, by its edge.

@@ -1010,8 +1010,13 @@ public sealed class ToastPlace : Component
         // A card's backing: the toast keeps the usual gap from its edge, so that the two read as two things.
         if (drawn)
             pageBlocks.Add(Clip(box, shown).Inset(-PageGap, -PageGap, -PageGap, -PageGap));
+        // A list scrolled under the page's header shows only inside its own mask: rows gone up behind the header
+        // are not there to keep off, and the band beside the page's title stays free.
+        var within = o.GetComponent<Quillmoor.Engine.Ui.Graphics.RectMask>() is { Enabled: true }
+            ? Clip(box, shown)
+            : shown;
         foreach (var child in o.Children)
-            CoverPage(child, fight, area, shown);
+            CoverPage(child, fight, area, within);
         pageShifted = shifted;
     }
 
