@@ -199,10 +199,14 @@ public sealed class ToastPlace : Component
         bool Goal,
         float Cost,
         bool Strip = false,
-        bool Tight = false
+        bool Tight = false,
+        bool Trophy = true
     )
     {
         public float IconGap => Icon / 4;
+
+        /// <summary>What the trophy takes of the title's line, with its gap: nothing on a card without it.</summary>
+        public float Lead => Trophy ? Icon + IconGap : 0;
 
         /// <summary>
         /// The room between the title's line and the lines under it: none on the tightest strips, whose lines
@@ -243,8 +247,13 @@ public sealed class ToastPlace : Component
             // the three lines fit a band that holds three lines of the larger type.
             new((TitleSize + UI.FontFloor) / 2 + 1, UI.FontFloor, 30, 5, true, 100, Strip: true, Tight: true),
             new(UI.FontFloor, UI.FontFloor, 30, 5, true, 120, Strip: true, Tight: true),
+            // Where the goal beside the page's title runs a word too long for the band's one line, the strip leaves
+            // out its trophy, the least telling of its parts, and keeps the goal whole at the full type.
+            new(UI.FontFloor, UI.FontFloor, 30, 5, true, 140, Strip: true, Tight: true, Trophy: false),
             // Smaller type only where neither the fight nor the page holds the full size.
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, true, 1250),
+            // And on the closest margin, where a long goal under a short band would otherwise be left out.
+            new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 5, true, 1300, Tight: true),
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, false, 4000),
         ];
 
@@ -278,7 +287,9 @@ public sealed class ToastPlace : Component
         var second = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), hardBlocks, 120, 80);
         // Over the open page, where it shows nothing: nearer the eye than a fighter's lane, but off the fight.
         // The fight's own blocks reach a gap past its edge, and count there too.
-        var page = pageArea.Width > 0 ? ToastRoom.Free(pageArea, [.. pageBlocks, .. hardBlocks], 240, 60) : [];
+        // Upright the fight's band ends at the page's top edge, which the page's title shares: there the fight's
+        // blocks reach only the usual gap into the page, so that the band beside the title holds a two-line card.
+        var page = pageArea.Width > 0 ? ToastRoom.Free(pageArea, [.. pageBlocks, .. FightOverPage()], 240, 60) : [];
         // In a landscape window the page's first row is looked at last of the page: under it where there is room,
         // and beside the title only where the page holds the card nowhere else.
         bool rowLast = pageArea.Width > 0 && firstRowBlock.Height > 0 && Base.Ui.Responsive.Orientation.Landscape;
@@ -326,6 +337,10 @@ public sealed class ToastPlace : Component
         {
             if (option.Body < UI.FontFloor && fullFits)
                 break;
+            // The strip without its trophy is for the band beside the open page's title only, with no window over
+            // the game: elsewhere a card without it reads as some other notice.
+            if (!option.Trophy && (tier != page || windows.Count > 0))
+                continue;
             Use(option);
             float natural = NaturalWidth();
             int naturalLines = LinesAt(natural);
@@ -542,23 +557,22 @@ public sealed class ToastPlace : Component
         )
         foreach (var word in part.Split(Spaces, StringSplitOptions.RemoveEmptyEntries))
             lines = MathF.Max(lines, body!.GetPreferredValues(word).X);
-        return MathF.Max(head + look.Icon + look.IconGap + 2 * look.Side, lines + 2 * look.Side) + 1;
+        return MathF.Max(head + look.Lead + 2 * look.Side, lines + 2 * look.Side) + 1;
     }
 
     // The title's band: the card's width after the trophy, or on a strip beside its goal the title's own line.
     private float TextWidth(float width)
     {
-        float all = width - look.Icon - look.IconGap - 2 * look.Side;
+        float all = width - look.Lead - 2 * look.Side;
         return GoalBeside ? MathF.Min(all, title!.GetPreferredValues(title.Text).X + 1) : all;
     }
 
     // The goal's band beside the title on a strip.
-    private float GoalWidth(float width) =>
-        width - look.Icon - look.IconGap - 2 * look.Side - TextWidth(width) - look.Icon / 2;
+    private float GoalWidth(float width) => width - look.Lead - 2 * look.Side - TextWidth(width) - look.Icon / 2;
 
     private float NaturalWidth()
     {
-        float head = title!.GetPreferredValues(title.Text).X + look.Icon + look.IconGap + 2 * look.Side + SideWidth;
+        float head = title!.GetPreferredValues(title.Text).X + look.Lead + 2 * look.Side + SideWidth;
         float lines = body!.GetPreferredValues(body.Text).X + 2 * look.Side;
         // A strip may run wider, its reward on one line under a title and goal on one line; a card as wide as its
         // longest part, up to a line that still reads at a glance, so that a long reward is not broken in two.
@@ -604,7 +618,7 @@ public sealed class ToastPlace : Component
 
     private float HeadAt(float width) =>
         MathF.Max(
-            MathF.Max(look.Icon, title!.GetPreferredValues(title.Text, TextWidth(width)).Y),
+            MathF.Max(look.Trophy ? look.Icon : 0, title!.GetPreferredValues(title.Text, TextWidth(width)).Y),
             GoalBeside ? desc!.GetPreferredValues(shownDesc, GoalWidth(width)).Y : 0
         );
 
@@ -687,22 +701,17 @@ public sealed class ToastPlace : Component
             shape.Radius = look.Corner;
         float under = look.Pad + head + look.UnderHead;
         if (icon != null)
+        {
+            icon.Enabled = look.Trophy;
             Band(icon.Object, rtl, look.Side, look.Pad + (head - look.Icon) / 2, look.Icon, look.Icon, card.Width);
-        Band(
-            title!.Object,
-            rtl,
-            look.Side + look.Icon + look.IconGap,
-            look.Pad,
-            TextWidth(card.Width),
-            head,
-            card.Width
-        );
+        }
+        Band(title!.Object, rtl, look.Side + look.Lead, look.Pad, TextWidth(card.Width), head, card.Width);
         var align = rtl ? TextAlignment.Right : TextAlignment.Left;
         title.Alignment = body!.Alignment = desc!.Alignment = align;
         title.VerticalAlignment = desc.VerticalAlignment = TextVerticalAlignment.Middle;
         if (desc.Enabled)
         {
-            float after = look.Side + look.Icon + look.IconGap + TextWidth(card.Width) + look.Icon / 2;
+            float after = look.Side + look.Lead + TextWidth(card.Width) + look.Icon / 2;
             Band(desc.Object, rtl, after, look.Pad, card.Width - look.Side - after, head, card.Width);
         }
         Band(
@@ -740,7 +749,7 @@ public sealed class ToastPlace : Component
         {
             Tier.Lanes => blocks,
             Tier.Sky => skyBlocks,
-            _ => hardBlocks,
+            _ => FightOverPage(),
         };
         foreach (var b in held)
             if (b.Overlaps(inner) && !(laidUnder && windows.Contains(b)))
@@ -985,7 +994,7 @@ public sealed class ToastPlace : Component
         {
             if (!string.IsNullOrWhiteSpace(label.Text))
             {
-                pageBlocks.Add(Clip(Words(label, box), shown).Inset(-PageGap, -PageGap, -PageGap, -PageGap));
+                pageBlocks.Add(Clip(Words(label, box), shown).Inset(-TextGap, -TextGap, -TextGap, -TextGap));
                 if (box.YMax > firstRow.YMax || firstRow.Height <= 0)
                     firstRow = box;
             }
@@ -1001,9 +1010,28 @@ public sealed class ToastPlace : Component
         // A card's backing: the toast keeps the usual gap from its edge, so that the two read as two things.
         if (drawn)
             pageBlocks.Add(Clip(box, shown).Inset(-PageGap, -PageGap, -PageGap, -PageGap));
+        // A list scrolled under the page's header shows only inside its own mask: rows gone up behind the header
+        // are not there to keep off, and the band beside the page's title stays free.
+        var within = o.GetComponent<Quillmoor.Engine.Ui.Graphics.RectMask>() is { Enabled: true }
+            ? Clip(box, shown)
+            : shown;
         foreach (var child in o.Children)
-            CoverPage(child, fight, area, shown);
+            CoverPage(child, fight, area, within);
         pageShifted = shifted;
+    }
+
+    // The fight's blocks as the open page sees them: upright, one that reaches over the page's top edge is cut to
+    // the usual gap under that edge. A window open over both is not the fight's, and keeps its whole box.
+    private List<Rect> FightOverPage()
+    {
+        if (pageArea.Width <= 0 || Base.Ui.Responsive.Orientation.Landscape)
+            return hardBlocks;
+        float edge = pageShown.YMax;
+        return hardBlocks.ConvertAll(b =>
+            b.YMin < edge - Gap && b.YMax > edge && !windows.Contains(b)
+                ? Quillmoor.Engine.Rect.FromMinMax(new Vector2(b.XMin, edge - Gap), b.Max)
+                : b
+        );
     }
 
     private static Rect Clip(Rect r, Rect to) =>
@@ -1073,6 +1101,12 @@ public sealed class ToastPlace : Component
     /// keeps as much as it keeps from the fight's counters, and otherwise comes to the page's top.
     /// </summary>
     private static float PageGap => Base.Ui.Responsive.Orientation.Landscape ? Gap : UprightHudGap;
+
+    /// <summary>
+    /// The gap the card keeps from the open page's texts in any window: at the usual gap a card beside a header's
+    /// status line read as one with it, a few pixels off its last word.
+    /// </summary>
+    public const float TextGap = UprightHudGap;
 
     private static Rect Bounds(SceneObject o, SceneObject fight, Rect area)
     {

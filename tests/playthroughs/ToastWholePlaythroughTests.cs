@@ -1,0 +1,161 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Model;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Game.Screens.Goals;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The late game's toasts over a page that leaves little room: the Time travel page upright, whose title band once
+/// took only the title and the reward, and the season page beside a landscape fight, where a card lay 6 units from
+/// the status line under the header. Wherever the card lies it shows its goal whole, covers no button, and keeps a
+/// clear gap from every text of the page.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 720, 1280)
+{
+    [Theory]
+    [InlineData("EN", 720, 1280, "TimeTravelButton", false)]
+    [InlineData("AR", 720, 1280, "TimeTravelButton", false)]
+    [InlineData("DE", 720, 1280, "TimeTravelButton", false)]
+    [InlineData("DE", 540, 1080, "GearButton", false)]
+    [InlineData("DE", 720, 1280, "GearButton", false)]
+    [InlineData("PT", 1600, 900, "TimeTravelButton", true)]
+    [InlineData("AR", 540, 1080, "GearButton", false, 1)]
+    [InlineData("EN", 720, 1280, "GearButton", false, 3)]
+    public void Over_a_crowded_page_the_toast_shows_its_goal_and_keeps_clear_of_the_page(
+        string language,
+        int width,
+        int height,
+        string tab,
+        bool halloween,
+        int scrolls = 0
+    )
+    {
+        PlantSave("late");
+        var start = options with { Width = width, Height = height };
+        if (halloween)
+            start = start with { Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc) };
+        using var game = ScreenSteps.StartInLanguage(start, language);
+        ScreenSteps.DismissAll(game);
+        var scene = SceneManager.Current!;
+        if (!ScreenSteps.TabShown(tab))
+        {
+            ScreenSteps.ClickUncovered(game, scene.FindByName(tab)!);
+            game.Run(1.5);
+        }
+        // In the season's weeks the season's greeting comes first; its page is the tab's second.
+        if (halloween)
+        {
+            ScreenSteps.DismissAll(game);
+            var season = scene.FindComponents<Game.Seasons.SeasonTabController>().Single().seasonButton!;
+            ScreenSteps.ClickUncovered(game, season);
+            game.Run(1.5);
+            ScreenSteps.DismissAll(game);
+        }
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var viewport = scene.Find("MainCanvas/TabPanel/Viewport")!;
+        // The list scrolled a few rows on, under the page's header.
+        if (scrolls > 0)
+        {
+            var list = viewport
+                .GetComponentsInChildren<ScrollView>(true)
+                .First(v =>
+                    v.Object.ActiveInHierarchy && viewport.Rect.WorldRect.Contains(v.Object.Rect.WorldRect.Center)
+                );
+            var runner = new DriveRunner(game, TextWriter.Null);
+            for (int i = 0; i < scrolls; i++)
+                ScreenSteps.Do(runner, $"scroll {list.Object.Path} -1");
+            game.Run(1);
+        }
+        string at = $"{language} {width}x{height} {tab}";
+        // "Heavy hitter" has the longest goal of the late game, "Rich" a short one.
+        foreach (var goal in new[] { "dealDamage", "totalGold" })
+        {
+            var reached = Achievement.Get(goal)!;
+            long before = reached.level;
+            for (int e = 3; reached.level == before && e < 300; e++)
+                reached.Set(new HugeNumber(1, e), true);
+            game.Run(1.2);
+            Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, $"{at}: no toast for {goal}");
+            ScreenSteps.KeepPicture(game, $"toast-whole-{language}-{width}x{height}-{goal}");
+            var desc = toast.Find("Desc")!.GetComponent<Label>()!;
+            var body = toast.Find("Body")!.GetComponent<Label>()!;
+            Assert.True(
+                desc.Enabled || body.Text.Contains(desc.Text, StringComparison.Ordinal),
+                $"{at}: the toast for {goal} leaves out its goal \"{desc.Text}\": {body.Text}"
+            );
+            foreach (var name in new[] { "Title", "Body", "Desc" })
+                if (toast.Find(name)!.GetComponent<Label>() is { Enabled: true } part)
+                    Assert.False(part.IsTruncated, $"{at}: the toast's {name} is cut: {part.Text}");
+            var card = toast.Rect.WorldRect;
+            var page = viewport.Rect.WorldRect;
+            foreach (var button in viewport.GetComponentsInChildren<Selectable>(false))
+                Assert.False(
+                    button.Object.ActiveInHierarchy && card.Overlaps(button.Object.Rect.WorldRect),
+                    $"{at}: the toast {card} lies on {button.Object.Path}"
+                );
+            // A text of the page keeps the card's gap on every side: never a card 6 units from a line it lies beside.
+            foreach (var label in viewport.GetComponentsInChildren<Label>(false))
+            {
+                var box = Shown(label, label.Object.Rect.WorldRect);
+                if (
+                    !label.Enabled
+                    || string.IsNullOrWhiteSpace(label.Text)
+                    || box.Width <= 0
+                    || box.Height <= 0
+                    || !box.Overlaps(page)
+                    || OnAButton(label)
+                )
+                    continue;
+                float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
+                float words = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
+                float x = label.Alignment switch
+                {
+                    TextAlignment.Left => box.XMin,
+                    TextAlignment.Right => box.XMax - words,
+                    _ => box.Center.X - words / 2,
+                };
+                var text = box with { X = x, Width = words };
+                float apart = MathF.Max(
+                    MathF.Max(text.XMin - card.XMax, card.XMin - text.XMax),
+                    MathF.Max(text.YMin - card.YMax, card.YMin - text.YMax)
+                );
+                Assert.True(
+                    apart >= ToastPlace.TextGap - 1,
+                    $"{at}: the toast {card} comes {apart:0.#} units from \"{label.Text}\" {text}"
+                );
+            }
+            ScreenSteps.PutAwayToasts(game);
+        }
+        game.Quit();
+    }
+
+    // What of a text shows inside the lists it is in: a row scrolled up under the page's header is hidden there.
+    static Rect Shown(Label label, Rect box)
+    {
+        for (var o = label.Object.Parent; o != null; o = o.Parent)
+            if (o.GetComponent<Quillmoor.Engine.Ui.Graphics.RectMask>() is { Enabled: true })
+            {
+                var mask = o.Rect.WorldRect;
+                var min = System.Numerics.Vector2.Max(box.Min, mask.Min);
+                var max = System.Numerics.Vector2.Max(min, System.Numerics.Vector2.Min(box.Max, mask.Max));
+                box = Rect.FromMinMax(min, max);
+            }
+        return box;
+    }
+
+    // A button's words are kept off as the button is, by its edge.
+    static bool OnAButton(Label label)
+    {
+        for (var o = label.Object; o != null; o = o.Parent)
+            if (o.GetComponent<Selectable>() != null)
+                return true;
+        return false;
+    }
+}
