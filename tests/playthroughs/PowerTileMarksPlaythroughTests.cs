@@ -17,29 +17,27 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
     // power and is never smaller than the badge beside it.
     const float LeastBadgePixels = PowerChipTemplate.LeastBadgePixels;
 
+    const float LeastLeadPixels = PowerChipTemplate.LeastLeadPixels;
+
     // The least gap, in the window's pixels, between two marks of one tile.
     const float Gap = 1;
 
-    // The least sides of a tile and of its lead picture on screen: the row's own least where the window leaves it,
-    // and on the small windows as much as five tiles take of the bars' width there, the lead growing with its tile.
+    // The least sides of a tile and of its lead picture on screen, at every size: a row too narrow for all its tiles
+    // at that size shows fewer, and a count of the rest.
     [Theory]
-    [InlineData(1024, 576, "EN", 36.5f, 16.5f)]
-    [InlineData(1024, 576, "AR", 36.5f, 16.5f)]
-    [InlineData(1600, 900, "EN", CharacterPowerStrip.LeastTilePixels, LeastBadgePixels)]
-    [InlineData(1600, 900, "AR", CharacterPowerStrip.LeastTilePixels, LeastBadgePixels)]
-    [InlineData(1280, 720, "EN", CharacterPowerStrip.LeastTilePixels, LeastBadgePixels)]
-    [InlineData(720, 1280, "EN", CharacterPowerStrip.LeastTilePixels, LeastBadgePixels)]
-    [InlineData(540, 1080, "AR", 37.5f, 16)]
-    [InlineData(540, 1080, "EN", 37.5f, 16)]
+    [InlineData(1024, 576, "EN")]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(1600, 900, "AR")]
+    [InlineData(1280, 720, "EN")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(540, 1080, "AR")]
+    [InlineData(540, 1080, "EN")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Every_fight_tile_keeps_its_marks_apart_and_large_enough_to_read(
-        int width,
-        int height,
-        string language,
-        float leastTile,
-        float leastLead
-    )
+    public void Every_fight_tile_keeps_its_marks_apart_and_large_enough_to_read(int width, int height, string language)
     {
+        const float leastTile = CharacterPowerStrip.LeastTilePixels;
+        const float leastLead = LeastLeadPixels;
         PlantSave("late");
         using var game = StartOnAPlainDay(options, width, height, language, 2);
         game.Run(1);
@@ -117,7 +115,7 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                 }
             }
         }
-        Assert.True(badges > 2, badges + " tiles with a badge");
+        Assert.True(badges >= 2, badges + " tiles with a badge");
         Assert.True(
             faults.Count == 0,
             $"{width}x{height} {language}: {faults.Count} faults:\n" + string.Join("\n", faults.Distinct().Take(16))

@@ -941,8 +941,21 @@ public sealed class DamageText : Component
         }
         Transform.LocalPosition = place + new Vector3(shift.X, shift.Y + Lift(scale), 0);
         lastShift = shift;
+        var wasAt = shownBox;
+        bool wasShown = boxShown;
         shownBox = Moved(box, shift);
         boxShown = waitLeft <= 0;
+        // A text being read that would leap in one frame onto a figure (out of the narrow gap between the tiles and
+        // the hat, down onto the body) goes instead: where it rested is no longer its place, and a body is none.
+        if (
+            wasShown
+            && room is { } r
+            && !IsSentence
+            && Age >= ReadableAfter
+            && Vector2.Distance(shownBox.Center, wasAt.Center) > LeapOntoAFigure
+            && OnTheFigures(shownBox, r)
+        )
+            pushedOnAFigure = true;
         // Whatever way round the cards left a quick text on a face (a fall's path that closed over it), it goes; so
         // does one that was read off the figures and has been pushed onto one.
         if (waitLeft <= 0 && !IsSentence && (OnAFace(shownBox, room) || pushedOnAFigure))
@@ -954,6 +967,19 @@ public sealed class DamageText : Component
         if (boxShown)
             RetireCovered();
     }
+
+    // Whether a box lies across a standing figure, wherever the room's edges are.
+    private bool OnTheFigures(Rect box, FightTextRoom room) =>
+        !FightTextRoom.Fits(
+            box,
+            Quillmoor.Engine.Rect.FromMinMax(-Everywhere, -Everywhere, Everywhere, Everywhere),
+            WithFigures(default, room)
+        );
+
+    private const float Everywhere = 1e4f;
+
+    // The longest step, in world units, a text being read takes in a frame onto a figure: a longer one is a leap.
+    private const float LeapOntoAFigure = 0.5f;
 
     // Whether a box lies in the room off the cards, the faces and the standing figures.
     private bool OffTheFigures(Rect box, Rect area, ReadOnlySpan<Rect> cards) =>

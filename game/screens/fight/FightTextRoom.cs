@@ -24,6 +24,9 @@ public sealed class FightTextRoom : Component
     /// <summary>The least gap a text keeps from the fight's left and right sides and the single cards over it, in screen pixels.</summary>
     public const float SidePixels = 8;
 
+    /// <summary>The fight's least width in screen pixels for which the texts keep that gap from its sides.</summary>
+    public const float NarrowestSideGapPixels = 480;
+
     /// <summary>Single cards over the fight, counted while they show.</summary>
     public readonly List<RectTransform> cards = [];
 
@@ -679,9 +682,11 @@ public sealed class FightTextRoom : Component
             return;
         room = ToWorld(area!);
         // However small the fight is drawn, a text keeps a few pixels from the window's sides and from the side of a
-        // card beside it (the ad tile), where its rim would be drawn against the edge.
+        // card beside it (the ad tile), where its rim would be drawn against the edge. A fight narrower than a
+        // phone's width needs all of its own width for the lanes beside the fighters, so there the sides stay as
+        // they are: a text pushed in from the edge would land on a figure.
         float side = MathF.Max(0, SidePixels / camera!.PixelsPerUnit - Gap);
-        if (room.Width > 4 * side)
+        if (room.Width > 4 * side && room.Width * camera.PixelsPerUnit >= NarrowestSideGapPixels)
             room = room.Inset(side, side, 0, 0);
         // Nothing of the fight's texts belongs above the fighters' bars: up there stand the level box and the
         // controls across the top, and a text moved there would be read under them.

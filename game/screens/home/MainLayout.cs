@@ -278,7 +278,12 @@ public sealed class MainLayout : Component
         // so that neither runs over a face.
         // The band once kept for buff lines under the bars now holds the rows of power tiles; the buff lines stand
         // under the figures.
-        float barsBand = PortraitBarsHeight - PortraitBuffBand + MathF.Max(PortraitBuffBand, UnderBars);
+        // In a tall window the band also takes what the rows of power tiles, drawn larger there, reach past their own:
+        // the width holds the figures, and the lane over the hats keeps its whole height under the rows.
+        float barsBand =
+            PortraitBarsHeight
+            - PortraitBuffBand
+            + MathF.Max(PortraitBuffBand, UnderBars + (h >= TallWindow * w ? RowReach : 0));
         float top = levelBottom + 20;
         // Upright, the rows and the tab panel first make room for the whole lane over the hats.
         headRoom = FightWorld.PortraitHeadRoom;
@@ -939,6 +944,13 @@ public sealed class MainLayout : Component
 
     /// <summary>What hangs under the bars over the figures: the chips while they show, and the rows of power tiles.</summary>
     private float UnderBars => ChipsBand + Fight.CharacterPowerStrip.RowBand;
+
+    /// <summary>How far past their band the rows of power tiles reach, drawn larger on a small window.</summary>
+    private float RowReach =>
+        Fight.CharacterPowerStrip.TileSize * (Fight.CharacterPowerStrip.Growth(pixelsPerUnit, float.MaxValue) - 1);
+
+    /// <summary>How many times as tall as wide an upright window is where its width holds the figures.</summary>
+    const float TallWindow = 1.5f;
 
     /// <summary>The window's pixels a canvas unit takes, as the canvas's scaler gives it for this window.</summary>
     private float pixelsPerUnit;

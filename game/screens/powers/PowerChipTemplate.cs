@@ -138,6 +138,12 @@ public static class PowerChipTemplate
     /// </summary>
     public const float LeastBadgePixels = 15;
 
+    /// <summary>
+    /// The least side, in the window's pixels, of a tile's lead picture beside a badge: a picture means its thing
+    /// from this size up.
+    /// </summary>
+    public const float LeastLeadPixels = 24;
+
     /// <summary>The least gap, in the window's pixels, between two marks of a tile.</summary>
     public const float MarkGapPixels = 1.25f;
 
@@ -165,6 +171,15 @@ public static class PowerChipTemplate
         return pixelsPerUnit > 0 ? Math.Clamp(LeastBadgePixels / pixelsPerUnit, share, MathF.Max(share, most)) : share;
     }
 
+    // The window's pixels a unit of this object takes: the canvas's scale and that of every row it is drawn larger in.
+    static float DrawnScale(SceneObject o)
+    {
+        float scale = o.Rect.CanvasScale;
+        for (var at = o.Parent; at != null && at.GetComponent<Engine.Ui.Canvas>() == null; at = at.Parent)
+            scale *= at.Rect.LocalScale.X;
+        return scale;
+    }
+
     static void SetSide(SceneObject badge, float side)
     {
         badge.Rect.SizeDelta = new Vector2(side);
@@ -180,16 +195,28 @@ public static class PowerChipTemplate
         public SceneObject? tile,
             raise,
             badge;
-        float laidAt;
+
+        // The power shown and the effect it leads with, to show again at a new scale, where the badge may find
+        // room or lose it.
+        public Combat.Powers.Power? power;
+        public int lead = -1;
+        public Label? more;
+        public float laidAt;
 
         protected override void OnLateFrame()
         {
             if (tile == null || raise == null || badge == null)
                 return;
-            float scale = Rect.CanvasScale;
-            if (MathF.Abs(scale - laidAt) < 1e-4f)
+            float drawn = DrawnScale(Object);
+            if (MathF.Abs(drawn - laidAt) < 1e-4f)
                 return;
-            laidAt = scale;
+            laidAt = drawn;
+            float scale = drawn;
+            if (power != null && more != null && ReferenceEquals(Object.GetComponent<PowerDisplay>()?.power, power))
+            {
+                ShowLead(Object, power, lead);
+                return;
+            }
             SetSide(badge, BadgeSide(size, scale));
             LayCorners(tile, raise, raise.ActiveSelf, badge.ActiveSelf);
         }
@@ -416,11 +443,23 @@ public static class PowerChipTemplate
         // either badge shows, the lead's picture keeps to the upper far corner, clear of both.
         var corner = tile.Parent?.FindChild(SecondBadgeName);
         if (corner != null && tile.Parent!.GetComponent<LayoutElement>() is { } cell)
-            SetSide(corner, BadgeSide(cell.PreferredWidth, tile.Rect.CanvasScale));
+            SetSide(corner, BadgeSide(cell.PreferredWidth, DrawnScale(tile)));
         bool second = corner != null && ShowSecond(corner, tile, p, lead);
         // The count first: whether its pill shows decides how much room the picture keeps beside the chevron.
         ShowCount(more, p.effects.Count - (second ? 2 : 1));
         LayCorners(tile, raise, stat, second);
+        // The lead stands for the power: where the badge beside it would leave it too small to mean its thing, the
+        // badge gives way and the count takes in its effect.
+        float scale = DrawnScale(tile);
+        if (second && scale > 0 && tile.Rect.SizeDelta.X * scale < LeastLeadPixels - 0.05f)
+        {
+            corner!.SetActive(false);
+            second = false;
+            ShowCount(more, p.effects.Count - 1);
+            LayCorners(tile, raise, stat, false);
+        }
+        if (tile.Parent?.GetComponent<BadgeFit>() is { } fit)
+            (fit.power, fit.lead, fit.more, fit.laidAt) = (p, lead, more, scale);
         if (stat && lead < tile.Children.Count && tile.Children[lead].GetComponent<Image>() is { } img)
         {
             var e = p.effects[lead];
@@ -451,7 +490,7 @@ public static class PowerChipTemplate
     {
         var chip = tile.Parent!;
         float size = chip.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
-        float scale = chip.Rect.CanvasScale;
+        float scale = DrawnScale(chip);
         float gap = MarkGap(scale);
         float edge = second ? Edge(size, scale) : LockInset;
         bool rtl = RtlText.UiIsRtl;

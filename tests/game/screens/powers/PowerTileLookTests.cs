@@ -144,14 +144,14 @@ public sealed class PowerTileLookTests : ScreenScene
     // The least side of a chevron on screen that still reads as one, not as a smudge on the badge.
     private const float LeastChevronPixels = 10;
 
-    // The fight's tiles at the scale of a phone's window (540 px wide), of a 720 px one and of a wide window: the
-    // badge keeps a size its picture can be read at, and the lead picture, the chevron and the count keep off it.
-    // A stat change in the badge says which way it moves its stat, as the lead's chevron does.
+    // The fight's tiles at the least scale the fight's rows draw them at (a phone's window grows its rows to it), a
+    // little over, and at the scales of a 720 px window and a wide one: the badge keeps a size its picture can be
+    // read at, the lead beside it a size it means its thing at, and the lead picture, the chevron and the count keep
+    // off it. A stat change in the badge says which way it moves its stat, as the lead's chevron does.
     [Theory]
-    [InlineData("en", 0.46f)]
-    [InlineData("ar", 0.46f)]
-    [InlineData("en", 0.4376f)]
-    [InlineData("ar", 0.55f)]
+    [InlineData("en", 0.61f)]
+    [InlineData("ar", 0.61f)]
+    [InlineData("ar", 0.64f)]
     [InlineData("en", 0.62f)]
     [InlineData("en", 0.684f)]
     [InlineData("en", 1.1f)]
@@ -211,7 +211,10 @@ public sealed class PowerTileLookTests : ScreenScene
                     if (px < LeastBadgePixels - 0.05f)
                         fault += $"the badge is {px:0.#} px; ";
                     var lead = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
-                    if (lead.Rect.WorldRect.Width < badge.Rect.WorldRect.Width - 0.05f)
+                    if (
+                        lead.Rect.WorldRect.Width < badge.Rect.WorldRect.Width - 0.05f
+                        || lead.Rect.WorldRect.Width * scale < PowerChipTemplate.LeastLeadPixels - 0.05f
+                    )
                         fault += $"the lead is {lead.Rect.WorldRect.Width * scale:0.#} px beside the badge; ";
                     var marks = new List<SceneObject> { lead, badge };
                     foreach (var name in new[] { PowerChipTemplate.MoreBadgeName, PowerChipTemplate.RaiseBadgeName })
@@ -604,7 +607,7 @@ public sealed class PowerTileLookTests : ScreenScene
     // the right the tile is the English one mirrored, every mark in the corner across from its English one.
     [Theory]
     [InlineData("chip", 1f)]
-    [InlineData("chip", 0.46f)]
+    [InlineData("chip", 0.61f)]
     [InlineData("row", 1f)]
     [InlineData("offer", 1f)]
     [InlineData("offer", 0.34f)]
