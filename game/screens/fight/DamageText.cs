@@ -1760,15 +1760,17 @@ public sealed class DamageText : Component
         )
         {
             var was = Moved(box, lastShift);
-            // The room's edge or a card moving by a hair onto the air kept round it (the tiles under the bars bob)
-            // leaves it where it is: it keeps half that air.
+            // The room's edge or a card moving by a hair up or down onto the air kept round it (the tiles under the
+            // bars bob) leaves it where it is: it keeps half that air. Sideways it keeps the whole gap: the window's
+            // sides and the ad card move that way only as a shake moves the camera, and a text held still in the
+            // world through the shake would be drawn against them.
             const float air = FightTextRoom.Gap / 2;
-            var edge = area.Inset(-FightTextRoom.Gap, -FightTextRoom.Gap, -FightTextRoom.Gap, -FightTextRoom.Gap);
+            var edge = area.Inset(0, 0, -FightTextRoom.Gap, -FightTextRoom.Gap);
             // Left on a figure as it popped, it goes off him once a way round the cards does: there it keeps still.
             if (fits && OffTheFigures(Moved(box, shift), area, cards) && !OffTheFigures(was, edge, cards))
                 return shift;
             fits = true;
-            if (FightTextRoom.Fits(was.Inset(air, air, air, air), edge, cards))
+            if (FightTextRoom.Fits(was.Inset(0, 0, air, air), edge, cards))
                 return lastShift;
             // The room's edge or a card moved onto it by a hair: the shortest way round them from there, where that
             // keeps it off the figures.

@@ -613,6 +613,9 @@ public sealed class FightTextRoom : Component
     private bool hasRoom;
     private long readAt = -1;
 
+    // The camera's place and turn when the room was last read.
+    private (System.Numerics.Matrix3x2, float) readPose;
+
     /// <summary>
     /// The smallest font size a fight text is drawn at to find a place, in world units: the least the game's own
     /// texts are drawn at on the canvas over the fight, at its present scale; none until the camera and the fight half
@@ -673,9 +676,14 @@ public sealed class FightTextRoom : Component
 
     private void Refresh()
     {
-        if (readAt == Time.FrameCount)
+        // The cards stand on the screen and the texts in the world: a shake that moves the camera later in the
+        // frame than the room was first read would leave a text placed by the old pose against a card's edge, so the
+        // room is read again whenever the camera has moved since.
+        var pose = camera is { } eye ? (eye.Transform.LocalToWorld, eye.PixelsPerUnit) : default;
+        if (readAt == Time.FrameCount && pose == readPose)
             return;
         readAt = Time.FrameCount;
+        readPose = pose;
         cardCount = sharedCount = sentenceCount = 0;
         hasRoom = camera != null && area != null && area.Object.ActiveInHierarchy && camera.PixelsPerUnit > 0;
         if (!hasRoom)
