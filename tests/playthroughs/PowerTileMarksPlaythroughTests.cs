@@ -8,8 +8,9 @@ using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// The late save's fight tiles as the window draws them: a tile's marks (the lead picture, the second effect's badge,
-/// the stat chevron and the "+N" pill) each keep a corner of their own, a gap off one another, and a size that reads.
+/// The late save's fight tiles as the window draws them: a tile's marks (the lead picture, the second effect's badge
+/// where it has room to read, the stat chevron and the "+N" pill) each keep a corner of their own, a gap off one
+/// another, and a size that reads.
 /// </summary>
 public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks", 1600, 900)
 {
@@ -42,7 +43,7 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
         using var game = StartOnAPlainDay(options, width, height, language, 2);
         game.Run(1);
         var faults = new List<string>();
-        int badges = 0;
+        int counted = 0;
         foreach (var side in new[] { "PlayerPowers", "EnemyPowers" })
         {
             var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
@@ -79,7 +80,6 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                     faults.Add($"{id}: the lead is {marks[0].Box.Width * px:0.#} px, less than {leastLead} px");
                 if (marks.Find(m => m.Name == PowerChipTemplate.SecondBadgeName) is { Name: not null } badge)
                 {
-                    badges++;
                     if (badge.Box.Width * px < LeastBadgePixels - 0.05f)
                         faults.Add($"{id}: the badge is {badge.Box.Width * px:0.#} px");
                     if (marks[0].Box.Width < badge.Box.Width - 0.05f)
@@ -91,6 +91,8 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                 int pictured = marks.Exists(m => m.Name == PowerChipTemplate.SecondBadgeName) ? 2 : 1;
                 if (power.effects.Count > pictured && !marks.Exists(m => m.Name == PowerChipTemplate.MoreBadgeName))
                     faults.Add($"{id}: {power.effects.Count - pictured} more effects and no count");
+                if (marks.Exists(m => m.Name == PowerChipTemplate.MoreBadgeName))
+                    counted++;
                 for (int i = 0; i < marks.Count; i++)
                 {
                     var a = marks[i].Box;
@@ -115,7 +117,9 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                 }
             }
         }
-        Assert.True(badges >= 2, badges + " tiles with a badge");
+        // The late save's powers have more than one effect each: where no badge can be drawn large enough to read,
+        // the count says so.
+        Assert.True(counted >= 2, counted + " tiles with a count");
         Assert.True(
             faults.Count == 0,
             $"{width}x{height} {language}: {faults.Count} faults:\n" + string.Join("\n", faults.Distinct().Take(16))

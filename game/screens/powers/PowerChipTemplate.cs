@@ -133,10 +133,11 @@ public static class PowerChipTemplate
     const float RimPixels = 2.5f;
 
     /// <summary>
-    /// The least side, in the window's pixels, of a tile's second-effect badge: under it the picture in the disc
-    /// blurs into a blot and two powers' tiles look alike again.
+    /// The least side, in the window's pixels, of a tile's second-effect badge: the picture in the disc is then as
+    /// large as a lead's, the least at which a picture means its thing. A tile with no room for that shows no badge
+    /// and counts its effect with the rest.
     /// </summary>
-    public const float LeastBadgePixels = 15;
+    public const float LeastBadgePixels = LeastLeadPixels / (1 - 2 * BadgePictureInset);
 
     /// <summary>
     /// The least side, in the window's pixels, of a tile's lead picture beside a badge: a picture means its thing
@@ -448,10 +449,18 @@ public static class PowerChipTemplate
         // The count first: whether its pill shows decides how much room the picture keeps beside the chevron.
         ShowCount(more, p.effects.Count - (second ? 2 : 1));
         LayCorners(tile, raise, stat, second);
-        // The lead stands for the power: where the badge beside it would leave it too small to mean its thing, the
-        // badge gives way and the count takes in its effect.
+        // The lead stands for the power: where the badge beside it would leave it too small to mean its thing, or
+        // the badge's own picture is drawn too small to mean its own, the badge gives way and the count takes in its
+        // effect. A speck of a shield or a leaf in a corner says nothing; "+2" says there is more to read.
         float scale = DrawnScale(tile);
-        if (second && scale > 0 && tile.Rect.SizeDelta.X * scale < LeastLeadPixels - 0.05f)
+        if (
+            second
+            && scale > 0
+            && (
+                tile.Rect.SizeDelta.X * scale < LeastLeadPixels - 0.05f
+                || corner!.Rect.SizeDelta.X * scale < LeastBadgePixels - 0.05f
+            )
+        )
         {
             corner!.SetActive(false);
             second = false;
@@ -596,10 +605,15 @@ public static class PowerChipTemplate
         }
         else if (pill is { ActiveSelf: true })
         {
-            // The picture keeps its size and leans into the lower far corner, out from under the pill.
-            grid.CellSize = new Vector2(cell);
+            // The picture leans into the lower far corner, out from under the pill: under its lower edge or beside
+            // it, whichever leaves the picture larger, and a gap off it either way. At its full size it reached in
+            // under the pill's corner, and the count covered the picture it counts for.
+            float under = MathF.Min(cell, size - LockInset - gap - pill.Rect.SizeDelta.Y);
+            float beside = MathF.Min(cell, size - LockInset - gap - pill.Rect.SizeDelta.X);
+            float side = MathF.Max(under, beside);
+            grid.CellSize = new Vector2(side);
             tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = new Vector2(1 - start, 0);
-            tile.Rect.SizeDelta = new Vector2(cell);
+            tile.Rect.SizeDelta = new Vector2(side);
             tile.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, LockInset);
         }
         else
@@ -638,17 +652,30 @@ public static class PowerChipTemplate
             corner.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var second = SecondBadge(corner, corner.Rect.SizeDelta.X * BadgeShare);
         // While the badge takes its corner, the lead draws smaller toward the opposite one, clear of it.
-        var clear = tile.AddComponent(new LeadClearOfBadge { badge = second });
+        var clear = tile.AddComponent(new LeadClearOfBadge { badge = second, pill = more.Object.Parent });
         display.OnSet += p =>
         {
             int left = ShowLeadOnly(tile, p);
             SetSide(second, BadgeSide(corner.Rect.SizeDelta.X, corner.Rect.CanvasScale));
-            bool shows = ShowSecond(second, tile, p, LeadEffect(p.effects));
+            bool shows = ShowReadable(second, tile, p, corner.Rect.CanvasScale);
             if (shows)
                 ChevronBesideBadge(second, 0.5f, 0.12f);
             clear.Fit();
             ShowCount(more, shows ? left - 1 : left);
         };
+    }
+
+    // Shows the second effect's badge where it is drawn large enough for its picture to mean its thing; a smaller
+    // one gives way, and the count takes in its effect.
+    static bool ShowReadable(SceneObject badge, SceneObject icons, Combat.Powers.Power p, float scale)
+    {
+        bool shows = ShowSecond(badge, icons, p, LeadEffect(p.effects));
+        if (shows && scale > 0 && badge.Rect.SizeDelta.X * scale < LeastBadgePixels - 0.05f)
+        {
+            badge.SetActive(false);
+            shows = false;
+        }
+        return shows;
     }
 
     // Where a tile's lower start corner is free, the second effect's chevron stands there, beside the disc with a
@@ -704,13 +731,15 @@ public static class PowerChipTemplate
     {
         var more = MoreBadge(box, side);
         var second = SecondBadge(box, side * BadgeShare);
-        var clear = placesLead ? null : icons.AddComponent(new LeadClearOfBadge { badge = second });
+        var clear = placesLead
+            ? null
+            : icons.AddComponent(new LeadClearOfBadge { badge = second, pill = more.Object.Parent });
         return p =>
         {
             int left = ShowLeadOnly(icons, p);
             // A small box on a phone's window keeps the badge at its least size on screen, as the tiles do.
             SetSide(second, BadgeSide(side, box.Rect.CanvasScale));
-            bool shows = ShowSecond(second, icons, p, LeadEffect(p.effects));
+            bool shows = ShowReadable(second, icons, p, box.Rect.CanvasScale);
             bool rtl = LaidFromRight(box);
             if (shows)
                 second.Rect.AnchoredPosition = new Vector2(rtl ? inset : -inset, inset);
@@ -719,8 +748,11 @@ public static class PowerChipTemplate
             // takes the upper far corner.
             float start = rtl ? 1 : 0;
             var pill = more.Object.Parent!.Rect;
-            pill.AnchorMin = pill.AnchorMax = pill.Pivot = shows ? new Vector2(start, 0) : Vector2.One;
-            pill.AnchoredPosition = shows ? new Vector2(rtl ? -inset : inset, inset) : new Vector2(LockInset - inset);
+            // Read from the right, the far corner is the left one.
+            pill.AnchorMin = pill.AnchorMax = pill.Pivot = shows ? new Vector2(start, 0) : new Vector2(1 - start, 1);
+            pill.AnchoredPosition = shows
+                ? new Vector2(rtl ? -inset : inset, inset)
+                : new Vector2(rtl ? inset - LockInset : LockInset - inset, LockInset - inset);
             ShowCount(more, shows ? left - 1 : left);
         };
     }

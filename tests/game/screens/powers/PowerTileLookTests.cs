@@ -138,8 +138,22 @@ public sealed class PowerTileLookTests : ScreenScene
         return apart * scale < 1 ? $"the {a.Name} {r} and the {b.Name} {o} are {apart * scale:0.#} px apart; " : "";
     }
 
-    // A badge's least side in the window's pixels: under it its picture blurs into a blot.
-    private const float LeastBadgePixels = 15;
+    // A badge's least side in the window's pixels: its picture, inset in the disc, is then 24 px, the least at which a
+    // picture means its thing; under it a shield or a leaf is a speck.
+    private const float LeastBadgePixels = 27;
+
+    // The least tile, in the window's pixels, with room for such a badge beside a lead of 24 px and the gaps round
+    // them; a smaller tile shows no badge, and its count takes in the effect.
+    private const float BadgeRoomPixels = 56;
+
+    // Whether a tile of so many pixels shows badges: many catalogue powers have a second effect.
+    private static void BadgesShowWhereTheyRead(int badges, float tilePixels)
+    {
+        if (tilePixels >= BadgeRoomPixels)
+            Assert.True(badges > 100, badges + " tiles with a badge");
+        else
+            Assert.True(badges == 0, $"{badges} badges on a tile of {tilePixels:0.#} px");
+    }
 
     // The least side of a chevron on screen that still reads as one, not as a smudge on the badge.
     private const float LeastChevronPixels = 10;
@@ -154,6 +168,7 @@ public sealed class PowerTileLookTests : ScreenScene
     [InlineData("ar", 0.64f)]
     [InlineData("en", 0.62f)]
     [InlineData("en", 0.684f)]
+    [InlineData("en", 1f)]
     [InlineData("en", 1.1f)]
     public void The_second_badge_reads_at_every_scale_and_keeps_clear_of_the_rest(string language, float scale)
     {
@@ -264,7 +279,7 @@ public sealed class PowerTileLookTests : ScreenScene
                     if (fault.Length > 0 && faults.Count < 12)
                         faults.Add(p.id + ": " + fault);
                 }
-                Assert.True(badges > 100, badges + " tiles with a badge");
+                BadgesShowWhereTheyRead(badges, Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize * scale);
                 Assert.True(faults.Count == 0, string.Join("\n", faults));
             }
         );
@@ -450,7 +465,9 @@ public sealed class PowerTileLookTests : ScreenScene
                     string f = "";
                     if (shown.Count != 1)
                         f += shown.Count + " pictures; ";
-                    if (badge.ActiveSelf != p.effects.Count > 1)
+                    // On a box too small for a badge that reads, the count takes in the second effect.
+                    bool room = badge.Parent!.Rect.WorldRect.Width * scale >= BadgeRoomPixels;
+                    if (badge.ActiveSelf != (p.effects.Count > 1 && room))
                         f += "badge " + badge.ActiveSelf + "; ";
                     if (more.ActiveSelf != left > 0)
                         f += "count " + more.ActiveSelf + "; ";
@@ -461,6 +478,9 @@ public sealed class PowerTileLookTests : ScreenScene
                             f +=
                                 Overlap("the lead picture", l, badge, square: true)
                                 + (more.ActiveSelf ? Overlap("the count", more, badge) : "");
+                    else if (more.ActiveSelf)
+                        foreach (var l in shown)
+                            f += Overlap("the count", more, l);
                     if (f.Length > 0)
                         faults.Add(id + ": " + f);
                 }
@@ -676,10 +696,12 @@ public sealed class PowerTileLookTests : ScreenScene
                 }
             );
         int badges = 0;
+        float widest = 0;
         foreach (var (id, (en, width)) in looks["en"])
         {
             var ar = looks["ar"][id].Marks;
             badges += en.ContainsKey(PowerChipTemplate.SecondBadgeName) ? 1 : 0;
+            widest = MathF.Max(widest, width);
             foreach (var name in en.Keys.Union(ar.Keys))
             {
                 if (!en.TryGetValue(name, out var e) || !ar.TryGetValue(name, out var a))
@@ -688,7 +710,7 @@ public sealed class PowerTileLookTests : ScreenScene
                     faults.Add($"{id}: the {name} is at {a} in Arabic, at {e} in English of a tile {width:0.#} wide");
             }
         }
-        Assert.True(badges > 100, badges + " tiles with a badge");
+        BadgesShowWhereTheyRead(badges, widest * scale);
         Assert.True(
             faults.Count == 0,
             $"{place} at {scale}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(16))
