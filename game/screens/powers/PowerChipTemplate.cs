@@ -165,12 +165,19 @@ public static class PowerChipTemplate
     /// <see cref="LeastBadgePixels"/>, but never more than the half of the tile that leaves the lead picture as large
     /// beside it.
     /// </summary>
-    public static float BadgeSide(float size, float pixelsPerUnit)
+    public static float BadgeSide(float size, float pixelsPerUnit, float least = LeastBadgePixels)
     {
         float share = size * BadgeShare;
         float most = (size - 2 * Edge(size, pixelsPerUnit) - MarkGap(pixelsPerUnit)) / 2;
-        return pixelsPerUnit > 0 ? Math.Clamp(LeastBadgePixels / pixelsPerUnit, share, MathF.Max(share, most)) : share;
+        return pixelsPerUnit > 0 ? Math.Clamp(least / pixelsPerUnit, share, MathF.Max(share, most)) : share;
     }
+
+    /// <summary>
+    /// The least side, in the window's pixels, of the badge on a box that shows a whole power by its lead picture
+    /// (a season's reward, a row of the auto-pick order): those boxes lay their corners themselves, and keep the
+    /// badge they always had.
+    /// </summary>
+    public const float LeastBoxBadgePixels = 15;
 
     // The window's pixels a unit of this object takes: the canvas's scale and that of every row it is drawn larger in.
     static float DrawnScale(SceneObject o)
@@ -738,8 +745,8 @@ public static class PowerChipTemplate
         {
             int left = ShowLeadOnly(icons, p);
             // A small box on a phone's window keeps the badge at its least size on screen, as the tiles do.
-            SetSide(second, BadgeSide(side, box.Rect.CanvasScale));
-            bool shows = ShowReadable(second, icons, p, box.Rect.CanvasScale);
+            SetSide(second, BadgeSide(side, box.Rect.CanvasScale, LeastBoxBadgePixels));
+            bool shows = ShowSecond(second, icons, p, LeadEffect(p.effects));
             bool rtl = LaidFromRight(box);
             if (shows)
                 second.Rect.AnchoredPosition = new Vector2(rtl ? inset : -inset, inset);
@@ -748,11 +755,8 @@ public static class PowerChipTemplate
             // takes the upper far corner.
             float start = rtl ? 1 : 0;
             var pill = more.Object.Parent!.Rect;
-            // Read from the right, the far corner is the left one.
-            pill.AnchorMin = pill.AnchorMax = pill.Pivot = shows ? new Vector2(start, 0) : new Vector2(1 - start, 1);
-            pill.AnchoredPosition = shows
-                ? new Vector2(rtl ? -inset : inset, inset)
-                : new Vector2(rtl ? inset - LockInset : LockInset - inset, LockInset - inset);
+            pill.AnchorMin = pill.AnchorMax = pill.Pivot = shows ? new Vector2(start, 0) : Vector2.One;
+            pill.AnchoredPosition = shows ? new Vector2(rtl ? -inset : inset, inset) : new Vector2(LockInset - inset);
             ShowCount(more, shows ? left - 1 : left);
         };
     }

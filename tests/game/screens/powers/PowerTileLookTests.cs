@@ -465,13 +465,14 @@ public sealed class PowerTileLookTests : ScreenScene
                     string f = "";
                     if (shown.Count != 1)
                         f += shown.Count + " pictures; ";
-                    // On a box too small for a badge that reads, the count takes in the second effect.
-                    bool room = badge.Parent!.Rect.WorldRect.Width * scale >= BadgeRoomPixels;
-                    if (badge.ActiveSelf != (p.effects.Count > 1 && room))
+                    if (badge.ActiveSelf != p.effects.Count > 1)
                         f += "badge " + badge.ActiveSelf + "; ";
                     if (more.ActiveSelf != left > 0)
                         f += "count " + more.ActiveSelf + "; ";
-                    if (badge.ActiveSelf && badge.Rect.WorldRect.Width * scale < LeastBadgePixels - 0.05f)
+                    if (
+                        badge.ActiveSelf
+                        && badge.Rect.WorldRect.Width * scale < PowerChipTemplate.LeastBoxBadgePixels - 0.05f
+                    )
                         f += $"the badge is {badge.Rect.WorldRect.Width * scale:0.#} px; ";
                     if (badge.ActiveSelf)
                         foreach (var l in shown)
@@ -710,7 +711,11 @@ public sealed class PowerTileLookTests : ScreenScene
                     faults.Add($"{id}: the {name} is at {a} in Arabic, at {e} in English of a tile {width:0.#} wide");
             }
         }
-        BadgesShowWhereTheyRead(badges, widest * scale);
+        // A season's reward and an auto-pick row lay their own corners and keep their badge.
+        if (place is "autopick" or "season")
+            Assert.True(badges > 100, badges + " tiles with a badge");
+        else
+            BadgesShowWhereTheyRead(badges, widest * scale);
         Assert.True(
             faults.Count == 0,
             $"{place} at {scale}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(16))
