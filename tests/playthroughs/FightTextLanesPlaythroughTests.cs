@@ -826,14 +826,22 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 Assert.Single(shown);
                 Assert.True(shown[0].GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Enabled);
                 var more = chip.FindChild(Quillmoor.Game.Screens.Powers.PowerChipTemplate.MoreBadgeName)!;
-                // A second effect shows as a badge in the tile's corner; the count is of those left after it.
+                // A second effect shows as a badge in the tile's corner where the badge has room to read, else the
+                // count takes it in; the count is of those left after the badge.
                 var second = chip.FindChild(Quillmoor.Game.Screens.Powers.PowerChipTemplate.SecondBadgeName)!;
-                Assert.Equal(power.effects.Count > 1, second.ActiveSelf);
+                float px = chip.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+                if (second.ActiveSelf)
+                    Assert.True(
+                        second.Rect.WorldRect.Width * px
+                            >= Quillmoor.Game.Screens.Powers.PowerChipTemplate.LeastBadgePixels - 0.05f,
+                        $"the badge is {second.Rect.WorldRect.Width * px:0.#} px"
+                    );
                 int left = power.effects.Count - (second.ActiveSelf ? 2 : 1);
                 Assert.Equal(left > 0, more.ActiveSelf);
+                if (power.effects.Count > 1)
+                    counted++;
                 if (second.ActiveSelf)
                 {
-                    counted++;
                     var badge = second.Rect.WorldRect;
                     var lead = shown[0].Rect.WorldRect;
                     var under = Quillmoor.Engine.Rect.FromMinMax(
@@ -849,7 +857,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 {
                     var count = more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
                     Assert.Equal("+" + left, count.Text);
-                    // The count reads as text does elsewhere, and leaves most of the symbol in sight.
+                    // The count reads as text does elsewhere, and covers none of the symbol it counts for.
                     Assert.True(
                         count.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor,
                         $"the count is {count.FontSizeUsed} high"
@@ -860,10 +868,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                         System.Numerics.Vector2.Min(symbol.Max, more.Rect.WorldRect.Max)
                     );
                     float covered = over.Width > 0 && over.Height > 0 ? over.Width * over.Height : 0;
-                    Assert.True(
-                        covered < 0.12f * symbol.Width * symbol.Height,
-                        $"the count covers {covered} of {symbol}"
-                    );
+                    Assert.True(covered <= 0, $"the count covers {covered} of {symbol}");
                 }
                 tiles++;
             }

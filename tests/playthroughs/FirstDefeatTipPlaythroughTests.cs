@@ -71,7 +71,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(1080, 1920, "AR", true, "rows")]
     [InlineData(600, 1000, "EN", false, "rows")]
     [InlineData(600, 1000, "EN", true, "rows")]
-    [InlineData(600, 1000, "AR", false, "")]
+    [InlineData(600, 1000, "AR", false, "rows")]
     [InlineData(600, 1000, "AR", true, "rows")]
     [InlineData(3840, 1080, "AR", false, "")]
     [InlineData(3840, 1080, "EN", true, "")]

@@ -8,8 +8,9 @@ using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// The late save's fight tiles as the window draws them: a tile's marks (the lead picture, the second effect's badge,
-/// the stat chevron and the "+N" pill) each keep a corner of their own, a gap off one another, and a size that reads.
+/// The late save's fight tiles as the window draws them: a tile's marks (the lead picture, the second effect's badge
+/// where it has room to read, the stat chevron and the "+N" pill) each keep a corner of their own, a gap off one
+/// another, and a size that reads.
 /// </summary>
 public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks", 1600, 900)
 {
@@ -17,34 +18,32 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
     // power and is never smaller than the badge beside it.
     const float LeastBadgePixels = PowerChipTemplate.LeastBadgePixels;
 
+    const float LeastLeadPixels = PowerChipTemplate.LeastLeadPixels;
+
     // The least gap, in the window's pixels, between two marks of one tile.
     const float Gap = 1;
 
-    // The least sides of a tile and of its lead picture on screen: the row's own least where the window leaves it,
-    // and on the small windows as much as five tiles take of the bars' width there, the lead growing with its tile.
+    // The least sides of a tile and of its lead picture on screen, at every size: a row too narrow for all its tiles
+    // at that size shows fewer, and a count of the rest.
     [Theory]
-    [InlineData(1024, 576, "EN", 36.5f, 16.5f)]
-    [InlineData(1024, 576, "AR", 36.5f, 16.5f)]
-    [InlineData(1600, 900, "EN", CharacterPowerStrip.LeastTilePixels, LeastBadgePixels)]
-    [InlineData(1600, 900, "AR", CharacterPowerStrip.LeastTilePixels, LeastBadgePixels)]
-    [InlineData(1280, 720, "EN", CharacterPowerStrip.LeastTilePixels, LeastBadgePixels)]
-    [InlineData(720, 1280, "EN", CharacterPowerStrip.LeastTilePixels, LeastBadgePixels)]
-    [InlineData(540, 1080, "AR", 37.5f, 16)]
-    [InlineData(540, 1080, "EN", 37.5f, 16)]
+    [InlineData(1024, 576, "EN")]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(1600, 900, "AR")]
+    [InlineData(1280, 720, "EN")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(540, 1080, "AR")]
+    [InlineData(540, 1080, "EN")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Every_fight_tile_keeps_its_marks_apart_and_large_enough_to_read(
-        int width,
-        int height,
-        string language,
-        float leastTile,
-        float leastLead
-    )
+    public void Every_fight_tile_keeps_its_marks_apart_and_large_enough_to_read(int width, int height, string language)
     {
+        const float leastTile = CharacterPowerStrip.LeastTilePixels;
+        const float leastLead = LeastLeadPixels;
         PlantSave("late");
         using var game = StartOnAPlainDay(options, width, height, language, 2);
         game.Run(1);
         var faults = new List<string>();
-        int badges = 0;
+        int counted = 0;
         foreach (var side in new[] { "PlayerPowers", "EnemyPowers" })
         {
             var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
@@ -81,7 +80,6 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                     faults.Add($"{id}: the lead is {marks[0].Box.Width * px:0.#} px, less than {leastLead} px");
                 if (marks.Find(m => m.Name == PowerChipTemplate.SecondBadgeName) is { Name: not null } badge)
                 {
-                    badges++;
                     if (badge.Box.Width * px < LeastBadgePixels - 0.05f)
                         faults.Add($"{id}: the badge is {badge.Box.Width * px:0.#} px");
                     if (marks[0].Box.Width < badge.Box.Width - 0.05f)
@@ -93,6 +91,8 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                 int pictured = marks.Exists(m => m.Name == PowerChipTemplate.SecondBadgeName) ? 2 : 1;
                 if (power.effects.Count > pictured && !marks.Exists(m => m.Name == PowerChipTemplate.MoreBadgeName))
                     faults.Add($"{id}: {power.effects.Count - pictured} more effects and no count");
+                if (marks.Exists(m => m.Name == PowerChipTemplate.MoreBadgeName))
+                    counted++;
                 for (int i = 0; i < marks.Count; i++)
                 {
                     var a = marks[i].Box;
@@ -117,7 +117,9 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                 }
             }
         }
-        Assert.True(badges > 2, badges + " tiles with a badge");
+        // The late save's powers have more than one effect each: where no badge can be drawn large enough to read,
+        // the count says so.
+        Assert.True(counted >= 2, counted + " tiles with a count");
         Assert.True(
             faults.Count == 0,
             $"{width}x{height} {language}: {faults.Count} faults:\n" + string.Join("\n", faults.Distinct().Take(16))

@@ -36,21 +36,22 @@ public static class CharacterPowerStrip
     public const float RowGap = 4;
 
     /// <summary>
-    /// The least side of a tile on screen, in the window's pixels, where the row has the room: below it the lead
-    /// picture shrinks beside the second effect's badge until neither reads.
+    /// The least side of a tile on screen, in the window's pixels: the lead picture beside the second effect's badge
+    /// keeps the size at which a picture still means its thing.
     /// </summary>
-    public const float LeastTilePixels = 40;
+    public const float LeastTilePixels = 46;
 
     /// <summary>How wide a row of all its tiles is, in units, at the tiles' own size.</summary>
     public const float FullWidth = MostShown * TileSize + (MostShown - 1) * Spacing;
 
     /// <summary>
     /// How much larger than <see cref="TileSize"/> a row draws on a canvas of <paramref name="pixelsPerUnit"/>: as
-    /// much as brings a tile up to <see cref="LeastTilePixels"/>, as long as all the row's tiles still fit in
-    /// <paramref name="room"/> units; never smaller.
+    /// much as brings a tile up to <see cref="LeastTilePixels"/>, never smaller. A row of <paramref name="room"/>
+    /// units too narrow for all its tiles at that size shows fewer of them, and the count of the rest; one tile at
+    /// least always fits.
     /// </summary>
     public static float Growth(float pixelsPerUnit, float room) =>
-        pixelsPerUnit > 0 ? MathF.Max(1, MathF.Min(LeastTilePixels / (TileSize * pixelsPerUnit), room / FullWidth)) : 1;
+        pixelsPerUnit > 0 ? MathF.Max(1, MathF.Min(LeastTilePixels / (TileSize * pixelsPerUnit), room / TileSize)) : 1;
 
     public static SceneObject Build(SceneObject fightArea, CharacterAnimation figure, bool left)
     {

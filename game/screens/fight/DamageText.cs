@@ -941,8 +941,21 @@ public sealed class DamageText : Component
         }
         Transform.LocalPosition = place + new Vector3(shift.X, shift.Y + Lift(scale), 0);
         lastShift = shift;
+        var wasAt = shownBox;
+        bool wasShown = boxShown;
         shownBox = Moved(box, shift);
         boxShown = waitLeft <= 0;
+        // A text being read that would leap in one frame onto a figure (out of the narrow gap between the tiles and
+        // the hat, down onto the body) goes instead: where it rested is no longer its place, and a body is none.
+        if (
+            wasShown
+            && room is { } r
+            && !IsSentence
+            && Age >= ReadableAfter
+            && Vector2.Distance(shownBox.Center, wasAt.Center) > LeapOntoAFigure
+            && OnTheFigures(shownBox, r)
+        )
+            pushedOnAFigure = true;
         // Whatever way round the cards left a quick text on a face (a fall's path that closed over it), it goes; so
         // does one that was read off the figures and has been pushed onto one.
         if (waitLeft <= 0 && !IsSentence && (OnAFace(shownBox, room) || pushedOnAFigure))
@@ -954,6 +967,19 @@ public sealed class DamageText : Component
         if (boxShown)
             RetireCovered();
     }
+
+    // Whether a box lies across a standing figure, wherever the room's edges are.
+    private bool OnTheFigures(Rect box, FightTextRoom room) =>
+        !FightTextRoom.Fits(
+            box,
+            Quillmoor.Engine.Rect.FromMinMax(-Everywhere, -Everywhere, Everywhere, Everywhere),
+            WithFigures(default, room)
+        );
+
+    private const float Everywhere = 1e4f;
+
+    // The longest step, in world units, a text being read takes in a frame onto a figure: a longer one is a leap.
+    private const float LeapOntoAFigure = 0.5f;
 
     // Whether a box lies in the room off the cards, the faces and the standing figures.
     private bool OffTheFigures(Rect box, Rect area, ReadOnlySpan<Rect> cards) =>
@@ -1734,15 +1760,17 @@ public sealed class DamageText : Component
         )
         {
             var was = Moved(box, lastShift);
-            // The room's edge or a card moving by a hair onto the air kept round it (the tiles under the bars bob)
-            // leaves it where it is: it keeps half that air.
+            // The room's edge or a card moving by a hair up or down onto the air kept round it (the tiles under the
+            // bars bob) leaves it where it is: it keeps half that air. Sideways it keeps the whole gap: the window's
+            // sides and the ad card move that way only as a shake moves the camera, and a text held still in the
+            // world through the shake would be drawn against them.
             const float air = FightTextRoom.Gap / 2;
-            var edge = area.Inset(-FightTextRoom.Gap, -FightTextRoom.Gap, -FightTextRoom.Gap, -FightTextRoom.Gap);
+            var edge = area.Inset(0, 0, -FightTextRoom.Gap, -FightTextRoom.Gap);
             // Left on a figure as it popped, it goes off him once a way round the cards does: there it keeps still.
             if (fits && OffTheFigures(Moved(box, shift), area, cards) && !OffTheFigures(was, edge, cards))
                 return shift;
             fits = true;
-            if (FightTextRoom.Fits(was.Inset(air, air, air, air), edge, cards))
+            if (FightTextRoom.Fits(was.Inset(0, 0, air, air), edge, cards))
                 return lastShift;
             // The room's edge or a card moved onto it by a hair: the shortest way round them from there, where that
             // keeps it off the figures.

@@ -24,6 +24,9 @@ public sealed class FightTextRoom : Component
     /// <summary>The least gap a text keeps from the fight's left and right sides and the single cards over it, in screen pixels.</summary>
     public const float SidePixels = 8;
 
+    /// <summary>The fight's least width in screen pixels for which the texts keep that gap from its sides.</summary>
+    public const float NarrowestSideGapPixels = 480;
+
     /// <summary>Single cards over the fight, counted while they show.</summary>
     public readonly List<RectTransform> cards = [];
 
@@ -610,6 +613,9 @@ public sealed class FightTextRoom : Component
     private bool hasRoom;
     private long readAt = -1;
 
+    // The camera's place and turn when the room was last read.
+    private (System.Numerics.Matrix3x2, float) readPose;
+
     /// <summary>
     /// The smallest font size a fight text is drawn at to find a place, in world units: the least the game's own
     /// texts are drawn at on the canvas over the fight, at its present scale; none until the camera and the fight half
@@ -670,18 +676,25 @@ public sealed class FightTextRoom : Component
 
     private void Refresh()
     {
-        if (readAt == Time.FrameCount)
+        // The cards stand on the screen and the texts in the world: a shake that moves the camera later in the
+        // frame than the room was first read would leave a text placed by the old pose against a card's edge, so the
+        // room is read again whenever the camera has moved since.
+        var pose = camera is { } eye ? (eye.Transform.LocalToWorld, eye.PixelsPerUnit) : default;
+        if (readAt == Time.FrameCount && pose == readPose)
             return;
         readAt = Time.FrameCount;
+        readPose = pose;
         cardCount = sharedCount = sentenceCount = 0;
         hasRoom = camera != null && area != null && area.Object.ActiveInHierarchy && camera.PixelsPerUnit > 0;
         if (!hasRoom)
             return;
         room = ToWorld(area!);
         // However small the fight is drawn, a text keeps a few pixels from the window's sides and from the side of a
-        // card beside it (the ad tile), where its rim would be drawn against the edge.
+        // card beside it (the ad tile), where its rim would be drawn against the edge. A fight narrower than a
+        // phone's width needs all of its own width for the lanes beside the fighters, so there the sides stay as
+        // they are: a text pushed in from the edge would land on a figure.
         float side = MathF.Max(0, SidePixels / camera!.PixelsPerUnit - Gap);
-        if (room.Width > 4 * side)
+        if (room.Width > 4 * side && room.Width * camera.PixelsPerUnit >= NarrowestSideGapPixels)
             room = room.Inset(side, side, 0, 0);
         // Nothing of the fight's texts belongs above the fighters' bars: up there stand the level box and the
         // controls across the top, and a text moved there would be read under them.

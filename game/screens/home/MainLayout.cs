@@ -278,13 +278,19 @@ public sealed class MainLayout : Component
         // so that neither runs over a face.
         // The band once kept for buff lines under the bars now holds the rows of power tiles; the buff lines stand
         // under the figures.
-        float barsBand = PortraitBarsHeight - PortraitBuffBand + MathF.Max(PortraitBuffBand, UnderBars);
-        float top = levelBottom + 20;
+        // In a tall window the band also takes what the rows of power tiles, drawn larger there, reach past their own.
+        // The tab panel keeps the height it has without that: the bars come up into the gap under the level box by
+        // as much, down to a narrow gap, and the rest comes out of the sky over the hats.
+        float rowReach = !landscape && h >= TallWindow * w ? RowReach : 0;
+        float panelBand = PortraitBarsHeight - PortraitBuffBand + MathF.Max(PortraitBuffBand, UnderBars);
+        float barsBand = PortraitBarsHeight - PortraitBuffBand + MathF.Max(PortraitBuffBand, UnderBars + rowReach);
+        float panelTop = levelBottom + UnderLevelGap;
+        float top = panelTop - MathF.Min(rowReach, UnderLevelGap - LeastUnderLevelGap);
         // Upright, the rows and the tab panel first make room for the whole lane over the hats.
         headRoom = FightWorld.PortraitHeadRoom;
         int pageRows = landscape
             ? 0
-            : PortraitPageRows(h * referenceWidth / w * safe.Y, referenceWidth * safe.X, top, barsBand);
+            : PortraitPageRows(h * referenceWidth / w * safe.Y, referenceWidth * safe.X, panelTop, panelBand);
         // Folded away, the tab panel leaves its row of buttons along the fight's foot, and the panels stand on it:
         // they then page their two columns in fewer rows, so that the figures keep more of their height. The
         // panels shrink with the fold, their rows laid from the top: the shorter page comes as the fold starts,
@@ -294,7 +300,13 @@ public sealed class MainLayout : Component
         // no taller: the panels take that height instead, in more rows a page, growing with the fold.
         var (uprightFoldedRows, uprightFoldedRowHeight) = landscape
             ? (0, FighterHudBuilder.PortraitRowHeight)
-            : PortraitFoldedPage(h * referenceWidth / w * safe.Y, referenceWidth * safe.X, top, barsBand, pageRows);
+            : PortraitFoldedPage(
+                h * referenceWidth / w * safe.Y,
+                referenceWidth * safe.X,
+                panelTop,
+                panelBand,
+                pageRows
+            );
         float rowHeight = float.Lerp(FighterHudBuilder.PortraitRowHeight, uprightFoldedRowHeight, fold);
         float panelHeight = landscape
             ? float.Lerp(FighterHudBuilder.PanelHeight, FighterHudBuilder.PanelHeightFor(LandscapeFoldedPageRows), fold)
@@ -436,16 +448,21 @@ public sealed class MainLayout : Component
             // Over the panels, the figures stand above a lane that the buff strips keep to.
             float lane = PanelsLocked ? PortraitBuffLane : 0;
             float tabsHeight = MathF.Min(reference * PortraitTabsShare, PortraitTabsHeight);
-            float missing = barsBand + PortraitLeastFigures - (reference - tabsHeight - top - under - lane);
+            float missing = panelBand + PortraitLeastFigures - (reference - tabsHeight - panelTop - under - lane);
             if (missing > 0)
                 tabsHeight = MathF.Max(reference * PortraitTabsFloorShare, tabsHeight - missing);
             // The lane kept over the hats comes out of the tab panel, down to its floor, rather than out of the
             // figures: where the figures are held by the height they stand in, they keep the size they had without it.
-            float headBand = HeadBand(reference - tabsHeight - top - under - lane - barsBand, referenceWidth * safe.X);
+            float headBand = HeadBand(
+                reference - tabsHeight - panelTop - under - lane - panelBand,
+                referenceWidth * safe.X
+            );
             float before = MathF.Min(
                 (referenceWidth * safe.X - 2 * FightHudBuilder.Margin) / FigureBounds.Width,
-                MathF.Max(0, reference - tabsHeight - top - under - lane - barsBand - (PanelsLocked ? hatsRow : 0))
-                    / (FigureBounds.Height - HeadRoom)
+                MathF.Max(
+                    0,
+                    reference - tabsHeight - panelTop - under - lane - panelBand - (PanelsLocked ? hatsRow : 0)
+                ) / (FigureBounds.Height - HeadRoom)
             );
             tabsHeight = MathF.Max(MathF.Min(tabsHeight, reference * PortraitTabsFloorShare), tabsHeight - headBand);
             // While the event's page is open the stat panels fold away, and the page takes their height and their
@@ -949,6 +966,19 @@ public sealed class MainLayout : Component
 
     /// <summary>What hangs under the bars over the figures: the chips while they show, and the rows of power tiles.</summary>
     private float UnderBars => ChipsBand + Fight.CharacterPowerStrip.RowBand;
+
+    /// <summary>How far past their band the rows of power tiles reach, drawn larger on a small window.</summary>
+    private float RowReach =>
+        Fight.CharacterPowerStrip.TileSize * (Fight.CharacterPowerStrip.Growth(pixelsPerUnit, float.MaxValue) - 1);
+
+    /// <summary>How many times as tall as wide an upright window is where its width holds the figures.</summary>
+    const float TallWindow = 1.5f;
+
+    /// <summary>The gap upright between the level box and the fighters' names under it, in canvas units.</summary>
+    const float UnderLevelGap = 20;
+
+    /// <summary>The least of that gap where the rows of power tiles, drawn larger, take some of it.</summary>
+    const float LeastUnderLevelGap = 8;
 
     /// <summary>The window's pixels a canvas unit takes, as the canvas's scaler gives it for this window.</summary>
     private float pixelsPerUnit;

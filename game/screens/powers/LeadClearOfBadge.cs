@@ -8,11 +8,15 @@ namespace Quillmoor.Game.Screens.Powers;
 /// <summary>
 /// On a box of effect pictures, keeps the one on show clear of the second effect's badge in the box's corner: while
 /// the badge shows, the picture draws from the corner opposite it, as large as it can be and still keep off it (at
-/// least half its size); without the badge it fills its place again.
+/// least half its size). Without the badge it keeps clear of the count of effects left out in the same way, where
+/// that shows, and fills its place again where neither does.
 /// </summary>
 public sealed class LeadClearOfBadge : Component
 {
     public SceneObject? badge;
+
+    /// <summary>The "+N" pill, which the picture keeps clear of while no badge shows.</summary>
+    public SceneObject? pill;
 
     /// <summary>The least share of its place a picture keeps beside the badge.</summary>
     public const float LeastShare = 0.5f;
@@ -25,7 +29,12 @@ public sealed class LeadClearOfBadge : Component
             return;
         foreach (var icon in Object.Children)
             if (icon.ActiveSelf)
-                Fit(icon, badge.ActiveInHierarchy ? badge.Rect.WorldRect : null);
+                Fit(
+                    icon,
+                    badge.ActiveInHierarchy ? badge.Rect.WorldRect
+                        : pill is { ActiveInHierarchy: true } count ? count.Rect.WorldRect
+                        : null
+                );
     }
 
     static void Fit(SceneObject icon, Quillmoor.Engine.Rect? badge)

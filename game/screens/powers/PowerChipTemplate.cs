@@ -133,10 +133,17 @@ public static class PowerChipTemplate
     const float RimPixels = 2.5f;
 
     /// <summary>
-    /// The least side, in the window's pixels, of a tile's second-effect badge: under it the picture in the disc
-    /// blurs into a blot and two powers' tiles look alike again.
+    /// The least side, in the window's pixels, of a tile's second-effect badge: the picture in the disc is then as
+    /// large as a lead's, the least at which a picture means its thing. A tile with no room for that shows no badge
+    /// and counts its effect with the rest.
     /// </summary>
-    public const float LeastBadgePixels = 15;
+    public const float LeastBadgePixels = LeastLeadPixels / (1 - 2 * BadgePictureInset);
+
+    /// <summary>
+    /// The least side, in the window's pixels, of a tile's lead picture beside a badge: a picture means its thing
+    /// from this size up.
+    /// </summary>
+    public const float LeastLeadPixels = 24;
 
     /// <summary>The least gap, in the window's pixels, between two marks of a tile.</summary>
     public const float MarkGapPixels = 1.25f;
@@ -158,11 +165,27 @@ public static class PowerChipTemplate
     /// <see cref="LeastBadgePixels"/>, but never more than the half of the tile that leaves the lead picture as large
     /// beside it.
     /// </summary>
-    public static float BadgeSide(float size, float pixelsPerUnit)
+    public static float BadgeSide(float size, float pixelsPerUnit, float least = LeastBadgePixels)
     {
         float share = size * BadgeShare;
         float most = (size - 2 * Edge(size, pixelsPerUnit) - MarkGap(pixelsPerUnit)) / 2;
-        return pixelsPerUnit > 0 ? Math.Clamp(LeastBadgePixels / pixelsPerUnit, share, MathF.Max(share, most)) : share;
+        return pixelsPerUnit > 0 ? Math.Clamp(least / pixelsPerUnit, share, MathF.Max(share, most)) : share;
+    }
+
+    /// <summary>
+    /// The least side, in the window's pixels, of the badge on a box that shows a whole power by its lead picture
+    /// (a season's reward, a row of the auto-pick order): those boxes lay their corners themselves, and keep the
+    /// badge they always had.
+    /// </summary>
+    public const float LeastBoxBadgePixels = 15;
+
+    // The window's pixels a unit of this object takes: the canvas's scale and that of every row it is drawn larger in.
+    static float DrawnScale(SceneObject o)
+    {
+        float scale = o.Rect.CanvasScale;
+        for (var at = o.Parent; at != null && at.GetComponent<Engine.Ui.Canvas>() == null; at = at.Parent)
+            scale *= at.Rect.LocalScale.X;
+        return scale;
     }
 
     static void SetSide(SceneObject badge, float side)
@@ -180,16 +203,28 @@ public static class PowerChipTemplate
         public SceneObject? tile,
             raise,
             badge;
-        float laidAt;
+
+        // The power shown and the effect it leads with, to show again at a new scale, where the badge may find
+        // room or lose it.
+        public Combat.Powers.Power? power;
+        public int lead = -1;
+        public Label? more;
+        public float laidAt;
 
         protected override void OnLateFrame()
         {
             if (tile == null || raise == null || badge == null)
                 return;
-            float scale = Rect.CanvasScale;
-            if (MathF.Abs(scale - laidAt) < 1e-4f)
+            float drawn = DrawnScale(Object);
+            if (MathF.Abs(drawn - laidAt) < 1e-4f)
                 return;
-            laidAt = scale;
+            laidAt = drawn;
+            float scale = drawn;
+            if (power != null && more != null && ReferenceEquals(Object.GetComponent<PowerDisplay>()?.power, power))
+            {
+                ShowLead(Object, power, lead);
+                return;
+            }
             SetSide(badge, BadgeSide(size, scale));
             LayCorners(tile, raise, raise.ActiveSelf, badge.ActiveSelf);
         }
@@ -416,11 +451,31 @@ public static class PowerChipTemplate
         // either badge shows, the lead's picture keeps to the upper far corner, clear of both.
         var corner = tile.Parent?.FindChild(SecondBadgeName);
         if (corner != null && tile.Parent!.GetComponent<LayoutElement>() is { } cell)
-            SetSide(corner, BadgeSide(cell.PreferredWidth, tile.Rect.CanvasScale));
+            SetSide(corner, BadgeSide(cell.PreferredWidth, DrawnScale(tile)));
         bool second = corner != null && ShowSecond(corner, tile, p, lead);
         // The count first: whether its pill shows decides how much room the picture keeps beside the chevron.
         ShowCount(more, p.effects.Count - (second ? 2 : 1));
         LayCorners(tile, raise, stat, second);
+        // The lead stands for the power: where the badge beside it would leave it too small to mean its thing, or
+        // the badge's own picture is drawn too small to mean its own, the badge gives way and the count takes in its
+        // effect. A speck of a shield or a leaf in a corner says nothing; "+2" says there is more to read.
+        float scale = DrawnScale(tile);
+        if (
+            second
+            && scale > 0
+            && (
+                tile.Rect.SizeDelta.X * scale < LeastLeadPixels - 0.05f
+                || corner!.Rect.SizeDelta.X * scale < LeastBadgePixels - 0.05f
+            )
+        )
+        {
+            corner!.SetActive(false);
+            second = false;
+            ShowCount(more, p.effects.Count - 1);
+            LayCorners(tile, raise, stat, false);
+        }
+        if (tile.Parent?.GetComponent<BadgeFit>() is { } fit)
+            (fit.power, fit.lead, fit.more, fit.laidAt) = (p, lead, more, scale);
         if (stat && lead < tile.Children.Count && tile.Children[lead].GetComponent<Image>() is { } img)
         {
             var e = p.effects[lead];
@@ -451,7 +506,7 @@ public static class PowerChipTemplate
     {
         var chip = tile.Parent!;
         float size = chip.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
-        float scale = chip.Rect.CanvasScale;
+        float scale = DrawnScale(chip);
         float gap = MarkGap(scale);
         float edge = second ? Edge(size, scale) : LockInset;
         bool rtl = RtlText.UiIsRtl;
@@ -557,10 +612,15 @@ public static class PowerChipTemplate
         }
         else if (pill is { ActiveSelf: true })
         {
-            // The picture keeps its size and leans into the lower far corner, out from under the pill.
-            grid.CellSize = new Vector2(cell);
+            // The picture leans into the lower far corner, out from under the pill: under its lower edge or beside
+            // it, whichever leaves the picture larger, and a gap off it either way. At its full size it reached in
+            // under the pill's corner, and the count covered the picture it counts for.
+            float under = MathF.Min(cell, size - LockInset - gap - pill.Rect.SizeDelta.Y);
+            float beside = MathF.Min(cell, size - LockInset - gap - pill.Rect.SizeDelta.X);
+            float side = MathF.Max(under, beside);
+            grid.CellSize = new Vector2(side);
             tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = new Vector2(1 - start, 0);
-            tile.Rect.SizeDelta = new Vector2(cell);
+            tile.Rect.SizeDelta = new Vector2(side);
             tile.Rect.AnchoredPosition = new Vector2(rtl ? LockInset : -LockInset, LockInset);
         }
         else
@@ -599,17 +659,30 @@ public static class PowerChipTemplate
             corner.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var second = SecondBadge(corner, corner.Rect.SizeDelta.X * BadgeShare);
         // While the badge takes its corner, the lead draws smaller toward the opposite one, clear of it.
-        var clear = tile.AddComponent(new LeadClearOfBadge { badge = second });
+        var clear = tile.AddComponent(new LeadClearOfBadge { badge = second, pill = more.Object.Parent });
         display.OnSet += p =>
         {
             int left = ShowLeadOnly(tile, p);
             SetSide(second, BadgeSide(corner.Rect.SizeDelta.X, corner.Rect.CanvasScale));
-            bool shows = ShowSecond(second, tile, p, LeadEffect(p.effects));
+            bool shows = ShowReadable(second, tile, p, corner.Rect.CanvasScale);
             if (shows)
                 ChevronBesideBadge(second, 0.5f, 0.12f);
             clear.Fit();
             ShowCount(more, shows ? left - 1 : left);
         };
+    }
+
+    // Shows the second effect's badge where it is drawn large enough for its picture to mean its thing; a smaller
+    // one gives way, and the count takes in its effect.
+    static bool ShowReadable(SceneObject badge, SceneObject icons, Combat.Powers.Power p, float scale)
+    {
+        bool shows = ShowSecond(badge, icons, p, LeadEffect(p.effects));
+        if (shows && scale > 0 && badge.Rect.SizeDelta.X * scale < LeastBadgePixels - 0.05f)
+        {
+            badge.SetActive(false);
+            shows = false;
+        }
+        return shows;
     }
 
     // Where a tile's lower start corner is free, the second effect's chevron stands there, beside the disc with a
@@ -665,12 +738,14 @@ public static class PowerChipTemplate
     {
         var more = MoreBadge(box, side);
         var second = SecondBadge(box, side * BadgeShare);
-        var clear = placesLead ? null : icons.AddComponent(new LeadClearOfBadge { badge = second });
+        var clear = placesLead
+            ? null
+            : icons.AddComponent(new LeadClearOfBadge { badge = second, pill = more.Object.Parent });
         return p =>
         {
             int left = ShowLeadOnly(icons, p);
             // A small box on a phone's window keeps the badge at its least size on screen, as the tiles do.
-            SetSide(second, BadgeSide(side, box.Rect.CanvasScale));
+            SetSide(second, BadgeSide(side, box.Rect.CanvasScale, LeastBoxBadgePixels));
             bool shows = ShowSecond(second, icons, p, LeadEffect(p.effects));
             bool rtl = LaidFromRight(box);
             if (shows)

@@ -138,22 +138,37 @@ public sealed class PowerTileLookTests : ScreenScene
         return apart * scale < 1 ? $"the {a.Name} {r} and the {b.Name} {o} are {apart * scale:0.#} px apart; " : "";
     }
 
-    // A badge's least side in the window's pixels: under it its picture blurs into a blot.
-    private const float LeastBadgePixels = 15;
+    // A badge's least side in the window's pixels: its picture, inset in the disc, is then 24 px, the least at which a
+    // picture means its thing; under it a shield or a leaf is a speck.
+    private const float LeastBadgePixels = 27;
+
+    // The least tile, in the window's pixels, with room for such a badge beside a lead of 24 px and the gaps round
+    // them; a smaller tile shows no badge, and its count takes in the effect.
+    private const float BadgeRoomPixels = 56;
+
+    // Whether a tile of so many pixels shows badges: many catalogue powers have a second effect.
+    private static void BadgesShowWhereTheyRead(int badges, float tilePixels)
+    {
+        if (tilePixels >= BadgeRoomPixels)
+            Assert.True(badges > 100, badges + " tiles with a badge");
+        else
+            Assert.True(badges == 0, $"{badges} badges on a tile of {tilePixels:0.#} px");
+    }
 
     // The least side of a chevron on screen that still reads as one, not as a smudge on the badge.
     private const float LeastChevronPixels = 10;
 
-    // The fight's tiles at the scale of a phone's window (540 px wide), of a 720 px one and of a wide window: the
-    // badge keeps a size its picture can be read at, and the lead picture, the chevron and the count keep off it.
-    // A stat change in the badge says which way it moves its stat, as the lead's chevron does.
+    // The fight's tiles at the least scale the fight's rows draw them at (a phone's window grows its rows to it), a
+    // little over, and at the scales of a 720 px window and a wide one: the badge keeps a size its picture can be
+    // read at, the lead beside it a size it means its thing at, and the lead picture, the chevron and the count keep
+    // off it. A stat change in the badge says which way it moves its stat, as the lead's chevron does.
     [Theory]
-    [InlineData("en", 0.46f)]
-    [InlineData("ar", 0.46f)]
-    [InlineData("en", 0.4376f)]
-    [InlineData("ar", 0.55f)]
+    [InlineData("en", 0.61f)]
+    [InlineData("ar", 0.61f)]
+    [InlineData("ar", 0.64f)]
     [InlineData("en", 0.62f)]
     [InlineData("en", 0.684f)]
+    [InlineData("en", 1f)]
     [InlineData("en", 1.1f)]
     public void The_second_badge_reads_at_every_scale_and_keeps_clear_of_the_rest(string language, float scale)
     {
@@ -211,7 +226,10 @@ public sealed class PowerTileLookTests : ScreenScene
                     if (px < LeastBadgePixels - 0.05f)
                         fault += $"the badge is {px:0.#} px; ";
                     var lead = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
-                    if (lead.Rect.WorldRect.Width < badge.Rect.WorldRect.Width - 0.05f)
+                    if (
+                        lead.Rect.WorldRect.Width < badge.Rect.WorldRect.Width - 0.05f
+                        || lead.Rect.WorldRect.Width * scale < PowerChipTemplate.LeastLeadPixels - 0.05f
+                    )
                         fault += $"the lead is {lead.Rect.WorldRect.Width * scale:0.#} px beside the badge; ";
                     var marks = new List<SceneObject> { lead, badge };
                     foreach (var name in new[] { PowerChipTemplate.MoreBadgeName, PowerChipTemplate.RaiseBadgeName })
@@ -261,7 +279,7 @@ public sealed class PowerTileLookTests : ScreenScene
                     if (fault.Length > 0 && faults.Count < 12)
                         faults.Add(p.id + ": " + fault);
                 }
-                Assert.True(badges > 100, badges + " tiles with a badge");
+                BadgesShowWhereTheyRead(badges, Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize * scale);
                 Assert.True(faults.Count == 0, string.Join("\n", faults));
             }
         );
@@ -451,13 +469,19 @@ public sealed class PowerTileLookTests : ScreenScene
                         f += "badge " + badge.ActiveSelf + "; ";
                     if (more.ActiveSelf != left > 0)
                         f += "count " + more.ActiveSelf + "; ";
-                    if (badge.ActiveSelf && badge.Rect.WorldRect.Width * scale < LeastBadgePixels - 0.05f)
+                    if (
+                        badge.ActiveSelf
+                        && badge.Rect.WorldRect.Width * scale < PowerChipTemplate.LeastBoxBadgePixels - 0.05f
+                    )
                         f += $"the badge is {badge.Rect.WorldRect.Width * scale:0.#} px; ";
                     if (badge.ActiveSelf)
                         foreach (var l in shown)
                             f +=
                                 Overlap("the lead picture", l, badge, square: true)
                                 + (more.ActiveSelf ? Overlap("the count", more, badge) : "");
+                    else if (more.ActiveSelf)
+                        foreach (var l in shown)
+                            f += Overlap("the count", more, l);
                     if (f.Length > 0)
                         faults.Add(id + ": " + f);
                 }
@@ -604,7 +628,7 @@ public sealed class PowerTileLookTests : ScreenScene
     // the right the tile is the English one mirrored, every mark in the corner across from its English one.
     [Theory]
     [InlineData("chip", 1f)]
-    [InlineData("chip", 0.46f)]
+    [InlineData("chip", 0.61f)]
     [InlineData("row", 1f)]
     [InlineData("offer", 1f)]
     [InlineData("offer", 0.34f)]
@@ -673,10 +697,12 @@ public sealed class PowerTileLookTests : ScreenScene
                 }
             );
         int badges = 0;
+        float widest = 0;
         foreach (var (id, (en, width)) in looks["en"])
         {
             var ar = looks["ar"][id].Marks;
             badges += en.ContainsKey(PowerChipTemplate.SecondBadgeName) ? 1 : 0;
+            widest = MathF.Max(widest, width);
             foreach (var name in en.Keys.Union(ar.Keys))
             {
                 if (!en.TryGetValue(name, out var e) || !ar.TryGetValue(name, out var a))
@@ -685,7 +711,11 @@ public sealed class PowerTileLookTests : ScreenScene
                     faults.Add($"{id}: the {name} is at {a} in Arabic, at {e} in English of a tile {width:0.#} wide");
             }
         }
-        Assert.True(badges > 100, badges + " tiles with a badge");
+        // A season's reward and an auto-pick row lay their own corners and keep their badge.
+        if (place is "autopick" or "season")
+            Assert.True(badges > 100, badges + " tiles with a badge");
+        else
+            BadgesShowWhereTheyRead(badges, widest * scale);
         Assert.True(
             faults.Count == 0,
             $"{place} at {scale}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(16))

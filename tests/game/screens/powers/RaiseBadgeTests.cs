@@ -115,24 +115,20 @@ public sealed class RaiseBadgeTests : ScreenScene
                 Assert.True(picture.Width > size / 2, $"the picture {picture} in {box}");
                 Assert.True(picture.XMin >= box.XMin && picture.XMax <= box.XMax && picture.YMin >= box.YMin);
 
-                // Without a chevron the picture fills the tile again.
+                // Without a chevron the picture grows again, as far as the pill leaves it room.
                 PowerChipTemplate.LayCorners(tile, raise, stat: false);
                 LayoutRebuilder.ForceRebuild(chip.Rect);
                 Step(1);
                 var whole = tile.GetComponent<GridLayoutGroup>()!.CellSize.X;
-                Assert.True(whole > picture.Width + 5 && whole >= size - 24, $"the picture takes {whole} back");
+                Assert.True(whole > picture.Width && whole > size / 2, $"the picture takes {whole} back");
                 m = pill.Rect.WorldRect;
                 Assert.True(m.XMin >= box.XMin - 0.01f && m.XMax <= box.XMax + 0.01f, $"the pill {m} leaves {box}");
                 Assert.True(m.YMax <= box.YMax + 0.01f, $"the pill {m} rises over {box}");
-                // It lies over the whole picture's corner only: most of the picture stays in sight.
+                // The count covers none of the picture it counts for: over its corner it hid the lower start of
+                // the first tile's picture.
                 picture = tile.Rect.WorldRect;
                 Assert.Equal(whole, picture.Width, 0.5f);
-                var over = Engine.Rect.FromMinMax(Vector2.Max(m.Min, picture.Min), Vector2.Min(m.Max, picture.Max));
-                float covered = over.Width > 0 && over.Height > 0 ? over.Width * over.Height : 0;
-                Assert.True(
-                    covered < 0.05f * picture.Width * picture.Height,
-                    $"the pill {m} covers {covered} of {picture}"
-                );
+                Assert.False(m.Overlaps(picture), $"the pill {m} lies on the picture {picture}");
                 Assert.True(picture.XMin >= box.XMin && picture.XMax <= box.XMax && picture.YMin >= box.YMin);
             }
         );
