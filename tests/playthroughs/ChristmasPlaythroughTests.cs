@@ -208,6 +208,53 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
+    // The gift box's count (twelve boxes in hand) sits on the box's lower corner toward the chips, over a quarter of
+    // the gift at most: the gift's bow and
+    // lid stay in sight, the count keeps clear of the chips and of the bars above, and its figures read.
+    [Theory]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(720, 1280, "AR")]
+    public void The_gift_count_sits_on_the_box_corner_and_leaves_the_gift_in_sight(
+        int width,
+        int height,
+        string language
+    )
+    {
+        using var game = StartDecember(null, width, height);
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        game.Run(1.5);
+        var hud = ShownQuestHud();
+        var label = hud.BoxCount!;
+        var badge = label.Object.Parent!;
+        Assert.True(badge.ActiveInHierarchy, "no count on the gift box");
+        Assert.Equal("12", label.Text);
+        var box = hud.Box!.Object.Rect.WorldRect;
+        var gift = hud.Box.Object.FindChild("Gift")!.Rect.WorldRect;
+        var count = badge.Rect.WorldRect;
+        var across = Math.Max(0, Math.Min(gift.XMax, count.XMax) - Math.Max(gift.XMin, count.XMin));
+        var up = Math.Max(0, Math.Min(gift.YMax, count.YMax) - Math.Max(gift.YMin, count.YMin));
+        var covered = across * up / (gift.Width * gift.Height);
+        Assert.True(covered <= 0.25f, $"the count {count} covers {covered:P0} of the gift {gift}");
+        Assert.True(count.YMax <= gift.Center.Y, $"the count {count} reaches the gift's lid {gift}");
+        Assert.True(
+            language == "AR" ? count.Center.X < box.Center.X : count.Center.X > box.Center.X,
+            $"the count {count} is not on the box's corner toward the chips {box}"
+        );
+        foreach (var chip in hud.Chips)
+            Assert.False(
+                count.Overlaps(chip.rect.Rect.WorldRect),
+                $"the count {count} runs into {chip.rect.Name} {chip.rect.Rect.WorldRect}"
+            );
+        var back = badge.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Color;
+        var contrast = Base.Ui.Theme.UiColor.Contrast(label.Color, back);
+        Assert.True(contrast >= 4.5f, $"the count's figures stand {contrast:0.0}:1 on its back");
+        Assert.True(label.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor, $"the count is drawn at {label.FontSizeUsed}");
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     // The least window the player can make, wide and upright, in the late save's December fight: the quest chips'
     // values and the buff lines under the fighters keep to the least size the game's texts read at.
     [Theory]
