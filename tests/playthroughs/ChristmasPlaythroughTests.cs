@@ -124,6 +124,11 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Assert.Equal(unopened - 2, all.Rest.Count);
         Assert.Equal(0, season.Boxes.Unopened);
         game.Run(0.5);
+        // The summary's one button is the green OK of the game's other windows, not a grey one that reads as off.
+        Assert.Equal(
+            Quillmoor.Game.Screens.Christmas.ChristmasUi.Green,
+            all.OkButton!.Object.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Color
+        );
         Click(game, all.OkButton!.Object);
         game.Run(1.5);
         Assert.False(
@@ -251,6 +256,30 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         var contrast = Base.Ui.Theme.UiColor.Contrast(label.Color, back);
         Assert.True(contrast >= 4.5f, $"the count's figures stand {contrast:0.0}:1 on its back");
         Assert.True(label.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor, $"the count is drawn at {label.FontSizeUsed}");
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    // Each quest line of the page carries its chip's picture in its chip's colour, so a chip on the strip is found
+    // again among the lines.
+    [Fact]
+    public void Each_quest_line_shows_the_picture_of_its_chip()
+    {
+        using var game = StartDecember(null, 1600, 900);
+        var hud = ShownQuestHud();
+        Assert.NotEmpty(hud.Chips);
+        ChristmasQuestHud.OpenSeason(Main.instance!, ChristmasPanel.Focus.Quests);
+        game.Run(1);
+        var panel = SceneManager.Current!.FindComponents<ChristmasPanel>().Single(p => p.IsActiveAndEnabled);
+        foreach (var chip in hud.Chips)
+        {
+            var want = chip.rect.FindChild("Type")!.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!;
+            var line = Built(panel, "Quest" + chip.quest.slot);
+            var icon = line.FindChild("Type")?.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>();
+            Assert.True(icon is { Sprite: not null, IsActiveAndEnabled: true }, $"{line.Name} shows no picture");
+            Assert.Same(want.Sprite, icon.Sprite);
+            Assert.Equal(want.Color, icon.Color);
+        }
         game.Quit();
         Application.ResetAfterQuit();
     }
