@@ -124,6 +124,11 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Assert.Equal(unopened - 2, all.Rest.Count);
         Assert.Equal(0, season.Boxes.Unopened);
         game.Run(0.5);
+        // The summary's one button is the green OK of the game's other windows, not a grey one that reads as off.
+        Assert.Equal(
+            Quillmoor.Game.Screens.Christmas.ChristmasUi.Green,
+            all.OkButton!.Object.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Color
+        );
         Click(game, all.OkButton!.Object);
         game.Run(1.5);
         Assert.False(
@@ -204,6 +209,77 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         var under = bars.Rect.WorldRect;
         var inset = arabic ? under.XMax - strip.XMax : strip.XMin - under.XMin;
         Assert.True(inset is >= 0 and < 40, $"the strip {strip} under the bars {under}");
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    // The gift box's count (twelve boxes in hand) sits on the box's lower corner toward the chips, over a quarter of
+    // the gift at most: the gift's bow and
+    // lid stay in sight, the count keeps clear of the chips and of the bars above, and its figures read.
+    [Theory]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(720, 1280, "AR")]
+    public void The_gift_count_sits_on_the_box_corner_and_leaves_the_gift_in_sight(
+        int width,
+        int height,
+        string language
+    )
+    {
+        using var game = StartDecember(null, width, height);
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        game.Run(1.5);
+        var hud = ShownQuestHud();
+        var label = hud.BoxCount!;
+        var badge = label.Object.Parent!;
+        Assert.True(badge.ActiveInHierarchy, "no count on the gift box");
+        Assert.Equal("12", label.Text);
+        var box = hud.Box!.Object.Rect.WorldRect;
+        var gift = hud.Box.Object.FindChild("Gift")!.Rect.WorldRect;
+        var count = badge.Rect.WorldRect;
+        var across = Math.Max(0, Math.Min(gift.XMax, count.XMax) - Math.Max(gift.XMin, count.XMin));
+        var up = Math.Max(0, Math.Min(gift.YMax, count.YMax) - Math.Max(gift.YMin, count.YMin));
+        var covered = across * up / (gift.Width * gift.Height);
+        Assert.True(covered <= 0.25f, $"the count {count} covers {covered:P0} of the gift {gift}");
+        Assert.True(count.YMax <= gift.Center.Y, $"the count {count} reaches the gift's lid {gift}");
+        Assert.True(
+            language == "AR" ? count.Center.X < box.Center.X : count.Center.X > box.Center.X,
+            $"the count {count} is not on the box's corner toward the chips {box}"
+        );
+        foreach (var chip in hud.Chips)
+            Assert.False(
+                count.Overlaps(chip.rect.Rect.WorldRect),
+                $"the count {count} runs into {chip.rect.Name} {chip.rect.Rect.WorldRect}"
+            );
+        var back = badge.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Color;
+        var contrast = Base.Ui.Theme.UiColor.Contrast(label.Color, back);
+        Assert.True(contrast >= 4.5f, $"the count's figures stand {contrast:0.0}:1 on its back");
+        Assert.True(label.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor, $"the count is drawn at {label.FontSizeUsed}");
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    // Each quest line of the page carries its chip's picture in its chip's colour, so a chip on the strip is found
+    // again among the lines.
+    [Fact]
+    public void Each_quest_line_shows_the_picture_of_its_chip()
+    {
+        using var game = StartDecember(null, 1600, 900);
+        var hud = ShownQuestHud();
+        Assert.NotEmpty(hud.Chips);
+        ChristmasQuestHud.OpenSeason(Main.instance!, ChristmasPanel.Focus.Quests);
+        game.Run(1);
+        var panel = SceneManager.Current!.FindComponents<ChristmasPanel>().Single(p => p.IsActiveAndEnabled);
+        foreach (var chip in hud.Chips)
+        {
+            var want = chip.rect.FindChild("Type")!.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!;
+            var line = Built(panel, "Quest" + chip.quest.slot);
+            var icon = line.FindChild("Type")?.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>();
+            Assert.True(icon is { Sprite: not null, IsActiveAndEnabled: true }, $"{line.Name} shows no picture");
+            Assert.Same(want.Sprite, icon.Sprite);
+            Assert.Equal(want.Color, icon.Color);
+        }
         game.Quit();
         Application.ResetAfterQuit();
     }

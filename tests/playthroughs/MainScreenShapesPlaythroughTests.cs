@@ -123,6 +123,40 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
 
     static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
+    // Upright on a new save, the figures drawn as large as the fight's width lets them, each fighter's shadow lies
+    // whole in the window, a little in from its edge, while they fight: a blow's wind-up steps the figure back, and
+    // at 540x1080 the hero's shadow went with it to the window's left edge.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Upright_each_fighters_shadow_lies_whole_in_the_window(bool phone)
+    {
+        using var game = Start(null, options.Width, options.Height, phone);
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var failures = new List<string>();
+        // The taller shapes too, where the height would let the figures grow past the width.
+        foreach (var (w, h) in Sizes.Where(s => s.H > s.W).Concat([(540, 1170), (1080, 2400)]))
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            float least = float.MaxValue,
+                most = float.MinValue;
+            for (int i = 0; i < 60; i++)
+            {
+                game.Run(0.05);
+                foreach (var name in (string[])["PlayerFigureShadow", "EnemyFigureShadow"])
+                {
+                    var shadow = Figure(name, cam);
+                    least = MathF.Min(least, shadow.XMin);
+                    most = MathF.Max(most, shadow.XMax);
+                }
+            }
+            if (least < 2 || most > w - 2)
+                failures.Add($"{w}x{h}: the shadows reach from {least:0.#} to {most:0.#} px");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("late.json")]

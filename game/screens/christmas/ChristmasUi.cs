@@ -69,6 +69,9 @@ public static partial class ChristmasUi
         Secondary = 1,
         Dark = 2,
         Tile = 3,
+
+        /// <summary>The green of the game's other OK buttons, for a window's one way out.</summary>
+        Confirm = 4,
     }
 
     public static Color Rgb(int r, int g, int b) => SeasonUi.Rgb(r, g, b);
@@ -79,11 +82,17 @@ public static partial class ChristmasUi
             ButtonKind.Primary => Yellow,
             ButtonKind.Secondary => Light,
             ButtonKind.Dark => Card,
+            ButtonKind.Confirm => Green,
             _ => Tile,
         };
 
     public static Color LabelOf(ButtonKind kind) =>
-        kind is ButtonKind.Primary or ButtonKind.Secondary ? ButtonText : Color.White;
+        kind switch
+        {
+            ButtonKind.Primary or ButtonKind.Secondary => ButtonText,
+            ButtonKind.Confirm => GreenText,
+            _ => Color.White,
+        };
 
     public static Color RarityColor(ChristmasRarity rarity) =>
         rarity switch

@@ -26,8 +26,9 @@ public sealed partial class ChristmasQuestHud : Component
         IconSize = 34,
         ValueSize = 24,
         Gap = 12,
-        // The count in the gift box's corner reads at the game's least text size (six tenths of the badge).
-        BadgeSize = 46,
+        // The count sits on the gift box's lower corner, its letters at the game's least text size: the bow and lid
+        // stay in sight, and the badge keeps to the gap beside the box and the band under it.
+        BadgeSize = 32,
         DropSize = 44,
         BoxRadius = 19.2f,
         ChipRadius = 26.5f,
@@ -37,6 +38,12 @@ public sealed partial class ChristmasQuestHud : Component
         DropSeconds = 0.6f,
         PunchSeconds = 0.25f,
         PunchScale = 0.2f;
+
+    /// <summary>How far the count pokes out of the box: into the gap before the first chip and the band under the strip.</summary>
+    public const float BadgeOut = Gap * 0.75f;
+
+    private const int BadgePadding = 8;
+
     public const string GiftIcon = "gift_box_small",
         QuestIconPrefix = "quest_";
 
@@ -190,12 +197,20 @@ public sealed partial class ChristmasQuestHud : Component
             "0",
             ChristmasUi.Green,
             ChristmasUi.GreenText,
-            Vector2.One,
+            new Vector2(1, 0),
             BadgeSize,
-            pill: false,
-            radius: 21
+            pill: true
         );
-        boxBadge = boxCount.Object.Parent;
+        boxCount.FontSize = Base.Ui.Theme.UI.FontFloor;
+        boxCount.Style = FontStyle.Bold;
+        // Round with one figure, a pill with more.
+        boxCount.Object.GetComponent<LayoutElement>()!.MinWidth = BadgeSize - 2 * BadgePadding;
+        var badge = boxCount.Object.Parent!;
+        badge.GetComponent<HorizontalLayoutGroup>()!.Padding = new RectOffset(BadgePadding, BadgePadding, 0, 0);
+        badge.Rect.AnchoredPosition = new Vector2(BadgeOut, -BadgeOut);
+        boxBadge = badge;
+        // Right to left the count takes the box's other lower corner, towards the chips.
+        box.Object.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         row.SetActive(false);
     }
 

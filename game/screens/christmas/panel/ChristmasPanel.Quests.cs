@@ -22,6 +22,7 @@ public sealed partial class ChristmasPanel
         SwapIconSize = 47,
         QuestBarHeight = 16,
         HintIconSize = 48,
+        QuestIconSize = 56,
         RingWidth = 5;
     private static readonly Color FreeText = new(1, 1, 1, 0.7f);
     public static readonly Color HintText = new(1, 1, 1, 0.8f);
@@ -38,6 +39,16 @@ public sealed partial class ChristmasPanel
         layout.Padding = new RectOffset(26, layout.Padding.Right, layout.Padding.Top, layout.Padding.Bottom);
         row.AddComponent(new RtlMirror());
         back.RaycastTarget = false;
+        // The picture of the quest's chip on the fight strip, so a chip is found again among the lines.
+        var kind = QuestTypes.Get(quest.type)?.icon ?? "";
+        ChristmasUi
+            .Icon(
+                row,
+                kind == "" ? null : ChristmasUi.LoadIcon(Hud.ChristmasQuestHud.QuestIconPrefix + kind),
+                Hud.ChristmasQuestHud.QuestTint(kind),
+                QuestIconSize
+            )
+            .Object.Name = "Type";
         var texts = ChristmasUi.Stack(row, "Texts", 10, TextAnchor.MiddleLeft);
         Flexible(texts);
         var text = ChristmasUi.Text(

@@ -295,10 +295,12 @@ public sealed partial class BoxRevealPopup
         var row = ButtonsRow(ButtonsY);
         if (!noWear)
             WearButton = MakeButton(row, Txt.Get("xmas.wear"), () => Wear(), ChristmasUi.ButtonKind.Primary);
+        // Beside the wear button the OK gives way to it; alone it is the green way out.
+        var ok = noWear ? ChristmasUi.ButtonKind.Confirm : ChristmasUi.ButtonKind.Secondary;
         if (kind == Kind.Beard)
-            OkButton = MakeButton(row, Txt.Get("ok"), Close, ChristmasUi.ButtonKind.Secondary);
+            OkButton = MakeButton(row, Txt.Get("ok"), Close, ok);
         else if (BoxesLeft == 0)
-            NextButton = MakeButton(row, Txt.Get("ok"), Next, ChristmasUi.ButtonKind.Secondary);
+            NextButton = MakeButton(row, Txt.Get("ok"), Next, ok);
         else
             NextButton = NextWithCount(row, BoxesLeft);
     }

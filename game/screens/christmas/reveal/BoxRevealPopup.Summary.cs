@@ -76,7 +76,7 @@ public sealed partial class BoxRevealPopup
             }
         }
         var row = ButtonsRow(24 - half);
-        OkButton = MakeButton(row, Txt.Get("ok"), Close, ChristmasUi.ButtonKind.Secondary);
+        OkButton = MakeButton(row, Txt.Get("ok"), Close, ChristmasUi.ButtonKind.Confirm);
     }
 
     /// <summary>The largest cell that fits the grid's height, or the smallest one scrolling when none does.</summary>
