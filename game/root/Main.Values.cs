@@ -71,6 +71,11 @@ public sealed partial class Main
         // A fresh save holds its progress values from the start, so it reads as this game's save at once.
         if (Store.FindNode(StoreKey.Value("highestLevel")) == null)
             Named("highestLevel").Save();
+        // The record counts the levels a level-up has reached; the hero stands on level 1 before the first, and the
+        // statistics say so rather than "0". The saved record itself is left as it is.
+        var highest = Named("highestLevel");
+        highest.formatFunc = () =>
+            Base.Shell.Formatting.Format.Number(HugeNumber.Max(highest.ModValue(), HugeNumber.One), 2, true);
         Connect();
         foreach (var v in new[] { expGain, goldGain, timeEnergyGain, damageMaxMulti, Value.Get("challengeMulti") })
             ValueTexts.ShowAsMultiplier(v);

@@ -74,6 +74,12 @@ public sealed class HeroPanelsPlaythroughTests() : TempDataFolder("heropanels", 
         Assert.NotNull(
             Find("SettingsCanvas/Windows/statistics").FindDeep("Stat_activePlaytime")?.FindChild("SectionIcon")
         );
+        // A new hero stands on level 1: the best level reached is never written as 0 under him.
+        var highest = Find("SettingsCanvas/Windows/statistics").FindDeep("Stat_highestLevel")!.FindChild("Value")!;
+        Assert.Equal(
+            Base.Shell.Formatting.Format.Number(Host.gameLoop!.level, 2, true),
+            highest.GetComponent<Label>()!.Text
+        );
         Do(runner, "click SettingsCanvas/Windows/statistics/CloseButton");
         game.Run(0.3);
 

@@ -110,6 +110,27 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
 
     private const float MinAcross = 0.25f;
 
+    // The hat tab showed the worn pink beanie on its own tile and again on the beanie look's tile, the two alike:
+    // the worn item's tile carries the gear mark, and no other tile does.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_worn_items_tile_is_marked_apart_from_a_look_of_the_same_piece()
+    {
+        var (game, modal, owner) = OpenDark(options);
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(0.2);
+            var marked = modal
+                .grid!.Children.SelectMany(r => r.Children)
+                .Where(t => t.FindChild(SkinsModal.GearMarkName) is { ActiveSelf: true })
+                .Select(t => t.Name)
+                .ToList();
+            Assert.Equal(["Item"], marked);
+        }
+        Stop(game, owner);
+    }
+
     // The least contrast with the page that shows a round edge.
     private const float SwatchEdge = 1.5f;
 

@@ -86,7 +86,62 @@ public sealed partial class PopupHolder
         field.CharacterLimit = Math.Max(0, options.characterLimit);
         if (options.placeholderText != null && field.Placeholder is Label placeholder)
             placeholder.Text = options.placeholderText;
+        ShowCount(field);
         return field;
+    }
+
+    public const string CounterName = "LengthCounter";
+
+    /// <summary>
+    /// Under a field with a limit, "12/20": how much is typed of how much it takes, so a long name is not cut without
+    /// a word. It turns to the warning colour once the field is full. A field without a limit shows none.
+    /// </summary>
+    public static Label? ShowCount(InputField field)
+    {
+        var parent = field.Object.Parent;
+        if (parent == null)
+            return null;
+        var counter = parent.FindChild(CounterName);
+        if (field.CharacterLimit <= 0)
+        {
+            counter?.SetActive(false);
+            return null;
+        }
+        if (counter == null)
+        {
+            counter = Widgets.Kit.TextObject(CounterName, "", Theme.UI.FontFloor, Theme.GameColors.TextMuted);
+            counter.AddComponent(new Quillmoor.Engine.Ui.Layout.LayoutElement { MinHeight = 30, PreferredHeight = 30 });
+            parent.Children.Add(counter);
+        }
+        counter.SetActive(true);
+        counter.SiblingIndex = field.Object.SiblingIndex + 1;
+        var label = counter.GetComponent<Label>()!;
+        label.Alignment = TextAlignment.Right;
+        label.Wrap = TextWrap.NoWrap;
+        void Count(string text)
+        {
+            var n = Math.Min(text.Length, field.CharacterLimit);
+            label.Text =
+                n.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + "/"
+                + field.CharacterLimit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label.Color = n >= field.CharacterLimit ? Theme.GameColors.Gold : Theme.GameColors.TextMuted;
+        }
+        // A popup used again keeps one listener for its counter, beside the field's others.
+        var hook = counter.GetComponent<CounterHook>() ?? counter.AddComponent(new CounterHook());
+        if (hook.listener != null)
+            hook.field?.OnValueChanged.RemoveListener(hook.listener);
+        hook.field = field;
+        hook.listener = Count;
+        field.OnValueChanged.AddListener(Count);
+        Count(field.Text ?? "");
+        return label;
+    }
+
+    sealed class CounterHook : Component
+    {
+        public InputField? field;
+        public Action<string>? listener;
     }
 
     /// <summary>

@@ -27,7 +27,11 @@ public sealed class IconTable
             return false;
         if (key.StartsWith(StatPrefix, StringComparison.Ordinal))
         {
-            sprite = StatIcons.StatSprite(key[StatPrefix.Length..]);
+            var stat = key[StatPrefix.Length..];
+            sprite = StatIcons.StatSprite(stat);
+            // A stat's icon wears the stat's colour, as the fighter panels and Training draw it.
+            if (sprite != null && Screens.Panels.StatColors.Of(stat) is { } tint)
+                color = tint;
             return sprite != null;
         }
         foreach (var e in entries)

@@ -23,6 +23,9 @@ public partial class AchievementDisplay : Component
     public Label? reward;
     public Label? desc;
     public Image? checkmark;
+
+    /// <summary>The ring round the tick: drawn only round a lit tick, so no row ends in an empty circle.</summary>
+    public Image? checkSlot;
     public ProgressBar? progress;
     public bool subscribeToEvents = true;
     public NotificationIcon? notificationIcon;
@@ -99,6 +102,8 @@ public partial class AchievementDisplay : Component
             desc.Text = GetDescLine(a, -1);
         if (checkmark != null)
             checkmark.Color = checkmark.Color with { A = a.IsMaxed() ? 1 : UI.DimmedCheckAlpha };
+        if (checkSlot != null)
+            checkSlot.Enabled = a.IsMaxed();
     }
 
     public void RefreshLanguage()

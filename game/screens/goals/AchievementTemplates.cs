@@ -102,8 +102,8 @@ public static class AchievementTemplates
         bar.Rect.Pivot = new Vector2(0.5f, 0);
         bar.Rect.OffsetMin = new Vector2(left, 18);
         bar.Rect.OffsetMax = new Vector2(-right - 60, 18 + BarHeight);
-        // The tick sits in a ring of its own: until every level is done the tick is only a trace and the ring reads
-        // as an empty box, so a faint tick never passes for a finished goal.
+        // The tick is only a trace until every level is done; then it lights and a ring of its own closes round it.
+        // An unfinished row shows no ring, which would read as an empty circle.
         // Both are placed by their lower right corner; the ring's middle is level with the bar's and clear of its end.
         const float slot = 36,
             tick = 24;
@@ -126,6 +126,7 @@ public static class AchievementTemplates
                 desc = desc,
                 reward = reward,
                 checkmark = check,
+                checkSlot = checkSlot,
                 progress = bar.GetComponent<ProgressBar>(),
                 notificationIcon = dot,
             }

@@ -18,10 +18,7 @@ public sealed class GoalIconTable
         {
             var stat = key[StatPrefix.Length..];
             picture = "StatIcons/" + stat;
-            color =
-                Panels.StatColors.Of(stat)
-                ?? Panels.StatColors.Defaults().Find(c => c.name == stat)?.color
-                ?? Color.White;
+            color = Panels.StatColors.Of(stat) ?? Color.White;
             return true;
         }
         foreach (var e in entries)

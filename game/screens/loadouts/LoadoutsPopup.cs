@@ -1,6 +1,7 @@
 using Base.Shell.Localisation;
 using Base.Shell.Pool;
 using Base.Ui.Popups;
+using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
@@ -101,10 +102,16 @@ public sealed class LoadoutsPopup : Component
             return;
         pauseToggle?.SetIsOnWithoutNotify(loadouts.Paused);
         if (pauseText != null)
+        {
             pauseText.Text = Txt.Get(TextKey(kind, loadouts.Paused ? "pauseOn" : "pauseOff"));
+            pauseText.Color = StateColor(loadouts.Paused);
+        }
         foreach (var row in rows)
             row.Refresh();
     }
+
+    /// <summary>The colour of the state under the pause switch: gold while the flags wait, green while they work.</summary>
+    public static Engine.Color StateColor(bool paused) => paused ? GameColors.Gold : GameColors.Afford;
 
     public string DisplayName(int slot)
     {

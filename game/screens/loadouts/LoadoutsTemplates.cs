@@ -132,16 +132,22 @@ public static class LoadoutsTemplates
         title.GetComponent<Label>()!.Style = FontStyle.Bold;
         root.Children.Add(title);
 
-        var pause = Row("Pause", 72);
+        var pause = Row("Pause", 88);
         root.Children.Add(pause);
+        // The switch answers its label ("Pause auto-upgrades"); the state under the label says what the upgrades
+        // do now, in green while they run and in gold while they wait, so it reads as theirs and not the switch's.
+        var words = new SceneObject("Words");
+        Kit.Column(words, 2, new RectOffset(0, 0, 0, 0), fitHeight: false);
+        words.GetComponent<VerticalLayoutGroup>()!.ChildAlignment = TextAnchor.MiddleLeft;
+        words.AddComponent(new LayoutElement { FlexibleWidth = 1 });
+        pause.Children.Add(words);
         var pauseLabel = Kit.TextObject("Label", "", UI.FontBody, GameColors.Text);
         pauseLabel.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
-        pauseLabel.AddComponent(new LayoutElement { FlexibleWidth = 1 });
-        pause.Children.Add(pauseLabel);
-        var pauseText = Kit.TextObject("State", "", UI.FontFloor, GameColors.TextMuted, TextAlignment.Right);
+        words.Children.Add(pauseLabel);
+        var pauseText = Kit.TextObject("State", "", UI.FontFloor, GameColors.Afford);
         pauseText.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
-        pauseText.AddComponent(new LayoutElement { PreferredWidth = 260 });
-        pause.Children.Add(pauseText);
+        pauseText.GetComponent<Label>()!.Style = FontStyle.Bold;
+        words.Children.Add(pauseText);
         var toggle = PowerCardParts.Switch("Toggle");
         pause.Children.Add(toggle);
 

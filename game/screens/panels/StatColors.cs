@@ -15,15 +15,25 @@ public sealed class StatColors : Component
 
     protected override void OnCreate() => instance = this;
 
+    /// <summary>
+    /// The stat's colour: the scene's table first, then the game's own, so a window built before the fight screen (or
+    /// without it) paints a stat as the panels do.
+    /// </summary>
     public static Color? Of(string? name)
     {
-        if (name == null || instance == null)
+        if (name == null)
             return null;
-        foreach (var c in instance.statColors)
+        if (instance != null)
+            foreach (var c in instance.statColors)
+                if (c.name == name)
+                    return c.color;
+        foreach (var c in defaults)
             if (c.name == name)
                 return c.color;
         return null;
     }
+
+    static readonly List<StatColor> defaults = Defaults();
 
     /// <summary>The game's stat colours: the four trained stats in their own colours, the rest in theirs.</summary>
     public static List<StatColor> Defaults() =>

@@ -59,10 +59,24 @@ public sealed partial class PowerDisplay
         return ProgressBar.SanitizeFill((float)(within / 100).ToDouble());
     }
 
-    public static string MasteryLabel(Power? p, bool fromEnemy) =>
-        fromEnemy
-            ? Txt.Get("enemyMasteryLabel", Format.Number(EnemyMastery(), 0, true))
-            : Txt.Get("masteryLabel", Format.Number(p?.mastery ?? HugeNumber.Zero, 0, true));
+    /// <summary>
+    /// The bar's words: a power's mastery and, after it, the mastery its next step comes at, so the number has its
+    /// scale ("Mastery 140 · next step at 200"); the enemies' mastery and no power say the number alone.
+    /// </summary>
+    public static string MasteryLabel(Power? p, bool fromEnemy)
+    {
+        if (fromEnemy)
+            return Txt.Get("enemyMasteryLabel", Format.Number(EnemyMastery(), 0, true));
+        var m = p?.mastery ?? HugeNumber.Zero;
+        var label = Txt.Get("masteryLabel", Format.Number(m, 0, true));
+        return p == null
+            ? label
+            : label + " · " + Txt.Get("masteryNextStep", Format.Number(NextMasteryStep(m), 0, true));
+    }
+
+    /// <summary>The mastery of the next step: the next whole hundred above what the power has.</summary>
+    public static HugeNumber NextMasteryStep(HugeNumber mastery) =>
+        (HugeNumber.Floor(HugeNumber.Max(mastery, HugeNumber.Zero) / 100) + 1) * 100;
 
     /// <summary>The enemies' mastery: none up to level 3,500, then the fought level less 3,400.</summary>
     public static HugeNumber EnemyMastery()
@@ -76,7 +90,7 @@ public sealed partial class PowerDisplay
     public static string MasteryInfoText(HugeNumber mastery, int simultaneous)
     {
         var m = HugeNumber.Max(mastery, HugeNumber.Zero);
-        var next = (HugeNumber.Floor(m / 100) + 1) * 100;
+        var next = NextMasteryStep(m);
         var a = Format.Number(m, 0, true);
         var b = Format.Number(next, 0, true);
         return simultaneous < 2

@@ -11,8 +11,10 @@ namespace Quillmoor.Game.Screens.Shop;
 /// </summary>
 public sealed class RarityLineFit : Component
 {
-    /// <summary>The room between the texts of the line.</summary>
-    public const float Gap = 12;
+    /// <summary>
+    /// The room between the texts of the line, about two spaces: it stays empty even where the texts must shrink.
+    /// </summary>
+    public const float Gap = 20;
 
     public Label? quality,
         level,
@@ -53,9 +55,11 @@ public sealed class RarityLineFit : Component
         measuredWidth = width;
         measuredRtl = rtl;
         var (a, b) = Split(Need(quality), Need(level), Need(type), width);
-        Band(quality.Object, 0, a, rtl);
-        Band(level.Object, a, b, rtl);
-        Band(type.Object, b, 1, rtl);
+        // The rarity and the level end a gap before the next part begins, so a text that shrinks to fill its part
+        // still stands apart from the next; the slot kind is drawn from its far end.
+        Band(quality.Object, 0, a, rtl, Gap);
+        Band(level.Object, a, b, rtl, Gap);
+        Band(type.Object, b, 1, rtl, 0);
     }
 
     /// <summary>
@@ -86,7 +90,7 @@ public sealed class RarityLineFit : Component
 
     // A part of the line from share f0 to f1 in reading order; read from the right it starts at the slot, on the
     // right, and the margins swap with the shares.
-    void Band(SceneObject o, float f0, float f1, bool rtl)
+    void Band(SceneObject o, float f0, float f1, bool rtl, float trail)
     {
         float left = rtl ? otherSide : slotSide,
             right = rtl ? slotSide : otherSide;
@@ -97,5 +101,9 @@ public sealed class RarityLineFit : Component
         r.AnchorMax = r.AnchorMax with { X = f1 };
         r.OffsetMin = r.OffsetMin with { X = left * (1 - f0) - right * f0 };
         r.OffsetMax = r.OffsetMax with { X = left * (1 - f1) - right * f1 };
+        if (rtl)
+            r.OffsetMin = r.OffsetMin with { X = r.OffsetMin.X + trail };
+        else
+            r.OffsetMax = r.OffsetMax with { X = r.OffsetMax.X - trail };
     }
 }

@@ -249,16 +249,16 @@ public static class ShopRowTemplate
         var group = new SceneObject("TextGroup");
         o.Children.Add(group);
         group.Inset(0, 0, 0, 0);
-        var buy = KitParts.Text(group, "Text", UI.FontFloor, Color.White, TextAlignment.Center);
+        var buy = KitParts.Text(group, "Text", UI.FontFloor, GameColors.TextOnBright, TextAlignment.Center);
         buy.Text = label ?? Txt.Get("buy");
         buy.Object.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(ButtonWidth - 16, 32));
-        var icon = KitParts.Icon(group, "Image", picture, GameColors.Gold);
+        var icon = KitParts.Icon(group, "Image", picture, GameColors.TextOnBright);
         icon.Object.At(new Vector2(0, 0), new Vector2(20, 20), new Vector2(30, 30));
         var price = KitParts.Text(
             group,
             "Price",
             UI.FontHeader * 0.92f,
-            Color.White,
+            GameColors.TextOnBright,
             TextAlignment.Center,
             FontStyle.Bold
         );
@@ -267,15 +267,23 @@ public static class ShopRowTemplate
         price.AutoSize = true;
         price.FontSizeMin = UI.FontFloor * 0.7f;
         price.FontSizeMax = UI.FontHeader * 0.92f;
+        var look = o.GetComponent<AffordLook>()!;
+        look.words = [buy, price];
+        look.coin = icon;
         return o;
     }
 
-    /// <summary>Paints a priced button bright while it can be paid and flat grey while it cannot.</summary>
+    /// <summary>
+    /// Paints a priced button bright while it can be paid and flat grey while it cannot. Its words and its coin wear
+    /// one colour, dark on the bright fill and light on the grey, as on the upgrade rows beside it and on Restock.
+    /// </summary>
     public sealed class AffordLook : Component
     {
         public RoundedRect? back;
         public Button? button;
         public Color live = GameColors.Afford;
+        public Label[] words = [];
+        public Image? coin;
         private bool? shown;
 
         protected override void OnLateFrame()
@@ -284,6 +292,11 @@ public static class ShopRowTemplate
                 return;
             shown = button.Interactable;
             back.Color = button.Interactable ? live : GameColors.Raised;
+            var ink = button.Interactable ? GameColors.TextOnBright : GameColors.Text;
+            foreach (var w in words)
+                w.Color = ink;
+            if (coin != null)
+                coin.Color = ink;
         }
     }
 }

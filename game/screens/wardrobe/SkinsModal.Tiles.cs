@@ -89,11 +89,38 @@ public sealed partial class SkinsModal
             Lock(tile, PadlockColor(choice));
         if (selected)
             Check(tile);
+        if (choice.Length == 0 && icon.Enabled && sprite != null)
+            GearMark(tile);
         if (price > 0)
             SaleRibbon(tile, price);
         if (SkinsModel.IsFresh(choice, slot))
             Dot(tile, new Vector2(0, 1), new Vector2(21, -21));
         tile.GetComponent<Button>()!.OnClick.AddListener(() => TapTile(choice, slot, owned, christmas, price));
+    }
+
+    public const string GearMarkName = "GearMark";
+
+    /// <summary>
+    /// The gear tab's picture in the lower corner of the worn item's tile: a look or set may draw the same piece, and
+    /// the mark tells "the item you wear, no skin" from it at a glance.
+    /// </summary>
+    private static void GearMark(SceneObject tile)
+    {
+        var o = new SceneObject(GearMarkName);
+        o.SetParent(tile);
+        o.AddComponent(new LayoutElement { IgnoreLayout = true });
+        o.Rect.AnchorMin = o.Rect.AnchorMax = o.Rect.Pivot = Vector2.Zero;
+        o.Rect.SizeDelta = new Vector2(MarkSize * 0.75f, MarkSize * 0.75f);
+        o.Rect.AnchoredPosition = new Vector2(10, 10);
+        o.AddComponent(
+            new Image
+            {
+                Sprite = Engine.Resources.Pictures.LoadSprite("UI/TabGear"),
+                Color = Color.White with { A = 0.85f },
+                PreserveAspect = true,
+                RaycastTarget = false,
+            }
+        );
     }
 
     private void TapTile(string choice, Equip.EquipType slot, bool owned, bool christmas, int price)

@@ -100,6 +100,12 @@ public sealed class PopupRuleTests
         )!;
         kit.Run(0.4);
         field.Text = "  abcdefghijkl  ";
+        // A limited field says how much of it is used, so a cut name does not come as a surprise.
+        var counter = field.Object.Parent!.FindChild(PopupHolder.CounterName);
+        if (limit > 0)
+            Assert.Equal($"{limit}/{limit}", counter!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text);
+        else
+            Assert.True(counter is not { ActiveSelf: true });
         var popup = kit.Holder.TopPopup()!.Object;
         Assert.Equal("Save", popup.Find("Panel/YesButton/Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text);
         kit.Click(popup.Find("Panel/YesButton")!);

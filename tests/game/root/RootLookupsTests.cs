@@ -181,6 +181,32 @@ public sealed class RootLookupsTests : IDisposable
         Assert.False(table.TryGet("", out _, out _));
     }
 
+    // Max damage showed an orange flame in the fighter panel, a white one in the statistics and a red one on the
+    // gem shop's bundles: the same picture must wear the same colour wherever it stands, with or without the fight.
+    [Fact]
+    public void Max_damage_wears_the_fighter_panels_colour_in_the_statistics_and_the_gem_shop()
+    {
+        var panel = Quillmoor.Game.Screens.Panels.StatColors.Defaults().Find(c => c.name == "damageMax")!.color;
+        var saved = Quillmoor.Game.Screens.Panels.StatColors.instance;
+        Quillmoor.Game.Screens.Panels.StatColors.instance = null;
+        Quillmoor.Engine.Platform.PlatformServices.Current = Quillmoor.Engine.Platform.Headless.HeadlessPlatform.Create(
+            resources: new Quillmoor.Engine.Platform.Headless.FolderFileSource(
+                Path.Combine(AppContext.BaseDirectory, "content")
+            )
+        );
+        try
+        {
+            Assert.True(new IconTable().TryGet("stat:damageMax", out _, out var statistics));
+            Assert.Equal(panel, statistics);
+            Assert.Equal(panel, Quillmoor.Game.Screens.Shop.Gems.BundlePicture.DamageTint);
+            Assert.Equal("StatIcons/damageMax", Quillmoor.Game.Screens.Shop.Gems.BundlePicture.DamagePicture);
+        }
+        finally
+        {
+            Quillmoor.Game.Screens.Panels.StatColors.instance = saved;
+        }
+    }
+
     [Theory]
     [InlineData("False", true)]
     [InlineData("false", true)]

@@ -1,3 +1,4 @@
+using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Game.Screens.Widgets;
@@ -37,6 +38,32 @@ public sealed class WidgetTests : ScreenScene
     [InlineData(-20, 0f)]
     public void The_mastery_bar_shows_progress_within_the_step(double mastery, float fill) =>
         Assert.Equal(fill, PowerDisplay.MasteryBarFill(mastery), 4);
+
+    // "Mastery 140" stood on the bar with nothing to say what it counts towards.
+    [Theory]
+    [InlineData("en", 140, "Mastery 140 · next step at 200")]
+    [InlineData("en", 0, "Mastery 0 · next step at 100")]
+    [InlineData("de", 300, "Meisterschaft 300 · nächste Stufe bei 400")]
+    public void The_mastery_bar_says_where_the_next_step_comes(string language, double mastery, string want)
+    {
+        I18n.overlay = (_, table, _) =>
+            I18n.ParseKeyValue(
+                File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "I18n", language + ".txt")),
+                table,
+                null,
+                [],
+                true
+            );
+        I18n.SetLanguage(language);
+        var registry = new Quillmoor.Game.Combat.Powers.PowerHandler(
+            null,
+            new Dictionary<string, Quillmoor.Game.Combat.Powers.PowerEffect>(),
+            catalogJson: "{\"powers\": []}"
+        );
+        var power = new Quillmoor.Game.Combat.Powers.Power(registry, "p") { mastery = mastery };
+        Assert.Equal(want, PowerDisplay.MasteryLabel(power, false));
+        I18n.overlay = null;
+    }
 
     [Fact]
     public void Names_are_trimmed_and_kept_to_twenty_characters()

@@ -121,7 +121,7 @@ public static class BundlePicture
     // The damage factor raises the most a hit can deal, so it wears that stat's flame, as the statistics draw the
     // same multiplier; Strength keeps its sword.
     public const string DamagePicture = "StatIcons/damageMax";
-    private static Color DamageTint => Panels.StatColors.Of("damageMax") ?? GameColors.Danger;
+    public static Color DamageTint => Panels.StatColors.Of("damageMax") ?? GameColors.Danger;
 
     public const float ChipWidth = 176;
     public const float ChipHeight = 80;

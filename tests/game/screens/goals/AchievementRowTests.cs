@@ -119,6 +119,8 @@ public sealed class AchievementRowTests : GoalsFixture
         a.value = 4;
         var (_, display) = Row(a);
         Assert.Equal(UI.DimmedCheckAlpha, display.checkmark!.Color.A);
+        // An unfinished row ends in no empty ring; the ring closes round the tick once it lights.
+        Assert.False(display.checkSlot!.Enabled);
         Assert.Contains(" / ", display.progress!.progressText);
 
         a.level = 10;
@@ -127,6 +129,7 @@ public sealed class AchievementRowTests : GoalsFixture
         Assert.Equal(1f, display.progress.value);
         Assert.Equal("4", display.progress.progressText);
         Assert.Equal(1f, display.checkmark.Color.A);
+        Assert.True(display.checkSlot.Enabled);
     }
 
     [Fact]

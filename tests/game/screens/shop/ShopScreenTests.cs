@@ -271,6 +271,45 @@ public sealed class ShopScreenTests : EquipFixture
         Assert.True(label.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor * 0.8f, $"{word} at {label.FontSizeUsed}");
     }
 
+    // Polish "Pospolity  Poziom 74  Rękawice" stood with barely a space between its words: the texts shrank to fill
+    // their parts of the line right up to the next one.
+    [Theory]
+    [InlineData("Pospolity", "Poziom 74", "Rękawice")]
+    [InlineData("Ungewöhnlich", "Stufe 1234", "Handschuhe")]
+    [InlineData("Common", "Level 80", "Armour")]
+    public void The_texts_of_a_rarity_line_keep_a_clear_gap_between_them(string rarity, string level, string kind)
+    {
+        const float width = 180 + 430 + 248;
+        var row = ShopRowTemplate.Row();
+        row.Rect.SizeDelta = new System.Numerics.Vector2(width, ShopRowTemplate.Height);
+        var parts = new[] { ("Quality", rarity), ("Level", level), ("Type", kind) }
+            .Select(p =>
+            {
+                var label = row.FindChild(p.Item1)!.GetComponent<Label>()!;
+                label.Text = p.Item2;
+                return label;
+            })
+            .ToArray();
+        row.GetComponent<RarityLineFit>()!.Apply();
+        var drawn = parts.Select(Drawn).ToArray();
+        for (var i = 1; i < 3; i++)
+            Assert.True(
+                drawn[i].From - drawn[i - 1].To >= RarityLineFit.Gap - 0.5f,
+                $"{parts[i - 1].Text} ends at {drawn[i - 1].To}, {parts[i].Text} starts at {drawn[i].From}"
+            );
+
+        // Where the label's letters stand: from its left edge, or up to its right edge for the slot kind.
+        (float From, float To) Drawn(Label label)
+        {
+            var r = label.Object.Rect;
+            float from = r.AnchorMin.X * width + r.OffsetMin.X,
+                to = r.AnchorMax.X * width + r.OffsetMax.X;
+            var text = label.GetPreferredValues(label.Text).X * label.FontSizeUsed / label.FontSize;
+            text = Math.Min(text, to - from);
+            return label.Alignment == TextAlignment.Right ? (to - text, to) : (from, from + text);
+        }
+    }
+
     [Theory]
     // All three fit their thirds: thirds.
     [InlineData(150, 90, 60, 600, 200, 400)]
