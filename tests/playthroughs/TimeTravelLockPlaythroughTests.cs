@@ -67,10 +67,13 @@ public sealed class TimeTravelLockPlaythroughTests() : TempDataFolder("timetrave
         var tint = ((Quillmoor.Engine.Ui.Controls.ColorTint)button.Transition!).TintFor(
             Quillmoor.Engine.Ui.Controls.SelectionState.Disabled
         );
-        var shut = bounce.colors[0] * tint;
-        var drawn = button.TargetGraphic!.Color;
+        // Shut, it is the plain grey of a locked button, not its red however dimmed.
+        var shut = Base.Ui.Locks.LockedLook.Fill;
+        var drawn = button.TargetGraphic!.Color * tint;
         Assert.True(
-            Math.Abs(drawn.A - shut.A) < 0.02f && Math.Abs(drawn.R - shut.R) < 0.02f,
+            Math.Abs(drawn.A - shut.A) < 0.02f
+                && Math.Abs(drawn.R - shut.R) < 0.02f
+                && Math.Abs(drawn.G - shut.G) < 0.02f,
             $"the shut travel button is drawn {drawn}, not its shut look {shut}"
         );
         game.Quit();
