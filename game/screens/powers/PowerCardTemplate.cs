@@ -46,6 +46,7 @@ public static class PowerCardTemplate
         // The card lifts under the pointer, wherever on it the pointer is, and taking it is the card confirmed.
         var motion = card.AddComponent(new CardMotion());
         take.AddComponent(new TakeConfirms { card = motion, button = take.GetComponent<Button>()! });
+        take.AddComponent(new NoPickSays { button = take.GetComponent<Button>()! });
         var display = card.AddComponent(new PowerDisplay { powerIconTemplate = Icon });
         PowerChipTemplate.LeadWithCount(display, tile, back);
         // A right-to-left language reads the card from the icons on the right to the button on the left.
@@ -143,6 +144,22 @@ public static class PowerCardTemplate
                     card?.OnPointerClick(e);
                     return;
                 }
+        }
+    }
+
+    /// <summary>A press on the shut take button while no pick is left: a popup says where the next pick comes from.</summary>
+    public sealed class NoPickSays : Component, IPointerClickHandler
+    {
+        public Button? button;
+
+        public void OnPointerClick(PointerEventData e)
+        {
+            if (
+                button is not { Interactable: false }
+                || Quillmoor.Game.Root.Main.instance is not { availablePowersNum: <= 0 }
+            )
+                return;
+            Base.Ui.Popups.PopupHolder.Popup(Base.Shell.Localisation.Txt.Get("popups.nextPick"));
         }
     }
 
