@@ -60,6 +60,12 @@ public sealed class AnsweringButtonsPlaythroughTests() : TempDataFolder("answeri
         Assert.True(take.GetComponent<Button>()!.Interactable);
         Assert.Equal(Txt.Get("powers.take"), words.Text);
         Assert.Contains(Txt.Get("choosePowerRedraw"), header.Text);
+        // Taking the last pick shuts the button under the pointer: that press takes the power and says nothing more.
+        var held = main.gameLoop!.player.powers.Count;
+        Click(game, take);
+        game.Run(0.8);
+        Assert.Equal(held + 1, main.gameLoop.player.powers.Count);
+        Assert.Null(PopupHolder.Instance!.TopPopup());
         game.Quit();
     }
 

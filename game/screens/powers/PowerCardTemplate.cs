@@ -147,18 +147,24 @@ public static class PowerCardTemplate
         }
     }
 
-    /// <summary>A press on the shut take button while no pick is left: a popup says where the next pick comes from.</summary>
-    public sealed class NoPickSays : Component, IPointerClickHandler
+    /// <summary>
+    /// A press on the take button while it is shut for want of a pick: a popup says where the next pick comes from.
+    /// The state is read as the press begins, so the click that takes the last pick says nothing more.
+    /// </summary>
+    public sealed class NoPickSays : Component, IPointerDownHandler, IPointerClickHandler
     {
         public Button? button;
+        private bool shutAtPress;
+
+        static bool NoPick() => Quillmoor.Game.Root.Main.instance is { availablePowersNum: <= 0 };
+
+        public void OnPointerDown(PointerEventData e) => shutAtPress = button is { Interactable: false } && NoPick();
 
         public void OnPointerClick(PointerEventData e)
         {
-            if (
-                button is not { Interactable: false }
-                || Quillmoor.Game.Root.Main.instance is not { availablePowersNum: <= 0 }
-            )
+            if (!shutAtPress || button is not { Interactable: false } || !NoPick())
                 return;
+            shutAtPress = false;
             Base.Ui.Popups.PopupHolder.Popup(Base.Shell.Localisation.Txt.Get("popups.nextPick"));
         }
     }
