@@ -20,6 +20,7 @@ public sealed partial class Main
         OfferLaunchPopups();
         PumpLaunchPopups();
         OpenHeldPowerWindow();
+        ShowSeasonIntroAsScreenFrees();
         gameLoop?.Update();
         buyableEquipHandler?.Update();
         RunBlood(Time.DeltaTime);

@@ -86,4 +86,29 @@ public sealed partial class Main
         if (s.ShouldShowIntroPopup(Lock.Get("ch_naked").unlocked))
             showSeasonIntro(s);
     }
+
+    /// <summary>Whether a popup or a window covered the screen at the end of the last frame.</summary>
+    private bool screenWasCovered;
+
+    /// <summary>
+    /// Each frame: the moment the last popup or window closes, a due intro follows at once instead of at the next
+    /// second's check, before the player has turned to something else. Having come after the start's popups, it
+    /// need not wait out the start's delay.
+    /// </summary>
+    public void ShowSeasonIntroAsScreenFrees()
+    {
+        if (Base.Ui.Popups.PopupHolder.Instance == null)
+            return;
+        var free = ScreenFree();
+        var freed = free && screenWasCovered;
+        screenWasCovered = !free;
+        if (!freed || season is not { } s || showSeasonIntro == null)
+            return;
+        if (!launchPopups.Idle || gameLoop?.player == null)
+            return;
+        if (!s.ShouldShowIntroPopup(Lock.Get("ch_naked").unlocked))
+            return;
+        seasonIntroDelay = 0;
+        showSeasonIntro(s);
+    }
 }

@@ -38,6 +38,9 @@ public sealed partial class Main
 
     public void OfferSeasonTimeTravel() => Prestige.OfferSeasonTimeTravel();
 
+    public void OfferChallengeTimeTravel(Goals.Challenges.Challenge chosen) =>
+        Prestige.OfferChallengeTimeTravel(chosen);
+
     public string SeasonTravelOfferText() => Prestige.SeasonTravelOfferText();
 
     public string TimeTravelConfirmText() => Prestige.TimeTravelConfirmText();

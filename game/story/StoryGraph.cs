@@ -33,6 +33,53 @@ public sealed class StoryGraph(List<StoryGraph.Step> steps)
     /// <summary>What taking a choice does besides moving on: a power pick, locks opened, a milestone recorded.</summary>
     public sealed record Outcome(bool PowerChoice, IReadOnlyList<string> Unlock, string? Milestone);
 
+    /// <summary>
+    /// The lowest run level at which the story, followed on from the step <paramref name="from"/>, can open the lock
+    /// <paramref name="lockName"/>: along each way the highest level its choices ask to be seen and taken, and of the
+    /// ways the lowest. A choice that waits for a lock counts only while that lock is open. None when the step is not
+    /// in this story or no way opens the lock.
+    /// </summary>
+    public int? LevelThatOpens(string from, string lockName, Func<string, bool> lockOpen)
+    {
+        int? Asks(Condition? c) =>
+            c switch
+            {
+                null => 0,
+                { Lock: { } name } => lockOpen(name) ? 0 : null,
+                { Level: var level } => level,
+            };
+        var byId = new Dictionary<string, Step>();
+        foreach (var step in steps)
+            byId.TryAdd(step.Id, step);
+        if (!byId.ContainsKey(from))
+            return null;
+        var reached = new Dictionary<string, int> { [from] = 0 };
+        var queue = new Queue<string>();
+        queue.Enqueue(from);
+        int? best = null;
+        while (queue.Count > 0)
+        {
+            var id = queue.Dequeue();
+            var at = reached[id];
+            foreach (var choice in byId[id].Choices)
+            {
+                if (Asks(choice.Visible) is not { } seen || Asks(choice.Chooseable) is not { } taken)
+                    continue;
+                var need = Math.Max(at, Math.Max(seen, taken));
+                if (choice.OnChoose?.Unlock.Contains(lockName) == true)
+                {
+                    best = best is { } b ? Math.Min(b, need) : need;
+                    continue;
+                }
+                if (!byId.ContainsKey(choice.Next) || (reached.TryGetValue(choice.Next, out var had) && had <= need))
+                    continue;
+                reached[choice.Next] = need;
+                queue.Enqueue(choice.Next);
+            }
+        }
+        return best;
+    }
+
     private static StoryGraph? _base;
 
     /// <summary>The game's story, read from its resource on first use; tests may put another in its place.</summary>

@@ -404,6 +404,21 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         Do("click Choose");
         Assert.Same(naked, handler.selectedChallenge);
         Assert.DoesNotContain(Base.Shell.Common.ModalController.OpenOrder, m => m.modalName == "challenges");
+        // The closed window leaves a word that the challenge waits for the next run; it is taken for later.
+        void NotNow()
+        {
+            var travelOpen = Base.Model.Lock.Get("timetravel").unlocked;
+            Do(
+                "expect \""
+                    + Base.Shell.Localisation.Txt.Get(
+                        travelOpen ? "popups.challengeTravel" : "popups.challengeSelected"
+                    )
+                    + "\""
+            );
+            Answer(travelOpen ? "NoButton" : "YesButton");
+            Assert.Same(naked, handler.selectedChallenge);
+        }
+        NotNow();
 
         Do("click Challenges");
         Do("expect \"Next run\"");
@@ -411,6 +426,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         Assert.Null(handler.selectedChallenge);
         Do("click Choose");
         Assert.Same(naked, handler.selectedChallenge);
+        NotNow();
 
         // The chosen challenge starts with the next run.
         handler.StartRun();

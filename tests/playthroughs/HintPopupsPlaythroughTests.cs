@@ -147,9 +147,10 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Application.ResetAfterQuit();
     }
 
-    // The waiting button says what a press does: grey and "Next" while the page and its cards play, with a pulsing
-    // cue over the page; a green fill that grew over it read as a bar loading. Both go when the button goes live, on
-    // the first page and on the last, where the cards stay up until lifted.
+    // The waiting button says what a press does: grey and "Next" in dim words while the page and its cards play (in
+    // white it read as a live button), with a pulsing cue over the page; a green fill that grew over it read as a bar
+    // loading. Both go when the button goes live, on the first page and on the last, where the cards stay up until
+    // lifted.
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
@@ -162,6 +163,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Assert.True(popup.WaitShown && popup.TapCueShown, "a playing page shows why the button waits");
         Assert.Null(popup.PopupButton!.Object.FindChild("Wait")!.FindChild("Fill"));
         Assert.Equal(Txt.Get("xmas.next"), popup.buttonLabel!.Text);
+        Assert.Equal(Base.Ui.Locks.LockedLook.Words, popup.buttonLabel.Color);
         for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
         {
             Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
@@ -170,6 +172,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Assert.Equal(HintPopup.Phase.Reveal, popup.phase);
         Assert.False(popup.TapCueShown);
         Assert.True(popup.WaitShown, "the cards are up and the button still waits");
+        Assert.Equal(Base.Ui.Locks.LockedLook.Words, popup.buttonLabel.Color);
         for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Reveal; i++)
         {
             game.Run(0.5);
@@ -179,6 +182,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Assert.True(popup.ButtonAwake);
         Assert.False(popup.WaitShown || popup.TapCueShown);
         Assert.Equal(HintPopup.ButtonText(step, popup.choiceOpen), popup.buttonLabel.Text);
+        Assert.NotEqual(Base.Ui.Locks.LockedLook.Words, popup.buttonLabel.Color);
         game.Quit();
         Application.ResetAfterQuit();
     }

@@ -3,14 +3,16 @@ using Base.Shell.Localisation;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Screens.Powers;
+using Quillmoor.Game.Screens.Powers.Lists;
 using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// The power window's Keep page says in a line what a kept power is (one that comes along through time travel),
-/// whole and between the count and the switches, in every language at the narrowest window.
+/// The power window's Keep page says in a line what a kept power is (one that comes along through time travel) and
+/// which upgrade keeps more, whole and between the count and the switches, in every language at the narrowest window;
+/// and its count says what it counts (a bare "0 remaining" made the switches look broken).
 /// </summary>
 public sealed class KeepPagePlaythroughTests() : TempDataFolder("keeppage", 540, 1080)
 {
@@ -43,7 +45,13 @@ public sealed class KeepPagePlaythroughTests() : TempDataFolder("keeppage", 540,
 
         var line = Find(Page + "Hint").GetComponent<Label>()!;
         Assert.True(line.Object.ActiveInHierarchy, $"{size}: the keep page has no line");
-        Assert.Equal(Txt.Get("powers.keepHint"), line.Text);
+        Assert.Equal(PowersRemainingText.HintText(), line.Text);
+        Assert.Contains(Txt.Get("upgrades.portablePowersNum.name"), line.Text);
+        var count = Find(Page + "Top/Remaining").GetComponent<Label>()!;
+        var free =
+            Game.Root.Main.instance!.portablePowersNum.value.ModValue() - Game.Root.Main.instance.portingPowers.Count;
+        Assert.Equal(Txt.Get("powers.keepFree", Base.Shell.Formatting.Format.Number(free, 0, true)), count.Text);
+        Assert.False(count.IsTruncated, $"{size}: \"{count.Text}\" is cut");
         Assert.False(line.IsTruncated, $"{size}: \"{line.Text}\" is cut at {line.FontSizeUsed} px");
         Assert.False(line.SplitsWord, $"{size}: \"{line.Text}\" breaks inside a word");
         Assert.True(

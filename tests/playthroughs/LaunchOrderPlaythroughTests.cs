@@ -15,7 +15,7 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// What stands on top when a story page and the power window that opens by itself meet at start, whichever comes
-/// first; and the back key on a story page.
+/// first; the back key on a story page; and an event's intro, which follows the start's windows at once.
 /// </summary>
 public sealed class LaunchOrderPlaythroughTests() : TempDataFolder("launch-order", 1280, 720)
 {
@@ -103,6 +103,63 @@ public sealed class LaunchOrderPlaythroughTests() : TempDataFolder("launch-order
         Assert.False(PowerWindowShown(), "the event the player asked for is not covered");
         Assert.Null(ModalController.OpenOrder.LastOrDefault(m => m.Component.Object.ActiveInHierarchy));
         Assert.Equal(Main.TimeTravelTabName, StaticTabs.MainTabs!.selectedTab!.tab!.Name);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    static bool IsEventIntro(SceneObject popup) =>
+        popup.GetComponent<HintPopup>() != null
+        || popup
+            .GetComponentsInChildren<Quillmoor.Engine.Text.Label>(true)
+            .Any(l => l.Text == Base.Shell.Localisation.Txt.Get("season.introPopup"));
+
+    /// <summary>
+    /// Back during an event on the late save: the welcome back is answered and the power choice that opens by
+    /// itself is closed as a player does. The event's intro comes before them or straight after: never once the
+    /// screen has stood free long enough for the player to start on something else.
+    /// </summary>
+    [Theory]
+    [InlineData("2026-10-12")]
+    [InlineData("2026-12-10")]
+    public void An_events_intro_never_comes_after_the_player_is_free(string day)
+    {
+        PlantSave("late");
+        var now = DateTime.Parse(day + "T12:00:00Z", null, System.Globalization.DateTimeStyles.AdjustToUniversal);
+        using var game = ScreenSteps.StartFresh(options with { Now = now }, 1);
+        double t = 0;
+        double? freeSince = null;
+        var introAt = -1.0;
+        var answered = 0;
+        for (; t < 12 && introAt < 0; t += 0.05)
+        {
+            game.Run(0.05);
+            var top = PopupHolder.Instance!.TopPopup();
+            if (top != null && IsEventIntro(top.Object))
+                introAt = t;
+            else if (top != null && !top.closing)
+            {
+                freeSince = null;
+                if (top.Object.Find("Panel/YesButton") is { ActiveInHierarchy: true } yes && t > 0.5)
+                {
+                    ScreenSteps.Click(game, yes);
+                    answered++;
+                }
+            }
+            else if (PowerWindowShown())
+            {
+                freeSince = null;
+                Back(game);
+                answered++;
+            }
+            else if (top == null && !Main.WindowOpen())
+                freeSince ??= t;
+        }
+        Assert.True(answered > 0, "the start greets with the welcome back");
+        Assert.True(introAt >= 0, "the event is announced");
+        Assert.True(
+            freeSince is null || introAt - freeSince.Value < 0.3,
+            $"the intro came {introAt - freeSince:0.00} s after the screen stood free"
+        );
         game.Quit();
         Application.ResetAfterQuit();
     }

@@ -7,8 +7,9 @@ using Lock = Base.Model.Lock;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// After a travel the travel button stays shut until the story opens it again: the card says so, where it would
-/// otherwise invite a travel that the button refuses, and goes back to the invitation once the lock opens.
+/// After a travel the travel button stays shut until the story opens it again: the card says so and at which level,
+/// where it would otherwise invite a travel that the button refuses, and goes back to the invitation once the lock
+/// opens.
 /// </summary>
 public sealed class TimeTravelLockPlaythroughTests() : TempDataFolder("timetravellock", 1280, 720)
 {
@@ -29,7 +30,11 @@ public sealed class TimeTravelLockPlaythroughTests() : TempDataFolder("timetrave
         Assert.False(Lock.Get(TimeTravelButton.LockName).unlocked);
         Assert.False(Find(Card + "TimeTravel").GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.Interactable);
         var gain = Base.Model.Value.ModValue("nextTimeEnergy");
-        Assert.Equal(TimeTravelButton.LockedText(gain), text.Text);
+        // The card names the level at which the story opens the travel again.
+        var level = TimeTravelButton.OpeningLevel();
+        Assert.NotNull(level);
+        Assert.Equal(TimeTravelButton.LockedText(gain, level), text.Text);
+        Assert.Contains(Base.Shell.Formatting.Format.Number(level.Value, 0, true), text.Text);
         Assert.DoesNotContain(TimeTravelButton.GainText(gain), text.Text);
         Assert.Contains(Base.Shell.Formatting.Format.Number(gain, 2, true), text.Text);
 
@@ -67,10 +72,13 @@ public sealed class TimeTravelLockPlaythroughTests() : TempDataFolder("timetrave
         var tint = ((Quillmoor.Engine.Ui.Controls.ColorTint)button.Transition!).TintFor(
             Quillmoor.Engine.Ui.Controls.SelectionState.Disabled
         );
-        var shut = bounce.colors[0] * tint;
-        var drawn = button.TargetGraphic!.Color;
+        // Shut, it is the plain grey of a locked button, not its red however dimmed.
+        var shut = Base.Ui.Locks.LockedLook.Fill;
+        var drawn = button.TargetGraphic!.Color * tint;
         Assert.True(
-            Math.Abs(drawn.A - shut.A) < 0.02f && Math.Abs(drawn.R - shut.R) < 0.02f,
+            Math.Abs(drawn.A - shut.A) < 0.02f
+                && Math.Abs(drawn.R - shut.R) < 0.02f
+                && Math.Abs(drawn.G - shut.G) < 0.02f,
             $"the shut travel button is drawn {drawn}, not its shut look {shut}"
         );
         game.Quit();

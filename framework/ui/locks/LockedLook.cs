@@ -48,7 +48,9 @@ public sealed class LockedLook : Component
         if (button == null)
             return;
         bool locked = !button.Interactable;
-        if (locked == shownLocked)
+        // Another part may paint the fill while the button is shut (a pulse that stops sets its resting colour):
+        // the grey is put back, so a shut button never shows its live colour.
+        if (locked == shownLocked && !(locked && button.TargetGraphic is { } painted && painted.Color != Fill))
             return;
         shownLocked = locked;
         if (button.TargetGraphic is { } fill)

@@ -119,6 +119,30 @@ public sealed partial class Prestige(Main main)
         );
     }
 
+    /// <summary>
+    /// A challenge chosen on its card: it waits for the next run, so the player is told so, and asked whether to
+    /// travel now where a travel is open.
+    /// </summary>
+    public void OfferChallengeTimeTravel(Goals.Challenges.Challenge chosen)
+    {
+        if (!Lock.Get("timetravel").unlocked)
+        {
+            PopupHolder.Popup("popups.challengeSelected");
+            return;
+        }
+        PopupHolder.Popup(
+            Txt.Get("popups.challengeTravel"),
+            yes =>
+            {
+                if (!yes || main.challengeHandler?.selectedChallenge?.name != chosen.name)
+                    return;
+                TimeTravelNow();
+                ShowKeptEquipPopup();
+            },
+            choice: true
+        );
+    }
+
     public string SeasonTravelOfferText() => Txt.Get("popups.seasonChallengeTravel") + SeasonRunNotes();
 
     private string SeasonRunNotes()

@@ -14,9 +14,10 @@ using Quillmoor.Game.Screens.Christmas;
 namespace Quillmoor.Game.Screens.Comic;
 
 // Why the button waits. It stays out of reach of the back key and the background until the page and its power cards
-// have played, but it never stands there dead: while they play it reads "Next" on the raised grey of a button not
-// live yet, and a press moves them on as a tap on the page does; only when the popup can close does it take its own
-// words and colour, so it always says what a press does. While the page plays a pulsing "tap to continue" over its
+// have played, but it never stands there dead: while they play it reads "Next" in the dim words on raised grey of a
+// button not live yet (white words on that grey read as a live button), and a press moves them on as a tap on the
+// page does; only when the popup can close does it take its own words and colour, so it always says what a press
+// does. While the page plays a pulsing "tap to continue" over its
 // foot says the same of the page. The cards carry the same cue of their own.
 public sealed partial class HintPopup
 {
@@ -123,11 +124,11 @@ public sealed partial class HintPopup
                 face.SetActive(waiting);
             if (waitTap != null && waitTap.ActiveSelf != waiting)
                 waitTap.SetActive(waiting);
-            // The label is dark on the live green; on the waiting grey it is light, as on a priced button.
+            // The label is dark on the live green; on the waiting grey it is dim, as on a shut button.
             if (buttonLabel != null)
             {
                 liveLabel ??= buttonLabel.Color;
-                var want = waiting ? GameColors.Text : liveLabel.Value;
+                var want = waiting ? Base.Ui.Locks.LockedLook.Words : liveLabel.Value;
                 if (buttonLabel.Color != want)
                     buttonLabel.Color = want;
                 var words = waiting ? Txt.Get("xmas.next") : ButtonText(Step, choiceOpen);

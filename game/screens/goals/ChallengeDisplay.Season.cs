@@ -37,6 +37,7 @@ public sealed partial class ChallengeDisplay
         button.Interactable = selected || season.CanSelect(week);
         if (buttonText != null)
             buttonText.Text = Txt.Get(selected ? "season.selected" : "choose");
+        ShowChosen(selected);
     }
 
     private void ChooseWeek(Season season, int week)

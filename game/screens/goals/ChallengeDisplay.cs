@@ -177,6 +177,9 @@ public sealed partial class ChallengeDisplay : Component
         }
         handler.SetSelectedChallenge(challenge);
         ModalController.CloseModal(ModalName);
+        // The window closes on the choice: a word says that the challenge waits for the next run, and offers it now.
+        if (handler.selectedChallenge?.name == challenge.name)
+            Main.instance?.OfferChallengeTimeTravel(challenge);
     }
 
     public static ButtonState StateOf(Challenge? c, ChallengeHandler? handler)
@@ -190,11 +193,29 @@ public sealed partial class ChallengeDisplay : Component
         return ButtonState.Choose;
     }
 
+    private Quillmoor.Engine.Color? liveFill,
+        liveWords;
+
+    /// <summary>
+    /// A chosen card's button is a state, not an offer: green words on the raised grey instead of the live green
+    /// fill of "Choose". A press on it still un-chooses.
+    /// </summary>
+    public void ShowChosen(bool chosen)
+    {
+        if (drivenByActiveChallenge || button?.TargetGraphic is not { } fill || buttonText == null)
+            return;
+        liveFill ??= fill.Color;
+        liveWords ??= buttonText.Color;
+        fill.Color = chosen ? Base.Ui.Theme.GameColors.Raised : liveFill.Value;
+        buttonText.Color = chosen ? Base.Ui.Theme.GameColors.Afford : liveWords.Value;
+    }
+
     public void ApplyButtonState(ButtonState state)
     {
         buttonForcedOff = state == ButtonState.DoneToday;
         if (button != null && buttonForcedOff)
             button.Interactable = false;
+        ShowChosen(state == ButtonState.Selected);
         if (buttonText != null)
             buttonText.Text = Txt.Get(
                 state switch

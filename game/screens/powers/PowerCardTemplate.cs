@@ -46,6 +46,7 @@ public static class PowerCardTemplate
         // The card lifts under the pointer, wherever on it the pointer is, and taking it is the card confirmed.
         var motion = card.AddComponent(new CardMotion());
         take.AddComponent(new TakeConfirms { card = motion, button = take.GetComponent<Button>()! });
+        take.AddComponent(new NoPickSays { button = take.GetComponent<Button>()! });
         var display = card.AddComponent(new PowerDisplay { powerIconTemplate = Icon });
         PowerChipTemplate.LeadWithCount(display, tile, back);
         // A right-to-left language reads the card from the icons on the right to the button on the left.
@@ -143,6 +144,28 @@ public static class PowerCardTemplate
                     card?.OnPointerClick(e);
                     return;
                 }
+        }
+    }
+
+    /// <summary>
+    /// A press on the take button while it is shut for want of a pick: a popup says where the next pick comes from.
+    /// The state is read as the press begins, so the click that takes the last pick says nothing more.
+    /// </summary>
+    public sealed class NoPickSays : Component, IPointerDownHandler, IPointerClickHandler
+    {
+        public Button? button;
+        private bool shutAtPress;
+
+        static bool NoPick() => Quillmoor.Game.Root.Main.instance is { availablePowersNum: <= 0 };
+
+        public void OnPointerDown(PointerEventData e) => shutAtPress = button is { Interactable: false } && NoPick();
+
+        public void OnPointerClick(PointerEventData e)
+        {
+            if (!shutAtPress || button is not { Interactable: false } || !NoPick())
+                return;
+            shutAtPress = false;
+            Base.Ui.Popups.PopupHolder.Popup(Base.Shell.Localisation.Txt.Get("popups.nextPick"));
         }
     }
 

@@ -289,8 +289,17 @@ public sealed partial class PowerDisplay : Component
                 main.OnAvailablePowersChange -= updateButton;
         }
         else
+        {
             button.Interactable =
                 main != null && main.availablePowersNum > 0 && main.challengeHandler is not { BlocksPowerChoice: true };
+            // With no pick left the shut button says so, and a press on it says where the next one comes from.
+            if (button.Object.FindChild("Text")?.GetComponent<Label>() is { } take)
+            {
+                var words = Txt.Get(main != null && main.availablePowersNum <= 0 ? "powers.noPick" : "powers.take");
+                if (take.Text != words)
+                    take.Text = words;
+            }
+        }
         if (buttonUnlock != null && power != null)
         {
             buttonUnlock.Interactable = RotationPicksLeft() > 0 && !power.IsUnlocked() && !power.blockedByEscalation;

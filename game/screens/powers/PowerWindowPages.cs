@@ -26,8 +26,8 @@ public static class PowerWindowPages
     public const string KeepLock = "timetravelTab";
     public static float BarHeight => UI.ButtonMinHeight;
 
-    /// <summary>Room for the keep page's line in two lines of the smallest words.</summary>
-    public static float KeepHintHeight => UI.FontFloor * 2.7f;
+    /// <summary>Room for the keep page's line in three lines of the smallest words.</summary>
+    public static float KeepHintHeight => UI.FontFloor * 3.9f;
 
     /// <summary>The bar along the bottom of the offer page, with the reroll button where a line starts.</summary>
     public static SceneObject OfferBar(SceneObject page)
@@ -111,16 +111,17 @@ public static class PowerWindowPages
         var remaining = Kit.TextObject("Remaining", "", UI.FontHeader, GameColors.Text);
         remaining.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
         remaining.AddComponent(new LayoutElement { FlexibleWidth = 1 });
-        remaining.AddComponent(new PowersRemainingText());
+        var count = remaining.AddComponent(new PowersRemainingText());
         top.Children.Add(remaining);
         // Wide enough for "keep none" in the wordier languages: the count beside it is short.
         var clear = PowerCardParts.FixedButton("ClearButton", "powers.clearKept", GameColors.Raised, 440);
         clear.AddComponent(new ClearPortingPowersButton());
         top.Children.Add(clear);
-        // The count and the switches alone do not say what keeping does: a line under them does.
-        var line = Kit.TextObject("Hint", "powers.keepHint", UI.FontFloor, GameColors.TextMuted);
-        line.AddComponent(new I18nText());
+        // The count and the switches alone do not say what keeping does, nor what raises the count: a line under
+        // them does.
+        var line = Kit.TextObject("Hint", "", UI.FontFloor, GameColors.TextMuted);
         var label = line.GetComponent<Label>()!;
+        count.hint = label;
         label.Wrap = TextWrap.Normal;
         label.VerticalAlignment = TextVerticalAlignment.Middle;
         label.AutoSize = true;

@@ -45,8 +45,20 @@ public sealed class TimeTravelButton : Component
 
     public static string GainText(HugeNumber gain) => Txt.Get("home.timeTravelGain", Format.Number(gain, 2, true));
 
-    /// <summary>The card's line while the travel is shut: what opens it, and what the run has earned so far.</summary>
-    public static string LockedText(HugeNumber gain) => Txt.Get("home.timeTravelLocked", Format.Number(gain, 2, true));
+    /// <summary>
+    /// The card's line while the travel is shut: what opens it (the level, where the story from its present step
+    /// says), and what the run has earned so far.
+    /// </summary>
+    public static string LockedText(HugeNumber gain, int? level = null) =>
+        level is { } l
+            ? Txt.Get("home.timeTravelLockedAt", Format.Number(gain, 2, true), Format.Number(l, 0, true))
+            : Txt.Get("home.timeTravelLocked", Format.Number(gain, 2, true));
+
+    /// <summary>The level at which the story, from the step the player stands on, opens time travel again.</summary>
+    public static int? OpeningLevel() =>
+        Main.instance?.storyHandler?.next?.id is { } step
+            ? Game.Story.StoryGraph.Base.LevelThatOpens(step, LockName, name => Base.Model.Lock.Get(name).unlocked)
+            : null;
 
     void Refresh()
     {
@@ -59,6 +71,6 @@ public sealed class TimeTravelButton : Component
             return;
         shownGain = gain;
         shownOpen = open;
-        gainText.Text = open ? GainText(gain) : LockedText(gain);
+        gainText.Text = open ? GainText(gain) : LockedText(gain, OpeningLevel());
     }
 }

@@ -28,6 +28,25 @@ public sealed class ShippedStoryTests : StoryFixture
         }
     }
 
+    // The time-travel card names the level at which the story opens the travel again, from the step the player
+    // stands on: the lowest of the ways there, a way through a shut lock not counted.
+    [Theory]
+    [InlineData("intro", false, 70)]
+    [InlineData("idk", false, 70)]
+    [InlineData("idk", true, 21)]
+    [InlineData("cockroachMan", true, 70)]
+    [InlineData("timeBro", false, 0)]
+    [InlineData("timeBroWhoAre", true, null)]
+    [InlineData("noSuchStep", true, null)]
+    public void The_level_that_opens_time_travel_again(string from, bool tabOpen, int? level)
+    {
+        Shipped();
+        Assert.Equal(
+            level,
+            StoryGraph.Load().LevelThatOpens(from, "timetravel", name => tabOpen && name == "timetravelTab")
+        );
+    }
+
     [Fact]
     public void The_strong_road_holds_at_49_then_299_and_opens_time_travel()
     {

@@ -27,8 +27,12 @@ public sealed class ChooseablePowerText : Component
         label.Text = Compose(main.availablePowersNum);
     }
 
+    /// <summary>With no pick left, the smaller line says where the next one comes from instead.</summary>
     public static string Compose(int picks) =>
-        Txt.Get("choosePower", picks.ToString()) + "\n<size=60%>" + Txt.Get("choosePowerRedraw") + "</size>";
+        Txt.Get("choosePower", picks.ToString())
+        + "\n<size=60%>"
+        + Txt.Get(picks > 0 ? "choosePowerRedraw" : "popups.nextPick")
+        + "</size>";
 
     protected override void OnDestroy()
     {

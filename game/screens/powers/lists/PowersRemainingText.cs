@@ -6,10 +6,16 @@ using Quillmoor.Game.Root;
 
 namespace Quillmoor.Game.Screens.Powers.Lists;
 
-/// <summary>How many porting slots are still free, on the time-travel screen.</summary>
+/// <summary>
+/// How many powers may still be kept through time travel, on the keep page; and under it, what keeping does and the
+/// upgrade that lets more come along.
+/// </summary>
 public sealed class PowersRemainingText : Component
 {
     private Main? main;
+
+    /// <summary>The line under the count.</summary>
+    public Label? hint;
 
     protected override void OnStart()
     {
@@ -28,8 +34,15 @@ public sealed class PowersRemainingText : Component
         if (IsDestroyed || main == null || Object.GetComponent<Label>() is not { } label)
             return;
         var free = main.portablePowersNum.value.ModValue() - main.portingPowers.Count;
-        label.Text = Format.Number(free, 0, true) + " " + Txt.Get("remaining");
+        label.Text = Txt.Get("powers.keepFree", Format.Number(free, 0, true));
+        if (hint != null)
+            hint.Text = HintText();
     }
+
+    public static string HintText() =>
+        Txt.Get("powers.keepHint")
+        + " "
+        + Txt.Get("powers.keepMore", Txt.Get("upgrades.portablePowersNum.name"), Txt.Get("home.timeTravelTab"));
 
     protected override void OnDestroy()
     {
