@@ -45,6 +45,7 @@ public sealed class AnsweringButtonsPlaythroughTests() : TempDataFolder("answeri
         Assert.False(take.GetComponent<Button>()!.Interactable);
         Assert.Equal(Txt.Get("powers.noPick"), words.Text);
         Assert.Equal(LockedLook.Words, words.Color);
+        Assert.False(Quillmoor.Tools.Gallery.TextFaults.WrapsInButton(words), "the shut button's words wrap");
         Assert.Contains(Txt.Get("popups.nextPick"), header.Text);
 
         Click(game, take);

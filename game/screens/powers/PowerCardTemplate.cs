@@ -38,7 +38,11 @@ public static class PowerCardTemplate
         PowerCardParts.Name(card, UI.FontHeader, left: 246, right: 290, top: 22, bottom: 78);
         PowerCardParts.Effects(card, UI.FontFloor * 0.9f, UI.FontFloor * 0.6f, 246, 22, 290, 84);
         var take = Kit.Button("Button", "", GameColors.Afford, 230);
-        take.FindChild("Text")!.GetComponent<Label>()!.Text = Base.Shell.Localisation.Txt.Get("powers.take");
+        var takeWords = take.FindChild("Text")!.GetComponent<Label>()!;
+        takeWords.Text = Base.Shell.Localisation.Txt.Get("powers.take");
+        // "No picks left" and its translations are longer than "Take it": they shrink to keep one line.
+        PowerCardParts.OneLine(takeWords);
+        ClearOfEnds(takeWords.Object);
         // With no pick to spend the button is grey, not a darker green that still reads as one to press.
         take.AddComponent(new Base.Ui.Locks.LockedLook());
         card.Children.Add(take);
