@@ -53,20 +53,17 @@ public static class AdBoostButton
     }
 
     /// <summary>
-    /// Upright beside the hero, the width the tile takes to hold its figure and the word after it on one line ("x150%
-    /// for"), as a right-to-left card holds them; 0 where no word follows the figure on its line.
+    /// The width the tile takes to hold its figure and the word it keeps on one line ("x150% for"); 0 where the
+    /// figure has no word beside it on its line.
     /// </summary>
     public static float FigureWidth(SceneObject tile)
     {
         if (tile.FindChild("Text")?.GetComponent<Label>() is not { } label)
             return 0;
         var text = Plain(tile, label);
-        if (AdDamageButton.FigureRun(text) is not var (at, space) || space < 0)
+        if (AdDamageButton.HeldRun(text) is not var (start, end))
             return 0;
-        int end = space + 1;
-        while (end < text.Length && text[end] is not (' ' or '\n'))
-            end++;
-        return Padded(label, label.GetPreferredValues(text[at..end]).X);
+        return Padded(label, label.GetPreferredValues(text[start..end]).X);
     }
 
     static string Plain(SceneObject tile, Label label) => tile.GetComponent<AdDamageButton>()?.plainLabel ?? label.Text;

@@ -165,9 +165,40 @@ public sealed partial class AdDamageButton : Component
     /// card never leaves the figure alone on a line of its own; the text as it was where no word follows the figure.
     /// </summary>
     public static string HoldFigure(string text) =>
-        FigureRun(text) is var (at, space) && space >= 0
-            ? string.Concat(text.AsSpan(0, space), "\u00A0", text.AsSpan(space + 1))
+        HeldRun(text) is var (start, end)
+            ? string.Concat(text.AsSpan(0, start), text[start..end].Replace(' ', '\u00A0'), text.AsSpan(end))
             : text;
+
+    /// <summary>
+    /// The run of words the figure keeps on its line: the figure and the word after it ("x150% for"); past a bare
+    /// number to the word it counts ("x150% 10 percig"), which a number alone would not keep company; and, where a
+    /// single word is left after the run, that word too, so that it does not end up alone ("10 percig, ingyen").
+    /// Null where no word follows the figure on its line.
+    /// </summary>
+    public static (int Start, int End)? HeldRun(string text)
+    {
+        if (FigureRun(text) is not var (at, space) || space < 0)
+            return null;
+        int end = space;
+        bool lettered = false;
+        while (end < text.Length && text[end] == ' ' && end + 1 < text.Length && text[end + 1] != '\n')
+        {
+            int start = end + 1;
+            int next = start;
+            while (next < text.Length && text[next] is not (' ' or '\n'))
+                next++;
+            if (lettered)
+            {
+                // One more word only when it is the line's last.
+                if (next < text.Length && text[next] == ' ')
+                    break;
+                return (at, next);
+            }
+            end = next;
+            lettered = text.AsSpan(start, next - start).ContainsAnyExcept("0123456789.,");
+        }
+        return (at, end);
+    }
 
     /// <summary>
     /// Where the figure's word starts in <paramref name="text"/>, and the space after it that parts it from the next
