@@ -32,6 +32,9 @@ public static class AdBoostButton
     public const float BannerWidth = 360;
     public const float BannerHeight = 150;
 
+    /// <summary>The running boost's badge: as wide as the narrow tile's inside, centred under its icon.</summary>
+    public const float RunningWidth = 130;
+
     /// <summary>On its side beside the hero, under his bars, the tile keeps over his face: a little lower still.</summary>
     public const float SidewaysHeight = 130;
 
@@ -96,8 +99,26 @@ public static class AdBoostButton
         label.KeepLastWords = true;
         var icon = Kit.Icon("Icon", "UI/AdBoost", 64, GameColors.Gold);
         b.Children.Add(icon);
+        // While a boost runs, a badge over the icon's foot reads its time left; the words stay the offer of the next.
+        var running = new SceneObject("Running");
+        running.AddComponent(
+            new Quillmoor.Engine.Ui.Graphics.RoundedRect { Color = GameColors.Raised with { A = 0.92f }, Radius = 12 }
+        );
+        icon.Children.Add(running);
+        running.Rect.AnchorMin = running.Rect.AnchorMax = running.Rect.Pivot = new Vector2(0.5f, 0);
+        running.Rect.SizeDelta = new Vector2(RunningWidth, 28);
+        running.Rect.AnchoredPosition = new Vector2(0, -6);
+        var time = Kit.TextObject("Text", "", UI.FontFloor, GameColors.Text, TextAlignment.Center);
+        running.Children.Add(time);
+        time.Rect.StretchToParent();
+        var timeLabel = time.GetComponent<Label>()!;
+        timeLabel.Wrap = TextWrap.NoWrap;
+        timeLabel.FontSizeMax = UI.FontFloor;
+        timeLabel.FontSizeMin = UI.FontFloor * 0.8f;
+        timeLabel.AutoSize = true;
+        running.SetActive(false);
         Shape(b, banner: false);
-        b.AddComponent(new AdDamageButton { label = label });
+        b.AddComponent(new AdDamageButton { label = label, running = running });
         return b;
     }
 
@@ -109,6 +130,9 @@ public static class AdBoostButton
     {
         if (tile.FindChild("Text") is not { } text || tile.FindChild("Icon") is not { } icon)
             return;
+        // Beside the words at the line's start, the badge keeps inside the tile's edge.
+        if (icon.FindChild("Running") is { } running)
+            running.Rect.SizeDelta = running.Rect.SizeDelta with { X = banner ? 80 : RunningWidth };
         if (!banner)
         {
             // The narrow tile gives its words a little more of its width: the words beside a number ("10 Min.,

@@ -44,6 +44,9 @@ public sealed partial class AdDamageButton : Component
     public bool holdFigure;
     bool heldFigure;
 
+    /// <summary>The badge on the card's icon that tells a running boost from the offer: its time left.</summary>
+    public SceneObject? running;
+
     static readonly Action<bool> OnWatched = watched =>
     {
         if (!watched || Grant(PlayerCharacter()) == null)
@@ -219,6 +222,20 @@ public sealed partial class AdDamageButton : Component
         return (at, word ? end : -1);
     }
 
+    /// <summary>
+    /// What the card's badge reads while boosts run: the time left of the one that ends first, in the language's
+    /// own duration words; null while none runs, when the card is an offer alone.
+    /// </summary>
+    public static string? RunningText(List<BuffEffect> boosts)
+    {
+        if (boosts.Count == 0)
+            return null;
+        double least = double.MaxValue;
+        foreach (var b in boosts)
+            least = Math.Min(least, b.counter.ToDouble());
+        return Format.Duration(Math.Ceiling(least));
+    }
+
     public static Character? PlayerCharacter() => Main.instance?.characterAnimationPlayer?.character;
 
     protected override void OnStart()
@@ -238,6 +255,7 @@ public sealed partial class AdDamageButton : Component
         var count = boosts.Count;
         available = count < MaxBoosts;
         button?.Interactable = Interactable(free, adAvailable, count);
+        ShowRunning(RunningText(boosts));
         if (label == null)
             return;
         var key = LabelKey(free, adAvailable, count, adsSupported);
@@ -248,5 +266,15 @@ public sealed partial class AdDamageButton : Component
         plainLabel = KeepNameWhole(LabelText(free, adAvailable, boosts, adsSupported));
         lastLabel = holdFigure ? HoldFigure(plainLabel) : plainLabel;
         label.Text = lastLabel;
+    }
+
+    void ShowRunning(string? text)
+    {
+        if (running == null)
+            return;
+        if (running.ActiveSelf != (text != null))
+            running.SetActive(text != null);
+        if (text != null && running.FindChild("Text")?.GetComponent<Label>() is { } l && l.Text != text)
+            l.Text = text;
     }
 }
