@@ -645,10 +645,11 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         foreach (var l in lines)
             if (l.Trim().Length > 0 && !l.Trim().Any(char.IsWhiteSpace) && l.Trim().All(char.IsLetter))
                 faults.Add($"\"{l.Trim()}\" alone on its line: {read}");
-        // Nor, right to left, the boost's figure: the upright Arabic card once read "أقصى ضرر / ×150% / لمدة 10 د"
-        // in a thin column, the Hebrew one "נזק מרבי / x150% / למשך / 10 דק'".
+        // Nor the boost's figure, in any language: the upright Arabic card once read "أقصى ضرر / ×150% / لمدة 10 د"
+        // in a thin column, the Hebrew one "נזק מרבי / x150% / למשך / 10 דק'", and the Hungarian one beside the
+        // fight in landscape "Max. sebzés / x150% / 10 percig, ingyen".
         foreach (var l in lines)
-            if (Base.Ui.Rtl.RtlText.UiIsRtl && l.Contains('%') && !l.Any(c => char.IsLetter(c) && c != 'x'))
+            if (l.Contains('%') && !l.Any(c => char.IsLetter(c) && c != 'x'))
                 faults.Add($"the figure \"{l.Trim()}\" alone on its line: {read}");
         // Wider for it, the card still keeps off the hero's face.
         var hero = SceneManager.Current!.FindByName("PlayerFigure")!;

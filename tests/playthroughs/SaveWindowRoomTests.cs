@@ -63,6 +63,41 @@ public sealed class SaveWindowRoomTests() : TempDataFolder("save-room", 540, 108
         }
     }
 
+    // Opened to import, the window once led with a green "Paste" while the import itself stood grey in the row
+    // under it: a player who pasted into the field and closed had imported nothing. The import now leads, green,
+    // and stays dim until the field holds a text it can take in.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Opened_to_import_the_window_leads_with_its_import()
+    {
+        using var game = ScreenSteps.StartOnAPlainDay(options, 1600, 900, "EN", 1);
+        ScreenSteps.DismissAll(game);
+        new Base.Ui.Settings.ModalSettings().Import();
+        game.Run(1);
+        var window = SceneManager.Current!.FindByName("save")!;
+        var shown = window
+            .GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>()
+            .Select(b => b.Object)
+            .Where(b => b.ActiveInHierarchy && b.Parent?.Name is "Buttons" or "BackRow")
+            .OrderByDescending(b => b.Rect.WorldRect.YMax)
+            .ThenBy(b => b.Rect.WorldRect.XMin)
+            .ToList();
+        Assert.Equal("ImportButton", shown[0].Name);
+        var import = shown[0].GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!;
+        Assert.False(import.Interactable, "the import is live over an empty field");
+        window.FindDeep("InputField")!.GetComponent<Quillmoor.Engine.Ui.Controls.InputField>()!.Text = "{\"a\":1}";
+        game.Run(0.2);
+        Assert.True(import.Interactable, "the import stays dim over a pasted text");
+        // Green as the window's other leading buttons are, the rest in the quiet grey.
+        var green = shown.Where(b =>
+            b.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Color is var c
+            && c.G > c.R + 0.2f
+            && c.G > c.B + 0.2f
+        );
+        Assert.Equal(["ImportButton"], green.Select(b => b.Name));
+        game.Quit();
+    }
+
     // The late save's text fills more lines than the field holds: the last line drawn is whole, not cut through.
     [Theory]
     [InlineData(1600, 900)]

@@ -93,11 +93,15 @@ public static class SaveWindowTemplate
             .GetComponent<Button>();
         modal.saveToFileButton = Add("SaveToFileButton", "save.toFile", GameColors.Raised, modal.SaveToFile)
             .GetComponent<Button>();
-        modal.importClipboardButton = Add("ClipboardButton", "save.fromClipboard", GameColors.Afford, () => { })
-            .GetComponent<Button>();
-        // The ways back to a game: from the text, from a file, from a backup.
+        // Importing the text in the field is the window's own action: it stands first and green, where copying
+        // stands when the window gives a save out, and it is live only once the field holds a text to import.
+        var import = Add("ImportButton", "save.import", GameColors.Afford, modal.Import);
+        import.AddComponent(new LiveWhileFilled { field = input });
+        modal.importButton = import.GetComponent<Button>();
+        // The other ways back to a game: from the clipboard, from a file, from a backup.
         line = Row("BackRow");
-        modal.importButton = Add("ImportButton", "save.import", GameColors.Raised, modal.Import).GetComponent<Button>();
+        modal.importClipboardButton = Add("ClipboardButton", "save.fromClipboard", GameColors.Raised, () => { })
+            .GetComponent<Button>();
         modal.loadFromFileButton = Add("LoadFromFileButton", "save.fromFile", GameColors.Raised, modal.LoadFromFile)
             .GetComponent<Button>();
         modal.restoreBackupButton = Add("BackupsButton", "save.backups", GameColors.Raised, modal.OpenRestoreList)
@@ -157,6 +161,25 @@ public static class SaveWindowTemplate
             float bottom = inset + MathF.Max(0, room - whole);
             if (MathF.Abs(Rect.OffsetMin.Y - bottom) > 0.01f)
                 Rect.OffsetMin = Rect.OffsetMin with { Y = bottom };
+        }
+    }
+
+    /// <summary>
+    /// Keeps the import button dim and still while its field holds nothing to import (empty, blank or the hint
+    /// itself): a player who has pasted nothing sees that the window has nothing to take in yet.
+    /// </summary>
+    sealed class LiveWhileFilled : Component
+    {
+        public InputField? field;
+
+        protected override void OnLateFrame()
+        {
+            if (GetComponent<Button>() is not { } button || field == null)
+                return;
+            var text = field.Text;
+            bool filled = !ModalSave.IsBlank(text) && text != ModalSave.PastePlaceholder;
+            if (button.Interactable != filled)
+                button.Interactable = filled;
         }
     }
 

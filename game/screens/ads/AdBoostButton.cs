@@ -32,6 +32,9 @@ public static class AdBoostButton
     public const float BannerWidth = 360;
     public const float BannerHeight = 150;
 
+    /// <summary>The running boost's badge: as wide as the narrow tile's inside, centred under its icon.</summary>
+    public const float RunningWidth = 130;
+
     /// <summary>On its side beside the hero, under his bars, the tile keeps over his face: a little lower still.</summary>
     public const float SidewaysHeight = 130;
 
@@ -53,20 +56,17 @@ public static class AdBoostButton
     }
 
     /// <summary>
-    /// Upright beside the hero, the width the tile takes to hold its figure and the word after it on one line ("x150%
-    /// for"), as a right-to-left card holds them; 0 where no word follows the figure on its line.
+    /// The width the tile takes to hold its figure and the word it keeps on one line ("x150% for"); 0 where the
+    /// figure has no word beside it on its line.
     /// </summary>
     public static float FigureWidth(SceneObject tile)
     {
         if (tile.FindChild("Text")?.GetComponent<Label>() is not { } label)
             return 0;
         var text = Plain(tile, label);
-        if (AdDamageButton.FigureRun(text) is not var (at, space) || space < 0)
+        if (AdDamageButton.HeldRun(text) is not var (start, end))
             return 0;
-        int end = space + 1;
-        while (end < text.Length && text[end] is not (' ' or '\n'))
-            end++;
-        return Padded(label, label.GetPreferredValues(text[at..end]).X);
+        return Padded(label, label.GetPreferredValues(text[start..end]).X);
     }
 
     static string Plain(SceneObject tile, Label label) => tile.GetComponent<AdDamageButton>()?.plainLabel ?? label.Text;
@@ -99,8 +99,26 @@ public static class AdBoostButton
         label.KeepLastWords = true;
         var icon = Kit.Icon("Icon", "UI/AdBoost", 64, GameColors.Gold);
         b.Children.Add(icon);
+        // While a boost runs, a badge over the icon's foot reads its time left; the words stay the offer of the next.
+        var running = new SceneObject("Running");
+        running.AddComponent(
+            new Quillmoor.Engine.Ui.Graphics.RoundedRect { Color = GameColors.Raised with { A = 0.92f }, Radius = 12 }
+        );
+        icon.Children.Add(running);
+        running.Rect.AnchorMin = running.Rect.AnchorMax = running.Rect.Pivot = new Vector2(0.5f, 0);
+        running.Rect.SizeDelta = new Vector2(RunningWidth, 28);
+        running.Rect.AnchoredPosition = new Vector2(0, -6);
+        var time = Kit.TextObject("Text", "", UI.FontFloor, GameColors.Text, TextAlignment.Center);
+        running.Children.Add(time);
+        time.Rect.StretchToParent();
+        var timeLabel = time.GetComponent<Label>()!;
+        timeLabel.Wrap = TextWrap.NoWrap;
+        timeLabel.FontSizeMax = UI.FontFloor;
+        timeLabel.FontSizeMin = UI.FontFloor * 0.8f;
+        timeLabel.AutoSize = true;
+        running.SetActive(false);
         Shape(b, banner: false);
-        b.AddComponent(new AdDamageButton { label = label });
+        b.AddComponent(new AdDamageButton { label = label, running = running });
         return b;
     }
 
@@ -112,6 +130,9 @@ public static class AdBoostButton
     {
         if (tile.FindChild("Text") is not { } text || tile.FindChild("Icon") is not { } icon)
             return;
+        // Beside the words at the line's start, the badge keeps inside the tile's edge.
+        if (icon.FindChild("Running") is { } running)
+            running.Rect.SizeDelta = running.Rect.SizeDelta with { X = banner ? 80 : RunningWidth };
         if (!banner)
         {
             // The narrow tile gives its words a little more of its width: the words beside a number ("10 Min.,

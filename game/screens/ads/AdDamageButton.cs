@@ -44,6 +44,9 @@ public sealed partial class AdDamageButton : Component
     public bool holdFigure;
     bool heldFigure;
 
+    /// <summary>The badge on the card's icon that tells a running boost from the offer: its time left.</summary>
+    public SceneObject? running;
+
     static readonly Action<bool> OnWatched = watched =>
     {
         if (!watched || Grant(PlayerCharacter()) == null)
@@ -165,9 +168,40 @@ public sealed partial class AdDamageButton : Component
     /// card never leaves the figure alone on a line of its own; the text as it was where no word follows the figure.
     /// </summary>
     public static string HoldFigure(string text) =>
-        FigureRun(text) is var (at, space) && space >= 0
-            ? string.Concat(text.AsSpan(0, space), "\u00A0", text.AsSpan(space + 1))
+        HeldRun(text) is var (start, end)
+            ? string.Concat(text.AsSpan(0, start), text[start..end].Replace(' ', '\u00A0'), text.AsSpan(end))
             : text;
+
+    /// <summary>
+    /// The run of words the figure keeps on its line: the figure and the word after it ("x150% for"); past a bare
+    /// number to the word it counts ("x150% 10 percig"), which a number alone would not keep company; and, where a
+    /// single word is left after the run, that word too, so that it does not end up alone ("10 percig, ingyen").
+    /// Null where no word follows the figure on its line.
+    /// </summary>
+    public static (int Start, int End)? HeldRun(string text)
+    {
+        if (FigureRun(text) is not var (at, space) || space < 0)
+            return null;
+        int end = space;
+        bool lettered = false;
+        while (end < text.Length && text[end] == ' ' && end + 1 < text.Length && text[end + 1] != '\n')
+        {
+            int start = end + 1;
+            int next = start;
+            while (next < text.Length && text[next] is not (' ' or '\n'))
+                next++;
+            if (lettered)
+            {
+                // One more word only when it is the line's last.
+                if (next < text.Length && text[next] == ' ')
+                    break;
+                return (at, next);
+            }
+            end = next;
+            lettered = text.AsSpan(start, next - start).ContainsAnyExcept("0123456789.,");
+        }
+        return (at, end);
+    }
 
     /// <summary>
     /// Where the figure's word starts in <paramref name="text"/>, and the space after it that parts it from the next
@@ -186,6 +220,20 @@ public sealed partial class AdDamageButton : Component
             end++;
         bool word = end < text.Length && text[end] == ' ' && end + 1 < text.Length && text[end + 1] != '\n';
         return (at, word ? end : -1);
+    }
+
+    /// <summary>
+    /// What the card's badge reads while boosts run: the time left of the one that ends first, in the language's
+    /// own duration words; null while none runs, when the card is an offer alone.
+    /// </summary>
+    public static string? RunningText(List<BuffEffect> boosts)
+    {
+        if (boosts.Count == 0)
+            return null;
+        double least = double.MaxValue;
+        foreach (var b in boosts)
+            least = Math.Min(least, b.counter.ToDouble());
+        return Format.Duration(Math.Ceiling(least));
     }
 
     public static Character? PlayerCharacter() => Main.instance?.characterAnimationPlayer?.character;
@@ -207,6 +255,7 @@ public sealed partial class AdDamageButton : Component
         var count = boosts.Count;
         available = count < MaxBoosts;
         button?.Interactable = Interactable(free, adAvailable, count);
+        ShowRunning(RunningText(boosts));
         if (label == null)
             return;
         var key = LabelKey(free, adAvailable, count, adsSupported);
@@ -217,5 +266,15 @@ public sealed partial class AdDamageButton : Component
         plainLabel = KeepNameWhole(LabelText(free, adAvailable, boosts, adsSupported));
         lastLabel = holdFigure ? HoldFigure(plainLabel) : plainLabel;
         label.Text = lastLabel;
+    }
+
+    void ShowRunning(string? text)
+    {
+        if (running == null)
+            return;
+        if (running.ActiveSelf != (text != null))
+            running.SetActive(text != null);
+        if (text != null && running.FindChild("Text")?.GetComponent<Label>() is { } l && l.Text != text)
+            l.Text = text;
     }
 }

@@ -421,8 +421,13 @@ public sealed class MainLayout : Component
             if (figureArea != null)
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
             PlaceSideControls(null);
+            // The card beside the fight keeps its width: its figure keeps the word after it on its line wherever the
+            // pair fits that width, so that a wordy language ("Max. sebzés / x150% / 10 percig") never leaves it alone.
             if (adBoost?.Object.GetComponent<Ads.AdDamageButton>() is { } boostCard)
-                boostCard.holdFigure = false;
+            {
+                float figure = Ads.AdBoostButton.FigureWidth(adBoost.Object);
+                boostCard.holdFigure = figure > 0 && figure <= Ads.AdBoostButton.Width;
+            }
             if (adBoost != null)
             {
                 adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 0.45f);

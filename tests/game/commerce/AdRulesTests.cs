@@ -3,6 +3,7 @@ using Base.Save;
 using Base.Services;
 using Base.Services.Ads;
 using Base.Services.Commerce;
+using Base.Shell.Formatting;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Revive;
 using Quillmoor.Game.Commerce;
@@ -81,6 +82,19 @@ public sealed class AdRulesTests : RootFixture
         Assert.Empty(AdDamageButton.ActiveBoosts(new Character(1, registerStats: false), reloaded: false));
         var buff = AdDamageButton.CreateBoostBuff();
         Assert.True(buff.keepOnDeath && buff.keepOnTimeTravel && buff.exemptFromChains);
+    }
+
+    // The card once read the same before and while a boost ran: its badge now says how long the first to end has left.
+    [Fact]
+    public void WhileBoostsRunTheCardSaysHowLongTheFirstHasLeft()
+    {
+        var hero = new Character(1, registerStats: false);
+        AdDamageButton.ActiveBoosts(hero).Clear();
+        Assert.Null(AdDamageButton.RunningText(AdDamageButton.ActiveBoosts(hero)));
+        AdDamageButton.Grant(hero);
+        hero.TickBuffs(10.5f);
+        AdDamageButton.Grant(hero);
+        Assert.Equal(Format.Duration(590), AdDamageButton.RunningText(AdDamageButton.ActiveBoosts(hero)));
     }
 
     [Theory]

@@ -74,6 +74,25 @@ public sealed class HalloweenPanelTests : HalloweenFixture
         Assert.DoesNotContain("Gate1", Names(offline));
     }
 
+    // After the season a pass holder saw "Rewards you did not reach can still be bought with gems" over a track
+    // whose pass rewards stood locked with no price: the shop sells the free track alone, and the page says so.
+    [Fact]
+    public void The_missed_shop_sells_free_rewards_alone_and_its_words_say_so()
+    {
+        var (panel, season) = Open(Season.End(2026).AddDays(1));
+        season.GrantPass();
+        panel.Rebuild();
+        var gates = Enumerable
+            .Range(1, Season.Gates)
+            .Select(g => panel.Built.First(o => o.Name == "Gate" + g))
+            .ToList();
+        Assert.Contains(gates, g => g.Find("Free" + g.Name[4..] + "/Buy") != null);
+        Assert.DoesNotContain(gates, g => g.Find("Pass" + g.Name[4..] + "/Buy") != null);
+        var intro = Txt.Get("season.missedIntro");
+        Assert.Contains(Txt.Get("season.free"), intro, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains(Txt.Get("season.pass"), intro, StringComparison.OrdinalIgnoreCase);
+    }
+
     [Fact]
     public void Gates_read_claimable_claimed_locked_and_pass()
     {
