@@ -85,6 +85,10 @@ public sealed class SaveWindowRoomTests() : TempDataFolder("save-room", 540, 108
         Assert.Equal("ImportButton", shown[0].Name);
         var import = shown[0].GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!;
         Assert.False(import.Interactable, "the import is live over an empty field");
+        Assert.Equal(
+            Base.Ui.Locks.LockedLook.Fill,
+            shown[0].GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Color
+        );
         window.FindDeep("InputField")!.GetComponent<Quillmoor.Engine.Ui.Controls.InputField>()!.Text = "{\"a\":1}";
         game.Run(0.2);
         Assert.True(import.Interactable, "the import stays dim over a pasted text");

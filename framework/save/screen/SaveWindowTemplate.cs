@@ -97,6 +97,8 @@ public static class SaveWindowTemplate
         // stands when the window gives a save out, and it is live only once the field holds a text to import.
         var import = Add("ImportButton", "save.import", GameColors.Afford, modal.Import);
         import.AddComponent(new LiveWhileFilled { field = input });
+        // Shut over an empty field, it wears the plain grey of a shut button, not a darker green.
+        import.AddComponent(new Base.Ui.Locks.LockedLook());
         modal.importButton = import.GetComponent<Button>();
         // The other ways back to a game: from the clipboard, from a file, from a backup.
         line = Row("BackRow");
