@@ -133,6 +133,13 @@ public static class PowerChipTemplate
     const float RimPixels = 2.5f;
 
     /// <summary>
+    /// The width, in the window's pixels, of the rim of a tile led by a stat change: green while the stat goes up, red
+    /// while it goes down, so that the way reads at a glance across the fight; the chevron in the corner backs it up
+    /// by its shape.
+    /// </summary>
+    public const float WayRimPixels = 3;
+
+    /// <summary>
     /// The least side, in the window's pixels, of a tile's second-effect badge: the picture in the disc is then as
     /// large as a lead's, the least at which a picture means its thing. A tile with no room for that shows no badge
     /// and counts its effect with the rest.
@@ -491,6 +498,14 @@ public static class PowerChipTemplate
             raise.Transform.LocalScale = new Vector2(1, lowers ? -1 : 1);
             if (raise.GetComponent<Image>() is { } badge)
                 badge.Color = lowers ? GameColors.Danger : GameColors.Health;
+        }
+        // The tile's rim says the way a stat lead goes, as large as the tile itself: the chevron alone was a speck
+        // beside the picture. Drawn inside the tile's edge, it keeps off the tiles beside it.
+        if (tile.Parent?.GetComponent<RoundedRect>() is { } rim)
+        {
+            rim.BorderWidth = stat && scale > 0 ? WayRimPixels / scale : 0;
+            if (stat)
+                rim.BorderColor = Lowers(p.effects[lead]) ? GameColors.Danger : GameColors.Health;
         }
     }
 
