@@ -180,9 +180,9 @@ public static class PowerChipTemplate
     }
 
     /// <summary>
-    /// The least side, in the window's pixels, of the badge on a box that shows a whole power by its lead picture
-    /// (a season's reward, a row of the auto-pick order): those boxes lay their corners themselves, and keep the
-    /// badge they always had.
+    /// The least side, in the window's pixels, a box that shows a whole power by its lead picture (a season's reward,
+    /// a row of the auto-pick order) grows its badge to on a small window; a badge still too small for its picture to
+    /// read (<see cref="LeastBadgePixels"/>) gives way to the count.
     /// </summary>
     public const float LeastBoxBadgePixels = 15;
 
@@ -761,17 +761,22 @@ public static class PowerChipTemplate
             int left = ShowLeadOnly(icons, p);
             // A small box on a phone's window keeps the badge at its least size on screen, as the tiles do.
             SetSide(second, BadgeSide(side, box.Rect.CanvasScale, LeastBoxBadgePixels));
-            bool shows = ShowSecond(second, icons, p, LeadEffect(p.effects));
+            // Where the badge's picture would draw too small to mean its thing, the badge gives way and the count
+            // takes in its effect, as on the fight's tiles.
+            bool shows = ShowReadable(second, icons, p, box.Rect.CanvasScale);
             bool rtl = LaidFromRight(box);
             if (shows)
                 second.Rect.AnchoredPosition = new Vector2(rtl ? inset : -inset, inset);
             clear?.Fit();
             // Beside the badge the lead keeps the upper start corner, and the pill stands under it; else the pill
-            // takes the upper far corner.
+            // takes the upper far corner, the upper left read from the right.
             float start = rtl ? 1 : 0;
             var pill = more.Object.Parent!.Rect;
-            pill.AnchorMin = pill.AnchorMax = pill.Pivot = shows ? new Vector2(start, 0) : Vector2.One;
-            pill.AnchoredPosition = shows ? new Vector2(rtl ? -inset : inset, inset) : new Vector2(LockInset - inset);
+            pill.AnchorMin = pill.AnchorMax = pill.Pivot = shows ? new Vector2(start, 0) : new Vector2(1 - start, 1);
+            float over = LockInset - inset;
+            pill.AnchoredPosition = shows
+                ? new Vector2(rtl ? -inset : inset, inset)
+                : new Vector2(rtl ? -over : over, over);
             ShowCount(more, shows ? left - 1 : left);
         };
     }

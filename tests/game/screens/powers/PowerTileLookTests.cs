@@ -492,7 +492,7 @@ public sealed class PowerTileLookTests : ScreenScene
     }
 
     // A row of the auto-pick order shows its power as a tile does: the lead alone, the second effect's badge clear of
-    // it, and a count of the rest.
+    // it where it is drawn large enough to read (on a large window, not at a phone's scale), and a count of the rest.
     [Theory]
     [InlineData("en", 1f)]
     [InlineData("ar", 0.46f)]
@@ -519,13 +519,15 @@ public sealed class PowerTileLookTests : ScreenScene
                     string f = "";
                     if (shown.Count != 1)
                         f += shown.Count + " pictures; ";
-                    if (badge.ActiveSelf != p.effects.Count > 1)
+                    // The badge shows where its picture reads, else the count takes in its effect.
+                    bool reads = p.effects.Count > 1 && scale >= 1;
+                    if (badge.ActiveSelf != reads)
                         f += "badge " + badge.ActiveSelf + "; ";
                     if (more.ActiveSelf != left > 0)
                         f += "count " + more.ActiveSelf + "; ";
                     if (
                         badge.ActiveSelf
-                        && badge.Rect.WorldRect.Width * scale < PowerChipTemplate.LeastBoxBadgePixels - 0.05f
+                        && badge.Rect.WorldRect.Width * scale < PowerChipTemplate.LeastBadgePixels - 0.05f
                     )
                         f += $"the badge is {badge.Rect.WorldRect.Width * scale:0.#} px; ";
                     if (badge.ActiveSelf)
@@ -765,11 +767,7 @@ public sealed class PowerTileLookTests : ScreenScene
                     faults.Add($"{id}: the {name} is at {a} in Arabic, at {e} in English of a tile {width:0.#} wide");
             }
         }
-        // A season's reward and an auto-pick row lay their own corners and keep their badge.
-        if (place is "autopick" or "season")
-            Assert.True(badges > 100, badges + " tiles with a badge");
-        else
-            BadgesShowWhereTheyRead(badges, widest * scale);
+        BadgesShowWhereTheyRead(badges, widest * scale);
         Assert.True(
             faults.Count == 0,
             $"{place} at {scale}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(16))
