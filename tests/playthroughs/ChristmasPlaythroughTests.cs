@@ -260,6 +260,49 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
+    // The page's own gift box, beside "Open", counts its twelve boxes the same way: on the box's lower corner toward
+    // the button, over a quarter of the gift at most, clear of the bow and lid and of the button, its figures at the
+    // least text size.
+    [Theory]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(720, 1280, "AR")]
+    public void The_pages_gift_count_sits_on_the_box_corner_and_leaves_the_gift_in_sight(
+        int width,
+        int height,
+        string language
+    )
+    {
+        using var game = StartDecember(null, width, height);
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        game.Run(1.5);
+        ChristmasQuestHud.OpenSeason(Main.instance!, ChristmasPanel.Focus.Gifts);
+        game.Run(1);
+        var panel = SceneManager.Current!.FindComponents<ChristmasPanel>().Single(p => p.IsActiveAndEnabled);
+        var row = Built(panel, "Gifts");
+        var box = row.FindChild("Box")!;
+        var badge = box.FindChild("Badge")!;
+        var label = badge.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
+        Assert.Equal("12", label.Text);
+        var gift = box.FindChild("Icon")!.Rect.WorldRect;
+        var count = badge.Rect.WorldRect;
+        var across = Math.Max(0, Math.Min(gift.XMax, count.XMax) - Math.Max(gift.XMin, count.XMin));
+        var up = Math.Max(0, Math.Min(gift.YMax, count.YMax) - Math.Max(gift.YMin, count.YMin));
+        var covered = across * up / (gift.Width * gift.Height);
+        Assert.True(covered <= 0.25f, $"the count {count} covers {covered:P0} of the gift {gift}");
+        Assert.True(count.YMax <= gift.Center.Y, $"the count {count} reaches the gift's bow and lid {gift}");
+        var open = row.FindChild("Open")!.Rect.WorldRect;
+        Assert.True(
+            Math.Abs(count.Center.X - open.Center.X) < Math.Abs(gift.Center.X - open.Center.X),
+            $"the count {count} is not on the box's corner toward Open {open}"
+        );
+        Assert.False(count.Overlaps(open), $"the count {count} runs into Open {open}");
+        Assert.True(label.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor, $"the count is drawn at {label.FontSizeUsed}");
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     // Each quest line of the page carries its chip's picture in its chip's colour, so a chip on the strip is found
     // again among the lines.
     [Fact]

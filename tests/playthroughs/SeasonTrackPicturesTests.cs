@@ -137,16 +137,48 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
                 Assert.Same(Quillmoor.Engine.Resources.Pictures.LoadSprite("Powers/" + own), picture.Sprite);
             else if (!PowerChipTemplate.IsStatChange(lead))
                 Assert.Same(handler.IconFor(lead), picture.Sprite);
-            // The second effect stands on a badge in the box's corner, as on the fight's tiles; the count is of the
-            // rest.
+            // The second effect stands on a badge in the box's corner where its picture draws large enough to read,
+            // as on the fight's tiles; the count is of the rest. A smaller badge gives way to the count.
             var second = box.FindChild(PowerChipTemplate.SecondBadgeName);
-            Assert.True((second is { ActiveSelf: true }) == power.effects.Count > 1, $"{power.id}: its badge");
-            // Alone, the picture is drawn at the box's size, not shrunk to share it.
-            if (second is not { ActiveSelf: true })
+            var more = box.FindChild(PowerChipTemplate.MoreBadgeName);
+            float px = box.Rect.CanvasScale;
+            int pictured = second is { ActiveSelf: true } ? 2 : 1;
+            if (second is { ActiveSelf: true })
                 Assert.True(
-                    shown[0].Rect.Rect.Width >= box.Rect.Rect.Width * 0.6f,
+                    second.Rect.WorldRect.Width * px >= PowerChipTemplate.LeastBadgePixels - 0.05f,
+                    $"{width}x{height} {power.id}: the badge is {second.Rect.WorldRect.Width * px:0.#} px"
+                );
+            if (power.effects.Count > pictured)
+                Assert.Equal(
+                    "+" + (power.effects.Count - pictured).ToString(CultureInfo.InvariantCulture),
+                    more is { ActiveSelf: true } ? more.FindChild("Text")!.GetComponent<Label>()!.Text : "no count"
+                );
+            else
+                Assert.True(more is null or { ActiveSelf: false }, $"{power.id}: a count with nothing to count");
+            // Alone, the picture is drawn at the box's size, not shrunk to share it; beside the count as large as
+            // beside a badge, and the count, inside the frame, lies on none of its drawn pixels.
+            if (second is not { ActiveSelf: true })
+            {
+                bool counted = more is { ActiveSelf: true };
+                Assert.True(
+                    shown[0].Rect.Rect.Width >= box.Rect.Rect.Width * (counted ? 0.55f : 0.6f),
                     $"{power.id}: a picture {shown[0].Rect.Rect.Width} wide in a box {box.Rect.Rect.Width} wide"
                 );
+                if (counted)
+                {
+                    var pill = more!.Rect.WorldRect;
+                    var frame = box.Rect.WorldRect;
+                    float border = Quillmoor.Game.Seasons.SeasonUi.BorderWidth;
+                    Assert.True(
+                        pill.XMin >= frame.XMin + border - 0.05f
+                            && pill.XMax <= frame.XMax - border + 0.05f
+                            && pill.YMax <= frame.YMax - border + 0.05f,
+                        $"{power.id}: the count {pill} lies on the frame of the box {frame}"
+                    );
+                    int under = Covered(shown[0], p => pill.Contains(p));
+                    Assert.True(under == 0, $"{width}x{height} {power.id}: the count {pill} covers {under} pixels");
+                }
+            }
             else
             {
                 // The box is large: beside the badge the lead still draws large, as large as the hats and gems in the
@@ -232,14 +264,6 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
                     $"{width}x{height} {language} {power.id}: {covered} drawn pixels of the lead's picture {Drawn(shown[0])} lie under the mark {mark}"
                 );
             }
-            var more = box.FindChild(PowerChipTemplate.MoreBadgeName);
-            if (power.effects.Count > 2)
-                Assert.Equal(
-                    "+" + (power.effects.Count - 2).ToString(CultureInfo.InvariantCulture),
-                    more!.FindChild("Text")!.GetComponent<Label>()!.Text
-                );
-            else
-                Assert.True(more is null or { ActiveSelf: false });
         }
         game.Quit();
     }

@@ -280,11 +280,26 @@ public sealed partial class HalloweenPanel
     {
         var badge = box.FindChild(PowerChipTemplate.SecondBadgeName);
         var lead = icons.Children.FirstOrDefault(c => c.ActiveSelf);
-        if (badge is not { ActiveSelf: true } || lead?.GetComponent<Image>() is not { Sprite: { } sprite })
-            return;
         const float gap = 3;
         float from = PowerMarkInset;
         var pill = box.FindChild(PowerChipTemplate.MoreBadgeName);
+        if (badge is not { ActiveSelf: true } && pill is { ActiveSelf: true })
+        {
+            // No badge reads at this size, and the count stands for every effect beside the lead: it takes the
+            // upper far corner inside the frame, and the picture steps down under it, its whole width clear of it.
+            bool fromRight = Base.Ui.Rtl.RtlText.UiIsRtl;
+            var corner = pill.Rect;
+            corner.AnchorMin = corner.AnchorMax = corner.Pivot = new Vector2(fromRight ? 0 : 1, 1);
+            corner.AnchoredPosition = new Vector2(fromRight ? from : -from, -from);
+            float under = IconBox - 2 * from - corner.SizeDelta.Y - gap;
+            var place = icons.Rect;
+            place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(0.5f, 0);
+            place.SizeDelta = new Vector2(MathF.Min(under, IconBox - 2 * IconInset));
+            place.AnchoredPosition = new Vector2(0, from);
+            return;
+        }
+        if (badge is not { ActiveSelf: true } || lead?.GetComponent<Image>() is not { Sprite: { } sprite })
+            return;
         // The badge's chevron stands beside the disc, off its picture, as on the fight's tiles; with a count in the
         // lower start corner, the count narrows to its letters to make room between them, and the chevron, where
         // even then it would be too small to read, stays on the disc.

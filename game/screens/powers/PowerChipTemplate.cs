@@ -133,6 +133,13 @@ public static class PowerChipTemplate
     const float RimPixels = 2.5f;
 
     /// <summary>
+    /// The width, in the window's pixels, of the rim of a tile led by a stat change: green while the stat goes up, red
+    /// while it goes down, so that the way reads at a glance across the fight; the chevron in the corner backs it up
+    /// by its shape.
+    /// </summary>
+    public const float WayRimPixels = 3;
+
+    /// <summary>
     /// The least side, in the window's pixels, of a tile's second-effect badge: the picture in the disc is then as
     /// large as a lead's, the least at which a picture means its thing. A tile with no room for that shows no badge
     /// and counts its effect with the rest.
@@ -173,9 +180,9 @@ public static class PowerChipTemplate
     }
 
     /// <summary>
-    /// The least side, in the window's pixels, of the badge on a box that shows a whole power by its lead picture
-    /// (a season's reward, a row of the auto-pick order): those boxes lay their corners themselves, and keep the
-    /// badge they always had.
+    /// The least side, in the window's pixels, a box that shows a whole power by its lead picture (a season's reward,
+    /// a row of the auto-pick order) grows its badge to on a small window; a badge still too small for its picture to
+    /// read (<see cref="LeastBadgePixels"/>) gives way to the count.
     /// </summary>
     public const float LeastBoxBadgePixels = 15;
 
@@ -492,6 +499,14 @@ public static class PowerChipTemplate
             if (raise.GetComponent<Image>() is { } badge)
                 badge.Color = lowers ? GameColors.Danger : GameColors.Health;
         }
+        // The tile's rim says the way a stat lead goes, as large as the tile itself: the chevron alone was a speck
+        // beside the picture. Drawn inside the tile's edge, it keeps off the tiles beside it.
+        if (tile.Parent?.GetComponent<RoundedRect>() is { } rim)
+        {
+            rim.BorderWidth = stat && scale > 0 ? WayRimPixels / scale : 0;
+            if (stat)
+                rim.BorderColor = Lowers(p.effects[lead]) ? GameColors.Danger : GameColors.Health;
+        }
     }
 
     /// <summary>
@@ -746,17 +761,22 @@ public static class PowerChipTemplate
             int left = ShowLeadOnly(icons, p);
             // A small box on a phone's window keeps the badge at its least size on screen, as the tiles do.
             SetSide(second, BadgeSide(side, box.Rect.CanvasScale, LeastBoxBadgePixels));
-            bool shows = ShowSecond(second, icons, p, LeadEffect(p.effects));
+            // Where the badge's picture would draw too small to mean its thing, the badge gives way and the count
+            // takes in its effect, as on the fight's tiles.
+            bool shows = ShowReadable(second, icons, p, box.Rect.CanvasScale);
             bool rtl = LaidFromRight(box);
             if (shows)
                 second.Rect.AnchoredPosition = new Vector2(rtl ? inset : -inset, inset);
             clear?.Fit();
             // Beside the badge the lead keeps the upper start corner, and the pill stands under it; else the pill
-            // takes the upper far corner.
+            // takes the upper far corner, the upper left read from the right.
             float start = rtl ? 1 : 0;
             var pill = more.Object.Parent!.Rect;
-            pill.AnchorMin = pill.AnchorMax = pill.Pivot = shows ? new Vector2(start, 0) : Vector2.One;
-            pill.AnchoredPosition = shows ? new Vector2(rtl ? -inset : inset, inset) : new Vector2(LockInset - inset);
+            pill.AnchorMin = pill.AnchorMax = pill.Pivot = shows ? new Vector2(start, 0) : new Vector2(1 - start, 1);
+            float over = LockInset - inset;
+            pill.AnchoredPosition = shows
+                ? new Vector2(rtl ? -inset : inset, inset)
+                : new Vector2(rtl ? -over : over, over);
             ShowCount(more, shows ? left - 1 : left);
         };
     }

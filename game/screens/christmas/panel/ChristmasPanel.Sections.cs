@@ -26,6 +26,12 @@ public sealed partial class ChristmasPanel
         GiftsRadius = 26;
     private const string SmallGiftIcon = "gift_box_small";
 
+    // The count of unopened boxes on the gift box's lower corner toward "Open", its figures at the game's least text
+    // size, poking a little out into the gap before the button: on the upper corner it hid the bow and the lid.
+    private const float GiftCountHeight = 36,
+        GiftCountOut = 8;
+    private const int GiftCountPadding = 8;
+
     private void Build(ChristmasSeason season)
     {
         Header();
@@ -138,16 +144,32 @@ public sealed partial class ChristmasPanel
         ChristmasUi.Size(box, BoxIcon, BoxIcon);
         Layer(box, "Icon", ChristmasUi.LoadIcon(SmallGiftIcon), Color.White).PreserveAspect = true;
         if (unopened > 0)
-            ChristmasUi.Badge(
+        {
+            var count = ChristmasUi.Badge(
                 Kit,
                 box,
                 Format.Number(unopened, 0),
                 ChristmasUi.Green,
                 ChristmasUi.GreenText,
-                new Vector2(1, 1),
-                BadgeHeight,
+                new Vector2(1, 0),
+                GiftCountHeight,
                 pill: true
             );
+            count.FontSize = Base.Ui.Theme.UI.FontFloor;
+            count.Style = FontStyle.Bold;
+            // Round with one figure, a pill with more.
+            count.Object.GetComponent<LayoutElement>()!.MinWidth = GiftCountHeight - 2 * GiftCountPadding;
+            var badge = count.Object.Parent!;
+            badge.GetComponent<HorizontalLayoutGroup>()!.Padding = new RectOffset(
+                GiftCountPadding,
+                GiftCountPadding,
+                0,
+                0
+            );
+            badge.Rect.AnchoredPosition = new Vector2(GiftCountOut, -GiftCountOut);
+            // Right to left the count takes the box's other lower corner, toward the button.
+            box.AddComponent(new RtlMirror());
+        }
         var open = ChristmasUi.Button(
             Kit,
             row,

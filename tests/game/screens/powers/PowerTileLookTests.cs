@@ -437,8 +437,62 @@ public sealed class PowerTileLookTests : ScreenScene
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A tile led by a stat change says at a glance which way the stat goes: its whole rim is green for up and red for
+    // down, thick enough to see across the fight, while the lead keeps a size that reads. The chevron in its corner
+    // was a speck of about 13 px at the fight's 46 px tiles. A tile that shows another power after it is plain again.
+    [Theory]
+    [InlineData("en", 0.61f)]
+    [InlineData("ar", 0.61f)]
+    [InlineData("en", 1f)]
+    public void A_stat_change_lead_colours_the_tiles_rim_the_way_it_goes(string language, float scale)
+    {
+        var handler = Registry();
+        InLanguage(
+            language,
+            () =>
+            {
+                var chip = OpenWith(
+                    () => PowerChipTemplate.Chip(Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize),
+                    scale
+                );
+                var display = chip.GetComponent<PowerDisplay>()!;
+                var rim = chip.GetComponent<RoundedRect>()!;
+                var faults = new List<string>();
+                int led = 0;
+                foreach (var p in handler.powers.Where(p => p.effects.Count > 0))
+                {
+                    display.Set(p, 1);
+                    LayoutRebuilder.ForceRebuild(chip.Rect);
+                    Step(1);
+                    var lead = p.effects[PowerChipTemplate.LeadEffect(p.effects)];
+                    bool stat = PowerChipTemplate.IsStatChange(lead) && !PowerChipTemplate.HasOwnPicture(p);
+                    float drawn = rim.BorderWidth * scale;
+                    if (!stat)
+                    {
+                        if (drawn > 0)
+                            faults.Add($"{p.id}: no stat leads, yet the rim is {drawn:0.#} px");
+                        continue;
+                    }
+                    led++;
+                    var want = PowerChipTemplate.Lowers(lead)
+                        ? Base.Ui.Theme.GameColors.Danger
+                        : Base.Ui.Theme.GameColors.Health;
+                    if (drawn < PowerChipTemplate.WayRimPixels - 0.05f)
+                        faults.Add($"{p.id}: the rim is {drawn:0.#} px");
+                    if (rim.BorderColor.ToHex(false) != want.ToHex(false))
+                        faults.Add($"{p.id}: the rim is #{rim.BorderColor.ToHex(false)}, its way #{want.ToHex(false)}");
+                    var shown = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+                    if (shown.Rect.WorldRect.Width * scale < PowerChipTemplate.LeastLeadPixels - 0.05f)
+                        faults.Add($"{p.id}: the lead is {shown.Rect.WorldRect.Width * scale:0.#} px");
+                }
+                Assert.True(led > 2, led + " tiles led by a stat change");
+                Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
+            }
+        );
+    }
+
     // A row of the auto-pick order shows its power as a tile does: the lead alone, the second effect's badge clear of
-    // it, and a count of the rest.
+    // it where it is drawn large enough to read (on a large window, not at a phone's scale), and a count of the rest.
     [Theory]
     [InlineData("en", 1f)]
     [InlineData("ar", 0.46f)]
@@ -465,13 +519,15 @@ public sealed class PowerTileLookTests : ScreenScene
                     string f = "";
                     if (shown.Count != 1)
                         f += shown.Count + " pictures; ";
-                    if (badge.ActiveSelf != p.effects.Count > 1)
+                    // The badge shows where its picture reads, else the count takes in its effect.
+                    bool reads = p.effects.Count > 1 && scale >= 1;
+                    if (badge.ActiveSelf != reads)
                         f += "badge " + badge.ActiveSelf + "; ";
                     if (more.ActiveSelf != left > 0)
                         f += "count " + more.ActiveSelf + "; ";
                     if (
                         badge.ActiveSelf
-                        && badge.Rect.WorldRect.Width * scale < PowerChipTemplate.LeastBoxBadgePixels - 0.05f
+                        && badge.Rect.WorldRect.Width * scale < PowerChipTemplate.LeastBadgePixels - 0.05f
                     )
                         f += $"the badge is {badge.Rect.WorldRect.Width * scale:0.#} px; ";
                     if (badge.ActiveSelf)
@@ -711,11 +767,7 @@ public sealed class PowerTileLookTests : ScreenScene
                     faults.Add($"{id}: the {name} is at {a} in Arabic, at {e} in English of a tile {width:0.#} wide");
             }
         }
-        // A season's reward and an auto-pick row lay their own corners and keep their badge.
-        if (place is "autopick" or "season")
-            Assert.True(badges > 100, badges + " tiles with a badge");
-        else
-            BadgesShowWhereTheyRead(badges, widest * scale);
+        BadgesShowWhereTheyRead(badges, widest * scale);
         Assert.True(
             faults.Count == 0,
             $"{place} at {scale}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(16))
