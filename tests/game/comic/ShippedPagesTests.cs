@@ -211,25 +211,29 @@ public sealed class ShippedPagesTests
         }
     }
 
-    /// <summary>The languages whose speech runs longest, and English, as their readers' tables hold it.</summary>
+    /// <summary>Every language the game ships, as its readers' table holds it.</summary>
     private static readonly Lazy<Dictionary<string, Dictionary<string, string>>> Speech = new(() =>
-        new[] { "en", "de", "ru", "ar" }.ToDictionary(
-            lang => lang,
-            lang =>
-            {
-                var table = new Dictionary<string, string>(StringComparer.Ordinal);
-                var file = Path.Combine(ShippedContent.Dir, "I18n", lang + ".txt");
-                I18n.ParseKeyValue(File.ReadAllText(file), table, null, [], true);
-                return table;
-            }
-        )
+        Directory
+            .GetFiles(Path.Combine(ShippedContent.Dir, "I18n"), "??.txt")
+            .Select(f => Path.GetFileNameWithoutExtension(f))
+            .Order(StringComparer.Ordinal)
+            .ToDictionary(
+                lang => lang,
+                lang =>
+                {
+                    var table = new Dictionary<string, string>(StringComparer.Ordinal);
+                    var file = Path.Combine(ShippedContent.Dir, "I18n", lang + ".txt");
+                    I18n.ParseKeyValue(File.ReadAllText(file), table, null, [], true);
+                    return table;
+                }
+            )
     );
 
     // Upright, the popup draws a page about 0.74 pixels a unit at 540x1080 and 0.99 at 720x1280, where the game's
     // least text size is 12.5 and 16.6 pixels: a bubble's letters of the least size in page units read at both.
     [Theory]
     [MemberData(nameof(Pages))]
-    public void Every_bubble_reads_at_the_least_text_size_in_the_longest_languages(int hint)
+    public void Every_bubble_reads_at_the_least_text_size_in_every_language(int hint)
     {
         var page = Load(hint);
         ShippedFonts.Install();
@@ -240,7 +244,7 @@ public sealed class ShippedPagesTests
         foreach (var text in page.Texts().Where(n => n.parent?.spriteData != null && n.wrap > 0))
         {
             var words = table[HintKeys.Key(text.place)];
-            var line = HintTextLayout.Build(page, text, words, lang == "ar", measure);
+            var line = HintTextLayout.Build(page, text, words, I18n.IsRightToLeft(lang), measure);
             // The letters are drawn at the scale the bubble has once it is out.
             var letters =
                 line.size
