@@ -26,6 +26,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("DE", 540, 1080, "GearButton", false)]
     [InlineData("DE", 720, 1280, "GearButton", false)]
     [InlineData("PT", 1600, 900, "TimeTravelButton", true)]
+    [InlineData("EN", 1280, 720, "TimeTravelButton", true)]
     [InlineData("AR", 540, 1080, "GearButton", false, 1)]
     [InlineData("EN", 720, 1280, "GearButton", false, 3)]
     public void Over_a_crowded_page_the_toast_shows_its_goal_and_keeps_clear_of_the_page(

@@ -254,6 +254,9 @@ public sealed class ToastPlace : Component
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, true, 1250),
             // And on the closest margin, where a long goal under a short band would otherwise be left out.
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 5, true, 1300, Tight: true),
+            // Or as a strip, the goal beside the title in the smaller type, for a band between a page's cards too low
+            // for three lines: there a long goal is not left out either.
+            new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 5, true, 1320, Strip: true, Tight: true),
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, false, 4000),
         ];
 
@@ -340,6 +343,14 @@ public sealed class ToastPlace : Component
             // The strip without its trophy is for the band beside the open page's title only, with no window over
             // the game: elsewhere a card without it reads as some other notice.
             if (!option.Trophy && (tier != page || windows.Count > 0))
+                continue;
+            // So is the strip in the smaller type, for a band between the page's cards: with a window open the card
+            // waits under it to show at its full type.
+            if (
+                option.Strip
+                && option.Body < UI.FontFloor
+                && ((tier != page && tier != pageUnder) || windows.Count > 0)
+            )
                 continue;
             Use(option);
             float natural = NaturalWidth();
