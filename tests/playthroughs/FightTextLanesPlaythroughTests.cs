@@ -639,7 +639,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(720, 1280, "EN", "middle")]
     // An offer open over the fight for a while, with a toast waiting under it, and then closed: the blows go on under
     // it, so the texts that follow meet the fighters at other moments of their swings.
+    [InlineData(720, 1280, "EN", "late", 0.5)]
     [InlineData(720, 1280, "EN", "late", 1.2)]
+    [InlineData(720, 1280, "EN", "late", 1.7)]
     [InlineData(720, 1280, "EN", "late", 3.1)]
     [InlineData(720, 1280, "AR", "late", 2.3)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]

@@ -26,6 +26,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("DE", 540, 1080, "GearButton", false)]
     [InlineData("DE", 720, 1280, "GearButton", false)]
     [InlineData("PT", 1600, 900, "TimeTravelButton", true)]
+    [InlineData("EN", 1280, 720, "TimeTravelButton", true)]
     [InlineData("AR", 540, 1080, "GearButton", false, 1)]
     [InlineData("EN", 720, 1280, "GearButton", false, 3)]
     public void Over_a_crowded_page_the_toast_shows_its_goal_and_keeps_clear_of_the_page(
@@ -133,6 +134,73 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
             }
             ScreenSteps.PutAwayToasts(game);
         }
+        game.Quit();
+    }
+
+    // Where the fight and the page leave no free place at all (here both are filled edge to edge), the card once lay
+    // at the top of the fight's leading edge, over the counters. It waits out of sight instead, and shows once a
+    // place frees.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 720, 1280)]
+    public void With_no_free_place_the_toast_waits_rather_than_cover_the_top_bar(string language, int width, int height)
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        ScreenSteps.DismissAll(game);
+        var scene = SceneManager.Current!;
+        var fight = scene.Find("MainCanvas/Fight")!;
+        var top = fight.FindChild("TopBar")!;
+        var toast = fight.FindChild("AchievementToast")!;
+        var fillers = new List<SceneObject>();
+        foreach (
+            var (parent, under) in new[]
+            {
+                (fight, top.Rect.Size.Y + 30),
+                (scene.Find("MainCanvas/TabPanel/Viewport")!, 0f),
+            }
+        )
+        {
+            var filler = new SceneObject("Filler");
+            parent.Children.Add(filler);
+            filler.Rect.AnchorMin = System.Numerics.Vector2.Zero;
+            filler.Rect.AnchorMax = System.Numerics.Vector2.One;
+            filler.Rect.OffsetMin = System.Numerics.Vector2.Zero;
+            filler.Rect.OffsetMax = new System.Numerics.Vector2(0, -under);
+            filler.AddComponent(new Quillmoor.Engine.Ui.Graphics.Image { Color = new Color(0, 0, 0, 0.05f) });
+            fillers.Add(filler);
+        }
+        game.Run(0.2);
+        var goal = Achievement.Get("dealDamage")!;
+        for (int e = 3; goal.level == 0 && e < 300; e++)
+            goal.Set(new HugeNumber(1, e), true);
+        long reached = goal.level;
+        for (int e = 3; goal.level == reached && e < 300; e++)
+            goal.Set(new HugeNumber(1, e), true);
+        string at = $"{language} {width}x{height}";
+        float Shown() => toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
+        void OffTheTopBar(string when)
+        {
+            var card = toast.Rect.WorldRect;
+            if (toast.Transform.LocalScale.X <= 0 || Shown() <= 0)
+                return;
+            foreach (var part in top.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphic>(false))
+                Assert.False(
+                    part.Enabled && part.Object.ActiveInHierarchy && card.Overlaps(part.Object.Rect.WorldRect),
+                    $"{at} {when}: the toast {card} lies on {part.Object.Path} {part.Object.Rect.WorldRect}"
+                );
+        }
+        for (int f = 0; f < 60; f++)
+        {
+            game.Frame();
+            OffTheTopBar("with no free place");
+        }
+        Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, $"{at}: no toast");
+        foreach (var filler in fillers)
+            filler.Destroy();
+        game.Run(0.5);
+        Assert.True(Shown() > 0.9f && toast.Transform.LocalScale.X > 0.9f, $"{at}: the toast never shows once freed");
+        OffTheTopBar("once freed");
         game.Quit();
     }
 

@@ -812,7 +812,16 @@ public sealed class DamageText : Component
             bannerKept = false;
         scale = Math.Min(scale, FitScale(BoxAt(1).Width, area.Width - 2 * FightTextRoom.Gap));
         if (fresh && dodgeDue)
+        {
+            noPlaceOffHim = false;
             FindPopRoom(area, cards, scale);
+            if (noPlaceOffHim)
+            {
+                Transform.LocalScale = Vector2.Zero;
+                Object.SetActive(false);
+                return;
+            }
+        }
         var box = BoxAt(scale);
         bool popping = fresh;
         // A pop grows and settles where it stands: sent elsewhere for its first tenth, where it had room at its
@@ -1090,8 +1099,14 @@ public sealed class DamageText : Component
                     keptStill = true;
                     offFigures = true;
                 }
-                // Nowhere is clear of him: it stands against the edge all the same, on the glove he swings back
-                // rather than across his back and chest.
+                // Nowhere is clear of him: a line with a word goes unread, as a number with no room does, rather
+                // than be read for its whole time across his back and chest. A plain number stands against the edge
+                // all the same, on the glove he swings back.
+                else if (hasWord)
+                {
+                    noPlaceOffHim = true;
+                    return;
+                }
                 else if (edge != null && ToTheEdge(area, cards) is { } again)
                 {
                     MoveBy(again);
@@ -1205,6 +1220,9 @@ public sealed class DamageText : Component
 
     // Whether the text was put against the fight's edge behind its fighter, his side holding no place off him.
     private bool keptAtEdge;
+
+    // Set where a line with a word finds no place on its side clear of the figures: it goes as it would show.
+    private bool noPlaceOffHim;
 
     // The step out to the fight's edge, at the nearest height there that keeps the text off the cards, the faces and
     // the texts being read: where a number already read stands against the edge at its height, the line goes above

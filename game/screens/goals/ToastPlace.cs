@@ -116,7 +116,7 @@ public sealed class ToastPlace : Component
             && windows.SequenceEqual(laidWindows)
             // A card that waits under a window stays there until the windows change, rather than coming out into
             // a place the fight frees for a moment and going back under as it moves.
-            && (display is { held: true } || StillFree(fight, area))
+            && (display is { held: true } || (!noRoom && StillFree(fight, area)))
         )
             return;
         SeeThrough(false);
@@ -254,6 +254,9 @@ public sealed class ToastPlace : Component
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, true, 1250),
             // And on the closest margin, where a long goal under a short band would otherwise be left out.
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 5, true, 1300, Tight: true),
+            // Or as a strip, the goal beside the title in the smaller type, for a band between a page's cards too low
+            // for three lines: there a long goal is not left out either.
+            new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 5, true, 1320, Strip: true, Tight: true),
             new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, false, 4000),
         ];
 
@@ -341,6 +344,14 @@ public sealed class ToastPlace : Component
             // the game: elsewhere a card without it reads as some other notice.
             if (!option.Trophy && (tier != page || windows.Count > 0))
                 continue;
+            // So is the strip in the smaller type, for a band between the page's cards: with a window open the card
+            // waits under it to show at its full type.
+            if (
+                option.Strip
+                && option.Body < UI.FontFloor
+                && ((tier != page && tier != pageUnder) || windows.Count > 0)
+            )
+                continue;
             Use(option);
             float natural = NaturalWidth();
             int naturalLines = LinesAt(natural);
@@ -416,6 +427,7 @@ public sealed class ToastPlace : Component
             return;
         }
         laidUnder = underWindows;
+        noRoom = false;
         Use(chosen);
         if (bestScore == float.MaxValue)
         {
@@ -443,7 +455,10 @@ public sealed class ToastPlace : Component
                 chosen = Looks[0];
                 bestScore = 0;
             }
-            if (bestScore > 0 && tallest.Width <= 0)
+            // Failing that it waits out of sight, its time running, and shows once the fight frees a place: laid at
+            // the top of the fight's leading edge it would cover the counters and the buttons there.
+            noRoom = bestScore > 0 && tallest.Width <= 0;
+            if (noRoom)
                 tallest = Quillmoor.Engine.Rect.FromMinMax(
                     rtl ? bounds.XMax - MaxWidth : bounds.XMin,
                     bounds.YMin,
@@ -466,6 +481,8 @@ public sealed class ToastPlace : Component
         }
         Laid++;
         Shape(best, rtl);
+        if (noRoom || fade != null)
+            Fade();
     }
 
     // While rows pass under the card it shows them through itself and lets the pointer reach them.
@@ -479,6 +496,9 @@ public sealed class ToastPlace : Component
 
     private bool passing;
 
+    // Set while nothing free over the fight or the page holds even the card's title and reward.
+    private bool noRoom;
+
     // How far the card has come in: nothing of it shows until it has nearly reached its size, and then its rim, its
     // trophy and its words come in together.
     private float appear = 1;
@@ -486,10 +506,10 @@ public sealed class ToastPlace : Component
     private void Fade()
     {
         fade ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent(new CanvasGroup());
-        fade.Alpha = (passing ? PassingAlpha : 1) * appear;
+        fade.Alpha = noRoom ? 0 : (passing ? PassingAlpha : 1) * appear;
         // A card that shows nothing takes no press: a tap meant for what lies under it reaches that.
-        // Nor does one waiting under a window, out of sight.
-        fade.BlocksRaycasts = !passing && appear > 0 && display is not { held: true };
+        // Nor does one waiting under a window, or for a place, out of sight.
+        fade.BlocksRaycasts = !passing && !noRoom && appear > 0 && display is not { held: true };
     }
 
     protected override void OnDisable()
