@@ -1,6 +1,8 @@
+using System.Numerics;
 using Base.Shell.Formatting;
 using Base.Ui.Economy;
 using Base.Ui.Popups;
+using Base.Ui.Rows;
 using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
@@ -54,6 +56,8 @@ public static partial class GemOffer
         Commerce.Telemetry.Paywall.TrackShown(popup, c.paywallId, Trigger);
         return popup;
     }
+
+    const float PictureSize = 134;
 
     static SceneObject Card(string name, Config c)
     {
@@ -115,22 +119,20 @@ public static partial class GemOffer
         var card = Card("GemCard", c);
         var title = Text("currency." + c.currencyName, "Gems");
         AddLabel(card, "Title", title, body, 0.8f, body.Color);
-        if (c.gemIcon != null)
-            card.Children.Add(
-                new SceneObject("Icon")
+        if (c.gemPicture?.Invoke() is { } picture)
+        {
+            // The picture keeps its own square in the middle of the card, however wide the card is.
+            var holder = new SceneObject("PictureRow")
+            {
+                Components =
                 {
-                    Components =
-                    {
-                        new Image
-                        {
-                            Sprite = c.gemIcon,
-                            PreserveAspect = true,
-                            RaycastTarget = false,
-                        },
-                        new LayoutElement { MinHeight = 72, PreferredHeight = 72 },
-                    },
-                }
-            );
+                    new LayoutElement { MinHeight = PictureSize, PreferredHeight = PictureSize },
+                },
+            };
+            holder.Children.Add(picture);
+            picture.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PictureSize, PictureSize));
+            card.Children.Add(holder);
+        }
         AddLabel(card, "Amount", Format.Number(product.gems, 0, true), body, 1.3f, c.gemColor);
         AddSpacer(card);
         card.Children.Add(BuyButton(c, product.id, modal));
@@ -144,7 +146,9 @@ public static partial class GemOffer
         if (pack.grant is { } grant)
         {
             AddLabel(card, "Amount", "+" + Format.Number(grant.gems, 0, true), body, 1.3f, c.gemColor);
-            if (grant.Factors.Count > 0)
+            if (grant.Factors.Count > 0 && c.factorPicture?.Invoke(pack.id) is { } factors)
+                card.Children.Add(factors);
+            else if (grant.Factors.Count > 0)
             {
                 var lines = string.Join("\n", grant.Factors.Select(f => c.factorLine(f.valueName, f.factor)));
                 AddLabel(card, "Factors", lines, body, 0.7f, body.Color);

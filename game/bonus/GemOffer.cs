@@ -7,6 +7,7 @@ using Base.Shell.Localisation;
 using Base.Ui.Economy;
 using Base.Ui.Popups;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
 
 namespace Quillmoor.Game.Bonus;
 
@@ -32,7 +33,11 @@ public static partial class GemOffer
         public string currencyName = "gems";
         public string paywallId = "gemOffer";
         public Quillmoor.Engine.Resources.Sprite? cardSprite;
-        public Quillmoor.Engine.Resources.Sprite? gemIcon;
+
+        // The gem card's picture and a bundle's factors as pictures, given by the product id; without them the
+        // card shows its words only and the factors as lines of text.
+        public Func<SceneObject>? gemPicture;
+        public Func<string, SceneObject?>? factorPicture;
         public Color cardColor = new(36 / 255f, 38 / 255f, 42 / 255f, 1);
         public Color gemColor = new(165 / 255f, 94 / 255f, 234 / 255f, 1);
         public Func<string, double, string> factorLine = DefaultFactorLine;

@@ -22,8 +22,20 @@ public sealed partial class IAPHandler
         c.packs.Add(new GemOffer.Pack(HeroId, "heroPack", HeroGrant));
         c.packs.Add(new GemOffer.Pack(SuperheroId, "superheroPack", SuperheroGrant));
         c.factorLine = (value, factor) => ValueTexts.MultiplierText(factor) + " " + Txt.Get("values." + value);
+        c.gemPicture = Quillmoor.Game.Screens.Shop.Gems.GemShopCards.GemPicture;
+        c.factorPicture = id =>
+            PackName(id) is { } pack ? Quillmoor.Game.Screens.Shop.Gems.BundlePicture.FactorChips(pack) : null;
         return c;
     }
+
+    static string? PackName(string id) =>
+        id switch
+        {
+            StarterId => "starter",
+            HeroId => "hero",
+            SuperheroId => "superhero",
+            _ => null,
+        };
 
     /// <summary>The bundle grant of a picture's pack name, or null for any other name.</summary>
     public static PackGrant? GrantOf(string pack) =>

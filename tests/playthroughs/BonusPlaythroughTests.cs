@@ -1,9 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using Base.Services.Ads;
+using Base.Ui.Popups;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Root;
 using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
@@ -198,6 +200,17 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
             .ToList();
         // The desktop's gift is the starter bundle itself, so the offer goes on to the next bundle.
         Assert.Equal(["ip.gems03", "ip.hero"], cards.Select(c => c.iapId).ToArray());
+        // The gem card shows the gem shop's gem and the bundle its factors as the shop's chips, each with its
+        // picture: the gem card once held only its words and the factors were bare lines of text.
+        var popup = cards[0].Object.GetComponentInParent<Modal>()!.Object;
+        Assert.NotNull(popup.FindDeep("GemCard")!.FindDeep("Icon")?.GetComponent<Image>()?.Sprite);
+        var chips = popup
+            .FindDeep("PackCard")!
+            .GetComponentsInChildren<Label>()
+            .Where(l => l.Object.Name == "Value" && l.Object.ActiveInHierarchy && l.Text.Length > 0)
+            .ToList();
+        Assert.Equal(4, chips.Count);
+        Assert.All(chips, l => Assert.NotNull(l.Object.Parent!.FindChild("Icon")?.GetComponent<Image>()?.Sprite));
         game.SaveShot(Path.Combine(ShotDir, "gem-offer-1600x900.png"));
         ClickObject(game, cards[0].Object);
         game.Run(0.5);

@@ -77,30 +77,12 @@ public static class BundlePicture
         ribbon.Children.Add(gems);
         gems.Rect.StretchToParent();
 
-        var grid = new SceneObject("Factors")
-        {
-            Components =
-            {
-                new GridLayoutGroup
-                {
-                    CellSize = new Vector2(ChipWidth, ChipHeight),
-                    Spacing = new Vector2(ChipGap, ChipGap),
-                    // The chips stand in the middle of the room beside the art, not against its start.
-                    ChildAlignment = TextAnchor.MiddleCenter,
-                },
-                new Base.Ui.Mirroring.RtlMirror(),
-                new FactorRows(),
-            },
-        };
+        var grid = FactorGrid(out var damage, out var exp, out var gold, out var time);
         root.Children.Add(grid);
         grid.Rect.AnchorMin = new Vector2(0, 0);
         grid.Rect.AnchorMax = new Vector2(1, 1);
         grid.Rect.OffsetMin = new Vector2(ArtSize + 24, 12);
         grid.Rect.OffsetMax = new Vector2(0, -12);
-        var damage = Chip(grid, "Damage", DamagePicture, DamageTint);
-        var exp = Chip(grid, "Exp", "UI/CurrencySpark", GameColors.Essence);
-        var gold = Chip(grid, "Gold", "Hud/Coin", GameColors.Gold);
-        var time = Chip(grid, "TimeEnergy", "Hud/Hourglass", GameColors.Time);
         // A right-to-left language shows the art on the right and the chips, from the right, beside it.
         root.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         root.AddComponent(
@@ -116,6 +98,53 @@ public static class BundlePicture
             }
         );
         return root;
+    }
+
+    /// <summary>
+    /// The bundle's factor chips alone, for a card that shows its gems itself: a block as tall as its rows of chips
+    /// need at the width it is given.
+    /// </summary>
+    public static SceneObject FactorChips(string pack)
+    {
+        var grid = FactorGrid(out var damage, out var exp, out var gold, out var time);
+        grid.GetComponent<GridLayoutGroup>()!.ChildAlignment = TextAnchor.UpperCenter;
+        grid.AddComponent(new LayoutElement { FlexibleWidth = 1 });
+        grid.AddComponent(
+            new PackPicture
+            {
+                pack = pack,
+                damage = damage,
+                exp = exp,
+                gold = gold,
+                timeEnergy = time,
+                timeEnergyBadge = time.Object.Parent,
+            }
+        );
+        return grid;
+    }
+
+    static SceneObject FactorGrid(out Label damage, out Label exp, out Label gold, out Label time)
+    {
+        var grid = new SceneObject("Factors")
+        {
+            Components =
+            {
+                new GridLayoutGroup
+                {
+                    CellSize = new Vector2(ChipWidth, ChipHeight),
+                    Spacing = new Vector2(ChipGap, ChipGap),
+                    // The chips stand in the middle of the room beside the art, not against its start.
+                    ChildAlignment = TextAnchor.MiddleCenter,
+                },
+                new Base.Ui.Mirroring.RtlMirror(),
+                new FactorRows(),
+            },
+        };
+        damage = Chip(grid, "Damage", DamagePicture, DamageTint);
+        exp = Chip(grid, "Exp", "UI/CurrencySpark", GameColors.Essence);
+        gold = Chip(grid, "Gold", "Hud/Coin", GameColors.Gold);
+        time = Chip(grid, "TimeEnergy", "Hud/Hourglass", GameColors.Time);
+        return grid;
     }
 
     // The damage factor raises the most a hit can deal, so it wears that stat's flame, as the statistics draw the

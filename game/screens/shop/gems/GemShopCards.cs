@@ -31,8 +31,11 @@ public static class GemShopCards
             Txt.Get("shop.gemsTitle", Format.Number(gems, 2, true)),
             Txt.Get("shop.gems" + index),
             GemCardHeight,
-            Icon("Hud/Gem", GameColors.Gem)
+            GemPicture()
         );
+
+    /// <summary>A gem pack's picture: the gem on its tinted square.</summary>
+    public static SceneObject GemPicture() => Icon("Hud/Gem", GameColors.Gem);
 
     public static SceneObject NoAds(string productId) =>
         Card(
