@@ -293,7 +293,9 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
             .Current!.FindByName(AdBoostButton.ButtonName)!
             .FindChild("Text")!
             .GetComponent<Label>()!;
-        Assert.Equal(AdDamageButton.KeepNameWhole(AdDamageButton.BoostText("damageAd", 0)), label.Text);
+        // The card may hold its figure to the word after it on a line of its own.
+        var offer = AdDamageButton.KeepNameWhole(AdDamageButton.BoostText("damageAd", 0));
+        Assert.Contains(label.Text, new[] { offer, AdDamageButton.HoldFigure(offer) });
         var damageBefore = Host.gameLoop!.player.damageMax.ModValue().ToDouble();
         Do(runner, "click AdBoostButton");
         game.Run(0.5);
