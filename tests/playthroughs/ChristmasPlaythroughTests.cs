@@ -220,21 +220,42 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     [InlineData(1600, 900, "EN")]
     [InlineData(540, 1080, "EN")]
     [InlineData(720, 1280, "AR")]
+    [InlineData(1600, 900, "EN", "late")]
+    [InlineData(540, 1080, "EN", "late")]
     public void The_gift_count_sits_on_the_box_corner_and_leaves_the_gift_in_sight(
         int width,
         int height,
-        string language
+        string language,
+        string? save = null
     )
     {
-        using var game = StartDecember(null, width, height);
+        using var game = StartDecember(save, width, height);
         if (language != "EN")
             ScreenSteps.SwitchLanguage(game, language);
+        // The late save's hero has a row of power tiles under the strip, and one box left after opening the rest: a
+        // count of one figure must shrink back to a round badge.
+        if (save != null)
+            while (Main.instance!.christmas!.Boxes.Unopened > 1)
+                Main.instance.christmas.Boxes.OpenOne();
         game.Run(1.5);
         var hud = ShownQuestHud();
         var label = hud.BoxCount!;
         var badge = label.Object.Parent!;
         Assert.True(badge.ActiveInHierarchy, "no count on the gift box");
-        Assert.Equal("12", label.Text);
+        Assert.Equal(save == null ? "12" : "1", label.Text);
+        if (save != null)
+        {
+            var pill = badge.Rect.WorldRect;
+            Assert.True(pill.Width <= pill.Height + 0.5f, $"the count of one {pill} is not round");
+            var tiles = hud.Object.Parent!.Parent!.FindChild("PlayerPowers")!.Rect.WorldRect;
+            float px = badge.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+            float clear = (pill.YMin - tiles.YMax) * px;
+            Assert.True(clear >= 4, $"the count {pill} stands {clear:0.#} px over the power tiles {tiles}");
+            Assert.True(
+                pill.YMin >= hud.Box!.Object.Rect.WorldRect.YMin - 0.5f,
+                $"the count {pill} hangs below the box {hud.Box.Object.Rect.WorldRect}"
+            );
+        }
         var box = hud.Box!.Object.Rect.WorldRect;
         var gift = hud.Box.Object.FindChild("Gift")!.Rect.WorldRect;
         var count = badge.Rect.WorldRect;

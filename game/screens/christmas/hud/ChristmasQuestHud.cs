@@ -44,6 +44,9 @@ public sealed partial class ChristmasQuestHud : Component
 
     private const int BadgePadding = 8;
 
+    static void FitCount(SceneObject badge, Label count) =>
+        badge.Rect.SizeDelta = new Vector2(MathF.Max(BadgeSize, count.PreferredWidth + 2 * BadgePadding), BadgeSize);
+
     public const string GiftIcon = "gift_box_small",
         QuestIconPrefix = "quest_";
 
@@ -207,8 +210,16 @@ public sealed partial class ChristmasQuestHud : Component
         boxCount.Object.GetComponent<LayoutElement>()!.MinWidth = BadgeSize - 2 * BadgePadding;
         var badge = boxCount.Object.Parent!;
         badge.GetComponent<HorizontalLayoutGroup>()!.Padding = new RectOffset(BadgePadding, BadgePadding, 0, 0);
-        badge.Rect.AnchoredPosition = new Vector2(BadgeOut, -BadgeOut);
+        // It pokes out only sideways, into the gap before the first chip: below the box stand the power tiles.
+        badge.Rect.AnchoredPosition = new Vector2(BadgeOut, 0);
         boxBadge = badge;
+        // The pill is sized by its figures here, not by the layout: round with one figure, as wide as they need with
+        // more.
+        if (badge.GetComponent<ContentSizeFitter>() is { } fitter)
+            fitter.Enabled = false;
+        badge.GetComponent<HorizontalLayoutGroup>()!.Enabled = false;
+        boxCount.Object.Rect.Stretch();
+        FitCount(badge, boxCount);
         // Right to left the count takes the box's other lower corner, towards the chips.
         box.Object.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         row.SetActive(false);
@@ -327,10 +338,21 @@ public sealed partial class ChristmasQuestHud : Component
         RedrawCount++;
         var unopened = season!.Boxes.Unopened;
         var count = Format.Number(unopened, 0);
+        bool resize = false;
         if (boxCount != null && boxCount.Text != count)
+        {
             boxCount.Text = count;
+            resize = true;
+        }
         if (boxBadge != null && boxBadge.ActiveSelf != unopened > 0)
+        {
             boxBadge.SetActive(unopened > 0);
+            resize = true;
+        }
+        // The pill fits its figures again when they change: once grown for "12" it stayed that wide for "1" and
+        // covered the gift's lower half.
+        if (resize && boxBadge != null && boxCount != null)
+            FitCount(boxBadge, boxCount);
         var open = season.Quests.Open;
         if (!SameQuests(open))
             BuildChips(open);
