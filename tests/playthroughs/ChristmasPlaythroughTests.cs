@@ -20,7 +20,7 @@ namespace Quillmoor.Playthroughs.Tests;
 public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 1280, 720)
 {
     /// <summary>A December day's game at a window size, every window put away: from a kept save, or a new hero.</summary>
-    HeadlessGame StartDecember(string? save, int width, int height)
+    HeadlessGame StartDecember(string? save, int width, int height, string language = "EN")
     {
         if (save != null)
             PlantSave(save);
@@ -28,7 +28,27 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         game.Start();
         ChristmasScreensGallery.Prepare(game);
         ChristmasScreensGallery.CloseAll(game);
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
         return game;
+    }
+
+    /// <summary>
+    /// A gift box's count covers a quarter of the gift at most and keeps below its middle, so the bow and lid stay in
+    /// sight, and its figures are at the least text size.
+    /// </summary>
+    static void AssertCountLeavesTheGift(
+        Quillmoor.Engine.Rect count,
+        Quillmoor.Engine.Rect gift,
+        Quillmoor.Engine.Text.Label label
+    )
+    {
+        var across = Math.Max(0, Math.Min(gift.XMax, count.XMax) - Math.Max(gift.XMin, count.XMin));
+        var up = Math.Max(0, Math.Min(gift.YMax, count.YMax) - Math.Max(gift.YMin, count.YMin));
+        var covered = across * up / (gift.Width * gift.Height);
+        Assert.True(covered <= 0.25f, $"the count {count} covers {covered:P0} of the gift {gift}");
+        Assert.True(count.YMax <= gift.Center.Y, $"the count {count} reaches the gift's bow and lid {gift}");
+        Assert.True(label.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor, $"the count is drawn at {label.FontSizeUsed}");
     }
 
     static ChristmasQuestHud ShownQuestHud() =>
@@ -229,9 +249,7 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         string? save = null
     )
     {
-        using var game = StartDecember(save, width, height);
-        if (language != "EN")
-            ScreenSteps.SwitchLanguage(game, language);
+        using var game = StartDecember(save, width, height, language);
         // The late save's hero has a row of power tiles under the strip, and one box left after opening the rest: a
         // count of one figure must shrink back to a round badge.
         if (save != null)
@@ -259,11 +277,7 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         var box = hud.Box!.Object.Rect.WorldRect;
         var gift = hud.Box.Object.FindChild("Gift")!.Rect.WorldRect;
         var count = badge.Rect.WorldRect;
-        var across = Math.Max(0, Math.Min(gift.XMax, count.XMax) - Math.Max(gift.XMin, count.XMin));
-        var up = Math.Max(0, Math.Min(gift.YMax, count.YMax) - Math.Max(gift.YMin, count.YMin));
-        var covered = across * up / (gift.Width * gift.Height);
-        Assert.True(covered <= 0.25f, $"the count {count} covers {covered:P0} of the gift {gift}");
-        Assert.True(count.YMax <= gift.Center.Y, $"the count {count} reaches the gift's lid {gift}");
+        AssertCountLeavesTheGift(count, gift, label);
         Assert.True(
             language == "AR" ? count.Center.X < box.Center.X : count.Center.X > box.Center.X,
             $"the count {count} is not on the box's corner toward the chips {box}"
@@ -276,7 +290,6 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         var back = badge.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Color;
         var contrast = Base.Ui.Theme.UiColor.Contrast(label.Color, back);
         Assert.True(contrast >= 4.5f, $"the count's figures stand {contrast:0.0}:1 on its back");
-        Assert.True(label.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor, $"the count is drawn at {label.FontSizeUsed}");
         game.Quit();
         Application.ResetAfterQuit();
     }
@@ -294,9 +307,7 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         string language
     )
     {
-        using var game = StartDecember(null, width, height);
-        if (language != "EN")
-            ScreenSteps.SwitchLanguage(game, language);
+        using var game = StartDecember(null, width, height, language);
         game.Run(1.5);
         ChristmasQuestHud.OpenSeason(Main.instance!, ChristmasPanel.Focus.Gifts);
         game.Run(1);
@@ -308,18 +319,13 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Assert.Equal("12", label.Text);
         var gift = box.FindChild("Icon")!.Rect.WorldRect;
         var count = badge.Rect.WorldRect;
-        var across = Math.Max(0, Math.Min(gift.XMax, count.XMax) - Math.Max(gift.XMin, count.XMin));
-        var up = Math.Max(0, Math.Min(gift.YMax, count.YMax) - Math.Max(gift.YMin, count.YMin));
-        var covered = across * up / (gift.Width * gift.Height);
-        Assert.True(covered <= 0.25f, $"the count {count} covers {covered:P0} of the gift {gift}");
-        Assert.True(count.YMax <= gift.Center.Y, $"the count {count} reaches the gift's bow and lid {gift}");
+        AssertCountLeavesTheGift(count, gift, label);
         var open = row.FindChild("Open")!.Rect.WorldRect;
         Assert.True(
             Math.Abs(count.Center.X - open.Center.X) < Math.Abs(gift.Center.X - open.Center.X),
             $"the count {count} is not on the box's corner toward Open {open}"
         );
         Assert.False(count.Overlaps(open), $"the count {count} runs into Open {open}");
-        Assert.True(label.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor, $"the count is drawn at {label.FontSizeUsed}");
         game.Quit();
         Application.ResetAfterQuit();
     }
