@@ -17,27 +17,13 @@ public sealed class IAPHandlerTests : RootFixture
         Purchaser.ResetForTests();
         Purchaser.popup = popups.Add;
         AdFreeState.noAds = false;
-        UseShippedTexts("en");
+        ShippedLanguage.Use("en");
         // No answers: the products are never listed, which these tests do not need.
         Purchaser.serviceFactory = () =>
             new LocalTestStore(Path.Combine(Path.GetTempPath(), "quillmoor-iap-" + Guid.NewGuid().ToString("N")), true)
             {
                 dispatch = _ => { },
             };
-    }
-
-    // The shipped texts of a language, so that the receipts read as the player reads them.
-    private static void UseShippedTexts(string language)
-    {
-        I18n.overlay = (_, table, _) =>
-            I18n.ParseKeyValue(
-                File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "I18n", language + ".txt")),
-                table,
-                null,
-                [],
-                true
-            );
-        I18n.SetLanguage(language);
     }
 
     private static HugeNumber Gems => Currency.Get("gems")!.value;
@@ -145,7 +131,7 @@ public sealed class IAPHandlerTests : RootFixture
         )
         {
             var language = Path.GetFileNameWithoutExtension(file);
-            UseShippedTexts(language);
+            ShippedLanguage.Use(language);
             var line = IAPHandler.PackReceipt(IAPHandler.HeroGrant).Split('\n')[3];
             if (!line.EndsWith(" " + Txt.Get("stats.damageMax"), StringComparison.Ordinal))
                 wrong.Add($"{language}: {line}");
@@ -161,7 +147,7 @@ public sealed class IAPHandlerTests : RootFixture
     [Fact]
     public void A_receipt_counts_the_gems_in_the_words_of_the_language_shown()
     {
-        UseShippedTexts("ar");
+        ShippedLanguage.Use("ar");
         Assert.EndsWith("\n500 جوهرة", IAPHandler.GemsReceipt(500));
         Assert.Contains("\n+2000 جوهرة\n", IAPHandler.PackReceipt(IAPHandler.SuperheroGrant));
     }

@@ -46,15 +46,7 @@ public sealed class WidgetTests : ScreenScene
     [InlineData("de", 300, "Meisterschaft 300 · nächste Stufe bei 400")]
     public void The_mastery_bar_says_where_the_next_step_comes(string language, double mastery, string want)
     {
-        I18n.overlay = (_, table, _) =>
-            I18n.ParseKeyValue(
-                File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "I18n", language + ".txt")),
-                table,
-                null,
-                [],
-                true
-            );
-        I18n.SetLanguage(language);
+        ShippedLanguage.Use(language);
         var registry = new Quillmoor.Game.Combat.Powers.PowerHandler(
             null,
             new Dictionary<string, Quillmoor.Game.Combat.Powers.PowerEffect>(),

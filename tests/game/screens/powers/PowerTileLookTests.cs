@@ -97,6 +97,10 @@ public sealed class PowerTileLookTests : ScreenScene
     }
 
     // Opens a scene of one part on a canvas, at the given pixels per unit where one is given.
+    /// <summary>A tile of the fight's power rows, open at <paramref name="scale"/>.</summary>
+    private SceneObject FightTileAt(float scale) =>
+        OpenWith(() => PowerChipTemplate.Chip(Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize), scale);
+
     private SceneObject OpenWith(Func<SceneObject> build, float? scale = null)
     {
         SceneObject? part = null;
@@ -177,10 +181,7 @@ public sealed class PowerTileLookTests : ScreenScene
             language,
             () =>
             {
-                var chip = OpenWith(
-                    () => PowerChipTemplate.Chip(Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize),
-                    scale
-                );
+                var chip = FightTileAt(scale);
                 var display = chip.GetComponent<PowerDisplay>()!;
                 var faults = new List<string>();
                 int badges = 0;
@@ -451,10 +452,7 @@ public sealed class PowerTileLookTests : ScreenScene
             language,
             () =>
             {
-                var chip = OpenWith(
-                    () => PowerChipTemplate.Chip(Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize),
-                    scale
-                );
+                var chip = FightTileAt(scale);
                 var display = chip.GetComponent<PowerDisplay>()!;
                 var rim = chip.GetComponent<RoundedRect>()!;
                 var faults = new List<string>();
