@@ -318,6 +318,64 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
+    // A locked tile says in a word where its set comes from (the Halloween season's free or pass track, or the
+    // winter boxes' rarity): the pass gold and the legendary amber padlocks are nearly one colour. The worn tile's
+    // tick stays a green disc a player can read on the smallest window.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("AR", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_locked_tile_names_its_source_and_the_worn_tile_carries_a_tick_read_at_a_glance(
+        string language,
+        int width,
+        int height
+    )
+    {
+        var game = Start(this, options with { Width = width, Height = height }, language);
+        var modal = Open(game);
+        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var faults = new List<string>();
+        foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children).Where(t => t.ActiveSelf))
+        {
+            var lockMark = tile.FindChild("Lock");
+            var word = tile.FindChild("Source")?.GetComponentInChildren<Quillmoor.Engine.Text.Label>();
+            if (lockMark == null)
+            {
+                if (word != null)
+                    faults.Add($"{tile.Name} is not locked and names a source");
+                continue;
+            }
+            string expected = Quillmoor.Game.Equipment.Skins.ChristmasSkins.IsSet(tile.Name)
+                ? Quillmoor.Game.Christmas.ChristmasTexts.Rarity(
+                    Quillmoor.Game.Equipment.Skins.ChristmasSkins.RarityOf(tile.Name)
+                )
+                : Txt(Quillmoor.Game.Halloween.Season.FreeSets.Contains(tile.Name) ? "season.free" : "season.pass");
+            if (word?.Text != expected)
+            {
+                faults.Add($"{tile.Name} reads \"{word?.Text}\", not \"{expected}\"");
+                continue;
+            }
+            var box = tile.Rect.WorldRect;
+            var at = word.Object.Rect.WorldRect;
+            if (at.XMin < box.XMin - 0.5f || at.XMax > box.XMax + 0.5f || at.YMin < box.YMin - 0.5f)
+                faults.Add($"{tile.Name}'s word leaves its tile");
+            if (at.Overlaps(lockMark.Rect.WorldRect))
+                faults.Add($"{tile.Name}'s word runs under its padlock");
+            if (word.FontSize * scale < 10)
+                faults.Add($"{tile.Name}'s word is {word.FontSize * scale:0.#} px tall");
+        }
+        var check = modal.grid.FindDeep("Item")!.FindChild("Check")!;
+        var side = check.Rect.WorldRect.Size * scale;
+        if (MathF.Min(side.X, side.Y) < 24)
+            faults.Add($"the worn tick is {side.X:0.#} px across");
+        if (check.GetComponent<Image>()!.Color != Quillmoor.Game.Seasons.SeasonUi.Green)
+            faults.Add("the worn tick is not the accent green");
+        Stop(game);
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
     // A locked piece is dimmed on a dark tile; one that is itself dark (the dark hood, the black top hat) would
     // vanish there, so it gets a light rim, and a piece that stands out of the tile by its own colours gets none.
     [Fact]

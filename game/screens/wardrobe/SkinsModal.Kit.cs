@@ -145,8 +145,12 @@ public sealed partial class SkinsModal
     {
         if (owner?.checkSprite is not { } sprite)
             return null;
+        // Larger than a padlock: the worn tile is the one a player looks for first, and the tick must read on the
+        // smallest window's tiles.
         var check = Corner(tile, "Check", null, Color.White)!;
-        Rounded(check.GetComponent<Image>()!, SeasonUi.Green, MarkSize / 2);
+        check.Rect.SizeDelta = new Vector2(WornMarkSize, WornMarkSize);
+        check.Rect.AnchoredPosition = new Vector2(-6, -6);
+        Rounded(check.GetComponent<Image>()!, SeasonUi.Green, WornMarkSize / 2);
         var mark = new SceneObject("Mark");
         mark.SetParent(check);
         SeasonUi.Stretch(mark.Rect, CheckInset);

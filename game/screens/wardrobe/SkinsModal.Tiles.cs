@@ -86,7 +86,11 @@ public sealed partial class SkinsModal
         if (sprite != null)
             ItemContrast.Stand(icon, TileBack(price > 0), LockedRimWidth);
         if (!owned && price <= 0)
-            Lock(tile, PadlockColor(choice));
+        {
+            var color = PadlockColor(choice);
+            if (Lock(tile, color) != null)
+                SourceWord(tile, choice, color);
+        }
         if (selected)
             Check(tile);
         if (choice.Length == 0 && icon.Enabled && sprite != null)
@@ -99,6 +103,44 @@ public sealed partial class SkinsModal
     }
 
     public const string GearMarkName = "GearMark";
+
+    /// <summary>
+    /// The word that says where a locked set comes from: the Halloween season's free or pass track, or the rarity of
+    /// the winter boxes that hold it; none for anything else.
+    /// </summary>
+    public static string? SourceText(string set)
+    {
+        if (ChristmasSkins.IsSet(set))
+            return Quillmoor.Game.Christmas.ChristmasTexts.Rarity(ChristmasSkins.RarityOf(set));
+        if (SkinsModel.IsSet(set))
+            return Txt.Get(Quillmoor.Game.Halloween.Season.FreeSets.Contains(set) ? "season.free" : "season.pass");
+        return null;
+    }
+
+    /// <summary>
+    /// The source's word along a locked tile's foot, in its padlock's colour: the pass gold and the legendary amber
+    /// are nearly one colour, and the word tells them apart where the colour alone does not.
+    /// </summary>
+    private void SourceWord(SceneObject tile, string set, Color color)
+    {
+        if (SourceText(set) is not { } text)
+            return;
+        var o = new SceneObject("Source");
+        o.SetParent(tile);
+        o.AddComponent(new LayoutElement { IgnoreLayout = true });
+        o.Rect.AnchorMin = Vector2.Zero;
+        o.Rect.AnchorMax = new Vector2(1, 0);
+        o.Rect.Pivot = new Vector2(0.5f, 0);
+        o.Rect.AnchoredPosition = new Vector2(0, CheckInset);
+        o.Rect.SizeDelta = new Vector2(-2 * CheckInset, SourceHeight);
+        var word = Text(o, text, SourceSize, color);
+        SeasonUi.Stretch(word.Rect, 0);
+        word.Wrap = Engine.Text.TextWrap.NoWrap;
+        // The picture above it is dimmed; a shadow keeps the word clear of its brighter strokes.
+        word.Object.AddComponent(
+            new Shadow { EffectColor = Color.Black with { A = 0.8f }, EffectDistance = new Vector2(0, -2) }
+        );
+    }
 
     /// <summary>
     /// The gear tab's picture in the lower corner of the worn item's tile: a look or set may draw the same piece, and
