@@ -128,8 +128,24 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                 int pictured = marks.Exists(m => m.Name == PowerChipTemplate.SecondBadgeName) ? 2 : 1;
                 if (power.effects.Count > pictured && !marks.Exists(m => m.Name == PowerChipTemplate.MoreBadgeName))
                     faults.Add($"{id}: {power.effects.Count - pictured} more effects and no count");
-                if (marks.Exists(m => m.Name == PowerChipTemplate.MoreBadgeName))
+                if (marks.Find(m => m.Name == PowerChipTemplate.MoreBadgeName) is { Name: not null } count)
+                {
                     counted++;
+                    // The count of effects is cut into its tile's corner, in the tile's rounding there, so that it
+                    // reads as part of the tile and not as the row's count of powers, which is a tile of its own.
+                    var pill = chip.FindChild(PowerChipTemplate.MoreBadgeName)!;
+                    var tab = pill.GetComponent<Engine.Ui.Graphics.RoundedRect>()!;
+                    bool flushX =
+                        MathF.Abs(count.Box.XMin - tile.XMin) < 0.5f || MathF.Abs(count.Box.XMax - tile.XMax) < 0.5f;
+                    bool flushY =
+                        MathF.Abs(count.Box.YMin - tile.YMin) < 0.5f || MathF.Abs(count.Box.YMax - tile.YMax) < 0.5f;
+                    var r = tab.CornerRadii;
+                    float least = MathF.Min(MathF.Min(r.X, r.Y), MathF.Min(r.Z, r.W));
+                    if (!flushX || !flushY || tab.BorderWidth > 0 || least > pill.Rect.SizeDelta.Y * 0.3f)
+                        faults.Add(
+                            $"{id}: the count {count.Box} is a pill of its own, not cut into the tile's corner {tile}"
+                        );
+                }
                 for (int i = 0; i < marks.Count; i++)
                 {
                     var a = marks[i].Box;

@@ -596,6 +596,7 @@ public static class PowerChipTemplate
                 back.Radius = h * 0.5f;
             pill.Rect.AnchorMin = pill.Rect.AnchorMax = pill.Rect.Pivot = new Vector2(1, 1);
             pill.Rect.AnchoredPosition = Vector2.Zero;
+            CornerTab(pill);
             // Right of the main glyph and over the mark, each by the gap.
             side = MathF.Min(side, (size - wide - gap - edge) / TwoGlyphMainShare);
             side = MathF.Min(side, (size - h - gap - edge) / (1 - TwoGlyphMarkFrom));
@@ -605,6 +606,30 @@ public static class PowerChipTemplate
         tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = Vector2.Zero;
         tile.Rect.SizeDelta = new Vector2(side);
         tile.Rect.AnchoredPosition = new Vector2(edge, edge);
+    }
+
+    // The count of a tile's effects is cut into the tile's corner, not laid on it: its outer corner follows the
+    // tile's own rounding, its inner one is round, the two along the tile's edges nearly square, with no rim of its
+    // own. So it reads as a part of its tile, where the row's count of the powers out of view is a whole tile.
+    static void CornerTab(SceneObject pill)
+    {
+        if (pill.GetComponent<RoundedRect>() is not { } back)
+            return;
+        float h = pill.Rect.SizeDelta.Y;
+        float outer = MathF.Min(GameColors.ChipRadius, h / 2),
+            inner = h / 2,
+            along = h * 0.2f;
+        bool right = pill.Rect.AnchorMin.X > 0.5f,
+            top = pill.Rect.AnchorMin.Y > 0.5f;
+        // Upper left, upper right, lower right, lower left.
+        back.CornerRadii = (right, top) switch
+        {
+            (false, true) => new Vector4(outer, along, inner, along),
+            (true, true) => new Vector4(along, outer, along, inner),
+            (true, false) => new Vector4(inner, along, outer, along),
+            _ => new Vector4(along, inner, along, outer),
+        };
+        back.BorderWidth = 0;
     }
 
     /// <summary>
@@ -687,6 +712,7 @@ public static class PowerChipTemplate
             pill.Rect.AnchorMin = pill.Rect.AnchorMax = new Vector2(start, pillBelow ? 0 : 1);
             pill.Rect.Pivot = new Vector2(start, pillBelow ? 0 : 1);
             pill.SetActive(counts && room);
+            CornerTab(pill);
         }
         if (tile.GetComponent<GridLayoutGroup>() is not { } grid)
             return;
