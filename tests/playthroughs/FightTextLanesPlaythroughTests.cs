@@ -864,13 +864,23 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                         count.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor,
                         $"the count is {count.FontSizeUsed} high"
                     );
-                    var symbol = shown[0].Rect.WorldRect;
-                    var over = Quillmoor.Engine.Rect.FromMinMax(
-                        System.Numerics.Vector2.Max(symbol.Min, more.Rect.WorldRect.Min),
-                        System.Numerics.Vector2.Min(symbol.Max, more.Rect.WorldRect.Max)
-                    );
-                    float covered = over.Width > 0 && over.Height > 0 ? over.Width * over.Height : 0;
-                    Assert.True(covered <= 0, $"the count covers {covered} of {symbol}");
+                    // A symbol drawn of two glyphs leaves two corners free, and the count may stand in one.
+                    var drawn = shown[0].Rect.WorldRect;
+                    var glyphs = Quillmoor.Game.Screens.Powers.PowerChipTemplate.TwoGlyphBoxes(drawn);
+                    var symbols = Quillmoor.Game.Screens.Powers.PowerChipTemplate.TwoGlyphs(
+                        shown[0].GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Sprite
+                    )
+                        ? new[] { glyphs.Main, glyphs.Mark }
+                        : new[] { drawn };
+                    foreach (var symbol in symbols)
+                    {
+                        var over = Quillmoor.Engine.Rect.FromMinMax(
+                            System.Numerics.Vector2.Max(symbol.Min, more.Rect.WorldRect.Min),
+                            System.Numerics.Vector2.Min(symbol.Max, more.Rect.WorldRect.Max)
+                        );
+                        float covered = over.Width > 0 && over.Height > 0 ? over.Width * over.Height : 0;
+                        Assert.True(covered <= 0, $"the count covers {covered} of {symbol}");
+                    }
                 }
                 tiles++;
             }
@@ -1052,8 +1062,16 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                     p.YMax < barsFoot - 1,
                     $"{side}: the pill {p} reaches the bars, whose foot is at {barsFoot}"
                 );
+                // A picture drawn of two glyphs leaves its upper right corner free, whichever way the line reads,
+                // and the pill stands there; else it keeps to the corner where the line starts.
+                bool byGlyphs = Quillmoor.Game.Screens.Powers.PowerChipTemplate.TwoGlyphs(
+                    chip.FindChild("Image")!
+                        .Children.Single(c => c.ActiveSelf)
+                        .GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()
+                        ?.Sprite
+                );
                 Assert.True(
-                    rtl ? p.Center.X > box.Center.X : p.Center.X < box.Center.X,
+                    rtl || byGlyphs ? p.Center.X > box.Center.X : p.Center.X < box.Center.X,
                     $"{side}: the pill {p} on {box}"
                 );
                 var raise = chip.FindChild(Quillmoor.Game.Screens.Powers.PowerChipTemplate.RaiseBadgeName)!;

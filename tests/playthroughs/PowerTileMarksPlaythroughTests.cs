@@ -31,6 +31,9 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
     [InlineData(1600, 900, "EN")]
     [InlineData(1600, 900, "AR")]
     [InlineData(1280, 720, "EN")]
+    [InlineData(1920, 1080, "EN")]
+    [InlineData(2560, 1080, "EN")]
+    [InlineData(2560, 1080, "AR")]
     [InlineData(720, 1280, "EN")]
     [InlineData(540, 1080, "AR")]
     [InlineData(540, 1080, "EN")]
@@ -59,10 +62,26 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
             {
                 var id = chip.GetComponent<PowerDisplay>()!.power!.id;
                 float px = chip.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
-                var marks = new List<(string Name, Rect Box)>
+                var leadIcon = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+                var lead = leadIcon.Rect.WorldRect;
+                var marks = new List<(string Name, Rect Box)>();
+                // A picture of two glyphs is read glyph by glyph: the main one in its upper left, the kind's mark in
+                // its lower right, each large enough to read; a mark may stand in the corners they leave free.
+                if (PowerChipTemplate.TwoGlyphs(leadIcon.GetComponent<Engine.Ui.Graphics.Image>()?.Sprite))
                 {
-                    ("lead", chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf).Rect.WorldRect),
-                };
+                    var (main, mark) = PowerChipTemplate.TwoGlyphBoxes(lead);
+                    marks.Add(("lead glyph", main));
+                    marks.Add(("lead mark", mark));
+                    // A tile at about its least size beside a count of a wide figure ("+3") keeps a little less:
+                    // the count's letters keep the smallest text size, and the picture has the rest of its width.
+                    float least = chip.Rect.WorldRect.Width * px < leastTile + 6 ? 0.94f : 1;
+                    if (main.Width * px < LeastLeadPixels * least - 0.05f)
+                        faults.Add($"{id}: the lead's glyph is drawn at {main.Width * px:0.#} px");
+                    if (mark.Width * px < PowerChipTemplate.LeastMarkPixels * least - 0.5f)
+                        faults.Add($"{id}: the lead's mark is drawn at {mark.Width * px:0.#} px");
+                }
+                else
+                    marks.Add(("lead", lead));
                 foreach (
                     var name in new[]
                     {
@@ -76,14 +95,32 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                 var tile = chip.Rect.WorldRect;
                 if (MathF.Min(tile.Width, tile.Height) * px < leastTile - 0.05f)
                     faults.Add($"{id}: the tile is {tile.Width * px:0.#} px, less than {leastTile} px");
-                if (marks[0].Box.Width * px < leastLead - 0.05f)
-                    faults.Add($"{id}: the lead is {marks[0].Box.Width * px:0.#} px, less than {leastLead} px");
+                if (lead.Width * px < leastLead - 0.05f)
+                    faults.Add($"{id}: the lead is {lead.Width * px:0.#} px, less than {leastLead} px");
+                if (
+                    lead.XMin < chip.Rect.WorldRect.XMin - 0.5f
+                    || lead.XMax > chip.Rect.WorldRect.XMax + 0.5f
+                    || lead.YMin < chip.Rect.WorldRect.YMin - 0.5f
+                    || lead.YMax > chip.Rect.WorldRect.YMax + 0.5f
+                )
+                    faults.Add($"{id}: the lead {lead} leaves the tile");
                 if (marks.Find(m => m.Name == PowerChipTemplate.SecondBadgeName) is { Name: not null } badge)
                 {
                     if (badge.Box.Width * px < LeastBadgePixels - 0.05f)
                         faults.Add($"{id}: the badge is {badge.Box.Width * px:0.#} px");
-                    if (marks[0].Box.Width < badge.Box.Width - 0.05f)
-                        faults.Add($"{id}: the lead {marks[0].Box.Width * px:0.#} px is smaller than the badge");
+                    if (lead.Width < badge.Box.Width - 0.05f)
+                        faults.Add($"{id}: the lead {lead.Width * px:0.#} px is smaller than the badge");
+                    // What reads is the glyph in the disc: a picture of two draws its mark at about half its side.
+                    var held = chip.FindChild(PowerChipTemplate.SecondBadgeName)!
+                        .FindChild(PowerChipTemplate.IconPictureName)!;
+                    if (
+                        PowerChipTemplate.TwoGlyphs(held.GetComponent<Engine.Ui.Graphics.Image>()?.Sprite)
+                        && held.Rect.WorldRect.Width * (1 - PowerChipTemplate.TwoGlyphMarkFrom) * px
+                            < PowerChipTemplate.LeastMarkPixels - 0.05f
+                    )
+                        faults.Add(
+                            $"{id}: the badge's glyphs are drawn at {held.Rect.WorldRect.Width * (1 - PowerChipTemplate.TwoGlyphMarkFrom) * px:0.#} px"
+                        );
                 }
                 // Each mark keeps a corner of its own, so the count of the effects the tile does not picture always
                 // has one free.
@@ -91,8 +128,24 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                 int pictured = marks.Exists(m => m.Name == PowerChipTemplate.SecondBadgeName) ? 2 : 1;
                 if (power.effects.Count > pictured && !marks.Exists(m => m.Name == PowerChipTemplate.MoreBadgeName))
                     faults.Add($"{id}: {power.effects.Count - pictured} more effects and no count");
-                if (marks.Exists(m => m.Name == PowerChipTemplate.MoreBadgeName))
+                if (marks.Find(m => m.Name == PowerChipTemplate.MoreBadgeName) is { Name: not null } count)
+                {
                     counted++;
+                    // The count of effects is cut into its tile's corner, in the tile's rounding there, so that it
+                    // reads as part of the tile and not as the row's count of powers, which is a tile of its own.
+                    var pill = chip.FindChild(PowerChipTemplate.MoreBadgeName)!;
+                    var tab = pill.GetComponent<Engine.Ui.Graphics.RoundedRect>()!;
+                    bool flushX =
+                        MathF.Abs(count.Box.XMin - tile.XMin) < 0.5f || MathF.Abs(count.Box.XMax - tile.XMax) < 0.5f;
+                    bool flushY =
+                        MathF.Abs(count.Box.YMin - tile.YMin) < 0.5f || MathF.Abs(count.Box.YMax - tile.YMax) < 0.5f;
+                    var r = tab.CornerRadii;
+                    float least = MathF.Min(MathF.Min(r.X, r.Y), MathF.Min(r.Z, r.W));
+                    if (!flushX || !flushY || tab.BorderWidth > 0 || least > pill.Rect.SizeDelta.Y * 0.3f)
+                        faults.Add(
+                            $"{id}: the count {count.Box} is a pill of its own, not cut into the tile's corner {tile}"
+                        );
+                }
                 for (int i = 0; i < marks.Count; i++)
                 {
                     var a = marks[i].Box;
@@ -105,6 +158,12 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                         faults.Add($"{id}: the {marks[i].Name} {a} leaves the tile {tile}");
                     for (int j = i + 1; j < marks.Count; j++)
                     {
+                        // The two glyphs of one picture may overlap: they are drawn as one.
+                        if (
+                            marks[i].Name.StartsWith("lead", StringComparison.Ordinal)
+                            && marks[j].Name.StartsWith("lead", StringComparison.Ordinal)
+                        )
+                            continue;
                         var b = marks[j].Box;
                         // Apart along one side or the other by the gap, in the window's pixels.
                         float across = MathF.Max(b.XMin - a.XMax, a.XMin - b.XMax) * px;

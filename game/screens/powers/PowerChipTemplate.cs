@@ -481,6 +481,28 @@ public static class PowerChipTemplate
             ShowCount(more, p.effects.Count - 1);
             LayCorners(tile, raise, stat, false);
         }
+        if (second)
+            LoneGlyphWhereSmall(corner!, p.effects[SecondEffect(p.effects, lead)], scale);
+        // A lead drawn of two glyphs draws each at about half its side: where the layout above leaves them too small,
+        // the picture takes the tile and the count the corner the two glyphs leave free.
+        if (
+            !stat
+            && scale > 0
+            && lead < tile.Children.Count
+            && TwoGlyphs(tile.Children[lead].GetComponent<Image>()?.Sprite)
+            && (tile.GetComponent<GridLayoutGroup>()?.CellSize.X ?? tile.Rect.SizeDelta.X) * scale
+                < LeastTwoGlyphPixels - 0.05f
+        )
+        {
+            if (second)
+            {
+                corner!.SetActive(false);
+                second = false;
+                ShowCount(more, p.effects.Count - 1);
+                LayCorners(tile, raise, stat, false);
+            }
+            LayTwoGlyphLead(tile, scale);
+        }
         if (tile.Parent?.GetComponent<BadgeFit>() is { } fit)
             (fit.power, fit.lead, fit.more, fit.laidAt) = (p, lead, more, scale);
         if (stat && lead < tile.Children.Count && tile.Children[lead].GetComponent<Image>() is { } img)
@@ -507,6 +529,107 @@ public static class PowerChipTemplate
             if (stat)
                 rim.BorderColor = Lowers(p.effects[lead]) ? GameColors.Danger : GameColors.Health;
         }
+    }
+
+    /// <summary>
+    /// The box of a two-glyph picture's main glyph, the effect's own, as shares of the picture's side from its upper
+    /// left corner; the kind's mark takes the lower right from <see cref="TwoGlyphMarkFrom"/>. The upper right and the
+    /// lower left corners are left empty.
+    /// </summary>
+    public const float TwoGlyphMainShare = 0.67f,
+        TwoGlyphMarkFrom = 0.45f;
+
+    /// <summary>
+    /// The least side, in the window's pixels, of a two-glyph lead: its main glyph is then drawn at
+    /// <see cref="LeastLeadPixels"/> and its mark at about 20 px.
+    /// </summary>
+    public const float LeastTwoGlyphPixels = LeastLeadPixels / TwoGlyphMainShare + 0.5f;
+
+    /// <summary>
+    /// The boxes, in the same space as <paramref name="picture"/> (y up), that a picture drawn of two glyphs draws
+    /// them in: the main glyph in its upper left, the kind's mark in its lower right.
+    /// </summary>
+    public static (Rect Main, Rect Mark) TwoGlyphBoxes(Rect picture)
+    {
+        float main = picture.Width * TwoGlyphMainShare,
+            from = picture.Width * TwoGlyphMarkFrom;
+        return (
+            new Rect(picture.XMin, picture.YMax - main, main, main),
+            new Rect(picture.XMin + from, picture.YMin, picture.Width - from, picture.Width - from)
+        );
+    }
+
+    /// <summary>The least side, in the window's pixels, of the kind's mark in a picture drawn of two glyphs.</summary>
+    public const float LeastMarkPixels = 20;
+
+    /// <summary>
+    /// Whether a power picture is drawn of two glyphs: a kind's own drawing of an effect's glyph with the kind's mark
+    /// beside it is named for the kind after the glyph's name ("armor-downgrade-buffEnemyNegativeDurationMulti"),
+    /// where a glyph alone has a plain name and a power's own picture starts with "power-".
+    /// </summary>
+    public static bool TwoGlyphs(Engine.Resources.Sprite? picture) =>
+        picture?.Name is { } name
+        && !name.StartsWith("power-", StringComparison.Ordinal)
+        && name.Any(char.IsUpper)
+        && Combat.Powers.PowerIconNames.Ships(name);
+
+    // Lays a tile whose lead is drawn of two glyphs: the picture in the tile's lower left corner, as large as the
+    // tile allows, and the count in the upper right, over the corner the two glyphs leave free, with a gap off each.
+    // The glyphs keep where the picture draws them whichever way the window reads.
+    static void LayTwoGlyphLead(SceneObject tile, float scale)
+    {
+        var chip = tile.Parent!;
+        float size = chip.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
+        float gap = MarkGap(scale);
+        // The picture's own margin keeps its glyphs off the tile's edge.
+        const float edge = 1;
+        float side = size - 2 * edge;
+        var pill = chip.FindChild(MoreBadgeName);
+        if (pill is { ActiveSelf: true })
+        {
+            var text = pill.FindChild("Text")?.GetComponent<Label>();
+            float h = pill.Rect.SizeDelta.Y;
+            // As narrow as its letters: each unit it gives up lets the picture grow by half as much again.
+            float wide = MathF.Max(h, text?.PreferredWidth ?? 0);
+            pill.Rect.SizeDelta = new Vector2(wide, h);
+            if (pill.GetComponent<RoundedRect>() is { } back)
+                back.Radius = h * 0.5f;
+            pill.Rect.AnchorMin = pill.Rect.AnchorMax = pill.Rect.Pivot = new Vector2(1, 1);
+            pill.Rect.AnchoredPosition = Vector2.Zero;
+            CornerTab(pill);
+            // Right of the main glyph and over the mark, each by the gap.
+            side = MathF.Min(side, (size - wide - gap - edge) / TwoGlyphMainShare);
+            side = MathF.Min(side, (size - h - gap - edge) / (1 - TwoGlyphMarkFrom));
+        }
+        if (tile.GetComponent<GridLayoutGroup>() is { } grid)
+            grid.CellSize = new Vector2(side);
+        tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = Vector2.Zero;
+        tile.Rect.SizeDelta = new Vector2(side);
+        tile.Rect.AnchoredPosition = new Vector2(edge, edge);
+    }
+
+    // The count of a tile's effects is cut into the tile's corner, not laid on it: its outer corner follows the
+    // tile's own rounding, its inner one is round, the two along the tile's edges nearly square, with no rim of its
+    // own. So it reads as a part of its tile, where the row's count of the powers out of view is a whole tile.
+    static void CornerTab(SceneObject pill)
+    {
+        if (pill.GetComponent<RoundedRect>() is not { } back)
+            return;
+        float h = pill.Rect.SizeDelta.Y;
+        float outer = MathF.Min(GameColors.ChipRadius, h / 2),
+            inner = h / 2,
+            along = h * 0.2f;
+        bool right = pill.Rect.AnchorMin.X > 0.5f,
+            top = pill.Rect.AnchorMin.Y > 0.5f;
+        // Upper left, upper right, lower right, lower left.
+        back.CornerRadii = (right, top) switch
+        {
+            (false, true) => new Vector4(outer, along, inner, along),
+            (true, true) => new Vector4(along, outer, along, inner),
+            (true, false) => new Vector4(inner, along, outer, along),
+            _ => new Vector4(along, inner, along, outer),
+        };
+        back.BorderWidth = 0;
     }
 
     /// <summary>
@@ -589,6 +712,7 @@ public static class PowerChipTemplate
             pill.Rect.AnchorMin = pill.Rect.AnchorMax = new Vector2(start, pillBelow ? 0 : 1);
             pill.Rect.Pivot = new Vector2(start, pillBelow ? 0 : 1);
             pill.SetActive(counts && room);
+            CornerTab(pill);
         }
         if (tile.GetComponent<GridLayoutGroup>() is not { } grid)
             return;
@@ -697,7 +821,27 @@ public static class PowerChipTemplate
             badge.SetActive(false);
             shows = false;
         }
+        if (shows)
+            LoneGlyphWhereSmall(badge, p.effects[SecondEffect(p.effects, LeadEffect(p.effects))], scale);
         return shows;
+    }
+
+    // A badge's picture drawn of two glyphs draws each at about half the disc: where they would be too small to read,
+    // the disc shows the effect's glyph alone, which fills it. The kind's mark is left to the popup.
+    static void LoneGlyphWhereSmall(SceneObject badge, Combat.Powers.PowerEffect e, float scale)
+    {
+        if (
+            scale <= 0
+            || badge.FindChild(IconPictureName)?.GetComponent<Image>() is not { } picture
+            || !TwoGlyphs(picture.Sprite)
+            || e.icon is not { Length: > 0 } glyph
+        )
+            return;
+        float drawn = badge.Rect.SizeDelta.X * (1 - 2 * BadgePictureInset) * scale;
+        if (drawn * (1 - TwoGlyphMarkFrom) >= LeastMarkPixels - 0.05f)
+            return;
+        if (Engine.Resources.Pictures.LoadSprite("Powers/" + glyph) is { } lone)
+            picture.Sprite = lone;
     }
 
     // Where a tile's lower start corner is free, the second effect's chevron stands there, beside the disc with a

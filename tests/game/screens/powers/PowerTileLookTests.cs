@@ -702,6 +702,9 @@ public sealed class PowerTileLookTests : ScreenScene
                 Dictionary<string, (Dictionary<string, Quillmoor.Engine.Rect> Marks, float Width)>
             >();
         var faults = new List<string>();
+        // A lead drawn of two glyphs is laid by where its picture draws them, which no mirror turns: where the tile
+        // lays it so, the lead and the count beside it keep their places.
+        var twoGlyphs = new HashSet<string>();
         SceneObject? canvas = null;
         Open(s =>
         {
@@ -746,6 +749,15 @@ public sealed class PowerTileLookTests : ScreenScene
                                 );
                         }
                         seen[p.id] = (first, t.Width);
+                        if (
+                            Descendants(part)
+                                .First(o => o.Children.Any(c => c.Name == "EffectIcon"))
+                                .Children.FirstOrDefault(c => c.ActiveSelf)
+                                ?.GetComponent<Image>()
+                                is { } leadPicture
+                            && PowerChipTemplate.TwoGlyphs(leadPicture.Sprite)
+                        )
+                            twoGlyphs.Add(p.id);
                         part.DestroyImmediate();
                     }
                 }
@@ -761,7 +773,10 @@ public sealed class PowerTileLookTests : ScreenScene
             {
                 if (!en.TryGetValue(name, out var e) || !ar.TryGetValue(name, out var a))
                     faults.Add($"{id}: the {name} shows in {(en.ContainsKey(name) ? "English" : "Arabic")} only");
-                else if (!Near(a, new Quillmoor.Engine.Rect(width - e.XMax, e.YMin, e.Width, e.Height)))
+                else if (
+                    !Near(a, new Quillmoor.Engine.Rect(width - e.XMax, e.YMin, e.Width, e.Height))
+                    && !(twoGlyphs.Contains(id) && name is "lead" or PowerChipTemplate.MoreBadgeName && Near(a, e))
+                )
                     faults.Add($"{id}: the {name} is at {a} in Arabic, at {e} in English of a tile {width:0.#} wide");
             }
         }
