@@ -7,6 +7,7 @@ using Base.Ui.Rtl;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Screens.Profile;
+using Quillmoor.Game.Tests.Content;
 using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
@@ -249,10 +250,10 @@ public sealed partial class LanguagesPlaythroughTests() : TempDataFolder("langua
         game.Run(0.8);
         KeepPicture(game, "thai-popup");
         var desc = PopupHolder.FindBodyLabel(popup)!;
-        Assert.Equal(string.Concat(ThaiWords), desc.Text);
+        Assert.Equal(ThaiSentence.Text, desc.Text);
         var info = desc.TextInfo;
         Assert.True(info.LineCount > 1, "the Thai description should wrap in its row");
-        var words = WordStarts(ThaiWords);
+        var words = ThaiSentence.WordStarts();
         foreach (var line in info.LineSpan[1..])
             Assert.Contains(info.Characters[line.FirstCharacter].Index, words);
         Assert.All(
@@ -295,40 +296,5 @@ public sealed partial class LanguagesPlaythroughTests() : TempDataFolder("langua
             game.Run(0.6);
         }
         game.Quit();
-    }
-
-    // The words of the Thai fixture's strength description, as a reader cuts them.
-    static readonly string[] ThaiWords =
-    [
-        "วีรบุรุษ",
-        "ต่อสู้",
-        "กับ",
-        "ศัตรู",
-        "ทุก",
-        "คืน",
-        "และ",
-        "เก็บ",
-        "ทอง",
-        "มากมาย",
-        "เพื่อ",
-        "ฝึก",
-        "พลัง",
-        "ของ",
-        "การ",
-        "เดินทาง",
-        "ข้าม",
-        "เวลา",
-    ];
-
-    static HashSet<int> WordStarts(string[] words)
-    {
-        var starts = new HashSet<int>();
-        var at = 0;
-        foreach (var w in words)
-        {
-            starts.Add(at);
-            at += w.Length;
-        }
-        return starts;
     }
 }

@@ -97,33 +97,20 @@ public abstract class Tweener
         return this;
     }
 
-    public Tweener OnStart(Action a)
-    {
-        _onStart += a;
-        return this;
-    }
+    public Tweener OnStart(Action a) => Listen(ref _onStart, a);
 
-    public Tweener OnUpdate(Action a)
-    {
-        _onUpdate += a;
-        return this;
-    }
+    public Tweener OnUpdate(Action a) => Listen(ref _onUpdate, a);
 
-    public Tweener OnLoop(Action a)
-    {
-        _onLoop += a;
-        return this;
-    }
+    public Tweener OnLoop(Action a) => Listen(ref _onLoop, a);
 
-    public Tweener OnComplete(Action a)
-    {
-        _onComplete += a;
-        return this;
-    }
+    public Tweener OnComplete(Action a) => Listen(ref _onComplete, a);
 
-    public Tweener OnKill(Action a)
+    public Tweener OnKill(Action a) => Listen(ref _onKill, a);
+
+    // Each listener adds to its moment's handlers, and the call chains on.
+    private Tweener Listen(ref Action? moment, Action a)
     {
-        _onKill += a;
+        moment += a;
         return this;
     }
 

@@ -36,6 +36,21 @@ internal static class ShippedContent
     public static void Use() =>
         PlatformServices.Current = HeadlessPlatform.Create(resources: new FolderFileSource(Dir));
 
+    /// <summary>Runs <paramref name="check"/> on the shipped texts of one language, and goes back to English after.</summary>
+    public static void InLanguage(string code, Action check)
+    {
+        Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            check();
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
     // The catalogues are read on first use, which may fall in the middle of a test that installed its own
     // platform: read them through the shipped files and give that test its platform back.
     private static T ReadShipped<T>(Func<T> read)

@@ -7,39 +7,10 @@ namespace Quillmoor.Game.Tests.Content;
 /// <summary>Thai puts no spaces between its words: a wrapped Thai text breaks its lines between words.</summary>
 public sealed class ThaiLineBreakTests
 {
-    // "The hero fights enemies every night and gathers a great deal of gold to train the power of time travel."
-    static readonly string[] Words =
-    [
-        "วีรบุรุษ",
-        "ต่อสู้",
-        "กับ",
-        "ศัตรู",
-        "ทุก",
-        "คืน",
-        "และ",
-        "เก็บ",
-        "ทอง",
-        "มากมาย",
-        "เพื่อ",
-        "ฝึก",
-        "พลัง",
-        "ของ",
-        "การ",
-        "เดินทาง",
-        "ข้าม",
-        "เวลา",
-    ];
-
     static (List<int> LineStarts, HashSet<int> WordStarts) Lay(float width)
     {
-        var text = string.Concat(Words);
-        var starts = new HashSet<int>();
-        var at = 0;
-        foreach (var w in Words)
-        {
-            starts.Add(at);
-            at += w.Length;
-        }
+        var text = ThaiSentence.Text;
+        var starts = ThaiSentence.WordStarts();
         var info = new TextLayout();
         new TextLayouter().Layout(
             text,

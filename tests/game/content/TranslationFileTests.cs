@@ -70,22 +70,19 @@ public sealed partial class TranslationFileTests
     [MemberData(nameof(Languages))]
     public void LanguageLoadsOverEnglish(string code)
     {
-        ShippedContent.Use();
-        try
-        {
-            I18n.SetLanguage(code);
-            Assert.Equal(code, I18n.currentLanguage);
-            Assert.True(I18n.HasOwnValue("settings.windowTitle"));
-            Assert.NotEqual(ShippedContent.English["settings.windowTitle"], Txt.Get("settings.windowTitle"));
-            // A key the translation lacks still shows English rather than the bare key.
-            var lacking = ShippedContent.English.Keys.FirstOrDefault(k => !I18n.HasOwnValue(k) && !k.Contains('_'));
-            if (lacking != null)
-                Assert.Equal(ShippedContent.English[lacking], Txt.Get(lacking));
-        }
-        finally
-        {
-            I18n.SetLanguage("en");
-        }
+        ShippedContent.InLanguage(
+            code,
+            () =>
+            {
+                Assert.Equal(code, I18n.currentLanguage);
+                Assert.True(I18n.HasOwnValue("settings.windowTitle"));
+                Assert.NotEqual(ShippedContent.English["settings.windowTitle"], Txt.Get("settings.windowTitle"));
+                // A key the translation lacks still shows English rather than the bare key.
+                var lacking = ShippedContent.English.Keys.FirstOrDefault(k => !I18n.HasOwnValue(k) && !k.Contains('_'));
+                if (lacking != null)
+                    Assert.Equal(ShippedContent.English[lacking], Txt.Get(lacking));
+            }
+        );
     }
 
     // The games popup's card gives a game's best level ever, which may be far above the level its fight is at now:
@@ -95,20 +92,17 @@ public sealed partial class TranslationFileTests
     [InlineData("en")]
     public void The_games_card_says_its_level_is_the_best_one(string code)
     {
-        ShippedContent.Use();
-        try
-        {
-            I18n.SetLanguage(code);
-            var card = Txt.Get(Quillmoor.Game.Screens.Mods.ProfileCardView.LevelKey, "301");
-            Assert.True(
-                card != Txt.Get("rowLevel", "301") && card.Contains("301", StringComparison.Ordinal),
-                $"{code}: the card says \"{card}\", as a plain level"
-            );
-        }
-        finally
-        {
-            I18n.SetLanguage("en");
-        }
+        ShippedContent.InLanguage(
+            code,
+            () =>
+            {
+                var card = Txt.Get(Quillmoor.Game.Screens.Mods.ProfileCardView.LevelKey, "301");
+                Assert.True(
+                    card != Txt.Get("rowLevel", "301") && card.Contains("301", StringComparison.Ordinal),
+                    $"{code}: the card says \"{card}\", as a plain level"
+                );
+            }
+        );
     }
 
     [Theory]
@@ -118,23 +112,20 @@ public sealed partial class TranslationFileTests
     [InlineData("zn", "等级\u20605", "；")]
     public void Texts_composed_in_code_follow_the_language(string code, string level, string separator)
     {
-        ShippedContent.Use();
-        try
-        {
-            I18n.SetLanguage(code);
-            Assert.Equal(level, Base.Ui.Rows.UpgradeInfo.LevelText("5"));
-            Assert.Equal(separator, Quillmoor.Game.Goals.Achievements.AchievementRewardTiers.PartSeparator);
-            // A range over two reward lines splits them at the language's own separator.
-            var last = "x2" + separator + "g";
-            Assert.NotEqual(
-                last,
-                Quillmoor.Game.Goals.Achievements.AchievementRewardTiers.RangeText("x1" + separator + "g", last)
-            );
-        }
-        finally
-        {
-            I18n.SetLanguage("en");
-        }
+        ShippedContent.InLanguage(
+            code,
+            () =>
+            {
+                Assert.Equal(level, Base.Ui.Rows.UpgradeInfo.LevelText("5"));
+                Assert.Equal(separator, Quillmoor.Game.Goals.Achievements.AchievementRewardTiers.PartSeparator);
+                // A range over two reward lines splits them at the language's own separator.
+                var last = "x2" + separator + "g";
+                Assert.NotEqual(
+                    last,
+                    Quillmoor.Game.Goals.Achievements.AchievementRewardTiers.RangeText("x1" + separator + "g", last)
+                );
+            }
+        );
     }
 
     [Theory]
@@ -145,18 +136,15 @@ public sealed partial class TranslationFileTests
     [InlineData("ar", "20 نوفمبر")]
     public void A_daily_title_writes_its_day_as_the_language_does(string code, string part)
     {
-        ShippedContent.Use();
-        try
-        {
-            I18n.SetLanguage(code);
-            var title = Quillmoor.Game.Screens.Goals.ChallengeDisplay.DailyTitle("20261120");
-            Assert.Contains(part, title);
-            Assert.DoesNotContain("2026-11-20", title);
-        }
-        finally
-        {
-            I18n.SetLanguage("en");
-        }
+        ShippedContent.InLanguage(
+            code,
+            () =>
+            {
+                var title = Quillmoor.Game.Screens.Goals.ChallengeDisplay.DailyTitle("20261120");
+                Assert.Contains(part, title);
+                Assert.DoesNotContain("2026-11-20", title);
+            }
+        );
     }
 
     // The fonts hold only the letters of each language's texts (Arabic, Hebrew and Thai keep their whole blocks):
@@ -165,29 +153,26 @@ public sealed partial class TranslationFileTests
     [MemberData(nameof(Languages))]
     public void Every_month_of_a_daily_title_is_written_in_letters_the_language_has(string code)
     {
-        ShippedContent.Use();
-        try
-        {
-            I18n.SetLanguage(code);
-            var letters = File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")).ToHashSet();
-            var titles = new HashSet<string>();
-            for (var month = 1; month <= 12; month++)
+        ShippedContent.InLanguage(
+            code,
+            () =>
             {
-                var title = Quillmoor.Game.Screens.Goals.ChallengeDisplay.DailyTitle($"2026{month:00}28");
-                Assert.All(
-                    title,
-                    c => Assert.True(letters.Contains(c) || WholeBlock(c), $"{code}: '{c}' of \"{title}\"")
-                );
-                Assert.Contains("28", title);
-                titles.Add(title);
+                var letters = File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")).ToHashSet();
+                var titles = new HashSet<string>();
+                for (var month = 1; month <= 12; month++)
+                {
+                    var title = Quillmoor.Game.Screens.Goals.ChallengeDisplay.DailyTitle($"2026{month:00}28");
+                    Assert.All(
+                        title,
+                        c => Assert.True(letters.Contains(c) || WholeBlock(c), $"{code}: '{c}' of \"{title}\"")
+                    );
+                    Assert.Contains("28", title);
+                    titles.Add(title);
+                }
+                // Twelve months, twelve different names.
+                Assert.Equal(12, titles.Count);
             }
-            // Twelve months, twelve different names.
-            Assert.Equal(12, titles.Count);
-        }
-        finally
-        {
-            I18n.SetLanguage("en");
-        }
+        );
     }
 
     private static bool WholeBlock(char c) => c is (>= '\u0590' and <= '\u06ff') or (>= '\u0e00' and <= '\u0e7f');
@@ -203,16 +188,13 @@ public sealed partial class TranslationFileTests
     [InlineData("ar", 7, "7 نقاط")]
     public void A_season_run_scores_its_points_in_the_language(string code, int points, string part)
     {
-        ShippedContent.Use();
-        try
-        {
-            I18n.SetLanguage(code);
-            Assert.Contains(part, Quillmoor.Game.Halloween.SeasonRunNotices.Text(3, points, points, 0, false));
-        }
-        finally
-        {
-            I18n.SetLanguage("en");
-        }
+        ShippedContent.InLanguage(
+            code,
+            () =>
+            {
+                Assert.Contains(part, Quillmoor.Game.Halloween.SeasonRunNotices.Text(3, points, points, 0, false));
+            }
+        );
     }
 
     [Theory]
@@ -226,20 +208,17 @@ public sealed partial class TranslationFileTests
     [InlineData("zn", 1, "最多按1小时")]
     public void The_offline_note_counts_its_hours_in_the_language(string code, int hours, string part)
     {
-        ShippedContent.Use();
-        try
-        {
-            I18n.SetLanguage(code);
-            Assert.Contains(part, Quillmoor.Game.Root.Offline.OfflineCredit.GoneForText(7_200, hours));
-            Assert.Equal(
-                code is "en" or "de" && hours == 1,
-                Txt.GetPlural("powerCooldown", hours, "1") != Txt.Get("powerCooldown", "1")
-            );
-        }
-        finally
-        {
-            I18n.SetLanguage("en");
-        }
+        ShippedContent.InLanguage(
+            code,
+            () =>
+            {
+                Assert.Contains(part, Quillmoor.Game.Root.Offline.OfflineCredit.GoneForText(7_200, hours));
+                Assert.Equal(
+                    code is "en" or "de" && hours == 1,
+                    Txt.GetPlural("powerCooldown", hours, "1") != Txt.Get("powerCooldown", "1")
+                );
+            }
+        );
     }
 
     [Theory]
@@ -249,21 +228,18 @@ public sealed partial class TranslationFileTests
     [InlineData("zn")]
     public void Every_way_the_hero_can_fall_has_its_sentence_in_the_language(string code)
     {
-        ShippedContent.Use();
-        try
-        {
-            I18n.SetLanguage(code);
-            foreach (var cause in Quillmoor.Game.Combat.DeathCause.All)
-                Assert.DoesNotContain(
-                    "deathCause",
-                    Quillmoor.Game.Combat.GameLoop.DeathCauseText(cause, "Bob"),
-                    StringComparison.Ordinal
-                );
-        }
-        finally
-        {
-            I18n.SetLanguage("en");
-        }
+        ShippedContent.InLanguage(
+            code,
+            () =>
+            {
+                foreach (var cause in Quillmoor.Game.Combat.DeathCause.All)
+                    Assert.DoesNotContain(
+                        "deathCause",
+                        Quillmoor.Game.Combat.GameLoop.DeathCauseText(cause, "Bob"),
+                        StringComparison.Ordinal
+                    );
+            }
+        );
     }
 
     [Theory]
@@ -274,16 +250,13 @@ public sealed partial class TranslationFileTests
     [InlineData("ar", 100, "100 انتصار!")]
     public void An_overkill_chain_counts_its_kills_in_the_language(string code, int kills, string text)
     {
-        ShippedContent.Use();
-        try
-        {
-            I18n.SetLanguage(code);
-            Assert.Equal(text, Quillmoor.Game.Screens.Fight.DamageTextStyle.OverkillKillsText(kills));
-        }
-        finally
-        {
-            I18n.SetLanguage("en");
-        }
+        ShippedContent.InLanguage(
+            code,
+            () =>
+            {
+                Assert.Equal(text, Quillmoor.Game.Screens.Fight.DamageTextStyle.OverkillKillsText(kills));
+            }
+        );
     }
 
     [Theory]
@@ -293,33 +266,40 @@ public sealed partial class TranslationFileTests
     [InlineData("zn")]
     public void The_damage_boost_is_offered_under_the_name_and_factor_its_buff_line_shows(string code)
     {
-        ShippedContent.Use();
-        try
-        {
-            I18n.SetLanguage(code);
-            var hero = new Quillmoor.Game.Combat.Character(1, registerStats: false);
-            var boost = hero.AddBuff(Quillmoor.Game.Screens.Ads.AdDamageButton.CreateBoostBuff())!;
-            var line = Quillmoor.Game.Screens.Fight.BuffTexts.CombinedBuffsText([boost], null);
-            var name = Txt.Get("stats.damageMax");
-            // The offer signs the factor with the mark its language writes a factor with ("×" in Arabic).
-            var factor = Base.Shell.Formatting.Format.Multiplier(
-                Quillmoor.Game.Screens.Ads.AdDamageButton.BoostFactor,
-                withX: false
-            );
-            Assert.Contains(name, line);
-            Assert.Contains(factor, line);
-            foreach (
-                var key in new[] { "damageAd", "damageAdFree", "damageAdGranted", "thanksDamage", "popups.adDamage" }
-            )
+        ShippedContent.InLanguage(
+            code,
+            () =>
             {
-                var offer = Quillmoor.Game.Screens.Ads.AdDamageButton.BoostText(key, 0);
-                Assert.True(offer.Contains(name) && offer.Contains(factor), $"{code} {key}: {offer} against {line}");
+                var hero = new Quillmoor.Game.Combat.Character(1, registerStats: false);
+                var boost = hero.AddBuff(Quillmoor.Game.Screens.Ads.AdDamageButton.CreateBoostBuff())!;
+                var line = Quillmoor.Game.Screens.Fight.BuffTexts.CombinedBuffsText([boost], null);
+                var name = Txt.Get("stats.damageMax");
+                // The offer signs the factor with the mark its language writes a factor with ("×" in Arabic).
+                var factor = Base.Shell.Formatting.Format.Multiplier(
+                    Quillmoor.Game.Screens.Ads.AdDamageButton.BoostFactor,
+                    withX: false
+                );
+                Assert.Contains(name, line);
+                Assert.Contains(factor, line);
+                foreach (
+                    var key in new[]
+                    {
+                        "damageAd",
+                        "damageAdFree",
+                        "damageAdGranted",
+                        "thanksDamage",
+                        "popups.adDamage",
+                    }
+                )
+                {
+                    var offer = Quillmoor.Game.Screens.Ads.AdDamageButton.BoostText(key, 0);
+                    Assert.True(
+                        offer.Contains(name) && offer.Contains(factor),
+                        $"{code} {key}: {offer} against {line}"
+                    );
+                }
             }
-        }
-        finally
-        {
-            I18n.SetLanguage("en");
-        }
+        );
     }
 
     // The power window's page names sit a glance away from the stat panels: a page named with the start of a stat's

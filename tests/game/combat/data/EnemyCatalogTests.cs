@@ -13,6 +13,9 @@ public sealed class EnemyCatalogTests
     /// <summary>A row with the fields of the plain "always" row plus the given text.</summary>
     private static string Row(string more) => Naked + (more.Length > 0 ? ", " + more : "") + "}";
 
+    /// <summary>A file of one such row whose gear lists the given parts.</summary>
+    private static string Gear(string parts) => Rows(Row("\"gear\": [" + parts + "]"));
+
     public static TheoryData<string, string> Faults =>
         new()
         {
@@ -45,58 +48,51 @@ public sealed class EnemyCatalogTests
             { Rows(Row("\"randomPowers\": \"many\"")), "Unknown randomPowers value \"many\" in the " + R0 + "." },
             { Rows(Row("\"onDefeat\": \"gold\"")), "Unknown onDefeat value \"gold\" in the " + R0 + "." },
             { Rows(Row("\"gear\": {}")), "\"gear\" of the " + R0 + " must be a list." },
-            { Rows(Row("\"gear\": []")), "\"gear\" of the " + R0 + " lists no part; leave the key out for no gear." },
-            { Rows(Row("\"gear\": [3]")), "The " + R0 + ", gear part 0 is not an object." },
+            { Gear(""), "\"gear\" of the " + R0 + " lists no part; leave the key out for no gear." },
+            { Gear("3"), "The " + R0 + ", gear part 0 is not an object." },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"slots\", \"rarity\": \"rare\"}, {\"kind\": \"hats\"}]")),
+                Gear("{\"kind\": \"slots\", \"rarity\": \"rare\"}, {\"kind\": \"hats\"}"),
                 "Unknown gear kind \"hats\" in the " + R0 + ", gear part 1."
             },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"slots\", \"tier\": \"plain\", \"rarity\": \"shiny\"}]")),
+                Gear("{\"kind\": \"slots\", \"tier\": \"plain\", \"rarity\": \"shiny\"}"),
                 "Unknown key \"tier\" in the " + R0 + ", gear part 0."
             },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"slots\", \"rarity\": \"shiny\"}]")),
+                Gear("{\"kind\": \"slots\", \"rarity\": \"shiny\"}"),
                 "Unknown rarity \"shiny\" in the " + R0 + ", gear part 0."
             },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"fighter\", \"tier\": \"mega\", \"items\": 1}]")),
+                Gear("{\"kind\": \"fighter\", \"tier\": \"mega\", \"items\": 1}"),
                 "Unknown gear tier \"mega\" in the " + R0 + ", gear part 0."
             },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"fighter\", \"tier\": \"elite\", \"items\": [1]}]")),
+                Gear("{\"kind\": \"fighter\", \"tier\": \"elite\", \"items\": [1]}"),
                 "\"items\" of the " + R0 + ", gear part 0 must be a list of strings."
             },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"fighter\", \"tier\": \"elite\", \"items\": []}]")),
+                Gear("{\"kind\": \"fighter\", \"tier\": \"elite\", \"items\": []}"),
                 "\"items\" of the " + R0 + ", gear part 0 lists no item."
             },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"named\", \"levelPlus\": 0.5, \"items\": 1}]")),
+                Gear("{\"kind\": \"named\", \"levelPlus\": 0.5, \"items\": 1}"),
                 "\"levelPlus\" of the " + R0 + ", gear part 0 must be a whole number."
             },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"named\", \"items\": {}}]")),
+                Gear("{\"kind\": \"named\", \"items\": {}}"),
                 "\"items\" of the " + R0 + ", gear part 0 must be a list."
             },
+            { Gear("{\"kind\": \"named\", \"items\": []}"), "\"items\" of the " + R0 + ", gear part 0 lists no item." },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"named\", \"items\": []}]")),
-                "\"items\" of the " + R0 + ", gear part 0 lists no item."
-            },
-            {
-                Rows(Row("\"gear\": [{\"kind\": \"named\", \"items\": [\"bat\"]}]")),
+                Gear("{\"kind\": \"named\", \"items\": [\"bat\"]}"),
                 "The " + R0 + ", gear part 0, item 0 is not an object."
             },
             {
-                Rows(
-                    Row(
-                        "\"gear\": [{\"kind\": \"named\", \"items\": [{\"item\": \"bat\", \"rarity\": \"rare\", \"x\": 1}]}]"
-                    )
-                ),
+                Gear("{\"kind\": \"named\", \"items\": [{\"item\": \"bat\", \"rarity\": \"rare\", \"x\": 1}]}"),
                 "Unknown key \"x\" in the " + R0 + ", gear part 0, item 0."
             },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"named\", \"items\": [{\"item\": \"bat\", \"rarity\": \"meh\"}]}]")),
+                Gear("{\"kind\": \"named\", \"items\": [{\"item\": \"bat\", \"rarity\": \"meh\"}]}"),
                 "Unknown rarity \"meh\" in the " + R0 + ", gear part 0, item 0."
             },
         };

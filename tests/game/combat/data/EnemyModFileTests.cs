@@ -8,6 +8,7 @@ public sealed class EnemyModFileTests
     private const string File = "m/enemies.json";
     private const string Add = "{\"id\": \"orc\", \"name\": \"Orc\", \"spawn\": \"always\", \"spawnChance\": 0.5";
     private const string E1 = "enemy 1 \"orc\"";
+    private const string Part1 = E1 + ", gear part 1";
 
     private static List<EnemyCatalog.ModRow> Read(string json) =>
         EnemyCatalog.ParseMod(StrictJson.Parse(json, File), File, id => id == "nakedGuy");
@@ -15,6 +16,9 @@ public sealed class EnemyModFileTests
     private static string Rows(params string[] rows) => "{\"enemies\": [" + string.Join(",", rows) + "]}";
 
     private static string Row(string more) => Add + (more.Length > 0 ? ", " + more : "") + "}";
+
+    /// <summary>A file of one such row whose gear lists the given parts.</summary>
+    private static string Gear(string parts) => Rows(Row("\"gear\": [" + parts + "]"));
 
     public static TheoryData<string, string, string> Faults =>
         new()
@@ -69,56 +73,40 @@ public sealed class EnemyModFileTests
             { Rows(Row("\"powers\": \"fire\"")), E1, "\"powers\" must be an array of strings." },
             { Rows(Row("\"powers\": [null]")), E1, "\"powers\" must be an array of strings." },
             { Rows(Row("\"strong\": \"yes\"")), E1, "\"strong\" must be true or false." },
-            { Rows(Row("\"gear\": []")), E1, "\"gear\" lists no part; leave the key out for no gear." },
-            { Rows(Row("\"gear\": [1]")), E1 + ", gear part 1", "This entry is not a JSON object." },
-            { Rows(Row("\"gear\": [{\"rarity\": \"rare\"}]")), E1 + ", gear part 1", "The key \"kind\" is missing." },
-            { Rows(Row("\"gear\": [{\"kind\": \"capes\"}]")), E1 + ", gear part 1", "Unknown gear kind \"capes\"." },
+            { Gear(""), E1, "\"gear\" lists no part; leave the key out for no gear." },
+            { Gear("1"), Part1, "This entry is not a JSON object." },
+            { Gear("{\"rarity\": \"rare\"}"), Part1, "The key \"kind\" is missing." },
+            { Gear("{\"kind\": \"capes\"}"), Part1, "Unknown gear kind \"capes\"." },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"slots\", \"rarity\": \"rare\", \"levelPlus\": 1}]")),
-                E1 + ", gear part 1",
+                Gear("{\"kind\": \"slots\", \"rarity\": \"rare\", \"levelPlus\": 1}"),
+                Part1,
                 "Unknown key \"levelPlus\"."
             },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"slots\", \"rarity\": \"rare\", \"levelTimes\": -1}]")),
-                E1 + ", gear part 1",
+                Gear("{\"kind\": \"slots\", \"rarity\": \"rare\", \"levelTimes\": -1}"),
+                Part1,
                 "\"levelTimes\" must be above 0, not -1."
             },
+            { Gear("{\"kind\": \"slots\", \"rarity\": \"Rare\"}"), Part1, "Unknown rarity \"Rare\"." },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"slots\", \"rarity\": \"Rare\"}]")),
-                E1 + ", gear part 1",
-                "Unknown rarity \"Rare\"."
-            },
-            {
-                Rows(Row("\"gear\": [{\"kind\": \"fighter\", \"items\": [\"x\"], \"tier\": \"top\"}]")),
-                E1 + ", gear part 1",
+                Gear("{\"kind\": \"fighter\", \"items\": [\"x\"], \"tier\": \"top\"}"),
+                Part1,
                 "Unknown gear tier \"top\"."
             },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"fighter\", \"tier\": \"elite\", \"items\": [{}]}]")),
-                E1 + ", gear part 1",
+                Gear("{\"kind\": \"fighter\", \"tier\": \"elite\", \"items\": [{}]}"),
+                Part1,
                 "\"items\" must be an array of strings."
             },
+            { Gear("{\"kind\": \"fighter\", \"tier\": \"elite\", \"items\": []}"), Part1, "\"items\" lists no item." },
+            { Gear("{\"kind\": \"named\", \"items\": {}}"), Part1, "\"items\" must be an array." },
             {
-                Rows(Row("\"gear\": [{\"kind\": \"fighter\", \"tier\": \"elite\", \"items\": []}]")),
-                E1 + ", gear part 1",
-                "\"items\" lists no item."
-            },
-            {
-                Rows(Row("\"gear\": [{\"kind\": \"named\", \"items\": {}}]")),
-                E1 + ", gear part 1",
-                "\"items\" must be an array."
-            },
-            {
-                Rows(Row("\"gear\": [{\"kind\": \"named\", \"items\": [{\"item\": \"x\", \"rarity\": \"rare\"}, 2]}]")),
+                Gear("{\"kind\": \"named\", \"items\": [{\"item\": \"x\", \"rarity\": \"rare\"}, 2]}"),
                 E1 + ", gear part 1, item 2",
                 "This entry is not a JSON object."
             },
             {
-                Rows(
-                    Row(
-                        "\"gear\": [{\"kind\": \"named\", \"items\": [{\"item\": \"x\", \"rarity\": \"rare\", \"n\": 1}]}]"
-                    )
-                ),
+                Gear("{\"kind\": \"named\", \"items\": [{\"item\": \"x\", \"rarity\": \"rare\", \"n\": 1}]}"),
                 E1 + ", gear part 1, item 1",
                 "Unknown key \"n\"."
             },
