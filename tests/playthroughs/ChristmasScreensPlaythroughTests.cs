@@ -381,12 +381,21 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
     private static void Click(HeadlessGame game, SceneObject o) => ScreenSteps.ClickUncovered(game, o);
 
     // Opened on its quests, upright, the late game's winter page stopped with the row of gift boxes for sale cut
-    // through its buttons by the list's top edge. The page now goes up by whole rows: the top edge cuts none.
+    // through its buttons by the list's top edge; in a low window a tall row stood cut at the top and the quests'
+    // heading was out of sight. Opened on its quests, the page now shows that section from its heading, no row cut at
+    // either edge; opened plainly, it starts at its top.
     [Theory]
     [InlineData("EN", 720, 1280)]
     [InlineData("AR", 540, 1080)]
     [InlineData("EN", 900, 1200)]
-    public void Opened_on_its_quests_the_winter_page_cuts_no_row_at_its_top(string language, int w, int h)
+    [InlineData("EN", 1024, 576)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 1280, 720)]
+    public void Opened_on_its_quests_the_winter_page_shows_them_from_their_heading_and_cuts_no_row(
+        string language,
+        int w,
+        int h
+    )
     {
         PlantSave("late");
         using var game = ScreenSteps.StartInLanguage(
@@ -400,22 +409,40 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
             language
         );
         ScreenSteps.DismissAll(game);
-        Quillmoor.Game.Screens.Christmas.Hud.ChristmasQuestHud.OpenSeason(Main.instance!, ChristmasPanel.Focus.Quests);
+        var hud = Quillmoor.Game.Screens.Christmas.Hud.ChristmasQuestHud.OpenSeason;
+        hud(Main.instance!, ChristmasPanel.Focus.None);
         game.Run(1.5);
         var panel = SceneManager.Current!.FindComponents<ChristmasPanel>().First(p => p.IsActiveAndEnabled);
         var scroll = panel.Object.GetComponentInParent<Quillmoor.Engine.Ui.Controls.ScrollView>()!;
         static Quillmoor.Engine.Rect Screen(SceneObject o) =>
             Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
         var view = Screen(scroll.Viewport?.Object ?? scroll.Object);
+        var header = Screen(panel.Built.First(o => o.Name == "Header"));
+        Assert.True(
+            header.YMax <= view.YMax + 1 && header.YMin >= view.YMin - 1,
+            $"{w}x{h} {language}: opened plainly, the title {header} is not in the view {view}"
+        );
+
+        hud(Main.instance!, ChristmasPanel.Focus.Quests);
+        game.Run(1.5);
+        view = Screen(scroll.Viewport?.Object ?? scroll.Object);
         var rows = panel.Object.Children.Where(c => c.ActiveInHierarchy && c.Rect.Rect.Height > 0.5f).ToList();
         Assert.Contains(rows, r => Screen(r).YMax > view.YMax + 1);
-        var cut = rows.Select(r => (r.Name, At: Screen(r)))
-            .Where(r => r.At.YMax > view.YMax + 1 && r.At.YMin < view.YMax - 1)
-            .Select(r => $"{r.Name} {r.At}")
+        var heading = panel.Built.First(o => o.Name == "QuestsNote");
+        var first = panel.Built.First(o => o.Name.StartsWith("Quest") && o.Name != "QuestsNote");
+        var faults = rows.Select(r => (r.Name, At: Screen(r)))
+            .Where(r =>
+                r.At.YMax > view.YMax + 1 && r.At.YMin < view.YMax - 1
+                || r.At.YMin < view.YMin - 1 && r.At.YMax > view.YMin + 1
+            )
+            .Select(r => $"{r.Name} {r.At} cut")
             .ToList();
-        if (cut.Count > 0)
+        foreach (var shown in new[] { heading, first })
+            if (Screen(shown) is var at && (at.YMax > view.YMax + 1 || at.YMin < view.YMin - 1))
+                faults.Add($"{shown.Name} {at} out of sight");
+        if (faults.Count > 0)
             ScreenSteps.KeepPicture(game, $"winter-quests-{language}-{w}x{h}");
-        Assert.True(cut.Count == 0, $"{w}x{h} {language}: the top edge {view.YMax:0} cuts " + string.Join(", ", cut));
+        Assert.True(faults.Count == 0, $"{w}x{h} {language}: in the view {view} " + string.Join(", ", faults));
         game.Quit();
         Application.ResetAfterQuit();
     }

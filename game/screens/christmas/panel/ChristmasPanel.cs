@@ -35,7 +35,9 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
     private readonly List<CharacterPreview> previews = [];
     private Label? countdown;
     private RectTransform? giftsRow,
-        questsRow;
+        questsRow,
+        questsHeading;
+    private LayoutElement? tail;
     private Focus pendingFocus;
     private ChristmasSeason? subscribed;
     private string? signature;
@@ -174,6 +176,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
             return;
         var scroll = FindScroll();
         float? scrolled = scroll != null ? Scrolled(scroll.Value) : null;
+        var tailBefore = tail?.PreferredHeight ?? 0;
         Clear();
         var season = source();
         if (season == null)
@@ -193,7 +196,11 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
                 pendingFocus = Focus.None;
             }
             else if (scrolled is { } distance)
+            {
+                // The room a focus made below the page's end stays as far as the place kept needs it.
+                SetTail(view, MathF.Min(tailBefore, distance - MaximumWithoutTail(view)));
                 ScrollTo(view, MathF.Min(distance, Maximum(view)));
+            }
         }
         else
             pendingFocus = Focus.None;
@@ -216,6 +223,8 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
         wallTiles.Clear();
         countdown = null;
         questsRow = null;
+        questsHeading = null;
+        tail = null;
         giftsRow = null;
         signature = null;
     }
