@@ -276,6 +276,61 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         Application.ResetAfterQuit();
     }
 
+    // Ten boxes the purse could not pay once asked "Buy 10 gift boxes for 900 gems? You need 347 more gems for that."
+    // under a green Yes that only led to the gem offer: a purchase that could not happen; a paid quest swap asked the
+    // same way. Short of gems, the tap now says what is missing and offers gems at once.
+    [Theory]
+    [InlineData("BuyTen")]
+    [InlineData("Swap")]
+    public void Short_of_gems_a_tap_offers_gems_at_once_and_asks_no_purchase(string button)
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        var panel = ChristmasWindow.Open()!;
+        game.Run(1.5);
+        ChristmasScreensGallery.CloseAll(game);
+        var swap = button == "Swap";
+        if (swap && season.Quests.SwapIsFree)
+        {
+            Assert.NotNull(season.Quests.Open.FirstOrDefault());
+            season.Quests.Swap(season.Quests.Open.First().slot);
+            game.Run(1.2);
+        }
+        var price = swap ? season.Quests.SwapPrice : ChristmasRules.PriceOf(10);
+        var held = Math.Max(0, price - 347);
+        Main.instance!.gems.Set(held);
+        var boxes = season.Boxes.Unopened;
+        List<string> Quests() => season.Quests.Open.Select(q => $"{q.Id}:{q.powerId}:{q.arrivedUtc.Ticks}").ToList();
+        var quests = Quests();
+        panel.Show(swap ? ChristmasPanel.Focus.Quests : ChristmasPanel.Focus.Gifts);
+        game.Run(0.3);
+        var target = swap
+            ? panel.Built.First(o => o.Name.StartsWith("Quest") && o.Name != "QuestsNote").FindChild("Swap")!
+            : panel.Built.First(o => o.Name == "Buy").FindChild("BuyTen")!;
+        Click(game, target);
+        game.Run(0.6);
+        var popup = PopupHolder.Instance!.TopPopup()!.Object;
+        var words = string.Join("\n", popup.GetComponentsInChildren<Label>().Select(l => l.Text));
+        var question = swap
+            ? Txt.Get("xmas.swapConfirm", ChristmasUi.GemPrice(price))
+            : Txt.GetPlural("xmas.buyConfirm", 10, "10", ChristmasUi.GemPrice(price));
+        Assert.DoesNotContain(question, words);
+        Assert.Contains(Txt.Get("gemOffer.title"), words);
+        Assert.Contains(Quillmoor.Game.Bonus.GemOffer.MissingText(price - held), words);
+        Assert.NotEmpty(popup.FindDeep("Offers")!.Children);
+        Assert.False(popup.Find("Panel/NoButton") is { ActiveInHierarchy: true }, "the offer asks no yes or no");
+        // Its one plain button closes it, and nothing was bought.
+        Click(game, popup.Find("Panel/YesButton")!);
+        game.Run(0.6);
+        Assert.Null(PopupHolder.Instance!.TopPopup());
+        Assert.Equal(boxes, season.Boxes.Unopened);
+        Assert.Equal(quests, Quests());
+        Assert.Equal(held, (double)Main.instance!.gems.value);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -297,10 +297,13 @@ public sealed partial class ChristmasPanel
     private void RequestBuy(int count)
     {
         var price = ChristmasRules.PriceOf(count);
+        // Short of gems there is nothing to confirm: the tap says what is missing and offers gems at once.
+        if (source()?.Deps.wallet?.HasGems(price) == false)
+        {
+            ChristmasUi.ShowNoGems(price, ChristmasRules.BoxGemSource, Info);
+            return;
+        }
         var question = Txt.GetPlural("xmas.buyConfirm", count, Format.Number(count, 0), ChristmasUi.GemPrice(price));
-        // Short of gems, the question already says how many are missing.
-        if (Main.instance?.gems is { } g && (double)g.value < price)
-            question += "\n" + ChristmasUi.NoGemsText(price);
         popups.confirm?.Invoke(question, () => Buy(count));
     }
 
