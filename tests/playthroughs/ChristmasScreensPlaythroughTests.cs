@@ -498,6 +498,18 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         if (faults.Count > 0)
             ScreenSteps.KeepPicture(game, $"winter-quests-{language}-{w}x{h}");
         Assert.True(faults.Count == 0, $"{w}x{h} {language}: in the view {view} " + string.Join(", ", faults));
+
+        // Left for the travel page and opened again plainly, it starts at its top once more.
+        var tabs = SceneManager.Current!.FindComponent<Quillmoor.Game.Seasons.SeasonTabController>(true)!.tabs!;
+        tabs.SetTabActive(0);
+        game.Run(0.5);
+        tabs.SetTabActive(1);
+        game.Run(1);
+        header = Screen(panel.Built.First(o => o.Name == "Header"));
+        Assert.True(
+            header.YMax <= view.YMax + 1 && header.YMin >= view.YMin - 1,
+            $"{w}x{h} {language}: opened again, the title {header} is not in the view {view}"
+        );
         game.Quit();
         Application.ResetAfterQuit();
     }

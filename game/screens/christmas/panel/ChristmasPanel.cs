@@ -38,6 +38,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
         questsRow,
         questsHeading;
     private LayoutElement? tail;
+    private bool opening;
     private Focus pendingFocus;
     private ChristmasSeason? subscribed;
     private string? signature;
@@ -77,7 +78,10 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
         Subscribe(season);
         if (season is { IsVisible: true })
             season.LogScreenOpened();
+        // Opened anew, the page starts at its top unless a focus asks for a part of it.
+        opening = true;
         Rebuild();
+        opening = false;
     }
 
     protected override void OnDisable() => Unsubscribe();
@@ -195,6 +199,8 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
                 ShowNow(view, pendingFocus);
                 pendingFocus = Focus.None;
             }
+            else if (opening)
+                ScrollTo(view, 0);
             else if (scrolled is { } distance)
             {
                 // The room a focus made below the page's end stays as far as the place kept needs it.
