@@ -492,6 +492,11 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
             )
             .Select(r => $"{r.Name} {r.At} cut")
             .ToList();
+        // Nor does a row gone out of sight above leave a sliver of its texts, as the wall's count badges under its tiles.
+        foreach (var above in rows.Where(r => Screen(r).YMin >= view.YMax - 1))
+        foreach (var l in above.GetComponentsInChildren<Label>().Where(l => l.IsActiveAndEnabled && l.Text != ""))
+            if (Screen(l.Object).YMin < view.YMax - 1)
+                faults.Add($"\"{l.Text}\" of {above.Name} {Screen(l.Object)} shows");
         foreach (var shown in new[] { heading, first })
             if (Screen(shown) is var at && (at.YMax > view.YMax + 1 || at.YMin < view.YMin - 1))
                 faults.Add($"{shown.Name} {at} out of sight");

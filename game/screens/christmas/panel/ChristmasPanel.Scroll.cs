@@ -148,8 +148,17 @@ public sealed partial class ChristmasPanel
         {
             foreach (var (top, foot) in rows)
                 if (top < d - 0.5f && foot > d + 0.5f)
-                    return mayGoUp && foot - top <= seen / 4 && focusFoot - top <= seen ? top : foot;
+                    return mayGoUp && foot - top <= seen / 4 && focusFoot - top <= seen ? top : Next(foot);
             return d;
+        }
+        // A row sent out of sight takes the gap under it along: its tiles' count badges hang into that gap.
+        float Next(float foot)
+        {
+            var next = float.MaxValue;
+            foreach (var (top, _) in rows)
+                if (top >= foot - 0.5f && top < next)
+                    next = top;
+            return next == float.MaxValue ? foot : MathF.Min(next, focusTop);
         }
         distance = Top(distance, true);
         for (var pass = 0; pass < rows.Count; pass++)
