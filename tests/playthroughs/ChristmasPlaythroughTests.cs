@@ -386,6 +386,36 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
+    // In an upright window the strip's quest percents and its gift count were drawn about 11 px tall at 540 wide:
+    // seen, but not read at a glance. Each now stands at least 12 px tall on screen, the strip still clear of the
+    // power tiles and the hero's head.
+    [Theory]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(540, 1080, "AR")]
+    [InlineData(720, 1280, "EN")]
+    public void Upright_the_strips_percents_and_count_stand_twelve_pixels_tall(int w, int h, string language)
+    {
+        using var game = StartDecember("late", w, h, language);
+        game.Run(1.5);
+        var hud = ShownQuestHud();
+        Assert.True(hud.Chips.Count > 0, "no quest chip shows");
+        static Quillmoor.Engine.Rect Screen(SceneObject o) =>
+            Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
+        static float Pixels(Quillmoor.Engine.Text.Label l) =>
+            l.FontSizeUsed * Screen(l.Object).Height / l.Object.Rect.Rect.Height;
+        var texts = hud.Chips.Select(c => c.value).Append(hud.BoxCount!).ToList();
+        var small = texts.Where(l => Pixels(l) < 12 - 0.05f).Select(l => $"\"{l.Text}\" {Pixels(l):0.#} px").ToList();
+        var strip = Screen(hud.Row!);
+        var fight = hud.Object.Parent!.Parent!;
+        var tiles = Screen(fight.FindChild("PlayerPowers")!);
+        if (small.Count > 0 || strip.Overlaps(tiles))
+            ScreenSteps.KeepPicture(game, $"winter-strip-{language}-{w}x{h}");
+        Assert.True(small.Count == 0, $"{w}x{h} {language}: " + string.Join(", ", small));
+        Assert.False(strip.Overlaps(tiles), $"the strip {strip} runs under the power tiles {tiles}");
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     [Theory]
     [InlineData(null, 1600, 900)]
     [InlineData(null, 1280, 720)]

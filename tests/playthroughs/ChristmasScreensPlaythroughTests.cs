@@ -276,6 +276,61 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         Application.ResetAfterQuit();
     }
 
+    // Ten boxes the purse could not pay once asked "Buy 10 gift boxes for 900 gems? You need 347 more gems for that."
+    // under a green Yes that only led to the gem offer: a purchase that could not happen; a paid quest swap asked the
+    // same way. Short of gems, the tap now says what is missing and offers gems at once.
+    [Theory]
+    [InlineData("BuyTen")]
+    [InlineData("Swap")]
+    public void Short_of_gems_a_tap_offers_gems_at_once_and_asks_no_purchase(string button)
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        var panel = ChristmasWindow.Open()!;
+        game.Run(1.5);
+        ChristmasScreensGallery.CloseAll(game);
+        var swap = button == "Swap";
+        if (swap && season.Quests.SwapIsFree)
+        {
+            Assert.NotNull(season.Quests.Open.FirstOrDefault());
+            season.Quests.Swap(season.Quests.Open.First().slot);
+            game.Run(1.2);
+        }
+        var price = swap ? season.Quests.SwapPrice : ChristmasRules.PriceOf(10);
+        var held = Math.Max(0, price - 347);
+        Main.instance!.gems.Set(held);
+        var boxes = season.Boxes.Unopened;
+        List<string> Quests() => season.Quests.Open.Select(q => $"{q.Id}:{q.powerId}:{q.arrivedUtc.Ticks}").ToList();
+        var quests = Quests();
+        panel.Show(swap ? ChristmasPanel.Focus.Quests : ChristmasPanel.Focus.Gifts);
+        game.Run(0.3);
+        var target = swap
+            ? panel.Built.First(o => o.Name.StartsWith("Quest") && o.Name != "QuestsNote").FindChild("Swap")!
+            : panel.Built.First(o => o.Name == "Buy").FindChild("BuyTen")!;
+        Click(game, target);
+        game.Run(0.6);
+        var popup = PopupHolder.Instance!.TopPopup()!.Object;
+        var words = string.Join("\n", popup.GetComponentsInChildren<Label>().Select(l => l.Text));
+        var question = swap
+            ? Txt.Get("xmas.swapConfirm", ChristmasUi.GemPrice(price))
+            : Txt.GetPlural("xmas.buyConfirm", 10, "10", ChristmasUi.GemPrice(price));
+        Assert.DoesNotContain(question, words);
+        Assert.Contains(Txt.Get("gemOffer.title"), words);
+        Assert.Contains(Quillmoor.Game.Bonus.GemOffer.MissingText(price - held), words);
+        Assert.NotEmpty(popup.FindDeep("Offers")!.Children);
+        Assert.False(popup.Find("Panel/NoButton") is { ActiveInHierarchy: true }, "the offer asks no yes or no");
+        // Its one plain button closes it, and nothing was bought.
+        Click(game, popup.Find("Panel/YesButton")!);
+        game.Run(0.6);
+        Assert.Null(PopupHolder.Instance!.TopPopup());
+        Assert.Equal(boxes, season.Boxes.Unopened);
+        Assert.Equal(quests, Quests());
+        Assert.Equal(held, (double)Main.instance!.gems.value);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -381,12 +436,21 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
     private static void Click(HeadlessGame game, SceneObject o) => ScreenSteps.ClickUncovered(game, o);
 
     // Opened on its quests, upright, the late game's winter page stopped with the row of gift boxes for sale cut
-    // through its buttons by the list's top edge. The page now goes up by whole rows: the top edge cuts none.
+    // through its buttons by the list's top edge; in a low window a tall row stood cut at the top and the quests'
+    // heading was out of sight. Opened on its quests, the page now shows that section from its heading, no row cut at
+    // either edge; opened plainly, it starts at its top.
     [Theory]
     [InlineData("EN", 720, 1280)]
     [InlineData("AR", 540, 1080)]
     [InlineData("EN", 900, 1200)]
-    public void Opened_on_its_quests_the_winter_page_cuts_no_row_at_its_top(string language, int w, int h)
+    [InlineData("EN", 1024, 576)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 1280, 720)]
+    public void Opened_on_its_quests_the_winter_page_shows_them_from_their_heading_and_cuts_no_row(
+        string language,
+        int w,
+        int h
+    )
     {
         PlantSave("late");
         using var game = ScreenSteps.StartInLanguage(
@@ -400,22 +464,57 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
             language
         );
         ScreenSteps.DismissAll(game);
-        Quillmoor.Game.Screens.Christmas.Hud.ChristmasQuestHud.OpenSeason(Main.instance!, ChristmasPanel.Focus.Quests);
+        var hud = Quillmoor.Game.Screens.Christmas.Hud.ChristmasQuestHud.OpenSeason;
+        hud(Main.instance!, ChristmasPanel.Focus.None);
         game.Run(1.5);
         var panel = SceneManager.Current!.FindComponents<ChristmasPanel>().First(p => p.IsActiveAndEnabled);
         var scroll = panel.Object.GetComponentInParent<Quillmoor.Engine.Ui.Controls.ScrollView>()!;
         static Quillmoor.Engine.Rect Screen(SceneObject o) =>
             Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
         var view = Screen(scroll.Viewport?.Object ?? scroll.Object);
+        var header = Screen(panel.Built.First(o => o.Name == "Header"));
+        Assert.True(
+            header.YMax <= view.YMax + 1 && header.YMin >= view.YMin - 1,
+            $"{w}x{h} {language}: opened plainly, the title {header} is not in the view {view}"
+        );
+
+        hud(Main.instance!, ChristmasPanel.Focus.Quests);
+        game.Run(1.5);
+        view = Screen(scroll.Viewport?.Object ?? scroll.Object);
         var rows = panel.Object.Children.Where(c => c.ActiveInHierarchy && c.Rect.Rect.Height > 0.5f).ToList();
         Assert.Contains(rows, r => Screen(r).YMax > view.YMax + 1);
-        var cut = rows.Select(r => (r.Name, At: Screen(r)))
-            .Where(r => r.At.YMax > view.YMax + 1 && r.At.YMin < view.YMax - 1)
-            .Select(r => $"{r.Name} {r.At}")
+        var heading = panel.Built.First(o => o.Name == "QuestsNote");
+        var first = panel.Built.First(o => o.Name.StartsWith("Quest") && o.Name != "QuestsNote");
+        var faults = rows.Select(r => (r.Name, At: Screen(r)))
+            .Where(r =>
+                r.At.YMax > view.YMax + 1 && r.At.YMin < view.YMax - 1
+                || r.At.YMin < view.YMin - 1 && r.At.YMax > view.YMin + 1
+            )
+            .Select(r => $"{r.Name} {r.At} cut")
             .ToList();
-        if (cut.Count > 0)
+        // Nor does a row gone out of sight above leave a sliver of its texts, as the wall's count badges under its tiles.
+        foreach (var above in rows.Where(r => Screen(r).YMin >= view.YMax - 1))
+        foreach (var l in above.GetComponentsInChildren<Label>().Where(l => l.IsActiveAndEnabled && l.Text != ""))
+            if (Screen(l.Object).YMin < view.YMax - 1)
+                faults.Add($"\"{l.Text}\" of {above.Name} {Screen(l.Object)} shows");
+        foreach (var shown in new[] { heading, first })
+            if (Screen(shown) is var at && (at.YMax > view.YMax + 1 || at.YMin < view.YMin - 1))
+                faults.Add($"{shown.Name} {at} out of sight");
+        if (faults.Count > 0)
             ScreenSteps.KeepPicture(game, $"winter-quests-{language}-{w}x{h}");
-        Assert.True(cut.Count == 0, $"{w}x{h} {language}: the top edge {view.YMax:0} cuts " + string.Join(", ", cut));
+        Assert.True(faults.Count == 0, $"{w}x{h} {language}: in the view {view} " + string.Join(", ", faults));
+
+        // Left for the travel page and opened again plainly, it starts at its top once more.
+        var tabs = SceneManager.Current!.FindComponent<Quillmoor.Game.Seasons.SeasonTabController>(true)!.tabs!;
+        tabs.SetTabActive(0);
+        game.Run(0.5);
+        tabs.SetTabActive(1);
+        game.Run(1);
+        header = Screen(panel.Built.First(o => o.Name == "Header"));
+        Assert.True(
+            header.YMax <= view.YMax + 1 && header.YMin >= view.YMin - 1,
+            $"{w}x{h} {language}: opened again, the title {header} is not in the view {view}"
+        );
         game.Quit();
         Application.ResetAfterQuit();
     }

@@ -129,7 +129,7 @@ public sealed class ChristmasSeasonPlaythroughTests() : TempDataFolder("christma
         game.Run(1.5);
         var pity = season.Boxes.SinceLegendary;
 
-        // Short of gems, the pack's card wears no gold and its price is red, and the question says what is missing.
+        // Short of gems, the pack's card wears no gold and its price is red, and its tap says what is missing.
         var purse = Main.instance!.gems;
         var held = purse.value;
         purse.Set(554);
@@ -140,12 +140,12 @@ public sealed class ChristmasSeasonPlaythroughTests() : TempDataFolder("christma
         Assert.NotEqual(ChristmasUi.Yellow, ten.FindChild("Ring")!.GetComponent<Image>()!.Color);
         Click(game, ten);
         game.Run(0.5);
-        var missing = ChristmasUi.NoGemsText(ChristmasRules.PriceOf(10));
+        var missing = Quillmoor.Game.Bonus.GemOffer.MissingText(ChristmasRules.PriceOf(10) - 554);
         Assert.Contains(
             PopupHolder.Instance!.TopPopup()!.Object.GetComponentsInChildren<Label>(),
             l => l.Text.Contains(missing, StringComparison.Ordinal)
         );
-        Click(game, PopupHolder.Instance!.TopPopup()!.Object.Find("Panel/NoButton")!);
+        Click(game, PopupHolder.Instance!.TopPopup()!.Object.Find("Panel/YesButton")!);
         game.Run(0.8);
         purse.Set(ChristmasRules.PriceOf(10));
         game.Run(0.3);

@@ -24,7 +24,8 @@ public sealed partial class ChristmasQuestHud : Component
         BoxIconInset = 10,
         ChipHeight = 53,
         IconSize = 34,
-        ValueSize = 24,
+        // A chip's percent or count: at the narrowest upright window, 540 wide, it still stands 12 px tall.
+        ValueSize = 27,
         Gap = 12,
         // The count sits on the gift box's lower corner, its letters at the game's least text size: the bow and lid
         // stay in sight, and the badge keeps to the gap beside the box and the band under it.

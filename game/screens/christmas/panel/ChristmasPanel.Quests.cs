@@ -107,6 +107,9 @@ public sealed partial class ChristmasPanel
             return;
         if (season.Quests.SwapIsFree)
             Swap(slot);
+        // Short of gems there is nothing to confirm: the tap says what is missing and offers gems at once.
+        else if (season.Deps.wallet?.HasGems(season.Quests.SwapPrice) == false)
+            ChristmasUi.ShowNoGems(season.Quests.SwapPrice, ChristmasRules.SwapGemSource, Info);
         else
             popups.confirm?.Invoke(
                 Txt.Get("xmas.swapConfirm", ChristmasUi.GemPrice(season.Quests.SwapPrice)),

@@ -88,12 +88,39 @@ public sealed partial class ChristmasPanel
 
     private void ShowNow(View v, Focus focus)
     {
-        var row = focus == Focus.Gifts ? giftsRow : questsRow;
+        var row = focus == Focus.Gifts ? giftsRow : questsHeading ?? questsRow;
         if (row == null)
             return;
         v.scroll.StopMovement();
         var (top, foot) = Span(v, row);
-        ScrollTo(v, WholeRowsAt(v, Math.Clamp(top - FocusMargin, 0, Maximum(v)), foot));
+        if (focus == Focus.Quests && questsRow != null)
+            foot = MathF.Max(foot, Span(v, questsRow).Foot);
+        var distance = WholeRowsAt(v, Math.Clamp(top - FocusMargin, 0, MaximumWithoutTail(v)), top, foot);
+        SetTail(v, distance - MaximumWithoutTail(v));
+        ScrollTo(v, MathF.Min(distance, Maximum(v)));
+    }
+
+    // How far the page goes without the room after its end.
+    private float MaximumWithoutTail(View v) => v.content.Rect.Height - (tail?.PreferredHeight ?? 0) - Seen(v);
+
+    // How much of the page the view shows at once.
+    private float Seen(View v)
+    {
+        v.port.GetWorldCorners(corners);
+        var a = v.content.InverseTransformPoint(corners[0]);
+        var b = v.content.InverseTransformPoint(corners[1]);
+        return MathF.Abs(b.Y - a.Y);
+    }
+
+    private void SetTail(View v, float height)
+    {
+        if (tail == null)
+            return;
+        height = MathF.Ceiling(MathF.Max(0, height));
+        if (MathF.Abs(tail.PreferredHeight - height) < 0.5f)
+            return;
+        tail.PreferredHeight = tail.MinHeight = height;
+        SettleLayout(v);
     }
 
     // Where a rectangle starts and ends down the page, from the page's top.
@@ -106,22 +133,44 @@ public sealed partial class ChristmasPanel
         );
     }
 
-    // The page stops where its top edge cuts no short row: a row it would cut goes out of sight whole, or, where the
-    // page cannot go that far, shows whole while the row in focus (ending at focusFoot) stays in view. A tall row,
-    // such as the wall of pieces, may be cut as any scrolled list cuts it.
-    private float WholeRowsAt(View v, float distance, float focusFoot)
+    // The page stops where neither edge cuts a row, the focus (from focusTop to focusFoot) in view. A short row the
+    // top edge would cut shows whole where the focus still fits under it; any other goes out of sight whole, the
+    // page going on past its end when it must. A row the bottom edge would cut then shows whole as long as the
+    // focus keeps its top in view; where the view is too low for that, the bottom edge may cut it.
+    private float WholeRowsAt(View v, float distance, float focusTop, float focusFoot)
     {
-        float seen = v.content.Rect.Height - Maximum(v);
+        var seen = Seen(v);
+        var rows = new List<(float Top, float Foot)>();
         foreach (var o in Object.Children)
+            if (o.ActiveInHierarchy && o.Rect.Rect.Height > 0 && o != tail?.Object)
+                rows.Add(Span(v, o.Rect));
+        float Top(float d, bool mayGoUp)
         {
-            if (!o.ActiveInHierarchy || o.Rect.Rect.Height <= 0)
-                continue;
-            var (top, foot) = Span(v, o.Rect);
-            if (top >= distance || foot <= distance)
-                continue;
-            if (foot <= Maximum(v))
-                return foot;
-            return foot - top <= seen / 4 && focusFoot - top <= seen ? top : distance;
+            foreach (var (top, foot) in rows)
+                if (top < d - 0.5f && foot > d + 0.5f)
+                    return mayGoUp && foot - top <= seen / 4 && focusFoot - top <= seen ? top : Next(foot);
+            return d;
+        }
+        // A row sent out of sight takes the gap under it along: its tiles' count badges hang into that gap.
+        float Next(float foot)
+        {
+            var next = float.MaxValue;
+            foreach (var (top, _) in rows)
+                if (top >= foot - 0.5f && top < next)
+                    next = top;
+            return next == float.MaxValue ? foot : MathF.Min(next, focusTop);
+        }
+        distance = Top(distance, true);
+        for (var pass = 0; pass < rows.Count; pass++)
+        {
+            var bottom = distance + seen;
+            var next = distance;
+            foreach (var (top, foot) in rows)
+                if (top < bottom - 0.5f && foot > bottom + 0.5f && foot - seen <= focusTop)
+                    next = foot - seen;
+            if (next <= distance + 0.5f)
+                break;
+            distance = Top(next, false);
         }
         return distance;
     }

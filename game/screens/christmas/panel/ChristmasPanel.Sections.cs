@@ -55,7 +55,7 @@ public sealed partial class ChristmasPanel
             Note("GiftsNote", Txt.Get(forSale ? "xmas.noBoxes" : "xmas.noBoxesQuests"));
         BuyRow(season);
         if (season.Quests.Open.Count > 0)
-            Note("QuestsNote", Txt.Get("xmas.questGives"));
+            questsHeading = Note("QuestsNote", Txt.Get("xmas.questGives"));
         for (var slot = 1; slot <= ChristmasQuests.Slots; slot++)
             if (season.Quests.At(slot) is { } quest)
                 QuestLine(season, quest);
@@ -63,6 +63,7 @@ public sealed partial class ChristmasPanel
             if (season.Quests.At(slot) == null)
                 FreeLine();
         NextHint(season);
+        Tail();
         UpdateClocks(season);
     }
 
@@ -70,7 +71,7 @@ public sealed partial class ChristmasPanel
     /// A line of plain words between two sections: with no box the gifts row's buttons are only dimmed, and a quest row
     /// names what it asks but not what it gives, so these say where boxes come from.
     /// </summary>
-    private void Note(string name, string words)
+    private RectTransform Note(string name, string words)
     {
         var note = ChristmasUi.Text(
             Kit,
@@ -84,6 +85,16 @@ public sealed partial class ChristmasPanel
         note.Object.Name = name;
         note.Object.AddComponent(new ParagraphAlign());
         Add(note.Object, fitHeight: true);
+        return note.Object.Rect;
+    }
+
+    // Empty room after the page's end, none unless a focus needs the page to go further than its end to show its
+    // section with no row cut at the top.
+    private void Tail()
+    {
+        var o = Add(new SceneObject("Tail"));
+        o.SetParent(Object);
+        tail = o.AddComponent(new LayoutElement { PreferredHeight = 0, MinHeight = 0 });
     }
 
     private void Header()
@@ -286,10 +297,13 @@ public sealed partial class ChristmasPanel
     private void RequestBuy(int count)
     {
         var price = ChristmasRules.PriceOf(count);
+        // Short of gems there is nothing to confirm: the tap says what is missing and offers gems at once.
+        if (source()?.Deps.wallet?.HasGems(price) == false)
+        {
+            ChristmasUi.ShowNoGems(price, ChristmasRules.BoxGemSource, Info);
+            return;
+        }
         var question = Txt.GetPlural("xmas.buyConfirm", count, Format.Number(count, 0), ChristmasUi.GemPrice(price));
-        // Short of gems, the question already says how many are missing.
-        if (Main.instance?.gems is { } g && (double)g.value < price)
-            question += "\n" + ChristmasUi.NoGemsText(price);
         popups.confirm?.Invoke(question, () => Buy(count));
     }
 

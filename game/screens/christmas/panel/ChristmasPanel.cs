@@ -35,7 +35,10 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
     private readonly List<CharacterPreview> previews = [];
     private Label? countdown;
     private RectTransform? giftsRow,
-        questsRow;
+        questsRow,
+        questsHeading;
+    private LayoutElement? tail;
+    private bool opening;
     private Focus pendingFocus;
     private ChristmasSeason? subscribed;
     private string? signature;
@@ -75,7 +78,10 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
         Subscribe(season);
         if (season is { IsVisible: true })
             season.LogScreenOpened();
+        // Opened anew, the page starts at its top unless a focus asks for a part of it.
+        opening = true;
         Rebuild();
+        opening = false;
     }
 
     protected override void OnDisable() => Unsubscribe();
@@ -174,6 +180,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
             return;
         var scroll = FindScroll();
         float? scrolled = scroll != null ? Scrolled(scroll.Value) : null;
+        var tailBefore = tail?.PreferredHeight ?? 0;
         Clear();
         var season = source();
         if (season == null)
@@ -192,8 +199,14 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
                 ShowNow(view, pendingFocus);
                 pendingFocus = Focus.None;
             }
+            else if (opening)
+                ScrollTo(view, 0);
             else if (scrolled is { } distance)
+            {
+                // The room a focus made below the page's end stays as far as the place kept needs it.
+                SetTail(view, MathF.Min(tailBefore, distance - MaximumWithoutTail(view)));
                 ScrollTo(view, MathF.Min(distance, Maximum(view)));
+            }
         }
         else
             pendingFocus = Focus.None;
@@ -216,6 +229,8 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
         wallTiles.Clear();
         countdown = null;
         questsRow = null;
+        questsHeading = null;
+        tail = null;
         giftsRow = null;
         signature = null;
     }
