@@ -478,6 +478,7 @@ public sealed class ToastPlace : Component
         {
             display.held = UnderOne(best);
             display.waited |= display.held;
+            display.waitsForRoom = noRoom;
         }
         Laid++;
         Shape(best, rtl);
