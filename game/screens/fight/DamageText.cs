@@ -899,17 +899,17 @@ public sealed class DamageText : Component
                 return;
             }
         }
-        bool onAFace = readable && !fits && OnAFace(Moved(box, shift), room);
-        if (readable && !fits && (onAFace || time > SentenceFade))
+        if (readable && !fits)
         {
             // Past its pop, at its own size, the shortest way left it on a face: a wide line (a heal says what it
             // heals) on a narrow side. It goes to the nearest place on its side that holds it and keeps it; where
-            // there is none, it yields rather than stand on the face. A sentence the shortest way left on a tile or a
-            // bar, where it would be read cut, looks for such a place too, and stays where it is when there is none.
+            // there is none, it yields rather than stand on the face. A text the shortest way left on a tile, a bar
+            // or under the ad card, where it would be read cut, looks for such a place too; a quick one goes when
+            // there is none, a sentence stays where it is.
             if (FightTextRoom.NearestFit(box, area, cards) is not { } free)
             {
                 // What knocked the hero out is said once and stays: it stands by him where he lies.
-                if (onAFace && !IsSentence)
+                if (!IsSentence)
                 {
                     Object.SetActive(false);
                     return;
