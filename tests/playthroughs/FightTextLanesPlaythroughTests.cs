@@ -791,6 +791,58 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         game.Quit();
     }
 
+    // In the busiest upright fights a heal ("Health +377") or a reflected hit ("Reflected 1269") is a long line on a
+    // narrow side, and where no place off the faces holds it at once it waits for one rather than go unseen: over a
+    // minute of the fight, with the starter offer held open a while at its start, all but one at most are read.
+    [Theory]
+    [InlineData(720, 1280, 0.5)]
+    [InlineData(720, 1280, 1.7)]
+    [InlineData(720, 1280, 3.1)]
+    [InlineData(540, 1080, 1.2)]
+    [InlineData(540, 1080, 2.3)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Over_a_minute_of_a_busy_upright_fight_a_heal_or_reflected_hit_waits_for_room_to_be_read(
+        int width,
+        int height,
+        double offerHeld
+    )
+    {
+        using var game = Start(width, height);
+        Quillmoor.Game.Screens.Shop.Offers.OfferPopups.Show(
+            Quillmoor.Game.Commerce.Offers.OfflinePaywall.Offer.StarterPack
+        );
+        game.Run(offerHeld);
+        for (int i = 0; i < 8 && Covering().Count > 0; i++)
+            Back(game);
+        Assert.Empty(Covering());
+        int made = 0,
+            read = 0;
+        void Went(DamageText d, bool wasRead)
+        {
+            if (
+                d.NumberKind
+                is Quillmoor.Game.Combat.DamageTextKind.Heal
+                    or Quillmoor.Game.Combat.DamageTextKind.Reflected
+            )
+            {
+                made++;
+                read += wasRead ? 1 : 0;
+            }
+        }
+        DamageText.Went += Went;
+        try
+        {
+            for (int frame = 0; frame < 60 * 60; frame++)
+                game.Frame();
+        }
+        finally
+        {
+            DamageText.Went -= Went;
+        }
+        Assert.True(made >= 5 && read >= made - 1, $"{width}x{height} after {offerHeld} s: {read} of {made} read");
+        game.Quit();
+    }
+
     // Opens the starter bundle's offer over the fight, raises a toast under it and keeps both there for a while; then
     // closes the offer and lets the toast come out and run its time.
     static void HoldAToastUnderAWindow(HeadlessGame game, double seconds)

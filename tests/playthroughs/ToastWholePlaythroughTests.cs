@@ -139,11 +139,19 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
 
     // Where the fight and the page leave no free place at all (here both are filled edge to edge), the card once lay
     // at the top of the fight's leading edge, over the counters. It waits out of sight instead, and shows once a
-    // place frees.
+    // place frees: its time stands still while it waits, so a place that frees only after its whole showing would
+    // have run out still gets it read.
     [Theory]
     [InlineData("EN", 1600, 900)]
     [InlineData("AR", 720, 1280)]
-    public void With_no_free_place_the_toast_waits_rather_than_cover_the_top_bar(string language, int width, int height)
+    [InlineData("EN", 720, 1280, 2)]
+    [InlineData("EN", 1600, 900, 3)]
+    public void With_no_free_place_the_toast_waits_rather_than_cover_the_top_bar(
+        string language,
+        int width,
+        int height,
+        float showingsFull = 0
+    )
     {
         PlantSave("late");
         using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
@@ -190,7 +198,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                     $"{at} {when}: the toast {card} lies on {part.Object.Path} {part.Object.Rect.WorldRect}"
                 );
         }
-        for (int f = 0; f < 60; f++)
+        for (int f = 0; f < 60 + 60 * showingsFull * Base.Ui.Theme.UI.NotificationDisplayTime; f++)
         {
             game.Frame();
             OffTheTopBar("with no free place");

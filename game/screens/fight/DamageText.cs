@@ -113,6 +113,15 @@ public sealed class DamageText : Component
 
     public int SpawnCount { get; private set; }
 
+    /// <summary>
+    /// Told as each text leaves the fight, with whether it stood long enough to be read: a text that finds no room
+    /// goes unseen.
+    /// </summary>
+    public static event Action<DamageText, bool>? Went;
+
+    /// <summary>The kind of amount the text shows; none for a word or a sentence.</summary>
+    public DamageTextKind? NumberKind => numberSlot < 0 ? null : (DamageTextKind)(numberSlot % NumberKinds);
+
     /// <summary>What a spawn hands to the pool's set-up routine.</summary>
     public readonly record struct SpawnInfo(
         Vector3 position,
@@ -453,6 +462,7 @@ public sealed class DamageText : Component
         boxShown = false;
         dodgeDue = true;
         growFrom = 0;
+        roomWaits = 0;
         live.Add(this);
         var x = Transform.LocalPosition.X;
         waitLeft = TakeTurn(x, Time.Elapsed, minWait);
@@ -490,6 +500,7 @@ public sealed class DamageText : Component
 
     protected override void OnDisable()
     {
+        Went?.Invoke(this, waitLeft <= 0 && Age >= ReadableAfter);
         live.Remove(this);
         RestoreFont();
         said = null;
@@ -818,6 +829,10 @@ public sealed class DamageText : Component
             if (noPlaceOffHim)
             {
                 Transform.LocalScale = Vector2.Zero;
+                // A heal or a reflected hit is news the fight does not say twice: it waits, hidden, for the texts
+                // around the faces to go and tries again, gathering the amounts of its kind that come meanwhile.
+                if (WaitsForRoom())
+                    return;
                 Object.SetActive(false);
                 return;
             }
@@ -884,17 +899,17 @@ public sealed class DamageText : Component
                 return;
             }
         }
-        bool onAFace = readable && !fits && OnAFace(Moved(box, shift), room);
-        if (readable && !fits && (onAFace || time > SentenceFade))
+        if (readable && !fits)
         {
             // Past its pop, at its own size, the shortest way left it on a face: a wide line (a heal says what it
             // heals) on a narrow side. It goes to the nearest place on its side that holds it and keeps it; where
-            // there is none, it yields rather than stand on the face. A sentence the shortest way left on a tile or a
-            // bar, where it would be read cut, looks for such a place too, and stays where it is when there is none.
+            // there is none, it yields rather than stand on the face. A text the shortest way left on a tile, a bar
+            // or under the ad card, where it would be read cut, looks for such a place too; a quick one goes when
+            // there is none, a sentence stays where it is.
             if (FightTextRoom.NearestFit(box, area, cards) is not { } free)
             {
                 // What knocked the hero out is said once and stays: it stands by him where he lies.
-                if (onAFace && !IsSentence)
+                if (!IsSentence)
                 {
                     Object.SetActive(false);
                     return;
@@ -965,6 +980,15 @@ public sealed class DamageText : Component
             && OnTheFigures(shownBox, r)
         )
             pushedOnAFigure = true;
+        // A worded amount that waited for room pops only where it then rests off the figures: come late, it stands
+        // wherever the texts before it left a gap, and that may be across a body. It waits on, or goes.
+        if (popping && roomWaits > 0 && room is { } lateRoom && OnTheFigures(Moved(BoxAt(1), shift), lateRoom))
+        {
+            Transform.LocalScale = Vector2.Zero;
+            if (!WaitsForRoom())
+                Object.SetActive(false);
+            return;
+        }
         // Whatever way round the cards left a quick text on a face (a fall's path that closed over it), it goes; so
         // does one that was read off the figures and has been pushed onto one.
         if (waitLeft <= 0 && !IsSentence && (OnAFace(shownBox, room) || pushedOnAFigure))
@@ -1223,6 +1247,31 @@ public sealed class DamageText : Component
 
     // Set where a line with a word finds no place on its side clear of the figures: it goes as it would show.
     private bool noPlaceOffHim;
+
+    // How many times a worded amount has gone back to wait for room since it was spawned.
+    private int roomWaits;
+
+    /// <summary>How long a worded amount that found no room off the faces waits before it looks again.</summary>
+    public const float RoomWait = 0.2f;
+
+    /// <summary>How many times it looks again before it gives up: a heal a second and a half late says little.</summary>
+    public const int MostRoomWaits = 7;
+
+    // Sends a worded amount that found no room back to wait; false for any other text, or one that waited enough.
+    private bool WaitsForRoom()
+    {
+        if (!isNumber || !hasWord || roomWaits >= MostRoomWaits)
+            return false;
+        roomWaits++;
+        waitLeft = RoomWait;
+        popElapsed = 0;
+        growFrom = 0;
+        boxShown = false;
+        if (tm != null)
+            tm.Hidden = true;
+        ShowBacking();
+        return true;
+    }
 
     // The step out to the fight's edge, at the nearest height there that keeps the text off the cards, the faces and
     // the texts being read: where a number already read stands against the edge at its height, the line goes above

@@ -27,6 +27,13 @@ public sealed class AchievementUnlockedDisplay : Component
     public bool held;
 
     /// <summary>
+    /// Set while nothing free over the fight or the page holds the card, and it waits out of sight for a place: its
+    /// time stands still then too, so that a place freed only after its showing would have run out still gets it
+    /// read.
+    /// </summary>
+    public bool waitsForRoom;
+
+    /// <summary>
     /// Set once this showing has waited under a window: out from under it the card lies where the page keeps its
     /// rows still, since a page whose rows came down at a moment the player did not bring about would drop the
     /// press aimed at a button on it.
@@ -77,7 +84,7 @@ public sealed class AchievementUnlockedDisplay : Component
 
     protected override void OnFrame()
     {
-        if (!active || held)
+        if (!active || held || waitsForRoom)
             return;
         counter -= Quillmoor.Engine.Time.DeltaTime;
         if (counter <= 0)

@@ -427,7 +427,7 @@ public sealed class ToastPlace : Component
             return;
         }
         laidUnder = underWindows;
-        noRoom = false;
+        noRoom = roomMayFree = false;
         Use(chosen);
         if (bestScore == float.MaxValue)
         {
@@ -455,9 +455,11 @@ public sealed class ToastPlace : Component
                 chosen = Looks[0];
                 bestScore = 0;
             }
-            // Failing that it waits out of sight, its time running, and shows once the fight frees a place: laid at
-            // the top of the fight's leading edge it would cover the counters and the buttons there.
+            // Failing that it waits out of sight and shows once the fight frees a place: laid at the top of the
+            // fight's leading edge it would cover the counters and the buttons there. Its time stands still while
+            // it waits, where the fight, emptied, would hold it; in a fight too small for it, it runs.
             noRoom = bestScore > 0 && tallest.Width <= 0;
+            roomMayFree = noRoom && bounds.Width >= least && bounds.Height >= HeightAt(least);
             if (noRoom)
                 tallest = Quillmoor.Engine.Rect.FromMinMax(
                     rtl ? bounds.XMax - MaxWidth : bounds.XMin,
@@ -478,6 +480,7 @@ public sealed class ToastPlace : Component
         {
             display.held = UnderOne(best);
             display.waited |= display.held;
+            display.waitsForRoom = roomMayFree;
         }
         Laid++;
         Shape(best, rtl);
@@ -498,6 +501,9 @@ public sealed class ToastPlace : Component
 
     // Set while nothing free over the fight or the page holds even the card's title and reward.
     private bool noRoom;
+
+    // Set while it has no room but the fight, emptied of what lies on it, would hold the card.
+    private bool roomMayFree;
 
     // How far the card has come in: nothing of it shows until it has nearly reached its size, and then its rim, its
     // trophy and its words come in together.
