@@ -139,9 +139,10 @@ public sealed class ShippedPagesTests
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void Bubbles_stay_on_the_page_and_off_the_faces_also_with_texts_half_as_long_again(int hint)
+    public void Bubbles_stay_on_the_page_and_off_the_faces_in_every_language_and_with_texts_half_as_long_again(int hint)
     {
         var page = Load(hint);
+        ShippedFonts.Install();
         var measure = new HintLabelMeasure(new SceneObject("measure").AddComponent(new Label()));
         var end = HintTimeline.BeatsEndOf(page);
         // Midway, as a reader stops to look, and at the end, when every bubble is out.
@@ -153,15 +154,20 @@ public sealed class ShippedPagesTests
             {
                 if (page.steps[HintKeys.Panel(text.place) - 1] > at)
                     continue;
-                foreach (var words in new[] { text.text!, Longer(text.text!) })
+                // English, English half as long again, and each shipped language as its readers see it.
+                var key = HintKeys.Key(text.place);
+                var versions = new[] { ("en", text.text!), ("en", Longer(text.text!)) }.Concat(
+                    Speech.Value.Select(l => (l.Key, l.Value[key]))
+                );
+                foreach (var (lang, words) in versions)
                 {
-                    var line = HintTextLayout.Build(page, text, words, false, measure);
+                    var line = HintTextLayout.Build(page, text, words, I18n.IsRightToLeft(lang), measure);
                     var e = HintBubbleRoom.Extent(page, text.parent!, at);
                     double x0 = e[0] - e[2] * line.bubbleScaleX,
                         x1 = e[0] + e[3] * line.bubbleScaleX,
                         y0 = e[1] - e[4] * line.bubbleScaleY,
                         y1 = e[1] + e[5] * line.bubbleScaleY;
-                    var what = $"{text.path} at {at:0.0} s with \"{words}\"";
+                    var what = $"{lang} {text.path} at {at:0.0} s with \"{words}\"";
                     Assert.True(x0 >= -310 && x1 <= 310 && y0 >= -330 && y1 <= 330, what + " leaves the page");
                     // Grown, it keeps off the ink of its own panel on each side where it starts inside the panel, and
                     // above and below it grows no further where it already reaches the ink.
