@@ -265,7 +265,7 @@ public sealed class ShippedPagesTests
     }
 
     // Every line of a shout is set within its burst's outline and clear of it by more than the ink's half width, so no
-    // spike's edge runs through or against its letters.
+    // spike's edge runs through or against its letters; and no word of it is broken between its letters to fit.
     [Theory]
     [InlineData(2)]
     [InlineData(4)]
@@ -315,6 +315,8 @@ public sealed class ShippedPagesTests
                         y1 = line.textY + l.Baseline + InkAbove * line.size;
                     least = Math.Min(least, Clearance(outline, line.bubbleScaleX, line.bubbleScaleY, x0, x1, y0, y1));
                 }
+                if (layout.SplitsWord)
+                    near.Add($"{lang} {text.path}: a word split");
                 least *= drawn;
                 if (least < BurstMargin)
                     near.Add($"{lang} {text.path}: {least:0.0}");
