@@ -139,9 +139,10 @@ public sealed class ShippedPagesTests
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void Bubbles_stay_on_the_page_and_off_the_faces_also_with_texts_half_as_long_again(int hint)
+    public void Bubbles_stay_on_the_page_and_off_the_faces_in_every_language_and_with_texts_half_as_long_again(int hint)
     {
         var page = Load(hint);
+        ShippedFonts.Install();
         var measure = new HintLabelMeasure(new SceneObject("measure").AddComponent(new Label()));
         var end = HintTimeline.BeatsEndOf(page);
         // Midway, as a reader stops to look, and at the end, when every bubble is out.
@@ -153,15 +154,20 @@ public sealed class ShippedPagesTests
             {
                 if (page.steps[HintKeys.Panel(text.place) - 1] > at)
                     continue;
-                foreach (var words in new[] { text.text!, Longer(text.text!) })
+                // English, English half as long again, and each shipped language as its readers see it.
+                var key = HintKeys.Key(text.place);
+                var versions = new[] { ("en", text.text!), ("en", Longer(text.text!)) }.Concat(
+                    Speech.Value.Select(l => (l.Key, l.Value[key]))
+                );
+                foreach (var (lang, words) in versions)
                 {
-                    var line = HintTextLayout.Build(page, text, words, false, measure);
+                    var line = HintTextLayout.Build(page, text, words, I18n.IsRightToLeft(lang), measure);
                     var e = HintBubbleRoom.Extent(page, text.parent!, at);
                     double x0 = e[0] - e[2] * line.bubbleScaleX,
                         x1 = e[0] + e[3] * line.bubbleScaleX,
                         y0 = e[1] - e[4] * line.bubbleScaleY,
                         y1 = e[1] + e[5] * line.bubbleScaleY;
-                    var what = $"{text.path} at {at:0.0} s with \"{words}\"";
+                    var what = $"{lang} {text.path} at {at:0.0} s with \"{words}\"";
                     Assert.True(x0 >= -310 && x1 <= 310 && y0 >= -330 && y1 <= 330, what + " leaves the page");
                     // Grown, it keeps off the ink of its own panel on each side where it starts inside the panel, and
                     // above and below it grows no further where it already reaches the ink.
@@ -256,6 +262,135 @@ public sealed class ShippedPagesTests
                 small.Add($"{lang} {text.path}: {letters:0.0}");
         }
         Assert.True(small.Count == 0, string.Join("; ", small));
+    }
+
+    // Every line of a shout is set within its burst's outline and clear of it by more than the ink's half width, so no
+    // spike's edge runs through or against its letters; and no word of it is broken between its letters to fit.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_shouts_lines_keep_clear_of_its_bursts_outline_in_every_language(int hint)
+    {
+        var page = Load(hint);
+        ShippedFonts.Install();
+        var measure = new HintLabelMeasure(new SceneObject("measure").AddComponent(new Label()));
+        var set = new SceneObject("shout text") { Components = { new Label() } };
+        var label = set.GetComponent<Label>()!;
+        label.LineHeight = HintLabelMeasure.LineHeight;
+        label.SetMargins(0, 0, 0, 0);
+        label.Overflow = TextOverflow.Overflow;
+        label.Wrap = TextWrap.Normal;
+        label.KeepLastWords = true;
+        label.Alignment = TextAlignment.Center;
+        label.VerticalAlignment = TextVerticalAlignment.Middle;
+        set.Rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        var near = new List<string>();
+        foreach (var text in page.Texts().Where(n => n.parent?.sprite == "shout"))
+        {
+            var s = text.parent!.spriteData!;
+            var outline = Burst(s);
+            // The clearance is counted in page units, at the scale the burst is drawn once it is out.
+            var end = HintTimeline.BeatsEndOf(page);
+            var drawn = Math.Min(
+                Math.Abs(HintBubbleRoom.Value(page, text.parent!, HintProp.Sx, end)),
+                Math.Abs(HintBubbleRoom.Value(page, text.parent!, HintProp.Sy, end))
+            );
+            foreach (var (lang, table) in Speech.Value)
+            {
+                var rtl = I18n.IsRightToLeft(lang);
+                var line = HintTextLayout.Build(page, text, table[HintKeys.Key(text.place)], rtl, measure);
+                label.FontSize = (float)line.size;
+                label.RightToLeft = line.rightToLeft;
+                label.Text = line.text;
+                set.Rect.SizeDelta = new System.Numerics.Vector2((float)line.wrapWidth, 0);
+                var layout = label.TextInfo;
+                var least = double.MaxValue;
+                foreach (var l in layout.LineSpan)
+                {
+                    double x0 = line.textX + l.X,
+                        x1 = x0 + l.Width,
+                        y0 = line.textY + l.Baseline - InkBelow * line.size,
+                        y1 = line.textY + l.Baseline + InkAbove * line.size;
+                    least = Math.Min(least, Clearance(outline, line.bubbleScaleX, line.bubbleScaleY, x0, x1, y0, y1));
+                }
+                if (layout.SplitsWord)
+                    near.Add($"{lang} {text.path}: a word split");
+                least *= drawn;
+                if (least < BurstMargin)
+                    near.Add($"{lang} {text.path}: {least:0.0}");
+            }
+        }
+        Assert.True(near.Count == 0, string.Join("; ", near));
+    }
+
+    // Where letters have ink about their baseline, in font sizes: capitals and accents above, descenders below. The
+    // line's own cell reaches further, to the line spacing, which is empty.
+    private const double InkAbove = 0.8;
+    private const double InkBelow = 0.2;
+
+    /// <summary>How near a shout's letters may come to its outline's middle, in page units: the ink's half and a gap.</summary>
+    private const double BurstMargin = 3;
+
+    /// <summary>The burst's outline, from the drawing its picture is made of, in the picture's units about its pivot.</summary>
+    private static (double x, double y)[] Burst(HintSprite s)
+    {
+        var svg = File.ReadAllText(
+            Path.Combine(ShippedContent.Dir, "Christmas", "Hints", Path.ChangeExtension(s.picture ?? s.file, ".svg"))
+        );
+        var at = svg.IndexOf("points=\"", StringComparison.Ordinal) + 8;
+        var ppu = s.ppu > 0 ? s.ppu : 1;
+        return svg[at..svg.IndexOf('"', at)]
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(p => p.Split(',').Select(v => double.Parse(v, System.Globalization.CultureInfo.InvariantCulture)))
+            .Select(v => v.ToArray())
+            .Select(v => ((v[0] - s.pivotX * s.width) / ppu, (s.height * (1 - s.pivotY) - v[1]) / ppu))
+            .ToArray();
+    }
+
+    /// <summary>
+    /// How far a box keeps inside an outline drawn at the given scale: the least distance from its corners to the
+    /// outline's edges and from the outline's corners to the box, negative when a corner is outside or a spike reaches in.
+    /// </summary>
+    private static double Clearance(
+        (double x, double y)[] outline,
+        double sx,
+        double sy,
+        double x0,
+        double x1,
+        double y0,
+        double y1
+    )
+    {
+        var poly = outline.Select(p => (x: p.x * sx, y: p.y * sy)).ToArray();
+        var least = double.MaxValue;
+        foreach (var (cx, cy) in new[] { (x0, y0), (x1, y0), (x0, y1), (x1, y1) })
+        {
+            var inside = false;
+            for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
+            {
+                var (a, b) = (poly[i], poly[j]);
+                if (a.y > cy != b.y > cy && cx < (b.x - a.x) * (cy - a.y) / (b.y - a.y) + a.x)
+                    inside = !inside;
+                double ex = b.x - a.x,
+                    ey = b.y - a.y;
+                var t = Math.Clamp(((cx - a.x) * ex + (cy - a.y) * ey) / (ex * ex + ey * ey), 0, 1);
+                least = Math.Min(least, Math.Sqrt(Math.Pow(cx - a.x - t * ex, 2) + Math.Pow(cy - a.y - t * ey, 2)));
+            }
+            if (!inside)
+                return -least;
+        }
+        // A spike's inner corner may reach between the corners: its distance to the box counts too.
+        foreach (var (px, py) in poly)
+        {
+            double dx = Math.Max(Math.Max(x0 - px, px - x1), 0),
+                dy = Math.Max(Math.Max(y0 - py, py - y1), 0);
+            if (dx == 0 && dy == 0)
+                return -1;
+            least = Math.Min(least, Math.Sqrt(dx * dx + dy * dy));
+        }
+        return least;
     }
 
     [Theory]
