@@ -71,6 +71,31 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         return held;
     }
 
+    // The mastery bar's words ("Mastery 140 · next step at 200") stand whole on their dark pill, both centred on
+    // the bar, and the pill's edge shows over the dark track as over the bright fill.
+    static void BackingHoldsLabel(Base.Ui.Widgets.ProgressBar bar)
+    {
+        var label = bar.textObject!;
+        var letters = label.Object.Rect.WorldRect;
+        float ink = label.PreferredWidth * letters.Width / label.Object.Rect.Rect.Width;
+        var pill = bar.textBacking!.WorldRect;
+        var whole = bar.Object.Rect.WorldRect;
+        var said = $"\"{label.Text}\" {ink:0} wide at {letters.Center.X:0} on a pill {pill.XMin:0}-{pill.XMax:0}";
+        Assert.True(bar.textBacking.Object.ActiveInHierarchy, said);
+        Assert.True(pill.XMin <= letters.Center.X - ink / 2 && pill.XMax >= letters.Center.X + ink / 2, said);
+        Assert.True(
+            MathF.Abs(pill.Center.X - whole.Center.X) < 2 && MathF.Abs(letters.Center.X - whole.Center.X) < 2,
+            said
+        );
+        // The pill is as dark as the empty track: only its edge shows where it ends over the track.
+        var shape = bar.textBacking.Object.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!;
+        var track = bar.Object.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Color;
+        Assert.True(
+            shape.BorderWidth >= 2 && Base.Ui.Theme.UiColor.Contrast(shape.BorderColor, track) >= 2,
+            $"{said}: its edge, {shape.BorderWidth:0.#} px, is lost on the track"
+        );
+    }
+
     void Stop()
     {
         game.Quit();
@@ -376,6 +401,15 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         var tiles = strip.Children.Where(c => c.ActiveSelf).ToList();
         Assert.InRange(tiles.Count, 1, held.Count);
         var first = tiles[0].GetComponent<PowerDisplay>()!.power!;
+        Do("click \"Powers\"", 0.8);
+        Do("click \"Keep\"", 0.8);
+        Do("click " + Window + "Keep/List/Scroll/Content/PowerRow", 0.8);
+        BackingHoldsLabel(
+            TopPopup().Find("ScrollArea/Content/PowerDisplay")!.GetComponent<PowerDisplay>()!.masteryProgress!
+        );
+        Answer(true);
+        Base.Shell.Common.ModalController.CloseModal(PowerOfferWindow.ModalName);
+        game.Run(0.6);
         // A mastery step on a shown power reaches its tile within the second, with or without an event.
         first.SetMastery(first.mastery + 500);
         game.Run(1.1);
@@ -390,6 +424,7 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         var detail = TopPopup().Find("ScrollArea/Content/PowerDisplay")!.GetComponent<PowerDisplay>()!;
         Assert.Equal(first, detail.power);
         Assert.False(detail.Object.Find("Button")!.ActiveSelf);
+        BackingHoldsLabel(detail.masteryProgress!);
 
         Click(detail.Object.Find("MasteryButton")!, 0.8);
         var content = TopPopup().Find("ScrollArea/Content")!;
