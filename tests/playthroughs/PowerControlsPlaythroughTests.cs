@@ -60,10 +60,10 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         Find(Window + page + "/List/Scroll/Content")
             .Children.First(c => c.ActiveSelf && c.GetComponent<PowerDisplay>()?.power == p);
 
-    List<Power> Start()
+    List<Power> Start(string language = "EN")
     {
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
-        game = ScreenSteps.StartFresh(options);
+        game = language == "EN" ? ScreenSteps.StartFresh(options) : ScreenSteps.StartInLanguage(options, language);
         runner = new DriveRunner(game, TextWriter.Null);
         var held = PowerScreensLate.Prepare(Host);
         game.Run(1.5);
@@ -346,7 +346,7 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
                 if (mark.Length == 0)
                     continue;
                 marked++;
-                Assert.StartsWith(mark + " ", effectLines[i]);
+                Assert.StartsWith(mark, effectLines[i]);
                 var name = mark.Split("name=\"")[1].Split('"')[0];
                 Assert.True(atlas.IndexOf(name) >= 0, p.id + ": no picture " + name);
                 var statIcon = Quillmoor.Game.Root.Stats.StatIcons.StatTag(p.effects[i].stat);
@@ -362,6 +362,65 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
 
     // The picture before an effect line is a picture, not a bullet: drawn one letter high it came out about twelve
     // pixels tall at 1600x900 and read as a grey dot. On the offer's cards each mark stands at least 24 pixels high.
+    // Finisher's "A foe left under 10% of its max health falls / at once" went on under its mark: on every page that
+    // lists a power's effects, a wrapped effect line starts under the line's first word, from the right in Arabic.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_wrapped_effect_line_hangs_under_its_words(string language)
+    {
+        Start(language);
+        Do("click \"Powers\"", 0.8);
+        var faults = new List<string>();
+        int hung = 0;
+        foreach (var page in new[] { "Offer", "Dex", "Rotation" })
+        {
+            Do("click \"" + Txt.Get("powers.tab" + page) + "\"", 0.8);
+            foreach (var desc in Find(Window + page).GetComponentsInChildren<Label>())
+            {
+                if (desc.Object.Name != "Desc" || !desc.Object.ActiveInHierarchy)
+                    continue;
+                var info = desc.TextInfo;
+                bool rtl = desc.RightToLeft;
+                float Edge(in CharacterInfo c) => rtl ? c.X + c.Advance : c.X;
+                float? hang = null;
+                for (int l = 0; l < info.LineCount; l++)
+                {
+                    var line = info.Lines[l];
+                    int first = -1;
+                    for (int k = line.FirstCharacter; k <= line.LastVisibleCharacter; k++)
+                        if (info.Characters[k].IsVisible)
+                        {
+                            first = k;
+                            break;
+                        }
+                    if (first < 0)
+                        continue;
+                    var c = info.Characters[first];
+                    if (c.Kind == TextItemKind.Sprite)
+                    {
+                        hang = null;
+                        for (int k = first + 1; k <= line.LastVisibleCharacter && hang == null; k++)
+                            if (info.Characters[k].IsVisible && info.Characters[k].Kind != TextItemKind.Sprite)
+                                hang = Edge(info.Characters[k]);
+                        continue;
+                    }
+                    if (hang is not { } at)
+                        continue;
+                    hung++;
+                    if (MathF.Abs(Edge(c) - at) > c.FontSize * 0.2f)
+                        faults.Add(
+                            $"{page} \"{desc.Text[..Math.Min(40, desc.Text.Length)]}\" line {l} starts at {Edge(c):0.#}, its words at {at:0.#}"
+                        );
+                }
+            }
+        }
+        Assert.True(hung > 0, $"{language}: no effect line wraps on the power pages");
+        Assert.True(faults.Count == 0, language + ":\n" + string.Join("\n", faults));
+        Stop();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_offer_cards_draw_their_effect_marks_at_icon_size()
