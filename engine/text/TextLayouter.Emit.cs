@@ -229,12 +229,20 @@ public sealed partial class TextLayouter
                 perGap = (avail - ink) / (lastInk - line.Start);
             extent = avail;
         }
-        var offset = align switch
-        {
-            TextAlignment.Center => indent + (avail - extent) * 0.5f,
-            TextAlignment.Right => indent + avail - extent,
-            _ => indent,
-        };
+        // Text read from the right is indented from the right.
+        var offset = s.RightToLeft
+            ? align switch
+            {
+                TextAlignment.Center => (avail - extent) * 0.5f,
+                TextAlignment.Right => avail - extent,
+                _ => 0,
+            }
+            : align switch
+            {
+                TextAlignment.Center => indent + (avail - extent) * 0.5f,
+                TextAlignment.Right => indent + avail - extent,
+                _ => indent,
+            };
         var origin = left + offset;
 
         ref var li = ref into.AddLine();

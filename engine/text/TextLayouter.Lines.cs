@@ -362,6 +362,9 @@ public sealed partial class TextLayouter
     {
         var items = _rich.Items;
         var n = items.Count;
+        // A line that starts inside an indent has only the width the indent leaves it.
+        if (start < n && _rich.Styles[items[start].Style].Indent is { } indent && float.IsFinite(w))
+            w -= indent.Resolve(_advSize, w);
         float x = 0,
             inkAtBreak = 0;
         ink = 0;

@@ -60,15 +60,40 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         Find(Window + page + "/List/Scroll/Content")
             .Children.First(c => c.ActiveSelf && c.GetComponent<PowerDisplay>()?.power == p);
 
-    List<Power> Start()
+    List<Power> Start(string language = "EN")
     {
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
-        game = ScreenSteps.StartFresh(options);
+        game = language == "EN" ? ScreenSteps.StartFresh(options) : ScreenSteps.StartInLanguage(options, language);
         runner = new DriveRunner(game, TextWriter.Null);
         var held = PowerScreensLate.Prepare(Host);
         game.Run(1.5);
         ScreenSteps.PutAwayToasts(game);
         return held;
+    }
+
+    // The mastery bar's words ("Mastery 140 · next step at 200") stand whole on their dark pill, both centred on
+    // the bar, and the pill's edge shows over the dark track as over the bright fill.
+    static void BackingHoldsLabel(Base.Ui.Widgets.ProgressBar bar)
+    {
+        var label = bar.textObject!;
+        var letters = label.Object.Rect.WorldRect;
+        float ink = label.PreferredWidth * letters.Width / label.Object.Rect.Rect.Width;
+        var pill = bar.textBacking!.WorldRect;
+        var whole = bar.Object.Rect.WorldRect;
+        var said = $"\"{label.Text}\" {ink:0} wide at {letters.Center.X:0} on a pill {pill.XMin:0}-{pill.XMax:0}";
+        Assert.True(bar.textBacking.Object.ActiveInHierarchy, said);
+        Assert.True(pill.XMin <= letters.Center.X - ink / 2 && pill.XMax >= letters.Center.X + ink / 2, said);
+        Assert.True(
+            MathF.Abs(pill.Center.X - whole.Center.X) < 2 && MathF.Abs(letters.Center.X - whole.Center.X) < 2,
+            said
+        );
+        // The pill is as dark as the empty track: only its edge shows where it ends over the track.
+        var shape = bar.textBacking.Object.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!;
+        var track = bar.Object.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Color;
+        Assert.True(
+            shape.BorderWidth >= 2 && Base.Ui.Theme.UiColor.Contrast(shape.BorderColor, track) >= 2,
+            $"{said}: its edge, {shape.BorderWidth:0.#} px, is lost on the track"
+        );
     }
 
     void Stop()
@@ -321,7 +346,7 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
                 if (mark.Length == 0)
                     continue;
                 marked++;
-                Assert.StartsWith(mark + " ", effectLines[i]);
+                Assert.StartsWith(mark, effectLines[i]);
                 var name = mark.Split("name=\"")[1].Split('"')[0];
                 Assert.True(atlas.IndexOf(name) >= 0, p.id + ": no picture " + name);
                 var statIcon = Quillmoor.Game.Root.Stats.StatIcons.StatTag(p.effects[i].stat);
@@ -337,6 +362,65 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
 
     // The picture before an effect line is a picture, not a bullet: drawn one letter high it came out about twelve
     // pixels tall at 1600x900 and read as a grey dot. On the offer's cards each mark stands at least 24 pixels high.
+    // Finisher's "A foe left under 10% of its max health falls / at once" went on under its mark: on every page that
+    // lists a power's effects, a wrapped effect line starts under the line's first word, from the right in Arabic.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_wrapped_effect_line_hangs_under_its_words(string language)
+    {
+        Start(language);
+        Do("click \"Powers\"", 0.8);
+        var faults = new List<string>();
+        int hung = 0;
+        foreach (var page in new[] { "Offer", "Dex", "Rotation" })
+        {
+            Do("click \"" + Txt.Get("powers.tab" + page) + "\"", 0.8);
+            foreach (var desc in Find(Window + page).GetComponentsInChildren<Label>())
+            {
+                if (desc.Object.Name != "Desc" || !desc.Object.ActiveInHierarchy)
+                    continue;
+                var info = desc.TextInfo;
+                bool rtl = desc.RightToLeft;
+                float Edge(in CharacterInfo c) => rtl ? c.X + c.Advance : c.X;
+                float? hang = null;
+                for (int l = 0; l < info.LineCount; l++)
+                {
+                    var line = info.Lines[l];
+                    int first = -1;
+                    for (int k = line.FirstCharacter; k <= line.LastVisibleCharacter; k++)
+                        if (info.Characters[k].IsVisible)
+                        {
+                            first = k;
+                            break;
+                        }
+                    if (first < 0)
+                        continue;
+                    var c = info.Characters[first];
+                    if (c.Kind == TextItemKind.Sprite)
+                    {
+                        hang = null;
+                        for (int k = first + 1; k <= line.LastVisibleCharacter && hang == null; k++)
+                            if (info.Characters[k].IsVisible && info.Characters[k].Kind != TextItemKind.Sprite)
+                                hang = Edge(info.Characters[k]);
+                        continue;
+                    }
+                    if (hang is not { } at)
+                        continue;
+                    hung++;
+                    if (MathF.Abs(Edge(c) - at) > c.FontSize * 0.2f)
+                        faults.Add(
+                            $"{page} \"{desc.Text[..Math.Min(40, desc.Text.Length)]}\" line {l} starts at {Edge(c):0.#}, its words at {at:0.#}"
+                        );
+                }
+            }
+        }
+        Assert.True(hung > 0, $"{language}: no effect line wraps on the power pages");
+        Assert.True(faults.Count == 0, language + ":\n" + string.Join("\n", faults));
+        Stop();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_offer_cards_draw_their_effect_marks_at_icon_size()
@@ -376,6 +460,15 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         var tiles = strip.Children.Where(c => c.ActiveSelf).ToList();
         Assert.InRange(tiles.Count, 1, held.Count);
         var first = tiles[0].GetComponent<PowerDisplay>()!.power!;
+        Do("click \"Powers\"", 0.8);
+        Do("click \"Keep\"", 0.8);
+        Do("click " + Window + "Keep/List/Scroll/Content/PowerRow", 0.8);
+        BackingHoldsLabel(
+            TopPopup().Find("ScrollArea/Content/PowerDisplay")!.GetComponent<PowerDisplay>()!.masteryProgress!
+        );
+        Answer(true);
+        Base.Shell.Common.ModalController.CloseModal(PowerOfferWindow.ModalName);
+        game.Run(0.6);
         // A mastery step on a shown power reaches its tile within the second, with or without an event.
         first.SetMastery(first.mastery + 500);
         game.Run(1.1);
@@ -390,6 +483,7 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         var detail = TopPopup().Find("ScrollArea/Content/PowerDisplay")!.GetComponent<PowerDisplay>()!;
         Assert.Equal(first, detail.power);
         Assert.False(detail.Object.Find("Button")!.ActiveSelf);
+        BackingHoldsLabel(detail.masteryProgress!);
 
         Click(detail.Object.Find("MasteryButton")!, 0.8);
         var content = TopPopup().Find("ScrollArea/Content")!;

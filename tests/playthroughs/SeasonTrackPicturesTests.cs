@@ -265,6 +265,24 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
                 );
             }
         }
+        // The "1h" reward is an hour of time energy: it is the top bar's hourglass in the top bar's colour, so it
+        // reads as that currency, not as a white picture of something else.
+        var hours = Descendants(SceneManager.Current!.Find("MainCanvas")!)
+            .Where(o => o.Name == "Hourglass" && o.ActiveInHierarchy && o.FindChild("Image") != null)
+            .ToList();
+        Assert.NotEmpty(hours);
+        var (_, hourglass, tint) = Quillmoor.Game.Screens.Home.FightHudBuilder.Currencies.Single(c =>
+            c.Name == "timeEnergy"
+        );
+        foreach (var hour in hours)
+        {
+            var image = hour.FindChild("Image")!.GetComponent<Image>()!;
+            Assert.Same(Quillmoor.Engine.Resources.Pictures.LoadSprite(hourglass), image.Sprite);
+            Assert.True(
+                image.Color.R == tint.R && image.Color.G == tint.G && image.Color.B == tint.B,
+                $"{width}x{height} {language}: the hour of time energy is drawn {image.Color}, not the currency's {tint}"
+            );
+        }
         game.Quit();
     }
 }

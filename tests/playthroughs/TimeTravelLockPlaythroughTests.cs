@@ -38,6 +38,15 @@ public sealed class TimeTravelLockPlaythroughTests() : TempDataFolder("timetrave
         Assert.DoesNotContain(TimeTravelButton.GainText(gain), text.Text);
         Assert.Contains(Base.Shell.Formatting.Format.Number(gain, 2, true), text.Text);
 
+        // Once the run stands at that level the door is the story's next step, not the level the box shows.
+        var loop = ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!;
+        loop.level = level.Value;
+        game.Run(0.6);
+        gain = Base.Model.Value.ModValue("nextTimeEnergy");
+        Assert.Equal(TimeTravelButton.LockedText(gain, level, levelReached: true), text.Text);
+        Assert.DoesNotContain(Base.Shell.Formatting.Format.Number(level.Value, 0, true), text.Text);
+        Assert.Contains(Base.Shell.Localisation.Txt.Get("home.storyTab"), text.Text);
+
         Lock.Unlock(TimeTravelButton.LockName);
         game.Run(0.6);
         Assert.Equal(TimeTravelButton.GainText(gain), text.Text);

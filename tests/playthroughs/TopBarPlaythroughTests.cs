@@ -1218,6 +1218,37 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // The Arabic "Max" of the buy amounts ran to 2 or 3 px from its button's sides, where the English one stands
+    // well inside: every amount keeps room beside its word, in both languages and at every size.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void The_buy_amounts_keep_room_beside_their_words(string language)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language);
+            game.Run(0.5);
+            var amounts = SceneManager
+                .Current!.FindComponents<Base.Ui.Rows.UpgradeHeaderRows>()
+                .Single(r => r.Object.ActiveInHierarchy && r.Object.Path.Contains("Training", StringComparison.Ordinal))
+                .Object.Find("BuyAmounts")!;
+            Assert.True(amounts.ActiveInHierarchy, $"{w}x{h} {language}: the late save shows no buy amounts");
+            foreach (var button in amounts.Children)
+            {
+                var label = button.Find("Text")!.GetComponent<Label>()!;
+                float scale = label.Object.Rect.CanvasScale;
+                float room = (Pixels(button).Width - label.PreferredWidth * scale) / 2;
+                float wanted = label.FontSizeUsed * scale * 0.5f;
+                if (room < wanted)
+                    faults.Add($"{w}x{h} {language}: \"{label.Text}\" has {room:0.#} px each side, under {wanted:0.#}");
+            }
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // The time travel page's list lies under the page's own title, where the toast finds its room: its buy amounts
     // stay beside "Time energy" in an upright window too, so the page shows as many rows as before.
     [Theory]

@@ -73,7 +73,7 @@ public static class UpgradeListTemplate
         titleLabel.Object.Inset(8, 0, 460, 0);
         var amounts = BuildBuyAmounts();
         header.Children.Add(amounts.Object);
-        amounts.Object.At(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(440, 72));
+        amounts.Object.At(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(AmountsWidth, 72));
         if (stackUpright)
             header.AddComponent(
                 new UpgradeHeaderRows
@@ -172,6 +172,12 @@ public static class UpgradeListTemplate
 
     private const float RefundHeight = 96;
 
+    /// <summary>The width each of the four amounts has when they share the row alike.</summary>
+    private const float EvenAmountWidth = (AmountsWidth - 3 * AmountsSpacing) / 4;
+
+    private const float AmountsWidth = 440,
+        AmountsSpacing = 10;
+
     /// <summary>The four buy-amount buttons; the chosen one is lit and cannot be pressed again.</summary>
     private static BuyAmountRowUI BuildBuyAmounts()
     {
@@ -182,7 +188,7 @@ public static class UpgradeListTemplate
             {
                 new HorizontalLayoutGroup
                 {
-                    Spacing = 10,
+                    Spacing = AmountsSpacing,
                     ChildControlWidth = true,
                     ChildControlHeight = true,
                     ChildForceExpandWidth = true,
@@ -227,6 +233,17 @@ public static class UpgradeListTemplate
             );
             label.Text = text;
             label.Object.Inset(0, 0, 0, 0);
+            // The four share the row alike while their words fit with room to spare; a long word (the Arabic
+            // "Max") takes what it needs and the numbers beside it give way.
+            float need = label.PreferredWidth + label.FontSize * 1.5f;
+            b.AddComponent(
+                new LayoutElement
+                {
+                    MinWidth = need,
+                    PreferredWidth = MathF.Max(need, EvenAmountWidth),
+                    FlexibleWidth = 1,
+                }
+            );
         }
         return row;
     }

@@ -60,11 +60,15 @@ public static class ProgressBarTemplate
             label.ShadowColor = new Color(0, 0, 0, 0.45f);
             // White letters fade into a bright fill: they stand on a dark pill of their own width, which reads
             // the same over the fill, over the empty track and across the line between them, and keep a dark rim.
+            // The pill is as dark as the track, so a light edge of its own shows it holding every letter there too.
             if (labelPill || UiColor.Contrast(fill, GameColors.Text) < 3)
             {
                 label.OutlineWidth = MathF.Max(2.5f, height * 0.07f);
                 label.OutlineColor = new Color(0.08f, 0.08f, 0.1f, 0.95f);
                 var pill = Kit.Shape(ProgressBar.TextBackingName, GameColors.Backdrop.WithAlpha(0.9f), height * 0.4f);
+                var edge = pill.GetComponent<RoundedRect>()!;
+                edge.BorderWidth = MathF.Max(2, height * 0.05f);
+                edge.BorderColor = GameColors.ModalTitleLine;
                 bar.Children.Add(pill);
                 backing = pill.Rect;
                 backing.AnchorMin = backing.AnchorMax = backing.Pivot = new Vector2(0.5f, 0.5f);

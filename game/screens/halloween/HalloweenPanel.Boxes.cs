@@ -171,7 +171,10 @@ public sealed partial class HalloweenPanel
                         box,
                         hour == "blood" ? "Blood" : "Hourglass",
                         hour == "blood" ? BloodSprite : timeEnergySprite,
-                        hour == "blood" ? SeasonUi.Red : Color.White,
+                        // An hour of time energy is the currency itself: its hourglass in the top bar's red.
+                        hour == "blood"
+                            ? SeasonUi.Red
+                            : Base.Ui.Theme.GameColors.Time,
                         Txt.Get("season.hourBadge")
                     ),
                 sold != null && Season.HourCurrency(sold) == hour

@@ -228,13 +228,23 @@ public sealed partial class PowerDisplay : Component
             {
                 // The mark already pictures the stat the effect changes, in its colour: the stat's own icon before
                 // its name would show the same thing twice in one line, and at card size read as one icon doubled.
-                sb.Append(mark).Append(' ');
-                text = StatIcons.WithoutStat(e.stat, text);
+                // The mark and a gap of fixed width stand before the words, and the words' wrapped lines hang under
+                // the words, not under the mark.
+                sb.Append(mark).Append("<mspace=").Append(MarkGap).Append("> </mspace><indent=").Append(MarkIndent);
+                sb.Append('>').Append(StatIcons.WithoutStat(e.stat, text)).Append("</indent>");
+                continue;
             }
             sb.Append(text);
         }
         return sb.ToString();
     }
+
+    /// <summary>
+    /// The gap between an effect's mark and its words, and the indent of both together, in letter heights: the mark is
+    /// a square picture at <see cref="MarkSize"/> of the letters, so 1.35 and the gap's 0.3.
+    /// </summary>
+    private const string MarkGap = "0.3em",
+        MarkIndent = "1.65em";
 
     /// <summary>
     /// The picture that opens an effect's line: the effect's own icon in the colour of what it changes, as on the

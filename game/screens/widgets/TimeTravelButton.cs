@@ -25,6 +25,8 @@ public sealed class TimeTravelButton : Component
     float countdown;
     HugeNumber? shownGain;
     bool? shownOpen;
+    int? shownLevel;
+    bool shownReached;
 
     protected override void OnStart()
     {
@@ -46,13 +48,20 @@ public sealed class TimeTravelButton : Component
     public static string GainText(HugeNumber gain) => Txt.Get("home.timeTravelGain", Format.Number(gain, 2, true));
 
     /// <summary>
-    /// The card's line while the travel is shut: what opens it (the level, where the story from its present step
-    /// says), and what the run has earned so far.
+    /// The card's line while the travel is shut: what opens it, and what the run has earned so far. Before the level
+    /// at which the story, from its present step, can open it, the line names that level; from that level on, the
+    /// door is the story's next step, which waits in the Story tab.
     /// </summary>
-    public static string LockedText(HugeNumber gain, int? level = null) =>
+    public static string LockedText(HugeNumber gain, int? level = null, bool levelReached = false) =>
         level is { } l
-            ? Txt.Get("home.timeTravelLockedAt", Format.Number(gain, 2, true), Format.Number(l, 0, true))
+            ? levelReached
+                ? Txt.Get("home.timeTravelLockedStep", Format.Number(gain, 2, true), Txt.Get("home.storyTab"))
+                : Txt.Get("home.timeTravelLockedAt", Format.Number(gain, 2, true), Format.Number(l, 0, true))
             : Txt.Get("home.timeTravelLocked", Format.Number(gain, 2, true));
+
+    /// <summary>Whether the run has come as far as <paramref name="level"/>, the level the story asks.</summary>
+    public static bool RunReached(int? level) =>
+        level is { } l && Main.instance?.gameLoop is { } loop && loop.level >= (HugeNumber)l;
 
     /// <summary>The level at which the story, from the step the player stands on, opens time travel again.</summary>
     public static int? OpeningLevel() =>
@@ -66,11 +75,15 @@ public sealed class TimeTravelButton : Component
             return;
         var gain = Value.ModValue("nextTimeEnergy");
         var open = Base.Model.Lock.Get(LockName).unlocked;
+        var level = open ? null : OpeningLevel();
+        var reached = RunReached(level);
         // An unchanged line is not formatted again: a standing screen allocates nothing.
-        if (shownGain == gain && shownOpen == open)
+        if (shownGain == gain && shownOpen == open && shownLevel == level && shownReached == reached)
             return;
         shownGain = gain;
         shownOpen = open;
-        gainText.Text = open ? GainText(gain) : LockedText(gain, OpeningLevel());
+        shownLevel = level;
+        shownReached = reached;
+        gainText.Text = open ? GainText(gain) : LockedText(gain, level, reached);
     }
 }

@@ -66,6 +66,42 @@ public sealed class TagTests
         Assert.Equal(left + 30, info.Lines[2].X, 3);
     }
 
+    // A bullet before an indented text: the lines it wraps to start where its first line's text does, stay inside
+    // the box, and in text read from the right hang from the right.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_indent_hangs_wrapped_lines_inside_the_box(bool fromRight)
+    {
+        var label = Make(
+            "<mspace=2em>o</mspace><indent=2em>one two three four five six seven eight nine ten</indent>",
+            200,
+            400,
+            l =>
+            {
+                l.RightToLeft = fromRight;
+                l.Alignment = fromRight ? TextAlignment.Right : TextAlignment.Left;
+            }
+        );
+        var info = label.TextInfo;
+        var rect = label.Rect.Rect;
+        Assert.True(info.LineCount >= 3, $"{info.LineCount} lines");
+        for (var i = 1; i < info.LineCount; i++)
+        {
+            var line = info.Lines[i];
+            if (fromRight)
+                Assert.True(
+                    MathF.Abs(line.X + line.Width - (rect.XMax - 40)) < 0.01f && line.X >= rect.XMin - 0.01f,
+                    $"line {i} runs {line.X}..{line.X + line.Width} in {rect.XMin}..{rect.XMax}"
+                );
+            else
+                Assert.True(
+                    MathF.Abs(line.X - (rect.XMin + 40)) < 0.01f && line.X + line.Width <= rect.XMax + 0.01f,
+                    $"line {i} runs {line.X}..{line.X + line.Width} in {rect.XMin}..{rect.XMax}"
+                );
+        }
+    }
+
     [Fact]
     public void Align_tags_override_the_label_per_line()
     {
