@@ -244,4 +244,44 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
+
+    // The offer's take button, live and shut (no pick left), says so at its size in every language: Japanese
+    // "選択は残っていない" shrank to about 16 px under a card whose words read at 20.
+    [Fact]
+    public void The_take_button_keeps_its_size_with_and_without_picks_in_every_language()
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = 1920, Height = 1080 }, "EN");
+        var faults = new List<string>();
+        var name = Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName;
+        foreach (var (code, _) in I18n.SupportedLanguages)
+        {
+            if (code != "EN")
+                SwitchLanguage(game, code);
+            DismissAll(game);
+            foreach (var (picks, key) in new[] { (1, "powers.take"), (0, "powers.noPick") })
+            {
+                Quillmoor.Game.Root.Main.instance!.availablePowersNum = picks;
+                Base.Shell.Common.ModalController.OpenModal(name);
+                game.Run(1);
+                var buttons = SceneManager
+                    .Current!.FindByName(name)!
+                    .GetComponentsInChildren<Label>()
+                    .Where(l => l.Object.ActiveInHierarchy && l.Text == Txt.Get(key))
+                    .ToList();
+                Assert.True(buttons.Count > 0, $"{code}: no button says \"{Txt.Get(key)}\"");
+                foreach (var label in buttons)
+                    if (label.FontSizeUsed < label.FontSizeMax - 0.01f || label.TextInfo.LineCount > 1)
+                        faults.Add(
+                            $"{code}: {LabelLines.Read(label)} at {label.FontSizeUsed:0.#} of {label.FontSizeMax:0.#}"
+                        );
+                if (code == "JA" && picks == 0)
+                    KeepPicture(game, "no-picks-JA-1920x1080");
+                Base.Shell.Common.ModalController.CloseModal(name);
+                game.Run(0.5);
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
 }
