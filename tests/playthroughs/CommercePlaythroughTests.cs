@@ -183,8 +183,9 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
     }
 
     // "Restore purchases" once filled its button to a few pixels of either edge, and shrank to a small print where
-    // the title left it little room; its words keep a margin at full size, on two lines where one does not fit, and
-    // the title beside it keeps its place.
+    // the title left it little room, then broke in two ("Käufe" over "wiederherstellen") at 540x1080; its words keep
+    // a margin at full size on one line, in the header where it has room and atop the list where it has not, and the
+    // title keeps its place.
     [Theory]
     [InlineData("EN", 1600, 900)]
     [InlineData("AR", 1600, 900)]
@@ -192,6 +193,8 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
     [InlineData("EN", 540, 1080)]
     [InlineData("FR", 540, 1080)]
     [InlineData("RU", 540, 1080)]
+    [InlineData("DE", 540, 1080)]
+    [InlineData("TR", 720, 1280)]
     public void The_restore_button_holds_its_words_with_room_to_spare(string language, int width, int height)
     {
         using var game = StartInLanguage(options with { Width = width, Height = height }, language);
@@ -204,15 +207,23 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         float spare = (button.Rect.Rect.Width - widest) / 2;
         var at =
             $"{language} {width}x{height} \"{label.Text}\" at {label.FontSizeUsed} on {info.LineCount} lines: {widest} in {button.Rect.Rect.Width}";
-        Assert.True(spare >= (info.LineCount > 1 ? 12 : 24), at);
-        Assert.True(info.LineCount <= 2 && !label.IsTruncated, at);
+        Assert.True(spare >= 24, at);
+        Assert.True(info.LineCount == 1 && !label.IsTruncated, at);
         Assert.Equal(label.FontSize, label.FontSizeUsed, 1);
+        var list = SceneManager.Current!.FindByName("GemShopList")!.Rect.WorldRect;
+        Assert.True(
+            button.Parent!.Name == GemShopWindow.ModalName || button.Rect.WorldRect.YMax <= list.YMax + 0.5f,
+            at + " lies neither in the header nor in the list"
+        );
         // The title keeps clear of the buttons, on whichever side the language puts it, and shows whole.
-        var title = button.Parent!.FindChild("Title")!;
+        var title = SceneManager.Current!.FindByName(GemShopWindow.ModalName)!.FindChild("Title")!;
         var place = title.Rect.WorldRect;
         var words = title.GetComponent<Label>()!;
         var own = button.Rect.WorldRect;
-        Assert.True(place.XMax <= own.XMin || place.XMin >= own.XMax, at + $", title {place}, button {own}");
+        Assert.True(
+            place.XMax <= own.XMin || place.XMin >= own.XMax || place.YMin >= own.YMax,
+            at + $", title {place}, button {own}"
+        );
         Assert.True(
             words.GetPreferredValues(words.Text).X <= title.Rect.Rect.Width + 0.5f,
             at
@@ -262,7 +273,7 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         game.Run(1);
         OpenGemShop(game);
         Assert.Null(Shown("Free (test store)"));
-        Assert.NotNull(Shown("Gratis (Test-Store)"));
+        Assert.NotNull(Shown("Gratis (Test)"));
     }
 
     static void OpenGemShop(HeadlessGame game)

@@ -111,9 +111,10 @@ public sealed class ModsListRoomTests() : TempDataFolder("mods-room", 1600, 900)
         }
     }
 
-    // A row's state is a status, not a second switch beside the tick box: a low tag in its state's colours with
-    // words, never the standby sign of a switch nor a tick that doubles the box's. And the window says when a change
-    // takes hold, as the game reads the list only when the modded game starts.
+    // A row's state is a status, not a second switch beside the tick box: plain words in its state's colour (muted
+    // grey when out of play, green when it loads) on no pill of their own, which read as a switch that does nothing,
+    // never the standby sign of a switch nor a tick that doubles the box's. And the window says when a change takes
+    // hold, as the game reads the list only when the modded game starts.
     [Theory]
     [InlineData(1600, 900, null)]
     [InlineData(540, 1080, "AR")]
@@ -174,13 +175,18 @@ public sealed class ModsListRoomTests() : TempDataFolder("mods-room", 1600, 900)
                             ? $"{state}: its tag has no sign of the fault"
                             : $"{state}: its tag carries a sign ({glyph.Sprite?.Name})"
                     );
-                var back = pill.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>();
-                if (back == null || back.Color.A < 0.99f)
-                    faults.Add($"{state}: its words stand on no tag of their own");
-                else if (backs.TryGetValue(back.Color, out var same) && !IsSameKind(same, state))
-                    faults.Add($"{state}: its tag has the colours of {same}");
+                if (
+                    pill.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphics.RoundedRect>()
+                        .FirstOrDefault(r => r.Enabled && r.Color.A > 0.01f) is
+                    { } back
+                )
+                    faults.Add($"{state}: its words stand on a pill ({back.Color}) like a switch's");
+                if (words == null)
+                    continue;
+                if (backs.TryGetValue(words.Color, out var same) && !IsSameKind(same, state))
+                    faults.Add($"{state}: its words have the colour of {same}");
                 else
-                    backs[back.Color] = state;
+                    backs[words.Color] = state;
                 var box = view.Object.FindChild("Box")!.Rect.WorldRect;
                 if (pill.Rect.WorldRect.Height >= box.Height * 0.8f)
                     faults.Add(

@@ -100,13 +100,13 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
         });
     }
 
-    // A row switched off says so in words on a grey tag, with no switch sign, and a name with no tag under it sits on
+    // A row switched off says so in muted words, with no switch sign, and a name with no tag under it sits on
     // the line that centres the tick box and the status, in both reading directions.
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void An_off_row_says_so_on_a_grey_tag_and_its_name_sits_on_the_line_of_its_box(string language)
+    public void An_off_row_says_so_in_muted_words_and_its_name_sits_on_the_line_of_its_box(string language)
     {
         Play(() =>
         {
@@ -115,8 +115,8 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
             var faults = new List<string>();
             if (row.pillGlyph is { } glyph && glyph.Object.ActiveInHierarchy)
                 faults.Add($"the status \"{row.pillText!.Text}\" has a sign ({glyph.Sprite?.Name}) like a switch's");
-            if (row.pillBack?.Color != ModRowView.PillOffBack || row.pillText?.Color != ModRowView.PillOffText)
-                faults.Add($"the status \"{row.pillText!.Text}\" is not in the grey of a mod out of play");
+            if (row.pillText?.Color != Base.Ui.Theme.GameColors.TextMuted)
+                faults.Add($"the status \"{row.pillText!.Text}\" is not in the muted grey of a mod out of play");
             static float Middle(SceneObject o) =>
                 Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect).Center.Y;
             float name = Middle(row.nameText!.Object);

@@ -178,4 +178,110 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
+
+    // A caption under a button in root that wrapped onto more lines than its line breaks ask for, or shrank under
+    // its size to fit: one row of buttons then reads in two or three sizes ("Spielstand exportieren" at 9 px caps
+    // beside "Änderungen" at 13 px).
+    internal static List<string> SqueezedCaptions(SceneObject root)
+    {
+        var faults = new List<string>();
+        foreach (var label in root.GetComponentsInChildren<Label>())
+        {
+            if (!label.Object.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.Text))
+                continue;
+            if (label.Object.GetComponentInParent<Button>() is not { } button || !button.Object.ActiveInHierarchy)
+                continue;
+            if (label.Object.GetComponentInParent<InputField>() != null)
+                continue;
+            int asked = 1 + label.Text.Trim().Count(c => c == '\n');
+            if (
+                Tools.Gallery.TextFaults.WrapsInButton(label)
+                || (label.Wrap == TextWrap.NoWrap && label.TextInfo.LineCount > asked)
+            )
+                faults.Add($"wraps: {LabelLines.Read(label)} at {label.Object.Path}");
+            if (label.AutoSize && label.FontSizeUsed < label.FontSizeMax - 0.01f)
+                faults.Add(
+                    $"shrinks to {label.FontSizeUsed:0.#} of {label.FontSizeMax:0.#}: {LabelLines.Read(label)} at {label.Object.Path}"
+                );
+        }
+        return faults;
+    }
+
+    // The settings' two rows of buttons and the gem shop's buttons, in every language the game offers, at the tall
+    // window sizes where they are narrowest.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    public void The_settings_and_gem_shop_buttons_keep_their_size_in_every_language(int w, int h)
+    {
+        using var game = StartInLanguage(
+            options with
+            {
+                Width = w,
+                Height = h,
+                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+            },
+            "EN"
+        );
+        var faults = new List<string>();
+        foreach (var (code, _) in I18n.SupportedLanguages)
+        {
+            if (code != "EN")
+                SwitchLanguage(game, code);
+            DismissAll(game);
+            foreach (var window in new[] { "settings", Quillmoor.Game.Screens.Shop.Gems.GemShopWindow.ModalName })
+            {
+                Base.Shell.Common.ModalController.OpenModal(window);
+                game.Run(1);
+                var found = SqueezedCaptions(SceneManager.Current!.FindByName(window)!);
+                if (found.Count > 0 && code is "DE" or "JA" or "RU" or "AR")
+                    KeepPicture(game, $"squeezed-{window}-{code}-{w}x{h}");
+                faults.AddRange(found.Select(f => $"{code} {window}: {f}"));
+                Base.Shell.Common.ModalController.CloseModal(window);
+                game.Run(0.5);
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    // The offer's take button, live and shut (no pick left), says so at its size in every language: Japanese
+    // "選択は残っていない" shrank to about 16 px under a card whose words read at 20.
+    [Fact]
+    public void The_take_button_keeps_its_size_with_and_without_picks_in_every_language()
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = 1920, Height = 1080 }, "EN");
+        var faults = new List<string>();
+        var name = Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName;
+        foreach (var (code, _) in I18n.SupportedLanguages)
+        {
+            if (code != "EN")
+                SwitchLanguage(game, code);
+            DismissAll(game);
+            foreach (var (picks, key) in new[] { (1, "powers.take"), (0, "powers.noPick") })
+            {
+                Quillmoor.Game.Root.Main.instance!.availablePowersNum = picks;
+                Base.Shell.Common.ModalController.OpenModal(name);
+                game.Run(1);
+                var buttons = SceneManager
+                    .Current!.FindByName(name)!
+                    .GetComponentsInChildren<Label>()
+                    .Where(l => l.Object.ActiveInHierarchy && l.Text == Txt.Get(key))
+                    .ToList();
+                Assert.True(buttons.Count > 0, $"{code}: no button says \"{Txt.Get(key)}\"");
+                foreach (var label in buttons)
+                    if (label.FontSizeUsed < label.FontSizeMax - 0.01f || label.TextInfo.LineCount > 1)
+                        faults.Add(
+                            $"{code}: {LabelLines.Read(label)} at {label.FontSizeUsed:0.#} of {label.FontSizeMax:0.#}"
+                        );
+                if (code == "JA" && picks == 0)
+                    KeepPicture(game, "no-picks-JA-1920x1080");
+                Base.Shell.Common.ModalController.CloseModal(name);
+                game.Run(0.5);
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
 }

@@ -14,7 +14,7 @@ using Quillmoor.Engine.Ui.Layout;
 
 namespace Quillmoor.Game.Screens.Mods;
 
-/// <summary>One row of the mods list: grip, on box, name with its tags, and the state pill, over a framed card.</summary>
+/// <summary>One row of the mods list: grip, on box, name with its tags, and the state's words, over a framed card.</summary>
 public static class ModRowTemplate
 {
     public const float Height = 92;
@@ -29,7 +29,6 @@ public static class ModRowTemplate
     /// <summary>The state's tag at the row's end: lower than the tick box and with smaller corners than a button's.</summary>
     private const float PillWidth = 160;
     private const float PillHeight = 34;
-    private const float PillRadius = 8;
     private const float GlyphSize = 22;
 
     public static SceneObject Build()
@@ -100,24 +99,18 @@ public static class ModRowTemplate
         tags.Children.Add(steam);
         tags.Children.Add(waiting);
 
-        // The state is a status, not a control: a low tag in the state's colours with its word, half the height of
-        // the tick box beside it, the only control that turns a mod on or off, and with no tick or switch sign of its
-        // own. It ends at the row's end, and read from the right it ends at the left.
-        var pillBack = new RoundedRect
-        {
-            Color = ModRowView.PillOffBack,
-            Radius = PillRadius,
-            RaycastTarget = false,
-        };
+        // The state is a status, not a control: its words alone in the state's colour, no taller than half the tick
+        // box beside it, the only control that turns a mod on or off. No pill behind them and no tick or switch sign:
+        // a lit pill beside the box read as a switch that does nothing. It ends at the row's end, and read from the
+        // right it ends at the left.
         var pillObject = new SceneObject("Pill")
         {
             Components =
             {
-                pillBack,
                 new HorizontalLayoutGroup
                 {
                     Spacing = 6,
-                    Padding = new RectOffset(12, 12, 0, 0),
+                    Padding = new RectOffset(0, 0, 0, 0),
                     ChildControlWidth = true,
                     ChildControlHeight = true,
                     ChildForceExpandWidth = false,
@@ -176,7 +169,6 @@ public static class ModRowTemplate
                 steamTag = steam.GetComponent<Label>(),
                 waitingTag = waiting.GetComponent<Label>(),
                 pill = pillObject,
-                pillBack = pillBack,
                 pillGlyph = glyph.GetComponent<Image>(),
                 pillText = pillText.GetComponent<Label>(),
                 warnGlyph = Pictures.LoadSprite("UI/ModWarn"),

@@ -17,21 +17,18 @@ using GameColors = Base.Ui.Theme.GameColors;
 
 namespace Quillmoor.Game.Screens.Mods;
 
-/// <summary>One row of the mods list: the name with its tags, the state pill and frame, the on box and the grip.</summary>
+/// <summary>One row of the mods list: the name with its tags, the state's words and frame, the on box and the grip.</summary>
 public sealed class ModRowView : Component
 {
     private static readonly Color FrameBad = Rgb(224, 52, 74);
     private static readonly Color FrameWarning = Rgb(242, 194, 48);
     private static readonly Color FrameNeutral = GameColors.MutedFrame;
     private static readonly Color SelectionOutline = Rgb(255, 255, 255);
-    public static readonly Color PillOkBack = Rgb(30, 58, 38);
     public static readonly Color PillOkText = Rgb(62, 207, 106);
-    public static readonly Color PillWarningBack = Rgb(74, 61, 18);
     public static readonly Color PillWarningText = Rgb(242, 194, 48);
     public static readonly Color PillBadBack = Rgb(74, 28, 36);
     public static readonly Color PillBadText = Rgb(255, 138, 152);
-    public static readonly Color PillOffBack = Rgb(68, 68, 68);
-    public static readonly Color PillOffText = Rgb(187, 187, 187);
+    public static readonly Color PillOffText = GameColors.TextMuted;
     public const float FrameWidth = 4.6875f;
     private const float SelectionWidth = 7.03125f;
     private const float GreyedAlpha = 0.5f;
@@ -43,7 +40,6 @@ public sealed class ModRowView : Component
     public Label? steamTag;
     public Label? waitingTag;
     public SceneObject? pill;
-    public RoundedRect? pillBack;
     public Image? pillGlyph;
     public Label? pillText;
     public Sprite? warnGlyph;
@@ -156,14 +152,17 @@ public sealed class ModRowView : Component
             _ => (ModTexts.StateOff, StatusSign.None),
         };
 
-    /// <summary>The tag's colours: green for a mod that loads, gold for warnings, red for one that will not, grey else.</summary>
-    public static (Color Back, Color Text) ColorsOf(ModsScreenRowState state) =>
+    /// <summary>
+    /// The state's colour: green for a mod that loads, gold for warnings, red for one that will not, the row's muted
+    /// grey else. The words stand on no backing of their own: a pill beside the tick box read as a second switch.
+    /// </summary>
+    public static Color ColorOf(ModsScreenRowState state) =>
         state switch
         {
-            ModsScreenRowState.Ok => (PillOkBack, PillOkText),
-            ModsScreenRowState.Warning or ModsScreenRowState.Greyed => (PillWarningBack, PillWarningText),
-            ModsScreenRowState.Bad => (PillBadBack, PillBadText),
-            _ => (PillOffBack, PillOffText),
+            ModsScreenRowState.Ok => PillOkText,
+            ModsScreenRowState.Warning or ModsScreenRowState.Greyed => PillWarningText,
+            ModsScreenRowState.Bad => PillBadText,
+            _ => PillOffText,
         };
 
     private void ShowPill(ModsScreenRowState state)
@@ -172,15 +171,13 @@ public sealed class ModRowView : Component
             return;
         pill.SetActive(state != ModsScreenRowState.Unchecked);
         var (text, sign) = StatusOf(state);
-        var (back, fore) = ColorsOf(state);
+        var fore = ColorOf(state);
         var glyph = sign switch
         {
             StatusSign.Warning => warnGlyph,
             StatusSign.Bad => crossGlyph,
             _ => null,
         };
-        if (pillBack != null)
-            pillBack.Color = back;
         if (pillText != null)
         {
             pillText.Text = Txt.Get(text);

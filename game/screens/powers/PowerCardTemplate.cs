@@ -40,9 +40,10 @@ public static class PowerCardTemplate
         var take = Kit.Button("Button", "", GameColors.Afford, 230);
         var takeWords = take.FindChild("Text")!.GetComponent<Label>()!;
         takeWords.Text = Base.Shell.Localisation.Txt.Get("powers.take");
-        // "No picks left" and its translations are longer than "Take it": they shrink to keep one line.
+        // "No picks" and its translations are longer than "Take it": they keep one line at the button's size, with
+        // room to the button's ends narrower than a rotation button's, for the button's words are few and short.
         PowerCardParts.OneLine(takeWords);
-        ClearOfEnds(takeWords.Object);
+        ClearOfEnds(takeWords.Object, TakeSideRoom);
         // With no pick to spend the button is grey, not a darker green that still reads as one to press.
         take.AddComponent(new Base.Ui.Locks.LockedLook());
         card.Children.Add(take);
@@ -103,11 +104,14 @@ public static class PowerCardTemplate
     /// Keeps a caption clear of its button's rounded ends, so that the longer words ("Freischalten", "Umbenennen",
     /// the Arabic for rename) shrink a little rather than run to the edges.
     /// </summary>
-    static void ClearOfEnds(SceneObject caption)
+    static void ClearOfEnds(SceneObject caption, float room = CaptionSideRoom)
     {
-        caption.Rect.OffsetMin = caption.Rect.OffsetMin with { X = CaptionSideRoom };
-        caption.Rect.OffsetMax = caption.Rect.OffsetMax with { X = -CaptionSideRoom };
+        caption.Rect.OffsetMin = caption.Rect.OffsetMin with { X = room };
+        caption.Rect.OffsetMax = caption.Rect.OffsetMax with { X = -room };
     }
+
+    /// <summary>How far the take button's caption keeps from the button's rounded ends.</summary>
+    public const float TakeSideRoom = 12;
 
     public static SceneObject BuildProcedural()
     {

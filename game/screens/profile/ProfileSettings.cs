@@ -20,6 +20,7 @@ public static class ProfileSettings
 {
     public const string NameRowName = "PlayerName";
     public const string RenameButtonName = "RenameButton";
+    const float RenameButtonWidth = 250;
     public const string SoundSectionName = "SoundSection";
     public const string LanguageRowName = "LanguageRow";
 
@@ -102,8 +103,12 @@ public static class ProfileSettings
             GameColors.Panel,
             rename.RenamePlayer
         );
+        // Wide enough for "Átnevezés" or "Ganti nama" at full size: at the windows' usual button width they shrank.
         if (button.GetComponent<LayoutElement>() is { } fit)
+        {
             fit.FlexibleWidth = 0;
+            fit.MinWidth = fit.PreferredWidth = RenameButtonWidth;
+        }
         row.Children.Add(button);
         return row;
     }

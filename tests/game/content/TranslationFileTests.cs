@@ -105,6 +105,34 @@ public sealed partial class TranslationFileTests
         );
     }
 
+    // A challenge card shows its goal level right above the level that opens it: the goal must say it is reached
+    // inside the challenge, or the two numbers read as one contradicting the other.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    [InlineData("en")]
+    public void Every_challenge_goal_is_reached_in_the_challenge(string code)
+    {
+        ShippedContent.Use();
+        try
+        {
+            I18n.SetLanguage(code);
+            var word = Txt.Get("multipliers.challenge").ToLowerInvariant();
+            // The word bends with its place in the sentence ("испытание", "в этом испытании"): its stem is enough.
+            var stem = word[..Math.Max(2, word.Length - 2)];
+            var faults = ShippedContent
+                .English.Keys.Where(k => k.StartsWith("challenges.", StringComparison.Ordinal))
+                .Where(k => k.EndsWith(".reward", StringComparison.Ordinal))
+                .Select(k => Txt.Get(k))
+                .Where(t => !t.ToLowerInvariant().Contains(stem, StringComparison.Ordinal))
+                .ToList();
+            Assert.True(faults.Count == 0, $"{code}: no \"{stem}\" in\n" + string.Join("\n", faults));
+        }
+        finally
+        {
+            I18n.SetLanguage("en");
+        }
+    }
+
     [Theory]
     [InlineData("en", "Level\u00A05", "; ")]
     [InlineData("de", "Stufe\u00A05", "; ")]

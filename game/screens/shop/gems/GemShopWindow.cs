@@ -54,7 +54,14 @@ public static class GemShopWindow
             new Vector2(-(pad + 220 + UI.ElementGap * 2), -pad),
             new Vector2(RestoreLeastWidth, WindowFrame.HeaderHeight)
         );
-        restore.AddComponent(new RestoreButtonFit { title = window.FindChild("Title") });
+        restore.AddComponent(
+            new RestoreButtonFit
+            {
+                title = window.FindChild("Title"),
+                window = window,
+                list = list,
+            }
+        );
         return window;
     }
 
@@ -64,16 +71,17 @@ public static class GemShopWindow
 
     /// <summary>
     /// Widens the restore button to its words with a margin either side, as far as the title leaves room: at one
-    /// fixed width "Restore purchases" filled it to a few pixels of its edges. Past that the words shrink.
+    /// fixed width "Restore purchases" filled it to a few pixels of its edges. Where the header has no room for its
+    /// words on one line at full size (a narrow window, a wordy language), the button leaves the header for a row
+    /// of its own at the top of the list, still in sight without scrolling, rather than break its words in two.
     /// </summary>
     sealed class RestoreButtonFit : Component
     {
         // The room left and right of the words, beyond the label's own inset in the button.
         const float Margin = 28;
-
-        // Two lines of the button's words at full size fit the header's height only set this much closer.
-        const float TwoLineSpacing = -18;
-        public SceneObject? title;
+        public SceneObject? title,
+            window,
+            list;
         (float, float, float) fittedFor = (-1, -1, -1);
         bool fittedMirrored;
 
@@ -83,8 +91,8 @@ public static class GemShopWindow
                 return;
             // The words' width at full size, measured again only when the text, its fonts or the window changed.
             float words = label.PreferredWidth;
-            bool mirrored = Object.Parent?.GetComponent<RtlMirror>()?.isMirrored ?? false;
-            float window = Object.Parent?.Rect.Rect.Width ?? 0;
+            bool mirrored = this.window?.GetComponent<RtlMirror>()?.isMirrored ?? false;
+            float window = this.window?.Rect.Rect.Width ?? 0;
             float named = title?.GetComponent<Label>() is { } t ? t.GetPreferredValues(t.Text).X : 0;
             var key = (words, window, named);
             if (key == fittedFor && mirrored == fittedMirrored)
@@ -97,22 +105,46 @@ public static class GemShopWindow
             float room = window - 2 * UI.PanelPadding - 220 - UI.ElementGap * 2 - 20 - named;
             if (window > 0 && room < width)
                 width = MathF.Max(room, MathF.Max(RestoreFewestWidth, words * WindowFrame.MinLabelShare + 2 * 8));
-            // Words that no longer fit on one line at full size take two lines of the header's height, set a little
-            // closer than usual so that both keep the full size, rather than shrinking to the smallest print in the
-            // window.
-            bool twoLines = words + 2 * (Margin + 8) > width;
-            label.Wrap = twoLines ? TextWrap.Normal : TextWrap.NoWrap;
-            label.LineSpacing = twoLines ? TwoLineSpacing : 0;
-            Object.Rect.SizeDelta = Object.Rect.SizeDelta with { X = width };
+            bool inList = words + 2 * (Margin + 8) > width && list != null;
+            label.Wrap = TextWrap.NoWrap;
+            if (inList)
+                IntoList();
+            else
+                IntoHeader(width);
             if (title == null)
                 return;
             // The title ends where the buttons begin: at its right read from the left, at its left when the header
             // is mirrored.
-            float inset = UI.PanelPadding + 220 + UI.ElementGap * 2 + width + 20;
+            float inset = UI.PanelPadding + 220 + UI.ElementGap * 2 + (inList ? 0 : width + 20);
             if (mirrored)
                 title.Rect.OffsetMin = title.Rect.OffsetMin with { X = inset };
             else
                 title.Rect.OffsetMax = title.Rect.OffsetMax with { X = -inset };
+        }
+
+        void IntoList()
+        {
+            if (Object.Parent == list)
+                return;
+            Object.SetParent(list, 0);
+            Object.AddComponent(
+                new LayoutElement { MinHeight = WindowFrame.HeaderHeight, PreferredHeight = WindowFrame.HeaderHeight }
+            );
+        }
+
+        void IntoHeader(float width)
+        {
+            if (Object.Parent != window && window != null)
+            {
+                Object.GetComponent<LayoutElement>()?.DestroyImmediate();
+                Object.SetParent(window);
+                Object.At(
+                    new Vector2(1, 1),
+                    new Vector2(-(UI.PanelPadding + 220 + UI.ElementGap * 2), -UI.PanelPadding),
+                    new Vector2(width, WindowFrame.HeaderHeight)
+                );
+            }
+            Object.Rect.SizeDelta = Object.Rect.SizeDelta with { X = width };
         }
     }
 
