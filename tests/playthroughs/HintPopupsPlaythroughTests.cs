@@ -386,8 +386,9 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
 
     // On the smallest landscape window a listed page is drawn at its share of the screen, where its speech is a few
     // pixels high: a click on it opens the page alone, as tall as the screen allows and whole on it; a click on that
-    // page closes it, back to the list, as a click beside it and the back key do. Upright the listed page already
-    // takes the window's width. In Arabic the page and its window are mirrored, and close the same ways.
+    // page closes it, back to the list, as a click beside it and the back key do; a line under the list's title says
+    // so. Upright the listed page already takes the window's width, and the line is not shown. In Arabic the page and
+    // its window are mirrored, and close the same ways.
     [Theory]
     [InlineData(1024, 576, true, "en")]
     [InlineData(1600, 900, true, "en")]
@@ -415,6 +416,19 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         var listed = list.Find(1)!.box!;
         var scale = list.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
         var small = listed.WorldRect.Height * scale;
+        // The list says that a click opens a page alone, above its first page and as large as its dates, only where
+        // one does.
+        var hint = list.ReadHint!;
+        Assert.Equal(opens, hint.Object.ActiveInHierarchy);
+        if (opens)
+        {
+            Assert.Equal(Txt.Get("xmas.tapToRead"), hint.Text);
+            Assert.True(
+                hint.Object.Rect.WorldRect.YMin >= listed.WorldRect.YMax,
+                "the hint does not stand above the first page"
+            );
+            Assert.True(hint.FontSizeUsed * scale >= 12, $"the hint is {hint.FontSizeUsed * scale:0.0} px");
+        }
 
         Click(game, listed.Object.FindChild("TapArea")!);
         game.Run(1);
