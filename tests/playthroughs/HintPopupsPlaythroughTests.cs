@@ -66,9 +66,16 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         game.Quit();
     }
 
-    /// <summary>Every shown bubble text in a page box drawn smaller than the given letter size in pixels.</summary>
+    /// <summary>
+    /// Every shown bubble text in a page box drawn smaller than the given letter size in pixels, and the page's own
+    /// scale when the least letter size every language keeps would be drawn smaller.
+    /// </summary>
     private static IEnumerable<string> SmallSpeech(RectTransform box, float least)
     {
+        var pixelsPerUnit = Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(box).Height / HintPopup.PageHeight;
+        var floor = pixelsPerUnit * Quillmoor.Game.Comic.Model.HintTextLayout.LeastTextSize;
+        if (floor < least)
+            yield return $"the page draws the least letter size of its languages at {floor:0.0} px";
         foreach (var label in box.Object.GetComponentsInChildren<Quillmoor.Engine.Text.Label>())
         {
             var rect = label.Object.Rect;
