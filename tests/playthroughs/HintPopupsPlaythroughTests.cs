@@ -23,11 +23,15 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         return game;
     }
 
-    // Upright on a small phone the popup draws a page at about 0.74 pixels a unit: played through, its speech keeps
-    // letters near the game's least text size there, its bubbles grown into their room.
+    // A page is read where it plays and where a click opens it alone. Upright on a small phone the popup draws it at
+    // about 0.74 pixels a unit, and its speech keeps letters near the game's least text size there, its bubbles grown
+    // into their room. In the small landscape windows the popup, and the page alone that a click on it opens once it
+    // is done, draw every bubble's letters at 12 pixels or more.
     [Theory]
-    [InlineData(540, 1080)]
-    public void Upright_a_played_pages_speech_keeps_the_least_text_size(int w, int h)
+    [InlineData(540, 1080, LeastSpeechPixels)]
+    [InlineData(1024, 576, 12f)]
+    [InlineData(1280, 720, 12f)]
+    public void A_played_pages_speech_keeps_the_least_text_size(int w, int h, float least)
     {
         using var game = ScreenSteps.StartWithStoryPagesOpen(options with { Width = w, Height = h }, out var season);
         var faults = new List<string>();
@@ -41,20 +45,19 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
                 Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
             }
             game.Run(1);
-            foreach (var label in popup.PageBox!.Object.GetComponentsInChildren<Quillmoor.Engine.Text.Label>())
+            faults.AddRange(SmallSpeech(popup.PageBox!, least).Select(f => $"page {step}: {f}"));
+            if (w > h)
             {
-                var rect = label.Object.Rect;
-                // A bubble's text box is a line of no height at the text's place: its width gives the page's scale.
-                if (!label.IsActiveAndEnabled || label.Text.Trim().Length == 0 || rect.Rect.Width <= 0)
-                    continue;
-                float pixels =
-                    label.FontSizeUsed
-                    * Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(rect).Width
-                    / rect.Rect.Width;
-                if (pixels < LeastSpeechPixels)
-                    faults.Add(
-                        $"page {step}: {pixels:0.0} px \"{label.Text.Replace("\n", " ")}\" at {label.Object.Name}"
-                    );
+                for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Reveal; i++)
+                {
+                    game.Run(0.5);
+                    Click(game, popup.Reveal!.Dim!.Object, 0.9f);
+                }
+                var lens = popup.OpenLens()!;
+                game.Run(1);
+                faults.AddRange(SmallSpeech(lens.PageBox!, least).Select(f => $"page {step} alone: {f}"));
+                lens.Close();
+                game.Run(1);
             }
             popup.Object.GetComponent<Base.Ui.Popups.Modal>()?.RequestClose();
             game.Run(1);
@@ -63,10 +66,79 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         game.Quit();
     }
 
+    /// <summary>
+    /// Every shown bubble text in a page box drawn smaller than the given letter size in pixels, and the page's own
+    /// scale when the least letter size every language keeps would be drawn smaller.
+    /// </summary>
+    private static IEnumerable<string> SmallSpeech(RectTransform box, float least)
+    {
+        var pixelsPerUnit = Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(box).Height / HintPopup.PageHeight;
+        var floor = pixelsPerUnit * Quillmoor.Game.Comic.Model.HintTextLayout.LeastTextSize;
+        if (floor < least)
+            yield return $"the page draws the least letter size of its languages at {floor:0.0} px";
+        foreach (var label in box.Object.GetComponentsInChildren<Quillmoor.Engine.Text.Label>())
+        {
+            var rect = label.Object.Rect;
+            // A bubble's text box is a line of no height at the text's place: its width gives the page's scale.
+            if (!label.IsActiveAndEnabled || label.Text.Trim().Length == 0 || rect.Rect.Width <= 0)
+                continue;
+            float pixels =
+                label.FontSizeUsed
+                * Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(rect).Width
+                / rect.Rect.Width;
+            if (pixels < least)
+                yield return $"{pixels:0.0} px \"{label.Text.Replace("\n", " ")}\" at {label.Object.Name}";
+        }
+    }
+
     // The game's least text size on a 540 pixel wide phone is about 12.5 pixels, which a bubble with room to grow
     // reaches; one held by its panel's edge or a neighbour keeps a little less, never the 10 pixels of the page's
     // own 14-unit speech.
     private const float LeastSpeechPixels = 10.8f;
+
+    // A landscape window has width to spare: the page takes the window's height, and its number, date and button
+    // stand in a column beside it, after it in the reading direction. Turned upright the window puts them back above
+    // and below the page, and turned back they stand beside it again.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void In_landscape_the_page_stands_beside_its_number_and_button_and_upright_between_them(string language)
+    {
+        using var game = ScreenSteps.StartWithStoryPagesOpen(options, out var season);
+        if (language != "en")
+            ScreenSteps.SwitchLanguage(game, language.ToUpperInvariant());
+        var popup = HintPopup.Show(season, 2, null)!;
+        game.Run(1);
+        var rtl = language == "ar";
+        void Beside(int w, int h)
+        {
+            var scale = popup.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+            var page = popup.PageBox!.WorldRect;
+            var button = popup.PopupButton!.Object.Rect.WorldRect;
+            var title = popup.side!.FindChild("Title")!.Rect.WorldRect;
+            Assert.True(popup.Beside && popup.side.ActiveInHierarchy && !popup.header!.ActiveInHierarchy);
+            Assert.True(page.Height * scale >= 0.8f * h, $"the page is {page.Height * scale:0} px tall at {w}x{h}");
+            foreach (var r in new[] { button, title })
+                Assert.True(rtl ? r.XMax <= page.XMin : r.XMin >= page.XMax, $"{r} does not stand beside {page}");
+            var window = popup.Object.Rect.WorldRect;
+            Assert.True(window.XMin >= 0 && window.XMax * scale <= w, "the window stays on the screen");
+        }
+        Beside(1024, 576);
+
+        game.Window.SetSize(540, 1080);
+        game.Run(1);
+        var upright = popup.PageBox!.WorldRect;
+        Assert.False(popup.Beside || popup.side!.ActiveInHierarchy);
+        Assert.True(popup.header!.ActiveInHierarchy);
+        Assert.True(popup.header.Rect.WorldRect.YMin >= upright.YMax - 1, "the number stands above the page");
+        Assert.True(popup.PopupButton!.Object.Rect.WorldRect.YMax <= upright.YMin + 1, "the button stands below it");
+
+        game.Window.SetSize(1280, 720);
+        game.Run(1);
+        Beside(1280, 720);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
 
     // Once a page has played through its panels, no speech bubble ends on a word alone under the rest.
     [Theory]
@@ -321,8 +393,9 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
 
     // On the smallest landscape window a listed page is drawn at its share of the screen, where its speech is a few
     // pixels high: a click on it opens the page alone, as tall as the screen allows and whole on it; a click on that
-    // page closes it, back to the list, as a click beside it and the back key do. Upright the listed page already
-    // takes the window's width. In Arabic the page and its window are mirrored, and close the same ways.
+    // page closes it, back to the list, as a click beside it and the back key do; a line under the list's title says
+    // so. Upright the listed page already takes the window's width, and the line is not shown. In Arabic the page and
+    // its window are mirrored, and close the same ways.
     [Theory]
     [InlineData(1024, 576, true, "en")]
     [InlineData(1600, 900, true, "en")]
@@ -350,6 +423,19 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         var listed = list.Find(1)!.box!;
         var scale = list.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
         var small = listed.WorldRect.Height * scale;
+        // The list says that a click opens a page alone, above its first page and as large as its dates, only where
+        // one does.
+        var hint = list.ReadHint!;
+        Assert.Equal(opens, hint.Object.ActiveInHierarchy);
+        if (opens)
+        {
+            Assert.Equal(Txt.Get("xmas.tapToRead"), hint.Text);
+            Assert.True(
+                hint.Object.Rect.WorldRect.YMin >= listed.WorldRect.YMax,
+                "the hint does not stand above the first page"
+            );
+            Assert.True(hint.FontSizeUsed * scale >= 12, $"the hint is {hint.FontSizeUsed * scale:0.0} px");
+        }
 
         Click(game, listed.Object.FindChild("TapArea")!);
         game.Run(1);
@@ -408,10 +494,9 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Application.ResetAfterQuit();
     }
 
-    // The popup that plays a page first draws it at the same share of the screen as the list: once its beats and
-    // power cards are done, a click on the dim its last card leaves over the page takes the card away and opens
-    // nothing; a click on the page then opens it alone too, and a click there closes only that, back to the popup
-    // with its button awake.
+    // Once the popup that plays a page is through its beats and power cards, a click on the dim its last card leaves
+    // over the page takes the card away and opens nothing; a click on the page then opens it alone too, and a click
+    // there closes only that, back to the popup with its button awake.
     [Theory]
     [InlineData(1, "en")]
     [InlineData(2, "en")]

@@ -4,6 +4,7 @@ using System.Text;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Events;
 using Quillmoor.Game.Comic.Player;
@@ -385,7 +386,7 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
             {
                 var canvas = o.GetComponentInParent<Canvas>();
                 float s = canvas?.ScaleFactor ?? 1f;
-                var r = o.Rect.WorldRect;
+                var r = TextRect(o) ?? o.Rect.WorldRect;
                 yield return FormattableString.Invariant(
                     $"{o.Path} [{r.X * s:0},{r.Y * s:0} {r.Width * s:0}x{r.Height * s:0}]{sb}"
                 ) + (OnScreen(o) ? "" : " offscreen");
@@ -394,6 +395,26 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
         foreach (var child in o.Children)
         foreach (var line in DumpTree(child))
             yield return line;
+    }
+
+    /// <summary>
+    /// Where a text drawn past a box of no height or width (a comic bubble's line) puts its letters: its laid-out
+    /// lines, in world space, so that a check of text sizes sees them. Other texts keep their box.
+    /// </summary>
+    private static Rect? TextRect(SceneObject o)
+    {
+        if (o.GetComponent<Label>() is not { IsActiveAndEnabled: true, Overflow: TextOverflow.Overflow } label)
+            return null;
+        var box = o.Rect.Rect;
+        if (box.Width > 0 && box.Height > 0)
+            return null;
+        var lines = label.TextInfo.Bounds;
+        if (lines.Width <= 0 || lines.Height <= 0)
+            return null;
+        var m = o.Rect.LocalToWorld;
+        var a = Vector2.Transform(new Vector2(lines.XMin, lines.YMin), m);
+        var b = Vector2.Transform(new Vector2(lines.XMax, lines.YMax), m);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     private static (Key, KeyModifiers) ParseKey(string name)

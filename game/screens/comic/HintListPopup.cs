@@ -5,6 +5,7 @@ using Base.Ui.Popups;
 using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
@@ -45,6 +46,7 @@ public sealed class HintListPopup : Component
     private RectTransform? viewport;
     private PageWidthRule? pageWidth;
     private PopupMaxHeight? cap;
+    private Label? readHint;
     private readonly List<Entry> entries = [];
     private bool closed;
     private bool confirming;
@@ -96,6 +98,9 @@ public sealed class HintListPopup : Component
         var count = season.Story.Opened;
         var title = ChristmasUi.Text(kit, stack, Txt.Get("xmas.seasonStory"), 40, Color.White);
         title.Object.Name = "ListTitle";
+        // Where a click on a page opens it alone, the list says so: its pages are drawn as an index of the story.
+        readHint = ChristmasUi.Text(kit, stack, Txt.Get("xmas.tapToRead"), HintPopup.DateSize, ChristmasUi.SoftText);
+        readHint.Object.Name = "ReadHint";
         for (var step = 1; step <= count; step++)
         {
             HintPopup.Header(kit, stack, step);
@@ -178,8 +183,15 @@ public sealed class HintListPopup : Component
             cap.maxHeightFraction = f;
     }
 
+    /// <summary>The line that tells a click on a page opens it alone; it shows only where one does.</summary>
+    public Label? ReadHint => readHint;
+
     public void Refresh()
     {
+        var canvas = HintPopup.CanvasSize(Object);
+        var lens = canvas.X > 0 && canvas.Y > 0 && !PopupLayout.IsPortrait(canvas.X, canvas.Y);
+        if (readHint != null && readHint.Object.ActiveSelf != lens)
+            readHint.Object.SetActive(lens);
         FitCap();
         pageWidth?.Apply();
         var v = viewport != null ? viewport.Rect : default;

@@ -9,8 +9,8 @@ namespace Quillmoor.Game.Screens.Comic;
 
 /// <summary>
 /// One story page alone in a window as tall as the screen allows, for reading its speech up close: the story list
-/// and the page popup draw a page at a share of the screen, which on a small window leaves its letters a few pixels
-/// high. The page opens on its final, looping state; a tap on it or beside it, or the back key, closes it.
+/// draws its pages at a share of the screen, which on a small window leaves their letters a few pixels high (the
+/// page popup already gives its page the window's height in landscape, and opens the same view once it is done). The page opens on its final, looping state; a tap on it or beside it, or the back key, closes it.
 /// </summary>
 public sealed class HintPageLens : Component
 {

@@ -143,7 +143,7 @@ public sealed partial class HintPopup
             tapCue.Object.SetActive(cue);
         var h = box.Rect.Height;
         // While the window grows in, its header moves with it: the cue is placed again until it stands.
-        var row = header?.FindChild("Title")?.Rect.WorldRect.Width ?? 0;
+        var row = (beside ? side : header)?.FindChild("Title")?.Rect.WorldRect.Width ?? 0;
         if (!cue || h <= 0 || (MathF.Abs(h - tapCueFor) < 0.01f && MathF.Abs(row - tapCueRow) < 0.01f))
             return;
         tapCueFor = h;
@@ -159,7 +159,7 @@ public sealed partial class HintPopup
         var width = (tapCueText?.GetPreferredValues(tapCueText.Text).X ?? 0) + 1.2f * height;
         // Between the page's number and its date the cue covers none of the page's pictures or words; only where
         // that gap is too narrow does it stand over the page's foot.
-        var gap = HeaderGap();
+        var gap = beside ? SideGap() : HeaderGap();
         var from = gap is { } g ? box.Object.Transform.InverseTransformPoint(new Vector2(g.Left, g.Bottom)) : default;
         var to = gap is { } e ? box.Object.Transform.InverseTransformPoint(new Vector2(e.Right, e.Top)) : default;
         if (gap != null && to.Y - from.Y > 0)

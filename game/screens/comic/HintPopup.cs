@@ -99,6 +99,7 @@ public sealed partial class HintPopup : Component
         modal = Object.GetComponent<Modal>();
         WhenClosed(modal, DisposePage);
         header = Header(kit, stack, step);
+        AddSide(stack, step);
         slot = PageSlot(stack, out var size, out var pageBox);
         slotSize = size;
         box = pageBox;
@@ -276,8 +277,10 @@ public sealed partial class HintPopup : Component
 
     public void Sync()
     {
-        pageWidth?.Apply();
-        FitPage(slot, slotSize, box, PageMaxScreenShare);
+        SyncSide();
+        if (!beside)
+            pageWidth?.Apply();
+        FitPage(slot, slotSize, box, pageShare);
         page?.Fit();
         if (choiceRow != null && box != null)
             AlignChoiceRow(choiceRow, box, page?.PanelRect(4));
