@@ -27,6 +27,7 @@ public sealed class TimeTravelButton : Component
     bool? shownOpen;
     int? shownLevel;
     bool shownReached;
+    string? shownStep;
 
     protected override void OnStart()
     {
@@ -75,13 +76,23 @@ public sealed class TimeTravelButton : Component
             return;
         var gain = Value.ModValue("nextTimeEnergy");
         var open = Base.Model.Lock.Get(LockName).unlocked;
-        var level = open ? null : OpeningLevel();
+        // The story's graph is walked again only when the card's other figures or the story's step moved: a
+        // standing screen allocates nothing.
+        var step = open ? null : Main.instance?.storyHandler?.next?.id;
+        var level =
+            open ? null
+            : shownGain == gain && shownOpen == open && ReferenceEquals(step, shownStep) ? shownLevel
+            : OpeningLevel();
         var reached = RunReached(level);
-        // An unchanged line is not formatted again: a standing screen allocates nothing.
+        // An unchanged line is not formatted again.
         if (shownGain == gain && shownOpen == open && shownLevel == level && shownReached == reached)
+        {
+            shownStep = step;
             return;
+        }
         shownGain = gain;
         shownOpen = open;
+        shownStep = step;
         shownLevel = level;
         shownReached = reached;
         gainText.Text = open ? GainText(gain) : LockedText(gain, level, reached);
