@@ -144,10 +144,11 @@ public sealed partial class Label
             var processed = _preprocessor?.PreprocessText(text) ?? text;
             var layouter = own ? _layouter : _measurer ??= new TextLayouter();
             var scratch = t_measureScratch ??= new TextLayout();
-            var s = _settings;
+            var lifted = Lifted(_settings);
+            var s = lifted;
             s.AutoSize = false;
-            if (_settings.AutoSize)
-                s.FontSize = _settings.FontSizeMax;
+            if (lifted.AutoSize)
+                s.FontSize = lifted.FontSizeMax;
             // The same text with the same settings at the same width lays out the same, until the fonts change.
             var kept = own ? null : _measures;
             if (kept != null)

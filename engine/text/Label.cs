@@ -64,8 +64,77 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
 
     private bool _textAnnounced;
 
+    private static float s_leastFontSize;
+    private static int s_leastEpoch;
+    private int _leastSeen;
+
+    /// <summary>
+    /// The least font size, in canvas units, that labels draw at (0 for none): the game sets it from the window's
+    /// scale so that small type stays readable in a small window. A text set smaller draws at this size instead; one
+    /// that shrinks to fit starts from it and still shrinks where its box is too small, and one that keeps its own
+    /// size (<see cref="KeepsOwnSize"/>) is left as it is.
+    /// </summary>
+    public static float LeastFontSize
+    {
+        get => s_leastFontSize;
+        set
+        {
+            value = MathF.Max(0, value);
+            if (s_leastFontSize == value)
+                return;
+            s_leastFontSize = value;
+            s_leastEpoch++;
+            // Every label of the scene measures again before the next layout; one not in it yet follows as it
+            // comes.
+            if (SceneManager.Current is { } scene)
+                foreach (var label in scene.FindComponents<Label>())
+                    label.FollowLeast();
+        }
+    }
+
+    /// <summary>
+    /// Whether this label draws at its own size whatever <see cref="LeastFontSize"/> says: a text in a picture that
+    /// is scaled as a whole, or one measured at sizes of its own choosing.
+    /// </summary>
+    public bool KeepsOwnSize
+    {
+        get => _keepsOwnSize;
+        set
+        {
+            if (_keepsOwnSize == value)
+                return;
+            _keepsOwnSize = value;
+            LayoutChanged();
+        }
+    }
+
+    private bool _keepsOwnSize;
+
+    // The settings as laid out: raised to the least font size where they ask for less.
+    private TextSettings Lifted(TextSettings s)
+    {
+        float least = s_leastFontSize;
+        if (least <= 0 || _keepsOwnSize)
+            return s;
+        if (s.FontSize < least)
+            s.FontSize = least;
+        if (s.FontSizeMax < least)
+            s.FontSizeMax = least;
+        return s;
+    }
+
+    // A change of the least font size lays every label out again as it is next measured or drawn.
+    private void FollowLeast()
+    {
+        if (_leastSeen == s_leastEpoch)
+            return;
+        _leastSeen = s_leastEpoch;
+        LayoutChanged();
+    }
+
     private void AnnounceText()
     {
+        FollowLeast();
         if (_textAnnounced)
             return;
         _textAnnounced = true;
@@ -255,7 +324,7 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
         LayoutCount++;
         _laidSize = rect.Size;
         _processed = _preprocessor?.PreprocessText(Source) ?? Source;
-        var s = _settings;
+        var s = Lifted(_settings);
         s.MaxVisibleCharacters = int.MaxValue;
         _layouter.Layout(_processed, s, rect, _layout);
         _meshDirty = true;

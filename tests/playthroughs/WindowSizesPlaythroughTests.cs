@@ -244,4 +244,125 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
         Assert.True(faults.Count == 0, $"{faults.Count} small texts\n" + string.Join("\n", faults.Take(16)));
         game.Quit();
     }
+
+    /// <summary>The least size, in pixels, of a text's letters at the smallest of the usual windows, 1024x576.</summary>
+    const float SmallTypePixels = 12;
+
+    // At 1024x576 the late save's tabs, a fight, the achievement tiers, the season page and the ad prompt: no text
+    // drawn under 12 px. The least texts (the fight's worded lines, the buff lines, a training row's description,
+    // the season track's column heads, the ad prompt's fine print) were once about 10.5 to 11.8 px there, while
+    // upright at 540x1080 the same lines stood at 12.5.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void At_1024x576_no_text_is_drawn_under_12_px(string language)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(
+            options with
+            {
+                Width = 1024,
+                Height = 576,
+                Now = new DateTime(2026, 10, 26, 12, 0, 0, DateTimeKind.Utc),
+            },
+            language
+        );
+        DismissAll(game);
+        game.Run(1);
+        DismissAll(game);
+        PutAwayToasts(game);
+        // Each text once, by its place and words, named by where it was first seen.
+        var small = new Dictionary<string, string>(StringComparer.Ordinal);
+        void Note(string key, string fault) => small.TryAdd(key, fault);
+        void Look(string where)
+        {
+            // A text shrunk to fit a box too small for it is that box's to mend, not the type's: so are the texts
+            // their owner sizes itself (the stat rows, fitted to their panel), the tab names and a gear row's quality
+            // and level, which their rows fit to the room they leave.
+            foreach (var (label, pixels) in Tools.Gallery.TextFaults.Drawn())
+                if (
+                    pixels < SmallTypePixels - 0.05f
+                    && !(label.AutoSize && label.FontSizeUsed < label.FontSizeMax)
+                    && !label.KeepsOwnSize
+                    && !label.Object.Path.Contains("/TabPanel/Buttons/", StringComparison.Ordinal)
+                    && !label.Object.Path.Contains("/BuyableEquipPanel/", StringComparison.Ordinal)
+                )
+                    Note(
+                        label.Object.Path + "|" + new string(label.Text.Where(c => !char.IsDigit(c)).ToArray()),
+                        $"{where}: {pixels:0.0} px \"{Short(label.Text)}\" at {label.Object.Path}"
+                    );
+        }
+        var scene = SceneManager.Current!;
+        var tabs = scene.Find("MainCanvas/TabPanel/Buttons")!;
+        foreach (var tab in tabs.Children.Where(b => b.ActiveInHierarchy).Select(b => b.Name).ToList())
+        {
+            DismissAll(game);
+            ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/" + tab)!);
+            game.Run(1);
+            Look(tab);
+        }
+        // A stretch of the fight, its texts read as each settles at its own size.
+        var room = scene.FindComponents<Quillmoor.Game.Screens.Fight.FightTextRoom>().First();
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            game.Frame();
+            foreach (
+                var d in scene.Roots.SelectMany(r =>
+                    r.GetComponentsInChildren<Quillmoor.Game.Screens.Fight.DamageText>()
+                )
+            )
+            {
+                var text = d.GetComponent<Quillmoor.Engine.World.WorldText>()!;
+                if (!d.Object.ActiveInHierarchy || text.Hidden || d.WaitLeft > 0 || d.Age < 0.6f || d.Age > 0.7f)
+                    continue;
+                float pixels = text.Layout.FontSize / 100 * d.Transform.LocalScale.X * room.camera!.PixelsPerUnit;
+                if (pixels < SmallTypePixels - 0.05f)
+                    Note("fight|" + text.Text, $"fight: {pixels:0.0} px \"{Short(text.Text)}\"");
+            }
+            if (frame % 120 == 0)
+                Look("fight");
+        }
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        Do(runner, "click Achievements");
+        game.Run(2.5);
+        Look("achievements");
+        var tiers = Base.Shell.Localisation.Txt.Get("achievements.totalGold.name");
+        if (scene.FindComponents<Label>().FirstOrDefault(l => l.Object.ActiveInHierarchy && l.Text == tiers) is { } row)
+            Tools.Gallery.PowerScreensGallery.WheelTo(game, row.Object);
+        Do(runner, "click \"" + tiers + "\"");
+        game.Run(1.5);
+        Look("tiers");
+        DismissAll(game);
+        Do(runner, "click AdBoostButton");
+        game.Run(0.8);
+        Look("ad prompt");
+        DismissAll(game);
+        var season = Tools.Gallery.SeasonGallery.Mount();
+        Assert.NotNull(season);
+        game.Run(0.5);
+        Look("season");
+        if (season!.Built.FirstOrDefault(o => o.Name == "TrackHeader") is { } track)
+        {
+            var lift = season.Object.Rect.WorldRect.Max.Y - track.Rect.WorldRect.Max.Y - 16;
+            season.Object.Rect.OffsetMax += new Vector2(0, lift);
+            season.Object.Rect.OffsetMin += new Vector2(0, lift);
+            game.Run(0.3);
+            Look("season track");
+        }
+        if (small.Count > 0)
+            KeepPicture(game, $"small-type-{language}");
+        Assert.True(
+            small.Count == 0,
+            $"{small.Count} texts under {SmallTypePixels} px\n"
+                + string.Join("\n", small.Values.Order(StringComparer.Ordinal))
+        );
+        game.Quit();
+    }
+
+    static string Short(string text)
+    {
+        text = text.Replace("\n", " ");
+        return text.Length > 50 ? text[..47] + "..." : text;
+    }
 }

@@ -61,6 +61,20 @@ public static partial class TextFaults
         }
     }
 
+    /// <summary>Every text now drawn on screen with the height of its letters in pixels: its font size times its canvas's scale.</summary>
+    public static IEnumerable<(Label Label, float Pixels)> Drawn()
+    {
+        var scene = SceneManager.Current;
+        if (scene == null)
+            yield break;
+        foreach (var label in scene.FindComponents<Label>())
+            if (label.IsActiveAndEnabled && !string.IsNullOrWhiteSpace(label.Text) && !Hidden(label.Object))
+                yield return (
+                    label,
+                    label.FontSizeUsed * (label.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1)
+                );
+    }
+
     /// <summary>
     /// Whether a button's one text took more lines than its line breaks ask for: a caption of one line that wraps
     /// fills its button and reads as two words. A button with several texts (a row, a card) lays them out itself,

@@ -1,6 +1,7 @@
 using Base.Ui.Responsive;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 
 namespace Base.Ui.Gallery;
@@ -19,6 +20,22 @@ public sealed class OrientationScaler : Component
     /// A wider window's canvas keeps that shape's height and takes the rest of the width as more room.
     /// </summary>
     public const float WidestLandscape = 1366f / 768f;
+
+    /// <summary>The least height, in pixels, of small type's letters at the smallest of the usual windows.</summary>
+    public const float SmallTypePixels = 12;
+
+    /// <summary>
+    /// The smallest of the usual landscape windows' widths, 1024 px: small type keeps <see cref="SmallTypePixels"/>
+    /// there and in every larger window; in a smaller one it shrinks with the window, as every other text does.
+    /// </summary>
+    public const float SmallestUsualWidth = 1024;
+
+    /// <summary>
+    /// The least font size, in canvas units, of a canvas drawn at <paramref name="scale"/> pixels a unit: what
+    /// draws <see cref="SmallTypePixels"/> tall, but never more than at the smallest usual landscape window.
+    /// </summary>
+    public static float LeastFontSize(float scale) =>
+        scale <= 0 ? 0 : MathF.Min(SmallTypePixels / scale, SmallTypePixels * LandscapeWidth / SmallestUsualWidth);
 
     public Action<bool>? onOrientation;
     private bool? portrait;
@@ -51,11 +68,23 @@ public sealed class OrientationScaler : Component
 
     protected override void OnFrame() => Follow();
 
+    protected override void OnDestroy() => Label.LeastFontSize = 0;
+
     private void Follow()
     {
         if (!PlatformServices.IsInstalled)
             return;
         var w = PlatformServices.Current.Window;
+        // From the scale this frame's layout gives the canvas, so that it lays its texts out at the new least size.
+        if (
+            GetComponent<Canvas>() is { IsRoot: true }
+            && GetComponent<CanvasScaler>() is { } scaler
+            && w.Width > 0
+            && w.Height > 0
+        )
+            Label.LeastFontSize = LeastFontSize(
+                scaler.Compute(new System.Numerics.Vector2(w.Width, w.Height), w.Density)
+            );
         bool p = !Orientation.IsLandscape(w.Width, w.Height);
         if (portrait == p)
             return;

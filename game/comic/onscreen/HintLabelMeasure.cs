@@ -15,6 +15,8 @@ public sealed class HintLabelMeasure : IHintTextMeasure
     public HintLabelMeasure(Label label, FontAsset? font = null)
     {
         this.label = label;
+        // A page's letters are measured and drawn at the page's own sizes; the page is scaled as a whole.
+        label.KeepsOwnSize = true;
         if (font != null)
             label.Font = font;
         label.LineHeight = LineHeight;

@@ -312,6 +312,8 @@ public sealed partial class HintPage : IHintStage
         var n = view.node;
         var label = view.rect.Object.AddComponent<Label>();
         label.RaycastTarget = false;
+        // Laid out in the page's own units and fitted to its bubble; the page is scaled as a whole.
+        label.KeepsOwnSize = true;
         label.FontSize = (float)n.size;
         label.LineHeight = LineHeight;
         label.SetMargins(0, 0, 0, 0);

@@ -168,6 +168,8 @@ public sealed partial class HintPopup
         text.FontSizeMin = AnswerSizeMin;
         text.FontSizeMax = AnswerSizeMax;
         text.AutoSize = true;
+        // Drawn on the page, which is scaled as a whole: its own sizes are the page's.
+        text.KeepsOwnSize = true;
         text.Wrap = TextWrap.Normal;
     }
 

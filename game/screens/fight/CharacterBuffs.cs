@@ -51,10 +51,10 @@ public sealed class CharacterBuffs : Component
     public const string PageMarkColor = "#A7ADB8";
 
     /// <summary>
-    /// The page mark's size: a little under the buffs' lines, from which its quieter colour sets it apart, and no
-    /// smaller, so that it still reads on a small window.
+    /// The page mark's size, in hundredths of the lines' own: a little under the buffs' lines, from which its quieter
+    /// colour sets it apart, and no smaller, so that it still reads on a small window, where the lines grow.
     /// </summary>
-    public const int PageMarkSize = 21;
+    public const int PageMarkSize = 88;
 
     /// <summary>
     /// How many lines the strip shows at once, so that it keeps to the lane under the feet; further lines take
@@ -213,7 +213,7 @@ public sealed class CharacterBuffs : Component
     /// between them there.
     /// </summary>
     public static string WithPageMark(string shown, int page, int pages, bool rightToLeft) =>
-        $"{shown}  {(rightToLeft ? "\u200F" : "")}<size={PageMarkSize}><color={PageMarkColor}>{page + 1}/{pages}</color></size>";
+        $"{shown}  {(rightToLeft ? "\u200F" : "")}<size={PageMarkSize}%><color={PageMarkColor}>{page + 1}/{pages}</color></size>";
 
     /// <summary>
     /// What names a buff's line whatever its figures: a stat's product or a counter changes as the fight goes on,

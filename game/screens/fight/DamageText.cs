@@ -1223,7 +1223,11 @@ public sealed class DamageText : Component
         fullFont ??= (settings.FontSize, settings.FontSizeMax);
         // In the least window a line at the least text size may find no such place where the same line a little
         // smaller, at three quarters of a plain amount, does: there it is drawn at that size rather than on him.
-        float least = MathF.Min(settings.FontSizeMax, fullFont.Value.Max * WordedShare);
+        // It never shrinks under the size small type keeps.
+        float least = MathF.Min(
+            settings.FontSizeMax,
+            MathF.Max(fullFont.Value.Max * WordedShare, room.SmallTypeFont() ?? 0)
+        );
         for (float size = settings.FontSizeMax; size >= least - 1e-4f; size *= WordedShrink)
         {
             if (size != settings.FontSizeMax)
@@ -1613,12 +1617,13 @@ public sealed class DamageText : Component
 
     // Draws an amount with its word at the share of the full size, whatever the language's word, but never so small
     // that its letters no longer read: in the least window three quarters of a plain amount is about 6 px, and there
-    // it keeps the game's least text size instead.
+    // it keeps the game's least text size instead; nor under the size small type keeps (12 px at 1024x576).
     private void DrawWorded(WorldText text)
     {
         var settings = text.Settings;
         fullFont ??= (settings.FontSize, settings.FontSizeMax);
-        float size = MathF.Max(fullFont.Value.Max * WordedShare, MathF.Min(fullFont.Value.Max, LegibleFont() ?? 0));
+        float legible = MathF.Max(LegibleFont() ?? 0, room?.SmallTypeFont() ?? 0);
+        float size = MathF.Max(fullFont.Value.Max * WordedShare, MathF.Min(fullFont.Value.Max, legible));
         text.Settings = settings with
         {
             FontSize = MathF.Min(fullFont.Value.Size, size),

@@ -626,7 +626,9 @@ public sealed class FightTextRoom : Component
         if (camera == null || area == null || camera.PixelsPerUnit <= 0)
             return null;
         float scale = area.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
-        return Base.Ui.Theme.UI.FontFloor * scale / camera.PixelsPerUnit;
+        return MathF.Max(Base.Ui.Theme.UI.FontFloor, Quillmoor.Engine.Text.Label.LeastFontSize)
+            * scale
+            / camera.PixelsPerUnit;
     }
 
     /// <summary>
@@ -635,6 +637,18 @@ public sealed class FightTextRoom : Component
     /// </summary>
     public float? LegibleFont() =>
         SmallestFont() is { } least ? MathF.Min(least, LegiblePixels / camera!.PixelsPerUnit) : null;
+
+    /// <summary>
+    /// The size small type keeps, in world units: the least font size of the canvas over the fight, at its present
+    /// scale (12 px from the smallest usual window up); none until the camera and the fight half are known.
+    /// </summary>
+    public float? SmallTypeFont()
+    {
+        if (camera == null || area == null || camera.PixelsPerUnit <= 0)
+            return null;
+        float scale = area.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+        return Quillmoor.Engine.Text.Label.LeastFontSize * scale / camera.PixelsPerUnit;
+    }
 
     /// <summary>Letters fewer pixels tall than this are hard to read on any screen.</summary>
     public const float LegiblePixels = 8;

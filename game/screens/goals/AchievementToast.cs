@@ -64,6 +64,8 @@ public static class AchievementToast
         // Where the card goes is found by measuring its words at many widths and sizes, again whenever the fight
         // under it changes: each size found is kept rather than shaped anew.
         title.KeepsMeasures = body.KeepsMeasures = desc.KeepsMeasures = reward.KeepsMeasures = true;
+        // The place found sets the sizes the card's words are drawn at.
+        title.KeepsOwnSize = body.KeepsOwnSize = desc.KeepsOwnSize = reward.KeepsOwnSize = true;
         toast.AddComponent(
             new AchievementDisplay
             {

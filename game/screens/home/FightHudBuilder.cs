@@ -117,6 +117,8 @@ public static class FightHudBuilder
         value.AutoSize = true;
         value.FontSizeMin = ValueLeastSize;
         value.FontSizeMax = ValueSize;
+        // The row sizes its counters' values itself, to the room the menu leaves them.
+        value.KeepsOwnSize = true;
         chip.AddComponent(
             new CurrencyDisplay
             {

@@ -415,8 +415,10 @@ public sealed class MainLayout : Component
                 new Vector2(0.5f + (b.XMax - x) * perUnit, areaTop)
             );
             ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth, spread: Spread(stand));
-            // Folded away, the panel leaves the figures closer together than two strips of two buffs are wide.
-            BuffsPerLine(fold < 0.5f ? 2 : 1, 1);
+            // Folded away, the panel leaves the figures closer together than two strips of two buffs are wide; so
+            // does a small window, where the buff lines are drawn larger than their own size to stay readable.
+            bool raised = Quillmoor.Engine.Text.Label.LeastFontSize > FighterHudBuilder.BuffFontSize + 0.5f;
+            BuffsPerLine(fold < 0.5f && !raised ? 2 : 1, 1);
             LiftBuffs(FighterHudBuilder.BuffStripLift);
             if (figureArea != null)
                 Anchor(figureArea, Vector2.Zero, Vector2.One);

@@ -196,6 +196,8 @@ public sealed class StatPanelFit : Component
         var value = row.display.valueText;
         if (name == null || value == null)
             return false;
+        // The panel sizes its rows' texts itself, to the room it has.
+        name.KeepsOwnSize = value.KeepsOwnSize = true;
         if (ReferenceEquals(name.Text, row.name) && ReferenceEquals(value.Text, row.value))
             return false;
         row.name = name.Text;

@@ -127,4 +127,41 @@ public sealed class FitTests
         Assert.Equal([word], Lines(label));
         Assert.InRange(label.FontSizeUsed, 40 * 2 / 3f - 0.5f, 40 * 2 / 3f + 0.5f);
     }
+
+    // A small window raises the least font size: a text set smaller draws and measures at it, one that shrinks to
+    // fit starts from it and still shrinks in a box too small, and one that keeps its own size is left alone.
+    [Fact]
+    public void The_least_font_size_raises_small_text_but_not_its_fit_or_a_kept_size()
+    {
+        var plain = Make("Hit harder.", 1000, 100);
+        var kept = Make("Hit harder.", 1000, 100, l => l.KeepsOwnSize = true);
+        var fitted = Make(
+            "alpha beta gamma delta",
+            Width("alpha beta gamma delta", 14),
+            100,
+            l =>
+            {
+                l.AutoSize = true;
+                l.Wrap = TextWrap.NoWrap;
+                l.FontSizeMin = 8;
+                l.FontSizeMax = 20;
+            }
+        );
+        float narrow = plain.PreferredWidth;
+        Assert.Equal(20, plain.FontSizeUsed);
+        try
+        {
+            Label.LeastFontSize = 26;
+            Assert.Equal(26, plain.FontSizeUsed);
+            Assert.True(plain.PreferredWidth > narrow * 1.2f, $"measured {plain.PreferredWidth}, was {narrow}");
+            Assert.Equal(20, kept.FontSizeUsed);
+            Assert.InRange(fitted.FontSizeUsed, 8, 14.5f);
+            Assert.False(fitted.TextInfo.IsTruncated);
+        }
+        finally
+        {
+            Label.LeastFontSize = 0;
+        }
+        Assert.Equal(20, plain.FontSizeUsed);
+    }
 }
