@@ -102,6 +102,65 @@ public sealed class SaveWindowRoomTests() : TempDataFolder("save-room", 540, 108
         game.Quit();
     }
 
+    // The window once said "Your save" opened either way, so only its buttons told an export from an import; and the
+    // empty import field asked for the paste in its smallest type, in the top corner of a box that fills the window.
+    [Theory]
+    [InlineData("EN", 2560, 1440)]
+    [InlineData("IW", 1280, 720)]
+    [InlineData("AR", 1600, 900)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_window_is_titled_by_its_mode_and_its_empty_field_asks_for_the_paste(
+        string language,
+        int width,
+        int height
+    )
+    {
+        using var game = ScreenSteps.StartOnAPlainDay(options, width, height, language, 1);
+        ScreenSteps.DismissAll(game);
+        string at = $"{language} {width}x{height}";
+        foreach (var export in new[] { true, false })
+        {
+            var settings = new Base.Ui.Settings.ModalSettings();
+            if (export)
+                settings.Export();
+            else
+                settings.Import();
+            game.Run(1);
+            var window = SceneManager.Current!.FindByName("save")!;
+            var title = window.FindChild("Title")!.GetComponent<Label>()!;
+            Assert.Equal(Base.Shell.Localisation.Txt.Get(export ? "settings.export" : "settings.import"), title.Text);
+            if (!export)
+            {
+                var field = window.FindDeep("InputField")!;
+                var hint = field.FindChild("Placeholder")!.GetComponent<Label>()!;
+                var body = window.FindDeep("Location")!.GetComponent<Label>()!;
+                Assert.True(hint.Enabled, $"{at}: the empty field shows no hint");
+                Assert.True(
+                    hint.FontSizeUsed >= body.FontSizeUsed - 0.5f,
+                    $"{at}: the hint is drawn at {hint.FontSizeUsed:0.#}, the window's text at {body.FontSizeUsed:0.#}"
+                );
+                // Its line stands in the empty box's middle, not in its top corner.
+                var box = field.Rect.WorldRect;
+                var line = hint.Object.Rect.WorldRect;
+                float tall = hint.GetPreferredValues(hint.Text, line.Width).Y;
+                float middle = hint.VerticalAlignment switch
+                {
+                    TextVerticalAlignment.Top => line.YMax - tall / 2,
+                    TextVerticalAlignment.Bottom => line.YMin + tall / 2,
+                    _ => line.Center.Y,
+                };
+                Assert.True(
+                    MathF.Abs(middle - box.Center.Y) < box.Height / 4,
+                    $"{at}: the hint's line at {middle:0} stands off the middle of its box {box}"
+                );
+            }
+            ScreenSteps.KeepPicture(game, $"save-{(export ? "export" : "import")}-{language}-{width}x{height}");
+            ModalController.CloseTopmost();
+            game.Run(0.8);
+        }
+        game.Quit();
+    }
+
     // The late save's text fills more lines than the field holds: the last line drawn is whole, not cut through.
     [Theory]
     [InlineData(1600, 900)]

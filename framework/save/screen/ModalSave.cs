@@ -59,6 +59,12 @@ public sealed partial class ModalSave : Component
         Show(saveToFileButton, export && SaveScreenHooks.saveToFile != null);
         Show(loadFromFileButton, !export && SaveScreenHooks.loadFromFile != null);
         Show(restoreBackupButton, !export && backupListPopup != null);
+        // The window says which way the save goes, in the words of the button that opened it.
+        if (Object.FindChild("Title")?.GetComponent<Base.Ui.Fonts.I18nText>() is { } title)
+        {
+            title.keyOverride = export ? "settings.export" : "settings.import";
+            title.UpdateText();
+        }
         if (!export && inputField != null)
             inputField.ReadOnly = authoredReadOnly;
     }

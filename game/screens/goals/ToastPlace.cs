@@ -18,9 +18,9 @@ namespace Quillmoor.Game.Screens.Goals;
 /// the fight's texts pop in, as near the top of the fight's leading edge as one is that holds the title, the goal
 /// and the reward, each on lines of their own. Beside a landscape fight that is the column between the edge and
 /// the level row; upright, the sky under the level row. Where the sky left by an open tab holds the card only as a
-/// tall thin column, or only in a fighter's lane, the card lies over the open page instead, as near its top as
-/// there is room clear of its buttons, cards, texts and pictures, its titles included; while the page scrolls or
-/// slides under the card, the card turns see-through so that what passes under it can be read. Where neither the
+/// tall thin column, or only in a fighter's lane or the sky over it up to his bars, the card lies over the open
+/// page instead, as near its top as there is room clear of its buttons, cards, texts and pictures, its titles
+/// included; while the page scrolls or slides under the card, the card turns see-through so that what passes under it can be read. Where neither the
 /// fight nor the page holds it, it lies in the sky over the fighters' hats, whose texts step aside for it; however
 /// little room is left, the card is never narrower than its longest words. Each place keeps room for the card's
 /// grow-in, which reaches a little past its size. Nothing moves for the card, and it lies on nothing that can be
@@ -156,6 +156,10 @@ public sealed class ToastPlace : Component
     // What lying in the sky over the fighters' hats costs: more than any other place at the full type, less than
     // leaving out the goal.
     private const float SkyCost = 3000;
+
+    // What a place over a fighter's lane costs beside a landscape page: more than any free place over the page,
+    // less than the fight's edges off the lanes.
+    private const float OverLaneCost = 1500;
 
     // What the fight's sky off the lanes costs upright while a page is open: more than a free place over the page,
     // so that the card comes to the page's top, beside its title where that leaves room, rather than into the
@@ -300,6 +304,7 @@ public sealed class ToastPlace : Component
         // Upright the page never moves for the card: it lies where nothing can be pressed, the page's free places
         // first, nearest its top.
         bool uprightPage = pageArea.Width > 0 && !Base.Ui.Responsive.Orientation.Landscape;
+        bool landscapePage = pageArea.Width > 0 && Base.Ui.Responsive.Orientation.Landscape;
         // Over the fighters' heads, where their texts step aside for it: only where nothing else holds the card.
         var sky = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), skyBlocks, 120, 60);
         // What each tier's rooms are cut from, and how far the card may grow past that at its largest: to the edge
@@ -392,10 +397,21 @@ public sealed class ToastPlace : Component
                 // A part broken over lines where a wider place holds it whole reads slower: each line more than
                 // the card's own costs as much as going a little further from the corner.
                 int lines = LinesAt(width);
+                // Beside a landscape page, a card over a fighter's lane comes after the page's free places, in
+                // either reading direction: only where the page holds it nowhere does it take his sky.
+                float overLane =
+                    landscapePage
+                    && tier == rooms
+                    && overLanes.Exists(
+                        new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height).Overlaps
+                    )
+                        ? OverLaneCost
+                        : 0;
                 float score =
                     near
                     + cost
                     + below
+                    + overLane
                     + option.Cost
                     + height / 2
                     + Math.Max(0, lines - naturalLines) * WrapCost
@@ -665,6 +681,12 @@ public sealed class ToastPlace : Component
 
     private Tier laidBy;
 
+    /// <summary>The sky over each standing fighter's lane up to his bars, in the fight's units.</summary>
+    private readonly List<Rect> overLanes = [];
+
+    /// <summary>The same for each fighter as he last stood.</summary>
+    private readonly Dictionary<SceneObject, Rect> laneSky = [];
+
     /// <summary>The ways the falling fighters' heads go down, in the fight's units, each with its gap.</summary>
     private readonly List<Rect> falls = [];
 
@@ -841,6 +863,7 @@ public sealed class ToastPlace : Component
         GatherWindows(fight, area);
         blocks.AddRange(windows);
         falls.Clear();
+        overLanes.Clear();
         hardBlocks.Clear();
         hardBlocks.AddRange(blocks);
         skyBlocks.Clear();
@@ -868,6 +891,31 @@ public sealed class ToastPlace : Component
                 zone = Quillmoor.Engine.Rect.FromMinMax(zone.Min, new Vector2(zone.XMax, ceiling));
             Add(zone);
             var box = FightTextRoom.FigureBox(figure);
+            // The sky between his lane's top and his own bars or chips over it, as wide as his figure: where his
+            // texts rise to and the eye follows them. Free while no text is there, but his; while he falls, where it
+            // was as he stood.
+            var figureBox = OnCanvas(box);
+            if (FightTextRoom.FallOf(figure) == null)
+            {
+                float under = float.MaxValue;
+                foreach (var bars in texts.ceilings)
+                {
+                    if (!bars.Object.ActiveInHierarchy || HoldsNothing(bars.Object))
+                        continue;
+                    var b = Bounds(bars.Object, fight, area);
+                    if (b.XMin <= figureBox.Center.X && b.XMax >= figureBox.Center.X && b.YMin > zone.YMax)
+                        under = MathF.Min(under, b.YMin);
+                }
+                laneSky[figure] =
+                    under < float.MaxValue
+                        ? Quillmoor.Engine.Rect.FromMinMax(
+                            new Vector2(figureBox.XMin, zone.YMax),
+                            new Vector2(figureBox.XMax, under)
+                        )
+                        : default;
+            }
+            if (laneSky.TryGetValue(figure, out var over) && over.Height > 0)
+                overLanes.Add(over);
             // A falling figure keeps off the way it goes down: its body under the hat, and its head's whole way
             // from where it stood to where it lies. As a blow throws him back his hat swings up a little over where
             // it stood, into the gap a card laid over it keeps, never under the card: so a card that cleared the
@@ -907,6 +955,17 @@ public sealed class ToastPlace : Component
             var b = Local(fight, area, camera.WorldToScreenPoint(world.Max) / scale);
             return Quillmoor.Engine.Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
         }
+    }
+
+    // A row of chips with none shown holds nothing to keep off.
+    private static bool HoldsNothing(SceneObject row)
+    {
+        if (row.Children.Count == 0)
+            return false;
+        foreach (var child in row.Children)
+            if (child.ActiveSelf)
+                return false;
+        return true;
     }
 
     // Upright, the windows and popups open over the game, each with the gap the card keeps from what is drawn over
