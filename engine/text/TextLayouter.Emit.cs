@@ -109,9 +109,11 @@ public sealed partial class TextLayouter
         for (var k = 0; k < keep; k++)
         {
             block += _lines[k].Step;
+            // An indented line takes its indent's width too: a label as wide as its measure keeps every line whole.
             width = System.Math.Max(
                 width,
-                k == keep - 1 ? InkWidth(_lines[k].Start, lastEnd) + (cut ? ellipsisAdv : 0) : _lines[k].Width
+                IndentAt(_lines[k].Start, size, boundedWidth ? w : 0)
+                    + (k == keep - 1 ? InkWidth(_lines[k].Start, lastEnd) + (cut ? ellipsisAdv : 0) : _lines[k].Width)
             );
         }
         var top = rect.YMax - s.MarginTop;

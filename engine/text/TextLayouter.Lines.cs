@@ -127,6 +127,16 @@ public sealed partial class TextLayouter
         return count;
     }
 
+    /// <summary>
+    /// How far a line that starts at item <paramref name="start"/> is indented at a font size: nothing unless an
+    /// indent tag is in force there. A share of the box is a share of <paramref name="whole"/>; of a box as wide as
+    /// the text itself (0) it is nothing.
+    /// </summary>
+    private float IndentAt(int start, float size, float whole) =>
+        start < _rich.Items.Count && _rich.Styles[_rich.Items[start].Style].Indent is { } indent
+            ? indent.Resolve(size, whole)
+            : 0f;
+
     private float InkOf(int from, int to)
     {
         float x = 0,
@@ -363,8 +373,8 @@ public sealed partial class TextLayouter
         var items = _rich.Items;
         var n = items.Count;
         // A line that starts inside an indent has only the width the indent leaves it.
-        if (start < n && _rich.Styles[items[start].Style].Indent is { } indent && float.IsFinite(w))
-            w -= indent.Resolve(_advSize, w);
+        if (float.IsFinite(w))
+            w -= IndentAt(start, _advSize, w);
         float x = 0,
             inkAtBreak = 0;
         ink = 0;

@@ -234,9 +234,9 @@ public sealed partial class TextLayouter
         foreach (var l in _lines)
         {
             total += l.Step;
-            if (!s.Wraps && l.Width > w + Eps)
-                return false;
-            if (s.Wraps && l.Width > w + Eps)
+            // An indented line has only the width its indent leaves it, wrapped or not.
+            var room = float.IsFinite(w) ? w - IndentAt(l.Start, size, w) : w;
+            if (l.Width > room + Eps)
                 return false;
         }
         return total <= h + Eps;

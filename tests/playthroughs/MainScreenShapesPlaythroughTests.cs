@@ -903,6 +903,15 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         var panels = SceneManager.Current!.FindByName("Panels")!;
         var training = SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!;
         var failures = new List<string>();
+        const string LongName = "Grand enforcer of the Syndicate docks";
+        // Both the foe under way and the one the figure shows, which differ while one foe gives way to the next.
+        static void NameTheFoe()
+        {
+            var main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
+            main.gameLoop!.enemy!.characterName = LongName;
+            if (main.characterAnimationEnemy?.character is { } shown)
+                shown.characterName = LongName;
+        }
         foreach (var (w, h) in Sizes.Concat([(1280, 720), (1920, 1080)]))
         {
             game.Window.SetSize(w, h);
@@ -913,9 +922,11 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 {
                     ScreenSteps.ClickUncovered(game, training);
                 }
-                ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!.enemy!.characterName =
-                    "Grand enforcer of the Syndicate docks";
+                NameTheFoe();
                 game.Run(1.5);
+                // The late hero fells foes fast: the one on screen takes the long name again, for the names' checks.
+                NameTheFoe();
+                game.Run(0.1);
                 var shape = $"{w}x{h}{(folded ? " folded" : "")}";
                 Assert.True(folded != Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, shape + ": the panel did not fold");
                 foreach (var strip in (string[])["PlayerBuffs", "EnemyBuffs"])
@@ -938,6 +949,8 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     var layout = name.TextInfo;
                     var r = Screen(name.Object);
                     float ink = layout.LineCount == 0 ? 0 : layout.Lines[0].Width;
+                    if (bars == "EnemyBars" && name.Text != LongName)
+                        failures.Add($"{shape}: the foe's name shows \"{name.Text}\", not the long one");
                     if (name.IsTruncated || layout.LineCount > 1 || ink > name.Object.Rect.Size.X + 1)
                         failures.Add($"{shape}: the name \"{name.Text}\" does not fit its place ({ink:0} wide)");
                     if (r.XMin < -1 || r.XMax > w + 1)

@@ -899,8 +899,11 @@ public sealed class MainLayout : Component
     /// narrows rather than run past the area's edge, and its name rather than run past the window,
     /// <paramref name="toWindow"/> beyond that edge.
     /// </remarks>
-    /// <summary>Canvas units that a fighter's name keeps from the window's side at least, upright.</summary>
-    private const float NameToWindow = 12;
+    /// <summary>
+    /// Canvas units that a fighter's name keeps from the window's side at least, upright: in a window 540 px wide,
+    /// where a unit draws under half a pixel, still 6 px.
+    /// </summary>
+    private const float NameToWindow = 14;
 
     private void ShapeBars(float areaWidth, float shift = 0, float toWindow = float.PositiveInfinity, float spread = 0)
     {

@@ -102,6 +102,42 @@ public sealed class TagTests
         }
     }
 
+    // A text indented as a whole keeps its lines inside its box: a label as wide as its own measure lays it out on
+    // the one line it measured, and one that shrinks its letters to fit shrinks them until the indented line fits,
+    // while a plain label's fit is left as it was.
+    [Theory]
+    [InlineData("<indent=3em>Grand enforcer of the docks</indent>", false)]
+    [InlineData("<indent=3em>Grand enforcer of the docks</indent>", true)]
+    [InlineData("Grand enforcer of the docks", true)]
+    public void An_indented_label_fits_the_width_it_measures_or_shrinks_to(string text, bool shrinks)
+    {
+        var label = Make(text, 1000, 100);
+        var wants = label.PreferredWidth;
+        var plain = Width("Grand enforcer of the docks");
+        Assert.True(
+            wants >= plain + (text.StartsWith('<') ? 60 : 0) - 0.01f,
+            $"measures {wants}, the words alone {plain}"
+        );
+        if (shrinks)
+        {
+            label.Wrap = TextWrap.NoWrap;
+            label.FontSizeMax = 20;
+            label.FontSizeMin = 5;
+            label.AutoSize = true;
+        }
+        Resize(label, shrinks ? plain * 0.8f : wants, 100);
+        var info = label.TextInfo;
+        var rect = label.Rect.Rect;
+        var line = info.Lines[0];
+        Assert.True(info.LineCount == 1, $"{info.LineCount} lines at the width it measured");
+        Assert.True(line.X + line.Width <= rect.XMax + 0.01f, $"runs to {line.X + line.Width} in {rect.XMax}");
+        if (shrinks && !text.StartsWith('<'))
+            Assert.True(
+                line.Width > rect.Width - 0.5f,
+                $"a plain label shrinks only to its box: {line.Width} in {rect.Width}"
+            );
+    }
+
     [Fact]
     public void Align_tags_override_the_label_per_line()
     {
