@@ -203,6 +203,82 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.Equal(save != null, panels.ActiveInHierarchy);
     }
 
+    // A new run with every control open, in October with the season's page up: upright the stat panels fold away
+    // for the page and the figures stand larger, and at 540x1080 the ad card lay over the hero's quiff with the
+    // Loadouts button beside his ear. The card and the side column keep off both figures in every shape, the page
+    // open and the tab shown before it.
+    [Fact]
+    public void The_ad_card_and_the_side_column_keep_off_the_figures_over_the_seasons_page()
+    {
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        using var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Width = 540,
+                Height = 1080,
+                Offline = false,
+                Platform = PlatformKind.Phone,
+                Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
+            },
+            2
+        );
+        foreach (
+            var l in (string[])
+                [
+                    "statDisplays",
+                    "levelButtons",
+                    "autoLevelButton",
+                    "runButton",
+                    "bonusTab",
+                    "shop",
+                    "timetravelTab",
+                    "timetravel",
+                    "bloodTab",
+                    "universeReset",
+                    "escalation",
+                    "autoStatUpgrade",
+                    "autoTimeTravelUpgrade",
+                    "autoBloodUpgrade",
+                    "ch_naked",
+                ]
+        )
+            Base.Model.Lock.Unlock(l);
+        game.Run(5);
+        // The season greets the player, and its open button brings up its page.
+        ScreenSteps.Click(
+            game,
+            SceneManager
+                .Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>()
+                .Select(b => b.Object)
+                .First(o => o.Name == "YesButton" && o.ActiveInHierarchy)
+        );
+        game.Run(1.5);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        Assert.True(Quillmoor.Game.Screens.Home.TimeTravelTab.SeasonPageOpen, "the season's page did not open");
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
+        var side = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Home.HomePlaces.SideControls)!;
+        var failures = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            var cards = side
+                .Children.Where(c => c.ActiveInHierarchy)
+                .Select(c => (c.Name, Screen(c)))
+                .Prepend(("the ad card", Screen(tile)));
+            foreach (var figureName in (string[])["PlayerFigure", "EnemyFigure"])
+            {
+                var figure = Figure(figureName, cam);
+                foreach (var (name, r) in cards)
+                    if (Overlap(r, figure))
+                        failures.Add($"{w}x{h}: {name} {r} covers {figureName} {figure}");
+            }
+        }
+        Assert.True(side.Children.Any(c => c.ActiveInHierarchy), "no side control showed");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // Before the stat panels open, a landscape window leaves no deep band of bare street under the figures (it was
     // a sixth of the window), and each head still stands under its bars, open and folded.
     [Fact]

@@ -190,7 +190,8 @@ public sealed class MainLayout : Component
         pageRoom,
         questsShown,
         chipsShown,
-        sideShown;
+        sideShown,
+        heroTilesShown;
     private float referenceWidth,
         fold;
     private Vector2 safeMin = Vector2.Zero,
@@ -219,6 +220,7 @@ public sealed class MainLayout : Component
         bool quests = QuestsShown;
         bool chips = SeasonChipsShown;
         bool sideControl = SideControlShown;
+        bool heroTiles = HeroTilesShown;
         int most = MostRows;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
@@ -233,6 +235,7 @@ public sealed class MainLayout : Component
             && quests == questsShown
             && chips == chipsShown
             && sideControl == sideShown
+            && heroTiles == heroTilesShown
             && most == mostRows
             && reference == referenceWidth
             && folded == fold
@@ -248,6 +251,7 @@ public sealed class MainLayout : Component
         questsShown = quests;
         chipsShown = chips;
         sideShown = sideControl;
+        heroTilesShown = heroTiles;
         mostRows = most;
         if (width <= 0 || height <= 0)
             return;
@@ -648,6 +652,12 @@ public sealed class MainLayout : Component
             );
             if (adBoost?.Object.GetComponent<Ads.AdDamageButton>() is { } boostCard)
                 boostCard.holdFigure = holdFigure;
+            // Beside the hero the tile hangs under what hangs from his bars. While his row of power tiles is empty
+            // (a new run's first levels) it comes up into that row's band, which would otherwise leave it low
+            // enough to lie over his hair where the figures stand tall under a page with the panels' room.
+            float tileTop = top + sky + barsBand + TileGap;
+            if (!heroTilesShown)
+                tileTop -= MathF.Max(PortraitBuffBand, UnderBars + rowReach) - ChipsBand;
             if (adBoost != null)
             {
                 adBoost.SizeDelta =
@@ -668,13 +678,13 @@ public sealed class MainLayout : Component
                     // Left of the hero's head, just under his bars and buff lines: the lines that say what
                     // happened pass under the hero, clear of it.
                     adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 1);
-                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, -top - sky - barsBand - TileGap);
+                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, -tileTop);
                 }
             }
             // The side column hangs from under the level box, where the bars start when the figures do not stand
             // close: it then goes under the ad tile, in the strip left of the hero, down to the panels' top edge,
             // where that strip has room.
-            float underBars = top + sky + barsBand + TileGap;
+            float underBars = tileTop;
             float underTile =
                 underBars + (sideways ? Ads.AdBoostButton.SidewaysHeight : Ads.AdBoostButton.PortraitHeight) + TileGap;
             bool barsInTheWay = !tileInSky && sky < HomePlaces.SideControlSize + TileGap;
@@ -996,6 +1006,21 @@ public sealed class MainLayout : Component
             if (sideControls == null)
                 return false;
             var children = sideControls.Object.Children;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].ActiveSelf)
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>Whether the hero's row of power tiles under his bars holds any tile.</summary>
+    private bool HeroTilesShown
+    {
+        get
+        {
+            if (fightArea?.Object.FindChild("PlayerPowers") is not { } row)
+                return false;
+            var children = row.Children;
             for (int i = 0; i < children.Count; i++)
                 if (children[i].ActiveSelf)
                     return true;
