@@ -255,6 +255,12 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         game.Run(1.5);
         Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
         Assert.True(Quillmoor.Game.Screens.Home.TimeTravelTab.SeasonPageOpen, "the season's page did not open");
+        // A buff each: their strips, with the panels' place given to the page, keep off the feet as well.
+        var loop = Quillmoor.Game.Root.Main.instance!.gameLoop!;
+        foreach (var fighter in (Quillmoor.Game.Combat.Character[])[loop.player!, loop.enemy!])
+            fighter.ReaddBuff(
+                new(new Quillmoor.Game.Combat.Buff(null, "str", 1e6, 1.5, Base.Model.Multiplier.Type.Multiply))
+            );
         var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
         var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
         var side = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Home.HomePlaces.SideControls)!;
@@ -266,7 +272,12 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             var cards = side
                 .Children.Where(c => c.ActiveInHierarchy)
                 .Select(c => (c.Name, Screen(c)))
-                .Prepend(("the ad card", Screen(tile)));
+                .Prepend(("the ad card", Screen(tile)))
+                .Concat(
+                    ((string[])["PlayerBuffs", "EnemyBuffs"]).Select(n =>
+                        (n, Screen(SceneManager.Current!.FindByName(n)!))
+                    )
+                );
             foreach (var figureName in (string[])["PlayerFigure", "EnemyFigure"])
             {
                 var figure = Figure(figureName, cam);
@@ -276,6 +287,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             }
         }
         Assert.True(side.Children.Any(c => c.ActiveInHierarchy), "no side control showed");
+        Assert.True(SceneManager.Current!.FindByName("PlayerBuffs")!.ActiveInHierarchy, "no buff strip showed");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
@@ -559,11 +571,14 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     // A fighter holding four buffs has more than the lane under his feet holds (one line of two beside the fight,
     // of one folded, two lines of one upright). The figures stand as tall as with no buffs, the strip keeps to its lane and off
     // the boots and the face, open and folded, and every buff shows in turn within one round of the pages. A buff
-    // that comes shows at once.
-    [Fact]
-    public void Four_buffs_keep_their_strip_off_the_feet_and_the_face()
+    // that comes shows at once. A new hero, before his panels open, stands near the fight's foot: his strip lay on
+    // his toes and shadow there.
+    [Theory]
+    [InlineData("late.json")]
+    [InlineData(null)]
+    public void Four_buffs_keep_their_strip_off_the_feet_and_the_face(string? save)
     {
-        using var game = Start("late.json");
+        using var game = Start(save);
         CloseModals(game);
         var loop = ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!;
         // Held still as the player's pause holds it, so that neither fighter falls and takes his buffs with him

@@ -421,7 +421,16 @@ public sealed class MainLayout : Component
             ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth, spread: Spread(stand));
             // Folded away, the panel leaves the figures closer together than two strips of two buffs are wide.
             BuffsPerLine(fold < 0.5f ? 2 : 1, 1);
-            LiftBuffs(FighterHudBuilder.BuffStripLift);
+            // Over the panels the strips stand on them, under the feet. Before the panels open the figures stand
+            // near the fight's foot, which lies under their shadows: the strips then stand in the middle of the
+            // street between the fight's lower edge and the shadows' foot, not on the toes.
+            float areaFoot = (b.YMin - y + s) / (2 * s) * fightCanvasH;
+            float shadowsFoot = (FeetY - y + s) / (2 * s) * fightCanvasH;
+            LiftBuffs(
+                PanelsShown
+                    ? FighterHudBuilder.BuffStripLift
+                    : MathF.Max(0, (shadowsFoot - FighterHudBuilder.BuffStripHeight) / 2) - areaFoot
+            );
             if (figureArea != null)
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
             PlaceSideControls(null);
@@ -454,8 +463,9 @@ public sealed class MainLayout : Component
             // The tab panel's height is found as if the panels stood there even while the event's page has their
             // room, so that the figures keep the size they have over the panels.
             float under = PanelsLocked ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
-            // Over the panels, the figures stand above a lane that the buff strips keep to.
-            float lane = PanelsLocked ? PortraitBuffLane : 0;
+            // The figures stand above a lane that the buff strips keep to: over the panels, or over the fight's foot
+            // before they open, where a strip standing on the foot lay on their toes.
+            float lane = PortraitBuffLane;
             float tabsHeight = MathF.Min(reference * PortraitTabsShare, PortraitTabsHeight);
             float missing = panelBand + PortraitLeastFigures - (reference - tabsHeight - panelTop - under - lane);
             if (missing > 0)
@@ -474,13 +484,12 @@ public sealed class MainLayout : Component
                 ) / (FigureBounds.Height - HeadRoom)
             );
             tabsHeight = MathF.Max(MathF.Min(tabsHeight, reference * PortraitTabsFloorShare), tabsHeight - headBand);
-            // While the event's page is open the stat panels fold away, and the page takes their height and their
-            // lane: it is where the player works then, and the figures stand as large as over the panels.
+            // While the event's page is open the stat panels fold away, and the page takes their height: it is where
+            // the player works then, and the figures stand as large as over the panels. The lane stays for the strips.
             if (pageRoom && PanelsLocked)
             {
-                tabsHeight += under + lane - 2 * FightHudBuilder.Margin;
+                tabsHeight += under - 2 * FightHudBuilder.Margin;
                 under = 2 * FightHudBuilder.Margin;
-                lane = 0;
             }
             tabsHeight = float.Lerp(tabsHeight, TabBarTemplate.BarHeight, fold);
             // Where the panel's floor leaves the figures too little height for the whole lane, the lane is lower:
@@ -506,7 +515,14 @@ public sealed class MainLayout : Component
             fightArea.AnchorMax = Vector2.One;
             fightArea.OffsetMin = new Vector2(24, under + lane);
             BuffsPerLine(1, 2);
-            LiftBuffs(PanelsShown ? PortraitBuffAir : FighterHudBuilder.BuffStripLift);
+            // With no panels under them, the strips stand in the middle of the band between the fight's foot and the
+            // figures' (over the panels' empty place while the page has their room).
+            float bandMiddle = (under + lane - FighterHudBuilder.BuffStripHeight) / 2;
+            LiftBuffs(
+                PanelsShown ? PortraitBuffAir
+                : PanelsLocked ? bandMiddle - (FightHudBuilder.Margin - PortraitPanelsDrop)
+                : bandMiddle - under - lane
+            );
             if (street != null)
                 // It reaches up to the figures: the lane the buff strips keep to is street too, not a black gap under
                 // the camera's picture.
