@@ -683,6 +683,46 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // Upright at 3:4 the panels showed three rows and paged "1/4", the height of a fourth row kept as a band over
+    // the hats that a phone needs for the fight's numbers beside the ad tile, but which the wide strips beside the
+    // figures give there already: the panels show the fourth row, the figures as tall as before and the tab panel
+    // at no less than its floor.
+    [Theory]
+    [InlineData("middle.json", 900, 1200, "DE")]
+    [InlineData("late.json", 900, 1200, "EN")]
+    [InlineData("late.json", 1000, 1300, "AR")]
+    [InlineData("late.json", 540, 1080, "EN")]
+    public void Upright_the_stat_panels_take_the_rows_the_room_holds(string save, int w, int h, string language)
+    {
+        using var game = Start(save, w, h);
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        CloseModals(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        game.Run(1);
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var fits = SceneManager
+            .Current!.FindByName("Panels")!
+            .GetComponentsInChildren<Quillmoor.Game.Screens.Panels.StatPanelFit>()
+            .ToList();
+        var tabs = Screen(SceneManager.Current!.Find("MainCanvas/TabPanel")!);
+        var failures = new List<string>();
+        foreach (var fit in fits)
+            if (
+                fit.RowCount > fit.pageRows
+                && fit.pageRows < Quillmoor.Game.Screens.Home.MainLayout.PortraitFewPageRows
+            )
+                failures.Add(
+                    $"{fit.Object.Parent!.Name} shows {fit.pageRows} rows of {fit.RowCount}, {fit.PageCount} pages"
+                );
+        if (tabs.Height < Quillmoor.Game.Screens.Home.MainLayout.PortraitTabsFloorShare * h - 1)
+            failures.Add($"the tab panel is {tabs.Height:0} px of {h}");
+        foreach (var name in (string[])["PlayerFigure", "EnemyFigure"])
+            if (Figure(name, cam).Height < 0.17f * h)
+                failures.Add($"{name} is {Figure(name, cam).Height:0} px tall");
+        Assert.True(failures.Count == 0, $"{w}x{h} {language}:\n" + string.Join("\n", failures));
+    }
+
     // Upright, a fighter's one buff line stands in a band of its own between the fight's street and the stat
     // panels, with air above and below it, not on the panels' top edge (720x1280: 6 px over the panels, 5 px under
     // the street).

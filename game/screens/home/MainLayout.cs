@@ -825,9 +825,10 @@ public sealed class MainLayout : Component
         }
         // Still held by the height at the fewest rows a phone keeps, the figures leave wide strips beside them, but
         // the hero's holds the ad tile: the panels give up one more row, and its height becomes a band over the
-        // hats where the numbers rest, the figures keeping their size.
+        // hats where the numbers rest, the figures keeping their size. A squarer upright window leaves the numbers
+        // room beside the figures, and its panels keep the row.
         hatsRow = 0;
-        if (rows == PortraitFewPageRows && rows > PortraitLeastPageRows)
+        if (rows == PortraitFewPageRows && rows > PortraitLeastPageRows && canvasHeight >= TallWindow * canvasWidth)
         {
             float under = FighterHudBuilder.PortraitPanelHeightFor(rows) + 2 * FightHudBuilder.Margin;
             float bare = (canvasWidth - 2 * FightHudBuilder.Margin) * (bounds.Height - HeadRoom) / bounds.Width;
