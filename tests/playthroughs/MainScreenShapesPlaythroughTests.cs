@@ -205,11 +205,20 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
 
     // A new run with every control open, in October with the season's page up: upright the stat panels fold away
     // for the page and the figures stand larger, and at 540x1080 the ad card lay over the hero's quiff with the
-    // Loadouts button beside his ear. The card and the side column keep off both figures in every shape, the page
-    // open and the tab shown before it.
-    [Fact]
-    public void The_ad_card_and_the_side_column_keep_off_the_figures_over_the_seasons_page()
+    // Loadouts button beside his ear. The card and the side column keep off both figures in every shape, for a new
+    // run and for the late save's hero under his row of power tiles.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("late.json")]
+    public void The_ad_card_and_the_side_column_keep_off_the_figures_over_the_seasons_page(string? save)
     {
+        Directory.CreateDirectory(options.DataDir);
+        if (save != null)
+            File.Copy(
+                Path.Combine(AppContext.BaseDirectory, "saves", save),
+                Path.Combine(options.DataDir, "save.json"),
+                overwrite: true
+            );
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
         using var game = ScreenSteps.StartFresh(
             options with
@@ -244,16 +253,17 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         )
             Base.Model.Lock.Unlock(l);
         game.Run(5);
-        // The season greets the player, and its open button brings up its page.
-        ScreenSteps.Click(
-            game,
-            SceneManager
-                .Current!.FindComponents<Quillmoor.Engine.Ui.Controls.Button>()
-                .Select(b => b.Object)
-                .First(o => o.Name == "YesButton" && o.ActiveInHierarchy)
-        );
-        game.Run(1.5);
+        // The season greets the player (the late save has more to say first); its page is in the time travel tab.
+        CloseModals(game);
         Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        if (!ScreenSteps.TabShown("TimeTravelButton"))
+            ScreenSteps.ClickUncovered(game, ScreenSteps.Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1);
+        ScreenSteps.ClickUncovered(
+            game,
+            ScreenSteps.Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabButtons/SeasonButton")
+        );
+        game.Run(1);
         Assert.True(Quillmoor.Game.Screens.Home.TimeTravelTab.SeasonPageOpen, "the season's page did not open");
         // A buff each: their strips, with the panels' place given to the page, keep off the feet as well.
         var loop = Quillmoor.Game.Root.Main.instance!.gameLoop!;

@@ -484,12 +484,13 @@ public sealed class MainLayout : Component
                 ) / (FigureBounds.Height - HeadRoom)
             );
             tabsHeight = MathF.Max(MathF.Min(tabsHeight, reference * PortraitTabsFloorShare), tabsHeight - headBand);
-            // While the event's page is open the stat panels fold away, and the page takes their height: it is where
-            // the player works then, and the figures stand as large as over the panels. The lane stays for the strips.
+            // While the event's page is open the stat panels fold away, and the page takes their height and their
+            // lane: it is where the player works then, and the figures stand as large as over the panels.
             if (pageRoom && PanelsLocked)
             {
-                tabsHeight += under - 2 * FightHudBuilder.Margin;
+                tabsHeight += under + lane - 2 * FightHudBuilder.Margin;
                 under = 2 * FightHudBuilder.Margin;
+                lane = 0;
             }
             tabsHeight = float.Lerp(tabsHeight, TabBarTemplate.BarHeight, fold);
             // Where the panel's floor leaves the figures too little height for the whole lane, the lane is lower:
@@ -514,9 +515,10 @@ public sealed class MainLayout : Component
             fightArea.AnchorMin = Vector2.Zero;
             fightArea.AnchorMax = Vector2.One;
             fightArea.OffsetMin = new Vector2(24, under + lane);
-            BuffsPerLine(1, 2);
+            // Over the event's page the strips keep to one line of one buff, which the margin under the feet holds.
+            BuffsPerLine(1, pageRoom && PanelsLocked ? 1 : 2);
             // With no panels under them, the strips stand in the middle of the band between the fight's foot and the
-            // figures' (over the panels' empty place while the page has their room).
+            // figures' (from the panels' empty place while the page has their room).
             float bandMiddle = (under + lane - FighterHudBuilder.BuffStripHeight) / 2;
             LiftBuffs(
                 PanelsShown ? PortraitBuffAir
@@ -577,6 +579,7 @@ public sealed class MainLayout : Component
                 bounds = bounds with { X = bounds.XMin + trim, Width = bounds.Width - 2 * trim };
             }
             float spread = heroShare - (-stand - bounds.XMin) / bounds.Width;
+            float spreadWidth = bounds.Width;
             // What the figures, come as close as they may, still leave over their bars is shared with the street:
             // they stand back from the window's foot on the pavement, by half of it, under a sky half as high.
             float spare = Sky(bounds, areaHeight, canvasWidth, barsBand) - needed;
@@ -647,6 +650,27 @@ public sealed class MainLayout : Component
                 // the name at the smallest text size, the tile lies on its side under the bars, its icon before its
                 // words and low enough to stay over his face: the name keeps its line, the rest goes on the next.
                 sideways = closer <= 0 && MathF.Max(named, figure) > MathF.Max(strip, tileWidth);
+                // On its side the tile hangs over the hero's head, in the lane kept over the hats once the panels
+                // show. Where no lane is kept (the event's page has the panels' room) it would lie on his hair: the
+                // figures come closer instead, as far as they may, and the narrow tile stands in the strip that opens
+                // beside him.
+                float overHead = (bounds.YMax - FightWorld.PortraitFigureBounds.YMax) * perUnit;
+                if (sideways && !PanelsShown && overHead < Ads.AdBoostButton.SidewaysHeight + 2 * TileGap)
+                {
+                    float step = Math.Clamp(
+                        (MathF.Max(named, figure) - strip) / perUnit,
+                        0,
+                        MathF.Max(0, stand - UprightLeastStand)
+                    );
+                    if (strip + step * perUnit >= tileWidth)
+                    {
+                        stand -= step;
+                        strip += step * perUnit;
+                        spread -= step / spreadWidth;
+                        StandAt(stand);
+                        sideways = false;
+                    }
+                }
                 tileWidth = sideways
                     ? Ads.AdBoostButton.BannerWidth
                     : Math.Clamp(MathF.Max(named, figure), tileWidth, MathF.Max(tileWidth, strip));
