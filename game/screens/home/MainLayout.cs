@@ -190,8 +190,7 @@ public sealed class MainLayout : Component
         pageRoom,
         questsShown,
         chipsShown,
-        sideShown,
-        heroTilesShown;
+        sideShown;
     private float referenceWidth,
         fold;
     private Vector2 safeMin = Vector2.Zero,
@@ -220,7 +219,6 @@ public sealed class MainLayout : Component
         bool quests = QuestsShown;
         bool chips = SeasonChipsShown;
         bool sideControl = SideControlShown;
-        bool heroTiles = HeroTilesShown;
         int most = MostRows;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
@@ -235,7 +233,6 @@ public sealed class MainLayout : Component
             && quests == questsShown
             && chips == chipsShown
             && sideControl == sideShown
-            && heroTiles == heroTilesShown
             && most == mostRows
             && reference == referenceWidth
             && folded == fold
@@ -251,7 +248,6 @@ public sealed class MainLayout : Component
         questsShown = quests;
         chipsShown = chips;
         sideShown = sideControl;
-        heroTilesShown = heroTiles;
         mostRows = most;
         if (width <= 0 || height <= 0)
             return;
@@ -692,12 +688,8 @@ public sealed class MainLayout : Component
             );
             if (adBoost?.Object.GetComponent<Ads.AdDamageButton>() is { } boostCard)
                 boostCard.holdFigure = holdFigure;
-            // Beside the hero the tile hangs under what hangs from his bars. While his row of power tiles is empty
-            // (a new run's first levels) it comes up into that row's band, which would otherwise leave it low
-            // enough to lie over his hair where the figures stand tall under a page with the panels' room.
+            // Beside the hero the tile hangs under what hangs from his bars.
             float tileTop = top + sky + barsBand + TileGap;
-            if (!heroTilesShown)
-                tileTop -= MathF.Max(PortraitBuffBand, UnderBars + rowReach) - ChipsBand;
             if (adBoost != null)
             {
                 adBoost.SizeDelta =
@@ -1047,21 +1039,6 @@ public sealed class MainLayout : Component
             if (sideControls == null)
                 return false;
             var children = sideControls.Object.Children;
-            for (int i = 0; i < children.Count; i++)
-                if (children[i].ActiveSelf)
-                    return true;
-            return false;
-        }
-    }
-
-    /// <summary>Whether the hero's row of power tiles under his bars holds any tile.</summary>
-    private bool HeroTilesShown
-    {
-        get
-        {
-            if (fightArea?.Object.FindChild("PlayerPowers") is not { } row)
-                return false;
-            var children = row.Children;
             for (int i = 0; i < children.Count; i++)
                 if (children[i].ActiveSelf)
                     return true;
