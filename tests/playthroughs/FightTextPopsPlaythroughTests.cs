@@ -206,13 +206,17 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
     // A pop pushed to the window's side was drawn from its very first pixel column, its dark rim cut, and "Reflected
     // 399" stood against the ad card's edge: every fight text keeps a gap from the fight's sides and from the ad
     // card's sides at any age, upright and wide, in either reading direction (the bars over it and the panels under it are cards
-    // the texts keep off as any card).
+    // the texts keep off as any card). Over and under the card the gap holds too: "43" sat on its top edge and
+    // "6874" faded over its foot.
     [Theory]
     [InlineData("late", 540, 1080, "AR")]
     [InlineData("late", 540, 1080, "EN")]
     [InlineData("late", 720, 1280, "EN")]
     [InlineData("", 540, 1080, "AR")]
     [InlineData("late", 1600, 900, "AR")]
+    [InlineData("late", 1600, 900, "EN")]
+    [InlineData("", 1920, 1080, "AR")]
+    [InlineData("early", 1920, 1080, "AR")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_pop_keeps_a_gap_from_the_fights_sides_and_the_ad_card(
         string save,
@@ -258,6 +262,16 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
                     if (apart < EdgeGap)
                         (apart < LeastEdgeGap ? cut : near).Add(
                             $"{name}, {apart:0.0} px from the ad card ({drawn} by {c})"
+                        );
+                }
+                else if (card is { } e && drawn.XMin < e.XMax && drawn.XMax > e.XMin)
+                {
+                    float apart = MathF.Max(e.YMin - drawn.YMax, drawn.YMin - e.YMax);
+                    if (apart < 4 * EdgeGap)
+                        byTheCard++;
+                    if (apart < EdgeGap)
+                        (apart < LeastEdgeGap ? cut : near).Add(
+                            $"{name}, {apart:0.0} px over or under the ad card ({drawn} by {e})"
                         );
                 }
             }

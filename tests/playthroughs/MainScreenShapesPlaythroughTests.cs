@@ -203,6 +203,104 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.Equal(save != null, panels.ActiveInHierarchy);
     }
 
+    // A new run with every control open, in October with the season's page up: upright the stat panels fold away
+    // for the page and the figures stand larger, and at 540x1080 the ad card lay over the hero's quiff with the
+    // Loadouts button beside his ear. The card and the side column keep off both figures in every shape, for a new
+    // run and for the late save's hero under his row of power tiles.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("late.json")]
+    public void The_ad_card_and_the_side_column_keep_off_the_figures_over_the_seasons_page(string? save)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        if (save != null)
+            File.Copy(
+                Path.Combine(AppContext.BaseDirectory, "saves", save),
+                Path.Combine(options.DataDir, "save.json"),
+                overwrite: true
+            );
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        using var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Width = 540,
+                Height = 1080,
+                Offline = false,
+                Platform = PlatformKind.Phone,
+                Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
+            },
+            2
+        );
+        foreach (
+            var l in (string[])
+                [
+                    "statDisplays",
+                    "levelButtons",
+                    "autoLevelButton",
+                    "runButton",
+                    "bonusTab",
+                    "shop",
+                    "timetravelTab",
+                    "timetravel",
+                    "bloodTab",
+                    "universeReset",
+                    "escalation",
+                    "autoStatUpgrade",
+                    "autoTimeTravelUpgrade",
+                    "autoBloodUpgrade",
+                    "ch_naked",
+                ]
+        )
+            Base.Model.Lock.Unlock(l);
+        game.Run(5);
+        // The season greets the player (the late save has more to say first); its page is in the time travel tab.
+        CloseModals(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        if (!ScreenSteps.TabShown("TimeTravelButton"))
+            ScreenSteps.ClickUncovered(game, ScreenSteps.Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1);
+        ScreenSteps.ClickUncovered(
+            game,
+            ScreenSteps.Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabButtons/SeasonButton")
+        );
+        game.Run(1);
+        Assert.True(Quillmoor.Game.Screens.Home.TimeTravelTab.SeasonPageOpen, "the season's page did not open");
+        // A buff each: their strips, with the panels' place given to the page, keep off the feet as well.
+        var loop = Quillmoor.Game.Root.Main.instance!.gameLoop!;
+        foreach (var fighter in (Quillmoor.Game.Combat.Character[])[loop.player!, loop.enemy!])
+            fighter.ReaddBuff(
+                new(new Quillmoor.Game.Combat.Buff(null, "str", 1e6, 1.5, Base.Model.Multiplier.Type.Multiply))
+            );
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
+        var side = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Home.HomePlaces.SideControls)!;
+        var failures = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            var cards = side
+                .Children.Where(c => c.ActiveInHierarchy)
+                .Select(c => (c.Name, Screen(c)))
+                .Prepend(("the ad card", Screen(tile)))
+                .Concat(
+                    ((string[])["PlayerBuffs", "EnemyBuffs"]).Select(n =>
+                        (n, Screen(SceneManager.Current!.FindByName(n)!))
+                    )
+                );
+            foreach (var figureName in (string[])["PlayerFigure", "EnemyFigure"])
+            {
+                var figure = Figure(figureName, cam);
+                foreach (var (name, r) in cards)
+                    if (Overlap(r, figure))
+                        failures.Add($"{w}x{h}: {name} {r} covers {figureName} {figure}");
+            }
+        }
+        Assert.True(side.Children.Any(c => c.ActiveInHierarchy), "no side control showed");
+        Assert.True(SceneManager.Current!.FindByName("PlayerBuffs")!.ActiveInHierarchy, "no buff strip showed");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // Before the stat panels open, a landscape window leaves no deep band of bare street under the figures (it was
     // a sixth of the window), and each head still stands under its bars, open and folded.
     [Fact]
@@ -483,11 +581,14 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     // A fighter holding four buffs has more than the lane under his feet holds (one line of two beside the fight,
     // of one folded, two lines of one upright). The figures stand as tall as with no buffs, the strip keeps to its lane and off
     // the boots and the face, open and folded, and every buff shows in turn within one round of the pages. A buff
-    // that comes shows at once.
-    [Fact]
-    public void Four_buffs_keep_their_strip_off_the_feet_and_the_face()
+    // that comes shows at once. A new hero, before his panels open, stands near the fight's foot: his strip lay on
+    // his toes and shadow there.
+    [Theory]
+    [InlineData("late.json")]
+    [InlineData(null)]
+    public void Four_buffs_keep_their_strip_off_the_feet_and_the_face(string? save)
     {
-        using var game = Start("late.json");
+        using var game = Start(save);
         CloseModals(game);
         var loop = ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!;
         // Held still as the player's pause holds it, so that neither fighter falls and takes his buffs with him
@@ -590,6 +691,46 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             }
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // Upright at 3:4 the panels showed three rows and paged "1/4", the height of a fourth row kept as a band over
+    // the hats that a phone needs for the fight's numbers beside the ad tile, but which the wide strips beside the
+    // figures give there already: the panels show the fourth row, the figures as tall as before and the tab panel
+    // at no less than its floor.
+    [Theory]
+    [InlineData("middle.json", 900, 1200, "DE")]
+    [InlineData("late.json", 900, 1200, "EN")]
+    [InlineData("late.json", 1000, 1300, "AR")]
+    [InlineData("late.json", 540, 1080, "EN")]
+    public void Upright_the_stat_panels_take_the_rows_the_room_holds(string save, int w, int h, string language)
+    {
+        using var game = Start(save, w, h);
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        CloseModals(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        game.Run(1);
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var fits = SceneManager
+            .Current!.FindByName("Panels")!
+            .GetComponentsInChildren<Quillmoor.Game.Screens.Panels.StatPanelFit>()
+            .ToList();
+        var tabs = Screen(SceneManager.Current!.Find("MainCanvas/TabPanel")!);
+        var failures = new List<string>();
+        foreach (var fit in fits)
+            if (
+                fit.RowCount > fit.pageRows
+                && fit.pageRows < Quillmoor.Game.Screens.Home.MainLayout.PortraitFewPageRows
+            )
+                failures.Add(
+                    $"{fit.Object.Parent!.Name} shows {fit.pageRows} rows of {fit.RowCount}, {fit.PageCount} pages"
+                );
+        if (tabs.Height < Quillmoor.Game.Screens.Home.MainLayout.PortraitTabsFloorShare * h - 1)
+            failures.Add($"the tab panel is {tabs.Height:0} px of {h}");
+        foreach (var name in (string[])["PlayerFigure", "EnemyFigure"])
+            if (Figure(name, cam).Height < 0.17f * h)
+                failures.Add($"{name} is {Figure(name, cam).Height:0} px tall");
+        Assert.True(failures.Count == 0, $"{w}x{h} {language}:\n" + string.Join("\n", failures));
     }
 
     // Upright, a fighter's one buff line stands in a band of its own between the fight's street and the stat

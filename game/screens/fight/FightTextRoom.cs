@@ -857,7 +857,9 @@ public sealed class FightTextRoom : Component
     {
         if (cardCount == MaxCards)
             return;
-        var r = ToWorld(card).Inset(-more, -more, 0, 0);
+        // The gap holds over and under a single card as beside it: a pop that rose onto the ad card's top edge or
+        // faded over its foot read as part of it.
+        var r = ToWorld(card).Inset(-more, -more, -more, -more);
         if (r.Width > 0 && r.Height > 0)
             cardRects[cardCount++] = r;
     }

@@ -419,7 +419,16 @@ public sealed class MainLayout : Component
             // does a small window, where the buff lines are drawn larger than their own size to stay readable.
             bool raised = Quillmoor.Engine.Text.Label.LeastFontSize > FighterHudBuilder.BuffFontSize + 0.5f;
             BuffsPerLine(fold < 0.5f && !raised ? 2 : 1, 1);
-            LiftBuffs(FighterHudBuilder.BuffStripLift);
+            // Over the panels the strips stand on them, under the feet. Before the panels open the figures stand
+            // near the fight's foot, which lies under their shadows: the strips then stand in the middle of the
+            // street between the fight's lower edge and the shadows' foot, not on the toes.
+            float areaFoot = (b.YMin - y + s) / (2 * s) * fightCanvasH;
+            float shadowsFoot = (FeetY - y + s) / (2 * s) * fightCanvasH;
+            LiftBuffs(
+                PanelsShown
+                    ? FighterHudBuilder.BuffStripLift
+                    : MathF.Max(0, (shadowsFoot - FighterHudBuilder.BuffStripHeight) / 2) - areaFoot
+            );
             if (figureArea != null)
                 Anchor(figureArea, Vector2.Zero, Vector2.One);
             PlaceSideControls(null);
@@ -452,8 +461,9 @@ public sealed class MainLayout : Component
             // The tab panel's height is found as if the panels stood there even while the event's page has their
             // room, so that the figures keep the size they have over the panels.
             float under = PanelsLocked ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
-            // Over the panels, the figures stand above a lane that the buff strips keep to.
-            float lane = PanelsLocked ? PortraitBuffLane : 0;
+            // The figures stand above a lane that the buff strips keep to: over the panels, or over the fight's foot
+            // before they open, where a strip standing on the foot lay on their toes.
+            float lane = PortraitBuffLane;
             float tabsHeight = MathF.Min(reference * PortraitTabsShare, PortraitTabsHeight);
             float missing = panelBand + PortraitLeastFigures - (reference - tabsHeight - panelTop - under - lane);
             if (missing > 0)
@@ -503,8 +513,16 @@ public sealed class MainLayout : Component
             fightArea.AnchorMin = Vector2.Zero;
             fightArea.AnchorMax = Vector2.One;
             fightArea.OffsetMin = new Vector2(24, under + lane);
-            BuffsPerLine(1, 2);
-            LiftBuffs(PanelsShown ? PortraitBuffAir : FighterHudBuilder.BuffStripLift);
+            // Over the event's page the strips keep to one line of one buff, which the margin under the feet holds.
+            BuffsPerLine(1, pageRoom && PanelsLocked ? 1 : 2);
+            // With no panels under them, the strips stand in the middle of the band between the fight's foot and the
+            // figures' (from the panels' empty place while the page has their room).
+            float bandMiddle = (under + lane - FighterHudBuilder.BuffStripHeight) / 2;
+            LiftBuffs(
+                PanelsShown ? PortraitBuffAir
+                : PanelsLocked ? bandMiddle - (FightHudBuilder.Margin - PortraitPanelsDrop)
+                : bandMiddle - under - lane
+            );
             if (street != null)
                 // It reaches up to the figures: the lane the buff strips keep to is street too, not a black gap under
                 // the camera's picture.
@@ -559,6 +577,7 @@ public sealed class MainLayout : Component
                 bounds = bounds with { X = bounds.XMin + trim, Width = bounds.Width - 2 * trim };
             }
             float spread = heroShare - (-stand - bounds.XMin) / bounds.Width;
+            float spreadWidth = bounds.Width;
             // What the figures, come as close as they may, still leave over their bars is shared with the street:
             // they stand back from the window's foot on the pavement, by half of it, under a sky half as high.
             float spare = Sky(bounds, areaHeight, canvasWidth, barsBand) - needed;
@@ -629,6 +648,27 @@ public sealed class MainLayout : Component
                 // the name at the smallest text size, the tile lies on its side under the bars, its icon before its
                 // words and low enough to stay over his face: the name keeps its line, the rest goes on the next.
                 sideways = closer <= 0 && MathF.Max(named, figure) > MathF.Max(strip, tileWidth);
+                // On its side the tile hangs over the hero's head, in the lane kept over the hats once the panels
+                // show. Where no lane is kept (the event's page has the panels' room) it would lie on his hair: the
+                // figures come closer instead, as far as they may, and the narrow tile stands in the strip that opens
+                // beside him.
+                float overHead = (bounds.YMax - FightWorld.PortraitFigureBounds.YMax) * perUnit;
+                if (sideways && !PanelsShown && overHead < Ads.AdBoostButton.SidewaysHeight + 2 * TileGap)
+                {
+                    float step = Math.Clamp(
+                        (MathF.Max(named, figure) - strip) / perUnit,
+                        0,
+                        MathF.Max(0, stand - UprightLeastStand)
+                    );
+                    if (strip + step * perUnit >= tileWidth)
+                    {
+                        stand -= step;
+                        strip += step * perUnit;
+                        spread -= step / spreadWidth;
+                        StandAt(stand);
+                        sideways = false;
+                    }
+                }
                 tileWidth = sideways
                     ? Ads.AdBoostButton.BannerWidth
                     : Math.Clamp(MathF.Max(named, figure), tileWidth, MathF.Max(tileWidth, strip));
@@ -650,6 +690,8 @@ public sealed class MainLayout : Component
             );
             if (adBoost?.Object.GetComponent<Ads.AdDamageButton>() is { } boostCard)
                 boostCard.holdFigure = holdFigure;
+            // Beside the hero the tile hangs under what hangs from his bars.
+            float tileTop = top + sky + barsBand + TileGap;
             if (adBoost != null)
             {
                 adBoost.SizeDelta =
@@ -670,13 +712,13 @@ public sealed class MainLayout : Component
                     // Left of the hero's head, just under his bars and buff lines: the lines that say what
                     // happened pass under the hero, clear of it.
                     adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 1);
-                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, -top - sky - barsBand - TileGap);
+                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, -tileTop);
                 }
             }
             // The side column hangs from under the level box, where the bars start when the figures do not stand
             // close: it then goes under the ad tile, in the strip left of the hero, down to the panels' top edge,
             // where that strip has room.
-            float underBars = top + sky + barsBand + TileGap;
+            float underBars = tileTop;
             float underTile =
                 underBars + (sideways ? Ads.AdBoostButton.SidewaysHeight : Ads.AdBoostButton.PortraitHeight) + TileGap;
             bool barsInTheWay = !tileInSky && sky < HomePlaces.SideControlSize + TileGap;
@@ -801,9 +843,10 @@ public sealed class MainLayout : Component
         }
         // Still held by the height at the fewest rows a phone keeps, the figures leave wide strips beside them, but
         // the hero's holds the ad tile: the panels give up one more row, and its height becomes a band over the
-        // hats where the numbers rest, the figures keeping their size.
+        // hats where the numbers rest, the figures keeping their size. A squarer upright window leaves the numbers
+        // room beside the figures, and its panels keep the row.
         hatsRow = 0;
-        if (rows == PortraitFewPageRows && rows > PortraitLeastPageRows)
+        if (rows == PortraitFewPageRows && rows > PortraitLeastPageRows && canvasHeight >= TallWindow * canvasWidth)
         {
             float under = FighterHudBuilder.PortraitPanelHeightFor(rows) + 2 * FightHudBuilder.Margin;
             float bare = (canvasWidth - 2 * FightHudBuilder.Margin) * (bounds.Height - HeadRoom) / bounds.Width;
