@@ -386,16 +386,65 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
-    // In an upright window the strip's quest percents and its gift count were drawn about 11 px tall at 540 wide:
-    // seen, but not read at a glance. Each now stands at least 12 px tall on screen, the strip still clear of the
-    // power tiles and the hero's head.
+    // The part of a picture's square its pixels cover, as shares of its side, found once per picture.
+    static readonly Dictionary<Quillmoor.Engine.Resources.Sprite, Quillmoor.Engine.Rect> Inked = [];
+
+    static Quillmoor.Engine.Rect Ink(Quillmoor.Engine.Resources.Sprite sprite)
+    {
+        if (Inked.TryGetValue(sprite, out var known))
+            return known;
+        const int Steps = 48;
+        int x0 = Steps,
+            y0 = Steps,
+            x1 = -1,
+            y1 = -1;
+        for (int y = 0; y < Steps; y++)
+        for (int x = 0; x < Steps; x++)
+            if (sprite.GetAlpha(new System.Numerics.Vector2((x + 0.5f) / Steps, (y + 0.5f) / Steps)) > 0.2f)
+            {
+                x0 = Math.Min(x0, x);
+                y0 = Math.Min(y0, y);
+                x1 = Math.Max(x1, x);
+                y1 = Math.Max(y1, y);
+            }
+        var ink =
+            x1 < 0
+                ? default
+                : new Quillmoor.Engine.Rect(
+                    x0 / (float)Steps,
+                    y0 / (float)Steps,
+                    (x1 + 1f - x0) / Steps,
+                    (y1 + 1f - y0) / Steps
+                );
+        Inked[sprite] = ink;
+        return ink;
+    }
+
+    // Each quest chip's picture is the quest's only sign, and its figure ("0%", "0 / 1") what is left to do. They
+    // were drawn about 11 px and 11-12 px tall: seen, but not read at a glance. At every window each picture now
+    // stands at least 20 px and each figure and the gift count 12 px on screen, and over a few seconds of the late
+    // save's fight the strip stays off both fighters' faces and bars, the power tiles and the ad card.
     [Theory]
     [InlineData(540, 1080, "EN")]
     [InlineData(540, 1080, "AR")]
     [InlineData(720, 1280, "EN")]
-    public void Upright_the_strips_percents_and_count_stand_twelve_pixels_tall(int w, int h, string language)
+    [InlineData(720, 1280, "AR")]
+    [InlineData(1024, 576, "EN")]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(1280, 720, "EN")]
+    [InlineData(1600, 900, "AR")]
+    // A new hero's bars hang lower, over a fight the camera draws closer, beside the ad card.
+    [InlineData(540, 1080, "EN", null)]
+    [InlineData(1024, 576, "AR", null)]
+    [InlineData(1600, 900, "EN", null)]
+    public void The_strips_pictures_stand_twenty_pixels_and_its_figures_twelve_clear_of_the_fight(
+        int w,
+        int h,
+        string language,
+        string? save = "late"
+    )
     {
-        using var game = StartDecember("late", w, h, language);
+        using var game = StartDecember(save, w, h, language);
         game.Run(1.5);
         var hud = ShownQuestHud();
         Assert.True(hud.Chips.Count > 0, "no quest chip shows");
@@ -403,15 +452,61 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
             Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
         static float Pixels(Quillmoor.Engine.Text.Label l) =>
             l.FontSizeUsed * Screen(l.Object).Height / l.Object.Rect.Rect.Height;
-        var texts = hud.Chips.Select(c => c.value).Append(hud.BoxCount!).ToList();
-        var small = texts.Where(l => Pixels(l) < 12 - 0.05f).Select(l => $"\"{l.Text}\" {Pixels(l):0.#} px").ToList();
-        var strip = Screen(hud.Row!);
+        var faults = new List<string>();
+        foreach (var chip in hud.Chips)
+        {
+            var type = chip.rect.FindChild("Type")!;
+            var sprite = type.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Sprite!;
+            var square = Screen(type);
+            var ink = Ink(sprite);
+            var side = MathF.Max(ink.Width * square.Width, ink.Height * square.Height);
+            if (side < 20 - 0.05f)
+                faults.Add($"{chip.quest.type}'s picture {side:0.#} px");
+        }
+        foreach (var l in hud.Chips.Select(c => c.value).Append(hud.BoxCount!))
+            if (l.Object.ActiveInHierarchy && Pixels(l) < 12 - 0.05f)
+                faults.Add($"\"{l.Text}\" {Pixels(l):0.#} px");
         var fight = hud.Object.Parent!.Parent!;
-        var tiles = Screen(fight.FindChild("PlayerPowers")!);
-        if (small.Count > 0 || strip.Overlaps(tiles))
-            ScreenSteps.KeepPicture(game, $"winter-strip-{language}-{w}x{h}");
-        Assert.True(small.Count == 0, $"{w}x{h} {language}: " + string.Join(", ", small));
-        Assert.False(strip.Overlaps(tiles), $"the strip {strip} runs under the power tiles {tiles}");
+        var room = SceneManager.Current!.FindComponents<Quillmoor.Game.Screens.Fight.FightTextRoom>().First();
+        Quillmoor.Engine.Rect OnScreen(Quillmoor.Engine.Rect world)
+        {
+            var a = room.camera!.WorldToScreenPoint(world.Min);
+            var b = room.camera.WorldToScreenPoint(world.Max);
+            return Quillmoor.Engine.Rect.FromMinMax(
+                System.Numerics.Vector2.Min(a, b),
+                System.Numerics.Vector2.Max(a, b)
+            );
+        }
+        var ad = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName);
+        for (int frame = 0; frame < 180 && faults.Count == 0; frame += 10)
+        {
+            game.Run(10 / 60.0);
+            var kept = new List<(string, Quillmoor.Engine.Rect)>
+            {
+                ("the hero's power tiles", Screen(fight.FindChild("PlayerPowers")!)),
+                ("the foe's power tiles", Screen(fight.FindChild("EnemyPowers")!)),
+                ("the hero's bars", Screen(hud.Object.Parent!)),
+                ("the foe's bars", Screen(fight.FindChild("EnemyBars")!)),
+            };
+            if (ad is { ActiveInHierarchy: true })
+                kept.Add(("the ad card", Screen(ad)));
+            foreach (
+                var figure in (SceneObject[])
+                    [Main.instance!.characterAnimationPlayer!.Object, Main.instance.characterAnimationEnemy!.Object]
+            )
+                if (FightTextLanesPlaythroughTests.DrawnFace(figure) is { } face)
+                    kept.Add((figure.Name + "'s face", OnScreen(face)));
+            foreach (var part in hud.Chips.Select(c => c.rect).Append(hud.Box!.Object))
+            {
+                var r = Screen(part);
+                foreach (var (what, k) in kept)
+                    if (k.Width > 0 && r.Overlaps(k))
+                        faults.Add($"frame {frame}: {part.Name} {r} covers {what} {k}");
+            }
+        }
+        if (faults.Count > 0)
+            ScreenSteps.KeepPicture(game, $"winter-strip-{save ?? "new"}-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{w}x{h} {language}: " + string.Join(", ", faults));
         game.Quit();
         Application.ResetAfterQuit();
     }

@@ -22,12 +22,15 @@ public sealed partial class ChristmasQuestHud : Component
 {
     public const float BoxSize = 72,
         BoxIconInset = 10,
-        ChipHeight = 53,
-        IconSize = 34,
-        // A chip's percent or count: at the narrowest upright window, 540 wide, it still stands 12 px tall.
-        ValueSize = 27,
+        // A chip stands as tall as the box, so the strip's band under the bars keeps its height.
+        ChipHeight = BoxSize,
+        // A quest's picture is its only sign on the strip: drawn 60 units, its glyph (the crown's points the
+        // thinnest) stands 20 px tall or more at 1024x576, the window that draws the canvas smallest.
+        IconSize = 60,
+        // A chip's percent or count, and the box's count: 12 px tall or more at that window too.
+        ValueSize = 28,
         Gap = 12,
-        // The count sits on the gift box's lower corner, its letters at the game's least text size: the bow and lid
+        // The count sits on the gift box's lower corner, its letters as large as the chips' figures: the bow and lid
         // stay in sight, and the badge keeps to the gap beside the box and the band under it.
         BadgeSize = 32,
         DropSize = 44,
@@ -205,7 +208,7 @@ public sealed partial class ChristmasQuestHud : Component
             BadgeSize,
             pill: true
         );
-        boxCount.FontSize = Base.Ui.Theme.UI.FontFloor;
+        boxCount.FontSize = MathF.Max(Base.Ui.Theme.UI.FontFloor, ValueSize);
         boxCount.Style = FontStyle.Bold;
         // Round with one figure, a pill with more.
         boxCount.Object.GetComponent<LayoutElement>()!.MinWidth = BadgeSize - 2 * BadgePadding;
@@ -384,8 +387,8 @@ public sealed partial class ChristmasQuestHud : Component
         {
             var button = MakeButton(row!, "Chip" + quest.slot, TapChip, ChipRadius);
             var layout = button.Object.AddComponent(new HorizontalLayoutGroup());
-            layout.Padding = new RectOffset(17, 17, 8, 8);
-            layout.Spacing = 7;
+            layout.Padding = new RectOffset(14, 14, 6, 6);
+            layout.Spacing = 6;
             layout.ChildAlignment = TextAnchor.MiddleCenter;
             layout.ChildControlWidth = layout.ChildControlHeight = true;
             layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
