@@ -916,23 +916,17 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                         count.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor,
                         $"the count is {count.FontSizeUsed} high"
                     );
-                    // A symbol drawn of two glyphs leaves two corners free, and the count may stand in one.
+                    // What it must not cover is the symbol's ink: a picture leaves corners free, and the count may
+                    // stand in one.
                     var drawn = shown[0].Rect.WorldRect;
-                    var glyphs = Quillmoor.Game.Screens.Powers.PowerChipTemplate.TwoGlyphBoxes(drawn);
-                    var symbols = Quillmoor.Game.Screens.Powers.PowerChipTemplate.TwoGlyphs(
-                        shown[0].GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Sprite
-                    )
-                        ? new[] { glyphs.Main, glyphs.Mark }
-                        : new[] { drawn };
-                    foreach (var symbol in symbols)
-                    {
-                        var over = Quillmoor.Engine.Rect.FromMinMax(
-                            System.Numerics.Vector2.Max(symbol.Min, more.Rect.WorldRect.Min),
-                            System.Numerics.Vector2.Min(symbol.Max, more.Rect.WorldRect.Max)
-                        );
-                        float covered = over.Width > 0 && over.Height > 0 ? over.Width * over.Height : 0;
-                        Assert.True(covered <= 0, $"the count covers {covered} of {symbol}");
-                    }
+                    Assert.False(
+                        Quillmoor.Game.Screens.Powers.PowerChipTemplate.InkWithin(
+                            shown[0].GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Sprite,
+                            drawn,
+                            more.Rect.WorldRect
+                        ),
+                        $"the count {more.Rect.WorldRect} covers the ink of {drawn}"
+                    );
                 }
                 tiles++;
             }
@@ -1114,16 +1108,19 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                     p.YMax < barsFoot - 1,
                     $"{side}: the pill {p} reaches the bars, whose foot is at {barsFoot}"
                 );
-                // A picture drawn of two glyphs leaves its upper right corner free, whichever way the line reads,
-                // and the pill stands there; else it keeps to the corner where the line starts.
-                bool byGlyphs = Quillmoor.Game.Screens.Powers.PowerChipTemplate.TwoGlyphs(
-                    chip.FindChild("Image")!
-                        .Children.Single(c => c.ActiveSelf)
-                        .GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()
-                        ?.Sprite
+                // Every tile of a row holds its count in the upper right, whichever way the line reads; only a
+                // picture that draws a glyph there too (a stat's arrow beside two others) leaves it the lower left.
+                var shown = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+                bool upperRight = p.Center.X > box.Center.X && p.Center.Y > box.Center.Y;
+                var lead = chip.FindChild("Image")!.Rect.WorldRect;
+                var otherCorner = new Quillmoor.Engine.Rect(box.XMax - p.Width, box.YMax - p.Height, p.Width, p.Height);
+                bool inkedThere = Quillmoor.Game.Screens.Powers.PowerChipTemplate.InkWithin(
+                    shown.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()?.Sprite,
+                    new Quillmoor.Engine.Rect(box.XMin + 1, box.YMin + 1, lead.Width, lead.Height),
+                    otherCorner
                 );
                 Assert.True(
-                    rtl || byGlyphs ? p.Center.X > box.Center.X : p.Center.X < box.Center.X,
+                    upperRight || (p.Center.X < box.Center.X && p.Center.Y < box.Center.Y && inkedThere),
                     $"{side}: the pill {p} on {box}"
                 );
                 var raise = chip.FindChild(Quillmoor.Game.Screens.Powers.PowerChipTemplate.RaiseBadgeName)!;

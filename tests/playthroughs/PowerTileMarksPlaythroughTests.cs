@@ -165,6 +165,23 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                         )
                             continue;
                         var b = marks[j].Box;
+                        // The count, cut into the corner, keeps a gap off the picture's ink, not off its square.
+                        if (
+                            marks[i].Name.StartsWith("lead", StringComparison.Ordinal)
+                            && marks[j].Name == PowerChipTemplate.MoreBadgeName
+                        )
+                        {
+                            float g = Gap / px;
+                            if (
+                                PowerChipTemplate.InkWithin(
+                                    leadIcon.GetComponent<Engine.Ui.Graphics.Image>()?.Sprite,
+                                    lead,
+                                    new Rect(b.XMin - g, b.YMin - g, b.Width + 2 * g, b.Height + 2 * g)
+                                )
+                            )
+                                faults.Add($"{id}: the count {b} lies on the ink of the lead {lead}");
+                            continue;
+                        }
                         // Apart along one side or the other by the gap, in the window's pixels.
                         float across = MathF.Max(b.XMin - a.XMax, a.XMin - b.XMax) * px;
                         float down = MathF.Max(b.YMin - a.YMax, a.YMin - b.YMax) * px;

@@ -484,25 +484,24 @@ public static class PowerChipTemplate
         if (second)
             LoneGlyphWhereSmall(corner!, p.effects[SecondEffect(p.effects, lead)], scale);
         // A lead drawn of two glyphs draws each at about half its side: where the layout above leaves them too small,
-        // the picture takes the tile and the count the corner the two glyphs leave free.
-        if (
+        // the badge gives way. A lead with no badge beside it, one glyph or two, takes the tile as large as the count
+        // in its corner leaves it: the count keeps off the picture's ink, not off its whole square.
+        var leadImage = tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>();
+        bool twoSmall =
             !stat
             && scale > 0
-            && lead < tile.Children.Count
-            && TwoGlyphs(tile.Children[lead].GetComponent<Image>()?.Sprite)
+            && TwoGlyphs(leadImage?.Sprite)
             && (tile.GetComponent<GridLayoutGroup>()?.CellSize.X ?? tile.Rect.SizeDelta.X) * scale
-                < LeastTwoGlyphPixels - 0.05f
-        )
+                < LeastTwoGlyphPixels - 0.05f;
+        if (twoSmall && second)
         {
-            if (second)
-            {
-                corner!.SetActive(false);
-                second = false;
-                ShowCount(more, p.effects.Count - 1);
-                LayCorners(tile, raise, stat, false);
-            }
-            LayTwoGlyphLead(tile, scale);
+            corner!.SetActive(false);
+            second = false;
+            ShowCount(more, p.effects.Count - 1);
+            LayCorners(tile, raise, stat, false);
         }
+        if (!stat && !second && (twoSmall || more.Object.Parent is { ActiveSelf: true }))
+            LayLeadBesideTab(tile, scale, leadImage?.Sprite);
         if (tile.Parent?.GetComponent<BadgeFit>() is { } fit)
             (fit.power, fit.lead, fit.more, fit.laidAt) = (p, lead, more, scale);
         if (stat && lead < tile.Children.Count && tile.Children[lead].GetComponent<Image>() is { } img)
@@ -573,10 +572,12 @@ public static class PowerChipTemplate
         && name.Any(char.IsUpper)
         && Combat.Powers.PowerIconNames.Ships(name);
 
-    // Lays a tile whose lead is drawn of two glyphs: the picture in the tile's lower left corner, as large as the
-    // tile allows, and the count in the upper right, over the corner the two glyphs leave free, with a gap off each.
-    // The glyphs keep where the picture draws them whichever way the window reads.
-    static void LayTwoGlyphLead(SceneObject tile, float scale)
+    // Lays a tile whose lead shows with no badge beside it: the picture in the tile's lower left corner, as large as
+    // the tile allows, and the count cut into the upper right, the corner every tile of a row keeps it in, a gap off
+    // the picture's ink. A picture drawn of two glyphs leaves that corner free; one of a glyph alone keeps its ink
+    // clear of it by drawing a little smaller. The glyphs keep where the picture draws them whichever way the window
+    // reads.
+    static void LayLeadBesideTab(SceneObject tile, float scale, Engine.Resources.Sprite? picture)
     {
         var chip = tile.Parent!;
         float size = chip.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
@@ -589,23 +590,123 @@ public static class PowerChipTemplate
         {
             var text = pill.FindChild("Text")?.GetComponent<Label>();
             float h = pill.Rect.SizeDelta.Y;
-            // As narrow as its letters: each unit it gives up lets the picture grow by half as much again.
+            // As narrow as its letters: each unit it gives up lets the picture grow.
             float wide = MathF.Max(h, text?.PreferredWidth ?? 0);
             pill.Rect.SizeDelta = new Vector2(wide, h);
             if (pill.GetComponent<RoundedRect>() is { } back)
                 back.Radius = h * 0.5f;
-            pill.Rect.AnchorMin = pill.Rect.AnchorMax = pill.Rect.Pivot = new Vector2(1, 1);
+            float across = size - wide - gap - edge,
+                up = size - h - gap - edge;
+            float upper = MathF.Min(side, SideClearOf(picture, across, up, false));
+            // A picture that draws a third glyph in its upper right (a stat's arrow) leaves the lower left free
+            // instead: where the upper right would leave its glyph too small to read, the count takes that corner.
+            float lower = MathF.Min(side, SideClearOf(picture, across, up, true));
+            bool below =
+                scale > 0
+                && TwoGlyphs(picture)
+                && upper * TwoGlyphMainShare * scale < LeastLeadPixels - 0.05f
+                && lower > upper + 0.5f;
+            side = below ? lower : upper;
+            var corner = below ? Vector2.Zero : Vector2.One;
+            pill.Rect.AnchorMin = pill.Rect.AnchorMax = pill.Rect.Pivot = corner;
             pill.Rect.AnchoredPosition = Vector2.Zero;
             CornerTab(pill);
-            // Right of the main glyph and over the mark, each by the gap.
-            side = MathF.Min(side, (size - wide - gap - edge) / TwoGlyphMainShare);
-            side = MathF.Min(side, (size - h - gap - edge) / (1 - TwoGlyphMarkFrom));
+            if (below)
+            {
+                LayPicture(tile, side, Vector2.One, new Vector2(-edge));
+                return;
+            }
         }
+        LayPicture(tile, side, Vector2.Zero, new Vector2(edge));
+    }
+
+    static void LayPicture(SceneObject tile, float side, Vector2 corner, Vector2 offset)
+    {
         if (tile.GetComponent<GridLayoutGroup>() is { } grid)
             grid.CellSize = new Vector2(side);
-        tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = Vector2.Zero;
+        tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = corner;
         tile.Rect.SizeDelta = new Vector2(side);
-        tile.Rect.AnchoredPosition = new Vector2(edge, edge);
+        tile.Rect.AnchoredPosition = offset;
+    }
+
+    // The cells of a picture's ink, measured once for each picture, each as the shares of the picture's side from its
+    // lower left to the cell's near corner and to its far one. Ink is the light face a picture is tinted on: its dark
+    // outline is lost on the tile's own dark, under a count as beside it.
+    static readonly Dictionary<Engine.Resources.Picture, (float X0, float Y0, float X1, float Y1)[]> InkCells = new();
+
+    const int InkGrid = 40;
+
+    static (float X0, float Y0, float X1, float Y1)[] Ink(Engine.Resources.Sprite picture)
+    {
+        lock (InkCells)
+        {
+            if (InkCells.TryGetValue(picture.Picture, out var known))
+                return known;
+            var cells = new List<(float, float, float, float)>();
+            try
+            {
+                var image = picture.Picture.GetBacking(InkGrid / MathF.Max(1, picture.Picture.Width), out _);
+                using var bitmap = new SkiaSharp.SKBitmap(
+                    new SkiaSharp.SKImageInfo(
+                        image.Width,
+                        image.Height,
+                        SkiaSharp.SKColorType.Rgba8888,
+                        SkiaSharp.SKAlphaType.Unpremul
+                    )
+                );
+                if (image.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
+                {
+                    float w = image.Width,
+                        h = image.Height;
+                    for (int y = 0; y < image.Height; y++)
+                    for (int x = 0; x < image.Width; x++)
+                        if (
+                            bitmap.GetPixel(x, y) is { Alpha: >= 48 } c
+                            && Math.Max(c.Red, Math.Max(c.Green, c.Blue)) >= 96
+                        )
+                            // Rows run down from the top; the shares run up from the bottom.
+                            cells.Add((x / w, (h - 1 - y) / h, (x + 1) / w, (h - y) / h));
+                }
+            }
+            catch (InvalidOperationException) { }
+            var made = cells.ToArray();
+            InkCells[picture.Picture] = made;
+            return made;
+        }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="picture"/>, drawn to fill <paramref name="drawn"/>, puts ink inside
+    /// <paramref name="area"/> (both in one space, y up).
+    /// </summary>
+    public static bool InkWithin(Engine.Resources.Sprite? picture, Rect drawn, Rect area)
+    {
+        if (picture == null)
+            return drawn.Overlaps(area);
+        foreach (var (x0, y0, x1, y1) in Ink(picture))
+            if (
+                drawn.XMin + x1 * drawn.Width > area.XMin
+                && drawn.XMin + x0 * drawn.Width < area.XMax
+                && drawn.YMin + y1 * drawn.Height > area.YMin
+                && drawn.YMin + y0 * drawn.Height < area.YMax
+            )
+                return true;
+        return false;
+    }
+
+    // The largest side a picture drawn from its lower left corner (its upper right, turned) may take while each cell
+    // of its ink keeps within the first reach across or the second up: the count stands beyond both, in the
+    // opposite corner.
+    static float SideClearOf(Engine.Resources.Sprite? picture, float across, float up, bool turned)
+    {
+        if (picture == null)
+            return MathF.Max(across, up);
+        float side = float.MaxValue;
+        foreach (var (x0, y0, x1, y1) in Ink(picture))
+            side = turned
+                ? MathF.Min(side, MathF.Max(across / (1 - x0), up / (1 - y0)))
+                : MathF.Min(side, MathF.Max(across / x1, up / y1));
+        return side;
     }
 
     // The count of a tile's effects is cut into the tile's corner, not laid on it: its outer corner follows the
@@ -709,8 +810,11 @@ public static class PowerChipTemplate
             // A pill as narrow as its letters squares its ends a little, so that they keep on the dark.
             if (pill.GetComponent<RoundedRect>() is { } back)
                 back.Radius = pill.Rect.SizeDelta.Y * (wide < pill.Rect.SizeDelta.Y * 1.45f - 0.05f ? 0.3f : 0.5f);
-            pill.Rect.AnchorMin = pill.Rect.AnchorMax = new Vector2(start, pillBelow ? 0 : 1);
-            pill.Rect.Pivot = new Vector2(start, pillBelow ? 0 : 1);
+            // Up, it keeps the upper right whichever way the window reads: the corner a picture of two glyphs
+            // leaves free, so that every tile of a row holds its count in one place.
+            float across = pillBelow ? start : 1;
+            pill.Rect.AnchorMin = pill.Rect.AnchorMax = new Vector2(across, pillBelow ? 0 : 1);
+            pill.Rect.Pivot = new Vector2(across, pillBelow ? 0 : 1);
             pill.SetActive(counts && room);
             CornerTab(pill);
         }
@@ -726,6 +830,9 @@ public static class PowerChipTemplate
                 size - 2 * edge - gap - MathF.Max(stat || wayBeside ? chevron : 0, second ? badge : 0)
             );
             float top = edge;
+            // Where the count is up in the corner the picture would take (a window read from the left), the picture
+            // takes the upper start corner over the chevron, or the lower far corner under the count.
+            bool swap = !rtl && pill is { ActiveSelf: true } && !pillBelow;
             if (pill is { ActiveSelf: true } && pillBelow)
                 side = MathF.Min(side, size - edge - gap - pill.Rect.SizeDelta.Y);
             else if (pill is { ActiveSelf: true })
@@ -745,9 +852,22 @@ public static class PowerChipTemplate
                     side = beside;
             }
             grid.CellSize = new Vector2(side);
-            tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = new Vector2(1 - start, 1);
             tile.Rect.SizeDelta = new Vector2(side);
-            tile.Rect.AnchoredPosition = new Vector2(rtl ? edge : -edge, -top);
+            if (swap && top > edge)
+            {
+                tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = new Vector2(1, 0);
+                tile.Rect.AnchoredPosition = new Vector2(-edge, edge);
+            }
+            else if (swap)
+            {
+                tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = new Vector2(0, 1);
+                tile.Rect.AnchoredPosition = new Vector2(edge, -edge);
+            }
+            else
+            {
+                tile.Rect.AnchorMin = tile.Rect.AnchorMax = tile.Rect.Pivot = new Vector2(1 - start, 1);
+                tile.Rect.AnchoredPosition = new Vector2(rtl ? edge : -edge, -top);
+            }
         }
         else if (pill is { ActiveSelf: true })
         {

@@ -80,6 +80,86 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
+    // Every catalogue power's fight tile, at the least scale its row draws and larger, in either reading direction:
+    // the lead picture, one glyph or two, takes most of the tile beside the count, whose tab keeps to the upper
+    // right of every tile and off the picture's ink. A picture laid out as two glyphs when it is one was drawn at a
+    // third of the tile in its lower corner.
+    [Theory]
+    [InlineData("en", 0.61f)]
+    [InlineData("ar", 0.61f)]
+    [InlineData("en", 0.684f)]
+    [InlineData("he", 1f)]
+    public void Every_fight_tile_draws_its_lead_large_with_the_count_off_its_ink(string language, float scale)
+    {
+        var handler = Registry();
+        InLanguage(
+            language,
+            () =>
+            {
+                var chip = FightTileAt(scale);
+                // As large as the row lays it.
+                chip.Rect.SizeDelta = new System.Numerics.Vector2(
+                    Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize
+                );
+                var display = chip.GetComponent<PowerDisplay>()!;
+                var faults = new List<string>();
+                int counted = 0;
+                foreach (var p in handler.powers)
+                {
+                    display.Set(p, 1);
+                    Step(1);
+                    LayoutRebuilder.ForceRebuild(chip.Rect);
+                    var t = chip.Rect.WorldRect;
+                    var lead = chip.FindChild("Image")!;
+                    var picture = lead.Children.Single(c => c.ActiveSelf).GetComponent<Image>()!.Sprite;
+                    var r = lead.Rect.WorldRect;
+                    var badge = chip.FindChild(PowerChipTemplate.SecondBadgeName)!;
+                    if (chip.FindChild(PowerChipTemplate.MoreBadgeName) is not { ActiveSelf: true } pill)
+                        continue;
+                    counted++;
+                    // A picture alone beside its count takes the tile; a stat's keeps room for its chevron.
+                    bool stat = chip.FindChild(PowerChipTemplate.RaiseBadgeName) is { ActiveSelf: true };
+                    // Most glyphs reach into the tab's corner and draw smaller to keep off it; a flat one (an
+                    // ingot, a dome) keeps under it and takes the tile.
+                    float least = p.id switch
+                    {
+                        "metalTransformation" => 0.85f,
+                        "forceField" => 0.75f,
+                        _ => 0.45f,
+                    };
+                    if (!stat && !badge.ActiveSelf && r.Width < t.Width * least - 0.05f)
+                        faults.Add($"{p.id}: {picture?.Name} is drawn at {r.Width / t.Width:0.00} of the tile");
+                    var c = pill.Rect.WorldRect;
+                    // Only a picture of glyphs that draws one in the upper right too leaves the count the lower left.
+                    bool lowerLeft =
+                        PowerChipTemplate.TwoGlyphs(picture)
+                        && MathF.Abs(c.XMin - t.XMin) < 0.5f
+                        && MathF.Abs(c.YMin - t.YMin) < 0.5f
+                        && PowerChipTemplate.InkWithin(
+                            picture,
+                            new Quillmoor.Engine.Rect(t.XMin + 1, t.YMin + 1, r.Width, r.Height),
+                            new Quillmoor.Engine.Rect(t.XMax - c.Width, t.YMax - c.Height, c.Width, c.Height)
+                        );
+                    if (
+                        !badge.ActiveSelf
+                        && !lowerLeft
+                        && (MathF.Abs(c.XMax - t.XMax) > 0.5f || MathF.Abs(c.YMax - t.YMax) > 0.5f)
+                    )
+                        faults.Add($"{p.id}: the count {c} is not in the upper right of the tile {t}");
+                    float gap = 1 / scale;
+                    var around = new Quillmoor.Engine.Rect(c.XMin - gap, c.YMin - gap, c.Width + gap, c.Height + gap);
+                    if (PowerChipTemplate.InkWithin(picture, r, around))
+                        faults.Add($"{p.id}: the count {c} lies on the ink of {picture?.Name} {r}");
+                }
+                Assert.True(counted > 20, counted + " tiles with a count");
+                Assert.True(
+                    faults.Count == 0,
+                    $"{language} {scale}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(20))
+                );
+            }
+        );
+    }
+
     // Builds the real registry from the shipped content, for each tile or card the test makes.
     private PowerHandler Registry()
     {
@@ -703,7 +783,8 @@ public sealed class PowerTileLookTests : ScreenScene
             >();
         var faults = new List<string>();
         // A lead drawn of two glyphs is laid by where its picture draws them, which no mirror turns: where the tile
-        // lays it so, the lead and the count beside it keep their places.
+        // lays it so, the lead and the count beside it keep their places. A fight tile's count keeps the upper right
+        // in either direction, so that a row holds every count in one corner, and its lead keeps beside it.
         var twoGlyphs = new HashSet<string>();
         SceneObject? canvas = null;
         Open(s =>
@@ -776,6 +857,7 @@ public sealed class PowerTileLookTests : ScreenScene
                 else if (
                     !Near(a, new Quillmoor.Engine.Rect(width - e.XMax, e.YMin, e.Width, e.Height))
                     && !(twoGlyphs.Contains(id) && name is "lead" or PowerChipTemplate.MoreBadgeName && Near(a, e))
+                    && !(place == "chip" && name is "lead" or PowerChipTemplate.MoreBadgeName)
                 )
                     faults.Add($"{id}: the {name} is at {a} in Arabic, at {e} in English of a tile {width:0.#} wide");
             }

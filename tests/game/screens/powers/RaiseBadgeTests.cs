@@ -102,11 +102,12 @@ public sealed class RaiseBadgeTests : ScreenScene
                 bool rtl = language == "ar";
                 Assert.True(rtl ? b.Center.X > box.Center.X : b.Center.X < box.Center.X, $"the chevron {b} in {box}");
                 Assert.True(rtl ? l.Center.X < box.Center.X : l.Center.X > box.Center.X, $"the lock {l} in {box}");
-                // The "+N" pill takes the upper corner over the chevron, the one the picture leaves free.
+                // The "+N" pill takes the upper right corner in either direction, as on every tile of a row, and the
+                // picture the upper corner it leaves.
                 var m = pill.Rect.WorldRect;
                 Assert.False(m.Overlaps(picture), $"the pill {m} lies on the picture {picture}");
                 Assert.False(m.Overlaps(b), $"the pill {m} lies on the chevron {b}");
-                Assert.True(rtl ? m.Center.X > box.Center.X : m.Center.X < box.Center.X, $"the pill {m} in {box}");
+                Assert.True(m.Center.X > box.Center.X && m.Center.Y > box.Center.Y, $"the pill {m} in {box}");
                 // It keeps to its own tile: sideways it hung over the gap toward the tile before it, and over the top
                 // edge it ran into the fight's attack bar over the row.
                 Assert.True(m.XMin >= box.XMin - 0.01f && m.XMax <= box.XMax + 0.01f, $"the pill {m} leaves {box}");
