@@ -137,4 +137,67 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
         Assert.True(report.Count == 0, string.Join("\n", report));
         game.Quit();
     }
+
+    // The late save's hero and a fresh foe of the chain fell each other with their opening strikes in one frame, and
+    // the next foe stood there before the fall was told: the sentence named a foe no one saw beside the name bar's
+    // "Syndicate enforcer". It names the foe on the bar, or says that the one it names fell with the hero.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_knock_out_sentence_names_the_foe_on_the_bar_or_says_its_killer_fell(int width, int height)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        PlantSave("late");
+        using var game = StartInLanguage(
+            options with
+            {
+                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+                Width = width,
+                Height = height,
+            },
+            "EN"
+        );
+        DismissAll(game);
+        var loop = Host.gameLoop!;
+        for (int frame = 0; frame < 60 * 60 && !loop.playerDead; frame++)
+            game.Frame();
+        Assert.True(loop.playerDead, "the late save's hero falls within a minute");
+        static string Plain(string t) =>
+            System.Text.RegularExpressions.Regex.Replace(t.Replace('\u00A0', ' '), @"\s+", " ").Trim();
+        var name = SceneManager
+            .Current!.FindByName("EnemyBars")!
+            .FindChild("Name")!
+            .GetComponent<Quillmoor.Engine.Text.Label>()!;
+        const string Fell = "deathCause.hitFalling";
+        bool seen = false;
+        // Every frame the sentence shows while the hero lies, beside the name the bar shows then.
+        while (loop.playerDead)
+        {
+            game.Frame();
+            if (Sentence() is not { } sentence || sentence.WaitLeft > 0)
+                continue;
+            var text = sentence.GetComponent<WorldText>()!;
+            if (text.Hidden)
+                continue;
+            seen = true;
+            var said = Plain(text.Text);
+            var fellTogether =
+                Base.Shell.Localisation.Txt.Exists(Fell)
+                && System.Text.RegularExpressions.Regex.IsMatch(
+                    said,
+                    "^"
+                        + System
+                            .Text.RegularExpressions.Regex.Escape(Base.Shell.Localisation.Txt.Get(Fell))
+                            .Replace(@"\{0}", ".+")
+                        + "$"
+                );
+            Assert.True(
+                said == Plain(Base.Shell.Localisation.Txt.Get("deathCause.hit", name.Text)) || fellTogether,
+                $"{width}x{height}: the bar names \"{name.Text}\", the sentence reads \"{said}\""
+            );
+        }
+        Assert.True(seen, $"{width}x{height}: no sentence at the knock-out");
+        game.Quit();
+    }
 }

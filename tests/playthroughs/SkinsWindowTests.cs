@@ -322,6 +322,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     // winter boxes' rarity): the pass gold and the legendary amber padlocks are nearly one colour. The worn tile's
     // tick stays a green disc a player can read on the smallest window.
     [Theory]
+    [InlineData("EN", 1600, 900)]
     [InlineData("EN", 1024, 576)]
     [InlineData("EN", 720, 1280)]
     [InlineData("AR", 1024, 576)]
@@ -365,6 +366,13 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 faults.Add($"{tile.Name}'s word runs under its padlock");
             if (word.FontSize * scale < 10)
                 faults.Add($"{tile.Name}'s word is {word.FontSize * scale:0.#} px tall");
+            // The word has the tile's foot to itself: it lay over the top hat's and the viking helmet's brims.
+            if (
+                tile.FindChild("Icon")?.GetComponent<Image>() is { Enabled: true } icon
+                && Painted(icon) is { } painted
+                && painted.YMin < at.YMax - 0.5f
+            )
+                faults.Add($"{tile.Name}'s word reaches {(at.YMax - painted.YMin) * scale:0.#} px up over its picture");
         }
         var check = modal.grid.FindDeep("Item")!.FindChild("Check")!;
         var side = check.Rect.WorldRect.Size * scale;
@@ -374,6 +382,34 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
             faults.Add("the worn tick is not the accent green");
         Stop(game);
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    // Where a picture's painted pixels lie on screen (in world units), the picture kept to its shape in its box.
+    static Quillmoor.Engine.Rect? Painted(Image icon)
+    {
+        if (icon.Sprite is not { } sprite)
+            return null;
+        var r = sprite.Rect;
+        int x0 = int.MaxValue,
+            y0 = int.MaxValue,
+            x1 = -1,
+            y1 = -1;
+        for (int y = 0; y < (int)r.Height; y++)
+        for (int x = 0; x < (int)r.Width; x++)
+            if (sprite.Picture.GetPixel((int)r.X + x, (int)r.Y + y).A > 0.5f)
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+        if (x1 < 0)
+            return null;
+        var box = icon.Object.Rect.WorldRect;
+        float unit = MathF.Min(box.Width / r.Width, box.Height / r.Height);
+        float left = box.XMin + (box.Width - r.Width * unit) / 2,
+            bottom = box.YMin + (box.Height - r.Height * unit) / 2;
+        return new Quillmoor.Engine.Rect(
+            left + x0 * unit,
+            bottom + y0 * unit,
+            (x1 - x0 + 1) * unit,
+            (y1 - y0 + 1) * unit
+        );
     }
 
     // A locked piece is dimmed on a dark tile; one that is itself dark (the dark hood, the black top hat) would

@@ -17,6 +17,8 @@ public partial class GameLoop
             return true;
         if (!player.dead || player.IsDown)
         {
+            if (!player.dead)
+                killerFell = false;
             if (enemy != null)
                 enemy.health = HugeNumber.Min(enemy.health, HugeNumber.Floor(enemy.maxHealth.ModValue()));
             player.health = HugeNumber.Min(player.health, HugeNumber.Floor(player.maxHealth.ModValue()));
@@ -39,6 +41,12 @@ public partial class GameLoop
         if (!enemy.dead || enemy.IsDown)
             return false;
         enemy.dead = false;
+        // The foe whose blow felled the hero goes down with him (each one's opening strike felling the other): the
+        // next foe stands there before the hero's fall is told, so the sentence says his killer fell too.
+        killerFell =
+            player.health <= HugeNumber.Zero
+            && player.lastKillerName.Length > 0
+            && player.lastKillerName == enemy.characterName;
         ComeBackIfDown(player);
         ClearMinions(enemy);
         EnemyDied();
@@ -99,11 +107,12 @@ public partial class GameLoop
         playerDead = true;
         if (player.lastDeathCause.Length > 0)
         {
-            knockOutText = DeathCauseText(player.lastDeathCause, player.lastKillerName);
+            knockOutText = DeathCauseText(player.lastDeathCause, player.lastKillerName, killerFell);
             player.CreateText(knockOutText, 3, DamageTextKind.Info);
         }
         player.lastDeathCause = "";
         player.lastKillerName = "";
+        killerFell = false;
         player.health = HugeNumber.One;
         CountPlayerDeath();
         if (currentLevel != level)
@@ -129,6 +138,9 @@ public partial class GameLoop
     // The sentence of the present knock-out, while the hero lies.
     private string knockOutText = "";
 
+    // Whether the foe that knocked the hero out went down in the same moment and is no longer the one facing him.
+    private bool killerFell;
+
     private void CountPlayerDeath()
     {
         playerDeathsCurrentLevel++;
@@ -136,9 +148,15 @@ public partial class GameLoop
         Store.SetItem(LevelKeys.PlayerDeathsCurrentLevel, LevelKeys.Int(playerDeathsCurrentLevel));
     }
 
-    public static string DeathCauseText(string cause, string killerName)
+    /// <summary>
+    /// Why the hero fell, naming who did it. A killer who went down with him has a sentence of its own where the
+    /// cause has one (the foe then standing there is another).
+    /// </summary>
+    public static string DeathCauseText(string cause, string killerName, bool killerFell = false)
     {
         var id = "deathCause." + cause;
+        if (killerFell && killerName.Length > 0 && Txt.Exists(id + "Falling"))
+            id += "Falling";
         var text = Txt.Get(id);
         if (!Txt.Exists(id) || !text.Contains("{0}", StringComparison.Ordinal))
             return text;

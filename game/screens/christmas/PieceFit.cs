@@ -15,6 +15,9 @@ public sealed class PieceFit : Component, ILayoutController
     /// <summary>A larger margin at the top left corner (a sale ribbon's), or zero for the even margin.</summary>
     public float corner;
 
+    /// <summary>More room kept free under the picture than its margin (for a word along the tile's foot).</summary>
+    public float foot;
+
     /// <summary>The drawn box measured from the picture's own pixels, for pieces the drawn table does not list.</summary>
     public Rect? drawn;
 
@@ -77,15 +80,29 @@ public sealed class PieceFit : Component, ILayoutController
     {
         var size = Rect.Size;
         float extra = MathF.Max(0, corner - inset);
-        var area = new Vector2(size.X - 2 * inset - extra, size.Y - 2 * inset - extra);
+        var area = new Vector2(size.X - 2 * inset - extra, size.Y - 2 * inset - extra - foot);
         if (drawn is not { } box)
-            ChristmasPopupLayout.FillDrawn(picture, area);
+        {
+            if (foot <= 0)
+                ChristmasPopupLayout.FillDrawn(picture, area);
+            else if (picture?.Sprite is { } sprite && area.X > 0 && area.Y > 0)
+            {
+                var pixels = ChristmasPopupLayout.DrawnPixels(sprite);
+                if (pixels.Width > 0 && pixels.Height > 0)
+                    ChristmasPopupLayout.PlaceDrawn(
+                        picture,
+                        pixels,
+                        MathF.Min(area.X / pixels.Width, area.Y / pixels.Height),
+                        new Vector2(0, foot / 2)
+                    );
+            }
+        }
         else if (picture != null && area.X > 0 && area.Y > 0)
             ChristmasPopupLayout.PlaceDrawn(
                 picture,
                 box,
                 MathF.Min(area.X / box.Width, area.Y / box.Height),
-                new Vector2(extra / 2, -extra / 2)
+                new Vector2(extra / 2, -extra / 2 + foot / 2)
             );
     }
 

@@ -16,6 +16,9 @@ public sealed class OutfitTileFit : Component, ILayoutController
     public RectTransform? picture;
     public float under;
 
+    /// <summary>How high from the tile's foot a word along it reaches, which the picture stays above.</summary>
+    public float clearBelow;
+
     /// <summary>Whether the tile wears a sale ribbon across its top corner, which its picture keeps clear of.</summary>
     public bool ribboned;
 
@@ -41,16 +44,18 @@ public sealed class OutfitTileFit : Component, ILayoutController
         float corner = ribboned ? MathF.Max(inset, SkinsModal.RibbonReach * s / 2) : 0;
         if (GetComponent<Christmas.PieceFit>() is { } piece)
         {
-            if (piece.inset != inset || piece.corner != corner)
+            float foot = MathF.Max(0, clearBelow - inset);
+            if (piece.inset != inset || piece.corner != corner || piece.foot != foot)
             {
                 piece.inset = inset;
                 piece.corner = corner;
+                piece.foot = foot;
                 piece.Fit();
             }
         }
         else if (picture != null)
         {
-            var min = new System.Numerics.Vector2(inset, inset + under);
+            var min = new System.Numerics.Vector2(inset, MathF.Max(inset + under, clearBelow));
             var max = new System.Numerics.Vector2(-inset, -inset);
             if (ribboned)
             {

@@ -80,6 +80,9 @@ public sealed partial class SkinsModal
         fit.picture = iconObject.Rect;
         fit.ribboned = price > 0 && !christmas;
         fit.under = iconObject.Rect.OffsetMin.Y - TileInset;
+        // A locked set's source word has the tile's foot to itself: the picture stands above it, not under it.
+        bool worded = !owned && price <= 0 && SourceText(choice) != null;
+        fit.clearBelow = worded ? CheckInset + SourceHeight : 0;
         fit.Fit();
         // Every piece stands straight on its tile, the worn item's too; one as dark as the tile (a near-black
         // cloth) gets a light rim, faint while locked.
