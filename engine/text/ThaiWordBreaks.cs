@@ -58,8 +58,12 @@ public static class ThaiWordBreaks
     {
         if (_tried)
             return _words != null;
+        // Before the platform is up there is nothing to read from yet: the list is looked for again on next use
+        // rather than given up for good.
+        if (!PlatformServices.IsInstalled)
+            return false;
         _tried = true;
-        var text = PlatformServices.IsInstalled ? TextResources.Load(WordListPath) : null;
+        var text = TextResources.Load(WordListPath);
         if (text == null)
         {
             Log.Warning("[ThaiWordBreaks] No Thai word list: Thai lines break between letters.");

@@ -5,6 +5,7 @@ using Quillmoor.Engine.Text;
 namespace Quillmoor.Game.Tests.Content;
 
 /// <summary>Thai puts no spaces between its words: a wrapped Thai text breaks its lines between words.</summary>
+[Collection(ThaiWordList.Name)]
 public sealed class ThaiLineBreakTests
 {
     static (List<int> LineStarts, HashSet<int> WordStarts) Lay(float width)
@@ -153,4 +154,14 @@ public sealed class ThaiLineBreakTests
             ThaiWordBreaks.Reset();
         }
     }
+}
+
+/// <summary>
+/// These tests lay other word lists in place of the shipped one for a moment: they run alone, so no test laying Thai
+/// text out meanwhile (a comic page, a count's line) breaks its lines by the wrong list.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ThaiWordList
+{
+    public const string Name = "Thai word list";
 }
