@@ -19,6 +19,7 @@ public static class ThaiWordBreaks
     private static HashSet<string>.AlternateLookup<ReadOnlySpan<char>> _lookup;
     private static int _longest;
     private static bool _tried;
+    private static bool _warned;
 
     /// <summary>A Thai letter, vowel, tone mark or digit.</summary>
     public static bool IsThai(int cp) => cp is >= 0x0E01 and <= 0x0E5B;
@@ -58,15 +59,14 @@ public static class ThaiWordBreaks
     {
         if (_tried)
             return _words != null;
-        // Before the platform is up there is nothing to read from yet: the list is looked for again on next use
-        // rather than given up for good.
-        if (!PlatformServices.IsInstalled)
-            return false;
-        _tried = true;
-        var text = TextResources.Load(WordListPath);
+        // Until the list has been read it is looked for again at each use: before the platform is up, or while the
+        // files in use lack it, there is nothing to read yet, and that is not taken as an answer for good.
+        var text = PlatformServices.IsInstalled ? TextResources.Load(WordListPath) : null;
         if (text == null)
         {
-            Log.Warning("[ThaiWordBreaks] No Thai word list: Thai lines break between letters.");
+            if (PlatformServices.IsInstalled && !_warned)
+                Log.Warning("[ThaiWordBreaks] No Thai word list: Thai lines break between letters.");
+            _warned |= PlatformServices.IsInstalled;
             return false;
         }
         Use(text.Split('\n'));

@@ -274,6 +274,9 @@ public sealed class ShippedPagesTests
     public void A_shouts_lines_keep_clear_of_its_bursts_outline_in_every_language(int hint)
     {
         var page = Load(hint);
+        // Thai lines break between the words of the shipped list, read here: another test may put a platform
+        // without the game's files in place at any moment.
+        ThaiWordBreaks.Use(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "thai-words.txt")));
         ShippedFonts.Install();
         var measure = new HintLabelMeasure(new SceneObject("measure").AddComponent(new Label()));
         var set = new SceneObject("shout text") { Components = { new Label() } };

@@ -10,6 +10,7 @@ namespace Quillmoor.Game.Tests.Content;
 /// text is broken at every width from the narrowest card's to a wide popup's, in every language, and the widest width
 /// that tears it is told.
 /// </summary>
+[Collection(ThaiWordList.Name)]
 public sealed class CountLinesTests
 {
     // The texts (by a key's start, after its block's name) whose count holds to the word on each side of it, and

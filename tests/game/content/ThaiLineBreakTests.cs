@@ -157,8 +157,8 @@ public sealed class ThaiLineBreakTests
 }
 
 /// <summary>
-/// These tests lay other word lists in place of the shipped one for a moment: they run alone, so no test laying Thai
-/// text out meanwhile (a comic page, a count's line) breaks its lines by the wrong list.
+/// These tests lay other word lists in place of the shipped one, or forget it, for a moment: they run alone, so no
+/// test laying Thai text out meanwhile (a comic page) breaks its lines by the wrong list.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class ThaiWordList
