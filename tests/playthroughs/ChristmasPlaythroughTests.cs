@@ -387,38 +387,10 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     }
 
     // The part of a picture's square its pixels cover, as shares of its side, found once per picture.
-    static readonly Dictionary<Quillmoor.Engine.Resources.Sprite, Quillmoor.Engine.Rect> Inked = [];
-
-    static Quillmoor.Engine.Rect Ink(Quillmoor.Engine.Resources.Sprite sprite)
-    {
-        if (Inked.TryGetValue(sprite, out var known))
-            return known;
-        const int Steps = 48;
-        int x0 = Steps,
-            y0 = Steps,
-            x1 = -1,
-            y1 = -1;
-        for (int y = 0; y < Steps; y++)
-        for (int x = 0; x < Steps; x++)
-            if (sprite.GetAlpha(new System.Numerics.Vector2((x + 0.5f) / Steps, (y + 0.5f) / Steps)) > 0.2f)
-            {
-                x0 = Math.Min(x0, x);
-                y0 = Math.Min(y0, y);
-                x1 = Math.Max(x1, x);
-                y1 = Math.Max(y1, y);
-            }
-        var ink =
-            x1 < 0
-                ? default
-                : new Quillmoor.Engine.Rect(
-                    x0 / (float)Steps,
-                    y0 / (float)Steps,
-                    (x1 + 1f - x0) / Steps,
-                    (y1 + 1f - y0) / Steps
-                );
-        Inked[sprite] = ink;
-        return ink;
-    }
+    static Quillmoor.Engine.Rect Ink(Quillmoor.Engine.Resources.Sprite sprite) =>
+        Quillmoor.Engine.Resources.SpriteInk.Share(sprite) is { } s
+            ? new Quillmoor.Engine.Rect(s.X, s.Y, s.Z - s.X, s.W - s.Y)
+            : default;
 
     // Each quest chip's picture is the quest's only sign, and its figure ("0%", "0 / 1") what is left to do. They
     // were drawn about 11 px and 11-12 px tall: seen, but not read at a glance. At every window each picture now

@@ -65,40 +65,19 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     }
 
     static readonly HashSet<string> HeadParts = ["hat", "hair", "eyes", "mask", "ear", "beard", "beardslot"];
-    static readonly Dictionary<(Quillmoor.Engine.Resources.Sprite, bool), Rect> Trimmed = [];
 
     // The part of a sprite's rectangle that its pixels cover, in the sprite's own units, found once per picture.
     static Rect Drawn(SpriteRenderer r)
     {
-        var sprite = r.Sprite!;
-        if (Trimmed.TryGetValue((sprite, r.FlipX), out var known))
-            return known;
-        const int Steps = 48;
-        int x0 = Steps,
-            y0 = Steps,
-            x1 = -1,
-            y1 = -1;
-        for (int y = 0; y < Steps; y++)
-        for (int x = 0; x < Steps; x++)
-            if (sprite.GetAlpha(new System.Numerics.Vector2((x + 0.5f) / Steps, (y + 0.5f) / Steps)) > 0.2f)
-            {
-                x0 = Math.Min(x0, x);
-                y0 = Math.Min(y0, y);
-                x1 = Math.Max(x1, x);
-                y1 = Math.Max(y1, y);
-            }
+        if (Quillmoor.Engine.Resources.SpriteInk.Share(r.Sprite!) is not { } s)
+            return default;
         var b = r.LocalBounds;
-        var drawn =
-            x1 < 0
-                ? default
-                : new Rect(
-                    r.FlipX ? b.XMax - (x1 + 1f) / Steps * b.Width : b.XMin + (float)x0 / Steps * b.Width,
-                    b.YMin + (float)y0 / Steps * b.Height,
-                    (x1 + 1f - x0) / Steps * b.Width,
-                    (y1 + 1f - y0) / Steps * b.Height
-                );
-        Trimmed[(sprite, r.FlipX)] = drawn;
-        return drawn;
+        return new Rect(
+            r.FlipX ? b.XMax - s.Z * b.Width : b.XMin + s.X * b.Width,
+            b.YMin + s.Y * b.Height,
+            (s.Z - s.X) * b.Width,
+            (s.W - s.Y) * b.Height
+        );
     }
 
     /// <summary>

@@ -390,25 +390,17 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         if (icon.Sprite is not { } sprite)
             return null;
         var r = sprite.Rect;
-        int x0 = int.MaxValue,
-            y0 = int.MaxValue,
-            x1 = -1,
-            y1 = -1;
-        for (int y = 0; y < (int)r.Height; y++)
-        for (int x = 0; x < (int)r.Width; x++)
-            if (sprite.Picture.GetPixel((int)r.X + x, (int)r.Y + y).A > 0.5f)
-                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
-        if (x1 < 0)
+        if (Quillmoor.Engine.Resources.SpriteInk.Painted(sprite) is not { } ink)
             return null;
         var box = icon.Object.Rect.WorldRect;
         float unit = MathF.Min(box.Width / r.Width, box.Height / r.Height);
         float left = box.XMin + (box.Width - r.Width * unit) / 2,
             bottom = box.YMin + (box.Height - r.Height * unit) / 2;
         return new Quillmoor.Engine.Rect(
-            left + x0 * unit,
-            bottom + y0 * unit,
-            (x1 - x0 + 1) * unit,
-            (y1 - y0 + 1) * unit
+            left + ink.X * unit,
+            bottom + ink.Y * unit,
+            ink.Width * unit,
+            ink.Height * unit
         );
     }
 

@@ -265,31 +265,8 @@ public sealed class CharacterAnimation : Component, IFighterFigure
 
     // The share of a picture's canvas its pixels cover, as left, bottom, right and top fractions; none for a picture
     // with no pixels. Read once for each picture.
-    private static readonly Dictionary<Quillmoor.Engine.Resources.Sprite, Vector4?> drawnShares = [];
-
-    private static Vector4? DrawnShare(Quillmoor.Engine.Resources.Sprite sprite)
-    {
-        if (drawnShares.TryGetValue(sprite, out var known))
-            return known;
-        const int Steps = 48;
-        int x0 = Steps,
-            y0 = Steps,
-            x1 = -1,
-            y1 = -1;
-        for (int y = 0; y < Steps; y++)
-        for (int x = 0; x < Steps; x++)
-            if (sprite.GetAlpha(new Vector2((x + 0.5f) / Steps, (y + 0.5f) / Steps)) > 0.2f)
-            {
-                x0 = Math.Min(x0, x);
-                y0 = Math.Min(y0, y);
-                x1 = Math.Max(x1, x);
-                y1 = Math.Max(y1, y);
-            }
-        Vector4? share =
-            x1 < 0 ? null : new Vector4((float)x0 / Steps, (float)y0 / Steps, (x1 + 1f) / Steps, (y1 + 1f) / Steps);
-        drawnShares[sprite] = share;
-        return share;
-    }
+    private static Vector4? DrawnShare(Quillmoor.Engine.Resources.Sprite sprite) =>
+        Quillmoor.Engine.Resources.SpriteInk.Share(sprite);
 
     /// <summary>Where this figure's lunge under way stops, while it moves there; none at rest or on the way back.</summary>
     public Vector3? lungeEnd;

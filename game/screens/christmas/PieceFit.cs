@@ -49,19 +49,8 @@ public sealed class PieceFit : Component, ILayoutController
     }
 
     /// <summary>The box of a sprite's painted pixels (alpha over half), from its lower left, in its own pixels.</summary>
-    private static Rect Measure(Engine.Resources.Sprite sprite)
-    {
-        var r = sprite.Rect;
-        int x0 = int.MaxValue,
-            y0 = int.MaxValue,
-            x1 = -1,
-            y1 = -1;
-        for (int y = 0; y < (int)r.Height; y++)
-        for (int x = 0; x < (int)r.Width; x++)
-            if (sprite.Picture.GetPixel((int)r.X + x, (int)r.Y + y).A > 0.5f)
-                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
-        return x1 < 0 ? default : new Rect(x0, y0, x1 - x0 + 1, y1 - y0 + 1);
-    }
+    private static Rect Measure(Engine.Resources.Sprite sprite) =>
+        Engine.Resources.SpriteInk.Painted(sprite) ?? default;
 
     public static PieceFit? Attach(Image? picture, string? pieceId, float inset)
     {

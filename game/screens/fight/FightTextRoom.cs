@@ -828,7 +828,7 @@ public sealed class FightTextRoom : Component
 
     // A row of tiles with none shown (a new hero and his foe have no powers yet) draws nothing under the bars: the
     // texts may use its room, and over a short figure that is where a lane of numbers has room to pop.
-    private static bool HoldsNothing(SceneObject row)
+    internal static bool HoldsNothing(SceneObject row)
     {
         if (row.Children.Count == 0)
             return false;

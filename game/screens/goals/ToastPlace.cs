@@ -958,15 +958,7 @@ public sealed class ToastPlace : Component
     }
 
     // A row of chips with none shown holds nothing to keep off.
-    private static bool HoldsNothing(SceneObject row)
-    {
-        if (row.Children.Count == 0)
-            return false;
-        foreach (var child in row.Children)
-            if (child.ActiveSelf)
-                return false;
-        return true;
-    }
+    private static bool HoldsNothing(SceneObject row) => Fight.FightTextRoom.HoldsNothing(row);
 
     // Upright, the windows and popups open over the game, each with the gap the card keeps from what is drawn over
     // the fight: under one the card could not be read. One on its way out no longer counts. In a landscape window
