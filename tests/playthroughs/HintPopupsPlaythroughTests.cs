@@ -26,11 +26,12 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
     // A page is read where it plays and where a click opens it alone. Upright on a small phone the popup draws it at
     // about 0.74 pixels a unit, and its speech keeps letters near the game's least text size there, its bubbles grown
     // into their room. In the small landscape windows the popup, and the page alone that a click on it opens once it
-    // is done, draw every bubble's letters at 12 pixels or more.
+    // is done, draw every bubble's letters at 13 pixels or more: beside its column, or alone, the page keeps only a
+    // narrow margin and takes nearly all the window's height.
     [Theory]
     [InlineData(540, 1080, LeastSpeechPixels)]
-    [InlineData(1024, 576, 12f)]
-    [InlineData(1280, 720, 12f)]
+    [InlineData(1024, 576, 13f)]
+    [InlineData(1280, 720, 13f)]
     public void A_played_pages_speech_keeps_the_least_text_size(int w, int h, float least)
     {
         using var game = ScreenSteps.StartWithStoryPagesOpen(options with { Width = w, Height = h }, out var season);

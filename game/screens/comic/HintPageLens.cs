@@ -64,6 +64,16 @@ public sealed class HintPageLens : Component
             (panel.GetComponent<LayoutElement>() ?? panel.AddComponent(new LayoutElement())).IgnoreLayout = true;
             panel.Transform.LocalScale = System.Numerics.Vector2.Zero;
         }
+        // Alone, the page is framed by a narrow margin only, so that it takes nearly all the height the window has.
+        if (Object.GetComponent<VerticalLayoutGroup>() is { } root)
+            root.Padding = new RectOffset(
+                HintPopup.PageMargin,
+                HintPopup.PageMargin,
+                HintPopup.PageMargin,
+                HintPopup.PageMargin
+            );
+        if (stack.GetComponent<VerticalLayoutGroup>() is { } column)
+            column.Padding = new RectOffset(column.Padding.Left, column.Padding.Right, 0, 0);
         slot = HintPopup.PageSlot(stack, out var size, out var pageBox);
         slotSize = size;
         box = pageBox;

@@ -19,6 +19,15 @@ public sealed partial class HintPopup
     /// <summary>The side column's width against the page's.</summary>
     private const float SideShare = 0.5f;
 
+    /// <summary>
+    /// Beside its column the page keeps this narrow a margin above, below and on its outer side, so that nearly all of
+    /// the window's height goes to the page and its speech.
+    /// </summary>
+    public const int PageMargin = 10;
+
+    private RectOffset? ownPadding,
+        ownInner;
+
     /// <summary>The page's number and date as they stand beside the page; hidden upright.</summary>
     public SceneObject? side;
     private bool beside;
@@ -72,8 +81,12 @@ public sealed partial class HintPopup
             side.SetActive(want);
             if (panelSize != null)
                 panelSize.IgnoreLayout = want;
+            ownPadding ??= Copy(root.Padding);
+            ownInner ??= Copy(column.Padding);
             if (!want)
             {
+                root.Padding = Copy(ownPadding);
+                column.Padding = Copy(ownInner);
                 pageShare = PageMaxScreenShare;
                 if (layout != null)
                 {
@@ -88,10 +101,23 @@ public sealed partial class HintPopup
                 }
             }
         }
-        if (!beside)
+        if (!beside || ownPadding == null)
             return;
+        var rtl = I18n.IsRightToLeft(I18n.currentLanguage);
+        // The column keeps the window's own padding on its side, and the same gap from the page.
+        var gap = rtl ? ownPadding.Right : ownPadding.Left;
+        var far = rtl ? ownPadding.Left : ownPadding.Right;
         var pad = root.Padding;
+        if (
+            pad.Top != PageMargin
+            || pad.Bottom != PageMargin
+            || pad.Left != (rtl ? far : PageMargin)
+            || pad.Right != (rtl ? PageMargin : far)
+        )
+            root.Padding = pad = new RectOffset(rtl ? far : PageMargin, rtl ? PageMargin : far, PageMargin, PageMargin);
         var inner = column.Padding;
+        if (inner.Top != 0 || inner.Bottom != 0)
+            column.Padding = inner = new RectOffset(inner.Left, inner.Right, 0, 0);
         var h = canvas.Y;
         // The window keeps to its share of the screen: the page has all of it but the window's own paddings.
         var room = h * UI.PopupMaxHeightFraction - pad.Top - pad.Bottom - inner.Top - inner.Bottom;
@@ -100,8 +126,6 @@ public sealed partial class HintPopup
         pageShare = room / h;
         var pageW = room * PageWidth / PageHeight;
         var sideW = MathF.Round(SideShare * pageW);
-        var gap = pad.Left;
-        var rtl = I18n.IsRightToLeft(I18n.currentLanguage);
         var aside = gap + (int)sideW;
         PageWidthRule.SetSides(column, rtl ? aside : 0, rtl ? 0 : aside);
         // The window is as wide as its page, the column and the paddings, centred.
@@ -123,21 +147,29 @@ public sealed partial class HintPopup
         if (panel != null)
         {
             var buttonH = MathF.Max(panelSize?.MinHeight ?? 0, LayoutUtility.GetPreferredHeight(panel.Rect));
-            var edge = rtl ? pad.Left : pad.Right;
+            // The column's number and button keep the window's own margins from its edges.
+            var edge = far;
             Place(
                 panel.Rect,
                 new Vector2(corner, 0),
-                new Vector2(sign * edge, pad.Bottom),
+                new Vector2(sign * edge, ownPadding.Bottom),
                 new Vector2(sideW, buttonH)
             );
         }
         var s = side.Rect;
-        Place(s, new Vector2(corner, 1), new Vector2(0, -inner.Top), new Vector2(sideW, s.SizeDelta.Y));
+        Place(
+            s,
+            new Vector2(corner, 1),
+            new Vector2(0, pad.Top - ownPadding.Top - ownInner!.Top),
+            new Vector2(sideW, s.SizeDelta.Y)
+        );
         var align = rtl ? TextAlignment.Right : TextAlignment.Left;
         foreach (var label in side.GetComponentsInChildren<Label>())
             if (label.Object.Parent == side && label.Alignment != align)
                 label.Alignment = align;
     }
+
+    private static RectOffset Copy(RectOffset r) => new(r.Left, r.Right, r.Top, r.Bottom);
 
     private static void Place(RectTransform r, Vector2 anchor, Vector2 position, Vector2 size)
     {
