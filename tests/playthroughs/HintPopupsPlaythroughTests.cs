@@ -68,8 +68,8 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
     }
 
     /// <summary>
-    /// Every shown bubble text in a page box drawn smaller than the given letter size in pixels, and the page's own
-    /// scale when the least letter size every language keeps would be drawn smaller.
+    /// Every shown bubble text in a page box drawn smaller than the given letter size in pixels or broken inside a
+    /// word, and the page's own scale when the least letter size every language keeps would be drawn smaller.
     /// </summary>
     private static IEnumerable<string> SmallSpeech(RectTransform box, float least)
     {
@@ -89,6 +89,9 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
                 / rect.Rect.Width;
             if (pixels < least)
                 yield return $"{pixels:0.0} px \"{label.Text.Replace("\n", " ")}\" at {label.Object.Name}";
+            // As it stands on screen, no word of it is broken between its letters.
+            if (label.SplitsWord)
+                yield return $"a word broken in \"{label.Text.Replace("\n", " ")}\" at {label.Object.Name}";
         }
     }
 

@@ -264,22 +264,43 @@ public sealed class ShippedPagesTests
         Assert.True(small.Count == 0, string.Join("; ", small));
     }
 
-    // Every line of a shout is set within its burst's outline and clear of it by more than the ink's half width, so no
-    // spike's edge runs through or against its letters; and no word of it is broken between its letters to fit.
+    // Every bubble, shout and caption of every page is laid out as the page lays it, in each language, and no word of
+    // it is broken between its letters to fit its width: each breaks only where its language lets a line break.
     [Theory]
-    [InlineData(2)]
-    [InlineData(4)]
-    [InlineData(6)]
-    [InlineData(7)]
-    public void A_shouts_lines_keep_clear_of_its_bursts_outline_in_every_language(int hint)
+    [MemberData(nameof(Pages))]
+    public void No_bubble_or_caption_breaks_a_word_in_any_language(int hint)
     {
         var page = Load(hint);
-        // Thai lines break between the words of the shipped list, read here: another test may put a platform
-        // without the game's files in place at any moment.
+        var (measure, label) = PageLabel();
+        var split = new List<string>();
+        foreach (var text in page.Texts().Where(n => n.wrap > 0))
+        foreach (var (lang, table) in Speech.Value)
+        {
+            var line = HintTextLayout.Build(
+                page,
+                text,
+                table[HintKeys.Key(text.place)],
+                I18n.IsRightToLeft(lang),
+                measure
+            );
+            var layout = Lay(label, line);
+            if (layout.SplitsWord)
+                split.Add($"{lang} {text.path}: \"{string.Join(" | ", LinesOf(layout, line.text))}\"");
+        }
+        Assert.True(split.Count == 0, string.Join("\n", split));
+    }
+
+    /// <summary>
+    /// A measure and a label set up as a page's own text: wrapped to its width and centred, the last words kept
+    /// together, in the shipped fonts, with Thai broken between the words of the shipped list.
+    /// </summary>
+    private static (HintLabelMeasure, Label) PageLabel()
+    {
+        // The list is read here: another test may put a platform without the game's files in place at any moment.
         ThaiWordBreaks.Use(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "thai-words.txt")));
         ShippedFonts.Install();
         var measure = new HintLabelMeasure(new SceneObject("measure").AddComponent(new Label()));
-        var set = new SceneObject("shout text") { Components = { new Label() } };
+        var set = new SceneObject("page text") { Components = { new Label() } };
         var label = set.GetComponent<Label>()!;
         label.LineHeight = HintLabelMeasure.LineHeight;
         label.SetMargins(0, 0, 0, 0);
@@ -289,6 +310,41 @@ public sealed class ShippedPagesTests
         label.Alignment = TextAlignment.Center;
         label.VerticalAlignment = TextVerticalAlignment.Middle;
         set.Rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        return (measure, label);
+    }
+
+    private static IEnumerable<string> LinesOf(TextLayout layout, string text)
+    {
+        foreach (var l in layout.LineSpan.ToArray())
+        {
+            if (l.LastCharacter < l.FirstCharacter)
+                continue;
+            var (a, b) = (layout.Characters[l.FirstCharacter], layout.Characters[l.LastCharacter]);
+            yield return text[a.Index..Math.Min(text.Length, b.Index + b.Length)].Trim();
+        }
+    }
+
+    /// <summary>Lays a fitted line out in the page's label, at its size and width.</summary>
+    private static TextLayout Lay(Label label, HintLine line)
+    {
+        label.FontSize = (float)line.size;
+        label.RightToLeft = line.rightToLeft;
+        label.Text = line.text;
+        label.Object.Rect.SizeDelta = new System.Numerics.Vector2((float)line.wrapWidth, 0);
+        return label.TextInfo;
+    }
+
+    // Every line of a shout is set within its burst's outline and clear of it by more than the ink's half width, so no
+    // spike's edge runs through or against its letters.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_shouts_lines_keep_clear_of_its_bursts_outline_in_every_language(int hint)
+    {
+        var page = Load(hint);
+        var (measure, label) = PageLabel();
         var near = new List<string>();
         foreach (var text in page.Texts().Where(n => n.parent?.sprite == "shout"))
         {
@@ -304,11 +360,7 @@ public sealed class ShippedPagesTests
             {
                 var rtl = I18n.IsRightToLeft(lang);
                 var line = HintTextLayout.Build(page, text, table[HintKeys.Key(text.place)], rtl, measure);
-                label.FontSize = (float)line.size;
-                label.RightToLeft = line.rightToLeft;
-                label.Text = line.text;
-                set.Rect.SizeDelta = new System.Numerics.Vector2((float)line.wrapWidth, 0);
-                var layout = label.TextInfo;
+                var layout = Lay(label, line);
                 var least = double.MaxValue;
                 foreach (var l in layout.LineSpan)
                 {
@@ -318,8 +370,6 @@ public sealed class ShippedPagesTests
                         y1 = line.textY + l.Baseline + InkAbove * line.size;
                     least = Math.Min(least, Clearance(outline, line.bubbleScaleX, line.bubbleScaleY, x0, x1, y0, y1));
                 }
-                if (layout.SplitsWord)
-                    near.Add($"{lang} {text.path}: a word split");
                 least *= drawn;
                 if (least < BurstMargin)
                     near.Add($"{lang} {text.path}: {least:0.0}");
