@@ -147,4 +147,45 @@ public sealed class DrawTests
         Assert.Same(kept, block.Layout.Characters);
         Assert.Equal(4, block.Layout.CharacterCount);
     }
+
+    // A line's ink is where its letters paint, to the pixel: stacked accents reach above the font's own line cell,
+    // which an estimate from the font size would miss.
+    [Fact]
+    public void A_lines_ink_is_where_its_letters_paint_stacked_marks_included()
+    {
+        var label = Make("Ở Ễ ỗ Ấ", 400, 120, l => l.FontSize = 48);
+        var (surface, ctx) = Surface(420, 160);
+        using (surface)
+        {
+            label.Draw(ctx);
+            var info = label.TextInfo;
+            var ink = TextInk.OfLine(info, 0);
+            using var image = surface.Snapshot();
+            using var bmp = SKBitmap.FromImage(image);
+            int left = int.MaxValue,
+                top = int.MaxValue,
+                right = int.MinValue,
+                bottom = int.MinValue;
+            for (var y = 0; y < bmp.Height; y++)
+            for (var x = 0; x < bmp.Width; x++)
+                if (bmp.GetPixel(x, y).Alpha > 96)
+                    (left, top, right, bottom) = (
+                        Math.Min(left, x),
+                        Math.Min(top, y),
+                        Math.Max(right, x),
+                        Math.Max(bottom, y)
+                    );
+            // Pixel (x, y) of local (x, y-up) point, with the fixture's canvas centred.
+            Assert.InRange(left, ink.XMin + 210 - 1.5f, ink.XMin + 210 + 1.5f);
+            Assert.InRange(right + 1, ink.XMax + 210 - 1.5f, ink.XMax + 210 + 1.5f);
+            Assert.InRange(top, 80 - ink.YMax - 1.5f, 80 - ink.YMax + 1.5f);
+            Assert.InRange(bottom + 1, 80 - ink.YMin - 1.5f, 80 - ink.YMin + 1.5f);
+            var line = info.Lines[0];
+            Assert.True(
+                ink.YMax > line.Baseline + 0.8f * 48,
+                $"the marks reach {ink.YMax - line.Baseline:0.0} above the baseline"
+            );
+        }
+        Assert.Equal(Rect.Zero, TextInk.OfLine(label.TextInfo, 5));
+    }
 }
