@@ -8,6 +8,13 @@ namespace Quillmoor.Engine.Text;
 /// </summary>
 public static class TextInk
 {
+    /// <summary>The size a glyph's outline is read at; its bounds scale with the size it is drawn at.</summary>
+    private const float ReadSize = 100;
+
+    // A glyph's bounds at the read size, y down about its pen, by face, glyph and faked style; read once each.
+    private static readonly Dictionary<(FontFace, ushort, bool, bool), SKRect> Read = [];
+    private static readonly Lock Guard = new();
+
     /// <summary>The box round one line's drawn glyphs in the layout's units, y up; <see cref="Rect.Zero"/> for none.</summary>
     public static Rect OfLine(TextLayout layout, int line)
     {
@@ -18,47 +25,72 @@ public static class TextInk
             y0 = float.MaxValue,
             x1 = float.MinValue,
             y1 = float.MinValue;
-        var fonts = new Dictionary<(FontFace, float, bool, bool), SKFont>();
-        try
+        for (var k = l.FirstCharacter; k <= l.LastCharacter && k < layout.CharacterCount; k++)
         {
-            for (var k = l.FirstCharacter; k <= l.LastCharacter && k < layout.CharacterCount; k++)
+            ref var c = ref layout.Characters[k];
+            if (!c.IsVisible || c.GlyphCount == 0 || c.Face.Face == null)
+                continue;
+            var scale = c.FontSize / ReadSize;
+            for (var g = 0; g < c.GlyphCount; g++)
             {
-                ref var c = ref layout.Characters[k];
-                if (!c.IsVisible || c.GlyphCount == 0 || c.Face.Face == null)
+                var gl = layout.Glyphs[c.GlyphStart + g];
+                var b = Bounds(c.Face, gl.Id);
+                if (b.IsEmpty)
                     continue;
-                var key = (c.Face.Face, c.FontSize, c.Face.FakeBold, c.Face.FakeItalic);
-                if (!fonts.TryGetValue(key, out var font))
-                    fonts[key] = font = new SKFont(c.Face.Face.Typeface, c.FontSize)
-                    {
-                        // As the text mesh draws them.
-                        Embolden = c.Face.FakeBold,
-                        SkewX = c.Face.FakeItalic ? -0.22f : 0f,
-                        Subpixel = true,
-                        Hinting = SKFontHinting.None,
-                        LinearMetrics = true,
-                    };
-                for (var g = 0; g < c.GlyphCount; g++)
-                {
-                    var gl = layout.Glyphs[c.GlyphStart + g];
-                    using var path = font.GetGlyphPath(gl.Id);
-                    if (path == null || path.IsEmpty)
-                        continue;
-                    var b = path.TightBounds;
-                    // The outline is y down about the pen; the layout is y up.
-                    float ox = c.X + gl.X,
-                        oy = c.Baseline + gl.Y;
-                    x0 = Math.Min(x0, ox + b.Left);
-                    x1 = Math.Max(x1, ox + b.Right);
-                    y0 = Math.Min(y0, oy - b.Bottom);
-                    y1 = Math.Max(y1, oy - b.Top);
-                }
+                // The outline is y down about the pen; the layout is y up.
+                float ox = c.X + gl.X,
+                    oy = c.Baseline + gl.Y;
+                x0 = Math.Min(x0, ox + b.Left * scale);
+                x1 = Math.Max(x1, ox + b.Right * scale);
+                y0 = Math.Min(y0, oy - b.Bottom * scale);
+                y1 = Math.Max(y1, oy - b.Top * scale);
             }
         }
-        finally
-        {
-            foreach (var f in fonts.Values)
-                f.Dispose();
-        }
         return x1 > x0 ? Rect.FromMinMax(x0, y0, x1, y1) : Rect.Zero;
+    }
+
+    /// <summary>The box round every line's drawn glyphs, y up; <see cref="Rect.Zero"/> for none.</summary>
+    public static Rect Of(TextLayout layout)
+    {
+        var all = Rect.Zero;
+        for (var l = 0; l < layout.LineCount; l++)
+        {
+            var r = OfLine(layout, l);
+            if (r == Rect.Zero)
+                continue;
+            all =
+                all == Rect.Zero
+                    ? r
+                    : Rect.FromMinMax(
+                        Math.Min(all.XMin, r.XMin),
+                        Math.Min(all.YMin, r.YMin),
+                        Math.Max(all.XMax, r.XMax),
+                        Math.Max(all.YMax, r.YMax)
+                    );
+        }
+        return all;
+    }
+
+    private static SKRect Bounds(ResolvedFace face, ushort id)
+    {
+        var key = (face.Face, id, face.FakeBold, face.FakeItalic);
+        lock (Guard)
+        {
+            if (Read.TryGetValue(key, out var kept))
+                return kept;
+            // As the text mesh draws it.
+            using var font = new SKFont(face.Face.Typeface, ReadSize)
+            {
+                Embolden = face.FakeBold,
+                SkewX = face.FakeItalic ? -0.22f : 0f,
+                Subpixel = true,
+                Hinting = SKFontHinting.None,
+                LinearMetrics = true,
+            };
+            using var path = font.GetGlyphPath(id);
+            var b = path == null || path.IsEmpty ? SKRect.Empty : path.TightBounds;
+            Read[key] = b;
+            return b;
+        }
     }
 }
