@@ -13,7 +13,7 @@ public sealed partial class HintLine
         if (w == 0)
         {
             englishWidth = measure.Measure(englishLine.text, node.size, 0).width;
-            width = measure.Measure(text, node.size, 0).width;
+            width = measure.Measure(text, node.size, 0, rightToLeft).width;
             return;
         }
         var bubble = node.parent;
@@ -31,28 +31,29 @@ public sealed partial class HintLine
         var picture = bubble.spriteData.ppu > 0 ? bubble.spriteData.width / bubble.spriteData.ppu : w;
         var across = Math.Max(e.width, Math.Min(w, TextShareOfBubble * picture));
         var (bestK, bestArea, bestWrap, bestSx, bestSy) = (-1.0, double.MaxValue, w, 1.0, 1.0);
+        var best = e;
         for (var i = 0; i <= 60; i++)
         {
             var f = HintTextLayout.WrapMin + HintTextLayout.WrapStep * i;
-            var m = measure.Measure(text, node.size, f * w);
+            var m = measure.Measure(text, node.size, f * w, rightToLeft);
             if (!(m.width > 0) || !(m.height > 0))
                 continue;
             // The largest growth up to the wanted one whose bubble fits its room.
             var k = grow;
-            if (!Fits(room, Scale(m, e, across, k)))
+            if (!Fits(room, Scale(m, e, across, picture, k)))
             {
                 var (lo, hi) = (0.0, grow);
                 for (var step = 0; step < 40; step++)
                 {
                     var mid = (lo + hi) / 2;
-                    if (Fits(room, Scale(m, e, across, mid)))
+                    if (Fits(room, Scale(m, e, across, picture, mid)))
                         lo = mid;
                     else
                         hi = mid;
                 }
                 k = lo;
             }
-            var (sx, sy) = Scale(m, e, across, k);
+            var (sx, sy) = Scale(m, e, across, picture, k);
             var area = sx * sy;
             var better =
                 k > bestK + 0.000000001
@@ -62,7 +63,10 @@ public sealed partial class HintLine
                         || Math.Abs(area - bestArea) <= 0.000000001 && Math.Abs(f - 1) < Math.Abs(bestWrap / w - 1)
                     );
             if (better)
+            {
                 (bestK, bestArea, bestWrap, bestSx, bestSy) = (k, area, f * w, sx, sy);
+                best = m;
+            }
         }
         if (bestK < 0)
             return;
@@ -72,6 +76,10 @@ public sealed partial class HintLine
         wrapWidth = bestWrap * bestK;
         textX = bubbleScaleX * node.x;
         textY = bubbleScaleY * node.y;
+        // The ink's middle stands where the page's own text has it: a text with deep descenders rises a little, one
+        // with tall marks sinks a little.
+        if (best.inkAbove > 0 && e.inkAbove > 0)
+            textY += bubbleScaleY * (e.inkAbove - e.inkBelow) / 2 - bestK * (best.inkAbove - best.inkBelow) / 2;
     }
 
     /// <summary>The share of a bubble picture's width its text may fill before the bubble widens.</summary>
@@ -84,14 +92,23 @@ public sealed partial class HintLine
     /// The bubble's scale for a text measured at the page's size and drawn k times as large: narrower than the English
     /// it narrows with it, wider it first fills the wrap width, and it is never stretched further than a bubble may be.
     /// </summary>
-    private static (double sx, double sy) Scale(HintTextBox m, HintTextBox e, double across, double k)
+    private static (double sx, double sy) Scale(HintTextBox m, HintTextBox e, double across, double picture, double k)
     {
         var width = k * m.width;
+        // A narrower text keeps the page's own room at its sides, where the bubble's corners round off.
+        var sides = Math.Max(0, picture - e.width);
         var sx =
-            width <= e.width ? width / e.width
+            width <= e.width ? (width + sides) / (e.width + sides)
             : width <= across ? 1
             : width / across;
         var sy = k * m.height / e.height;
+        // Nor does its letters' ink reach further above or below the middle of its lines than the page's own text, its
+        // ink or its lines, reaches in the picture drawn for it: a stacked mark or a deep descender stays inside.
+        if (e.inkAbove > 0 && m.inkAbove > 0)
+        {
+            sy = Math.Max(sy, k * m.inkAbove / Math.Max(e.inkAbove, e.height / 2));
+            sy = Math.Max(sy, k * m.inkBelow / Math.Max(e.inkBelow, e.height / 2));
+        }
         sx = Math.Max(Math.Max(sx, sy / HintTextLayout.MaxBubbleTallness), 0.000000001);
         sy = Math.Max(Math.Max(sy, sx / HintTextLayout.MaxBubbleStretch), 0.000000001);
         return (sx, sy);

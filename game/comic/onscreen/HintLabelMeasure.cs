@@ -24,19 +24,34 @@ public sealed class HintLabelMeasure : IHintTextMeasure
         label.SetMargins(0, 0, 0, 0);
         label.Color = new Quillmoor.Engine.Color(0, 0, 0, 0);
         label.Text = "";
+        label.Overflow = TextOverflow.Overflow;
+        label.Alignment = TextAlignment.Center;
+        label.VerticalAlignment = TextVerticalAlignment.Middle;
+        label.Object.Rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
     }
 
     public readonly Label label;
 
-    public HintTextBox Measure(string text, double size, double wrapWidth)
+    public HintTextBox Measure(string text, double size, double wrapWidth, bool rightToLeft = false)
     {
         label.FontSize = (float)size;
+        // A right-to-left line is shaped and broken from the right, which can set its words apart differently.
+        label.RightToLeft = rightToLeft;
         label.Wrap = wrapWidth > 0 ? TextWrap.Normal : TextWrap.NoWrap;
         // Measured as the bubble's text breaks: its last word kept with the one before.
         label.KeepLastWords = wrapWidth > 0;
         var box = label.GetPreferredValues(text ?? "", wrapWidth > 0 ? (float)wrapWidth : float.PositiveInfinity);
         var unit = size * (double)LineHeight;
         var lines = unit <= 0 ? 1 : Math.Max(1, (int)Math.Round(box.Y / unit, MidpointRounding.ToEven));
-        return new HintTextBox(box.X, box.Y, lines);
+        if (wrapWidth <= 0)
+            return new HintTextBox(box.X, box.Y, lines);
+        // Laid out at the wrap width about its middle, as a bubble sets it: where the glyphs' own ink reaches, which
+        // a stacked mark or a deep descender takes past the lines' cells.
+        label.Text = text ?? "";
+        label.Object.Rect.SizeDelta = new System.Numerics.Vector2((float)wrapWidth, 0);
+        var ink = TextInk.Of(label.TextInfo);
+        return ink == Quillmoor.Engine.Rect.Zero
+            ? new HintTextBox(box.X, box.Y, lines)
+            : new HintTextBox(box.X, box.Y, lines, Math.Max(0, ink.YMax), Math.Max(0, -ink.YMin));
     }
 }

@@ -22,5 +22,6 @@ public sealed class HintTextMeasurer : IHintTextMeasure
 
     public Label text => measure.label;
 
-    public HintTextBox Measure(string text, double size, double wrapWidth) => measure.Measure(text, size, wrapWidth);
+    public HintTextBox Measure(string text, double size, double wrapWidth, bool rightToLeft = false) =>
+        measure.Measure(text, size, wrapWidth, rightToLeft);
 }

@@ -11,7 +11,7 @@ public class HintFitTests
     {
         public int Calls;
 
-        public HintTextBox Measure(string text, double size, double wrapWidth)
+        public HintTextBox Measure(string text, double size, double wrapWidth, bool rightToLeft = false)
         {
             Calls++;
             var w = HintText.Letters(text) * size * 0.5;

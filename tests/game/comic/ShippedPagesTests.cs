@@ -334,24 +334,22 @@ public sealed class ShippedPagesTests
         return label.TextInfo;
     }
 
-    // Every line of a shout is set within its burst's outline and clear of it by more than the ink's half width, so no
-    // spike's edge runs through or against its letters.
+    // Every line of a bubble, a shout or a caption is set within its picture's outline, by the ink its glyphs put on
+    // the page (a stacked Thai or Vietnamese mark reaches above its line's cell): inside a bubble's or a caption's
+    // stroke, and clear of a burst's spikes by more than the ink's half width, so no edge runs through its letters.
     [Theory]
-    [InlineData(2)]
-    [InlineData(4)]
-    [InlineData(6)]
-    [InlineData(7)]
-    public void A_shouts_lines_keep_clear_of_its_bursts_outline_in_every_language(int hint)
+    [MemberData(nameof(Pages))]
+    public void A_bubbles_lines_keep_inside_its_outline_in_every_language(int hint)
     {
         var page = Load(hint);
         var (measure, label) = PageLabel();
         var near = new List<string>();
-        foreach (var text in page.Texts().Where(n => n.parent?.sprite == "shout"))
+        var end = HintTimeline.BeatsEndOf(page);
+        foreach (var text in page.Texts().Where(n => n.parent?.spriteData != null && n.wrap > 0))
         {
             var s = text.parent!.spriteData!;
-            var outline = Burst(s);
-            // The clearance is counted in page units, at the scale the burst is drawn once it is out.
-            var end = HintTimeline.BeatsEndOf(page);
+            var (outline, margin) = Outline(s);
+            // The clearance is counted in page units, at the scale the picture is drawn once it is out.
             var drawn = Math.Min(
                 Math.Abs(HintBubbleRoom.Value(page, text.parent!, HintProp.Sx, end)),
                 Math.Abs(HintBubbleRoom.Value(page, text.parent!, HintProp.Sy, end))
@@ -362,29 +360,86 @@ public sealed class ShippedPagesTests
                 var line = HintTextLayout.Build(page, text, table[HintKeys.Key(text.place)], rtl, measure);
                 var layout = Lay(label, line);
                 var least = double.MaxValue;
-                foreach (var l in layout.LineSpan)
+                for (var l = 0; l < layout.LineCount; l++)
                 {
-                    double x0 = line.textX + l.X,
-                        x1 = x0 + l.Width,
-                        y0 = line.textY + l.Baseline - InkBelow * line.size,
-                        y1 = line.textY + l.Baseline + InkAbove * line.size;
-                    least = Math.Min(least, Clearance(outline, line.bubbleScaleX, line.bubbleScaleY, x0, x1, y0, y1));
+                    var ink = TextInk.OfLine(layout, l);
+                    if (ink == Rect.Zero)
+                        continue;
+                    least = Math.Min(
+                        least,
+                        Clearance(
+                            outline,
+                            line.bubbleScaleX,
+                            line.bubbleScaleY,
+                            line.textX + ink.XMin,
+                            line.textX + ink.XMax,
+                            line.textY + ink.YMin,
+                            line.textY + ink.YMax
+                        )
+                    );
                 }
-                least *= drawn;
-                if (least < BurstMargin)
-                    near.Add($"{lang} {text.path}: {least:0.0}");
+                // A stroke is as wide at any scale the picture is drawn at; a burst's gap is counted on the page.
+                var want =
+                    Path.GetFileNameWithoutExtension(s.picture ?? s.file) == "shout"
+                        ? margin / drawn
+                        : margin * Math.Min(line.bubbleScaleX, line.bubbleScaleY);
+                if (least < want)
+                    near.Add($"{lang} {text.path}: {least * drawn:0.0} of {want * drawn:0.0}");
             }
         }
         Assert.True(near.Count == 0, string.Join("; ", near));
     }
 
-    // Where letters have ink about their baseline, in font sizes: capitals and accents above, descenders below. The
-    // line's own cell reaches further, to the line spacing, which is empty.
-    private const double InkAbove = 0.8;
-    private const double InkBelow = 0.2;
+    /// <summary>
+    /// A text's picture's inner outline, in the picture's units about its pivot, and how far inside it the letters
+    /// keep, in those units: a burst's spikes by the ink's half and a gap, a bubble's or a caption's stroke by its half.
+    /// </summary>
+    private static ((double x, double y)[], double) Outline(HintSprite s) =>
+        Path.GetFileNameWithoutExtension(s.picture ?? s.file) switch
+        {
+            "shout" => (Burst(s), BurstMargin),
+            var name => (Body(s, Bodies[name]), BodyStroke / 2),
+        };
 
     /// <summary>How near a shout's letters may come to its outline's middle, in page units: the ink's half and a gap.</summary>
     private const double BurstMargin = 3;
+
+    /// <summary>The width of the stroke round a speech bubble's or a caption's body, in its picture's pixels.</summary>
+    private const double BodyStroke = 4;
+
+    // The bodies of the speech bubbles and the caption as their drawings have them, along the stroke's middle: left,
+    // top, right and bottom in the picture's pixels from its top left corner, and the corners' radius. A speech
+    // bubble's tail hangs below its body and holds no text.
+    private static readonly Dictionary<string, (double X0, double Y0, double X1, double Y1, double R)> Bodies = new()
+    {
+        ["bubble"] = (4, 4, 196, 80, 16),
+        ["bubble_r"] = (4, 4, 196, 80, 16),
+        ["caption"] = (4, 4, 196, 80, 6),
+    };
+
+    /// <summary>A rounded body as an outline of points, in the picture's units about its pivot.</summary>
+    private static (double x, double y)[] Body(HintSprite s, (double X0, double Y0, double X1, double Y1, double R) b)
+    {
+        var ppu = s.ppu > 0 ? s.ppu : 1;
+        var points = new List<(double, double)>();
+        // Each corner from the end of one side to the start of the next, round its control point.
+        var corners = new[]
+        {
+            ((b.X0 + b.R, b.Y0), (b.X0, b.Y0), (b.X0, b.Y0 + b.R)),
+            ((b.X0, b.Y1 - b.R), (b.X0, b.Y1), (b.X0 + b.R, b.Y1)),
+            ((b.X1 - b.R, b.Y1), (b.X1, b.Y1), (b.X1, b.Y1 - b.R)),
+            ((b.X1, b.Y0 + b.R), (b.X1, b.Y0), (b.X1 - b.R, b.Y0)),
+        };
+        foreach (var ((ax, ay), (cx, cy), (ex, ey)) in corners)
+            for (var i = 0; i <= 8; i++)
+            {
+                var t = i / 8.0;
+                double x = (1 - t) * (1 - t) * ax + 2 * (1 - t) * t * cx + t * t * ex,
+                    y = (1 - t) * (1 - t) * ay + 2 * (1 - t) * t * cy + t * t * ey;
+                points.Add(((x - s.pivotX * s.width) / ppu, (s.height * (1 - s.pivotY) - y) / ppu));
+            }
+        return [.. points];
+    }
 
     /// <summary>The burst's outline, from the drawing its picture is made of, in the picture's units about its pivot.</summary>
     private static (double x, double y)[] Burst(HintSprite s)
