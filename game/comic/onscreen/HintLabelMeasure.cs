@@ -50,6 +50,8 @@ public sealed class HintLabelMeasure : IHintTextMeasure
         label.Text = text ?? "";
         label.Object.Rect.SizeDelta = new System.Numerics.Vector2((float)wrapWidth, 0);
         var ink = TextInk.Of(label.TextInfo);
+        // The label is never shown, and holds no words between measures.
+        label.Text = "";
         return ink == Quillmoor.Engine.Rect.Zero
             ? new HintTextBox(box.X, box.Y, lines)
             : new HintTextBox(box.X, box.Y, lines, Math.Max(0, ink.YMax), Math.Max(0, -ink.YMin));
