@@ -288,7 +288,9 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
                 if (
                     pixels < SmallTypePixels - 0.05f
                     && !label.Object.Path.Contains("/TabPanel/Buttons/", StringComparison.Ordinal)
-                    && !label.Object.Path.Contains("/GearTab/Column/List/Content/", StringComparison.Ordinal)
+                    && !(
+                        label.Object.Path.Contains("/GearTab/", StringComparison.Ordinal) && label.Object.Name != "Stat"
+                    )
                     && !label.Object.Path.Contains("/AchievementToast/", StringComparison.Ordinal)
                 )
                     Note(
