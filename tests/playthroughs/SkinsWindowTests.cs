@@ -366,6 +366,11 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 faults.Add($"{tile.Name}'s word runs under its padlock");
             if (word.FontSize * scale < 10)
                 faults.Add($"{tile.Name}'s word is {word.FontSize * scale:0.#} px tall");
+            // Every source reads as clearly as the others on the locked tile: the epic blue of its padlock stood
+            // at 3.6.
+            float contrast = Base.Ui.Theme.UiColor.Contrast(word.Color, SkinsModal.TileBack(false));
+            if (contrast < SkinsModal.SourceContrast)
+                faults.Add($"{tile.Name}'s word \"{word.Text}\" stands at contrast {contrast:0.00} on its tile");
             // The word has the tile's foot to itself: it lay over the top hat's and the viking helmet's brims.
             if (
                 tile.FindChild("Icon")?.GetComponent<Image>() is { Enabled: true } icon

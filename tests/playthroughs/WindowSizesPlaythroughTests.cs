@@ -248,16 +248,21 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
     /// <summary>The least size, in pixels, of a text's letters at the smallest of the usual windows, 1024x576.</summary>
     const float SmallTypePixels = 12;
 
-    // At 1024x576 the late save's tabs, a fight, the achievement tiers, the season page and the ad prompt: no text
-    // drawn under 12 px. The least texts (the fight's worded lines, the buff lines, a training row's description,
-    // the season track's column heads, the ad prompt's fine print) were once about 10.5 to 11.8 px there, while
-    // upright at 540x1080 the same lines stood at 12.5.
+    // At 1024x576, with each kept save, the tabs, the menu bar's windows, a fight, the achievement tiers, the season
+    // page and the ad prompt: no text drawn under 12 px. The least texts (the fight's worded lines, the buff lines, a
+    // training row's description, the season track's column heads, the ad prompt's fine print) were once about 10.5
+    // to 11.8 px there, while upright at 540x1080 the same lines stood at 12.5.
     [Theory]
-    [InlineData("EN")]
-    [InlineData("AR")]
-    public void At_1024x576_no_text_is_drawn_under_12_px(string language)
+    [InlineData("late", "EN")]
+    [InlineData("late", "AR")]
+    [InlineData("late", "DE")]
+    [InlineData("middle", "EN")]
+    [InlineData("middle", "AR")]
+    [InlineData("early", "EN")]
+    [InlineData("early", "DE")]
+    public void At_1024x576_no_text_is_drawn_under_12_px(string save, string language)
     {
-        PlantSave("late");
+        PlantSave(save);
         using var game = StartInLanguage(
             options with
             {
@@ -276,16 +281,18 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
         void Note(string key, string fault) => small.TryAdd(key, fault);
         void Look(string where)
         {
-            // A text shrunk to fit a box too small for it is that box's to mend, not the type's: so are the texts
-            // their owner sizes itself (the stat rows, fitted to their panel), the tab names and a gear row's quality
-            // and level, which their rows fit to the room they leave.
+            // Shrunk texts count too: the stat rows fitted to their panel once stood at 11.4 to 11.8 px, a gear
+            // row's bonus at 9.9. Still left under it, and named here so that nothing else slips by: a tab's name in
+            // its fixed slot, the gear rows' rarity line and the shop level's note (11.5 to 11.9 in German), and
+            // the goal toast, whose place sets its letters.
             foreach (var (label, pixels) in Tools.Gallery.TextFaults.Drawn())
                 if (
                     pixels < SmallTypePixels - 0.05f
-                    && !(label.AutoSize && label.FontSizeUsed < label.FontSizeMax)
-                    && !label.KeepsOwnSize
                     && !label.Object.Path.Contains("/TabPanel/Buttons/", StringComparison.Ordinal)
-                    && !label.Object.Path.Contains("/BuyableEquipPanel/", StringComparison.Ordinal)
+                    && !(
+                        label.Object.Path.Contains("/GearTab/", StringComparison.Ordinal) && label.Object.Name != "Stat"
+                    )
+                    && !label.Object.Path.Contains("/AchievementToast/", StringComparison.Ordinal)
                 )
                     Note(
                         label.Object.Path + "|" + new string(label.Text.Where(c => !char.IsDigit(c)).ToArray()),
@@ -300,6 +307,15 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
             ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/" + tab)!);
             game.Run(1);
             Look(tab);
+        }
+        // Each window of the menu bar.
+        var windows = scene.Find("SettingsCanvas/Windows")!;
+        foreach (var button in scene.Find("MainCanvas/Fight/TopBar/Menu")!.Children.Where(b => b.ActiveInHierarchy))
+        {
+            ClickUncovered(game, button);
+            game.Run(1.5);
+            Look(windows.Children.FirstOrDefault(c => c.ActiveInHierarchy)?.Name ?? button.Name);
+            DismissAll(game);
         }
         // A stretch of the fight, its texts read as each settles at its own size.
         var room = scene.FindComponents<Quillmoor.Game.Screens.Fight.FightTextRoom>().First();
@@ -327,12 +343,19 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
         Do(runner, "click Achievements");
         game.Run(2.5);
         Look("achievements");
+        // The late save's tiers window; earlier, the row lies under the window's foot.
         var tiers = Base.Shell.Localisation.Txt.Get("achievements.totalGold.name");
-        if (scene.FindComponents<Label>().FirstOrDefault(l => l.Object.ActiveInHierarchy && l.Text == tiers) is { } row)
-            Tools.Gallery.PowerScreensGallery.WheelTo(game, row.Object);
-        Do(runner, "click \"" + tiers + "\"");
-        game.Run(1.5);
-        Look("tiers");
+        if (save == "late")
+        {
+            if (
+                scene.FindComponents<Label>().FirstOrDefault(l => l.Object.ActiveInHierarchy && l.Text == tiers) is
+                { } row
+            )
+                Tools.Gallery.PowerScreensGallery.WheelTo(game, row.Object);
+            Do(runner, "click \"" + tiers + "\"");
+            game.Run(1.5);
+            Look("tiers");
+        }
         DismissAll(game);
         Do(runner, "click AdBoostButton");
         game.Run(0.8);
@@ -351,7 +374,7 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
             Look("season track");
         }
         if (small.Count > 0)
-            KeepPicture(game, $"small-type-{language}");
+            KeepPicture(game, $"small-type-{save}-{language}");
         Assert.True(
             small.Count == 0,
             $"{small.Count} texts under {SmallTypePixels} px\n"

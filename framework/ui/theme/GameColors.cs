@@ -16,7 +16,9 @@ public static class GameColors
 
     public static readonly Color Text = Color.FromHex("#FFFFFF");
     public static readonly Color TextMuted = Color.FromHex("#B4B8BF");
-    public static readonly Color TextDim = Color.FromHex("#7C8089");
+
+    // The dimmest tone still reads as small type on the raised surface (4.5:1), a clear step under the muted one.
+    public static readonly Color TextDim = Color.FromHex("#9CA0A9");
     public static readonly Color TextOnBright = Color.FromHex("#10261A");
 
     public static readonly Color Afford = Color.FromHex("#2ED47A");

@@ -142,12 +142,19 @@ public sealed class StatPanelFit : Component
             rtl = nowRtl;
             changed = true;
         }
+        float least = Quillmoor.Engine.Text.Label.LeastFontSize;
+        if (least != laidLeast)
+        {
+            laidLeast = least;
+            wanted = 0;
+            changed = true;
+        }
         for (int i = 0; i < rows.Count; i++)
             changed |= Measure(rows[i]);
         if (changed)
             shapeFit = Fit(columns, pageRows > 0 ? stripWidth : 0);
         // The pair folds together, so that the two panels keep one look; back to two columns only by a clear step.
-        bool fold = Foldable && MathF.Min(shapeFit, partner?.shapeFit ?? float.MaxValue) < floor + (folded ? 1 : 0);
+        bool fold = Foldable && MathF.Min(shapeFit, partner?.shapeFit ?? float.MaxValue) < Floor + (folded ? 1 : 0);
         if (fold != folded)
         {
             folded = fold;
@@ -175,6 +182,11 @@ public sealed class StatPanelFit : Component
             pageLabel.Object.Parent?.SetActive(PageCount > 1);
         }
     }
+
+    // The least size the window's letters may take: the rows never go under it while folding can give them room.
+    private float laidLeast = -1;
+
+    private float Floor => MathF.Max(floor, laidLeast);
 
     private bool Foldable => columns > 1 && pageRows == 0 && floor > 0 && rows.Count > 0;
 
@@ -251,11 +263,11 @@ public sealed class StatPanelFit : Component
         }
         // Text grown past the shape's own keeps only as large as still leaves the columns room to stand apart
         // further than a row's name from its value.
-        while (!tabbed && fit > maxSize && !KeepsApart(fit))
+        while (!tabbed && fit > MathF.Max(maxSize, laidLeast) && !KeepsApart(fit))
             fit -= 0.5f;
         // A value that grows by a digit may shrink the panel; it grows back only by a clear step, so that a
-        // number ticking over does not make every row twitch.
-        return wanted == 0 || fit < wanted || fit >= wanted + 1.5f ? fit : wanted;
+        // number ticking over does not make every row twitch. Under the window's least letters it grows back at once.
+        return wanted == 0 || fit < wanted || fit >= wanted + 1.5f || wanted < laidLeast ? fit : wanted;
     }
 
     // Whether, at text size s, the width the columns leave holds the gap that keeps each value nearer its own name
@@ -368,8 +380,12 @@ public sealed class StatPanelFit : Component
     public const float WideTextShare = 0.78f;
 
     // The largest text the rows may take: the shape's own, larger on a wide window with two columns side by side.
+    // Never under the window's least letters, which a shape's own size may fall short of on a small window.
     private float Largest =>
-        Columns > 1 && Wide() ? MathF.Max(maxSize, MathF.Floor(rowHeight * WideTextShare * 2) / 2) : maxSize;
+        MathF.Max(
+            laidLeast,
+            Columns > 1 && Wide() ? MathF.Max(maxSize, MathF.Floor(rowHeight * WideTextShare * 2) / 2) : maxSize
+        );
 
     // On a window wider than 16:9 the width the columns do not need, even with larger text, stands at the panel's
     // two ends, each taking half: the columns keep together in the middle, as close as on a 16:9 window.

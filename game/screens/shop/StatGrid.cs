@@ -43,10 +43,12 @@ public sealed class StatGrid : Component
             lines++;
         }
         var width = Object.IsUi ? Object.Rect.Size.X : 0;
-        if (same && lines == laidOut.Count && !again && width == laidOutWidth)
+        var leastSize = Label.LeastFontSize;
+        if (same && lines == laidOut.Count && !again && width == laidOutWidth && leastSize == laidOutLeast)
             return;
         again = false;
         laidOutWidth = width;
+        laidOutLeast = leastSize;
         laidOut.Clear();
         // A right-to-left language starts each line of the grid at the right, with the gap on the other side.
         var rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
@@ -85,6 +87,7 @@ public sealed class StatGrid : Component
     }
 
     private float laidOutWidth = -1;
+    private float laidOutLeast = -1;
 
     private void Place(SceneObject c, float from, float to, int row, float left, float right)
     {
@@ -95,12 +98,14 @@ public sealed class StatGrid : Component
         c.Rect.OffsetMax = new Vector2(right, -row * lineHeight);
     }
 
-    // Whether the line's text, at the smallest size its label may take, is wider than one column less its gap.
+    // Whether the line's text, at the smallest size its label may take, is wider than one column less its gap. A
+    // shrinking line goes no smaller than the window's least letters here: a long bonus of a small window takes a
+    // row of its own rather than shrinking to a tenth of an inch.
     private bool Wide(SceneObject c, float width)
     {
         if (columns <= 1 || width <= 0 || c.GetComponent<Label>() is not { } label || label.FontSize <= 0)
             return false;
-        var least = label.AutoSize ? label.FontSizeMin : label.FontSize;
+        var least = label.AutoSize ? MathF.Max(label.FontSizeMin, Label.LeastFontSize) : label.FontSize;
         var needed = label.GetPreferredValues(label.Text).X * least / label.FontSize;
         return needed > width / columns - 12;
     }

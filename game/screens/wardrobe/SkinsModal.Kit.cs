@@ -139,6 +139,19 @@ public sealed partial class SkinsModal
         return Color.White;
     }
 
+    /// <summary>
+    /// The least contrast a locked tile's source word keeps on the tile: each source reads as clearly as the
+    /// others, the faintest of them, the winter rare green, near 6.
+    /// </summary>
+    public const float SourceContrast = 5.5f;
+
+    /// <summary>
+    /// The colour of a locked set's source word: a winter rarity's text tone (the epic blue of its padlock is too
+    /// dark for letters on the tile), else the padlock's own colour.
+    /// </summary>
+    public static Color SourceColor(string set) =>
+        ChristmasSkins.IsSet(set) ? ChristmasUi.RarityText(ChristmasSkins.RarityOf(set)) : PadlockColor(set);
+
     public SceneObject? Lock(SceneObject parent, Color color) => Corner(parent, "Lock", owner?.padlockSprite, color);
 
     public SceneObject? Check(SceneObject tile)

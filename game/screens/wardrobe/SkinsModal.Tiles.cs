@@ -90,9 +90,8 @@ public sealed partial class SkinsModal
             ItemContrast.Stand(icon, TileBack(price > 0), LockedRimWidth);
         if (!owned && price <= 0)
         {
-            var color = PadlockColor(choice);
-            if (Lock(tile, color) != null)
-                SourceWord(tile, choice, color);
+            if (Lock(tile, PadlockColor(choice)) != null)
+                SourceWord(tile, choice, SourceColor(choice));
         }
         if (selected)
             Check(tile);
@@ -121,8 +120,8 @@ public sealed partial class SkinsModal
     }
 
     /// <summary>
-    /// The source's word along a locked tile's foot, in its padlock's colour: the pass gold and the legendary amber
-    /// are nearly one colour, and the word tells them apart where the colour alone does not.
+    /// The source's word along a locked tile's foot, in its padlock's colour or that colour's text tone: the pass gold
+    /// and the legendary amber are nearly one colour, and the word tells them apart where the colour alone does not.
     /// </summary>
     private void SourceWord(SceneObject tile, string set, Color color)
     {

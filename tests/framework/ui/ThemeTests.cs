@@ -86,6 +86,40 @@ public sealed class ThemeTests
         }
     }
 
+    // Notes under titles, hints, "Opens at level", a locked page's caption and a faded button's word are small type
+    // in the theme's grey tones; each reads at 4.5:1 on every dark surface it is set on, and on the bare backdrop.
+    [Fact]
+    public void Secondary_and_disabled_text_reads_on_every_surface_it_is_set_on()
+    {
+        UI.SetTheme(null);
+        var backings = new (string name, Color color)[]
+        {
+            ("backdrop", GameColors.Backdrop),
+            ("panel", GameColors.Panel),
+            ("surface", GameColors.Surface),
+            ("raised", GameColors.Raised),
+            ("row card", GameColors.RowCard),
+        };
+        var texts = new (string name, Color color)[]
+        {
+            ("muted", GameColors.TextMuted),
+            ("dim", GameColors.TextDim),
+            ("the theme's muted", UI.MutedText),
+            ("the theme's dimmed", UI.DimmedText),
+            ("disabled", GameColors.Text with { A = UI.DisabledAlpha }),
+        };
+        var faults = new List<string>();
+        foreach (var (textName, text) in texts)
+        foreach (var (backName, back) in backings)
+        {
+            var drawn = Color.Lerp(back, text with { A = 1 }, text.A);
+            float contrast = UiColor.Contrast(drawn, back);
+            if (contrast < 4.5f)
+                faults.Add($"{textName} text on the {backName}: {contrast:0.00}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData("exp", 43, 203, 186, true)]
     [InlineData("gold", 254, 211, 48, true)]
