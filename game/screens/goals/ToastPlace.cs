@@ -160,8 +160,14 @@ public sealed class ToastPlace : Component
     // leaving out the goal.
     private const float SkyCost = 3000;
 
-    // What a place over a fighter's lane costs beside a landscape page: more than any free place over the page,
-    // less than the fight's edges off the lanes.
+    // What every place over the fight costs more beside a landscape page: more than any free place over the page at
+    // the full type, so that the card takes the page's free band, off the fight and its backdrop, before a gap in the
+    // fight's top band beside its buttons; the fight holds it only where the page has no room, its own places then
+    // in the order they always come.
+    private const float LandscapeFightCost = 1600;
+
+    // What a place over a fighter's lane costs beside a landscape page, on top of that: less than the fight's edges
+    // off the lanes.
     private const float OverLaneCost = 1500;
 
     // What the fight's sky off the lanes costs upright while a page is open: more than a free place over the page,
@@ -331,7 +337,14 @@ public sealed class ToastPlace : Component
         foreach (
             var (tier, cost, region, outer) in ((List<Rect>, float, Rect, Rect)[])
                 [
-                    (rooms, uprightPage ? UprightSkyCost : 0, bounds, fightArea),
+                    (
+                        rooms,
+                        uprightPage ? UprightSkyCost
+                        : landscapePage ? LandscapeFightCost
+                        : 0,
+                        bounds,
+                        fightArea
+                    ),
                     (pageUnder, PageCost, pageArea, pageShown),
                     (
                         page,
@@ -341,8 +354,8 @@ public sealed class ToastPlace : Component
                         pageArea,
                         pageShown
                     ),
-                    (second, 2000, inner, fightArea),
-                    (sky, SkyCost, inner, fightArea),
+                    (second, 2000 + (landscapePage ? LandscapeFightCost : 0), inner, fightArea),
+                    (sky, SkyCost + (landscapePage ? LandscapeFightCost : 0), inner, fightArea),
                 ]
         )
         {
