@@ -13,33 +13,75 @@ namespace Quillmoor.Playthroughs.Tests;
 public sealed class ToastBesidePagePlaythroughTests() : TempDataFolder("toastbeside", 1024, 576)
 {
     [Theory]
-    [InlineData("EN", 1024, 576)]
-    [InlineData("AR", 1024, 576)]
-    [InlineData("IW", 1024, 576)]
-    [InlineData("AR", 1280, 720)]
-    [InlineData("IW", 1600, 900)]
+    [InlineData("EN", 1024, 576, "level", "early")]
+    [InlineData("AR", 1024, 576, "level", "early")]
+    [InlineData("IW", 1024, 576, "level", "early")]
+    [InlineData("AR", 1280, 720, "level", "early")]
+    [InlineData("IW", 1600, 900, "level", "early")]
+    // The collector's card, with its long reward, once found a column in the fight's sky beside the loadouts button,
+    // across the backdrop, while the page had a free band under its last row: on a new run with six powers held.
+    [InlineData("EN", 1600, 900, "simultanousPowers", "powers")]
+    [InlineData("EN", 1280, 720, "simultanousPowers", "powers")]
+    [InlineData("EN", 1024, 576, "simultanousPowers", "powers")]
+    [InlineData("AR", 1600, 900, "simultanousPowers", "powers")]
     public void With_a_page_open_the_toast_lies_on_the_page_from_its_leading_side(
         string language,
         int width,
-        int height
+        int height,
+        string goal,
+        string save
     )
     {
-        PlantSave("early");
-        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        if (save == "early")
+            PlantSave(save);
+        // The new run as the powers' pictures draw it: on a computer, with no network.
+        var start =
+            save == "early"
+                ? options with
+                {
+                    Width = width,
+                    Height = height,
+                }
+                : options with
+                {
+                    Width = width,
+                    Height = height,
+                    Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+                    Offline = true,
+                };
+        using var game = ScreenSteps.StartInLanguage(start, language);
         ScreenSteps.DismissAll(game);
         game.Run(1);
+        // A new run with six powers held, as the powers' pictures show it.
+        if (save == "powers")
+        {
+            Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Quillmoor.Game.Root.Main.instance!);
+            // The climb to its level raises toasts of its own: put them away.
+            game.Run(1.5);
+            AchievementUnlockedDisplay.DeactivateAll();
+            game.Run(0.5);
+        }
         var scene = SceneManager.Current!;
         var viewport = scene.Find("MainCanvas/TabPanel/Viewport")!;
         Assert.True(viewport.ActiveInHierarchy, "the training page is not open");
-        var climber = Achievement.Get("level")!;
-        climber.Set(climber.goal, true);
-        game.Run(1.5);
+        var reached = Achievement.Get(goal)!;
+        reached.Set(reached.goal, true);
         var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
-        Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, "no toast for the climber");
-        ScreenSteps.KeepPicture(game, $"toast-beside-{language}-{width}x{height}");
+        var title = toast.Find("Title")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+        // Taken as soon as it has grown in whole: the climb may raise a toast of its own a moment later.
+        for (
+            int frame = 0;
+            frame < 90 && !(title.Text == reached.GetTitle() && toast.Transform.LocalScale.X > 0.99f);
+            frame++
+        )
+            game.Frame();
+        game.Frame();
+        Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, $"no toast for {goal}");
+        Assert.True(title.Text == reached.GetTitle(), $"the toast shows {title.Text}, not {goal}");
+        ScreenSteps.KeepPicture(game, $"toast-beside-{goal}-{language}-{width}x{height}");
         var card = toast.Rect.WorldRect;
         var page = viewport.Rect.WorldRect;
-        string at = $"{language} {width}x{height}: the toast {card}";
+        string at = $"{language} {width}x{height}: the {goal} toast {card}";
         Assert.True(
             card.XMin >= page.XMin && card.XMax <= page.XMax && card.YMin >= page.YMin && card.YMax <= page.YMax,
             $"{at} is not on the page {page}"

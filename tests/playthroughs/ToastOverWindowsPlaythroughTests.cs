@@ -299,6 +299,50 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         game.Run(0.6);
     }
 
+    // Beside a landscape fight the update notes dim the whole game: a toast raised while they are open would lie
+    // dimmed behind them, at the fight's top corner. It waits out of sight, its time held, and shows in sight for its
+    // whole time once the notes close.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1280, 720)]
+    [InlineData("EN", 1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Beside_a_landscape_fight_a_toast_raised_under_the_update_notes_waits_until_they_close(
+        string language,
+        int width,
+        int height
+    )
+    {
+        PlantSave("early");
+        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        ScreenSteps.DismissAll(game);
+        game.Run(1);
+        Game.Screens.Notes.ChangelogPopup.Show("<b>0.0.9</b>\n\u2022 The old pause menu.");
+        game.Run(0.8);
+        var over = OpenWindow();
+        var (toast, _) = Raise(game, "blood");
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        string at = $"{language} {width}x{height}";
+        float Shown() =>
+            (toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1) * toast.Transform.LocalScale.X;
+        for (int frame = 0; frame < 60 * (UI.NotificationDisplayTime + 1); frame++)
+        {
+            game.Frame();
+            Assert.True(display.active, $"{at}: the toast ran out behind the update notes, unseen");
+            Assert.True(Shown() <= 0, $"{at}: the toast {toast.Rect.WorldRect} shows dimmed behind the notes {over}");
+        }
+        for (int i = 0; i < 4 && Base.Shell.Common.ModalController.OpenOrder.Any(m => !m.closing); i++)
+            Back(game);
+        game.Run(0.8);
+        ScreenSteps.KeepPicture(game, $"toast-after-notes-{language}-{width}x{height}");
+        Assert.True(display.active, $"{at}: the toast did not show once the notes closed");
+        Assert.True(Shown() > 0.99f, $"{at}: the toast {toast.Rect.WorldRect} is not in sight once the notes closed");
+        float left = display.counter;
+        game.Run(1);
+        Assert.True(display.counter < left - 0.5f, $"{at}: the toast's time stands still in sight");
+        game.Quit();
+    }
+
     // The late save's second greeting, the "you were gone" window, with the toast the climb away raised: a place
     // beside the window holds the whole card clear of the top bar, or the card lies wholly under the window, never
     // half out at its edge.

@@ -212,6 +212,80 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         game.Quit();
     }
 
+    // Upright the fighters' power tiles stand under their bars, and a tile's count stands on its top edge, over the
+    // tile: in German at 540x1080, in the winter weeks, the "Volltreffer" card once lay on the foe's tile there and
+    // hid its "+1". As it grows in and while it shows, the card lies on no tile and no part a tile draws past itself.
+    [Theory]
+    [InlineData("DE", 540, 1080)]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 540, 1080)]
+    public void Upright_the_toast_lies_on_no_power_tile_nor_its_count(string language, int width, int height)
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Now = new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc),
+            },
+            language
+        );
+        ScreenSteps.DismissAll(game);
+        game.Run(1);
+        ScreenSteps.DismissAll(game);
+        var scene = SceneManager.Current!;
+        // The winter page scrolled to its quests, which fill the page: the card looks for room over the fight.
+        if (!ScreenSteps.TabShown("TimeTravelButton"))
+        {
+            ScreenSteps.ClickUncovered(game, scene.FindByName("TimeTravelButton")!);
+            game.Run(1.5);
+        }
+        ScreenSteps.DismissAll(game);
+        var season = scene.FindComponents<Game.Seasons.SeasonTabController>().Single().seasonButton!;
+        ScreenSteps.ClickUncovered(game, season);
+        game.Run(1.5);
+        ScreenSteps.DismissAll(game);
+        scene
+            .FindComponents<Game.Screens.Christmas.Panel.ChristmasPanel>()
+            .Single()
+            .Show(Game.Screens.Christmas.Panel.ChristmasPanel.Focus.Quests);
+        game.Run(1);
+        var fight = scene.Find("MainCanvas/Fight")!;
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var hit = Achievement.Get("dealDamage")!;
+        string at = $"{language} {width}x{height}";
+        bool seen = false;
+        // Over a few foes, each with his own tiles: the card raised anew every few seconds.
+        for (int frame = 0; frame < 60 * 24; frame++)
+        {
+            if (frame % 240 == 0)
+                hit.Set(hit.goal, true);
+            game.Frame();
+            if (!display.active || toast.Transform.LocalScale.X < ToastPlace.WordsFrom)
+                continue;
+            seen = true;
+            var card = toast.Rect.WorldRect;
+            foreach (
+                var chip in fight.GetComponentsInChildren<RectTransform>().Where(r => r.Object.Name == "PowerChip")
+            )
+            {
+                if (!chip.Object.ActiveInHierarchy)
+                    continue;
+                foreach (var part in chip.Object.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphic>())
+                    if (part.Enabled && part.Object.ActiveInHierarchy && part.Color.A > 0.02f)
+                        Assert.False(
+                            card.Overlaps(part.Object.Rect.WorldRect),
+                            $"{at}: the toast {card} lies on a power tile's {part.Object.Name} {part.Object.Rect.WorldRect}"
+                        );
+            }
+        }
+        ScreenSteps.KeepPicture(game, $"toast-tiles-{language}-{width}x{height}");
+        Assert.True(seen, $"{at}: no toast for the damage dealt");
+        game.Quit();
+    }
+
     // What of a text shows inside the lists it is in: a row scrolled up under the page's header is hidden there.
     static Rect Shown(Label label, Rect box)
     {

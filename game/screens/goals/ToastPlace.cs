@@ -104,6 +104,7 @@ public sealed class ToastPlace : Component
             return;
         var area = fight.Rect.Rect;
         Gather(fight, area);
+        behind = BehindWindow();
         bool rtl = RtlText.UiIsRtl;
         // The same words in the same fight keep their place while it stays free: the card does not hop about as a
         // buff line or a name beside it changes.
@@ -114,6 +115,7 @@ public sealed class ToastPlace : Component
             && desc.Text == shownDesc
             && reward.Text == shownReward
             && windows.SequenceEqual(laidWindows)
+            && behind == laidBehind
             // A card that waits under a window stays there until the windows change, rather than coming out into
             // a place the fight frees for a moment and going back under as it moves.
             && (display is { held: true } || (!noRoom && StillFree(fight, area)))
@@ -127,6 +129,7 @@ public sealed class ToastPlace : Component
         shownReward = reward.Text;
         laidWindows.Clear();
         laidWindows.AddRange(windows);
+        laidBehind = behind;
         GatherPage(fight, area);
         Lay(area, rtl);
     }
@@ -157,8 +160,14 @@ public sealed class ToastPlace : Component
     // leaving out the goal.
     private const float SkyCost = 3000;
 
-    // What a place over a fighter's lane costs beside a landscape page: more than any free place over the page,
-    // less than the fight's edges off the lanes.
+    // What every place over the fight costs more beside a landscape page: more than any free place over the page at
+    // the full type, so that the card takes the page's free band, off the fight and its backdrop, before a gap in the
+    // fight's top band beside its buttons; the fight holds it only where the page has no room, its own places then
+    // in the order they always come.
+    private const float LandscapeFightCost = 1600;
+
+    // What a place over a fighter's lane costs beside a landscape page, on top of that: less than the fight's edges
+    // off the lanes.
     private const float OverLaneCost = 1500;
 
     // What the fight's sky off the lanes costs upright while a page is open: more than a free place over the page,
@@ -328,7 +337,14 @@ public sealed class ToastPlace : Component
         foreach (
             var (tier, cost, region, outer) in ((List<Rect>, float, Rect, Rect)[])
                 [
-                    (rooms, uprightPage ? UprightSkyCost : 0, bounds, fightArea),
+                    (
+                        rooms,
+                        uprightPage ? UprightSkyCost
+                        : landscapePage ? LandscapeFightCost
+                        : 0,
+                        bounds,
+                        fightArea
+                    ),
                     (pageUnder, PageCost, pageArea, pageShown),
                     (
                         page,
@@ -338,8 +354,8 @@ public sealed class ToastPlace : Component
                         pageArea,
                         pageShown
                     ),
-                    (second, 2000, inner, fightArea),
-                    (sky, SkyCost, inner, fightArea),
+                    (second, 2000 + (landscapePage ? LandscapeFightCost : 0), inner, fightArea),
+                    (sky, SkyCost + (landscapePage ? LandscapeFightCost : 0), inner, fightArea),
                 ]
         )
         {
@@ -494,14 +510,34 @@ public sealed class ToastPlace : Component
         // Wholly under a window the card cannot be read: it waits there, its time held, until the window goes.
         if (display != null)
         {
-            display.held = UnderOne(best);
+            display.held = UnderOne(best) || behind;
             display.waited |= display.held;
             display.waitsForRoom = roomMayFree;
         }
         Laid++;
         Shape(best, rtl);
-        if (noRoom || fade != null)
+        if (noRoom || behind || fade != null)
             Fade();
+    }
+
+    /// <summary>
+    /// Whether a landscape window is open over the game: it dims the whole fight and the page, and a card beside it
+    /// would be read only dimmed, behind it. The card waits out of sight then, its time held, and shows once the
+    /// last window closes.
+    /// </summary>
+    private bool behind;
+
+    /// <summary>The same when the card was last laid.</summary>
+    private bool laidBehind;
+
+    private static bool BehindWindow()
+    {
+        if (!Base.Ui.Responsive.Orientation.Landscape)
+            return false;
+        foreach (var open in Base.Shell.Common.ModalController.OpenOrder)
+            if (!open.closing && !open.Component.IsDestroyed && open.Component.Object.ActiveInHierarchy)
+                return true;
+        return false;
     }
 
     // While rows pass under the card it shows them through itself and lets the pointer reach them.
@@ -528,7 +564,7 @@ public sealed class ToastPlace : Component
     private void Fade()
     {
         fade ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent(new CanvasGroup());
-        fade.Alpha = noRoom ? 0 : (passing ? PassingAlpha : 1) * appear;
+        fade.Alpha = noRoom || behind ? 0 : (passing ? PassingAlpha : 1) * appear;
         // A card that shows nothing takes no press: a tap meant for what lies under it reaches that.
         // Nor does one waiting under a window, or for a place, out of sight.
         fade.BlocksRaycasts = !passing && !noRoom && appear > 0 && display is not { held: true };
