@@ -72,12 +72,9 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                     var (main, mark) = PowerChipTemplate.TwoGlyphBoxes(lead);
                     marks.Add(("lead glyph", main));
                     marks.Add(("lead mark", mark));
-                    // A tile at about its least size beside a count of a wide figure ("+3") keeps a little less:
-                    // the count's letters keep the smallest text size, and the picture has the rest of its width.
-                    float least = chip.Rect.WorldRect.Width * px < leastTile + 6 ? 0.94f : 1;
-                    if (main.Width * px < LeastLeadPixels * least - 0.05f)
+                    if (main.Width * px < LeastLeadPixels - 0.05f)
                         faults.Add($"{id}: the lead's glyph is drawn at {main.Width * px:0.#} px");
-                    if (mark.Width * px < PowerChipTemplate.LeastMarkPixels * least - 0.5f)
+                    if (mark.Width * px < PowerChipTemplate.LeastMarkPixels - 0.05f)
                         faults.Add($"{id}: the lead's mark is drawn at {mark.Width * px:0.#} px");
                 }
                 else

@@ -564,13 +564,23 @@ public static class PowerChipTemplate
     /// <summary>
     /// Whether a power picture is drawn of two glyphs: a kind's own drawing of an effect's glyph with the kind's mark
     /// beside it is named for the kind after the glyph's name ("armor-downgrade-buffEnemyNegativeDurationMulti"),
-    /// where a glyph alone has a plain name and a power's own picture starts with "power-".
+    /// where a glyph alone has a plain name, a glyph's own drawing for a stat is named for the stat alone after it
+    /// ("health-normal-damageMax") and a power's own picture starts with "power-".
     /// </summary>
     public static bool TwoGlyphs(Engine.Resources.Sprite? picture) =>
         picture?.Name is { } name
         && !name.StartsWith("power-", StringComparison.Ordinal)
-        && name.Any(char.IsUpper)
+        && NamesAKind(name)
         && Combat.Powers.PowerIconNames.Ships(name);
+
+    // Whether a picture's name holds a kind's id: a word with a capital, other than the stat it may end with.
+    static bool NamesAKind(string name)
+    {
+        int dash = name.LastIndexOf('-');
+        if (dash > 0 && Combat.CharacterStat.Keys.Contains(name[(dash + 1)..]))
+            name = name[..dash];
+        return name.Any(char.IsUpper);
+    }
 
     // Lays a tile whose lead shows with no badge beside it: the picture in the tile's lower left corner, as large as
     // the tile allows, and the count cut into the upper right, the corner every tile of a row keeps it in, a gap off
@@ -597,25 +607,10 @@ public static class PowerChipTemplate
                 back.Radius = h * 0.5f;
             float across = size - wide - gap - edge,
                 up = size - h - gap - edge;
-            float upper = MathF.Min(side, SideClearOf(picture, across, up, false));
-            // A picture that draws a third glyph in its upper right (a stat's arrow) leaves the lower left free
-            // instead: where the upper right would leave its glyph too small to read, the count takes that corner.
-            float lower = MathF.Min(side, SideClearOf(picture, across, up, true));
-            bool below =
-                scale > 0
-                && TwoGlyphs(picture)
-                && upper * TwoGlyphMainShare * scale < LeastLeadPixels - 0.05f
-                && lower > upper + 0.5f;
-            side = below ? lower : upper;
-            var corner = below ? Vector2.Zero : Vector2.One;
-            pill.Rect.AnchorMin = pill.Rect.AnchorMax = pill.Rect.Pivot = corner;
+            side = MathF.Min(side, SideClearOf(picture, across, up));
+            pill.Rect.AnchorMin = pill.Rect.AnchorMax = pill.Rect.Pivot = Vector2.One;
             pill.Rect.AnchoredPosition = Vector2.Zero;
             CornerTab(pill);
-            if (below)
-            {
-                LayPicture(tile, side, Vector2.One, new Vector2(-edge));
-                return;
-            }
         }
         LayPicture(tile, side, Vector2.Zero, new Vector2(edge));
     }
@@ -694,18 +689,15 @@ public static class PowerChipTemplate
         return false;
     }
 
-    // The largest side a picture drawn from its lower left corner (its upper right, turned) may take while each cell
-    // of its ink keeps within the first reach across or the second up: the count stands beyond both, in the
-    // opposite corner.
-    static float SideClearOf(Engine.Resources.Sprite? picture, float across, float up, bool turned)
+    // The largest side a picture drawn from its lower left corner may take while each cell of its ink keeps within
+    // the first reach across or the second up: the count stands beyond both, in the upper right.
+    static float SideClearOf(Engine.Resources.Sprite? picture, float across, float up)
     {
         if (picture == null)
             return MathF.Max(across, up);
         float side = float.MaxValue;
-        foreach (var (x0, y0, x1, y1) in Ink(picture))
-            side = turned
-                ? MathF.Min(side, MathF.Max(across / (1 - x0), up / (1 - y0)))
-                : MathF.Min(side, MathF.Max(across / x1, up / y1));
+        foreach (var (_, _, x1, y1) in Ink(picture))
+            side = MathF.Min(side, MathF.Max(across / x1, up / y1));
         return side;
     }
 

@@ -85,7 +85,11 @@ public sealed class PowerTileLookTests : ScreenScene
     // right of every tile and off the picture's ink. A picture laid out as two glyphs when it is one was drawn at a
     // third of the tile in its lower corner.
     [Theory]
-    [InlineData("en", 0.61f)]
+    [InlineData(
+        "en",
+        Quillmoor.Game.Screens.Fight.CharacterPowerStrip.LeastTilePixels
+            / Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize
+    )]
     [InlineData("ar", 0.61f)]
     [InlineData("en", 0.684f)]
     [InlineData("he", 1f)]
@@ -129,22 +133,21 @@ public sealed class PowerTileLookTests : ScreenScene
                     };
                     if (!stat && !badge.ActiveSelf && r.Width < t.Width * least - 0.05f)
                         faults.Add($"{p.id}: {picture?.Name} is drawn at {r.Width / t.Width:0.00} of the tile");
+                    // A picture of two glyphs draws each at about half its side: the main one still at 24 px,
+                    // the kind's mark at 20, however wide the count beside them.
+                    if (!stat && !badge.ActiveSelf && PowerChipTemplate.TwoGlyphs(picture))
+                    {
+                        var (main, mark) = PowerChipTemplate.TwoGlyphBoxes(r);
+                        if (
+                            main.Width * scale < PowerChipTemplate.LeastLeadPixels - 0.05f
+                            || mark.Width * scale < PowerChipTemplate.LeastMarkPixels - 0.05f
+                        )
+                            faults.Add(
+                                $"{p.id}: {picture?.Name} draws its glyphs at {main.Width * scale:0.#} and {mark.Width * scale:0.#} px beside \"{pill.FindChild("Text")?.GetComponent<Quillmoor.Engine.Text.Label>()?.Text}\" ({pill.Rect.SizeDelta.X:0.#} units)"
+                            );
+                    }
                     var c = pill.Rect.WorldRect;
-                    // Only a picture of glyphs that draws one in the upper right too leaves the count the lower left.
-                    bool lowerLeft =
-                        PowerChipTemplate.TwoGlyphs(picture)
-                        && MathF.Abs(c.XMin - t.XMin) < 0.5f
-                        && MathF.Abs(c.YMin - t.YMin) < 0.5f
-                        && PowerChipTemplate.InkWithin(
-                            picture,
-                            new Quillmoor.Engine.Rect(t.XMin + 1, t.YMin + 1, r.Width, r.Height),
-                            new Quillmoor.Engine.Rect(t.XMax - c.Width, t.YMax - c.Height, c.Width, c.Height)
-                        );
-                    if (
-                        !badge.ActiveSelf
-                        && !lowerLeft
-                        && (MathF.Abs(c.XMax - t.XMax) > 0.5f || MathF.Abs(c.YMax - t.YMax) > 0.5f)
-                    )
+                    if (!badge.ActiveSelf && (MathF.Abs(c.XMax - t.XMax) > 0.5f || MathF.Abs(c.YMax - t.YMax) > 0.5f))
                         faults.Add($"{p.id}: the count {c} is not in the upper right of the tile {t}");
                     float gap = 1 / scale;
                     var around = new Quillmoor.Engine.Rect(c.XMin - gap, c.YMin - gap, c.Width + gap, c.Height + gap);
