@@ -502,6 +502,7 @@ public static class PowerChipTemplate
         }
         if (!stat && !second && (twoSmall || more.Object.Parent is { ActiveSelf: true }))
             LayLeadBesideTab(tile, scale, leadImage?.Sprite);
+
         if (tile.Parent?.GetComponent<BadgeFit>() is { } fit)
             (fit.power, fit.lead, fit.more, fit.laidAt) = (p, lead, more, scale);
         if (stat && lead < tile.Children.Count && tile.Children[lead].GetComponent<Image>() is { } img)
@@ -520,6 +521,12 @@ public static class PowerChipTemplate
             if (raise.GetComponent<Image>() is { } badge)
                 badge.Color = lowers ? GameColors.Danger : GameColors.Health;
         }
+        if (second)
+            GrowBesideMarks(
+                tile,
+                scale,
+                tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite
+            );
         // The tile's rim says the way a stat lead goes, as large as the tile itself: the chevron alone was a speck
         // beside the picture. Drawn inside the tile's edge, it keeps off the tiles beside it.
         if (tile.Parent?.GetComponent<RoundedRect>() is { } rim)
@@ -615,6 +622,129 @@ public static class PowerChipTemplate
         LayPicture(tile, side, Vector2.Zero, new Vector2(edge));
     }
 
+    // Beside a badge the lead takes the largest square whose ink, not the square itself, keeps a gap off every other
+    // mark of the tile, as near its own corner as that square fits: a flat picture (an ingot, a dome) then draws
+    // across the room over the badge, where its square stopped at the badge's top or the count's edge.
+    static void GrowBesideMarks(SceneObject tile, float scale, Engine.Resources.Sprite? picture)
+    {
+        var chip = tile.Parent!;
+        if (picture == null || tile.GetComponent<GridLayoutGroup>() is not { } grid)
+            return;
+        float size = chip.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
+        float gap = MarkGap(scale);
+        var r = tile.Rect;
+        var at = LocalBox(r, new Rect(0, 0, size, size));
+        var marks = new List<Rect>();
+        foreach (var name in new[] { SecondBadgeName, MoreBadgeName, RaiseBadgeName, "Blocked" })
+            if (chip.FindChild(name) is { ActiveSelf: true } mark)
+            {
+                var box = LocalBox(mark.Rect, new Rect(0, 0, size, size));
+                marks.Add(new Rect(box.XMin - gap, box.YMin - gap, box.Width + 2 * gap, box.Height + 2 * gap));
+                // The badge's own chevron stands beside the disc.
+                if (mark.FindChild(IconRaiseName) is { ActiveSelf: true } way)
+                {
+                    var beside = LocalBox(way.Rect, box);
+                    marks.Add(
+                        new Rect(beside.XMin - gap, beside.YMin - gap, beside.Width + 2 * gap, beside.Height + 2 * gap)
+                    );
+                }
+            }
+        string key = string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"{picture.Name} {size:0.#} {at} {string.Join(";", marks)}"
+        );
+        Rect found;
+        lock (Grown)
+            if (!Grown.TryGetValue(key, out found))
+                Grown[key] = found = LargestClear(Coarse(picture), size, at, marks, true);
+        if (found.Width <= at.Width + 0.25f)
+            return;
+        grid.CellSize = new Vector2(found.Width);
+        r.AnchorMin = r.AnchorMax = r.Pivot = Vector2.Zero;
+        r.SizeDelta = new Vector2(found.Width);
+        r.AnchoredPosition = new Vector2(found.XMin, found.YMin);
+    }
+
+    static readonly Dictionary<string, Rect> Grown = new();
+
+    // The square, no smaller than the one the lead has, whose ink keeps inside a tile of this size, a unit off its
+    // edges, and out of every mark: the largest, and of those the nearest to where the lead stood. Its square may
+    // reach past the tile where the picture leaves its own margin empty; that of a picture of two glyphs, which are
+    // read by the shares of its square, keeps inside.
+    static Rect LargestClear(
+        (float X0, float Y0, float X1, float Y1)[] ink,
+        float size,
+        Rect from,
+        List<Rect> marks,
+        bool squareInside
+    )
+    {
+        if (ink.Length == 0)
+            return from;
+        const float step = 1;
+        float edge = squareInside ? 0 : 1;
+        float x0 = squareInside ? 0 : ink.Min(c => c.X0),
+            y0 = squareInside ? 0 : ink.Min(c => c.Y0),
+            x1 = squareInside ? 1 : ink.Max(c => c.X1),
+            y1 = squareInside ? 1 : ink.Max(c => c.Y1);
+        float most = (size - 2 * edge) / MathF.Max(x1 - x0, y1 - y0);
+        for (float side = MathF.Min(most, size * 1.25f); side > from.Width + 0.25f; side -= step)
+        {
+            Rect? best = null;
+            float nearest = float.MaxValue;
+            for (float x = edge - x0 * side; x <= size - edge - x1 * side; x += step)
+            for (float y = edge - y0 * side; y <= size - edge - y1 * side; y += step)
+            {
+                float d =
+                    MathF.Min(MathF.Abs(x - from.XMin), MathF.Abs(x + side - from.XMax))
+                    + MathF.Abs(y + side - from.YMax);
+                if (d >= nearest)
+                    continue;
+                var drawn = new Rect(x, y, side, side);
+                if (!marks.Exists(m => InkIn(ink, drawn, m)))
+                    (best, nearest) = (drawn, d);
+            }
+            if (best is { } clear)
+                return clear;
+        }
+        return from;
+    }
+
+    static bool InkIn((float X0, float Y0, float X1, float Y1)[] ink, Rect drawn, Rect area)
+    {
+        foreach (var (x0, y0, x1, y1) in ink)
+            if (
+                drawn.XMin + x1 * drawn.Width > area.XMin
+                && drawn.XMin + x0 * drawn.Width < area.XMax
+                && drawn.YMin + y1 * drawn.Height > area.YMin
+                && drawn.YMin + y0 * drawn.Height < area.YMax
+            )
+                return true;
+        return false;
+    }
+
+    // A picture's ink on a grid of half as many cells each way, each coarse cell inked where any of its four is: a
+    // search over many squares reads a quarter of the cells and keeps as clear.
+    static (float X0, float Y0, float X1, float Y1)[] Coarse(Engine.Resources.Sprite picture)
+    {
+        const float half = 2f / InkGrid;
+        return Ink(picture)
+            .Select(c => (MathF.Floor(c.X0 / half + 1e-3f), MathF.Floor(c.Y0 / half + 1e-3f)))
+            .Distinct()
+            .Select(c => (c.Item1 * half, c.Item2 * half, (c.Item1 + 1) * half, (c.Item2 + 1) * half))
+            .ToArray();
+    }
+
+    // Where a rectangle laid by its anchors, pivot and size stands within its parent's box (y up).
+    static Rect LocalBox(RectTransform r, Rect parent)
+    {
+        var min = new Vector2(parent.XMin + parent.Width * r.AnchorMin.X, parent.YMin + parent.Height * r.AnchorMin.Y);
+        var max = new Vector2(parent.XMin + parent.Width * r.AnchorMax.X, parent.YMin + parent.Height * r.AnchorMax.Y);
+        var at = min + (max - min) * r.Pivot + r.AnchoredPosition;
+        var sized = max - min + r.SizeDelta;
+        return new Rect(at.X - sized.X * r.Pivot.X, at.Y - sized.Y * r.Pivot.Y, sized.X, sized.Y);
+    }
+
     static void LayPicture(SceneObject tile, float side, Vector2 corner, Vector2 offset)
     {
         if (tile.GetComponent<GridLayoutGroup>() is { } grid)
@@ -687,6 +817,29 @@ public static class PowerChipTemplate
             )
                 return true;
         return false;
+    }
+
+    /// <summary>
+    /// The box <paramref name="picture"/>, drawn to fill <paramref name="drawn"/>, puts its ink in (y up): where it is
+    /// seen to be, however much of its square it leaves empty.
+    /// </summary>
+    public static Rect InkBounds(Engine.Resources.Sprite? picture, Rect drawn)
+    {
+        if (picture == null)
+            return drawn;
+        var cells = Ink(picture);
+        if (cells.Length == 0)
+            return new Rect(drawn.Center.X, drawn.Center.Y, 0, 0);
+        float x0 = cells.Min(c => c.X0),
+            y0 = cells.Min(c => c.Y0),
+            x1 = cells.Max(c => c.X1),
+            y1 = cells.Max(c => c.Y1);
+        return new Rect(
+            drawn.XMin + x0 * drawn.Width,
+            drawn.YMin + y0 * drawn.Height,
+            (x1 - x0) * drawn.Width,
+            (y1 - y0) * drawn.Height
+        );
     }
 
     // The largest side a picture drawn from its lower left corner may take while each cell of its ink keeps within

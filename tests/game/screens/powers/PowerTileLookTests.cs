@@ -265,6 +265,10 @@ public sealed class PowerTileLookTests : ScreenScene
             () =>
             {
                 var chip = FightTileAt(scale);
+                // As large as the row lays it.
+                chip.Rect.SizeDelta = new System.Numerics.Vector2(
+                    Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize
+                );
                 var display = chip.GetComponent<PowerDisplay>()!;
                 var faults = new List<string>();
                 int badges = 0;
@@ -273,6 +277,7 @@ public sealed class PowerTileLookTests : ScreenScene
                     display.Set(p, 1);
                     LayoutRebuilder.ForceRebuild(chip.Rect);
                     Step(1);
+                    LayoutRebuilder.ForceRebuild(chip.Rect);
                     var badge = chip.FindChild(PowerChipTemplate.SecondBadgeName)!;
                     // Every effect the tile does not picture is counted: each corner holds one mark, so the pill
                     // always has one free.
@@ -310,18 +315,36 @@ public sealed class PowerTileLookTests : ScreenScene
                     if (px < LeastBadgePixels - 0.05f)
                         fault += $"the badge is {px:0.#} px; ";
                     var lead = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+                    // The lead's picture fills the square the tile lays for it.
+                    var leadBox = chip.FindChild("Image")!.Rect.WorldRect;
                     if (
-                        lead.Rect.WorldRect.Width < badge.Rect.WorldRect.Width - 0.05f
-                        || lead.Rect.WorldRect.Width * scale < PowerChipTemplate.LeastLeadPixels - 0.05f
+                        leadBox.Width < badge.Rect.WorldRect.Width - 0.05f
+                        || leadBox.Width * scale < PowerChipTemplate.LeastLeadPixels - 0.05f
                     )
-                        fault += $"the lead is {lead.Rect.WorldRect.Width * scale:0.#} px beside the badge; ";
+                        fault += $"the lead is {leadBox.Width * scale:0.#} px beside the badge; ";
                     var marks = new List<SceneObject> { lead, badge };
                     foreach (var name in new[] { PowerChipTemplate.MoreBadgeName, PowerChipTemplate.RaiseBadgeName })
                         if (chip.FindChild(name) is { ActiveSelf: true } mark)
                             marks.Add(mark);
                     if (badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } own)
                         marks.Add(own);
-                    for (int i = 0; i < marks.Count; i++)
+                    // The lead keeps its ink, not its square, off the other marks: a flat picture grows beside them.
+                    var leadPicture = lead.GetComponent<Image>()?.Sprite;
+                    for (int j = 1; j < marks.Count; j++)
+                    {
+                        var o = marks[j].Rect.WorldRect;
+                        float g = 1 / scale;
+                        if (
+                            PowerChipTemplate.InkWithin(
+                                leadPicture,
+                                leadBox,
+                                new Quillmoor.Engine.Rect(o.XMin - g, o.YMin - g, o.Width + 2 * g, o.Height + 2 * g)
+                            )
+                        )
+                            fault +=
+                                $"the {marks[j].Name} {o} lies within a pixel of the ink of {leadPicture?.Name} drawn at {leadBox}; ";
+                    }
+                    for (int i = 1; i < marks.Count; i++)
                     for (int j = i + 1; j < marks.Count; j++)
                         fault += Apart(marks[i], marks[j], scale);
                     var e = p.effects[
