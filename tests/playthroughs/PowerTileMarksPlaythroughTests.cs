@@ -100,8 +100,7 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                     faults.Add($"{id}: the tile is {tile.Width * px:0.#} px, less than {leastTile} px");
                 if (lead.Width * px < leastLead - 0.05f)
                     faults.Add($"{id}: the lead is {lead.Width * px:0.#} px, less than {leastLead} px");
-                // What is seen of the lead is its ink: beside a badge its square may reach past the tile where the
-                // picture's own margin is empty.
+                // What is seen of the lead is its ink, and it keeps inside the tile.
                 var leadSprite = leadIcon.GetComponent<Engine.Ui.Graphics.Image>()?.Sprite;
                 var ink = PowerChipTemplate.InkBounds(leadSprite, lead);
                 if (

@@ -656,7 +656,7 @@ public static class PowerChipTemplate
         Rect found;
         lock (Grown)
             if (!Grown.TryGetValue(key, out found))
-                Grown[key] = found = LargestClear(Coarse(picture), size, at, marks, true);
+                Grown[key] = found = LargestClear(Coarse(picture), size, at, marks);
         if (found.Width <= at.Width + 0.25f)
             return;
         grid.CellSize = new Vector2(found.Width);
@@ -667,33 +667,19 @@ public static class PowerChipTemplate
 
     static readonly Dictionary<string, Rect> Grown = new();
 
-    // The square, no smaller than the one the lead has, whose ink keeps inside a tile of this size, a unit off its
-    // edges, and out of every mark: the largest, and of those the nearest to where the lead stood. Its square may
-    // reach past the tile where the picture leaves its own margin empty; that of a picture of two glyphs, which are
-    // read by the shares of its square, keeps inside.
-    static Rect LargestClear(
-        (float X0, float Y0, float X1, float Y1)[] ink,
-        float size,
-        Rect from,
-        List<Rect> marks,
-        bool squareInside
-    )
+    // The square inside a tile of this size, no smaller than the one the lead has, whose ink keeps out of every mark:
+    // the largest, and of those the nearest to the corner where the lead stood.
+    static Rect LargestClear((float X0, float Y0, float X1, float Y1)[] ink, float size, Rect from, List<Rect> marks)
     {
         if (ink.Length == 0)
             return from;
         const float step = 1;
-        float edge = squareInside ? 0 : 1;
-        float x0 = squareInside ? 0 : ink.Min(c => c.X0),
-            y0 = squareInside ? 0 : ink.Min(c => c.Y0),
-            x1 = squareInside ? 1 : ink.Max(c => c.X1),
-            y1 = squareInside ? 1 : ink.Max(c => c.Y1);
-        float most = (size - 2 * edge) / MathF.Max(x1 - x0, y1 - y0);
-        for (float side = MathF.Min(most, size * 1.25f); side > from.Width + 0.25f; side -= step)
+        for (float side = size; side > from.Width + 0.25f; side -= step)
         {
             Rect? best = null;
             float nearest = float.MaxValue;
-            for (float x = edge - x0 * side; x <= size - edge - x1 * side; x += step)
-            for (float y = edge - y0 * side; y <= size - edge - y1 * side; y += step)
+            for (float x = 0; x <= size - side; x += step)
+            for (float y = 0; y <= size - side; y += step)
             {
                 float d =
                     MathF.Min(MathF.Abs(x - from.XMin), MathF.Abs(x + side - from.XMax))
