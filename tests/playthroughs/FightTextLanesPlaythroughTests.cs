@@ -1087,21 +1087,8 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                     p.YMax < barsFoot - 1,
                     $"{side}: the pill {p} reaches the bars, whose foot is at {barsFoot}"
                 );
-                // Every tile of a row holds its count in the upper right, whichever way the line reads; only a
-                // picture that draws a glyph there too (a stat's arrow beside two others) leaves it the lower left.
-                var shown = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
-                bool upperRight = p.Center.X > box.Center.X && p.Center.Y > box.Center.Y;
-                var lead = chip.FindChild("Image")!.Rect.WorldRect;
-                var otherCorner = new Quillmoor.Engine.Rect(box.XMax - p.Width, box.YMax - p.Height, p.Width, p.Height);
-                bool inkedThere = Quillmoor.Game.Screens.Powers.PowerChipTemplate.InkWithin(
-                    shown.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()?.Sprite,
-                    new Quillmoor.Engine.Rect(box.XMin + 1, box.YMin + 1, lead.Width, lead.Height),
-                    otherCorner
-                );
-                Assert.True(
-                    upperRight || (p.Center.X < box.Center.X && p.Center.Y < box.Center.Y && inkedThere),
-                    $"{side}: the pill {p} on {box}"
-                );
+                // Every tile of a row holds its count in the upper right, whichever way the line reads.
+                Assert.True(p.Center.X > box.Center.X && p.Center.Y > box.Center.Y, $"{side}: the pill {p} on {box}");
                 var raise = chip.FindChild(Quillmoor.Game.Screens.Powers.PowerChipTemplate.RaiseBadgeName)!;
                 if (!raise.ActiveSelf)
                     continue;

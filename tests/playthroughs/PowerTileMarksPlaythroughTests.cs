@@ -72,12 +72,9 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                     var (main, mark) = PowerChipTemplate.TwoGlyphBoxes(lead);
                     marks.Add(("lead glyph", main));
                     marks.Add(("lead mark", mark));
-                    // A tile at about its least size beside a count of a wide figure ("+3") keeps a little less:
-                    // the count's letters keep the smallest text size, and the picture has the rest of its width.
-                    float least = chip.Rect.WorldRect.Width * px < leastTile + 6 ? 0.94f : 1;
-                    if (main.Width * px < LeastLeadPixels * least - 0.05f)
+                    if (main.Width * px < LeastLeadPixels - 0.05f)
                         faults.Add($"{id}: the lead's glyph is drawn at {main.Width * px:0.#} px");
-                    if (mark.Width * px < PowerChipTemplate.LeastMarkPixels * least - 0.5f)
+                    if (mark.Width * px < PowerChipTemplate.LeastMarkPixels - 0.05f)
                         faults.Add($"{id}: the lead's mark is drawn at {mark.Width * px:0.#} px");
                 }
                 else
@@ -92,20 +89,34 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                 )
                     if (chip.FindChild(name) is { ActiveSelf: true } mark)
                         marks.Add((name, mark.Rect.WorldRect));
+                // A badge's own chevron stands beside its disc.
+                if (
+                    chip.FindChild(PowerChipTemplate.SecondBadgeName) is { ActiveSelf: true } disc
+                    && disc.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } way
+                )
+                    marks.Add(("badge's chevron", way.Rect.WorldRect));
                 var tile = chip.Rect.WorldRect;
                 if (MathF.Min(tile.Width, tile.Height) * px < leastTile - 0.05f)
                     faults.Add($"{id}: the tile is {tile.Width * px:0.#} px, less than {leastTile} px");
                 if (lead.Width * px < leastLead - 0.05f)
                     faults.Add($"{id}: the lead is {lead.Width * px:0.#} px, less than {leastLead} px");
+                // What is seen of the lead is its ink, and it keeps inside the tile.
+                var leadSprite = leadIcon.GetComponent<Engine.Ui.Graphics.Image>()?.Sprite;
+                var ink = PowerChipTemplate.InkBounds(leadSprite, lead);
                 if (
-                    lead.XMin < chip.Rect.WorldRect.XMin - 0.5f
-                    || lead.XMax > chip.Rect.WorldRect.XMax + 0.5f
-                    || lead.YMin < chip.Rect.WorldRect.YMin - 0.5f
-                    || lead.YMax > chip.Rect.WorldRect.YMax + 0.5f
+                    ink.XMin < chip.Rect.WorldRect.XMin - 0.5f
+                    || ink.XMax > chip.Rect.WorldRect.XMax + 0.5f
+                    || ink.YMin < chip.Rect.WorldRect.YMin - 0.5f
+                    || ink.YMax > chip.Rect.WorldRect.YMax + 0.5f
                 )
-                    faults.Add($"{id}: the lead {lead} leaves the tile");
+                    faults.Add($"{id}: the lead's ink {ink} leaves the tile");
                 if (marks.Find(m => m.Name == PowerChipTemplate.SecondBadgeName) is { Name: not null } badge)
                 {
+                    // The lead beside a badge draws its picture, flat or tall, at least 24 px across its longer side.
+                    if (MathF.Max(ink.Width, ink.Height) * px < LeastLeadPixels - 0.05f)
+                        faults.Add(
+                            $"{id}: beside the badge the lead's picture is drawn {ink.Width * px:0.#}x{ink.Height * px:0.#} px"
+                        );
                     if (badge.Box.Width * px < LeastBadgePixels - 0.05f)
                         faults.Add($"{id}: the badge is {badge.Box.Width * px:0.#} px");
                     if (lead.Width < badge.Box.Width - 0.05f)
@@ -149,11 +160,15 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                 for (int i = 0; i < marks.Count; i++)
                 {
                     var a = marks[i].Box;
+                    // A lead of one glyph is held to its ink, above.
                     if (
-                        a.XMin < tile.XMin - 0.5f
-                        || a.XMax > tile.XMax + 0.5f
-                        || a.YMin < tile.YMin - 0.5f
-                        || a.YMax > tile.YMax + 0.5f
+                        marks[i].Name != "lead"
+                        && (
+                            a.XMin < tile.XMin - 0.5f
+                            || a.XMax > tile.XMax + 0.5f
+                            || a.YMin < tile.YMin - 0.5f
+                            || a.YMax > tile.YMax + 0.5f
+                        )
                     )
                         faults.Add($"{id}: the {marks[i].Name} {a} leaves the tile {tile}");
                     for (int j = i + 1; j < marks.Count; j++)
@@ -165,21 +180,18 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                         )
                             continue;
                         var b = marks[j].Box;
-                        // The count, cut into the corner, keeps a gap off the picture's ink, not off its square.
-                        if (
-                            marks[i].Name.StartsWith("lead", StringComparison.Ordinal)
-                            && marks[j].Name == PowerChipTemplate.MoreBadgeName
-                        )
+                        // Every other mark keeps a gap off the picture's ink, not off its square.
+                        if (marks[i].Name.StartsWith("lead", StringComparison.Ordinal))
                         {
                             float g = Gap / px;
                             if (
                                 PowerChipTemplate.InkWithin(
-                                    leadIcon.GetComponent<Engine.Ui.Graphics.Image>()?.Sprite,
+                                    leadSprite,
                                     lead,
                                     new Rect(b.XMin - g, b.YMin - g, b.Width + 2 * g, b.Height + 2 * g)
                                 )
                             )
-                                faults.Add($"{id}: the count {b} lies on the ink of the lead {lead}");
+                                faults.Add($"{id}: the {marks[j].Name} {b} lies on the ink of the lead {lead}");
                             continue;
                         }
                         // Apart along one side or the other by the gap, in the window's pixels.

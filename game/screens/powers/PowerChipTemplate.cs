@@ -502,6 +502,7 @@ public static class PowerChipTemplate
         }
         if (!stat && !second && (twoSmall || more.Object.Parent is { ActiveSelf: true }))
             LayLeadBesideTab(tile, scale, leadImage?.Sprite);
+
         if (tile.Parent?.GetComponent<BadgeFit>() is { } fit)
             (fit.power, fit.lead, fit.more, fit.laidAt) = (p, lead, more, scale);
         if (stat && lead < tile.Children.Count && tile.Children[lead].GetComponent<Image>() is { } img)
@@ -520,6 +521,12 @@ public static class PowerChipTemplate
             if (raise.GetComponent<Image>() is { } badge)
                 badge.Color = lowers ? GameColors.Danger : GameColors.Health;
         }
+        if (second)
+            GrowBesideMarks(
+                tile,
+                scale,
+                tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite
+            );
         // The tile's rim says the way a stat lead goes, as large as the tile itself: the chevron alone was a speck
         // beside the picture. Drawn inside the tile's edge, it keeps off the tiles beside it.
         if (tile.Parent?.GetComponent<RoundedRect>() is { } rim)
@@ -564,13 +571,23 @@ public static class PowerChipTemplate
     /// <summary>
     /// Whether a power picture is drawn of two glyphs: a kind's own drawing of an effect's glyph with the kind's mark
     /// beside it is named for the kind after the glyph's name ("armor-downgrade-buffEnemyNegativeDurationMulti"),
-    /// where a glyph alone has a plain name and a power's own picture starts with "power-".
+    /// where a glyph alone has a plain name, a glyph's own drawing for a stat is named for the stat alone after it
+    /// ("health-normal-damageMax") and a power's own picture starts with "power-".
     /// </summary>
     public static bool TwoGlyphs(Engine.Resources.Sprite? picture) =>
         picture?.Name is { } name
         && !name.StartsWith("power-", StringComparison.Ordinal)
-        && name.Any(char.IsUpper)
+        && NamesAKind(name)
         && Combat.Powers.PowerIconNames.Ships(name);
+
+    // Whether a picture's name holds a kind's id: a word with a capital, other than the stat it may end with.
+    static bool NamesAKind(string name)
+    {
+        int dash = name.LastIndexOf('-');
+        if (dash > 0 && Combat.CharacterStat.Keys.Contains(name[(dash + 1)..]))
+            name = name[..dash];
+        return name.Any(char.IsUpper);
+    }
 
     // Lays a tile whose lead shows with no badge beside it: the picture in the tile's lower left corner, as large as
     // the tile allows, and the count cut into the upper right, the corner every tile of a row keeps it in, a gap off
@@ -597,27 +614,121 @@ public static class PowerChipTemplate
                 back.Radius = h * 0.5f;
             float across = size - wide - gap - edge,
                 up = size - h - gap - edge;
-            float upper = MathF.Min(side, SideClearOf(picture, across, up, false));
-            // A picture that draws a third glyph in its upper right (a stat's arrow) leaves the lower left free
-            // instead: where the upper right would leave its glyph too small to read, the count takes that corner.
-            float lower = MathF.Min(side, SideClearOf(picture, across, up, true));
-            bool below =
-                scale > 0
-                && TwoGlyphs(picture)
-                && upper * TwoGlyphMainShare * scale < LeastLeadPixels - 0.05f
-                && lower > upper + 0.5f;
-            side = below ? lower : upper;
-            var corner = below ? Vector2.Zero : Vector2.One;
-            pill.Rect.AnchorMin = pill.Rect.AnchorMax = pill.Rect.Pivot = corner;
+            side = MathF.Min(side, SideClearOf(picture, across, up));
+            pill.Rect.AnchorMin = pill.Rect.AnchorMax = pill.Rect.Pivot = Vector2.One;
             pill.Rect.AnchoredPosition = Vector2.Zero;
             CornerTab(pill);
-            if (below)
-            {
-                LayPicture(tile, side, Vector2.One, new Vector2(-edge));
-                return;
-            }
         }
         LayPicture(tile, side, Vector2.Zero, new Vector2(edge));
+    }
+
+    // Beside a badge the lead takes the largest square whose ink, not the square itself, keeps a gap off every other
+    // mark of the tile, as near its own corner as that square fits: a flat picture (an ingot, a dome) then draws
+    // across the room over the badge, where its square stopped at the badge's top or the count's edge.
+    static void GrowBesideMarks(SceneObject tile, float scale, Engine.Resources.Sprite? picture)
+    {
+        var chip = tile.Parent!;
+        if (picture == null || tile.GetComponent<GridLayoutGroup>() is not { } grid)
+            return;
+        float size = chip.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
+        float gap = MarkGap(scale);
+        var r = tile.Rect;
+        var at = LocalBox(r, new Rect(0, 0, size, size));
+        var marks = new List<Rect>();
+        foreach (var name in new[] { SecondBadgeName, MoreBadgeName, RaiseBadgeName, "Blocked" })
+            if (chip.FindChild(name) is { ActiveSelf: true } mark)
+            {
+                var box = LocalBox(mark.Rect, new Rect(0, 0, size, size));
+                marks.Add(new Rect(box.XMin - gap, box.YMin - gap, box.Width + 2 * gap, box.Height + 2 * gap));
+                // The badge's own chevron stands beside the disc.
+                if (mark.FindChild(IconRaiseName) is { ActiveSelf: true } way)
+                {
+                    var beside = LocalBox(way.Rect, box);
+                    marks.Add(
+                        new Rect(beside.XMin - gap, beside.YMin - gap, beside.Width + 2 * gap, beside.Height + 2 * gap)
+                    );
+                }
+            }
+        string key = string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"{picture.Name} {size:0.#} {at} {string.Join(";", marks)}"
+        );
+        Rect found;
+        lock (Grown)
+            if (!Grown.TryGetValue(key, out found))
+                Grown[key] = found = LargestClear(Coarse(picture), size, at, marks);
+        if (found.Width <= at.Width + 0.25f)
+            return;
+        grid.CellSize = new Vector2(found.Width);
+        r.AnchorMin = r.AnchorMax = r.Pivot = Vector2.Zero;
+        r.SizeDelta = new Vector2(found.Width);
+        r.AnchoredPosition = new Vector2(found.XMin, found.YMin);
+    }
+
+    static readonly Dictionary<string, Rect> Grown = new();
+
+    // The square inside a tile of this size, no smaller than the one the lead has, whose ink keeps out of every mark:
+    // the largest, and of those the nearest to the corner where the lead stood.
+    static Rect LargestClear((float X0, float Y0, float X1, float Y1)[] ink, float size, Rect from, List<Rect> marks)
+    {
+        if (ink.Length == 0)
+            return from;
+        const float step = 1;
+        for (float side = size; side > from.Width + 0.25f; side -= step)
+        {
+            Rect? best = null;
+            float nearest = float.MaxValue;
+            for (float x = 0; x <= size - side; x += step)
+            for (float y = 0; y <= size - side; y += step)
+            {
+                float d =
+                    MathF.Min(MathF.Abs(x - from.XMin), MathF.Abs(x + side - from.XMax))
+                    + MathF.Abs(y + side - from.YMax);
+                if (d >= nearest)
+                    continue;
+                var drawn = new Rect(x, y, side, side);
+                if (!marks.Exists(m => InkIn(ink, drawn, m)))
+                    (best, nearest) = (drawn, d);
+            }
+            if (best is { } clear)
+                return clear;
+        }
+        return from;
+    }
+
+    static bool InkIn((float X0, float Y0, float X1, float Y1)[] ink, Rect drawn, Rect area)
+    {
+        foreach (var (x0, y0, x1, y1) in ink)
+            if (
+                drawn.XMin + x1 * drawn.Width > area.XMin
+                && drawn.XMin + x0 * drawn.Width < area.XMax
+                && drawn.YMin + y1 * drawn.Height > area.YMin
+                && drawn.YMin + y0 * drawn.Height < area.YMax
+            )
+                return true;
+        return false;
+    }
+
+    // A picture's ink on a grid of half as many cells each way, each coarse cell inked where any of its four is: a
+    // search over many squares reads a quarter of the cells and keeps as clear.
+    static (float X0, float Y0, float X1, float Y1)[] Coarse(Engine.Resources.Sprite picture)
+    {
+        const float half = 2f / InkGrid;
+        return Ink(picture)
+            .Select(c => (MathF.Floor(c.X0 / half + 1e-3f), MathF.Floor(c.Y0 / half + 1e-3f)))
+            .Distinct()
+            .Select(c => (c.Item1 * half, c.Item2 * half, (c.Item1 + 1) * half, (c.Item2 + 1) * half))
+            .ToArray();
+    }
+
+    // Where a rectangle laid by its anchors, pivot and size stands within its parent's box (y up).
+    static Rect LocalBox(RectTransform r, Rect parent)
+    {
+        var min = new Vector2(parent.XMin + parent.Width * r.AnchorMin.X, parent.YMin + parent.Height * r.AnchorMin.Y);
+        var max = new Vector2(parent.XMin + parent.Width * r.AnchorMax.X, parent.YMin + parent.Height * r.AnchorMax.Y);
+        var at = min + (max - min) * r.Pivot + r.AnchoredPosition;
+        var sized = max - min + r.SizeDelta;
+        return new Rect(at.X - sized.X * r.Pivot.X, at.Y - sized.Y * r.Pivot.Y, sized.X, sized.Y);
     }
 
     static void LayPicture(SceneObject tile, float side, Vector2 corner, Vector2 offset)
@@ -694,18 +805,38 @@ public static class PowerChipTemplate
         return false;
     }
 
-    // The largest side a picture drawn from its lower left corner (its upper right, turned) may take while each cell
-    // of its ink keeps within the first reach across or the second up: the count stands beyond both, in the
-    // opposite corner.
-    static float SideClearOf(Engine.Resources.Sprite? picture, float across, float up, bool turned)
+    /// <summary>
+    /// The box <paramref name="picture"/>, drawn to fill <paramref name="drawn"/>, puts its ink in (y up): where it is
+    /// seen to be, however much of its square it leaves empty.
+    /// </summary>
+    public static Rect InkBounds(Engine.Resources.Sprite? picture, Rect drawn)
+    {
+        if (picture == null)
+            return drawn;
+        var cells = Ink(picture);
+        if (cells.Length == 0)
+            return new Rect(drawn.Center.X, drawn.Center.Y, 0, 0);
+        float x0 = cells.Min(c => c.X0),
+            y0 = cells.Min(c => c.Y0),
+            x1 = cells.Max(c => c.X1),
+            y1 = cells.Max(c => c.Y1);
+        return new Rect(
+            drawn.XMin + x0 * drawn.Width,
+            drawn.YMin + y0 * drawn.Height,
+            (x1 - x0) * drawn.Width,
+            (y1 - y0) * drawn.Height
+        );
+    }
+
+    // The largest side a picture drawn from its lower left corner may take while each cell of its ink keeps within
+    // the first reach across or the second up: the count stands beyond both, in the upper right.
+    static float SideClearOf(Engine.Resources.Sprite? picture, float across, float up)
     {
         if (picture == null)
             return MathF.Max(across, up);
         float side = float.MaxValue;
-        foreach (var (x0, y0, x1, y1) in Ink(picture))
-            side = turned
-                ? MathF.Min(side, MathF.Max(across / (1 - x0), up / (1 - y0)))
-                : MathF.Min(side, MathF.Max(across / x1, up / y1));
+        foreach (var (_, _, x1, y1) in Ink(picture))
+            side = MathF.Min(side, MathF.Max(across / x1, up / y1));
         return side;
     }
 

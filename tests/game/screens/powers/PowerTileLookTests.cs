@@ -85,7 +85,11 @@ public sealed class PowerTileLookTests : ScreenScene
     // right of every tile and off the picture's ink. A picture laid out as two glyphs when it is one was drawn at a
     // third of the tile in its lower corner.
     [Theory]
-    [InlineData("en", 0.61f)]
+    [InlineData(
+        "en",
+        Quillmoor.Game.Screens.Fight.CharacterPowerStrip.LeastTilePixels
+            / Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize
+    )]
     [InlineData("ar", 0.61f)]
     [InlineData("en", 0.684f)]
     [InlineData("he", 1f)]
@@ -129,22 +133,21 @@ public sealed class PowerTileLookTests : ScreenScene
                     };
                     if (!stat && !badge.ActiveSelf && r.Width < t.Width * least - 0.05f)
                         faults.Add($"{p.id}: {picture?.Name} is drawn at {r.Width / t.Width:0.00} of the tile");
+                    // A picture of two glyphs draws each at about half its side: the main one still at 24 px,
+                    // the kind's mark at 20, however wide the count beside them.
+                    if (!stat && !badge.ActiveSelf && PowerChipTemplate.TwoGlyphs(picture))
+                    {
+                        var (main, mark) = PowerChipTemplate.TwoGlyphBoxes(r);
+                        if (
+                            main.Width * scale < PowerChipTemplate.LeastLeadPixels - 0.05f
+                            || mark.Width * scale < PowerChipTemplate.LeastMarkPixels - 0.05f
+                        )
+                            faults.Add(
+                                $"{p.id}: {picture?.Name} draws its glyphs at {main.Width * scale:0.#} and {mark.Width * scale:0.#} px beside \"{pill.FindChild("Text")?.GetComponent<Quillmoor.Engine.Text.Label>()?.Text}\" ({pill.Rect.SizeDelta.X:0.#} units)"
+                            );
+                    }
                     var c = pill.Rect.WorldRect;
-                    // Only a picture of glyphs that draws one in the upper right too leaves the count the lower left.
-                    bool lowerLeft =
-                        PowerChipTemplate.TwoGlyphs(picture)
-                        && MathF.Abs(c.XMin - t.XMin) < 0.5f
-                        && MathF.Abs(c.YMin - t.YMin) < 0.5f
-                        && PowerChipTemplate.InkWithin(
-                            picture,
-                            new Quillmoor.Engine.Rect(t.XMin + 1, t.YMin + 1, r.Width, r.Height),
-                            new Quillmoor.Engine.Rect(t.XMax - c.Width, t.YMax - c.Height, c.Width, c.Height)
-                        );
-                    if (
-                        !badge.ActiveSelf
-                        && !lowerLeft
-                        && (MathF.Abs(c.XMax - t.XMax) > 0.5f || MathF.Abs(c.YMax - t.YMax) > 0.5f)
-                    )
+                    if (!badge.ActiveSelf && (MathF.Abs(c.XMax - t.XMax) > 0.5f || MathF.Abs(c.YMax - t.YMax) > 0.5f))
                         faults.Add($"{p.id}: the count {c} is not in the upper right of the tile {t}");
                     float gap = 1 / scale;
                     var around = new Quillmoor.Engine.Rect(c.XMin - gap, c.YMin - gap, c.Width + gap, c.Height + gap);
@@ -262,6 +265,10 @@ public sealed class PowerTileLookTests : ScreenScene
             () =>
             {
                 var chip = FightTileAt(scale);
+                // As large as the row lays it.
+                chip.Rect.SizeDelta = new System.Numerics.Vector2(
+                    Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize
+                );
                 var display = chip.GetComponent<PowerDisplay>()!;
                 var faults = new List<string>();
                 int badges = 0;
@@ -270,6 +277,7 @@ public sealed class PowerTileLookTests : ScreenScene
                     display.Set(p, 1);
                     LayoutRebuilder.ForceRebuild(chip.Rect);
                     Step(1);
+                    LayoutRebuilder.ForceRebuild(chip.Rect);
                     var badge = chip.FindChild(PowerChipTemplate.SecondBadgeName)!;
                     // Every effect the tile does not picture is counted: each corner holds one mark, so the pill
                     // always has one free.
@@ -307,18 +315,36 @@ public sealed class PowerTileLookTests : ScreenScene
                     if (px < LeastBadgePixels - 0.05f)
                         fault += $"the badge is {px:0.#} px; ";
                     var lead = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+                    // The lead's picture fills the square the tile lays for it.
+                    var leadBox = chip.FindChild("Image")!.Rect.WorldRect;
                     if (
-                        lead.Rect.WorldRect.Width < badge.Rect.WorldRect.Width - 0.05f
-                        || lead.Rect.WorldRect.Width * scale < PowerChipTemplate.LeastLeadPixels - 0.05f
+                        leadBox.Width < badge.Rect.WorldRect.Width - 0.05f
+                        || leadBox.Width * scale < PowerChipTemplate.LeastLeadPixels - 0.05f
                     )
-                        fault += $"the lead is {lead.Rect.WorldRect.Width * scale:0.#} px beside the badge; ";
+                        fault += $"the lead is {leadBox.Width * scale:0.#} px beside the badge; ";
                     var marks = new List<SceneObject> { lead, badge };
                     foreach (var name in new[] { PowerChipTemplate.MoreBadgeName, PowerChipTemplate.RaiseBadgeName })
                         if (chip.FindChild(name) is { ActiveSelf: true } mark)
                             marks.Add(mark);
                     if (badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } own)
                         marks.Add(own);
-                    for (int i = 0; i < marks.Count; i++)
+                    // The lead keeps its ink, not its square, off the other marks: a flat picture grows beside them.
+                    var leadPicture = lead.GetComponent<Image>()?.Sprite;
+                    for (int j = 1; j < marks.Count; j++)
+                    {
+                        var o = marks[j].Rect.WorldRect;
+                        float g = 1 / scale;
+                        if (
+                            PowerChipTemplate.InkWithin(
+                                leadPicture,
+                                leadBox,
+                                new Quillmoor.Engine.Rect(o.XMin - g, o.YMin - g, o.Width + 2 * g, o.Height + 2 * g)
+                            )
+                        )
+                            fault +=
+                                $"the {marks[j].Name} {o} lies within a pixel of the ink of {leadPicture?.Name} drawn at {leadBox}; ";
+                    }
+                    for (int i = 1; i < marks.Count; i++)
                     for (int j = i + 1; j < marks.Count; j++)
                         fault += Apart(marks[i], marks[j], scale);
                     var e = p.effects[
