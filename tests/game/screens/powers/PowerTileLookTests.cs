@@ -80,6 +80,41 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
+    // A power whose first effect is a stat change leads with a later effect; where that effect's picture is the one
+    // another power leads with first, the two read as one power at any size, whatever else the tiles draw around
+    // it (Force field under Comfort food's cloche). Such a power draws a picture of its own.
+    [Fact]
+    public void No_power_leads_with_the_picture_another_power_leads_with_first()
+    {
+        var handler = Registry();
+        var chip = OpenWith(() => PowerChipTemplate.Chip());
+        var display = chip.GetComponent<PowerDisplay>()!;
+        var firsts = new Dictionary<string, string>();
+        var laters = new List<(string Lead, string Power)>();
+        int walked = 0;
+        foreach (var p in handler.powers.Where(p => p.effects.Count > 0))
+        {
+            walked++;
+            display.Set(p, 1);
+            LayoutRebuilder.ForceRebuild(chip.Rect);
+            Step(1);
+            var shown = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+            var drawn = shown.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic ? pic : shown;
+            var image = drawn.GetComponent<Image>()!;
+            var lead = image.Sprite?.Name + " #" + image.Color.ToHex(false);
+            if (PowerChipTemplate.LeadEffect(p.effects) > 0 && !PowerChipTemplate.HasOwnPicture(p))
+                laters.Add((lead, p.id));
+            else
+                firsts.TryAdd(lead, p.id);
+        }
+        var shared = laters
+            .Where(l => firsts.ContainsKey(l.Lead))
+            .Select(l => $"{l.Power} leads with {firsts[l.Lead]}'s {l.Lead}")
+            .ToList();
+        Assert.True(walked >= 200 && laters.Count > 10, $"{laters.Count} of {walked} powers lead with a later effect");
+        Assert.True(shared.Count == 0, shared.Count + " shared leads:\n" + string.Join("\n", shared));
+    }
+
     // Every catalogue power's fight tile, at the least scale its row draws and larger, in either reading direction:
     // the lead picture, one glyph or two, takes most of the tile beside the count, whose tab keeps to the upper
     // right of every tile and off the picture's ink. A picture laid out as two glyphs when it is one was drawn at a
