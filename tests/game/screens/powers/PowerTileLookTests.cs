@@ -401,6 +401,82 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
+    // A card's tile led by a stat change draws the stat's picture large in its middle with the chevron beside it,
+    // on the side a line starts. The small icons' layout (picture in the upper corner, chevron in the lower other)
+    // left the middle of a card's tile empty.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void A_card_draws_its_stat_picture_in_the_middle_with_the_chevron_beside_it(string language)
+    {
+        var handler = Registry();
+        InLanguage(
+            language,
+            () =>
+            {
+                var cards = new List<SceneObject>();
+                Open(s =>
+                {
+                    var canvas = AddCanvas(s);
+                    canvas.AddComponent(new StatColors { statColors = StatColors.Defaults() });
+                    cards.Add(PowerChipTemplate.Row());
+                    cards.Add(PowerCardTemplate.BuildDex());
+                    cards.Add(PowerCardTemplate.Build());
+                    foreach (var c in cards)
+                        canvas.Children.Add(c);
+                });
+                bool rtl = language == "ar";
+                var faults = new List<string>();
+                int seen = 0;
+                foreach (var card in cards)
+                foreach (
+                    var p in handler.powers.Where(p =>
+                        p.effects.Count > 0
+                        && PowerChipTemplate.IsStatChange(p.effects[PowerChipTemplate.LeadEffect(p.effects)])
+                        && !PowerChipTemplate.HasOwnPicture(p)
+                    )
+                )
+                {
+                    card.GetComponent<PowerDisplay>()!.Set(p, 1);
+                    LayoutRebuilder.ForceRebuild(card.Rect);
+                    Step(1);
+                    var icon = card.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+                    if (
+                        icon.FindChild(PowerChipTemplate.IconRaiseName) is not { ActiveSelf: true } way
+                        || icon.FindChild(PowerChipTemplate.IconPictureName) is not { ActiveSelf: true } picture
+                    )
+                    {
+                        faults.Add($"{card.Name} {p.id}: no chevron on its stat picture");
+                        continue;
+                    }
+                    seen++;
+                    var box = icon.Rect.WorldRect;
+                    var w = way.Rect.WorldRect;
+                    var pic = picture.Rect.WorldRect;
+                    string f = "";
+                    if (MathF.Abs(pic.Center.X - box.Center.X) > box.Width * 0.16f)
+                        f += $"the picture {pic} is off the middle of {box}; ";
+                    if (MathF.Abs(pic.Center.Y - box.Center.Y) > box.Height * 0.05f)
+                        f += $"the picture {pic} is off the middle of {box} upright; ";
+                    // Never smaller than it was beside the corner chevron.
+                    float side = MathF.Min(box.Width, box.Height);
+                    if (pic.Width < side * PowerChipTemplate.PictureShare - 0.5f)
+                        f += $"the picture is {pic.Width / side:0.00} of its box's side; ";
+                    if (w.Overlaps(pic))
+                        f += $"the chevron {w} lies on the picture {pic}; ";
+                    if (rtl ? w.XMin < pic.XMax - 0.01f : w.XMax > pic.XMin + 0.01f)
+                        f += $"the chevron {w} is not before the picture {pic}; ";
+                    if (w.YMin > pic.Center.Y || w.YMax < pic.Center.Y)
+                        f += $"the chevron {w} is not beside the picture {pic}; ";
+                    if (f.Length > 0)
+                        faults.Add(card.Name + " " + p.id + ": " + f);
+                }
+                Assert.True(seen > 10, seen + " stat pictures on cards");
+                Assert.True(faults.Count == 0, faults.Count + " faults:\n" + string.Join("\n", faults.Take(12)));
+            }
+        );
+    }
+
     // A card's and a row's tile: the lead picture, drawn smaller while the badge stands in its corner, keeps off it.
     [Theory]
     [InlineData("en")]
