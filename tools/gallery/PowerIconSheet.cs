@@ -36,6 +36,14 @@ internal static class PowerIconSheet
             .OrderBy(r => r.Picture, StringComparer.Ordinal)
             .ThenBy(r => r.Kind, StringComparer.Ordinal)
             .ToList();
+        // A catalogue power's own picture, under the power's name, after the kinds' pictures it stands in for.
+        rows.AddRange(
+            Directory
+                .GetFiles(Path.Combine(contentDir, "Powers"), "power-*.svg")
+                .Select(Path.GetFileNameWithoutExtension)
+                .Order(StringComparer.Ordinal)
+                .Select(n => (Kind: n!["power-".Length..], Picture: n!, stat: (string?)null))
+        );
         const int cell = 96,
             label = 330,
             columns = 3;

@@ -29,6 +29,9 @@ public sealed class LeadClearOfBadge : Component
             return;
         foreach (var icon in Object.Children)
             if (icon.ActiveSelf)
+                PowerChipTemplate.RaiseBesideLargePicture(icon);
+        foreach (var icon in Object.Children)
+            if (icon.ActiveSelf)
                 Fit(
                     icon,
                     badge.ActiveInHierarchy ? badge.Rect.WorldRect

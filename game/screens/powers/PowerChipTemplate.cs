@@ -1053,6 +1053,9 @@ public static class PowerChipTemplate
         display.OnSet += p =>
         {
             int left = ShowLeadOnly(tile, p);
+            foreach (var icon in tile.Children)
+                if (icon.ActiveSelf)
+                    RaiseBesideLargePicture(icon);
             SetSide(second, BadgeSide(corner.Rect.SizeDelta.X, corner.Rect.CanvasScale));
             bool shows = ShowReadable(second, tile, p, corner.Rect.CanvasScale);
             if (shows)
@@ -1248,6 +1251,60 @@ public static class PowerChipTemplate
         badge.Transform.LocalScale = new Vector2(1, lowers ? -1 : 1);
         if (badge.GetComponent<Image>() is { } image)
             image.Color = lowers ? GameColors.Danger : GameColors.Health;
+    }
+
+    /// <summary>
+    /// On a card's tile: the stat picture's side as a share of the icon's height, and the chevron's side and the gap
+    /// before it as shares of the picture's side.
+    /// </summary>
+    public const float CardPictureShare = 0.9f,
+        CardChevronShare = 0.4f,
+        CardGapShare = 0.03f;
+
+    /// <summary>
+    /// Lays a stat change's picture on a card's tile, which has room the small icons of a line lack: the picture
+    /// large in the middle of the icon's box and the chevron beside it on the side a line starts, so the tile's middle
+    /// is not left empty between two corners. Both draw within the box, whatever its shape; in a narrow box the
+    /// picture moves off the middle by what the chevron needs. Leaves an icon without a chevron as it is.
+    /// </summary>
+    public static void RaiseBesideLargePicture(SceneObject icon)
+    {
+        if (
+            icon.FindChild(IconRaiseName) is not { ActiveSelf: true } badge
+            || icon.FindChild(IconPictureName) is not { ActiveSelf: true } picture
+        )
+            return;
+        var size = icon.Rect.Rect.Size;
+        if (size.X <= 0 || size.Y <= 0)
+            size = new Vector2(MathF.Max(size.X, size.Y));
+        if (size.X <= 0)
+            return;
+        // The picture's side in the box's units: as tall as the box allows, and narrow enough that the chevron and
+        // its gap fit before it. It keeps to the middle as far as the chevron leaves it room.
+        float side = MathF.Min(size.Y * CardPictureShare, size.X / (1 + CardChevronShare + CardGapShare));
+        float chevron = side * CardChevronShare,
+            gap = side * CardGapShare;
+        float start = MathF.Max((size.X - side) / 2, chevron + gap);
+        // From the box's middle toward the side a line ends, for the picture, and toward where it starts for the
+        // chevron.
+        float way = RtlText.UiIsRtl ? -1 : 1;
+        Place(picture.Rect, size, new Vector2(way * (start + side / 2 - size.X / 2), 0), side);
+        Place(badge.Rect, size, new Vector2(way * (start - gap - chevron / 2 - size.X / 2), 0), chevron);
+    }
+
+    // A square of side <paramref name="side"/> whose middle is <paramref name="from"/> off the middle of a box of
+    // <paramref name="size"/>, as shares of the box, so that it keeps its place while the box keeps its size.
+    static void Place(RectTransform r, Vector2 size, Vector2 from, float side)
+    {
+        var middle = new Vector2(0.5f) + from / size;
+        var half = new Vector2(side / 2) / size;
+        var min = middle - half;
+        var max = middle + half;
+        if (Vector2.DistanceSquared(r.AnchorMin, min) < 1e-8f && Vector2.DistanceSquared(r.AnchorMax, max) < 1e-8f)
+            return;
+        r.AnchorMin = min;
+        r.AnchorMax = max;
+        r.OffsetMin = r.OffsetMax = Vector2.Zero;
     }
 
     // A square share of the parent's box from (x, y), in shares of its sides.

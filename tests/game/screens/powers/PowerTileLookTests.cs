@@ -80,6 +80,41 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
+    // A power whose first effect is a stat change leads with a later effect; where that effect's picture is the one
+    // another power leads with first, the two read as one power at any size, whatever else the tiles draw around
+    // it (Force field under Comfort food's cloche). Such a power draws a picture of its own.
+    [Fact]
+    public void No_power_leads_with_the_picture_another_power_leads_with_first()
+    {
+        var handler = Registry();
+        var chip = OpenWith(() => PowerChipTemplate.Chip());
+        var display = chip.GetComponent<PowerDisplay>()!;
+        var firsts = new Dictionary<string, string>();
+        var laters = new List<(string Lead, string Power)>();
+        int walked = 0;
+        foreach (var p in handler.powers.Where(p => p.effects.Count > 0))
+        {
+            walked++;
+            display.Set(p, 1);
+            LayoutRebuilder.ForceRebuild(chip.Rect);
+            Step(1);
+            var shown = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+            var drawn = shown.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic ? pic : shown;
+            var image = drawn.GetComponent<Image>()!;
+            var lead = image.Sprite?.Name + " #" + image.Color.ToHex(false);
+            if (PowerChipTemplate.LeadEffect(p.effects) > 0 && !PowerChipTemplate.HasOwnPicture(p))
+                laters.Add((lead, p.id));
+            else
+                firsts.TryAdd(lead, p.id);
+        }
+        var shared = laters
+            .Where(l => firsts.ContainsKey(l.Lead))
+            .Select(l => $"{l.Power} leads with {firsts[l.Lead]}'s {l.Lead}")
+            .ToList();
+        Assert.True(walked >= 200 && laters.Count > 10, $"{laters.Count} of {walked} powers lead with a later effect");
+        Assert.True(shared.Count == 0, shared.Count + " shared leads:\n" + string.Join("\n", shared));
+    }
+
     // Every catalogue power's fight tile, at the least scale its row draws and larger, in either reading direction:
     // the lead picture, one glyph or two, takes most of the tile beside the count, whose tab keeps to the upper
     // right of every tile and off the picture's ink. A picture laid out as two glyphs when it is one was drawn at a
@@ -388,6 +423,82 @@ public sealed class PowerTileLookTests : ScreenScene
                 }
                 BadgesShowWhereTheyRead(badges, Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize * scale);
                 Assert.True(faults.Count == 0, string.Join("\n", faults));
+            }
+        );
+    }
+
+    // A card's tile led by a stat change draws the stat's picture large in its middle with the chevron beside it,
+    // on the side a line starts. The small icons' layout (picture in the upper corner, chevron in the lower other)
+    // left the middle of a card's tile empty.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void A_card_draws_its_stat_picture_in_the_middle_with_the_chevron_beside_it(string language)
+    {
+        var handler = Registry();
+        InLanguage(
+            language,
+            () =>
+            {
+                var cards = new List<SceneObject>();
+                Open(s =>
+                {
+                    var canvas = AddCanvas(s);
+                    canvas.AddComponent(new StatColors { statColors = StatColors.Defaults() });
+                    cards.Add(PowerChipTemplate.Row());
+                    cards.Add(PowerCardTemplate.BuildDex());
+                    cards.Add(PowerCardTemplate.Build());
+                    foreach (var c in cards)
+                        canvas.Children.Add(c);
+                });
+                bool rtl = language == "ar";
+                var faults = new List<string>();
+                int seen = 0;
+                foreach (var card in cards)
+                foreach (
+                    var p in handler.powers.Where(p =>
+                        p.effects.Count > 0
+                        && PowerChipTemplate.IsStatChange(p.effects[PowerChipTemplate.LeadEffect(p.effects)])
+                        && !PowerChipTemplate.HasOwnPicture(p)
+                    )
+                )
+                {
+                    card.GetComponent<PowerDisplay>()!.Set(p, 1);
+                    LayoutRebuilder.ForceRebuild(card.Rect);
+                    Step(1);
+                    var icon = card.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+                    if (
+                        icon.FindChild(PowerChipTemplate.IconRaiseName) is not { ActiveSelf: true } way
+                        || icon.FindChild(PowerChipTemplate.IconPictureName) is not { ActiveSelf: true } picture
+                    )
+                    {
+                        faults.Add($"{card.Name} {p.id}: no chevron on its stat picture");
+                        continue;
+                    }
+                    seen++;
+                    var box = icon.Rect.WorldRect;
+                    var w = way.Rect.WorldRect;
+                    var pic = picture.Rect.WorldRect;
+                    string f = "";
+                    if (MathF.Abs(pic.Center.X - box.Center.X) > box.Width * 0.16f)
+                        f += $"the picture {pic} is off the middle of {box}; ";
+                    if (MathF.Abs(pic.Center.Y - box.Center.Y) > box.Height * 0.05f)
+                        f += $"the picture {pic} is off the middle of {box} upright; ";
+                    // Never smaller than it was beside the corner chevron.
+                    float side = MathF.Min(box.Width, box.Height);
+                    if (pic.Width < side * PowerChipTemplate.PictureShare - 0.5f)
+                        f += $"the picture is {pic.Width / side:0.00} of its box's side; ";
+                    if (w.Overlaps(pic))
+                        f += $"the chevron {w} lies on the picture {pic}; ";
+                    if (rtl ? w.XMin < pic.XMax - 0.01f : w.XMax > pic.XMin + 0.01f)
+                        f += $"the chevron {w} is not before the picture {pic}; ";
+                    if (w.YMin > pic.Center.Y || w.YMax < pic.Center.Y)
+                        f += $"the chevron {w} is not beside the picture {pic}; ";
+                    if (f.Length > 0)
+                        faults.Add(card.Name + " " + p.id + ": " + f);
+                }
+                Assert.True(seen > 10, seen + " stat pictures on cards");
+                Assert.True(faults.Count == 0, faults.Count + " faults:\n" + string.Join("\n", faults.Take(12)));
             }
         );
     }
