@@ -182,19 +182,31 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         game.Quit();
     }
 
+    public static TheoryData<string, int, int> RestoreCases()
+    {
+        var cases = new TheoryData<string, int, int>
+        {
+            { "EN", 1600, 900 },
+            { "AR", 1600, 900 },
+            { "DE", 1024, 576 },
+            { "EN", 900, 1200 },
+            { "DE", 900, 1200 },
+            { "AR", 720, 1280 },
+        };
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+            cases.Add(code.ToUpperInvariant(), 540, 1080);
+        foreach (var code in (string[])["EN", "DE", "FR", "TR"])
+            cases.Add(code, 720, 1280);
+        return cases;
+    }
+
     // "Restore purchases" once filled its button to a few pixels of either edge, and shrank to a small print where
     // the title left it little room, then broke in two ("Käufe" over "wiederherstellen") at 540x1080; its words keep
-    // a margin at full size on one line, in the header where it has room and atop the list where it has not, and the
-    // title keeps its place.
+    // a margin at full size on one line, in the header where it has room and in a row of its own under it where it
+    // has not, and the title keeps its place. That row once was the list's first, and scrolled away with the cards:
+    // the button now stays where it was, in sight and uncovered, however far the list scrolls.
     [Theory]
-    [InlineData("EN", 1600, 900)]
-    [InlineData("AR", 1600, 900)]
-    [InlineData("DE", 1024, 576)]
-    [InlineData("EN", 540, 1080)]
-    [InlineData("FR", 540, 1080)]
-    [InlineData("RU", 540, 1080)]
-    [InlineData("DE", 540, 1080)]
-    [InlineData("TR", 720, 1280)]
+    [MemberData(nameof(RestoreCases))]
     public void The_restore_button_holds_its_words_with_room_to_spare(string language, int width, int height)
     {
         using var game = StartInLanguage(options with { Width = width, Height = height }, language);
@@ -212,8 +224,21 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         Assert.Equal(label.FontSize, label.FontSizeUsed, 1);
         var list = SceneManager.Current!.FindByName("GemShopList")!.Rect.WorldRect;
         Assert.True(
-            button.Parent!.Name == GemShopWindow.ModalName || button.Rect.WorldRect.YMax <= list.YMax + 0.5f,
-            at + " lies neither in the header nor in the list"
+            button.Parent!.Name == GemShopWindow.ModalName || button.Rect.WorldRect.YMin >= list.YMax - 0.5f,
+            at + $" {button.Rect.WorldRect} lies neither in the header nor over the list {list}"
+        );
+        var before = button.Rect.WorldRect;
+        Do(new DriveRunner(game, TextWriter.Null), "scroll GemShopList -40");
+        game.Run(1);
+        var after = button.Rect.WorldRect;
+        var shop = SceneManager.Current!.FindByName(GemShopWindow.ModalName)!.Rect.WorldRect;
+        Assert.True(
+            MathF.Abs(after.Y - before.Y) < 0.5f && MathF.Abs(after.X - before.X) < 0.5f,
+            at + $": the list scrolled the button from {before} to {after}"
+        );
+        Assert.True(
+            after.XMin >= shop.XMin && after.XMax <= shop.XMax && after.YMin >= shop.YMin && after.YMax <= shop.YMax,
+            at + $": the button {after} leaves the window {shop}"
         );
         // The title keeps clear of the buttons, on whichever side the language puts it, and shows whole.
         var title = SceneManager.Current!.FindByName(GemShopWindow.ModalName)!.FindChild("Title")!;

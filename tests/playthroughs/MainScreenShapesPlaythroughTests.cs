@@ -696,13 +696,20 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     // Upright at 3:4 the panels showed three rows and paged "1/4", the height of a fourth row kept as a band over
     // the hats that a phone needs for the fight's numbers beside the ad tile, but which the wide strips beside the
     // figures give there already: the panels show the fourth row, the figures as tall as before and the tab panel
-    // at no less than its floor.
+    // at no less than its floor. On a 9:16 phone (720x1280) they showed three rows and "1/4" for that band: the
+    // rows now stand closer and the band is kept.
     [Theory]
     [InlineData("middle.json", 900, 1200, "DE")]
     [InlineData("late.json", 900, 1200, "EN")]
     [InlineData("late.json", 1000, 1300, "AR")]
     [InlineData("late.json", 540, 1080, "EN")]
-    public void Upright_the_stat_panels_take_the_rows_the_room_holds(string save, int w, int h, string language)
+    [InlineData("late.json", 720, 1280, "EN")]
+    [InlineData("late.json", 720, 1280, "AR")]
+    [InlineData(null, 720, 1280, "EN")]
+    [InlineData("early.json", 720, 1280, "AR")]
+    [InlineData("early.json", 540, 1080, "AR")]
+    [InlineData("late.json", 1080, 1920, "EN")]
+    public void Upright_the_stat_panels_take_the_rows_the_room_holds(string? save, int w, int h, string language)
     {
         using var game = Start(save, w, h);
         if (language != "EN")

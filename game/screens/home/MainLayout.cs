@@ -307,11 +307,15 @@ public sealed class MainLayout : Component
                 panelBand,
                 pageRows
             );
-        float rowHeight = float.Lerp(FighterHudBuilder.PortraitRowHeight, uprightFoldedRowHeight, fold);
+        float rowHeight = float.Lerp(
+            landscape ? FighterHudBuilder.PortraitRowHeight : pageRowHeight,
+            uprightFoldedRowHeight,
+            fold
+        );
         float panelHeight = landscape
             ? float.Lerp(FighterHudBuilder.PanelHeight, FighterHudBuilder.PanelHeightFor(LandscapeFoldedPageRows), fold)
             : float.Lerp(
-                FighterHudBuilder.PortraitPanelHeightFor(pageRows),
+                pageRows * pageRowHeight + 2 * FighterHudBuilder.PanelPadding,
                 uprightFoldedRows * uprightFoldedRowHeight + 2 * FighterHudBuilder.PanelPadding,
                 fold
             );
@@ -787,13 +791,13 @@ public sealed class MainLayout : Component
     {
         const float row = FighterHudBuilder.PortraitRowHeight;
         if (!PanelsShown)
-            return (openRows, row);
-        float under = FighterHudBuilder.PortraitPanelHeightFor(openRows) + 2 * FightHudBuilder.Margin;
+            return (openRows, pageRowHeight);
+        float under = openRows * pageRowHeight + 2 * FighterHudBuilder.PanelPadding + 2 * FightHudBuilder.Margin;
         float lane = PortraitBuffLane;
         float areaHeight = canvasHeight - TabBarTemplate.BarHeight - top - under - lane;
         float spare = Sky(CloseBounds, areaHeight, canvasWidth, barsBand) - (Ads.AdBoostButton.Height + 2 * TileGap);
         if (spare <= 0)
-            return (openRows, row);
+            return (openRows, pageRowHeight);
         int rows = Math.Max(openRows, Math.Min(openRows + (int)(spare / row), MostRows));
         float left = spare - (rows - openRows) * row;
         return (rows, row + Math.Clamp(left / rows, 0, PortraitFoldedRowGrowth));
@@ -842,18 +846,20 @@ public sealed class MainLayout : Component
                 break;
         }
         // Still held by the height at the fewest rows a phone keeps, the figures leave wide strips beside them, but
-        // the hero's holds the ad tile: the panels give up one more row, and its height becomes a band over the
-        // hats where the numbers rest, the figures keeping their size. A squarer upright window leaves the numbers
-        // room beside the figures, and its panels keep the row.
+        // the hero's holds the ad tile: the numbers need a band over the hats to rest in, the figures keeping their
+        // size. The panels' rows then stand closer, as many as before, and the height they give up becomes that
+        // band; a page of three rows would turn four pages for the late hero's twelve stats. A squarer upright
+        // window leaves the numbers room beside the figures, and its rows keep their height.
         hatsRow = 0;
+        pageRowHeight = FighterHudBuilder.PortraitRowHeight;
         if (rows == PortraitFewPageRows && rows > PortraitLeastPageRows && canvasHeight >= TallWindow * canvasWidth)
         {
             float under = FighterHudBuilder.PortraitPanelHeightFor(rows) + 2 * FightHudBuilder.Margin;
             float bare = (canvasWidth - 2 * FightHudBuilder.Margin) * (bounds.Height - HeadRoom) / bounds.Width;
             if (canvasHeight - tabs - top - under - lane - barsBand < bare)
             {
-                rows--;
-                hatsRow = FighterHudBuilder.PortraitRowHeight;
+                pageRowHeight = PortraitCloseRowHeight;
+                hatsRow = rows * (FighterHudBuilder.PortraitRowHeight - PortraitCloseRowHeight);
             }
         }
         return rows;
@@ -877,8 +883,17 @@ public sealed class MainLayout : Component
     public const float PortraitBuffAir =
         (FightHudBuilder.Margin + PortraitBuffLane + PortraitPanelsDrop - FighterHudBuilder.BuffStripHeight) / 2;
 
-    /// <summary>Upright, the height a stat row gave up for the band over the hats, or none.</summary>
+    /// <summary>Upright, the height the stat rows gave up for the band over the hats, or none.</summary>
     private float hatsRow;
+
+    /// <summary>Upright, how high each stat row stands: lower on a phone where the rows give the band over the hats.</summary>
+    private float pageRowHeight = FighterHudBuilder.PortraitRowHeight;
+
+    /// <summary>
+    /// Upright on a phone, the height of a stat row where the rows give up some of theirs for the band over the hats:
+    /// the text keeps its size, with less air between the lines.
+    /// </summary>
+    public const float PortraitCloseRowHeight = 36;
 
     /// <summary>
     /// Each fighter's name may run a little past the ends of its bar, less upright, where the bars nearly meet the

@@ -73,7 +73,8 @@ public static class GemShopWindow
     /// Widens the restore button to its words with a margin either side, as far as the title leaves room: at one
     /// fixed width "Restore purchases" filled it to a few pixels of its edges. Where the header has no room for its
     /// words on one line at full size (a narrow window, a wordy language), the button leaves the header for a row
-    /// of its own at the top of the list, still in sight without scrolling, rather than break its words in two.
+    /// of its own under it, over the list, rather than break its words in two: the cards scroll under that row and
+    /// the button stays where the player found it.
     /// </summary>
     sealed class RestoreButtonFit : Component
     {
@@ -108,7 +109,7 @@ public static class GemShopWindow
             bool inList = words + 2 * (Margin + 8) > width && list != null;
             label.Wrap = TextWrap.NoWrap;
             if (inList)
-                IntoList();
+                IntoRow();
             else
                 IntoHeader(width);
             if (title == null)
@@ -122,21 +123,26 @@ public static class GemShopWindow
                 title.Rect.OffsetMax = title.Rect.OffsetMax with { X = -inset };
         }
 
-        void IntoList()
+        // The list's own frame, which the row under the header stands over.
+        SceneObject? View => list?.Parent;
+
+        void IntoRow()
         {
-            if (Object.Parent == list)
+            if (View is not { Parent: { } body } view || Object.Parent == body)
                 return;
-            Object.SetParent(list, 0);
-            Object.AddComponent(
-                new LayoutElement { MinHeight = WindowFrame.HeaderHeight, PreferredHeight = WindowFrame.HeaderHeight }
-            );
+            Object.SetParent(body);
+            // As wide as the cards under it, whose column keeps a gap either side.
+            float inset = UI.ElementGap;
+            WindowFrame.TopBand(Object.Rect, inset, 0, -inset, WindowFrame.HeaderHeight);
+            view.Rect.OffsetMax = view.Rect.OffsetMax with { Y = -(WindowFrame.HeaderHeight + UI.ElementGap * 2) };
         }
 
         void IntoHeader(float width)
         {
             if (Object.Parent != window && window != null)
             {
-                Object.GetComponent<LayoutElement>()?.DestroyImmediate();
+                if (View is { } view)
+                    view.Rect.OffsetMax = view.Rect.OffsetMax with { Y = 0 };
                 Object.SetParent(window);
                 Object.At(
                     new Vector2(1, 1),
