@@ -533,8 +533,15 @@ public sealed class FightTextRoom : Component
         if (Falling(figure) && standingHeads.TryGetValue(figure, out var seen))
             return rest.Y + seen.Value;
         float top = MathF.Max(BareHeadTop, (HighestPart(figure, HeadParts) ?? float.MinValue) - rest.Y);
+        // The box of a figure seen before takes the new height: asked several times a frame, the head's place makes
+        // no garbage.
         if (!Falling(figure))
-            standingHeads.AddOrUpdate(figure, new System.Runtime.CompilerServices.StrongBox<float>(top));
+        {
+            if (standingHeads.TryGetValue(figure, out var kept))
+                kept.Value = top;
+            else
+                standingHeads.Add(figure, new System.Runtime.CompilerServices.StrongBox<float>(top));
+        }
         return rest.Y + top;
     }
 
