@@ -1,5 +1,6 @@
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
@@ -323,11 +324,8 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         Assert.Equal(HintPopup.Phase.Ready, popup.phase);
         Assert.Equal(Txt.Get("season.later"), popup.buttonLabel!.Text);
         var row = popup.ChoiceRow!;
-        // The row lies inside the fourth panel of the page.
-        var panel = popup.Page!.PanelRect(4)!.Value;
-        var inBox = HintPopup.RectIn(row, popup.PageBox!);
-        Assert.True(inBox.XMin >= panel.XMin - 0.5f && inBox.XMax <= panel.XMax + 0.5f, $"{inBox} in {panel}");
-        Assert.True(inBox.YMin >= panel.YMin - 0.5f && inBox.YMax <= panel.YMax + 0.5f, $"{inBox} in {panel}");
+        // The row stands beside the page, off its panels.
+        Assert.False(Overlap(row.WorldRect, popup.PageBox!.WorldRect), $"{row.WorldRect} on {popup.PageBox.WorldRect}");
         // The two answers are written at one size, the longer one not smaller than the other.
         float Size(string name) =>
             row
@@ -359,6 +357,139 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         game.Quit();
         Application.ResetAfterQuit();
     }
+
+    // The power card's name and its cue ran across the heroes' faces on the dimmed page with only a glow behind
+    // them, and the last page's answers covered the hero and the bearded man from the chest down while the column
+    // beside the page stood empty. Both now stand off the page: beside it in the column between its date and its
+    // button, upright in a band between it and the button; inside the window, clear of the date and the button,
+    // and the name and cue on a dark plate.
+    [Theory]
+    [InlineData(1024, 576, "en")]
+    [InlineData(540, 1080, "en")]
+    [InlineData(1280, 720, "ar")]
+    [InlineData(720, 1280, "ar")]
+    public void The_cards_words_and_the_last_pages_answers_stand_off_the_page(int w, int h, string language)
+    {
+        using var game = ScreenSteps.StartWithStoryPagesOpen(options with { Width = w, Height = h }, out var season);
+        if (language != "en")
+            ScreenSteps.SwitchLanguage(game, language.ToUpperInvariant());
+        var faults = new List<string>();
+        void OffPage(HintPopup popup, SceneObject o, string what)
+        {
+            var r = o.Rect.WorldRect;
+            var page = popup.PageBox!.WorldRect;
+            var date = (popup.Beside ? popup.side! : popup.header!).FindChild("Date")!.Rect.WorldRect;
+            var button = popup.PopupButton!.Object.Rect.WorldRect;
+            var window = popup.Object.Rect.WorldRect;
+            foreach (var (name, other) in new[] { ("the page", page), ("the date", date), ("the button", button) })
+                if (Overlap(r, other))
+                    faults.Add($"{what} {r} lies on {name} {other}");
+            if (
+                r.XMin < window.XMin - 1
+                || r.XMax > window.XMax + 1
+                || r.YMin < window.YMin - 1
+                || r.YMax > window.YMax + 1
+            )
+                faults.Add($"{what} {r} leaves the window {window}");
+        }
+        var first = HintPopup.Show(season, 1, null)!;
+        game.Run(0.5);
+        for (var i = 0; i < 12 && first.phase == HintPopup.Phase.Beats; i++)
+            Click(game, first.PageBox!.Object.FindChild("TapArea")!);
+        game.Run(1);
+        var reveal = first.Reveal!;
+        OffPage(first, reveal.Label!.Object, "the power's name");
+        OffPage(first, reveal.Cue!.Object, "the cue");
+        var plate = reveal.Plate!;
+        OffPage(first, plate.Object, "the plate");
+        var words = reveal.Label.Rect.WorldRect;
+        var back = plate.Rect.WorldRect;
+        if (plate.Color.A < 0.8f || !back.Contains(words.Center) || back.YMin > reveal.Cue.Rect.WorldRect.Center.Y)
+            faults.Add($"the plate {back} at {plate.Color.A:0.00} does not back the name {words} and the cue");
+        first.Object.GetComponent<Base.Ui.Popups.Modal>()?.RequestClose();
+        game.Run(1);
+
+        var last = HintPopup.Show(season, 7, null)!;
+        game.Run(0.5);
+        for (var i = 0; i < 12 && last.phase == HintPopup.Phase.Beats; i++)
+            Click(game, last.PageBox!.Object.FindChild("TapArea")!);
+        for (var i = 0; i < 12 && last.phase == HintPopup.Phase.Reveal; i++)
+        {
+            game.Run(0.5);
+            Click(game, last.Reveal!.Dim!.Object, 0.9f);
+        }
+        game.Run(1);
+        foreach (var name in new[] { "Believe", "Kill" })
+            OffPage(last, last.ChoiceRow!.Object.FindChild(name)!, name);
+        Assert.True(faults.Count == 0, $"{w}x{h} {language}:\n" + string.Join("\n", faults));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    // Squeezed into the fourth panel, "Take the beard" shrank until it kept about 5 px from its card's sides. Off the
+    // page both answers are written at their full size, with their margins, in every language the game ships.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    public void The_last_pages_answers_keep_their_full_size_in_every_language(int w, int h)
+    {
+        using var game = ScreenSteps.StartWithStoryPagesOpen(options with { Width = w, Height = h }, out var season);
+        var popup = HintPopup.Show(season, 7, null)!;
+        game.Run(0.5);
+        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
+            Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
+        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Reveal; i++)
+        {
+            game.Run(0.5);
+            Click(game, popup.Reveal!.Dim!.Object, 0.9f);
+        }
+        game.Run(1);
+        var row = popup.ChoiceRow!;
+        var scale = popup.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var faults = new List<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(options.ContentDir, "I18n"), "??.txt").Order())
+        {
+            var table = new Dictionary<string, string>(StringComparer.Ordinal);
+            I18n.ParseKeyValue(File.ReadAllText(file), table, null, [], false);
+            var lang = Path.GetFileNameWithoutExtension(file);
+            foreach (var (name, key) in new[] { ("Believe", "xmas.believe"), ("Kill", "xmas.kill") })
+                row
+                    .Object.FindChild(name)!
+                    .FindChild(HintPopup.AnswerLabelName)!
+                    .GetComponent<Quillmoor.Engine.Text.Label>()!
+                    .Text = table[key];
+            game.Frame();
+            game.Frame();
+            foreach (var name in new[] { "Believe", "Kill" })
+            {
+                var card = row.Object.FindChild(name)!.Rect.WorldRect;
+                var label = row
+                    .Object.FindChild(name)!
+                    .FindChild(HintPopup.AnswerLabelName)!
+                    .GetComponent<Quillmoor.Engine.Text.Label>()!;
+                var r = label.Object.Rect.WorldRect;
+                var what = $"{lang} \"{label.Text}\"";
+                if (label.FontSizeUsed < HintPopup.AnswerSize - 0.01f)
+                    faults.Add($"{what} shrinks to {label.FontSizeUsed:0.0} of {HintPopup.AnswerSize}");
+                if (label.SplitsWord)
+                    faults.Add($"{what} breaks a word");
+                var need = label.GetPreferredValues(label.Text, label.Object.Rect.Rect.Width);
+                if (need.Y > label.Object.Rect.Rect.Height + 0.5f)
+                    faults.Add($"{what} needs {need.Y:0} of {label.Object.Rect.Rect.Height:0} in height");
+                // The words stand in the middle of their box: what they leave of it on each side is their margin.
+                var words = MathF.Min(r.Width, need.X * r.Width / label.Object.Rect.Rect.Width);
+                var margin = (card.Width - words) / 2 * scale;
+                if (margin < 12)
+                    faults.Add($"{what} keeps {margin:0.0} px from its card's side");
+            }
+        }
+        Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    static bool Overlap(Rect a, Rect b) =>
+        a.XMin < b.XMax - 1 && b.XMin < a.XMax - 1 && a.YMin < b.YMax - 1 && b.YMin < a.YMax - 1;
 
     [Fact]
     public void The_list_replays_opened_pages_and_releases_those_out_of_view()

@@ -13,9 +13,19 @@ using Quillmoor.Game.Seasons;
 
 namespace Quillmoor.Game.Screens.Comic;
 
-// The final choice's two buttons, laid into the lower part of the last page's fourth panel.
+// The final choice's two buttons. The story popup lays them off the page (see its words' place); a listed last page
+// keeps them in the lower part of its fourth panel.
 public sealed partial class HintPopup
 {
+    /// <summary>A card's height against its width where the cards stand one above the other.</summary>
+    private const float ChoiceCardAspect = 0.42f;
+
+    /// <summary>The gap between the two cards, in the popup's units.</summary>
+    private const float ChoiceGap = 20;
+
+    /// <summary>The room an answer's words keep from its card's sides, its 4-unit frame included.</summary>
+    public const float AnswerMargin = 16;
+
     private const float ChoiceLeft = 0.1f;
     private const float ChoiceRight = 0.94f;
     private const float ChoiceBottom = 0.05f;
@@ -71,6 +81,9 @@ public sealed partial class HintPopup
     private const float AnswerSizeMin = 8,
         AnswerSizeMax = 40;
 
+    /// <summary>The answers' words at their full size, which every language keeps in the story popup's cards.</summary>
+    public const float AnswerSize = 32;
+
     /// <summary>
     /// Gives the two answers' words one size: each would fit its own button, and both take the smaller fit, so the
     /// longer answer does not look like the quieter one.
@@ -79,7 +92,13 @@ public sealed partial class HintPopup
     {
         public Label? first;
         public Label? second;
+
+        /// <summary>The largest size the two may take: as large as they fit on a listed page, their full size off it.</summary>
+        public float largest = AnswerSizeMax;
         private Vector2 fitted = new(-1, -1);
+        private string? firstText,
+            secondText;
+        private float fittedLargest = -1;
 
         protected override void OnLateFrame() => Fit();
 
@@ -88,10 +107,18 @@ public sealed partial class HintPopup
             if (first == null || second == null)
                 return;
             var size = Object.Rect.Rect.Size;
-            if (size == fitted)
+            if (
+                size == fitted
+                && ReferenceEquals(first.Text, firstText)
+                && ReferenceEquals(second.Text, secondText)
+                && fittedLargest == largest
+            )
                 return;
             fitted = size;
-            first.FontSizeMax = second.FontSizeMax = AnswerSizeMax;
+            fittedLargest = largest;
+            firstText = first.Text;
+            secondText = second.Text;
+            first.FontSizeMax = second.FontSizeMax = largest;
             var shared = MathF.Min(first.FontSizeUsed, second.FontSizeUsed);
             first.FontSizeMax = second.FontSizeMax = shared;
         }

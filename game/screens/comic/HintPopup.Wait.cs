@@ -157,9 +157,10 @@ public sealed partial class HintPopup
             tapCueText.FontSizeMin = MathF.Min(8, size);
         }
         var width = (tapCueText?.GetPreferredValues(tapCueText.Text).X ?? 0) + 1.2f * height;
-        // Between the page's number and its date the cue covers none of the page's pictures or words; only where
-        // that gap is too narrow does it stand over the page's foot.
-        var gap = beside ? SideGap() : HeaderGap();
+        // In the band kept under an upright page for the power cards' words or the answers, or else between the
+        // page's number and its date, the cue covers none of the page's pictures or words; only where neither has
+        // room does it stand over the page's foot.
+        var gap = beside ? SideGap() : UnderGap() ?? HeaderGap();
         var from = gap is { } g ? box.Object.Transform.InverseTransformPoint(new Vector2(g.Left, g.Bottom)) : default;
         var to = gap is { } e ? box.Object.Transform.InverseTransformPoint(new Vector2(e.Right, e.Top)) : default;
         if (gap != null && to.Y - from.Y > 0)

@@ -103,6 +103,7 @@ public sealed partial class HintPopup : Component
         slot = PageSlot(stack, out var size, out var pageBox);
         slotSize = size;
         box = pageBox;
+        AddUnder(stack, choiceOpen, Powers(revealIds, hooks).Count > 0);
         pageWidth = new PageWidthRule(Object, stack, PageMaxScreenShare);
         button = Object.Find("Panel/YesButton")?.GetComponent<Button>();
         if (button != null)
@@ -162,7 +163,10 @@ public sealed partial class HintPopup : Component
         // The last card and its dim stay over the page until a tap past the end takes them away: the page then
         // shows whole, and only a tap on it opens it alone, never one that meant to put the card away.
         if (reveal != null)
+        {
             reveal.AfterLastTap = LiftLastCard;
+            reveal.PlaceWords(WordsPlace());
+        }
     }
 
     private void LiftLastCard()
@@ -281,9 +285,18 @@ public sealed partial class HintPopup : Component
         if (!beside)
             pageWidth?.Apply();
         FitPage(slot, slotSize, box, pageShare);
+        SyncUnder();
         page?.Fit();
+        var place = WordsPlace();
         if (choiceRow != null && box != null)
-            AlignChoiceRow(choiceRow, box, page?.PanelRect(4));
+        {
+            if (place is { } p)
+                PlaceChoiceRow(choiceRow, box, p, beside);
+            else
+                AlignChoiceRow(choiceRow, box, page?.PanelRect(4));
+        }
+        if (reveal is { IsDestroyed: false } r)
+            r.PlaceWords(place);
     }
 
     protected override void OnLateFrame()

@@ -69,12 +69,20 @@ public sealed partial class HintPowerReveal
         label.FontSize = size;
         var pw = label.GetPreferredValues(label.Text).X;
         var oneLine = pw > W ? size * W / pw : size;
-        if (oneLine >= OneLineMinShare * size)
-        {
+        twoLines = oneLine < OneLineMinShare * size;
+        textBottomMargin = 0;
+        if (twoLines)
+            FitTwoLines(size, oneLine, W, label.Rect.Rect.Height);
+        else
             label.FontSize = oneLine;
-            return;
+        if (wordsPlace != null)
+        {
+            // In a place of its own the name stands on its box's foot, over the cue.
+            textBottomMargin = 0;
+            label.VerticalAlignment = TextVerticalAlignment.Bottom;
+            label.SetMargins(0, 0, 0, 0);
         }
-        FitTwoLines(size, oneLine, W, label.Rect.Rect.Height);
+        SizePlate();
     }
 
     /// <summary>The largest size at which the line takes two rows and no word is wider than the label.</summary>
@@ -107,7 +115,8 @@ public sealed partial class HintPowerReveal
         }
         label.FontSize = best;
         label.VerticalAlignment = TextVerticalAlignment.Bottom;
-        label.SetMargins(0, 0, MathF.Max(0, (B - lineHeight * best / size) / 2), 0);
+        textBottomMargin = MathF.Max(0, (B - lineHeight * best / size) / 2);
+        label.SetMargins(0, 0, textBottomMargin, 0);
     }
 
     private bool TwoLinesFit(float f, float size, float W, float B, float lineHeight, float lineStep)

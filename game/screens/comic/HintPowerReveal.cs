@@ -133,6 +133,7 @@ public sealed partial class HintPowerReveal : Component
         iconArea.SetParent(box.Object);
         icons = iconArea.Rect;
         HintPopup.Place(icons, IconInset, 1 - IconInset, IconInset, 1 - IconInset);
+        AddPlate(kit);
         label = ChristmasUi.Text(kit, Object, "", 40, ChristmasUi.Yellow);
         label.Object.Name = "Unlocked";
         HintPopup.Place(label.Rect, TextSide, 1 - TextSide, TextBottom, TextTop);
@@ -206,7 +207,10 @@ public sealed partial class HintPowerReveal : Component
             glow.Color = ChristmasUi.Yellow with { A = p };
         }
         if (label != null)
+        {
             label.Color = label.Color with { A = Math.Clamp((t - TextDelay) / TextSeconds, 0, 1) };
+            FadePlate(label.Color.A);
+        }
         Settled = t >= SettleSeconds;
         ShowCue();
         FitText();
