@@ -167,7 +167,9 @@ public static class AdBoostButton
         text.Rect.OffsetMax = new Vector2(rtl ? -iconRoom : -8, -8);
         icon.At(
             new Vector2(rtl ? 1 : 0, 0.5f),
-            new Vector2(rtl ? -12 : 12, on ? RunningHeight / 2 : 0),
+            // The smaller icon keeps its middle where the full one had it, and so the badge under it keeps off the
+            // tile's edge.
+            new Vector2((rtl ? -1 : 1) * (12 + (IconSize - size) / 2), on ? RunningHeight / 2 : 0),
             new Vector2(size, size)
         );
         HangUnderInk(icon, running);
