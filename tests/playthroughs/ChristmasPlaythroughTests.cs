@@ -2,7 +2,9 @@ using Base.Ui.Popups;
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Christmas;
 using Quillmoor.Game.Equipment.Figure;
@@ -857,6 +859,44 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
             System.Numerics.Vector2.Distance(mid, tile.Center) < 0.05f * tile.Width,
             $"the glove's drawn part is at {mid}, its tile's middle at {tile.Center}"
         );
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    // A winter window's title, its largest words, is bold as every other window's title: the odds and a set's name
+    // were once set in the regular weight.
+    [Fact]
+    public void The_winter_windows_titles_are_bold()
+    {
+        using var game = new HeadlessGame(December);
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        ChristmasScreensGallery.CloseAll(game);
+        var popups = new (string name, Func<SceneObject?> open)[]
+        {
+            ("odds", () => Quillmoor.Game.Screens.Christmas.Popups.BoxOddsPopup.Show(season)),
+            (
+                "set",
+                () => Quillmoor.Game.Screens.Christmas.Popups.ChristmasSetPopup.Show(season, ChristmasSkins.Krampus)
+            ),
+        };
+        var faults = new List<string>();
+        foreach (var (name, open) in popups)
+        {
+            var popup = open();
+            Assert.True(popup != null, name + " did not open");
+            game.Run(0.5);
+            var title = popup
+                .GetComponentsInChildren<Label>()
+                .Where(l =>
+                    l.IsActiveAndEnabled && l.Text.Length > 0 && l.Object.GetComponentInParent<Button>() == null
+                )
+                .MaxBy(l => l.FontSizeUsed)!;
+            if (title.Style != FontStyle.Bold)
+                faults.Add($"{name}: its title \"{title.Text}\" is set in the regular weight");
+            ChristmasScreensGallery.CloseAll(game);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
         Application.ResetAfterQuit();
     }

@@ -5,6 +5,7 @@ using Base.Services.Ads;
 using Base.Ui.Economy;
 using Base.Ui.Settings;
 using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
@@ -12,6 +13,7 @@ using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Game.Commerce;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Ads;
+using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Shop.Gems;
 using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
@@ -320,10 +322,15 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         return offer.pack?.id == productId;
     }
 
-    [Fact]
-    public void A_phone_watches_an_ad_for_a_damage_boost()
+    // While the boost runs, its time left hangs under the video picture: the badge once covered the picture's lower
+    // third.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 540, 1080)]
+    public void A_phone_watches_an_ad_for_a_damage_boost(string language, int width, int height)
     {
-        using var game = ScreenSteps.StartFresh(options, 2);
+        using var game = StartInLanguage(options with { Width = width, Height = height }, language);
         var runner = new DriveRunner(game, TextWriter.Null);
         var label = SceneManager
             .Current!.FindByName(AdBoostButton.ButtonName)!
@@ -345,6 +352,24 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         Assert.Contains(player.buffs, b => b.buff.label == AdDamageButton.BuffLabel);
         Do(runner, "click YesButton"); // the thanks
         game.Run(0.5);
+        var icon = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!.FindChild("Icon")!;
+        var badge = icon.FindChild("Running")!;
+        Assert.True(badge.ActiveInHierarchy);
+        var picture = LandscapeCamera.ScreenRect(icon.Rect);
+        var ink = SpriteInk.Share(icon.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Sprite!)!.Value;
+        float inkFoot = picture.YMin + ink.Y * picture.Height;
+        var time = LandscapeCamera.ScreenRect(badge.Rect);
+        Assert.True(
+            time.YMax <= inkFoot,
+            $"the time left {time} reaches {time.YMax - inkFoot:0.#} px over the picture"
+        );
+        var words = LandscapeCamera.ScreenRect(label.Object.Rect);
+        bool apart =
+            time.XMin >= words.XMax
+            || words.XMin >= time.XMax
+            || time.YMin >= words.YMax - 1
+            || words.YMin >= time.YMax;
+        Assert.True(apart, $"the time left {time} lies on the words {words}");
     }
 
     [Fact]

@@ -369,6 +369,47 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
             yield return box;
     }
 
+    // An achievement's tick says one thing: every level is done. An unfinished row draws none (a faint tick of
+    // about 8 px once sat on every row and said nothing), and a finished row's tick reads at a glance, in its ring
+    // beside the bar, clear of the bar's end.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Only_a_finished_achievement_shows_its_tick_and_it_reads(string language, int width, int height)
+    {
+        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Goals.GoalWindows.AchievementsName);
+        game.Run(1.5);
+        var rows = Quillmoor
+            .Engine.Scene.SceneManager.Current!.FindComponents<Quillmoor.Game.Goals.Achievements.AchievementDisplay>()
+            .Where(d => d.IsActiveAndEnabled && d.achievement != null)
+            .ToList();
+        Assert.True(rows.Count > 1, "no achievement rows");
+        var faults = rows.Where(d => d.checkmark!.Enabled)
+            .Select(d => d.title!.Text + ": a tick on an unfinished row")
+            .ToList();
+        var finished = rows[0];
+        var a = finished.achievement!;
+        a.level = a.maxLevel;
+        finished.Set(a);
+        game.Run(0.5);
+        ScreenSteps.KeepPicture(game, $"achievement-finished-{language}-{width}x{height}");
+        var tick = Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(finished.checkmark!.Object.Rect);
+        var ring = Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(finished.checkSlot!.Object.Rect);
+        var bar = Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(finished.progress!.Object.Rect);
+        if (!finished.checkmark.Enabled || !finished.checkSlot.Enabled)
+            faults.Add("the finished row shows no tick");
+        if (tick.Height < 12)
+            faults.Add($"the finished row's tick is {tick.Height:0.#} px tall");
+        bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+        float gap = rtl ? bar.XMin - ring.XMax : ring.XMin - bar.XMax;
+        if (gap < 2)
+            faults.Add($"the tick's ring {ring} keeps {gap:0.#} px from the bar {bar}");
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Both_windows_open_and_a_challenge_is_chosen_run_and_aborted_by_clicks()

@@ -890,10 +890,13 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     }
 
     // A sale ribbon keeps to its corner and the piece's picture keeps clear of it: the band once lay over a third
-    // of the pumpkin and turkey hats.
+    // of the pumpkin and turkey hats. In the wide grid, whose ribbons are small, the price also stands straight at
+    // the tile's foot, as large as a locked set's source word and under the picture: it was once only the ribbon's
+    // slanted figure of about 11 px.
     [Theory]
     [InlineData(540, 1080)]
     [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_sale_ribbon_lies_over_no_part_of_its_piece_picture(int w, int h)
     {
@@ -934,6 +937,27 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
             if (across < half)
                 faults.Add(
                     $"{tile.Name} at {w}x{h}: the picture's corner {corner} lies {across:0.#} past the band's middle, inside its half width {half:0.#}"
+                );
+            if (!modal.OutfitWide)
+                continue;
+            var price = tile.FindChild(SkinsModal.PriceWordName)?.GetComponentInChildren<Quillmoor.Engine.Text.Label>();
+            if (price is not { IsActiveAndEnabled: true } || !price.Text.Any(char.IsDigit))
+            {
+                faults.Add($"{tile.Name} at {w}x{h}: no straight price at its foot ({price?.Text})");
+                continue;
+            }
+            var source = modal
+                .grid.GetComponentsInChildren<Quillmoor.Engine.Text.Label>()
+                .FirstOrDefault(l => l.Object.Parent?.Name == "Source");
+            if (source != null && price.FontSizeUsed < source.FontSizeUsed - 0.5f)
+                faults.Add(
+                    $"{tile.Name} at {w}x{h}: its price is set at {price.FontSizeUsed:0.#}, a source word at {source.FontSizeUsed:0.#}"
+                );
+            var line = price.Object.Parent!.Rect.WorldRect;
+            float picturesFoot = drawn is { } p ? r.YMin + p.YMin / size.Y * r.Height : r.YMin;
+            if (line.YMax > picturesFoot + 0.5f)
+                faults.Add(
+                    $"{tile.Name} at {w}x{h}: its price's line reaches {line.YMax - picturesFoot:0.#} into the picture"
                 );
         }
         Assert.True(seen > 0, "no ribbon over a picture");

@@ -88,6 +88,22 @@ public sealed class WindowTitlesPlaythroughTests() : TempDataFolder("window-titl
             yield return $"{window}: its chips leave {before:0} px of their room at the left and {after:0} at the right";
     }
 
+    // An offer's card keeps some room under the line over it: its lighter face once began under the line's
+    // descenders, with no gap at all at 1600x900.
+    static IEnumerable<string> CardFaults(string window, SceneObject popup)
+    {
+        if (PopupHolder.FindDeep(popup, "OfferCard") is not { Parent: { } stack } card)
+            yield break;
+        var line = stack
+            .Children.Select(c => c.GetComponent<Label>())
+            .LastOrDefault(l => l != null && l.Object.ActiveSelf);
+        if (line == null)
+            yield break;
+        float gap = LandscapeCamera.ScreenRect(line.Object.Rect).YMin - LandscapeCamera.ScreenRect(card.Rect).YMax;
+        if (gap < 8)
+            yield return $"{window}: its card stands {gap:0.#} px under the line \"{line.Text}\"";
+    }
+
     static float Drawn(Label l) => l.FontSizeUsed * (l.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1);
 
     // What is wrong with a title against the settings window's size: smaller or larger, thin, cut or out of its window.
@@ -156,7 +172,12 @@ public sealed class WindowTitlesPlaythroughTests() : TempDataFolder("window-titl
                 PopupHolder.FindDeep(popup, "Title")
                 ?? PopupHolder.FindDeep(popup, "TitleRow")?.Children.FirstOrDefault()
             )?.GetComponent<Label>();
-            Note((titled ? Faults(name, title, size, popup) : []).Concat(ChipFaults(name, popup)), name);
+            Note(
+                (titled ? Faults(name, title, size, popup) : [])
+                    .Concat(ChipFaults(name, popup))
+                    .Concat(CardFaults(name, popup)),
+                name
+            );
             PopupHolder.CloseTopmost();
             game.Run(0.5);
         }

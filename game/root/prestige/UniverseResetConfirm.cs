@@ -27,7 +27,8 @@ public static class UniverseResetConfirm
                     "popups.universeResetGetNoStones",
                     Format.Number(prestige.NextUniverseStone(), 2, cutZeroes: true)
                 );
-        var text = new StringBuilder(Txt.Get("popups.universeResetQuestion"));
+        // The question is the window's title: bold, as every window's title is.
+        var text = new StringBuilder("<b>").Append(Txt.Get("popups.universeResetQuestion")).Append("</b>");
         text.Append("\n\n").Append(ConfirmSection(Txt.Get("popups.universeResetYouGet"), [gain]));
         text.Append("\n\n")
             .Append(

@@ -2,8 +2,10 @@ using System.Numerics;
 using Base.Ui.Rows;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
 
 namespace Quillmoor.Game.Screens.Ads;
@@ -34,6 +36,13 @@ public static class AdBoostButton
 
     /// <summary>The running boost's badge: as wide as the narrow tile's inside, centred under its icon.</summary>
     public const float RunningWidth = 130;
+    public const float RunningHeight = 28;
+
+    /// <summary>The room between the icon's picture and the badge under it.</summary>
+    public const float RunningGap = 2;
+
+    const float IconSize = 64;
+    const float RunningIconSize = 56;
 
     /// <summary>On its side beside the hero, under his bars, the tile keeps over his face: a little lower still.</summary>
     public const float SidewaysHeight = 130;
@@ -99,15 +108,17 @@ public static class AdBoostButton
         label.KeepLastWords = true;
         var icon = Kit.Icon("Icon", "UI/AdBoost", 64, GameColors.Gold);
         b.Children.Add(icon);
-        // While a boost runs, a badge over the icon's foot reads its time left; the words stay the offer of the next.
+        // While a boost runs, a badge under the icon's picture reads its time left; the words stay the offer of the
+        // next.
         var running = new SceneObject("Running");
         running.AddComponent(
             new Quillmoor.Engine.Ui.Graphics.RoundedRect { Color = GameColors.Raised with { A = 0.92f }, Radius = 12 }
         );
         icon.Children.Add(running);
-        running.Rect.AnchorMin = running.Rect.AnchorMax = running.Rect.Pivot = new Vector2(0.5f, 0);
-        running.Rect.SizeDelta = new Vector2(RunningWidth, 28);
-        running.Rect.AnchoredPosition = new Vector2(0, -6);
+        running.Rect.AnchorMin = new Vector2(0.5f, 0);
+        running.Rect.AnchorMax = new Vector2(0.5f, 0);
+        running.Rect.Pivot = new Vector2(0.5f, 1);
+        running.Rect.SizeDelta = new Vector2(RunningWidth, RunningHeight);
         var time = Kit.TextObject("Text", "", UI.FontFloor, GameColors.Text, TextAlignment.Center);
         running.Children.Add(time);
         time.Rect.StretchToParent();
@@ -130,23 +141,46 @@ public static class AdBoostButton
     {
         if (tile.FindChild("Text") is not { } text || tile.FindChild("Icon") is not { } icon)
             return;
+        if (tile.GetComponent<AdDamageButton>() is { } card)
+            card.banner = banner;
         // Beside the words at the line's start, the badge keeps inside the tile's edge.
-        if (icon.FindChild("Running") is { } running)
-            running.Rect.SizeDelta = running.Rect.SizeDelta with { X = banner ? 80 : RunningWidth };
+        var running = icon.FindChild("Running");
+        running?.Rect.SizeDelta = running.Rect.SizeDelta with { X = banner ? 80 : RunningWidth };
+        // While the badge shows, the icon steps up and a little smaller, so that the badge hangs under its picture's
+        // ink, clear of the video, and still above the words.
+        bool on = running is { ActiveSelf: true };
+        float size = on ? RunningIconSize : IconSize;
         if (!banner)
         {
             // The narrow tile gives its words a little more of its width: the words beside a number ("10 Min.,
             // gratis") then keep company on a line a size smaller, where the usual margin tears them apart.
             float side = tile.Rect.SizeDelta.X < Width ? NarrowSide : 8;
             text.Rect.OffsetMin = new Vector2(side, 8);
-            text.Rect.OffsetMax = new Vector2(-side, -80);
-            icon.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(64, 64));
+            text.Rect.OffsetMax = new Vector2(-side, on ? -82 : -80);
+            icon.At(new Vector2(0.5f, 1), new Vector2(0, on ? -4 : -12), new Vector2(size, size));
+            HangUnderInk(icon, running);
             return;
         }
         bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
         const float iconRoom = 12 + 64 + 8;
         text.Rect.OffsetMin = new Vector2(rtl ? 8 : iconRoom, 8);
         text.Rect.OffsetMax = new Vector2(rtl ? -iconRoom : -8, -8);
-        icon.At(new Vector2(rtl ? 1 : 0, 0.5f), new Vector2(rtl ? -12 : 12, 0), new Vector2(64, 64));
+        icon.At(
+            new Vector2(rtl ? 1 : 0, 0.5f),
+            // The smaller icon keeps its middle where the full one had it, and so the badge under it keeps off the
+            // tile's edge.
+            new Vector2((rtl ? -1 : 1) * (12 + (IconSize - size) / 2), on ? RunningHeight / 2 : 0),
+            new Vector2(size, size)
+        );
+        HangUnderInk(icon, running);
+    }
+
+    // The badge's top a little under the lowest ink of the icon's picture.
+    static void HangUnderInk(SceneObject icon, SceneObject? running)
+    {
+        if (running == null)
+            return;
+        float foot = icon.GetComponent<Image>()?.Sprite is { } sprite && SpriteInk.Share(sprite) is { } ink ? ink.Y : 0;
+        running.Rect.AnchoredPosition = new Vector2(0, foot * icon.Rect.SizeDelta.Y - RunningGap);
     }
 }

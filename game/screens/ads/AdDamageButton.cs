@@ -47,6 +47,9 @@ public sealed partial class AdDamageButton : Component
     /// <summary>The badge on the card's icon that tells a running boost from the offer: its time left.</summary>
     public SceneObject? running;
 
+    /// <summary>Whether the tile lies on its side, its icon before its words: the badge's place follows it.</summary>
+    public bool banner;
+
     static readonly Action<bool> OnWatched = watched =>
     {
         if (!watched || Grant(PlayerCharacter()) == null)
@@ -273,7 +276,10 @@ public sealed partial class AdDamageButton : Component
         if (running == null)
             return;
         if (running.ActiveSelf != (text != null))
+        {
             running.SetActive(text != null);
+            AdBoostButton.Shape(Object, banner);
+        }
         if (text != null && running.FindChild("Text")?.GetComponent<Label>() is { } l && l.Text != text)
             l.Text = text;
     }

@@ -101,7 +101,11 @@ public partial class AchievementDisplay : Component
         if (desc != null)
             desc.Text = GetDescLine(a, -1);
         if (checkmark != null)
+        {
             checkmark.Color = checkmark.Color with { A = a.IsMaxed() ? 1 : UI.DimmedCheckAlpha };
+            // Drawn for a finished row alone: the dimmed tick of an unfinished one was a speck that said nothing.
+            checkmark.Enabled = a.IsMaxed();
+        }
         if (checkSlot != null)
             checkSlot.Enabled = a.IsMaxed();
     }

@@ -101,12 +101,13 @@ public static class AchievementTemplates
         bar.Rect.AnchorMax = new Vector2(1, 0);
         bar.Rect.Pivot = new Vector2(0.5f, 0);
         bar.Rect.OffsetMin = new Vector2(left, 18);
-        bar.Rect.OffsetMax = new Vector2(-right - 60, 18 + BarHeight);
-        // The tick is only a trace until every level is done; then it lights and a ring of its own closes round it.
-        // An unfinished row shows no ring, which would read as an empty circle.
+        // The tick shows once every level is done, in a ring of its own as tall as the bar: before that a row has
+        // nothing to say there, and a faint tick read as a speck. An unfinished row shows no ring either, which
+        // would read as an empty circle.
         // Both are placed by their lower right corner; the ring's middle is level with the bar's and clear of its end.
-        const float slot = 36,
-            tick = 24;
+        const float slot = BarHeight,
+            tick = 30;
+        bar.Rect.OffsetMax = new Vector2(-right - 16 - slot - 8, 18 + BarHeight);
         var slotCorner = new Vector2(-right - 16, 18 + (BarHeight - slot) / 2);
         var checkSlot = KitParts.Icon(row, "CheckSlot", "UI/Ring", GameColors.Outline);
         checkSlot.Object.At(new Vector2(1, 0), slotCorner, new Vector2(slot));

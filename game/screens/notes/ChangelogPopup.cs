@@ -62,11 +62,11 @@ public static class ChangelogPopup
         if (first == newest)
         {
             var e = all[newest];
-            sb.Append("<align=center>")
+            sb.Append("<align=center><b>")
                 .Append(Txt.Get("newUpdate"))
                 .Append(": ")
                 .Append(e.version)
-                .Append("\n<size=")
+                .Append("</b>\n<size=")
                 .Append(DateSize)
                 .Append("><color=")
                 .Append(DateColor)
@@ -76,7 +76,7 @@ public static class ChangelogPopup
             AppendLines(sb, e);
             return sb.ToString();
         }
-        sb.Append("<align=center>").Append(Txt.Get("newUpdate")).Append("</align>");
+        sb.Append("<align=center><b>").Append(Txt.Get("newUpdate")).Append("</b></align>");
         for (int i = newest; i >= first; i--)
         {
             var e = all[i];

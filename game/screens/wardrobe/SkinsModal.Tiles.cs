@@ -81,7 +81,9 @@ public sealed partial class SkinsModal
         fit.ribboned = price > 0 && !christmas;
         fit.under = iconObject.Rect.OffsetMin.Y - TileInset;
         // A locked set's source word has the tile's foot to itself: the picture stands above it, not under it.
-        bool worded = !owned && price <= 0 && SourceText(choice) != null;
+        // In the wide grid a piece on sale has its price there too, straight and in the tile's word size.
+        bool priced = price > 0 && outfitWide;
+        bool worded = (!owned && price <= 0 && SourceText(choice) != null) || priced;
         fit.clearBelow = worded ? CheckInset + SourceHeight : 0;
         fit.Fit();
         // Every piece stands straight on its tile, the worn item's too; one as dark as the tile (a near-black
@@ -98,7 +100,11 @@ public sealed partial class SkinsModal
         if (choice.Length == 0 && icon.Enabled && sprite != null)
             GearMark(tile);
         if (price > 0)
+        {
             SaleRibbon(tile, price);
+            if (priced)
+                PriceWord(tile, price);
+        }
         if (SkinsModel.IsFresh(choice, slot))
             Dot(tile, new Vector2(0, 1), new Vector2(21, -21));
         tile.GetComponent<Button>()!.OnClick.AddListener(() => TapTile(choice, slot, owned, christmas, price));
@@ -141,6 +147,56 @@ public sealed partial class SkinsModal
         // The picture above it is dimmed; a shadow keeps the word clear of its brighter strokes.
         word.Object.AddComponent(
             new Shadow { EffectColor = Color.Black with { A = 0.8f }, EffectDistance = new Vector2(0, -2) }
+        );
+    }
+
+    public const string PriceWordName = "Price";
+
+    /// <summary>
+    /// A piece's price along its tile's foot, where a locked set says its source: the ribbon in the corner marks the
+    /// sale, but its slanted figure is small at the wide grid's tiles (the narrow grid's ribbon is large enough), and
+    /// this line reads at a glance, with the gem purple as everywhere else.
+    /// </summary>
+    private void PriceWord(SceneObject tile, int price)
+    {
+        var o = new SceneObject(PriceWordName);
+        o.SetParent(tile);
+        o.AddComponent(new LayoutElement { IgnoreLayout = true });
+        o.Rect.AnchorMin = Vector2.Zero;
+        o.Rect.AnchorMax = new Vector2(1, 0);
+        o.Rect.Pivot = new Vector2(0.5f, 0);
+        o.Rect.AnchoredPosition = new Vector2(0, CheckInset);
+        o.Rect.SizeDelta = new Vector2(-2 * CheckInset, SourceHeight);
+        o.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = 6,
+                ChildAlignment = TextAnchor.MiddleCenter,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = false,
+            }
+        );
+        o.AddComponent(new Base.Ui.Mirroring.RtlMirror());
+        var word = Text(o, Format.Number(price, 0), SourceSize, Color.White);
+        word.Wrap = Engine.Text.TextWrap.NoWrap;
+        word.Object.AddComponent(
+            new Shadow { EffectColor = Color.Black with { A = 0.8f }, EffectDistance = new Vector2(0, -2) }
+        );
+        if (owner?.gemSprite is not { } gemSprite)
+            return;
+        var gem = new SceneObject("Gem");
+        gem.SetParent(o);
+        gem.AddComponent(new LayoutElement { PreferredWidth = SourceSize, PreferredHeight = SourceSize });
+        gem.AddComponent(
+            new Image
+            {
+                Sprite = gemSprite,
+                Color = SeasonUi.GemPurple,
+                PreserveAspect = true,
+                RaycastTarget = false,
+            }
         );
     }
 

@@ -31,7 +31,8 @@ public static class BoxOddsPopup
         var title = ChristmasUi.Row(body, "Title", 10 * Px);
         title.AddComponent(new RtlMirror());
         ChristmasUi.Icon(title, ChristmasUi.LoadIcon("gift_box_small"), Color.White, 40 * Px);
-        Cell(kit, title, Txt.Get("xmas.odds"), 20 * Px, Color.White, TextAlignment.Left, -1);
+        // Bold, as every window's title is.
+        Cell(kit, title, Txt.Get("xmas.odds"), 20 * Px, Color.White, TextAlignment.Left, -1).Style = FontStyle.Bold;
 
         var table = ChristmasUi.Stack(body, "Table", 10 * Px);
         var head = Row(table, "Head");

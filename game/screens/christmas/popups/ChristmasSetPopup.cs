@@ -45,7 +45,8 @@ public static class ChristmasSetPopup
         ChristmasUi.SetPicture(CharacterPreview.Create(figure.Object), set);
         var words = ChristmasUi.Stack(head, "Words", Px(6), TextAnchor.MiddleLeft);
         (words.GetComponent<LayoutElement>() ?? words.AddComponent(new LayoutElement())).FlexibleWidth = 1;
-        Line(kit, words, Skins.Name(set), Px(20), Color.White);
+        // The set's name is the window's title: bold, as every window's title is.
+        Line(kit, words, Skins.Name(set), Px(20), Color.White).Style = FontStyle.Bold;
         var odds = ChristmasUi.Row(words, "Odds", Px(6));
         odds.AddComponent(new RtlMirror());
         var swatch = new SceneObject("Swatch");

@@ -28,6 +28,9 @@ public static class OfferPopups
     public const string Trigger = "offline_return";
     private const string CardName = "OfferCard";
 
+    /// <summary>The room between the line that says what is offered and the card under it.</summary>
+    public const float LineGap = 20;
+
     /// <summary>Shows the popup of an offer and reports it as a paywall; null when none opened.</summary>
     public static SceneObject? Show(OfflinePaywall.Offer offer)
     {
@@ -93,6 +96,10 @@ public static class OfferPopups
         var popup = PopupLayout.OpenTitled(title, line, out var parts);
         if (popup == null || parts is not (var stack, _, var yes))
             return popup;
+        // The line keeps a little room above the card, whose lighter face began right under its descenders.
+        var gap = new SceneObject("Gap");
+        gap.AddComponent(new LayoutElement { MinHeight = LineGap, PreferredHeight = LineGap });
+        stack.Children.Add(gap);
         var card = Kit.Shape(CardName, GameColors.Surface, GameColors.CardRadius);
         Kit.Column(card, 16, new RectOffset(24, 24, 24, 24));
         stack.Children.Add(card);

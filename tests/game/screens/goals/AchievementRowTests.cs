@@ -119,7 +119,8 @@ public sealed class AchievementRowTests : GoalsFixture
         a.value = 4;
         var (_, display) = Row(a);
         Assert.Equal(UI.DimmedCheckAlpha, display.checkmark!.Color.A);
-        // An unfinished row ends in no empty ring; the ring closes round the tick once it lights.
+        // An unfinished row ends in no empty ring and no faint tick; the ring closes round the tick once it lights.
+        Assert.False(display.checkmark.Enabled);
         Assert.False(display.checkSlot!.Enabled);
         Assert.Contains(" / ", display.progress!.progressText);
 
@@ -129,6 +130,7 @@ public sealed class AchievementRowTests : GoalsFixture
         Assert.Equal(1f, display.progress.value);
         Assert.Equal("4", display.progress.progressText);
         Assert.Equal(1f, display.checkmark.Color.A);
+        Assert.True(display.checkmark.Enabled);
         Assert.True(display.checkSlot.Enabled);
     }
 

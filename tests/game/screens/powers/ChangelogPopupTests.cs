@@ -39,7 +39,8 @@ public sealed class ChangelogPopupTests : ScreenScene
     public void Seven_versions_behind_show_the_five_newest_newest_first()
     {
         var text = ChangelogPopup.BuildText(Versions(8), "1.0")!;
-        Assert.StartsWith("<align=center>" + Txt.Get("newUpdate") + "</align>", text);
+        // The heading is the window's title, bold as every window's title is.
+        Assert.StartsWith("<align=center><b>" + Txt.Get("newUpdate") + "</b></align>", text);
         int[] shown = [7, 6, 5, 4, 3];
         int at = 0;
         foreach (var i in shown)
@@ -55,7 +56,7 @@ public sealed class ChangelogPopupTests : ScreenScene
     public void An_unknown_saved_version_shows_only_the_newest_with_its_version_after_the_heading()
     {
         var text = ChangelogPopup.BuildText(Versions(3), "0.9-gone")!;
-        Assert.StartsWith("<align=center>" + Txt.Get("newUpdate") + ": 1.2\n", text);
+        Assert.StartsWith("<align=center><b>" + Txt.Get("newUpdate") + ": 1.2</b>\n", text);
         Assert.Contains("Note 2", text);
         Assert.DoesNotContain("Note 1", text);
         Assert.Null(ChangelogPopup.BuildText(Versions(3), "1.2"));
