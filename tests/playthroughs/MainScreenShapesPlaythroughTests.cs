@@ -658,7 +658,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                         if (Overlap(r, Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b))))
                             failures.Add($"{at} buffs {r} cover his face");
                         foreach (var stat in four)
-                            if (lines.Text.Contains(Quillmoor.Game.Screens.Fight.BuffTexts.StatName(stat)))
+                            if (lines.Text.Contains(OnStrip(strip, stat)))
                                 seen[i].Add(stat);
                     }
                 }
@@ -683,7 +683,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 loop.player.ReaddBuff(Lasting(fifth));
                 game.Run(0.5);
                 var shown = SceneManager.Current!.FindByName("PlayerBuffs")!.FindChild("Lines")!.GetComponent<Label>()!;
-                if (!shown.Text.Contains(Quillmoor.Game.Screens.Fight.BuffTexts.StatName(fifth)))
+                if (!shown.Text.Contains(OnStrip(SceneManager.Current!.FindByName("PlayerBuffs")!, fifth)))
                     failures.Add($"{w}x{h} folded={folded}: the new {fifth} buff doesn't show: {shown.Text}");
                 Look("with five");
                 if (folded)
@@ -691,6 +691,13 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             }
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // A stat's name as its buff strip writes it, with the strip's pictures.
+    static string OnStrip(SceneObject strip, string stat)
+    {
+        var buffs = strip.FindChild("Lines")!.GetComponent<CharacterBuffs>()!;
+        return StatIconAtlas.OnChip(BuffTexts.StatName(stat), buffs.PictureScale, buffs.PerLine == 1);
     }
 
     // Upright at 3:4 the panels showed three rows and paged "1/4", the height of a fourth row kept as a band over
@@ -788,47 +795,80 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     }
 
     // A foe with more buffs than his strip has lines for shows them a page at a time with a "1/2" mark after the last
-    // line: the mark is drawn whole inside the strip's backing and the window, its digits as tall as a small text.
+    // line: the mark is drawn whole inside the strip's backing and the window, no smaller than 12 px, in a grey that
+    // keeps 4.5 to 1 on the backing with the brightest sky behind it. Each picture on the strip is at least 15 px, so
+    // that a stat's sword or a stunned head reads. The mark's figures were about 10.5 px at 1024x576 and 540x1080,
+    // and the pictures as large as the letters, 12 px there, the stunned sparkles 6 px of that.
     [Theory]
-    [InlineData("EN")]
-    [InlineData("AR")]
-    public void A_paged_buff_strip_shows_its_page_mark_whole(string language)
+    [InlineData("late.json", "EN")]
+    [InlineData("late.json", "AR")]
+    [InlineData(null, "DE")]
+    public void A_paged_buff_strip_shows_its_page_mark_whole_and_its_pictures_large_enough(
+        string? save,
+        string language
+    )
     {
-        using var game = Start("late.json");
+        using var game = Start(save);
         if (language != "EN")
             ScreenSteps.SwitchLanguage(game, language);
         CloseModals(game);
         var loop = ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!;
         loop.pausedByPlayer = true;
         var failures = new List<string>();
-        foreach (var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1024, 576), (720, 1280), (540, 1080)])
+        var sky = Quillmoor.Engine.Color.White;
+        var backing = Quillmoor.Game.Screens.Home.FighterHudBuilder.BuffStripBacking;
+        var under = new Quillmoor.Engine.Color(
+            backing.R * backing.A + sky.R * (1 - backing.A),
+            backing.G * backing.A + sky.G * (1 - backing.A),
+            backing.B * backing.A + sky.B * (1 - backing.A)
+        );
+        var markColor = Quillmoor.Engine.Color.FromHex(CharacterBuffs.PageMarkColor);
+        float contrast = Base.Ui.Theme.UiColor.Contrast(markColor, under);
+        if (contrast < 4.5f)
+            failures.Add($"the page mark's grey keeps {contrast:0.##} to 1 on the strip");
+        foreach (
+            var (w, h) in (ValueTuple<int, int>[])[(1600, 900), (1280, 720), (1024, 576), (720, 1280), (540, 1080)]
+        )
         {
             game.Window.SetSize(w, h);
             var foe = loop.enemy!;
             foe.RemoveBuffsWhere(_ => true);
+            foe.ReaddBuff(
+                new(
+                    new Quillmoor.Game.Combat.Buff(null, "", 1e6, 1, Base.Model.Multiplier.Type.Multiply)
+                    {
+                        label = "stunned",
+                    }
+                )
+            );
             foreach (var stat in foe.stats.Select(s => s.name).Take(6))
                 foe.ReaddBuff(
                     new(new Quillmoor.Game.Combat.Buff(null, stat, 1e6, 1.5, Base.Model.Multiplier.Type.Multiply))
                 );
             game.Run(0.6);
-            ScreenSteps.KeepPicture(game, $"buff-pager-{language}-{w}x{h}");
+            ScreenSteps.KeepPicture(game, $"buff-pager-{save ?? "new"}-{language}-{w}x{h}");
             var strip = SceneManager.Current!.FindByName("EnemyBuffs")!;
             var lines = strip.FindChild("Lines")!.GetComponent<Label>()!;
             var at = $"{w}x{h} {language}";
             if (!lines.Text.Contains("1/", StringComparison.Ordinal) || !strip.ActiveInHierarchy)
             {
-                failures.Add($"{at}: six buffs show on one page: {lines.Text}");
+                failures.Add($"{at}: seven buffs show on one page: {lines.Text}");
                 continue;
             }
             var box = Screen(lines.Object);
-            var backing = Screen(strip);
+            var stripBox = Screen(strip);
             var window = new Rect(0, 0, w, h);
             float perUnit = box.Height / MathF.Max(1, lines.Object.Rect.Size.Y);
-            var mark = lines
-                .TextInfo.CharacterSpan.ToArray()
-                .Where(c => c.Character is '/' || (char.IsDigit(c.Character) && c.FontSize < lines.FontSizeUsed - 0.5f))
-                .ToList();
-            if (mark.Count < 3 || mark.Any(c => !c.IsVisible))
+            var drawn = lines.TextInfo.CharacterSpan.ToArray().Where(c => c.IsVisible).ToList();
+            // The mark ends the last line in its reading direction: its three characters at that end.
+            int last = drawn.Max(c => c.Line);
+            var onLast = drawn.Where(c => c.Line == last && c.Kind == TextItemKind.Char).OrderBy(c => c.X).ToList();
+            var mark = language == "AR" ? onLast.Take(3).ToList() : onLast.TakeLast(3).ToList();
+            if (
+                mark.Count < 3
+                || mark[1].Character != '/'
+                || !mark.All(c => c.Character == '/' || char.IsDigit(c.Character))
+            )
                 failures.Add($"{at}: the page mark is cut or missing in {lines.Text}");
             foreach (var c in mark)
             {
@@ -839,11 +879,20 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     cell.Width * perUnit,
                     cell.Height * perUnit
                 );
-                if (!Within(onScreen, backing) || !Within(onScreen, window))
-                    failures.Add($"{at}: the mark's '{c.Character}' {onScreen} leaves the strip {backing} or window");
-                if (onScreen.Height < 10)
-                    failures.Add($"{at}: the mark's '{c.Character}' stands in a cell {onScreen.Height:0.#} px tall");
+                if (!Within(onScreen, stripBox) || !Within(onScreen, window))
+                    failures.Add($"{at}: the mark's '{c.Character}' {onScreen} leaves the strip {stripBox} or window");
+                if (c.FontSize * perUnit < 11.95f)
+                    failures.Add($"{at}: the mark's '{c.Character}' is {c.FontSize * perUnit:0.#} px");
             }
+            // A picture is drawn about its cell's middle, the letters' size times the strip's scale.
+            float scale = lines.Object.GetComponent<CharacterBuffs>()!.PictureScale;
+            foreach (var c in drawn.Where(c => c.Kind == TextItemKind.Sprite))
+                if (c.FontSize * scale * perUnit < 14.9f)
+                    failures.Add(
+                        $"{at}: a picture on the strip is {c.FontSize * scale * perUnit:0.#} px: {lines.Text}"
+                    );
+            if (!lines.Text.Contains("name=\"stunned\"", StringComparison.Ordinal))
+                failures.Add($"{at}: the first page has no stunned line: {lines.Text}");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }

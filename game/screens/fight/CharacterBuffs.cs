@@ -47,12 +47,15 @@ public sealed class CharacterBuffs : Component
     /// <summary>How long a page of buff lines shows before the strip steps to the next: time to read a line.</summary>
     public const float PageSeconds = 3;
 
-    /// <summary>The page mark's colour: quieter than the buffs themselves.</summary>
+    /// <summary>
+    /// The page mark's colour: quieter than the buffs themselves, and still over 4.5 to 1 on the strip's backing
+    /// where the brightest sky shows through it.
+    /// </summary>
     public const string PageMarkColor = "#A7ADB8";
 
     /// <summary>
     /// The page mark's size, in hundredths of the lines' own: a little under the buffs' lines, from which its quieter
-    /// colour sets it apart, and no smaller, so that it still reads on a small window, where the lines grow.
+    /// colour sets it apart, and never under the least size a text is drawn at (12 px), as on a small window.
     /// </summary>
     public const int PageMarkSize = 88;
 
@@ -83,6 +86,31 @@ public sealed class CharacterBuffs : Component
     private readonly HashSet<string> nowBuffs = [];
     private int page;
     private float pageTimer = PageSeconds;
+
+    /// <summary>
+    /// How much larger than the letters the strip draws its pictures: on a small window, where the letters are
+    /// 12 px, a picture as tall as they are was a speck.
+    /// </summary>
+    public float PictureScale { get; private set; } = 1;
+
+    private Engine.Ui.Canvas? canvas;
+
+    /// <summary>
+    /// Follows the window's scale: the pictures' size, and the page mark's, which is drawn a little under the lines
+    /// where they are large and never under the least size any text is drawn at. Answers whether either changed.
+    /// </summary>
+    private bool FollowWindow()
+    {
+        if (text == null)
+            return false;
+        canvas ??= Object.GetComponentInParent<Engine.Ui.Canvas>();
+        float letters = MathF.Max(text.FontSize, Label.LeastFontSize) * (canvas?.ScaleFactor ?? 1);
+        float scale = StatIconAtlas.ChipScale(letters);
+        bool changed = scale != PictureScale || text.SmallestRunSize != Label.LeastFontSize;
+        PictureScale = scale;
+        text.SmallestRunSize = Label.LeastFontSize;
+        return changed;
+    }
 
     /// <summary>The strip the lines stand on, when they have one: shown only while there are lines to back.</summary>
     public SceneObject? backing;
@@ -160,8 +188,9 @@ public sealed class CharacterBuffs : Component
             return;
         }
         // The last line's break would leave an empty line at the foot of the strip.
+        FollowWindow();
         var entries = (combineBuffs ? GetCombinedBuffs() : GetBuffs()).Trim('\n');
-        var joined = InLines(entries, perLine);
+        var joined = StatIconAtlas.OnChip(InLines(entries, perLine), PictureScale, roomy: perLine == 1);
         lines = joined.Length == 0 ? [] : joined.Split('\n');
         // A buff that was not there at the last rebuild turns the strip to its page, so that it is seen as it comes.
         int arrived = -1;
@@ -274,6 +303,8 @@ public sealed class CharacterBuffs : Component
         }
         if (text != null && !text.Enabled)
             return;
+        if (FollowWindow())
+            UpdateText();
         if (lines.Length > maxLines)
         {
             pageTimer -= unscaled;

@@ -46,6 +46,76 @@ public static class StatIconAtlas
     }
 
     /// <summary>
+    /// The least size, in window pixels, at which a buff chip draws its pictures: a stat's sword or a stunned head
+    /// still reads there.
+    /// </summary>
+    public const float ChipPicturePixels = 15;
+
+    /// <summary>
+    /// The most a chip's pictures grow over the letters' size: a quarter, which the line's own height takes, so that
+    /// the chip grows no taller.
+    /// </summary>
+    public const float ChipMostScale = 1.25f;
+
+    /// <summary>
+    /// How much larger than the letters a chip draws its pictures where the letters are
+    /// <paramref name="letterPixels"/> tall: enough for <see cref="ChipPicturePixels"/>, in twentieths, and never
+    /// more than <see cref="ChipMostScale"/>.
+    /// </summary>
+    public static float ChipScale(float letterPixels) =>
+        letterPixels <= 0
+            ? 1
+            : Math.Clamp(MathF.Ceiling(ChipPicturePixels / letterPixels * 20 - 0.01f) / 20, 1, ChipMostScale);
+
+    /// <summary>
+    /// A buff line's text with its pictures drawn <paramref name="scale"/> times the letters' size, from a sheet of
+    /// the same pictures made for that size. With <paramref name="roomy"/> a picture's cell widens with it; without,
+    /// the cell keeps its width and the picture reaches a little into the spaces either side, so that two buffs
+    /// that share a line take no more of it than before.
+    /// </summary>
+    public static string OnChip(string text, float scale, bool roomy)
+    {
+        if (scale <= 1)
+            return text;
+        Register();
+        var name = "BuffChipIcons" + (int)MathF.Round(scale * 100) + (roomy ? "w" : "");
+        if (SpriteAtlas.Find(name) == null)
+            RegisterChipSheet(SpriteAtlas.Find(StatIcons.SpriteAssetName)!, name, scale, roomy);
+        return text.Replace(
+            "<sprite=\"" + StatIcons.SpriteAssetName + "\"",
+            "<sprite=\"" + name + "\"",
+            StringComparison.Ordinal
+        );
+    }
+
+    // Each of the sheet's pictures, drawn larger about its cell's middle.
+    static void RegisterChipSheet(SpriteAtlas icons, string name, float scale, bool roomy)
+    {
+        var chip = new SpriteAtlas(name);
+        for (int i = 0; i < icons.Count; i++)
+        {
+            int index = i;
+            float aspect = icons.AspectOf(i);
+            chip.Add(
+                icons.NameOf(i),
+                (canvas, rect, tint) =>
+                {
+                    float h = rect.Height * scale / 2,
+                        w = h * aspect;
+                    icons.Draw(
+                        index,
+                        canvas,
+                        new SKRect(rect.MidX - w, rect.MidY - h, rect.MidX + w, rect.MidY + h),
+                        tint
+                    );
+                },
+                roomy ? aspect * scale : aspect
+            );
+        }
+        SpriteAtlas.Register(chip);
+    }
+
+    /// <summary>
     /// The tag of a power effect's own picture, drawn in <paramref name="tint"/> (the text's colour when none);
     /// empty when the game ships no such picture. Each picture and colour is added to the sheet once.
     /// </summary>

@@ -2,6 +2,7 @@ using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Game.Root.Stats;
+using SkiaSharp;
 
 namespace Quillmoor.Game.Tests.Root;
 
@@ -30,5 +31,79 @@ public sealed class StatIconArtTests
         Assert.Same(StatIcons.Stat("str"), StatIcons.Stat("str"));
         Assert.Null(StatIcons.Stat("luck"));
         Assert.NotNull(StatIcons.Buff("burning"));
+    }
+
+    // A buff chip draws its pictures at 15 px on the least window. Each picture there must still be one shape, not
+    // specks: its largest piece reaches across at least three fifths of it. The stunned mark was three small
+    // sparkles, the largest 5 px.
+    [Fact]
+    public void Every_picture_a_buff_chip_shows_holds_one_shape_at_15_px()
+    {
+        PlatformServices.Current = HeadlessPlatform.Create(
+            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
+        );
+        const int Size = 15;
+        var specks = new List<string>();
+        foreach (
+            var path in StatIcons
+                .StatKeys.Select(k => "StatIcons/" + k)
+                .Concat(StatIcons.MarkerBuffs.Append(StatIcons.FallbackBuff).Select(b => "BuffIcons/" + b))
+        )
+        {
+            var picture = Pictures.Load(path)!;
+            // As the chip draws it: the picture's backing scaled into its square.
+            using var surface = SKSurface.Create(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.DrawImage(
+                picture.GetBacking(Size / picture.Width, out _),
+                new SKRect(0, 0, Size, Size),
+                new SKSamplingOptions(SKFilterMode.Linear)
+            );
+            using var image = surface.Snapshot();
+            using var bitmap = SKBitmap.FromImage(image);
+            int span = LargestPiece(bitmap);
+            if (span * 5 < Size * 3)
+                specks.Add($"{path}: its largest piece spans {span} of {Size} px");
+        }
+        Assert.True(specks.Count == 0, "Pictures that fall apart on a buff chip:\n" + string.Join("\n", specks));
+    }
+
+    // The widest or tallest reach of one piece of ink: pixels over about a third opaque, touching at a side or a corner.
+    static int LargestPiece(SKBitmap bitmap)
+    {
+        int w = bitmap.Width,
+            h = bitmap.Height,
+            best = 0;
+        var seen = new bool[w * h];
+        bool Ink(int x, int y) => bitmap.GetPixel(x, y).Alpha > 96;
+        for (int start = 0; start < w * h; start++)
+        {
+            if (seen[start] || !Ink(start % w, start / w))
+                continue;
+            seen[start] = true;
+            var open = new Stack<int>([start]);
+            int x0 = w,
+                y0 = h,
+                x1 = -1,
+                y1 = -1;
+            while (open.TryPop(out int at))
+            {
+                int x = at % w,
+                    y = at / w;
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+                for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx,
+                        ny = y + dy;
+                    if (nx < 0 || ny < 0 || nx >= w || ny >= h || seen[ny * w + nx] || !Ink(nx, ny))
+                        continue;
+                    seen[ny * w + nx] = true;
+                    open.Push(ny * w + nx);
+                }
+            }
+            best = Math.Max(best, Math.Max(x1 - x0 + 1, y1 - y0 + 1));
+        }
+        return best;
     }
 }
