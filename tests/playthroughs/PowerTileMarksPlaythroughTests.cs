@@ -88,7 +88,9 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                     }
                 )
                     if (chip.FindChild(name) is { ActiveSelf: true } mark)
-                        marks.Add((name, mark.Rect.WorldRect));
+                        marks.Add(
+                            (name, name == PowerChipTemplate.RaiseBadgeName ? ChevronInk(mark) : mark.Rect.WorldRect)
+                        );
                 // A badge's own chevron stands beside its disc.
                 if (
                     chip.FindChild(PowerChipTemplate.SecondBadgeName) is { ActiveSelf: true } disc
@@ -213,5 +215,16 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
             $"{width}x{height} {language}: {faults.Count} faults:\n" + string.Join("\n", faults.Distinct().Take(16))
         );
         game.Quit();
+    }
+
+    // What is seen of a stat lead's chevron is its ink, laid in its corner whatever margin its picture has; one that
+    // points down is turned over about its middle.
+    private static Rect ChevronInk(SceneObject mark)
+    {
+        var box = mark.Rect.WorldRect;
+        var ink = PowerChipTemplate.InkBounds(mark.GetComponent<Engine.Ui.Graphics.Image>()?.Sprite, box);
+        return mark.Transform.LocalScale.Y < 0
+            ? new Rect(ink.XMin, box.YMin + box.YMax - ink.YMax, ink.Width, ink.Height)
+            : ink;
     }
 }
