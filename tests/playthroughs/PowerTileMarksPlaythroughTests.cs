@@ -186,11 +186,31 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                         if (marks[i].Name.StartsWith("lead", StringComparison.Ordinal))
                         {
                             float g = Gap / px;
+                            // A stat lead's chevron is held to its strokes: the picture may reach into the corners
+                            // they leave empty.
+                            var pieces =
+                                marks[j].Name == PowerChipTemplate.RaiseBadgeName
+                                && chip.FindChild(PowerChipTemplate.RaiseBadgeName) is { } raise
+                                    ? PowerChipTemplate
+                                        .InkPieces(
+                                            raise.GetComponent<Engine.Ui.Graphics.Image>()?.Sprite,
+                                            raise.Rect.WorldRect,
+                                            raise.Transform.LocalScale.Y < 0
+                                        )
+                                        .ToList()
+                                    : [b];
                             if (
-                                PowerChipTemplate.InkWithin(
-                                    leadSprite,
-                                    lead,
-                                    new Rect(b.XMin - g, b.YMin - g, b.Width + 2 * g, b.Height + 2 * g)
+                                pieces.Exists(piece =>
+                                    PowerChipTemplate.InkWithin(
+                                        leadSprite,
+                                        lead,
+                                        new Rect(
+                                            piece.XMin - g,
+                                            piece.YMin - g,
+                                            piece.Width + 2 * g,
+                                            piece.Height + 2 * g
+                                        )
+                                    )
                                 )
                             )
                                 faults.Add($"{id}: the {marks[j].Name} {b} lies on the ink of the lead {lead}");

@@ -680,13 +680,9 @@ public static class PowerChipTemplate
         float across = MathF.Max(0, inner - inkX0 * side),
             up = MathF.Max(0, inner - inkY0 * side);
         raise.Rect.AnchoredPosition = new Vector2(rtl ? -across : across, up + side / 2);
-        float markX = rtl ? size - across - (inkX0 + unit.Width) * side : across + inkX0 * side;
-        var marks = new List<Rect>
-        {
-            new(markX - gap, up + inkY0 * side - gap, unit.Width * side + 2 * gap, unit.Height * side + 2 * gap),
-        };
+        var chevron = new Rect(rtl ? size - across - side : across, up, side, side);
         // The rim: the picture's ink keeps inside it.
-        marks.AddRange(RimBands(size, inner));
+        var marks = new List<Rect>(RimBands(size, inner));
         var pill = chip.FindChild(MoreBadgeName);
         if (pill is { ActiveSelf: true })
         {
@@ -705,15 +701,101 @@ public static class PowerChipTemplate
         // Of the largest squares, the one nearest the upper far corner, away from the chevron.
         float least = size / 3;
         var from = new Rect(rtl ? 0 : size - least, size - least, least, least);
+        var way = raise.GetComponent<Image>()?.Sprite;
         string key = string.Create(
             System.Globalization.CultureInfo.InvariantCulture,
-            $"stat {picture.Name} {size:0.#} {string.Join(";", marks)}"
+            $"stat {picture.Name} {size:0.#} {way?.Name} {chevron} {turned} {gap:0.###} {string.Join(";", marks)}"
         );
         Rect found;
         lock (Grown)
             if (!Grown.TryGetValue(key, out found))
-                Grown[key] = found = LargestClear(Ink(picture), size, from, marks);
+            {
+                // The picture's ink keeps a gap off the chevron's ink, not off its box: a sword's hilt or a heart's
+                // point may reach into the corners the chevron's strokes leave empty.
+                var taken = new TakenCells(size);
+                foreach (var m in marks)
+                    taken.Add(m);
+                foreach (var c in InkPieces(way, chevron, turned))
+                    taken.Add(new Rect(c.XMin - gap, c.YMin - gap, c.Width + 2 * gap, c.Height + 2 * gap));
+                taken.Sum();
+                Grown[key] = found = LargestClear(InkRuns(picture), size, from, taken.InkOn);
+            }
         LayPicture(tile, found.Width, Vector2.Zero, new Vector2(found.XMin, found.YMin));
+    }
+
+    // A picture's ink as runs along its rows, each run the cells side by side in one row: the same ink in a tenth
+    // as many pieces, for a search that reads a whole rectangle at once.
+    static (float X0, float Y0, float X1, float Y1)[] InkRuns(Engine.Resources.Sprite picture)
+    {
+        var runs = new List<(float X0, float Y0, float X1, float Y1)>();
+        foreach (var row in Ink(picture).GroupBy(c => c.Y0))
+        foreach (var c in row.OrderBy(c => c.X0))
+            if (runs.Count > 0 && runs[^1].Y0 == c.Y0 && MathF.Abs(runs[^1].X1 - c.X0) < 1e-4f)
+                runs[^1] = runs[^1] with { X1 = c.X1 };
+            else
+                runs.Add(c);
+        return runs.ToArray();
+    }
+
+    // The cells of a tile, half a unit each, that a picture's ink may not reach into, summed so that whether a
+    // rectangle reaches into any of them is read in four looks.
+    sealed class TakenCells
+    {
+        const float Cell = 0.5f;
+        readonly int n;
+        readonly int[,] sum;
+
+        public TakenCells(float size)
+        {
+            n = (int)MathF.Ceiling(size / Cell);
+            sum = new int[n + 1, n + 1];
+        }
+
+        public void Add(Rect r)
+        {
+            int x0 = Math.Max(0, (int)MathF.Floor(r.XMin / Cell)),
+                x1 = Math.Min(n, (int)MathF.Ceiling(r.XMax / Cell)),
+                y0 = Math.Max(0, (int)MathF.Floor(r.YMin / Cell)),
+                y1 = Math.Min(n, (int)MathF.Ceiling(r.YMax / Cell));
+            for (int x = x0; x < x1; x++)
+            for (int y = y0; y < y1; y++)
+                sum[x + 1, y + 1] = 1;
+        }
+
+        // Turns the marked cells into sums from the lower left corner.
+        public void Sum()
+        {
+            for (int x = 1; x <= n; x++)
+            for (int y = 1; y <= n; y++)
+                sum[x, y] += sum[x - 1, y] + sum[x, y - 1] - sum[x - 1, y - 1];
+        }
+
+        bool Hits(float xMin, float yMin, float xMax, float yMax)
+        {
+            int x0 = Math.Clamp((int)MathF.Floor(xMin / Cell), 0, n),
+                x1 = Math.Clamp((int)MathF.Ceiling(xMax / Cell), 0, n),
+                y0 = Math.Clamp((int)MathF.Floor(yMin / Cell), 0, n),
+                y1 = Math.Clamp((int)MathF.Ceiling(yMax / Cell), 0, n);
+            if (x1 <= x0 || y1 <= y0)
+                return false;
+            return sum[x1, y1] - sum[x0, y1] - sum[x1, y0] + sum[x0, y0] > 0;
+        }
+
+        // Whether a picture's ink, drawn to fill the square, reaches into a taken cell; ink past the tile's edge does.
+        public bool InkOn((float X0, float Y0, float X1, float Y1)[] ink, Rect drawn)
+        {
+            float size = n * Cell;
+            foreach (var (x0, y0, x1, y1) in ink)
+            {
+                float ax = drawn.XMin + x0 * drawn.Width,
+                    bx = drawn.XMin + x1 * drawn.Width,
+                    ay = drawn.YMin + y0 * drawn.Height,
+                    by = drawn.YMin + y1 * drawn.Height;
+                if (ax < 0 || ay < 0 || bx > size || by > size || Hits(ax, ay, bx, by))
+                    return true;
+            }
+            return false;
+        }
     }
 
     // The four bands along a tile's edges, inner deep, and all that lies beyond them.
@@ -775,14 +857,18 @@ public static class PowerChipTemplate
 
     // The square inside a tile of this size, no smaller than the one the lead has, whose ink keeps out of every mark:
     // the largest, and of those the nearest to the corner where the lead stood.
+    static Rect LargestClear((float X0, float Y0, float X1, float Y1)[] ink, float size, Rect from, List<Rect> marks) =>
+        LargestClear(ink, size, from, (cells, drawn) => marks.Exists(m => InkIn(cells, drawn, m)));
+
+    // The same, for any test of whether the ink drawn in a square lies on what it must keep off.
     static Rect LargestClear(
         (float X0, float Y0, float X1, float Y1)[] ink,
         float size,
         Rect from,
-        List<Rect> marks,
-        float step = 1
+        Func<(float X0, float Y0, float X1, float Y1)[], Rect, bool> blocked
     )
     {
+        const float step = 1;
         if (ink.Length == 0)
             return from;
         for (float side = size; side > from.Width + 0.25f; side -= step)
@@ -798,7 +884,7 @@ public static class PowerChipTemplate
                 if (d >= nearest)
                     continue;
                 var drawn = new Rect(x, y, side, side);
-                if (!marks.Exists(m => InkIn(ink, drawn, m)))
+                if (!blocked(ink, drawn))
                     (best, nearest) = (drawn, d);
             }
             if (best is { } clear)
@@ -920,6 +1006,27 @@ public static class PowerChipTemplate
             )
                 return true;
         return false;
+    }
+
+    /// <summary>
+    /// The cells of <paramref name="picture"/>'s ink, drawn to fill <paramref name="drawn"/> (y up), turned over about
+    /// its middle where <paramref name="turned"/>, as a chevron that points down is.
+    /// </summary>
+    public static IEnumerable<Rect> InkPieces(Engine.Resources.Sprite? picture, Rect drawn, bool turned = false)
+    {
+        if (picture == null)
+            yield break;
+        foreach (var (x0, y0, x1, y1) in Ink(picture))
+        {
+            float b0 = turned ? 1 - y1 : y0,
+                b1 = turned ? 1 - y0 : y1;
+            yield return new Rect(
+                drawn.XMin + x0 * drawn.Width,
+                drawn.YMin + b0 * drawn.Height,
+                (x1 - x0) * drawn.Width,
+                (b1 - b0) * drawn.Height
+            );
+        }
     }
 
     /// <summary>

@@ -630,14 +630,27 @@ public sealed class PowerTileLookTests : ScreenScene
                         || ink.YMax > t.YMax - inside + 0.05f
                     )
                         faults.Add($"{p.id}: the {image.Sprite?.Name}'s ink {ink} reaches the rim of {t}");
+                    // Ink to ink: the picture may reach into the corners the chevron's strokes leave empty.
                     float gap = 1 / scale;
-                    var near = new Quillmoor.Engine.Rect(
-                        way.XMin - gap,
-                        way.YMin - gap,
-                        way.Width + 2 * gap,
-                        way.Height + 2 * gap
+                    var strokes = PowerChipTemplate.InkPieces(
+                        raise.GetComponent<Image>()!.Sprite,
+                        raise.Rect.WorldRect,
+                        raise.Transform.LocalScale.Y < 0
                     );
-                    if (PowerChipTemplate.InkWithin(image.Sprite, square, near))
+                    if (
+                        strokes.Any(w =>
+                            PowerChipTemplate.InkWithin(
+                                image.Sprite,
+                                square,
+                                new Quillmoor.Engine.Rect(
+                                    w.XMin - gap,
+                                    w.YMin - gap,
+                                    w.Width + 2 * gap,
+                                    w.Height + 2 * gap
+                                )
+                            )
+                        )
+                    )
                         faults.Add($"{p.id}: the chevron {way} lies on the ink of {image.Sprite?.Name}");
                     if (chip.FindChild(PowerChipTemplate.MoreBadgeName) is { ActiveSelf: true } pill)
                     {
