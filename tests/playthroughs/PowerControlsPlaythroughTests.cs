@@ -334,7 +334,8 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
     {
         Start();
         var atlas = Quillmoor.Engine.Text.SpriteAtlas.Find(Quillmoor.Game.Root.Stats.StatIcons.SpriteAssetName)!;
-        int marked = 0;
+        int marked = 0,
+            statChanges = 0;
         foreach (var p in Host.powerHandler!.powers)
         {
             var lines = PowerDisplay.Description(p, -1).Split('\n');
@@ -349,6 +350,16 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
                 Assert.StartsWith(mark, effectLines[i]);
                 var name = mark.Split("name=\"")[1].Split('"')[0];
                 Assert.True(atlas.IndexOf(name) >= 0, p.id + ": no picture " + name);
+                // A stat change opens with its stat's glyph alone: the glyph and a chevron, each at half of a
+                // mark of text size, read as two specks at 1024x576.
+                if (
+                    PowerChipTemplate.IsStatChange(p.effects[i])
+                    && p.effects[i].icon == PowerChipTemplate.StatChangeIcon
+                )
+                {
+                    statChanges++;
+                    Assert.True(name == p.effects[i].stat, p.id + ": the stat change opens with " + name);
+                }
                 var statIcon = Quillmoor.Game.Root.Stats.StatIcons.StatTag(p.effects[i].stat);
                 Assert.False(
                     statIcon.Length > 0 && effectLines[i][mark.Length..].Contains(statIcon, StringComparison.Ordinal),
@@ -357,6 +368,7 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
             }
         }
         Assert.True(marked > 150, marked + " marked effect lines");
+        Assert.True(statChanges > 20, statChanges + " stat changes");
         Stop();
     }
 

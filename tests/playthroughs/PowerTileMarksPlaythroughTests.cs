@@ -88,7 +88,9 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                     }
                 )
                     if (chip.FindChild(name) is { ActiveSelf: true } mark)
-                        marks.Add((name, mark.Rect.WorldRect));
+                        marks.Add(
+                            (name, name == PowerChipTemplate.RaiseBadgeName ? ChevronInk(mark) : mark.Rect.WorldRect)
+                        );
                 // A badge's own chevron stands beside its disc.
                 if (
                     chip.FindChild(PowerChipTemplate.SecondBadgeName) is { ActiveSelf: true } disc
@@ -184,11 +186,31 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                         if (marks[i].Name.StartsWith("lead", StringComparison.Ordinal))
                         {
                             float g = Gap / px;
+                            // A stat lead's chevron is held to its strokes: the picture may reach into the corners
+                            // they leave empty.
+                            var pieces =
+                                marks[j].Name == PowerChipTemplate.RaiseBadgeName
+                                && chip.FindChild(PowerChipTemplate.RaiseBadgeName) is { } raise
+                                    ? PowerChipTemplate
+                                        .InkPieces(
+                                            raise.GetComponent<Engine.Ui.Graphics.Image>()?.Sprite,
+                                            raise.Rect.WorldRect,
+                                            raise.Transform.LocalScale.Y < 0
+                                        )
+                                        .ToList()
+                                    : [b];
                             if (
-                                PowerChipTemplate.InkWithin(
-                                    leadSprite,
-                                    lead,
-                                    new Rect(b.XMin - g, b.YMin - g, b.Width + 2 * g, b.Height + 2 * g)
+                                pieces.Exists(piece =>
+                                    PowerChipTemplate.InkWithin(
+                                        leadSprite,
+                                        lead,
+                                        new Rect(
+                                            piece.XMin - g,
+                                            piece.YMin - g,
+                                            piece.Width + 2 * g,
+                                            piece.Height + 2 * g
+                                        )
+                                    )
                                 )
                             )
                                 faults.Add($"{id}: the {marks[j].Name} {b} lies on the ink of the lead {lead}");
@@ -213,5 +235,16 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
             $"{width}x{height} {language}: {faults.Count} faults:\n" + string.Join("\n", faults.Distinct().Take(16))
         );
         game.Quit();
+    }
+
+    // What is seen of a stat lead's chevron is its ink, laid in its corner whatever margin its picture has; one that
+    // points down is turned over about its middle.
+    private static Rect ChevronInk(SceneObject mark)
+    {
+        var box = mark.Rect.WorldRect;
+        var ink = PowerChipTemplate.InkBounds(mark.GetComponent<Engine.Ui.Graphics.Image>()?.Sprite, box);
+        return mark.Transform.LocalScale.Y < 0
+            ? new Rect(ink.XMin, box.YMin + box.YMax - ink.YMax, ink.Width, ink.Height)
+            : ink;
     }
 }

@@ -462,6 +462,12 @@ public static class PowerChipTemplate
         bool second = corner != null && ShowSecond(corner, tile, p, lead);
         // The count first: whether its pill shows decides how much room the picture keeps beside the chevron.
         ShowCount(more, p.effects.Count - (second ? 2 : 1));
+        if (stat)
+            SizeRaiseMark(
+                raise,
+                tile.Parent!.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize,
+                DrawnScale(tile)
+            );
         LayCorners(tile, raise, stat, second);
         // The lead stands for the power: where the badge beside it would leave it too small to mean its thing, or
         // the badge's own picture is drawn too small to mean its own, the badge gives way and the count takes in its
@@ -524,6 +530,13 @@ public static class PowerChipTemplate
         if (second)
             GrowBesideMarks(
                 tile,
+                scale,
+                tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite
+            );
+        else if (stat)
+            LayStatLead(
+                tile,
+                raise,
                 scale,
                 tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite
             );
@@ -622,6 +635,178 @@ public static class PowerChipTemplate
         LayPicture(tile, side, Vector2.Zero, new Vector2(edge));
     }
 
+    /// <summary>
+    /// The least height, in the window's pixels, of the ink of the chevron that says which way a stat lead moves its
+    /// stat: smaller, its two strokes ran into one green speck.
+    /// </summary>
+    public const float LeastRaiseMarkPixels = 14;
+
+    /// <summary>The share of a tile's side the ink of a stat lead's chevron takes on a tile large enough.</summary>
+    public const float RaiseMarkShare = 0.26f;
+
+    // Sizes a stat lead's chevron so that its ink, not its square, stands at least LeastRaiseMarkPixels tall.
+    static void SizeRaiseMark(SceneObject raise, float size, float scale)
+    {
+        var sprite = raise.GetComponent<Image>()?.Sprite;
+        var ink = InkBounds(sprite, new Rect(0, 0, 1, 1));
+        float share = MathF.Max(0.2f, MathF.Max(ink.Width, ink.Height));
+        float want = MathF.Max(size * RaiseMarkShare, scale > 0 ? LeastRaiseMarkPixels / scale : 0);
+        raise.Rect.SizeDelta = new Vector2(want / share);
+    }
+
+    // Lays a tile led by a stat change with no badge beside it: the chevron's ink in the lower start corner inside
+    // the rim, the count cut into the upper right, and the stat's picture as large as its ink keeps a gap off both
+    // and inside the rim. Its square was laid as if its ink filled it and shared the tile's height with the chevron's
+    // whole square, so the picture drew at about half the tile and left the rest empty.
+    static void LayStatLead(SceneObject tile, SceneObject raise, float scale, Engine.Resources.Sprite? picture)
+    {
+        var chip = tile.Parent!;
+        if (picture == null || tile.GetComponent<GridLayoutGroup>() == null)
+            return;
+        float size = chip.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
+        float gap = MarkGap(scale);
+        float rim = scale > 0 ? WayRimPixels / scale : 0;
+        float inner = rim;
+        bool rtl = RtlText.UiIsRtl;
+        // The chevron's ink stands in the corner inside the rim, whatever margin its picture has round it.
+        float side = raise.Rect.SizeDelta.X;
+        var unit = InkBounds(raise.GetComponent<Image>()?.Sprite, new Rect(0, 0, 1, 1));
+        bool turned = raise.Transform.LocalScale.Y < 0;
+        float inkX0 = rtl ? 1 - unit.XMax : unit.XMin,
+            inkY0 = turned ? 1 - unit.YMax : unit.YMin;
+        raise.Rect.AnchorMin = raise.Rect.AnchorMax = new Vector2(rtl ? 1 : 0, 0);
+        raise.Rect.Pivot = new Vector2(rtl ? 1 : 0, 0.5f);
+        // Its square keeps inside the tile, as every mark does.
+        float across = MathF.Max(0, inner - inkX0 * side),
+            up = MathF.Max(0, inner - inkY0 * side);
+        raise.Rect.AnchoredPosition = new Vector2(rtl ? -across : across, up + side / 2);
+        var chevron = new Rect(rtl ? size - across - side : across, up, side, side);
+        // The rim: the picture's ink keeps inside it.
+        var marks = new List<Rect>(RimBands(size, inner));
+        var pill = chip.FindChild(MoreBadgeName);
+        if (pill is { ActiveSelf: true })
+        {
+            var text = pill.FindChild("Text")?.GetComponent<Label>();
+            float h = pill.Rect.SizeDelta.Y;
+            // As narrow as its letters: each unit it gives up lets the picture grow.
+            float wide = MathF.Max(h, text?.PreferredWidth ?? 0);
+            pill.Rect.SizeDelta = new Vector2(wide, h);
+            if (pill.GetComponent<RoundedRect>() is { } back)
+                back.Radius = h * 0.5f;
+            pill.Rect.AnchorMin = pill.Rect.AnchorMax = pill.Rect.Pivot = Vector2.One;
+            pill.Rect.AnchoredPosition = Vector2.Zero;
+            CornerTab(pill);
+            marks.Add(new Rect(size - wide - gap, size - h - gap, wide + gap, h + gap));
+        }
+        // Of the largest squares, the one nearest the upper far corner, away from the chevron.
+        float least = size / 3;
+        var from = new Rect(rtl ? 0 : size - least, size - least, least, least);
+        var way = raise.GetComponent<Image>()?.Sprite;
+        string key = string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"stat {picture.Name} {size:0.#} {way?.Name} {chevron} {turned} {gap:0.###} {string.Join(";", marks)}"
+        );
+        Rect found;
+        lock (Grown)
+            if (!Grown.TryGetValue(key, out found))
+            {
+                // The picture's ink keeps a gap off the chevron's ink, not off its box: a sword's hilt or a heart's
+                // point may reach into the corners the chevron's strokes leave empty.
+                var taken = new TakenCells(size);
+                foreach (var m in marks)
+                    taken.Add(m);
+                foreach (var c in InkPieces(way, chevron, turned))
+                    taken.Add(new Rect(c.XMin - gap, c.YMin - gap, c.Width + 2 * gap, c.Height + 2 * gap));
+                taken.Sum();
+                Grown[key] = found = LargestClear(InkRuns(picture), size, from, taken.InkOn);
+            }
+        LayPicture(tile, found.Width, Vector2.Zero, new Vector2(found.XMin, found.YMin));
+    }
+
+    // A picture's ink as runs along its rows, each run the cells side by side in one row: the same ink in a tenth
+    // as many pieces, for a search that reads a whole rectangle at once.
+    static (float X0, float Y0, float X1, float Y1)[] InkRuns(Engine.Resources.Sprite picture)
+    {
+        var runs = new List<(float X0, float Y0, float X1, float Y1)>();
+        foreach (var row in Ink(picture).GroupBy(c => c.Y0))
+        foreach (var c in row.OrderBy(c => c.X0))
+            if (runs.Count > 0 && runs[^1].Y0 == c.Y0 && MathF.Abs(runs[^1].X1 - c.X0) < 1e-4f)
+                runs[^1] = runs[^1] with { X1 = c.X1 };
+            else
+                runs.Add(c);
+        return runs.ToArray();
+    }
+
+    // The cells of a tile, half a unit each, that a picture's ink may not reach into, summed so that whether a
+    // rectangle reaches into any of them is read in four looks.
+    sealed class TakenCells
+    {
+        const float Cell = 0.5f;
+        readonly int n;
+        readonly int[,] sum;
+
+        public TakenCells(float size)
+        {
+            n = (int)MathF.Ceiling(size / Cell);
+            sum = new int[n + 1, n + 1];
+        }
+
+        public void Add(Rect r)
+        {
+            int x0 = Math.Max(0, (int)MathF.Floor(r.XMin / Cell)),
+                x1 = Math.Min(n, (int)MathF.Ceiling(r.XMax / Cell)),
+                y0 = Math.Max(0, (int)MathF.Floor(r.YMin / Cell)),
+                y1 = Math.Min(n, (int)MathF.Ceiling(r.YMax / Cell));
+            for (int x = x0; x < x1; x++)
+            for (int y = y0; y < y1; y++)
+                sum[x + 1, y + 1] = 1;
+        }
+
+        // Turns the marked cells into sums from the lower left corner.
+        public void Sum()
+        {
+            for (int x = 1; x <= n; x++)
+            for (int y = 1; y <= n; y++)
+                sum[x, y] += sum[x - 1, y] + sum[x, y - 1] - sum[x - 1, y - 1];
+        }
+
+        bool Hits(float xMin, float yMin, float xMax, float yMax)
+        {
+            int x0 = Math.Clamp((int)MathF.Floor(xMin / Cell), 0, n),
+                x1 = Math.Clamp((int)MathF.Ceiling(xMax / Cell), 0, n),
+                y0 = Math.Clamp((int)MathF.Floor(yMin / Cell), 0, n),
+                y1 = Math.Clamp((int)MathF.Ceiling(yMax / Cell), 0, n);
+            if (x1 <= x0 || y1 <= y0)
+                return false;
+            return sum[x1, y1] - sum[x0, y1] - sum[x1, y0] + sum[x0, y0] > 0;
+        }
+
+        // Whether a picture's ink, drawn to fill the square, reaches into a taken cell; ink past the tile's edge does.
+        public bool InkOn((float X0, float Y0, float X1, float Y1)[] ink, Rect drawn)
+        {
+            float size = n * Cell;
+            foreach (var (x0, y0, x1, y1) in ink)
+            {
+                float ax = drawn.XMin + x0 * drawn.Width,
+                    bx = drawn.XMin + x1 * drawn.Width,
+                    ay = drawn.YMin + y0 * drawn.Height,
+                    by = drawn.YMin + y1 * drawn.Height;
+                if (ax < 0 || ay < 0 || bx > size || by > size || Hits(ax, ay, bx, by))
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    // The four bands along a tile's edges, inner deep, and all that lies beyond them.
+    static Rect[] RimBands(float size, float inner) =>
+        [
+            new(-size, -size, 3 * size, size + inner),
+            new(-size, size - inner, 3 * size, size + inner),
+            new(-size, -size, size + inner, 3 * size),
+            new(size - inner, -size, size + inner, 3 * size),
+        ];
+
     // Beside a badge the lead takes the largest square whose ink, not the square itself, keeps a gap off every other
     // mark of the tile, as near its own corner as that square fits: a flat picture (an ingot, a dome) then draws
     // across the room over the badge, where its square stopped at the badge's top or the count's edge.
@@ -649,6 +834,9 @@ public static class PowerChipTemplate
                     );
                 }
             }
+        // A stat lead's rim, the colour of the way it goes, keeps the picture's ink inside it.
+        if (chip.FindChild(RaiseBadgeName) is { ActiveSelf: true } && scale > 0)
+            marks.AddRange(RimBands(size, WayRimPixels / scale + gap / 2));
         string key = string.Create(
             System.Globalization.CultureInfo.InvariantCulture,
             $"{picture.Name} {size:0.#} {at} {string.Join(";", marks)}"
@@ -669,11 +857,20 @@ public static class PowerChipTemplate
 
     // The square inside a tile of this size, no smaller than the one the lead has, whose ink keeps out of every mark:
     // the largest, and of those the nearest to the corner where the lead stood.
-    static Rect LargestClear((float X0, float Y0, float X1, float Y1)[] ink, float size, Rect from, List<Rect> marks)
+    static Rect LargestClear((float X0, float Y0, float X1, float Y1)[] ink, float size, Rect from, List<Rect> marks) =>
+        LargestClear(ink, size, from, (cells, drawn) => marks.Exists(m => InkIn(cells, drawn, m)));
+
+    // The same, for any test of whether the ink drawn in a square lies on what it must keep off.
+    static Rect LargestClear(
+        (float X0, float Y0, float X1, float Y1)[] ink,
+        float size,
+        Rect from,
+        Func<(float X0, float Y0, float X1, float Y1)[], Rect, bool> blocked
+    )
     {
+        const float step = 1;
         if (ink.Length == 0)
             return from;
-        const float step = 1;
         for (float side = size; side > from.Width + 0.25f; side -= step)
         {
             Rect? best = null;
@@ -687,7 +884,7 @@ public static class PowerChipTemplate
                 if (d >= nearest)
                     continue;
                 var drawn = new Rect(x, y, side, side);
-                if (!marks.Exists(m => InkIn(ink, drawn, m)))
+                if (!blocked(ink, drawn))
                     (best, nearest) = (drawn, d);
             }
             if (best is { } clear)
@@ -709,13 +906,19 @@ public static class PowerChipTemplate
         return false;
     }
 
-    // A picture's ink on a grid of half as many cells each way, each coarse cell inked where any of its four is: a
-    // search over many squares reads a quarter of the cells and keeps as clear.
+    // A picture's ink on a grid of half as many cells each way, each coarse cell inked where any ink reaches into it:
+    // a search over many squares reads a quarter of the cells and keeps as clear. A picture read at another size
+    // than the grid's has cells that straddle two coarse ones, and inks both.
     static (float X0, float Y0, float X1, float Y1)[] Coarse(Engine.Resources.Sprite picture)
     {
         const float half = 2f / InkGrid;
+        static IEnumerable<float> Span(float from, float to)
+        {
+            for (float i = MathF.Floor(from / half + 1e-3f); i < MathF.Ceiling(to / half - 1e-3f); i++)
+                yield return i;
+        }
         return Ink(picture)
-            .Select(c => (MathF.Floor(c.X0 / half + 1e-3f), MathF.Floor(c.Y0 / half + 1e-3f)))
+            .SelectMany(c => Span(c.X0, c.X1).SelectMany(x => Span(c.Y0, c.Y1).Select(y => (x, y))))
             .Distinct()
             .Select(c => (c.Item1 * half, c.Item2 * half, (c.Item1 + 1) * half, (c.Item2 + 1) * half))
             .ToArray();
@@ -803,6 +1006,27 @@ public static class PowerChipTemplate
             )
                 return true;
         return false;
+    }
+
+    /// <summary>
+    /// The cells of <paramref name="picture"/>'s ink, drawn to fill <paramref name="drawn"/> (y up), turned over about
+    /// its middle where <paramref name="turned"/>, as a chevron that points down is.
+    /// </summary>
+    public static IEnumerable<Rect> InkPieces(Engine.Resources.Sprite? picture, Rect drawn, bool turned = false)
+    {
+        if (picture == null)
+            yield break;
+        foreach (var (x0, y0, x1, y1) in Ink(picture))
+        {
+            float b0 = turned ? 1 - y1 : y0,
+                b1 = turned ? 1 - y0 : y1;
+            yield return new Rect(
+                drawn.XMin + x0 * drawn.Width,
+                drawn.YMin + b0 * drawn.Height,
+                (x1 - x0) * drawn.Width,
+                (b1 - b0) * drawn.Height
+            );
+        }
     }
 
     /// <summary>

@@ -253,6 +253,15 @@ public sealed partial class PowerDisplay : Component
     /// </summary>
     public static string EffectMark(PowerEffect e)
     {
+        // A plain stat change opens with its stat's own picture alone, at the mark's whole size: the stat's glyph
+        // with a chevron beside it drew each at half the mark, two specks at a card's text size, and the line's
+        // number already says how far and which way the stat goes.
+        if (
+            e.icon == PowerChipTemplate.StatChangeIcon
+            && PowerChipTemplate.IsStatChange(e)
+            && StatIcons.StatTag(e.stat) is { Length: > 0 } stat
+        )
+            return "<size=" + MarkSize + ">" + stat + "</size>";
         var tint = StatColors.Of(e.stat) ?? StatColors.Of(e.value?.name);
         var picture = PowerIconNames.For(e, PowerIconNames.Ships);
         var own = Fight.StatIconAtlas.EffectTag(picture, tint);

@@ -656,11 +656,23 @@ public sealed class PowerTileLookTests : ScreenScene
     }
 
     // A tile led by a stat change says at a glance which way the stat goes: its whole rim is green for up and red for
-    // down, thick enough to see across the fight, while the lead keeps a size that reads. The chevron in its corner
-    // was a speck of about 13 px at the fight's 46 px tiles. A tile that shows another power after it is plain again.
+    // down, thick enough to see across the fight, while the lead keeps a size that reads. The stat's picture draws its
+    // ink at 24 px or more, the chevron in the start corner its own at 14 px or more, each clear of the other, inside
+    // the rim and off the count. The picture was drawn at about 20 px beside a chevron of 11 px, half the tile empty.
+    // A tile that shows another power after it is plain again.
     [Theory]
-    [InlineData("en", 0.61f)]
-    [InlineData("ar", 0.61f)]
+    [InlineData(
+        "en",
+        Quillmoor.Game.Screens.Fight.CharacterPowerStrip.LeastTilePixels
+            / Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize
+    )]
+    [InlineData(
+        "ar",
+        Quillmoor.Game.Screens.Fight.CharacterPowerStrip.LeastTilePixels
+            / Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize
+    )]
+    [InlineData("en", 0.684f)]
+    [InlineData("ar", 0.72f)]
     [InlineData("en", 1f)]
     public void A_stat_change_lead_colours_the_tiles_rim_the_way_it_goes(string language, float scale)
     {
@@ -670,6 +682,10 @@ public sealed class PowerTileLookTests : ScreenScene
             () =>
             {
                 var chip = FightTileAt(scale);
+                // As large as the row lays it.
+                chip.Rect.SizeDelta = new System.Numerics.Vector2(
+                    Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize
+                );
                 var display = chip.GetComponent<PowerDisplay>()!;
                 var rim = chip.GetComponent<RoundedRect>()!;
                 var faults = new List<string>();
@@ -677,8 +693,8 @@ public sealed class PowerTileLookTests : ScreenScene
                 foreach (var p in handler.powers.Where(p => p.effects.Count > 0))
                 {
                     display.Set(p, 1);
-                    LayoutRebuilder.ForceRebuild(chip.Rect);
                     Step(1);
+                    LayoutRebuilder.ForceRebuild(chip.Rect);
                     var lead = p.effects[PowerChipTemplate.LeadEffect(p.effects)];
                     bool stat = PowerChipTemplate.IsStatChange(lead) && !PowerChipTemplate.HasOwnPicture(p);
                     float drawn = rim.BorderWidth * scale;
@@ -697,8 +713,70 @@ public sealed class PowerTileLookTests : ScreenScene
                     if (rim.BorderColor.ToHex(false) != want.ToHex(false))
                         faults.Add($"{p.id}: the rim is #{rim.BorderColor.ToHex(false)}, its way #{want.ToHex(false)}");
                     var shown = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
-                    if (shown.Rect.WorldRect.Width * scale < PowerChipTemplate.LeastLeadPixels - 0.05f)
-                        faults.Add($"{p.id}: the lead is {shown.Rect.WorldRect.Width * scale:0.#} px");
+                    var image = shown.GetComponent<Image>()!;
+                    // The picture fills the square its grid lays it in.
+                    var square = chip.FindChild("Image")!.Rect.WorldRect;
+                    var ink = PowerChipTemplate.InkBounds(image.Sprite, square);
+                    // Beside a count at the least tile, a flat picture (the speed arrows) has the band between
+                    // the count and the chevron, a little under the least.
+                    bool counted = chip.FindChild(PowerChipTemplate.MoreBadgeName) is { ActiveSelf: true };
+                    float least = counted && scale < 0.61f ? 23.5f : PowerChipTemplate.LeastLeadPixels;
+                    if (MathF.Max(ink.Width, ink.Height) * scale < least - 0.05f)
+                        faults.Add(
+                            $"{p.id}: the {image.Sprite?.Name} is drawn {ink.Width * scale:0.#}x{ink.Height * scale:0.#} px"
+                        );
+                    var raise = chip.FindChild(PowerChipTemplate.RaiseBadgeName)!;
+                    var way = PowerChipTemplate.InkBounds(raise.GetComponent<Image>()!.Sprite, raise.Rect.WorldRect);
+                    if (!raise.ActiveSelf || way.Height * scale < PowerChipTemplate.LeastRaiseMarkPixels - 0.05f)
+                        faults.Add($"{p.id}: the chevron is drawn {way.Width * scale:0.#}x{way.Height * scale:0.#} px");
+                    var t = chip.Rect.WorldRect;
+                    bool startCorner = language == "ar" ? way.Center.X > t.Center.X : way.Center.X < t.Center.X;
+                    if (!startCorner || way.Center.Y > t.Center.Y)
+                        faults.Add($"{p.id}: the chevron {way} is not in the lower start corner of {t}");
+                    float inside = PowerChipTemplate.WayRimPixels / scale;
+                    if (
+                        ink.XMin < t.XMin + inside - 0.05f
+                        || ink.XMax > t.XMax - inside + 0.05f
+                        || ink.YMin < t.YMin + inside - 0.05f
+                        || ink.YMax > t.YMax - inside + 0.05f
+                    )
+                        faults.Add($"{p.id}: the {image.Sprite?.Name}'s ink {ink} reaches the rim of {t}");
+                    // Ink to ink: the picture may reach into the corners the chevron's strokes leave empty.
+                    float gap = 1 / scale;
+                    var strokes = PowerChipTemplate.InkPieces(
+                        raise.GetComponent<Image>()!.Sprite,
+                        raise.Rect.WorldRect,
+                        raise.Transform.LocalScale.Y < 0
+                    );
+                    if (
+                        strokes.Any(w =>
+                            PowerChipTemplate.InkWithin(
+                                image.Sprite,
+                                square,
+                                new Quillmoor.Engine.Rect(
+                                    w.XMin - gap,
+                                    w.YMin - gap,
+                                    w.Width + 2 * gap,
+                                    w.Height + 2 * gap
+                                )
+                            )
+                        )
+                    )
+                        faults.Add($"{p.id}: the chevron {way} lies on the ink of {image.Sprite?.Name}");
+                    if (chip.FindChild(PowerChipTemplate.MoreBadgeName) is { ActiveSelf: true } pill)
+                    {
+                        var c = pill.Rect.WorldRect;
+                        if (MathF.Abs(c.XMax - t.XMax) > 0.5f || MathF.Abs(c.YMax - t.YMax) > 0.5f)
+                            faults.Add($"{p.id}: the count {c} is not in the upper right of the tile {t}");
+                        var around = new Quillmoor.Engine.Rect(
+                            c.XMin - gap,
+                            c.YMin - gap,
+                            c.Width + gap,
+                            c.Height + gap
+                        );
+                        if (PowerChipTemplate.InkWithin(image.Sprite, square, around))
+                            faults.Add($"{p.id}: the count {c} lies on the ink of {image.Sprite?.Name}");
+                    }
                 }
                 Assert.True(led > 2, led + " tiles led by a stat change");
                 Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
