@@ -491,7 +491,8 @@ public static class PowerChipTemplate
             LoneGlyphWhereSmall(corner!, p.effects[SecondEffect(p.effects, lead)], scale);
         // A lead drawn of two glyphs draws each at about half its side: where the layout above leaves them too small,
         // the badge gives way. A lead with no badge beside it, one glyph or two, takes the tile as large as the count
-        // in its corner leaves it: the count keeps off the picture's ink, not off its whole square.
+        // in its corner leaves it, the whole tile with no count: the count keeps off the picture's ink, not off its
+        // whole square.
         var leadImage = tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>();
         bool twoSmall =
             !stat
@@ -506,7 +507,7 @@ public static class PowerChipTemplate
             ShowCount(more, p.effects.Count - 1);
             LayCorners(tile, raise, stat, false);
         }
-        if (!stat && !second && (twoSmall || more.Object.Parent is { ActiveSelf: true }))
+        if (!stat && !second)
             LayLeadBesideTab(tile, scale, leadImage?.Sprite);
 
         if (tile.Parent?.GetComponent<BadgeFit>() is { } fit)

@@ -153,11 +153,19 @@ public sealed class PowerTileLookTests : ScreenScene
                     var picture = lead.Children.Single(c => c.ActiveSelf).GetComponent<Image>()!.Sprite;
                     var r = lead.Rect.WorldRect;
                     var badge = chip.FindChild(PowerChipTemplate.SecondBadgeName)!;
+                    bool statLead = chip.FindChild(PowerChipTemplate.RaiseBadgeName) is { ActiveSelf: true };
                     if (chip.FindChild(PowerChipTemplate.MoreBadgeName) is not { ActiveSelf: true } pill)
+                    {
+                        // Alone in its tile, with no count or badge beside it, a picture takes the whole tile.
+                        if (!statLead && !badge.ActiveSelf && r.Width < t.Width * 0.9f - 0.05f)
+                            faults.Add(
+                                $"{p.id}: {picture?.Name} alone is drawn at {r.Width / t.Width:0.00} of the tile"
+                            );
                         continue;
+                    }
                     counted++;
                     // A picture alone beside its count takes the tile; a stat's keeps room for its chevron.
-                    bool stat = chip.FindChild(PowerChipTemplate.RaiseBadgeName) is { ActiveSelf: true };
+                    bool stat = statLead;
                     // Most glyphs reach into the tab's corner and draw smaller to keep off it; a flat one (an
                     // ingot, a dome) keeps under it and takes the tile.
                     float least = p.id switch
