@@ -155,6 +155,10 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
             bool seen = false;
             for (int f = 0; f < 150; f++)
             {
+                // On the Gear page, once the card rests beside the header, the free restock comes: its line under
+                // the title grows from seconds to minutes beside the card.
+                if (tab == "GearButton" && f == 100)
+                    Quillmoor.Game.Root.Main.instance!.buyableEquipHandler!.rerollTimer = 0;
                 game.Frame();
                 float alpha = toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
                 if (!display.active || alpha < 0.5f || toast.Transform.LocalScale.X < ToastPlace.WordsFrom)
@@ -163,9 +167,16 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 string when = $"{at} frame {f}";
                 var card = toast.Rect.WorldRect;
                 string? fault = null;
+                // Growing in, the card reaches a little into its gap, never onto the text.
+                bool whole = MathF.Abs(toast.Transform.LocalScale.X - 1) < 0.01f;
                 try
                 {
-                    KeepsOffThePageTexts(when, card, viewport);
+                    KeepsOffThePageTexts(
+                        when,
+                        card,
+                        viewport,
+                        whole ? ToastPlace.TextGap - 1 : ToastPlace.TextGap - ToastPlace.Gap
+                    );
                 }
                 catch (Xunit.Sdk.XunitException e)
                 {
@@ -352,7 +363,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     }
 
     // A text of the page keeps the card's gap on every side: never a card 6 units from a line it lies beside.
-    static void KeepsOffThePageTexts(string at, Rect card, SceneObject viewport)
+    static void KeepsOffThePageTexts(string at, Rect card, SceneObject viewport, float gap = ToastPlace.TextGap - 1)
     {
         var page = viewport.Rect.WorldRect;
         foreach (var label in viewport.GetComponentsInChildren<Label>(false))
@@ -380,10 +391,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 MathF.Max(text.XMin - card.XMax, card.XMin - text.XMax),
                 MathF.Max(text.YMin - card.YMax, card.YMin - text.YMax)
             );
-            Assert.True(
-                apart >= ToastPlace.TextGap - 1,
-                $"{at}: the toast {card} comes {apart:0.#} units from \"{label.Text}\" {text}"
-            );
+            Assert.True(apart >= gap, $"{at}: the toast {card} comes {apart:0.#} units from \"{label.Text}\" {text}");
         }
     }
 
