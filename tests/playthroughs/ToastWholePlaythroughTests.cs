@@ -95,45 +95,121 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 if (toast.Find(name)!.GetComponent<Label>() is { Enabled: true } part)
                     Assert.False(part.IsTruncated, $"{at}: the toast's {name} is cut: {part.Text}");
             var card = toast.Rect.WorldRect;
-            var page = viewport.Rect.WorldRect;
             foreach (var button in viewport.GetComponentsInChildren<Selectable>(false))
                 Assert.False(
                     button.Object.ActiveInHierarchy && card.Overlaps(button.Object.Rect.WorldRect),
                     $"{at}: the toast {card} lies on {button.Object.Path}"
                 );
-            // A text of the page keeps the card's gap on every side: never a card 6 units from a line it lies beside.
-            foreach (var label in viewport.GetComponentsInChildren<Label>(false))
-            {
-                var box = Shown(label, label.Object.Rect.WorldRect);
-                if (
-                    !label.Enabled
-                    || string.IsNullOrWhiteSpace(label.Text)
-                    || box.Width <= 0
-                    || box.Height <= 0
-                    || !box.Overlaps(page)
-                    || OnAButton(label)
-                )
-                    continue;
-                float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
-                float words = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
-                float x = label.Alignment switch
-                {
-                    TextAlignment.Left => box.XMin,
-                    TextAlignment.Right => box.XMax - words,
-                    _ => box.Center.X - words / 2,
-                };
-                var text = box with { X = x, Width = words };
-                float apart = MathF.Max(
-                    MathF.Max(text.XMin - card.XMax, card.XMin - text.XMax),
-                    MathF.Max(text.YMin - card.YMax, card.YMin - text.YMax)
-                );
-                Assert.True(
-                    apart >= ToastPlace.TextGap - 1,
-                    $"{at}: the toast {card} comes {apart:0.#} units from \"{label.Text}\" {text}"
-                );
-            }
+            KeepsOffThePageTexts(at, card, viewport);
             ScreenSteps.PutAwayToasts(game);
         }
+        game.Quit();
+    }
+
+    // A toast raised as a tab's page slides in was judged against the page at rest and lay over it whole while the
+    // page's header passed under it: in Polish at 1920x1080 the "Climber" card cut the Gear page's restock line
+    // "Darmowa dostawa za 35 s", and on every tab the coming page's title, or the going one's, went under it. On every
+    // frame the card shows, as the page slides and once it rests, it keeps its gap from every text of the page and
+    // lies on no fighter; and it does show.
+    [Theory]
+    [InlineData("EN", 1920, 1080)]
+    [InlineData("PL", 1920, 1080)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("PL", 1600, 900)]
+    [InlineData("EN", 1280, 720)]
+    [InlineData("PL", 1280, 720)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("PL", 540, 1080)]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("PL", 720, 1280)]
+    [InlineData("ZN", 540, 1080)]
+    [InlineData("AR", 1600, 900)]
+    public void Beside_every_tabs_header_the_toast_keeps_off_the_pages_lines_and_the_fighters(
+        string language,
+        int width,
+        int height
+    )
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        ScreenSteps.DismissAll(game);
+        var scene = SceneManager.Current!;
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var viewport = scene.Find("MainCanvas/TabPanel/Viewport")!;
+        var room = scene.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
+        var climber = Achievement.Get("level")!;
+        var tabs = scene
+            .Find("MainCanvas/TabPanel/Buttons")!
+            .Children.Where(b => b.ActiveInHierarchy)
+            .Select(b => b.Name)
+            .ToList();
+        var faults = new List<string>();
+        foreach (var tab in tabs)
+        {
+            // Raised as the page slides in, and looked at on every frame it shows, as it slides and once it rests.
+            if (!ScreenSteps.TabShown(tab))
+                ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/" + tab)!);
+            climber.Set(climber.goal, true);
+            string at = $"{language} {width}x{height} {tab}";
+            bool seen = false;
+            for (int f = 0; f < 150; f++)
+            {
+                // On the Gear page, once the card rests beside the header, the free restock comes: its line under
+                // the title grows from seconds to minutes beside the card.
+                if (tab == "GearButton" && f == 100)
+                    Quillmoor.Game.Root.Main.instance!.buyableEquipHandler!.rerollTimer = 0;
+                game.Frame();
+                float alpha = toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
+                if (!display.active || alpha < 0.5f || toast.Transform.LocalScale.X < ToastPlace.WordsFrom)
+                    continue;
+                seen = true;
+                string when = $"{at} frame {f}";
+                var card = toast.Rect.WorldRect;
+                string? fault = null;
+                // Growing in, the card reaches a little into its gap, never onto the text.
+                bool whole = MathF.Abs(toast.Transform.LocalScale.X - 1) < 0.01f;
+                try
+                {
+                    KeepsOffThePageTexts(
+                        when,
+                        card,
+                        viewport,
+                        whole ? ToastPlace.TextGap - 1 : ToastPlace.TextGap - ToastPlace.Gap
+                    );
+                }
+                catch (Xunit.Sdk.XunitException e)
+                {
+                    fault = e.Message;
+                }
+                // Off each fighter's figure up to his hat, in window pixels.
+                float scale = toast.Rect.CanvasScale;
+                var pixels = Rect.FromMinMax(card.Min * scale, card.Max * scale);
+                foreach (var figure in room.fighters.Where(o => o.ActiveInHierarchy))
+                {
+                    var box = Game.Screens.Fight.FightTextRoom.FigureBox(figure);
+                    if (Game.Screens.Fight.FightTextRoom.FaceOf(figure) is { } face && face.YMax < box.YMax)
+                        box = Rect.FromMinMax(box.Min, new System.Numerics.Vector2(box.XMax, face.YMax));
+                    var a = room.camera!.WorldToScreenPoint(box.Min);
+                    var b = room.camera!.WorldToScreenPoint(box.Max);
+                    var shown = Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+                    if (shown.Overlaps(pixels))
+                        fault ??= $"{when}: the toast {pixels} lies on {figure.Name} {shown}";
+                }
+                if (fault != null)
+                {
+                    faults.Add(fault);
+                    ScreenSteps.KeepPicture(game, $"toast-header-{language}-{width}x{height}-{tab}-{f}");
+                    break;
+                }
+            }
+            ScreenSteps.KeepPicture(game, $"toast-header-{language}-{width}x{height}-{tab}");
+            if (!seen)
+                faults.Add($"{at}: the toast never shows");
+            ScreenSteps.PutAwayToasts(game);
+            ScreenSteps.DismissAll(game);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
 
@@ -284,6 +360,39 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         ScreenSteps.KeepPicture(game, $"toast-tiles-{language}-{width}x{height}");
         Assert.True(seen, $"{at}: no toast for the damage dealt");
         game.Quit();
+    }
+
+    // A text of the page keeps the card's gap on every side: never a card 6 units from a line it lies beside.
+    static void KeepsOffThePageTexts(string at, Rect card, SceneObject viewport, float gap = ToastPlace.TextGap - 1)
+    {
+        var page = viewport.Rect.WorldRect;
+        foreach (var label in viewport.GetComponentsInChildren<Label>(false))
+        {
+            var box = Shown(label, label.Object.Rect.WorldRect);
+            if (
+                !label.Enabled
+                || string.IsNullOrWhiteSpace(label.Text)
+                || box.Width <= 0
+                || box.Height <= 0
+                || !box.Overlaps(page)
+                || OnAButton(label)
+            )
+                continue;
+            float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
+            float words = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
+            float x = label.Alignment switch
+            {
+                TextAlignment.Left => box.XMin,
+                TextAlignment.Right => box.XMax - words,
+                _ => box.Center.X - words / 2,
+            };
+            var text = box with { X = x, Width = words };
+            float apart = MathF.Max(
+                MathF.Max(text.XMin - card.XMax, card.XMin - text.XMax),
+                MathF.Max(text.YMin - card.YMax, card.YMin - text.YMax)
+            );
+            Assert.True(apart >= gap, $"{at}: the toast {card} comes {apart:0.#} units from \"{label.Text}\" {text}");
+        }
     }
 
     // What of a text shows inside the lists it is in: a row scrolled up under the page's header is hidden there.

@@ -34,6 +34,12 @@ public sealed class AchievementUnlockedDisplay : Component
     public bool waitsForRoom;
 
     /// <summary>
+    /// Set while a tab's page slides in under the card, which shows see-through then: its time stands still until
+    /// the page comes to rest.
+    /// </summary>
+    public bool slidUnder;
+
+    /// <summary>
     /// Set once this showing has waited under a window: out from under it the card lies where the page keeps its
     /// rows still, since a page whose rows came down at a moment the player did not bring about would drop the
     /// press aimed at a button on it.
@@ -84,7 +90,7 @@ public sealed class AchievementUnlockedDisplay : Component
 
     protected override void OnFrame()
     {
-        if (!active || held || waitsForRoom)
+        if (!active || held || waitsForRoom || slidUnder)
             return;
         counter -= Quillmoor.Engine.Time.DeltaTime;
         if (counter <= 0)

@@ -132,6 +132,10 @@ public sealed class ToastPlace : Component
         laidBehind = behind;
         GatherPage(fight, area);
         Lay(area, rtl);
+        // Laid while a tab's page slides in, the card is judged against the page at rest: until then its rows pass
+        // under it.
+        if (Sliding && pageShown.Overlaps(Placed))
+            SeeThrough(true, true);
     }
 
     /// <summary>The least gap the card keeps from what it lies beside, and its inner margin.</summary>
@@ -540,9 +544,12 @@ public sealed class ToastPlace : Component
         return false;
     }
 
-    // While rows pass under the card it shows them through itself and lets the pointer reach them.
-    private void SeeThrough(bool on)
+    // While rows pass under the card it shows them through itself and lets the pointer reach them. While a tab's
+    // page slides under it, its time stands still: the slide is short, and the card gets its whole showing after.
+    private void SeeThrough(bool on, bool slide = false)
     {
+        if (display != null)
+            display.slidUnder = on && slide;
         if (fade == null && !on)
             return;
         passing = on;
@@ -849,10 +856,13 @@ public sealed class ToastPlace : Component
             GatherPage(fight, area);
             // While the page scrolls or slides to another tab, its rows pass under the card, which waits where it is
             // and finds a new place, if it must, once the page stands still: it does not chase the gaps.
-            bool moving = Moved(pageBlocks, stillPage);
+            // The rows are judged where the chosen page comes to rest, so a tab's slide is told by how far the page
+            // still stands off that place.
+            bool sliding = Sliding;
+            bool moving = sliding || Moved(pageBlocks, stillPage);
             stillPage.Clear();
             stillPage.AddRange(pageBlocks);
-            SeeThrough(moving);
+            SeeThrough(moving, sliding);
             if (moving)
                 return true;
         }
@@ -1056,6 +1066,7 @@ public sealed class ToastPlace : Component
         );
         firstRow = default;
         pageShifted = 0;
+        chosenOff = 0;
         pages ??= viewport.FindChild("Pages");
         foreach (var child in viewport.Children)
             CoverPage(child, fight, area, shown);
@@ -1083,6 +1094,18 @@ public sealed class ToastPlace : Component
     /// <summary>How far the chosen page stands off its place at rest across the viewport, while it is walked.</summary>
     private float pageShifted;
 
+    /// <summary>How far the chosen page stands off its place at rest, across the viewport, as last gathered.</summary>
+    private float chosenOff;
+
+    /// <summary>
+    /// How far off its place a sliding page may stand and count as come to rest: a hair, so that its texts stand
+    /// the card's whole gap off it once the card shows again.
+    /// </summary>
+    public const float SlideRest = StillShift;
+
+    /// <summary>Whether the open tab's page is still sliding in, more than a hair off where it comes to rest.</summary>
+    private bool Sliding => pageArea.Width > 0 && MathF.Abs(chosenOff) > SlideRest;
+
     private SceneObject? pages;
 
     private void CoverPage(SceneObject o, SceneObject fight, Rect area, Rect shown)
@@ -1098,6 +1121,7 @@ public sealed class ToastPlace : Component
             if (Base.Ui.Tabs.StaticTabs.MainTabs?.selectedTab?.tab is { } chosen && o != chosen)
                 return;
             pageShifted = shown.XMin - box.XMin;
+            chosenOff = pageShifted;
         }
         box = box with { X = box.X + pageShifted };
         // Pages beside the one shown, and rows scrolled out of sight, lie outside the viewport.
