@@ -14,8 +14,8 @@ namespace Base.Ui.Tabs;
 /// </summary>
 public sealed class TabSlots : Component
 {
-    private const float RowPadding = 12;
-    public const float ButtonGap = 8;
+    private const float RowPadding = 6;
+    public const float ButtonGap = 4;
 
     /// <summary>Where the opening order is saved; empty keeps it for the session only.</summary>
     public string saveKey = "";

@@ -51,7 +51,11 @@ public static class TabPanelBuilder
             return;
         var badge = new SceneObject(HomePlaces.GearBadge);
         button.Children.Add(badge);
-        badge.At(new Vector2(0.5f, 1), new Vector2(34, -26), new Vector2(40, 40));
+        badge.At(
+            new Vector2(0.5f, 1),
+            new Vector2(TabBarTemplate.IconSize / 2 + 12, -TabBarTemplate.IconTop - 4),
+            new Vector2(40, 40)
+        );
     }
 
     public static (TabBarTemplate.Spec, Func<SceneObject>) Training() =>
