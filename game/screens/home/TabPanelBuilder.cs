@@ -104,7 +104,9 @@ public static class TabPanelBuilder
         var card = HudParts.Tile(body, "Card", GameColors.Surface, GameColors.CardRadius);
         Base.Ui.Widgets.Kit.Column(card, 0, new RectOffset(32, 32, 28, 28), fitHeight: false);
         card.AddComponent(new LayoutElement { MinHeight = StoryCardLeastHeight });
-        var text = HudParts.Text(card, "Text", Txt.Get("story.waiting"), UI.FontFloor, GameColors.Text);
+        // The step's words are the page's reading: a size above the least, so that in a small window they do not
+        // stand in the smallest type under an empty page.
+        var text = HudParts.Text(card, "Text", Txt.Get("story.waiting"), UI.FontBody, GameColors.Text);
         text.Wrap = Quillmoor.Engine.Text.TextWrap.Normal;
         text.VerticalAlignment = Quillmoor.Engine.Text.TextVerticalAlignment.Top;
         // A step's last line never holds a word alone under the others.
