@@ -50,11 +50,14 @@ public sealed class DescriptionRoom : Component
         measuredLeast = Label.LeastFontSize;
         bool two = width > 0 && desc.GetPreferredValues(desc.Text).X > width + 0.5f;
         desc.Wrap = two ? TextWrap.Normal : TextWrap.NoWrap;
-        // The second line takes at least its usual height, more where the window's least letters make two lines
-        // taller than the box holds, so that they need not shrink.
+        // The second line takes its usual height; a description that shrinks to fit its box gets more where the
+        // window's least letters make two lines taller than that, so that it need not shrink under them.
         if (added == 0)
             oneLine = desc.Object.Rect.Size.Y;
-        float target = two ? MathF.Max(line, desc.GetPreferredValues(desc.Text, width).Y - oneLine) : 0;
+        float target =
+            !two ? 0
+            : desc.AutoSize ? MathF.Max(line, desc.GetPreferredValues(desc.Text, width).Y - oneLine)
+            : line;
         if (two == grown && MathF.Abs(target - added) < 0.5f)
             return;
         grown = two;

@@ -21,12 +21,12 @@ public static class TabBarTemplate
 
     /// <summary>The tab's icon: its size, and how far its top keeps under the button's top.</summary>
     public const float IconSize = 44,
-        IconTop = 12;
+        IconTop = 8;
 
     // The band under the icon that the tab's name takes, from its button's foot: room for two lines at the least
     // size a small window draws, so that a long name breaks in two rather than shrinking.
-    const float LabelFoot = 4,
-        LabelTop = 80;
+    const float LabelFoot = 2,
+        LabelTop = 72;
 
     /// <summary>One tab: its name, its label and the picture of its icon.</summary>
     public readonly record struct Spec(string Name, string Label, string Picture, string NotificationId = "");
