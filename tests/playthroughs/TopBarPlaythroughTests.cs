@@ -1534,9 +1534,13 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                             }
                         // What was reached, not only what it paid. Upright, where the page has no free place that
                         // holds the whole card and the fight none off its figures, the card keeps its title and its
-                        // reward, and the goal is a tap away: the page's rows never move to make it room.
+                        // reward, and the goal is a tap away: the page's rows never move to make it room. So does
+                        // a landscape window small enough that the card's smaller type would fall under its least
+                        // letters: there the card keeps its type rather than shrink its goal out of reading.
                         Expect(
-                            GoalOnItsOwnLines(toast) || !Base.Ui.Responsive.Orientation.Landscape,
+                            GoalOnItsOwnLines(toast)
+                                || !Base.Ui.Responsive.Orientation.Landscape
+                                || Label.LeastFontSize > UI.FontFloor * 0.8f + 0.01f,
                             $"{seen} leaves out its goal or puts its reward first"
                         );
                         // Once the page stands still the card is drawn whole, though a timer fills a bar under it.

@@ -282,18 +282,10 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
         void Look(string where)
         {
             // Shrunk texts count too: the stat rows fitted to their panel once stood at 11.4 to 11.8 px, a gear
-            // row's bonus at 9.9. Still left under it, and named here so that nothing else slips by: a tab's name in
-            // its fixed slot, the gear rows' rarity line and the shop level's note (11.5 to 11.9 in German), and
-            // the goal toast, whose place sets its letters.
+            // row's bonus at 9.9 and its rarity line at 11.5, a tab's name in its fixed slot at 10.8 and the goal
+            // toast's body at 9.5.
             foreach (var (label, pixels) in Tools.Gallery.TextFaults.Drawn())
-                if (
-                    pixels < SmallTypePixels - 0.05f
-                    && !label.Object.Path.Contains("/TabPanel/Buttons/", StringComparison.Ordinal)
-                    && !(
-                        label.Object.Path.Contains("/GearTab/", StringComparison.Ordinal) && label.Object.Name != "Stat"
-                    )
-                    && !label.Object.Path.Contains("/AchievementToast/", StringComparison.Ordinal)
-                )
+                if (pixels < SmallTypePixels - 0.05f)
                     Note(
                         label.Object.Path + "|" + new string(label.Text.Where(c => !char.IsDigit(c)).ToArray()),
                         $"{where}: {pixels:0.0} px \"{Short(label.Text)}\" at {label.Object.Path}"

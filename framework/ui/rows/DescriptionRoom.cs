@@ -25,7 +25,14 @@ public sealed class DescriptionRoom : Component
 
     string? measured;
     float measuredWidth = -1;
+    float measuredLeast = -1;
     bool grown;
+
+    // How much the description's second line has added to the row.
+    float added;
+
+    // The description's box with one line, as the row was built.
+    float oneLine;
 
     public bool Grown => grown;
 
@@ -34,16 +41,28 @@ public sealed class DescriptionRoom : Component
         if (desc == null)
             return;
         float width = desc.Object.Rect.Size.X;
-        if (desc.Text == measured && MathF.Abs(width - measuredWidth) < 0.5f)
+        // The window's least letters widen the line as the window shrinks: measured at the old size, a description
+        // would keep one line and shrink in it.
+        if (desc.Text == measured && MathF.Abs(width - measuredWidth) < 0.5f && Label.LeastFontSize == measuredLeast)
             return;
         measured = desc.Text;
         measuredWidth = width;
+        measuredLeast = Label.LeastFontSize;
         bool two = width > 0 && desc.GetPreferredValues(desc.Text).X > width + 0.5f;
-        if (two == grown)
+        desc.Wrap = two ? TextWrap.Normal : TextWrap.NoWrap;
+        // The second line takes its usual height; a description that shrinks to fit its box gets more where the
+        // window's least letters make two lines taller than that, so that it need not shrink under them.
+        if (added == 0)
+            oneLine = desc.Object.Rect.Size.Y;
+        float target =
+            !two ? 0
+            : desc.AutoSize ? MathF.Max(line, desc.GetPreferredValues(desc.Text, width).Y - oneLine)
+            : line;
+        if (two == grown && MathF.Abs(target - added) < 0.5f)
             return;
         grown = two;
-        float extra = two ? line : -line;
-        desc.Wrap = two ? TextWrap.Normal : TextWrap.NoWrap;
+        float extra = target - added;
+        added = target;
         // Every part is stretched on the row and set by its distances from the row's edges: the title and the
         // description keep their distance from the top, the level line keeps its height under the description.
         if (title != null)
@@ -51,7 +70,7 @@ public sealed class DescriptionRoom : Component
         if (level != null)
             level.Object.Rect.OffsetMax -= new System.Numerics.Vector2(0, extra);
         if (element != null)
-            element.MinHeight = element.PreferredHeight = height + (two ? line : 0);
+            element.MinHeight = element.PreferredHeight = height + added;
         LayoutRebuilder.MarkLayoutForRebuild(Object.Parent?.Rect ?? Rect);
     }
 }

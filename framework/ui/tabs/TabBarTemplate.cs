@@ -19,8 +19,14 @@ public static class TabBarTemplate
 {
     public const float BarHeight = 150;
 
-    // How far a tab's label keeps from its button's sides.
-    const float LabelInset = 4;
+    /// <summary>The tab's icon: its size, and how far its top keeps under the button's top.</summary>
+    public const float IconSize = 44,
+        IconTop = 8;
+
+    // The band under the icon that the tab's name takes, from its button's foot: room for two lines at the least
+    // size a small window draws, so that a long name breaks in two rather than shrinking.
+    const float LabelFoot = 2,
+        LabelTop = 72;
 
     /// <summary>One tab: its name, its label and the picture of its icon.</summary>
     public readonly record struct Spec(string Name, string Label, string Picture, string NotificationId = "");
@@ -115,18 +121,20 @@ public static class TabBarTemplate
         var button = new Button { TargetGraphic = back };
         var o = new SceneObject(spec.Name + "Button") { Components = { back, button } };
         var icon = KitParts.Icon(o, "Icon", spec.Picture, Color.White);
-        icon.Object.At(new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(48, 48));
+        icon.Object.At(new Vector2(0.5f, 1), new Vector2(0, -IconTop), new Vector2(IconSize, IconSize));
         float size = UI.FontFloor * 0.9f;
         var label = KitParts.Text(o, "Text", size, GameColors.TextMuted, TextAlignment.Center);
         label.Text = spec.Label;
-        // The label spans its button: a long one, wider still in bold while its tab is chosen, shrinks a little to
-        // stay on the button's backing instead of running past it.
+        // The label spans its button: a name of two words too long for one line takes two, and only a word too
+        // long for the button, wider still in bold while its tab is chosen, shrinks to stay on the button's backing
+        // instead of running past it.
+        label.Wrap = TextWrap.Normal;
         var r = label.Object.Rect;
         r.AnchorMin = Vector2.Zero;
         r.AnchorMax = new Vector2(1, 0);
         r.Pivot = new Vector2(0.5f, 0);
-        r.OffsetMin = new Vector2(LabelInset, 14);
-        r.OffsetMax = new Vector2(-LabelInset, 54);
+        r.OffsetMin = new Vector2(0, LabelFoot);
+        r.OffsetMax = new Vector2(0, LabelTop);
         label.AutoSize = true;
         label.FontSizeMax = size;
         label.FontSizeMin = size * 0.7f;
@@ -134,7 +142,7 @@ public static class TabBarTemplate
         var dot = NotificationDotTemplate.Build(o, spec.NotificationId, size: 20, inset: 20).Object;
         dot.Rect.AnchorMin = dot.Rect.AnchorMax = new Vector2(0.5f, 1);
         dot.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        dot.Rect.AnchoredPosition = new Vector2(28, -24);
+        dot.Rect.AnchoredPosition = new Vector2(IconSize / 2 + 4, -IconTop - 2);
         o.AddComponent(
             new TabButtonLook
             {

@@ -14,8 +14,11 @@ namespace Base.Ui.Tabs;
 /// </summary>
 public sealed class TabSlots : Component
 {
-    private const float RowPadding = 12;
-    public const float ButtonGap = 8;
+    // Along the row the buttons keep close to its ends and to each other, so that each name has the most room; over
+    // and under them the row keeps its margin, which the fight's cards and tips above count on.
+    private const float RowPadding = 6,
+        RowMargin = 12;
+    public const float ButtonGap = 4;
 
     /// <summary>Where the opening order is saved; empty keeps it for the session only.</summary>
     public string saveKey = "";
@@ -84,7 +87,7 @@ public sealed class TabSlots : Component
         r.AnchorMin = new Vector2(i / n, 0);
         r.AnchorMax = new Vector2((i + 1) / n, 1);
         r.Pivot = new Vector2(0.5f, 0.5f);
-        r.OffsetMin = new Vector2(RowPadding + ButtonGap * i - share * i, RowPadding);
-        r.OffsetMax = new Vector2(RowPadding + ButtonGap * i - share * (i + 1), -RowPadding);
+        r.OffsetMin = new Vector2(RowPadding + ButtonGap * i - share * i, RowMargin);
+        r.OffsetMax = new Vector2(RowPadding + ButtonGap * i - share * (i + 1), -RowMargin);
     }
 }

@@ -250,31 +250,42 @@ public sealed class ToastPlace : Component
     /// <summary>The width of the card's gold rim, inside its edge.</summary>
     public const float Rim = 2;
 
+    /// <summary>
+    /// The card's full type: the theme's least text, or the window's least where a small window reads that larger.
+    /// </summary>
+    private static float Full => MathF.Max(UI.FontFloor, Label.LeastFontSize);
+
+    /// <summary>
+    /// The smaller type, for where nothing holds the full one: never under the window's least, so that in a small
+    /// window the card keeps readable letters and takes a roomier place instead.
+    /// </summary>
+    private static float Small => MathF.Max(UI.FontFloor * 0.8f, Label.LeastFontSize);
+
     /// <summary>The looks in the order they are wanted, each with what it costs against nearness to the corner.</summary>
     private static Look[] Looks =>
         [
-            new(TitleSize, UI.FontFloor, 40, 12, true, 0),
+            new(TitleSize, Full, 40, 12, true, 0),
             // The same type with a tighter margin above and below, and as a strip, for a short room such as a page's
             // header.
-            new(TitleSize, UI.FontFloor, 36, 6, true, 60),
-            new(TitleSize, UI.FontFloor, 36, 6, true, 80, Strip: true),
+            new(TitleSize, Full, 36, 6, true, 60),
+            new(TitleSize, Full, 36, 6, true, 80, Strip: true),
             // A header band too low for that still takes the title a size above the goal's, on a closer margin: not
             // so close that its lines' tops and feet, drawn a little smaller in a small window, meet the rim.
             // Where the goal beside the title takes two lines, the reward's line follows theirs without a gap, so that
             // the three lines fit a band that holds three lines of the larger type.
-            new((TitleSize + UI.FontFloor) / 2 + 1, UI.FontFloor, 30, 5, true, 100, Strip: true, Tight: true),
-            new(UI.FontFloor, UI.FontFloor, 30, 5, true, 120, Strip: true, Tight: true),
+            new((TitleSize + Full) / 2 + 1, Full, 30, 5, true, 100, Strip: true, Tight: true),
+            new(Full, Full, 30, 5, true, 120, Strip: true, Tight: true),
             // Where the goal beside the page's title runs a word too long for the band's one line, the strip leaves
             // out its trophy, the least telling of its parts, and keeps the goal whole at the full type.
-            new(UI.FontFloor, UI.FontFloor, 30, 5, true, 140, Strip: true, Tight: true, Trophy: false),
+            new(Full, Full, 30, 5, true, 140, Strip: true, Tight: true, Trophy: false),
             // Smaller type only where neither the fight nor the page holds the full size.
-            new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, true, 1250),
+            new(Full, Small, 28, 8, true, 1250),
             // And on the closest margin, where a long goal under a short band would otherwise be left out.
-            new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 5, true, 1300, Tight: true),
+            new(Full, Small, 28, 5, true, 1300, Tight: true),
             // Or as a strip, the goal beside the title in the smaller type, for a band between a page's cards too low
             // for three lines: there a long goal is not left out either.
-            new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 5, true, 1320, Strip: true, Tight: true),
-            new(UI.FontFloor, UI.FontFloor * 0.8f, 28, 8, false, 4000),
+            new(Full, Small, 28, 5, true, 1320, Strip: true, Tight: true),
+            new(Full, Small, 28, 8, false, 4000),
         ];
 
     private Look look;
@@ -363,7 +374,7 @@ public sealed class ToastPlace : Component
                 ]
         )
         {
-            if (option.Body < UI.FontFloor && fullFits)
+            if (option.Body < Full && fullFits)
                 break;
             // The strip without its trophy is for the band beside the open page's title only, with no window over
             // the game: elsewhere a card without it reads as some other notice.
@@ -371,11 +382,7 @@ public sealed class ToastPlace : Component
                 continue;
             // So is the strip in the smaller type, for a band between the page's cards: with a window open the card
             // waits under it to show at its full type.
-            if (
-                option.Strip
-                && option.Body < UI.FontFloor
-                && ((tier != page && tier != pageUnder) || windows.Count > 0)
-            )
+            if (option.Strip && option.Body < Full && ((tier != page && tier != pageUnder) || windows.Count > 0))
                 continue;
             Use(option);
             float natural = NaturalWidth();
@@ -442,7 +449,7 @@ public sealed class ToastPlace : Component
                     best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
                     chosen = option;
                     whole = option.Goal && (tier == rooms || tier == page || tier == pageUnder) && lines <= GlanceLines;
-                    fullFits = whole && option.Body >= UI.FontFloor;
+                    fullFits = whole && option.Body >= Full;
                     growFrom = Grown(best, room, region, outer, rtl);
                     laidBy =
                         tier == rooms ? Tier.Lanes
@@ -597,9 +604,9 @@ public sealed class ToastPlace : Component
         heights.Clear();
         Write(option.Goal);
         title!.FontSize = title.FontSizeMax = option.Title;
-        title.FontSizeMin = UI.FontFloor * 0.8f;
+        title.FontSizeMin = Small;
         body!.FontSize = body.FontSizeMax = option.Body;
-        body.FontSizeMin = UI.FontFloor * 0.8f;
+        body.FontSizeMin = Small;
         // The row's reward line stays the display's; its goal line shows itself only on a strip, beside the title,
         // whole and at the body's size.
         reward!.Enabled = false;

@@ -51,7 +51,11 @@ public static class TabPanelBuilder
             return;
         var badge = new SceneObject(HomePlaces.GearBadge);
         button.Children.Add(badge);
-        badge.At(new Vector2(0.5f, 1), new Vector2(34, -26), new Vector2(40, 40));
+        badge.At(
+            new Vector2(0.5f, 1),
+            new Vector2(TabBarTemplate.IconSize / 2 + 12, -TabBarTemplate.IconTop - 4),
+            new Vector2(40, 40)
+        );
     }
 
     public static (TabBarTemplate.Spec, Func<SceneObject>) Training() =>
@@ -100,7 +104,9 @@ public static class TabPanelBuilder
         var card = HudParts.Tile(body, "Card", GameColors.Surface, GameColors.CardRadius);
         Base.Ui.Widgets.Kit.Column(card, 0, new RectOffset(32, 32, 28, 28), fitHeight: false);
         card.AddComponent(new LayoutElement { MinHeight = StoryCardLeastHeight });
-        var text = HudParts.Text(card, "Text", Txt.Get("story.waiting"), UI.FontFloor, GameColors.Text);
+        // The step's words are the page's reading: a size above the least, so that in a small window they do not
+        // stand in the smallest type under an empty page.
+        var text = HudParts.Text(card, "Text", Txt.Get("story.waiting"), UI.FontBody, GameColors.Text);
         text.Wrap = Quillmoor.Engine.Text.TextWrap.Normal;
         text.VerticalAlignment = Quillmoor.Engine.Text.TextVerticalAlignment.Top;
         // A step's last line never holds a word alone under the others.

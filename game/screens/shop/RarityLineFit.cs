@@ -20,6 +20,16 @@ public sealed class RarityLineFit : Component
         level,
         type;
 
+    /// <summary>The row's stat lines, which make room for the slot kind's own line.</summary>
+    public SceneObject? stats;
+    public StatGrid? grid;
+
+    /// <summary>How far the slot kind and the stat lines move down when the kind takes a line of its own.</summary>
+    public const float ExtraLine = 34;
+
+    /// <summary>Whether the slot kind stands on a line of its own under the rarity and the level.</summary>
+    public bool KindBelow { get; private set; }
+
     /// <summary>The margins of the line from the row's edges, on the slot's side and on the other.</summary>
     public float slotSide,
         otherSide;
@@ -28,6 +38,7 @@ public sealed class RarityLineFit : Component
         measuredLevel,
         measuredType;
     float measuredWidth = -1;
+    float measuredLeast = -1;
     bool measuredRtl;
 
     protected override void OnLateFrame() => Apply();
@@ -46,20 +57,58 @@ public sealed class RarityLineFit : Component
                 && type.Text == measuredType
                 && width == measuredWidth
                 && rtl == measuredRtl
+                // The window's least letters widen the texts as the window shrinks: measured at the old size they
+                // would shrink in their parts.
+                && Label.LeastFontSize == measuredLeast
             )
         )
             return;
+        measuredLeast = Label.LeastFontSize;
         measuredQuality = quality.Text;
         measuredLevel = level.Text;
         measuredType = type.Text;
         measuredWidth = width;
         measuredRtl = rtl;
-        var (a, b) = Split(Need(quality), Need(level), Need(type), width);
+        // The slot kind ends the line and keeps no gap after it.
+        float q = Need(quality),
+            l = Need(level),
+            k = MathF.Max(0, Need(type) - Gap);
+        // Where the three do not fit the line at the window's least letters (German's rarities and slots in a small
+        // window), the slot kind takes the next line, at the line's far end, and the stat lines move down for it.
+        bool below = q + l + k > width + 0.5f;
+        if (below != KindBelow)
+            Move(below);
+        if (below)
+        {
+            var (end, _) = Split(q, MathF.Max(0, l - Gap), 0, width);
+            Band(quality.Object, 0, end, rtl, Gap);
+            Band(level.Object, end, 1, rtl, 0);
+            Band(type.Object, 0, 1, rtl, 0);
+            return;
+        }
+        var (a, b) = Split(q, l, k, width);
         // The rarity and the level end a gap before the next part begins, so a text that shrinks to fill its part
         // still stands apart from the next; the slot kind is drawn from its far end.
         Band(quality.Object, 0, a, rtl, Gap);
         Band(level.Object, a, b, rtl, Gap);
         Band(type.Object, b, 1, rtl, 0);
+    }
+
+    // Only heights change here, by the line's height, so the name's own second line (ItemNameRoom) adds to it.
+    void Move(bool below)
+    {
+        KindBelow = below;
+        var shift = below ? ExtraLine : -ExtraLine;
+        var r = type!.Object.Rect;
+        r.OffsetMin = r.OffsetMin with { Y = r.OffsetMin.Y - shift };
+        r.OffsetMax = r.OffsetMax with { Y = r.OffsetMax.Y - shift };
+        if (stats != null)
+            stats.Rect.OffsetMax = stats.Rect.OffsetMax with { Y = stats.Rect.OffsetMax.Y - shift };
+        if (grid != null)
+        {
+            grid.top += shift;
+            grid.Relayout();
+        }
     }
 
     /// <summary>

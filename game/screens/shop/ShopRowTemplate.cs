@@ -198,6 +198,8 @@ public static class ShopRowTemplate
         fit.type = row.FindChild("Type")!.GetComponent<Label>();
         fit.slotSide = left;
         fit.otherSide = right;
+        fit.stats = row.FindChild("Stats");
+        fit.grid = fit.stats?.GetComponent<StatGrid>();
         // The lines hang from the top of the row, below the name and the rarity line.
         var stats = row.FindChild("Stats")!.Rect;
         stats.AnchorMin = new Vector2(0, 1);

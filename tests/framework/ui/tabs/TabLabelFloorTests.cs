@@ -20,14 +20,19 @@ public sealed class TabLabelFloorTests : TabPanelScene
         base.Dispose(disposing);
     }
 
-    static Dictionary<string, string> ShippedArabic()
+    static DirectoryInfo Languages()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quillmoor.sln")))
             dir = dir.Parent;
+        return new DirectoryInfo(Path.Combine(dir!.FullName, "content", "I18n"));
+    }
+
+    static Dictionary<string, string> Shipped(string language)
+    {
         var texts = new Dictionary<string, string>();
         I18n.ParseKeyValue(
-            File.ReadAllText(Path.Combine(dir!.FullName, "content", "I18n", "ar.txt")),
+            File.ReadAllText(Path.Combine(Languages().FullName, language + ".txt")),
             texts,
             null,
             null,
@@ -35,6 +40,8 @@ public sealed class TabLabelFloorTests : TabPanelScene
         );
         return texts;
     }
+
+    static Dictionary<string, string> ShippedArabic() => Shipped("ar");
 
     // No tab's label, plain or bold while chosen, shrinks below the smallest text the game allows.
     [Theory]
@@ -68,5 +75,63 @@ public sealed class TabLabelFloorTests : TabPanelScene
                 );
             }
         }
+    }
+
+    // The main row's six tabs, each in its fixed slot, name themselves in every shipped language at the small
+    // windows' least letters (12 px), plain and bold while chosen: a long name takes a second line rather than
+    // shrinking. They once stood at 11.4 px in English, 9.2 in Turkish and 8.6 in Vietnamese at 1024x576.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    public void Every_languages_tab_names_read_at_the_least_letters_of_a_small_window(int width, int height)
+    {
+        string[] keys =
+        [
+            "home.trainingTab",
+            "home.storyTab",
+            "home.gearTab",
+            "home.timeTravelTab",
+            "home.bloodTab",
+            "bonus.tab",
+        ];
+        string[] names = ["Training", "Story", "Gear", "TimeTravel", "Blood", "Bonus"];
+        float scale = width / (width <= height ? 1170f : 2340f);
+        const float Pixels = 12;
+        var faults = new List<string>();
+        try
+        {
+            foreach (var file in Languages().GetFiles("*.txt").OrderBy(f => f.Name, StringComparer.Ordinal))
+            {
+                var language = Path.GetFileNameWithoutExtension(file.Name);
+                var texts = Shipped(language);
+                RtlText.ResetStatics();
+                bool rtl = I18n.IsRightToLeft(language);
+                RtlText.languageIsRtl = () => rtl;
+                if (rtl)
+                    RtlText.Enable(sweepScene: true);
+                Label.LeastFontSize = Base.Ui.Gallery.OrientationScaler.LeastFontSize(scale);
+                var specs = keys.Select((k, i) => new TabBarTemplate.Spec(names[i], texts[k], "UI/TabGear")).ToArray();
+                var bar = OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height);
+                for (int chosen = 0; chosen < specs.Length; chosen++)
+                {
+                    Click(bar.tabButtons!.Children[chosen]);
+                    Step(3);
+                    foreach (var button in bar.tabButtons!.Children)
+                    {
+                        var label = button.FindChild("Text")!.GetComponent<Label>()!;
+                        _ = label.TextInfo;
+                        float drawn = label.FontSizeUsed * scale;
+                        if (drawn < Pixels - 0.05f)
+                            faults.Add($"{language} \"{label.Text}\" {drawn:0.0} px with tab {chosen} chosen");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Label.LeastFontSize = 0;
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 }

@@ -290,9 +290,11 @@ public sealed class ShopScreenTests : EquipFixture
                 return label;
             })
             .ToArray();
-        row.GetComponent<RarityLineFit>()!.Apply();
+        var fit = row.GetComponent<RarityLineFit>()!;
+        fit.Apply();
         var drawn = parts.Select(Drawn).ToArray();
-        for (var i = 1; i < 3; i++)
+        // A slot kind with no room left on the line stands on the next one, where it has no neighbour.
+        for (var i = 1; i < (fit.KindBelow ? 2 : 3); i++)
             Assert.True(
                 drawn[i].From - drawn[i - 1].To >= RarityLineFit.Gap - 0.5f,
                 $"{parts[i - 1].Text} ends at {drawn[i - 1].To}, {parts[i].Text} starts at {drawn[i].From}"
@@ -307,6 +309,59 @@ public sealed class ShopScreenTests : EquipFixture
             var text = label.GetPreferredValues(label.Text).X * label.FontSizeUsed / label.FontSize;
             text = Math.Min(text, to - from);
             return label.Alignment == TextAlignment.Right ? (to - text, to) : (from, from + text);
+        }
+    }
+
+    // In the small window every text of the line reads at the window's least letters: where the three fit the
+    // line, none shrinks (German's "Gewöhnlich  Stufe 20  Rüstung" once drew at 11.6 px, the line's last gap
+    // counted twice), and where they do not, the slot kind takes a line of its own and the stat lines move down.
+    [Theory]
+    [InlineData("Gewöhnlich", "Stufe 20", "Rüstung", false)]
+    [InlineData("Common", "Level 1026", "Weapon", false)]
+    [InlineData("Ungewöhnlich", "Stufe 1033", "Handschuhe", true)]
+    [InlineData("Không phổ biến", "Cấp 1026", "Găng", true)]
+    public void In_a_small_window_the_rarity_line_keeps_the_least_letters(
+        string rarity,
+        string level,
+        string kind,
+        bool below
+    )
+    {
+        // The row as the 1024x576 window lays it, at that window's least letters.
+        const float least = 27.42f;
+        Label.LeastFontSize = least;
+        try
+        {
+            var row = ShopRowTemplate.Row();
+            row.Rect.SizeDelta = new System.Numerics.Vector2(180 + 424 + 248, ShopRowTemplate.Height);
+            var labels = new[] { ("Quality", rarity), ("Level", level), ("Type", kind) }
+                .Select(p =>
+                {
+                    var label = row.FindChild(p.Item1)!.GetComponent<Label>()!;
+                    label.Text = p.Item2;
+                    return label;
+                })
+                .ToArray();
+            var stats = row.FindChild("Stats")!;
+            float statsTop = stats.Rect.OffsetMax.Y;
+            var fit = row.GetComponent<RarityLineFit>()!;
+            fit.Apply();
+            Assert.Equal(below, fit.KindBelow);
+            foreach (var label in labels)
+                Assert.True(label.FontSizeUsed >= least - 0.01f, $"{label.Text} at {label.FontSizeUsed:0.##}");
+            float shift = below ? RarityLineFit.ExtraLine : 0;
+            Assert.Equal(labels[1].Object.Rect.OffsetMin.Y - shift, labels[2].Object.Rect.OffsetMin.Y, 3);
+            Assert.Equal(statsTop - shift, stats.Rect.OffsetMax.Y, 3);
+            // Back in a wide window the kind rejoins the line, and the stat lines their place.
+            Label.LeastFontSize = 0;
+            labels[2].Text = "Hut";
+            fit.Apply();
+            Assert.False(fit.KindBelow);
+            Assert.Equal(statsTop, stats.Rect.OffsetMax.Y, 3);
+        }
+        finally
+        {
+            Label.LeastFontSize = 0;
         }
     }
 
