@@ -519,6 +519,86 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         game.Quit();
     }
 
+    /// <summary>
+    /// The least gap, in screen pixels, a blow's amount being read keeps from the window's side behind the foe: any
+    /// less and the numbers stand in a column pressed against the edge, away from the fighter they were dealt to.
+    /// </summary>
+    const float EdgeKeep = 24;
+
+    /// <summary>The share of looks at the foe's amounts that may stand pressed against the window's side.</summary>
+    const double MostAtTheEdge = 0.05;
+
+    // The hero's blows come several a second in the late fight, upright as wide: their amounts rise over the foe and
+    // fan out in his lane, and none stands in a column against the window's side behind him, far from his figure.
+    // At 720x1280 about half of them stood within 24 px of the side ("2.3M", "44.7k", "7.22M" stacked at x 640 to
+    // 705), at 540x1080 a fifth.
+    [Theory]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(720, 1280, "AR")]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(900, 1200, "EN")]
+    [InlineData(1600, 900, "EN")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Over_a_minute_of_the_late_fight_the_foes_amounts_keep_off_the_windows_side(
+        int width,
+        int height,
+        string language
+    )
+    {
+        using var game = Start(width, height);
+        if (language != "EN")
+        {
+            SwitchLanguage(game, language);
+            game.Run(2);
+            DismissAll(game);
+        }
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var foe = Host.characterAnimationEnemy!.Object;
+        int looks = 0,
+            atEdge = 0;
+        string? example = null;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            game.Frame();
+            if (room.camera is not { PixelsPerUnit: > 0 } camera || room.area is not { } area)
+                continue;
+            if (InWorld(room, area.Object) is not { } fight || DrawnFigure(foe) is not { } him)
+                continue;
+            foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
+            {
+                if (
+                    !d.Object.ActiveInHierarchy
+                    || d.GetComponent<WorldText>()!.Hidden
+                    || d.ShownAlpha < Readable
+                    || d.Age < DamageText.ReadableAfter
+                    || d.NumberKind != Quillmoor.Game.Combat.DamageTextKind.Attack
+                )
+                    continue;
+                var box = BoxOf(d);
+                // The foe's amounts: on his side of the fight, counted from where he stands between his lunges.
+                float stands = FightTextRoom.RestOf(foe).X;
+                if (MathF.Abs(box.Center.X - stands) > MathF.Abs(box.Center.X - (fight.XMax + fight.XMin - stands)))
+                    continue;
+                looks++;
+                bool right = stands > fight.Center.X;
+                float gap = (right ? fight.XMax - box.XMax : box.XMin - fight.XMin) * camera.PixelsPerUnit;
+                if (gap < EdgeKeep)
+                {
+                    atEdge++;
+                    example ??=
+                        $"frame {frame}: \"{d.GetComponent<WorldText>()!.Text}\" {box} {gap:0} px off the side of {fight}, the foe {him}";
+                }
+            }
+        }
+        double share = looks == 0 ? 0 : (double)atEdge / looks;
+        Assert.True(looks > 300, looks + " looks at the foe's amounts");
+        Assert.True(
+            share <= MostAtTheEdge,
+            $"{width}x{height}: {share:P1} of {looks} looks at the foe's amounts against the window's side; first: {example}"
+        );
+        game.Quit();
+    }
+
     /// <summary>The share of frames in which a fresh pop may still lie on a face or a bar, at its largest.</summary>
     const double MostFramesCovered = 0.04;
 

@@ -394,10 +394,10 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
     {
         using var game = Greeted(language, width, height);
         var over = OpenWindow();
-        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        // A goal reached under the greeting, so that the card has its whole time ahead of it: one the climb itself
+        // reaches may have run most of its time before the greeting came over it.
+        var (toast, place) = Raise(game, "dealTotalDamage");
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
-        var place = toast.GetComponent<ToastPlace>()!;
-        Assert.True(display.active, "no toast shows");
         string at = $"{language} {width}x{height}";
         // While the player reads the greeting, longer than a toast stays, the card stays where it was laid: in
         // sight, whole with its goal, beside the window, or wholly under it, and then it waits there.

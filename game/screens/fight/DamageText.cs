@@ -947,7 +947,9 @@ public sealed class DamageText : Component
             if (
                 dodges
                 && !OffTheFigures(Moved(BoxAt(1), dodged), area, cards)
-                && OffTheFigures(Moved(BoxAt(1), shift), area, cards)
+                && (
+                    OffTheFigures(Moved(BoxAt(1), shift), area, cards) || LeadsOntoAFigure(Vector2.Zero, dodged - shift)
+                )
             )
             {
                 var off = FightTextRoom.NearestFit(box, area, WithOtherSide(WithFigures(KeptOff(cards), room!), room));
@@ -969,13 +971,13 @@ public sealed class DamageText : Component
         bool wasShown = boxShown;
         shownBox = Moved(box, shift);
         boxShown = waitLeft <= 0;
-        // A text being read that would leap in one frame onto a figure (out of the narrow gap between the tiles and
-        // the hat, down onto the body) goes instead: where it rested is no longer its place, and a body is none.
+        // A text shown that would leap in one frame onto a figure (out of the narrow gap between the tiles and the
+        // hat, down onto the body; round a card that came over it while it popped, such as a toast let out from
+        // under a window) goes instead: where it rested is no longer its place, and a body is none.
         if (
             wasShown
             && room is { } r
             && !IsSentence
-            && Age >= ReadableAfter
             && Vector2.Distance(shownBox.Center, wasAt.Center) > LeapOntoAFigure
             && OnTheFigures(shownBox, r)
         )
@@ -1018,6 +1020,12 @@ public sealed class DamageText : Component
     private bool OffTheFigures(Rect box, Rect area, ReadOnlySpan<Rect> cards) =>
         room != null && FightTextRoom.Fits(box, area, WithFigures(cards, room));
 
+    // Whether a step aside takes the text from where it rests clear of the figures onto one. Rested in the narrow
+    // strip behind the foe, its pop reaches past the strip onto his back, so that it no longer counts as off him,
+    // and the way round the texts there would carry it onto him for good.
+    private bool LeadsOntoAFigure(Vector2 from, Vector2 to) =>
+        room != null && OnTheFigures(Moved(BoxAt(1), to), room) && !OnTheFigures(Moved(BoxAt(1), from), room);
+
     // The step a pop takes at its largest off the numbers already being read beside it, where a short one gets it
     // there off the cards: rather than shrink back to its own size in the lane, it pops a little aside. A text
     // still swelling in a quick fighter's lane would otherwise always land on the one before it and never pop.
@@ -1031,6 +1039,7 @@ public sealed class DamageText : Component
             || !FightTextRoom.Fits(Moved(box, dodged), area, cards)
             || OnARead(Moved(box, dodged))
             || !OffTheFigures(Moved(BoxAt(1), dodged - shift), area, cards)
+            || LeadsOntoAFigure(Vector2.Zero, dodged - shift)
         )
             return false;
         dodgeDue = false;

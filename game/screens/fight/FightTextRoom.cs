@@ -24,6 +24,15 @@ public sealed class FightTextRoom : Component
     /// <summary>The least gap a text keeps from the fight's left and right sides and the single cards over it, in screen pixels.</summary>
     public const float SidePixels = 8;
 
+    /// <summary>
+    /// The least gap a text keeps from the window's side behind the foe in a phone-tall window, in screen pixels: the
+    /// figures fill the fight's width there, and the strip behind him is all the room beside him.
+    /// </summary>
+    public const float UprightSidePixels = 26;
+
+    /// <summary>How many times as tall as wide a window is from which it counts as phone-tall.</summary>
+    public const float TallWindow = 1.5f;
+
     /// <summary>The fight's least width in screen pixels for which the texts keep that gap from its sides.</summary>
     public const float NarrowestSideGapPixels = 480;
 
@@ -716,7 +725,18 @@ public sealed class FightTextRoom : Component
         // they are: a text pushed in from the edge would land on a figure.
         float side = MathF.Max(0, SidePixels / camera!.PixelsPerUnit - Gap);
         if (room.Width > 4 * side && room.Width * camera.PixelsPerUnit >= NarrowestSideGapPixels)
-            room = room.Inset(side, side, 0, 0);
+        {
+            // In a phone-tall window the figures fill the fight's width, and the strip behind the foe (on the right
+            // in every language) runs to the window's side: a text there keeps a fingertip's width off it, or his
+            // amounts stand in a column along the edge, away from him. Behind the hero the gap stays narrow: the ad
+            // tile often stands in that strip, and the little room it leaves is what keeps his numbers off his back.
+            var (windowWidth, windowHeight) = Base.Ui.Responsive.Orientation.Screen;
+            float behindFoe =
+                windowHeight >= TallWindow * windowWidth
+                    ? MathF.Max(side, UprightSidePixels / camera.PixelsPerUnit - Gap)
+                    : side;
+            room = room.Inset(side, behindFoe, 0, 0);
+        }
         // Nothing of the fight's texts belongs above the fighters' bars: up there stand the level box and the
         // controls across the top, and a text moved there would be read under them.
         foreach (var ceiling in ceilings)
