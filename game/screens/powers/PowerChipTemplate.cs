@@ -593,11 +593,20 @@ public static class PowerChipTemplate
         && NamesAKind(name)
         && Combat.Powers.PowerIconNames.Ships(name);
 
-    // Whether a picture's name holds a kind's id: a word with a capital, other than the stat it may end with.
+    // Whether a picture's name holds a kind's id: a word with a capital, other than the stat or the value it may end
+    // with.
     static bool NamesAKind(string name)
     {
         int dash = name.LastIndexOf('-');
-        if (dash > 0 && Combat.CharacterStat.Keys.Contains(name[(dash + 1)..]))
+        if (
+            dash > 0
+            && (
+                Combat.CharacterStat.Keys.Contains(name[(dash + 1)..])
+                || name[(dash + 1)..]
+                    is Combat.Data.Powers.CatalogOptions.ExpGain
+                        or Combat.Data.Powers.CatalogOptions.GoldGain
+            )
+        )
             name = name[..dash];
         return name.Any(char.IsUpper);
     }
