@@ -1292,7 +1292,7 @@ public static class PowerChipTemplate
             SetSide(second, BadgeSide(corner.Rect.SizeDelta.X, corner.Rect.CanvasScale));
             bool shows = ShowReadable(second, tile, p, corner.Rect.CanvasScale);
             if (shows)
-                ChevronBesideBadge(second, 0.5f, 0.12f);
+                ChevronBesideBadge(second, BadgeChevronShare(second, corner.Rect.CanvasScale), 0.12f);
             clear.Fit();
             ShowCount(more, shows ? left - 1 : left);
         };
@@ -1329,6 +1329,18 @@ public static class PowerChipTemplate
             return;
         if (Engine.Resources.Pictures.LoadSprite("Powers/" + glyph) is { } lone)
             picture.Sprite = lone;
+    }
+
+    // The share of a card's badge its chevron takes: half the disc, or on a small window as much as keeps the
+    // chevron's strokes as tall as a lead's.
+    static float BadgeChevronShare(SceneObject badge, float scale)
+    {
+        const float half = 0.5f;
+        float disc = badge.Rect.SizeDelta.X * scale;
+        if (badge.FindChild(IconRaiseName)?.GetComponent<Image>() is not { } way || disc <= 0)
+            return half;
+        var ink = InkBounds(way.Sprite, new Rect(0, 0, 1, 1));
+        return MathF.Max(half, LeastRaiseMarkPixels / (disc * MathF.Max(0.2f, ink.Height)));
     }
 
     // Where a tile's lower start corner is free, the second effect's chevron stands there, beside the disc with a

@@ -531,9 +531,11 @@ public sealed class PowerTileLookTests : ScreenScene
 
     // A card's and a row's tile: the lead picture, drawn smaller while the badge stands in its corner, keeps off it.
     [Theory]
-    [InlineData("en")]
-    [InlineData("ar")]
-    public void A_card_lead_picture_keeps_off_its_badge(string language)
+    [InlineData("en", 1f)]
+    [InlineData("ar", 1f)]
+    [InlineData("en", 0.64f)]
+    [InlineData("ar", 0.636f)]
+    public void A_card_lead_picture_keeps_off_its_badge(string language, float scale)
     {
         var handler = Registry();
         InLanguage(
@@ -544,6 +546,7 @@ public sealed class PowerTileLookTests : ScreenScene
                 Open(s =>
                 {
                     var canvas = AddCanvas(s);
+                    canvas.GetComponent<Canvas>()!.ScaleFactor = scale;
                     cards.Add(PowerChipTemplate.Row());
                     cards.Add(PowerCardTemplate.Build());
                     cards.Add(PowerCardTemplate.BuildDex());
@@ -591,6 +594,31 @@ public sealed class PowerTileLookTests : ScreenScene
                         continue;
                     chevrons++;
                     string f = Overlap("the badge's chevron", way, badge);
+                    // As tall as a lead's chevron, and off the lead picture's ink.
+                    var sprite = way.GetComponent<Image>()!.Sprite;
+                    var ink = PowerChipTemplate.InkBounds(sprite, way.Rect.WorldRect);
+                    if (ink.Height * scale < PowerChipTemplate.LeastRaiseMarkPixels - 0.05f)
+                        f += $"the badge's chevron is drawn {ink.Height * scale:0.#} px tall; ";
+                    foreach (var l in card.FindChild("Image")!.Children.Where(c => c.ActiveSelf))
+                    {
+                        var drawn = l.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic
+                            ? pic
+                            : l;
+                        var square = drawn.Rect.WorldRect;
+                        float side = MathF.Min(square.Width, square.Height);
+                        square = new Quillmoor.Engine.Rect(
+                            square.Center.X - side / 2,
+                            square.Center.Y - side / 2,
+                            side,
+                            side
+                        );
+                        if (
+                            PowerChipTemplate
+                                .InkPieces(sprite, way.Rect.WorldRect, way.Transform.LocalScale.Y < 0)
+                                .Any(w => PowerChipTemplate.InkWithin(drawn.GetComponent<Image>()?.Sprite, square, w))
+                        )
+                            f += "the badge's chevron lies on the lead picture's ink; ";
+                    }
                     if (f.Length > 0)
                         faults.Add(card.Name + " " + p.id + ": " + f);
                 }
