@@ -336,6 +336,7 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         var atlas = Quillmoor.Engine.Text.SpriteAtlas.Find(Quillmoor.Game.Root.Stats.StatIcons.SpriteAssetName)!;
         int marked = 0,
             statChanges = 0;
+        var values = new Dictionary<string, string>();
         foreach (var p in Host.powerHandler!.powers)
         {
             var lines = PowerDisplay.Description(p, -1).Split('\n');
@@ -360,6 +361,19 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
                     statChanges++;
                     Assert.True(name == p.effects[i].stat, p.id + ": the stat change opens with " + name);
                 }
+                // A multiplied value (the experience or the gold a fight pays) opens with that value's own picture
+                // in its own colour: one white orb stood for every value and came out a smudge at text size.
+                if (p.effects[i].value is { } value)
+                {
+                    var tint = Quillmoor.Game.Screens.Panels.StatColors.Of(value.name);
+                    Assert.True(tint != null, value.name + " has no colour");
+                    Assert.True(
+                        name.Contains("-" + value.name, StringComparison.Ordinal)
+                            && name.EndsWith(tint!.Value.ToHex(false), StringComparison.OrdinalIgnoreCase),
+                        p.id + ": the " + value.name + " line opens with " + name
+                    );
+                    values[value.name] = name;
+                }
                 var statIcon = Quillmoor.Game.Root.Stats.StatIcons.StatTag(p.effects[i].stat);
                 Assert.False(
                     statIcon.Length > 0 && effectLines[i][mark.Length..].Contains(statIcon, StringComparison.Ordinal),
@@ -369,6 +383,11 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         }
         Assert.True(marked > 150, marked + " marked effect lines");
         Assert.True(statChanges > 20, statChanges + " stat changes");
+        Assert.True(values.Count >= 2, string.Join(", ", values.Keys) + ": the values powers multiply");
+        Assert.True(
+            values.Values.Distinct().Count() == values.Count,
+            "two values open with one picture: " + string.Join(", ", values)
+        );
         Stop();
     }
 

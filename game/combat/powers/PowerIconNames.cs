@@ -17,15 +17,18 @@ public static class PowerIconNames
     {
         if (effect.icon is not { Length: > 0 } icon)
             return null;
+        // The thing it works on: a stat, else a value such as the experience or the gold a fight pays, each with a
+        // picture of its own.
+        var on = effect.stat is { Length: > 0 } stat ? stat : effect.value?.name;
         if (effect.id is { Length: > 0 } kind)
         {
-            if (effect.stat is { Length: > 0 } on && shipped(icon + "-" + kind + "-" + on))
+            if (on is { Length: > 0 } && shipped(icon + "-" + kind + "-" + on))
                 return icon + "-" + kind + "-" + on;
             if (shipped(icon + "-" + kind))
                 return icon + "-" + kind;
         }
-        if (effect.stat is { Length: > 0 } stat && shipped(icon + "-" + stat))
-            return icon + "-" + stat;
+        if (on is { Length: > 0 } && shipped(icon + "-" + on))
+            return icon + "-" + on;
         return icon;
     }
 

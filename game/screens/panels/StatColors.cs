@@ -52,5 +52,8 @@ public sealed class StatColors : Component
             new("reg", Color.FromHex("#7BE07B")),
             new("maxHit", Color.FromHex("#7CC8FF")),
             new("maxFlee", Color.FromHex("#9EE6D8")),
+            // The values a power multiplies wear the colour of the currency they pay.
+            new("expGain", Base.Ui.Theme.GameColors.Exp),
+            new("goldGain", Base.Ui.Theme.GameColors.Gold),
         ];
 }

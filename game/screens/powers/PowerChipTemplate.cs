@@ -594,11 +594,20 @@ public static class PowerChipTemplate
         && NamesAKind(name)
         && Combat.Powers.PowerIconNames.Ships(name);
 
-    // Whether a picture's name holds a kind's id: a word with a capital, other than the stat it may end with.
+    // Whether a picture's name holds a kind's id: a word with a capital, other than the stat or the value it may end
+    // with.
     static bool NamesAKind(string name)
     {
         int dash = name.LastIndexOf('-');
-        if (dash > 0 && Combat.CharacterStat.Keys.Contains(name[(dash + 1)..]))
+        if (
+            dash > 0
+            && (
+                Combat.CharacterStat.Keys.Contains(name[(dash + 1)..])
+                || name[(dash + 1)..]
+                    is Combat.Data.Powers.CatalogOptions.ExpGain
+                        or Combat.Data.Powers.CatalogOptions.GoldGain
+            )
+        )
             name = name[..dash];
         return name.Any(char.IsUpper);
     }
@@ -1284,7 +1293,7 @@ public static class PowerChipTemplate
             SetSide(second, BadgeSide(corner.Rect.SizeDelta.X, corner.Rect.CanvasScale));
             bool shows = ShowReadable(second, tile, p, corner.Rect.CanvasScale);
             if (shows)
-                ChevronBesideBadge(second, 0.5f, 0.12f);
+                ChevronBesideBadge(second, BadgeChevronShare(second, corner.Rect.CanvasScale), 0.12f);
             clear.Fit();
             ShowCount(more, shows ? left - 1 : left);
         };
@@ -1321,6 +1330,18 @@ public static class PowerChipTemplate
             return;
         if (Engine.Resources.Pictures.LoadSprite("Powers/" + glyph) is { } lone)
             picture.Sprite = lone;
+    }
+
+    // The share of a card's badge its chevron takes: half the disc, or on a small window as much as keeps the
+    // chevron's strokes as tall as a lead's.
+    static float BadgeChevronShare(SceneObject badge, float scale)
+    {
+        const float half = 0.5f;
+        float disc = badge.Rect.SizeDelta.X * scale;
+        if (badge.FindChild(IconRaiseName)?.GetComponent<Image>() is not { } way || disc <= 0)
+            return half;
+        var ink = InkBounds(way.Sprite, new Rect(0, 0, 1, 1));
+        return MathF.Max(half, LeastRaiseMarkPixels / (disc * MathF.Max(0.2f, ink.Height)));
     }
 
     // Where a tile's lower start corner is free, the second effect's chevron stands there, beside the disc with a
@@ -1504,17 +1525,48 @@ public static class PowerChipTemplate
             size = new Vector2(MathF.Max(size.X, size.Y));
         if (size.X <= 0)
             return;
-        // The picture's side in the box's units: as tall as the box allows, and narrow enough that the chevron and
-        // its gap fit before it. It keeps to the middle as far as the chevron leaves it room.
+        // The chevron's side in the box's units: a share of the picture as the box allows it, and on a small window
+        // as large as keeps its strokes as tall as on a fight tile, however small the card is drawn. At a share of
+        // the picture alone it ran into one green speck of about 8 pixels at 1024x576.
         float side = MathF.Min(size.Y * CardPictureShare, size.X / (1 + CardChevronShare + CardGapShare));
-        float chevron = side * CardChevronShare,
-            gap = side * CardGapShare;
-        float start = MathF.Max((size.X - side) / 2, chevron + gap);
+        float gap = side * CardGapShare;
+        float chevron = MathF.Min(size.Y, MathF.Max(side * CardChevronShare, LeastChevronSide(icon, badge, size)));
+        // Along the line from where it starts: the chevron's strokes and the picture's ink keep the gap between
+        // them, not their squares, whose margins would leave the picture smaller by both.
+        bool rtl = RtlText.UiIsRtl;
+        var way = InkBounds(badge.GetComponent<Image>()?.Sprite, new Rect(0, 0, 1, 1));
+        var ink = InkBounds(picture.GetComponent<Image>()?.Sprite, new Rect(0, 0, 1, 1));
+        // The narrower margin of either side, so that a window read from the right lays the mirror of one read
+        // from the left.
+        float wayEnd = chevron * MathF.Max(way.XMax, 1 - way.XMin);
+        float inkFrom = MathF.Max(0, MathF.Min(ink.XMin, 1 - ink.XMax));
+        // The picture as tall as the box allows and as wide as it keeps its ink off the strokes and its square
+        // inside the box; it keeps to the middle as far as the chevron leaves it room.
+        side = MathF.Max(
+            0,
+            MathF.Min(size.Y * CardPictureShare, (size.X - wayEnd - gap) / MathF.Max(0.5f, 1 - inkFrom))
+        );
+        float start = MathF.Max((size.X - side) / 2, wayEnd + gap - side * inkFrom);
+        // The chevron stands just before the picture's ink.
+        float chevronFrom = MathF.Max(0, start + side * inkFrom - gap - wayEnd);
         // From the box's middle toward the side a line ends, for the picture, and toward where it starts for the
         // chevron.
-        float way = RtlText.UiIsRtl ? -1 : 1;
-        Place(picture.Rect, size, new Vector2(way * (start + side / 2 - size.X / 2), 0), side);
-        Place(badge.Rect, size, new Vector2(way * (start - gap - chevron / 2 - size.X / 2), 0), chevron);
+        float along = rtl ? -1 : 1;
+        Place(picture.Rect, size, new Vector2(along * (start + side / 2 - size.X / 2), 0), side);
+        Place(badge.Rect, size, new Vector2(along * (chevronFrom + chevron / 2 - size.X / 2), 0), chevron);
+    }
+
+    // The side, in the box's units, at which the chevron's ink stands LeastRaiseMarkPixels tall in the window: the box
+    // as drawn, with every scale over it and the canvas's, against the box as laid out.
+    static float LeastChevronSide(SceneObject icon, SceneObject badge, Vector2 size)
+    {
+        float laid = icon.Rect.Rect.Height;
+        float drawn = icon.Rect.WorldRect.Height * icon.Rect.CanvasScale;
+        if (laid <= 0 || drawn <= 0 || MathF.Abs(laid - size.Y) > 0.01f)
+            return 0;
+        var ink = InkBounds(badge.GetComponent<Image>()?.Sprite, new Rect(0, 0, 1, 1));
+        float share = MathF.Max(0.2f, ink.Height);
+        return LeastRaiseMarkPixels / (drawn / laid) / share;
     }
 
     // A square of side <paramref name="side"/> whose middle is <paramref name="from"/> off the middle of a box of

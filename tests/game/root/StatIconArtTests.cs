@@ -34,8 +34,8 @@ public sealed class StatIconArtTests
     }
 
     // A buff chip draws its pictures at 15 px on the least window. Each picture there must still be one shape, not
-    // specks: its largest piece reaches across at least three fifths of it. The stunned mark was three small
-    // sparkles, the largest 5 px.
+    // specks: its largest piece reaches across at least two thirds of it. The stunned mark was three small
+    // sparkles, the largest 5 px; the attack speed's ">>" two chevrons apart, each 9 px.
     [Fact]
     public void Every_picture_a_buff_chip_shows_holds_one_shape_at_15_px()
     {
@@ -62,7 +62,7 @@ public sealed class StatIconArtTests
             using var image = surface.Snapshot();
             using var bitmap = SKBitmap.FromImage(image);
             int span = LargestPiece(bitmap);
-            if (span * 5 < Size * 3)
+            if (span * 3 < Size * 2)
                 specks.Add($"{path}: its largest piece spans {span} of {Size} px");
         }
         Assert.True(specks.Count == 0, "Pictures that fall apart on a buff chip:\n" + string.Join("\n", specks));

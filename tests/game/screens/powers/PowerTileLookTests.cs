@@ -438,10 +438,14 @@ public sealed class PowerTileLookTests : ScreenScene
     // A card's tile led by a stat change draws the stat's picture large in its middle with the chevron beside it,
     // on the side a line starts. The small icons' layout (picture in the upper corner, chevron in the lower other)
     // left the middle of a card's tile empty.
+    // At 1600x900 (1), 720x1280 (0.8), 1024x576 (0.64) and 540x1080 (0.636), in both directions.
     [Theory]
-    [InlineData("en")]
-    [InlineData("ar")]
-    public void A_card_draws_its_stat_picture_in_the_middle_with_the_chevron_beside_it(string language)
+    [InlineData("en", 1f)]
+    [InlineData("ar", 1f)]
+    [InlineData("ar", 0.8f)]
+    [InlineData("en", 0.64f)]
+    [InlineData("ar", 0.636f)]
+    public void A_card_draws_its_stat_picture_in_the_middle_with_the_chevron_beside_it(string language, float scale)
     {
         var handler = Registry();
         InLanguage(
@@ -452,10 +456,12 @@ public sealed class PowerTileLookTests : ScreenScene
                 Open(s =>
                 {
                     var canvas = AddCanvas(s);
+                    canvas.GetComponent<Canvas>()!.ScaleFactor = scale;
                     canvas.AddComponent(new StatColors { statColors = StatColors.Defaults() });
                     cards.Add(PowerChipTemplate.Row());
                     cards.Add(PowerCardTemplate.BuildDex());
                     cards.Add(PowerCardTemplate.Build());
+                    cards.Add(PowerPopupTemplates.Card("PowerPopupCard", true));
                     foreach (var c in cards)
                         canvas.Children.Add(c);
                 });
@@ -488,18 +494,38 @@ public sealed class PowerTileLookTests : ScreenScene
                     var w = way.Rect.WorldRect;
                     var pic = picture.Rect.WorldRect;
                     string f = "";
-                    if (MathF.Abs(pic.Center.X - box.Center.X) > box.Width * 0.16f)
+                    // The chevron's strokes, not its square, stand at least as tall as on a fight tile.
+                    var wayImage = way.GetComponent<Image>()!.Sprite;
+                    var wayInk = PowerChipTemplate.InkBounds(wayImage, w);
+                    var picInk = PowerChipTemplate.InkBounds(picture.GetComponent<Image>()!.Sprite, pic);
+                    if (wayInk.Height * scale < PowerChipTemplate.LeastRaiseMarkPixels - 0.05f)
+                        f += $"the chevron is drawn {wayInk.Width * scale:0.#}x{wayInk.Height * scale:0.#} px; ";
+                    // In the middle, or moved over by no more than the chevron's strokes take.
+                    if (MathF.Abs(pic.Center.X - box.Center.X) > MathF.Max(box.Width * 0.16f, wayInk.Width))
                         f += $"the picture {pic} is off the middle of {box}; ";
                     if (MathF.Abs(pic.Center.Y - box.Center.Y) > box.Height * 0.05f)
                         f += $"the picture {pic} is off the middle of {box} upright; ";
-                    // Never smaller than it was beside the corner chevron.
+                    // Never smaller than it was beside the corner chevron, but by what the chevron's least height
+                    // takes where that holds it (a row's tile drawn small beside its badge on a small window).
                     float side = MathF.Min(box.Width, box.Height);
-                    if (pic.Width < side * PowerChipTemplate.PictureShare - 0.5f)
+                    bool floored = wayInk.Height * scale < PowerChipTemplate.LeastRaiseMarkPixels + 0.5f;
+                    if (pic.Width < side * (floored ? 0.6f : PowerChipTemplate.PictureShare) - 0.5f)
                         f += $"the picture is {pic.Width / side:0.00} of its box's side; ";
-                    if (w.Overlaps(pic))
-                        f += $"the chevron {w} lies on the picture {pic}; ";
-                    if (rtl ? w.XMin < pic.XMax - 0.01f : w.XMax > pic.XMin + 0.01f)
-                        f += $"the chevron {w} is not before the picture {pic}; ";
+                    if (
+                        w.XMin < box.XMin - 0.01f
+                        || w.XMax > box.XMax + 0.01f
+                        || pic.XMin < box.XMin - 0.01f
+                        || pic.XMax > box.XMax + 0.01f
+                    )
+                        f += $"the chevron {w} or the picture {pic} leaves the box {box}; ";
+                    if (
+                        PowerChipTemplate
+                            .InkPieces(wayImage, w, way.Transform.LocalScale.Y < 0)
+                            .Any(s => PowerChipTemplate.InkWithin(picture.GetComponent<Image>()!.Sprite, pic, s))
+                    )
+                        f += $"the chevron {wayInk} lies on the picture's ink {picInk}; ";
+                    if (rtl ? wayInk.XMin < picInk.XMax - 0.01f : wayInk.XMax > picInk.XMin + 0.01f)
+                        f += $"the chevron {wayInk} is not before the picture {picInk}; ";
                     if (w.YMin > pic.Center.Y || w.YMax < pic.Center.Y)
                         f += $"the chevron {w} is not beside the picture {pic}; ";
                     if (f.Length > 0)
@@ -513,9 +539,11 @@ public sealed class PowerTileLookTests : ScreenScene
 
     // A card's and a row's tile: the lead picture, drawn smaller while the badge stands in its corner, keeps off it.
     [Theory]
-    [InlineData("en")]
-    [InlineData("ar")]
-    public void A_card_lead_picture_keeps_off_its_badge(string language)
+    [InlineData("en", 1f)]
+    [InlineData("ar", 1f)]
+    [InlineData("en", 0.64f)]
+    [InlineData("ar", 0.636f)]
+    public void A_card_lead_picture_keeps_off_its_badge(string language, float scale)
     {
         var handler = Registry();
         InLanguage(
@@ -526,6 +554,7 @@ public sealed class PowerTileLookTests : ScreenScene
                 Open(s =>
                 {
                     var canvas = AddCanvas(s);
+                    canvas.GetComponent<Canvas>()!.ScaleFactor = scale;
                     cards.Add(PowerChipTemplate.Row());
                     cards.Add(PowerCardTemplate.Build());
                     cards.Add(PowerCardTemplate.BuildDex());
@@ -573,6 +602,31 @@ public sealed class PowerTileLookTests : ScreenScene
                         continue;
                     chevrons++;
                     string f = Overlap("the badge's chevron", way, badge);
+                    // As tall as a lead's chevron, and off the lead picture's ink.
+                    var sprite = way.GetComponent<Image>()!.Sprite;
+                    var ink = PowerChipTemplate.InkBounds(sprite, way.Rect.WorldRect);
+                    if (ink.Height * scale < PowerChipTemplate.LeastRaiseMarkPixels - 0.05f)
+                        f += $"the badge's chevron is drawn {ink.Height * scale:0.#} px tall; ";
+                    foreach (var l in card.FindChild("Image")!.Children.Where(c => c.ActiveSelf))
+                    {
+                        var drawn = l.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic
+                            ? pic
+                            : l;
+                        var square = drawn.Rect.WorldRect;
+                        float side = MathF.Min(square.Width, square.Height);
+                        square = new Quillmoor.Engine.Rect(
+                            square.Center.X - side / 2,
+                            square.Center.Y - side / 2,
+                            side,
+                            side
+                        );
+                        if (
+                            PowerChipTemplate
+                                .InkPieces(sprite, way.Rect.WorldRect, way.Transform.LocalScale.Y < 0)
+                                .Any(w => PowerChipTemplate.InkWithin(drawn.GetComponent<Image>()?.Sprite, square, w))
+                        )
+                            f += "the badge's chevron lies on the lead picture's ink; ";
+                    }
                     if (f.Length > 0)
                         faults.Add(card.Name + " " + p.id + ": " + f);
                 }
