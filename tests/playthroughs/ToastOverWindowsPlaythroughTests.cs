@@ -343,6 +343,88 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         game.Quit();
     }
 
+    // A December day on the late save: once the greetings close, the winter story's first page stays open, and the
+    // climb raises "Climber" and then "Heavy hitter" under it. The second used to replace the first while both
+    // waited unseen, so "Climber" was never read. Each waits out of sight, its time held, and once the story closes
+    // every achievement reached under it shows in sight in turn.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("JA", 1024, 576)]
+    [InlineData("DE", 1920, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_toast_raised_under_the_winter_story_shows_in_turn_once_it_closes(
+        string language,
+        int width,
+        int height
+    )
+    {
+        PlantSave("late");
+        var culture = System.Globalization.CultureInfo.CurrentUICulture;
+        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.GetCultureInfo(
+            language.ToLowerInvariant()
+        );
+        using var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Offline = false,
+                Now = ChristmasScreensGallery.Day,
+            },
+            1
+        );
+        System.Globalization.CultureInfo.CurrentUICulture = culture;
+        Back(game);
+        Back(game);
+        string at = $"{language} {width}x{height}";
+        Assert.True(
+            SceneManager.Current!.FindComponents<Game.Screens.Comic.HintPopup>().Any(p => p.Object.ActiveInHierarchy),
+            $"{at}: the winter story is not open"
+        );
+        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var title = display.achievementDisplay!.title!;
+        float Shown() =>
+            (toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1) * toast.Transform.LocalScale.X;
+        // What reached a level under the story, in turn: the card's own one first.
+        var raised = new List<string>();
+        if (display.active)
+            raised.Add(title.Text);
+        void Reached(Achievement a)
+        {
+            if (!raised.Contains(a.GetTitle()))
+                raised.Add(a.GetTitle());
+        }
+        Achievement.OnAnyUnlocked += Reached;
+        for (int frame = 0; frame < 60 * 14; frame++)
+        {
+            game.Frame();
+            Assert.True(display.active, $"{at}: \"{title.Text}\" ran out under the story, unseen");
+            Assert.True(Shown() <= 0, $"{at}: the toast {toast.Rect.WorldRect} shows dimmed behind the story");
+        }
+        Achievement.OnAnyUnlocked -= Reached;
+        Assert.True(raised.Count >= 2, $"{at}: the climb reached only {string.Join(", ", raised)} under the story");
+        for (int i = 0; i < 8 && Base.Shell.Common.ModalController.OpenOrder.Any(m => !m.closing); i++)
+            Back(game);
+        Assert.DoesNotContain(Base.Shell.Common.ModalController.OpenOrder, m => !m.closing);
+        // Every title shown in sight, in turn; the climb may reach more after the story closed.
+        var seen = new List<string>();
+        for (int frame = 0; frame < 60 * (raised.Count + 1) * (UI.NotificationDisplayTime + 1); frame++)
+        {
+            game.Frame();
+            if (display.active && Shown() > 0.99f && (seen.Count == 0 || seen[^1] != title.Text))
+            {
+                seen.Add(title.Text);
+                ScreenSteps.KeepPicture(game, $"toast-after-winter-story-{language}-{width}x{height}-{seen.Count}");
+            }
+        }
+        Assert.True(
+            seen.Take(raised.Count).SequenceEqual(raised),
+            $"{at}: under the story {string.Join(", ", raised)} were reached; in sight after it: {string.Join(", ", seen)}"
+        );
+        game.Quit();
+    }
+
     // The late save's second greeting, the "you were gone" window, with the toast the climb away raised: a place
     // beside the window holds the whole card clear of the top bar, or the card lies wholly under the window, never
     // half out at its edge.

@@ -9,7 +9,9 @@ namespace Quillmoor.Game.Goals.Achievements;
 
 /// <summary>
 /// The toast shown whenever any achievement gains a level: it pops in, stays a while and shrinks away. A tap
-/// closes it and may open a window. A new level-up replaces what it shows; toasts are not queued.
+/// closes it and may open a window. A new level-up replaces what it shows, with one exception: while the card
+/// waits out of sight (under a window, or for room), the level-up of another achievement waits its turn behind it,
+/// so that each one the player has not yet read shows in turn once the card can be seen.
 /// </summary>
 public sealed class AchievementUnlockedDisplay : Component
 {
@@ -70,17 +72,42 @@ public sealed class AchievementUnlockedDisplay : Component
     {
         if (IsDestroyed || achievement == null || achievementDisplay == null || PopupHolder.suppressAll)
             return;
+        if (active && (held || waitsForRoom) && !ReferenceEquals(achievement, shown))
+        {
+            // Nobody has read the card yet: the new one lines up behind it. A later level of one already in line
+            // keeps its place there and shows the newer level.
+            int at = waiting.FindIndex(w => ReferenceEquals(w.achievement, achievement));
+            if (at >= 0)
+                waiting[at] = (achievement, achievement.level);
+            else
+                waiting.Add((achievement, achievement.level));
+            return;
+        }
+        Show(achievement, achievement.level);
+    }
+
+    /// <summary>The achievements that levelled up while the card waited out of sight, each with its level then.</summary>
+    public IReadOnlyList<(Achievement achievement, long level)> Waiting => waiting;
+
+    private readonly List<(Achievement achievement, long level)> waiting = [];
+
+    /// <summary>The achievement the card shows now, or showed last.</summary>
+    private Achievement? shown;
+
+    private void Show(Achievement achievement, long level)
+    {
+        shown = achievement;
+        var row = achievementDisplay!;
         if (showNextLevel)
-            achievementDisplay.Set(achievement);
+            row.Set(achievement);
         else
         {
-            long level = achievement.level;
-            if (achievementDisplay.title != null)
-                achievementDisplay.title.Text = achievement.GetTitle();
-            if (achievementDisplay.desc != null)
-                achievementDisplay.desc.Text = AchievementDisplay.GetDescLine(achievement, level);
-            if (achievementDisplay.reward != null)
-                achievementDisplay.reward.Text = level <= 0 ? "" : AchievementDisplay.GetRewardLine(achievement, level);
+            if (row.title != null)
+                row.title.Text = achievement.GetTitle();
+            if (row.desc != null)
+                row.desc.Text = AchievementDisplay.GetDescLine(achievement, level);
+            if (row.reward != null)
+                row.reward.Text = level <= 0 ? "" : AchievementDisplay.GetRewardLine(achievement, level);
         }
         Animate(0, 1, UI.NotificationShowDuration, Ease.OutBack);
         active = true;
@@ -90,6 +117,17 @@ public sealed class AchievementUnlockedDisplay : Component
 
     protected override void OnFrame()
     {
+        // The next in line comes in once the one before has shrunk away.
+        if (!active && waiting.Count > 0)
+        {
+            shrinking -= Quillmoor.Engine.Time.DeltaTime;
+            if (shrinking > 0)
+                return;
+            var (next, level) = waiting[0];
+            waiting.RemoveAt(0);
+            Show(next, level);
+            return;
+        }
         if (!active || held || waitsForRoom || slidUnder)
             return;
         counter -= Quillmoor.Engine.Time.DeltaTime;
@@ -97,9 +135,13 @@ public sealed class AchievementUnlockedDisplay : Component
             Deactivate();
     }
 
+    // How long the card still shrinks away after it hid.
+    private float shrinking;
+
     public void Deactivate()
     {
         active = false;
+        shrinking = UI.NotificationHideDuration;
         Animate(1, 0, UI.NotificationHideDuration, Ease.InBack);
     }
 
@@ -114,8 +156,11 @@ public sealed class AchievementUnlockedDisplay : Component
     public static void DeactivateAll()
     {
         foreach (var t in instances.ToArray())
+        {
+            t.waiting.Clear();
             if (t.active)
                 t.Deactivate();
+        }
     }
 
     private void Animate(float from, float to, float duration, Ease ease)

@@ -62,6 +62,50 @@ public sealed class AchievementToastTests : ScreenScene
         Assert.False(toast.active);
     }
 
+    // While the card waits out of sight (under a window) a level-up of another achievement used to replace it, so
+    // the one it held was never read. Now each waits its turn, in the order they came, and shows for its whole time
+    // once the card can be seen; a later level of one in line shows that newer level in its place.
+    [Fact]
+    public void Level_ups_while_the_card_waits_out_of_sight_show_in_turn_once_it_can_be_seen()
+    {
+        var first = Make("first");
+        var second = Make("second");
+        var third = Make("third");
+        // Held as a window over the game holds it; the card's own placing, which would free it here, stands still.
+        toast.GetComponent<ToastPlace>()!.Enabled = false;
+        first.Set(10, true);
+        toast.held = true;
+        second.Set(10, true);
+        third.Set(10, true);
+        second.Set(second.CalcGoal(), true);
+        Assert.Equal(2, second.level);
+        Step(600);
+        Assert.True(toast.active);
+        Assert.Equal(first.GetTitle(), toast.achievementDisplay!.title!.Text);
+        Assert.Equal([(second, 2L), (third, 1L)], toast.Waiting);
+        toast.held = false;
+        // Each title in the order it showed, with how long it showed.
+        var seen = new List<(string Title, int Frames)>();
+        for (int frame = 0; frame < 60 * 4 * (UI.NotificationDisplayTime + UI.NotificationHideDuration + 1); frame++)
+        {
+            Step(1);
+            var title = toast.achievementDisplay.title.Text;
+            if (!toast.active)
+                continue;
+            if (seen.Count > 0 && seen[^1].Title == title)
+                seen[^1] = (title, seen[^1].Frames + 1);
+            else
+                seen.Add((title, 1));
+        }
+        Assert.Equal([first.GetTitle(), second.GetTitle(), third.GetTitle()], seen.Select(s => s.Title));
+        Assert.All(
+            seen,
+            s => Assert.InRange(s.Frames, UI.NotificationDisplayTime * 60 - 2, UI.NotificationDisplayTime * 60 + 2)
+        );
+        Assert.False(toast.active);
+        Assert.Empty(toast.Waiting);
+    }
+
     [Fact]
     public void Time_running_twice_as_fast_hides_the_toast_in_half_the_time()
     {
