@@ -521,6 +521,10 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         for (int i = 0; i < 8 && Base.Shell.Common.ModalController.OpenOrder.Any(m => !m.closing); i++)
             Back(game);
         game.Run(0.6);
+        // A card whose showing was spent under the greeting lets go, and the next goal in line comes in after it
+        // over its showing time: the card in sight is whole by then.
+        for (int f = 0; f < 90 && !(display.active && toast.Transform.LocalScale.X > 0.99f); f++)
+            game.Frame();
         ScreenSteps.KeepPicture(game, $"toast-greeting-closed-{language}-{width}x{height}");
         Assert.True(display.active, $"{at}: the toast ran out under the greeting, unseen");
         Assert.True(place.Laid > laid, $"{at}: the toast was not laid again as the greeting closed");
