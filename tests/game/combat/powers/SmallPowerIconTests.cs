@@ -163,6 +163,72 @@ public sealed class SmallPowerIconTests
         );
     }
 
+    // A picture's drawing fills its square as the other pictures' do, so that it reads at the size of a list's icon
+    // and stays large in a card's square: its white spans most of the square both ways, and its largest shape is no
+    // dot in a corner. Laser eyes was a thin strip across the middle, a third of the square high, and Tracking two
+    // small footprints, each a fifth of the square wide.
+    [Theory]
+    [InlineData("power-laserEyes")]
+    [InlineData("power-locatePeople")]
+    [InlineData("frozen-block")]
+    public void A_picture_fills_its_square_at_22_px(string name)
+    {
+        PlatformServices.Current = HeadlessPlatform.Create(
+            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
+        );
+        var white = White(Light(name));
+        var (across, upright) = Span(white, _ => true);
+        var largest = Shapes(white).Select(s => Span(white, s.Contains)).Max(b => b.Across * b.Upright);
+        Assert.True(
+            across * 10 >= Size * 6 && upright * 10 >= Size * 6 && largest * 5 >= Size * Size,
+            $"{name}: its white spans {across} by {upright} of {Size} px, its largest shape a box of {largest} px"
+        );
+    }
+
+    // The width and height of the box round the white cells that pass the test.
+    static (int Across, int Upright) Span(bool[] white, Func<int, bool> keep)
+    {
+        var cells = Enumerable.Range(0, Size * Size).Where(i => white[i] && keep(i)).ToList();
+        return cells.Count == 0
+            ? (0, 0)
+            : (
+                cells.Max(i => i % Size) - cells.Min(i => i % Size) + 1,
+                cells.Max(i => i / Size) - cells.Min(i => i / Size) + 1
+            );
+    }
+
+    // The white cells grouped into shapes that touch, corners included.
+    static List<HashSet<int>> Shapes(bool[] white)
+    {
+        var shapes = new List<HashSet<int>>();
+        var seen = new bool[Size * Size];
+        for (int start = 0; start < Size * Size; start++)
+        {
+            if (!white[start] || seen[start])
+                continue;
+            var shape = new HashSet<int>();
+            var queue = new Queue<int>([start]);
+            seen[start] = true;
+            while (queue.Count > 0)
+            {
+                int i = queue.Dequeue();
+                shape.Add(i);
+                for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int x = i % Size + dx,
+                        y = i / Size + dy;
+                    if (x < 0 || y < 0 || x >= Size || y >= Size || !white[y * Size + x] || seen[y * Size + x])
+                        continue;
+                    seen[y * Size + x] = true;
+                    queue.Enqueue(y * Size + x);
+                }
+            }
+            shapes.Add(shape);
+        }
+        return shapes;
+    }
+
     // Cells that are not white and have no way to the picture's edge through cells that are not white: the marks
     // cut out of a drawing.
     static bool[] CutOut(bool[] white)
