@@ -950,6 +950,51 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // Upright, before the stat panels open, the lane under the figures was a flat dark band of another colour
+    // between their street and the page (about 60 px at 540x1080, with a seam across it): the street now runs on in
+    // one colour from under the figures' feet down to the page, at the window's sides where no shadow lies.
+    [Theory]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(720, 1280, "AR")]
+    [InlineData(900, 1200, "EN")]
+    public void Upright_before_the_panels_open_the_street_runs_on_down_to_the_page(int w, int h, string language)
+    {
+        using var game = Start(null, w, h);
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        CloseModals(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        game.Run(1);
+        Assert.False(SceneManager.Current!.FindByName("Panels")!.ActiveSelf, "the panels are open already");
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        int feet = (int)(h - MathF.Min(Figure("PlayerFigure", cam).YMin, Figure("EnemyFigure", cam).YMin)) + 4;
+        int page = (int)(h - Screen(SceneManager.Current!.Find("MainCanvas/TabPanel")!).YMax) - 2;
+        using var image = game.Snapshot();
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+        var failures = new List<string>();
+        foreach (var x in (int[])[2, w - 3])
+        {
+            var street = bitmap.GetPixel(x, feet);
+            int other = 0;
+            for (int y = feet; y <= page; y++)
+            {
+                var c = bitmap.GetPixel(x, y);
+                if (
+                    Math.Abs(c.Red - street.Red) > 2
+                    || Math.Abs(c.Green - street.Green) > 2
+                    || Math.Abs(c.Blue - street.Blue) > 2
+                )
+                    other++;
+            }
+            if (other > 0)
+                failures.Add(
+                    $"x {x}: {other} of the {page - feet + 1} rows from the feet to the page are not {street}"
+                );
+        }
+        Assert.True(failures.Count == 0, $"{w}x{h} {language}:\n" + string.Join("\n", failures));
+    }
+
     [Fact]
     public void Upright_each_head_stands_in_sight_between_its_bars_and_the_panels()
     {

@@ -21,6 +21,12 @@ public sealed class LandscapeCamera : Component
     public Rect landscapeRect = new(0, 0, 1, 1);
     public Rect portraitRect = new(0, 0, 1, 1);
     public RectTransform? portraitFightArea;
+
+    /// <summary>
+    /// Upright, the rectangle whose foot the picture runs down to, where it lies under the fight area's: the street
+    /// then goes on under the figures instead of stopping at their lane. None keeps the picture to the area.
+    /// </summary>
+    public RectTransform? portraitDrawnFrom;
     public Rect portraitFightBounds;
     public Camera? cam;
     private ShakeBehavior? shake;
@@ -29,6 +35,7 @@ public sealed class LandscapeCamera : Component
     private bool _landscape;
     private Rect _safeArea;
     private Rect _fightPx;
+    private float _footPx;
 
     public bool UsesFightArea =>
         !_landscape && portraitFightArea != null && portraitFightBounds.Width > 0 && portraitFightBounds.Height > 0;
@@ -47,13 +54,15 @@ public sealed class LandscapeCamera : Component
         bool useArea =
             !landscape && portraitFightArea != null && portraitFightBounds.Width > 0 && portraitFightBounds.Height > 0;
         var fightPx = useArea ? ScreenRect(portraitFightArea!) : default;
+        float footPx =
+            useArea && portraitDrawnFrom is { } drawn ? MathF.Min(fightPx.Y, ScreenRect(drawn).Y) : fightPx.Y;
         var safe = window.SafeArea;
         if (
             w == _width
             && h == _height
             && landscape == _landscape
             && safe == _safeArea
-            && (!useArea || SameRect(fightPx, _fightPx))
+            && (!useArea || SameRect(fightPx, _fightPx) && MathF.Abs(footPx - _footPx) <= 0.5f)
         )
             return;
         _width = w;
@@ -61,6 +70,7 @@ public sealed class LandscapeCamera : Component
         _landscape = landscape;
         _safeArea = safe;
         _fightPx = fightPx;
+        _footPx = footPx;
         if (landscape)
         {
             PlaceCamera(landscapePosition);
@@ -68,7 +78,7 @@ public sealed class LandscapeCamera : Component
             cam.Viewport = landscapeRect;
         }
         else if (useArea && fightPx.Width > 0 && fightPx.Height > 0)
-            ApplyFightArea(fightPx);
+            ApplyFightArea(fightPx, footPx);
         else
         {
             PlaceCamera(portraitPosition);
@@ -108,12 +118,12 @@ public sealed class LandscapeCamera : Component
         shake?.SetRestPosition(Transform.LocalPosition);
     }
 
-    public void ApplyFightArea(Rect fightPx)
+    public void ApplyFightArea(Rect fightPx, float footPx)
     {
         if (cam == null)
             return;
         var cameraPx = new Rect(portraitRect.X * _width, 0, portraitRect.Width * _width, _height);
-        float bottom = Math.Clamp(fightPx.Y / _height, 0, 1);
+        float bottom = Math.Clamp(footPx / _height, 0, 1);
         cameraPx = cameraPx with { Y = bottom * _height, Height = (1 - bottom) * _height };
         cam.Viewport = new Rect(portraitRect.X, bottom, portraitRect.Width, 1 - bottom);
         FitPortrait(cameraPx, fightPx, portraitFightBounds, out var size, out var center);

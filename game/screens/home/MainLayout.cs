@@ -528,9 +528,16 @@ public sealed class MainLayout : Component
                 : bandMiddle - under - lane
             );
             if (street != null)
+            {
                 // It reaches up to the figures: the lane the buff strips keep to is street too, not a black gap under
                 // the camera's picture.
                 street.SizeDelta = new Vector2(0, under + lane);
+                // Until the panels open nothing stands under the figures but their lane: the camera's own street
+                // runs on down to the page, as it does beside the fight, instead of a flat dark band there.
+                street.Object.SetActive(PanelsLocked);
+            }
+            if (framing != null)
+                framing.portraitDrawnFrom = PanelsLocked ? null : fight;
             // Where the figures' bounds are wider than the place below the bars, the figures stand at its foot
             // with their bars just over them, and the sky between the level box and the bars stays open, instead
             // of a band of bare street opening under their feet. Where that sky holds the ad tile, the tile goes
