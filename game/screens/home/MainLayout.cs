@@ -674,7 +674,7 @@ public sealed class MainLayout : Component
                     }
                 }
                 tileWidth = sideways
-                    ? Ads.AdBoostButton.BannerWidth
+                    ? Ads.AdBoostButton.LyingWidth(adBoost.Object)
                     : Math.Clamp(MathF.Max(named, figure), tileWidth, MathF.Max(tileWidth, strip));
                 holdFigure = !sideways && figure > 0 && figure <= tileWidth;
             }
@@ -699,7 +699,7 @@ public sealed class MainLayout : Component
             if (adBoost != null)
             {
                 adBoost.SizeDelta =
-                    banner ? new Vector2(Ads.AdBoostButton.BannerWidth, Ads.AdBoostButton.BannerHeight)
+                    banner ? new Vector2(Ads.AdBoostButton.LyingWidth(adBoost.Object), Ads.AdBoostButton.BannerHeight)
                     : tileInSky ? new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height)
                     : sideways ? new Vector2(tileWidth, Ads.AdBoostButton.SidewaysHeight)
                     : new Vector2(tileWidth, Ads.AdBoostButton.PortraitHeight);
