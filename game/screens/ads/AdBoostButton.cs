@@ -70,9 +70,14 @@ public static class AdBoostButton
         foreach (var line in Plain(tile, label).Split('\n'))
         foreach (var run in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             widest = MathF.Max(widest, label.GetPreferredValues(run).X);
-        // The running boost's time is such a run too: its badge keeps inside the tile's margins.
-        return MathF.Max(Padded(label, widest), BadgeWidth(tile) + 2 * (NarrowSide + 3));
+        // While a boost runs, its time is such a run too: its badge keeps inside the tile's margins.
+        float named = Padded(label, widest);
+        return Running(tile) ? MathF.Max(named, BadgeWidth(tile) + 2 * (NarrowSide + 3)) : named;
     }
+
+    /// <summary>Whether the tile's badge shows a running boost's time: the tile then takes the badge's room.</summary>
+    public static bool Running(SceneObject tile) =>
+        tile.FindChild("Icon")?.FindChild("Running") is { ActiveSelf: true };
 
     /// <summary>
     /// The badge's width: the longest time a boost shows in the language, at the size its time is drawn in this
@@ -105,12 +110,13 @@ public static class AdBoostButton
     }
 
     /// <summary>
-    /// The width of the tile lying on its side: its words keep the room they have beside an icon, and the icon's
-    /// column widens where the badge under it is wider than the icon.
+    /// The width of the tile lying on its side: its words keep the room they have beside an icon, and while a boost
+    /// runs the icon's column widens where the badge under it is wider than the icon.
     /// </summary>
     public static float LyingWidth(SceneObject tile) => BannerWidth + Column(tile) - (IconSize + ColumnEdge);
 
-    static float Column(SceneObject tile) => MathF.Max(IconSize + ColumnEdge, BadgeWidth(tile));
+    static float Column(SceneObject tile) =>
+        Running(tile) ? MathF.Max(IconSize + ColumnEdge, BadgeWidth(tile)) : IconSize + ColumnEdge;
 
     /// <summary>
     /// The width the tile takes to hold its figure and the word it keeps on one line ("x150% for"); 0 where the

@@ -222,10 +222,13 @@ public sealed class MainLayout : Component
         int most = MostRows;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
-        // The ad tile beside the hero widens for its boost's name, which a language change makes longer or shorter.
+        // The ad tile beside the hero widens for its boost's name, which a language change makes longer or shorter,
+        // and for the running boost's time while it shows.
         string language = Base.Shell.Localisation.I18n.currentLanguage;
+        bool running = adBoost != null && Ads.AdBoostButton.Running(adBoost.Object);
         if (
             language == boostLanguage
+            && running == boostRunning
             && w.Width == width
             && w.Height == height
             && shown == panelsShown
@@ -243,6 +246,7 @@ public sealed class MainLayout : Component
         width = w.Width;
         height = w.Height;
         boostLanguage = language;
+        boostRunning = running;
         panelsShown = shown;
         pageRoom = room;
         questsShown = quests;
@@ -740,6 +744,7 @@ public sealed class MainLayout : Component
     const float TileGap = 12;
 
     string? boostLanguage;
+    bool boostRunning;
 
     /// <summary>How far behind his middle the hero's figure reaches at his head's height, his hat's brim with it.</summary>
     const float HeroBackReach = 0.85f;
