@@ -372,6 +372,86 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         Assert.True(apart, $"the time left {time} lies on the words {words}");
     }
 
+    // The running boost's time in every language at the usual sizes, in each shape the card takes (beside the fight,
+    // upright beside the hero, on its side under the bars, up in the sky): on the late save at 540x1080 German
+    // "9 Min. 46 Sek." hung from a pill as wide as the icon, past the card's left edge and into its words, and at
+    // 1024x576 it shrank to fit its pill, under 10 px. The time stays in its pill, in the card, off the words, at
+    // 12 px or more.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("late")]
+    public void The_running_boosts_time_reads_inside_its_card_in_every_language(string? save)
+    {
+        if (save != null)
+            PlantSave(save);
+        using var game = StartOnAPlainDay(options, 1600, 900, "EN", 3);
+        Host.gameLoop!.pausedByPlayer = true;
+        Assert.NotNull(AdDamageButton.Grant(AdDamageButton.PlayerCharacter()));
+        var shapes = new SortedSet<string>(StringComparer.Ordinal);
+        var faults = new List<string>();
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        {
+            if (code != "EN")
+                SwitchLanguage(game, code);
+            DismissAll(game);
+            foreach (
+                var (w, h) in (ValueTuple<int, int>[])
+                    [(540, 1080), (720, 1280), (900, 1200), (1024, 576), (1280, 720), (1600, 900), (1920, 1080)]
+            )
+            {
+                game.Window.SetSize(w, h);
+                // The widest time a boost shows: two figures of minutes, or two of seconds with wide ones.
+                foreach (var left in (double[])[600, 588])
+                {
+                    AdDamageButton.ActiveBoosts(AdDamageButton.PlayerCharacter())[0].counter = left;
+                    game.Run(0.3);
+                    var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
+                    var card = tile.GetComponent<AdDamageButton>()!;
+                    shapes.Add(
+                        card.banner ? "on its side"
+                        : tile.Rect.SizeDelta.X < AdBoostButton.Width ? "upright beside the hero"
+                        : w > h ? "beside the fight"
+                        : "in the sky"
+                    );
+                    var badge = tile.FindChild("Icon")!.FindChild("Running")!;
+                    var time = badge.FindChild("Text")!.GetComponent<Label>()!;
+                    var words = tile.FindChild("Text")!.GetComponent<Label>()!;
+                    string where = $"{code} {w}x{h} \"{time.Text}\"";
+                    Assert.True(badge.ActiveInHierarchy, where + ": no time shows");
+                    float pixels = time.FontSizeUsed * time.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+                    var ink = Ink(time);
+                    var pill = LandscapeCamera.ScreenRect(badge.Rect);
+                    var box = LandscapeCamera.ScreenRect(tile.Rect);
+                    var said = Ink(words);
+                    if (pixels < 11.95f)
+                        faults.Add($"{where}: {pixels:0.0} px");
+                    if (ink.XMin < pill.XMin || ink.XMax > pill.XMax)
+                        faults.Add($"{where}: {ink} runs out of its pill {pill}");
+                    if (ink.XMin < box.XMin + 1 || ink.XMax > box.XMax - 1 || ink.YMin < box.YMin + 1)
+                        faults.Add($"{where}: {ink} leaves the card {box}");
+                    if (Overlap(pill, said))
+                        faults.Add($"{where}: the pill {pill} lies on the words {said}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} faults\n" + string.Join("\n", faults.Take(30)));
+        // Each shape the card takes was seen.
+        Assert.Equal("beside the fight, in the sky, on its side, upright beside the hero", string.Join(", ", shapes));
+    }
+
+    // A label's drawn lines on screen, in pixels.
+    static Quillmoor.Engine.Rect Ink(Label label)
+    {
+        var cells = label.TextInfo.Bounds;
+        var t = label.Object.Transform;
+        var a = t.TransformPoint(cells.Min) * label.Object.Rect.CanvasScale;
+        var b = t.TransformPoint(cells.Max) * label.Object.Rect.CanvasScale;
+        return Quillmoor.Engine.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
+    static bool Overlap(Quillmoor.Engine.Rect a, Quillmoor.Engine.Rect b) =>
+        a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
     [Fact]
     public void A_phone_revives_a_long_death_by_a_rewarded_interstitial()
     {

@@ -890,11 +890,14 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     }
 
     // A sale ribbon keeps to its corner and the piece's picture keeps clear of it: the band once lay over a third
-    // of the pumpkin and turkey hats. In the wide grid, whose ribbons are small, the price also stands straight at
-    // the tile's foot, as large as a locked set's source word and under the picture: it was once only the ribbon's
-    // slanted figure of about 11 px.
+    // of the pumpkin and turkey hats, and upright at 720x1280 and 900x1200 over their top corner. In the wide grid,
+    // whose ribbons are small, the price also stands straight at the tile's foot, as large as a locked set's source
+    // word and under the picture: it was once only the ribbon's slanted figure of about 11 px. Upright, where the
+    // pictures fill their tiles' height, the ribbon's figure itself reads at 12 px or more.
     [Theory]
     [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(900, 1200)]
     [InlineData(1600, 900)]
     [InlineData(1024, 576)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
@@ -938,8 +941,15 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 faults.Add(
                     $"{tile.Name} at {w}x{h}: the picture's corner {corner} lies {across:0.#} past the band's middle, inside its half width {half:0.#}"
                 );
+            // Upright the ribbon's own figure is the price, large enough to read.
             if (!modal.OutfitWide)
+            {
+                var figure = band.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
+                float drawnAt = figure.FontSizeUsed * figure.Object.Rect.CanvasScale * band.Rect.LocalScale.X;
+                if (drawnAt < 11.95f)
+                    faults.Add($"{tile.Name} at {w}x{h}: the ribbon's price is drawn at {drawnAt:0.#} px");
                 continue;
+            }
             var price = tile.FindChild(SkinsModal.PriceWordName)?.GetComponentInChildren<Quillmoor.Engine.Text.Label>();
             if (price is not { IsActiveAndEnabled: true } || !price.Text.Any(char.IsDigit))
             {

@@ -34,9 +34,18 @@ public static class AdBoostButton
     public const float BannerWidth = 360;
     public const float BannerHeight = 150;
 
-    /// <summary>The running boost's badge: as wide as the narrow tile's inside, centred under its icon.</summary>
-    public const float RunningWidth = 130;
+    /// <summary>
+    /// The running boost's badge, centred under its icon: as wide as the longest time a boost shows in the
+    /// language, with <see cref="RunningPad"/> on either side, and never narrower than the icon.
+    /// </summary>
     public const float RunningHeight = 28;
+
+    /// <summary>The room the badge keeps at either side of its time.</summary>
+    public const float RunningPad = 10;
+
+    /// <summary>Lying on its side, the tile's icon column keeps this far from the tile's edge and from its words.</summary>
+    const float ColumnEdge = 6;
+    const float ColumnGap = 8;
 
     /// <summary>The room between the icon's picture and the badge under it.</summary>
     public const float RunningGap = 2;
@@ -61,8 +70,53 @@ public static class AdBoostButton
         foreach (var line in Plain(tile, label).Split('\n'))
         foreach (var run in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             widest = MathF.Max(widest, label.GetPreferredValues(run).X);
-        return Padded(label, widest);
+        // While a boost runs, its time is such a run too: its badge keeps inside the tile's margins.
+        float named = Padded(label, widest);
+        return Running(tile) ? MathF.Max(named, BadgeWidth(tile) + 2 * (NarrowSide + 3)) : named;
     }
+
+    /// <summary>Whether the tile's badge shows a running boost's time: the tile then takes the badge's room.</summary>
+    public static bool Running(SceneObject tile) =>
+        tile.FindChild("Icon")?.FindChild("Running") is { ActiveSelf: true };
+
+    /// <summary>
+    /// The badge's width: the longest time a boost shows in the language, at the size its time is drawn in this
+    /// window, with the badge's margins; never narrower than the icon.
+    /// </summary>
+    public static float BadgeWidth(SceneObject tile)
+    {
+        if (tile.FindChild("Icon")?.FindChild("Running")?.FindChild("Text")?.GetComponent<Label>() is not { } time)
+            return IconSize;
+        float widest = 0;
+        foreach (var text in LongestTimes())
+            widest = MathF.Max(widest, time.GetPreferredValues(text).X);
+        return MathF.Max(IconSize, MathF.Ceiling(widest) + 2 * RunningPad);
+    }
+
+    // What the badge may read at its longest: the boost's whole length, and minutes and seconds written with the
+    // widest figure of the font, which no time a boost shows outgrows.
+    static IEnumerable<string> LongestTimes()
+    {
+        yield return Base.Shell.Formatting.Format.Duration(AdDamageButton.BoostSeconds);
+        if (!Base.Shell.Localisation.Txt.Exists("duration.minutes"))
+            yield break;
+        foreach (var digit in "0123456789")
+        {
+            string one = digit.ToString(),
+                two = new(digit, 2);
+            yield return Base.Shell.Localisation.Txt.Get("duration.minutes", one, two);
+            yield return Base.Shell.Localisation.Txt.Get("duration.seconds", two);
+        }
+    }
+
+    /// <summary>
+    /// The width of the tile lying on its side: its words keep the room they have beside an icon, and while a boost
+    /// runs the icon's column widens where the badge under it is wider than the icon.
+    /// </summary>
+    public static float LyingWidth(SceneObject tile) => BannerWidth + Column(tile) - (IconSize + ColumnEdge);
+
+    static float Column(SceneObject tile) =>
+        Running(tile) ? MathF.Max(IconSize + ColumnEdge, BadgeWidth(tile)) : IconSize + ColumnEdge;
 
     /// <summary>
     /// The width the tile takes to hold its figure and the word it keeps on one line ("x150% for"); 0 where the
@@ -118,12 +172,18 @@ public static class AdBoostButton
         running.Rect.AnchorMin = new Vector2(0.5f, 0);
         running.Rect.AnchorMax = new Vector2(0.5f, 0);
         running.Rect.Pivot = new Vector2(0.5f, 1);
-        running.Rect.SizeDelta = new Vector2(RunningWidth, RunningHeight);
+        running.Rect.SizeDelta = new Vector2(IconSize, RunningHeight);
         var time = Kit.TextObject("Text", "", UI.FontFloor, GameColors.Text, TextAlignment.Center);
         running.Children.Add(time);
+        // Its lines stand taller than the slim badge: the time's box reaches past the badge's top and foot, so that
+        // only its width may make it smaller.
         time.Rect.StretchToParent();
+        time.Rect.OffsetMin = new Vector2(0, -8);
+        time.Rect.OffsetMax = new Vector2(0, 8);
         var timeLabel = time.GetComponent<Label>()!;
         timeLabel.Wrap = TextWrap.NoWrap;
+        // The badge is as wide as the longest time in the language: the time shrinks only in a tile too narrow for
+        // that.
         timeLabel.FontSizeMax = UI.FontFloor;
         timeLabel.FontSizeMin = UI.FontFloor * 0.8f;
         timeLabel.AutoSize = true;
@@ -143,9 +203,8 @@ public static class AdBoostButton
             return;
         if (tile.GetComponent<AdDamageButton>() is { } card)
             card.banner = banner;
-        // Beside the words at the line's start, the badge keeps inside the tile's edge.
         var running = icon.FindChild("Running");
-        running?.Rect.SizeDelta = running.Rect.SizeDelta with { X = banner ? 80 : RunningWidth };
+        float badge = BadgeWidth(tile);
         // While the badge shows, the icon steps up and a little smaller, so that the badge hangs under its picture's
         // ink, clear of the video, and still above the words.
         bool on = running is { ActiveSelf: true };
@@ -158,20 +217,27 @@ public static class AdBoostButton
             text.Rect.OffsetMin = new Vector2(side, 8);
             text.Rect.OffsetMax = new Vector2(-side, on ? -82 : -80);
             icon.At(new Vector2(0.5f, 1), new Vector2(0, on ? -4 : -12), new Vector2(size, size));
+            // The layout gives the tile the badge's width; a tile narrower still keeps the badge inside it.
+            running?.Rect.SizeDelta = new Vector2(
+                MathF.Min(badge, MathF.Max(IconSize, tile.Rect.SizeDelta.X - 2 * (NarrowSide + 3))),
+                RunningHeight
+            );
             HangUnderInk(icon, running);
             return;
         }
+        // On its side the icon and the badge under it share a column at the line's start; the words keep the rest of
+        // the tile, which the layout widens by what the column takes over the icon's own room.
         bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
-        const float iconRoom = 12 + 64 + 8;
+        float column = Column(tile);
+        float iconRoom = ColumnEdge + column + ColumnGap;
         text.Rect.OffsetMin = new Vector2(rtl ? 8 : iconRoom, 8);
         text.Rect.OffsetMax = new Vector2(rtl ? -iconRoom : -8, -8);
         icon.At(
             new Vector2(rtl ? 1 : 0, 0.5f),
-            // The smaller icon keeps its middle where the full one had it, and so the badge under it keeps off the
-            // tile's edge.
-            new Vector2((rtl ? -1 : 1) * (12 + (IconSize - size) / 2), on ? RunningHeight / 2 : 0),
+            new Vector2((rtl ? -1 : 1) * (ColumnEdge + (column - size) / 2), on ? RunningHeight / 2 : 0),
             new Vector2(size, size)
         );
+        running?.Rect.SizeDelta = new Vector2(badge, RunningHeight);
         HangUnderInk(icon, running);
     }
 

@@ -222,10 +222,13 @@ public sealed class MainLayout : Component
         int most = MostRows;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
-        // The ad tile beside the hero widens for its boost's name, which a language change makes longer or shorter.
+        // The ad tile beside the hero widens for its boost's name, which a language change makes longer or shorter,
+        // and for the running boost's time while it shows.
         string language = Base.Shell.Localisation.I18n.currentLanguage;
+        bool running = adBoost != null && Ads.AdBoostButton.Running(adBoost.Object);
         if (
             language == boostLanguage
+            && running == boostRunning
             && w.Width == width
             && w.Height == height
             && shown == panelsShown
@@ -243,6 +246,7 @@ public sealed class MainLayout : Component
         width = w.Width;
         height = w.Height;
         boostLanguage = language;
+        boostRunning = running;
         panelsShown = shown;
         pageRoom = room;
         questsShown = quests;
@@ -681,7 +685,7 @@ public sealed class MainLayout : Component
                     }
                 }
                 tileWidth = sideways
-                    ? Ads.AdBoostButton.BannerWidth
+                    ? Ads.AdBoostButton.LyingWidth(adBoost.Object)
                     : Math.Clamp(MathF.Max(named, figure), tileWidth, MathF.Max(tileWidth, strip));
                 holdFigure = !sideways && figure > 0 && figure <= tileWidth;
             }
@@ -706,7 +710,7 @@ public sealed class MainLayout : Component
             if (adBoost != null)
             {
                 adBoost.SizeDelta =
-                    banner ? new Vector2(Ads.AdBoostButton.BannerWidth, Ads.AdBoostButton.BannerHeight)
+                    banner ? new Vector2(Ads.AdBoostButton.LyingWidth(adBoost.Object), Ads.AdBoostButton.BannerHeight)
                     : tileInSky ? new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height)
                     : sideways ? new Vector2(tileWidth, Ads.AdBoostButton.SidewaysHeight)
                     : new Vector2(tileWidth, Ads.AdBoostButton.PortraitHeight);
@@ -747,6 +751,7 @@ public sealed class MainLayout : Component
     const float TileGap = 12;
 
     string? boostLanguage;
+    bool boostRunning;
 
     /// <summary>How far behind his middle the hero's figure reaches at his head's height, his hat's brim with it.</summary>
     const float HeroBackReach = 0.85f;

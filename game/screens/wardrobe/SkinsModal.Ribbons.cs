@@ -44,8 +44,9 @@ public sealed partial class SkinsModal
         ribbonObject.Rect.SizeDelta = new Vector2(RibbonLength, RibbonHeight);
         ribbonObject.Rect.LocalRotation = 45;
         PlaceRibbon(ribbonObject.Rect, 1);
-        if (outfitWide)
-            OutfitTileFit.On(tile).SetRibbon(clip.Rect, ribbonObject.Rect);
+        // The ribbon follows its tile's size in either grid, as the margin its picture keeps from it does: upright
+        // tiles under the ribbon's own size once wore it whole over the corner of a picture fitted to a smaller one.
+        OutfitTileFit.On(tile).SetRibbon(clip.Rect, ribbonObject.Rect);
         var ribbon = new Ribbon
         {
             price = price,
