@@ -415,6 +415,23 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
             if (display.active && Shown() > 0.99f && (seen.Count == 0 || seen[^1] != title.Text))
             {
                 seen.Add(title.Text);
+                // Each whole, its goal with it, and off every power tile of both fighters.
+                var card = toast.Rect.WorldRect;
+                var desc = toast.Find("Desc")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+                var body = toast.Find("Body")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+                Assert.True(
+                    desc.Text.Length > 0 && (desc.Enabled || body.Text.Contains(desc.Text, StringComparison.Ordinal)),
+                    $"{at}: \"{title.Text}\" {card} shows without its goal \"{desc.Text}\": {body.Text}"
+                );
+                foreach (
+                    var chip in toast
+                        .Parent!.GetComponentsInChildren<RectTransform>()
+                        .Where(r => r.Object.Name == "PowerChip" && r.Object.ActiveInHierarchy)
+                )
+                    Assert.False(
+                        card.Overlaps(chip.WorldRect),
+                        $"{at}: \"{title.Text}\" {card} lies on the power tile {chip.WorldRect}"
+                    );
                 ScreenSteps.KeepPicture(game, $"toast-after-winter-story-{language}-{width}x{height}-{seen.Count}");
             }
         }

@@ -1534,13 +1534,19 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                             }
                         // What was reached, not only what it paid. Upright, where the page has no free place that
                         // holds the whole card and the fight none off its figures, the card keeps its title and its
-                        // reward, and the goal is a tap away: the page's rows never move to make it room. So does
-                        // a landscape window small enough that the card's smaller type would fall under its least
-                        // letters: there the card keeps its type rather than shrink its goal out of reading.
+                        // reward, and the goal is a tap away: the page's rows never move to make it room. A
+                        // landscape window keeps the goal, in the smallest one too, where the card takes a free
+                        // column on more lines rather than leave it out; but beside the German Gear page of the
+                        // smallest window neither the header's band nor the fight's corner holds the long goal at
+                        // the window's least letters, and there it stays a tap away.
                         Expect(
                             GoalOnItsOwnLines(toast)
                                 || !Base.Ui.Responsive.Orientation.Landscape
-                                || Label.LeastFontSize > UI.FontFloor * 0.8f + 0.01f,
+                                || (
+                                    language == "DE"
+                                    && tab == "GearButton"
+                                    && Label.LeastFontSize > UI.FontFloor * 0.8f + 0.01f
+                                ),
                             $"{seen} leaves out its goal or puts its reward first"
                         );
                         // Once the page stands still the card is drawn whole, though a timer fills a bar under it.

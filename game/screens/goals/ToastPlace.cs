@@ -285,7 +285,13 @@ public sealed class ToastPlace : Component
             // Or as a strip, the goal beside the title in the smaller type, for a band between a page's cards too low
             // for three lines: there a long goal is not left out either.
             new(Full, Small, 28, 5, true, 1320, Strip: true, Tight: true),
-            new(Full, Small, 28, 8, false, 4000),
+            // Where the trophy beside a long title is all that keeps the goal off a small fight's free column, the
+            // card leaves the trophy out and keeps its goal: the three parts on its gold rim still read as the
+            // goal's card, the goal a reader would otherwise have to tap for.
+            new(Full, Small, 28, 5, true, 1400, Tight: true, Trophy: false),
+            // Leaving the goal out comes last of all: a card that holds it in a narrow free column, on more lines
+            // than a glance takes in, still reads whole; the goal is a tap away only where no place holds it.
+            new(Full, Small, 28, 8, false, 12000),
         ];
 
     private Look look;
@@ -376,9 +382,9 @@ public sealed class ToastPlace : Component
         {
             if (option.Body < Full && fullFits)
                 break;
-            // The strip without its trophy is for the band beside the open page's title only, with no window over
-            // the game: elsewhere a card without it reads as some other notice.
-            if (!option.Trophy && (tier != page || windows.Count > 0))
+            // The strip without its trophy is for the band beside the open page's title only, and a card without it
+            // never comes with a window over the game: there it waits to show whole.
+            if (!option.Trophy && ((option.Strip && tier != page) || windows.Count > 0))
                 continue;
             // So is the strip in the smaller type, for a band between the page's cards: with a window open the card
             // waits under it to show at its full type.
@@ -627,18 +633,72 @@ public sealed class ToastPlace : Component
 
     private static readonly char[] Spaces = [' ', '\u00A0', '\n'];
 
+    /// <summary>
+    /// The parts of a text a line never breaks inside: its words, and in Chinese and Japanese, written without
+    /// spaces, each letter, a run of katakana spelling one word, with the stops, small kana and long-vowel marks that
+    /// may not start a line kept on the letter before them. A Japanese goal is one sentence with no space in it, and
+    /// taken whole it asked a card as wide as the sentence, which no place beside a small fight holds.
+    /// </summary>
+    internal static IEnumerable<string> Pieces(string text)
+    {
+        foreach (var word in text.Split(Spaces, StringSplitOptions.RemoveEmptyEntries))
+        {
+            int start = 0;
+            for (int i = 1; i < word.Length; i++)
+            {
+                char a = word[i - 1],
+                    b = word[i];
+                if (char.IsSurrogate(b) || !(Unspaced(a) || Unspaced(b)))
+                    continue;
+                if (
+                    NoLineStart.Contains(b)
+                    || NoLineEnd.Contains(a)
+                    || Glue.Contains(a)
+                    || Glue.Contains(b)
+                    || OneWord(a, b)
+                )
+                    continue;
+                yield return word[start..i];
+                start = i;
+            }
+            yield return word[start..];
+        }
+    }
+
+    // Letters of the languages written without spaces, around which a line may break; Korean spaces its words.
+    private static bool Unspaced(char c) =>
+        c is (>= '\u2E80' and <= '\u9FFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
+
+    private static bool OneWord(char a, char b) => Katakana(a) && Katakana(b) && a != '\u30FB';
+
+    private static bool Katakana(char c) => c is (>= '\u30A1' and <= '\u30FF') or (>= '\uFF66' and <= '\uFF9F');
+
+    // What may not start a line, and the word joiner and no-break spaces that glue the letters beside them.
+    private const string NoLineStart =
+        ".,;:!?)]}%\u2019\u201D\u2026\u3001\u3002\u3009\u300B\u300D\u300F\u3011\u3015\u3017\u3019"
+        + "\uFF01\uFF09\uFF0C\uFF0E\uFF1A\uFF1B\uFF1F\uFF3D\uFF5D\uFF60"
+        + "\u3041\u3043\u3045\u3047\u3049\u3063\u3083\u3085\u3087\u308E\u3095\u3096"
+        + "\u30A1\u30A3\u30A5\u30A7\u30A9\u30C3\u30E3\u30E5\u30E7\u30EE\u30F5\u30F6"
+        + "\u30FC\u30FB\u309D\u309E\u30FD\u30FE\u3005\uFF70";
+
+    // Opening brackets and quotes, which may not end a line.
+    private const string NoLineEnd =
+        "([{\u2018\u201C\u3008\u300A\u300C\u300E\u3010\u3014\u3016\u3018\uFF08\uFF3B\uFF5B\uFF5F";
+
+    private const string Glue = "\u00A0\u202F\u2007\u2060";
+
     private float LeastWidth()
     {
         float head = 0,
             lines = 0;
-        foreach (var word in title!.Text.Split(Spaces, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var word in Pieces(title!.Text))
             head = MathF.Max(head, title.GetPreferredValues(word).X);
         // A strip keeps the title on one line beside the goal, which may take a second line beside it.
         if (look.Strip)
         {
             float goal = 0;
             if (GoalBeside)
-                foreach (var word in shownDesc.Split(Spaces, StringSplitOptions.RemoveEmptyEntries))
+                foreach (var word in Pieces(shownDesc))
                     goal = MathF.Max(goal, desc!.GetPreferredValues(word).X + Beside);
             head = title.GetPreferredValues(title.Text).X + 1 + goal;
         }
@@ -647,7 +707,7 @@ public sealed class ToastPlace : Component
             : look.Goal ? (string[])[shownDesc, shownReward]
             : [shownReward]
         )
-        foreach (var word in part.Split(Spaces, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var word in Pieces(part))
             lines = MathF.Max(lines, body!.GetPreferredValues(word).X);
         return MathF.Max(head + look.Lead + 2 * look.Side, lines + 2 * look.Side) + 1;
     }

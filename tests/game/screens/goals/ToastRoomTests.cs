@@ -61,4 +61,14 @@ public sealed class ToastRoomTests
         Assert.NotEmpty(under);
         Assert.All(under, r => Assert.True(r.XMax >= 70, $"{r} ends short of the block below it at 70"));
     }
+
+    // The parts a line never breaks inside, that the card's least width is measured by: a Japanese goal written
+    // without spaces breaks between its letters, but keeps a katakana word, its stop and its glued number whole.
+    [Theory]
+    [InlineData("Reach level 12.", "Reach|level|12.")]
+    [InlineData("1回の命中で13.11Mダメージを出す。", "1|回|の|命|中|で|13.11M|ダメージ|を|出|す。")]
+    [InlineData("レベル\u20601100\u2060に到達。", "レベル\u20601100\u2060に|到|達。")]
+    [InlineData("x1.22、+1ジェム", "x1.22、|+1|ジェム")]
+    public void A_line_breaks_between_unspaced_letters_but_not_inside_a_word(string text, string pieces) =>
+        Assert.Equal(pieces.Split('|'), ToastPlace.Pieces(text));
 }
