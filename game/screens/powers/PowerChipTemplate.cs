@@ -617,6 +617,22 @@ public static class PowerChipTemplate
     // the picture's ink. A picture drawn of two glyphs leaves that corner free; one of a glyph alone keeps its ink
     // clear of it by drawing a little smaller. The glyphs keep where the picture draws them whichever way the window
     // reads.
+    // Cuts the effects count into the tile's upper right as a tab as narrow as its letters (each unit it gives up
+    // lets the picture grow) and gives back its width and height.
+    static (float Wide, float High) LayCountTab(SceneObject pill)
+    {
+        var text = pill.FindChild("Text")?.GetComponent<Label>();
+        float h = pill.Rect.SizeDelta.Y;
+        float wide = MathF.Max(h, text?.PreferredWidth ?? 0);
+        pill.Rect.SizeDelta = new Vector2(wide, h);
+        if (pill.GetComponent<RoundedRect>() is { } back)
+            back.Radius = h * 0.5f;
+        pill.Rect.AnchorMin = pill.Rect.AnchorMax = pill.Rect.Pivot = Vector2.One;
+        pill.Rect.AnchoredPosition = Vector2.Zero;
+        CornerTab(pill);
+        return (wide, h);
+    }
+
     static void LayLeadBesideTab(SceneObject tile, float scale, Engine.Resources.Sprite? picture)
     {
         var chip = tile.Parent!;
@@ -628,19 +644,10 @@ public static class PowerChipTemplate
         var pill = chip.FindChild(MoreBadgeName);
         if (pill is { ActiveSelf: true })
         {
-            var text = pill.FindChild("Text")?.GetComponent<Label>();
-            float h = pill.Rect.SizeDelta.Y;
-            // As narrow as its letters: each unit it gives up lets the picture grow.
-            float wide = MathF.Max(h, text?.PreferredWidth ?? 0);
-            pill.Rect.SizeDelta = new Vector2(wide, h);
-            if (pill.GetComponent<RoundedRect>() is { } back)
-                back.Radius = h * 0.5f;
+            var (wide, h) = LayCountTab(pill);
             float across = size - wide - gap - edge,
                 up = size - h - gap - edge;
             side = MathF.Min(side, SideClearOf(picture, across, up));
-            pill.Rect.AnchorMin = pill.Rect.AnchorMax = pill.Rect.Pivot = Vector2.One;
-            pill.Rect.AnchoredPosition = Vector2.Zero;
-            CornerTab(pill);
         }
         LayPicture(tile, side, Vector2.Zero, new Vector2(edge));
     }
@@ -696,16 +703,7 @@ public static class PowerChipTemplate
         var pill = chip.FindChild(MoreBadgeName);
         if (pill is { ActiveSelf: true })
         {
-            var text = pill.FindChild("Text")?.GetComponent<Label>();
-            float h = pill.Rect.SizeDelta.Y;
-            // As narrow as its letters: each unit it gives up lets the picture grow.
-            float wide = MathF.Max(h, text?.PreferredWidth ?? 0);
-            pill.Rect.SizeDelta = new Vector2(wide, h);
-            if (pill.GetComponent<RoundedRect>() is { } back)
-                back.Radius = h * 0.5f;
-            pill.Rect.AnchorMin = pill.Rect.AnchorMax = pill.Rect.Pivot = Vector2.One;
-            pill.Rect.AnchoredPosition = Vector2.Zero;
-            CornerTab(pill);
+            var (wide, h) = LayCountTab(pill);
             marks.Add(new Rect(size - wide - gap, size - h - gap, wide + gap, h + gap));
         }
         // Of the largest squares, the one nearest the upper far corner, away from the chevron.

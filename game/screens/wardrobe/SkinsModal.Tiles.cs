@@ -133,14 +133,7 @@ public sealed partial class SkinsModal
     {
         if (SourceText(set) is not { } text)
             return;
-        var o = new SceneObject("Source");
-        o.SetParent(tile);
-        o.AddComponent(new LayoutElement { IgnoreLayout = true });
-        o.Rect.AnchorMin = Vector2.Zero;
-        o.Rect.AnchorMax = new Vector2(1, 0);
-        o.Rect.Pivot = new Vector2(0.5f, 0);
-        o.Rect.AnchoredPosition = new Vector2(0, CheckInset);
-        o.Rect.SizeDelta = new Vector2(-2 * CheckInset, SourceHeight);
+        var o = FootStrip(tile, "Source");
         var word = Text(o, text, SourceSize, color);
         SeasonUi.Stretch(word.Rect, 0);
         word.Wrap = Engine.Text.TextWrap.NoWrap;
@@ -148,6 +141,20 @@ public sealed partial class SkinsModal
         word.Object.AddComponent(
             new Shadow { EffectColor = Color.Black with { A = 0.8f }, EffectDistance = new Vector2(0, -2) }
         );
+    }
+
+    // The strip along a tile's foot, inside its edge, where a locked set's source or a piece's price is written.
+    private static SceneObject FootStrip(SceneObject tile, string name)
+    {
+        var o = new SceneObject(name);
+        o.SetParent(tile);
+        o.AddComponent(new LayoutElement { IgnoreLayout = true });
+        o.Rect.AnchorMin = Vector2.Zero;
+        o.Rect.AnchorMax = new Vector2(1, 0);
+        o.Rect.Pivot = new Vector2(0.5f, 0);
+        o.Rect.AnchoredPosition = new Vector2(0, CheckInset);
+        o.Rect.SizeDelta = new Vector2(-2 * CheckInset, SourceHeight);
+        return o;
     }
 
     public const string PriceWordName = "Price";
@@ -159,14 +166,7 @@ public sealed partial class SkinsModal
     /// </summary>
     private void PriceWord(SceneObject tile, int price)
     {
-        var o = new SceneObject(PriceWordName);
-        o.SetParent(tile);
-        o.AddComponent(new LayoutElement { IgnoreLayout = true });
-        o.Rect.AnchorMin = Vector2.Zero;
-        o.Rect.AnchorMax = new Vector2(1, 0);
-        o.Rect.Pivot = new Vector2(0.5f, 0);
-        o.Rect.AnchoredPosition = new Vector2(0, CheckInset);
-        o.Rect.SizeDelta = new Vector2(-2 * CheckInset, SourceHeight);
+        var o = FootStrip(tile, PriceWordName);
         o.AddComponent(
             new HorizontalLayoutGroup
             {
