@@ -152,4 +152,81 @@ public sealed class HeadlessRunTests : IDisposable
         game.Run(1);
         ScreenSteps.Do(runner, "expect \"Reach level 2\"");
     }
+
+    // A December day on the late save: the winter story's first page stays open once the greetings close, and the
+    // achievement toast the climb raises waits under it, laid out over the fight but drawn at no opacity. The dump
+    // marks each of its lines "hidden", an expectation does not see its title, and once the story closes the same
+    // lines read as any shown text.
+    [Fact]
+    public void A_toast_waiting_out_of_sight_under_a_window_is_dumped_hidden_and_not_seen()
+    {
+        Directory.CreateDirectory(dataDir);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "saves", "late.json"), Path.Combine(dataDir, "save.json"));
+        using var game = ScreenSteps.StartFresh(
+            Options() with
+            {
+                Width = 1600,
+                Height = 900,
+                Platform = Quillmoor.Engine.Platform.PlatformKind.Phone,
+                Now = Quillmoor.Tools.Gallery.ChristmasScreensGallery.Day,
+            },
+            1
+        );
+        var runner = new DriveRunner(game, TextWriter.Null);
+        foreach (var line in (string[])["key Escape", "wait 0.6", "key Escape", "wait 0.6"])
+            ScreenSteps.Do(runner, line);
+        Assert.Contains(
+            SceneManager.Current!.FindComponents<Quillmoor.Game.Screens.Comic.HintPopup>(),
+            p => p.Object.ActiveInHierarchy
+        );
+        var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+        var display = toast.GetComponent<Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay>()!;
+        for (int frame = 0; frame < 60 * 14 && !display.active; frame++)
+            game.Frame();
+        Assert.True(display.active, "the climb raised no toast under the winter story");
+        Assert.Equal(0, Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha);
+        var title = display.achievementDisplay!.title!.Text;
+
+        bool OnToast(string line) =>
+            line.StartsWith(toast.Path + " ", StringComparison.Ordinal)
+            || line.StartsWith(toast.Path + "/", StringComparison.Ordinal);
+        string[] Dump(out string[] others)
+        {
+            var lines = runner.Dump().ToList();
+            others = lines.Where(l => !OnToast(l)).ToArray();
+            return lines.Where(OnToast).ToArray();
+        }
+        var waiting = Dump(out var others);
+        Assert.Contains(waiting, l => l.Contains($"text=\"{title}\"", StringComparison.Ordinal));
+        Assert.All(waiting, l => Assert.EndsWith(" hidden", l, StringComparison.Ordinal));
+        // The story's own page, over the toast, reads as shown.
+        Assert.Contains(others, l => l.Contains("text=", StringComparison.Ordinal) && !l.EndsWith("hidden"));
+        Assert.Equal([], others.Where(l => l.EndsWith(" hidden", StringComparison.Ordinal)).ToArray());
+        var e = Assert.Throws<DriveFailure>(() => ScreenSteps.Do(runner, $"expect \"{title}\""));
+        Assert.Equal($"no visible text contains \"{title}\"", e.Message);
+
+        for (int i = 0; i < 8 && Base.Shell.Common.ModalController.OpenOrder.Any(m => !m.closing); i++)
+            ScreenSteps.Do(runner, "key Escape");
+        for (int frame = 0; frame < 60 * 3 && Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha < 1; frame++)
+            game.Frame();
+        var shown = Dump(out _);
+        Assert.Contains(
+            shown,
+            l => l.EndsWith($"text=\"{display.achievementDisplay.title.Text}\"", StringComparison.Ordinal)
+        );
+        Assert.DoesNotContain(shown, l => l.EndsWith(" hidden", StringComparison.Ordinal));
+        // The other ways of drawing nothing where it stands: a text of no alpha, a card shrunk to nothing.
+        var label = display.achievementDisplay.title;
+        label.Color = label.Color.WithAlpha(0);
+        Assert.Equal(
+            [$"{label.Object.Path} hidden"],
+            Dump(out _)
+                .Where(l => l.EndsWith(" hidden", StringComparison.Ordinal))
+                .Select(l => l.Split(' ')[0] + " hidden")
+        );
+        label.Color = label.Color.WithAlpha(1);
+        toast.Transform.LocalScale = System.Numerics.Vector2.Zero;
+        Assert.All(Dump(out _), l => Assert.EndsWith(" hidden", l, StringComparison.Ordinal));
+        game.Quit();
+    }
 }

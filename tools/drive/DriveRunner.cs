@@ -322,9 +322,11 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
 
     /// <summary>
     /// The texts a player can see: clicks and expectations look only at these. Another tab's page slid aside under
-    /// the same words does not count, whether a clipping parent hides it or it lies beyond the window's edge.
+    /// the same words does not count, whether a clipping parent hides it or it lies beyond the window's edge, nor
+    /// does a card laid out but drawn at no opacity (a toast waiting out of sight under a window).
     /// </summary>
-    private IEnumerable<VisibleText> OnScreenTexts() => VisibleTexts().Where(t => OnScreen(t.Component.Object));
+    private IEnumerable<VisibleText> OnScreenTexts() =>
+        VisibleTexts().Where(t => OnScreen(t.Component.Object) && !Unseen(t.Component.Object));
 
     private bool OnScreen(SceneObject o)
     {
@@ -354,7 +356,8 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
 
     /// <summary>
     /// Every visible text and control with its path and rectangle in pixels; those out of the player's sight (clipped
-    /// away, or beyond the window's edge) end with "offscreen".
+    /// away, or beyond the window's edge) end with "offscreen", and those in place but drawn at no opacity or no size
+    /// (faded out, a text of no alpha, shrunk to nothing) end with "hidden".
     /// </summary>
     public IEnumerable<string> Dump()
     {
@@ -389,12 +392,44 @@ public sealed class DriveRunner(HeadlessGame game, TextWriter output)
                 var r = TextRect(o) ?? o.Rect.WorldRect;
                 yield return FormattableString.Invariant(
                     $"{o.Path} [{r.X * s:0},{r.Y * s:0} {r.Width * s:0}x{r.Height * s:0}]{sb}"
-                ) + (OnScreen(o) ? "" : " offscreen");
+                )
+                    + (
+                        !OnScreen(o) ? " offscreen"
+                        : Unseen(o) ? " hidden"
+                        : ""
+                    );
             }
         }
         foreach (var child in o.Children)
         foreach (var line in DumpTree(child))
             yield return line;
+    }
+
+    /// <summary>Below this alpha nothing of a graphic reaches the screen's pixels.</summary>
+    private const float Faint = 1f / 255;
+
+    /// <summary>
+    /// Whether the object is in place but draws nothing a player sees: a group above it (or on it) fades it to
+    /// nothing, as a toast waiting under a window; its scale shrinks it to nothing; or every text it shows has no
+    /// alpha. A control's own picture of no alpha (a clear area over a drawing) still takes presses, so it counts.
+    /// </summary>
+    private static bool Unseen(SceneObject o)
+    {
+        if (!o.IsUi)
+            return false;
+        if (CanvasGroup.GetState(o).Alpha < Faint)
+            return true;
+        if (MathF.Abs(o.Transform.LocalToWorld.GetDeterminant()) < 1e-6f)
+            return true;
+        bool texts = false;
+        foreach (var c in o.Components)
+            if (c is IHasText and Graphic g && g.IsActiveAndEnabled && !string.IsNullOrEmpty(((IHasText)g).Text))
+            {
+                if (g.Color.A >= Faint)
+                    return false;
+                texts = true;
+            }
+        return texts;
     }
 
     /// <summary>
