@@ -314,13 +314,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         using var game = Start(out var season);
         var popup = HintPopup.Show(season, 7, null)!;
         game.Run(0.5);
-        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
-            Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
-        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Reveal; i++)
-        {
-            game.Run(0.5);
-            Click(game, popup.Reveal!.Dim!.Object, 0.9f);
-        }
+        PlayToTheEnd(game, popup);
         Assert.Equal(HintPopup.Phase.Ready, popup.phase);
         Assert.Equal(Txt.Get("season.later"), popup.buttonLabel!.Text);
         var row = popup.ChoiceRow!;
@@ -411,13 +405,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
 
         var last = HintPopup.Show(season, 7, null)!;
         game.Run(0.5);
-        for (var i = 0; i < 12 && last.phase == HintPopup.Phase.Beats; i++)
-            Click(game, last.PageBox!.Object.FindChild("TapArea")!);
-        for (var i = 0; i < 12 && last.phase == HintPopup.Phase.Reveal; i++)
-        {
-            game.Run(0.5);
-            Click(game, last.Reveal!.Dim!.Object, 0.9f);
-        }
+        PlayToTheEnd(game, last);
         game.Run(1);
         foreach (var name in new[] { "Believe", "Kill" })
             OffPage(last, last.ChoiceRow!.Object.FindChild(name)!, name);
@@ -436,13 +424,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         using var game = ScreenSteps.StartWithStoryPagesOpen(options with { Width = w, Height = h }, out var season);
         var popup = HintPopup.Show(season, 7, null)!;
         game.Run(0.5);
-        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
-            Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
-        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Reveal; i++)
-        {
-            game.Run(0.5);
-            Click(game, popup.Reveal!.Dim!.Object, 0.9f);
-        }
+        PlayToTheEnd(game, popup);
         game.Run(1);
         var row = popup.ChoiceRow!;
         var scale = popup.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
@@ -646,13 +628,7 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
         var pending = season.PendingHintPopups().Contains(step);
         var popup = HintPopup.Show(season, step, null)!;
         game.Run(0.5);
-        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
-            Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
-        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Reveal; i++)
-        {
-            game.Run(0.5);
-            Click(game, popup.Reveal!.Dim!.Object, 0.9f);
-        }
+        PlayToTheEnd(game, popup);
         Assert.Equal(HintPopup.Phase.Ready, popup.phase);
         Assert.Same(popup.Object, PopupHolder.Instance!.TopPopup()!.Object);
 
@@ -778,6 +754,18 @@ public sealed class HintPopupsPlaythroughTests() : TempDataFolder("hint-popups",
     }
 
     // The card sits in the middle of the dimmed page and opens the power's details, so the dim is tapped high up.
+    // Taps through a page's panels, then through its power reveal, up to where its button may close it.
+    static void PlayToTheEnd(HeadlessGame game, HintPopup popup)
+    {
+        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Beats; i++)
+            Click(game, popup.PageBox!.Object.FindChild("TapArea")!);
+        for (var i = 0; i < 12 && popup.phase == HintPopup.Phase.Reveal; i++)
+        {
+            game.Run(0.5);
+            Click(game, popup.Reveal!.Dim!.Object, 0.9f);
+        }
+    }
+
     static void Click(HeadlessGame game, SceneObject o, float up = 0.5f)
     {
         var r = o.Rect.WorldRect;

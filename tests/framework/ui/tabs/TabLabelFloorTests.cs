@@ -43,6 +43,22 @@ public sealed class TabLabelFloorTests : TabPanelScene
 
     static Dictionary<string, string> ShippedArabic() => Shipped("ar");
 
+    // Chooses each tab in turn and hands back every tab's laid-out label while that one is chosen.
+    IEnumerable<(int Chosen, Label Label)> LabelsWithEachTabChosen(StaticTabs bar, int count)
+    {
+        for (int chosen = 0; chosen < count; chosen++)
+        {
+            Click(bar.tabButtons!.Children[chosen]);
+            Step(3);
+            foreach (var button in bar.tabButtons!.Children)
+            {
+                var label = button.FindChild("Text")!.GetComponent<Label>()!;
+                _ = label.TextInfo;
+                yield return (chosen, label);
+            }
+        }
+    }
+
     // No tab's label, plain or bold while chosen, shrinks below the smallest text the game allows.
     [Theory]
     [InlineData(1600, 900)]
@@ -61,20 +77,11 @@ public sealed class TabLabelFloorTests : TabPanelScene
             .ToArray();
         var bar = OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height);
         float floor = UI.FontFloor * 0.8f;
-        for (int chosen = 0; chosen < specs.Length; chosen++)
-        {
-            Click(bar.tabButtons!.Children[chosen]);
-            Step(3);
-            foreach (var button in bar.tabButtons!.Children)
-            {
-                var label = button.FindChild("Text")!.GetComponent<Label>()!;
-                _ = label.TextInfo;
-                Assert.True(
-                    label.FontSizeUsed >= floor - 0.01f,
-                    $"\"{label.Text}\" at {label.FontSizeUsed:0.#} under {floor:0.#} with tab {chosen} chosen"
-                );
-            }
-        }
+        foreach (var (chosen, label) in LabelsWithEachTabChosen(bar, specs.Length))
+            Assert.True(
+                label.FontSizeUsed >= floor - 0.01f,
+                $"\"{label.Text}\" at {label.FontSizeUsed:0.#} under {floor:0.#} with tab {chosen} chosen"
+            );
     }
 
     // The main row's six tabs, each in its fixed slot, name themselves in every shipped language at the small
@@ -113,18 +120,11 @@ public sealed class TabLabelFloorTests : TabPanelScene
                 Label.LeastFontSize = Base.Ui.Gallery.OrientationScaler.LeastFontSize(scale);
                 var specs = keys.Select((k, i) => new TabBarTemplate.Spec(names[i], texts[k], "UI/TabGear")).ToArray();
                 var bar = OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height);
-                for (int chosen = 0; chosen < specs.Length; chosen++)
+                foreach (var (chosen, label) in LabelsWithEachTabChosen(bar, specs.Length))
                 {
-                    Click(bar.tabButtons!.Children[chosen]);
-                    Step(3);
-                    foreach (var button in bar.tabButtons!.Children)
-                    {
-                        var label = button.FindChild("Text")!.GetComponent<Label>()!;
-                        _ = label.TextInfo;
-                        float drawn = label.FontSizeUsed * scale;
-                        if (drawn < Pixels - 0.05f)
-                            faults.Add($"{language} \"{label.Text}\" {drawn:0.0} px with tab {chosen} chosen");
-                    }
+                    float drawn = label.FontSizeUsed * scale;
+                    if (drawn < Pixels - 0.05f)
+                        faults.Add($"{language} \"{label.Text}\" {drawn:0.0} px with tab {chosen} chosen");
                 }
             }
         }

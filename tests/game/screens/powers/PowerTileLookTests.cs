@@ -227,6 +227,24 @@ public sealed class PowerTileLookTests : ScreenScene
     private SceneObject FightTileAt(float scale) =>
         OpenWith(() => PowerChipTemplate.Chip(Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize), scale);
 
+    // Opens one canvas at the given scale holding each built card, in the order given.
+    private List<SceneObject> OpenCards(float scale, bool statColors, params Func<SceneObject>[] builds)
+    {
+        var cards = new List<SceneObject>();
+        Open(s =>
+        {
+            var canvas = AddCanvas(s);
+            canvas.GetComponent<Canvas>()!.ScaleFactor = scale;
+            if (statColors)
+                canvas.AddComponent(new StatColors { statColors = StatColors.Defaults() });
+            foreach (var build in builds)
+                cards.Add(build());
+            foreach (var c in cards)
+                canvas.Children.Add(c);
+        });
+        return cards;
+    }
+
     private SceneObject OpenWith(Func<SceneObject> build, float? scale = null)
     {
         SceneObject? part = null;
@@ -452,19 +470,14 @@ public sealed class PowerTileLookTests : ScreenScene
             language,
             () =>
             {
-                var cards = new List<SceneObject>();
-                Open(s =>
-                {
-                    var canvas = AddCanvas(s);
-                    canvas.GetComponent<Canvas>()!.ScaleFactor = scale;
-                    canvas.AddComponent(new StatColors { statColors = StatColors.Defaults() });
-                    cards.Add(PowerChipTemplate.Row());
-                    cards.Add(PowerCardTemplate.BuildDex());
-                    cards.Add(PowerCardTemplate.Build());
-                    cards.Add(PowerPopupTemplates.Card("PowerPopupCard", true));
-                    foreach (var c in cards)
-                        canvas.Children.Add(c);
-                });
+                var cards = OpenCards(
+                    scale,
+                    statColors: true,
+                    PowerChipTemplate.Row,
+                    PowerCardTemplate.BuildDex,
+                    PowerCardTemplate.Build,
+                    () => PowerPopupTemplates.Card("PowerPopupCard", true)
+                );
                 bool rtl = language == "ar";
                 var faults = new List<string>();
                 int seen = 0;
@@ -550,18 +563,14 @@ public sealed class PowerTileLookTests : ScreenScene
             language,
             () =>
             {
-                var cards = new List<SceneObject>();
-                Open(s =>
-                {
-                    var canvas = AddCanvas(s);
-                    canvas.GetComponent<Canvas>()!.ScaleFactor = scale;
-                    cards.Add(PowerChipTemplate.Row());
-                    cards.Add(PowerCardTemplate.Build());
-                    cards.Add(PowerCardTemplate.BuildDex());
-                    cards.Add(PowerCardTemplate.BuildRotation());
-                    foreach (var c in cards)
-                        canvas.Children.Add(c);
-                });
+                var cards = OpenCards(
+                    scale,
+                    statColors: false,
+                    PowerChipTemplate.Row,
+                    PowerCardTemplate.Build,
+                    PowerCardTemplate.BuildDex,
+                    PowerCardTemplate.BuildRotation
+                );
                 var faults = new List<string>();
                 foreach (var card in cards)
                 foreach (
