@@ -1005,15 +1005,7 @@ public static class PowerChipTemplate
     {
         if (picture == null)
             return drawn.Overlaps(area);
-        foreach (var (x0, y0, x1, y1) in Ink(picture))
-            if (
-                drawn.XMin + x1 * drawn.Width > area.XMin
-                && drawn.XMin + x0 * drawn.Width < area.XMax
-                && drawn.YMin + y1 * drawn.Height > area.YMin
-                && drawn.YMin + y0 * drawn.Height < area.YMax
-            )
-                return true;
-        return false;
+        return InkIn(Ink(picture), drawn, area);
     }
 
     /// <summary>
