@@ -995,6 +995,44 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, $"{w}x{h} {language}:\n" + string.Join("\n", failures));
     }
 
+    // Upright, the stat panels open at level 2 of a new game: the page under the fight keeps its top as they come
+    // in (at 540x1080 it once dropped 47 px, the buttons under the pointer with it). The room the fight has before
+    // then goes to the figures, not to a deeper band of bare street under their shadows: that band stays the
+    // buff strips' lane (61 to 80 px here, a quarter to a third of the figures' height).
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(900, 1200)]
+    public void Upright_the_page_keeps_its_top_when_the_panels_open(int w, int h)
+    {
+        using var game = Start(null, w, h);
+        CloseModals(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        game.Run(1);
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var tabs = SceneManager.Current!.Find("MainCanvas/TabPanel")!;
+        Assert.False(panels.ActiveSelf, "the panels are open already");
+        float pageBefore = Screen(tabs).YMax;
+        var heroBefore = Figure("PlayerFigure", cam);
+        float feet = MathF.Min(heroBefore.YMin, Figure("EnemyFigure", cam).YMin);
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Home.HudLocks.StatDisplays);
+        game.Run(1);
+        Assert.True(panels.ActiveSelf, "the panels did not open");
+        float pageAfter = Screen(tabs).YMax;
+        var heroAfter = Figure("PlayerFigure", cam);
+        var failures = new List<string>();
+        if (MathF.Abs(pageAfter - pageBefore) > 1)
+            failures.Add($"the page's top moves from {h - pageBefore:0} to {h - pageAfter:0} px");
+        float band = feet - pageBefore;
+        if (band > 0.35f * heroBefore.Height)
+            failures.Add($"{band:0} px of street under figures {heroBefore.Height:0} px tall");
+        Assert.True(
+            failures.Count == 0,
+            $"{w}x{h} (hero {heroBefore} then {heroAfter}):\n" + string.Join("\n", failures)
+        );
+    }
+
     [Fact]
     public void Upright_each_head_stands_in_sight_between_its_bars_and_the_panels()
     {

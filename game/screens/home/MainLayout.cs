@@ -292,9 +292,31 @@ public sealed class MainLayout : Component
         float top = panelTop - MathF.Min(rowReach, UnderLevelGap - LeastUnderLevelGap);
         // Upright, the rows and the tab panel first make room for the whole lane over the hats.
         headRoom = FightWorld.PortraitHeadRoom;
-        int pageRows = landscape
-            ? 0
-            : PortraitPageRows(h * referenceWidth / w * safe.Y, referenceWidth * safe.X, panelTop, panelBand);
+        int pageRows = 0;
+        // Upright, the panels' height once they stand under the figures with the lane over the hats: until they
+        // open, the page under the fight keeps its top where it will be then.
+        float openedPanelHeight = 0;
+        if (!landscape)
+        {
+            float canvasHeight = h * referenceWidth / w * safe.Y;
+            float canvasWidth = referenceWidth * safe.X;
+            int openedRows;
+            (openedRows, float openedRowHeight, _) = PortraitPageRows(
+                canvasHeight,
+                canvasWidth,
+                panelTop,
+                panelBand,
+                headRoom
+            );
+            openedPanelHeight = openedRows * openedRowHeight + 2 * FighterHudBuilder.PanelPadding;
+            (pageRows, pageRowHeight, hatsRow) = PortraitPageRows(
+                canvasHeight,
+                canvasWidth,
+                panelTop,
+                panelBand,
+                HeadRoom
+            );
+        }
         // Folded away, the tab panel leaves its row of buttons along the fight's foot, and the panels stand on it:
         // they then page their two columns in fewer rows, so that the figures keep more of their height. The
         // panels shrink with the fold, their rows laid from the top: the shorter page comes as the fold starts,
@@ -472,15 +494,20 @@ public sealed class MainLayout : Component
             // The figures stand above a lane that the buff strips keep to: over the panels, or over the fight's foot
             // before they open, where a strip standing on the foot lay on their toes.
             float lane = PortraitBuffLane;
+            // The page's top is found as if the panels and the lane over the hats stood there already, so that it
+            // stays where it is when they open at level 2, and nothing under the fight moves under the pointer.
+            // Once they stand there, and for the event's page that takes their room, it is found with what it has.
+            float opened = PanelsLocked || pageRoom ? under : openedPanelHeight + 2 * FightHudBuilder.Margin;
             float tabsHeight = MathF.Min(reference * PortraitTabsShare, PortraitTabsHeight);
-            float missing = panelBand + PortraitLeastFigures - (reference - tabsHeight - panelTop - under - lane);
+            float missing = panelBand + PortraitLeastFigures - (reference - tabsHeight - panelTop - opened - lane);
             if (missing > 0)
                 tabsHeight = MathF.Max(reference * PortraitTabsFloorShare, tabsHeight - missing);
             // The lane kept over the hats comes out of the tab panel, down to its floor, rather than out of the
             // figures: where the figures are held by the height they stand in, they keep the size they had without it.
             float headBand = HeadBand(
-                reference - tabsHeight - panelTop - under - lane - panelBand,
-                referenceWidth * safe.X
+                reference - tabsHeight - panelTop - opened - lane - panelBand,
+                referenceWidth * safe.X,
+                pageRoom ? 0 : headRoom
             );
             float before = MathF.Min(
                 (referenceWidth * safe.X - 2 * FightHudBuilder.Margin) / FigureBounds.Width,
@@ -836,14 +863,24 @@ public sealed class MainLayout : Component
     /// Upright, the rows a stat panel shows on a page in a canvas this high and wide: six where the figures already
     /// fill the fight's width; on a phone fewer, down to <see cref="PortraitFewPageRows"/>, while each row given up
     /// makes the figures taller; and fewer still where the window is squatter, until the figures keep their least
-    /// height under the bars with the tab panel at its floor.
+    /// height under the bars with the tab panel at its floor. With it, the height of each row and the band that
+    /// closer rows give the lane over the hats, for figures keeping <paramref name="headLane"/> over them.
     /// </summary>
-    private int PortraitPageRows(float canvasHeight, float canvasWidth, float top, float barsBand)
+    private (int Rows, float RowHeight, float HatsRow) PortraitPageRows(
+        float canvasHeight,
+        float canvasWidth,
+        float top,
+        float barsBand,
+        float headLane
+    )
     {
         int rows = FighterHudBuilder.PortraitPageRows;
         float tabs = MathF.Min(canvasHeight * PortraitTabsShare, PortraitTabsHeight);
         float lane = PortraitBuffLane;
-        var bounds = FigureBounds;
+        var bounds = FightWorld.PortraitFigureBounds with
+        {
+            Height = FightWorld.PortraitFigureBounds.Height + headLane,
+        };
         float widest = (canvasWidth - 2 * FightHudBuilder.Margin) * bounds.Height / bounds.Width;
         for (; rows > PortraitFewPageRows; rows--)
         {
@@ -862,19 +899,19 @@ public sealed class MainLayout : Component
         // size. The panels' rows then stand closer, as many as before, and the height they give up becomes that
         // band; a page of three rows would turn four pages for the late hero's twelve stats. A squarer upright
         // window leaves the numbers room beside the figures, and its rows keep their height.
-        hatsRow = 0;
-        pageRowHeight = FighterHudBuilder.PortraitRowHeight;
+        float hatsRow = 0;
+        float pageRowHeight = FighterHudBuilder.PortraitRowHeight;
         if (rows == PortraitFewPageRows && rows > PortraitLeastPageRows && canvasHeight >= TallWindow * canvasWidth)
         {
             float under = FighterHudBuilder.PortraitPanelHeightFor(rows) + 2 * FightHudBuilder.Margin;
-            float bare = (canvasWidth - 2 * FightHudBuilder.Margin) * (bounds.Height - HeadRoom) / bounds.Width;
+            float bare = (canvasWidth - 2 * FightHudBuilder.Margin) * (bounds.Height - headLane) / bounds.Width;
             if (canvasHeight - tabs - top - under - lane - barsBand < bare)
             {
                 pageRowHeight = PortraitCloseRowHeight;
                 hatsRow = rows * (FighterHudBuilder.PortraitRowHeight - PortraitCloseRowHeight);
             }
         }
-        return rows;
+        return (rows, pageRowHeight, hatsRow);
     }
 
     /// <summary>
@@ -1153,20 +1190,20 @@ public sealed class MainLayout : Component
 
     /// <summary>
     /// Upright, how much more height the figures need under their bars, <paramref name="height"/> high, to keep
-    /// the size they would have without the lane over their hats: only where the fight's width holds them (the
-    /// strips beside them are then narrow), none where the height already has room for the lane, at most the
-    /// lane itself.
+    /// the size they would have without the lane of <paramref name="lane"/> over their hats: only where the fight's
+    /// width holds them (the strips beside them are then narrow), none where the height already has room for the
+    /// lane, at most the lane itself.
     /// </summary>
-    private float HeadBand(float height, float canvasWidth)
+    private float HeadBand(float height, float canvasWidth, float lane)
     {
-        var bounds = FigureBounds;
-        float bare = bounds.Height - HeadRoom;
+        var bounds = FightWorld.PortraitFigureBounds with { Height = FightWorld.PortraitFigureBounds.Height + lane };
+        float bare = bounds.Height - lane;
         float byWidth = (canvasWidth - 2 * FightHudBuilder.Margin) / bounds.Width;
         float byHeight = MathF.Max(0, height) / bare;
         // Held by the height, the figures leave the fight's width strips beside them wide enough for the texts.
         if (byHeight < byWidth)
             return 0;
-        return Math.Clamp(byWidth * bounds.Height - height, 0, byWidth * HeadRoom);
+        return Math.Clamp(byWidth * bounds.Height - height, 0, byWidth * lane);
     }
 
     /// <summary>
