@@ -1518,7 +1518,9 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 main.SetPlayerName(
                     Base.Shell.Localisation.I18n.IsRightToLeft(code) ? "عبدالرحمن بن المنصور" : "Bartholomew Ironfist"
                 );
-                foreach (var foe in WidestFoeNames(labels[1]))
+                var foes = WidestFoeNames(labels[1]).ToArray();
+                var first = foes[0];
+                foreach (var foe in foes)
                 foreach (var (w, h) in (ValueTuple<int, int>[])[(540, 1080), (720, 1280), (900, 1200)])
                 {
                     game.Window.SetSize(w, h);
@@ -1557,6 +1559,8 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     }
                     if (Overlap(places[0], places[1]))
                         failures.Add($"{shape}: the names {places[0]} and {places[1]} run together");
+                    if (foe == first)
+                        ScreenSteps.KeepPicture(game, $"upright-names-{code}-{w}x{h}");
                 }
             }
         }
