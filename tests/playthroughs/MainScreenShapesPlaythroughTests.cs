@@ -1497,17 +1497,21 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     // Upright in every language the widest foe names the catalogue makes (two power prefixes and a title) and a
     // hero's name of twenty letters (a right-to-left one where the language reads so) read at 12 px or more: one too
     // long for its line at that size takes a second line over it (a third for the rare name of long words two lines
-    // do not hold). Each stays inside the window, off the level row and off the other name.
-    [Fact]
-    public void Upright_every_fighters_name_reads_at_twelve_pixels_in_every_language()
+    // do not hold). Each stays inside the window, off the level row, the ad tile and the other name, on a new game
+    // (the tile in the sky over the bars) as on the late save.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("late.json")]
+    public void Upright_every_fighters_name_reads_at_twelve_pixels_in_every_language(string? save)
     {
-        using var game = Start("late.json", 540, 1080);
+        using var game = Start(save, 540, 1080);
         CloseModals(game);
         var main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
         var labels = ((string[])["PlayerBars", "EnemyBars"])
             .Select(b => SceneManager.Current!.FindByName(b)!.FindChild("Name")!.GetComponent<Label>()!)
             .ToArray();
         var levelRow = SceneManager.Current!.Find("MainCanvas/Fight/LevelRow")!;
+        var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
         var failures = new List<string>();
         int wrapped = 0;
         try
@@ -1551,7 +1555,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                             );
                         if (places[i].XMin < NameToWindow || places[i].XMax > w - NameToWindow)
                             failures.Add($"{shape}: \"{name.Text}\" {places[i]} runs to the window's edge");
-                        foreach (var control in levelRow.Children.Where(c => c.ActiveInHierarchy))
+                        foreach (var control in levelRow.Children.Append(tile).Where(c => c.ActiveInHierarchy))
                             if (Overlap(places[i], Screen(control)))
                                 failures.Add(
                                     $"{shape}: \"{name.Text}\" {places[i]} runs into {control.Name} {Screen(control)}"
@@ -1560,7 +1564,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     if (Overlap(places[0], places[1]))
                         failures.Add($"{shape}: the names {places[0]} and {places[1]} run together");
                     if (foe == first)
-                        ScreenSteps.KeepPicture(game, $"upright-names-{code}-{w}x{h}");
+                        ScreenSteps.KeepPicture(game, $"upright-names-{save ?? "new"}-{code}-{w}x{h}");
                 }
             }
         }
