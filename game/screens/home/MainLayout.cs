@@ -222,7 +222,7 @@ public sealed class MainLayout : Component
         int most = MostRows;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
-        float broken = namesApart?.Rise ?? 0;
+        float rise = namesApart?.Rise ?? 0;
         // The ad tile beside the hero widens for its boost's name, which a language change makes longer or shorter,
         // and for the running boost's time while it shows.
         string language = Base.Shell.Localisation.I18n.currentLanguage;
@@ -242,7 +242,7 @@ public sealed class MainLayout : Component
             && folded == fold
             && SafeMin == safeMin
             && SafeMax == safeMax
-            && broken == namesBroken
+            && rise == namesRise
         )
             return;
         width = w.Width;
@@ -255,7 +255,7 @@ public sealed class MainLayout : Component
         chipsShown = chips;
         sideShown = sideControl;
         mostRows = most;
-        namesBroken = broken;
+        namesRise = rise;
         if (width <= 0 || height <= 0)
             return;
         Apply(Orientation.IsLandscape(width, height), width, height);
@@ -295,7 +295,7 @@ public sealed class MainLayout : Component
         float top = panelTop - MathF.Min(rowReach, UnderLevelGap - LeastUnderLevelGap);
         // A name on two lines has its second one in a band over the bars, which stand lower by as much.
         if (!landscape)
-            top += namesBroken;
+            top += namesRise;
         // Upright, the rows and the tab panel first make room for the whole lane over the hats.
         headRoom = FightWorld.PortraitHeadRoom;
         int pageRows = landscape
@@ -942,7 +942,7 @@ public sealed class MainLayout : Component
     bool uprightNames;
 
     /// <summary>How far over its line a name reached with its further lines when the screen was last laid out.</summary>
-    float namesBroken;
+    float namesRise;
 
     float nameWidth = FighterHudBuilder.BarWidth + 200;
     Fight.NamesApart? namesApart;
