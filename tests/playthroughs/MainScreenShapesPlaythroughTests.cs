@@ -1231,7 +1231,9 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     float ink = layout.LineCount == 0 ? 0 : layout.Lines[0].Width;
                     if (bars == "EnemyBars" && name.Text != LongName)
                         failures.Add($"{shape}: the foe's name shows \"{name.Text}\", not the long one");
-                    if (name.IsTruncated || layout.LineCount > 1 || ink > name.Object.Rect.Size.X + 1)
+                    // Upright a name too long for one line at its least size takes more.
+                    bool upright = h > w;
+                    if (name.IsTruncated || (!upright && layout.LineCount > 1) || ink > name.Object.Rect.Size.X + 1)
                         failures.Add($"{shape}: the name \"{name.Text}\" does not fit its place ({ink:0} wide)");
                     if (r.XMin < -1 || r.XMax > w + 1)
                         failures.Add($"{shape}: the name's place {r} runs off the window");
@@ -1528,6 +1530,128 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 failures.Add($"{w}x{h} folded={folded}: the names {ink[0]} and {ink[1]} run together");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // Upright in every language the widest foe names the catalogue makes (two power prefixes and a title) and a
+    // hero's name of twenty letters (a right-to-left one where the language reads so) read at 12 px or more: one too
+    // long for its line at that size takes a second line over it (a third for the rare name of long words two lines
+    // do not hold). Each stays inside the window, off the level row, the ad tile and the other name, on a new game
+    // (the tile in the sky over the bars) as on the late save.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("late.json")]
+    public void Upright_every_fighters_name_reads_at_twelve_pixels_in_every_language(string? save)
+    {
+        using var game = Start(save, 540, 1080);
+        CloseModals(game);
+        var main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
+        var labels = ((string[])["PlayerBars", "EnemyBars"])
+            .Select(b => SceneManager.Current!.FindByName(b)!.FindChild("Name")!.GetComponent<Label>()!)
+            .ToArray();
+        var levelRow = SceneManager.Current!.Find("MainCanvas/Fight/LevelRow")!;
+        var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
+        var failures = new List<string>();
+        int wrapped = 0;
+        try
+        {
+            foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+            {
+                Base.Shell.Localisation.I18n.SetLanguage(code);
+                main.SetPlayerName(
+                    Base.Shell.Localisation.I18n.IsRightToLeft(code) ? "عبدالرحمن بن المنصور" : "Bartholomew Ironfist"
+                );
+                var foes = WidestFoeNames(labels[1]).ToArray();
+                var first = foes[0];
+                foreach (var foe in foes)
+                foreach (var (w, h) in (ValueTuple<int, int>[])[(540, 1080), (720, 1280), (900, 1200)])
+                {
+                    game.Window.SetSize(w, h);
+                    main.gameLoop!.enemy!.characterName = foe;
+                    if (main.characterAnimationEnemy?.character is { } shown)
+                        shown.characterName = foe;
+                    game.Run(0.1);
+                    var shape = $"{code} {w}x{h}";
+                    var places = new Rect[2];
+                    for (int i = 0; i < 2; i++)
+                    {
+                        var name = labels[i];
+                        var r = Screen(name.Object);
+                        float scale = r.Width / name.Object.Rect.Size.X;
+                        float px =
+                            name.FontSizeUsed
+                            * name.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+                        float ink = 0;
+                        foreach (var line in name.TextInfo.LineSpan)
+                            ink = MathF.Max(ink, line.Width);
+                        ink = MathF.Min(ink, name.Object.Rect.Size.X) * scale;
+                        places[i] = new Rect(r.Center.X - ink / 2, r.Y, ink, r.Height);
+                        wrapped += name.TextInfo.LineCount > 1 ? 1 : 0;
+                        if (px < 12 || name.IsTruncated || name.TextInfo.LineCount > 3)
+                            failures.Add(
+                                $"{shape}: \"{name.Text}\" at {px:0.0} px on {name.TextInfo.LineCount} lines"
+                                    + (name.IsTruncated ? ", cut" : "")
+                            );
+                        if (places[i].XMin < NameToWindow || places[i].XMax > w - NameToWindow)
+                            failures.Add($"{shape}: \"{name.Text}\" {places[i]} runs to the window's edge");
+                        foreach (var control in levelRow.Children.Append(tile).Where(c => c.ActiveInHierarchy))
+                            if (Overlap(places[i], Screen(control)))
+                                failures.Add(
+                                    $"{shape}: \"{name.Text}\" {places[i]} runs into {control.Name} {Screen(control)}"
+                                );
+                    }
+                    if (Overlap(places[0], places[1]))
+                        failures.Add($"{shape}: the names {places[0]} and {places[1]} run together");
+                    if (foe == first)
+                        ScreenSteps.KeepPicture(game, $"upright-names-{save ?? "new"}-{code}-{w}x{h}");
+                }
+            }
+        }
+        finally
+        {
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
+        Assert.True(
+            failures.Count == 0,
+            $"{failures.Count} faults:\n" + string.Join("\n", failures.GroupBy(f => f[..2]).SelectMany(g => g.Take(3)))
+        );
+        Assert.True(wrapped > 0, "no name took a second line");
+    }
+
+    // The foe names the catalogue makes that are hardest to fit: the widest, and the one with the widest word, of
+    // the types' own names and of every title over the two widest power prefixes.
+    static IEnumerable<string> WidestFoeNames(Label measure)
+    {
+        var fields = Base.Shell.Localisation.I18n.Fields!;
+        float Width(string t) => measure.GetPreferredValues(t).X;
+        var prefixes = fields
+            .Where(f =>
+                f.Key.StartsWith("powers.", StringComparison.Ordinal)
+                && f.Key.EndsWith(".pre", StringComparison.Ordinal)
+            )
+            .Select(f => f.Value.Trim())
+            .Where(v => v.Length > 0)
+            .Distinct()
+            .OrderByDescending(Width)
+            .Take(3)
+            .ToArray();
+        var names = new List<string>();
+        foreach (var a in prefixes)
+        foreach (var b in prefixes)
+            if (a != b)
+            {
+                var pair = Quillmoor.Game.Combat.Enemies.EnemyHandler.Pair(a, b);
+                names.Add(pair);
+                foreach (var title in (string[])["man", "super", "mr", "dr", "professor", "captain"])
+                    names.Add(Quillmoor.Game.Combat.Enemies.EnemyHandler.Titled("enemy." + title, pair));
+            }
+        names.AddRange(
+            fields
+                .Where(f => f.Key.StartsWith("enemy.", StringComparison.Ordinal) && f.Key.Count(c => c == '.') == 1)
+                .Select(f => f.Value.Trim())
+        );
+        var widest = names.Distinct().OrderByDescending(Width).ToArray();
+        float Word(string t) => t.Split(' ').Max(Width);
+        return widest.Take(2).Append(widest.OrderByDescending(Word).First()).Distinct();
     }
 
     /// <summary>Window pixels that a fighter's name keeps from the window's side at least.</summary>

@@ -138,7 +138,7 @@ public static partial class EnemyHandler
         return titleKey == "enemy.man" ? name + " " + word : word + " " + name;
     }
 
-    static string Pair(string first, string second) =>
+    public static string Pair(string first, string second) =>
         Txt.Exists("enemy.form.pair") ? Txt.Get("enemy.form.pair", first, second) : first + " " + second;
 
     private static bool IsProc(IFighterPower p) => world?.IsProcPower(p) ?? false;

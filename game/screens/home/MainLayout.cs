@@ -222,6 +222,7 @@ public sealed class MainLayout : Component
         int most = MostRows;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
+        float rise = namesApart?.Rise ?? 0;
         // The ad tile beside the hero widens for its boost's name, which a language change makes longer or shorter,
         // and for the running boost's time while it shows.
         string language = Base.Shell.Localisation.I18n.currentLanguage;
@@ -241,6 +242,7 @@ public sealed class MainLayout : Component
             && folded == fold
             && SafeMin == safeMin
             && SafeMax == safeMax
+            && rise == namesRise
         )
             return;
         width = w.Width;
@@ -253,6 +255,7 @@ public sealed class MainLayout : Component
         chipsShown = chips;
         sideShown = sideControl;
         mostRows = most;
+        namesRise = rise;
         if (width <= 0 || height <= 0)
             return;
         Apply(Orientation.IsLandscape(width, height), width, height);
@@ -290,6 +293,9 @@ public sealed class MainLayout : Component
         float barsBand = PortraitBarsHeight - PortraitBuffBand + MathF.Max(PortraitBuffBand, UnderBars + rowReach);
         float panelTop = levelBottom + UnderLevelGap;
         float top = panelTop - MathF.Min(rowReach, UnderLevelGap - LeastUnderLevelGap);
+        // A name on two lines has its second one in a band over the bars, which stand lower by as much.
+        if (!landscape)
+            top += namesRise;
         // Upright, the rows and the tab panel first make room for the whole lane over the hats.
         headRoom = FightWorld.PortraitHeadRoom;
         int pageRows = 0;
@@ -951,13 +957,29 @@ public sealed class MainLayout : Component
     private void ShapeNames(bool landscape)
     {
         nameWidth = FighterHudBuilder.BarWidth + (landscape ? 200 : 40);
+        uprightNames = !landscape;
         if (fightArea == null)
             return;
+        // Upright in a small window a unit draws under half a pixel: the names keep a size that reads there, and
+        // one too long for its line at that size takes two.
+        float least = landscape
+            ? fold < 0.5f
+                ? 30
+                : 22
+            : MathF.Max(22, MathF.Ceiling(UprightNamePixels / MathF.Max(pixelsPerUnit, 0.01f)));
         foreach (var group in fightArea.Object.Children)
             if (group.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } name)
                 // Folded away, the panel leaves the figures as close as upright: the names may shrink as far.
-                name.FontSizeMin = landscape && fold < 0.5f ? 30 : 22;
+                name.FontSizeMin = least;
     }
+
+    /// <summary>The least size in window pixels that an upright fighter's name draws at.</summary>
+    public const float UprightNamePixels = 12.2f;
+
+    bool uprightNames;
+
+    /// <summary>How far over its line a name reached with its further lines when the screen was last laid out.</summary>
+    float namesRise;
 
     float nameWidth = FighterHudBuilder.BarWidth + 200;
     Fight.NamesApart? namesApart;
@@ -1043,6 +1065,7 @@ public sealed class MainLayout : Component
             namesApart.foe = foeName;
             namesApart.room = MathF.Min(nameWidth, 2 * (edge + toWindow));
             namesApart.apart = apart;
+            namesApart.twoLines = uprightNames;
             namesApart.Refit();
         }
         foreach (var group in (SceneObject[])[hero, foe])
