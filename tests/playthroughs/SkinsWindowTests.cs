@@ -244,7 +244,6 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
             price = 60,
             band = new Image(),
             text = new Quillmoor.Engine.Text.Label(),
-            gem = new Image(),
         };
         SkinsModal.Paint(ribbon);
         Assert.Equal(SkinsModal.SaleGrey, ribbon.band.Color);
@@ -252,7 +251,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         gems.Add(1);
         SkinsModal.Paint(ribbon);
         Assert.Equal(Quillmoor.Game.Seasons.SeasonUi.GemPurple, ribbon.band.Color);
-        Assert.Equal(Color.White, ribbon.gem.Color);
+        Assert.Equal(Color.White, ribbon.text.Color);
         Assert.Equal(140f / 210, SkinsModal.RibbonScale(new Vector2(140, 300)), 4);
         Assert.Equal(1, SkinsModal.RibbonScale(new Vector2(300, 250)));
 
@@ -891,17 +890,23 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
 
     // A sale ribbon keeps to its corner and the piece's picture keeps clear of it: the band once lay over a third
     // of the pumpkin and turkey hats, and upright at 720x1280 and 900x1200 over their top corner. In the wide grid,
-    // whose ribbons are small, the price also stands straight at the tile's foot, as large as a locked set's source
-    // word and under the picture: it was once only the ribbon's slanted figure of about 11 px. Upright, where the
-    // pictures fill their tiles' height, the ribbon's figure itself reads at 12 px or more.
+    // whose ribbons are small, the price also stood straight at the tile's foot, so a sale tile showed it twice, and
+    // upright it was only the ribbon's slanted figure. Now the ribbon says the sale and the price is written once,
+    // straight along the foot, as large as a locked set's source word, at 12 px or more and under the picture. The
+    // ribbon's word keeps to 11 px or more at the smallest tiles, in languages whose word for it is long.
     [Theory]
-    [InlineData(540, 1080)]
-    [InlineData(720, 1280)]
-    [InlineData(900, 1200)]
-    [InlineData(1600, 900)]
-    [InlineData(1024, 576)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("DE", 540, 1080)]
+    [InlineData("PL", 540, 1080)]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("EN", 900, 1200)]
+    [InlineData("DE", 900, 1200)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("AR", 1920, 1080)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_sale_ribbon_lies_over_no_part_of_its_piece_picture(int w, int h)
+    public void A_sale_ribbon_lies_over_no_part_of_its_piece_picture(string language, int w, int h)
     {
         var game = Start(
             this,
@@ -910,7 +915,8 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 Width = w,
                 Height = h,
                 Now = new DateTime(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc),
-            }
+            },
+            language
         );
         var modal = Open(game);
         var faults = new List<string>();
@@ -941,21 +947,22 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 faults.Add(
                     $"{tile.Name} at {w}x{h}: the picture's corner {corner} lies {across:0.#} past the band's middle, inside its half width {half:0.#}"
                 );
-            // Upright the ribbon's own figure is the price, large enough to read.
-            if (!modal.OutfitWide)
-            {
-                var figure = band.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
-                float drawnAt = figure.FontSizeUsed * figure.Object.Rect.CanvasScale * band.Rect.LocalScale.X;
-                if (drawnAt < 11.95f)
-                    faults.Add($"{tile.Name} at {w}x{h}: the ribbon's price is drawn at {drawnAt:0.#} px");
-                continue;
-            }
+            // The ribbon says the sale; the price is written once, straight along the foot, in either grid.
+            var ribbonText = band.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
+            if (ribbonText.Text.Any(char.IsDigit))
+                faults.Add($"{tile.Name} at {w}x{h}: the ribbon repeats the price ({ribbonText.Text})");
+            float wordAt = ribbonText.FontSizeUsed * ribbonText.Object.Rect.CanvasScale * band.Rect.LocalScale.X;
+            if (wordAt < 10.95f)
+                faults.Add($"{tile.Name} at {w}x{h}: the ribbon's \"{ribbonText.Text}\" is drawn at {wordAt:0.#} px");
             var price = tile.FindChild(SkinsModal.PriceWordName)?.GetComponentInChildren<Quillmoor.Engine.Text.Label>();
             if (price is not { IsActiveAndEnabled: true } || !price.Text.Any(char.IsDigit))
             {
                 faults.Add($"{tile.Name} at {w}x{h}: no straight price at its foot ({price?.Text})");
                 continue;
             }
+            float priceAt = price.FontSizeUsed * price.Object.Rect.CanvasScale;
+            if (priceAt < 11.95f)
+                faults.Add($"{tile.Name} at {w}x{h}: its straight price is drawn at {priceAt:0.#} px");
             var source = modal
                 .grid.GetComponentsInChildren<Quillmoor.Engine.Text.Label>()
                 .FirstOrDefault(l => l.Object.Parent?.Name == "Source");

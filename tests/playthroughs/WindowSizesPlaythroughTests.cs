@@ -380,4 +380,68 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
         text = text.Replace("\n", " ");
         return text.Length > 50 ? text[..47] + "..." : text;
     }
+
+    public static TheoryData<string> EveryLanguage()
+    {
+        var data = new TheoryData<string>();
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+            data.Add(code.ToUpperInvariant());
+        return data;
+    }
+
+    // Upright the universe reset's question once set its last item closer to the one above it (17.7 px) than the
+    // others (20.1): the line breaks after the items were set at the full size, and the last item has none. The
+    // items now stand evenly apart, and its lines keep 12 px or more over its buttons at 540x1080, in every language.
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void Upright_the_universe_reset_question_keeps_its_items_evenly_apart_and_clear_of_its_buttons(
+        string language
+    )
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = 540, Height = 1080 }, language);
+        DismissAll(game);
+        var main = Quillmoor.Game.Root.Main.instance!;
+        main.blood.Add(3e8);
+        game.Run(0.4);
+        main.UniverseReset();
+        game.Run(0.8);
+        var popup = Base.Ui.Popups.PopupHolder.Instance!.TopPopup()!.Object;
+        var body = Base.Ui.Popups.PopupHolder.FindBodyLabel(popup)!;
+        var layout = body.TextInfo;
+        var chars = layout.Characters;
+        float LineSize(in LineInfo line)
+        {
+            float size = 0;
+            for (int c = line.FirstCharacter; c <= line.LastVisibleCharacter && c < layout.CharacterCount; c++)
+                if (chars[c].IsVisible)
+                    size = MathF.Max(size, chars[c].FontSize);
+            return size;
+        }
+        float scale = body.Object.Rect.CanvasScale;
+        var gaps = new List<float>();
+        for (int l = 1; l < layout.LineCount; l++)
+        {
+            float above = LineSize(layout.Lines[l - 1]),
+                here = LineSize(layout.Lines[l]);
+            // Two item lines one under the other, both set smaller than the headers.
+            if (above > 0 && here > 0 && above < body.FontSizeUsed - 0.01f && here < body.FontSizeUsed - 0.01f)
+                gaps.Add((layout.Lines[l - 1].Baseline - layout.Lines[l].Baseline) * scale);
+        }
+        Assert.True(gaps.Count >= 4, $"{language}: {gaps.Count} item gaps in {LabelLines.Read(body)}");
+        Assert.True(
+            gaps.Max() - gaps.Min() < 0.75f,
+            $"{language}: the items stand {string.Join(", ", gaps.Select(g => g.ToString("0.#")))} px apart"
+        );
+        var yes = popup.FindDeep("YesButton")!;
+        var t = body.Object.Transform;
+        float inkFoot = MathF.Min(t.TransformPoint(layout.Bounds.Min).Y, t.TransformPoint(layout.Bounds.Max).Y) * scale;
+        var bt = yes.Transform;
+        var r = yes.Rect.Rect;
+        float buttonTop = MathF.Max(bt.TransformPoint(r.Min).Y, bt.TransformPoint(r.Max).Y) * yes.Rect.CanvasScale;
+        Assert.True(
+            inkFoot - buttonTop >= 12,
+            $"{language}: the words end {inkFoot - buttonTop:0.#} px over the buttons"
+        );
+    }
 }

@@ -87,12 +87,48 @@ public sealed class PieceFit : Component, ILayoutController
             }
         }
         else if (picture != null && area.X > 0 && area.Y > 0)
-            ChristmasPopupLayout.PlaceDrawn(
-                picture,
-                box,
-                MathF.Min(area.X / box.Width, area.Y / box.Height),
-                new Vector2(extra / 2, -extra / 2 + foot / 2)
-            );
+        {
+            float scale = MathF.Min(area.X / box.Width, area.Y / box.Height);
+            var centre = new Vector2(extra / 2, -extra / 2 + foot / 2);
+            if (extra > 0 && BesideCorner(size, box.Size, out var larger, out var beside) && larger > scale)
+            {
+                scale = larger;
+                centre = beside;
+            }
+            ChristmasPopupLayout.PlaceDrawn(picture, box, scale, centre);
+        }
+    }
+
+    /// <summary>
+    /// The largest fit of a drawn box whose top left corner still clears the band across the tile's corner, in the
+    /// whole room above the foot, and where its middle then lies. The band runs on the diagonal: a point x in from
+    /// the left and y down from the top is clear of it where x + y reaches twice the corner margin. So a wide piece
+    /// on a flat tile may stand full height to the right of the band instead of shrinking into the square under the
+    /// margins; it keeps to its middle as far as the band lets it, moving right first, then down.
+    /// </summary>
+    private bool BesideCorner(Vector2 size, Vector2 drawnSize, out float scale, out Vector2 centre)
+    {
+        centre = default;
+        var room = new Vector2(size.X - 2 * inset, size.Y - 2 * inset - foot);
+        float reach = 2 * corner + 1;
+        scale = MathF.Min(
+            MathF.Min(room.X / drawnSize.X, room.Y / drawnSize.Y),
+            (room.X + room.Y + 2 * inset - reach) / (drawnSize.X + drawnSize.Y)
+        );
+        if (room.X <= 0 || room.Y <= 0 || scale <= 0)
+            return false;
+        var drawn = drawnSize * scale;
+        float left = inset + (room.X - drawn.X) / 2,
+            top = inset + (room.Y - drawn.Y) / 2;
+        float missing = reach - left - top;
+        if (missing > 0)
+        {
+            float right = MathF.Min(missing, inset + room.X - drawn.X - left);
+            left += right;
+            top += MathF.Max(0, missing - right);
+        }
+        centre = new Vector2(left + drawn.X / 2 - size.X / 2, size.Y / 2 - top - drawn.Y / 2);
+        return true;
     }
 
     public void SetLayoutHorizontal() => Fit();

@@ -24,8 +24,7 @@ public sealed partial class SkinsModal
         public int price;
         public Image? band,
             top,
-            bottom,
-            gem;
+            bottom;
         public Label? text;
         internal bool? affordable;
     }
@@ -55,38 +54,16 @@ public sealed partial class SkinsModal
         ribbonObject.AddComponent(new Shadow { EffectColor = RibbonShadow, EffectDistance = new Vector2(0, -4) });
         ribbon.top = RibbonStripe(ribbonObject, "Top", 1);
         ribbon.bottom = RibbonStripe(ribbonObject, "Bottom", 0);
-        var row = new SceneObject("Price");
-        row.SetParent(ribbonObject);
-        SeasonUi.Stretch(row.Rect, 0);
-        row.AddComponent(
-            new HorizontalLayoutGroup
-            {
-                Spacing = RibbonSpacing,
-                ChildAlignment = TextAnchor.MiddleCenter,
-                ChildControlWidth = true,
-                ChildControlHeight = true,
-                ChildForceExpandWidth = false,
-                ChildForceExpandHeight = false,
-            }
-        );
-        ribbon.text = Text(row, Format.Number(price, 0), RibbonPriceSize, Color.White);
-        ribbon.text.AutoSize = false;
-        ribbon.text.FontSize = RibbonPriceSize;
+        // The band says the piece is for sale; its price stands straight along the tile's foot. The word keeps to
+        // the part of the band left inside the tile's corner, shrinking where a language's word is long.
+        var word = new SceneObject("Sale");
+        word.SetParent(ribbonObject);
+        word.Rect.AnchorMin = word.Rect.AnchorMax = word.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        word.Rect.SizeDelta = new Vector2(RibbonWordWidth, RibbonHeight - 2 * RibbonEdge);
+        ribbon.text = Text(word, Txt.Get("skins.sale"), RibbonWordSize, Color.White);
+        SeasonUi.Stretch(ribbon.text.Rect, 0);
+        ribbon.text.FontSizeMin = RibbonWordSize * 0.5f;
         ribbon.text.Wrap = TextWrap.NoWrap;
-        if (owner?.gemSprite is { } gemSprite)
-        {
-            var gem = new SceneObject("Gem");
-            gem.SetParent(row);
-            gem.AddComponent(new LayoutElement { PreferredWidth = RibbonGemSize, PreferredHeight = RibbonGemSize });
-            ribbon.gem = gem.AddComponent(
-                new Image
-                {
-                    Sprite = gemSprite,
-                    PreserveAspect = true,
-                    RaycastTarget = false,
-                }
-            );
-        }
         ribbons.Add(ribbon);
         Paint(ribbon);
     }
@@ -105,8 +82,6 @@ public sealed partial class SkinsModal
             ribbon.bottom.Color = affordable ? SalePurpleBottom : SaleGreyBottom;
         if (ribbon.text != null)
             ribbon.text.Color = affordable ? Color.White : ShortPrice;
-        if (ribbon.gem != null)
-            ribbon.gem.Color = affordable ? Color.White : SeasonUi.GemPurple;
     }
 
     public void RefreshRibbons()

@@ -81,8 +81,8 @@ public sealed partial class SkinsModal
         fit.ribboned = price > 0 && !christmas;
         fit.under = iconObject.Rect.OffsetMin.Y - TileInset;
         // A locked set's source word has the tile's foot to itself: the picture stands above it, not under it.
-        // In the wide grid a piece on sale has its price there too, straight and in the tile's word size.
-        bool priced = price > 0 && outfitWide;
+        // A piece on sale has its price there, straight and in the tile's word size, in either grid.
+        bool priced = price > 0;
         bool worded = (!owned && price <= 0 && SourceText(choice) != null) || priced;
         fit.clearBelow = worded ? CheckInset + SourceHeight : 0;
         fit.Fit();
@@ -160,9 +160,9 @@ public sealed partial class SkinsModal
     public const string PriceWordName = "Price";
 
     /// <summary>
-    /// A piece's price along its tile's foot, where a locked set says its source: the ribbon in the corner marks the
-    /// sale, but its slanted figure is small at the wide grid's tiles (the narrow grid's ribbon is large enough), and
-    /// this line reads at a glance, with the gem purple as everywhere else.
+    /// A piece's price along its tile's foot, where a locked set says its source: the ribbon in the corner says the
+    /// piece is for sale, and this line, the only place the price is written, reads at a glance in either grid, with
+    /// the gem purple as everywhere else.
     /// </summary>
     private void PriceWord(SceneObject tile, int price)
     {

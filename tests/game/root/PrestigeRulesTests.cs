@@ -91,7 +91,7 @@ public sealed class PrestigeRulesTests : RootFixture
         Assert.Equal(["one", "two"], UniverseResetConfirm.Lines(" one \r\n\n two\n  "));
         Assert.Empty(UniverseResetConfirm.Lines(null));
         Assert.Equal(
-            "<color=#FFD700><b>Lose</b></color>\n<size=85%>one</size>\n<size=85%>two</size>",
+            "<color=#FFD700><b>Lose</b></color>\n<size=85%>one\ntwo</size>",
             UniverseResetConfirm.ConfirmSection("Lose", [" one ", null, " ", "two"])
         );
         Assert.Equal("<size=85%>x</size>", UniverseResetConfirm.ConfirmSection("", ["x"]));
