@@ -18,6 +18,12 @@ public static class BuyLook
 
     public static Color Price(bool afford) => afford ? GameColors.TextOnBright : GameColors.LightRed;
 
+    /// <summary>The dark words on a bright face, or white where the face is too deep for them.</summary>
+    public static Color InkOn(Color face) =>
+        UiColor.Contrast(GameColors.TextOnBright, face) >= UiColor.Contrast(GameColors.Text, face)
+            ? GameColors.TextOnBright
+            : GameColors.Text;
+
     public static Color Gem(bool afford) => afford ? GemOnBright : GameColors.Gems;
 
     /// <summary>The groove under a button's progress bar, darker than the grey face.</summary>

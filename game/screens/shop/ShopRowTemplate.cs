@@ -310,15 +310,20 @@ public static class ShopRowTemplate
             var afford = button.Interactable;
             shown = afford;
             back.Color = afford ? live : BuyLook.Fill(false);
-            var ink = BuyLook.Words(afford);
+            // A rarity's face may be too deep for the dark words (the red of the rarest): they turn white there.
+            var ink = afford ? BuyLook.InkOn(AtRest(live)) : BuyLook.Words(false);
             foreach (var w in words)
                 w.Color = ink;
-            price?.Color = BuyLook.Price(afford);
+            price?.Color = afford ? ink : BuyLook.Price(false);
             coin?.Color = ink;
             // The press tint is worked out from the face's colour: it starts again from the new one, or a fade
             // already under way would carry the old face back.
             button.Refresh();
         }
+
+        // The face as drawn while the pointer is away: the press tint dims it a little.
+        Color AtRest(Color face) =>
+            button?.Transition is ColorTint tint ? face * tint.TintFor(SelectionState.Normal) : face;
     }
 
     /// <summary>A press tint that leaves a disabled button's colour its own: the grey of "can't pay" is no fade.</summary>

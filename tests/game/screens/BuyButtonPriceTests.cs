@@ -20,7 +20,8 @@ public sealed class BuyButtonPriceTests : ScreenScene
 {
     const double Price = 1500;
 
-    public static TheoryData<string> Kinds => new() { "upgrade", "gemUpgrade", "gear", "restock", "seasonGems" };
+    public static TheoryData<string> Kinds =>
+        new() { "upgrade", "gemUpgrade", "gear", "restock", "rarestRestock", "seasonGems" };
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -55,7 +56,7 @@ public sealed class BuyButtonPriceTests : ScreenScene
                 Assert.True(Wears(face.Color, GameColors.Raised), $"{what}: face {face.Color}");
                 Assert.True(price.Color == GameColors.LightRed, $"{what}: price {price.Color}");
             }
-            else if (kind != "restock")
+            else if (!kind.EndsWith("estock", StringComparison.Ordinal))
                 Assert.True(Wears(face.Color, GameColors.Afford), $"{what}: face {face.Color}");
             foreach (var text in new[] { words, price })
             {
@@ -118,9 +119,11 @@ public sealed class BuyButtonPriceTests : ScreenScene
                 return button;
             }
             case "restock":
+            case "rarestRestock":
             {
-                var rare = new Color(0.1f, 0.75f, 0.4f);
-                var button = ShopScreenTemplate.RestockButton(parent, "RestockButton", "Restock", 280, rare);
+                // Restock wears the colour of the rarest item on offer: a rare green, or the deep red of the rarest.
+                var rarity = kind == "restock" ? new Color(0.1f, 0.75f, 0.4f) : GameColors.TimeEnergy;
+                var button = ShopScreenTemplate.RestockButton(parent, "RestockButton", "Restock", 280, rarity);
                 EquipContainer.SetRestockButton(button, Price);
                 return button;
             }
