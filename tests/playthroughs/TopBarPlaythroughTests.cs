@@ -848,9 +848,17 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         var desc = toast.Find("Desc")!.GetComponent<Label>()!;
         var body = toast.Find("Body")!.GetComponent<Label>()!.Text;
         var paid = toast.Find("Reward")!.GetComponent<Label>()!.Text;
+        var title = toast.Find("Title")!.GetComponent<Label>()!;
+        // Nothing comes before the goal but, on a card whose title runs into it, that title.
+        int at = body.IndexOf(desc.Text + "\n", StringComparison.Ordinal);
         return desc.Enabled
             ? !body.Contains(desc.Text, StringComparison.Ordinal) && body.Contains(paid, StringComparison.Ordinal)
-            : body.StartsWith(desc.Text + "\n", StringComparison.Ordinal);
+            : at == 0
+                || (
+                    at > 0
+                    && !title.Enabled
+                    && System.Text.RegularExpressions.Regex.Replace(body[..at], "<[^>]+>", "").Trim() == title.Text
+                );
     }
 
     static int Lines(Label label) =>
@@ -1536,17 +1544,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                         // holds the whole card and the fight none off its figures, the card keeps its title and its
                         // reward, and the goal is a tap away: the page's rows never move to make it room. A
                         // landscape window keeps the goal, in the smallest one too, where the card takes a free
-                        // column on more lines rather than leave it out; but beside the German Gear page of the
-                        // smallest window neither the header's band nor the fight's corner holds the long goal at
-                        // the window's least letters, and there it stays a tap away.
+                        // column on more lines rather than leave it out, or runs its title into the goal.
                         Expect(
-                            GoalOnItsOwnLines(toast)
-                                || !Base.Ui.Responsive.Orientation.Landscape
-                                || (
-                                    language == "DE"
-                                    && tab == "GearButton"
-                                    && Label.LeastFontSize > UI.FontFloor * 0.8f + 0.01f
-                                ),
+                            GoalOnItsOwnLines(toast) || !Base.Ui.Responsive.Orientation.Landscape,
                             $"{seen} leaves out its goal or puts its reward first"
                         );
                         // Once the page stands still the card is drawn whole, though a timer fills a bar under it.

@@ -217,7 +217,8 @@ public sealed class ToastPlace : Component
         float Cost,
         bool Strip = false,
         bool Tight = false,
-        bool Trophy = true
+        bool Trophy = true,
+        bool RunIn = false
     )
     {
         public float IconGap => Icon / 4;
@@ -229,7 +230,7 @@ public sealed class ToastPlace : Component
         /// The room between the title's line and the lines under it: none on the tightest strips, whose lines
         /// already keep their leading apart.
         /// </summary>
-        public float UnderHead => Tight ? 0 : Pad / 3;
+        public float UnderHead => Tight || RunIn ? 0 : Pad / 3;
 
         /// <summary>
         /// The margin at the card's sides: never under what reads as the card's padding, however short its margin
@@ -289,6 +290,11 @@ public sealed class ToastPlace : Component
             // card leaves the trophy out and keeps its goal: the three parts on its gold rim still read as the
             // goal's card, the goal a reader would otherwise have to tap for.
             new(Full, Small, 28, 5, true, 1400, Tight: true, Trophy: false),
+            // Where no place holds even that, the title runs into the goal on one paragraph in bold, the reward on
+            // the lines under it, at the least type and a little closer leading: in a small window's page header the
+            // German goal's words then take one line fewer, and fit. It is looked at only where every card that
+            // keeps the title on a line of its own found no place.
+            new(Small, Small, 0, 5, true, 8000, Tight: true, Trophy: false, RunIn: true),
             // Leaving the goal out comes last of all: a card that holds it in a narrow free column, on more lines
             // than a glance takes in, still reads whole; the goal is a tap away only where no place holds it.
             new(Full, Small, 28, 8, false, 12000),
@@ -304,6 +310,13 @@ public sealed class ToastPlace : Component
     private void Write(bool goal)
     {
         var paid = Paid;
+        if (look.RunIn)
+        {
+            string head = "<b><color=#" + GameColors.Text.ToHex(false) + ">" + shownTitle + "</color></b>";
+            string lead = string.IsNullOrEmpty(shownDesc) ? head : head + " " + shownDesc;
+            body!.Text = paid.Length == 0 ? lead : lead + "\n" + paid;
+            return;
+        }
         // On a strip the goal has the title's line, and the body holds the reward alone; elsewhere the goal and the
         // reward each start a line of their own.
         body!.Text =
@@ -382,6 +395,8 @@ public sealed class ToastPlace : Component
         {
             if (option.Body < Full && fullFits)
                 break;
+            if (option.RunIn && bestScore < float.MaxValue && chosen.Goal)
+                continue;
             // The strip without its trophy is for the band beside the open page's title only, and a card without it
             // never comes with a window over the game: there it waits to show whole.
             if (!option.Trophy && ((option.Strip && tier != page) || windows.Count > 0))
@@ -604,6 +619,17 @@ public sealed class ToastPlace : Component
             Fade();
     }
 
+    /// <summary>How much closer the run-in card's lines stand, in hundredths of its type's size.</summary>
+    public const float RunInSpacing = -11;
+
+    /// <summary>
+    /// What the run-in card keeps under its last line beyond its margin: lines set closer keep their letters' feet
+    /// lower in the line, and they stay off the rim.
+    /// </summary>
+    public const float RunInFoot = 2.5f;
+
+    private float Foot => look.RunIn ? RunInFoot : 0;
+
     private void Use(Look option)
     {
         look = option;
@@ -616,6 +642,9 @@ public sealed class ToastPlace : Component
         // The row's reward line stays the display's; its goal line shows itself only on a strip, beside the title,
         // whole and at the body's size.
         reward!.Enabled = false;
+        // A run-in card draws its title at the head of its paragraph, a shade closer between the lines.
+        title.Enabled = !option.RunIn;
+        body.LineSpacing = option.RunIn ? RunInSpacing : 0;
         desc!.Enabled = option.Strip && shownDesc.Length > 0;
         desc.Wrap = TextWrap.Normal;
         desc.AutoSize = false;
@@ -742,7 +771,8 @@ public sealed class ToastPlace : Component
             + HeadAt(width)
             + look.UnderHead
             + body!.GetPreferredValues(body.Text, width - 2 * look.Side).Y
-            + look.Pad;
+            + look.Pad
+            + Foot;
         heights[(int)width] = needed;
         return needed;
     }
@@ -754,7 +784,7 @@ public sealed class ToastPlace : Component
             bodyLine = body!.GetPreferredValues("Ag").Y;
         float titleHeight = title.GetPreferredValues(title.Text, TextWidth(width)).Y;
         float bodyHeight = body.GetPreferredValues(body.Text, width - 2 * look.Side).Y;
-        int head = (int)MathF.Round(titleHeight / MathF.Max(1, titleLine));
+        int head = look.RunIn ? 0 : (int)MathF.Round(titleHeight / MathF.Max(1, titleLine));
         // On a strip the goal's lines stand beside the title's.
         if (GoalBeside)
             head = Math.Max(
@@ -769,10 +799,12 @@ public sealed class ToastPlace : Component
     }
 
     private float HeadAt(float width) =>
-        MathF.Max(
-            MathF.Max(look.Trophy ? look.Icon : 0, title!.GetPreferredValues(title.Text, TextWidth(width)).Y),
-            GoalBeside ? desc!.GetPreferredValues(shownDesc, GoalWidth(width)).Y : 0
-        );
+        look.RunIn
+            ? 0
+            : MathF.Max(
+                MathF.Max(look.Trophy ? look.Icon : 0, title!.GetPreferredValues(title.Text, TextWidth(width)).Y),
+                GoalBeside ? desc!.GetPreferredValues(shownDesc, GoalWidth(width)).Y : 0
+            );
 
     // The card from the fight's lower left corner, and its parts from its top: the trophy and the title along the
     // leading edge (on a strip the goal after them), the goal and the reward under them across the card's width.
@@ -878,7 +910,7 @@ public sealed class ToastPlace : Component
             look.Side,
             under,
             card.Width - 2 * look.Side,
-            card.Height - under - look.Pad,
+            card.Height - under - look.Pad - Foot,
             card.Width
         );
     }
