@@ -244,14 +244,19 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
             price = 60,
             band = new Image(),
             text = new Quillmoor.Engine.Text.Label(),
+            cost = new Quillmoor.Engine.Text.Label(),
         };
+        // Short of gems, the ribbon keeps its sale look (its word was light red on grey) and the price at the foot
+        // alone says so.
         SkinsModal.Paint(ribbon);
-        Assert.Equal(SkinsModal.SaleGrey, ribbon.band.Color);
-        Assert.Equal(SkinsModal.ShortPrice, ribbon.text.Color);
+        Assert.Equal(Quillmoor.Game.Seasons.SeasonUi.GemPurple, ribbon.band.Color);
+        Assert.Equal(Color.White, ribbon.text.Color);
+        Assert.Equal(SkinsModal.ShortPrice, ribbon.cost.Color);
         gems.Add(1);
         SkinsModal.Paint(ribbon);
         Assert.Equal(Quillmoor.Game.Seasons.SeasonUi.GemPurple, ribbon.band.Color);
         Assert.Equal(Color.White, ribbon.text.Color);
+        Assert.Equal(Color.White, ribbon.cost.Color);
         Assert.Equal(140f / 210, SkinsModal.RibbonScale(new Vector2(140, 300)), 4);
         Assert.Equal(1, SkinsModal.RibbonScale(new Vector2(300, 250)));
 

@@ -101,9 +101,13 @@ public sealed partial class SkinsModal
             GearMark(tile);
         if (price > 0)
         {
-            SaleRibbon(tile, price);
+            var ribbon = SaleRibbon(tile, price);
             if (priced)
-                PriceWord(tile, price);
+            {
+                ribbon.cost = PriceWord(tile, price);
+                ribbon.affordable = null;
+                Paint(ribbon);
+            }
         }
         if (SkinsModel.IsFresh(choice, slot))
             Dot(tile, new Vector2(0, 1), new Vector2(21, -21));
@@ -164,7 +168,7 @@ public sealed partial class SkinsModal
     /// piece is for sale, and this line, the only place the price is written, reads at a glance in either grid, with
     /// the gem purple as everywhere else.
     /// </summary>
-    private void PriceWord(SceneObject tile, int price)
+    private Engine.Text.Label PriceWord(SceneObject tile, int price)
     {
         var o = FootStrip(tile, PriceWordName);
         o.AddComponent(
@@ -185,7 +189,7 @@ public sealed partial class SkinsModal
             new Shadow { EffectColor = Color.Black with { A = 0.8f }, EffectDistance = new Vector2(0, -2) }
         );
         if (owner?.gemSprite is not { } gemSprite)
-            return;
+            return word;
         var gem = new SceneObject("Gem");
         gem.SetParent(o);
         gem.AddComponent(new LayoutElement { PreferredWidth = SourceSize, PreferredHeight = SourceSize });
@@ -198,6 +202,7 @@ public sealed partial class SkinsModal
                 RaycastTarget = false,
             }
         );
+        return word;
     }
 
     /// <summary>

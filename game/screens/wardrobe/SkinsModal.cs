@@ -106,9 +106,6 @@ public sealed partial class SkinsModal : Component
     public static readonly Color SwitchOffText = new(1, 1, 1, 0.7f);
     public static readonly Color SalePurpleTop = Rgb(165, 116, 217);
     public static readonly Color SalePurpleBottom = Rgb(106, 58, 153);
-    public static readonly Color SaleGrey = Rgb(178, 178, 178);
-    public static readonly Color SaleGreyTop = Rgb(200, 200, 200);
-    public static readonly Color SaleGreyBottom = Rgb(142, 142, 142);
     public static readonly Color ShortPrice = Base.Ui.Theme.GameColors.LightRed;
     public static readonly Color RibbonShadow = new(0, 0, 0, 0.35f);
 
