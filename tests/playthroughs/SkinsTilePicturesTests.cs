@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Equipment.Items;
 using Quillmoor.Game.Equipment.Skins;
@@ -21,10 +22,13 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     /// The window open over a fresh game whose hero wears, in every skin slot, the slot's items in the darkest
     /// cloth a roll gives (a slate grey that the tiles' own grey nearly hides).
     /// </summary>
-    static (HeadlessGame Game, SkinsModal Modal, SceneObject Owner) OpenDark(HeadlessOptions options)
+    static (HeadlessGame Game, SkinsModal Modal, SceneObject Owner) OpenDark(
+        HeadlessOptions options,
+        string language = "EN"
+    )
     {
         Application.ResetAfterQuit();
-        var game = ScreenSteps.StartFresh(options);
+        var game = language == "EN" ? ScreenSteps.StartFresh(options) : ScreenSteps.StartInLanguage(options, language);
         var player = Host.gameLoop!.player;
         var slate = CharacterRessourcesDarkest();
         foreach (var slot in Skins.Slots)
@@ -111,12 +115,19 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     private const float MinAcross = 0.25f;
 
     // The hat tab showed the worn pink beanie on its own tile and again on the beanie look's tile, the two alike:
-    // the worn item's tile carries the gear mark, and no other tile does.
-    [Fact]
+    // the worn item's tile carries the gear mark, and no other tile does. The mark was the gear tab's backpack, grey
+    // and about 10 px at 540x1080, and read as a bin: it is the same glyph on a light badge, 24 px or more, the badge
+    // standing out of its tile and the glyph out of the badge.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(1024, 576)]
+    [InlineData(1600, 900)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void The_worn_items_tile_is_marked_apart_from_a_look_of_the_same_piece()
+    public void The_worn_items_tile_is_marked_apart_from_a_look_of_the_same_piece(int width, int height)
     {
-        var (game, modal, owner) = OpenDark(options);
+        var (game, modal, owner) = OpenDark(options with { Width = width, Height = height });
+        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var faults = new List<string>();
         foreach (var slot in Skins.Slots)
         {
             modal.ShowTab(slot);
@@ -127,8 +138,22 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
                 .Select(t => t.Name)
                 .ToList();
             Assert.Equal(["Item"], marked);
+            var mark = modal.grid.FindDeep("Item")!.FindChild(SkinsModal.GearMarkName)!;
+            var side = mark.Rect.WorldRect.Size * scale;
+            if (MathF.Min(side.X, side.Y) < 23.95f)
+                faults.Add($"{slot}: the mark is {side.X:0.#}x{side.Y:0.#} px");
+            var badge = mark.GetComponent<Image>()!;
+            var glyph = mark.GetComponentsInChildren<Image>().FirstOrDefault(i => i != badge && i.Sprite != null);
+            float onTile = Base.Ui.Theme.UiColor.Contrast(badge.Color with { A = 1 }, SkinsModal.TileBack(false));
+            if (onTile < 4.5f)
+                faults.Add($"{slot}: the badge stands at {onTile:0.00} on its tile");
+            if (glyph?.Sprite?.Name != "TabGear")
+                faults.Add($"{slot}: the badge holds {glyph?.Sprite?.Name ?? "nothing"}, not the gear tab's glyph");
+            else if (Base.Ui.Theme.UiColor.Contrast(glyph.Color with { A = 1 }, badge.Color with { A = 1 }) < 4.5f)
+                faults.Add($"{slot}: the glyph is faint on its badge");
         }
         Stop(game, owner);
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
     }
 
     // The least contrast with the page that shows a round edge.

@@ -206,8 +206,9 @@ public sealed partial class SkinsModal
     }
 
     /// <summary>
-    /// The gear tab's picture in the lower corner of the worn item's tile: a look or set may draw the same piece, and
-    /// the mark tells "the item you wear, no skin" from it at a glance.
+    /// The gear tab's picture on a light badge in the lower corner of the worn item's tile: a look or set may draw the
+    /// same piece, and the badge says at a glance that this look is the item from the hero's gear, with no skin. It is
+    /// the worn tick's size, so it reads on the smallest window's tiles.
     /// </summary>
     private static void GearMark(SceneObject tile)
     {
@@ -215,18 +216,29 @@ public sealed partial class SkinsModal
         o.SetParent(tile);
         o.AddComponent(new LayoutElement { IgnoreLayout = true });
         o.Rect.AnchorMin = o.Rect.AnchorMax = o.Rect.Pivot = Vector2.Zero;
-        o.Rect.SizeDelta = new Vector2(MarkSize * 0.75f, MarkSize * 0.75f);
-        o.Rect.AnchoredPosition = new Vector2(10, 10);
-        o.AddComponent(
+        o.Rect.SizeDelta = new Vector2(WornMarkSize, WornMarkSize);
+        o.Rect.AnchoredPosition = new Vector2(GearMarkAt, GearMarkAt);
+        var badge = o.AddComponent(new Image { RaycastTarget = false });
+        Rounded(badge, GearBadge, WornMarkSize / 2);
+        var glyph = new SceneObject("Glyph");
+        glyph.SetParent(o);
+        SeasonUi.Stretch(glyph.Rect, GearGlyphInset);
+        glyph.AddComponent(
             new Image
             {
                 Sprite = Engine.Resources.Pictures.LoadSprite("UI/TabGear"),
-                Color = Color.White with { A = 0.85f },
+                Color = SeasonUi.BoxColor,
                 PreserveAspect = true,
                 RaycastTarget = false,
             }
         );
     }
+
+    /// <summary>The worn item's badge: light on the dark tile, with the glyph in the tile's own dark.</summary>
+    public static readonly Color GearBadge = Base.Ui.Theme.GameColors.LightText;
+
+    private const float GearGlyphInset = 12,
+        GearMarkAt = 6;
 
     private void TapTile(string choice, Equip.EquipType slot, bool owned, bool christmas, int price)
     {
