@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
@@ -154,6 +155,97 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
         }
         Stop(game, owner);
         Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    // Upright at 540x1080 the hats were about 60 px wide in tiles of about 140: the looks and the worn item drew
+    // their icons with the icons' empty margins, inside a margin of the tile's own. On the square wide tiles a piece
+    // on sale stood small beside its ribbon, half its neighbours' size. Every picture fills the room its tile leaves
+    // it (inside the tile's edge, above a word along its foot) to about 80% one way or the other (three quarters at least), a sale piece's too.
+    [Theory]
+    [InlineData("RU", 540, 1080)]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_picture_fills_the_room_its_tile_leaves_it_a_sale_pieces_too(
+        string language,
+        int width,
+        int height
+    )
+    {
+        var (game, modal, owner) = OpenDark(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Now = new DateTime(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc),
+            },
+            language
+        );
+        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var faults = new List<string>();
+        int sales = 0;
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(0.2);
+            foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children).Where(t => t.ActiveSelf))
+            {
+                if (
+                    tile.FindChild("Icon")?.GetComponent<Image>() is not { Enabled: true } icon
+                    || Ink(icon) is not { } ink
+                )
+                    continue;
+                var t = tile.Rect.WorldRect;
+                float edge = SkinsModal.CheckInset * t.Width / tile.Rect.Rect.Width;
+                float foot = t.YMin + edge;
+                var word = tile.FindChild("Source") ?? tile.FindChild(SkinsModal.PriceWordName);
+                if (word != null)
+                    foot = word.Rect.WorldRect.YMax;
+                if (tile.FindDeep("Ribbon") != null)
+                    sales++;
+                var room = new Vector2(t.Width - 2 * edge, t.YMax - edge - foot);
+                float share = MathF.Max(ink.Width / room.X, ink.Height / room.Y);
+                // The worn item's badge takes the lower left corner: the picture stands above it or beside it.
+                if (tile.FindChild(SkinsModal.GearMarkName) is { } mark)
+                {
+                    var m = mark.Rect.WorldRect;
+                    float above = MathF.Max(ink.Width / room.X, ink.Height / (t.YMax - edge - m.YMax));
+                    float beside = MathF.Max(ink.Width / (t.XMax - edge - m.XMax), ink.Height / room.Y);
+                    share = MathF.Max(above, beside);
+                }
+                // A piece on sale gives the ribbon its corner: it keeps at least half the room.
+                bool sale = tile.FindDeep("Ribbon") != null;
+                if (share < (sale ? LeastSaleShare : LeastShare))
+                    faults.Add(
+                        $"{slot}/{tile.Name}: {ink.Width * scale:0}x{ink.Height * scale:0} px in a room of {room.X * scale:0}x{room.Y * scale:0} ({share:0.00})"
+                    );
+            }
+        }
+        Stop(game, owner);
+        Assert.True(sales > 0, "no piece on sale");
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    private const float LeastShare = 0.75f,
+        LeastSaleShare = 0.5f;
+
+    // Where a picture's painted pixels lie on screen, the picture kept to its shape in its box.
+    static Quillmoor.Engine.Rect? Ink(Image icon)
+    {
+        if (icon.Sprite is not { } sprite || Quillmoor.Engine.Resources.SpriteInk.Painted(sprite) is not { } ink)
+            return null;
+        var r = sprite.Rect;
+        var box = icon.Object.Rect.WorldRect;
+        float unit = MathF.Min(box.Width / r.Width, box.Height / r.Height);
+        float left = box.XMin + (box.Width - r.Width * unit) / 2,
+            bottom = box.YMin + (box.Height - r.Height * unit) / 2;
+        return new Quillmoor.Engine.Rect(
+            left + ink.X * unit,
+            bottom + ink.Y * unit,
+            ink.Width * unit,
+            ink.Height * unit
+        );
     }
 
     // The least contrast with the page that shows a round edge.

@@ -56,9 +56,11 @@ public sealed partial class SkinsModal
         icon.Material = material;
         icon.Enabled = sprite != null;
         icon.Color = tint with { A = owned || price > 0 ? 1 : LockedAlpha };
+        // Every picture is fitted by its painted pixels: the looks' and items' icons carry wide empty margins, and
+        // drawn whole they stood at half their tiles' height upright.
         if (christmas && sprite != null)
             PieceFit.Attach(icon, SkinsModel.Id(choice, slot), TileInset);
-        else if (SkinsModel.IsSet(choice) && sprite != null)
+        else if (sprite != null)
             PieceFit.AttachMeasured(icon, TileInset);
         if (choice.Length == 0 && sprite == null)
         {
@@ -85,6 +87,8 @@ public sealed partial class SkinsModal
         bool priced = price > 0;
         bool worded = (!owned && price <= 0 && SourceText(choice) != null) || priced;
         fit.clearBelow = worded ? CheckInset + SourceHeight : 0;
+        bool marked = choice.Length == 0 && icon.Enabled && sprite != null;
+        fit.mark = marked ? GearMarkAt + WornMarkSize : 0;
         fit.Fit();
         // Every piece stands straight on its tile, the worn item's too; one as dark as the tile (a near-black
         // cloth) gets a light rim, faint while locked.
@@ -97,7 +101,7 @@ public sealed partial class SkinsModal
         }
         if (selected)
             Check(tile);
-        if (choice.Length == 0 && icon.Enabled && sprite != null)
+        if (marked)
             GearMark(tile);
         if (price > 0)
         {
