@@ -1010,6 +1010,16 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Assert.Null(pumpkin.FindChild("Lock"));
 
         Host.gems.Add(10 - Host.gems.value);
+        game.Run(0.1);
+        // Short of gems, the tile's ribbon stays the sale purple and its foot price turns red.
+        Assert.Equal(
+            Quillmoor.Game.Seasons.SeasonUi.GemPurple,
+            pumpkin.FindDeep("Ribbon")!.GetComponent<Image>()!.Color
+        );
+        Assert.Equal(
+            SkinsModal.ShortPrice,
+            pumpkin.FindChild(SkinsModal.PriceWordName)!.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Color
+        );
         Click(game, pumpkin);
         Assert.Equal("pumpkin", modal.tryOn);
         Assert.Equal(
