@@ -387,6 +387,10 @@ public sealed partial class TextLayouter
         // The last no-break space on the line: glued words that fit no line together part there before a word is cut.
         var glueAt = -1;
         float inkAtGlue = 0;
+        // The last break between letters written without spaces that ends a phrase (after a stop or a comma, a
+        // Japanese particle, or where kana give way to kanji or katakana), taken before a later break inside a word.
+        var phraseAt = -1;
+        float inkAtPhrase = 0;
         var end = n;
         hard = true;
         byBreak = false;
@@ -411,6 +415,17 @@ public sealed partial class TextLayouter
             {
                 if (space)
                     end = i; // preserved white space that does not fit starts the next line
+                else if (
+                    breakAt > start
+                    && phraseAt > start
+                    && phraseAt < breakAt
+                    && inkAtPhrase >= PhraseShare * w
+                    && BetweenLetters(breakAt)
+                )
+                {
+                    end = phraseAt;
+                    ink = inkAtPhrase;
+                }
                 else if (breakAt > start)
                 {
                     end = breakAt;
@@ -489,11 +504,59 @@ public sealed partial class TextLayouter
                 {
                     breakAt = i + 1;
                     inkAtBreak = ink;
+                    if (EndsPhrase(i + 1))
+                    {
+                        phraseAt = i + 1;
+                        inkAtPhrase = ink;
+                    }
                 }
             }
         }
         return end;
     }
+
+    /// <summary>
+    /// How much of its width a line keeps at least where it ends at a phrase's end rather than inside the next
+    /// phrase's word: a shorter line gives the break to the word.
+    /// </summary>
+    private const float PhraseShare = 0.5f;
+
+    // Marks after which a phrase written without spaces ends: stops, commas, question and exclamation marks, the
+    // ellipsis and closing brackets and quotes.
+    private const string PhraseEndMarks =
+        "\u3001\u3002\uFF0C\uFF0E\uFF01\uFF1F\uFF1A\uFF1B\u2026\u300D\u300F\u3011\uFF09\u3009\u300B!?";
+
+    // Japanese particles that close the phrase before them ("屋根の", "泥棒は", "クッキーが").
+    private const string Particles = "\u306F\u304C\u3092\u306B\u3067\u3068\u3082\u306E\u3078\u3084";
+
+    /// <summary>
+    /// Whether a break before item i, between letters written without spaces, falls at the end of a phrase: after a
+    /// stop or a comma; after a particle that follows a word in kanji or katakana; or where a run of hiragana gives way
+    /// to kanji or katakana ("雪だるまを|作る"). A kanji's own kana ending ("知っ|ている") and a run of hiragana
+    /// ("こんにち|は") are no phrase's end.
+    /// </summary>
+    private bool EndsPhrase(int i)
+    {
+        var items = _rich.Items;
+        if (i <= 0 || i >= items.Count || items[i].Kind != TextItemKind.Char || items[i - 1].Kind != TextItemKind.Char)
+            return false;
+        var (a, b) = (items[i - 1].Value, items[i].Value);
+        if (a <= 0xFFFF && PhraseEndMarks.Contains((char)a))
+            return true;
+        if (!IsHiragana(a))
+            return false;
+        if (IsKanji(b) || IsKatakana(b))
+            return true;
+        if (a > 0xFFFF || !Particles.Contains((char)a) || i < 2 || items[i - 2].Kind != TextItemKind.Char)
+            return false;
+        var before = items[i - 2].Value;
+        return IsKanji(before) || IsKatakana(before);
+    }
+
+    private static bool IsHiragana(int cp) => cp is >= 0x3041 and <= 0x309F;
+
+    private static bool IsKanji(int cp) =>
+        cp is (>= 0x4E00 and <= 0x9FFF) or (>= 0x3400 and <= 0x4DBF) or (>= 0xF900 and <= 0xFAFF) or >= 0x20000;
 
     /// <summary>A paragraph's last word of at most this many letters does not take a line of its own.</summary>
     public const int ShortLastWord = 12;

@@ -599,6 +599,74 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         game.Quit();
     }
 
+    // In a phone-tall window the hero's blows rise over the foe's head, in the lanes of his numbers between the
+    // tiles and his hair. They stood in a column in the strip behind him instead, beside his helmet or his legs:
+    // over his head the room kept for a tall hat, and a bare head's lane refused as too short for one, left them no
+    // place under the tiles (at 720x1280 4.4 % of the looks over his head, in Arabic 2.4 %). A foe with a tall hat
+    // leaves no lane there, and a busy fight fills the one there is, so the rest still stand beside him.
+    [Theory]
+    [InlineData(720, 1280, "EN", 0.25)]
+    [InlineData(720, 1280, "AR", 0.2)]
+    [InlineData(540, 1080, "EN", 0.8)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Over_a_minute_of_the_late_fight_the_foes_amounts_rise_over_his_head(
+        int width,
+        int height,
+        string language,
+        double least
+    )
+    {
+        using var game = Start(width, height);
+        if (language != "EN")
+        {
+            SwitchLanguage(game, language);
+            game.Run(2);
+            DismissAll(game);
+        }
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var foe = Host.characterAnimationEnemy!.Object;
+        // His lanes over his head, with a text's half width at their ends.
+        float lane = DamageText.NumberLanes.Max(l => MathF.Abs(l.X)) + DamageText.QuickBox.X / 2;
+        int looks = 0,
+            over = 0;
+        string? example = null;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            game.Frame();
+            if (room.camera is not { PixelsPerUnit: > 0 } || room.area is not { } area)
+                continue;
+            if (InWorld(room, area.Object) is not { } fight || FightTextRoom.FaceOf(foe) is not { } head)
+                continue;
+            foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
+            {
+                if (
+                    !d.Object.ActiveInHierarchy
+                    || d.GetComponent<WorldText>()!.Hidden
+                    || d.ShownAlpha < Readable
+                    || d.Age < DamageText.ReadableAfter
+                    || d.NumberKind != Quillmoor.Game.Combat.DamageTextKind.Attack
+                )
+                    continue;
+                var box = BoxOf(d);
+                float stands = FightTextRoom.RestOf(foe).X;
+                if (MathF.Abs(box.Center.X - stands) > MathF.Abs(box.Center.X - (fight.XMax + fight.XMin - stands)))
+                    continue;
+                looks++;
+                if (box.Center.Y > head.YMax && MathF.Abs(box.Center.X - stands) <= lane)
+                    over++;
+                else
+                    example ??= $"frame {frame}: \"{d.GetComponent<WorldText>()!.Text}\" {box}, his head {head}";
+            }
+        }
+        double share = looks == 0 ? 0 : (double)over / looks;
+        Assert.True(looks > 300, looks + " looks at the foe's amounts");
+        Assert.True(
+            share >= least,
+            $"{width}x{height}: {share:P1} of {looks} looks at the foe's amounts over his head; first not: {example}"
+        );
+        game.Quit();
+    }
+
     /// <summary>The share of frames in which a fresh pop may still lie on a face or a bar, at its largest.</summary>
     const double MostFramesCovered = 0.04;
 

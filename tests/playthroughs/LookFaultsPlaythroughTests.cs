@@ -34,66 +34,53 @@ public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults",
     static int Apart(SKColor a, SKColor b) =>
         Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
 
-    // The plate behind a red price reads as one piece at both its ends, apart from the button beside it: a plate in
-    // the button's own grey shows only over the fill, a stub that ends where the fill does. The dark red reads on
-    // it (contrast of at least 4.5) and is no smaller than the button's "Buy 1x".
+    // A price out of reach is the light red of every buy button, straight on the button's grey: it reads there
+    // (contrast of at least 4.5 on what is drawn beside it), the share already paid runs along the foot and never
+    // under it, and it is no smaller than the button's "Buy 1x".
     [Theory]
     [InlineData("early", "EN", 1600, 900)]
     [InlineData("early", "EN", 1024, 576)]
     [InlineData("middle", "AR", 1600, 900)]
     [InlineData("early", "EN", 720, 1280)]
     [InlineData("early", "FR", 540, 1080)]
-    public void An_unaffordable_price_stands_on_a_whole_plate_over_the_fill_and_beside_it(
-        string save,
-        string language,
-        int w,
-        int h
-    )
+    public void An_unaffordable_price_reads_on_its_button_clear_of_the_fill(string save, string language, int w, int h)
     {
         using var game = StartOnTab(save, language, w, h, "TimeTravelButton");
         using var image = game.Snapshot();
         using var bitmap = SKBitmap.FromImage(image);
         var faults = new List<string>();
-        int plates = 0;
+        int prices = 0;
         var page = Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab");
         var seen = LandscapeCamera.ScreenRect(page.Find("SubTabContents/Travel/Scroll")!.Rect);
         foreach (var red in page.GetComponentsInChildren<UnaffordablePriceColor>())
         {
-            if (red.Backing is not { ActiveInHierarchy: true } plate)
+            if (red.price is not { } price || price.Color != Base.Ui.Theme.BuyLook.Price(false))
                 continue;
-            var r = LandscapeCamera.ScreenRect(plate.Rect);
+            var r = LandscapeCamera.ScreenRect(price.Rect);
             var button = LandscapeCamera.ScreenRect(red.Object.Rect);
             // Only the rows the list shows whole.
-            if (r.YMin < seen.YMin || r.YMax > seen.YMax || r.XMin < 2 || r.XMax > w - 3)
+            if (button.YMin < seen.YMin || button.YMax > seen.YMax || button.XMin < 2 || button.XMax > w - 3)
                 continue;
-            plates++;
-            float y = r.Center.Y;
-            // Just inside each end, where no letter reaches, and just outside it on the button.
-            var left = At(bitmap, r.XMin + 1, y);
-            var right = At(bitmap, r.XMax - 2, y);
-            var beforeLeft = At(bitmap, MathF.Max(button.XMin + 3, r.XMin - 3), y);
-            var pastRight = At(bitmap, MathF.Min(button.XMax - 4, r.XMax + 2), y);
-            var where = $"\"{red.price!.Text}\" at {r}";
-            if (Apart(left, right) > 12)
-                faults.Add($"{where}: the plate is {left} at its left end and {right} at its right");
-            if (Apart(left, beforeLeft) <= 12)
-                faults.Add($"{where}: the plate's left end ({left}) melts into the button beside it ({beforeLeft})");
-            if (Apart(right, pastRight) <= 12)
-                faults.Add($"{where}: the plate's right end ({right}) melts into the button beside it ({pastRight})");
-            var contrast = Contrast(left, red.price!.Color);
+            prices++;
+            var where = $"\"{price.Text}\" at {r}";
+            // Just past the price's end, where no letter reaches, on the button.
+            var beside = At(bitmap, MathF.Min(button.XMax - 4, r.XMax + 2), r.Center.Y);
+            var contrast = Contrast(beside, price.Color);
             if (contrast < 4.5)
-                faults.Add($"{where}: the red price stands at contrast {contrast:0.00} on its plate ({left})");
+                faults.Add($"{where}: the red price stands at contrast {contrast:0.00} on its button ({beside})");
+            if (red.Object.FindChild("Fill") is { } fill && LandscapeCamera.ScreenRect(fill.Rect).Overlaps(r))
+                faults.Add($"{where}: the fill runs under the price");
             if (
                 red.Object.Find("TextGroup/Text")?.GetComponent<Label>() is { } buy
-                && red.price.FontSizeUsed < buy.FontSizeUsed
+                && price.FontSizeUsed < buy.FontSizeUsed
             )
                 faults.Add(
-                    $"{where}: the price is {red.price.FontSizeUsed:0.#} px, under the {buy.FontSizeUsed:0.#} px of \"{buy.Text}\""
+                    $"{where}: the price is {price.FontSizeUsed:0.#} px, under the {buy.FontSizeUsed:0.#} px of \"{buy.Text}\""
                 );
         }
         if (faults.Count > 0)
-            KeepPicture(game, $"price-plate-{save}-{language}-{w}x{h}");
-        Assert.True(plates > 0, "no unaffordable price on screen");
+            KeepPicture(game, $"unaffordable-price-{save}-{language}-{w}x{h}");
+        Assert.True(prices > 0, "no unaffordable price on screen");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }

@@ -308,7 +308,13 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         Assert.True(screen.hiddenText.Object.ActiveInHierarchy);
         Assert.StartsWith("3 ", screen.hiddenText.Text);
         var back = screen.restockButton!.GetComponent<Quillmoor.Engine.Ui.Graphic>()!;
-        // The rarity's colour under the tint of the button's state (dimmed while the gold falls short).
+        var look = screen.restockButton.GetComponent<ShopRowTemplate.AffordLook>()!;
+        Assert.Equal(Rarities.Get("godlike")!.color, look.Live);
+        // A new hero can't pay for it yet: the grey of every unpayable buy button, not a dimmed rarity.
+        Assert.Equal(Base.Ui.Theme.GameColors.Raised, back.Color);
+        // With the gold there, the rarity's colour under the tint of a button at rest.
+        Base.Model.Currency.Get("gold")!.Set(1e6);
+        game.Run(0.5);
         var press = screen.restockButton.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!;
         var tint = ((Quillmoor.Engine.Ui.Controls.ColorTint)press.Transition!).TintFor(press.CurrentState);
         Assert.Equal(Rarities.Get("godlike")!.color * tint, back.Color);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Graphics;
 
 namespace Base.Ui.Rows;
@@ -17,6 +18,7 @@ public sealed class UpgradeButtonLook : Component
     public Image? icon;
     public Label? price;
     public Label? buyLabel;
+    public Graphic? track;
     public float iconGap = 6;
 
     /// <summary>Off where another piece colours the price of a button the player cannot pay for.</summary>
@@ -40,17 +42,30 @@ public sealed class UpgradeButtonLook : Component
     private void Paint(UpgradeButton.PriceState state)
     {
         var afford = state == UpgradeButton.PriceState.Affordable;
+        var shortOf = state == UpgradeButton.PriceState.Unaffordable;
         if (background != null)
-            background.Color = afford ? GameColors.Afford : GameColors.Raised;
-        // Dark text on the bright green, so "you can afford this" reads at a glance and stays legible.
-        var text = afford ? GameColors.TextOnBright : GameColors.Text;
-        if (price != null && (paintUnaffordablePrice || state != UpgradeButton.PriceState.Unaffordable))
-            price.Color = state == UpgradeButton.PriceState.Maxed ? GameColors.TextMuted : text;
+            background.Color = BuyLook.Fill(afford);
+        // Dark words on the bright green, so "you can afford this" reads at a glance; light words and a light red
+        // price on the grey while the balance falls short, as on every other buy button.
+        var text = afford ? BuyLook.Words(true) : GameColors.Text;
+        if (price != null && (paintUnaffordablePrice || !shortOf))
+            price.Color =
+                state == UpgradeButton.PriceState.Maxed ? GameColors.TextMuted
+                : shortOf ? BuyLook.Price(false)
+                : text;
         if (buyLabel != null)
-            buyLabel.Color = text;
+            buyLabel.Color = shortOf ? BuyLook.Words(false) : text;
         if (icon != null)
-            icon.Color = text;
+            icon.Color =
+                button?.upgrade?.currency?.name == GemCurrency ? BuyLook.Gem(afford)
+                : shortOf ? BuyLook.Words(false)
+                : text;
+        // The bar fills towards a price still out of reach; a bought or finished one has nothing to fill.
+        if (track != null)
+            track.Enabled = shortOf;
     }
+
+    private const string GemCurrency = "gems";
 
     protected override void OnLateFrame()
     {

@@ -104,16 +104,31 @@ public static class UpgradeRowTemplate
             Type = ImageType.Filled,
             FillMethod = FillMethod.Horizontal,
             FillAmount = 0,
-            Color = GameColors.Afford.WithAlpha(0.35f),
+            Color = GameColors.Afford,
+            RaycastTarget = false,
+        };
+        var groove = new RoundedRect
+        {
+            Color = BuyLook.Track,
+            Radius = BuyLook.BarHeight / 2,
             RaycastTarget = false,
         };
         var buyable = new BuyableButton { fillImage = fill, button = press };
         var upgradeButton = new UpgradeButton { button = press, buyableButton = buyable };
-        var look = new UpgradeButtonLook { button = upgradeButton, background = back };
+        var look = new UpgradeButtonLook
+        {
+            button = upgradeButton,
+            background = back,
+            track = groove,
+        };
         var o = new SceneObject("UpgradeButton") { Components = { back, press, buyable, upgradeButton, look } };
+        // The share of the price the balance covers is a bar in a groove along the foot, under none of the words.
+        var trackObject = new SceneObject("Track") { Components = { groove } };
+        o.Children.Add(trackObject);
+        FootBar(trackObject);
         var fillObject = new SceneObject("Fill") { Components = { fill } };
         o.Children.Add(fillObject);
-        fillObject.Inset(0, 0, 0, 0);
+        FootBar(fillObject);
 
         var group = new SceneObject("TextGroup");
         o.Children.Add(group);
@@ -131,5 +146,16 @@ public static class UpgradeRowTemplate
         look.price = price;
         look.buyLabel = buy;
         return upgradeButton;
+    }
+
+    /// <summary>Lays a button's progress bar, or its groove, along the button's foot.</summary>
+    public static void FootBar(SceneObject bar)
+    {
+        var r = bar.Rect;
+        r.AnchorMin = Vector2.Zero;
+        r.AnchorMax = new Vector2(1, 0);
+        r.Pivot = new Vector2(0.5f, 0);
+        r.OffsetMin = new Vector2(BuyLook.BarInset, BuyLook.BarFoot);
+        r.OffsetMax = new Vector2(-BuyLook.BarInset, BuyLook.BarFoot + BuyLook.BarHeight);
     }
 }

@@ -805,7 +805,7 @@ public sealed class DamageText : Component
         bool readable = waitLeft <= 0 && !fresh;
         if (waitLeft <= 0)
         {
-            cards = WithFaces(cards, room);
+            cards = WithFaces(cards, room, asDrawn: HeadsAsDrawn);
             if (growFrom == 0)
                 growFrom = AwayFromTheFace(room);
         }
@@ -993,7 +993,7 @@ public sealed class DamageText : Component
         }
         // Whatever way round the cards left a quick text on a face (a fall's path that closed over it), it goes; so
         // does one that was read off the figures and has been pushed onto one.
-        if (waitLeft <= 0 && !IsSentence && (OnAFace(shownBox, room) || pushedOnAFigure))
+        if (waitLeft <= 0 && !IsSentence && (OnAFace(shownBox, room, HeadsAsDrawn) || pushedOnAFigure))
         {
             Object.SetActive(false);
             return;
@@ -1976,9 +1976,9 @@ public sealed class DamageText : Component
     }
 
     // Whether a text covering box lies on a fighter's face.
-    private static bool OnAFace(Rect box, FightTextRoom room)
+    private static bool OnAFace(Rect box, FightTextRoom room, bool asDrawn = false)
     {
-        int n = room.AddFaces(faces, 0);
+        int n = room.AddFaces(faces, 0, asDrawn);
         for (int i = 0; i < n; i++)
             if (box.Overlaps(faces[i]))
                 return true;
@@ -1989,11 +1989,16 @@ public sealed class DamageText : Component
 
     // The cards with the fighters' faces added, in a buffer of their own, and the fighters who stand on the other
     // side from foesOf where that is a place (not NaN).
-    private static ReadOnlySpan<Rect> WithFaces(ReadOnlySpan<Rect> cards, FightTextRoom room, float foesOf = float.NaN)
+    private static ReadOnlySpan<Rect> WithFaces(
+        ReadOnlySpan<Rect> cards,
+        FightTextRoom room,
+        float foesOf = float.NaN,
+        bool asDrawn = false
+    )
     {
         int n = Math.Min(cards.Length, withFaces.Length - 8);
         cards[..n].CopyTo(withFaces);
-        n = room.AddFaces(withFaces, n);
+        n = room.AddFaces(withFaces, n, asDrawn);
         if (!float.IsNaN(foesOf))
             n = room.AddStandingOpponents(foesOf, withFaces, n);
         return withFaces.AsSpan(0, n);
@@ -2001,12 +2006,20 @@ public sealed class DamageText : Component
 
     private static readonly Rect[] withFaces = new Rect[40];
 
+    // Whether the heads this text keeps off end where they are drawn, a low hat where its pixels do: a plain number
+    // in an upright window, where the tiles hang low over the heads and the room kept for a tall hat would leave
+    // the lane over a head none. A line with a word is too wide to pop there, and keeps off the room a tall hat takes.
+    private bool HeadsAsDrawn =>
+        NumberKind is DamageTextKind.Attack or DamageTextKind.Overkill or DamageTextKind.SelfInflicted
+        && !hasWord
+        && FightTextRoom.Upright();
+
     // The cards with the standing fighters' figures added, in a buffer of their own.
     private ReadOnlySpan<Rect> WithFigures(ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
         int n = Math.Min(cards.Length, withFigures.Length - 4);
         cards[..n].CopyTo(withFigures);
-        n = room.AddStandingFigures(withFigures, n);
+        n = room.AddStandingFigures(withFigures, n, HeadsAsDrawn);
         return withFigures.AsSpan(0, n);
     }
 

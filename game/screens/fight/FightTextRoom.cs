@@ -77,7 +77,7 @@ public sealed class FightTextRoom : Component
     /// towards the fight's edge (both fighters face the middle), it reaches as far as a hat's back and tip do. None
     /// while the figure is hidden.
     /// </summary>
-    public static Rect? FaceOf(SceneObject figure)
+    public static Rect? FaceOf(SceneObject figure, bool asDrawn = false)
     {
         if (!figure.ActiveInHierarchy)
             return null;
@@ -91,9 +91,21 @@ public sealed class FightTextRoom : Component
         float headTop = BareHeadTopOf(figure, p);
         if (hatTop == null || hatTop <= headTop)
             top = MathF.Min(top, headTop + BareHeadMargin);
+        // Asked for the head as drawn (for a plain number upright, where the tiles hang low over the heads), a low
+        // hat (a helmet, a cap) ends where its own pixels do: the room kept for a tall one would leave the numbers
+        // over it no lane.
+        else if (hatTop is { } low && asDrawn)
+            top = low + BareHeadMargin;
         else if (hatTop is { } hat)
             top = MathF.Max(top, hat);
         return Quillmoor.Engine.Rect.FromMinMax(p.X - left, p.Y - ChinBelowMiddle, p.X + right, top);
+    }
+
+    /// <summary>Whether the window stands taller than wide.</summary>
+    public static bool Upright()
+    {
+        var (width, height) = Base.Ui.Responsive.Orientation.Screen;
+        return height > width;
     }
 
     /// <summary>
@@ -113,7 +125,8 @@ public sealed class FightTextRoom : Component
     /// pull back before the blow to one unit short of the opponent. A text laid clear of it is never run over by a
     /// blow, and stays where it was laid: following a figure that lunges many times a second, it could not be read.
     /// </summary>
-    public static Rect? SweptFaceOf(SceneObject figure) => FaceOf(figure) is { } face ? Swept(face, figure) : null;
+    public static Rect? SweptFaceOf(SceneObject figure, bool asDrawn = false) =>
+        FaceOf(figure, asDrawn) is { } face ? Swept(face, figure) : null;
 
     /// <summary>
     /// Where the head passes as the figure falls, from the blow that knocks it out until a fighter stands there
@@ -445,16 +458,23 @@ public sealed class FightTextRoom : Component
     /// head they end at his hair, so that the lane over it is open to a number; but where that lane fits under the
     /// bars and one over a tall hat would not, they reach as high as the hat, and a number rests beside him, as by a
     /// foe who wears one, rather than in that lane, from which, sent aside to grow, it would glide back across his
-    /// legs.
+    /// legs. <paramref name="toTheHair"/> ends every head where it is drawn, a low hat where its pixels do: the
+    /// lane over it is what a plain number has upright, under the tiles that hang low there.
     /// </summary>
-    public int AddStandingFigures(Rect[] into, int n)
+    public int AddStandingFigures(Rect[] into, int n, bool toTheHair = false)
     {
         foreach (var figure in fighters)
-            if (n < into.Length && !Falling(figure) && FaceOf(figure) is { } face)
+            if (n < into.Length && !Falling(figure) && FaceOf(figure, toTheHair) is { } face)
             {
                 var p = RestOf(figure);
                 float top = face.YMax;
-                if (HatRoomOf(figure) is { } hat && hat.YMax > top && !RoomOverHat(hat.YMax) && RoomOverHat(top))
+                if (
+                    !toTheHair
+                    && HatRoomOf(figure) is { } hat
+                    && hat.YMax > top
+                    && !RoomOverHat(hat.YMax)
+                    && RoomOverHat(top)
+                )
                     top = hat.YMax;
                 into[n++] = Quillmoor.Engine.Rect.FromMinMax(
                     p.X - (p.X < 0 ? BackHalfWidth : FigureHalfWidth),
@@ -586,17 +606,17 @@ public sealed class FightTextRoom : Component
     }
 
     /// <summary>Writes where the faces of the fighters shown pass, at rest, lunging and falling, into <paramref name="into"/> from <paramref name="n"/> on; answers the new count.</summary>
-    public int AddFaces(Rect[] into, int n)
+    public int AddFaces(Rect[] into, int n, bool asDrawn = false)
     {
         foreach (var figure in fighters)
-            n = AddFaceOf(figure, into, n);
+            n = AddFaceOf(figure, into, n, asDrawn);
         return n;
     }
 
     // Writes where one fighter's face passes, at rest, lunging and falling.
-    private static int AddFaceOf(SceneObject figure, Rect[] into, int n)
+    private static int AddFaceOf(SceneObject figure, Rect[] into, int n, bool asDrawn = false)
     {
-        if (n < into.Length && SweptFaceOf(figure) is { } face)
+        if (n < into.Length && SweptFaceOf(figure, asDrawn) is { } face)
             into[n++] = face;
         if (n < into.Length && LeanOf(figure) is { } lean)
             into[n++] = lean;

@@ -127,7 +127,13 @@ public static class PowerChipTemplate
         return badge;
     }
 
-    const float BadgePictureInset = 0.06f;
+    // The picture fills the disc: its glyph's own dark outline keeps it off the disc's rim, and an inset left the
+    // glyph a speck beside a large tile.
+    const float BadgePictureInset = 0;
+
+    // The inset the least badge is measured with: a disc this much larger than the least picture still shows its
+    // rim round the glyph.
+    const float LeastBadgeInset = 0.06f;
 
     // The width, in the window's pixels, of a badge's rim when its colour says which way the stat goes.
     const float RimPixels = 2.5f;
@@ -144,7 +150,7 @@ public static class PowerChipTemplate
     /// large as a lead's, the least at which a picture means its thing. A tile with no room for that shows no badge
     /// and counts its effect with the rest.
     /// </summary>
-    public const float LeastBadgePixels = LeastLeadPixels / (1 - 2 * BadgePictureInset);
+    public const float LeastBadgePixels = LeastLeadPixels / (1 - 2 * LeastBadgeInset);
 
     /// <summary>
     /// The least side, in the window's pixels, of a tile's lead picture beside a badge: a picture means its thing

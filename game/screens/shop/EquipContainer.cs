@@ -256,14 +256,15 @@ public sealed partial class EquipContainer : Component
     {
         if (button == null)
             return;
-        var own = button.GetComponent<Graphic>();
-        if (own != null)
-            own.Color = color;
         var fill = button.Find("FillMask/Image")?.GetComponent<Graphic>();
         if (fill != null)
             fill.Color = color;
-        // The button's state (dimmed while the gold falls short) is a tint over its colour: a new colour takes it
-        // again, or an unpayable restock would be drawn as bright as a payable one until its state next changes.
+        // The colour is the button's face while the gold is there; its look keeps the grey of an unpayable price
+        // until then, so a new colour never lights up a restock that can't be paid.
+        if (button.GetComponent<ShopRowTemplate.AffordLook>() is { } look)
+            look.Live = color;
+        else if (button.GetComponent<Graphic>() is { } own)
+            own.Color = color;
         button.GetComponent<Button>()?.Refresh();
     }
 

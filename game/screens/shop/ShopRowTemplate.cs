@@ -235,7 +235,7 @@ public static class ShopRowTemplate
     public static SceneObject BuyButton(string? label = null, string currencyId = "gold", string picture = "Hud/Coin")
     {
         var back = new RoundedRect { Color = GameColors.Afford, Radius = GameColors.ButtonRadius };
-        var press = new Button { TargetGraphic = back, Transition = Kit.ButtonTint() };
+        var press = new Button { TargetGraphic = back, Transition = PlainWhenDisabled() };
         var buyable = new BuyableButton { button = press, currencyId = currencyId };
         var o = new SceneObject("Button")
         {
@@ -270,14 +270,16 @@ public static class ShopRowTemplate
         price.FontSizeMin = UI.FontFloor * 0.7f;
         price.FontSizeMax = UI.FontHeader * 0.92f;
         var look = o.GetComponent<AffordLook>()!;
-        look.words = [buy, price];
+        look.words = [buy];
+        look.price = price;
         look.coin = icon;
         return o;
     }
 
     /// <summary>
-    /// Paints a priced button bright while it can be paid and flat grey while it cannot. Its words and its coin wear
-    /// one colour, dark on the bright fill and light on the grey, as on the upgrade rows beside it and on Restock.
+    /// Paints a priced button in its bright colour while it can be paid and in the grey of every buy button that
+    /// cannot: dark words on the bright face, light words and a light red price on the grey. The coin wears the
+    /// words' colour: gold would not read on the bright face.
     /// </summary>
     public sealed class AffordLook : Component
     {
@@ -285,20 +287,50 @@ public static class ShopRowTemplate
         public Button? button;
         public Color live = GameColors.Afford;
         public Label[] words = [];
+        public Label? price;
         public Image? coin;
         private bool? shown;
+
+        /// <summary>The bright colour while the price can be paid; a new one shows at once.</summary>
+        public Color Live
+        {
+            get => live;
+            set
+            {
+                live = value;
+                shown = null;
+                OnLateFrame();
+            }
+        }
 
         protected override void OnLateFrame()
         {
             if (back == null || button == null || shown == button.Interactable)
                 return;
-            shown = button.Interactable;
-            back.Color = button.Interactable ? live : GameColors.Raised;
-            var ink = button.Interactable ? GameColors.TextOnBright : GameColors.Text;
+            var afford = button.Interactable;
+            shown = afford;
+            back.Color = afford ? live : BuyLook.Fill(false);
+            // A rarity's face may be too deep for the dark words (the red of the rarest): they turn white there.
+            var ink = afford ? BuyLook.InkOn(AtRest(live)) : BuyLook.Words(false);
             foreach (var w in words)
                 w.Color = ink;
-            if (coin != null)
-                coin.Color = ink;
+            price?.Color = afford ? ink : BuyLook.Price(false);
+            coin?.Color = ink;
+            // The press tint is worked out from the face's colour: it starts again from the new one, or a fade
+            // already under way would carry the old face back.
+            button.Refresh();
         }
+
+        // The face as drawn while the pointer is away: the press tint dims it a little.
+        Color AtRest(Color face) =>
+            button?.Transition is ColorTint tint ? face * tint.TintFor(SelectionState.Normal) : face;
+    }
+
+    /// <summary>A press tint that leaves a disabled button's colour its own: the grey of "can't pay" is no fade.</summary>
+    public static Transition PlainWhenDisabled()
+    {
+        var tint = Kit.ButtonTint();
+        tint.Disabled = Color.White;
+        return tint;
     }
 }

@@ -284,7 +284,14 @@ public static class ShopScreenTemplate
     public static SceneObject RestockButton(SceneObject parent, string name, string label, float width, Color fill)
     {
         var back = new RoundedRect { Color = fill, Radius = GameColors.ButtonRadius };
-        var press = new Button { TargetGraphic = back, Transition = Kit.ButtonTint() };
+        var press = new Button { TargetGraphic = back, Transition = ShopRowTemplate.PlainWhenDisabled() };
+        // The rarity's colour while the gold is there, the grey of every unpayable buy button while it is not.
+        var look = new ShopRowTemplate.AffordLook
+        {
+            back = back,
+            button = press,
+            live = fill,
+        };
         var fillImage = new Image
         {
             Sprite = Pictures.LoadSprite("UI/ButtonFill"),
@@ -308,6 +315,7 @@ public static class ShopScreenTemplate
                 press,
                 buyable,
                 new ButtonClickSound(),
+                look,
                 new LayoutElement { MinWidth = width, PreferredWidth = width },
             },
         };
@@ -348,6 +356,9 @@ public static class ShopScreenTemplate
         var coin = KitParts.Icon(group, "Image", "Hud/Coin", GameColors.TextOnBright);
         coin.Object.At(Vector2.Zero, new Vector2(PriceCoinLeft, 15), new Vector2(PriceCoinSize, PriceCoinSize));
         price.Object.Inset(PricedLeft, 6, 12, 44);
+        look.words = [text];
+        look.price = price;
+        look.coin = coin;
         return o;
     }
 

@@ -25,12 +25,6 @@ public static class GameUpgradeRow
     private const float ToggleGap = 16;
     private const float TitleIconSize = 40;
 
-    /// <summary>
-    /// The plate behind an unaffordable price: a light tag, apart from the button's grey and its green fill, on which
-    /// the dark red reads at a contrast of about 7.
-    /// </summary>
-    public static readonly Color PricePlate = GameColors.LightText;
-
     public static SceneObject Build(UpgradeRowTemplate.IconOf? iconOf, string currencyPicture)
     {
         var row = UpgradeRowTemplate.Build(iconOf, currencyPicture);
@@ -77,12 +71,9 @@ public static class GameUpgradeRow
         hand.Rect.SizeDelta = new Vector2(HandSize);
         hand.AddComponent(new HandBeside());
         hand.SetActive(false);
-        // The price of what cannot be paid yet turns dark red on a light plate, so that the plate reads as a whole
-        // behind the price, over the fill and over the unfilled part alike, and the red never lies on the green; the
-        // kit's look leaves that colour to it.
-        if (button.GetComponent<UpgradeButtonLook>() is { } look)
-            look.paintUnaffordablePrice = false;
-        button.AddComponent(new UnaffordablePriceColor { redBacking = PricePlate });
+        // The price of what cannot be paid yet turns the light red of every buy button on the grey; the fill runs
+        // along the foot, so no green lies under it.
+        button.AddComponent(new UnaffordablePriceColor { unaffordableColor = BuyLook.Price(false) });
         button.AddComponent(
             new BuyButtonStyle
             {

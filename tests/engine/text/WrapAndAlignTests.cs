@@ -33,6 +33,13 @@ public sealed class WrapAndAlignTests
     [InlineData("最大ダメージ", "最大", TextWrap.Normal, "最大|ダ|メー|ジ")]
     [InlineData("あきょう", "あき", TextWrap.Normal, "あ|きょ|う")]
     [InlineData("ボス・ラッシュ", "ボス・ラ", TextWrap.Normal, "ボス・|ラッシュ")]
+    // Japanese and Chinese lines end at a phrase's end where one leaves the line half full: after a stop or a comma,
+    // after a particle behind kanji or katakana, or where kana give way to kanji; else at any break the marks allow.
+    [InlineData("ホッホ…こんにちは", "ホッホ…こんにち", TextWrap.Normal, "ホッホ…|こんにちは")]
+    [InlineData("雪だるまを作る人", "雪だるまを作", TextWrap.Normal, "雪だるまを|作る人")]
+    [InlineData("泥棒はいないよ", "泥棒はいな", TextWrap.Normal, "泥棒は|いないよ")]
+    [InlineData("我是说，嘘这儿没人", "我是说，嘘这", TextWrap.Normal, "我是说，|嘘这儿没人")]
+    [InlineData("あ、いいえそうです", "あ、いいえそう", TextWrap.Normal, "あ、いいえそう|です")]
     // Korean breaks between its words, at the spaces.
     [InlineData("최대 피해량", "최대 피해", TextWrap.Normal, "최대 |피해량")]
     // A number keeps the word after it, its unit, on its line; alone on a line the pair still breaks.
@@ -138,7 +145,7 @@ public sealed class WrapAndAlignTests
         "レベル21に到達。彼はレベル20の先のバーで飲んでいる。",
         "レベル21に到達。彼はレベル20の先のバー",
         false,
-        "レベル21に到達。彼はレベル20の先のバー|で飲んでいる。"
+        "レベル21に到達。彼はレベル20の先の|バーで飲んでいる。"
     )]
     [InlineData(
         "レベル21に到達。彼はレベル20の先のバーで飲んでいる。",

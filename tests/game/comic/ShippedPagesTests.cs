@@ -290,6 +290,51 @@ public sealed class ShippedPagesTests
         Assert.True(split.Count == 0, string.Join("\n", split));
     }
 
+    // Japanese and Chinese lines may break between most letters, but a bubble's lines end where its phrases do: none
+    // of these words, each spoken on a page, is parted across two lines.
+    [Fact]
+    public void Japanese_and_Chinese_bubbles_keep_their_words_on_one_line()
+    {
+        var words = new Dictionary<string, string[]>
+        {
+            ["ja"] =
+            [
+                "こんにちは",
+                "ぴったり",
+                "見たこと",
+                "雪だるま",
+                "割れる",
+                "置いていった",
+                "知っている",
+                "誰かいる",
+            ],
+            ["zn"] = ["槲寄生", "滴答", "邮递员", "袜子"],
+        };
+        var parted = new List<string>();
+        foreach (var hint in Enumerable.Range(1, 7))
+        {
+            var page = Load(hint);
+            var (measure, label) = PageLabel();
+            foreach (var text in page.Texts().Where(n => n.wrap > 0))
+            foreach (var (lang, list) in words)
+            {
+                var line = HintTextLayout.Build(
+                    page,
+                    text,
+                    Speech.Value[lang][HintKeys.Key(text.place)],
+                    false,
+                    measure
+                );
+                var lines = LinesOf(Lay(label, line), line.text).ToArray();
+                var joined = string.Join("|", lines);
+                foreach (var word in list.Where(w => line.text.Contains(w, StringComparison.Ordinal)))
+                    if (!lines.Any(l => l.Contains(word, StringComparison.Ordinal)))
+                        parted.Add($"{lang} {hint} {text.path}: {word} in \"{joined}\"");
+            }
+        }
+        Assert.True(parted.Count == 0, string.Join("\n", parted));
+    }
+
     /// <summary>
     /// A measure and a label set up as a page's own text: wrapped to its width and centred, the last words kept
     /// together, in the shipped fonts, with Thai broken between the words of the shipped list.

@@ -1,65 +1,137 @@
+using Base.Model;
+using Base.Shell.Pool;
 using Base.Ui.Rows;
 using Base.Ui.Theme;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Screens.Shop;
+using Quillmoor.Game.Screens.Shop.Gems;
 using Quillmoor.Game.Screens.Widgets;
 
 namespace Quillmoor.Game.Tests.Screens;
 
-/// <summary>The red price of an upgrade the player cannot pay for, over the button's progress fill.</summary>
+/// <summary>
+/// Every kind of buy button, with the price in reach and out of it: one face for "you can't pay this" wherever it
+/// stands, words that read on it, and the share already paid as a bar clear of the price.
+/// </summary>
 public sealed class BuyButtonPriceTests : ScreenScene
 {
-    [Fact]
-    public void AnUnaffordablePriceSitsOnAPlateOverTheFillAndLosesItOnceAffordable()
+    const double Price = 1500;
+
+    public static TheoryData<string> Kinds =>
+        new() { "upgrade", "gemUpgrade", "gear", "restock", "rarestRestock", "seasonGems" };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_buy_button_reads_the_same_way_in_reach_and_out_of_it(string kind)
     {
-        UpgradeButton? button = null;
+        Currency.ClearAll();
+        IncreaseMethod.Init();
+        var gold = new Currency("gold");
+        var gems = new Currency("gems");
+        SceneObject? button = null;
         Open(s =>
         {
-            button = UpgradeRowTemplate.BuildButton();
-            GameUpgradeRow.Dress(button.Object);
-            s.Add(button.Object);
+            var parent = new SceneObject("Row");
+            s.Add(parent);
+            button = Build(kind, parent);
         });
-        var price = button!.textObject!;
-        price.Text = "506.25";
-        var plate = button.Object.GetComponent<UnaffordablePriceColor>()!.Backing!;
-        var fill = button.Object.FindChild("Fill")!;
+        var face = button!.GetComponent<RoundedRect>()!;
+        var words = button.Find("TextGroup/Text")!.GetComponent<Label>()!;
+        var price = button.Find("TextGroup/Price")!.GetComponent<Label>()!;
+        var glyph = button.Find("TextGroup/Image")!.GetComponent<Image>()!;
+        bool paysInGems = kind is "gemUpgrade" or "seasonGems";
 
-        button.SetState(UpgradeButton.PriceState.Unaffordable);
-        Step(2);
-        Assert.True(plate.ActiveInHierarchy);
-        Assert.Equal(GameUpgradeRow.PricePlate, plate.GetComponent<RoundedRect>()!.Color);
-        Assert.NotEqual(GameColors.Raised, GameUpgradeRow.PricePlate);
-        // Drawn after the fill and before the price: between them in the drawing order.
-        Assert.True(Order(fill) < Order(plate) && Order(plate) < Order(price.Object));
-        Assert.Equal(price.Rect.AnchoredPosition, plate.Rect.AnchoredPosition);
-        Assert.True(plate.Rect.SizeDelta.X > price.Rect.SizeDelta.X);
-        Assert.Equal(price.Rect.SizeDelta.Y, plate.Rect.SizeDelta.Y);
-
-        // A longer price widens the plate with it.
-        var narrow = plate.Rect.SizeDelta.X;
-        price.Text = "506.25k + 1";
-        Step(2);
-        Assert.True(plate.Rect.SizeDelta.X > narrow);
-
-        button.SetState(UpgradeButton.PriceState.Affordable);
-        Step();
-        Assert.False(plate.ActiveInHierarchy);
+        foreach (var (balance, afford) in new[] { (Price / 3, false), (Price * 2, true), (0.0, false) })
+        {
+            gold.Set(balance);
+            gems.Set(balance);
+            Step(3);
+            var what = $"{kind} with {balance} of {Price}";
+            if (!afford)
+            {
+                // The one face of a price out of reach: grey, light words, light red price.
+                Assert.True(Wears(face.Color, GameColors.Raised), $"{what}: face {face.Color}");
+                Assert.True(price.Color == GameColors.LightRed, $"{what}: price {price.Color}");
+            }
+            else if (!kind.EndsWith("estock", StringComparison.Ordinal))
+                Assert.True(Wears(face.Color, GameColors.Afford), $"{what}: face {face.Color}");
+            foreach (var text in new[] { words, price })
+            {
+                var contrast = UiColor.Contrast(text.Color, face.Color);
+                Assert.True(contrast >= 4.5f, $"{what}: \"{text.Text}\" at {contrast:0.00}:1");
+            }
+            // A gem price keeps a gem in the gems' purple, deepened on the bright face.
+            if (paysInGems)
+                Assert.True(glyph.Color == BuyLook.Gem(afford), $"{what}: gem {glyph.Color}");
+            // What is paid so far runs along the foot, under none of the words.
+            if (button.FindChild("Fill") is { } fill)
+                foreach (var text in new[] { words, price })
+                    Assert.False(
+                        fill.Rect.WorldRect.Overlaps(text.Rect.WorldRect),
+                        $"{what}: the fill runs under \"{text.Text}\""
+                    );
+        }
     }
 
-    static int Order(SceneObject o)
+    // The face as drawn, through the press tint of a button at rest (a tenth darker at most), not a fade.
+    static bool Wears(Color drawn, Color face) =>
+        drawn.A > 0.99f
+        && new[] { (drawn.R, face.R), (drawn.G, face.G), (drawn.B, face.B) }.All(c =>
+            c.Item1 <= c.Item2 + 0.01f && c.Item1 >= c.Item2 * 0.88f
+        );
+
+    static SceneObject Build(string kind, SceneObject parent)
     {
-        // Position in a depth-first walk of the button, the order its parts are drawn in.
-        var root = o;
-        while (root.Parent?.Parent != null)
-            root = root.Parent;
-        var walk = new List<SceneObject>();
-        void Visit(SceneObject n)
+        switch (kind)
         {
-            walk.Add(n);
-            foreach (var c in n.Children)
-                Visit(c);
+            case "upgrade":
+            case "gemUpgrade":
+            {
+                var currency = Currency.Get(kind == "upgrade" ? "gold" : "gems");
+                var button = UpgradeRowTemplate.BuildButton();
+                GameUpgradeRow.Dress(button.Object);
+                parent.Children.Add(button.Object);
+                button.Set(
+                    new Upgrade(
+                        "look_" + kind,
+                        Price,
+                        1,
+                        1,
+                        1,
+                        new UpgradeOptions
+                        {
+                            currency = currency,
+                            priceIncreaseMethod = IncreaseMethod.Get(IncreaseMethod.Method.Add),
+                        }
+                    )
+                );
+                return button.Object;
+            }
+            case "gear":
+            {
+                var button = ShopRowTemplate.BuyButton();
+                parent.Children.Add(button);
+                button.GetComponent<Base.Ui.Economy.BuyableButton>()!.cost = Price;
+                button.Find("TextGroup/Price")!.GetComponent<Label>()!.Text = "1500";
+                return button;
+            }
+            case "restock":
+            case "rarestRestock":
+            {
+                // Restock wears the colour of the rarest item on offer: a rare green, or the deep red of the rarest.
+                var rarity = kind == "restock" ? new Color(0.1f, 0.75f, 0.4f) : GameColors.TimeEnergy;
+                var button = ShopScreenTemplate.RestockButton(parent, "RestockButton", "Restock", 280, rarity);
+                EquipContainer.SetRestockButton(button, Price);
+                return button;
+            }
+            default:
+            {
+                var template = new PoolTemplate("UpgradeButton", () => UpgradeRowTemplate.BuildButton().Object);
+                return GemBuyButton.Create(template, parent, Price, null, "season_missed", null)!.Object;
+            }
         }
-        Visit(root);
-        return walk.IndexOf(o);
     }
 }

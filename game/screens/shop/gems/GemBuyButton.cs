@@ -9,11 +9,12 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Screens.Widgets;
 using Quillmoor.Game.Seasons;
-using GameColors = Base.Ui.Theme.GameColors;
+using BuyLook = Base.Ui.Theme.BuyLook;
 
 namespace Quillmoor.Game.Screens.Shop.Gems;
 
@@ -24,21 +25,22 @@ namespace Quillmoor.Game.Screens.Shop.Gems;
 public sealed class GemBuyButton : Component
 {
     private const string CurrencyId = "gems";
-    private const float LowerHalfBottomInset = 6;
+
+    // The price stands in the lower half, just over the bar along the foot.
+    private const float LowerHalfBottomInset = BuyLook.BarFoot + BuyLook.BarHeight + 1;
 
     public BuyableButton? buyable;
     public Button? button;
     public Label? label;
     public Label? price;
     public Image? icon;
-    public Color unaffordableColor = UnaffordablePriceColor.UnaffordableRed;
+    public Color unaffordableColor = BuyLook.Price(false);
     public HugeNumber cost;
     public Currency? currency;
-    Color authoredPriceColor;
-    Color authoredOutline;
-    float authoredOutlineWidth;
+    RoundedRect? face;
+    Graphic? track;
     bool hasAuthoredPriceColor;
-    bool shownRed;
+    bool? shownRed;
 
     public static GemBuyButton? Create(
         PoolTemplate? template,
@@ -69,29 +71,28 @@ public sealed class GemBuyButton : Component
         label ??= Object.Find("TextGroup/Text")?.GetComponent<Label>();
         price ??= Object.Find("TextGroup/Price")?.GetComponent<Label>();
         icon ??= Object.Find("TextGroup/Image")?.GetComponent<Image>();
-        foreach (var r in new[] { price?.Object.Rect, icon?.Object.Rect })
-            if (r != null)
-                r.AnchoredPosition = r.AnchoredPosition with { Y = LowerHalfBottomInset };
+        // Both move down together, so the gem stays level with the digits as the button drew them.
+        if (price?.Object.Rect is { } at)
+        {
+            var down = at.AnchoredPosition.Y - LowerHalfBottomInset;
+            foreach (var r in new[] { at, icon?.Object.Rect })
+                if (r != null)
+                    r.AnchoredPosition = r.AnchoredPosition with { Y = r.AnchoredPosition.Y - down };
+        }
+        face ??= GetComponent<RoundedRect>();
+        track ??= Object.Find("Track")?.GetComponent<Graphic>();
         if (price != null)
         {
-            authoredPriceColor = price.Color;
-            authoredOutline = price.OutlineColor;
-            authoredOutlineWidth = price.OutlineWidth;
             hasAuthoredPriceColor = true;
         }
         GetComponent<UpgradeButton>()?.DestroyImmediate();
         GetComponent<UpgradeButtonLook>()?.DestroyImmediate();
-        if (GetComponent<UnaffordablePriceColor>() is { } red)
-        {
-            unaffordableColor = red.unaffordableColor;
-            red.DestroyImmediate();
-        }
+        GetComponent<UnaffordablePriceColor>()?.DestroyImmediate();
         foreach (var t in Object.GetComponentsInChildren<I18nText>(true))
             t.DestroyImmediate();
         if (icon != null && gemIcon != null)
         {
             icon.Sprite = gemIcon;
-            icon.Color = SeasonUi.GemPurple;
             icon.PreserveAspect = true;
         }
     }
@@ -148,28 +149,25 @@ public sealed class GemBuyButton : Component
     {
         if (price == null || !hasAuthoredPriceColor)
             return;
-        if (currency != null)
-        {
-            var red = currency.value < cost;
-            if (red == shownRed)
-                return;
-            ShowRed(red);
-        }
-        else if (shownRed)
-            ShowRed(false);
+        var red = currency != null && currency.value < cost;
+        if (red == shownRed)
+            return;
+        ShowRed(red);
     }
 
-    // The dark red gets a light edge: on the dark button it would sink into the face.
+    // The face of every buy button: green with dark words while the gems pay, grey with light words and a light red
+    // price while they fall short, the bar along the foot showing how far they have come.
     void ShowRed(bool red)
     {
         shownRed = red;
-        price!.Color = red ? unaffordableColor : authoredPriceColor;
-        price.OutlineColor = red ? GameColors.LightRed : authoredOutline;
-        price.OutlineWidth = red ? RedOutlineWidth : authoredOutlineWidth;
+        var afford = !red;
+        price!.Color = red ? unaffordableColor : BuyLook.Price(true);
+        face?.Color = BuyLook.Fill(afford);
+        label?.Color = BuyLook.Words(afford);
+        icon?.Color = BuyLook.Gem(afford);
+        track?.Enabled = red;
     }
 
-    const float RedOutlineWidth = 2.5f;
-
     /// <summary>Whether the price shows the colour of a balance that falls short.</summary>
-    internal bool ShownRed => shownRed;
+    internal bool ShownRed => shownRed == true;
 }

@@ -84,6 +84,23 @@ public sealed class TabLabelFloorTests : TabPanelScene
             );
     }
 
+    // The gear page has a heading of its own, the other tabs' pages take their tab's word: in every language the gear
+    // page is headed with the word its tab shows, so one thing goes by one name (German once read "Ausrüstung" over a
+    // "Rüstzeug" tab).
+    [Fact]
+    public void Every_languages_gear_page_is_headed_with_its_tabs_word()
+    {
+        var differ = new List<string>();
+        foreach (var file in Languages().GetFiles("*.txt").OrderBy(f => f.Name, StringComparer.Ordinal))
+        {
+            var language = Path.GetFileNameWithoutExtension(file.Name);
+            var texts = Shipped(language);
+            if (texts["gearShop.title"] != texts["home.gearTab"])
+                differ.Add($"{language}: \"{texts["gearShop.title"]}\" over \"{texts["home.gearTab"]}\"");
+        }
+        Assert.True(differ.Count == 0, string.Join("; ", differ));
+    }
+
     // The main row's six tabs, each in its fixed slot, name themselves in every shipped language at the small
     // windows' least letters (12 px), plain and bold while chosen: a long name takes a second line rather than
     // shrinking. They once stood at 11.4 px in English, 9.2 in Turkish and 8.6 in Vietnamese at 1024x576.

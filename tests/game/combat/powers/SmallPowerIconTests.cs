@@ -166,11 +166,15 @@ public sealed class SmallPowerIconTests
     // A picture's drawing fills its square as the other pictures' do, so that it reads at the size of a list's icon
     // and stays large in a card's square: its white spans most of the square both ways, and its largest shape is no
     // dot in a corner. Laser eyes was a thin strip across the middle, a third of the square high, and Tracking two
-    // small footprints, each a fifth of the square wide.
+    // small footprints, each a fifth of the square wide, and Metal transformation a flat ingot under half the square
+    // high.
     [Theory]
     [InlineData("power-laserEyes")]
     [InlineData("power-locatePeople")]
     [InlineData("frozen-block")]
+    [InlineData("power-metalTransformation")]
+    [InlineData("power-deflection")]
+    [InlineData("orb-direction-goldGain")]
     public void A_picture_fills_its_square_at_22_px(string name)
     {
         PlatformServices.Current = HeadlessPlatform.Create(

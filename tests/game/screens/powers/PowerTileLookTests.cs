@@ -166,11 +166,10 @@ public sealed class PowerTileLookTests : ScreenScene
                     counted++;
                     // A picture alone beside its count takes the tile; a stat's keeps room for its chevron.
                     bool stat = statLead;
-                    // Most glyphs reach into the tab's corner and draw smaller to keep off it; a flat one (an
-                    // ingot, a dome) keeps under it and takes the tile.
+                    // Most glyphs reach into the tab's corner and draw smaller to keep off it; a flat one (a
+                    // dome) keeps under it and takes the tile.
                     float least = p.id switch
                     {
-                        "metalTransformation" => 0.85f,
                         "forceField" => 0.75f,
                         _ => 0.45f,
                     };
