@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Equipment.Items;
 using Quillmoor.Game.Equipment.Skins;
@@ -21,10 +23,13 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     /// The window open over a fresh game whose hero wears, in every skin slot, the slot's items in the darkest
     /// cloth a roll gives (a slate grey that the tiles' own grey nearly hides).
     /// </summary>
-    static (HeadlessGame Game, SkinsModal Modal, SceneObject Owner) OpenDark(HeadlessOptions options)
+    static (HeadlessGame Game, SkinsModal Modal, SceneObject Owner) OpenDark(
+        HeadlessOptions options,
+        string language = "EN"
+    )
     {
         Application.ResetAfterQuit();
-        var game = ScreenSteps.StartFresh(options);
+        var game = language == "EN" ? ScreenSteps.StartFresh(options) : ScreenSteps.StartInLanguage(options, language);
         var player = Host.gameLoop!.player;
         var slate = CharacterRessourcesDarkest();
         foreach (var slot in Skins.Slots)
@@ -111,12 +116,19 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     private const float MinAcross = 0.25f;
 
     // The hat tab showed the worn pink beanie on its own tile and again on the beanie look's tile, the two alike:
-    // the worn item's tile carries the gear mark, and no other tile does.
-    [Fact]
+    // the worn item's tile carries the gear mark, and no other tile does. The mark was the gear tab's backpack, grey
+    // and about 10 px at 540x1080, and read as a bin: it is the same glyph on a light badge, 24 px or more, the badge
+    // standing out of its tile and the glyph out of the badge.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(1024, 576)]
+    [InlineData(1600, 900)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void The_worn_items_tile_is_marked_apart_from_a_look_of_the_same_piece()
+    public void The_worn_items_tile_is_marked_apart_from_a_look_of_the_same_piece(int width, int height)
     {
-        var (game, modal, owner) = OpenDark(options);
+        var (game, modal, owner) = OpenDark(options with { Width = width, Height = height });
+        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var faults = new List<string>();
         foreach (var slot in Skins.Slots)
         {
             modal.ShowTab(slot);
@@ -127,8 +139,113 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
                 .Select(t => t.Name)
                 .ToList();
             Assert.Equal(["Item"], marked);
+            var mark = modal.grid.FindDeep("Item")!.FindChild(SkinsModal.GearMarkName)!;
+            var side = mark.Rect.WorldRect.Size * scale;
+            if (MathF.Min(side.X, side.Y) < 23.95f)
+                faults.Add($"{slot}: the mark is {side.X:0.#}x{side.Y:0.#} px");
+            var badge = mark.GetComponent<Image>()!;
+            var glyph = mark.GetComponentsInChildren<Image>().FirstOrDefault(i => i != badge && i.Sprite != null);
+            float onTile = Base.Ui.Theme.UiColor.Contrast(badge.Color with { A = 1 }, SkinsModal.TileBack(false));
+            if (onTile < 4.5f)
+                faults.Add($"{slot}: the badge stands at {onTile:0.00} on its tile");
+            if (glyph?.Sprite?.Name != "TabGear")
+                faults.Add($"{slot}: the badge holds {glyph?.Sprite?.Name ?? "nothing"}, not the gear tab's glyph");
+            else if (Base.Ui.Theme.UiColor.Contrast(glyph.Color with { A = 1 }, badge.Color with { A = 1 }) < 4.5f)
+                faults.Add($"{slot}: the glyph is faint on its badge");
         }
         Stop(game, owner);
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    // Upright at 540x1080 the hats were about 60 px wide in tiles of about 140: the looks and the worn item drew
+    // their icons with the icons' empty margins, inside a margin of the tile's own. On the square wide tiles a piece
+    // on sale stood small beside its ribbon, half its neighbours' size. Every picture fills the room its tile leaves
+    // it (inside the tile's edge, above a word along its foot) to about 80% one way or the other (three quarters at least), a sale piece's too.
+    [Theory]
+    [InlineData("RU", 540, 1080)]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_picture_fills_the_room_its_tile_leaves_it_a_sale_pieces_too(
+        string language,
+        int width,
+        int height
+    )
+    {
+        var (game, modal, owner) = OpenDark(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Now = new DateTime(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc),
+            },
+            language
+        );
+        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var faults = new List<string>();
+        int sales = 0;
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(0.2);
+            foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children).Where(t => t.ActiveSelf))
+            {
+                if (
+                    tile.FindChild("Icon")?.GetComponent<Image>() is not { Enabled: true } icon
+                    || Ink(icon) is not { } ink
+                )
+                    continue;
+                var t = tile.Rect.WorldRect;
+                float edge = SkinsModal.CheckInset * t.Width / tile.Rect.Rect.Width;
+                float foot = t.YMin + edge;
+                var word = tile.FindChild("Source") ?? tile.FindChild(SkinsModal.PriceWordName);
+                if (word != null)
+                    foot = word.Rect.WorldRect.YMax;
+                if (tile.FindDeep("Ribbon") != null)
+                    sales++;
+                var room = new Vector2(t.Width - 2 * edge, t.YMax - edge - foot);
+                float share = MathF.Max(ink.Width / room.X, ink.Height / room.Y);
+                // The worn item's badge takes the lower left corner: the picture stands above it or beside it.
+                if (tile.FindChild(SkinsModal.GearMarkName) is { } mark)
+                {
+                    var m = mark.Rect.WorldRect;
+                    float above = MathF.Max(ink.Width / room.X, ink.Height / (t.YMax - edge - m.YMax));
+                    float beside = MathF.Max(ink.Width / (t.XMax - edge - m.XMax), ink.Height / room.Y);
+                    share = MathF.Max(above, beside);
+                }
+                // A piece on sale gives the ribbon its corner: it keeps at least half the room.
+                bool sale = tile.FindDeep("Ribbon") != null;
+                if (share < (sale ? LeastSaleShare : LeastShare))
+                    faults.Add(
+                        $"{slot}/{tile.Name}: {ink.Width * scale:0}x{ink.Height * scale:0} px in a room of {room.X * scale:0}x{room.Y * scale:0} ({share:0.00})"
+                    );
+            }
+        }
+        Stop(game, owner);
+        Assert.True(sales > 0, "no piece on sale");
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    private const float LeastShare = 0.75f,
+        LeastSaleShare = 0.5f;
+
+    // Where a picture's painted pixels lie on screen, the picture kept to its shape in its box.
+    static Quillmoor.Engine.Rect? Ink(Image icon)
+    {
+        if (icon.Sprite is not { } sprite || Quillmoor.Engine.Resources.SpriteInk.Painted(sprite) is not { } ink)
+            return null;
+        var r = sprite.Rect;
+        var box = icon.Object.Rect.WorldRect;
+        float unit = MathF.Min(box.Width / r.Width, box.Height / r.Height);
+        float left = box.XMin + (box.Width - r.Width * unit) / 2,
+            bottom = box.YMin + (box.Height - r.Height * unit) / 2;
+        return new Quillmoor.Engine.Rect(
+            left + ink.X * unit,
+            bottom + ink.Y * unit,
+            ink.Width * unit,
+            ink.Height * unit
+        );
     }
 
     // The least contrast with the page that shows a round edge.

@@ -244,14 +244,19 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
             price = 60,
             band = new Image(),
             text = new Quillmoor.Engine.Text.Label(),
+            cost = new Quillmoor.Engine.Text.Label(),
         };
+        // Short of gems, the ribbon keeps its sale look (its word was light red on grey) and the price at the foot
+        // alone says so.
         SkinsModal.Paint(ribbon);
-        Assert.Equal(SkinsModal.SaleGrey, ribbon.band.Color);
-        Assert.Equal(SkinsModal.ShortPrice, ribbon.text.Color);
+        Assert.Equal(Quillmoor.Game.Seasons.SeasonUi.GemPurple, ribbon.band.Color);
+        Assert.Equal(Color.White, ribbon.text.Color);
+        Assert.Equal(SkinsModal.ShortPrice, ribbon.cost.Color);
         gems.Add(1);
         SkinsModal.Paint(ribbon);
         Assert.Equal(Quillmoor.Game.Seasons.SeasonUi.GemPurple, ribbon.band.Color);
         Assert.Equal(Color.White, ribbon.text.Color);
+        Assert.Equal(Color.White, ribbon.cost.Color);
         Assert.Equal(140f / 210, SkinsModal.RibbonScale(new Vector2(140, 300)), 4);
         Assert.Equal(1, SkinsModal.RibbonScale(new Vector2(300, 250)));
 
@@ -888,8 +893,8 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
-    // A sale ribbon keeps to its corner and the piece's picture keeps clear of it: the band once lay over a third
-    // of the pumpkin and turkey hats, and upright at 720x1280 and 900x1200 over their top corner. In the wide grid,
+    // A sale ribbon keeps to its corner and the piece's painted picture keeps clear of it: the band once lay over a
+    // third of the pumpkin and turkey hats, and upright at 720x1280 and 900x1200 over their top corner. In the wide grid,
     // whose ribbons are small, the price also stood straight at the tile's foot, so a sale tile showed it twice, and
     // upright it was only the ribbon's slanted figure. Now the ribbon says the sale and the price is written once,
     // straight along the foot, as large as a locked set's source word, at 12 px or more and under the picture. The
@@ -932,20 +937,31 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
             if (tile.FindChild("Icon")?.GetComponent<Image>() is not { Enabled: true, Sprite: { } sprite } icon)
                 continue;
             seen++;
-            // The picture's painted box where it is measured, else its whole box.
+            // Every painted pixel of the picture lies past the band's far edge: how far it lies past the band's
+            // middle line, across the band, against half its width. A domed hat may leave its box's corner under
+            // the band, as long as none of its paint is there.
             var r = icon.Rect.WorldRect;
             var drawn = tile.GetComponent<Quillmoor.Game.Screens.Christmas.PieceFit>()?.drawn;
             var size = sprite.Rect.Size;
-            var corner = drawn is { } d
-                ? new Vector2(r.XMin + d.XMin / size.X * r.Width, r.YMin + d.YMax / size.Y * r.Height)
-                : new Vector2(r.XMin, r.YMax);
-            // How far that corner lies past the band's middle line, across the band, against half its width.
             var scale = tile.Rect.WorldRect.Width / tile.Rect.Rect.Width * band.Rect.LocalScale.X;
-            float across = Vector2.Dot(corner - band.Rect.WorldRect.Center, new Vector2(1, -1) / MathF.Sqrt(2));
             float half = band.Rect.Rect.Height / 2 * scale;
-            if (across < half)
+            var middle = band.Rect.WorldRect.Center;
+            var across = new Vector2(1, -1) / MathF.Sqrt(2);
+            float nearest = float.MaxValue;
+            var at = Vector2.Zero;
+            for (int y = 0; y < (int)size.Y; y++)
+            for (int x = 0; x < (int)size.X; x++)
+            {
+                if (sprite.Picture.GetPixel((int)sprite.Rect.X + x, (int)sprite.Rect.Y + y).A <= 0.5f)
+                    continue;
+                var pt = new Vector2(r.XMin + (x + 0.5f) / size.X * r.Width, r.YMin + (y + 0.5f) / size.Y * r.Height);
+                float d = Vector2.Dot(pt - middle, across);
+                if (d < nearest)
+                    (nearest, at) = (d, pt);
+            }
+            if (nearest < half)
                 faults.Add(
-                    $"{tile.Name} at {w}x{h}: the picture's corner {corner} lies {across:0.#} past the band's middle, inside its half width {half:0.#}"
+                    $"{tile.Name} at {w}x{h}: the picture's paint at {at} lies {nearest:0.#} past the band's middle, inside its half width {half:0.#}"
                 );
             // The ribbon says the sale; the price is written once, straight along the foot, in either grid.
             var ribbonText = band.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
@@ -994,6 +1010,16 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Assert.Null(pumpkin.FindChild("Lock"));
 
         Host.gems.Add(10 - Host.gems.value);
+        game.Run(0.1);
+        // Short of gems, the tile's ribbon stays the sale purple and its foot price turns red.
+        Assert.Equal(
+            Quillmoor.Game.Seasons.SeasonUi.GemPurple,
+            pumpkin.FindDeep("Ribbon")!.GetComponent<Image>()!.Color
+        );
+        Assert.Equal(
+            SkinsModal.ShortPrice,
+            pumpkin.FindChild(SkinsModal.PriceWordName)!.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Color
+        );
         Click(game, pumpkin);
         Assert.Equal("pumpkin", modal.tryOn);
         Assert.Equal(

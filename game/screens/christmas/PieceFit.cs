@@ -18,10 +18,20 @@ public sealed class PieceFit : Component, ILayoutController
     /// <summary>More room kept free under the picture than its margin (for a word along the tile's foot).</summary>
     public float foot;
 
+    /// <summary>More room kept free at the picture's left than its margin (for a mark in the lower left corner).</summary>
+    public float beside;
+
     /// <summary>The drawn box measured from the picture's own pixels, for pieces the drawn table does not list.</summary>
     public Rect? drawn;
 
-    private static readonly Dictionary<string, Rect> measured = [];
+    /// <summary>
+    /// How far the painted pixels stand in from the drawn box's top left corner, as the least sum of the distance
+    /// in from its left and down from its top, in the picture's own pixels: a domed hat leaves its corner empty, and
+    /// a band across the tile's corner may cross that emptiness without touching the piece.
+    /// </summary>
+    public float cornerGap;
+
+    private static readonly Dictionary<string, (Rect Box, float Gap)> measured = [];
 
     /// <summary>
     /// Fits a picture by the box of its painted pixels, measured once per picture: a piece drawn small on its
@@ -32,8 +42,9 @@ public sealed class PieceFit : Component, ILayoutController
         if (picture?.Sprite is not { } sprite || picture.Object.Parent is not { IsUi: true } parent)
             return null;
         var key = sprite.Picture.Name + "#" + sprite.Name;
-        if (!measured.TryGetValue(key, out var box))
-            measured[key] = box = Measure(sprite);
+        if (!measured.TryGetValue(key, out var found))
+            measured[key] = found = Measure(sprite);
+        var box = found.Box;
         if (box.Width <= 0 || box.Height <= 0)
             return null;
         var fit = parent.AddComponent(
@@ -42,6 +53,7 @@ public sealed class PieceFit : Component, ILayoutController
                 picture = picture,
                 inset = inset,
                 drawn = box,
+                cornerGap = found.Gap,
             }
         );
         fit.Fit();
@@ -49,8 +61,18 @@ public sealed class PieceFit : Component, ILayoutController
     }
 
     /// <summary>The box of a sprite's painted pixels (alpha over half), from its lower left, in its own pixels.</summary>
-    private static Rect Measure(Engine.Resources.Sprite sprite) =>
-        Engine.Resources.SpriteInk.Painted(sprite) ?? default;
+    private static (Rect, float) Measure(Engine.Resources.Sprite sprite)
+    {
+        if (Engine.Resources.SpriteInk.Painted(sprite) is not { } box)
+            return (default, 0);
+        var r = sprite.Rect;
+        float gap = float.MaxValue;
+        for (int y = (int)box.YMin; y < (int)box.YMax; y++)
+        for (int x = (int)box.XMin; x < (int)box.XMax; x++)
+            if (sprite.Picture.GetPixel((int)r.X + x, (int)r.Y + y).A > 0.5f)
+                gap = MathF.Min(gap, x - box.XMin + (box.YMax - 1 - y));
+        return (box, gap == float.MaxValue ? 0 : gap);
+    }
 
     public static PieceFit? Attach(Image? picture, string? pieceId, float inset)
     {
@@ -69,7 +91,7 @@ public sealed class PieceFit : Component, ILayoutController
     {
         var size = Rect.Size;
         float extra = MathF.Max(0, corner - inset);
-        var area = new Vector2(size.X - 2 * inset - extra, size.Y - 2 * inset - extra - foot);
+        var area = new Vector2(size.X - 2 * inset - extra - beside, size.Y - 2 * inset - extra - foot);
         if (drawn is not { } box)
         {
             if (foot <= 0)
@@ -89,20 +111,21 @@ public sealed class PieceFit : Component, ILayoutController
         else if (picture != null && area.X > 0 && area.Y > 0)
         {
             float scale = MathF.Min(area.X / box.Width, area.Y / box.Height);
-            var centre = new Vector2(extra / 2, -extra / 2 + foot / 2);
-            if (extra > 0 && BesideCorner(size, box.Size, out var larger, out var beside) && larger > scale)
+            var centre = new Vector2(extra / 2 + beside / 2, -extra / 2 + foot / 2);
+            if (extra > 0 && BesideCorner(size, box.Size, out var larger, out var clear) && larger > scale)
             {
                 scale = larger;
-                centre = beside;
+                centre = clear;
             }
             ChristmasPopupLayout.PlaceDrawn(picture, box, scale, centre);
         }
     }
 
     /// <summary>
-    /// The largest fit of a drawn box whose top left corner still clears the band across the tile's corner, in the
+    /// The largest fit of a drawn box whose painted pixels still clear the band across the tile's corner, in the
     /// whole room above the foot, and where its middle then lies. The band runs on the diagonal: a point x in from
-    /// the left and y down from the top is clear of it where x + y reaches twice the corner margin. So a wide piece
+    /// the left and y down from the top is clear of it where x + y reaches twice the corner margin, and the piece's
+    /// nearest pixel to that corner lies its corner gap further in than its box's corner. So a wide piece
     /// on a flat tile may stand full height to the right of the band instead of shrinking into the square under the
     /// margins; it keeps to its middle as far as the band lets it, moving right first, then down.
     /// </summary>
@@ -113,14 +136,14 @@ public sealed class PieceFit : Component, ILayoutController
         float reach = 2 * corner + 1;
         scale = MathF.Min(
             MathF.Min(room.X / drawnSize.X, room.Y / drawnSize.Y),
-            (room.X + room.Y + 2 * inset - reach) / (drawnSize.X + drawnSize.Y)
+            (room.X + room.Y + 2 * inset - reach) / MathF.Max(1, drawnSize.X + drawnSize.Y - cornerGap)
         );
         if (room.X <= 0 || room.Y <= 0 || scale <= 0)
             return false;
         var drawn = drawnSize * scale;
         float left = inset + (room.X - drawn.X) / 2,
             top = inset + (room.Y - drawn.Y) / 2;
-        float missing = reach - left - top;
+        float missing = reach - left - top - cornerGap * scale;
         if (missing > 0)
         {
             float right = MathF.Min(missing, inset + room.X - drawn.X - left);

@@ -19,6 +19,12 @@ public sealed class OutfitTileFit : Component, ILayoutController
     /// <summary>How high from the tile's foot a word along it reaches, which the picture stays above.</summary>
     public float clearBelow;
 
+    /// <summary>
+    /// How far from the tile's lower left corner a mark there reaches both ways (the worn item's gear badge), or
+    /// zero; the picture stands above it or beside it, whichever leaves it larger.
+    /// </summary>
+    public float mark;
+
     /// <summary>Whether the tile wears a sale ribbon across its top corner, which its picture keeps clear of.</summary>
     public bool ribboned;
 
@@ -45,11 +51,24 @@ public sealed class OutfitTileFit : Component, ILayoutController
         if (GetComponent<Christmas.PieceFit>() is { } piece)
         {
             float foot = MathF.Max(0, clearBelow - inset);
-            if (piece.inset != inset || piece.corner != corner || piece.foot != foot)
+            float beside = 0;
+            if (mark > inset && piece.drawn is { } box && box.Width > 0 && box.Height > 0)
+            {
+                var size = Rect.Size;
+                float clear = mark - inset;
+                float above = MathF.Min((size.X - 2 * inset) / box.Width, (size.Y - 2 * inset - clear) / box.Height);
+                float right = MathF.Min((size.X - 2 * inset - clear) / box.Width, (size.Y - 2 * inset) / box.Height);
+                if (right >= above)
+                    beside = clear;
+                else
+                    foot = MathF.Max(foot, clear);
+            }
+            if (piece.inset != inset || piece.corner != corner || piece.foot != foot || piece.beside != beside)
             {
                 piece.inset = inset;
                 piece.corner = corner;
                 piece.foot = foot;
+                piece.beside = beside;
                 piece.Fit();
             }
         }

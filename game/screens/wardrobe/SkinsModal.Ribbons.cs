@@ -26,10 +26,13 @@ public sealed partial class SkinsModal
             top,
             bottom;
         public Label? text;
+
+        /// <summary>The price along the tile's foot, the one part that tells whether the player can pay.</summary>
+        public Label? cost;
         internal bool? affordable;
     }
 
-    public void SaleRibbon(SceneObject tile, int price)
+    public Ribbon SaleRibbon(SceneObject tile, int price)
     {
         var clip = new SceneObject("Clip");
         clip.SetParent(tile);
@@ -66,8 +69,13 @@ public sealed partial class SkinsModal
         ribbon.text.Wrap = TextWrap.NoWrap;
         ribbons.Add(ribbon);
         Paint(ribbon);
+        return ribbon;
     }
 
+    /// <summary>
+    /// Paints a ribbon and its price for the player's gems. The ribbon keeps its sale look either way; the price at
+    /// the tile's foot turns the short-of-gems red while the gems do not reach it.
+    /// </summary>
     public static void Paint(Ribbon ribbon)
     {
         bool affordable = Season.HasGemsFor(ribbon.price);
@@ -75,13 +83,15 @@ public sealed partial class SkinsModal
             return;
         ribbon.affordable = affordable;
         if (ribbon.band != null)
-            ribbon.band.Color = affordable ? SeasonUi.GemPurple : SaleGrey;
+            ribbon.band.Color = SeasonUi.GemPurple;
         if (ribbon.top != null)
-            ribbon.top.Color = affordable ? SalePurpleTop : SaleGreyTop;
+            ribbon.top.Color = SalePurpleTop;
         if (ribbon.bottom != null)
-            ribbon.bottom.Color = affordable ? SalePurpleBottom : SaleGreyBottom;
+            ribbon.bottom.Color = SalePurpleBottom;
         if (ribbon.text != null)
-            ribbon.text.Color = affordable ? Color.White : ShortPrice;
+            ribbon.text.Color = Color.White;
+        if (ribbon.cost != null)
+            ribbon.cost.Color = affordable ? Color.White : ShortPrice;
     }
 
     public void RefreshRibbons()

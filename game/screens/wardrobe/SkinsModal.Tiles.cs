@@ -56,9 +56,11 @@ public sealed partial class SkinsModal
         icon.Material = material;
         icon.Enabled = sprite != null;
         icon.Color = tint with { A = owned || price > 0 ? 1 : LockedAlpha };
+        // Every picture is fitted by its painted pixels: the looks' and items' icons carry wide empty margins, and
+        // drawn whole they stood at half their tiles' height upright.
         if (christmas && sprite != null)
             PieceFit.Attach(icon, SkinsModel.Id(choice, slot), TileInset);
-        else if (SkinsModel.IsSet(choice) && sprite != null)
+        else if (sprite != null)
             PieceFit.AttachMeasured(icon, TileInset);
         if (choice.Length == 0 && sprite == null)
         {
@@ -85,6 +87,8 @@ public sealed partial class SkinsModal
         bool priced = price > 0;
         bool worded = (!owned && price <= 0 && SourceText(choice) != null) || priced;
         fit.clearBelow = worded ? CheckInset + SourceHeight : 0;
+        bool marked = choice.Length == 0 && icon.Enabled && sprite != null;
+        fit.mark = marked ? GearMarkAt + WornMarkSize : 0;
         fit.Fit();
         // Every piece stands straight on its tile, the worn item's too; one as dark as the tile (a near-black
         // cloth) gets a light rim, faint while locked.
@@ -97,13 +101,17 @@ public sealed partial class SkinsModal
         }
         if (selected)
             Check(tile);
-        if (choice.Length == 0 && icon.Enabled && sprite != null)
+        if (marked)
             GearMark(tile);
         if (price > 0)
         {
-            SaleRibbon(tile, price);
+            var ribbon = SaleRibbon(tile, price);
             if (priced)
-                PriceWord(tile, price);
+            {
+                ribbon.cost = PriceWord(tile, price);
+                ribbon.affordable = null;
+                Paint(ribbon);
+            }
         }
         if (SkinsModel.IsFresh(choice, slot))
             Dot(tile, new Vector2(0, 1), new Vector2(21, -21));
@@ -164,7 +172,7 @@ public sealed partial class SkinsModal
     /// piece is for sale, and this line, the only place the price is written, reads at a glance in either grid, with
     /// the gem purple as everywhere else.
     /// </summary>
-    private void PriceWord(SceneObject tile, int price)
+    private Engine.Text.Label PriceWord(SceneObject tile, int price)
     {
         var o = FootStrip(tile, PriceWordName);
         o.AddComponent(
@@ -185,7 +193,7 @@ public sealed partial class SkinsModal
             new Shadow { EffectColor = Color.Black with { A = 0.8f }, EffectDistance = new Vector2(0, -2) }
         );
         if (owner?.gemSprite is not { } gemSprite)
-            return;
+            return word;
         var gem = new SceneObject("Gem");
         gem.SetParent(o);
         gem.AddComponent(new LayoutElement { PreferredWidth = SourceSize, PreferredHeight = SourceSize });
@@ -198,11 +206,13 @@ public sealed partial class SkinsModal
                 RaycastTarget = false,
             }
         );
+        return word;
     }
 
     /// <summary>
-    /// The gear tab's picture in the lower corner of the worn item's tile: a look or set may draw the same piece, and
-    /// the mark tells "the item you wear, no skin" from it at a glance.
+    /// The gear tab's picture on a light badge in the lower corner of the worn item's tile: a look or set may draw the
+    /// same piece, and the badge says at a glance that this look is the item from the hero's gear, with no skin. It is
+    /// the worn tick's size, so it reads on the smallest window's tiles.
     /// </summary>
     private static void GearMark(SceneObject tile)
     {
@@ -210,18 +220,29 @@ public sealed partial class SkinsModal
         o.SetParent(tile);
         o.AddComponent(new LayoutElement { IgnoreLayout = true });
         o.Rect.AnchorMin = o.Rect.AnchorMax = o.Rect.Pivot = Vector2.Zero;
-        o.Rect.SizeDelta = new Vector2(MarkSize * 0.75f, MarkSize * 0.75f);
-        o.Rect.AnchoredPosition = new Vector2(10, 10);
-        o.AddComponent(
+        o.Rect.SizeDelta = new Vector2(WornMarkSize, WornMarkSize);
+        o.Rect.AnchoredPosition = new Vector2(GearMarkAt, GearMarkAt);
+        var badge = o.AddComponent(new Image { RaycastTarget = false });
+        Rounded(badge, GearBadge, WornMarkSize / 2);
+        var glyph = new SceneObject("Glyph");
+        glyph.SetParent(o);
+        SeasonUi.Stretch(glyph.Rect, GearGlyphInset);
+        glyph.AddComponent(
             new Image
             {
                 Sprite = Engine.Resources.Pictures.LoadSprite("UI/TabGear"),
-                Color = Color.White with { A = 0.85f },
+                Color = SeasonUi.BoxColor,
                 PreserveAspect = true,
                 RaycastTarget = false,
             }
         );
     }
+
+    /// <summary>The worn item's badge: light on the dark tile, with the glyph in the tile's own dark.</summary>
+    public static readonly Color GearBadge = Base.Ui.Theme.GameColors.LightText;
+
+    private const float GearGlyphInset = 12,
+        GearMarkAt = 6;
 
     private void TapTile(string choice, Equip.EquipType slot, bool owned, bool christmas, int price)
     {

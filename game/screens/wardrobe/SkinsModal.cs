@@ -106,10 +106,8 @@ public sealed partial class SkinsModal : Component
     public static readonly Color SwitchOffText = new(1, 1, 1, 0.7f);
     public static readonly Color SalePurpleTop = Rgb(165, 116, 217);
     public static readonly Color SalePurpleBottom = Rgb(106, 58, 153);
-    public static readonly Color SaleGrey = Rgb(178, 178, 178);
-    public static readonly Color SaleGreyTop = Rgb(200, 200, 200);
-    public static readonly Color SaleGreyBottom = Rgb(142, 142, 142);
-    public static readonly Color ShortPrice = Base.Ui.Theme.GameColors.LightRed;
+    /// <summary>A price the gems don't reach yet: the light red every buy button in the game gives it.</summary>
+    public static readonly Color ShortPrice = Base.Ui.Theme.BuyLook.Price(false);
     public static readonly Color RibbonShadow = new(0, 0, 0, 0.35f);
 
     private SkinsButton? owner;
