@@ -170,6 +170,7 @@ public sealed class SmallPowerIconTests
     [Theory]
     [InlineData("power-laserEyes")]
     [InlineData("power-locatePeople")]
+    [InlineData("power-bloodPrice")]
     [InlineData("frozen-block")]
     public void A_picture_fills_its_square_at_22_px(string name)
     {
