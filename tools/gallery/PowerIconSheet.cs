@@ -15,7 +15,8 @@ namespace Quillmoor.Tools.Gallery;
 internal static class PowerIconSheet
 {
     // The sizes drawn, each at its own size and smoothly, as the game draws them: 24 px for lists, 48 px and 72 px
-    // for cards and tiles.
+    // for cards and tiles. The list's column shows what an effect line opens with, which is the kind's picture or,
+    // for a kind's drawing of a stat, that stat's glyph alone.
     private static readonly int[] Sizes = [24, 48, 72];
 
     public static string Write(string dir, string contentDir)
@@ -31,7 +32,7 @@ internal static class PowerIconSheet
         var rows = table
             .Values.Concat(ShippedEffects(contentDir, table))
             .Where(e => e.id != PowerEffectTypes.MinionEffectId)
-            .Select(e => (Kind: e.id!, Picture: registry.IconFor(e)?.Name ?? "", e.stat))
+            .Select(e => (Kind: e.id!, Picture: registry.IconFor(e)?.Name ?? "", e.stat, Effect: (PowerEffect?)e))
             .DistinctBy(r => (r.Kind, r.Picture))
             .OrderBy(r => r.Picture, StringComparer.Ordinal)
             .ThenBy(r => r.Kind, StringComparer.Ordinal)
@@ -42,7 +43,9 @@ internal static class PowerIconSheet
                 .GetFiles(Path.Combine(contentDir, "Powers"), "power-*.svg")
                 .Select(Path.GetFileNameWithoutExtension)
                 .Order(StringComparer.Ordinal)
-                .Select(n => (Kind: n!["power-".Length..], Picture: n!, stat: (string?)null))
+                .Select(n =>
+                    (Kind: n!["power-".Length..], Picture: n!, stat: (string?)null, Effect: (PowerEffect?)null)
+                )
         );
         const int cell = 96,
             label = 330,
@@ -57,7 +60,7 @@ internal static class PowerIconSheet
         using var tile = new SKPaint { Color = IconTile.GridTileColor, IsAntialias = true };
         for (int i = 0; i < rows.Count; i++)
         {
-            var (kind, name, stat) = rows[i];
+            var (kind, name, stat, effect) = rows[i];
             float x0 = 12 + i / lines * (block + 12),
                 y = 12 + i % lines * cell;
             Label(canvas, kind, x0, y + cell / 2f - 6, label - 8, font, text);
@@ -70,7 +73,7 @@ internal static class PowerIconSheet
                 int size = Sizes[c];
                 IconTile.Draw(
                     canvas,
-                    picture,
+                    c == 0 && effect != null ? LinePicture(effect) ?? picture : picture,
                     x,
                     y,
                     cell - 8,
@@ -87,6 +90,15 @@ internal static class PowerIconSheet
         IconTile.Save(surface, file);
         return file;
     }
+
+    // The picture an effect's line opens with, where it is not the kind's own.
+    private static Picture? LinePicture(PowerEffect effect) =>
+        Game.Screens.Powers.PowerDisplay.EffectMarkPicture(effect) switch
+        {
+            { Stat: { } stat } => Pictures.Load("StatIcons/" + stat),
+            { Picture: { } name } => Pictures.Load("Powers/" + name),
+            _ => null,
+        };
 
     // A long kind name shrinks to its column rather than running under the pictures.
     private static void Label(SKCanvas canvas, string line, float x, float y, float width, SKFont font, SKPaint paint)

@@ -15,6 +15,10 @@ public sealed class AchievementIcon : Component
     public Image? icon;
     public Image? ringFill;
     public Image? ringBack;
+
+    /// <summary>The round ends of a started arc, at its start (the ring's top) and where its fill ends.</summary>
+    public SceneObject? ringStart,
+        ringEnd;
     public SceneObject? checkBadge;
     public GoalIconTable icons = new();
     private Achievement? shown;
@@ -84,6 +88,20 @@ public sealed class AchievementIcon : Component
             ringFill.Enabled = fill > 0;
             ringFill.FillAmount = MathF.Max(fill, 0);
         }
+        // A started arc ends round at both ends, so even the least of it reads as a stroke begun round the ring.
+        bool arc = fill > 0 && fill < 1;
+        ringStart?.SetActive(arc);
+        ringEnd?.SetActive(arc);
+        if (arc && ringEnd != null)
+        {
+            float turn = fill * MathF.Tau;
+            ringEnd.Rect.AnchoredPosition = new System.Numerics.Vector2(
+                AchievementTemplates.RingRadius * MathF.Sin(turn),
+                AchievementTemplates.RingRadius * MathF.Cos(turn)
+            );
+        }
+        if (ringStart != null)
+            ringStart.Rect.AnchoredPosition = new System.Numerics.Vector2(0, AchievementTemplates.RingRadius);
         if (checkBadge != null && checkBadge.ActiveSelf != a.IsMaxed())
             checkBadge.SetActive(a.IsMaxed());
     }

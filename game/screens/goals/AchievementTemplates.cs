@@ -25,6 +25,13 @@ public static class AchievementTemplates
     /// </summary>
     public const float RowHeight = 252 + RewardGap;
     public const float IconSize = 112;
+
+    /// <summary>
+    /// The level ring's width and the radius of its middle line in the row's icon, as the ring's picture draws them
+    /// (an outer radius of 11.5 and an inner of 9 in 24).
+    /// </summary>
+    public const float RingWidth = IconSize * 2.5f / 24,
+        RingRadius = IconSize * 10.25f / 24;
     public const float BarHeight = 44;
 
     /// <summary>What the reward's band leaves free over the progress bar.</summary>
@@ -53,6 +60,14 @@ public static class AchievementTemplates
         ringFill.FillMethod = FillMethod.Radial360;
         ringFill.FillOrigin = 2;
         ringFill.FillClockwise = true;
+        // Round ends on the arc: the least started arc was a square speck at the ring's top.
+        var caps = new SceneObject[2];
+        for (int i = 0; i < caps.Length; i++)
+        {
+            caps[i] = HudParts.Tile(iconBox, i == 0 ? "RingStart" : "RingEnd", GameColors.Gold, RingWidth / 2);
+            caps[i].At(new Vector2(0.5f), Vector2.Zero, new Vector2(RingWidth));
+            caps[i].SetActive(false);
+        }
         var picture = KitParts.Icon(iconBox, "Picture", "Hud/Trophy", GameColors.Gold);
         picture.Object.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(IconSize * 0.52f));
         var badge = HudParts.Tile(iconBox, "CheckBadge", GameColors.Afford, 20);
@@ -139,6 +154,8 @@ public static class AchievementTemplates
                 icon = picture,
                 ringFill = ringFill,
                 ringBack = ringBack,
+                ringStart = caps[0],
+                ringEnd = caps[1],
                 checkBadge = badge,
                 icons = GoalIconTable.Defaults(),
             }

@@ -602,7 +602,7 @@ public static class PowerChipTemplate
 
     // Whether a picture's name holds a kind's id: a word with a capital, other than the stat or the value it may end
     // with.
-    static bool NamesAKind(string name)
+    internal static bool NamesAKind(string name)
     {
         int dash = name.LastIndexOf('-');
         if (

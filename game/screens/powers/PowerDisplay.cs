@@ -253,21 +253,57 @@ public sealed partial class PowerDisplay : Component
     /// </summary>
     public static string EffectMark(PowerEffect e)
     {
+        if (EffectMarkPicture(e) is not { } mark)
+            return "";
+        var tag = mark.Stat is { } stat
+            ? StatIcons.StatTag(stat)
+            : Fight.StatIconAtlas.EffectTag(mark.Picture, mark.Tint);
+        if (tag.Length == 0 && StatIcons.StatTag(e.stat) is { Length: > 0 } own)
+            tag = own;
+        return tag.Length > 0 ? "<size=" + MarkSize + ">" + tag + "</size>" : "";
+    }
+
+    /// <summary>
+    /// What opens an effect's line: a stat's own glyph (<c>Stat</c>), else a power picture (<c>Picture</c>, a name under
+    /// Powers) drawn in <c>Tint</c>; null where the effect has neither.
+    /// </summary>
+    public static (string? Stat, string? Picture, Color? Tint)? EffectMarkPicture(PowerEffect e)
+    {
         // A plain stat change opens with its stat's own picture alone, at the mark's whole size: the stat's glyph
         // with a chevron beside it drew each at half the mark, two specks at a card's text size, and the line's
         // number already says how far and which way the stat goes.
         if (
             e.icon == PowerChipTemplate.StatChangeIcon
             && PowerChipTemplate.IsStatChange(e)
-            && StatIcons.StatTag(e.stat) is { Length: > 0 } stat
+            && StatIcons.HasStat(e.stat)
         )
-            return "<size=" + MarkSize + ">" + stat + "</size>";
+            return (e.stat, null, null);
         var tint = StatColors.Of(e.stat) ?? StatColors.Of(e.value?.name);
         var picture = PowerIconNames.For(e, PowerIconNames.Ships);
-        var own = Fight.StatIconAtlas.EffectTag(picture, tint);
-        var mark = own.Length > 0 ? own : StatIcons.StatTag(e.stat);
-        return mark.Length > 0 ? "<size=" + MarkSize + ">" + mark + "</size>" : "";
+        // A kind's picture of the stat it moves (a trigger's buff, a stat that grows with another thing) is that
+        // stat's glyph with the kind's mark beside it, each at half the picture or less: at text size the two ran
+        // into one speck. The line opens with its main glyph alone, the stat's, and its words say the rest.
+        if (picture is { Length: > 0 } && StatIcons.HasStat(e.stat) && PicturesKindOnStat(picture, e))
+            return (e.stat, null, null);
+        // A kind drawn as two glyphs side by side with no stat in them opens its line with its icon alone.
+        if (picture is { Length: > 0 } && PairedKinds.Contains(e.id ?? "") && e.icon is { Length: > 0 } icon)
+            return (null, icon, tint);
+        if (picture is { Length: > 0 })
+            return (null, picture, tint);
+        if (StatIcons.HasStat(e.stat))
+            return (e.stat, null, null);
+        return null;
     }
+
+    // Kinds whose own drawing is two glyphs of half its size side by side: taking a foe's power on a kill draws the
+    // skull of the kill beside the loot, and at text size each was a speck; its icon, the robber's mask, says it alone.
+    static readonly HashSet<string> PairedKinds = new(StringComparer.Ordinal) { "powerAdationEffect" };
+
+    // Whether a picture is a kind's drawing of the stat the effect moves: named for the kind and that stat, or named
+    // for the kind alone where the kind multiplies the stat for a while.
+    static bool PicturesKindOnStat(string picture, PowerEffect e) =>
+        PowerChipTemplate.NamesAKind(picture)
+        && (picture.EndsWith("-" + e.stat, StringComparison.Ordinal) || e.multiIsFactor);
 
     /// <summary>The effect mark's height against the card's letters.</summary>
     private const string MarkSize = "135%";

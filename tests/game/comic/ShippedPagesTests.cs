@@ -50,6 +50,93 @@ public sealed class ShippedPagesTests
         sprites.Unload();
     }
 
+    // Drawings a page stands in its panels that are several shapes by design, and why.
+    private static readonly (string Sprite, string Why)[] OfSeveralPieces =
+    [
+        ("clue", "two footprints in the snow and a sprig of mistletoe, each a clue of its own"),
+        ("hooves", "hoofprints on the roof, one pair after another"),
+        ("sleigh", "the sleigh's silhouette and its reindeer, their antlers thin strokes"),
+        ("mug", "the steam rises over the mug in three wisps"),
+        ("tv", "the aerial stands over the set"),
+    ];
+
+    // A figure or a prop a panel stands over its backdrop is one drawing: its ink holds together. The miser's coins
+    // had a dark triangle of their own floating beside the stacks, a shape left over from drawing them.
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Each_figure_and_prop_a_panel_shows_is_one_drawing(int hint)
+    {
+        var page = Load(hint);
+        var sprites = new HintSprites();
+        sprites.Attach(page);
+        sprites.Load();
+        var shown = page
+            .panels.SelectMany(p => p.nodes)
+            .Where(n => n.sprite is { } id && n.name != "bg" && page.sprites.ContainsKey(id))
+            .Select(n => n.sprite!)
+            .Distinct()
+            .Where(id => !OfSeveralPieces.Any(o => o.Sprite == id))
+            .ToList();
+        var loose = new List<string>();
+        foreach (var id in shown)
+        {
+            var picture = sprites.PictureOf(id)!;
+            using var surface = SKSurface.Create(
+                new SKImageInfo((int)picture.Width, (int)picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul)
+            );
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.DrawImage(
+                picture.GetBacking(1, out _),
+                new SKRect(0, 0, picture.Width, picture.Height),
+                new SKSamplingOptions(SKFilterMode.Linear)
+            );
+            using var image = surface.Snapshot();
+            using var bitmap = SKBitmap.FromImage(image);
+            int pieces = Pieces(bitmap);
+            if (pieces != 1)
+                loose.Add($"{id}: {pieces} pieces");
+        }
+        sprites.Unload();
+        Assert.True(loose.Count == 0, "Drawings that fall apart:\n" + string.Join("\n", loose));
+    }
+
+    // The pieces of ink of more than a few pixels, touching at a side or a corner.
+    private static int Pieces(SKBitmap bitmap)
+    {
+        int w = bitmap.Width,
+            h = bitmap.Height,
+            pieces = 0;
+        var seen = new bool[w * h];
+        bool Ink(int i) => bitmap.GetPixel(i % w, i / w).Alpha > 64;
+        for (int start = 0; start < w * h; start++)
+        {
+            if (seen[start] || !Ink(start))
+                continue;
+            seen[start] = true;
+            var open = new Stack<int>([start]);
+            int size = 0;
+            while (open.TryPop(out int at))
+            {
+                size++;
+                int x = at % w,
+                    y = at / w;
+                for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx,
+                        ny = y + dy;
+                    if (nx < 0 || ny < 0 || nx >= w || ny >= h || seen[ny * w + nx] || !Ink(ny * w + nx))
+                        continue;
+                    seen[ny * w + nx] = true;
+                    open.Push(ny * w + nx);
+                }
+            }
+            if (size > 8)
+                pieces++;
+        }
+        return pieces;
+    }
+
     [Fact]
     public void The_cast_dresses_its_figures_with_pictures_that_exist()
     {

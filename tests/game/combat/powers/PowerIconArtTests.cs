@@ -6,6 +6,8 @@ using Quillmoor.Game.Combat.Data.Powers;
 using Quillmoor.Game.Combat.Effects.Kinds;
 using Quillmoor.Game.Combat.Minions;
 using Quillmoor.Game.Combat.Powers;
+using Quillmoor.Game.Screens.Powers;
+using SkiaSharp;
 
 namespace Quillmoor.Game.Tests.Combat.Powers;
 
@@ -117,5 +119,98 @@ public sealed class PowerIconArtTests : PowersFixture
             (new("statMulti") { icon = "" }, null),
         };
         Assert.All(cases, c => Assert.Equal(c.Picture, PowerIconNames.For(c.Effect, Ships)));
+    }
+
+    // The picture before a power's effect line stands about 16 px tall on the least window (1024x576). There it must
+    // be one glyph that fills it, not a picture of two or three glyphs squeezed to that size: Adrenaline's line drew
+    // its ">>", its arrow and its cracked shield each at about half the mark, and the three read as one speck. Over
+    // every line the game can show, the bullet's largest piece of light ink (its fills, apart from the dark outline
+    // that joins everything once tinted) reaches across at least five eighths of the mark, as far as the plainest
+    // single glyphs inside their outline do; and no line opens with a kind's drawing of a stat and the kind's mark.
+    [Fact]
+    public void Every_effect_bullet_is_one_glyph_that_fills_its_mark_at_text_size()
+    {
+        PlatformServices.Current = HeadlessPlatform.Create(
+            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
+        );
+        PowerEffect.powerEffects.Clear();
+        var registry = main.Registry = new PowerHandler(main, PowerEffectTypes.Create());
+        var day = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var procedural = Enumerable.Range(0, 366).Select(d => registry.GetProcPower(day.AddDays(d)));
+        const int Mark = 16;
+        var specks = new SortedSet<string>(StringComparer.Ordinal);
+        int lines = 0;
+        foreach (var e in registry.powers.Concat(procedural).SelectMany(p => p.effects))
+        {
+            if (PowerDisplay.EffectMarkPicture(e) is not { } mark)
+                continue;
+            lines++;
+            var path = mark.Stat is { } stat ? "StatIcons/" + stat : "Powers/" + mark.Picture;
+            var picture = Pictures.Load(path);
+            Assert.True(picture != null, e.id + ": no picture " + path);
+            int span = LargestLightPiece(picture!, Mark);
+            if (span * 8 < Mark * 5)
+                specks.Add($"{e.id} on {e.stat ?? e.value?.name}: {path} has its largest glyph {span} of {Mark} px");
+            if (
+                mark.Picture is { } name
+                && e.stat is { Length: > 0 } on
+                && name.EndsWith("-" + on)
+                && name[..^on.Length].Any(char.IsUpper)
+            )
+                specks.Add($"{e.id} on {on}: {path} draws the stat beside the kind's mark");
+        }
+        Assert.True(lines > 150, lines + " effect lines");
+        Assert.True(specks.Count == 0, "Bullets that fall apart at text size:\n" + string.Join("\n", specks));
+    }
+
+    // The widest or tallest reach of one piece of light ink in the picture drawn into a square of that side: pixels
+    // over about a third opaque and lighter than mid grey, touching at a side or a corner.
+    static int LargestLightPiece(Picture picture, int side)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.DrawImage(
+            picture.GetBacking(side / picture.Width, out _),
+            new SKRect(0, 0, side, side),
+            new SKSamplingOptions(SKFilterMode.Linear)
+        );
+        using var image = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        bool Ink(int x, int y)
+        {
+            var c = bitmap.GetPixel(x, y);
+            return c.Alpha > 96 && 0.3 * c.Red + 0.59 * c.Green + 0.11 * c.Blue > 128;
+        }
+        int best = 0;
+        var seen = new bool[side * side];
+        for (int start = 0; start < side * side; start++)
+        {
+            if (seen[start] || !Ink(start % side, start / side))
+                continue;
+            seen[start] = true;
+            var open = new Stack<int>([start]);
+            int x0 = side,
+                y0 = side,
+                x1 = -1,
+                y1 = -1;
+            while (open.TryPop(out int at))
+            {
+                int x = at % side,
+                    y = at / side;
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+                for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx,
+                        ny = y + dy;
+                    if (nx < 0 || ny < 0 || nx >= side || ny >= side || seen[ny * side + nx] || !Ink(nx, ny))
+                        continue;
+                    seen[ny * side + nx] = true;
+                    open.Push(ny * side + nx);
+                }
+            }
+            best = Math.Max(best, Math.Max(x1 - x0 + 1, y1 - y0 + 1));
+        }
+        return best;
     }
 }

@@ -171,6 +171,7 @@ public sealed class SmallPowerIconTests
     [Theory]
     [InlineData("power-laserEyes")]
     [InlineData("power-locatePeople")]
+    [InlineData("power-bloodPrice")]
     [InlineData("frozen-block")]
     [InlineData("power-metalTransformation")]
     [InlineData("power-deflection")]

@@ -171,15 +171,36 @@ public sealed class AchievementRowTests : GoalsFixture
         icon.Refresh();
         Assert.False(icon.ringFill!.Enabled);
         Assert.False(icon.checkBadge!.ActiveSelf);
+        Assert.False(icon.ringStart!.ActiveSelf);
 
         a.level = 5;
         icon.Refresh();
         Assert.True(icon.ringFill.Enabled);
         Assert.Equal(0.5f, icon.ringFill.FillAmount, 3);
 
+        // A started arc has a round end at the ring's top and one where its fill ends, halfway round here.
+        Assert.True(icon.ringStart!.ActiveSelf && icon.ringEnd!.ActiveSelf);
+        Assert.Equal(AchievementTemplates.RingRadius, icon.ringStart.Rect.AnchoredPosition.Y, 2);
+        Assert.Equal(-AchievementTemplates.RingRadius, icon.ringEnd.Rect.AnchoredPosition.Y, 2);
+        Assert.Equal(AchievementTemplates.RingWidth, icon.ringEnd.Rect.SizeDelta.X, 2);
+
+        // The least started arc (level 20 of 1000) drew a square speck as long as the ring is wide; with its round
+        // ends it is a stroke about twice as long.
+        var least = Make(1000);
+        least.level = 20;
+        display.Set(least);
+        icon.Refresh();
+        Assert.True(icon.ringEnd.ActiveSelf);
+        float along =
+            AchievementTemplates.RingRadius * MathF.Tau * icon.ringFill.FillAmount + AchievementTemplates.RingWidth;
+        Assert.True(along >= 1.9f * AchievementTemplates.RingWidth, $"the least arc is {along:0.#} long");
+        Assert.True(icon.ringEnd.Rect.AnchoredPosition.X > 0, "the arc goes clockwise from the top");
+        display.Set(a);
+
         a.level = 10;
         icon.Refresh();
         Assert.True(icon.checkBadge.ActiveSelf);
+        Assert.False(icon.ringEnd.ActiveSelf || icon.ringStart.ActiveSelf);
 
         var unlimited = Make(-1);
         unlimited.level = 4;

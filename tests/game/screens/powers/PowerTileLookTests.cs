@@ -589,6 +589,21 @@ public sealed class PowerTileLookTests : ScreenScene
                             ? pic
                             : l;
                         string f = Overlap("the lead picture", drawn, badge, square: true);
+                        // Blood price's lead is a picture of its own that fills the square it draws in, beside
+                        // the badge as any lead: the fighter with a stick it had took its upper left, a third of the
+                        // tile, and left the tile's middle empty.
+                        if (id == "bloodPrice")
+                        {
+                            var tile = card.FindChild("Image")!.Rect.WorldRect;
+                            var square = drawn.Rect.WorldRect;
+                            var ink = PowerChipTemplate.InkBounds(drawn.GetComponent<Image>()!.Sprite, square);
+                            float own = 0.9f * MathF.Min(square.Width, square.Height),
+                                least = 0.45f * MathF.Min(tile.Width, tile.Height);
+                            if (ink.Width < MathF.Max(own, least) || ink.Height < MathF.Max(own, least))
+                                f +=
+                                    $"its ink is {ink.Width:0.#}x{ink.Height:0.#} in its square of "
+                                    + $"{square.Width:0.#} on a tile of {tile.Width:0.#}; ";
+                        }
                         if (f.Length > 0)
                             faults.Add(card.Name + " " + id + ": " + f);
                     }
