@@ -746,16 +746,15 @@ public sealed class FightTextRoom : Component
         float side = MathF.Max(0, SidePixels / camera!.PixelsPerUnit - Gap);
         if (room.Width > 4 * side && room.Width * camera.PixelsPerUnit >= NarrowestSideGapPixels)
         {
-            // In a phone-tall window the figures fill the fight's width, and the strip behind the foe (on the right
-            // in every language) runs to the window's side: a text there keeps a fingertip's width off it, or his
-            // amounts stand in a column along the edge, away from him. Behind the hero the gap stays narrow: the ad
-            // tile often stands in that strip, and the little room it leaves is what keeps his numbers off his back.
+            // In a phone-tall window the figures fill the fight's width, and the strips behind them run to the
+            // window's sides: a text there keeps a fingertip's width off them, or a fighter's amounts stand in a
+            // column along the edge, away from him (behind the hero, under the ad tile). They rise over his head.
             var (windowWidth, windowHeight) = Base.Ui.Responsive.Orientation.Screen;
-            float behindFoe =
+            float behind =
                 windowHeight >= TallWindow * windowWidth
                     ? MathF.Max(side, UprightSidePixels / camera.PixelsPerUnit - Gap)
                     : side;
-            room = room.Inset(side, behindFoe, 0, 0);
+            room = room.Inset(behind, behind, 0, 0);
         }
         // Nothing of the fight's texts belongs above the fighters' bars: up there stand the level box and the
         // controls across the top, and a text moved there would be read under them.
