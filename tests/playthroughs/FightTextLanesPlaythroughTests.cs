@@ -622,13 +622,16 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // place under the tiles (at 720x1280 4.4 % of the looks over his head, in Arabic 2.4 %). A foe with a tall hat
     // leaves no lane there, and a busy fight fills the one there is, so the rest still stand beside him. The foe's
     // blows on the hero rise over the hero's head in the narrowest window too, off the window's side behind him
-    // (at 540x1080 they stood in a column against it: 6.6 % of the looks over his head, in Arabic 1.0 %).
+    // (at 540x1080 they stood in a column against it: 6.6 % of the looks over his head, in Arabic 1.0 %). In a window
+    // a little taller than wide the foe's amounts kept only a few pixels off the side behind him, and stood there
+    // beside his helmet (at 900x1200 3.5 % over his head).
     [Theory]
     [InlineData(720, 1280, "EN", 0.25)]
     [InlineData(720, 1280, "AR", 0.2)]
     [InlineData(540, 1080, "EN", 0.8)]
     [InlineData(540, 1080, "EN", 0.25, true)]
     [InlineData(540, 1080, "AR", 0.1, true)]
+    [InlineData(900, 1200, "EN", 0.06)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Over_a_minute_of_the_late_fight_a_fighters_amounts_rise_over_his_head(
         int width,
