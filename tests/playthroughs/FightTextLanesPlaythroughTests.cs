@@ -520,29 +520,39 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     }
 
     /// <summary>
-    /// The least gap, in screen pixels, a blow's amount being read keeps from the window's side behind the foe: any
-    /// less and the numbers stand in a column pressed against the edge, away from the fighter they were dealt to.
+    /// The least gap, in screen pixels, a blow's amount being read keeps from the window's side behind the fighter it
+    /// was dealt to: any less and the numbers stand in a column pressed against the edge, away from him.
     /// </summary>
     const float EdgeKeep = 24;
 
-    /// <summary>The share of looks at the foe's amounts that may stand pressed against the window's side.</summary>
+    /// <summary>The share of looks at a fighter's amounts that may stand pressed against the window's side.</summary>
     const double MostAtTheEdge = 0.05;
 
-    // The hero's blows come several a second in the late fight, upright as wide: their amounts rise over the foe and
-    // fan out in his lane, and none stands in a column against the window's side behind him, far from his figure.
-    // At 720x1280 about half of them stood within 24 px of the side ("2.3M", "44.7k", "7.22M" stacked at x 640 to
-    // 705), at 540x1080 a fifth.
+    // Blows come several a second on each side of the late fight, upright as wide: their amounts rise over the
+    // fighter dealt them and fan out in his lane, and none stands in a column against the window's side behind him,
+    // far from his figure, or runs along under the ad card there. At 720x1280 about half of the foe's amounts stood
+    // within 24 px of the side ("2.3M", "44.7k", "7.22M" stacked at x 640 to 705), at 540x1080 a fifth; the foe's
+    // blows on the hero ("284", "447", "556") stood 10 to 12 px off the left side at 540x1080 and 720x1280, under
+    // the ad card.
     [Theory]
-    [InlineData(720, 1280, "EN")]
-    [InlineData(720, 1280, "AR")]
-    [InlineData(540, 1080, "EN")]
-    [InlineData(900, 1200, "EN")]
-    [InlineData(1600, 900, "EN")]
+    [InlineData(720, 1280, "EN", false)]
+    [InlineData(720, 1280, "AR", false)]
+    [InlineData(540, 1080, "EN", false)]
+    [InlineData(900, 1200, "EN", false)]
+    [InlineData(1600, 900, "EN", false)]
+    [InlineData(720, 1280, "EN", true)]
+    [InlineData(720, 1280, "AR", true)]
+    [InlineData(540, 1080, "EN", true)]
+    [InlineData(540, 1080, "AR", true)]
+    [InlineData(900, 1200, "EN", true)]
+    [InlineData(1024, 576, "EN", true)]
+    [InlineData(1024, 576, "AR", true)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Over_a_minute_of_the_late_fight_the_foes_amounts_keep_off_the_windows_side(
+    public void Over_a_minute_of_the_late_fight_a_fighters_amounts_keep_off_the_windows_side(
         int width,
         int height,
-        string language
+        string language,
+        bool hero
     )
     {
         using var game = Start(width, height);
@@ -553,17 +563,20 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             DismissAll(game);
         }
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
-        var foe = Host.characterAnimationEnemy!.Object;
+        var whose = (hero ? Host.characterAnimationPlayer! : Host.characterAnimationEnemy!).Object;
+        var ad = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName);
         int looks = 0,
-            atEdge = 0;
+            atEdge = 0,
+            underTheAd = 0;
         string? example = null;
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             game.Frame();
             if (room.camera is not { PixelsPerUnit: > 0 } camera || room.area is not { } area)
                 continue;
-            if (InWorld(room, area.Object) is not { } fight || DrawnFigure(foe) is not { } him)
+            if (InWorld(room, area.Object) is not { } fight || DrawnFigure(whose) is not { } him)
                 continue;
+            var card = ad is { ActiveInHierarchy: true } ? InWorld(room, ad) : null;
             foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
             {
                 if (
@@ -575,27 +588,31 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 )
                     continue;
                 var box = BoxOf(d);
-                // The foe's amounts: on his side of the fight, counted from where he stands between his lunges.
-                float stands = FightTextRoom.RestOf(foe).X;
+                // His amounts: on his side of the fight, counted from where he stands between his lunges.
+                float stands = FightTextRoom.RestOf(whose).X;
                 if (MathF.Abs(box.Center.X - stands) > MathF.Abs(box.Center.X - (fight.XMax + fight.XMin - stands)))
                     continue;
                 looks++;
                 bool right = stands > fight.Center.X;
                 float gap = (right ? fight.XMax - box.XMax : box.XMin - fight.XMin) * camera.PixelsPerUnit;
+                if (card is { } c && Shared(box, c) > 0)
+                    underTheAd++;
                 if (gap < EdgeKeep)
                 {
                     atEdge++;
                     example ??=
-                        $"frame {frame}: \"{d.GetComponent<WorldText>()!.Text}\" {box} {gap:0} px off the side of {fight}, the foe {him}";
+                        $"frame {frame}: \"{d.GetComponent<WorldText>()!.Text}\" {box} {gap:0} px off the side of {fight}, the fighter {him}";
                 }
             }
         }
         double share = looks == 0 ? 0 : (double)atEdge / looks;
-        Assert.True(looks > 300, looks + " looks at the foe's amounts");
+        string who = hero ? "the hero's" : "the foe's";
+        Assert.True(looks > 300, $"{looks} looks at {who} amounts");
         Assert.True(
             share <= MostAtTheEdge,
-            $"{width}x{height}: {share:P1} of {looks} looks at the foe's amounts against the window's side; first: {example}"
+            $"{width}x{height}: {share:P1} of {looks} looks at {who} amounts against the window's side; first: {example}"
         );
+        Assert.True(underTheAd == 0, $"{width}x{height}: {underTheAd} looks at {who} amounts under the ad card");
         game.Quit();
     }
 
@@ -603,17 +620,25 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // tiles and his hair. They stood in a column in the strip behind him instead, beside his helmet or his legs:
     // over his head the room kept for a tall hat, and a bare head's lane refused as too short for one, left them no
     // place under the tiles (at 720x1280 4.4 % of the looks over his head, in Arabic 2.4 %). A foe with a tall hat
-    // leaves no lane there, and a busy fight fills the one there is, so the rest still stand beside him.
+    // leaves no lane there, and a busy fight fills the one there is, so the rest still stand beside him. The foe's
+    // blows on the hero rise over the hero's head in the narrowest window too, off the window's side behind him
+    // (at 540x1080 they stood in a column against it: 6.6 % of the looks over his head, in Arabic 1.0 %). In a window
+    // a little taller than wide the foe's amounts kept only a few pixels off the side behind him, and stood there
+    // beside his helmet (at 900x1200 3.5 % over his head).
     [Theory]
     [InlineData(720, 1280, "EN", 0.25)]
     [InlineData(720, 1280, "AR", 0.2)]
     [InlineData(540, 1080, "EN", 0.8)]
+    [InlineData(540, 1080, "EN", 0.25, true)]
+    [InlineData(540, 1080, "AR", 0.1, true)]
+    [InlineData(900, 1200, "EN", 0.06)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Over_a_minute_of_the_late_fight_the_foes_amounts_rise_over_his_head(
+    public void Over_a_minute_of_the_late_fight_a_fighters_amounts_rise_over_his_head(
         int width,
         int height,
         string language,
-        double least
+        double least,
+        bool hero = false
     )
     {
         using var game = Start(width, height);
@@ -624,7 +649,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             DismissAll(game);
         }
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
-        var foe = Host.characterAnimationEnemy!.Object;
+        var foe = (hero ? Host.characterAnimationPlayer! : Host.characterAnimationEnemy!).Object;
         // His lanes over his head, with a text's half width at their ends.
         float lane = DamageText.NumberLanes.Max(l => MathF.Abs(l.X)) + DamageText.QuickBox.X / 2;
         int looks = 0,
@@ -659,10 +684,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             }
         }
         double share = looks == 0 ? 0 : (double)over / looks;
-        Assert.True(looks > 300, looks + " looks at the foe's amounts");
+        Assert.True(looks > 300, $"{looks} looks at {(hero ? "the hero's" : "the foe's")} amounts");
         Assert.True(
             share >= least,
-            $"{width}x{height}: {share:P1} of {looks} looks at the foe's amounts over his head; first not: {example}"
+            $"{width}x{height}: {share:P1} of {looks} looks at {(hero ? "the hero's" : "the foe's")} amounts over his head; first not: {example}"
         );
         game.Quit();
     }

@@ -25,13 +25,11 @@ public sealed class FightTextRoom : Component
     public const float SidePixels = 8;
 
     /// <summary>
-    /// The least gap a text keeps from the window's side behind the foe in a phone-tall window, in screen pixels: the
-    /// figures fill the fight's width there, and the strip behind him is all the room beside him.
+    /// The least gap a text keeps from the window's sides behind the fighters in a window taller than wide, in screen
+    /// pixels: the figures fill most of the fight's width there, and the strips behind them are all the room beside
+    /// them.
     /// </summary>
     public const float UprightSidePixels = 26;
-
-    /// <summary>How many times as tall as wide a window is from which it counts as phone-tall.</summary>
-    public const float TallWindow = 1.5f;
 
     /// <summary>The fight's least width in screen pixels for which the texts keep that gap from its sides.</summary>
     public const float NarrowestSideGapPixels = 480;
@@ -746,16 +744,12 @@ public sealed class FightTextRoom : Component
         float side = MathF.Max(0, SidePixels / camera!.PixelsPerUnit - Gap);
         if (room.Width > 4 * side && room.Width * camera.PixelsPerUnit >= NarrowestSideGapPixels)
         {
-            // In a phone-tall window the figures fill the fight's width, and the strip behind the foe (on the right
-            // in every language) runs to the window's side: a text there keeps a fingertip's width off it, or his
-            // amounts stand in a column along the edge, away from him. Behind the hero the gap stays narrow: the ad
-            // tile often stands in that strip, and the little room it leaves is what keeps his numbers off his back.
-            var (windowWidth, windowHeight) = Base.Ui.Responsive.Orientation.Screen;
-            float behindFoe =
-                windowHeight >= TallWindow * windowWidth
-                    ? MathF.Max(side, UprightSidePixels / camera.PixelsPerUnit - Gap)
-                    : side;
-            room = room.Inset(side, behindFoe, 0, 0);
+            // In a window taller than wide the figures fill most of the fight's width, and the strips behind them
+            // run to the window's sides: a text there keeps a fingertip's width off them, or a fighter's amounts
+            // stand in a column along the edge, away from him (behind the hero, under the ad tile), rather than
+            // rise over his head.
+            float behind = Upright() ? MathF.Max(side, UprightSidePixels / camera.PixelsPerUnit - Gap) : side;
+            room = room.Inset(behind, behind, 0, 0);
         }
         // Nothing of the fight's texts belongs above the fighters' bars: up there stand the level box and the
         // controls across the top, and a text moved there would be read under them.
