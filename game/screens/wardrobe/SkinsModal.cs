@@ -106,6 +106,7 @@ public sealed partial class SkinsModal : Component
     public static readonly Color SwitchOffText = new(1, 1, 1, 0.7f);
     public static readonly Color SalePurpleTop = Rgb(165, 116, 217);
     public static readonly Color SalePurpleBottom = Rgb(106, 58, 153);
+
     /// <summary>A price the gems don't reach yet: the light red every buy button in the game gives it.</summary>
     public static readonly Color ShortPrice = Base.Ui.Theme.BuyLook.Price(false);
     public static readonly Color RibbonShadow = new(0, 0, 0, 0.35f);
