@@ -396,6 +396,10 @@ public sealed partial class TextLayouter
         // taken only where the line has no other.
         var wordAt = -1;
         float inkAtWord = 0;
+        // Of those, the last where the kana ending gives way to the next kanji ("して|追いつく"), taken first where it
+        // leaves the line half full.
+        var wordEndAt = -1;
+        float inkAtWordEnd = 0;
         var end = n;
         hard = true;
         byBreak = false;
@@ -435,6 +439,11 @@ public sealed partial class TextLayouter
                 {
                     end = breakAt;
                     ink = inkAtBreak;
+                }
+                else if (wordEndAt > start && inkAtWordEnd >= PhraseShare * w)
+                {
+                    end = wordEndAt;
+                    ink = inkAtWordEnd;
                 }
                 else if (wordAt > start)
                 {
@@ -516,6 +525,11 @@ public sealed partial class TextLayouter
                     {
                         wordAt = i + 1;
                         inkAtWord = ink;
+                        if (EndsPhrase(i + 1))
+                        {
+                            wordEndAt = i + 1;
+                            inkAtWordEnd = ink;
+                        }
                         continue;
                     }
                     breakAt = i + 1;
@@ -595,18 +609,23 @@ public sealed partial class TextLayouter
                 && IsHiragana(items[k].Value)
                 && !IsParticle(items[k].Value);
         }
-        if (!IsHiragana(a) || IsParticle(a))
+        // Hiragana giving way to katakana ends a word: a katakana word is one of its own.
+        if (!IsHiragana(a) || IsParticle(a) || IsKatakana(b))
             return false;
-        // The hiragana before the break: inside a stem's ending when a stem comes before them and no particle does.
+        // The hiragana before the break: inside a stem's ending when a stem comes before them, no particle does and
+        // the ending is short; past its first few kana the run is a word of its own ("一つ|しかない").
         var j = i - 1;
         while (j >= 0 && items[j].Kind == TextItemKind.Char && IsHiragana(items[j].Value))
         {
-            if (IsParticle(items[j].Value) && j < i - 1)
+            if ((IsParticle(items[j].Value) && j < i - 1) || i - j > LongestKanaEnding)
                 return false;
             j--;
         }
         return j >= 0 && items[j].Kind == TextItemKind.Char && IsStem(items[j].Value);
     }
+
+    /// <summary>The most kana a kanji's ending keeps with it ("替わり", "収まら").</summary>
+    private const int LongestKanaEnding = 3;
 
     private static bool IsStem(int cp) => IsKanji(cp) || (IsKatakana(cp) && cp != 0x30FB);
 

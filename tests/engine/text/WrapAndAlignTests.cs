@@ -49,6 +49,10 @@ public sealed class WrapAndAlignTests
         "キャプテン|火吹き入れ替わりに|ノックアウトされた"
     )]
     [InlineData("入れ替わり", "入れ", TextWrap.Normal, "入れ|替わ|り")]
+    // Where only such breaks are left, the line ends where an ending meets the next kanji; a katakana word, or kana
+    // past an ending's first few, break as before.
+    [InlineData("再起動して追いつく。", "再起動して追い", TextWrap.Normal, "再起動して|追いつく。")]
+    [InlineData("道が一つしかないストーリー", "道が一つしかないス", TextWrap.Normal, "道が一つしかない|ストーリー")]
     // Korean breaks between its words, at the spaces.
     [InlineData("최대 피해량", "최대 피해", TextWrap.Normal, "최대 |피해량")]
     // A number keeps the word after it, its unit, on its line; alone on a line the pair still breaks.
