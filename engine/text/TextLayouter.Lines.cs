@@ -18,6 +18,7 @@ public sealed partial class TextLayouter
     {
         Measure(font, s, size);
         MarkThaiWords();
+        MarkChineseWords();
         MarkLastWords(s.KeepLastWords);
         _lines.Clear();
         _splitWord = false;
@@ -391,6 +392,14 @@ public sealed partial class TextLayouter
         // Japanese particle, or where kana give way to kanji or katakana), taken before a later break inside a word.
         var phraseAt = -1;
         float inkAtPhrase = 0;
+        // The last break inside a word (Japanese kanji and their kana ending, a Chinese word of the game's list):
+        // taken only where the line has no other.
+        var wordAt = -1;
+        float inkAtWord = 0;
+        // Of those, the last where the kana ending gives way to the next kanji ("して|追いつく"), taken first where it
+        // leaves the line half full.
+        var wordEndAt = -1;
+        float inkAtWordEnd = 0;
         var end = n;
         hard = true;
         byBreak = false;
@@ -430,6 +439,16 @@ public sealed partial class TextLayouter
                 {
                     end = breakAt;
                     ink = inkAtBreak;
+                }
+                else if (wordEndAt > start && inkAtWordEnd >= PhraseShare * w)
+                {
+                    end = wordEndAt;
+                    ink = inkAtWordEnd;
+                }
+                else if (wordAt > start)
+                {
+                    end = wordAt;
+                    ink = inkAtWord;
                 }
                 else if (keptAt > start)
                 {
@@ -502,6 +521,17 @@ public sealed partial class TextLayouter
                     )
                 )
                 {
+                    if (InsideKanaEnding(i + 1) || ChineseWordGoesOn(i + 1))
+                    {
+                        wordAt = i + 1;
+                        inkAtWord = ink;
+                        if (EndsPhrase(i + 1))
+                        {
+                            wordEndAt = i + 1;
+                            inkAtWordEnd = ink;
+                        }
+                        continue;
+                    }
                     breakAt = i + 1;
                     inkAtBreak = ink;
                     if (EndsPhrase(i + 1))
@@ -552,6 +582,54 @@ public sealed partial class TextLayouter
         var before = items[i - 2].Value;
         return IsKanji(before) || IsKatakana(before);
     }
+
+    /// <summary>
+    /// Whether a break before item i falls inside a Japanese word written in kanji (or katakana) with its kana
+    /// ending: between the stem and the hiragana after it ("入|れ", "ト|された"), inside that hiragana up to and
+    /// before the first particle ("替わ|りに"), where the ending runs on into the next kanji with no particle between
+    /// ("入れ|替わり", a compound verb), and inside the run of kanji before such an ending ("火|吹き"). After the
+    /// particle ("泥棒は|いないよ") or where no stem stands before the kana, the break is free.
+    /// </summary>
+    private bool InsideKanaEnding(int i)
+    {
+        var items = _rich.Items;
+        if (i <= 0 || i >= items.Count || items[i - 1].Kind != TextItemKind.Char || items[i].Kind != TextItemKind.Char)
+            return false;
+        var (a, b) = (items[i - 1].Value, items[i].Value);
+        if (IsStem(a) && IsHiragana(b))
+            return true;
+        if (IsKanji(a) && IsKanji(b))
+        {
+            // A kanji run that ends in a kana ending keeps together: the whole run is the stem.
+            var k = i;
+            while (k < items.Count && items[k].Kind == TextItemKind.Char && IsKanji(items[k].Value))
+                k++;
+            return k < items.Count
+                && items[k].Kind == TextItemKind.Char
+                && IsHiragana(items[k].Value)
+                && !IsParticle(items[k].Value);
+        }
+        // Hiragana giving way to katakana ends a word: a katakana word is one of its own.
+        if (!IsHiragana(a) || IsParticle(a) || IsKatakana(b))
+            return false;
+        // The hiragana before the break: inside a stem's ending when a stem comes before them, no particle does and
+        // the ending is short; past its first few kana the run is a word of its own ("一つ|しかない").
+        var j = i - 1;
+        while (j >= 0 && items[j].Kind == TextItemKind.Char && IsHiragana(items[j].Value))
+        {
+            if ((IsParticle(items[j].Value) && j < i - 1) || i - j > LongestKanaEnding)
+                return false;
+            j--;
+        }
+        return j >= 0 && items[j].Kind == TextItemKind.Char && IsStem(items[j].Value);
+    }
+
+    /// <summary>The most kana a kanji's ending keeps with it ("替わり", "収まら").</summary>
+    private const int LongestKanaEnding = 3;
+
+    private static bool IsStem(int cp) => IsKanji(cp) || (IsKatakana(cp) && cp != 0x30FB);
+
+    private static bool IsParticle(int cp) => cp <= 0xFFFF && Particles.Contains((char)cp);
 
     private static bool IsHiragana(int cp) => cp is >= 0x3041 and <= 0x309F;
 
@@ -688,6 +766,56 @@ public sealed partial class TextLayouter
             ThaiWordBreaks.Mark(run[..(i - start)], _thaiBreak.AsSpan(start, i - start));
         }
     }
+
+    // Where a word of the game's Chinese list goes on past its first letter, worked out once for each shaped text;
+    // not in Japanese, whose kanji the Chinese words would misread.
+    private bool[] _chineseInside = [];
+    private int _chineseFor = -1;
+    private bool _hasChinese;
+
+    private void MarkChineseWords()
+    {
+        if (_chineseFor == ShapeCount)
+            return;
+        _chineseFor = ShapeCount;
+        _hasChinese = false;
+        var items = _rich.Items;
+        var n = items.Count;
+        for (var i = 0; i < n; i++)
+        {
+            if (items[i].Kind != TextItemKind.Char)
+                continue;
+            if (IsHiragana(items[i].Value) || IsKatakana(items[i].Value))
+            {
+                _hasChinese = false;
+                return;
+            }
+            _hasChinese |= ChineseWords.IsIdeograph(items[i].Value);
+        }
+        if (!_hasChinese)
+            return;
+        if (_chineseInside.Length < n)
+            _chineseInside = new bool[n];
+        Array.Clear(_chineseInside, 0, n);
+        Span<char> run = n <= 256 ? stackalloc char[n] : new char[n];
+        for (var i = 0; i < n; )
+        {
+            if (!(items[i].Kind == TextItemKind.Char && ChineseWords.IsIdeograph(items[i].Value)))
+            {
+                i++;
+                continue;
+            }
+            var start = i;
+            while (i < n && items[i].Kind == TextItemKind.Char && ChineseWords.IsIdeograph(items[i].Value))
+            {
+                run[i - start] = (char)items[i].Value;
+                i++;
+            }
+            ChineseWords.Mark(run[..(i - start)], _chineseInside.AsSpan(start, i - start));
+        }
+    }
+
+    private bool ChineseWordGoesOn(int i) => _hasChinese && i < _rich.Items.Count && _chineseInside[i];
 
     private bool ThaiWordStartsAt(int i) => _hasThai && i < _rich.Items.Count && _thaiBreak[i];
 

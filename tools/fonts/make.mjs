@@ -1,4 +1,4 @@
-// Makes the fonts and the Thai word list the game ships, from the packages that package.json pins.
+// Makes the fonts and the Thai and Chinese word lists the game ships, from the packages that package.json pins.
 //
 // Each script font is cut to the characters the game's texts use (the language files, the data files, the comic
 // pages and the native language names): the Arabic, Hebrew and Thai fonts keep their whole letter blocks, so that a
@@ -215,4 +215,21 @@ fs.mkdirSync(text, { recursive: true });
 fs.writeFileSync(path.join(text, "thai-words.txt"), [...words].sort().join("\n") + "\n");
 fs.copyFileSync(path.join(modules, "wordcut/LICENSE"), path.join(text, "thai-words-LGPL.txt"));
 written.push(`thai-words.txt ${words.size} words`);
+
+// The Chinese word list for line breaking: the game's own words, each Chinese text that is a word of two to four
+// ideographs alone (a name, a stat, a thing: "帽子", "窃贼"), and the words of the game's own list that stand only
+// inside its sentences; sorted, once each.
+const chinese = new Set();
+const ideographs = /^[\u4e00-\u9fff]{2,4}$/;
+for (const line of fs.readFileSync(path.join(repo, "content/I18n/zn.txt"), "utf8").split(/\r?\n/)) {
+  const eq = line.indexOf("=");
+  const w = eq < 0 ? "" : line.slice(eq + 1).trim();
+  if (ideographs.test(w)) chinese.add(w);
+}
+for (const line of fs.readFileSync(path.join(here, "chinese-words-game.txt"), "utf8").split(/\r?\n/)) {
+  const w = line.trim();
+  if (w && !w.startsWith("#") && /^[\u4e00-\u9fff]+$/.test(w)) chinese.add(w);
+}
+fs.writeFileSync(path.join(text, "chinese-words.txt"), [...chinese].sort().join("\n") + "\n");
+written.push(`chinese-words.txt ${chinese.size} words`);
 console.log(written.join("\n"));

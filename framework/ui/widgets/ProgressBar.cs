@@ -148,7 +148,12 @@ public sealed class ProgressBar : Component
             if (textBacking != null)
             {
                 float tall = textBacking.SizeDelta.Y;
-                textBacking.SizeDelta = new Vector2(textObject.PreferredWidth + tall, tall);
+                // A label shrunk to fit the bar is as much narrower as its letters are smaller.
+                float shrunk =
+                    textObject.AutoSize && textObject.FontSizeMax > 0
+                        ? textObject.FontSizeUsed / textObject.FontSizeMax
+                        : 1;
+                textBacking.SizeDelta = new Vector2(textObject.PreferredWidth * MathF.Min(1, shrunk) + tall, tall);
                 textBacking.Object.SetActive(true);
             }
         }

@@ -18,6 +18,9 @@ public static class ProgressBarTemplate
     /// Builds a bar. Its label stands on a dark pill where the fill is too bright for white letters, or always with
     /// <paramref name="labelPill"/>, for bars that stand side by side in different colours and should look alike.
     /// </summary>
+    /// <summary>The least share of the game's smallest text size a bar's label shrinks to.</summary>
+    public const float LeastShare = 0.8f;
+
     public static SceneObject Build(Color fill, float height = 40, bool withLabel = true, bool labelPill = false)
     {
         var track = new RoundedRect { Color = GameColors.Backdrop, Radius = height / 2 };
@@ -56,6 +59,11 @@ public static class ProgressBarTemplate
             label = text.GetComponent<Label>()!;
             label.VerticalAlignment = TextVerticalAlignment.Middle;
             label.Style = FontStyle.Bold;
+            // A number too wide for the bar ("648.61k/662.33k" over a narrow upright bar) shrinks to its width
+            // rather than breaking inside.
+            label.FontSizeMax = label.FontSize;
+            label.FontSizeMin = MathF.Min(label.FontSize, UI.FontFloor * LeastShare);
+            label.AutoSize = true;
             label.ShadowOffset = new Vector2(0, -2);
             label.ShadowColor = new Color(0, 0, 0, 0.45f);
             // White letters fade into a bright fill: they stand on a dark pill of their own width, which reads

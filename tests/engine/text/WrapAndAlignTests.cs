@@ -40,6 +40,19 @@ public sealed class WrapAndAlignTests
     [InlineData("泥棒はいないよ", "泥棒はいな", TextWrap.Normal, "泥棒は|いないよ")]
     [InlineData("我是说，嘘这儿没人", "我是说，嘘这", TextWrap.Normal, "我是说，|嘘这儿没人")]
     [InlineData("あ、いいえそうです", "あ、いいえそう", TextWrap.Normal, "あ、いいえそう|です")]
+    // A kanji's kana ending stays with its stem where the line breaks elsewhere: "入れ替わ|り" once cut a foe's name
+    // in the knocked-out line; the kanji before the ending go with it ("火|吹き"), and a particle frees the break.
+    [InlineData(
+        "キャプテン火吹き入れ替わりにノックアウトされた",
+        "キャプテン火吹き入れ替わ",
+        TextWrap.Normal,
+        "キャプテン|火吹き入れ替わりに|ノックアウトされた"
+    )]
+    [InlineData("入れ替わり", "入れ", TextWrap.Normal, "入れ|替わ|り")]
+    // Where only such breaks are left, the line ends where an ending meets the next kanji; a katakana word, or kana
+    // past an ending's first few, break as before.
+    [InlineData("再起動して追いつく。", "再起動して追い", TextWrap.Normal, "再起動して|追いつく。")]
+    [InlineData("道が一つしかないストーリー", "道が一つしかないス", TextWrap.Normal, "道が一つしかない|ストーリー")]
     // Korean breaks between its words, at the spaces.
     [InlineData("최대 피해량", "최대 피해", TextWrap.Normal, "최대 |피해량")]
     // A number keeps the word after it, its unit, on its line; alone on a line the pair still breaks.
@@ -65,6 +78,31 @@ public sealed class WrapAndAlignTests
         var width = Width(widthOf) + 0.01f;
         var label = Make(text, width, 1000, l => l.Wrap = wrap);
         Assert.Equal(expected, string.Join("|", Lines(label)));
+    }
+
+    // Chinese breaks between any two ideographs but inside a word of the game's list ("帽|子", "窃|贼" read as cut);
+    // a number, a pair of numbers or a run of Latin letters never breaks inside, in Chinese and Japanese alike; a word
+    // wider than the line still breaks.
+    [Theory]
+    [InlineData("把帽子打下来。", "把帽", "把|帽子|打下|来。")]
+    [InlineData("放窃贼走？他会留下", "放窃", "放|窃贼|走？|他会|留下")]
+    [InlineData("窃贼", "窃", "窃|贼")]
+    [InlineData("单次命中造成13.11M伤害。", "单次命中造成13.1", "单次命中造成|13.11M伤害。")]
+    [InlineData("生命622.96k/662.33k", "生命622.96k/662.3", "生命|622.96k/662.33k")]
+    [InlineData("最大ダメージx150%、10分", "最大ダメージx15", "最大ダメージ|x150%、10分")]
+    public void Chinese_words_and_numbers_stay_whole(string text, string widthOf, string expected)
+    {
+        ChineseWords.Use(["帽子", "窃贼"]);
+        try
+        {
+            var width = Width(widthOf) + 0.01f;
+            var label = Make(text, width, 1000);
+            Assert.Equal(expected, string.Join("|", Lines(label)));
+        }
+        finally
+        {
+            ChineseWords.Reset();
+        }
     }
 
     // A paragraph's short last word takes the word before it onto its line; a long one, or a pair that fits no

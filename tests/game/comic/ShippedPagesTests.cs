@@ -395,7 +395,7 @@ public sealed class ShippedPagesTests
                 "知っている",
                 "誰かいる",
             ],
-            ["zn"] = ["槲寄生", "滴答", "邮递员", "袜子"],
+            ["zn"] = ["槲寄生", "滴答", "邮递员", "袜子", "帽子", "窃贼", "调皮", "胡子", "礼物"],
         };
         var parted = new List<string>();
         foreach (var hint in Enumerable.Range(1, 7))
@@ -424,12 +424,14 @@ public sealed class ShippedPagesTests
 
     /// <summary>
     /// A measure and a label set up as a page's own text: wrapped to its width and centred, the last words kept
-    /// together, in the shipped fonts, with Thai broken between the words of the shipped list.
+    /// together, in the shipped fonts, with Thai broken between the words of the shipped list and Chinese words kept
+    /// whole by theirs.
     /// </summary>
     private static (HintLabelMeasure, Label) PageLabel()
     {
         // The list is read here: another test may put a platform without the game's files in place at any moment.
         ThaiWordBreaks.Use(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "thai-words.txt")));
+        ChineseWords.Use(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "chinese-words.txt")));
         ShippedFonts.Install();
         var measure = new HintLabelMeasure(new SceneObject("measure").AddComponent(new Label()));
         var set = new SceneObject("page text") { Components = { new Label() } };

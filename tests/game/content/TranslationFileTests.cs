@@ -361,6 +361,30 @@ public sealed partial class TranslationFileTests
         Assert.Empty(faults);
     }
 
+    // A switch that is off says "off", not the answer "no": the Mods window's status once read "Não", "Non" and "No"
+    // beside a ticked box, and the overkill setting offered "No" among 10, 50 and 200. And the winter power is named
+    // in the language, as its buff on the fighter is: Indonesian once called both "Mistletoe".
+    [Fact]
+    public void Off_reads_as_off_and_the_winter_power_is_named_in_every_language()
+    {
+        var faults = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(ShippedContent.Dir, "I18n"), "*.txt").Order())
+        {
+            var code = Path.GetFileNameWithoutExtension(file);
+            var table = new Dictionary<string, string>(StringComparer.Ordinal);
+            I18n.ParseKeyValue(File.ReadAllText(file), table, null, new List<LocLineError>(), true);
+            foreach (var key in new[] { "mods.state.off", "settings.overkillPerformanceLimit.options.off" })
+                if (string.Equals(table[key], table["no"], StringComparison.OrdinalIgnoreCase))
+                    faults.Add($"{code}: {key} says no, \"{table[key]}\"");
+            if (code == "en")
+                continue;
+            foreach (var key in new[] { "powers.mistletoe.name", "buffs.mistletoe" })
+                if (table[key] == ShippedContent.English[key])
+                    faults.Add($"{code}: {key} is English, \"{table[key]}\"");
+        }
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
     private static string? BaseOfPlural(string key)
     {
         foreach (var form in PluralForms)
