@@ -199,7 +199,10 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
                 var t = tile.Rect.WorldRect;
                 float edge = SkinsModal.CheckInset * t.Width / tile.Rect.Rect.Width;
                 float foot = t.YMin + edge;
-                var word = tile.FindChild("Source") ?? tile.FindChild(SkinsModal.PriceWordName);
+                // A sale tile's foot price shows only where its ribbon's figure is too small to read.
+                var word =
+                    tile.FindChild("Source")
+                    ?? (tile.FindChild(SkinsModal.PriceWordName) is { ActiveSelf: true } price ? price : null);
                 if (word != null)
                     foot = word.Rect.WorldRect.YMax;
                 if (tile.FindDeep("Ribbon") != null)

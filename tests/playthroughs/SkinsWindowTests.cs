@@ -246,16 +246,19 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
             text = new Quillmoor.Engine.Text.Label(),
             cost = new Quillmoor.Engine.Text.Label(),
         };
-        // Short of gems, the ribbon keeps its sale look (its word was light red on grey) and the price at the foot
-        // alone says so.
+        // Short of gems, the band turns grey with a dark red price and a purple gem, and a foot price the buy
+        // buttons' light red; with the gems it is purple with a white price and gem.
+        ribbon.gem = new Image();
         SkinsModal.Paint(ribbon);
-        Assert.Equal(Quillmoor.Game.Seasons.SeasonUi.GemPurple, ribbon.band.Color);
-        Assert.Equal(Color.White, ribbon.text.Color);
-        Assert.Equal(SkinsModal.ShortPrice, ribbon.cost.Color);
+        Assert.Equal(SkinsModal.SaleGrey, ribbon.band.Color);
+        Assert.Equal(SkinsModal.ShortPrice, ribbon.text.Color);
+        Assert.Equal(Quillmoor.Game.Seasons.SeasonUi.GemPurple, ribbon.gem.Color);
+        Assert.Equal(SkinsModal.ShortFootPrice, ribbon.cost.Color);
         gems.Add(1);
         SkinsModal.Paint(ribbon);
         Assert.Equal(Quillmoor.Game.Seasons.SeasonUi.GemPurple, ribbon.band.Color);
         Assert.Equal(Color.White, ribbon.text.Color);
+        Assert.Equal(Color.White, ribbon.gem.Color);
         Assert.Equal(Color.White, ribbon.cost.Color);
         Assert.Equal(140f / 210, SkinsModal.RibbonScale(new Vector2(140, 300)), 4);
         Assert.Equal(1, SkinsModal.RibbonScale(new Vector2(300, 250)));
@@ -894,11 +897,10 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     }
 
     // A sale ribbon keeps to its corner and the piece's painted picture keeps clear of it: the band once lay over a
-    // third of the pumpkin and turkey hats, and upright at 720x1280 and 900x1200 over their top corner. In the wide grid,
-    // whose ribbons are small, the price also stood straight at the tile's foot, so a sale tile showed it twice, and
-    // upright it was only the ribbon's slanted figure. Now the ribbon says the sale and the price is written once,
-    // straight along the foot, as large as a locked set's source word, at 12 px or more and under the picture. The
-    // ribbon's word keeps to 11 px or more at the smallest tiles, in languages whose word for it is long.
+    // third of the pumpkin and turkey hats, and upright at 720x1280 and 900x1200 over their top corner. The ribbon
+    // carries the price and a gem; where its slanted figure is drawn under 12 px (the wide grid's smaller tiles) the
+    // price also stands straight along the tile's foot, as large as a locked set's source word and under the picture,
+    // and where the figure reads by itself the foot is left to the picture. Either way the price reads at 12 px.
     [Theory]
     [InlineData("EN", 540, 1080)]
     [InlineData("DE", 540, 1080)]
@@ -963,17 +965,28 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 faults.Add(
                     $"{tile.Name} at {w}x{h}: the picture's paint at {at} lies {nearest:0.#} past the band's middle, inside its half width {half:0.#}"
                 );
-            // The ribbon says the sale; the price is written once, straight along the foot, in either grid.
+            // The ribbon holds the price and the gem; the foot holds it again only where the ribbon's is too small.
             var ribbonText = band.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
-            if (ribbonText.Text.Any(char.IsDigit))
-                faults.Add($"{tile.Name} at {w}x{h}: the ribbon repeats the price ({ribbonText.Text})");
-            float wordAt = ribbonText.FontSizeUsed * ribbonText.Object.Rect.CanvasScale * band.Rect.LocalScale.X;
-            if (wordAt < 10.95f)
-                faults.Add($"{tile.Name} at {w}x{h}: the ribbon's \"{ribbonText.Text}\" is drawn at {wordAt:0.#} px");
+            if (!ribbonText.Text.Any(char.IsDigit))
+                faults.Add($"{tile.Name} at {w}x{h}: the ribbon says \"{ribbonText.Text}\", not the price");
+            if (band.FindDeep("Gem")?.GetComponent<Image>() is not { IsActiveAndEnabled: true, Sprite: not null })
+                faults.Add($"{tile.Name} at {w}x{h}: the ribbon has no gem");
+            float ribbonAt = ribbonText.FontSizeUsed * ribbonText.Object.Rect.CanvasScale * band.Rect.LocalScale.X;
             var price = tile.FindChild(SkinsModal.PriceWordName)?.GetComponentInChildren<Quillmoor.Engine.Text.Label>();
-            if (price is not { IsActiveAndEnabled: true } || !price.Text.Any(char.IsDigit))
+            bool footShown = price is { IsActiveAndEnabled: true };
+            if (ribbonAt >= 11.95f)
             {
-                faults.Add($"{tile.Name} at {w}x{h}: no straight price at its foot ({price?.Text})");
+                if (footShown)
+                    faults.Add(
+                        $"{tile.Name} at {w}x{h}: the price stands at the foot too, its ribbon's at {ribbonAt:0.#} px"
+                    );
+                continue;
+            }
+            if (!footShown || !price!.Text.Any(char.IsDigit))
+            {
+                faults.Add(
+                    $"{tile.Name} at {w}x{h}: the ribbon's price is {ribbonAt:0.#} px and no straight price at its foot"
+                );
                 continue;
             }
             float priceAt = price.FontSizeUsed * price.Object.Rect.CanvasScale;
@@ -1011,15 +1024,12 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
 
         Host.gems.Add(10 - Host.gems.value);
         game.Run(0.1);
-        // Short of gems, the tile's ribbon stays the sale purple and its foot price turns red.
-        Assert.Equal(
-            Quillmoor.Game.Seasons.SeasonUi.GemPurple,
-            pumpkin.FindDeep("Ribbon")!.GetComponent<Image>()!.Color
-        );
-        Assert.Equal(
-            SkinsModal.ShortPrice,
-            pumpkin.FindChild(SkinsModal.PriceWordName)!.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Color
-        );
+        // Short of gems, the tile's ribbon turns grey with its price dark red, and any foot price light red.
+        var band = pumpkin.FindDeep("Ribbon")!;
+        Assert.Equal(SkinsModal.SaleGrey, band.GetComponent<Image>()!.Color);
+        Assert.Equal(SkinsModal.ShortPrice, band.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Color);
+        if (pumpkin.FindChild(SkinsModal.PriceWordName) is { ActiveSelf: true } foot)
+            Assert.Equal(SkinsModal.ShortFootPrice, foot.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!.Color);
         Click(game, pumpkin);
         Assert.Equal("pumpkin", modal.tryOn);
         Assert.Equal(

@@ -30,6 +30,24 @@ public sealed class OutfitTileFit : Component, ILayoutController
 
     public RectTransform? Ribbon => ribbon;
 
+    // The straight price along the foot of a tile on sale, and how high it reaches: it shows only while the ribbon's
+    // own figure is drawn under the smallest size that reads.
+    private SceneObject? footPrice;
+    private float footPriceBelow;
+
+    /// <summary>The smallest text, in screen pixels, that reads at a glance.</summary>
+    public const float ReadablePixels = 12;
+
+    public void SetFootPrice(SceneObject line, float below)
+    {
+        footPrice = line;
+        footPriceBelow = below;
+        Fit();
+    }
+
+    /// <summary>The ribbon's price as drawn on screen, in pixels, at the tile's present size.</summary>
+    public float RibbonPricePixels => SkinsModal.RibbonPriceSize * SkinsModal.RibbonScale(Rect.Size) * Rect.CanvasScale;
+
     public static OutfitTileFit On(SceneObject tile) =>
         tile.GetComponent<OutfitTileFit>() ?? tile.AddComponent(new OutfitTileFit());
 
@@ -48,6 +66,15 @@ public sealed class OutfitTileFit : Component, ILayoutController
         // The band crosses the top left corner as a diagonal; a picture whose box starts past the band's far edge
         // there keeps clear of it, at the price of a smaller picture.
         float corner = ribboned ? MathF.Max(inset, SkinsModal.RibbonReach * s / 2) : 0;
+        float clearBelow = this.clearBelow;
+        if (footPrice != null)
+        {
+            bool shown = RibbonPricePixels < ReadablePixels - 0.05f;
+            if (footPrice.ActiveSelf != shown)
+                footPrice.SetActive(shown);
+            if (shown)
+                clearBelow = MathF.Max(clearBelow, footPriceBelow);
+        }
         if (GetComponent<Christmas.PieceFit>() is { } piece)
         {
             float foot = MathF.Max(0, clearBelow - inset);

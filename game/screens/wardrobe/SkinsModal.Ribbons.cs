@@ -24,10 +24,11 @@ public sealed partial class SkinsModal
         public int price;
         public Image? band,
             top,
-            bottom;
+            bottom,
+            gem;
         public Label? text;
 
-        /// <summary>The price along the tile's foot, the one part that tells whether the player can pay.</summary>
+        /// <summary>The straight price along the tile's foot, where the ribbon's own figure is too small to read.</summary>
         public Label? cost;
         internal bool? affordable;
     }
@@ -57,24 +58,46 @@ public sealed partial class SkinsModal
         ribbonObject.AddComponent(new Shadow { EffectColor = RibbonShadow, EffectDistance = new Vector2(0, -4) });
         ribbon.top = RibbonStripe(ribbonObject, "Top", 1);
         ribbon.bottom = RibbonStripe(ribbonObject, "Bottom", 0);
-        // The band says the piece is for sale; its price stands straight along the tile's foot. The word keeps to
-        // the part of the band left inside the tile's corner, shrinking where a language's word is long.
-        var word = new SceneObject("Sale");
-        word.SetParent(ribbonObject);
-        word.Rect.AnchorMin = word.Rect.AnchorMax = word.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        word.Rect.SizeDelta = new Vector2(RibbonWordWidth, RibbonHeight - 2 * RibbonEdge);
-        ribbon.text = Text(word, Txt.Get("skins.sale"), RibbonWordSize, Color.White);
-        SeasonUi.Stretch(ribbon.text.Rect, 0);
-        ribbon.text.FontSizeMin = RibbonWordSize * 0.5f;
+        var row = new SceneObject("Price");
+        row.SetParent(ribbonObject);
+        SeasonUi.Stretch(row.Rect, 0);
+        row.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = RibbonSpacing,
+                ChildAlignment = TextAnchor.MiddleCenter,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = false,
+            }
+        );
+        ribbon.text = Text(row, Format.Number(price, 0), RibbonPriceSize, Color.White);
+        ribbon.text.AutoSize = false;
+        ribbon.text.FontSize = RibbonPriceSize;
         ribbon.text.Wrap = TextWrap.NoWrap;
+        if (owner?.gemSprite is { } gemSprite)
+        {
+            var gem = new SceneObject("Gem");
+            gem.SetParent(row);
+            gem.AddComponent(new LayoutElement { PreferredWidth = RibbonGemSize, PreferredHeight = RibbonGemSize });
+            ribbon.gem = gem.AddComponent(
+                new Image
+                {
+                    Sprite = gemSprite,
+                    PreserveAspect = true,
+                    RaycastTarget = false,
+                }
+            );
+        }
         ribbons.Add(ribbon);
         Paint(ribbon);
         return ribbon;
     }
 
     /// <summary>
-    /// Paints a ribbon and its price for the player's gems. The ribbon keeps its sale look either way; the price at
-    /// the tile's foot turns the short-of-gems red while the gems do not reach it.
+    /// Paints a ribbon for the player's gems: purple with a white price while they reach it, grey with a dark red price
+    /// and a purple gem while not. A straight price at the tile's foot turns the buy buttons' light red meanwhile.
     /// </summary>
     public static void Paint(Ribbon ribbon)
     {
@@ -83,15 +106,17 @@ public sealed partial class SkinsModal
             return;
         ribbon.affordable = affordable;
         if (ribbon.band != null)
-            ribbon.band.Color = SeasonUi.GemPurple;
+            ribbon.band.Color = affordable ? SeasonUi.GemPurple : SaleGrey;
         if (ribbon.top != null)
-            ribbon.top.Color = SalePurpleTop;
+            ribbon.top.Color = affordable ? SalePurpleTop : SaleGreyTop;
         if (ribbon.bottom != null)
-            ribbon.bottom.Color = SalePurpleBottom;
+            ribbon.bottom.Color = affordable ? SalePurpleBottom : SaleGreyBottom;
         if (ribbon.text != null)
-            ribbon.text.Color = Color.White;
+            ribbon.text.Color = affordable ? Color.White : ShortPrice;
+        if (ribbon.gem != null)
+            ribbon.gem.Color = affordable ? Color.White : SeasonUi.GemPurple;
         if (ribbon.cost != null)
-            ribbon.cost.Color = affordable ? Color.White : ShortPrice;
+            ribbon.cost.Color = affordable ? Color.White : ShortFootPrice;
     }
 
     public void RefreshRibbons()

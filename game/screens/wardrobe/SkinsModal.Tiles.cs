@@ -83,9 +83,8 @@ public sealed partial class SkinsModal
         fit.ribboned = price > 0 && !christmas;
         fit.under = iconObject.Rect.OffsetMin.Y - TileInset;
         // A locked set's source word has the tile's foot to itself: the picture stands above it, not under it.
-        // A piece on sale has its price there, straight and in the tile's word size, in either grid.
-        bool priced = price > 0;
-        bool worded = (!owned && price <= 0 && SourceText(choice) != null) || priced;
+        // A piece on sale may have its price there too (the tile's fitter says when), straight, in the word's size.
+        bool worded = !owned && price <= 0 && SourceText(choice) != null;
         fit.clearBelow = worded ? CheckInset + SourceHeight : 0;
         bool marked = choice.Length == 0 && icon.Enabled && sprite != null;
         fit.mark = marked ? GearMarkAt + WornMarkSize : 0;
@@ -106,12 +105,10 @@ public sealed partial class SkinsModal
         if (price > 0)
         {
             var ribbon = SaleRibbon(tile, price);
-            if (priced)
-            {
-                ribbon.cost = PriceWord(tile, price);
-                ribbon.affordable = null;
-                Paint(ribbon);
-            }
+            ribbon.cost = PriceWord(tile, price, out var line);
+            ribbon.affordable = null;
+            Paint(ribbon);
+            fit.SetFootPrice(line, CheckInset + SourceHeight);
         }
         if (SkinsModel.IsFresh(choice, slot))
             Dot(tile, new Vector2(0, 1), new Vector2(21, -21));
@@ -168,13 +165,14 @@ public sealed partial class SkinsModal
     public const string PriceWordName = "Price";
 
     /// <summary>
-    /// A piece's price along its tile's foot, where a locked set says its source: the ribbon in the corner says the
-    /// piece is for sale, and this line, the only place the price is written, reads at a glance in either grid, with
-    /// the gem purple as everywhere else.
+    /// A piece's price along its tile's foot, where a locked set says its source: the ribbon in the corner carries the
+    /// price too, but its slanted figure is small on the wide grid's smaller tiles, and this line reads at a glance,
+    /// with the gem purple as everywhere else. It shows only where the ribbon's figure is too small to read.
     /// </summary>
-    private Engine.Text.Label PriceWord(SceneObject tile, int price)
+    private Engine.Text.Label PriceWord(SceneObject tile, int price, out SceneObject line)
     {
         var o = FootStrip(tile, PriceWordName);
+        line = o;
         o.AddComponent(
             new HorizontalLayoutGroup
             {

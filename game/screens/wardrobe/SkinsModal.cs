@@ -57,8 +57,9 @@ public sealed partial class SkinsModal : Component
         RibbonLength = 270,
         RibbonHeight = 62,
         RibbonEdge = 4,
-        RibbonWordSize = 34,
-        RibbonWordWidth = 150,
+        RibbonPriceSize = 40,
+        RibbonGemSize = 36,
+        RibbonSpacing = 7,
         TileRim = 3,
         TileRadius = 26,
         TabRadius = 21,
@@ -106,9 +107,15 @@ public sealed partial class SkinsModal : Component
     public static readonly Color SwitchOffText = new(1, 1, 1, 0.7f);
     public static readonly Color SalePurpleTop = Rgb(165, 116, 217);
     public static readonly Color SalePurpleBottom = Rgb(106, 58, 153);
+    public static readonly Color SaleGrey = Rgb(178, 178, 178);
+    public static readonly Color SaleGreyTop = Rgb(200, 200, 200);
+    public static readonly Color SaleGreyBottom = Rgb(142, 142, 142);
 
-    /// <summary>A price the gems don't reach yet: the light red every buy button in the game gives it.</summary>
-    public static readonly Color ShortPrice = Base.Ui.Theme.BuyLook.Price(false);
+    /// <summary>The ribbon's price while the gems don't reach it: dark red on the grey band.</summary>
+    public static readonly Color ShortPrice = new(0.5f, 0.05f, 0.05f);
+
+    /// <summary>A foot price the gems don't reach yet: the light red every buy button in the game gives it.</summary>
+    public static readonly Color ShortFootPrice = Base.Ui.Theme.BuyLook.Price(false);
     public static readonly Color RibbonShadow = new(0, 0, 0, 0.35f);
 
     private SkinsButton? owner;
