@@ -222,7 +222,9 @@ public sealed class MainLayout : Component
         int most = MostRows;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
-        float rise = namesApart?.Rise ?? 0;
+        // A name given this frame (a new hero's name, say) finds its band before the layout reads it.
+        namesApart?.Refit();
+        float rise = namesApart?.Band ?? 0;
         // The ad tile beside the hero widens for its boost's name, which a language change makes longer or shorter,
         // and for the running boost's time while it shows.
         string language = Base.Shell.Localisation.I18n.currentLanguage;
@@ -258,7 +260,15 @@ public sealed class MainLayout : Component
         namesRise = rise;
         if (width <= 0 || height <= 0)
             return;
-        Apply(Orientation.IsLandscape(width, height), width, height);
+        // The band follows the room the layout gives the names, which follows the band: laid out again in the same
+        // frame until the two agree, so no frame shows a name reaching past it.
+        for (int i = 0; i < 3; i++)
+        {
+            Apply(Orientation.IsLandscape(width, height), width, height);
+            if ((namesApart?.Band ?? 0) == namesRise)
+                break;
+            namesRise = namesApart?.Band ?? 0;
+        }
     }
 
     public void Apply(bool landscape, float w, float h, bool withTabs = true)
@@ -978,7 +988,7 @@ public sealed class MainLayout : Component
 
     bool uprightNames;
 
-    /// <summary>How far over its line a name reached with its further lines when the screen was last laid out.</summary>
+    /// <summary>The band kept over the names' line for their further lines when the screen was last laid out.</summary>
     float namesRise;
 
     float nameWidth = FighterHudBuilder.BarWidth + 200;
