@@ -33,8 +33,18 @@ public sealed class NamesApart : Component
     /// <summary>Whether a name too long for one line at its least size takes two (upright).</summary>
     public bool twoLines;
 
-    /// <summary>How far a second line reaches over the name's own place.</summary>
+    /// <summary>How far a second line reaches over the name's own place at most: a line at the full size.</summary>
     public const float LineRise = 34;
+
+    /// <summary>How high a line of a name stands at its least size, the size a name of further lines draws at.</summary>
+    float leastLine = LineRise;
+
+    /// <summary>
+    /// How far a name of this many lines reaches over its own place: its lines at their least size stand higher
+    /// than the place's one line only by what the air over and under that line does not hold.
+    /// </summary>
+    float RiseFor(int lines) =>
+        lines <= 1 ? 0 : Math.Clamp(MathF.Ceiling(lines * leastLine - LineHeight), 0, (lines - 1) * LineRise);
 
     /// <summary>
     /// How far over their own places the names may reach with any foe of this language beside this hero: the band
@@ -79,14 +89,16 @@ public sealed class NamesApart : Component
         fittedRoom = room;
         fittedApart = apart;
         fittedTwoLines = twoLines;
+        if (foe.FontSizeMax > 0 && foe.GetPreferredValues("X").Y is > 0 and var line)
+            leastLine = line * foe.FontSizeMin / foe.FontSizeMax;
         FindBand();
         var (h, f) = Widths(hero.PreferredWidth, foe.PreferredWidth, room, apart - gap);
         // Upright a name still too wide for its place at its least size wraps there, rather than shrink further
         // or take the other's room; never into more lines than the band holds.
         int heroLines = Math.Min(Lines(hero, hero.Text, hero.PreferredWidth, h), bandLines),
             foeLines = Math.Min(Lines(foe, foe.Text, foe.PreferredWidth, f), bandLines);
-        Resize(hero, h, heroLines);
-        Resize(foe, f, foeLines);
+        Resize(hero, h, heroLines, RiseFor(heroLines));
+        Resize(foe, f, foeLines, RiseFor(foeLines));
     }
 
     /// <summary>The loaded language, whose texts the foes' names are made of.</summary>
@@ -129,7 +141,7 @@ public sealed class NamesApart : Component
                 break;
         }
         bandLines = most;
-        Band = (most - 1) * LineRise;
+        Band = RiseFor(most);
     }
 
     /// <summary>
@@ -174,10 +186,9 @@ public sealed class NamesApart : Component
     /// <summary>The height of a name's place on one line.</summary>
     public const float LineHeight = 56;
 
-    static void Resize(Label l, float width, int lines)
+    static void Resize(Label l, float width, int lines, float rise)
     {
         bool wrap = lines > 1;
-        float rise = (lines - 1) * LineRise;
         var r = l.Object.Rect;
         var size = new System.Numerics.Vector2(width, LineHeight + rise);
         if (r.SizeDelta != size)
