@@ -548,7 +548,9 @@ public sealed class MainLayout : Component
             tabsHeight = float.Lerp(tabsHeight, TabBarTemplate.BarHeight, fold);
             // Where the panel's floor leaves the figures too little height for the whole lane, the lane is lower:
             // it never makes them smaller than they stand without it.
-            float given = reference - tabsHeight - top - under - lane - barsBand;
+            // Where the tab panel gives none of the names' band, the lane over the hats gives most of it, the figures a
+            // quarter: the ad tile keeps its width beside the hero, the numbers their room over the hats.
+            float given = reference - tabsHeight - top + namesDrop / 4 - under - lane - barsBand;
             if (PanelsShown && before > 0)
                 headRoom = Math.Clamp(
                     given / before - (FigureBounds.Height - HeadRoom),
