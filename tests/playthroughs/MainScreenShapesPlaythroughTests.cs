@@ -1617,6 +1617,66 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(wrapped > 0, "no name took a second line");
     }
 
+    // Upright the fight keeps still from one foe to the next: the room over the bars for a name of two or three
+    // lines is kept for the longest names this language may bring, so over a run of foes, long names and short
+    // ones, the bars and the figures never move, and each new name stands clear of the level row from its first
+    // frame on.
+    [Fact]
+    public void Upright_the_fight_keeps_still_as_foes_with_long_and_short_names_come()
+    {
+        using var game = Start("late.json", 540, 1080);
+        CloseModals(game);
+        var loop = ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!;
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var bars = ((string[])["PlayerBars", "EnemyBars"]).Select(b => SceneManager.Current!.FindByName(b)!).ToArray();
+        var foeName = bars[1].FindChild("Name")!.GetComponent<Label>()!;
+        var levelRow = SceneManager.Current!.Find("MainCanvas/Fight/LevelRow")!;
+        var framing = SceneManager.Current!.FindComponents<LandscapeCamera>().First();
+        // The camera's own framing, not where a blow's shake moves it for a moment.
+        string Still() =>
+            $"bars {Screen(bars[0])} {Screen(bars[1])}, figures {framing.portraitFightBounds} drawn "
+            + $"{cam.PixelRect} at {cam.PixelsPerUnit:0.00} px a unit";
+        var failures = new List<string>();
+        var lines = new HashSet<int>();
+        try
+        {
+            foreach (var language in (string[])["ru", "en"])
+            {
+                Base.Shell.Localisation.I18n.SetLanguage(language);
+                game.Run(0.5);
+                string still = Still();
+                var from = loop.currentLevel;
+                for (int i = 1; i <= 40; i++)
+                {
+                    string before = foeName.Text;
+                    loop.SetLevel(from - i);
+                    for (int f = 0; f < 30 && foeName.Text == before; f++)
+                        game.Frame();
+                    var shape = $"{language} level {from - i} \"{foeName.Text}\"";
+                    lines.Add(foeName.TextInfo.LineCount);
+                    var r = Screen(foeName.Object);
+                    float ink = 0;
+                    foreach (var line in foeName.TextInfo.LineSpan)
+                        ink = MathF.Max(ink, line.Width);
+                    ink = MathF.Min(ink, foeName.Object.Rect.Size.X) * r.Width / foeName.Object.Rect.Size.X;
+                    var place = new Rect(r.Center.X - ink / 2, r.Y, ink, r.Height);
+                    foreach (var control in levelRow.Children.Where(c => c.ActiveInHierarchy))
+                        if (Overlap(place, Screen(control)))
+                            failures.Add($"{shape}: on its first frame {place} runs into {control.Name}");
+                    for (int f = 0; f < 2; f++, game.Run(0.2))
+                        if (Still() != still)
+                            failures.Add($"{shape}: the fight moved from {still} to {Still()}");
+                }
+            }
+        }
+        finally
+        {
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
+        Assert.True(failures.Count == 0, $"{failures.Count} faults:\n" + string.Join("\n", failures.Take(8)));
+        Assert.True(lines.Contains(1) && lines.Count > 1, $"the foes' names took {string.Join(", ", lines)} lines");
+    }
+
     // The foe names the catalogue makes that are hardest to fit: the widest, and the one with the widest word, of
     // the types' own names and of every title over the two widest power prefixes.
     static IEnumerable<string> WidestFoeNames(Label measure)

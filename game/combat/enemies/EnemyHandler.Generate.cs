@@ -109,21 +109,69 @@ public static partial class EnemyHandler
             var second = Txt.Get("powers." + powers[1].id + ".pre");
             prefix = prefix.Length == 0 ? second : Pair(prefix, second);
         }
-        var name = GameRandom.Range(0, 10) switch
-        {
-            1 => Titled("enemy.man", prefix),
-            2 => Titled("enemy.super", prefix),
-            3 => Titled("enemy.mr", prefix),
-            4 => Titled("enemy.dr", prefix),
-            5 => Titled("enemy.professor", prefix),
-            6 => Titled("enemy.captain", prefix),
-            _ => prefix,
-        };
+        int roll = GameRandom.Range(0, 10);
+        var name = roll >= 1 && roll <= TitleKeys.Length ? Titled(TitleKeys[roll - 1], prefix) : prefix;
         name = name.Trim();
         if (name.Length == 0 && typeName != null)
             name = Txt.Get("enemy." + typeName).Trim();
         return name;
     }
+
+    /// <summary>The titles a name made of powers may take, one draw in ten each; the rest go without.</summary>
+    static readonly string[] TitleKeys =
+    [
+        "enemy.man",
+        "enemy.super",
+        "enemy.mr",
+        "enemy.dr",
+        "enemy.professor",
+        "enemy.captain",
+    ];
+
+    /// <summary>
+    /// The longest names a foe may bring in the loaded language, by <paramref name="width"/>: each type's own name,
+    /// and the names made of two powers' prefixes, with and without each title, from the prefixes that are widest
+    /// or hold the widest word. Whatever room the screen keeps for the names these take, the others fit as well.
+    /// </summary>
+    public static List<string> LongestNames(Func<string, float> width)
+    {
+        var names = new List<string>();
+        foreach (var type in enemyTypes)
+            if (Txt.Exists("enemy." + type.name))
+                names.Add(Txt.Get("enemy." + type.name).Trim());
+        var prefixes = new List<string>();
+        if (I18n.Fields is { } fields)
+            foreach (var (key, value) in fields)
+                if (
+                    key.StartsWith("powers.", StringComparison.Ordinal)
+                    && key.EndsWith(".pre", StringComparison.Ordinal)
+                    && value.Trim() is { Length: > 0 } pre
+                    && !prefixes.Contains(pre)
+                )
+                    prefixes.Add(pre);
+        var widths = prefixes.ToDictionary(p => p, width);
+        var words = prefixes.ToDictionary(p => p, p => p.Split(' ').Max(width));
+        var chosen = prefixes
+            .OrderByDescending(p => widths[p])
+            .Take(WidestPrefixes)
+            .Concat(prefixes.OrderByDescending(p => words[p]).Take(WidestWordPrefixes))
+            .Distinct()
+            .ToArray();
+        foreach (var a in chosen)
+        foreach (var b in chosen)
+            if (a != b)
+            {
+                var pair = Pair(a, b);
+                names.Add(pair);
+                foreach (var title in TitleKeys)
+                    names.Add(Titled(title, pair).Trim());
+            }
+        return names.Distinct().ToList();
+    }
+
+    /// <summary>How many of the widest prefixes, and of those with the widest word, the longest names are made of.</summary>
+    const int WidestPrefixes = 5,
+        WidestWordPrefixes = 3;
 
     /// <summary>
     /// A title and a name in the order of the loaded language, with or without a blank between them; a language

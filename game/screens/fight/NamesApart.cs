@@ -1,5 +1,6 @@
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Game.Combat.Enemies;
 
 namespace Quillmoor.Game.Screens.Fight;
 
@@ -12,7 +13,8 @@ namespace Quillmoor.Game.Screens.Fight;
 /// <remarks>
 /// Upright a name may not shrink below a size that still reads in a small window; one too long for its width at
 /// that size takes a second line, which grows upward from the line over the bar, into a band the layout keeps
-/// free under the level box while such a name shows.
+/// free under the level box. That band is as high as the longest names this language's foes may bring take beside
+/// the hero's name, so that it stays the same from one foe to the next, and the fight under it with it.
 /// </remarks>
 public sealed class NamesApart : Component
 {
@@ -25,17 +27,33 @@ public sealed class NamesApart : Component
     /// <summary>How far apart the two names' middles stand.</summary>
     public float apart;
 
-    /// <summary>What the two names leave between their letters at least.</summary>
+    /// <summary>What the two names leave between them at least.</summary>
     public float gap;
 
     /// <summary>Whether a name too long for one line at its least size takes two (upright).</summary>
     public bool twoLines;
 
-    /// <summary>How far a second line reaches over the name's own place.</summary>
+    /// <summary>How far a second line reaches over the name's own place at most: a line at the full size.</summary>
     public const float LineRise = 34;
 
-    /// <summary>How far over its own place either name reaches now, with the lines past its first.</summary>
-    public float Rise { get; private set; }
+    /// <summary>How high a line of a name stands at its least size, the size a name of further lines draws at.</summary>
+    float leastLine = LineRise;
+
+    /// <summary>
+    /// How far a name of this many lines reaches over its own place: its lines at their least size stand higher
+    /// than the place's one line only by what the air over and under that line does not hold.
+    /// </summary>
+    float RiseFor(int lines) =>
+        lines <= 1 ? 0 : Math.Clamp(MathF.Ceiling(lines * leastLine - LineHeight), 0, (lines - 1) * LineRise);
+
+    /// <summary>
+    /// How far over their own places the names may reach with any foe of this language beside this hero: the band
+    /// the layout keeps for them, which a new foe never changes.
+    /// </summary>
+    public float Band { get; private set; }
+
+    /// <summary>The most lines a name takes, the band's.</summary>
+    int bandLines = 1;
 
     bool fittedTwoLines;
 
@@ -43,6 +61,11 @@ public sealed class NamesApart : Component
         foeText;
     float fittedRoom = -1,
         fittedApart = -1;
+
+    /// <summary>
+    /// What the band was found for: the language, the foes' types, the hero's name, the room and the names' sizes.
+    /// </summary>
+    (string? Texts, int Types, string? Hero, float Room, float Apart, bool TwoLines, float Least, float Most) bandFor;
 
     protected override void OnLateFrame() => Refit();
 
@@ -57,6 +80,8 @@ public sealed class NamesApart : Component
             && fittedRoom == room
             && fittedApart == apart
             && fittedTwoLines == twoLines
+            && bandFor.Texts == Texts
+            && bandFor.Types == EnemyHandler.enemyTypes.Count
         )
             return;
         heroText = hero.Text;
@@ -64,31 +89,79 @@ public sealed class NamesApart : Component
         fittedRoom = room;
         fittedApart = apart;
         fittedTwoLines = twoLines;
+        if (foe.FontSizeMax > 0 && foe.GetPreferredValues("X").Y is > 0 and var line)
+            leastLine = line * foe.FontSizeMin / foe.FontSizeMax;
+        FindBand();
         var (h, f) = Widths(hero.PreferredWidth, foe.PreferredWidth, room, apart - gap);
         // Upright a name still too wide for its place at its least size wraps there, rather than shrink further
-        // or take the other's room.
-        Rise = MathF.Max(Resize(hero, h, Lines(hero, h)), Resize(foe, f, Lines(foe, f)));
+        // or take the other's room; never into more lines than the band holds.
+        int heroLines = Math.Min(Lines(hero, hero.Text, hero.PreferredWidth, h), bandLines),
+            foeLines = Math.Min(Lines(foe, foe.Text, foe.PreferredWidth, f), bandLines);
+        Resize(hero, h, heroLines, RiseFor(heroLines));
+        Resize(foe, f, foeLines, RiseFor(foeLines));
+    }
+
+    /// <summary>The loaded language, whose texts the foes' names are made of.</summary>
+    static string Texts => Base.Shell.Localisation.I18n.currentLanguage;
+
+    /// <summary>
+    /// Finds the band again where the language, the hero's name, the room or the names' sizes changed: the most
+    /// lines either name takes beside any of the longest foe names.
+    /// </summary>
+    void FindBand()
+    {
+        var key = (
+            Texts,
+            EnemyHandler.enemyTypes.Count,
+            hero!.Text,
+            room,
+            apart,
+            twoLines,
+            foe!.FontSizeMin,
+            foe.FontSizeMax
+        );
+        if (key == bandFor)
+            return;
+        bandFor = key;
+        if (!twoLines)
+        {
+            bandLines = 1;
+            Band = 0;
+            return;
+        }
+        var foes = EnemyHandler.LongestNames(t => foe.GetPreferredValues(t).X);
+        int most = 1;
+        float heroWants = hero.PreferredWidth;
+        foreach (var name in foes)
+        {
+            float wants = foe.GetPreferredValues(name).X;
+            var (h, f) = Widths(heroWants, wants, room, apart - gap);
+            most = Math.Max(most, Math.Max(Lines(hero, hero.Text, heroWants, h), Lines(foe, name, wants, f)));
+            if (most == 3)
+                break;
+        }
+        bandLines = most;
+        Band = RiseFor(most);
     }
 
     /// <summary>
     /// How many lines a name takes in its width at its least size: one where it fits, two as a rule, and three for
     /// the rare name of long words that two lines of that width do not hold.
     /// </summary>
-    int Lines(Label l, float width)
+    int Lines(Label l, string text, float wants, float width)
     {
         const float slack = 1.02f;
-        if (!twoLines || Least(l) * slack <= width || l.FontSizeMin <= 0)
+        float least = l.FontSizeMax > 0 ? wants * l.FontSizeMin / l.FontSizeMax : wants;
+        if (!twoLines || least * slack <= width || l.FontSizeMin <= 0)
             return 1;
         // Measured at the full size in a box wider by as much, which breaks the lines where the least size would.
+        if (l.Wrap != TextWrap.Normal)
+            l.Wrap = TextWrap.Normal;
         float k = l.FontSizeMax / l.FontSizeMin;
         float one = l.GetPreferredValues("X").Y;
-        float all = l.GetPreferredValues(l.Text, width * k / slack).Y;
+        float all = l.GetPreferredValues(text, width * k / slack).Y;
         return one > 0 ? Math.Clamp((int)MathF.Round(all / one), 2, 3) : 2;
     }
-
-    /// <summary>How wide a name's one line is at its least size.</summary>
-    static float Least(Label l) =>
-        l.FontSizeMax > 0 ? l.PreferredWidth * l.FontSizeMin / l.FontSizeMax : l.PreferredWidth;
 
     /// <summary>
     /// The two names' widths, from the widths they would take at their full size, the widest either may be and
@@ -113,10 +186,9 @@ public sealed class NamesApart : Component
     /// <summary>The height of a name's place on one line.</summary>
     public const float LineHeight = 56;
 
-    static float Resize(Label l, float width, int lines)
+    static void Resize(Label l, float width, int lines, float rise)
     {
         bool wrap = lines > 1;
-        float rise = (lines - 1) * LineRise;
         var r = l.Object.Rect;
         var size = new System.Numerics.Vector2(width, LineHeight + rise);
         if (r.SizeDelta != size)
@@ -130,6 +202,5 @@ public sealed class NamesApart : Component
             r.AnchoredPosition = at;
         l.Wrap = wrap ? TextWrap.Normal : TextWrap.NoWrap;
         l.VerticalAlignment = wrap ? TextVerticalAlignment.Bottom : TextVerticalAlignment.Middle;
-        return rise;
     }
 }

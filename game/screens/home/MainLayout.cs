@@ -222,7 +222,9 @@ public sealed class MainLayout : Component
         int most = MostRows;
         float reference = ReferenceWidth(w.Width, w.Height);
         float folded = Fold;
-        float rise = namesApart?.Rise ?? 0;
+        // A name given this frame (a new hero's name, say) finds its band before the layout reads it.
+        namesApart?.Refit();
+        float rise = namesApart?.Band ?? 0;
         // The ad tile beside the hero widens for its boost's name, which a language change makes longer or shorter,
         // and for the running boost's time while it shows.
         string language = Base.Shell.Localisation.I18n.currentLanguage;
@@ -258,7 +260,15 @@ public sealed class MainLayout : Component
         namesRise = rise;
         if (width <= 0 || height <= 0)
             return;
-        Apply(Orientation.IsLandscape(width, height), width, height);
+        // The band follows the room the layout gives the names, which follows the band: laid out again in the same
+        // frame until the two agree, so no frame shows a name reaching past it.
+        for (int i = 0; i < 3; i++)
+        {
+            Apply(Orientation.IsLandscape(width, height), width, height);
+            if ((namesApart?.Band ?? 0) == namesRise)
+                break;
+            namesRise = namesApart?.Band ?? 0;
+        }
     }
 
     public void Apply(bool landscape, float w, float h, bool withTabs = true)
@@ -292,10 +302,13 @@ public sealed class MainLayout : Component
         float panelBand = PortraitBarsHeight - PortraitBuffBand + MathF.Max(PortraitBuffBand, UnderBars);
         float barsBand = PortraitBarsHeight - PortraitBuffBand + MathF.Max(PortraitBuffBand, UnderBars + rowReach);
         float panelTop = levelBottom + UnderLevelGap;
-        float top = panelTop - MathF.Min(rowReach, UnderLevelGap - LeastUnderLevelGap);
-        // A name on two lines has its second one in a band over the bars, which stand lower by as much.
-        if (!landscape)
-            top += namesRise;
+        float reached = MathF.Min(rowReach, UnderLevelGap - LeastUnderLevelGap);
+        float top = panelTop - reached;
+        // The names keep a band over the bars for their further lines, as high as the longest names this language's
+        // foes may bring take, whatever foe shows: it takes what the rows of power tiles leave of the gap under the
+        // level box, down to the narrow gap, and the bars stand lower by the rest.
+        float namesDrop = landscape ? 0 : MathF.Max(0, namesRise - (UnderLevelGap - LeastUnderLevelGap - reached));
+        top += namesDrop;
         // Upright, the rows and the tab panel first make room for the whole lane over the hats.
         headRoom = FightWorld.PortraitHeadRoom;
         int pageRows = 0;
@@ -513,7 +526,8 @@ public sealed class MainLayout : Component
             float headBand = HeadBand(
                 reference - tabsHeight - panelTop - opened - lane - panelBand,
                 referenceWidth * safe.X,
-                pageRoom ? 0 : headRoom
+                pageRoom ? 0 : headRoom,
+                namesDrop
             );
             float before = MathF.Min(
                 (referenceWidth * safe.X - 2 * FightHudBuilder.Margin) / FigureBounds.Width,
@@ -534,7 +548,9 @@ public sealed class MainLayout : Component
             tabsHeight = float.Lerp(tabsHeight, TabBarTemplate.BarHeight, fold);
             // Where the panel's floor leaves the figures too little height for the whole lane, the lane is lower:
             // it never makes them smaller than they stand without it.
-            float given = reference - tabsHeight - top - under - lane - barsBand;
+            // Where the tab panel gives none of the names' band, the lane over the hats gives most of it, the figures a
+            // quarter: the ad tile keeps its width beside the hero, the numbers their room over the hats.
+            float given = reference - tabsHeight - top + namesDrop / 4 - under - lane - barsBand;
             if (PanelsShown && before > 0)
                 headRoom = Math.Clamp(
                     given / before - (FigureBounds.Height - HeadRoom),
@@ -739,7 +755,9 @@ public sealed class MainLayout : Component
             if (adBoost?.Object.GetComponent<Ads.AdDamageButton>() is { } boostCard)
                 boostCard.holdFigure = holdFigure;
             // Beside the hero the tile hangs under what hangs from his bars.
-            float tileTop = top + sky + barsBand + TileGap;
+            // The names' band over the bars takes that much from the lane over the hats: the tile then keeps a
+            // narrower gap under the bars, rather than come down onto the hero's face.
+            float tileTop = top + sky + barsBand + TileGap - MathF.Min(namesDrop, TileGap - LeastTileGap);
             if (adBoost != null)
             {
                 adBoost.SizeDelta =
@@ -782,6 +800,9 @@ public sealed class MainLayout : Component
     }
 
     const float TileGap = 12;
+
+    /// <summary>The least gap the ad tile keeps under what hangs from the hero's bars, where the names' band takes some.</summary>
+    const float LeastTileGap = 4;
 
     string? boostLanguage;
     bool boostRunning;
@@ -978,7 +999,7 @@ public sealed class MainLayout : Component
 
     bool uprightNames;
 
-    /// <summary>How far over its line a name reached with its further lines when the screen was last laid out.</summary>
+    /// <summary>The band kept over the names' line for their further lines when the screen was last laid out.</summary>
     float namesRise;
 
     float nameWidth = FighterHudBuilder.BarWidth + 200;
@@ -1215,17 +1236,19 @@ public sealed class MainLayout : Component
     /// Upright, how much more height the figures need under their bars, <paramref name="height"/> high, to keep
     /// the size they would have without the lane of <paramref name="lane"/> over their hats: only where the fight's
     /// width holds them (the strips beside them are then narrow), none where the height already has room for the
-    /// lane, at most the lane itself.
+    /// lane, at most the lane itself; where the height holds them, <paramref name="names"/>, the band the names keep
+    /// over the bars.
     /// </summary>
-    private float HeadBand(float height, float canvasWidth, float lane)
+    private float HeadBand(float height, float canvasWidth, float lane, float names = 0)
     {
         var bounds = FightWorld.PortraitFigureBounds with { Height = FightWorld.PortraitFigureBounds.Height + lane };
         float bare = bounds.Height - lane;
         float byWidth = (canvasWidth - 2 * FightHudBuilder.Margin) / bounds.Width;
         float byHeight = MathF.Max(0, height) / bare;
-        // Held by the height, the figures leave the fight's width strips beside them wide enough for the texts.
+        // Held by the height, the figures leave the fight's width strips beside them wide enough for the texts;
+        // the names' band over the bars then comes out of the tab panel too, so that they keep their size.
         if (byHeight < byWidth)
-            return 0;
+            return names;
         return Math.Clamp(byWidth * bounds.Height - height, 0, byWidth * lane);
     }
 
