@@ -71,7 +71,7 @@ public static class AdRewards
     static void Pay(string id, HugeNumber amount, Action add)
     {
         add();
-        PopupHolder.Popup(ReceivedText(id, amount));
+        Quillmoor.Game.Screens.Bonus.PrizePopup.Dress(PopupHolder.Popup(ReceivedText(id, amount)), id);
     }
 
     private static string ReceivedText(string id, HugeNumber amount) =>

@@ -151,6 +151,36 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
 
     // "What a claim can pay" promises the sums of the next claim: the day's first claim raises the streak, and so
     // its multiplier, before it pays, on the first day and on the next.
+    // The prize's popup was one line and an OK: it now carries the bonus's name as its title, the prize's own
+    // picture over the line, and the line drawn large.
+    static void PrizeLooksLikeAReward(string received)
+    {
+        var id = new[] { "exp", "gold", "gems", "timeEnergy", "blood" }.Single(c =>
+            received.EndsWith(" " + Base.Shell.Localisation.Txt.Get("currency." + c), StringComparison.Ordinal)
+        );
+        var body = SceneManager
+            .Current!.FindComponents<Label>()
+            .Single(l => l.Object.ActiveInHierarchy && IsInPopup(l.Object) && l.Text == received);
+        var card = body.Object.Parent!.Parent!.Parent!;
+        Assert.Equal(
+            "Bonus",
+            card.FindChild(Quillmoor.Game.Screens.Bonus.PrizePopup.TitleName)?.GetComponent<Label>()?.Text
+        );
+        var picture = body.Object.Parent!.FindChild(Quillmoor.Game.Screens.Bonus.PrizePopup.PictureName)!;
+        var wanted = Quillmoor.Engine.Resources.Pictures.LoadSprite(
+            Quillmoor.Game.Screens.Bonus.PrizePopup.PictureOf(id)!.Value.Picture
+        );
+        Assert.Same(wanted?.Picture, picture.GetComponent<Image>()!.Sprite?.Picture);
+        Assert.True(
+            picture.Rect.WorldRect.YMin >= body.Object.Rect.WorldRect.YMax - 0.5f,
+            "the picture is not over the line"
+        );
+        Assert.True(
+            body.FontSizeUsed >= Base.Ui.Theme.UI.FontDisplay - 0.5f,
+            $"the line is set at {body.FontSizeUsed}"
+        );
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_prize_list_shows_what_the_next_claim_pays()
@@ -176,6 +206,7 @@ public sealed class BonusPlaythroughTests() : TempDataFolder("bonus", 1600, 900)
             var received = PopupTexts().Single(t => t.StartsWith("You received ", StringComparison.Ordinal));
             Assert.Contains(received["You received ".Length..], promised);
             Assert.Equal(day, Handler.streak);
+            PrizeLooksLikeAReward(received);
             Do(runner, "click YesButton");
             game.Run(0.5);
         }

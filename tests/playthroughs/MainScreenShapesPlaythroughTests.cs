@@ -1144,6 +1144,40 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // In a wide window the side column's loadouts button holds its one word at the smallest text size with room to
+    // either side: at 1024x576 "Loadouts" filled its button to a pixel or two of each edge.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("FI")]
+    [InlineData("TR")]
+    [InlineData("AR")]
+    public void The_loadouts_buttons_word_keeps_room_at_its_sides(string language)
+    {
+        using var game = Start("late.json");
+        CloseModals(game);
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Loadouts.LoadoutsTemplates.AutoUpgradeLock);
+        var button = SceneManager.Current!.FindByName("LoadoutsSideAutoUpgrades")!;
+        var word = button.FindChild("Text")!.GetComponent<Label>()!;
+        var failures = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(1024, 576), (1280, 720), (1600, 900), (1920, 1080)])
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            var box = Screen(button);
+            float perUnit = box.Width / button.Rect.Rect.Width;
+            float ink = word.GetPreferredValues(word.Text).X * word.FontSizeUsed / word.FontSize * perUnit;
+            float room = (box.Width - ink) / 2;
+            if (room < 6)
+                failures.Add($"{w}x{h}: \"{word.Text}\" is {ink:0.#} px in a {box.Width:0.#} px button");
+            if (word.FontSizeUsed < MathF.Max(Base.Ui.Theme.UI.FontFloor, Label.LeastFontSize) - 0.01f)
+                failures.Add($"{w}x{h}: \"{word.Text}\" shrank to {word.FontSizeUsed:0.#}");
+        }
+        Assert.True(button.ActiveInHierarchy, "the loadouts button did not show");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // Once the auto-upgrade loadouts open, their button stands in the side column under the level box. Upright, the
     // hero's bars start there too unless the figures stand close: the column then finds room under the ad tile and
     // keeps off the bars, in every shape where that room exists.

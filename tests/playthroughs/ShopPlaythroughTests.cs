@@ -94,6 +94,10 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         Assert.True(popup.text1!.ActiveSelf);
         Assert.Same(first, popup.equipPanel1!.GetComponent<BuyableEquipPanel>()!.equipPanel!.equip);
         Assert.Same(second, popup.equipPanel2.GetComponent<BuyableEquipPanel>()!.equipPanel!.equip);
+        // The window is headed, over the label of the worn row.
+        Assert.Equal("Gear", popup.title!.GetComponent<Label>()!.Text);
+        Assert.True(popup.title.ActiveInHierarchy);
+        Assert.True(popup.title.Rect.WorldRect.YMin >= popup.text1.Rect.WorldRect.YMax - 0.5f);
         game.SaveShot(Path.Combine(ShotDir, "compare-1600x900.png"));
         // The rare hat gains what the common one lacks: at least one line in the colour of gains.
         Assert.Contains("<color=#" + ColorBytes.Hex(EquipCompare.PositiveText)[..6] + ">+", popup.compareText!.Text);

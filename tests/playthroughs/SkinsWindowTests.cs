@@ -396,6 +396,60 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
     }
 
+    // The worn mark says which piece is chosen without hiding it: on the looks page it covered a third of the chosen
+    // moustache and half the chosen hair, and in the outfit grid it stood on the worn helmet's horns.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("DE", 1920, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_worn_tick_keeps_off_the_picture_it_marks(string language, int width, int height)
+    {
+        var game = Start(this, options with { Width = width, Height = height }, language);
+        Skins.Grant("reaper", Equip.EquipType.hat);
+        Skins.Select(Equip.EquipType.hat, "reaper");
+        var modal = Open(game);
+        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var faults = new List<string>();
+        int seen = 0;
+        void Look(SceneObject page)
+        {
+            foreach (
+                var check in page.GetComponentsInChildren<Image>().Select(i => i.Object).Where(o => o.Name == "Check")
+            )
+            {
+                if (!check.ActiveInHierarchy)
+                    continue;
+                var tile = check.Parent!;
+                var picture = new[] { "Icon", "Item", "NoneSign" }
+                    .Select(n => tile.FindChild(n)?.GetComponent<Image>())
+                    .FirstOrDefault(i => i is { Enabled: true, Sprite: not null });
+                if (picture == null || Painted(picture) is not { } ink)
+                    continue;
+                seen++;
+                var tick = check.Rect.WorldRect;
+                float across = MathF.Min(tick.XMax, ink.XMax) - MathF.Max(tick.XMin, ink.XMin);
+                float down = MathF.Min(tick.YMax, ink.YMax) - MathF.Max(tick.YMin, ink.YMin);
+                if (across > 0.5f && down > 0.5f)
+                    faults.Add(
+                        $"{tile.Parent?.Name}/{tile.Name}: the tick lies {across * scale:0.#}x{down * scale:0.#} px over its picture"
+                    );
+                var side = tick.Size * scale;
+                if (MathF.Min(side.X, side.Y) < 24)
+                    faults.Add($"{tile.Parent?.Name}/{tile.Name}: the tick is {side.X:0.#} px across");
+            }
+        }
+        Look(modal.grid!);
+        modal.ShowPage(SkinsModal.Page.Looks);
+        game.Run(0.3);
+        Look(modal.Looks!.Object);
+        Stop(game);
+        Assert.True(seen >= 5, $"only {seen} worn ticks seen");
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
     // Where a picture's painted pixels lie on screen (in world units), the picture kept to its shape in its box.
     static Quillmoor.Engine.Rect? Painted(Image icon)
     {

@@ -228,6 +228,13 @@ public static class AchievementTemplates
                 countText = count,
                 rewardText = reward,
                 height = height,
+                // The rows sit on the popup's own greys: reached levels sink to the goal rows' surface, levels
+                // ahead stand a step lighter, and every line reads at 4.5:1 on its row. A trophy still ahead is
+                // a muted grey that shows as not yet won, yet is plainly there.
+                pastBackground = GameColors.Surface,
+                futureBackground = GameColors.Raised,
+                pastText = GameColors.TextMuted,
+                futureIcon = GameColors.MutedFrame,
             }
         );
         row.AddComponent(new Base.Ui.Mirroring.RtlMirror());

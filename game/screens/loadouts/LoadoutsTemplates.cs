@@ -96,14 +96,15 @@ public static class LoadoutsTemplates
         icon.At(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(44, 44));
         var label = Kit.TextObject("Text", "loadouts.button", UI.FontFloor, GameColors.Text, TextAlignment.Center);
         o.Children.Add(label);
-        label.Inset(3, 6, 3, 56);
-        // One short word under the icon, as large as the smallest text elsewhere; a longer one shrinks a little,
-        // never far under that size (each language's word is chosen to fit).
+        label.Inset(CaptionRoom.Side, 6, CaptionRoom.Side, 56);
+        // One short word under the icon, as large as the smallest text elsewhere, with room to either side: the
+        // button widens for a longer word, up to a limit past which the word shrinks a little.
         var caption = label.GetComponent<Label>()!;
         caption.Wrap = TextWrap.NoWrap;
         caption.AutoSize = true;
         caption.FontSizeMax = UI.FontFloor;
         caption.FontSizeMin = UI.FontFloor * 0.8f;
+        o.AddComponent(new CaptionRoom { caption = caption, least = size });
         var paused = Kit.Icon("Paused", "Hud/Pause", 28, GameColors.Danger);
         o.Children.Add(paused);
         paused.At(new Vector2(1, 1), new Vector2(-6, -6), new Vector2(28, 28));
@@ -298,5 +299,39 @@ public static class LoadoutsTemplates
             }
         );
         return o;
+    }
+
+    /// <summary>
+    /// Keeps a square side button at least as wide as its caption at full size with <see cref="Side"/> to either
+    /// side, up to <see cref="MostShare"/> of its height; the caption shrinks only past that. Upright the column
+    /// shares its row with the ad tile, and the button keeps its square.
+    /// </summary>
+    public sealed class CaptionRoom : Component
+    {
+        /// <summary>The room the caption keeps from each side of the button.</summary>
+        public const float Side = 16;
+
+        public const float MostShare = 1.6f;
+
+        public Label? caption;
+        public float least;
+        private (string, float, bool)? measured;
+
+        protected override void OnLateFrame()
+        {
+            if (caption == null)
+                return;
+            var canvas = Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()?.RootCanvas?.Object.Rect.Size;
+            bool wide = canvas is not { } c || c.X > c.Y;
+            var now = (caption.Text, Label.LeastFontSize, wide);
+            if (measured == now)
+                return;
+            measured = now;
+            float size = MathF.Max(caption.FontSizeMax, Label.LeastFontSize);
+            float word = caption.GetPreferredValues(caption.Text).X * size / MathF.Max(1, caption.FontSize);
+            float width = wide ? Math.Clamp(MathF.Ceiling(word) + 2 * Side, least, least * MostShare) : least;
+            if (MathF.Abs(Rect.SizeDelta.X - width) > 0.5f)
+                Rect.SizeDelta = new Vector2(width, Rect.SizeDelta.Y);
+        }
     }
 }

@@ -9,6 +9,7 @@ namespace Quillmoor.Game.Screens.Shop;
 /// <summary>The item popup: one item on its own, or a worn and an offered item with how the stats would change.</summary>
 public sealed class EquipPopup : Component
 {
+    public SceneObject? title;
     public SceneObject? equipPanel1;
     public SceneObject? equipPanel2;
     public SceneObject? text1;

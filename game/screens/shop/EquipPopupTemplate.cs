@@ -20,9 +20,20 @@ public static class EquipPopupTemplate
     public static SceneObject Build()
     {
         var root = PopupTemplates.Card("EquipPopup");
+        // Headed as the gear page is, as the game's other windows are headed: the labels under it name the rows.
+        var title = Kit.TextObject(
+            "Title",
+            Txt.Get("gearShop.title"),
+            UI.FontDisplay,
+            GameColors.Text,
+            TextAlignment.Center
+        );
+        title.GetComponent<Label>()!.Style = FontStyle.Bold;
+        root.Children.Add(title);
         var content = PopupTemplates.ScrollArea(root);
         var popup = new EquipPopup
         {
+            title = title,
             text1 = Caption("Text1", Txt.Get("gearShop.worn")),
             equipPanel1 = PopupRow("EquipPanel1"),
             text2 = Caption("Text2", Txt.Get("gearShop.offered")),

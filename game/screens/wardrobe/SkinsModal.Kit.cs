@@ -159,10 +159,12 @@ public sealed partial class SkinsModal
         if (owner?.checkSprite is not { } sprite)
             return null;
         // Larger than a padlock: the worn tile is the one a player looks for first, and the tick must read on the
-        // smallest window's tiles.
+        // smallest window's tiles. It hangs on the tile's corner, over the frame, and reaches into the tile no
+        // further than the margin the picture keeps, so it never hides the piece it marks.
         var check = Corner(tile, "Check", null, Color.White)!;
         check.Rect.SizeDelta = new Vector2(WornMarkSize, WornMarkSize);
-        check.Rect.AnchoredPosition = new Vector2(-6, -6);
+        check.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        check.Rect.AnchoredPosition = new Vector2(WornMarkSize / 2 - WornMarkReach, WornMarkSize / 2 - WornMarkReach);
         Rounded(check.GetComponent<Image>()!, SeasonUi.Green, WornMarkSize / 2);
         var mark = new SceneObject("Mark");
         mark.SetParent(check);

@@ -21,6 +21,10 @@ public static class BundlePicture
     public const float Height = 210;
     private const float ArtSize = 200;
 
+    /// <summary>The gem before the ribbon's number, and the gap between them.</summary>
+    public const float RibbonGlyph = 34,
+        RibbonGap = 6;
+
     private static string ArtPath(string pack) =>
         pack switch
         {
@@ -69,13 +73,36 @@ public static class BundlePicture
         var ribbon = Kit.Shape("GemRibbon", GameColors.Gem, GameColors.ChipRadius);
         root.Children.Add(ribbon);
         ribbon.At(new Vector2(0, 0), new Vector2(10, 0), new Vector2(ArtSize - 20, 52));
+        // The number says what it counts: a gem stands before it, white on the gem's own purple.
+        ribbon.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = RibbonGap,
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = false,
+                ChildAlignment = TextAnchor.MiddleCenter,
+            }
+        );
+        var glyph = Kit.Icon("GemGlyph", "Hud/Gem", RibbonGlyph, GameColors.Text);
+        glyph.AddComponent(
+            new LayoutElement
+            {
+                MinWidth = RibbonGlyph,
+                PreferredWidth = RibbonGlyph,
+                MinHeight = RibbonGlyph,
+                PreferredHeight = RibbonGlyph,
+            }
+        );
+        ribbon.Children.Add(glyph);
         var gems = Kit.TextObject("GemCount", "", UI.FontHeader, GameColors.Text, TextAlignment.Center);
         var gemLabel = gems.GetComponent<Label>()!;
         gemLabel.Style = FontStyle.Bold;
         gemLabel.VerticalAlignment = TextVerticalAlignment.Middle;
         gemLabel.Wrap = TextWrap.NoWrap;
         ribbon.Children.Add(gems);
-        gems.Rect.StretchToParent();
+        gems.Rect.SizeDelta = Vector2.Zero;
 
         var grid = FactorGrid(out var damage, out var exp, out var gold, out var time);
         root.Children.Add(grid);

@@ -221,17 +221,17 @@ public sealed class AchievementRowTests : GoalsFixture
         Assert.False(icon.icon!.Enabled);
     }
 
-    public static TheoryData<State, string, bool> TierStates =>
+    public static TheoryData<State, bool> TierStates =>
         new()
         {
-            { State.Past, "#363636", true },
-            { State.Next, "#4D4636", false },
-            { State.Future, "#434343", false },
+            { State.Past, true },
+            { State.Next, false },
+            { State.Future, false },
         };
 
     [Theory]
     [MemberData(nameof(TierStates))]
-    public void A_tier_row_takes_the_colours_of_its_state(State state, string background, bool checkShown)
+    public void A_tier_row_takes_the_colours_of_its_state_and_reads_on_them(State state, bool checkShown)
     {
         var row = AchievementTemplates.BuildTierRow().GetComponent<AchievementTierRow>()!;
         row.Set(
@@ -243,7 +243,21 @@ public sealed class AchievementRowTests : GoalsFixture
                 text = "Exp x2",
             }
         );
-        Assert.Equal(Color.FromHex(background), row.background!.Color with { A = 1 });
+        var back = row.background!.Color with { A = 1 };
+        var expected = state switch
+        {
+            State.Past => row.pastBackground,
+            State.Next => row.nextBackground,
+            _ => row.futureBackground,
+        };
+        Assert.Equal(expected with { A = 1 }, back);
+        // Reached and later rows sit on the theme's bluish greys, not on a neutral grey; the next one is warm.
+        if (state != State.Next)
+            Assert.True(back.B > back.R, $"{state} row {back} is not one of the theme's greys");
+        Assert.True(UiColor.Contrast(row.levelText!.Color, back) >= 4.5f, $"{state} heading under 4.5:1");
+        Assert.True(UiColor.Contrast(row.rewardText!.Color, back) >= 4.5f, $"{state} reward under 4.5:1");
+        // A trophy still ahead shows as not yet won and is still plainly there.
+        Assert.True(UiColor.Contrast(row.icon!.Color, back) >= 3f, $"{state} trophy under 3:1");
         Assert.Equal(checkShown, row.check!.Enabled);
         Assert.Equal(state == State.Next, row.outline!.Enabled);
         Assert.Equal("3 levels", row.countText!.Text);

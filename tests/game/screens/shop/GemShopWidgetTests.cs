@@ -94,17 +94,31 @@ public sealed class GemShopWidgetTests : ScreenScene
     [InlineData("superhero", "+2000", "x8", "x2", true)]
     public void ABundlePictureShowsItsGemsAndFactors(string pack, string gems, string damage, string time, bool badge)
     {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        PlatformServices.Current = HeadlessPlatform.Create(Clock, new FolderFileSource(shipped));
         SceneObject? picture = null;
         Open(s =>
         {
             picture = BundlePicture.Build(pack);
-            s.Add(picture);
+            AddCanvas(s).Children.Add(picture);
+            picture.Rect.SizeDelta = new Vector2(600, BundlePicture.Height);
         });
         var p = picture!.GetComponent<PackPicture>()!;
         Assert.Equal(gems, p.gemCount!.Text);
         Assert.Equal(damage, p.damage!.Text);
         Assert.Equal(badge ? time : "x1", p.timeEnergy!.Text);
         Assert.Equal(badge, p.timeEnergyBadge!.ActiveSelf);
+        // The number carries its unit: a gem glyph before it on the ribbon, side by side, both on the ribbon.
+        Step(2);
+        Quillmoor.Engine.Ui.LayoutRebuilder.ForceRebuild(picture.FindChild("GemRibbon")!.Rect);
+        var ribbon = picture.FindChild("GemRibbon")!.Rect.WorldRect;
+        var glyph = picture.FindDeep("GemGlyph")!;
+        Assert.Equal("Gem", glyph.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Sprite?.Picture.Name);
+        var g = glyph.Rect.WorldRect;
+        var n = p.gemCount.Object.Rect.WorldRect;
+        Assert.True(g.XMax <= n.XMin + 0.5f, $"the gem {g} runs into the number {n}");
+        Assert.True(g.XMin >= ribbon.XMin && n.XMax <= ribbon.XMax, $"{g} and {n} leave the ribbon {ribbon}");
+        Assert.True(n.Width + 0.5f >= p.gemCount.PreferredWidth, $"the number is squeezed to {n.Width}");
     }
 
     [Theory]
