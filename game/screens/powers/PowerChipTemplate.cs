@@ -1259,7 +1259,14 @@ public static class PowerChipTemplate
             corner.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var second = SecondBadge(corner, corner.Rect.SizeDelta.X * BadgeShare);
         // While the badge takes its corner, the lead draws smaller toward the opposite one, clear of it.
-        var clear = tile.AddComponent(new LeadClearOfBadge { badge = second, pill = more.Object.Parent });
+        var clear = tile.AddComponent(
+            new LeadClearOfBadge
+            {
+                badge = second,
+                pill = more.Object.Parent,
+                byInk = true,
+            }
+        );
         display.OnSet += p =>
         {
             int left = ShowLeadOnly(tile, p);

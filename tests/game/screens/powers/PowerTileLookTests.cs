@@ -583,12 +583,41 @@ public sealed class PowerTileLookTests : ScreenScene
                     var badge = Descendants(card).Single(o => o.Name == PowerChipTemplate.SecondBadgeName);
                     Assert.True(badge.ActiveSelf, id + " shows no badge");
                     var lead = card.FindChild("Image")!.Children.Where(c => c.ActiveSelf).ToList();
+                    // The card's square the lead and its marks share.
+                    var back = badge.Parent!.Rect.WorldRect;
                     foreach (var l in lead)
                     {
                         var drawn = l.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic
                             ? pic
                             : l;
-                        string f = Overlap("the lead picture", drawn, badge, square: true);
+                        var sprite = drawn.GetComponent<Image>()?.Sprite;
+                        var square = drawn.Rect.WorldRect;
+                        float side = MathF.Min(square.Width, square.Height);
+                        square = new Quillmoor.Engine.Rect(
+                            square.Center.X - side / 2,
+                            square.Center.Y - side / 2,
+                            side,
+                            side
+                        );
+                        // What is seen of the lead is its ink: it keeps off the badge, the badge's chevron and the
+                        // count, and fills most of the card's square beside them. Shrunk until its square cleared the
+                        // badge, a round picture drew about half the square.
+                        var marks = new List<SceneObject> { badge };
+                        if (badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } way)
+                            marks.Add(way);
+                        if (badge.Parent!.FindChild(PowerChipTemplate.MoreBadgeName) is { ActiveSelf: true } count)
+                            marks.Add(count);
+                        string f = "";
+                        foreach (var m in marks)
+                            if (PowerChipTemplate.InkWithin(sprite, square, m.Rect.WorldRect))
+                                f += $"the lead's ink in {square} lies on the {m.Name} {m.Rect.WorldRect}; ";
+                        var ink = PowerChipTemplate.InkBounds(sprite, square);
+                        // Beside the badge, its chevron and the count: a stat change's picture stands beside its own
+                        // chevron and is laid by its square.
+                        bool stat = l.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true };
+                        if (!stat && MathF.Max(ink.Width, ink.Height) < back.Width * 0.42f - 0.05f)
+                            f +=
+                                $"the lead's ink is {MathF.Max(ink.Width, ink.Height) * scale:0.#} px in a square of {back.Width * scale:0.#} px; ";
                         if (f.Length > 0)
                             faults.Add(card.Name + " " + id + ": " + f);
                     }
