@@ -145,18 +145,24 @@ public sealed class ProgressBar : Component
         {
             textObject.Text = t;
             _lastDisplayed = t;
-            if (textBacking != null)
-            {
-                float tall = textBacking.SizeDelta.Y;
-                // A label shrunk to fit the bar is as much narrower as its letters are smaller.
-                float shrunk =
-                    textObject.AutoSize && textObject.FontSizeMax > 0
-                        ? textObject.FontSizeUsed / textObject.FontSizeMax
-                        : 1;
-                textBacking.SizeDelta = new Vector2(textObject.PreferredWidth * MathF.Min(1, shrunk) + tall, tall);
-                textBacking.Object.SetActive(true);
-            }
         }
+        if (textBacking != null)
+            FitBacking(textBacking, textObject);
+    }
+
+    /// <summary>
+    /// The label's pill is as wide as its letters are drawn: a label that shrinks to fit the bar, or grows back once
+    /// the bar has its width, takes its pill along, and an unchanged label leaves the pill alone.
+    /// </summary>
+    private static void FitBacking(RectTransform backing, Label label)
+    {
+        float tall = backing.SizeDelta.Y;
+        float shrunk = label.AutoSize && label.FontSizeMax > 0 ? label.FontSizeUsed / label.FontSizeMax : 1;
+        float wide = label.PreferredWidth * MathF.Min(1, shrunk) + tall;
+        if (MathF.Abs(backing.SizeDelta.X - wide) > 0.01f)
+            backing.SizeDelta = new Vector2(wide, tall);
+        if (!backing.Object.ActiveSelf)
+            backing.Object.SetActive(true);
     }
 
     /// <summary>Shows the wanted fill at once, without easing toward it.</summary>

@@ -14,13 +14,13 @@ namespace Base.Ui.Widgets;
 /// </summary>
 public static class ProgressBarTemplate
 {
+    /// <summary>The least share of the game's smallest text size a bar's label shrinks to.</summary>
+    public const float LeastShare = 0.8f;
+
     /// <summary>
     /// Builds a bar. Its label stands on a dark pill where the fill is too bright for white letters, or always with
     /// <paramref name="labelPill"/>, for bars that stand side by side in different colours and should look alike.
     /// </summary>
-    /// <summary>The least share of the game's smallest text size a bar's label shrinks to.</summary>
-    public const float LeastShare = 0.8f;
-
     public static SceneObject Build(Color fill, float height = 40, bool withLabel = true, bool labelPill = false)
     {
         var track = new RoundedRect { Color = GameColors.Backdrop, Radius = height / 2 };
