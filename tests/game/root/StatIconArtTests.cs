@@ -68,14 +68,15 @@ public sealed class StatIconArtTests
         Assert.True(specks.Count == 0, "Pictures that fall apart on a buff chip:\n" + string.Join("\n", specks));
     }
 
-    // The widest or tallest reach of one piece of ink: pixels over about a third opaque, touching at a side or a corner.
-    static int LargestPiece(SKBitmap bitmap)
+    // The widest or tallest reach of one piece of ink: pixels over about a third opaque (and, where asked, of the
+    // kind of ink wanted), touching at a side or a corner.
+    internal static int LargestPiece(SKBitmap bitmap, Func<SKColor, bool>? wanted = null)
     {
         int w = bitmap.Width,
             h = bitmap.Height,
             best = 0;
         var seen = new bool[w * h];
-        bool Ink(int x, int y) => bitmap.GetPixel(x, y).Alpha > 96;
+        bool Ink(int x, int y) => bitmap.GetPixel(x, y) is var c && c.Alpha > 96 && (wanted == null || wanted(c));
         for (int start = 0; start < w * h; start++)
         {
             if (seen[start] || !Ink(start % w, start / w))
