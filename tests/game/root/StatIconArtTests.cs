@@ -52,20 +52,26 @@ public sealed class StatIconArtTests
         {
             var picture = Pictures.Load(path)!;
             // As the chip draws it: the picture's backing scaled into its square.
-            using var surface = SKSurface.Create(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
-            surface.Canvas.Clear(SKColors.Transparent);
-            surface.Canvas.DrawImage(
-                picture.GetBacking(Size / picture.Width, out _),
-                new SKRect(0, 0, Size, Size),
-                new SKSamplingOptions(SKFilterMode.Linear)
-            );
-            using var image = surface.Snapshot();
-            using var bitmap = SKBitmap.FromImage(image);
+            using var bitmap = DrawnInSquare(picture, Size, SKAlphaType.Premul);
             int span = LargestPiece(bitmap);
             if (span * 3 < Size * 2)
                 specks.Add($"{path}: its largest piece spans {span} of {Size} px");
         }
         Assert.True(specks.Count == 0, "Pictures that fall apart on a buff chip:\n" + string.Join("\n", specks));
+    }
+
+    // The picture's backing drawn scaled into a square of that side, as a chip or a text's mark draws it.
+    internal static SKBitmap DrawnInSquare(Picture picture, int side, SKAlphaType alpha)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, alpha));
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.DrawImage(
+            picture.GetBacking(side / picture.Width, out _),
+            new SKRect(0, 0, side, side),
+            new SKSamplingOptions(SKFilterMode.Linear)
+        );
+        using var image = surface.Snapshot();
+        return SKBitmap.FromImage(image);
     }
 
     // The widest or tallest reach of one piece of ink: pixels over about a third opaque (and, where asked, of the

@@ -168,15 +168,11 @@ public sealed class PowerIconArtTests : PowersFixture
     // over about a third opaque and lighter than mid grey, touching at a side or a corner.
     static int LargestLightPiece(Picture picture, int side)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.DrawImage(
-            picture.GetBacking(side / picture.Width, out _),
-            new SKRect(0, 0, side, side),
-            new SKSamplingOptions(SKFilterMode.Linear)
+        using var bitmap = Quillmoor.Game.Tests.Root.StatIconArtTests.DrawnInSquare(
+            picture,
+            side,
+            SKAlphaType.Unpremul
         );
-        using var image = surface.Snapshot();
-        using var bitmap = SKBitmap.FromImage(image);
         return Quillmoor.Game.Tests.Root.StatIconArtTests.LargestPiece(
             bitmap,
             c => 0.3 * c.Red + 0.59 * c.Green + 0.11 * c.Blue > 128
