@@ -211,7 +211,7 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_price_out_of_reach_is_dark_red_and_a_stat_row_shows_the_stat_before_its_name()
+    public void A_price_out_of_reach_is_light_red_and_a_stat_row_shows_the_stat_before_its_name()
     {
         using var game = Start();
         ClickUncovered(game, Find(Tabs + "TimeTravelButton"));
@@ -219,8 +219,9 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
         var rows = Find(Pages + "TimetravelTab").GetComponentsInChildren<UpgradeInfo>().ToList();
         var dear = rows.First(r => r.upgradeButton!.State == UpgradeButton.PriceState.Unaffordable);
         var cheap = rows.First(r => r.upgradeButton!.State == UpgradeButton.PriceState.Affordable);
-        Assert.Equal(new Color(0.5f, 0.05f, 0.05f, 1), dear.upgradeButton!.textObject!.Color);
-        Assert.NotEqual(new Color(0.5f, 0.05f, 0.05f, 1), cheap.upgradeButton!.textObject!.Color);
+        // Out of reach, the price takes the light red every buy button gives it on the grey face.
+        Assert.Equal(GameColors.LightRed, dear.upgradeButton!.textObject!.Color);
+        Assert.NotEqual(GameColors.LightRed, cheap.upgradeButton!.textObject!.Color);
         // A time-travel row trains no stat, so its name stands alone.
         Assert.False(cheap.title!.Object.FindChild("TitleIcon")!.GetComponent<Image>()!.Enabled);
 

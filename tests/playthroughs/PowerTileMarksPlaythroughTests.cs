@@ -145,12 +145,11 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                             $"{id}: the badge's glyphs are drawn at {held.Rect.WorldRect.Width * (1 - PowerChipTemplate.TwoGlyphMarkFrom) * px:0.#} px"
                         );
                 }
-                // Each mark keeps a corner of its own, so the count of the effects the tile does not picture always
-                // has one free.
+                // Each mark keeps a corner of its own, so the count of the effects past the lead always has one
+                // free, badge or no badge.
                 var power = chip.GetComponent<PowerDisplay>()!.power!;
-                int pictured = marks.Exists(m => m.Name == PowerChipTemplate.SecondBadgeName) ? 2 : 1;
-                if (power.effects.Count > pictured && !marks.Exists(m => m.Name == PowerChipTemplate.MoreBadgeName))
-                    faults.Add($"{id}: {power.effects.Count - pictured} more effects and no count");
+                if (power.effects.Count > 1 && !marks.Exists(m => m.Name == PowerChipTemplate.MoreBadgeName))
+                    faults.Add($"{id}: {power.effects.Count - 1} more effects and no count");
                 if (marks.Find(m => m.Name == PowerChipTemplate.MoreBadgeName) is { Name: not null } count)
                 {
                     counted++;
@@ -245,6 +244,51 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
             $"{width}x{height} {language}: {faults.Count} faults:\n" + string.Join("\n", faults.Distinct().Take(16))
         );
         game.Quit();
+    }
+
+    // A tile's count says the same at every window size, in the same corner: a larger window may find room for a
+    // second effect's badge, but the count still counts every effect past the lead, up in the upper right.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_fight_tile_counts_its_effects_alike_in_one_corner_at_every_size(string language)
+    {
+        var seen = new Dictionary<string, (string Size, string Count)>();
+        var faults = new List<string>();
+        foreach (var (width, height) in new[] { (1600, 900), (1920, 1080), (2560, 1440), (2560, 1080) })
+        {
+            using var game = StartOnAPlainDay(OwnGame("late"), width, height, language, 2);
+            game.Run(1);
+            foreach (var side in new[] { "PlayerPowers", "EnemyPowers" })
+            {
+                var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
+                foreach (var chip in strip.Children.Where(c => c.ActiveSelf && c.Name != CharacterPowerStrip.MoreName))
+                {
+                    var power = chip.GetComponent<PowerDisplay>()!.power!;
+                    var tile = chip.Rect.WorldRect;
+                    string count = "none";
+                    if (chip.FindChild(PowerChipTemplate.MoreBadgeName) is { ActiveSelf: true } pill)
+                    {
+                        var box = pill.Rect.WorldRect;
+                        string corner =
+                            (box.Center.Y > tile.Center.Y ? "upper " : "lower ")
+                            + (box.Center.X > tile.Center.X ? "right" : "left");
+                        count = pill.FindChild("Text")!.GetComponent<Engine.Text.Label>()!.Text + " " + corner;
+                    }
+                    string expected = power.effects.Count > 1 ? $"+{power.effects.Count - 1} upper right" : "none";
+                    if (count != expected)
+                        faults.Add($"{width}x{height} {side} {power.id}: {count}, not {expected}");
+                    string key = side + " " + power.id;
+                    if (seen.TryGetValue(key, out var before) && before.Count != count)
+                        faults.Add($"{side} {power.id}: {before.Count} at {before.Size}, {count} at {width}x{height}");
+                    seen[key] = ($"{width}x{height}", count);
+                }
+            }
+            game.Quit();
+        }
+        Assert.True(seen.Count >= 6, seen.Count + " tiles seen");
+        Assert.True(faults.Count == 0, $"{language}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(16)));
     }
 
     // What is seen of a stat lead's chevron is its ink, laid in its corner whatever margin its picture has; one that

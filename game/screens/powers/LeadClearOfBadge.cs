@@ -21,6 +21,18 @@ public sealed class LeadClearOfBadge : Component
     /// <summary>The least share of its place a picture keeps beside the badge.</summary>
     public const float LeastShare = 0.5f;
 
+    /// <summary>
+    /// The picture keeps its ink, not its whole square, off the badge, the badge's chevron and the count: a card's
+    /// square has room for a round or a slanted picture to reach in beside the badge, where shrunk until its square
+    /// cleared the badge it drew at about half the card's square.
+    /// </summary>
+    public bool byInk;
+
+    /// <summary>The gap a picture kept clear by its ink leaves to the marks, as a share of its place.</summary>
+    public const float InkGapShare = 0.03f;
+
+    static readonly Dictionary<string, float> Grown = new();
+
     protected override void OnLateFrame() => Fit();
 
     public void Fit()
@@ -30,17 +42,28 @@ public sealed class LeadClearOfBadge : Component
         foreach (var icon in Object.Children)
             if (icon.ActiveSelf)
                 PowerChipTemplate.RaiseBesideLargePicture(icon);
+        // The other marks the picture's ink keeps off beside the badge: the badge's own chevron and the count.
+        var marks = new List<Quillmoor.Engine.Rect>();
+        if (byInk && badge.ActiveInHierarchy)
+        {
+            marks.Add(badge.Rect.WorldRect);
+            if (badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } way)
+                marks.Add(way.Rect.WorldRect);
+            if (pill is { ActiveInHierarchy: true } shown)
+                marks.Add(shown.Rect.WorldRect);
+        }
         foreach (var icon in Object.Children)
             if (icon.ActiveSelf)
                 Fit(
                     icon,
                     badge.ActiveInHierarchy ? badge.Rect.WorldRect
                         : pill is { ActiveInHierarchy: true } count ? count.Rect.WorldRect
-                        : null
+                        : null,
+                    marks
                 );
     }
 
-    static void Fit(SceneObject icon, Quillmoor.Engine.Rect? badge)
+    static void Fit(SceneObject icon, Quillmoor.Engine.Rect? badge, List<Quillmoor.Engine.Rect> marks)
     {
         var r = icon.Rect;
         float scale = icon.Transform.LocalScale.X;
@@ -69,6 +92,13 @@ public sealed class LeadClearOfBadge : Component
         float fromX = right ? b.XMin - square.XMin : square.XMax - b.XMax;
         float fromY = up ? b.YMin - square.YMin : square.YMax - b.YMax;
         float share = Math.Clamp(MathF.Max(fromX, fromY) / side, LeastShare, 1);
+        // A stat change's picture stands beside its own chevron, which is laid by the square.
+        if (
+            marks.Count > 0
+            && icon.FindChild(PowerChipTemplate.IconRaiseName) is not { ActiveSelf: true }
+            && Drawn(icon) is { } sprite
+        )
+            share = MathF.Max(share, ClearByInk(sprite, square, right, up, marks));
         // The square's corner in the picture's own box, as a share of it: where the layout puts the pivot.
         var corner = new Vector2(right ? square.XMin : square.XMax, up ? square.YMin : square.YMax);
         var local = Vector2.Transform(corner, icon.Transform.WorldToLocal);
@@ -80,6 +110,78 @@ public sealed class LeadClearOfBadge : Component
         );
         Set(r, icon, at, share);
     }
+
+    // The largest share of its square, from the corner away from the badge, at which the picture's ink keeps a gap
+    // off every mark, read both as drawn and as its mirror, so that a card read from the right lays the mirror of one
+    // read from the left: the picture is drawn the same way in both.
+    static float ClearByInk(
+        Quillmoor.Engine.Resources.Sprite sprite,
+        Quillmoor.Engine.Rect square,
+        bool right,
+        bool up,
+        List<Quillmoor.Engine.Rect> marks
+    )
+    {
+        float side = square.Width;
+        float gap = side * InkGapShare;
+        // Each mark as shares of the square, from the square's corner away from the badge.
+        var shares = marks
+            .Select(m =>
+                (
+                    X0: right ? (m.XMin - square.XMin) / side : (square.XMax - m.XMax) / side,
+                    Y0: up ? (m.YMin - square.YMin) / side : (square.YMax - m.YMax) / side,
+                    W: m.Width / side,
+                    H: m.Height / side
+                )
+            )
+            .ToList();
+        string key = string.Create(
+            System.Globalization.CultureInfo.InvariantCulture,
+            $"{sprite.Name} {right} {up} {string.Join(";", shares.Select(m => $"{m.X0:0.###},{m.Y0:0.###},{m.W:0.###},{m.H:0.###}"))}"
+        );
+        lock (Grown)
+            if (Grown.TryGetValue(key, out float known))
+                return known;
+        float found = 0;
+        for (float s = 1; s >= LeastShare; s -= 0.01f)
+        {
+            // The picture drawn from the corner away from the badge in a unit square; the marks where they stand.
+            var drawn = new Quillmoor.Engine.Rect(right ? 0 : 1 - s, up ? 0 : 1 - s, s, s);
+            bool clear = true;
+            foreach (var m in shares)
+            {
+                float g = gap / side;
+                float x = right ? m.X0 : 1 - m.X0 - m.W,
+                    y = up ? m.Y0 : 1 - m.Y0 - m.H;
+                var area = new Quillmoor.Engine.Rect(x - g, y - g, m.W + 2 * g, m.H + 2 * g);
+                // The same mark on the other side of the picture's middle: the picture's mirror against it.
+                float middle = drawn.XMin + s / 2;
+                var mirrored = new Quillmoor.Engine.Rect(2 * middle - area.XMax, area.YMin, area.Width, area.Height);
+                if (
+                    PowerChipTemplate.InkWithin(sprite, drawn, area)
+                    || PowerChipTemplate.InkWithin(sprite, drawn, mirrored)
+                )
+                {
+                    clear = false;
+                    break;
+                }
+            }
+            if (clear)
+            {
+                found = s;
+                break;
+            }
+        }
+        lock (Grown)
+            Grown[key] = found;
+        return found;
+    }
+
+    // The picture an icon draws: its own, or the one drawn in its place.
+    static Quillmoor.Engine.Resources.Sprite? Drawn(SceneObject icon) =>
+        icon.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } picture
+            ? picture.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()?.Sprite
+            : icon.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()?.Sprite;
 
     static void Set(RectTransform r, SceneObject icon, Vector2 pivot, float share)
     {

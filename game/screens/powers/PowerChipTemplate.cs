@@ -460,64 +460,23 @@ public static class PowerChipTemplate
         }
         bool stat = lead < p.effects.Count && IsStatChange(p.effects[lead]) && !HasOwnPicture(p);
         raise.SetActive(stat);
-        // A second effect's picture takes the lower far corner; the pill counts what is left after the two. While
-        // either badge shows, the lead's picture keeps to the upper far corner, clear of both.
+        // A second effect's picture takes the lower far corner where the tile has room for it. The pill counts every
+        // effect past the lead whether the badge shows or not, up in the upper right: a larger window finds room for
+        // more badges, and the count must not change its number or its corner with the window's size. While either
+        // badge shows, the lead's picture keeps clear of both.
         var corner = tile.Parent?.FindChild(SecondBadgeName);
         if (corner != null && tile.Parent!.GetComponent<LayoutElement>() is { } cell)
             SetSide(corner, BadgeSide(cell.PreferredWidth, DrawnScale(tile)));
         bool second = corner != null && ShowSecond(corner, tile, p, lead);
         // The count first: whether its pill shows decides how much room the picture keeps beside the chevron.
-        ShowCount(more, p.effects.Count - (second ? 2 : 1));
+        ShowCount(more, p.effects.Count - 1);
         if (stat)
             SizeRaiseMark(
                 raise,
                 tile.Parent!.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize,
                 DrawnScale(tile)
             );
-        LayCorners(tile, raise, stat, second);
-        // The lead stands for the power: where the badge beside it would leave it too small to mean its thing, or
-        // the badge's own picture is drawn too small to mean its own, the badge gives way and the count takes in its
-        // effect. A speck of a shield or a leaf in a corner says nothing; "+2" says there is more to read.
-        float scale = DrawnScale(tile);
-        if (
-            second
-            && scale > 0
-            && (
-                tile.Rect.SizeDelta.X * scale < LeastLeadPixels - 0.05f
-                || corner!.Rect.SizeDelta.X * scale < LeastBadgePixels - 0.05f
-            )
-        )
-        {
-            corner!.SetActive(false);
-            second = false;
-            ShowCount(more, p.effects.Count - 1);
-            LayCorners(tile, raise, stat, false);
-        }
-        if (second)
-            LoneGlyphWhereSmall(corner!, p.effects[SecondEffect(p.effects, lead)], scale);
-        // A lead drawn of two glyphs draws each at about half its side: where the layout above leaves them too small,
-        // the badge gives way. A lead with no badge beside it, one glyph or two, takes the tile as large as the count
-        // in its corner leaves it, the whole tile with no count: the count keeps off the picture's ink, not off its
-        // whole square.
-        var leadImage = tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>();
-        bool twoSmall =
-            !stat
-            && scale > 0
-            && TwoGlyphs(leadImage?.Sprite)
-            && (tile.GetComponent<GridLayoutGroup>()?.CellSize.X ?? tile.Rect.SizeDelta.X) * scale
-                < LeastTwoGlyphPixels - 0.05f;
-        if (twoSmall && second)
-        {
-            corner!.SetActive(false);
-            second = false;
-            ShowCount(more, p.effects.Count - 1);
-            LayCorners(tile, raise, stat, false);
-        }
-        if (!stat && !second)
-            LayLeadBesideTab(tile, scale, leadImage?.Sprite);
-
-        if (tile.Parent?.GetComponent<BadgeFit>() is { } fit)
-            (fit.power, fit.lead, fit.more, fit.laidAt) = (p, lead, more, scale);
+        // A stat lead draws its stat's own picture, so that the layout below measures the ink it draws.
         if (stat && lead < tile.Children.Count && tile.Children[lead].GetComponent<Image>() is { } img)
         {
             var e = p.effects[lead];
@@ -534,19 +493,45 @@ public static class PowerChipTemplate
             if (raise.GetComponent<Image>() is { } badge)
                 badge.Color = lowers ? GameColors.Danger : GameColors.Health;
         }
+        LayCorners(tile, raise, stat, second);
+        float scale = DrawnScale(tile);
+        Engine.Resources.Sprite? LeadPicture() =>
+            tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite;
         if (second)
-            GrowBesideMarks(
-                tile,
-                scale,
-                tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite
-            );
-        else if (stat)
-            LayStatLead(
-                tile,
-                raise,
-                scale,
-                tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite
-            );
+        {
+            // Beside a badge the lead grows as far as its ink keeps off the marks round it: a picture of two glyphs
+            // reaches in under the count, in the corner its glyphs leave empty.
+            GrowBesideMarks(tile, scale, LeadPicture());
+            // The lead stands for the power: where the badge beside it leaves it too small to mean its thing (a
+            // picture of two glyphs draws each at about half its side), the badge's own picture is drawn too small to
+            // mean its own, or the count has no room beside it, the badge gives way. A speck of a shield or a leaf in
+            // a corner says nothing; "+2" says there is more to read.
+            float drawn = (tile.GetComponent<GridLayoutGroup>()?.CellSize.X ?? tile.Rect.SizeDelta.X) * scale;
+            if (
+                scale > 0
+                && (
+                    drawn < LeastLeadPixels - 0.05f
+                    || corner!.Rect.SizeDelta.X * scale < LeastBadgePixels - 0.05f
+                    || (more.Text.Length > 0 && !more.Object.Parent!.ActiveSelf)
+                    || (!stat && TwoGlyphs(LeadPicture()) && drawn * TwoGlyphMainShare < LeastLeadPixels - 0.05f)
+                )
+            )
+            {
+                corner!.SetActive(false);
+                second = false;
+                LayCorners(tile, raise, stat, false);
+            }
+        }
+        if (second)
+            LoneGlyphWhereSmall(corner!, p.effects[SecondEffect(p.effects, lead)], scale);
+        // A lead with no badge beside it, one glyph or two, takes the tile as large as the count in its corner leaves
+        // it, the whole tile with no count: the count keeps off the picture's ink, not off its whole square.
+        else if (!stat)
+            LayLeadBesideTab(tile, scale, LeadPicture());
+        else
+            LayStatLead(tile, raise, scale, LeadPicture());
+        if (tile.Parent?.GetComponent<BadgeFit>() is { } fit)
+            (fit.power, fit.lead, fit.more, fit.laidAt) = (p, lead, more, scale);
         // The tile's rim says the way a stat lead goes, as large as the tile itself: the chevron alone was a speck
         // beside the picture. Drawn inside the tile's edge, it keeps off the tiles beside it.
         if (tile.Parent?.GetComponent<RoundedRect>() is { } rim)
@@ -1097,10 +1082,11 @@ public static class PowerChipTemplate
     /// <summary>
     /// Lays a tile's corners for its reading direction, each mark in a corner of its own and a gap off the others: the
     /// chevron of a stat change where a line starts (the lower left, the lower right in a right-to-left language), the
-    /// second effect's badge and the lock at the other lower corner, the lead picture at the upper far corner beside
-    /// them, and the "+N" pill in a start corner no chevron holds, the upper one when the lower is taken: a tile always
-    /// shows how many effects it leaves for the popup. The lead then draws smaller beside the pill, never smaller than
-    /// the badge; only a count too wide for that room stays hidden. With no mark beside it the picture fills the tile.
+    /// second effect's badge and the lock at the other lower corner, the lead picture at an upper corner beside
+    /// them, and the "+N" pill in the upper right whichever way the window reads and whatever else shows: a tile always
+    /// shows how many effects it has past its lead, in one place. The lead then draws smaller beside the pill, never
+    /// smaller than the badge; only a count too wide for that room stays hidden. With no mark beside it the picture
+    /// fills the tile.
     /// </summary>
     internal static void LayCorners(SceneObject tile, SceneObject raise, bool stat, bool second = false)
     {
@@ -1148,19 +1134,17 @@ public static class PowerChipTemplate
         }
         if (wayBeside)
             ChevronBesideBadge(corner!, MathF.Min(chevron, size - 2 * edge - gap - badge) / badge, gap / badge);
-        // The pill takes a start corner no chevron holds: the lower one beside a badge when it fits there, else the
-        // upper one, where the lead beside it draws smaller, never smaller than the badge.
+        // The pill keeps the upper right, where the lead beside it draws smaller, never smaller than the badge. In the
+        // badge's lower start corner it read as a count of something else, and it moved there only on a tile large
+        // enough for the badge.
         var pill = chip.FindChild(MoreBadgeName);
-        bool pillBelow = second && !stat && !wayBeside;
         if (pill != null)
         {
             var text = pill.FindChild("Text")?.GetComponent<Label>();
             bool counts = text is { Text.Length: > 0 };
             float wide = MathF.Max(pill.Rect.SizeDelta.Y * 1.45f, text?.PreferredWidth ?? 0);
-            if (pillBelow && wide + gap + badge + edge > size)
-                pillBelow = false;
             bool room = true;
-            if (second && !pillBelow)
+            if (second)
             {
                 // Beside the lead, which keeps the badge's side: a pill as narrow as its letters allow.
                 float most = size - edge - gap - badge;
@@ -1173,9 +1157,7 @@ public static class PowerChipTemplate
                 back.Radius = pill.Rect.SizeDelta.Y * (wide < pill.Rect.SizeDelta.Y * 1.45f - 0.05f ? 0.3f : 0.5f);
             // Up, it keeps the upper right whichever way the window reads: the corner a picture of two glyphs
             // leaves free, so that every tile of a row holds its count in one place.
-            float across = pillBelow ? start : 1;
-            pill.Rect.AnchorMin = pill.Rect.AnchorMax = new Vector2(across, pillBelow ? 0 : 1);
-            pill.Rect.Pivot = new Vector2(across, pillBelow ? 0 : 1);
+            pill.Rect.AnchorMin = pill.Rect.AnchorMax = pill.Rect.Pivot = Vector2.One;
             pill.SetActive(counts && room);
             CornerTab(pill);
         }
@@ -1193,10 +1175,8 @@ public static class PowerChipTemplate
             float top = edge;
             // Where the count is up in the corner the picture would take (a window read from the left), the picture
             // takes the upper start corner over the chevron, or the lower far corner under the count.
-            bool swap = !rtl && pill is { ActiveSelf: true } && !pillBelow;
-            if (pill is { ActiveSelf: true } && pillBelow)
-                side = MathF.Min(side, size - edge - gap - pill.Rect.SizeDelta.Y);
-            else if (pill is { ActiveSelf: true })
+            bool swap = !rtl && pill is { ActiveSelf: true };
+            if (pill is { ActiveSelf: true })
             {
                 // The pill takes the upper corner on the chevron's side: the picture either stays in the upper far
                 // corner, beside the pill, or steps down under the pill's lower edge, whichever leaves it larger.
@@ -1279,7 +1259,14 @@ public static class PowerChipTemplate
             corner.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var second = SecondBadge(corner, corner.Rect.SizeDelta.X * BadgeShare);
         // While the badge takes its corner, the lead draws smaller toward the opposite one, clear of it.
-        var clear = tile.AddComponent(new LeadClearOfBadge { badge = second, pill = more.Object.Parent });
+        var clear = tile.AddComponent(
+            new LeadClearOfBadge
+            {
+                badge = second,
+                pill = more.Object.Parent,
+                byInk = true,
+            }
+        );
         display.OnSet += p =>
         {
             int left = ShowLeadOnly(tile, p);

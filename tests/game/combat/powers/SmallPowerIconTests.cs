@@ -136,6 +136,38 @@ public sealed class SmallPowerIconTests
         Assert.True(close.Count == 0, "Pictures of one kind that look alike at 22 px:\n" + string.Join("\n", close));
     }
 
+    // A power's own picture that stands beside a stat's picture on one tile (as its second effect's badge) or in one
+    // row must not be taken for it at 22 px: the two share under half of their white pixels, however each is moved
+    // a pixel or two. Deflection's tilted heater shield lay over the block stat's shield in about two pixels of three.
+    [Theory]
+    [InlineData("power-deflection", "StatIcons/block")]
+    public void A_power_picture_stays_apart_from_the_stat_picture_beside_it(string power, string stat)
+    {
+        PlatformServices.Current = HeadlessPlatform.Create(
+            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
+        );
+        var a = White(Light(power));
+        var b = White(Light(stat));
+        float most = 0;
+        for (int dy = -2; dy <= 2; dy++)
+        for (int dx = -2; dx <= 2; dx++)
+        {
+            int both = 0,
+                either = 0;
+            for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                int sx = x + dx,
+                    sy = y + dy;
+                bool inB = sx >= 0 && sy >= 0 && sx < Size && sy < Size && b[sy * Size + sx];
+                both += a[y * Size + x] && inB ? 1 : 0;
+                either += a[y * Size + x] || inB ? 1 : 0;
+            }
+            most = MathF.Max(most, both / (float)either);
+        }
+        Assert.True(most < 0.5f, $"{power} shares {most:0.00} of its white pixels with {stat} at 22 px");
+    }
+
     // A mark cut out of a picture says what the picture means: it must stay open at 22 px, most of its dark cells
     // in strokes of two pixels. The gravestone's cross was a pixel wide and closed up into a grey smudge.
     [Theory]

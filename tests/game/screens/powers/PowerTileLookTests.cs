@@ -583,26 +583,55 @@ public sealed class PowerTileLookTests : ScreenScene
                     var badge = Descendants(card).Single(o => o.Name == PowerChipTemplate.SecondBadgeName);
                     Assert.True(badge.ActiveSelf, id + " shows no badge");
                     var lead = card.FindChild("Image")!.Children.Where(c => c.ActiveSelf).ToList();
+                    // The card's square the lead and its marks share.
+                    var back = badge.Parent!.Rect.WorldRect;
                     foreach (var l in lead)
                     {
                         var drawn = l.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic
                             ? pic
                             : l;
-                        string f = Overlap("the lead picture", drawn, badge, square: true);
+                        var sprite = drawn.GetComponent<Image>()?.Sprite;
+                        var square = drawn.Rect.WorldRect;
+                        float side = MathF.Min(square.Width, square.Height);
+                        square = new Quillmoor.Engine.Rect(
+                            square.Center.X - side / 2,
+                            square.Center.Y - side / 2,
+                            side,
+                            side
+                        );
+                        // What is seen of the lead is its ink: it keeps off the badge, the badge's chevron and the
+                        // count, and fills most of the card's square beside them. Shrunk until its square cleared the
+                        // badge, a round picture drew about half the square.
+                        var marks = new List<SceneObject> { badge };
+                        if (badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } way)
+                            marks.Add(way);
+                        if (badge.Parent!.FindChild(PowerChipTemplate.MoreBadgeName) is { ActiveSelf: true } count)
+                            marks.Add(count);
+                        string f = "";
+                        foreach (var m in marks)
+                            if (PowerChipTemplate.InkWithin(sprite, square, m.Rect.WorldRect))
+                                f += $"the lead's ink in {square} lies on the {m.Name} {m.Rect.WorldRect}; ";
+                        var ink = PowerChipTemplate.InkBounds(sprite, square);
+                        // Beside the badge, its chevron and the count: a stat change's picture stands beside its own
+                        // chevron and is laid by its square.
+                        bool stat = l.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true };
+                        if (!stat && MathF.Max(ink.Width, ink.Height) < back.Width * 0.42f - 0.05f)
+                            f +=
+                                $"the lead's ink is {MathF.Max(ink.Width, ink.Height) * scale:0.#} px in a square of {back.Width * scale:0.#} px; ";
                         // Blood price's lead is a picture of its own that fills the square it draws in, beside
                         // the badge as any lead: the fighter with a stick it had took its upper left, a third of the
                         // tile, and left the tile's middle empty.
                         if (id == "bloodPrice")
                         {
                             var tile = card.FindChild("Image")!.Rect.WorldRect;
-                            var square = drawn.Rect.WorldRect;
-                            var ink = PowerChipTemplate.InkBounds(drawn.GetComponent<Image>()!.Sprite, square);
-                            float own = 0.9f * MathF.Min(square.Width, square.Height),
+                            var drawnSquare = drawn.Rect.WorldRect;
+                            var drawnInk = PowerChipTemplate.InkBounds(sprite, drawnSquare);
+                            float own = 0.9f * MathF.Min(drawnSquare.Width, drawnSquare.Height),
                                 least = 0.45f * MathF.Min(tile.Width, tile.Height);
-                            if (ink.Width < MathF.Max(own, least) || ink.Height < MathF.Max(own, least))
+                            if (drawnInk.Width < MathF.Max(own, least) || drawnInk.Height < MathF.Max(own, least))
                                 f +=
-                                    $"its ink is {ink.Width:0.#}x{ink.Height:0.#} in its square of "
-                                    + $"{square.Width:0.#} on a tile of {tile.Width:0.#}; ";
+                                    $"its ink is {drawnInk.Width:0.#}x{drawnInk.Height:0.#} in its square of "
+                                    + $"{drawnSquare.Width:0.#} on a tile of {tile.Width:0.#}; ";
                         }
                         if (f.Length > 0)
                             faults.Add(card.Name + " " + id + ": " + f);
