@@ -1,6 +1,3 @@
-using Quillmoor.Engine.Platform;
-using Quillmoor.Engine.Resources;
-
 namespace Quillmoor.Engine.Text;
 
 /// <summary>
@@ -15,49 +12,16 @@ public static class ChineseWords
     /// <summary>The shipped word list, one word a line, among the game's resources.</summary>
     private const string WordListPath = "Text/chinese-words";
 
-    private static HashSet<string>? _words;
-    private static HashSet<string>.AlternateLookup<ReadOnlySpan<char>> _lookup;
-    private static int _longest;
-    private static bool _tried;
+    private static readonly WordList Words = new(WordListPath, shortest: 2);
 
     /// <summary>A Chinese ideograph of the common block, the only letters the list holds.</summary>
     public static bool IsIdeograph(int cp) => cp is >= 0x4E00 and <= 0x9FFF;
 
     /// <summary>Uses these words instead of the shipped list (tests, or a list read elsewhere).</summary>
-    public static void Use(IEnumerable<string> words)
-    {
-        _words = new HashSet<string>(StringComparer.Ordinal);
-        _longest = 0;
-        foreach (var raw in words)
-        {
-            var w = raw.Trim();
-            if (w.Length < 2)
-                continue;
-            _words.Add(w);
-            _longest = Math.Max(_longest, w.Length);
-        }
-        _lookup = _words.GetAlternateLookup<ReadOnlySpan<char>>();
-        _tried = true;
-    }
+    public static void Use(IEnumerable<string> words) => Words.Use(words);
 
     /// <summary>Forgets the words, so the shipped list is read again on next use.</summary>
-    public static void Reset()
-    {
-        _words = null;
-        _tried = false;
-    }
-
-    private static bool EnsureWords()
-    {
-        if (_tried)
-            return _words != null;
-        // Until the platform is up there is nothing to read yet, and that is not taken as an answer for good.
-        var text = PlatformServices.IsInstalled ? TextResources.Load(WordListPath) : null;
-        if (text == null)
-            return false;
-        Use(text.Split('\n'));
-        return true;
-    }
+    public static void Reset() => Words.Reset();
 
     /// <summary>
     /// Marks in <paramref name="inside"/> each index of <paramref name="run"/> (ideographs only) that stands inside a
@@ -65,12 +29,12 @@ public static class ChineseWords
     /// </summary>
     public static void Mark(ReadOnlySpan<char> run, Span<bool> inside)
     {
-        if (run.Length < 2 || !EnsureWords())
+        if (run.Length < 2 || !Words.Ready())
             return;
         for (var i = 0; i < run.Length; )
         {
-            var len = Math.Min(_longest, run.Length - i);
-            while (len >= 2 && !_lookup.Contains(run.Slice(i, len)))
+            var len = Math.Min(Words.Longest, run.Length - i);
+            while (len >= 2 && !Words.Contains(run.Slice(i, len)))
                 len--;
             if (len < 2)
             {

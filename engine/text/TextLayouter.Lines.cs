@@ -749,22 +749,7 @@ public sealed partial class TextLayouter
         if (_thaiBreak.Length < n)
             _thaiBreak = new bool[n];
         Array.Clear(_thaiBreak, 0, n);
-        Span<char> run = n <= 256 ? stackalloc char[n] : new char[n];
-        for (var i = 0; i < n; )
-        {
-            if (!(items[i].Kind == TextItemKind.Char && ThaiWordBreaks.IsThai(items[i].Value)))
-            {
-                i++;
-                continue;
-            }
-            var start = i;
-            while (i < n && items[i].Kind == TextItemKind.Char && ThaiWordBreaks.IsThai(items[i].Value))
-            {
-                run[i - start] = (char)items[i].Value;
-                i++;
-            }
-            ThaiWordBreaks.Mark(run[..(i - start)], _thaiBreak.AsSpan(start, i - start));
-        }
+        MarkRuns(ThaiWordBreaks.IsThai, ThaiWordBreaks.Mark, _thaiBreak);
     }
 
     // Where a word of the game's Chinese list goes on past its first letter, worked out once for each shaped text;
@@ -797,21 +782,31 @@ public sealed partial class TextLayouter
         if (_chineseInside.Length < n)
             _chineseInside = new bool[n];
         Array.Clear(_chineseInside, 0, n);
+        MarkRuns(ChineseWords.IsIdeograph, ChineseWords.Mark, _chineseInside);
+    }
+
+    private delegate void RunMarker(ReadOnlySpan<char> run, Span<bool> marks);
+
+    // Hands each run of the text's letters of one script to its marker, with the marks of that run's places.
+    private void MarkRuns(Func<int, bool> ofTheScript, RunMarker mark, bool[] marks)
+    {
+        var items = _rich.Items;
+        var n = items.Count;
         Span<char> run = n <= 256 ? stackalloc char[n] : new char[n];
         for (var i = 0; i < n; )
         {
-            if (!(items[i].Kind == TextItemKind.Char && ChineseWords.IsIdeograph(items[i].Value)))
+            if (!(items[i].Kind == TextItemKind.Char && ofTheScript(items[i].Value)))
             {
                 i++;
                 continue;
             }
             var start = i;
-            while (i < n && items[i].Kind == TextItemKind.Char && ChineseWords.IsIdeograph(items[i].Value))
+            while (i < n && items[i].Kind == TextItemKind.Char && ofTheScript(items[i].Value))
             {
                 run[i - start] = (char)items[i].Value;
                 i++;
             }
-            ChineseWords.Mark(run[..(i - start)], _chineseInside.AsSpan(start, i - start));
+            mark(run[..(i - start)], marks.AsSpan(start, i - start));
         }
     }
 

@@ -1,6 +1,3 @@
-using Quillmoor.Engine.Platform;
-using Quillmoor.Engine.Resources;
-
 namespace Quillmoor.Engine.Text;
 
 /// <summary>
@@ -15,11 +12,11 @@ public static class ThaiWordBreaks
     /// <summary>The shipped word list, one word a line, among the game's resources.</summary>
     private const string WordListPath = "Text/thai-words";
 
-    private static HashSet<string>? _words;
-    private static HashSet<string>.AlternateLookup<ReadOnlySpan<char>> _lookup;
-    private static int _longest;
-    private static bool _tried;
-    private static bool _warned;
+    private static readonly WordList Words = new(
+        WordListPath,
+        shortest: 1,
+        missing: "[ThaiWordBreaks] No Thai word list: Thai lines break between letters."
+    );
 
     /// <summary>A Thai letter, vowel, tone mark or digit.</summary>
     public static bool IsThai(int cp) => cp is >= 0x0E01 and <= 0x0E5B;
@@ -32,46 +29,10 @@ public static class ThaiWordBreaks
     private static bool Leads(char c) => c is >= '\u0E40' and <= '\u0E44';
 
     /// <summary>Uses these words instead of the shipped list (tests, or a list read elsewhere).</summary>
-    public static void Use(IEnumerable<string> words)
-    {
-        _words = new HashSet<string>(StringComparer.Ordinal);
-        _longest = 0;
-        foreach (var raw in words)
-        {
-            var w = raw.Trim();
-            if (w.Length == 0)
-                continue;
-            _words.Add(w);
-            _longest = Math.Max(_longest, w.Length);
-        }
-        _lookup = _words.GetAlternateLookup<ReadOnlySpan<char>>();
-        _tried = true;
-    }
+    public static void Use(IEnumerable<string> words) => Words.Use(words);
 
     /// <summary>Forgets the words, so the shipped list is read again on next use.</summary>
-    public static void Reset()
-    {
-        _words = null;
-        _tried = false;
-    }
-
-    private static bool EnsureWords()
-    {
-        if (_tried)
-            return _words != null;
-        // Until the list has been read it is looked for again at each use: before the platform is up, or while the
-        // files in use lack it, there is nothing to read yet, and that is not taken as an answer for good.
-        var text = PlatformServices.IsInstalled ? TextResources.Load(WordListPath) : null;
-        if (text == null)
-        {
-            if (PlatformServices.IsInstalled && !_warned)
-                Log.Warning("[ThaiWordBreaks] No Thai word list: Thai lines break between letters.");
-            _warned |= PlatformServices.IsInstalled;
-            return false;
-        }
-        Use(text.Split('\n'));
-        return true;
-    }
+    public static void Reset() => Words.Reset();
 
     /// <summary>
     /// Marks in <paramref name="breakBefore"/> each index of <paramref name="run"/> (Thai letters only) before which a
@@ -80,7 +41,7 @@ public static class ThaiWordBreaks
     public static void Mark(ReadOnlySpan<char> run, Span<bool> breakBefore)
     {
         var n = run.Length;
-        if (n < 2 || !EnsureWords())
+        if (n < 2 || !Words.Ready())
             return;
         // Best cut of each prefix: letters left outside a word, then words; and where its last piece starts.
         var unknown = new int[n + 1];
@@ -93,8 +54,8 @@ public static class ThaiWordBreaks
         {
             if (unknown[i] == int.MaxValue)
                 continue;
-            for (var len = 1; len <= _longest && i + len <= n; len++)
-                if (_lookup.Contains(run.Slice(i, len)))
+            for (var len = 1; len <= Words.Longest && i + len <= n; len++)
+                if (Words.Contains(run.Slice(i, len)))
                     Offer(i, i + len, 0, true);
             var j = NextCluster(run, i);
             Offer(i, j, j - i, false);

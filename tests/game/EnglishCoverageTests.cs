@@ -93,13 +93,8 @@ public sealed class EnglishCoverageTests
                 "notifications.offlineTimeText",
                 "notifications.comebackTitle",
                 "notifications.comebackText",
-                "enemy.man",
-                "enemy.super",
-                "enemy.mr",
-                "enemy.dr",
-                "enemy.professor",
-                "enemy.captain",
             ],
+            EnemyHandler.TitleKeys,
         ];
         foreach (var group in keys)
         foreach (var key in group)

@@ -26,7 +26,14 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // A text is read while it is drawn at a quarter of its strength or more; past that it has all but gone.
     const byte Readable = 64;
 
-    HeadlessGame Start(int width = 1600, int height = 900, bool phone = false, string save = "late")
+    // The game in the window's size and the language (a two letter code), every greeting closed.
+    HeadlessGame Start(
+        int width = 1600,
+        int height = 900,
+        bool phone = false,
+        string save = "late",
+        string language = "EN"
+    )
     {
         if (save.Length > 0)
             PlantSave(save);
@@ -43,6 +50,12 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             2
         );
         DismissAll(game);
+        if (language != "EN")
+        {
+            SwitchLanguage(game, language);
+            game.Run(2);
+            DismissAll(game);
+        }
         return game;
     }
 
@@ -252,13 +265,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         bool phone = false
     )
     {
-        using var game = Start(width, height, phone);
-        if (language != "EN")
-        {
-            SwitchLanguage(game, language);
-            game.Run(2);
-            DismissAll(game);
-        }
+        using var game = Start(width, height, phone, language: language);
         var faces = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
         var strips = new[] { "PlayerBuffs", "EnemyBuffs" }
@@ -555,13 +562,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         bool hero
     )
     {
-        using var game = Start(width, height);
-        if (language != "EN")
-        {
-            SwitchLanguage(game, language);
-            game.Run(2);
-            DismissAll(game);
-        }
+        using var game = Start(width, height, language: language);
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
         var whose = (hero ? Host.characterAnimationPlayer! : Host.characterAnimationEnemy!).Object;
         var ad = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName);
@@ -569,32 +570,16 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             atEdge = 0,
             underTheAd = 0;
         string? example = null;
-        for (int frame = 0; frame < 60 * 60; frame++)
+        foreach (var (frame, fight, pixelsPerUnit, stands, amounts) in HisAmountsOverAMinute(game, room, whose))
         {
-            game.Frame();
-            if (room.camera is not { PixelsPerUnit: > 0 } camera || room.area is not { } area)
-                continue;
-            if (InWorld(room, area.Object) is not { } fight || DrawnFigure(whose) is not { } him)
+            if (DrawnFigure(whose) is not { } him)
                 continue;
             var card = ad is { ActiveInHierarchy: true } ? InWorld(room, ad) : null;
-            foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
+            foreach (var (d, box) in amounts)
             {
-                if (
-                    !d.Object.ActiveInHierarchy
-                    || d.GetComponent<WorldText>()!.Hidden
-                    || d.ShownAlpha < Readable
-                    || d.Age < DamageText.ReadableAfter
-                    || d.NumberKind != Quillmoor.Game.Combat.DamageTextKind.Attack
-                )
-                    continue;
-                var box = BoxOf(d);
-                // His amounts: on his side of the fight, counted from where he stands between his lunges.
-                float stands = FightTextRoom.RestOf(whose).X;
-                if (MathF.Abs(box.Center.X - stands) > MathF.Abs(box.Center.X - (fight.XMax + fight.XMin - stands)))
-                    continue;
                 looks++;
                 bool right = stands > fight.Center.X;
-                float gap = (right ? fight.XMax - box.XMax : box.XMin - fight.XMin) * camera.PixelsPerUnit;
+                float gap = (right ? fight.XMax - box.XMax : box.XMin - fight.XMin) * pixelsPerUnit;
                 if (card is { } c && Shared(box, c) > 0)
                     underTheAd++;
                 if (gap < EdgeKeep)
@@ -641,13 +626,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         bool hero = false
     )
     {
-        using var game = Start(width, height);
-        if (language != "EN")
-        {
-            SwitchLanguage(game, language);
-            game.Run(2);
-            DismissAll(game);
-        }
+        using var game = Start(width, height, language: language);
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
         var foe = (hero ? Host.characterAnimationPlayer! : Host.characterAnimationEnemy!).Object;
         // His lanes over his head, with a text's half width at their ends.
@@ -655,27 +634,12 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         int looks = 0,
             over = 0;
         string? example = null;
-        for (int frame = 0; frame < 60 * 60; frame++)
+        foreach (var (frame, _, _, stands, amounts) in HisAmountsOverAMinute(game, room, foe))
         {
-            game.Frame();
-            if (room.camera is not { PixelsPerUnit: > 0 } || room.area is not { } area)
+            if (FightTextRoom.FaceOf(foe) is not { } head)
                 continue;
-            if (InWorld(room, area.Object) is not { } fight || FightTextRoom.FaceOf(foe) is not { } head)
-                continue;
-            foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
+            foreach (var (d, box) in amounts)
             {
-                if (
-                    !d.Object.ActiveInHierarchy
-                    || d.GetComponent<WorldText>()!.Hidden
-                    || d.ShownAlpha < Readable
-                    || d.Age < DamageText.ReadableAfter
-                    || d.NumberKind != Quillmoor.Game.Combat.DamageTextKind.Attack
-                )
-                    continue;
-                var box = BoxOf(d);
-                float stands = FightTextRoom.RestOf(foe).X;
-                if (MathF.Abs(box.Center.X - stands) > MathF.Abs(box.Center.X - (fight.XMax + fight.XMin - stands)))
-                    continue;
                 looks++;
                 if (box.Center.Y > head.YMax && MathF.Abs(box.Center.X - stands) <= lane)
                     over++;
@@ -690,6 +654,45 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             $"{width}x{height}: {share:P1} of {looks} looks at {(hero ? "the hero's" : "the foe's")} amounts over his head; first not: {example}"
         );
         game.Quit();
+    }
+
+    // A minute of the fight, frame by frame: the fight's box, its pixels to a unit, where the fighter stands between
+    // his lunges, and the amounts of blows being read on his side of the fight (nearer him than the other's place).
+    // Frames before the camera and the fight's box are known are left out.
+    static IEnumerable<(
+        int Frame,
+        Rect Fight,
+        float PixelsPerUnit,
+        float Stands,
+        List<(DamageText Text, Rect Box)> Amounts
+    )> HisAmountsOverAMinute(HeadlessGame game, FightTextRoom room, SceneObject whose)
+    {
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            game.Frame();
+            if (room.camera is not { PixelsPerUnit: > 0 } camera || room.area is not { } area)
+                continue;
+            if (InWorld(room, area.Object) is not { } fight)
+                continue;
+            float stands = FightTextRoom.RestOf(whose).X;
+            var amounts = new List<(DamageText, Rect)>();
+            foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
+            {
+                if (
+                    !d.Object.ActiveInHierarchy
+                    || d.GetComponent<WorldText>()!.Hidden
+                    || d.ShownAlpha < Readable
+                    || d.Age < DamageText.ReadableAfter
+                    || d.NumberKind != Quillmoor.Game.Combat.DamageTextKind.Attack
+                )
+                    continue;
+                var box = BoxOf(d);
+                if (MathF.Abs(box.Center.X - stands) > MathF.Abs(box.Center.X - (fight.XMax + fight.XMin - stands)))
+                    continue;
+                amounts.Add((d, box));
+            }
+            yield return (frame, fight, camera.PixelsPerUnit, stands, amounts);
+        }
     }
 
     /// <summary>The share of frames in which a fresh pop may still lie on a face or a bar, at its largest.</summary>
@@ -805,13 +808,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         double toastHeld = 0
     )
     {
-        using var game = Start(width, height, save: save);
-        if (language != "EN")
-        {
-            SwitchLanguage(game, language);
-            game.Run(2);
-            DismissAll(game);
-        }
+        using var game = Start(width, height, save: save, language: language);
         if (toastHeld > 0)
             HoldAToastUnderAWindow(game, toastHeld);
         var figures = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };

@@ -193,7 +193,7 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
             {
                 if (
                     tile.FindChild("Icon")?.GetComponent<Image>() is not { Enabled: true } icon
-                    || Ink(icon) is not { } ink
+                    || SkinsWindowTests.Painted(icon) is not { } ink
                 )
                     continue;
                 var t = tile.Rect.WorldRect;
@@ -232,24 +232,6 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
 
     private const float LeastShare = 0.75f,
         LeastSaleShare = 0.5f;
-
-    // Where a picture's painted pixels lie on screen, the picture kept to its shape in its box.
-    static Quillmoor.Engine.Rect? Ink(Image icon)
-    {
-        if (icon.Sprite is not { } sprite || Quillmoor.Engine.Resources.SpriteInk.Painted(sprite) is not { } ink)
-            return null;
-        var r = sprite.Rect;
-        var box = icon.Object.Rect.WorldRect;
-        float unit = MathF.Min(box.Width / r.Width, box.Height / r.Height);
-        float left = box.XMin + (box.Width - r.Width * unit) / 2,
-            bottom = box.YMin + (box.Height - r.Height * unit) / 2;
-        return new Quillmoor.Engine.Rect(
-            left + ink.X * unit,
-            bottom + ink.Y * unit,
-            ink.Width * unit,
-            ink.Height * unit
-        );
-    }
 
     // The least contrast with the page that shows a round edge.
     private const float SwatchEdge = 1.5f;

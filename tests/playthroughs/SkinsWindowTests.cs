@@ -451,7 +451,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     }
 
     // Where a picture's painted pixels lie on screen (in world units), the picture kept to its shape in its box.
-    static Quillmoor.Engine.Rect? Painted(Image icon)
+    internal static Quillmoor.Engine.Rect? Painted(Image icon)
     {
         if (icon.Sprite is not { } sprite)
             return null;

@@ -118,7 +118,7 @@ public static partial class EnemyHandler
     }
 
     /// <summary>The titles a name made of powers may take, one draw in ten each; the rest go without.</summary>
-    static readonly string[] TitleKeys =
+    internal static readonly string[] TitleKeys =
     [
         "enemy.man",
         "enemy.super",

@@ -52,15 +52,7 @@ public sealed class StatIconArtTests
         {
             var picture = Pictures.Load(path)!;
             // As the chip draws it: the picture's backing scaled into its square.
-            using var surface = SKSurface.Create(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
-            surface.Canvas.Clear(SKColors.Transparent);
-            surface.Canvas.DrawImage(
-                picture.GetBacking(Size / picture.Width, out _),
-                new SKRect(0, 0, Size, Size),
-                new SKSamplingOptions(SKFilterMode.Linear)
-            );
-            using var image = surface.Snapshot();
-            using var bitmap = SKBitmap.FromImage(image);
+            using var bitmap = DrawnInSquare(picture, Size, SKAlphaType.Premul);
             int span = LargestPiece(bitmap);
             if (span * 3 < Size * 2)
                 specks.Add($"{path}: its largest piece spans {span} of {Size} px");
@@ -68,14 +60,29 @@ public sealed class StatIconArtTests
         Assert.True(specks.Count == 0, "Pictures that fall apart on a buff chip:\n" + string.Join("\n", specks));
     }
 
-    // The widest or tallest reach of one piece of ink: pixels over about a third opaque, touching at a side or a corner.
-    static int LargestPiece(SKBitmap bitmap)
+    // The picture's backing drawn scaled into a square of that side, as a chip or a text's mark draws it.
+    internal static SKBitmap DrawnInSquare(Picture picture, int side, SKAlphaType alpha)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, alpha));
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.DrawImage(
+            picture.GetBacking(side / picture.Width, out _),
+            new SKRect(0, 0, side, side),
+            new SKSamplingOptions(SKFilterMode.Linear)
+        );
+        using var image = surface.Snapshot();
+        return SKBitmap.FromImage(image);
+    }
+
+    // The widest or tallest reach of one piece of ink: pixels over about a third opaque (and, where asked, of the
+    // kind of ink wanted), touching at a side or a corner.
+    internal static int LargestPiece(SKBitmap bitmap, Func<SKColor, bool>? wanted = null)
     {
         int w = bitmap.Width,
             h = bitmap.Height,
             best = 0;
         var seen = new bool[w * h];
-        bool Ink(int x, int y) => bitmap.GetPixel(x, y).Alpha > 96;
+        bool Ink(int x, int y) => bitmap.GetPixel(x, y) is var c && c.Alpha > 96 && (wanted == null || wanted(c));
         for (int start = 0; start < w * h; start++)
         {
             if (seen[start] || !Ink(start % w, start / w))

@@ -13,13 +13,26 @@ namespace Quillmoor.Game.Tests.Combat.Powers;
 
 public sealed class PowerIconArtTests : PowersFixture
 {
-    [Fact]
-    public void Every_kind_minion_and_shipped_power_effect_has_a_picture_that_draws()
+    // The pictures and catalogue as they ship, read from the build's content, with no effect kinds made yet.
+    static void UseShippedContent()
     {
         PlatformServices.Current = HeadlessPlatform.Create(
             resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
         );
         PowerEffect.powerEffects.Clear();
+    }
+
+    // A year of the day's procedural powers, which copy catalogue effects but may come with a stat of their own.
+    static IEnumerable<Power> AYearOfDailyPowers(PowerHandler registry)
+    {
+        var day = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        return Enumerable.Range(0, 366).Select(d => registry.GetProcPower(day.AddDays(d)));
+    }
+
+    [Fact]
+    public void Every_kind_minion_and_shipped_power_effect_has_a_picture_that_draws()
+    {
+        UseShippedContent();
         var table = PowerEffectTypes.Create();
         var shipped = CatalogOptions.LoadBuiltInIconNames();
         var wanted = table.Values.Select(k => k.icon).Concat(MinionKinds.All.Select(m => m.icon)).Distinct().ToList();
@@ -39,10 +52,7 @@ public sealed class PowerIconArtTests : PowersFixture
     [Fact]
     public void No_two_effect_kinds_share_a_picture()
     {
-        PlatformServices.Current = HeadlessPlatform.Create(
-            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
-        );
-        PowerEffect.powerEffects.Clear();
+        UseShippedContent();
         var table = PowerEffectTypes.Create();
         var registry = main.Registry = new PowerHandler(main, table);
         // Each kind as it stands and each shipped effect, whose stat may pick a picture of its own; a minion effect
@@ -66,15 +76,10 @@ public sealed class PowerIconArtTests : PowersFixture
     [Fact]
     public void No_two_stats_of_one_kind_share_a_picture_over_every_power_the_game_can_show()
     {
-        PlatformServices.Current = HeadlessPlatform.Create(
-            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
-        );
-        PowerEffect.powerEffects.Clear();
+        UseShippedContent();
         var registry = main.Registry = new PowerHandler(main, PowerEffectTypes.Create());
-        // The catalogue's powers, the foes' among them, and a year of the day's procedural powers, which copy
-        // catalogue effects but may come with a stat of their own.
-        var day = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-        var procedural = Enumerable.Range(0, 366).Select(d => registry.GetProcPower(day.AddDays(d)));
+        // The catalogue's powers, the foes' among them, and a year of the day's procedural powers.
+        var procedural = AYearOfDailyPowers(registry);
         var shared = registry
             .powers.Concat(procedural)
             .SelectMany(p => p.effects)
@@ -130,13 +135,9 @@ public sealed class PowerIconArtTests : PowersFixture
     [Fact]
     public void Every_effect_bullet_is_one_glyph_that_fills_its_mark_at_text_size()
     {
-        PlatformServices.Current = HeadlessPlatform.Create(
-            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
-        );
-        PowerEffect.powerEffects.Clear();
+        UseShippedContent();
         var registry = main.Registry = new PowerHandler(main, PowerEffectTypes.Create());
-        var day = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-        var procedural = Enumerable.Range(0, 366).Select(d => registry.GetProcPower(day.AddDays(d)));
+        var procedural = AYearOfDailyPowers(registry);
         const int Mark = 16;
         var specks = new SortedSet<string>(StringComparer.Ordinal);
         int lines = 0;
@@ -167,50 +168,14 @@ public sealed class PowerIconArtTests : PowersFixture
     // over about a third opaque and lighter than mid grey, touching at a side or a corner.
     static int LargestLightPiece(Picture picture, int side)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.DrawImage(
-            picture.GetBacking(side / picture.Width, out _),
-            new SKRect(0, 0, side, side),
-            new SKSamplingOptions(SKFilterMode.Linear)
+        using var bitmap = Quillmoor.Game.Tests.Root.StatIconArtTests.DrawnInSquare(
+            picture,
+            side,
+            SKAlphaType.Unpremul
         );
-        using var image = surface.Snapshot();
-        using var bitmap = SKBitmap.FromImage(image);
-        bool Ink(int x, int y)
-        {
-            var c = bitmap.GetPixel(x, y);
-            return c.Alpha > 96 && 0.3 * c.Red + 0.59 * c.Green + 0.11 * c.Blue > 128;
-        }
-        int best = 0;
-        var seen = new bool[side * side];
-        for (int start = 0; start < side * side; start++)
-        {
-            if (seen[start] || !Ink(start % side, start / side))
-                continue;
-            seen[start] = true;
-            var open = new Stack<int>([start]);
-            int x0 = side,
-                y0 = side,
-                x1 = -1,
-                y1 = -1;
-            while (open.TryPop(out int at))
-            {
-                int x = at % side,
-                    y = at / side;
-                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
-                for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    int nx = x + dx,
-                        ny = y + dy;
-                    if (nx < 0 || ny < 0 || nx >= side || ny >= side || seen[ny * side + nx] || !Ink(nx, ny))
-                        continue;
-                    seen[ny * side + nx] = true;
-                    open.Push(ny * side + nx);
-                }
-            }
-            best = Math.Max(best, Math.Max(x1 - x0 + 1, y1 - y0 + 1));
-        }
-        return best;
+        return Quillmoor.Game.Tests.Root.StatIconArtTests.LargestPiece(
+            bitmap,
+            c => 0.3 * c.Red + 0.59 * c.Green + 0.11 * c.Blue > 128
+        );
     }
 }

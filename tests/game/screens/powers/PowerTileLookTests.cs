@@ -99,7 +99,7 @@ public sealed class PowerTileLookTests : ScreenScene
             LayoutRebuilder.ForceRebuild(chip.Rect);
             Step(1);
             var shown = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
-            var drawn = shown.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic ? pic : shown;
+            var drawn = DrawnPart(shown);
             var image = drawn.GetComponent<Image>()!;
             var lead = image.Sprite?.Name + " #" + image.Color.ToHex(false);
             if (PowerChipTemplate.LeadEffect(p.effects) > 0 && !PowerChipTemplate.HasOwnPicture(p))
@@ -258,15 +258,21 @@ public sealed class PowerTileLookTests : ScreenScene
         return part!;
     }
 
+    // The part of a tile's lead that draws its picture: its own picture when that is on show, else the lead itself.
+    private static SceneObject DrawnPart(SceneObject lead) =>
+        lead.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic ? pic : lead;
+
+    // The square a picture that keeps its aspect draws in, in the middle of its box.
+    private static Quillmoor.Engine.Rect SquareIn(Quillmoor.Engine.Rect r)
+    {
+        float side = MathF.Min(r.Width, r.Height);
+        return new Quillmoor.Engine.Rect(r.Center.X - side / 2, r.Center.Y - side / 2, side, side);
+    }
+
     // Where two parts overlap by more than a sliver; a picture that keeps its aspect draws a square in its box.
     private static string Overlap(string what, SceneObject a, SceneObject b, bool square = false)
     {
-        var r = a.Rect.WorldRect;
-        if (square)
-        {
-            float side = MathF.Min(r.Width, r.Height);
-            r = new Quillmoor.Engine.Rect(r.Center.X - side / 2, r.Center.Y - side / 2, side, side);
-        }
+        var r = square ? SquareIn(a.Rect.WorldRect) : a.Rect.WorldRect;
         var o = b.Rect.WorldRect;
         float w = MathF.Min(r.XMax, o.XMax) - MathF.Max(r.XMin, o.XMin);
         float h = MathF.Min(r.YMax, o.YMax) - MathF.Max(r.YMin, o.YMin);
@@ -587,18 +593,9 @@ public sealed class PowerTileLookTests : ScreenScene
                     var back = badge.Parent!.Rect.WorldRect;
                     foreach (var l in lead)
                     {
-                        var drawn = l.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic
-                            ? pic
-                            : l;
+                        var drawn = DrawnPart(l);
                         var sprite = drawn.GetComponent<Image>()?.Sprite;
-                        var square = drawn.Rect.WorldRect;
-                        float side = MathF.Min(square.Width, square.Height);
-                        square = new Quillmoor.Engine.Rect(
-                            square.Center.X - side / 2,
-                            square.Center.Y - side / 2,
-                            side,
-                            side
-                        );
+                        var square = SquareIn(drawn.Rect.WorldRect);
                         // What is seen of the lead is its ink: it keeps off the badge, the badge's chevron and the
                         // count, and fills most of the card's square beside them. Shrunk until its square cleared the
                         // badge, a round picture drew about half the square.
@@ -661,17 +658,8 @@ public sealed class PowerTileLookTests : ScreenScene
                         f += $"the badge's chevron is drawn {ink.Height * scale:0.#} px tall; ";
                     foreach (var l in card.FindChild("Image")!.Children.Where(c => c.ActiveSelf))
                     {
-                        var drawn = l.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic
-                            ? pic
-                            : l;
-                        var square = drawn.Rect.WorldRect;
-                        float side = MathF.Min(square.Width, square.Height);
-                        square = new Quillmoor.Engine.Rect(
-                            square.Center.X - side / 2,
-                            square.Center.Y - side / 2,
-                            side,
-                            side
-                        );
+                        var drawn = DrawnPart(l);
+                        var square = SquareIn(drawn.Rect.WorldRect);
                         if (
                             PowerChipTemplate
                                 .InkPieces(sprite, way.Rect.WorldRect, way.Transform.LocalScale.Y < 0)
@@ -715,9 +703,7 @@ public sealed class PowerTileLookTests : ScreenScene
                 display.Set(p, 1);
                 Step(1);
                 var shown = tile.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
-                var drawn = shown.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic
-                    ? pic
-                    : shown;
+                var drawn = DrawnPart(shown);
                 return drawn.GetComponent<Image>()!.Color.ToHex(true);
             }
             string own = Lead();
@@ -759,7 +745,7 @@ public sealed class PowerTileLookTests : ScreenScene
             display.Set(p, 1);
             Step(1);
             var shown = tile.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
-            var drawn = shown.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic ? pic : shown;
+            var drawn = DrawnPart(shown);
             var colour = drawn.GetComponent<Image>()!.Color;
             led++;
             if (colour.ToHex(false) != want.ToHex(false))
@@ -1060,20 +1046,12 @@ public sealed class PowerTileLookTests : ScreenScene
         var marks = new Dictionary<string, Quillmoor.Engine.Rect>();
         void Add(string name, SceneObject o, bool square = false)
         {
-            var r = o.Rect.WorldRect;
-            // A picture that keeps its aspect draws a square in its box.
-            float side = MathF.Min(r.Width, r.Height);
-            if (square)
-                r = new Quillmoor.Engine.Rect(r.Center.X - side / 2, r.Center.Y - side / 2, side, side);
+            var r = square ? SquareIn(o.Rect.WorldRect) : o.Rect.WorldRect;
             marks[name] = new Quillmoor.Engine.Rect(r.XMin - t.XMin, r.YMin - t.YMin, r.Width, r.Height);
         }
         var holder = Descendants(part).First(o => o.Children.Any(c => c.Name == "EffectIcon"));
         foreach (var icon in holder.Children.Where(c => c.ActiveSelf))
-            Add(
-                "lead",
-                icon.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } drawn ? drawn : icon,
-                square: true
-            );
+            Add("lead", DrawnPart(icon), square: true);
         foreach (var o in Descendants(part).Where(o => o.ActiveInHierarchy))
             if (
                 o.Name
