@@ -92,7 +92,7 @@ public sealed class NamesApart : Component
         if (foe.FontSizeMax > 0 && foe.GetPreferredValues("X").Y is > 0 and var line)
             leastLine = line * foe.FontSizeMin / foe.FontSizeMax;
         FindBand();
-        var (h, f) = Widths(hero.PreferredWidth, foe.PreferredWidth, room, apart - gap);
+        var (h, f) = Widths(hero.PreferredWidth, foe.PreferredWidth, room, apart - gap, Word(hero), Word(foe));
         // Upright a name still too wide for its place at its least size wraps there, rather than shrink further
         // or take the other's room; never into more lines than the band holds.
         int heroLines = Math.Min(Lines(hero, hero.Text, hero.PreferredWidth, h), bandLines),
@@ -131,11 +131,12 @@ public sealed class NamesApart : Component
         }
         var foes = EnemyHandler.LongestNames(t => foe.GetPreferredValues(t).X);
         int most = 1;
-        float heroWants = hero.PreferredWidth;
+        float heroWants = hero.PreferredWidth,
+            heroWord = Word(hero);
         foreach (var name in foes)
         {
             float wants = foe.GetPreferredValues(name).X;
-            var (h, f) = Widths(heroWants, wants, room, apart - gap);
+            var (h, f) = Widths(heroWants, wants, room, apart - gap, heroWord, Word(foe, name));
             most = Math.Max(most, Math.Max(Lines(hero, hero.Text, heroWants, h), Lines(foe, name, wants, f)));
             if (most == 3)
                 break;
@@ -167,7 +168,14 @@ public sealed class NamesApart : Component
     /// The two names' widths, from the widths they would take at their full size, the widest either may be and
     /// <paramref name="between"/>, the room their two halves share between the middles.
     /// </summary>
-    public static (float Hero, float Foe) Widths(float heroWants, float foeWants, float room, float between)
+    public static (float Hero, float Foe) Widths(
+        float heroWants,
+        float foeWants,
+        float room,
+        float between,
+        float heroWord = 0,
+        float foeWord = 0
+    )
     {
         between = MathF.Max(0, between);
         float h = MathF.Min(heroWants, room),
@@ -176,11 +184,42 @@ public sealed class NamesApart : Component
             return (room, room);
         // A little slack, so that the name measured exactly still fits its place.
         const float slack = 2;
-        if (h <= between)
+        heroWord = MathF.Min(heroWord + slack, room);
+        foeWord = MathF.Min(foeWord + slack, room);
+        if (h <= between && foeWord <= 2 * between - h)
             return (MathF.Min(room, h + slack), MathF.Min(room, 2 * between - h));
-        if (f <= between)
+        if (f <= between && heroWord <= 2 * between - f)
             return (MathF.Min(room, 2 * between - f), MathF.Min(room, f + slack));
+        // Two long names each take half, unless one holds a word wider than its share even at the least size (a
+        // hero called by one long word): that one takes the word's width, and the other, which breaks between
+        // its words, the rest.
+        if (heroWord > between && foeWord < between)
+        {
+            float hw = MathF.Min(heroWord, 2 * between - foeWord);
+            return (hw, 2 * between - hw);
+        }
+        if (foeWord > between && heroWord < between)
+        {
+            float fw = MathF.Min(foeWord, 2 * between - heroWord);
+            return (2 * between - fw, fw);
+        }
         return (between, between);
+    }
+
+    /// <summary>
+    /// How wide the widest word of a name stands at its least size: a word of letters never breaks, while Thai and
+    /// Chinese break between their own words and syllables and so ask no more than a line's share.
+    /// </summary>
+    static float Word(Label l, string? text = null)
+    {
+        text ??= l.Text;
+        if (string.IsNullOrEmpty(text) || l.FontSizeMax <= 0)
+            return 0;
+        float most = 0;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            if (!word.Any(c => c is >= '\u0E00' and <= '\u0E7F' || c >= '\u2E80'))
+                most = MathF.Max(most, l.GetPreferredValues(word).X);
+        return most * l.FontSizeMin / l.FontSizeMax;
     }
 
     /// <summary>The height of a name's place on one line.</summary>
