@@ -1071,7 +1071,9 @@ public sealed class MainLayout : Component
             if (fightArea.Object.FindChild(name) is { } strip)
                 strip.Rect.AnchorMin = strip.Rect.AnchorMax = strip.Rect.AnchorMin with { X = at };
         float apart = MathF.Abs(foe.Rect.AnchorMin.X - hero.Rect.AnchorMin.X) * areaWidth;
-        float edge = MathF.Min(HeroBarsX - spread + shift, 1 - FoeBarsX - spread - shift) * areaWidth;
+        float heroEdge = (HeroBarsX - spread + shift) * areaWidth,
+            foeEdge = (1 - FoeBarsX - spread - shift) * areaWidth;
+        float edge = MathF.Min(heroEdge, foeEdge);
         float width = Math.Clamp(MathF.Min(apart - BarsGap, 2 * edge), 0, FighterHudBuilder.BarWidth);
         // The names stand centred over the bars: two long ones share the room between the bars' middles.
         if (
@@ -1084,7 +1086,10 @@ public sealed class MainLayout : Component
                 ?? fightArea.Object.AddComponent(new Fight.NamesApart { gap = NamesGap });
             namesApart.hero = heroName;
             namesApart.foe = foeName;
-            namesApart.room = MathF.Min(nameWidth, 2 * (edge + toWindow));
+            // Each name keeps off the window's side on its own side: where the figures stand off the middle, the
+            // one farther from the side may be the wider.
+            namesApart.room = MathF.Min(nameWidth, 2 * (heroEdge + toWindow));
+            namesApart.foeRoom = MathF.Min(nameWidth, 2 * (foeEdge + toWindow));
             namesApart.apart = apart;
             namesApart.twoLines = true;
             namesApart.Refit();
