@@ -1651,6 +1651,104 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(wrapped > 0, "no name took a second line");
     }
 
+    // Beside the fight a hero's name of twenty letters (one word of wide letters, Arabic, Thai, Chinese) beside the
+    // catalogue's longest foe names shows whole at every usual window: it shrinks to its least size, then takes a
+    // second line in a band kept over the bars (a third only for a foe beside a hero of one long word), never cut
+    // with "...", never broken inside a word of Latin or Arabic letters, at 12 px or more, off the other name and
+    // the level row.
+    [Fact]
+    public void Beside_the_fight_long_names_show_whole_at_every_window()
+    {
+        using var game = Start("late.json");
+        CloseModals(game);
+        var main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
+        var labels = ((string[])["PlayerBars", "EnemyBars"])
+            .Select(b => SceneManager.Current!.FindByName(b)!.FindChild("Name")!.GetComponent<Label>()!)
+            .ToArray();
+        var levelRow = SceneManager.Current!.Find("MainCanvas/Fight/LevelRow")!;
+        var failures = new List<string>();
+        int wrapped = 0;
+        try
+        {
+            foreach (
+                var (code, hero) in (ValueTuple<string, string>[])
+                    [
+                        ("en", "WWWWWWWWWWWWWWWWWWWW"),
+                        ("ar", "عبدالرحمن بن المنصور"),
+                        ("ar", "WWWWWWWWWWWWWWWWWWWW"),
+                        ("th", "สมเกียรติศักดิ์ชัยมงคล"),
+                        ("zn", "欧阳诸葛司马上官慕容东方西门南宫皇甫令狐"),
+                    ]
+            )
+            {
+                Base.Shell.Localisation.I18n.SetLanguage(code);
+                main.SetPlayerName(hero);
+                foreach (var foe in WidestFoeNames(labels[1]).ToArray())
+                foreach (
+                    var (w, h) in (ValueTuple<int, int>[])
+                        [(1600, 900), (1280, 720), (1024, 576), (1920, 1080), (2560, 1080)]
+                )
+                {
+                    game.Window.SetSize(w, h);
+                    main.gameLoop!.enemy!.characterName = foe;
+                    if (main.characterAnimationEnemy?.character is { } shown)
+                        shown.characterName = foe;
+                    game.Run(0.1);
+                    var shape = $"{code} {w}x{h}";
+                    var places = new Rect[2];
+                    for (int i = 0; i < 2; i++)
+                    {
+                        var name = labels[i];
+                        var r = Screen(name.Object);
+                        float scale = r.Width / name.Object.Rect.Size.X;
+                        float px =
+                            name.FontSizeUsed
+                            * name.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+                        float ink = 0;
+                        foreach (var line in name.TextInfo.LineSpan)
+                            ink = MathF.Max(ink, line.Width);
+                        ink = MathF.Min(ink, name.Object.Rect.Size.X) * scale;
+                        places[i] = new Rect(r.Center.X - ink / 2, r.Y, ink, r.Height);
+                        int lines = name.TextInfo.LineCount;
+                        wrapped += lines > 1 ? 1 : 0;
+                        // A word of letters keeps together; Thai and Chinese break where their own rules let them.
+                        bool broken = code is "en" or "ar" && lines > 1 && name.Text.Split(' ').Length < lines;
+                        if (px < 12 || name.IsTruncated || lines > 3 || broken)
+                            failures.Add(
+                                $"{shape}: \"{name.Text}\" at {px:0.0} px on {lines} lines"
+                                    + (name.IsTruncated ? ", cut" : "")
+                                    + (broken ? ", broken inside a word" : "")
+                            );
+                        foreach (var control in levelRow.Children.Where(c => c.ActiveInHierarchy))
+                            if (Overlap(places[i], Screen(control)))
+                                failures.Add(
+                                    $"{shape}: \"{name.Text}\" {places[i]} runs into {control.Name} {Screen(control)}"
+                                );
+                    }
+                    // Right to left the hero stands on the right: the names keep a gap, whichever side each is on.
+                    var (left, right) =
+                        places[0].Center.X < places[1].Center.X ? (places[0], places[1]) : (places[1], places[0]);
+                    if (
+                        left.XMax + NamesGap * Screen(labels[0].Object).Width / labels[0].Object.Rect.Size.X
+                        > right.XMin
+                    )
+                        failures.Add($"{shape}: the names {places[0]} and {places[1]} run together");
+                    if (w is 1600 or 1024)
+                        ScreenSteps.KeepPicture(game, $"wide-names-{code}-{w}x{h}");
+                }
+            }
+        }
+        finally
+        {
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
+        Assert.True(
+            failures.Count == 0,
+            $"{failures.Count} faults:\n" + string.Join("\n", failures.GroupBy(f => f[..2]).SelectMany(g => g.Take(5)))
+        );
+        Assert.True(wrapped > 0, "no name took a second line");
+    }
+
     // Upright the fight keeps still from one foe to the next: the room over the bars for a name of two or three
     // lines is kept for the longest names this language may bring, so over a run of foes, long names and short
     // ones, the bars and the figures never move, and each new name stands clear of the level row from its first

@@ -54,6 +54,44 @@ public sealed class TypingPromptsPlaythroughTests() : TempDataFolder("typing-pro
         game.Quit();
     }
 
+    // The longest name the field takes (twenty letters of one wide word) stands whole on one line of its row in a
+    // tall window, shrunk rather than broken inside the word, and off the Rename button beside it.
+    [Theory]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("EN", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_twenty_letter_name_stands_whole_on_one_line_beside_rename(string language, int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click MainCanvas/Fight/TopBar/Menu/Settings");
+        game.Run(1.2);
+        Do(runner, "click SettingsCanvas/Windows/settings/Body/ListArea/SettingsList/Content/PlayerName/RenameButton");
+        game.Run(1);
+        Do(runner, "type " + new string('W', 26));
+        Do(runner, "click SettingsCanvas/PopupHolder/PopupInput/Panel/YesButton");
+        game.Run(1);
+        const string row = "SettingsCanvas/Windows/settings/Body/ListArea/SettingsList/Content/PlayerName/";
+        var name = SceneManager.Current!.Find(row + "Name")!.GetComponent<Label>()!;
+        Assert.Equal(new string('W', 20), name.Text);
+        Assert.Equal(1, name.TextInfo.LineCount);
+        Assert.False(name.IsTruncated, $"the name is cut at {name.FontSizeUsed}");
+        var button = Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(
+            SceneManager.Current!.Find(row + "RenameButton")!.Rect
+        );
+        var box = Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(name.Object.Rect);
+        float ink = name.TextInfo.LineSpan.ToArray().Max(l => l.Width) * box.Width / name.Object.Rect.Size.X;
+        // Right to left the name stands at the right, its letters from the box's right edge.
+        var letters = language == "AR" ? (box.XMax - ink, box.XMax) : (box.XMin, box.XMin + ink);
+        Assert.True(
+            letters.Item2 <= button.XMin || letters.Item1 >= button.XMax,
+            $"the name's letters {letters} run into the Rename button {button}"
+        );
+        game.Quit();
+    }
+
     // Taking the keys must not cost the back key: one press of Escape still closes the prompt, as before it had
     // the keyboard, and names nothing.
     [Fact]

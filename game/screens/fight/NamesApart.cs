@@ -21,8 +21,14 @@ public sealed class NamesApart : Component
     public Label? hero;
     public Label? foe;
 
-    /// <summary>The widest a name may be, on its own.</summary>
+    /// <summary>The widest the hero's name may be, on its own.</summary>
     public float room;
+
+    /// <summary>
+    /// The widest the foe's name may be, on its own: less than the hero's where the figures stand nearer the
+    /// window's side on the foe's side (upright, with the ad card beside the hero), and more where farther.
+    /// </summary>
+    public float foeRoom;
 
     /// <summary>How far apart the two names' middles stand.</summary>
     public float apart;
@@ -60,12 +66,23 @@ public sealed class NamesApart : Component
     string? heroText,
         foeText;
     float fittedRoom = -1,
+        fittedFoeRoom = -1,
         fittedApart = -1;
 
     /// <summary>
     /// What the band was found for: the language, the foes' types, the hero's name, the room and the names' sizes.
     /// </summary>
-    (string? Texts, int Types, string? Hero, float Room, float Apart, bool TwoLines, float Least, float Most) bandFor;
+    (
+        string? Texts,
+        int Types,
+        string? Hero,
+        float Room,
+        float FoeRoom,
+        float Apart,
+        bool TwoLines,
+        float Least,
+        float Most
+    ) bandFor;
 
     protected override void OnLateFrame() => Refit();
 
@@ -78,6 +95,7 @@ public sealed class NamesApart : Component
             ReferenceEquals(hero.Text, heroText)
             && ReferenceEquals(foe.Text, foeText)
             && fittedRoom == room
+            && fittedFoeRoom == foeRoom
             && fittedApart == apart
             && fittedTwoLines == twoLines
             && bandFor.Texts == Texts
@@ -87,12 +105,13 @@ public sealed class NamesApart : Component
         heroText = hero.Text;
         foeText = foe.Text;
         fittedRoom = room;
+        fittedFoeRoom = foeRoom;
         fittedApart = apart;
         fittedTwoLines = twoLines;
         if (foe.FontSizeMax > 0 && foe.GetPreferredValues("X").Y is > 0 and var line)
             leastLine = line * foe.FontSizeMin / foe.FontSizeMax;
         FindBand();
-        var (h, f) = Widths(hero.PreferredWidth, foe.PreferredWidth, room, apart - gap);
+        var (h, f) = Widths(hero.PreferredWidth, foe.PreferredWidth, room, foeRoom, apart - gap, Word(hero), Word(foe));
         // Upright a name still too wide for its place at its least size wraps there, rather than shrink further
         // or take the other's room; never into more lines than the band holds.
         int heroLines = Math.Min(Lines(hero, hero.Text, hero.PreferredWidth, h), bandLines),
@@ -115,6 +134,7 @@ public sealed class NamesApart : Component
             EnemyHandler.enemyTypes.Count,
             hero!.Text,
             room,
+            foeRoom,
             apart,
             twoLines,
             foe!.FontSizeMin,
@@ -131,11 +151,12 @@ public sealed class NamesApart : Component
         }
         var foes = EnemyHandler.LongestNames(t => foe.GetPreferredValues(t).X);
         int most = 1;
-        float heroWants = hero.PreferredWidth;
+        float heroWants = hero.PreferredWidth,
+            heroWord = Word(hero);
         foreach (var name in foes)
         {
             float wants = foe.GetPreferredValues(name).X;
-            var (h, f) = Widths(heroWants, wants, room, apart - gap);
+            var (h, f) = Widths(heroWants, wants, room, foeRoom, apart - gap, heroWord, Word(foe, name));
             most = Math.Max(most, Math.Max(Lines(hero, hero.Text, heroWants, h), Lines(foe, name, wants, f)));
             if (most == 3)
                 break;
@@ -167,20 +188,59 @@ public sealed class NamesApart : Component
     /// The two names' widths, from the widths they would take at their full size, the widest either may be and
     /// <paramref name="between"/>, the room their two halves share between the middles.
     /// </summary>
-    public static (float Hero, float Foe) Widths(float heroWants, float foeWants, float room, float between)
+    public static (float Hero, float Foe) Widths(
+        float heroWants,
+        float foeWants,
+        float heroRoom,
+        float foeRoom,
+        float between,
+        float heroWord = 0,
+        float foeWord = 0
+    )
     {
         between = MathF.Max(0, between);
-        float h = MathF.Min(heroWants, room),
-            f = MathF.Min(foeWants, room);
+        float h = MathF.Min(heroWants, heroRoom),
+            f = MathF.Min(foeWants, foeRoom);
         if (h / 2 + f / 2 <= between)
-            return (room, room);
+            return (heroRoom, foeRoom);
         // A little slack, so that the name measured exactly still fits its place.
         const float slack = 2;
-        if (h <= between)
-            return (MathF.Min(room, h + slack), MathF.Min(room, 2 * between - h));
-        if (f <= between)
-            return (MathF.Min(room, 2 * between - f), MathF.Min(room, f + slack));
-        return (between, between);
+        heroWord = MathF.Min(heroWord + slack, heroRoom);
+        foeWord = MathF.Min(foeWord + slack, foeRoom);
+        if (h <= between && foeWord <= 2 * between - h)
+            return (MathF.Min(heroRoom, h + slack), MathF.Min(foeRoom, 2 * between - h));
+        if (f <= between && heroWord <= 2 * between - f)
+            return (MathF.Min(heroRoom, 2 * between - f), MathF.Min(foeRoom, f + slack));
+        // Two long names each take half, unless one holds a word wider than its share even at the least size (a
+        // hero called by one long word): that one takes the word's width, and the other, which breaks between
+        // its words, the rest.
+        if (heroWord > between && foeWord < between)
+        {
+            float hw = MathF.Min(heroWord, 2 * between - foeWord);
+            return (hw, MathF.Min(foeRoom, 2 * between - hw));
+        }
+        if (foeWord > between && heroWord < between)
+        {
+            float fw = MathF.Min(foeWord, 2 * between - heroWord);
+            return (MathF.Min(heroRoom, 2 * between - fw), fw);
+        }
+        return (MathF.Min(heroRoom, between), MathF.Min(foeRoom, between));
+    }
+
+    /// <summary>
+    /// How wide the widest word of a name stands at its least size: a word of letters never breaks, while Thai and
+    /// Chinese break between their own words and syllables and so ask no more than a line's share.
+    /// </summary>
+    static float Word(Label l, string? text = null)
+    {
+        text ??= l.Text;
+        if (string.IsNullOrEmpty(text) || l.FontSizeMax <= 0)
+            return 0;
+        float most = 0;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            if (!word.Any(c => c is >= '\u0E00' and <= '\u0E7F' || c >= '\u2E80'))
+                most = MathF.Max(most, l.GetPreferredValues(word).X);
+        return most * l.FontSizeMin / l.FontSizeMax;
     }
 
     /// <summary>The height of a name's place on one line.</summary>

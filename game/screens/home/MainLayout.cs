@@ -423,8 +423,12 @@ public sealed class MainLayout : Component
             // attack bars end under their hanging line.
             float fightCanvasH = safeHeight - bar;
             float feetFloor = (FightHudBuilder.Margin + panelHeight + FighterHudBuilder.BuffLane) / fightCanvasH;
+            // A name of two lines reaches over the bars by the names' band: the bars hang that much lower, so that
+            // it keeps the gap under the level box a name of one line has.
+            float namesBand = namesRise / fightCanvasH;
             float barsFoot =
                 MathF.Min(BarsTop, 1 - levelBottom / fightCanvasH)
+                - namesBand
                 - (FighterHudBuilder.BarsHeight + UnderBars) / fightCanvasH;
             var (s, x, y, stand) = LandscapeFraming(
                 PanelsShown,
@@ -455,9 +459,9 @@ public sealed class MainLayout : Component
             // they keep that line where the camera steps out, so the figures shrink away from under them.
             var b = StageBounds(stand);
             float perUnit = fightH / (2 * s) / fightW;
-            float underBox = 1 - levelBottom / (safeHeight - bar);
+            float underBox = 1 - levelBottom / fightCanvasH;
             float boundsTop = (b.YMax - y + s) / (2 * s);
-            float areaTop = MathF.Min(PanelsShown ? BarsTop : MathF.Min(boundsTop, BarsTop), underBox);
+            float areaTop = MathF.Min(PanelsShown ? BarsTop : MathF.Min(boundsTop, BarsTop), underBox) - namesBand;
             Anchor(
                 fightArea,
                 new Vector2(0.5f + (b.XMin - x) * perUnit, (b.YMin - y + s) / (2 * s)),
@@ -978,16 +982,14 @@ public sealed class MainLayout : Component
     private void ShapeNames(bool landscape)
     {
         nameWidth = FighterHudBuilder.BarWidth + (landscape ? 200 : 40);
-        uprightNames = !landscape;
         if (fightArea == null)
             return;
-        // Upright in a small window a unit draws under half a pixel: the names keep a size that reads there, and
-        // one too long for its line at that size takes two.
-        float least = landscape
-            ? fold < 0.5f
-                ? 30
-                : 22
-            : MathF.Max(22, MathF.Ceiling(UprightNamePixels / MathF.Max(pixelsPerUnit, 0.01f)));
+        // In a small window a unit draws under half a pixel: the names keep a size that reads there, and one too
+        // long for its line at that size takes two.
+        float least = MathF.Max(
+            landscape && fold < 0.5f ? 30 : 22,
+            MathF.Ceiling(UprightNamePixels / MathF.Max(pixelsPerUnit, 0.01f))
+        );
         foreach (var group in fightArea.Object.Children)
             if (group.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } name)
                 // Folded away, the panel leaves the figures as close as upright: the names may shrink as far.
@@ -996,8 +998,6 @@ public sealed class MainLayout : Component
 
     /// <summary>The least size in window pixels that an upright fighter's name draws at.</summary>
     public const float UprightNamePixels = 12.2f;
-
-    bool uprightNames;
 
     /// <summary>The band kept over the names' line for their further lines when the screen was last laid out.</summary>
     float namesRise;
@@ -1071,7 +1071,9 @@ public sealed class MainLayout : Component
             if (fightArea.Object.FindChild(name) is { } strip)
                 strip.Rect.AnchorMin = strip.Rect.AnchorMax = strip.Rect.AnchorMin with { X = at };
         float apart = MathF.Abs(foe.Rect.AnchorMin.X - hero.Rect.AnchorMin.X) * areaWidth;
-        float edge = MathF.Min(HeroBarsX - spread + shift, 1 - FoeBarsX - spread - shift) * areaWidth;
+        float heroEdge = (HeroBarsX - spread + shift) * areaWidth,
+            foeEdge = (1 - FoeBarsX - spread - shift) * areaWidth;
+        float edge = MathF.Min(heroEdge, foeEdge);
         float width = Math.Clamp(MathF.Min(apart - BarsGap, 2 * edge), 0, FighterHudBuilder.BarWidth);
         // The names stand centred over the bars: two long ones share the room between the bars' middles.
         if (
@@ -1084,9 +1086,12 @@ public sealed class MainLayout : Component
                 ?? fightArea.Object.AddComponent(new Fight.NamesApart { gap = NamesGap });
             namesApart.hero = heroName;
             namesApart.foe = foeName;
-            namesApart.room = MathF.Min(nameWidth, 2 * (edge + toWindow));
+            // Each name keeps off the window's side on its own side: where the figures stand off the middle, the
+            // one farther from the side may be the wider.
+            namesApart.room = MathF.Min(nameWidth, 2 * (heroEdge + toWindow));
+            namesApart.foeRoom = MathF.Min(nameWidth, 2 * (foeEdge + toWindow));
             namesApart.apart = apart;
-            namesApart.twoLines = uprightNames;
+            namesApart.twoLines = true;
             namesApart.Refit();
         }
         foreach (var group in (SceneObject[])[hero, foe])

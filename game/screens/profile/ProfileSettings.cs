@@ -93,6 +93,13 @@ public static class ProfileSettings
         var name = Base.Ui.Widgets.Kit.TextObject("Name", "", UI.FontHeader, GameColors.Text);
         name.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
         name.GetComponent<Label>()!.Style = FontStyle.Bold;
+        // A long name (one word of twenty wide letters, say) shrinks to stay whole on its line rather than break
+        // inside the word beside the button.
+        var shrink = name.GetComponent<Label>()!;
+        shrink.Wrap = TextWrap.NoWrap;
+        shrink.FontSizeMax = shrink.FontSize;
+        shrink.FontSizeMin = UI.FontBody;
+        shrink.AutoSize = true;
         name.AddComponent(new LayoutElement { FlexibleWidth = 1 });
         name.AddComponent(new PlayerNameText());
         row.Children.Add(name);
