@@ -138,6 +138,113 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
         game.Quit();
     }
 
+    // Every language at the small landscape sizes and upright: the late save's long names.
+    public static TheoryData<string, int, int> EveryLanguage()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (
+            var language in (string[])
+                [
+                    "AR",
+                    "CS",
+                    "DA",
+                    "DE",
+                    "EN",
+                    "ES",
+                    "FI",
+                    "FR",
+                    "HU",
+                    "IN",
+                    "IT",
+                    "IW",
+                    "JA",
+                    "KO",
+                    "NL",
+                    "NO",
+                    "PL",
+                    "PT",
+                    "RU",
+                    "SV",
+                    "TH",
+                    "TR",
+                    "UK",
+                    "VI",
+                    "ZN",
+                ]
+        )
+        foreach (var (w, h) in new[] { (1024, 576), (1280, 720), (540, 1080), (720, 1280) })
+            cases.Add(language, w, h);
+        return cases;
+    }
+
+    // Where the hero lies (German at 1024x576 left the plate's four lines, "Umgehauen von: / Kapitän Feuerspeiender /
+    // Vertauschter, der / selbst auch fiel", across his chest and legs) the plate stands over him or beside him,
+    // never on his face or his body, nor on the foe's face.
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_knock_out_plate_stands_off_the_lying_heros_face_and_body(string language, int width, int height)
+    {
+        Directory.CreateDirectory(options.DataDir);
+        PlantSave("late");
+        using var game = StartInLanguage(
+            options with
+            {
+                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+                // The save's own day: its fight goes on where it was left, not after a year away.
+                Now = new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Width = width,
+                Height = height,
+            },
+            language
+        );
+        DismissAll(game);
+        var loop = Host.gameLoop!;
+        for (int frame = 0; frame < 60 * 60 && !loop.playerDead; frame++)
+            game.Frame();
+        Assert.True(loop.playerDead, "the late save's hero falls within a minute");
+        // Whatever he fell to, the plate says the longest it can: the foe on the bar, who went down with him.
+        Sentence()?.Object.SetActive(false);
+        var enemy = Host.characterAnimationEnemy!.character!;
+        Host.characterAnimationPlayer!.character!.CreateText(
+            Quillmoor.Game.Combat.GameLoop.DeathCauseText("hit", enemy.characterName, killerFell: true),
+            3
+        );
+        var hero = Host.characterAnimationPlayer!.Object;
+        var foe = Host.characterAnimationEnemy!.Object;
+        var faults = new List<string>();
+        int looks = 0;
+        while (loop.playerDead)
+        {
+            game.Frame();
+            if (
+                Sentence() is not { } sentence
+                || sentence.WaitLeft > 0
+                || sentence.GetComponent<WorldText>()!.Hidden
+                || sentence.Age < DamageText.ReadableAfter
+                || sentence.ShownAlpha < 64
+                || FightTextRoom.LyingFaceOf(hero) is null
+            )
+                continue;
+            looks++;
+            var pad = FightTextBacking.Padding * sentence.Transform.LocalScale.X;
+            var box = FightTextLanesPlaythroughTests.BoxOf(sentence).Inset(-pad, -pad, -pad, -pad);
+            var kept = new List<(string, Rect)> { ("the lying hero", FightTextRoom.DrawnFigureOf(hero)) };
+            foreach (var figure in new[] { hero, foe })
+                if (FightTextLanesPlaythroughTests.DrawnFace(figure) is { } face)
+                    kept.Add((figure.Name + "'s face", face));
+            foreach (var (what, r) in kept)
+                if (FightTextLanesPlaythroughTests.Shared(box, r) > 0.08f)
+                    faults.Add($"\"{sentence.GetComponent<WorldText>()!.Text}\" {box} lies on {what} {r}");
+        }
+        Assert.True(looks > 0, $"{language} {width}x{height}: the plate was never read while the hero lay");
+        Assert.True(
+            faults.Count == 0,
+            $"{language} {width}x{height}: {faults.Count} frames:\n" + string.Join("\n", faults.Distinct().Take(4))
+        );
+        game.Quit();
+    }
+
     // The late save's hero and a fresh foe of the chain fell each other with their opening strikes in one frame, and
     // the next foe stood there before the fall was told: the sentence named a foe no one saw beside the name bar's
     // "Syndicate enforcer". It names the foe on the bar, or says that the one it names fell with the hero.

@@ -8,7 +8,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// Every card of the power dex, on a narrow window and in languages of long words, shows its whole description
-/// and every effect line: a long one makes the card taller rather than losing its end.
+/// and every effect line: a long one makes the card taller rather than losing its end. A keyword that matches no
+/// power says so in the empty list.
 /// </summary>
 public sealed class PowerDexWordsPlaythroughTests() : TempDataFolder("dex-words")
 {
@@ -43,6 +44,25 @@ public sealed class PowerDexWordsPlaythroughTests() : TempDataFolder("dex-words"
                 cuts.Add($"{card.power?.id}: \"{desc.Text.Split('\n')[0]}\" at {desc.FontSizeUsed:0.#}");
         }
         Assert.True(cuts.Count == 0, $"{language} {w}x{h}, {cuts.Count} cards cut:\n" + string.Join("\n", cuts));
+
+        // A keyword that matches no power leaves a line in the empty list saying so, whole, centred over the list.
+        var note = dex.noMatch!;
+        Assert.False(note.Object.ActiveInHierarchy);
+        dex.inputField!.Text = "Zqxj";
+        game.Run(0.5);
+        Assert.Empty(dex.powerContainer.powerDisplays);
+        Assert.True(note.Object.ActiveInHierarchy, $"{language} {w}x{h}: no line in the empty list");
+        Assert.Equal(Base.Shell.Localisation.Txt.Get("filterNoMatch"), note.Text);
+        Assert.False(note.IsTruncated, $"{language} {w}x{h}: \"{note.Text}\" is cut");
+        var list = dex.powerContainer.Object.Parent!.Parent!.Rect.WorldRect;
+        var line = note.Object.Rect.WorldRect;
+        Assert.True(
+            MathF.Abs(line.Center.X - list.Center.X) < 2 && line.YMax <= list.YMax + 1,
+            $"{language} {w}x{h}: the line {line} stands off the list {list}"
+        );
+        dex.inputField.Text = "";
+        game.Run(0.5);
+        Assert.False(note.Object.ActiveInHierarchy);
         game.Quit();
     }
 }

@@ -353,13 +353,15 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         Directory.CreateDirectory(ShotDir);
         game.SaveShot(Path.Combine(ShotDir, "shop-sold-out-1600x900.png"));
 
-        // A filter that matches nothing explains itself: the note is only for a shop with nothing left.
+        // Under a filter that matches nothing the note says so, not that the shop is sold out.
         screen.filterInput!.Text = "no such item";
         game.Run(0.5);
-        Assert.False(screen.emptyText.Object.ActiveInHierarchy);
+        Assert.True(screen.emptyText.Object.ActiveInHierarchy);
+        Assert.Equal(Base.Shell.Localisation.Txt.Get("filterNoMatch"), screen.emptyText.Text);
         screen.filterInput.Text = "";
         game.Run(0.5);
         Assert.True(screen.emptyText.Object.ActiveInHierarchy);
+        Assert.Contains("restock", screen.emptyText.Text, StringComparison.OrdinalIgnoreCase);
 
         Host.gold.Add(1_000_000);
         screen.BuyRestock("");

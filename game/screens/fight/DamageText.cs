@@ -1428,7 +1428,8 @@ public sealed class DamageText : Component
         )
         {
             // The shortest way round what it lies on finds the narrow gaps; the search over the room the far places.
-            all = WithFaces(cards, room);
+            // Its first look keeps off the foe's figure too: on his legs it would read as his words.
+            all = sentencePlaced ? WithFaces(cards, room) : WithFaces(cards, room, place.X);
             var round = FightTextRoom.Shift(rest, area, all);
             if (FightTextRoom.Fits(Moved(rest, round), area, all))
             {
@@ -1536,18 +1537,36 @@ public sealed class DamageText : Component
             return true;
         if (tm == null || said == null || HeroFallLeft(room) > 0)
             return false;
+        // At each size a wider banner in fewer lines too, once he lies: over him there is room across, not up.
+        bool down = HeroDown(room);
+        var box = sentenceBox;
+        float widest = area.Width - 2 * FightTextRoom.Gap - 2 * FightTextBacking.Padding;
         var settings = tm.Settings;
         fullFont ??= (settings.FontSize, settings.FontSizeMax);
         float least = MathF.Max(fullFont.Value.Max * SmallestSentence, room.SmallestFont() ?? 0);
-        for (float size = settings.FontSizeMax * SentenceShrink; size >= least - 1e-4f; size *= SentenceShrink)
+        int fewest = int.MaxValue;
+        var lowest = box;
+        for (float size = settings.FontSizeMax; size >= least - 1e-4f; size *= SentenceShrink)
         {
             tm.Settings = settings with { FontSize = MathF.Min(settings.FontSize, size), FontSizeMax = size };
-            tm.Size = sentenceBox;
-            ShowSentence(tm, said);
-            ReadGlyphs();
-            if (PlaceOffTheFoe(BoxAt(1), area, cards, room))
-                return true;
+            foreach (float wider in down ? SentenceWidening : SentenceOwnWidth)
+            {
+                if (wider > 1 && box.X * wider > widest)
+                    break;
+                if (wider == 1 && size == settings.FontSizeMax)
+                    continue;
+                sentenceBox = box with { X = box.X * wider };
+                tm.Size = sentenceBox;
+                ShowSentence(tm, said);
+                ReadGlyphs();
+                if (PlaceOffTheFoe(BoxAt(1), area, cards, room))
+                    return true;
+                if (size == settings.FontSizeMax && tm.Layout.LineCount < fewest)
+                    (fewest, lowest) = (tm.Layout.LineCount, sentenceBox);
+            }
         }
+        // The places off the faces only look for the banner in its fewest lines: the lowest one over him.
+        sentenceBox = lowest;
         // No size holds it off the foe: it goes on at its own size, and the places that keep off the faces only.
         tm.Settings = settings;
         tm.Size = sentenceBox;
@@ -1595,6 +1614,11 @@ public sealed class DamageText : Component
 
     /// <summary>The least share of its size a sentence is drawn at to find a place off the fighters.</summary>
     public const float SmallestSentence = 0.7f;
+
+    // The banners' widths a sentence tries at each size, as shares of its own width.
+    private static readonly float[] SentenceWidening = [1f, 1.3f, 1.6f, 2f];
+
+    private static readonly float[] SentenceOwnWidth = [1f];
 
     // Each smaller size a sentence tries, as a share of the last.
     private const float SentenceShrink = 0.92f;

@@ -210,17 +210,18 @@ public sealed class FightTextRoom : Component
             && animator.StateTime >= Equipment.Figure.FigureClips.FallDuration;
 
     /// <summary>
-    /// As <see cref="AddFaces"/>, but a figure that lies still after its fall counts where its head lies, not the
-    /// whole way down and back up: the second choice of a sentence that finds no room off the whole way.
+    /// As <see cref="AddFaces"/>, but a figure that lies still after its fall counts where it lies, head and body
+    /// along the street, not the whole way down and back up: the second choice of a sentence that finds no room off
+    /// the whole way. Over his chest or his legs the sentence would read as laid on him.
     /// </summary>
     public int AddFacesAsTheyLie(Rect[] into, int n)
     {
         foreach (var figure in fighters)
         {
-            if (LyingFaceOf(figure) is { } lying)
+            if (LyingFaceOf(figure) is not null)
             {
                 if (n < into.Length)
-                    into[n++] = lying;
+                    into[n++] = DrawnFigureOf(figure);
             }
             else
                 n = AddFaceOf(figure, into, n);

@@ -183,19 +183,19 @@ public sealed partial class EquipContainer : Component
     private int lastHiddenCount;
 
     /// <summary>
-    /// Shows the note while the list has no row. A filter or a hidden rarity already says why rows are missing, so
-    /// the note is for a shop with nothing left. A bought item takes its own row away without a rebuild, so this
-    /// runs every frame too.
+    /// Shows the note while the list has no row: under a typed filter it says that nothing matches it, else, where
+    /// no hidden rarity already says why rows are missing, that the shop has nothing left. A bought item takes its
+    /// own row away without a rebuild, so this runs every frame too.
     /// </summary>
     private void UpdateEmptyNote()
     {
         if (emptyText == null)
             return;
-        var soldOut =
-            buyableEquipPanels.Count == 0 && lastHiddenCount == 0 && string.IsNullOrWhiteSpace(filterInput?.Text);
-        if (soldOut != emptyText.Object.ActiveSelf)
-            emptyText.Object.SetActive(soldOut);
-        if (soldOut && Txt.Get("shopEmpty") is var text && emptyText.Text != text)
+        bool filtered = !string.IsNullOrWhiteSpace(filterInput?.Text);
+        var empty = buyableEquipPanels.Count == 0 && (filtered || lastHiddenCount == 0);
+        if (empty != emptyText.Object.ActiveSelf)
+            emptyText.Object.SetActive(empty);
+        if (empty && Txt.Get(filtered ? "filterNoMatch" : "shopEmpty") is var text && emptyText.Text != text)
             emptyText.Text = text;
     }
 

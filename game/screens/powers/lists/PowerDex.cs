@@ -19,6 +19,9 @@ public sealed class PowerDex : Component
     public Label? text;
     public InputField? inputField;
     public Label? filterText;
+
+    /// <summary>The line in the empty list when the keyword matches no power.</summary>
+    public Label? noMatch;
     private Character? player;
     private PowerHandler? handler;
     private bool started;
@@ -126,8 +129,16 @@ public sealed class PowerDex : Component
 
     private void UpdateFilterCount()
     {
+        int count = powerContainer?.powerDisplays.Count ?? 0;
         if (filterText != null)
-            filterText.Text = FilterText(powerContainer?.powerDisplays.Count ?? 0);
+            filterText.Text = FilterText(count);
+        if (noMatch != null)
+        {
+            bool none = count == 0 && !string.IsNullOrWhiteSpace(Keyword());
+            noMatch.Object.SetActive(none);
+            if (none)
+                noMatch.Text = Txt.Get("filterNoMatch");
+        }
     }
 
     private void UpdatePlaceholder()

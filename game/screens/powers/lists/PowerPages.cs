@@ -142,6 +142,16 @@ public static class PowerPages
         Band(explain.Rect, 72, 44);
 
         var list = ListArea(page, 124, PowerCardTemplate.BuildDex);
+        // Said in the empty list when a keyword matches no power.
+        var none = Kit.TextObject("NoMatch", "", UI.FontBody, GameColors.TextMuted, TextAlignment.Center);
+        page.Children.Add(none);
+        Band(none.Rect, 124 + 24, 160);
+        none.Rect.OffsetMin += new Vector2(24, 0);
+        none.Rect.OffsetMax -= new Vector2(24, 0);
+        var noneText = none.GetComponent<Label>()!;
+        noneText.Wrap = TextWrap.Normal;
+        noneText.VerticalAlignment = TextVerticalAlignment.Top;
+        none.SetActive(false);
         var dex = page.AddComponent(
             new PowerDex
             {
@@ -149,6 +159,7 @@ public static class PowerPages
                 text = explain.GetComponent<Label>(),
                 inputField = input,
                 filterText = count.GetComponent<Label>(),
+                noMatch = noneText,
             }
         );
         input.OnValueChanged.AddListener(_ => dex.ApplyFilter());
