@@ -27,6 +27,9 @@ public static class AdBoostButton
     public const float NarrowSide = 5;
     const float FightHudBuilderMargin = 24;
 
+    /// <summary>Lying on its side, the room the words keep from the tile's edge at the end away from the icon.</summary>
+    const float LyingEnd = 13;
+
     /// <summary>
     /// Upright in a sky too low for the tile, it lies on its side: wider and lower, its icon before its words, so
     /// that it still fits over the bars without the figures giving up height for it.
@@ -230,8 +233,8 @@ public static class AdBoostButton
         bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
         float column = Column(tile);
         float iconRoom = ColumnEdge + column + ColumnGap;
-        text.Rect.OffsetMin = new Vector2(rtl ? 8 : iconRoom, 8);
-        text.Rect.OffsetMax = new Vector2(rtl ? -iconRoom : -8, -8);
+        text.Rect.OffsetMin = new Vector2(rtl ? LyingEnd : iconRoom, 8);
+        text.Rect.OffsetMax = new Vector2(rtl ? -iconRoom : -LyingEnd, -8);
         icon.At(
             new Vector2(rtl ? 1 : 0, 0.5f),
             new Vector2((rtl ? -1 : 1) * (ColumnEdge + (column - size) / 2), on ? RunningHeight / 2 : 0),
