@@ -1178,20 +1178,20 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    // Upright in a phone too low for the standing card, the card lies on its side over the bars: its words keep
-    // room at the end away from its icon (they stood 4.9 px from it at 540x1080), with a boost running and without.
+    // Upright, the ad card's words keep room at its sides, with a boost running and without: standing beside the
+    // hero they ran to 3.6-4 px of its edges at 720x1280 and 900x1200 ("Max damage", Arabic "%150× لمدة"), and
+    // lying on its side over the bars at 540x1080 to 4.9 px of the end away from its icon.
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]
     [InlineData("RU")]
     [InlineData("DE")]
-    public void Lying_on_its_side_the_ad_cards_words_keep_room_at_its_end(string language)
+    public void Upright_the_ad_cards_words_keep_room_at_its_sides(string language)
     {
         using var game = Start("late.json");
         CloseModals(game);
         if (language != "EN")
             ScreenSteps.SwitchLanguage(game, language);
-        game.Window.SetSize(540, 1080);
         var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
         var word = tile.FindChild("Text")!.GetComponent<Label>()!;
         var failures = new List<string>();
@@ -1203,21 +1203,25 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 game.Run(0.5);
                 ScreenSteps.DismissAll(game);
             }
-            game.Run(0.5);
-            float perUnit = Screen(tile).Width / tile.Rect.Rect.Width;
-            // Each line's letters where they stand, even where they run past the words' own box.
-            var local = word.Object.Rect.Rect;
-            var world = word.Object.Rect.WorldRect;
-            float toWorld = world.Width / local.Width;
-            foreach (var line in word.TextInfo.LineSpan)
+            foreach (var (w, h) in (ValueTuple<int, int>[])[(540, 1080), (720, 1280), (900, 1200)])
             {
-                float start = world.XMin + (line.X - local.XMin) * toWorld;
-                float left = (start - tile.Rect.WorldRect.XMin) * perUnit,
-                    right = (tile.Rect.WorldRect.XMax - start - line.Width * toWorld) * perUnit;
-                if (MathF.Min(left, right) < 6)
-                    failures.Add(
-                        $"running: {running}: a line stands {left:0.#} / {right:0.#} px from the card's sides"
-                    );
+                game.Window.SetSize(w, h);
+                game.Run(0.5);
+                float perUnit = Screen(tile).Width / tile.Rect.Rect.Width;
+                // Each line's letters where they stand, even where they run past the words' own box.
+                var local = word.Object.Rect.Rect;
+                var world = word.Object.Rect.WorldRect;
+                float toWorld = world.Width / local.Width;
+                foreach (var line in word.TextInfo.LineSpan)
+                {
+                    float start = world.XMin + (line.X - local.XMin) * toWorld;
+                    float left = (start - tile.Rect.WorldRect.XMin) * perUnit,
+                        right = (tile.Rect.WorldRect.XMax - start - line.Width * toWorld) * perUnit;
+                    if (MathF.Min(left, right) < 6)
+                        failures.Add(
+                            $"{w}x{h}, running: {running}: a line stands {left:0.#} / {right:0.#} px from the card's sides"
+                        );
+                }
             }
         }
         Assert.True(tile.ActiveInHierarchy, "the ad card did not show");
