@@ -1178,6 +1178,56 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // Upright, the ad card's words keep room at its sides, with a boost running and without: standing beside the
+    // hero they ran to 3.6-4 px of its edges at 720x1280 and 900x1200 ("Max damage", Arabic "%150× لمدة"), and
+    // lying on its side over the bars at 540x1080 to 4.9 px of the end away from its icon.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [InlineData("RU")]
+    [InlineData("DE")]
+    public void Upright_the_ad_cards_words_keep_room_at_its_sides(string language)
+    {
+        using var game = Start("late.json");
+        CloseModals(game);
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
+        var word = tile.FindChild("Text")!.GetComponent<Label>()!;
+        var failures = new List<string>();
+        foreach (var running in (bool[])[false, true])
+        {
+            if (running)
+            {
+                ScreenSteps.Do(new DriveRunner(game, TextWriter.Null), "click AdBoostButton");
+                game.Run(0.5);
+                ScreenSteps.DismissAll(game);
+            }
+            foreach (var (w, h) in (ValueTuple<int, int>[])[(540, 1080), (720, 1280), (900, 1200)])
+            {
+                game.Window.SetSize(w, h);
+                game.Run(0.5);
+                float perUnit = Screen(tile).Width / tile.Rect.Rect.Width;
+                // Each line's letters where they stand, even where they run past the words' own box.
+                var local = word.Object.Rect.Rect;
+                var world = word.Object.Rect.WorldRect;
+                float toWorld = world.Width / local.Width;
+                foreach (var line in word.TextInfo.LineSpan)
+                {
+                    float start = world.XMin + (line.X - local.XMin) * toWorld;
+                    float left = (start - tile.Rect.WorldRect.XMin) * perUnit,
+                        right = (tile.Rect.WorldRect.XMax - start - line.Width * toWorld) * perUnit;
+                    if (MathF.Min(left, right) < 6)
+                        failures.Add(
+                            $"{w}x{h}, running: {running}: a line stands {left:0.#} / {right:0.#} px from the card's sides"
+                        );
+                }
+            }
+        }
+        Assert.True(tile.ActiveInHierarchy, "the ad card did not show");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     // Once the auto-upgrade loadouts open, their button stands in the side column under the level box. Upright, the
     // hero's bars start there too unless the figures stand close: the column then finds room under the ad tile and
     // keeps off the bars, in every shape where that room exists.

@@ -28,6 +28,15 @@ public static class AdBoostButton
     const float FightHudBuilderMargin = 24;
 
     /// <summary>
+    /// The margin the narrow tile's words keep at its sides where the strip beside the hero has room for it; the
+    /// tile never asks the fight for more than <see cref="NamedWidth"/> to have it.
+    /// </summary>
+    public const float RoomySide = 12;
+
+    /// <summary>Lying on its side, the room the words keep from the tile's edge at the end away from the icon.</summary>
+    const float LyingEnd = 13;
+
+    /// <summary>
     /// Upright in a sky too low for the tile, it lies on its side: wider and lower, its icon before its words, so
     /// that it still fits over the bars without the figures giving up height for it.
     /// </summary>
@@ -214,6 +223,13 @@ public static class AdBoostButton
             // The narrow tile gives its words a little more of its width: the words beside a number ("10 Min.,
             // gratis") then keep company on a line a size smaller, where the usual margin tears them apart.
             float side = tile.Rect.SizeDelta.X < Width ? NarrowSide : 8;
+            // Where the strip beside the hero let the narrow tile grow past its longest name or number, its words
+            // take that room at their sides, up to RoomySide, rather than run to its edges.
+            if (side == NarrowSide)
+            {
+                float slack = tile.Rect.SizeDelta.X - MathF.Max(NamedWidth(tile), FigureWidth(tile));
+                side += Math.Clamp(slack / 2, 0, RoomySide - NarrowSide);
+            }
             text.Rect.OffsetMin = new Vector2(side, 8);
             text.Rect.OffsetMax = new Vector2(-side, on ? -82 : -80);
             icon.At(new Vector2(0.5f, 1), new Vector2(0, on ? -4 : -12), new Vector2(size, size));
@@ -230,8 +246,8 @@ public static class AdBoostButton
         bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
         float column = Column(tile);
         float iconRoom = ColumnEdge + column + ColumnGap;
-        text.Rect.OffsetMin = new Vector2(rtl ? 8 : iconRoom, 8);
-        text.Rect.OffsetMax = new Vector2(rtl ? -iconRoom : -8, -8);
+        text.Rect.OffsetMin = new Vector2(rtl ? LyingEnd : iconRoom, 8);
+        text.Rect.OffsetMax = new Vector2(rtl ? -iconRoom : -LyingEnd, -8);
         icon.At(
             new Vector2(rtl ? 1 : 0, 0.5f),
             new Vector2((rtl ? -1 : 1) * (ColumnEdge + (column - size) / 2), on ? RunningHeight / 2 : 0),

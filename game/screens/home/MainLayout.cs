@@ -686,6 +686,7 @@ public sealed class MainLayout : Component
             float tileWidth = Ads.AdBoostButton.PortraitWidth;
             bool sideways = false;
             bool holdFigure = false;
+            float lend = 0;
             float strip = 24 + (-stand - HeroBackReach - bounds.XMin) * perUnit - FightHudBuilder.Margin - TileGap;
             float spareRight = MathF.Max(0, bounds.XMax - figuresEnd);
             if (adBoost != null && !tileInSky)
@@ -739,8 +740,23 @@ public sealed class MainLayout : Component
                 }
                 tileWidth = sideways
                     ? Ads.AdBoostButton.LyingWidth(adBoost.Object)
-                    : Math.Clamp(MathF.Max(named, figure), tileWidth, MathF.Max(tileWidth, strip));
+                    // The tile takes a little more of the strip where it is free, for room at its words' sides.
+                    : Math.Clamp(
+                        MathF.Max(named + 2 * (Ads.AdBoostButton.RoomySide - Ads.AdBoostButton.NarrowSide), figure),
+                        tileWidth,
+                        MathF.Max(tileWidth, strip)
+                    );
                 holdFigure = !sideways && figure > 0 && figure <= tileWidth;
+                // Where the strip gives no more, the tile reaches a little nearer the window's side instead, its
+                // edge by the hero where it was: its words keep room at their sides.
+                if (!sideways && !banner)
+                    lend = Math.Clamp(
+                        MathF.Max(named, figure)
+                            + 2 * (Ads.AdBoostButton.RoomySide - Ads.AdBoostButton.NarrowSide)
+                            - tileWidth,
+                        0,
+                        FightHudBuilder.Margin - TileToWindow
+                    );
             }
             framing?.SetPortraitBounds(bounds);
             fightArea.OffsetMax = new Vector2(-24, -top - sky);
@@ -768,7 +784,7 @@ public sealed class MainLayout : Component
                     banner ? new Vector2(Ads.AdBoostButton.LyingWidth(adBoost.Object), Ads.AdBoostButton.BannerHeight)
                     : tileInSky ? new Vector2(Ads.AdBoostButton.Width, Ads.AdBoostButton.Height)
                     : sideways ? new Vector2(tileWidth, Ads.AdBoostButton.SidewaysHeight)
-                    : new Vector2(tileWidth, Ads.AdBoostButton.PortraitHeight);
+                    : new Vector2(tileWidth + lend, Ads.AdBoostButton.PortraitHeight);
                 Ads.AdBoostButton.Shape(adBoost.Object, banner || sideways);
                 if (tileInSky)
                 {
@@ -782,7 +798,7 @@ public sealed class MainLayout : Component
                     // Left of the hero's head, just under his bars and buff lines: the lines that say what
                     // happened pass under the hero, clear of it.
                     adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 1);
-                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin, -tileTop);
+                    adBoost.AnchoredPosition = new Vector2(FightHudBuilder.Margin - lend, -tileTop);
                 }
             }
             // The side column hangs from under the level box, where the bars start when the figures do not stand
@@ -804,6 +820,9 @@ public sealed class MainLayout : Component
     }
 
     const float TileGap = 12;
+
+    /// <summary>The least the upright tile beside the hero keeps from the window's side.</summary>
+    const float TileToWindow = 12;
 
     /// <summary>The least gap the ad tile keeps under what hangs from the hero's bars, where the names' band takes some.</summary>
     const float LeastTileGap = 4;
