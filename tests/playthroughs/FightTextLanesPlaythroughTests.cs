@@ -342,6 +342,73 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         game.Quit();
     }
 
+    // Two lines with words side by side in one row ("Reflected 399" beside "Reflected 4473") read as one run of
+    // words and numbers, the more so right to left: "399 مرتد 4473 مرتد". Upright they stood 12-16 px apart under
+    // the hero's tiles, no more than the space between a word and its amount. Side by side they keep at least a
+    // line's height between them; one over the other they read as two rows.
+    [Theory]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(720, 1280, "AR")]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(540, 1080, "AR")]
+    [InlineData(1024, 576, "EN")]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(1600, 900, "AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Over_a_minute_of_the_late_fight_lines_with_words_in_one_row_stand_a_line_apart(
+        int width,
+        int height,
+        string language
+    )
+    {
+        using var game = Start(width, height);
+        if (language != "EN")
+        {
+            SwitchLanguage(game, language);
+            game.Run(2);
+            DismissAll(game);
+        }
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var close = new HashSet<(DamageText, DamageText)>();
+        int looks = 0;
+        string? example = null;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            game.Frame();
+            var lines = SceneManager
+                .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>())
+                .Where(d =>
+                    d.HasWord
+                    && d.time <= DamageText.SentenceFade
+                    && d.Object.ActiveInHierarchy
+                    && !d.GetComponent<WorldText>()!.Hidden
+                    && d.ShownAlpha >= Readable
+                    && d.Age >= DamageText.ReadableAfter
+                )
+                .ToList();
+            looks += lines.Count;
+            for (int i = 0; i < lines.Count; i++)
+            for (int j = i + 1; j < lines.Count; j++)
+            {
+                Rect a = BoxOf(lines[i]),
+                    b = BoxOf(lines[j]);
+                float line = MathF.Min(a.Height, b.Height);
+                float level = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin);
+                float apart = MathF.Max(a.XMin - b.XMax, b.XMin - a.XMax);
+                if (level < line / 2 || apart >= line || !close.Add((lines[i], lines[j])))
+                    continue;
+                example ??=
+                    $"frame {frame}: \"{lines[i].GetComponent<WorldText>()!.Text}\" {a} and \"{lines[j].GetComponent<WorldText>()!.Text}\" {b}, {apart * room.camera!.PixelsPerUnit:0} px apart, a line {line * room.camera.PixelsPerUnit:0} px";
+            }
+        }
+        Assert.True(looks > 50, looks + " looks at lines with words");
+        Assert.True(
+            close.Count == 0,
+            $"{width}x{height}: {close.Count} pairs of lines with words side by side closer than a line; first: {example}"
+        );
+        game.Quit();
+    }
+
     // A new game on a day with no event running, in the given window and language, its opening windows closed.
     HeadlessGame NewHero(int width, int height, string language) =>
         StartOnAPlainDay(options, width, height, language, 1);

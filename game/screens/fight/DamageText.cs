@@ -119,6 +119,9 @@ public sealed class DamageText : Component
     /// </summary>
     public static event Action<DamageText, bool>? Went;
 
+    /// <summary>Whether the line says something in a word ("Reflected 4473", "Health +26", "Counter!"), not an amount alone.</summary>
+    public bool HasWord => hasWord;
+
     /// <summary>The kind of amount the text shows; none for a word or a sentence.</summary>
     public DamageTextKind? NumberKind => numberSlot < 0 ? null : (DamageTextKind)(numberSlot % NumberKinds);
 
@@ -2073,8 +2076,18 @@ public sealed class DamageText : Component
         bool yields = false;
         foreach (var other in live)
         {
-            if (ReferenceEquals(other, this) || !other.boxShown || !other.shownBox.Overlaps(shownBox))
+            if (ReferenceEquals(other, this) || !other.boxShown)
                 continue;
+            if (!other.shownBox.Overlaps(shownBox))
+            {
+                // Two lines with words a word's space apart in one row ("Reflected 399", "Reflected 4473") read as
+                // one run of words and numbers, right to left the more so: the older one goes, as if covered.
+                if (RunsOn(other) && other.Age > Age && other.Age >= ReadableAfter)
+                    covered.Add(other);
+                else if (RunsOn(other) && other.Age < Age && Age >= ReadableAfter)
+                    yields = true;
+                continue;
+            }
             // What knocked the hero out is read for seconds and said once: a quick text that finds no other room
             // goes instead.
             if (other.IsSentence != IsSentence)
@@ -2098,6 +2111,24 @@ public sealed class DamageText : Component
     }
 
     private bool IsSentence => time > SentenceFade;
+
+    // Whether this line and another, both with words, stand in one row closer than a line's height apart: at that
+    // distance the space between them reads as the space between a word and its amount.
+    private bool RunsOn(DamageText other)
+    {
+        if (!hasWord || !other.hasWord || IsSentence || other.IsSentence)
+            return false;
+        Rect a = shownBox,
+            b = other.shownBox;
+        float line = MathF.Min(a.Height, b.Height);
+        float level = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.YMin, b.YMin);
+        float apart = MathF.Max(a.XMin - b.XMax, b.XMin - a.XMax);
+        return level >= line / 2 && apart < line + RowAir;
+    }
+
+    // How much further apart than a line's height the outlines of two lines in one row keep, for the sway of their
+    // drift: the outlines themselves stand a little wider than the glyphs.
+    private const float RowAir = 0.02f;
 
     // What the text covers at a scale: its glyphs, and round a sentence, where its side has room for it, the banner
     // it stands on, which is as much of it as its letters when it comes to keeping off the tiles and cards.
