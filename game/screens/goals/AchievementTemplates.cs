@@ -34,6 +34,12 @@ public static class AchievementTemplates
         RingRadius = IconSize * 10.25f / 24;
     public const float BarHeight = 44;
 
+    /// <summary>
+    /// The ring's track: a grey that stands out from the row (above 3:1) with the gold arc still above 3:1 on it, so
+    /// that a level or two of a thousand reads as the start of a ring. The backdrop's dark was all but the row's own.
+    /// </summary>
+    public static readonly Color RingTrack = Color.FromHex("#747882");
+
     /// <summary>What the reward's band leaves free over the progress bar.</summary>
     public const float RewardGap = 8;
 
@@ -52,7 +58,7 @@ public static class AchievementTemplates
         row.Children.Add(iconBox);
         // Placed by its left edge, 24 from the row's: the texts start 28 past its right edge.
         iconBox.At(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(IconSize));
-        var ringBack = KitParts.Icon(iconBox, "RingBack", "UI/Ring", GameColors.Backdrop);
+        var ringBack = KitParts.Icon(iconBox, "RingBack", "UI/Ring", RingTrack);
         ringBack.Object.Rect.StretchToParent();
         var ringFill = KitParts.Icon(iconBox, "RingFill", "UI/Ring", GameColors.Gold);
         ringFill.Object.Rect.StretchToParent();

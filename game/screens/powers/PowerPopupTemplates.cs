@@ -75,9 +75,11 @@ public static class PowerPopupTemplates
             },
         };
         var back = PowerCardParts.IconBack(card).At(new Vector2(0, 1), new Vector2(24, -24), new Vector2(170, 170));
+        // The lead's icon takes the whole tile, which the picture, its chevron and its badges then share as on the
+        // lists' cards: at a row's icon size in the middle of this larger tile it drew at a third of the square.
         var tile = PowerCardParts
-            .IconTile(card, spacing: 2, shareWidth: false)
-            .At(new Vector2(0, 1), new Vector2(32, -32), new Vector2(154, 154));
+            .IconTile(card, spacing: 2, shareWidth: true)
+            .At(new Vector2(0, 1), new Vector2(32, -32), new Vector2(TileSide, TileSide));
         PowerCardParts.Name(card, UI.FontHeader, left: 220, right: 24, top: 20, bottom: 76);
         PowerCardParts.Effects(card, UI.FontFloor * 0.9f, UI.FontFloor * 0.6f, 220, withMastery ? 100 : 20, 24, 84);
         // The card looks up a choose button; here it stays switched off.
@@ -94,10 +96,15 @@ public static class PowerPopupTemplates
             // Mastery shows only once the rotation is open: until then the card is as tall as the one without it.
             PowerCardParts.FootFor(card, mastery, height - 220, 80);
         }
-        var display = card.AddComponent(new PowerDisplay { powerIconTemplate = PowerCardTemplate.SmallIcon });
+        var display = card.AddComponent(new PowerDisplay { powerIconTemplate = DetailIcon });
         PowerChipTemplate.LeadWithCount(display, tile, back);
         // Read from the right, the card starts at its tile as the same power's card in the lists does.
         card.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return card;
     }
+
+    /// <summary>The side of the clear tile the lead's picture and its marks draw in, inside the raised square.</summary>
+    const float TileSide = 154;
+
+    static SceneObject DetailIcon() => PowerCardParts.EffectIcon(TileSide);
 }

@@ -164,6 +164,36 @@ public sealed class PowerIconArtTests : PowersFixture
         Assert.True(specks.Count == 0, "Bullets that fall apart at text size:\n" + string.Join("\n", specks));
     }
 
+    // A hit that costs the striker blood shows the blood as blood: red drops on the power's own picture and on the
+    // kind's, which opens the line "Each hit also hurts you". The drops were white like the fist, and the kind's
+    // picture was a figure with a stick that said nothing of a hit.
+    [Theory]
+    [InlineData("power-bloodPrice")]
+    [InlineData("suicide")]
+    public void A_hit_that_costs_blood_draws_its_drops_red(string name)
+    {
+        PlatformServices.Current = HeadlessPlatform.Create(
+            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
+        );
+        const int Side = 48;
+        var picture = Pictures.Load("Powers/" + name)!;
+        using var surface = SKSurface.Create(new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.DrawImage(
+            picture.GetBacking(Side / picture.Width, out _),
+            new SKRect(0, 0, Side, Side),
+            new SKSamplingOptions(SKFilterMode.Linear)
+        );
+        using var image = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        int red = 0;
+        for (int y = 0; y < Side; y++)
+        for (int x = 0; x < Side; x++)
+            if (bitmap.GetPixel(x, y) is { Alpha: > 200 } c && c.Red > 180 && c.Green < 110 && c.Blue < 110)
+                red++;
+        Assert.True(red * 50 >= Side * Side, $"{name} draws {red} red pixels of {Side * Side}");
+    }
+
     // The widest or tallest reach of one piece of light ink in the picture drawn into a square of that side: pixels
     // over about a third opaque and lighter than mid grey, touching at a side or a corner.
     static int LargestLightPiece(Picture picture, int side)

@@ -204,6 +204,7 @@ public sealed class SmallPowerIconTests
     [InlineData("power-laserEyes")]
     [InlineData("power-locatePeople")]
     [InlineData("power-bloodPrice")]
+    [InlineData("suicide")]
     [InlineData("frozen-block")]
     [InlineData("power-metalTransformation")]
     [InlineData("power-deflection")]

@@ -173,6 +173,13 @@ public sealed class AchievementRowTests : GoalsFixture
         Assert.False(icon.checkBadge!.ActiveSelf);
         Assert.False(icon.ringStart!.ActiveSelf);
 
+        // The ring's track reads on the row, and the arc on the track: a track the row's own dark left a short arc
+        // floating alone, not a share of a ring.
+        var surface = row.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Color;
+        float track = UiColor.Contrast(icon.ringBack!.Color, surface),
+            arc = UiColor.Contrast(icon.ringFill.Color, icon.ringBack.Color);
+        Assert.True(track >= 3f && arc >= 3f, $"the track is {track:0.00}:1 on the row, the arc {arc:0.00}:1 on it");
+
         a.level = 5;
         icon.Refresh();
         Assert.True(icon.ringFill.Enabled);

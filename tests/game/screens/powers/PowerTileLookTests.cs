@@ -555,6 +555,76 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
+    // The popup a card opens draws the power's lead as large in its square as the Collection's card does, every power
+    // in either reading direction: its icon kept a small row icon's size in the middle of a larger tile, so a stat's
+    // sword and chevron drew at about a third of the square.
+    [Theory]
+    [InlineData("en", 1f)]
+    [InlineData("ar", 0.636f)]
+    public void The_detail_card_draws_its_lead_as_large_as_the_collection_card(string language, float scale)
+    {
+        var handler = Registry();
+        InLanguage(
+            language,
+            () =>
+            {
+                var cards = OpenCards(
+                    scale,
+                    statColors: true,
+                    PowerCardTemplate.BuildDex,
+                    () => PowerPopupTemplates.Card("PowerPopupCard", true)
+                );
+                // The lead's ink, its larger side, as a share of the raised square behind it.
+                float Share(SceneObject card)
+                {
+                    var back = Descendants(card).First(c => c.Name == "IconBack").Rect.WorldRect;
+                    float most = 0;
+                    foreach (var icon in card.FindChild("Image")!.Children.Where(c => c.ActiveSelf))
+                    {
+                        var drawn = icon.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true } pic
+                            ? pic
+                            : icon;
+                        var r = drawn.Rect.WorldRect;
+                        float side = MathF.Min(r.Width, r.Height);
+                        var square = new Quillmoor.Engine.Rect(
+                            r.Center.X - side / 2,
+                            r.Center.Y - side / 2,
+                            side,
+                            side
+                        );
+                        var ink = PowerChipTemplate.InkBounds(drawn.GetComponent<Image>()?.Sprite, square);
+                        most = MathF.Max(most, MathF.Max(ink.Width, ink.Height));
+                    }
+                    return most / back.Width;
+                }
+                var faults = new List<string>();
+                float least = 1;
+                int seen = 0;
+                foreach (var p in handler.powers.Where(p => p.effects.Count > 0))
+                {
+                    var shares = cards
+                        .Select(card =>
+                        {
+                            card.GetComponent<PowerDisplay>()!.Set(p, 1);
+                            LayoutRebuilder.ForceRebuild(card.Rect);
+                            Step(2);
+                            return Share(card);
+                        })
+                        .ToArray();
+                    seen++;
+                    least = MathF.Min(least, shares[1]);
+                    if (shares[1] < shares[0] - 0.04f)
+                        faults.Add($"{p.id}: {shares[1]:0.00} of the detail's square, {shares[0]:0.00} on the card");
+                }
+                Assert.True(seen >= 200, seen + " powers");
+                Assert.True(
+                    faults.Count == 0,
+                    faults.Count + $" faults (least {least:0.00}):\n" + string.Join("\n", faults.Take(12))
+                );
+            }
+        );
+    }
+
     // A card's and a row's tile: the lead picture, drawn smaller while the badge stands in its corner, keeps off it.
     [Theory]
     [InlineData("en", 1f)]
