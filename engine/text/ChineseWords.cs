@@ -14,6 +14,9 @@ public static class ChineseWords
 
     private static readonly WordList Words = new(WordListPath, shortest: 2);
 
+    // Particles and aspect marks that belong to the word before them.
+    private const string BindsBack = "了着过的地得吗呢吧啊";
+
     /// <summary>A Chinese ideograph of the common block, the only letters the list holds.</summary>
     public static bool IsIdeograph(int cp) => cp is >= 0x4E00 and <= 0x9FFF;
 
@@ -25,19 +28,25 @@ public static class ChineseWords
 
     /// <summary>
     /// Marks in <paramref name="inside"/> each index of <paramref name="run"/> (ideographs only) that stands inside a
-    /// word of the list, after its first letter: a line had better not break before it.
+    /// word of the list, after its first letter, or holds a particle that binds to the letter before it: a line had
+    /// better not break before it.
     /// </summary>
     public static void Mark(ReadOnlySpan<char> run, Span<bool> inside)
     {
-        if (run.Length < 2 || !Words.Ready())
+        if (run.Length < 2)
             return;
+        var ready = Words.Ready();
         for (var i = 0; i < run.Length; )
         {
-            var len = Math.Min(Words.Longest, run.Length - i);
+            var len = ready ? Math.Min(Words.Longest, run.Length - i) : 0;
             while (len >= 2 && !Words.Contains(run.Slice(i, len)))
                 len--;
             if (len < 2)
             {
+                // A particle or aspect mark that binds to the word before it ("留了", "我的", "好吗") opens no line,
+                // unless a word of the list starts with it ("过去").
+                if (i > 0 && BindsBack.Contains(run[i]))
+                    inside[i] = true;
                 i++;
                 continue;
             }

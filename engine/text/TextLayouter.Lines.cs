@@ -598,6 +598,15 @@ public sealed partial class TextLayouter
         var (a, b) = (items[i - 1].Value, items[i].Value);
         if (IsStem(a) && IsHiragana(b))
             return true;
+        // A verb's last kana, left alone at the end of a run of hiragana, is the ending of what stands before it
+        // ("近づいてい|る", "してい|た"): it does not open a line alone.
+        if (
+            IsHiragana(a)
+            && !IsParticle(a)
+            && b is (0x308B or 0x305F)
+            && (i + 1 >= items.Count || !IsHiraganaAt(i + 1))
+        )
+            return true;
         if (IsKanji(a) && IsKanji(b))
         {
             // A kanji run that ends in a kana ending keeps together: the whole run is the stem.
@@ -621,8 +630,16 @@ public sealed partial class TextLayouter
                 return false;
             j--;
         }
-        return j >= 0 && items[j].Kind == TextItemKind.Char && IsStem(items[j].Value);
+        if (j >= 0 && items[j].Kind == TextItemKind.Char && IsStem(items[j].Value))
+            return true;
+        // A word of a kana or two that opens a phrase keeps the kanji it qualifies ("いい|子").
+        return IsKanji(b) && i - 1 - j <= ShortKanaWord;
     }
+
+    /// <summary>The most kana of a word that opens a phrase and keeps the kanji after it ("いい子").</summary>
+    private const int ShortKanaWord = 2;
+
+    private bool IsHiraganaAt(int i) => _rich.Items[i].Kind == TextItemKind.Char && IsHiragana(_rich.Items[i].Value);
 
     /// <summary>The most kana a kanji's ending keeps with it ("替わり", "収まら").</summary>
     private const int LongestKanaEnding = 3;

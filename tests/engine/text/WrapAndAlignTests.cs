@@ -73,6 +73,9 @@ public sealed class WrapAndAlignTests
     [InlineData("beat him at level 1500", "beat him at level 15", TextWrap.Normal, "beat him at |level 1500")]
     // An ordinal's stop does not end the clause: "4. seviyeye" breaks as before.
     [InlineData("ilk 4. seviyeye", "ilk 4. sev", TextWrap.Normal, "ilk 4. |seviyeye")]
+    // A verb's last kana stays with it, and a short kana word that opens a phrase keeps its noun.
+    [InlineData("近づいている。", "近づいてい", TextWrap.Normal, "近づいて|いる。")]
+    [InlineData("チェック。いい子？うまい", "チェック。いい", TextWrap.Normal, "チェック。|いい子？うまい")]
     public void Lines_break_where_expected(string text, string widthOf, TextWrap wrap, string expected)
     {
         var width = Width(widthOf) + 0.01f;
@@ -87,6 +90,10 @@ public sealed class WrapAndAlignTests
     [InlineData("把帽子打下来。", "把帽", "把|帽子|打下|来。")]
     [InlineData("放窃贼走？他会留下", "放窃", "放|窃贼|走？|他会|留下")]
     [InlineData("窃贼", "窃", "窃|贼")]
+    // A particle or aspect mark stays with the word before it; a line of nothing else still breaks.
+    [InlineData("给我留了煤", "给我留", "给我|留了煤")]
+    [InlineData("你好吗？", "你好吗", "你|好吗？")]
+    [InlineData("的的的", "的", "的|的|的")]
     [InlineData("单次命中造成13.11M伤害。", "单次命中造成13.1", "单次命中造成|13.11M伤害。")]
     [InlineData("生命622.96k/662.33k", "生命622.96k/662.3", "生命|622.96k/662.33k")]
     [InlineData("最大ダメージx150%、10分", "最大ダメージx15", "最大ダメージ|x150%、10分")]
