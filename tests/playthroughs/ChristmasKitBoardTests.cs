@@ -50,6 +50,66 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
                         )
             );
 
+    // How tall a cell's drawing stands: the rows of its box that hold anything but the board's own colour.
+    static int InkHeight(SKBitmap bitmap, Rect r, SKColor ground)
+    {
+        int y0 = Math.Max(0, (int)(bitmap.Height - r.YMax)),
+            y1 = Math.Min(bitmap.Height - 1, (int)(bitmap.Height - r.YMin));
+        int x0 = Math.Max(0, (int)r.XMin),
+            x1 = Math.Min(bitmap.Width - 1, (int)r.XMax);
+        int top = -1,
+            foot = -1;
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
+            if (Apart(bitmap.GetPixel(x, y), ground) > 40)
+            {
+                top = top < 0 ? y : top;
+                foot = y;
+                break;
+            }
+        return top < 0 ? 0 : foot - top + 1;
+    }
+
+    // Upright the pages' place is low, and the fight above it keeps its own top: the board's rows share that
+    // height, and the hero and the three sets, the pictures the kit is opened for, keep a height a player can
+    // watch, on a new hero's game and on the late save's.
+    [Theory]
+    [InlineData(null, "EN", 540, 1080)]
+    [InlineData("late", "EN", 540, 1080)]
+    [InlineData(null, "AR", 720, 1280)]
+    [InlineData("late", "EN", 720, 1280)]
+    [InlineData(null, "EN", 900, 1200)]
+    [InlineData("late", "AR", 900, 1200)]
+    public void Upright_the_kit_board_keeps_its_figures_tall(string? save, string language, int w, int h)
+    {
+        if (save != null)
+            PlantSave(save);
+        using var game = StartInLanguage(options with { Width = w, Height = h, Offline = true }, language);
+        var board = ChristmasKitGallery.Build(tall: true);
+        game.Run(1.2);
+        using var image = game.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var r = LandscapeCamera.ScreenRect(board.Rect);
+        var ground = bitmap.GetPixel((int)r.XMin + 4, (int)(bitmap.Height - r.YMax) + 4);
+        var heights = board
+            .GetComponentsInChildren<Quillmoor.Game.Equipment.Figure.CharacterPreview>()
+            .Where(p => p.Object.Parent!.Name == "Cell")
+            .Select(p => InkHeight(bitmap, LandscapeCamera.ScreenRect(p.Object.Rect), ground))
+            .ToList();
+        var pages = LandscapeCamera.ScreenRect(Find("MainCanvas/TabPanel/Viewport").Rect);
+        bool inside = r.YMin >= pages.YMin - 1 && r.YMax <= pages.YMax + 1;
+        // The hero stands tallest; the sets' drawings are lower by about a fifth in the one scale they share.
+        bool tallEnough = heights.Count == 4 && heights.Max() >= 100 && heights.Min() >= 75;
+        if (!tallEnough || !inside)
+            KeepPicture(game, $"christmas-kit-figures-{save ?? "new"}-{language}-{w}x{h}");
+        Assert.Equal(4, heights.Count);
+        Assert.True(
+            tallEnough && inside,
+            $"the figures stand {string.Join(", ", heights)} px tall; the board {r}, the pages' place {pages}"
+        );
+        game.Quit();
+    }
+
     [Theory]
     [InlineData("EN", 720, 1280)]
     [InlineData("EN", 540, 1080)]

@@ -328,6 +328,7 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
     [InlineData("EN", 1600, 900)]
     [InlineData("AR", 1024, 576)]
     [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 720, 1280)]
     public void A_phone_watches_an_ad_for_a_damage_boost(string language, int width, int height)
     {
         using var game = StartInLanguage(options with { Width = width, Height = height }, language);
@@ -359,10 +360,36 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         var ink = SpriteInk.Share(icon.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Sprite!)!.Value;
         float inkFoot = picture.YMin + ink.Y * picture.Height;
         var time = LandscapeCamera.ScreenRect(badge.Rect);
-        Assert.True(
-            time.YMax <= inkFoot,
-            $"the time left {time} reaches {time.YMax - inkFoot:0.#} px over the picture"
-        );
+        // Under the picture's foot the card's own colour shows across the picture's width before the pill begins:
+        // glued to the foot, with the figures' tops over the pill's edge, the two read as one shape and the time
+        // as written over the picture.
+        using (var shot = game.Snapshot())
+        using (var bitmap = SkiaSharp.SKBitmap.FromImage(shot))
+        {
+            var card = LandscapeCamera.ScreenRect(icon.Parent!.Rect);
+            // The card's colour at its top, over the picture and clear of its rounded corners.
+            var ground = bitmap.GetPixel((int)(card.XMin + card.Width / 2), (int)(bitmap.Height - card.YMax) + 2);
+            int x0 = (int)MathF.Ceiling(picture.XMin + ink.X * picture.Width),
+                x1 = (int)(picture.XMin + ink.Z * picture.Width);
+            int clear = 0;
+            for (int y = (int)MathF.Ceiling(bitmap.Height - inkFoot) + 1; y < bitmap.Height; y++, clear++)
+            {
+                bool plain = true;
+                for (int x = x0; x <= x1 && plain; x++)
+                {
+                    var c = bitmap.GetPixel(x, y);
+                    plain =
+                        Math.Abs(c.Red - ground.Red) + Math.Abs(c.Green - ground.Green) + Math.Abs(c.Blue - ground.Blue)
+                        < 40;
+                }
+                if (!plain)
+                    break;
+            }
+            Assert.True(
+                clear >= 2,
+                $"only {clear} px of the card show between the picture {picture} and its time {time}"
+            );
+        }
         var words = LandscapeCamera.ScreenRect(label.Object.Rect);
         bool apart =
             time.XMin >= words.XMax

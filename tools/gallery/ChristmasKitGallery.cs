@@ -2,6 +2,7 @@ using System.Numerics;
 using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Equipment.Figure;
@@ -176,11 +177,14 @@ public static class ChristmasKitGallery
                     break;
             }
         }
-        // The bars with the words the winter panel and the odds popup put on them: the pieces collected, and the
-        // boxes left until a sure Legendary.
-        K.Progress(
+        // Upright with its rows one under another, the bars and buttons would take the height the figures need: the
+        // two bars then share a row, and the buttons and the prices another, wherever their words fit side by side.
+        bool paired = tall && !columns;
+        float inner = viewport.Rect.Size.X - 24 - 32;
+        var bars = paired ? K.Row(right, "Bars", S(16), TextAnchor.MiddleCenter) : right;
+        var collected = K.Progress(
             kit,
-            right,
+            bars,
             BarHeight(S),
             K.Green,
             K.Track,
@@ -192,9 +196,9 @@ public static class ChristmasKitGallery
             ),
             K.HintSize
         );
-        K.Progress(
+        var pity = K.Progress(
             kit,
-            right,
+            bars,
             BarHeight(S),
             K.Green,
             K.Tile,
@@ -202,8 +206,11 @@ public static class ChristmasKitGallery
             Txt.Get("xmas.pity", Base.Shell.Formatting.Format.Number(ChristmasRules.PityBoxes)),
             K.HintSize
         );
+        if (paired && new[] { collected, pity }.Any(b => Words(b.label!) + 2 * S(16) > (inner - S(16)) / 2))
+            Unpair(bars, stack);
         // In the column each button has a line of its own, as wide as the column.
         var buttons = columns ? right : K.Row(stack, "Buttons", S(16), TextAnchor.MiddleCenter);
+        var needs = new List<(LayoutElement Room, float Need)>();
         // Each kind with the words the winter panel puts on it, so the board reads in the language it is shot in.
         foreach (
             var (kind, key) in new[]
@@ -213,18 +220,62 @@ public static class ChristmasKitGallery
                 (K.ButtonKind.Dark, "xmas.odds"),
             }
         )
-            K.Button(kit, buttons, Txt.Get(key), null, kind, S(K.ButtonHeight))
-                .Object.GetComponent<LayoutElement>()!
-                .PreferredWidth = S(260);
+        {
+            var button = K.Button(kit, buttons, Txt.Get(key), null, kind, S(K.ButtonHeight));
+            var room = button.Object.GetComponent<LayoutElement>()!;
+            room.PreferredWidth = S(260);
+            // The words at their own size, inside the button's margins.
+            needs.Add((room, Words(button.Object.GetComponentInChildren<Label>()!) + 2 * 16));
+        }
         // Count, gem, price, as the winter page's buy row writes them.
-        var price = columns ? right : K.Row(stack, "Prices", S(16), TextAnchor.MiddleCenter);
-        K.PriceButton(kit, price, "1", 180, null, S(K.ButtonHeight))
-            .Object.GetComponent<LayoutElement>()!
-            .PreferredWidth = S(300);
-        K.PriceButton(kit, price, "10", 1800, null, S(K.ButtonHeight))
-            .Object.GetComponent<LayoutElement>()!
-            .PreferredWidth = S(300);
+        var price = columns || paired ? buttons : K.Row(stack, "Prices", S(16), TextAnchor.MiddleCenter);
+        var prices = new List<SceneObject>();
+        foreach (var (count, gems) in new[] { ("1", 180L), ("10", 1800L) })
+        {
+            var button = K.PriceButton(kit, price, count, gems, null, S(K.ButtonHeight));
+            var room = button.Object.GetComponent<LayoutElement>()!;
+            room.PreferredWidth = S(300);
+            prices.Add(button.Object);
+            needs.Add((room, PriceWidth(button.Object)));
+        }
+        if (paired)
+        {
+            if (needs.Sum(n => n.Need) + (needs.Count - 1) * S(16) <= inner)
+                // One row: each button as wide as what it reads, the row's spare width shared in that measure.
+                foreach (var (room, need) in needs)
+                {
+                    room.MinWidth = room.PreferredWidth = need;
+                    room.FlexibleWidth = need;
+                }
+            else
+            {
+                var row = K.Row(stack, "Prices", S(16), TextAnchor.MiddleCenter);
+                foreach (var p in prices)
+                    p.SetParent(row);
+            }
+        }
         return stack;
+    }
+
+    static float Words(Label label) => label.GetPreferredValues(label.Text).X;
+
+    // A price button's width for what it reads: the count on its chip behind a small box, the gem and the price,
+    // with the gaps the button keeps between them and a margin at either side.
+    static float PriceWidth(SceneObject button)
+    {
+        float count = button.FindChild("Count")?.FindChild("Number")?.GetComponent<Label>() is { } n ? Words(n) : 0;
+        float cost = button.FindChild("Cost")?.GetComponent<Label>() is { } c ? Words(c) : 0;
+        float chip = 2 * K.BadgePadding + 4 + K.PriceTextSize * 0.85f + K.PriceCountGap + count;
+        return chip + K.PriceGap + K.PriceIconSize + K.PriceGap + cost + 2 * 16;
+    }
+
+    // Puts a row's pieces back one under another in the stack, where the row stood.
+    static void Unpair(SceneObject row, SceneObject stack)
+    {
+        int at = row.SiblingIndex;
+        foreach (var child in row.Children.ToList())
+            child.SetParent(stack, at++);
+        row.DestroyImmediate();
     }
 
     const float TileSize = 190,

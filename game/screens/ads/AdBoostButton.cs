@@ -56,11 +56,20 @@ public static class AdBoostButton
     const float ColumnEdge = 6;
     const float ColumnGap = 8;
 
-    /// <summary>The room between the icon's picture and the badge under it.</summary>
-    public const float RunningGap = 2;
+    /// <summary>
+    /// The room between the icon's picture and the badge under it: enough for the card's colour to show between
+    /// them, so that the badge reads as the time under the picture and not as part of it.
+    /// </summary>
+    public const float RunningGap = 7;
+
+    /// <summary>
+    /// How far the time stands under the middle of its line: figures have no descenders, so a line centred in the
+    /// slim badge draws them high, their tops over its edge.
+    /// </summary>
+    const float TimeDrop = 6;
 
     const float IconSize = 64;
-    const float RunningIconSize = 56;
+    const float RunningIconSize = 52;
 
     /// <summary>On its side beside the hero, under his bars, the tile keeps over his face: a little lower still.</summary>
     public const float SidewaysHeight = 130;
@@ -187,8 +196,8 @@ public static class AdBoostButton
         // Its lines stand taller than the slim badge: the time's box reaches past the badge's top and foot, so that
         // only its width may make it smaller.
         time.Rect.StretchToParent();
-        time.Rect.OffsetMin = new Vector2(0, -8);
-        time.Rect.OffsetMax = new Vector2(0, 8);
+        time.Rect.OffsetMin = new Vector2(0, -8 - TimeDrop);
+        time.Rect.OffsetMax = new Vector2(0, 8 - TimeDrop);
         var timeLabel = time.GetComponent<Label>()!;
         timeLabel.Wrap = TextWrap.NoWrap;
         // The badge is as wide as the longest time in the language: the time shrinks only in a tile too narrow for
@@ -232,7 +241,7 @@ public static class AdBoostButton
             }
             text.Rect.OffsetMin = new Vector2(side, 8);
             text.Rect.OffsetMax = new Vector2(-side, on ? -82 : -80);
-            icon.At(new Vector2(0.5f, 1), new Vector2(0, on ? -4 : -12), new Vector2(size, size));
+            icon.At(new Vector2(0.5f, 1), new Vector2(0, on ? -2 : -12), new Vector2(size, size));
             // The layout gives the tile the badge's width; a tile narrower still keeps the badge inside it.
             running?.Rect.SizeDelta = new Vector2(
                 MathF.Min(badge, MathF.Max(IconSize, tile.Rect.SizeDelta.X - 2 * (NarrowSide + 3))),
