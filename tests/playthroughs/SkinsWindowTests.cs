@@ -397,11 +397,25 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     }
 
     // The worn mark says which piece is chosen without hiding it: on the looks page it covered a third of the chosen
-    // moustache and half the chosen hair, and in the outfit grid it stood on the worn helmet's horns.
+    // moustache and half the chosen hair, and in the outfit grid it stood on the worn helmet's horns. Hung on the
+    // tile's corner it must still leave the words be: on the looks page it hid the first letters of a row's name
+    // ("Schnurrb…", «اللحية») whenever the row's first tile was worn. Every tile that could be worn gets its tick.
     [Theory]
     [InlineData("EN", 1600, 900)]
     [InlineData("EN", 1024, 576)]
     [InlineData("EN", 720, 1280)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("DE", 1600, 900)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("DE", 720, 1280)]
+    [InlineData("DE", 540, 1080)]
+    [InlineData("RU", 1600, 900)]
+    [InlineData("RU", 1024, 576)]
+    [InlineData("RU", 720, 1280)]
+    [InlineData("RU", 540, 1080)]
+    [InlineData("AR", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("AR", 720, 1280)]
     [InlineData("AR", 540, 1080)]
     [InlineData("DE", 1920, 1080)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
@@ -416,38 +430,70 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         int seen = 0;
         void Look(SceneObject page)
         {
+            var titles = page.GetComponentsInChildren<Quillmoor.Engine.Text.Label>()
+                .Where(l => l.Object.Name == "Title" && l.Object.ActiveInHierarchy)
+                .ToList();
             foreach (
-                var check in page.GetComponentsInChildren<Image>().Select(i => i.Object).Where(o => o.Name == "Check")
+                var check in page.GetComponentsInChildren<Image>(includeInactive: true)
+                    .Select(i => i.Object)
+                    .Where(o => o.Name == "Check")
             )
             {
-                if (!check.ActiveInHierarchy)
-                    continue;
                 var tile = check.Parent!;
+                if (!tile.ActiveInHierarchy)
+                    continue;
+                check.SetActive(true);
+                var where = $"{tile.Parent?.Name}/{tile.Name}";
+                var tick = check.Rect.WorldRect;
+                var box = tile.Rect.WorldRect;
+                foreach (var title in titles)
+                {
+                    var ink = InkOf(title);
+                    float wide = MathF.Min(tick.XMax, ink.XMax) - MathF.Max(tick.XMin, ink.XMin);
+                    float high = MathF.Min(tick.YMax, ink.YMax) - MathF.Max(tick.YMin, ink.YMin);
+                    if (wide > 0.5f && high > 0.5f)
+                        faults.Add(
+                            $"{where}: the tick lies {wide * scale:0.#}x{high * scale:0.#} px over \"{title.Text}\""
+                        );
+                }
                 var picture = new[] { "Icon", "Item", "NoneSign" }
                     .Select(n => tile.FindChild(n)?.GetComponent<Image>())
                     .FirstOrDefault(i => i is { Enabled: true, Sprite: not null });
-                if (picture == null || Painted(picture) is not { } ink)
+                if (picture == null || Painted(picture) is not { } painted)
                     continue;
                 seen++;
-                var tick = check.Rect.WorldRect;
-                float across = MathF.Min(tick.XMax, ink.XMax) - MathF.Max(tick.XMin, ink.XMin);
-                float down = MathF.Min(tick.YMax, ink.YMax) - MathF.Max(tick.YMin, ink.YMin);
+                float across = MathF.Min(tick.XMax, painted.XMax) - MathF.Max(tick.XMin, painted.XMin);
+                float down = MathF.Min(tick.YMax, painted.YMax) - MathF.Max(tick.YMin, painted.YMin);
                 if (across > 0.5f && down > 0.5f)
-                    faults.Add(
-                        $"{tile.Parent?.Name}/{tile.Name}: the tick lies {across * scale:0.#}x{down * scale:0.#} px over its picture"
-                    );
+                    faults.Add($"{where}: the tick lies {across * scale:0.#}x{down * scale:0.#} px over its picture");
                 var side = tick.Size * scale;
                 if (MathF.Min(side.X, side.Y) < 24)
-                    faults.Add($"{tile.Parent?.Name}/{tile.Name}: the tick is {side.X:0.#} px across");
+                    faults.Add($"{where}: the tick is {side.X:0.#} px across");
             }
         }
+        // The first row's tiles each as the worn one would be, besides the helmet worn further on.
+        var first = modal.grid!.FindChild("Row")!;
+        foreach (var tile in first.Children.Where(t => t.GetComponent<Quillmoor.Engine.Ui.Controls.Button>() != null))
+            if (tile.FindChild("Check") == null)
+                modal.Check(tile);
+        game.Frame();
         Look(modal.grid!);
         modal.ShowPage(SkinsModal.Page.Looks);
         game.Run(0.3);
         Look(modal.Looks!.Object);
         Stop(game);
-        Assert.True(seen >= 5, $"only {seen} worn ticks seen");
+        Assert.True(seen >= 10, $"only {seen} worn ticks seen");
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    // A label's drawn lines, in world units.
+    static Quillmoor.Engine.Rect InkOf(Quillmoor.Engine.Text.Label label)
+    {
+        var cells = label.TextInfo.Bounds;
+        var t = label.Object.Transform;
+        var a = t.TransformPoint(cells.Min);
+        var b = t.TransformPoint(cells.Max);
+        return Quillmoor.Engine.Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     // Where a picture's painted pixels lie on screen (in world units), the picture kept to its shape in its box.

@@ -74,6 +74,9 @@ public sealed partial class SkinsModal : Component
         ScreenMargin = 0.0075f,
         GridRim = 6;
 
+    /// <summary>How far the worn tick rises above its tile's top, and past its end side.</summary>
+    public const float WornMarkOverhang = WornMarkSize - WornMarkReach;
+
     /// <summary>
     /// The upright grid's columns: four to a row leaves a tile well over a thumb's size at the narrowest window, and
     /// with the stage lower in a squat window three rows of a slot's pieces show.
