@@ -998,9 +998,10 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
 
     // A sale ribbon keeps to its corner and the piece's painted picture keeps clear of it: the band once lay over a
     // third of the pumpkin and turkey hats, and upright at 720x1280 and 900x1200 over their top corner. The ribbon
-    // carries the price and a gem; where its slanted figure is drawn under 12 px (the wide grid's smaller tiles) the
-    // price also stands straight along the tile's foot, as large as a locked set's source word and under the picture,
-    // and where the figure reads by itself the foot is left to the picture. Either way the price reads at 12 px.
+    // carries the price and a gem; where its slanted figure is drawn under 16 px (a phone's or a small window's
+    // tiles: at 540x1080 its digits stood 8 or 9 px tall) the price also stands straight along the tile's foot, as
+    // large as a locked set's source word and under the picture, and where the figure reads by itself the foot is
+    // left to the picture. Either way the price reads at 12 px.
     [Theory]
     [InlineData("EN", 540, 1080)]
     [InlineData("DE", 540, 1080)]
@@ -1074,7 +1075,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
             float ribbonAt = ribbonText.FontSizeUsed * ribbonText.Object.Rect.CanvasScale * band.Rect.LocalScale.X;
             var price = tile.FindChild(SkinsModal.PriceWordName)?.GetComponentInChildren<Quillmoor.Engine.Text.Label>();
             bool footShown = price is { IsActiveAndEnabled: true };
-            if (ribbonAt >= 11.95f)
+            if (ribbonAt >= 15.95f)
             {
                 if (footShown)
                     faults.Add(
