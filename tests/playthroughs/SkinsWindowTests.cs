@@ -850,6 +850,64 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // The slot tabs share the row by their words: upright at 720x1280 the Indonesian "Sarung tangan" shrank on its
+    // one line to about 11 px beside neighbours of 16 px. In every language each tab's word reads at 12 px or more.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_slot_tabs_word_reads_in_every_language(int width, int height)
+    {
+        string[] languages =
+        [
+            "EN",
+            "AR",
+            "CS",
+            "DA",
+            "DE",
+            "ES",
+            "FI",
+            "FR",
+            "HU",
+            "IN",
+            "IT",
+            "IW",
+            "JA",
+            "KO",
+            "NL",
+            "NO",
+            "PL",
+            "PT",
+            "RU",
+            "SV",
+            "TH",
+            "TR",
+            "UK",
+            "VI",
+            "ZN",
+        ];
+        var game = Start(this, options with { Width = width, Height = height });
+        var faults = new List<string>();
+        foreach (var language in languages)
+        {
+            if (language != "EN")
+                ScreenSteps.SwitchLanguage(game, language);
+            var modal = Open(game);
+            float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+            foreach (var tab in modal.tabs!.Children)
+            {
+                var word = tab.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
+                float px = word.FontSizeUsed * scale;
+                if (px < 11.95f)
+                    faults.Add($"{language}: \"{word.Text}\" is drawn at {px:0.#} px");
+            }
+            PopupHolder.CloseTopmost();
+            game.Run(0.3);
+        }
+        Stop(game);
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
     // A window taller than its pieces leaves the room under them: at 1280x1024 the stack inside the scroll area was
     // handed the whole floor's height and then shrunk back to its own around its middle, so the rows floated there.
     [Theory]

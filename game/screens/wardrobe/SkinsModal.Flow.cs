@@ -78,10 +78,14 @@ public sealed partial class SkinsModal
         var button = o.AddComponent(
             new Button { TargetGraphic = image, Transition = Base.Ui.Widgets.Kit.ButtonTint() }
         );
-        o.AddComponent(Cell());
+        var cell = o.AddComponent(Cell());
         var text = Text(o, Txt.Get("equipType." + slot), TabSize, isOpen ? DarkText : Color.White);
-        // A long slot name shrinks on its one line instead of breaking inside the word.
+        // A long slot name shrinks on its one line instead of breaking inside the word. The tabs share the row by
+        // their words, measured in bold whichever is chosen so that none moves when another is: where the row is
+        // short every word shrinks alike, and a long one ("Sarung tangan") no longer alone.
         text.Wrap = Quillmoor.Engine.Text.TextWrap.NoWrap;
+        Chosen(text, true);
+        cell.PreferredWidth = text.PreferredWidth + 2 * SwitchPadding;
         Chosen(text, isOpen);
         SeasonUi.Stretch(text.Rect, SwitchPadding);
         button.OnClick.AddListener(() => ShowTab(slot));
