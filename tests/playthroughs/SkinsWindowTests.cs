@@ -398,8 +398,9 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
 
     // The worn mark says which piece is chosen without hiding it: on the looks page it covered a third of the chosen
     // moustache and half the chosen hair, and in the outfit grid it stood on the worn helmet's horns. Hung on the
-    // tile's corner it must still leave the words be: on the looks page it hid the first letters of a row's name
-    // ("Schnurrb…", «اللحية») whenever the row's first tile was worn. Every tile that could be worn gets its tick.
+    // tile's corner it must still show whole and leave the words be: the outfit grid's scroll area cut the top half
+    // off a first-row tick, and on the looks page it hid the first letters of a row's name ("Schnurrb…", «اللحية»)
+    // whenever the row's first tile was worn. Every tile that could be worn gets its tick here.
     [Theory]
     [InlineData("EN", 1600, 900)]
     [InlineData("EN", 1024, 576)]
@@ -430,6 +431,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         int seen = 0;
         void Look(SceneObject page)
         {
+            var clip = (modal.viewport ?? modal.scroll!.Rect).WorldRect;
             var titles = page.GetComponentsInChildren<Quillmoor.Engine.Text.Label>()
                 .Where(l => l.Object.Name == "Title" && l.Object.ActiveInHierarchy)
                 .ToList();
@@ -446,6 +448,13 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 var where = $"{tile.Parent?.Name}/{tile.Name}";
                 var tick = check.Rect.WorldRect;
                 var box = tile.Rect.WorldRect;
+                // A tile in the scroll area's sight shows its tick whole under the area's top edge.
+                if (box.YMin >= clip.YMin && box.YMax <= clip.YMax)
+                {
+                    float cut = tick.YMax - clip.YMax;
+                    if (cut > 0.5f)
+                        faults.Add($"{where}: the scroll area cuts {cut * scale:0.#} px off the tick");
+                }
                 foreach (var title in titles)
                 {
                     var ink = InkOf(title);
@@ -910,6 +919,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
 
     // A window taller than its pieces leaves the room under them: at 1280x1024 the stack inside the scroll area was
     // handed the whole floor's height and then shrunk back to its own around its middle, so the rows floated there.
+    // Over the first row stands only the room its worn tick rises into.
     [Theory]
     [InlineData(1280, 1024)]
     [InlineData(1020, 1000)]
@@ -924,7 +934,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         var shown = modal.scroll!.Rect.WorldRect;
         var first = modal.grid!.Children.First(c => c.ActiveSelf).Rect.WorldRect;
         Assert.True(
-            first.YMax >= shown.YMax - 16,
+            first.YMax >= shown.YMax - SkinsModal.GridTop - 6,
             $"{width}x{height}: the first row {first} stands {shown.YMax - first.YMax:0} units under the top of the body {shown}"
         );
         Stop(game);
