@@ -397,11 +397,26 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     }
 
     // The worn mark says which piece is chosen without hiding it: on the looks page it covered a third of the chosen
-    // moustache and half the chosen hair, and in the outfit grid it stood on the worn helmet's horns.
+    // moustache and half the chosen hair, and in the outfit grid it stood on the worn helmet's horns. Hung on the
+    // tile's corner it must still show whole and leave the words be: the outfit grid's scroll area cut the top half
+    // off a first-row tick, and on the looks page it hid the first letters of a row's name ("Schnurrb…", «اللحية»)
+    // whenever the row's first tile was worn. Every tile that could be worn gets its tick here.
     [Theory]
     [InlineData("EN", 1600, 900)]
     [InlineData("EN", 1024, 576)]
     [InlineData("EN", 720, 1280)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("DE", 1600, 900)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("DE", 720, 1280)]
+    [InlineData("DE", 540, 1080)]
+    [InlineData("RU", 1600, 900)]
+    [InlineData("RU", 1024, 576)]
+    [InlineData("RU", 720, 1280)]
+    [InlineData("RU", 540, 1080)]
+    [InlineData("AR", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("AR", 720, 1280)]
     [InlineData("AR", 540, 1080)]
     [InlineData("DE", 1920, 1080)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
@@ -416,38 +431,78 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         int seen = 0;
         void Look(SceneObject page)
         {
+            var clip = (modal.viewport ?? modal.scroll!.Rect).WorldRect;
+            var titles = page.GetComponentsInChildren<Quillmoor.Engine.Text.Label>()
+                .Where(l => l.Object.Name == "Title" && l.Object.ActiveInHierarchy)
+                .ToList();
             foreach (
-                var check in page.GetComponentsInChildren<Image>().Select(i => i.Object).Where(o => o.Name == "Check")
+                var check in page.GetComponentsInChildren<Image>(includeInactive: true)
+                    .Select(i => i.Object)
+                    .Where(o => o.Name == "Check")
             )
             {
-                if (!check.ActiveInHierarchy)
-                    continue;
                 var tile = check.Parent!;
+                if (!tile.ActiveInHierarchy)
+                    continue;
+                check.SetActive(true);
+                var where = $"{tile.Parent?.Name}/{tile.Name}";
+                var tick = check.Rect.WorldRect;
+                var box = tile.Rect.WorldRect;
+                // A tile in the scroll area's sight shows its tick whole under the area's top edge.
+                if (box.YMin >= clip.YMin && box.YMax <= clip.YMax)
+                {
+                    float cut = tick.YMax - clip.YMax;
+                    if (cut > 0.5f)
+                        faults.Add($"{where}: the scroll area cuts {cut * scale:0.#} px off the tick");
+                }
+                foreach (var title in titles)
+                {
+                    var ink = InkOf(title);
+                    float wide = MathF.Min(tick.XMax, ink.XMax) - MathF.Max(tick.XMin, ink.XMin);
+                    float high = MathF.Min(tick.YMax, ink.YMax) - MathF.Max(tick.YMin, ink.YMin);
+                    if (wide > 0.5f && high > 0.5f)
+                        faults.Add(
+                            $"{where}: the tick lies {wide * scale:0.#}x{high * scale:0.#} px over \"{title.Text}\""
+                        );
+                }
                 var picture = new[] { "Icon", "Item", "NoneSign" }
                     .Select(n => tile.FindChild(n)?.GetComponent<Image>())
                     .FirstOrDefault(i => i is { Enabled: true, Sprite: not null });
-                if (picture == null || Painted(picture) is not { } ink)
+                if (picture == null || Painted(picture) is not { } painted)
                     continue;
                 seen++;
-                var tick = check.Rect.WorldRect;
-                float across = MathF.Min(tick.XMax, ink.XMax) - MathF.Max(tick.XMin, ink.XMin);
-                float down = MathF.Min(tick.YMax, ink.YMax) - MathF.Max(tick.YMin, ink.YMin);
+                float across = MathF.Min(tick.XMax, painted.XMax) - MathF.Max(tick.XMin, painted.XMin);
+                float down = MathF.Min(tick.YMax, painted.YMax) - MathF.Max(tick.YMin, painted.YMin);
                 if (across > 0.5f && down > 0.5f)
-                    faults.Add(
-                        $"{tile.Parent?.Name}/{tile.Name}: the tick lies {across * scale:0.#}x{down * scale:0.#} px over its picture"
-                    );
+                    faults.Add($"{where}: the tick lies {across * scale:0.#}x{down * scale:0.#} px over its picture");
                 var side = tick.Size * scale;
                 if (MathF.Min(side.X, side.Y) < 24)
-                    faults.Add($"{tile.Parent?.Name}/{tile.Name}: the tick is {side.X:0.#} px across");
+                    faults.Add($"{where}: the tick is {side.X:0.#} px across");
             }
         }
+        // The first row's tiles each as the worn one would be, besides the helmet worn further on.
+        var first = modal.grid!.FindChild("Row")!;
+        foreach (var tile in first.Children.Where(t => t.GetComponent<Quillmoor.Engine.Ui.Controls.Button>() != null))
+            if (tile.FindChild("Check") == null)
+                modal.Check(tile);
+        game.Frame();
         Look(modal.grid!);
         modal.ShowPage(SkinsModal.Page.Looks);
         game.Run(0.3);
         Look(modal.Looks!.Object);
         Stop(game);
-        Assert.True(seen >= 5, $"only {seen} worn ticks seen");
+        Assert.True(seen >= 10, $"only {seen} worn ticks seen");
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    // A label's drawn lines, in world units.
+    static Quillmoor.Engine.Rect InkOf(Quillmoor.Engine.Text.Label label)
+    {
+        var cells = label.TextInfo.Bounds;
+        var t = label.Object.Transform;
+        var a = t.TransformPoint(cells.Min);
+        var b = t.TransformPoint(cells.Max);
+        return Quillmoor.Engine.Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     // Where a picture's painted pixels lie on screen (in world units), the picture kept to its shape in its box.
@@ -804,8 +859,67 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // The slot tabs share the row by their words: upright at 720x1280 the Indonesian "Sarung tangan" shrank on its
+    // one line to about 11 px beside neighbours of 16 px. In every language each tab's word reads at 12 px or more.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_slot_tabs_word_reads_in_every_language(int width, int height)
+    {
+        string[] languages =
+        [
+            "EN",
+            "AR",
+            "CS",
+            "DA",
+            "DE",
+            "ES",
+            "FI",
+            "FR",
+            "HU",
+            "IN",
+            "IT",
+            "IW",
+            "JA",
+            "KO",
+            "NL",
+            "NO",
+            "PL",
+            "PT",
+            "RU",
+            "SV",
+            "TH",
+            "TR",
+            "UK",
+            "VI",
+            "ZN",
+        ];
+        var game = Start(this, options with { Width = width, Height = height });
+        var faults = new List<string>();
+        foreach (var language in languages)
+        {
+            if (language != "EN")
+                ScreenSteps.SwitchLanguage(game, language);
+            var modal = Open(game);
+            float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+            foreach (var tab in modal.tabs!.Children)
+            {
+                var word = tab.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
+                float px = word.FontSizeUsed * scale;
+                if (px < 11.95f)
+                    faults.Add($"{language}: \"{word.Text}\" is drawn at {px:0.#} px");
+            }
+            PopupHolder.CloseTopmost();
+            game.Run(0.3);
+        }
+        Stop(game);
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
     // A window taller than its pieces leaves the room under them: at 1280x1024 the stack inside the scroll area was
     // handed the whole floor's height and then shrunk back to its own around its middle, so the rows floated there.
+    // Over the first row stands only the room its worn tick rises into.
     [Theory]
     [InlineData(1280, 1024)]
     [InlineData(1020, 1000)]
@@ -820,7 +934,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         var shown = modal.scroll!.Rect.WorldRect;
         var first = modal.grid!.Children.First(c => c.ActiveSelf).Rect.WorldRect;
         Assert.True(
-            first.YMax >= shown.YMax - 16,
+            first.YMax >= shown.YMax - SkinsModal.GridTop - 6,
             $"{width}x{height}: the first row {first} stands {shown.YMax - first.YMax:0} units under the top of the body {shown}"
         );
         Stop(game);
@@ -952,9 +1066,10 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
 
     // A sale ribbon keeps to its corner and the piece's painted picture keeps clear of it: the band once lay over a
     // third of the pumpkin and turkey hats, and upright at 720x1280 and 900x1200 over their top corner. The ribbon
-    // carries the price and a gem; where its slanted figure is drawn under 12 px (the wide grid's smaller tiles) the
-    // price also stands straight along the tile's foot, as large as a locked set's source word and under the picture,
-    // and where the figure reads by itself the foot is left to the picture. Either way the price reads at 12 px.
+    // carries the price and a gem; where its slanted figure is drawn under 16 px (a phone's or a small window's
+    // tiles: at 540x1080 its digits stood 8 or 9 px tall) the price also stands straight along the tile's foot, as
+    // large as a locked set's source word and under the picture, and where the figure reads by itself the foot is
+    // left to the picture. Either way the price reads at 12 px.
     [Theory]
     [InlineData("EN", 540, 1080)]
     [InlineData("DE", 540, 1080)]
@@ -1028,7 +1143,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
             float ribbonAt = ribbonText.FontSizeUsed * ribbonText.Object.Rect.CanvasScale * band.Rect.LocalScale.X;
             var price = tile.FindChild(SkinsModal.PriceWordName)?.GetComponentInChildren<Quillmoor.Engine.Text.Label>();
             bool footShown = price is { IsActiveAndEnabled: true };
-            if (ribbonAt >= 11.95f)
+            if (ribbonAt >= 15.95f)
             {
                 if (footShown)
                     faults.Add(

@@ -24,7 +24,8 @@ public sealed partial class LooksPage : Component
     public const float TileRowHeight = 170,
         ColorRowHeight = 110,
         Spacing = 16,
-        TitleBand = 42,
+        // A row's name stands over its tiles and over the worn tick that rises above the tile's corner.
+        TitleBand = TitleHeight + SkinsModal.WornMarkOverhang + 2,
         TitleSize = 28,
         TitleHeight = 36,
         TitleReach = 12,

@@ -31,12 +31,15 @@ public sealed class OutfitTileFit : Component, ILayoutController
     public RectTransform? Ribbon => ribbon;
 
     // The straight price along the foot of a tile on sale, and how high it reaches: it shows only while the ribbon's
-    // own figure is drawn under the smallest size that reads.
+    // own figure is drawn under the size a slanted figure reads at.
     private SceneObject? footPrice;
     private float footPriceBelow;
 
-    /// <summary>The smallest text, in screen pixels, that reads at a glance.</summary>
-    public const float ReadablePixels = 12;
+    /// <summary>
+    /// The smallest the ribbon's figure is drawn, in screen pixels, for it to read alone: set at a slant its digits
+    /// stand smaller than a straight word of the same size (a 14 px figure draws digits 8 or 9 px tall).
+    /// </summary>
+    public const float ReadablePixels = 16;
 
     public void SetFootPrice(SceneObject line, float below)
     {

@@ -27,6 +27,8 @@ public sealed partial class SkinsModal
         tabs.SetActive(page == Page.Outfit);
         if (page == Page.Looks)
         {
+            // The looks page's rows have their names over them, where the ticks of its first row show.
+            GridPadding(GridRim);
             if (looks != null && !looks.IsDestroyed)
                 looks.Refresh();
             else
@@ -37,6 +39,7 @@ public sealed partial class SkinsModal
             return;
         }
         looks = null;
+        GridPadding(GridTop);
         if (TryScreenWide(out var wide))
             outfitWide = wide;
         Clear(grid);
@@ -55,6 +58,12 @@ public sealed partial class SkinsModal
         }
         for (int n = choices.Count; n % columns != 0; n++)
             Spacer(row!);
+    }
+
+    private void GridPadding(float top)
+    {
+        if (grid?.GetComponent<VerticalLayoutGroup>() is { } group && group.Padding.Top != (int)top)
+            group.Padding = new RectOffset(group.Padding.Left, group.Padding.Right, (int)top, group.Padding.Bottom);
     }
 
     // The wide grid's tiles are square; the upright one's fewer to a row and wider than tall where the pieces scroll,
@@ -78,10 +87,14 @@ public sealed partial class SkinsModal
         var button = o.AddComponent(
             new Button { TargetGraphic = image, Transition = Base.Ui.Widgets.Kit.ButtonTint() }
         );
-        o.AddComponent(Cell());
+        var cell = o.AddComponent(Cell());
         var text = Text(o, Txt.Get("equipType." + slot), TabSize, isOpen ? DarkText : Color.White);
-        // A long slot name shrinks on its one line instead of breaking inside the word.
+        // A long slot name shrinks on its one line instead of breaking inside the word. The tabs share the row by
+        // their words, measured in bold whichever is chosen so that none moves when another is: where the row is
+        // short every word shrinks alike, and a long one ("Sarung tangan") no longer alone.
         text.Wrap = Quillmoor.Engine.Text.TextWrap.NoWrap;
+        Chosen(text, true);
+        cell.PreferredWidth = text.PreferredWidth + 2 * SwitchPadding;
         Chosen(text, isOpen);
         SeasonUi.Stretch(text.Rect, SwitchPadding);
         button.OnClick.AddListener(() => ShowTab(slot));

@@ -35,8 +35,8 @@ public sealed partial class SkinsModal : Component
     }
 
     public const float TileHeight = 210,
-        StageHeight = 480,
-        WideStageHeight = 330,
+        StageHeight = 480 - GridTop + GridRim,
+        WideStageHeight = 330 - GridTop + GridRim,
         LeastStageHeight = 180,
         StageInset = 24,
         TabHeight = 96,
@@ -73,6 +73,12 @@ public sealed partial class SkinsModal : Component
         MinScrollFraction = 0.2f,
         ScreenMargin = 0.0075f,
         GridRim = 6;
+
+    /// <summary>How far the worn tick rises above its tile's top, and past its end side.</summary>
+    public const float WornMarkOverhang = WornMarkSize - WornMarkReach;
+
+    /// <summary>The room over the outfit grid's first row: its tiles' ticks show whole under the area's top edge.</summary>
+    public const float GridTop = WornMarkOverhang + 2;
 
     /// <summary>
     /// The upright grid's columns: four to a row leaves a tile well over a thumb's size at the narrowest window, and
@@ -424,7 +430,7 @@ public sealed partial class SkinsModal : Component
         if (width <= 0)
             return now;
         float side = SquareRow.Side(width, OutfitColumns, (OutfitColumns - 1) * Spacing) * UprightTileShape;
-        float rows = LeastUprightRows * side + (LeastUprightRows - 1) * Spacing + 2 * GridRim;
+        float rows = LeastUprightRows * side + (LeastUprightRows - 1) * Spacing + GridRim + GridTop;
         float wanted = MathF.Min(rows, LayoutUtility.GetPreferredHeight(grid.Rect));
         // Worked out from the screen and the window's fixed parts, not from the body's height now: the body follows
         // the stage a frame or two late, and chasing it swung the stage up and down and the window off the screen.
@@ -452,7 +458,7 @@ public sealed partial class SkinsModal : Component
         float width = grid.Rect.Rect.Width - 2 * GridRim;
         if (width <= 0)
             return null;
-        float around = 2 * GridRim + 1;
+        float around = GridRim + GridTop + 1;
         foreach (var o in new[] { scrollContent.Object, Object })
             if (o.GetComponent<HorizontalOrVerticalLayoutGroup>() is { } group)
                 around += group.Padding.Top + group.Padding.Bottom;
@@ -500,7 +506,7 @@ public sealed partial class SkinsModal : Component
         int pieces = 1 + SkinsModel.Looks.Count + SkinsModel.AllSets().Count();
         int rows = (pieces + columns - 1) / columns;
         float side = SquareRow.Side(width, columns, (columns - 1) * Spacing);
-        return rows * side + (rows - 1) * Spacing + 2 * GridRim;
+        return rows * side + (rows - 1) * Spacing + GridRim + GridTop;
     }
 
     /// <summary>Whether the screen is wide but squarer than 16:9, so that its body is tall for the two rows of ten.</summary>
