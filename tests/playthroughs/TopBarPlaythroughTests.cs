@@ -29,11 +29,25 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     // The sizes the picture sheet shows every screen at.
     static readonly (int W, int H)[] Sizes = Quillmoor.Tools.Gallery.EveryScreenSheet.AllSizes;
 
-    HeadlessGame Start(int width, int height, string language, string save = "late")
+    HeadlessGame Start(int width, int height, string language, string save = "late", DateTime? now = null)
     {
         PlantSave(save);
-        var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        var game = ScreenSteps.StartInLanguage(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Now = now ?? options.Now,
+            },
+            language
+        );
         ScreenSteps.DismissAll(game);
+        // An event's greeting comes after the others.
+        for (int i = 0; i < 8 && now != null && PopupHolder.Instance!.popups.Any(p => p.IsActiveAndEnabled); i++)
+        {
+            PopupHolder.CloseTopmost();
+            game.Run(0.5);
+        }
         return game;
     }
 
@@ -1128,6 +1142,20 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     public void On_every_page_a_goal_toast_covers_nothing_read_and_keeps_its_goal(string language, string tab) =>
         ToastCoversNothingRead(language, "late", tab);
 
+    // At Halloween, beside the season page, Thai's "หมัดหนัก" was seen with only its title and reward at 1280x720,
+    // in the fight's top left 5 px from the pause toggle. The season's greeting, closed here as a player closes it,
+    // holds every card out of sight while it is open.
+    [Theory]
+    [InlineData("TH")]
+    [InlineData("EN")]
+    public void Beside_the_halloween_season_page_a_goal_toast_keeps_its_goal(string language) =>
+        ToastCoversNothingRead(
+            language,
+            "late",
+            "TimeTravelButton",
+            new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc)
+        );
+
     // Upright the training list's title takes a row of its own over the buy amounts; a new hero has no amounts yet,
     // and the title stood over an empty row as tall as theirs.
     [Theory]
@@ -1463,7 +1491,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         game.Quit();
     }
 
-    void ToastCoversNothingRead(string language, string save, string tab)
+    void ToastCoversNothingRead(string language, string save, string tab, DateTime? now = null)
     {
         var faults = new List<string>();
         void Expect(bool holds, string fault)
@@ -1473,7 +1501,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
         foreach (var (w, h) in Sizes)
         {
-            using var game = Start(w, h, language, save);
+            using var game = Start(w, h, language, save, now);
             // The fight holds still, so that only the goals this test reaches raise the toast: the late fight may
             // reach a goal of its own every second or two, and its toast then takes the place of the one looked at.
             Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
@@ -1483,8 +1511,23 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             if (!ScreenSteps.TabShown(button.Name))
                 ScreenSteps.ClickUncovered(game, button);
             game.Run(1);
+            // While a season runs, its page is the one time travel shows. Its greeting comes once the page opens,
+            // and a card waits out of sight behind it: it is read and closed first, as a player does.
+            if (now != null && tab == "TimeTravelButton")
+            {
+                Quillmoor.Game.Root.Main.instance!.OpenSeasonTab();
+                game.Run(1);
+                for (int i = 0; i < 8 && ModalController.OpenOrder.Any(m => !m.closing); i++)
+                {
+                    PopupHolder.CloseTopmost(pressNoOnChoice: true);
+                    game.Run(0.5);
+                }
+                AchievementUnlockedDisplay.DeactivateAll();
+                game.Run(0.5);
+            }
             var exponents = new Dictionary<string, int> { ["level"] = 2, ["dealDamage"] = 6 };
-            foreach (var folded in new[] { false, true })
+            // Beside an event's page only, which the event's popups come back over once the page folds.
+            foreach (var folded in now == null ? new[] { false, true } : new[] { false })
             {
                 if (folded)
                 {
@@ -1511,6 +1554,12 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                             achievement.Set(new HugeNumber(1, exponent++), true);
                         exponents[goal] = exponent;
                         game.Run(0.6);
+                        // The season's greeting may come only now, once the goal is reached; it is read and closed.
+                        for (int i = 0; i < 8 && now != null && ModalController.OpenOrder.Any(m => !m.closing); i++)
+                        {
+                            PopupHolder.CloseTopmost(pressNoOnChoice: true);
+                            game.Run(0.5);
+                        }
                         for (int i = 0; i < 40 && MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.001f; i++)
                             game.Run(0.05);
                         var title = toast.Find("Title")!.GetComponent<Label>()!;
