@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Base.Shell.Common;
 using Base.Shell.Host;
+using Base.Shell.Localisation;
 using Base.Ui.Popups;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
@@ -560,34 +561,7 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
     public void A_worded_amount_rests_at_one_size_in_either_language_and_under_a_plain_amounts()
     {
         var sizes = new Dictionary<string, (List<float> Worded, List<float> Plain)>();
-        string[] languages =
-        [
-            "EN",
-            "AR",
-            "CS",
-            "DA",
-            "DE",
-            "ES",
-            "FI",
-            "FR",
-            "HU",
-            "IN",
-            "IT",
-            "IW",
-            "JA",
-            "KO",
-            "NL",
-            "NO",
-            "PL",
-            "PT",
-            "RU",
-            "SV",
-            "TH",
-            "TR",
-            "UK",
-            "VI",
-            "ZN",
-        ];
+        var languages = I18n.SupportedLanguages.Select(l => l.Code);
         var torn = new List<string>();
         foreach (var language in languages)
         {

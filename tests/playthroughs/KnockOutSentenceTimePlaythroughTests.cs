@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Base.Shell.Common;
 using Base.Shell.Host;
+using Base.Shell.Localisation;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.World;
@@ -142,36 +143,7 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
     public static TheoryData<string, int, int> EveryLanguage()
     {
         var cases = new TheoryData<string, int, int>();
-        foreach (
-            var language in (string[])
-                [
-                    "AR",
-                    "CS",
-                    "DA",
-                    "DE",
-                    "EN",
-                    "ES",
-                    "FI",
-                    "FR",
-                    "HU",
-                    "IN",
-                    "IT",
-                    "IW",
-                    "JA",
-                    "KO",
-                    "NL",
-                    "NO",
-                    "PL",
-                    "PT",
-                    "RU",
-                    "SV",
-                    "TH",
-                    "TR",
-                    "UK",
-                    "VI",
-                    "ZN",
-                ]
-        )
+        foreach (var language in I18n.SupportedLanguages.Select(l => l.Code))
         foreach (var (w, h) in new[] { (1024, 576), (1280, 720), (540, 1080), (720, 1280) })
             cases.Add(language, w, h);
         return cases;

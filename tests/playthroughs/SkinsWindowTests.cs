@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Base.Shell.Localisation;
 using Base.Ui.Popups;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Platform;
@@ -867,34 +868,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_slot_tabs_word_reads_in_every_language(int width, int height)
     {
-        string[] languages =
-        [
-            "EN",
-            "AR",
-            "CS",
-            "DA",
-            "DE",
-            "ES",
-            "FI",
-            "FR",
-            "HU",
-            "IN",
-            "IT",
-            "IW",
-            "JA",
-            "KO",
-            "NL",
-            "NO",
-            "PL",
-            "PT",
-            "RU",
-            "SV",
-            "TH",
-            "TR",
-            "UK",
-            "VI",
-            "ZN",
-        ];
+        var languages = I18n.SupportedLanguages.Select(l => l.Code);
         var game = Start(this, options with { Width = width, Height = height });
         var faults = new List<string>();
         foreach (var language in languages)
