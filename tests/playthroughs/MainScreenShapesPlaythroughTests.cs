@@ -1650,25 +1650,14 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 foreach (var (w, h) in (ValueTuple<int, int>[])[(540, 1080), (720, 1280), (900, 1200)])
                 {
                     game.Window.SetSize(w, h);
-                    main.gameLoop!.enemy!.characterName = foe;
-                    if (main.characterAnimationEnemy?.character is { } shown)
-                        shown.characterName = foe;
+                    ShowFoeNamed(main, foe);
                     game.Run(0.1);
                     var shape = $"{code} {w}x{h}";
                     var places = new Rect[2];
                     for (int i = 0; i < 2; i++)
                     {
                         var name = labels[i];
-                        var r = Screen(name.Object);
-                        float scale = r.Width / name.Object.Rect.Size.X;
-                        float px =
-                            name.FontSizeUsed
-                            * name.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
-                        float ink = 0;
-                        foreach (var line in name.TextInfo.LineSpan)
-                            ink = MathF.Max(ink, line.Width);
-                        ink = MathF.Min(ink, name.Object.Rect.Size.X) * scale;
-                        places[i] = new Rect(r.Center.X - ink / 2, r.Y, ink, r.Height);
+                        (places[i], float px) = NameOnScreen(name);
                         wrapped += name.TextInfo.LineCount > 1 ? 1 : 0;
                         if (px < 12 || name.IsTruncated || name.TextInfo.LineCount > 3)
                             failures.Add(
@@ -1699,6 +1688,28 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             $"{failures.Count} faults:\n" + string.Join("\n", failures.GroupBy(f => f[..2]).SelectMany(g => g.Take(3)))
         );
         Assert.True(wrapped > 0, "no name took a second line");
+    }
+
+    // Where a fighter's name stands on screen, as wide as its widest drawn line (centred in its box), and the size
+    // its letters are drawn at in pixels.
+    static (Rect place, float px) NameOnScreen(Label name)
+    {
+        var r = Screen(name.Object);
+        float scale = r.Width / name.Object.Rect.Size.X;
+        float px = name.FontSizeUsed * name.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+        float ink = 0;
+        foreach (var line in name.TextInfo.LineSpan)
+            ink = MathF.Max(ink, line.Width);
+        ink = MathF.Min(ink, name.Object.Rect.Size.X) * scale;
+        return (new Rect(r.Center.X - ink / 2, r.Y, ink, r.Height), px);
+    }
+
+    // Gives the foe in the fight (and his figure) another name.
+    static void ShowFoeNamed(Quillmoor.Game.Root.Main main, string foe)
+    {
+        main.gameLoop!.enemy!.characterName = foe;
+        if (main.characterAnimationEnemy?.character is { } shown)
+            shown.characterName = foe;
     }
 
     // Beside the fight a hero's name of twenty letters (one word of wide letters, Arabic, Thai, Chinese) beside the
@@ -1740,25 +1751,14 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 )
                 {
                     game.Window.SetSize(w, h);
-                    main.gameLoop!.enemy!.characterName = foe;
-                    if (main.characterAnimationEnemy?.character is { } shown)
-                        shown.characterName = foe;
+                    ShowFoeNamed(main, foe);
                     game.Run(0.1);
                     var shape = $"{code} {w}x{h}";
                     var places = new Rect[2];
                     for (int i = 0; i < 2; i++)
                     {
                         var name = labels[i];
-                        var r = Screen(name.Object);
-                        float scale = r.Width / name.Object.Rect.Size.X;
-                        float px =
-                            name.FontSizeUsed
-                            * name.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
-                        float ink = 0;
-                        foreach (var line in name.TextInfo.LineSpan)
-                            ink = MathF.Max(ink, line.Width);
-                        ink = MathF.Min(ink, name.Object.Rect.Size.X) * scale;
-                        places[i] = new Rect(r.Center.X - ink / 2, r.Y, ink, r.Height);
+                        (places[i], float px) = NameOnScreen(name);
                         int lines = name.TextInfo.LineCount;
                         wrapped += lines > 1 ? 1 : 0;
                         // A word of letters keeps together; Thai and Chinese break where their own rules let them.
