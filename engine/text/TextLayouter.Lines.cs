@@ -19,10 +19,12 @@ public sealed partial class TextLayouter
         Measure(font, s, size);
         MarkThaiWords();
         MarkChineseWords();
+        MarkJapaneseWords();
         MarkLastWords(s.KeepLastWords);
         _lines.Clear();
         _splitWord = false;
         _brokeGlue = false;
+        _moved = false;
         var n = _rich.Items.Count;
         var wraps = s.Wraps && float.IsFinite(w);
         var hang = s.Wrap != TextWrap.PreserveWhitespace;
@@ -400,6 +402,10 @@ public sealed partial class TextLayouter
         // leaves the line half full.
         var wordEndAt = -1;
         float inkAtWordEnd = 0;
+        // The last break inside a word of the game's lists, taken after those inside a kanji's ending: a listed word
+        // is known for one ("最初から|やり直す"), an ending only guessed.
+        var listedAt = -1;
+        float inkAtListed = 0;
         var end = n;
         hard = true;
         byBreak = false;
@@ -425,7 +431,8 @@ public sealed partial class TextLayouter
                 if (space)
                     end = i; // preserved white space that does not fit starts the next line
                 else if (
-                    breakAt > start
+                    _loosen == 0
+                    && breakAt > start
                     && phraseAt > start
                     && phraseAt < breakAt
                     && inkAtPhrase >= PhraseShare * w
@@ -434,21 +441,30 @@ public sealed partial class TextLayouter
                 {
                     end = phraseAt;
                     ink = inkAtPhrase;
+                    _moved = true;
                 }
                 else if (breakAt > start)
                 {
                     end = breakAt;
                     ink = inkAtBreak;
+                    _moved |= wordAt > breakAt || listedAt > breakAt;
                 }
-                else if (wordEndAt > start && inkAtWordEnd >= PhraseShare * w)
+                else if (_loosen == 0 && wordEndAt > start && inkAtWordEnd >= PhraseShare * w)
                 {
                     end = wordEndAt;
                     ink = inkAtWordEnd;
+                    _moved |= wordAt > wordEndAt || listedAt > wordEndAt;
                 }
                 else if (wordAt > start)
                 {
                     end = wordAt;
                     ink = inkAtWord;
+                    _moved |= listedAt > wordAt;
+                }
+                else if (listedAt > start)
+                {
+                    end = listedAt;
+                    ink = inkAtListed;
                 }
                 else if (keptAt > start)
                 {
@@ -521,7 +537,14 @@ public sealed partial class TextLayouter
                     )
                 )
                 {
-                    if (InsideKanaEnding(i + 1) || ChineseWordGoesOn(i + 1))
+                    if (_loosen < TakesWordsApart && (ChineseWordGoesOn(i + 1) || JapaneseWordGoesOn(i + 1)))
+                    {
+                        listedAt = i + 1;
+                        inkAtListed = ink;
+                        continue;
+                    }
+                    // A word of the list starts a word, whatever the kana before it look like ("保存|できない").
+                    if (_loosen < TakesWordsApart && InsideKanaEnding(i + 1) && !JapaneseWordStartsAt(i + 1))
                     {
                         wordAt = i + 1;
                         inkAtWord = ink;
@@ -544,6 +567,19 @@ public sealed partial class TextLayouter
         }
         return end;
     }
+
+    /// <summary>
+    /// How plainly the lines are being broken: 0 with every rule; from 1 a phrase's end is no better a place to end a
+    /// line than any other break; at <see cref="TakesWordsApart"/> a break inside a word (a kanji and its kana
+    /// ending, a word of the game's lists) is as good as any other too, as it was before those rules.
+    /// </summary>
+    private int _loosen;
+
+    /// <summary>The plainest breaking, where the inside of a word is as good a break as any other.</summary>
+    private const int TakesWordsApart = 2;
+
+    /// <summary>Whether the last breaking ended a line earlier than the plainest breaking would have.</summary>
+    private bool _moved;
 
     /// <summary>
     /// How much of its width a line keeps at least where it ends at a phrase's end rather than inside the next
@@ -577,7 +613,7 @@ public sealed partial class TextLayouter
             return false;
         if (IsKanji(b) || IsKatakana(b))
             return true;
-        if (a > 0xFFFF || !Particles.Contains((char)a) || i < 2 || items[i - 2].Kind != TextItemKind.Char)
+        if (!IsParticleAt(i - 1) || i < 2 || items[i - 2].Kind != TextItemKind.Char)
             return false;
         var before = items[i - 2].Value;
         return IsKanji(before) || IsKatakana(before);
@@ -602,7 +638,7 @@ public sealed partial class TextLayouter
         // ("近づいてい|る", "してい|た"): it does not open a line alone.
         if (
             IsHiragana(a)
-            && !IsParticle(a)
+            && !IsParticleAt(i - 1)
             && b is (0x308B or 0x305F)
             && (i + 1 >= items.Count || !IsHiraganaAt(i + 1))
         )
@@ -616,17 +652,17 @@ public sealed partial class TextLayouter
             return k < items.Count
                 && items[k].Kind == TextItemKind.Char
                 && IsHiragana(items[k].Value)
-                && !IsParticle(items[k].Value);
+                && !IsParticleAt(k);
         }
         // Hiragana giving way to katakana ends a word: a katakana word is one of its own.
-        if (!IsHiragana(a) || IsParticle(a) || IsKatakana(b))
+        if (!IsHiragana(a) || IsParticleAt(i - 1) || IsKatakana(b))
             return false;
         // The hiragana before the break: inside a stem's ending when a stem comes before them, no particle does and
         // the ending is short; past its first few kana the run is a word of its own ("一つ|しかない").
         var j = i - 1;
         while (j >= 0 && items[j].Kind == TextItemKind.Char && IsHiragana(items[j].Value))
         {
-            if ((IsParticle(items[j].Value) && j < i - 1) || i - j > LongestKanaEnding)
+            if ((IsParticleAt(j) && j < i - 1) || i - j > LongestKanaEnding)
                 return false;
             j--;
         }
@@ -647,6 +683,14 @@ public sealed partial class TextLayouter
     private static bool IsStem(int cp) => IsKanji(cp) || (IsKatakana(cp) && cp != 0x30FB);
 
     private static bool IsParticle(int cp) => cp <= 0xFFFF && Particles.Contains((char)cp);
+
+    // A particle's letter is read as one only where no word of the game's Japanese list starts with it: the で of
+    // "できない" and the も of "もらえる" open a word, they close none.
+    private bool IsParticleAt(int i)
+    {
+        var it = _rich.Items[i];
+        return it.Kind == TextItemKind.Char && IsParticle(it.Value) && !JapaneseWordStartsAt(i);
+    }
 
     private static bool IsHiragana(int cp) => cp is >= 0x3041 and <= 0x309F;
 
@@ -826,6 +870,41 @@ public sealed partial class TextLayouter
             mark(run[..(i - start)], marks.AsSpan(start, i - start));
         }
     }
+
+    // Where a word of the game's Japanese list goes on past its first letter, worked out once for each shaped text;
+    // only in text with kana, so a Chinese text's ideographs are never read as Japanese words.
+    private bool[] _japaneseInside = [];
+    private bool[] _japaneseStart = [];
+    private int _japaneseFor = -1;
+    private bool _hasJapanese;
+
+    private void MarkJapaneseWords()
+    {
+        if (_japaneseFor == ShapeCount)
+            return;
+        _japaneseFor = ShapeCount;
+        _hasJapanese = false;
+        var items = _rich.Items;
+        var n = items.Count;
+        for (var i = 0; i < n && !_hasJapanese; i++)
+            _hasJapanese =
+                items[i].Kind == TextItemKind.Char && (IsHiragana(items[i].Value) || IsKatakana(items[i].Value));
+        if (!_hasJapanese)
+            return;
+        if (_japaneseInside.Length < n)
+        {
+            _japaneseInside = new bool[n];
+            _japaneseStart = new bool[n];
+        }
+        Array.Clear(_japaneseInside, 0, n);
+        Array.Clear(_japaneseStart, 0, n);
+        MarkRuns(JapaneseWords.IsWordLetter, JapaneseWords.Mark, _japaneseInside);
+        MarkRuns(JapaneseWords.IsWordLetter, JapaneseWords.MarkStarts, _japaneseStart);
+    }
+
+    private bool JapaneseWordStartsAt(int i) => _hasJapanese && i < _rich.Items.Count && _japaneseStart[i];
+
+    private bool JapaneseWordGoesOn(int i) => _hasJapanese && i < _rich.Items.Count && _japaneseInside[i];
 
     private bool ChineseWordGoesOn(int i) => _hasChinese && i < _rich.Items.Count && _chineseInside[i];
 

@@ -70,7 +70,7 @@ public sealed partial class TextLayouter
             size = FitSize(font, s, w, h);
         else if (s.AutoSize)
             size = s.FontSizeMax;
-        BreakLines(font, s, size, w);
+        BreakLinesIn(font, s, size, w, BoundsHeight(s, boundedHeight) ? h : float.PositiveInfinity);
         Emit(text, font, s, size, rect, w, h, boundedWidth, boundedHeight, into);
         into.SplitsWord = _splitWord;
     }
@@ -220,9 +220,60 @@ public sealed partial class TextLayouter
         return lo;
     }
 
+    // A box whose height bounds its text: one that cuts or clips what does not fit, keeps to a number of lines, or
+    // shrinks its letters to fit. A box that lets its text run past its edge may be given any height.
+    private static bool BoundsHeight(in TextSettings s, bool boundedHeight) =>
+        boundedHeight && (s.AutoSize || s.MaxVisibleLines > 0 || s.Overflow is not TextOverflow.Overflow);
+
+    /// <summary>
+    /// Breaks the lines at a size with every rule. Where the rules for a phrase's end and a word's inside ended a
+    /// line earlier than a plain break would, and the lines so take more than <paramref name="h"/> (or more lines
+    /// than the box shows), they are broken more plainly: first with no preference for a phrase's end, then taking a
+    /// word's inside as any other break. The first that takes fewer lines and holds is kept; where none holds, the
+    /// one of fewest lines.
+    /// </summary>
+    private void BreakLinesIn(FontAsset font, in TextSettings s, float size, float w, float h)
+    {
+        _loosen = 0;
+        BreakLines(font, s, size, w);
+        if (float.IsPositiveInfinity(h) || !_moved || Holds(s, h))
+            return;
+        var (best, fewest) = (0, _lines.Count);
+        for (var level = 1; level <= TakesWordsApart; level++)
+        {
+            _loosen = level;
+            BreakLines(font, s, size, w);
+            if (_lines.Count >= fewest)
+                continue;
+            if (Holds(s, h))
+            {
+                _loosen = 0;
+                return;
+            }
+            (best, fewest) = (level, _lines.Count);
+        }
+        if (best != TakesWordsApart)
+        {
+            _loosen = best;
+            BreakLines(font, s, size, w);
+        }
+        _loosen = 0;
+    }
+
+    // Whether the lines just broken fit a box of height h and its count of lines.
+    private bool Holds(in TextSettings s, float h)
+    {
+        if (s.MaxVisibleLines > 0 && _lines.Count > s.MaxVisibleLines)
+            return false;
+        var total = 0f;
+        foreach (var l in _lines)
+            total += l.Step;
+        return total <= h + Eps;
+    }
+
     private bool Fits(FontAsset font, in TextSettings s, float size, float w, float h, bool keepGlue)
     {
-        BreakLines(font, s, size, w);
+        BreakLinesIn(font, s, size, w, h);
         if (keepGlue && _brokeGlue)
             return false;
         if (s.MaxVisibleLines > 0 && _lines.Count > s.MaxVisibleLines)

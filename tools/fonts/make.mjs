@@ -1,4 +1,4 @@
-// Makes the fonts and the Thai and Chinese word lists the game ships, from the packages that package.json pins.
+// Makes the fonts and the Thai, Chinese and Japanese word lists the game ships, from the packages that package.json pins.
 //
 // Each script font is cut to the characters the game's texts use (the language files, the data files, the comic
 // pages and the native language names): the Arabic, Hebrew and Thai fonts keep their whole letter blocks, so that a
@@ -232,4 +232,14 @@ for (const line of fs.readFileSync(path.join(here, "chinese-words-game.txt"), "u
 }
 fs.writeFileSync(path.join(text, "chinese-words.txt"), [...chinese].sort().join("\n") + "\n");
 written.push(`chinese-words.txt ${chinese.size} words`);
+
+// The Japanese word list for line breaking: the game's own words written with kana first, whose opening kana a line
+// would otherwise read as a particle or another word's end; sorted, once each.
+const japanese = new Set();
+for (const line of fs.readFileSync(path.join(here, "japanese-words-game.txt"), "utf8").split(/\r?\n/)) {
+  const w = line.trim();
+  if (w && !w.startsWith("#") && /^[\u3041-\u3096\u4e00-\u9fff]{2,}$/.test(w)) japanese.add(w);
+}
+fs.writeFileSync(path.join(text, "japanese-words.txt"), [...japanese].sort().join("\n") + "\n");
+written.push(`japanese-words.txt ${japanese.size} words`);
 console.log(written.join("\n"));

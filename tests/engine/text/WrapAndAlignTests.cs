@@ -83,7 +83,8 @@ public sealed class WrapAndAlignTests
         Assert.Equal(expected, string.Join("|", Lines(label)));
     }
 
-    // Chinese breaks between any two ideographs but inside a word of the game's list ("帽|子", "窃|贼" read as cut);
+    // Chinese breaks between any two ideographs but inside a word of the game's list ("帽|子", "窃|贼" read as cut),
+    // and Japanese between most kana but inside a word of its list written with kana first ("もうや|める", "やり|直す");
     // a number, a pair of numbers or a run of Latin letters never breaks inside, in Chinese and Japanese alike; a word
     // wider than the line still breaks.
     [Theory]
@@ -97,9 +98,14 @@ public sealed class WrapAndAlignTests
     [InlineData("单次命中造成13.11M伤害。", "单次命中造成13.1", "单次命中造成|13.11M伤害。")]
     [InlineData("生命622.96k/662.33k", "生命622.96k/662.3", "生命|622.96k/662.33k")]
     [InlineData("最大ダメージx150%、10分", "最大ダメージx15", "最大ダメージ|x150%、10分")]
-    public void Chinese_words_and_numbers_stay_whole(string text, string widthOf, string expected)
+    [InlineData("はもうやめる。", "はもうや", "はもう|やめる。")]
+    [InlineData("最初からやり直す。", "最初からやり", "最初から|やり直す。")]
+    [InlineData("保存できなかった。", "保存できなかっ", "保存|できなかった。")]
+    [InlineData("やめ", "や", "や|め")]
+    public void Listed_words_and_numbers_stay_whole(string text, string widthOf, string expected)
     {
         ChineseWords.Use(["帽子", "窃贼"]);
+        JapaneseWords.Use(["やめ", "やり直", "でき", "できな"]);
         try
         {
             var width = Width(widthOf) + 0.01f;
@@ -109,7 +115,56 @@ public sealed class WrapAndAlignTests
         finally
         {
             ChineseWords.Reset();
+            JapaneseWords.Reset();
         }
+    }
+
+    private const string Ad = "テスト広告終了。閉じて報酬を受け取ろう。";
+    private const string AdFirst = "テスト広告終了。閉じて";
+    private const string KnockedOut = "キャプテン火吹き入れ替わりにノックアウトされた";
+
+    // A phrase's end or a word kept whole may cost a line. A box that cuts, clips or shrinks its text and has no
+    // height for that line gets the plainer break, the lines of its room at its own size, as plain as it needs: first
+    // with words kept whole, then with a word's inside as good as any break. With room, or in a box that lets its
+    // text run past it, the phrase's end stays.
+    [Theory]
+    [InlineData(Ad, AdFirst, 2, TextOverflow.Truncate, "テスト広告終了。閉じて|報酬を受け取ろう。")]
+    [InlineData(Ad, AdFirst, 3, TextOverflow.Truncate, "テスト広告終了。|閉じて報酬を|受け取ろう。")]
+    [InlineData(Ad, AdFirst, 2, TextOverflow.Overflow, "テスト広告終了。|閉じて報酬を|受け取ろう。")]
+    [InlineData(Ad, AdFirst, 1, TextOverflow.Masking, "テスト広告終了。閉じて|報酬を受け取ろう。")]
+    [InlineData(
+        KnockedOut,
+        "キャプテン火吹き入れ替わ",
+        2,
+        TextOverflow.Ellipsis,
+        "キャプテン火吹き入れ替わ|りにノックアウトされた"
+    )]
+    public void A_box_without_room_for_a_phrases_line_takes_the_plain_break(
+        string text,
+        string widthOf,
+        int room,
+        TextOverflow overflow,
+        string expected
+    )
+    {
+        var width = Width(widthOf) + 0.01f;
+        var line = Make("泥", 1000, 1000).TextInfo.ContentHeight;
+        var label = Make(text, width, room * line + 0.01f, l => l.Overflow = overflow);
+        Assert.Equal(expected, string.Join("|", Lines(label)));
+        // Shrinking to fit, the letters keep their size where the plain break fits the box.
+        var fitted = Make(
+            text,
+            width,
+            room * line + 0.01f,
+            l =>
+            {
+                l.AutoSize = true;
+                l.FontSizeMin = 10;
+                l.FontSizeMax = 20;
+            }
+        );
+        if (overflow != TextOverflow.Overflow && Lines(label).Length <= room)
+            Assert.Equal(20, fitted.FontSizeUsed);
     }
 
     // A paragraph's short last word takes the word before it onto its line; a long one, or a pair that fits no

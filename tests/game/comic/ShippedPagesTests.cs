@@ -396,6 +396,7 @@ public sealed class ShippedPagesTests
                 "誰かいる",
                 "近づいている",
                 "いい子",
+                "やめる",
             ],
             ["zn"] =
             [
@@ -443,14 +444,15 @@ public sealed class ShippedPagesTests
 
     /// <summary>
     /// A measure and a label set up as a page's own text: wrapped to its width and centred, the last words kept
-    /// together, in the shipped fonts, with Thai broken between the words of the shipped list and Chinese words kept
-    /// whole by theirs.
+    /// together, in the shipped fonts, with Thai broken between the words of the shipped list and Chinese and
+    /// Japanese words kept whole by theirs.
     /// </summary>
     private static (HintLabelMeasure, Label) PageLabel()
     {
         // The list is read here: another test may put a platform without the game's files in place at any moment.
         ThaiWordBreaks.Use(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "thai-words.txt")));
         ChineseWords.Use(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "chinese-words.txt")));
+        JapaneseWords.Use(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "japanese-words.txt")));
         ShippedFonts.Install();
         var measure = new HintLabelMeasure(new SceneObject("measure").AddComponent(new Label()));
         var set = new SceneObject("page text") { Components = { new Label() } };
