@@ -20,6 +20,7 @@ using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Game.Screens.Powers.Lists;
 using Quillmoor.Game.Screens.Widgets;
 using Quillmoor.Tools.Drive;
+using SkiaSharp;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -38,13 +39,14 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
     static Main Host => (Main)BaseMain.instance!;
 
     /// <summary>The late save, changed by <paramref name="edit"/>, started outside both events with nothing open.</summary>
-    HeadlessGame Start(Action<JsonObject>? edit = null)
+    HeadlessGame Start(Action<JsonObject>? edit = null, string language = "EN", int w = 1600, int h = 900)
     {
         Directory.CreateDirectory(options.DataDir);
         var save = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "saves", "late.json")))!;
         edit?.Invoke(save.AsObject());
         File.WriteAllText(Path.Combine(options.DataDir, "save.json"), save.ToJsonString());
-        var game = StartFresh(options with { Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) }, 2);
+        var at = options with { Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc), Width = w, Height = h };
+        var game = language == "EN" ? StartFresh(at, 2) : StartInLanguage(at, language);
         DismissAll(game);
         return game;
     }
@@ -206,6 +208,82 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
         Assert.True(toggle.GetComponent<Toggle>()!.IsOn);
         Assert.Equal(GameColors.MutedFrame, ColorOf(box));
         Assert.Equal(GameColors.MutedFrame, ColorOf(tick));
+        game.Quit();
+    }
+
+    // An upgrade row's buy button taken through its looks on the time-travel page: each look wears its own colours
+    // (the bright face only while it can be paid, the share paid as the bar along the foot), the words and the
+    // price read on what is drawn behind them, and "auto" stands in for the buy label while auto-buying runs.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void An_upgrade_buy_button_wears_each_look_readably_and_says_auto_while_it_buys(
+        string language,
+        int w,
+        int h
+    )
+    {
+        using var game = Start(save => Open(save, LoadoutsTemplates.AutoUpgradeLock), language, w, h);
+        ClickUncovered(game, Find(Tabs + "TimeTravelButton"));
+        game.Run(1.5);
+        var row = Find(Pages + "TimetravelTab")
+            .GetComponentsInChildren<UpgradeInfo>()
+            .First(r => r.autoToggle is { ActiveInHierarchy: true } && r.upgrade is { autoUpgrade: false });
+        var upgrade = row.upgrade!;
+        var style = row.upgradeButton!.GetComponent<BuyButtonStyle>()!;
+        var words = style.label!;
+        var price = style.price;
+        var faults = new List<string>();
+
+        void Expect(BuyButtonStyle.Look look, Color label, Color cost, Color fill, string? text = null)
+        {
+            game.Run(0.4);
+            var what = $"{look} ({language} {w}x{h})";
+            if (style.Shown != look)
+            {
+                faults.Add($"{what}: the button shows {style.Shown}");
+                return;
+            }
+            if (words.Color != label || price?.Color != cost || style.refill?.Color != fill)
+                faults.Add($"{what}: label {words.Color}, price {price?.Color}, bar {style.refill?.Color}");
+            if (style.frame?.Enabled != (look == BuyButtonStyle.Look.Buyable))
+                faults.Add($"{what}: the bright face is {(style.frame?.Enabled is true ? "shown" : "hidden")}");
+            if (text != null && words.Text != text)
+                faults.Add($"{what}: the label reads \"{words.Text}\", not \"{text}\"");
+            using var image = game.Snapshot();
+            using var bitmap = SKBitmap.FromImage(image);
+            foreach (var t in new[] { words, price ?? words })
+            {
+                // Just past the end of the centred text, where no letter reaches, on what the text is drawn on.
+                var r = LandscapeCamera.ScreenRect(t.Rect);
+                var scale = r.Width / t.Rect.Rect.Width;
+                var x = r.Center.X + t.PreferredWidth * scale / 2 + 4;
+                var beside = bitmap.GetPixel((int)x, bitmap.Height - 1 - (int)r.Center.Y);
+                var contrast = StoryContainer.ContrastRatio(
+                    new Color(beside.Red / 255f, beside.Green / 255f, beside.Blue / 255f),
+                    t.Color
+                );
+                if (contrast < 4.5)
+                    faults.Add($"{what}: \"{t.Text}\" stands at {contrast:0.00}:1 on {beside}");
+            }
+        }
+
+        var currency = upgrade.currency!;
+        var buyLabel = words.Text;
+        currency.Set(HugeNumber.Zero);
+        Expect(BuyButtonStyle.Look.Unaffordable, GameColors.LightText, GameColors.LightRed, GameColors.ProgressFill);
+        currency.Set(upgrade.PriceMultiple(1000) * 10);
+        Expect(BuyButtonStyle.Look.Buyable, GameColors.Green, Color.White, GameColors.Green, buyLabel);
+        ClickUncovered(game, row.autoToggle!);
+        Expect(BuyButtonStyle.Look.Auto, GameColors.Green, GameColors.LightText, GameColors.Green, Txt.Get("auto"));
+        ClickUncovered(game, row.autoToggle!);
+        Expect(BuyButtonStyle.Look.Buyable, GameColors.Green, Color.White, GameColors.Green, buyLabel);
+        upgrade.maxLevel.Set(upgrade.level);
+        Expect(BuyButtonStyle.Look.Maxed, GameColors.LightText, GameColors.LightText, GameColors.ProgressFill);
+        if (faults.Count > 0)
+            KeepPicture(game, $"upgrade-button-looks-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
 

@@ -11,8 +11,8 @@ using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// Three small faults of the look on the kept saves, read from the drawn picture: the plate behind an unaffordable
-/// time-energy price, the season page's titles, and a story choice that is not open yet.
+/// Three small faults of the look on the kept saves, read from the drawn picture: an unaffordable
+/// time-energy price on its button, the season page's titles, and a story choice that is not open yet.
 /// </summary>
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults", 1600, 900)
@@ -52,7 +52,7 @@ public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults",
         int prices = 0;
         var page = Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab");
         var seen = LandscapeCamera.ScreenRect(page.Find("SubTabContents/Travel/Scroll")!.Rect);
-        foreach (var red in page.GetComponentsInChildren<UnaffordablePriceColor>())
+        foreach (var red in page.GetComponentsInChildren<BuyButtonStyle>())
         {
             if (red.price is not { } price || price.Color != Base.Ui.Theme.BuyLook.Price(false))
                 continue;

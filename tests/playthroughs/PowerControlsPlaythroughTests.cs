@@ -103,6 +103,51 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
 
+    // Reroll with an offer to draw but too few gems wears every buy button's can't-afford look, whole and
+    // readable; with nothing to draw it fades whole, as a plain disabled button.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Reroll_short_of_gems_reads_as_out_of_reach_and_fades_only_with_nothing_to_draw()
+    {
+        Start();
+        Do("click \"Powers\"", 0.8);
+        var reroll = Find(Window + "Offer/Controls/RerollButton");
+        var group = reroll.GetComponent<CanvasGroup>()!;
+        var word = reroll.FindChild("Text")!.GetComponent<Label>()!;
+        var price = reroll.FindChild("Price")!.GetComponent<Label>()!;
+        Lock.Unlock(RerollPowersButton.FirstRerollLock);
+        Host.gems.Set(Base.Model.HugeNumber.Zero);
+        Host.RaiseAvailablePowersChange();
+        game.Run(0.5);
+        Assert.True(RerollPowersButton.CanRerollNow());
+        Assert.False(reroll.GetComponent<Button>()!.Interactable);
+        Assert.Equal(1f, group.Alpha);
+        Assert.Equal(Base.Ui.Theme.BuyLook.Price(false), price.Color);
+        using (var image = game.Snapshot())
+        using (var bitmap = SkiaSharp.SKBitmap.FromImage(image))
+            foreach (var t in new[] { word, price })
+            {
+                // Beside the text's own end, on the button's face as drawn.
+                var r = Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(t.Rect);
+                var ink = t.PreferredWidth * r.Width / t.Rect.Rect.Width;
+                var x = t.Alignment == TextAlignment.Left ? r.XMin + ink + 4 : r.XMax - ink - 4;
+                var face = bitmap.GetPixel((int)x, bitmap.Height - 1 - (int)r.Center.Y);
+                var contrast = Base.Ui.Theme.UiColor.Contrast(
+                    t.Color,
+                    new Quillmoor.Engine.Color(face.Red / 255f, face.Green / 255f, face.Blue / 255f)
+                );
+                Assert.True(contrast >= 4.5, $"\"{t.Text}\" stands at {contrast:0.00}:1 on {face}");
+            }
+
+        // Nothing left to draw: the plain disabled look, faded whole.
+        Host.availablePowersNum = 0;
+        Host.RaiseAvailablePowersChange();
+        game.Run(0.5);
+        Assert.False(RerollPowersButton.CanRerollNow());
+        Assert.True(group.Alpha < 1, $"alpha {group.Alpha}");
+        Stop();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Rerolls_kept_powers_and_escalation_answer_their_buttons()

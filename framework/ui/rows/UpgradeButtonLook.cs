@@ -21,8 +21,8 @@ public sealed class UpgradeButtonLook : Component
     public Graphic? track;
     public float iconGap = 6;
 
-    /// <summary>Off where another piece colours the price of a button the player cannot pay for.</summary>
-    public bool paintUnaffordablePrice = true;
+    /// <summary>Off where another piece colours the button: the groove and the icon's place are still kept here.</summary>
+    public bool paintColors = true;
     private float laidWidth = -1;
 
     protected override void OnStart()
@@ -43,12 +43,17 @@ public sealed class UpgradeButtonLook : Component
     {
         var afford = state == UpgradeButton.PriceState.Affordable;
         var shortOf = state == UpgradeButton.PriceState.Unaffordable;
+        // The bar fills towards a price still out of reach; a bought or finished one has nothing to fill.
+        if (track != null)
+            track.Enabled = shortOf;
+        if (!paintColors)
+            return;
         if (background != null)
             background.Color = BuyLook.Fill(afford);
         // Dark words on the bright green, so "you can afford this" reads at a glance; light words and a light red
         // price on the grey while the balance falls short, as on every other buy button.
         var text = afford ? BuyLook.Words(true) : GameColors.Text;
-        if (price != null && (paintUnaffordablePrice || !shortOf))
+        if (price != null)
             price.Color =
                 state == UpgradeButton.PriceState.Maxed ? GameColors.TextMuted
                 : shortOf ? BuyLook.Price(false)
@@ -60,9 +65,6 @@ public sealed class UpgradeButtonLook : Component
                 button?.upgrade?.currency?.name == GemCurrency ? BuyLook.Gem(afford)
                 : shortOf ? BuyLook.Words(false)
                 : text;
-        // The bar fills towards a price still out of reach; a bought or finished one has nothing to fill.
-        if (track != null)
-            track.Enabled = shortOf;
     }
 
     private const string GemCurrency = "gems";

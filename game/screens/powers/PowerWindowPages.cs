@@ -5,9 +5,11 @@ using Base.Ui.Rows;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Game.Screens.Loadouts;
@@ -72,17 +74,50 @@ public static class PowerWindowPages
         var gem = Kit.Icon("Gem", "Hud/Gem", 36, GameColors.Gem);
         o.Children.Add(gem);
         gem.At(new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(36, 36));
-        // With nothing to draw again the whole button fades, its word and price too, not only its grey face.
+        // Gems short: the grey of every buy button out of reach, whole, with a bar along the foot for the gems there
+        // are. Nothing to draw: the whole button fades, its word and price too. The press tint leaves both alone.
+        if (o.GetComponent<Button>()!.Transition is ColorTint tint)
+            tint.Disabled = Quillmoor.Engine.Color.White;
+        var groove = new RoundedRect
+        {
+            Color = BuyLook.Track,
+            Radius = BuyLook.BarHeight / 2,
+            RaycastTarget = false,
+        };
+        var track = new SceneObject("Track") { Components = { groove } };
+        o.Children.Add(track);
+        UpgradeRowTemplate.FootBar(track);
+        var bar = new Image
+        {
+            Sprite = Pictures.LoadSprite("UI/ButtonFill"),
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Horizontal,
+            FillAmount = 0,
+            Color = GameColors.Afford,
+            RaycastTarget = false,
+        };
+        var fill = new SceneObject("Fill") { Components = { bar } };
+        o.Children.Add(fill);
+        UpgradeRowTemplate.FootBar(fill);
         var fade = o.AddComponent(new Quillmoor.Engine.Ui.CanvasGroup());
         o.AddComponent(
             new BuyableButton
             {
                 currencyId = "gems",
                 spendSink = RerollPowersButton.GemSink,
-                fadeGroup = fade,
+                fillImage = bar,
             }
         );
-        o.AddComponent(new RerollPowersButton { priceText = price.GetComponent<Label>(), priceIcon = gem });
+        o.AddComponent(
+            new RerollPowersButton
+            {
+                priceText = price.GetComponent<Label>(),
+                priceIcon = gem,
+                label = label.GetComponent<Label>(),
+                fadeGroup = fade,
+                bar = [groove, bar],
+            }
+        );
         return o;
     }
 

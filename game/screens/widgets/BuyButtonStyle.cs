@@ -14,7 +14,9 @@ namespace Quillmoor.Game.Screens.Widgets;
 
 /// <summary>
 /// Colours a buy button by what it can do now (buy, not afford, wait, nothing more, auto-buy) and writes "auto" on
-/// it while auto-buying runs. Rows whose own look paints the button leave the colours alone and keep the label.
+/// it while auto-buying runs. The button's own face stays the raised grey; the frame is the bright face laid over it
+/// while the price can be paid, with a dark backing under the words so that the green label and the white price read
+/// on it. The refill is the bar along the foot that shows how much of the price is there.
 /// </summary>
 public sealed class BuyButtonStyle : Component
 {
@@ -40,8 +42,8 @@ public sealed class BuyButtonStyle : Component
     public Image? currencyCap;
     public Graphic? frame;
 
-    /// <summary>Off where the row's own look paints the button: only the "auto" label is written then.</summary>
-    public bool paintColors = true;
+    /// <summary>The plate under the words while the frame is shown: the table's green and white would not read on it.</summary>
+    public Graphic? backing;
 
     Look shown;
     Upgrade? capUpgrade;
@@ -137,8 +139,6 @@ public sealed class BuyButtonStyle : Component
                 label.Text = buyLabel;
             buyLabel = autoLabel = null;
         }
-        if (!paintColors)
-            return;
         var (fill, text, cost) = look switch
         {
             Look.Buyable => (GameColors.Green, GameColors.Green, Color.White),
@@ -152,7 +152,20 @@ public sealed class BuyButtonStyle : Component
             label.Color = text;
         if (price != null)
             price.Color = cost;
+        var bright = look == Look.Buyable && frame != null;
         if (frame != null)
-            frame.Enabled = look == Look.Buyable;
+            frame.Enabled = bright;
+        if (backing != null)
+            backing.Enabled = bright;
+        // The hover and press tints go to the face that shows: the frame while it covers the grey.
+        if (button?.Transition is ColorTint tint && tint.Target != (bright ? frame : null))
+        {
+            if (button.TargetGraphic is { } face)
+                face.Color = GameColors.Raised;
+            if (frame != null)
+                frame.Color = GameColors.Afford;
+            tint.Target = bright ? frame : null;
+            button.Refresh();
+        }
     }
 }

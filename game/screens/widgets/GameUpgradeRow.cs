@@ -8,6 +8,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Screens.Powers.AutoPick;
@@ -71,17 +72,53 @@ public static class GameUpgradeRow
         hand.Rect.SizeDelta = new Vector2(HandSize);
         hand.AddComponent(new HandBeside());
         hand.SetActive(false);
-        // The price of what cannot be paid yet turns the light red of every buy button on the grey; the fill runs
-        // along the foot, so no green lies under it.
-        button.AddComponent(new UnaffordablePriceColor { unaffordableColor = BuyLook.Price(false) });
+        // The button's colours are the style's: the kit's look keeps only the groove and the icon's place.
+        if (button.GetComponent<UpgradeButtonLook>() is { } kitLook)
+            kitLook.paintColors = false;
+        var (frame, backing) = BrightFace(button);
         button.AddComponent(
             new BuyButtonStyle
             {
+                refill = button.FindChild("Fill")?.GetComponent<Image>(),
                 label = button.Find("TextGroup/Text")?.GetComponent<Label>(),
-                // The kit's look paints this button by its price state; only the label changes here.
-                paintColors = false,
+                price = button.Find("TextGroup/Price")?.GetComponent<Label>(),
+                currencyCap = button.Find("TextGroup/Image")?.GetComponent<Image>(),
+                frame = frame,
+                backing = backing,
             }
         );
+    }
+
+    /// <summary>How far the backing under the words stands in from the frame's edge, so a green rim shows round it.</summary>
+    const float Rim = 10;
+
+    /// <summary>
+    /// The bright face laid over the button's grey while the price can be paid, and the dark plate on it under the
+    /// words: the style's green label and white price sink into the green, and read on the plate.
+    /// </summary>
+    static (Graphic Frame, Graphic Backing) BrightFace(SceneObject button)
+    {
+        var face = new RoundedRect
+        {
+            Color = GameColors.Afford,
+            Radius = GameColors.ButtonRadius,
+            RaycastTarget = false,
+            Enabled = false,
+        };
+        var frame = new SceneObject("Frame") { Components = { face } };
+        frame.SetParent(button, 0);
+        frame.Inset(0, 0, 0, 0);
+        var plate = new RoundedRect
+        {
+            Color = GameColors.TextOnBright,
+            Radius = GameColors.ButtonRadius - Rim / 2,
+            RaycastTarget = false,
+            Enabled = false,
+        };
+        var backing = new SceneObject("Backing") { Components = { plate } };
+        backing.SetParent(button, 1);
+        backing.Inset(Rim, Rim, Rim, Rim);
+        return (face, plate);
     }
 
     /// <summary>

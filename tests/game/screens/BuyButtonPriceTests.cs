@@ -14,7 +14,8 @@ namespace Quillmoor.Game.Tests.Screens;
 
 /// <summary>
 /// Every kind of buy button, with the price in reach and out of it: one face for "you can't pay this" wherever it
-/// stands, words that read on it, and the share already paid as a bar clear of the price.
+/// stands, words that read on it, and the share already paid as a bar clear of the price. An upgrade row's button
+/// lays its bright face over the grey as a frame, with a dark backing under the words.
 /// </summary>
 public sealed class BuyButtonPriceTests : ScreenScene
 {
@@ -43,6 +44,9 @@ public sealed class BuyButtonPriceTests : ScreenScene
         var price = button.Find("TextGroup/Price")!.GetComponent<Label>()!;
         var glyph = button.Find("TextGroup/Image")!.GetComponent<Image>()!;
         bool paysInGems = kind is "gemUpgrade" or "seasonGems";
+        var style = button.GetComponent<BuyButtonStyle>();
+        Color Face() => style?.frame is { Enabled: true } frame ? frame.Color : face.Color;
+        Color Behind() => style?.backing is { Enabled: true } backing ? backing.Color : Face();
 
         foreach (var (balance, afford) in new[] { (Price / 3, false), (Price * 2, true), (0.0, false) })
         {
@@ -53,19 +57,25 @@ public sealed class BuyButtonPriceTests : ScreenScene
             if (!afford)
             {
                 // The one face of a price out of reach: grey, light words, light red price.
-                Assert.True(Wears(face.Color, GameColors.Raised), $"{what}: face {face.Color}");
+                Assert.True(Wears(Face(), GameColors.Raised), $"{what}: face {Face()}");
                 Assert.True(price.Color == GameColors.LightRed, $"{what}: price {price.Color}");
             }
             else if (!kind.EndsWith("estock", StringComparison.Ordinal))
-                Assert.True(Wears(face.Color, GameColors.Afford), $"{what}: face {face.Color}");
+                Assert.True(Wears(Face(), GameColors.Afford), $"{what}: face {Face()}");
             foreach (var text in new[] { words, price })
             {
-                var contrast = UiColor.Contrast(text.Color, face.Color);
+                var contrast = UiColor.Contrast(text.Color, Behind());
                 Assert.True(contrast >= 4.5f, $"{what}: \"{text.Text}\" at {contrast:0.00}:1");
             }
-            // A gem price keeps a gem in the gems' purple, deepened on the bright face.
+            // A gem price keeps a gem in the gems' purple, deepened on the bright face, and every glyph stands out
+            // of what it is drawn on as a picture must (3:1).
             if (paysInGems)
-                Assert.True(glyph.Color == BuyLook.Gem(afford), $"{what}: gem {glyph.Color}");
+                Assert.True(
+                    glyph.Color == (style != null ? GameColors.Gems : BuyLook.Gem(afford)),
+                    $"{what}: gem {glyph.Color}"
+                );
+            var stands = UiColor.Contrast(glyph.Color, Behind());
+            Assert.True(stands >= 3f, $"{what}: the currency glyph at {stands:0.00}:1");
             // What is paid so far runs along the foot, under none of the words.
             if (button.FindChild("Fill") is { } fill)
                 foreach (var text in new[] { words, price })

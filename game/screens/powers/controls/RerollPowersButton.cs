@@ -4,10 +4,13 @@ using Base.Save;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Base.Ui.Economy;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Goals.Challenges;
 using Quillmoor.Game.Root;
@@ -34,6 +37,26 @@ public sealed class RerollPowersButton : Component
     public TextAlignment priceAlignment;
     public bool priceLayoutSaved;
 
+    /// <summary>The button's word, faded with the rest when there is nothing to draw.</summary>
+    public Label? label;
+    public CanvasGroup? fadeGroup;
+
+    /// <summary>The groove and the bar along the foot that show the gems there are while they fall short.</summary>
+    public Graphic[] bar = [];
+
+    private enum Look
+    {
+        Unset,
+        Live,
+        ShortOfGems,
+        NothingToDraw,
+    }
+
+    private Look shown;
+    private Color liveWords,
+        livePrice,
+        liveFace;
+
     private Main? subscribed;
     private GameLoop? subscribedLoop;
     private ChallengeHandler? subscribedHandler;
@@ -44,6 +67,9 @@ public sealed class RerollPowersButton : Component
         button ??= GetComponent<Button>();
         buyableButton ??= GetComponent<BuyableButton>();
         button?.OnClick.AddListener(Click);
+        liveWords = label?.Color ?? GameColors.Text;
+        livePrice = priceText?.Color ?? GameColors.Gem;
+        liveFace = button?.TargetGraphic?.Color ?? GameColors.Raised;
         refresh = () =>
         {
             if (!IsDestroyed)
@@ -83,6 +109,32 @@ public sealed class RerollPowersButton : Component
             priceText.Text = PriceLabel(price);
             ShowPriceIcon(price > HugeNumber.Zero);
         }
+    }
+
+    // Short of gems alone, the button wears the look of every buy button out of reach; with nothing to draw it is
+    // a plain disabled button, faded whole.
+    protected override void OnLateFrame()
+    {
+        if (Main.instance is not { } main)
+            return;
+        var look =
+            !CanRerollNow() ? Look.NothingToDraw
+            : main.gems.value < price ? Look.ShortOfGems
+            : Look.Live;
+        if (look == shown)
+            return;
+        shown = look;
+        var grey = look == Look.ShortOfGems;
+        if (fadeGroup != null)
+            fadeGroup.Alpha = look == Look.NothingToDraw ? UI.DisabledAlpha : 1;
+        if (button?.TargetGraphic is { } face)
+            face.Color = grey ? BuyLook.Fill(false) : liveFace;
+        if (label != null)
+            label.Color = grey ? BuyLook.Words(false) : liveWords;
+        if (priceText != null)
+            priceText.Color = grey ? BuyLook.Price(false) : livePrice;
+        foreach (var g in bar)
+            g.Enabled = grey;
     }
 
     /// <summary>The first reroll is free; after it, a gem for every fifty levels of the run's best begun.</summary>
