@@ -400,7 +400,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     // The worn mark says which piece is chosen without hiding it: on the looks page it covered a third of the chosen
     // moustache and half the chosen hair, and in the outfit grid it stood on the worn helmet's horns. Hung on the
     // tile's corner it must still show whole and leave the words be: the outfit grid's scroll area cut the top half
-    // off a first-row tick, and on the looks page it hid the first letters of a row's name ("Schnurrb…", «اللحية»)
+    // off a first-row tick and a pixel off the last column's side, and on the looks page it hid the first letters of a row's name ("Schnurrb…", «اللحية»)
     // whenever the row's first tile was worn. Every tile that could be worn gets its tick here.
     [Theory]
     [InlineData("EN", 1600, 900)]
@@ -449,12 +449,16 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 var where = $"{tile.Parent?.Name}/{tile.Name}";
                 var tick = check.Rect.WorldRect;
                 var box = tile.Rect.WorldRect;
-                // A tile in the scroll area's sight shows its tick whole under the area's top edge.
+                // A tile in the scroll area's sight shows its tick whole under the area's top edge and inside
+                // its sides, the last column's too.
                 if (box.YMin >= clip.YMin && box.YMax <= clip.YMax)
                 {
                     float cut = tick.YMax - clip.YMax;
                     if (cut > 0.5f)
                         faults.Add($"{where}: the scroll area cuts {cut * scale:0.#} px off the tick");
+                    float aside = MathF.Max(tick.XMax - clip.XMax, clip.XMin - tick.XMin);
+                    if (aside * scale > 0.25f)
+                        faults.Add($"{where}: the scroll area cuts {aside * scale:0.#} px off the tick's side");
                 }
                 foreach (var title in titles)
                 {

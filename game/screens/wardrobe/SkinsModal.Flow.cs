@@ -243,7 +243,7 @@ public sealed partial class SkinsModal
         if (layout == null)
             return;
         // The header lines up with the tiles, which leave the scroll bar's strip free at both sides.
-        int left = (int)(HeaderPadding + BarRoom),
+        int left = (int)(HeaderPadding + BarRoom) + TickSide,
             right = left;
         if (viewport != null)
         {

@@ -81,6 +81,13 @@ public sealed partial class SkinsModal : Component
     public const float GridTop = WornMarkOverhang + 2;
 
     /// <summary>
+    /// How much of the window's side margins the scroll area takes in at both sides, its column keeping its width: a
+    /// worn tick reaches past its tile's side further than the rim and the scroll bar's strip there, and so the last
+    /// column's tick shows whole.
+    /// </summary>
+    public const int TickSide = (int)(WornMarkOverhang + 1 - BarRoom - GridRim);
+
+    /// <summary>
     /// The upright grid's columns: four to a row leaves a tile well over a thumb's size at the narrowest window, and
     /// with the stage lower in a squat window three rows of a slot's pieces show.
     /// </summary>
@@ -191,12 +198,21 @@ public sealed partial class SkinsModal : Component
         {
             column.Spacing = Spacing;
             column.Padding = new RectOffset(
-                column.Padding.Left + (int)BarRoom,
-                column.Padding.Right + (int)BarRoom,
+                column.Padding.Left + (int)BarRoom + TickSide,
+                column.Padding.Right + (int)BarRoom + TickSide,
                 0,
                 column.Padding.Bottom
             );
         }
+        // The scroll area reaches a little into the window's side margins, the column inside it keeping its place,
+        // so that the last column's worn ticks show whole; the header keeps in line (FitHeader).
+        if (popup.GetComponent<VerticalLayoutGroup>() is { } window)
+            window.Padding = new RectOffset(
+                Math.Max(0, window.Padding.Left - TickSide),
+                Math.Max(0, window.Padding.Right - TickSide),
+                window.Padding.Top,
+                window.Padding.Bottom
+            );
         var modal = stack.AddComponent(new SkinsModal());
         var head = Header(popup, title?.Object) ?? stack;
         modal.cap = popup.GetComponentInChildren<PopupMaxHeight>(includeInactive: true);
