@@ -833,6 +833,29 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
+    // The room over the outfit grid's first row, where its ticks hang, once came out of the hero's stage: it stood
+    // 300 units high in a 16:9 window (205 px of 900) and 450 upright. The stage keeps its height, about a quarter
+    // of the window's either way, beside the ticks' room.
+    [Theory]
+    [InlineData(1600, 900, 330)]
+    [InlineData(1920, 1080, 330)]
+    [InlineData(2560, 1440, 330)]
+    [InlineData(720, 1280, 480)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_stage_keeps_its_height_over_the_outfit_grid(int width, int height, float least)
+    {
+        var game = Start(this, options with { Width = width, Height = height });
+        var modal = Open(game);
+        game.Run(0.5);
+        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        float stage = modal.header!.FindDeep("Stage")!.Rect.WorldRect.Height;
+        Stop(game);
+        Assert.True(
+            stage >= least - 0.5f,
+            $"{width}x{height}: the stage is {stage:0} units ({stage * scale:0} px, {stage * scale / height:0.00} of the window), not {least:0}"
+        );
+    }
+
     // A window wider than 16:9 gets a wider canvas of the 16:9 height: the skins window keeps its 16:9 width on it,
     // where its tiles once grew with the width, so that two fewer rows showed and the hero's stage shrank.
     [Fact]
