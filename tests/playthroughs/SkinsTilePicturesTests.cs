@@ -166,6 +166,8 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     [InlineData("EN", 720, 1280)]
     [InlineData("EN", 1600, 900)]
     [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 1920, 1080)]
+    [InlineData("AR", 2560, 1440)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_picture_fills_the_room_its_tile_leaves_it_a_sale_pieces_too(
         string language,
@@ -217,7 +219,9 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
                     float beside = MathF.Max(ink.Width / (t.XMax - edge - m.XMax), ink.Height / room.Y);
                     share = MathF.Max(above, beside);
                 }
-                // A piece on sale gives the ribbon its corner: it keeps at least half the room.
+                // A piece on sale gives the ribbon its corner and stands away from it, into the tile's far margins:
+                // on the square wide tiles it drew at half the room (0.51-0.53) beside neighbours at 0.75 or more.
+                // A round piece (the pumpkin gloves) still cannot grow past about 0.6 without meeting the band.
                 bool sale = tile.FindDeep("Ribbon") != null;
                 if (share < (sale ? LeastSaleShare : LeastShare))
                     faults.Add(
@@ -231,7 +235,7 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     }
 
     private const float LeastShare = 0.75f,
-        LeastSaleShare = 0.5f;
+        LeastSaleShare = 0.55f;
 
     // The least contrast with the page that shows a round edge.
     private const float SwatchEdge = 1.5f;

@@ -400,7 +400,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     // The worn mark says which piece is chosen without hiding it: on the looks page it covered a third of the chosen
     // moustache and half the chosen hair, and in the outfit grid it stood on the worn helmet's horns. Hung on the
     // tile's corner it must still show whole and leave the words be: the outfit grid's scroll area cut the top half
-    // off a first-row tick, and on the looks page it hid the first letters of a row's name ("Schnurrb…", «اللحية»)
+    // off a first-row tick and a pixel off the last column's side, and on the looks page it hid the first letters of a row's name ("Schnurrb…", «اللحية»)
     // whenever the row's first tile was worn. Every tile that could be worn gets its tick here.
     [Theory]
     [InlineData("EN", 1600, 900)]
@@ -449,12 +449,16 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 var where = $"{tile.Parent?.Name}/{tile.Name}";
                 var tick = check.Rect.WorldRect;
                 var box = tile.Rect.WorldRect;
-                // A tile in the scroll area's sight shows its tick whole under the area's top edge.
+                // A tile in the scroll area's sight shows its tick whole under the area's top edge and inside
+                // its sides, the last column's too.
                 if (box.YMin >= clip.YMin && box.YMax <= clip.YMax)
                 {
                     float cut = tick.YMax - clip.YMax;
                     if (cut > 0.5f)
                         faults.Add($"{where}: the scroll area cuts {cut * scale:0.#} px off the tick");
+                    float aside = MathF.Max(tick.XMax - clip.XMax, clip.XMin - tick.XMin);
+                    if (aside * scale > 0.25f)
+                        faults.Add($"{where}: the scroll area cuts {aside * scale:0.#} px off the tick's side");
                 }
                 foreach (var title in titles)
                 {
@@ -827,6 +831,29 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         var stage = modal.header!.FindDeep("Stage")!.Rect.WorldRect;
         Assert.True(stage.Height >= SkinsModal.LeastStageHeight - 0.5f, $"the stage shrank to {stage}");
         Stop(game);
+    }
+
+    // The room over the outfit grid's first row, where its ticks hang, once came out of the hero's stage: it stood
+    // 300 units high in a 16:9 window (205 px of 900) and 450 upright. The stage keeps its height, about a quarter
+    // of the window's either way, beside the ticks' room.
+    [Theory]
+    [InlineData(1600, 900, 330)]
+    [InlineData(1920, 1080, 330)]
+    [InlineData(2560, 1440, 330)]
+    [InlineData(720, 1280, 480)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_stage_keeps_its_height_over_the_outfit_grid(int width, int height, float least)
+    {
+        var game = Start(this, options with { Width = width, Height = height });
+        var modal = Open(game);
+        game.Run(0.5);
+        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        float stage = modal.header!.FindDeep("Stage")!.Rect.WorldRect.Height;
+        Stop(game);
+        Assert.True(
+            stage >= least - 0.5f,
+            $"{width}x{height}: the stage is {stage:0} units ({stage * scale:0} px, {stage * scale / height:0.00} of the window), not {least:0}"
+        );
     }
 
     // A window wider than 16:9 gets a wider canvas of the 16:9 height: the skins window keeps its 16:9 width on it,

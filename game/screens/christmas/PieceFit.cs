@@ -21,6 +21,12 @@ public sealed class PieceFit : Component, ILayoutController
     /// <summary>More room kept free at the picture's left than its margin (for a mark in the lower left corner).</summary>
     public float beside;
 
+    /// <summary>
+    /// A narrower margin at the right and at the foot, or zero for the even margin: a picture that gives way to a band
+    /// across the top left corner may come this close to the far sides, where the band leaves the tile free.
+    /// </summary>
+    public float far;
+
     /// <summary>The drawn box measured from the picture's own pixels, for pieces the drawn table does not list.</summary>
     public Rect? drawn;
 
@@ -132,21 +138,25 @@ public sealed class PieceFit : Component, ILayoutController
     private bool BesideCorner(Vector2 size, Vector2 drawnSize, out float scale, out Vector2 centre)
     {
         centre = default;
-        var room = new Vector2(size.X - 2 * inset, size.Y - 2 * inset - foot);
+        // The picture grows no larger than in a tile with no band; it only moves away from the band, into the far
+        // margins if need be.
+        var even = new Vector2(size.X - 2 * inset, size.Y - 2 * inset - foot);
+        float away = far > 0 ? MathF.Min(far, inset) : inset;
+        float below = foot > 0 ? inset + foot : away;
         float reach = 2 * corner + 1;
         scale = MathF.Min(
-            MathF.Min(room.X / drawnSize.X, room.Y / drawnSize.Y),
-            (room.X + room.Y + 2 * inset - reach) / MathF.Max(1, drawnSize.X + drawnSize.Y - cornerGap)
+            MathF.Min(even.X / drawnSize.X, even.Y / drawnSize.Y),
+            (size.X - away + size.Y - below - reach) / MathF.Max(1, drawnSize.X + drawnSize.Y - cornerGap)
         );
-        if (room.X <= 0 || room.Y <= 0 || scale <= 0)
+        if (even.X <= 0 || even.Y <= 0 || scale <= 0)
             return false;
         var drawn = drawnSize * scale;
-        float left = inset + (room.X - drawn.X) / 2,
-            top = inset + (room.Y - drawn.Y) / 2;
+        float left = inset + (even.X - drawn.X) / 2,
+            top = inset + (even.Y - drawn.Y) / 2;
         float missing = reach - left - top - cornerGap * scale;
         if (missing > 0)
         {
-            float right = MathF.Min(missing, inset + room.X - drawn.X - left);
+            float right = MathF.Min(missing, size.X - away - drawn.X - left);
             left += right;
             top += MathF.Max(0, missing - right);
         }

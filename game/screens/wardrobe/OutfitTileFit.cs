@@ -93,8 +93,18 @@ public sealed class OutfitTileFit : Component, ILayoutController
                 else
                     foot = MathF.Max(foot, clear);
             }
-            if (piece.inset != inset || piece.corner != corner || piece.foot != foot || piece.beside != beside)
+            // Beside the band a piece may come as near the far sides as the tile's edge, so that it keeps its
+            // neighbours' size instead of shrinking into the square the band leaves it.
+            float far = ribboned ? SkinsModal.CheckInset * s : 0;
+            if (
+                piece.inset != inset
+                || piece.corner != corner
+                || piece.foot != foot
+                || piece.beside != beside
+                || piece.far != far
+            )
             {
+                piece.far = far;
                 piece.inset = inset;
                 piece.corner = corner;
                 piece.foot = foot;

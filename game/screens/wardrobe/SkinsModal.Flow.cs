@@ -27,8 +27,6 @@ public sealed partial class SkinsModal
         tabs.SetActive(page == Page.Outfit);
         if (page == Page.Looks)
         {
-            // The looks page's rows have their names over them, where the ticks of its first row show.
-            GridPadding(GridRim);
             if (looks != null && !looks.IsDestroyed)
                 looks.Refresh();
             else
@@ -39,7 +37,6 @@ public sealed partial class SkinsModal
             return;
         }
         looks = null;
-        GridPadding(GridTop);
         if (TryScreenWide(out var wide))
             outfitWide = wide;
         Clear(grid);
@@ -58,12 +55,6 @@ public sealed partial class SkinsModal
         }
         for (int n = choices.Count; n % columns != 0; n++)
             Spacer(row!);
-    }
-
-    private void GridPadding(float top)
-    {
-        if (grid?.GetComponent<VerticalLayoutGroup>() is { } group && group.Padding.Top != (int)top)
-            group.Padding = new RectOffset(group.Padding.Left, group.Padding.Right, (int)top, group.Padding.Bottom);
     }
 
     // The wide grid's tiles are square; the upright one's fewer to a row and wider than tall where the pieces scroll,
@@ -243,7 +234,7 @@ public sealed partial class SkinsModal
         if (layout == null)
             return;
         // The header lines up with the tiles, which leave the scroll bar's strip free at both sides.
-        int left = (int)(HeaderPadding + BarRoom),
+        int left = (int)(HeaderPadding + BarRoom) + TickSide,
             right = left;
         if (viewport != null)
         {

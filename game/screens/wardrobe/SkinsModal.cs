@@ -35,8 +35,8 @@ public sealed partial class SkinsModal : Component
     }
 
     public const float TileHeight = 210,
-        StageHeight = 480 - GridTop + GridRim,
-        WideStageHeight = 330 - GridTop + GridRim,
+        StageHeight = 480,
+        WideStageHeight = 330,
         LeastStageHeight = 180,
         StageInset = 24,
         TabHeight = 96,
@@ -79,6 +79,20 @@ public sealed partial class SkinsModal : Component
 
     /// <summary>The room over the outfit grid's first row: its tiles' ticks show whole under the area's top edge.</summary>
     public const float GridTop = WornMarkOverhang + 2;
+
+    /// <summary>
+    /// The header's inner margin at its foot. The window keeps a wide gap between the header and the body; the
+    /// header's last row reaches into it by as much as the grid keeps over its first row, so that the room the ticks
+    /// hang in comes out of that gap and not out of the hero's stage.
+    /// </summary>
+    public const int HeaderFoot = 6 - (int)(GridTop - GridRim);
+
+    /// <summary>
+    /// How much of the window's side margins the scroll area takes in at both sides, its column keeping its width: a
+    /// worn tick reaches past its tile's side further than the rim and the scroll bar's strip there, and so the last
+    /// column's tick shows whole.
+    /// </summary>
+    public const int TickSide = (int)(WornMarkOverhang + 1 - BarRoom - GridRim);
 
     /// <summary>
     /// The upright grid's columns: four to a row leaves a tile well over a thumb's size at the narrowest window, and
@@ -191,12 +205,21 @@ public sealed partial class SkinsModal : Component
         {
             column.Spacing = Spacing;
             column.Padding = new RectOffset(
-                column.Padding.Left + (int)BarRoom,
-                column.Padding.Right + (int)BarRoom,
+                column.Padding.Left + (int)BarRoom + TickSide,
+                column.Padding.Right + (int)BarRoom + TickSide,
                 0,
                 column.Padding.Bottom
             );
         }
+        // The scroll area reaches a little into the window's side margins, the column inside it keeping its place,
+        // so that the last column's worn ticks show whole; the header keeps in line (FitHeader).
+        if (popup.GetComponent<VerticalLayoutGroup>() is { } window)
+            window.Padding = new RectOffset(
+                Math.Max(0, window.Padding.Left - TickSide),
+                Math.Max(0, window.Padding.Right - TickSide),
+                window.Padding.Top,
+                window.Padding.Bottom
+            );
         var modal = stack.AddComponent(new SkinsModal());
         var head = Header(popup, title?.Object) ?? stack;
         modal.cap = popup.GetComponentInChildren<PopupMaxHeight>(includeInactive: true);
@@ -251,7 +274,7 @@ public sealed partial class SkinsModal : Component
         head.AddComponent(
             new VerticalLayoutGroup
             {
-                Padding = new RectOffset((int)HeaderPadding, (int)HeaderPadding, (int)HeaderPadding, 6),
+                Padding = new RectOffset((int)HeaderPadding, (int)HeaderPadding, (int)HeaderPadding, HeaderFoot),
                 Spacing = Spacing,
                 ChildAlignment = TextAnchor.UpperCenter,
                 ChildControlWidth = true,
@@ -349,8 +372,10 @@ public sealed partial class SkinsModal : Component
         grid.AddComponent(
             new VerticalLayoutGroup
             {
-                // Room for the selection border of the outer tiles, which the scroll area would clip.
-                Padding = new RectOffset((int)GridRim, (int)GridRim, (int)GridRim, (int)GridRim),
+                // Room for the selection border of the outer tiles, which the scroll area would clip, and over the
+                // first row for its ticks. Either page's body starts as far under the header's last bar: the
+                // looks page's first name stands as far under the switch as the outfit's first row under the tabs.
+                Padding = new RectOffset((int)GridRim, (int)GridRim, (int)GridTop, (int)GridRim),
                 Spacing = Spacing,
                 ChildControlWidth = true,
                 ChildControlHeight = true,
