@@ -682,9 +682,9 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
-    // The least share of a Collection card's square (the raised back) its lead's ink spans, along its longer side: a
-    // stat change's picture with no badge beside it spans about 0.42, most others 0.4-0.55 beside a badge.
-    const float LeastCardLeadShare = 0.33f;
+    // The least share of a Collection card's square (the raised back) its lead's ink spans, along its longer side:
+    // beside a badge most leads span 0.5-0.55, a lead alone about 0.75-0.8.
+    const float LeastCardLeadShare = 0.43f;
 
     // A card's and a row's tile: the lead picture, drawn smaller while the badge stands in its corner, keeps off it.
     [Theory]
