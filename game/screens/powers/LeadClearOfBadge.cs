@@ -203,11 +203,13 @@ public sealed class LeadClearOfBadge : Component
         bool turned = way.Transform.LocalScale.Y < 0;
         float side = square.Width;
         float gap = side * InkGapShare;
-        float pixels = icon.Rect.CanvasScale;
+        // The chevron's least height is kept in the window's pixels, so the layout depends on the icon's laid height
+        // there, to the pixel: a card that lifts under the pointer finds the same few layouts each time.
+        float pixels = MathF.Round(placed.Height * icon.Rect.CanvasScale);
         var corner = new Vector2(right ? square.XMin : square.XMax, up ? square.YMin : square.YMax);
         string key =
             FormattableString.Invariant(
-                $"stat {sprite?.Name} {chevron?.Name} {turned} {right} {up} {placed.Width:0.##}x{placed.Height:0.##} {pixels:0.###} {Base.Ui.Rtl.RtlText.UiIsRtl} "
+                $"stat {sprite?.Name} {chevron?.Name} {turned} {right} {up} {placed.Width / placed.Height:0.00} {pixels} {Base.Ui.Rtl.RtlText.UiIsRtl} "
             )
             + string.Join(
                 ";",
