@@ -139,10 +139,79 @@ public static class StatIconAtlas
             atlas.Add(
                 name,
                 (canvas, rect, text) =>
-                    Draw(canvas, rect, StatIcons.Load(path), fixedTint is { } f ? f.WithAlpha(text.Alpha) : text)
+                {
+                    var picture = StatIcons.Load(path);
+                    Draw(canvas, rect, picture, fixedTint is { } f ? f.WithAlpha(text.Alpha) : text);
+                    DrawSecondColour(canvas, rect, picture, text.Alpha);
+                }
             );
         }
         return StatIcons.Tag(name);
+    }
+
+    // One paint and one filter for the pictures' second colour.
+    static readonly SKPaint SecondPaint = new()
+    {
+        IsAntialias = true,
+        // Only what is red in the picture stays, in its own colour: the white fill and the near-black outline, which
+        // the tint has just drawn, and every grey between them go.
+        ColorFilter = SKColorFilter.CreateColorMatrix([
+            1,
+            0,
+            0,
+            0,
+            0,
+            0,
+            1,
+            0,
+            0,
+            0,
+            0,
+            0,
+            1,
+            0,
+            0,
+            4,
+            -4,
+            0,
+            0,
+            -1.2f,
+        ]),
+    };
+    static readonly Dictionary<Quillmoor.Engine.Resources.Picture, bool> SecondColours = [];
+
+    /// <summary>
+    /// Whether a power's picture carries a second colour that means something: a drop of blood drawn red, which a
+    /// line's bullet keeps over its one-colour silhouette.
+    /// </summary>
+    public static bool HasSecondColour(Quillmoor.Engine.Resources.Picture? picture)
+    {
+        if (picture == null || picture.IsDisposed)
+            return false;
+        lock (SecondColours)
+            if (SecondColours.TryGetValue(picture, out bool known))
+                return known;
+        const int Side = 32;
+        var image = picture.GetBacking(Math.Max(1, Side / (float)Math.Max(1, picture.Width)), out _);
+        using var bitmap = SKBitmap.FromImage(image);
+        bool red = false;
+        for (int y = 0; y < bitmap.Height && !red; y++)
+        for (int x = 0; x < bitmap.Width && !red; x++)
+            red = bitmap.GetPixel(x, y) is { Alpha: > 160 } c && c.Red - c.Green > 100 && c.Red - c.Blue > 100;
+        lock (SecondColours)
+            SecondColours[picture] = red;
+        return red;
+    }
+
+    // Over a bullet drawn in one colour, the picture's red in its own colour, inside the outline the tint drew: the
+    // drop reads red on a light row and a dark one, ringed in the line's colour.
+    static void DrawSecondColour(SKCanvas canvas, SKRect rect, Quillmoor.Engine.Resources.Picture? picture, byte alpha)
+    {
+        if (!HasSecondColour(picture))
+            return;
+        var image = picture!.GetBacking(Math.Max(1, rect.Width / Math.Max(1, picture.Width)), out _);
+        SecondPaint.Color = SKColors.Black.WithAlpha(alpha);
+        canvas.DrawImage(image, rect, new SKSamplingOptions(SKFilterMode.Linear), SecondPaint);
     }
 
     static SKColor StatTint(string stat, SKColor text) =>

@@ -39,9 +39,6 @@ public sealed class LeadClearOfBadge : Component
     {
         if (badge == null)
             return;
-        foreach (var icon in Object.Children)
-            if (icon.ActiveSelf)
-                PowerChipTemplate.RaiseBesideLargePicture(icon);
         // The other marks the picture's ink keeps off beside the badge: the badge's own chevron and the count.
         var marks = new List<Quillmoor.Engine.Rect>();
         if (byInk && badge.ActiveInHierarchy)
@@ -54,6 +51,11 @@ public sealed class LeadClearOfBadge : Component
         }
         foreach (var icon in Object.Children)
             if (icon.ActiveSelf)
+            {
+                // A stat change's picture and chevron kept clear by their ink are laid for the share they are drawn
+                // at, below.
+                if (marks.Count == 0 || !Stat(icon))
+                    PowerChipTemplate.RaiseBesideLargePicture(icon);
                 Fit(
                     icon,
                     badge.ActiveInHierarchy ? badge.Rect.WorldRect
@@ -61,7 +63,12 @@ public sealed class LeadClearOfBadge : Component
                         : null,
                     marks
                 );
+            }
     }
+
+    static bool Stat(SceneObject icon) =>
+        icon.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true }
+        && icon.FindChild(PowerChipTemplate.IconPictureName) is { ActiveSelf: true };
 
     static void Fit(SceneObject icon, Quillmoor.Engine.Rect? badge, List<Quillmoor.Engine.Rect> marks)
     {
@@ -92,12 +99,9 @@ public sealed class LeadClearOfBadge : Component
         float fromX = right ? b.XMin - square.XMin : square.XMax - b.XMax;
         float fromY = up ? b.YMin - square.YMin : square.YMax - b.YMax;
         float share = Math.Clamp(MathF.Max(fromX, fromY) / side, LeastShare, 1);
-        // A stat change's picture stands beside its own chevron, which is laid by the square.
-        if (
-            marks.Count > 0
-            && icon.FindChild(PowerChipTemplate.IconRaiseName) is not { ActiveSelf: true }
-            && Drawn(icon) is { } sprite
-        )
+        if (marks.Count > 0 && Stat(icon))
+            share = MathF.Max(share, ClearStatByInk(icon, placed, square, right, up, marks, share));
+        else if (marks.Count > 0 && Drawn(icon) is { } sprite)
             share = MathF.Max(share, ClearByInk(sprite, square, right, up, marks));
         // The square's corner in the picture's own box, as a share of it: where the layout puts the pivot.
         var corner = new Vector2(right ? square.XMin : square.XMax, up ? square.YMin : square.YMax);
@@ -174,6 +178,98 @@ public sealed class LeadClearOfBadge : Component
         }
         lock (Grown)
             Grown[key] = found;
+        return found;
+    }
+
+    // A stat change's picture stands beside its own chevron: both grow together from the square's corner away from
+    // the badge, laid at each share as they would be drawn at it (the chevron keeps its least height in the window,
+    // so it takes more of a smaller icon), until neither's ink comes within the gap of a mark. Each is read as drawn
+    // and as its mirror, so that a card read from the right lays the mirror of one read from the left. Leaves the
+    // icon laid for the share it returns.
+    static float ClearStatByInk(
+        SceneObject icon,
+        Quillmoor.Engine.Rect placed,
+        Quillmoor.Engine.Rect square,
+        bool right,
+        bool up,
+        List<Quillmoor.Engine.Rect> marks,
+        float least
+    )
+    {
+        var picture = icon.FindChild(PowerChipTemplate.IconPictureName)!;
+        var way = icon.FindChild(PowerChipTemplate.IconRaiseName)!;
+        var sprite = picture.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()?.Sprite;
+        var chevron = way.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()?.Sprite;
+        bool turned = way.Transform.LocalScale.Y < 0;
+        float side = square.Width;
+        float gap = side * InkGapShare;
+        // The chevron's least height is kept in the window's pixels, so the layout depends on the icon's laid height
+        // there, to the pixel: a card that lifts under the pointer finds the same few layouts each time.
+        float pixels = MathF.Round(placed.Height * icon.Rect.CanvasScale);
+        var corner = new Vector2(right ? square.XMin : square.XMax, up ? square.YMin : square.YMax);
+        string key =
+            FormattableString.Invariant(
+                $"stat {sprite?.Name} {chevron?.Name} {turned} {right} {up} {placed.Width / placed.Height:0.00} {pixels} {Base.Ui.Rtl.RtlText.UiIsRtl} "
+            )
+            + string.Join(
+                ";",
+                marks.Select(m =>
+                    FormattableString.Invariant(
+                        $"{(m.XMin - corner.X) / side:0.###},{(m.YMin - corner.Y) / side:0.###},{m.Width / side:0.###},{m.Height / side:0.###}"
+                    )
+                )
+            );
+        float found;
+        bool known;
+        lock (Grown)
+            known = Grown.TryGetValue(key, out found);
+        if (known)
+        {
+            PowerChipTemplate.RaiseBesideLargePicture(icon, found > 0 ? found : least);
+            return found;
+        }
+        found = 0;
+        var areas = marks
+            .Select(m => new Quillmoor.Engine.Rect(m.XMin - gap, m.YMin - gap, m.Width + 2 * gap, m.Height + 2 * gap))
+            .ToList();
+        // A child's box at the icon's laid size, drawn at the share about the square's corner.
+        Quillmoor.Engine.Rect At(RectTransform r, float s)
+        {
+            var min = placed.Min + r.AnchorMin * placed.Size;
+            var max = placed.Min + r.AnchorMax * placed.Size;
+            return Quillmoor.Engine.Rect.FromMinMax(corner + (min - corner) * s, corner + (max - corner) * s);
+        }
+        static Quillmoor.Engine.Rect Mirror(Quillmoor.Engine.Rect a, Quillmoor.Engine.Rect about) =>
+            new(about.XMin + about.XMax - a.XMax, a.YMin, a.Width, a.Height);
+        for (float s = 1; s >= LeastShare; s -= 0.01f)
+        {
+            PowerChipTemplate.RaiseBesideLargePicture(icon, s);
+            var pic = At(picture.Rect, s);
+            var mark = At(way.Rect, s);
+            bool clear = true;
+            foreach (var area in areas)
+            {
+                if (
+                    PowerChipTemplate.InkWithin(sprite, pic, area)
+                    || PowerChipTemplate.InkWithin(sprite, pic, Mirror(area, pic))
+                    || PowerChipTemplate
+                        .InkPieces(chevron, mark, turned)
+                        .Any(c => c.Overlaps(area) || Mirror(c, mark).Overlaps(area))
+                )
+                {
+                    clear = false;
+                    break;
+                }
+            }
+            if (clear)
+            {
+                found = s;
+                break;
+            }
+        }
+        lock (Grown)
+            Grown[key] = found;
+        PowerChipTemplate.RaiseBesideLargePicture(icon, found > 0 ? found : least);
         return found;
     }
 

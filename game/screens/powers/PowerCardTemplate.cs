@@ -34,7 +34,7 @@ public static class PowerCardTemplate
         // The card finds its icon row by name among its own children; it shows the lead effect alone, with a count.
         var tile = PowerCardParts
             .IconTile(card, spacing: 4, shareWidth: true)
-            .At(new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(170, 170));
+            .At(new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(TileSide, TileSide));
         PowerCardParts.Name(card, UI.FontHeader, left: 246, right: 290, top: 22, bottom: 78);
         PowerCardParts.Effects(card, UI.FontFloor * 0.9f, UI.FontFloor * 0.6f, 246, 22, 290, 84);
         var take = Kit.Button("Button", "", GameColors.Afford, 230);
@@ -52,7 +52,9 @@ public static class PowerCardTemplate
         var motion = card.AddComponent(new CardMotion());
         take.AddComponent(new TakeConfirms { card = motion, button = take.GetComponent<Button>()! });
         take.AddComponent(new NoPickSays { button = take.GetComponent<Button>()! });
-        var display = card.AddComponent(new PowerDisplay { powerIconTemplate = Icon });
+        // The lead's icon is as tall as the tile, so that the picture grows into the whole square the badge and the
+        // count leave it: at the lists' icon height it kept to the tile's middle band, about half the card's square.
+        var display = card.AddComponent(new PowerDisplay { powerIconTemplate = TileIcon });
         PowerChipTemplate.LeadWithCount(display, tile, back);
         // A right-to-left language reads the card from the icons on the right to the button on the left.
         card.AddComponent(new Base.Ui.Mirroring.RtlMirror());
@@ -178,6 +180,11 @@ public static class PowerCardTemplate
     }
 
     public static SceneObject Icon() => PowerCardParts.EffectIcon(120);
+
+    /// <summary>The side of a card's square tile, which its lead's icon fills.</summary>
+    const float TileSide = 170;
+
+    static SceneObject TileIcon() => PowerCardParts.EffectIcon(TileSide);
 
     /// <summary>A smaller effect icon, for the cards inside popups and the narrow lists.</summary>
     public static SceneObject SmallIcon() => PowerCardParts.EffectIcon(96);

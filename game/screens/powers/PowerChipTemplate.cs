@@ -1496,7 +1496,14 @@ public static class PowerChipTemplate
     /// is not left empty between two corners. Both draw within the box, whatever its shape; in a narrow box the
     /// picture moves off the middle by what the chevron needs. Leaves an icon without a chevron as it is.
     /// </summary>
-    public static void RaiseBesideLargePicture(SceneObject icon)
+    public static void RaiseBesideLargePicture(SceneObject icon) => RaiseBesideLargePicture(icon, 0);
+
+    /// <summary>
+    /// Lays the stat change's picture and chevron as <see cref="RaiseBesideLargePicture(SceneObject)"/> does, for the
+    /// icon drawn at <paramref name="drawnShare"/> of its laid size (none: as drawn now), so that the chevron keeps its
+    /// least height at the size the icon is about to be drawn at.
+    /// </summary>
+    public static void RaiseBesideLargePicture(SceneObject icon, float drawnShare)
     {
         if (
             icon.FindChild(IconRaiseName) is not { ActiveSelf: true } badge
@@ -1513,7 +1520,10 @@ public static class PowerChipTemplate
         // the picture alone it ran into one green speck of about 8 pixels at 1024x576.
         float side = MathF.Min(size.Y * CardPictureShare, size.X / (1 + CardChevronShare + CardGapShare));
         float gap = side * CardGapShare;
-        float chevron = MathF.Min(size.Y, MathF.Max(side * CardChevronShare, LeastChevronSide(icon, badge, size)));
+        float chevron = MathF.Min(
+            size.Y,
+            MathF.Max(side * CardChevronShare, LeastChevronSide(icon, badge, size, drawnShare))
+        );
         // Along the line from where it starts: the chevron's strokes and the picture's ink keep the gap between
         // them, not their squares, whose margins would leave the picture smaller by both.
         bool rtl = RtlText.UiIsRtl;
@@ -1541,10 +1551,13 @@ public static class PowerChipTemplate
 
     // The side, in the box's units, at which the chevron's ink stands LeastRaiseMarkPixels tall in the window: the box
     // as drawn, with every scale over it and the canvas's, against the box as laid out.
-    static float LeastChevronSide(SceneObject icon, SceneObject badge, Vector2 size)
+    static float LeastChevronSide(SceneObject icon, SceneObject badge, Vector2 size, float drawnShare)
     {
         float laid = icon.Rect.Rect.Height;
         float drawn = icon.Rect.WorldRect.Height * icon.Rect.CanvasScale;
+        float now = icon.Transform.LocalScale.X;
+        if (drawnShare > 0 && now > 0)
+            drawn *= drawnShare / now;
         if (laid <= 0 || drawn <= 0 || MathF.Abs(laid - size.Y) > 0.01f)
             return 0;
         var ink = InkBounds(badge.GetComponent<Image>()?.Sprite, new Rect(0, 0, 1, 1));

@@ -1,6 +1,7 @@
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Platform.Headless;
 using Quillmoor.Engine.Resources;
+using Quillmoor.Engine.Text;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Data.Powers;
 using Quillmoor.Game.Combat.Effects.Kinds;
@@ -192,6 +193,81 @@ public sealed class PowerIconArtTests : PowersFixture
             if (bitmap.GetPixel(x, y) is { Alpha: > 200 } c && c.Red > 180 && c.Green < 110 && c.Blue < 110)
                 red++;
         Assert.True(red * 50 >= Side * Side, $"{name} draws {red} red pixels of {Side * Side}");
+    }
+
+    // A line's bullet keeps its picture's red where the picture has one (the drop of blood of a hit that hurts the
+    // striker), at the mark's size on 1024x576 and 1600x900, on a dark row in light letters and a light one in dark:
+    // bullets were drawn as one-colour silhouettes, so the drop that shows on tiles and cards was lost in the line.
+    [Fact]
+    public void A_bullet_keeps_the_red_its_picture_draws_on_light_and_dark_rows()
+    {
+        UseShippedContent();
+        var registry = main.Registry = new PowerHandler(main, PowerEffectTypes.Create());
+        var rows = new (SKColor Row, SKColor Letters)[]
+        {
+            (new SKColor(0x2A, 0x2C, 0x31), new SKColor(0xE6, 0xE7, 0xEA)),
+            (new SKColor(0xE6, 0xE7, 0xEA), new SKColor(0x1C, 0x1B, 0x22)),
+        };
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        int reds = 0;
+        foreach (
+            var mark in registry
+                .powers.Concat(AYearOfDailyPowers(registry))
+                .SelectMany(p => p.effects)
+                .Select(PowerDisplay.EffectMarkPicture)
+                .OfType<(string? Stat, string? Picture, Quillmoor.Engine.Color? Tint)>()
+                .Where(m => m.Picture != null)
+                .Distinct()
+        )
+        {
+            var picture = Pictures.Load("Powers/" + mark.Picture)!;
+            if (RedPixels(picture, 48, null, SKColors.Transparent) * 50 < 48 * 48)
+                continue;
+            reds++;
+            foreach (int side in new[] { 16, 22 })
+            foreach (var (row, letters) in rows)
+            {
+                int red = RedPixels(picture, side, mark, row, letters);
+                if (red < side * side / 40)
+                    faults.Add($"{mark.Picture} at {side} px on {row}: {red} red pixels in its bullet");
+            }
+        }
+        Assert.True(reds > 0, "no bullet's picture draws red");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The red pixels of a picture drawn in a square of that side over a row: as itself, or as a line's bullet.
+    static int RedPixels(
+        Picture picture,
+        int side,
+        (string? Stat, string? Picture, Quillmoor.Engine.Color? Tint)? bullet,
+        SKColor row,
+        SKColor letters = default
+    )
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        surface.Canvas.Clear(row);
+        if (bullet is { } b)
+        {
+            var tag = Quillmoor.Game.Screens.Fight.StatIconAtlas.EffectTag(b.Picture, b.Tint);
+            var atlas = SpriteAtlas.Find(Quillmoor.Game.Root.Stats.StatIcons.SpriteAssetName)!;
+            string name = tag[(tag.IndexOf("name=\"", StringComparison.Ordinal) + 6)..tag.LastIndexOf('"')];
+            atlas.Draw(atlas.IndexOf(name), surface.Canvas, new SKRect(0, 0, side, side), letters);
+        }
+        else
+            surface.Canvas.DrawImage(
+                picture.GetBacking(side / picture.Width, out _),
+                new SKRect(0, 0, side, side),
+                new SKSamplingOptions(SKFilterMode.Linear)
+            );
+        using var image = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        int red = 0;
+        for (int y = 0; y < side; y++)
+        for (int x = 0; x < side; x++)
+            if (bitmap.GetPixel(x, y) is { Alpha: > 200 } c && c.Red > 180 && c.Green < 110 && c.Blue < 110)
+                red++;
+        return red;
     }
 
     // The widest or tallest reach of one piece of light ink in the picture drawn into a square of that side: pixels

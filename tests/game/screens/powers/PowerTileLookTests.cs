@@ -625,6 +625,67 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
+    // Every Collection card draws its lead picture large in its square, whatever marks stand beside it: a stat
+    // change's picture beside its own chevron and a badge drew at about 0.31 of the square, and a picture over
+    // which the badge's chevron stood barely grew. At 1600x900 (1), 720x1280 (0.8) and 540x1080 (0.636).
+    [Theory]
+    [InlineData("en", 1f)]
+    [InlineData("ar", 0.8f)]
+    [InlineData("en", 0.636f)]
+    public void Every_collection_card_draws_its_lead_large_in_its_square(string language, float scale)
+    {
+        var handler = Registry();
+        InLanguage(
+            language,
+            () =>
+            {
+                var card = OpenCards(scale, statColors: true, PowerCardTemplate.BuildDex).Single();
+                var faults = new List<(float Share, string Fault)>();
+                int seen = 0;
+                foreach (var p in handler.powers.Where(p => p.effects.Count > 0))
+                {
+                    card.GetComponent<PowerDisplay>()!.Set(p, 1);
+                    LayoutRebuilder.ForceRebuild(card.Rect);
+                    Step(2);
+                    var back = Descendants(card).First(c => c.Name == "IconBack").Rect.WorldRect;
+                    var badge = Descendants(card).Single(o => o.Name == PowerChipTemplate.SecondBadgeName);
+                    foreach (var icon in card.FindChild("Image")!.Children.Where(c => c.ActiveSelf))
+                    {
+                        var drawn = DrawnPart(icon);
+                        var ink = PowerChipTemplate.InkBounds(
+                            drawn.GetComponent<Image>()?.Sprite,
+                            SquareIn(drawn.Rect.WorldRect)
+                        );
+                        float share = MathF.Max(ink.Width, ink.Height) / back.Width;
+                        seen++;
+                        if (share < LeastCardLeadShare)
+                        {
+                            bool stat = icon.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true };
+                            faults.Add(
+                                (
+                                    share,
+                                    $"{p.id}{(stat ? " (stat)" : "")}{(badge.ActiveSelf ? " beside its badge" : "")}{(badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveInHierarchy: true } ? " and its chevron" : "")}: "
+                                        + $"{share:0.00} of the square"
+                                )
+                            );
+                        }
+                    }
+                }
+                Assert.True(seen >= 200, seen + " cards");
+                Assert.True(
+                    faults.Count == 0,
+                    faults.Count
+                        + " faults:\n"
+                        + string.Join("\n", faults.OrderBy(f => f.Share).Select(f => f.Fault).Take(30))
+                );
+            }
+        );
+    }
+
+    // The least share of a Collection card's square (the raised back) its lead's ink spans, along its longer side:
+    // beside a badge most leads span 0.5-0.55, a lead alone about 0.75-0.8.
+    const float LeastCardLeadShare = 0.43f;
+
     // A card's and a row's tile: the lead picture, drawn smaller while the badge stands in its corner, keeps off it.
     [Theory]
     [InlineData("en", 1f)]
