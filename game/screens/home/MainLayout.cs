@@ -229,9 +229,12 @@ public sealed class MainLayout : Component
         // and for the running boost's time while it shows.
         string language = Base.Shell.Localisation.I18n.currentLanguage;
         bool running = adBoost != null && Ads.AdBoostButton.Running(adBoost.Object);
+        // The side column widens for a long caption, and the ad tile in the sky beside it moves over.
+        float side = SideControlWidth;
         if (
             language == boostLanguage
             && running == boostRunning
+            && side == sideWidth
             && w.Width == width
             && w.Height == height
             && shown == panelsShown
@@ -251,6 +254,7 @@ public sealed class MainLayout : Component
         height = w.Height;
         boostLanguage = language;
         boostRunning = running;
+        sideWidth = side;
         panelsShown = shown;
         pageRoom = room;
         questsShown = quests;
@@ -789,7 +793,7 @@ public sealed class MainLayout : Component
                 if (tileInSky)
                 {
                     // The side controls' column starts in the same corner: the tile then stands beside it.
-                    float x = FightHudBuilder.Margin + (SideControlShown ? HomePlaces.SideControlSize + TileGap : 0);
+                    float x = FightHudBuilder.Margin + (SideControlShown ? SideControlWidth + TileGap : 0);
                     adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 1);
                     adBoost.AnchoredPosition = new Vector2(x, -top - TileGap);
                 }
@@ -829,6 +833,7 @@ public sealed class MainLayout : Component
 
     string? boostLanguage;
     bool boostRunning;
+    float sideWidth;
 
     /// <summary>How far behind his middle the hero's figure reaches at his head's height, his hat's brim with it.</summary>
     const float HeroBackReach = 0.85f;
@@ -861,7 +866,7 @@ public sealed class MainLayout : Component
         float own = FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20;
         float left = FightHudBuilder.Margin + fromLeft;
         sideControls.OffsetMin = new Vector2(left, fromTop == null ? FighterHudBuilder.PanelHeight + 60 : 0);
-        sideControls.OffsetMax = new Vector2(left + HomePlaces.SideControlSize, -(fromTop ?? own));
+        sideControls.OffsetMax = new Vector2(left + SideControlWidth, -(fromTop ?? own));
     }
 
     /// <summary>
@@ -1180,6 +1185,23 @@ public sealed class MainLayout : Component
                 if (children[i].ActiveSelf)
                     return true;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// The side column's width: its widest control's, which widens for a long caption; the square's where none shows.
+    /// </summary>
+    private float SideControlWidth
+    {
+        get
+        {
+            float widest = HomePlaces.SideControlSize;
+            if (sideControls == null)
+                return widest;
+            foreach (var child in sideControls.Object.Children)
+                if (child.ActiveSelf)
+                    widest = MathF.Max(widest, child.Rect.SizeDelta.X);
+            return widest;
         }
     }
 
