@@ -1198,11 +1198,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         foreach (var running in (bool[])[false, true])
         {
             if (running)
-            {
-                ScreenSteps.Do(new DriveRunner(game, TextWriter.Null), "click AdBoostButton");
-                game.Run(0.5);
-                ScreenSteps.DismissAll(game);
-            }
+                WatchAnAdForABoost(game);
             foreach (var (w, h) in (ValueTuple<int, int>[])[(540, 1080), (720, 1280), (900, 1200)])
             {
                 game.Window.SetSize(w, h);
@@ -1226,6 +1222,109 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         }
         Assert.True(tile.ActiveInHierarchy, "the ad card did not show");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // Upright, in every language, with a boost running and without: the loadouts button's word reads at 12 px or
+    // more with room at its sides and keeps off the ad card (at 540x1080 "Loadouts" shrank to 10 px in its square);
+    // the card standing beside the hero shows no empty band (its words' box was 42-66 px taller than their lines,
+    // the space between icon and words); and both
+    // bars keep near the English width (in Chinese at 720x1280 the card lay on its side beside the hero, the figures
+    // moved over for it and both bars halved, 159 px against 307).
+    [Fact]
+    public void Upright_the_loadouts_word_the_ad_card_and_the_bars_keep_their_room_in_every_language()
+    {
+        using var game = Start("late.json");
+        CloseModals(game);
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Loadouts.LoadoutsTemplates.AutoUpgradeLock);
+        var sizes = (ValueTuple<int, int>[])[(540, 1080), (720, 1280), (900, 1200)];
+        var english = new Dictionary<(int, int), float>();
+        var failures = new List<string>();
+        var languages = Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code).OrderBy(c => c != "EN");
+        string shown = "EN";
+        foreach (var running in (bool[])[false, true])
+        {
+            if (running)
+                WatchAnAdForABoost(game);
+            foreach (var code in languages)
+            {
+                if (shown != code)
+                    ScreenSteps.SwitchLanguage(game, code);
+                shown = code;
+                var scene = SceneManager.Current!;
+                var button = scene.FindByName("LoadoutsSideAutoUpgrades")!;
+                var caption = button.FindChild("Text")!.GetComponent<Label>()!;
+                var tile = scene.FindByName(AdBoostButton.ButtonName)!;
+                var words = tile.FindChild("Text")!.GetComponent<Label>()!;
+                var bars = (string[])["PlayerBars", "EnemyBars"];
+                foreach (var (w, h) in sizes)
+                {
+                    game.Window.SetSize(w, h);
+                    game.Run(0.5);
+                    var shape = $"{code} {w}x{h}{(running ? " running" : "")}";
+                    Assert.True(running == AdBoostButton.Running(tile), $"{shape}: the boost's badge shows {!running}");
+                    var place = Screen(button);
+                    float perUnit = place.Width / button.Rect.Rect.Width;
+                    float size = caption.FontSizeUsed * perUnit;
+                    float ink = caption.GetPreferredValues(caption.Text).X * caption.FontSizeUsed / caption.FontSize;
+                    float room = (place.Width - ink * perUnit) / 2;
+                    if (size < 11.95f || room < 6)
+                        failures.Add($"{shape}: \"{caption.Text}\" reads {size:0.#} px, {room:0.#} px from its sides");
+                    if (Overlap(place, Screen(tile)))
+                        failures.Add($"{shape}: the loadouts button {place} covers the ad card {Screen(tile)}");
+                    // Standing beside the hero (not over the bars, not on its side), the card's words fill their
+                    // box at its foot and the icon, with the badge under it while a boost runs, fills the band over
+                    // them: no band of bare card over, between or under them is taller than a line of words.
+                    bool standing = tile.Rect.SizeDelta.X < AdBoostButton.Width && tile.Rect.SizeDelta.Y > 150;
+                    if (standing)
+                    {
+                        var card = Screen(tile);
+                        var icon = tile.FindChild("Icon")!;
+                        var badge = icon.FindChild("Running")!;
+                        var box = Screen(words.Object);
+                        float lines = words.PreferredHeight * perUnit;
+                        float iconFoot = (running ? Screen(badge) : Screen(icon)).YMin;
+                        float[] bare =
+                        [
+                            card.YMax - Screen(icon).YMax,
+                            iconFoot - box.YMax,
+                            box.Height - lines,
+                            box.YMin - card.YMin,
+                        ];
+                        float line = words.FontSizeUsed * perUnit * 1.3f;
+                        if (bare.Max() > line)
+                            failures.Add(
+                                $"{shape}: the ad card keeps bare bands of {string.Join(" / ", bare.Select(b => b.ToString("0.#")))} px (a line is {line:0.#})"
+                            );
+                    }
+                    if (running)
+                        continue;
+                    float narrower = bars.Min(b => Screen(scene.FindByName(b)!.FindChild("Healthbar")!).Width);
+                    if (code == "EN")
+                        english[(w, h)] = narrower;
+                    else if (narrower < 0.9f * english[(w, h)])
+                        failures.Add($"{shape}: a health bar is {narrower:0} px wide (English {english[(w, h)]:0})");
+                }
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // The card's offer taken: the prompt, the ad run to its end, the thanks closed; a boost then runs.
+    static void WatchAnAdForABoost(HeadlessGame game)
+    {
+        var runner = new DriveRunner(game, TextWriter.Null);
+        ScreenSteps.Do(runner, "click AdBoostButton");
+        game.Run(0.5);
+        ScreenSteps.Do(runner, "click YesButton");
+        game.Run(6);
+        ScreenSteps.Do(runner, "click YesButton");
+        game.Run(0.5);
+        ScreenSteps.DismissAll(game);
+        game.Run(0.5);
+        Assert.True(
+            AdBoostButton.Running(SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!),
+            "no boost runs"
+        );
     }
 
     // Once the auto-upgrade loadouts open, their button stands in the side column under the level box. Upright, the

@@ -33,6 +33,15 @@ public static class AdBoostButton
     /// </summary>
     public const float RoomySide = 12;
 
+    /// <summary>Standing beside the hero, the most the icon grows into the height its words leave.</summary>
+    const float LargestIcon = 120;
+
+    /// <summary>Standing, the room over and under the icon (with its badge) in the band over the words.</summary>
+    const float BandAir = 12;
+
+    /// <summary>Standing, the room the words' box keeps over their lines.</summary>
+    const float WordsAir = 4;
+
     /// <summary>Lying on its side, the room the words keep from the tile's edge at the end away from the icon.</summary>
     const float LyingEnd = 13;
 
@@ -86,11 +95,61 @@ public static class AdBoostButton
         // held to its next word counts in FigureWidth alone.
         float widest = 0;
         foreach (var line in Plain(tile, label).Split('\n'))
-        foreach (var run in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var run in Unspaced(word))
             widest = MathF.Max(widest, label.GetPreferredValues(run).X);
         // While a boost runs, its time is such a run too: its badge keeps inside the tile's margins.
         float named = Padded(label, widest);
         return Running(tile) ? MathF.Max(named, BadgeWidth(tile) + 2 * (NarrowSide + 3)) : named;
+    }
+
+    /// <summary>
+    /// The pieces a word written without spaces may part into: Chinese breaks a line between any two ideographs
+    /// (and between an ideograph and a figure) except inside a word it knows, and never before a closing mark: the
+    /// offer "最大伤害x150%，持续10分钟，免费" is no run of its own, the boost's name "最大伤害" and "x150%，" are. A word
+    /// with kana or without ideographs stays whole.
+    /// </summary>
+    public static IEnumerable<string> Unspaced(string word)
+    {
+        bool ideographs = false;
+        foreach (var c in word)
+        {
+            if (c is >= '\u3040' and <= '\u30FF')
+                return [word];
+            ideographs |= ChineseWords.IsIdeograph(c);
+        }
+        if (!ideographs)
+            return [word];
+        Span<bool> inside = stackalloc bool[word.Length];
+        ChineseWords.Mark(word, inside);
+        var pieces = new List<string>();
+        int start = 0;
+        for (int i = 1; i < word.Length; i++)
+        {
+            bool here = ChineseWords.IsIdeograph(word[i]) ? !inside[i] : ChineseWords.IsIdeograph(word[i - 1]);
+            if (!here || Closing.Contains(word[i]))
+                continue;
+            pieces.Add(word[start..i]);
+            start = i;
+        }
+        pieces.Add(word[start..]);
+        return pieces;
+    }
+
+    // Marks that end what they follow and never start a line.
+    const string Closing = "，。、！？：；%）」』·";
+
+    /// <summary>
+    /// The height the tile's words take at the width of their box. Standing, the card lays its icon and words out
+    /// again when it changes: new words, or a window's least text size, which reaches the words a frame after the
+    /// layout that shaped them.
+    /// </summary>
+    public static float WordsHeight(SceneObject tile)
+    {
+        if (tile.FindChild("Text") is not { } text || text.GetComponent<Label>() is not { } label)
+            return 0;
+        float width = tile.Rect.SizeDelta.X - text.Rect.OffsetMin.X + text.Rect.OffsetMax.X;
+        return label.GetPreferredValues(label.Text, width).Y;
     }
 
     /// <summary>Whether the tile's badge shows a running boost's time: the tile then takes the badge's room.</summary>
@@ -174,6 +233,8 @@ public static class AdBoostButton
         label.FontSizeMax = UI.FontFloor;
         label.FontSizeMin = UI.FontFloor;
         label.AutoSize = true;
+        // Standing, its lines are measured every frame for the icon's room over them: the measures are kept.
+        label.KeepsMeasures = true;
         // Its lines come out about as long as each other: "10 min, free" rather than "free" alone on the last.
         label.Object.AddComponent(new Base.Ui.Helpers.EvenLines());
         // A short last word keeps the word before it company on its line.
@@ -219,8 +280,9 @@ public static class AdBoostButton
     {
         if (tile.FindChild("Text") is not { } text || tile.FindChild("Icon") is not { } icon)
             return;
-        if (tile.GetComponent<AdDamageButton>() is { } card)
-            card.banner = banner;
+        var card = tile.GetComponent<AdDamageButton>();
+        card?.banner = banner;
+        card?.shapedLines = -1;
         var running = icon.FindChild("Running");
         float badge = BadgeWidth(tile);
         // While the badge shows, the icon steps up and a little smaller, so that the badge hangs under its picture's
@@ -239,9 +301,26 @@ public static class AdBoostButton
                 float slack = tile.Rect.SizeDelta.X - MathF.Max(NamedWidth(tile), FigureWidth(tile));
                 side += Math.Clamp(slack / 2, 0, RoomySide - NarrowSide);
             }
+            float top = on ? 2 : 12;
+            float band = on ? 82 : 80;
+            // The narrow tile standing beside the hero is taller than its words: they stand at its foot, as high as
+            // their lines, and the icon (with the running badge under it) grows into the rest, centred in it, so
+            // that no empty band shows between them.
+            if (tile.Rect.SizeDelta.X < Width && text.GetComponent<Label>() is { } words)
+            {
+                float lines = words.GetPreferredValues(words.Text, tile.Rect.SizeDelta.X - 2 * side).Y;
+                card?.shapedLines = lines;
+                band = MathF.Max(band, tile.Rect.SizeDelta.Y - 8 - lines - WordsAir);
+                // The badge hangs from a little over the picture's foot, at its ink: it reaches that much less
+                // below the icon.
+                float foot = on ? InkFoot(icon) : 0;
+                float badgeRoom = on ? RunningGap + RunningHeight : 0;
+                size = Math.Clamp((band - 2 * BandAir - badgeRoom) / (1 - foot), size, LargestIcon);
+                top = MathF.Max(top, (band - size * (1 - foot) - badgeRoom) / 2);
+            }
             text.Rect.OffsetMin = new Vector2(side, 8);
-            text.Rect.OffsetMax = new Vector2(-side, on ? -82 : -80);
-            icon.At(new Vector2(0.5f, 1), new Vector2(0, on ? -2 : -12), new Vector2(size, size));
+            text.Rect.OffsetMax = new Vector2(-side, -band);
+            icon.At(new Vector2(0.5f, 1), new Vector2(0, -top), new Vector2(size, size));
             // The layout gives the tile the badge's width; a tile narrower still keeps the badge inside it.
             running?.Rect.SizeDelta = new Vector2(
                 MathF.Min(badge, MathF.Max(IconSize, tile.Rect.SizeDelta.X - 2 * (NarrowSide + 3))),
@@ -271,7 +350,12 @@ public static class AdBoostButton
     {
         if (running == null)
             return;
-        float foot = icon.GetComponent<Image>()?.Sprite is { } sprite && SpriteInk.Share(sprite) is { } ink ? ink.Y : 0;
-        running.Rect.AnchoredPosition = new Vector2(0, foot * icon.Rect.SizeDelta.Y - RunningGap);
+        running.Rect.AnchoredPosition = new Vector2(0, InkFoot(icon) * icon.Rect.SizeDelta.Y - RunningGap);
     }
+
+    // The share of the icon's height under its picture's lowest ink.
+    static float InkFoot(SceneObject icon) =>
+        icon.GetComponent<Image>()?.Sprite is { } sprite && SpriteInk.Share(sprite) is { } ink
+            ? Math.Clamp(ink.Y, 0, 0.5f)
+            : 0;
 }

@@ -40,6 +40,12 @@ public sealed partial class AdDamageButton : Component
     /// </summary>
     public string? plainLabel;
 
+    /// <summary>
+    /// Standing beside the hero, the height of the words' lines its icon and words were last laid out for; below 0 in
+    /// the other shapes, which do not follow their lines.
+    /// </summary>
+    public float shapedLines = -1;
+
     /// <summary>Whether the figure keeps the word after it on its line; the screen's layout sets it where the card has room.</summary>
     public bool holdFigure;
     bool heldFigure;
@@ -250,7 +256,14 @@ public sealed partial class AdDamageButton : Component
         );
     }
 
-    protected override void OnFrame() => Refresh(PlayerCharacter(), Ad.RewardsFree, Ad.adAvailable, true);
+    protected override void OnFrame()
+    {
+        Refresh(PlayerCharacter(), Ad.RewardsFree, Ad.adAvailable, true);
+        // Standing, the icon takes what the words leave of the card's height: new words, or the window's least text
+        // size reaching them, lay both out again.
+        if (shapedLines >= 0 && AdBoostButton.WordsHeight(Object) != shapedLines)
+            AdBoostButton.Shape(Object, banner);
+    }
 
     public void Refresh(Character? player, bool free, bool adAvailable, bool adsSupported)
     {

@@ -229,9 +229,12 @@ public sealed class MainLayout : Component
         // and for the running boost's time while it shows.
         string language = Base.Shell.Localisation.I18n.currentLanguage;
         bool running = adBoost != null && Ads.AdBoostButton.Running(adBoost.Object);
+        // The side column widens for a long caption, and the ad tile in the sky beside it moves over.
+        float side = SideControlWidth;
         if (
             language == boostLanguage
             && running == boostRunning
+            && side == sideWidth
             && w.Width == width
             && w.Height == height
             && shown == panelsShown
@@ -251,6 +254,7 @@ public sealed class MainLayout : Component
         height = w.Height;
         boostLanguage = language;
         boostRunning = running;
+        sideWidth = side;
         panelsShown = shown;
         pageRoom = room;
         questsShown = quests;
@@ -770,7 +774,8 @@ public sealed class MainLayout : Component
                 areaWidth,
                 -bounds.Center.X * perUnit / areaWidth,
                 FightHudBuilder.Margin - NameToWindow,
-                spread: spread
+                spread: spread,
+                stepBack: adBoost != null && !tileInSky
             );
             if (adBoost?.Object.GetComponent<Ads.AdDamageButton>() is { } boostCard)
                 boostCard.holdFigure = holdFigure;
@@ -789,7 +794,7 @@ public sealed class MainLayout : Component
                 if (tileInSky)
                 {
                     // The side controls' column starts in the same corner: the tile then stands beside it.
-                    float x = FightHudBuilder.Margin + (SideControlShown ? HomePlaces.SideControlSize + TileGap : 0);
+                    float x = FightHudBuilder.Margin + (SideControlShown ? SideControlWidth + TileGap : 0);
                     adBoost.AnchorMin = adBoost.AnchorMax = adBoost.Pivot = new Vector2(0, 1);
                     adBoost.AnchoredPosition = new Vector2(x, -top - TileGap);
                 }
@@ -829,6 +834,7 @@ public sealed class MainLayout : Component
 
     string? boostLanguage;
     bool boostRunning;
+    float sideWidth;
 
     /// <summary>How far behind his middle the hero's figure reaches at his head's height, his hat's brim with it.</summary>
     const float HeroBackReach = 0.85f;
@@ -861,7 +867,7 @@ public sealed class MainLayout : Component
         float own = FightHudBuilder.LevelRowTop + FightHudBuilder.LevelBoxHeight + 20;
         float left = FightHudBuilder.Margin + fromLeft;
         sideControls.OffsetMin = new Vector2(left, fromTop == null ? FighterHudBuilder.PanelHeight + 60 : 0);
-        sideControls.OffsetMax = new Vector2(left + HomePlaces.SideControlSize, -(fromTop ?? own));
+        sideControls.OffsetMax = new Vector2(left + SideControlWidth, -(fromTop ?? own));
     }
 
     /// <summary>
@@ -1074,14 +1080,31 @@ public sealed class MainLayout : Component
     /// </summary>
     private const float NameToWindow = 14;
 
-    private void ShapeBars(float areaWidth, float shift = 0, float toWindow = float.PositiveInfinity, float spread = 0)
+    /// <summary>The most a bar stands off its figure upright, as a share of a bar's full width.</summary>
+    const float BarsStepShare = 0.1f;
+
+    private void ShapeBars(
+        float areaWidth,
+        float shift = 0,
+        float toWindow = float.PositiveInfinity,
+        float spread = 0,
+        bool stepBack = false
+    )
     {
         if (fightArea?.Object.FindChild("PlayerBars") is not { } hero)
             return;
         if (fightArea.Object.FindChild("EnemyBars") is not { } foe)
             return;
-        hero.Rect.AnchorMin = hero.Rect.AnchorMax = new Vector2(HeroBarsX - spread + shift, 1);
-        foe.Rect.AnchorMin = foe.Rect.AnchorMax = new Vector2(FoeBarsX + spread + shift, 1);
+        // Upright, where the ad card beside the hero moves the figures off the middle, the pair of bars steps back
+        // toward it, by at most BarsStepShare of a bar, rather than both narrowing to the room on the nearer side.
+        float step = 0;
+        if (stepBack && areaWidth > 0)
+        {
+            float most = FighterHudBuilder.BarWidth * BarsStepShare / areaWidth;
+            step = Math.Clamp(((HeroBarsX - spread) - (1 - FoeBarsX - spread) + 2 * shift) / 2, -most, most);
+        }
+        hero.Rect.AnchorMin = hero.Rect.AnchorMax = new Vector2(HeroBarsX - spread + shift - step, 1);
+        foe.Rect.AnchorMin = foe.Rect.AnchorMax = new Vector2(FoeBarsX + spread + shift - step, 1);
         // The buff strips stand under the figures they belong to.
         foreach (
             var (name, at) in (ValueTuple<string, float>[])
@@ -1090,8 +1113,8 @@ public sealed class MainLayout : Component
             if (fightArea.Object.FindChild(name) is { } strip)
                 strip.Rect.AnchorMin = strip.Rect.AnchorMax = strip.Rect.AnchorMin with { X = at };
         float apart = MathF.Abs(foe.Rect.AnchorMin.X - hero.Rect.AnchorMin.X) * areaWidth;
-        float heroEdge = (HeroBarsX - spread + shift) * areaWidth,
-            foeEdge = (1 - FoeBarsX - spread - shift) * areaWidth;
+        float heroEdge = (HeroBarsX - spread + shift - step) * areaWidth,
+            foeEdge = (1 - FoeBarsX - spread - shift + step) * areaWidth;
         float edge = MathF.Min(heroEdge, foeEdge);
         float width = Math.Clamp(MathF.Min(apart - BarsGap, 2 * edge), 0, FighterHudBuilder.BarWidth);
         // The names stand centred over the bars: two long ones share the room between the bars' middles.
@@ -1107,8 +1130,11 @@ public sealed class MainLayout : Component
             namesApart.foe = foeName;
             // Each name keeps off the window's side on its own side: where the figures stand off the middle, the
             // one farther from the side may be the wider.
-            namesApart.room = MathF.Min(nameWidth, 2 * (heroEdge + toWindow));
-            namesApart.foeRoom = MathF.Min(nameWidth, 2 * (foeEdge + toWindow));
+            // Bars stepped back toward the middle give neither name more room than it had over its figure.
+            float heroRoom = MathF.Min(heroEdge, heroEdge + step * areaWidth),
+                foeRoom = MathF.Min(foeEdge, foeEdge - step * areaWidth);
+            namesApart.room = MathF.Min(nameWidth, 2 * (heroRoom + toWindow));
+            namesApart.foeRoom = MathF.Min(nameWidth, 2 * (foeRoom + toWindow));
             namesApart.apart = apart;
             namesApart.twoLines = true;
             namesApart.Refit();
@@ -1180,6 +1206,23 @@ public sealed class MainLayout : Component
                 if (children[i].ActiveSelf)
                     return true;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// The side column's width: its widest control's, which widens for a long caption; the square's where none shows.
+    /// </summary>
+    private float SideControlWidth
+    {
+        get
+        {
+            float widest = HomePlaces.SideControlSize;
+            if (sideControls == null)
+                return widest;
+            foreach (var child in sideControls.Object.Children)
+                if (child.ActiveSelf)
+                    widest = MathF.Max(widest, child.Rect.SizeDelta.X);
+            return widest;
         }
     }
 

@@ -303,8 +303,8 @@ public static class LoadoutsTemplates
 
     /// <summary>
     /// Keeps a square side button at least as wide as its caption at full size with <see cref="Side"/> to either
-    /// side, up to <see cref="MostShare"/> of its height; the caption shrinks only past that. Upright the column
-    /// shares its row with the ad tile, and the button keeps its square.
+    /// side, up to <see cref="MostShare"/> of its height; the caption shrinks only past that. Upright too: the ad
+    /// tile that shares its row there stands beside the column as wide as it has grown.
     /// </summary>
     public sealed class CaptionRoom : Component
     {
@@ -315,21 +315,19 @@ public static class LoadoutsTemplates
 
         public Label? caption;
         public float least;
-        private (string, float, bool)? measured;
+        private (string, float)? measured;
 
         protected override void OnLateFrame()
         {
             if (caption == null)
                 return;
-            var canvas = Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()?.RootCanvas?.Object.Rect.Size;
-            bool wide = canvas is not { } c || c.X > c.Y;
-            var now = (caption.Text, Label.LeastFontSize, wide);
+            var now = (caption.Text, Label.LeastFontSize);
             if (measured == now)
                 return;
             measured = now;
             float size = MathF.Max(caption.FontSizeMax, Label.LeastFontSize);
             float word = caption.GetPreferredValues(caption.Text).X * size / MathF.Max(1, caption.FontSize);
-            float width = wide ? Math.Clamp(MathF.Ceiling(word) + 2 * Side, least, least * MostShare) : least;
+            float width = Math.Clamp(MathF.Ceiling(word) + 2 * Side, least, least * MostShare);
             if (MathF.Abs(Rect.SizeDelta.X - width) > 0.5f)
                 Rect.SizeDelta = new Vector2(width, Rect.SizeDelta.Y);
         }
