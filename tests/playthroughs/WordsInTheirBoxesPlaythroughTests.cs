@@ -284,4 +284,61 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
+
+    // The Gear page's skins button keeps 6 px or more beside its word, at 12 px or more, in every language, at the
+    // sizes where the page is narrowest: upright at 540x1080 it was 74 px wide and Spanish "Aspectos" touched both
+    // of its sides, while Vietnamese "Trang phục" broke beside the filter. The filter and the worn slots keep their
+    // row beside it.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(900, 1200)]
+    [InlineData(1024, 576)]
+    public void The_skins_button_keeps_room_beside_its_word_in_every_language(int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartOnAPlainDay(options, w, h, "EN", 2);
+        var faults = new List<string>();
+        foreach (var (code, _) in I18n.SupportedLanguages)
+        {
+            if (code != "EN")
+                SwitchLanguage(game, code);
+            DismissAll(game);
+            if (!TabShown("GearButton"))
+                ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
+            game.Run(0.8);
+            var button = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Wardrobe.SkinsButton.ObjectName)!;
+            var face = button.FindChild("Button")!;
+            var label = face.FindChild("Text")!.GetComponent<Label>()!;
+            float px = face.Rect.CanvasScale;
+            var box = face.Rect.WorldRect;
+            var cells = label.TextInfo.Bounds;
+            var t = label.Object.Transform;
+            float left = (t.TransformPoint(cells.Min).X - box.XMin) * px,
+                right = (box.XMax - t.TransformPoint(cells.Max).X) * px,
+                size = label.FontSizeUsed * px;
+            var read = LabelLines.Read(label);
+            if (MathF.Min(left, right) < 6 - 0.05f)
+                faults.Add(
+                    $"{code}: \"{read}\" keeps {left:0.#} and {right:0.#} px beside it in {box.Width * px:0} px"
+                );
+            if (size < 12 - 0.05f)
+                faults.Add($"{code}: \"{read}\" is drawn at {size:0.#} px");
+            if (label.SplitsWord || label.IsTruncated)
+                faults.Add($"{code}: \"{read}\" is cut");
+            // The row's other controls stand level with it.
+            var tools = face.Parent!.Parent!;
+            if (tools.Name == "Tools")
+                foreach (var other in tools.Children.Where(c => c.ActiveSelf && c != button))
+                {
+                    var r = other.Rect.WorldRect;
+                    if (r.YMax < box.YMin || r.YMin > box.YMax)
+                        faults.Add($"{code}: {other.Name} {r} left the skins button's row {box}");
+                }
+            if (code is "ES" or "VI" or "AR" or "HU" && w == 540)
+                KeepPicture(game, $"skins-word-{code}-{w}x{h}");
+        }
+        Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults));
+        game.Quit();
+    }
 }

@@ -138,11 +138,11 @@ public static class TabBarTemplate
         label.AutoSize = true;
         label.FontSizeMax = size;
         label.FontSizeMin = size * 0.7f;
-        // The dot sits on the icon's shoulder, so it stays by its tab however wide the few shown tabs grow.
+        // The dot sits beside the icon's shoulder, so it stays by its tab however wide the few shown tabs grow; it
+        // keeps clear of the icon at its fullest pulse (the book's and the gift's corners showed under it).
         var dot = NotificationDotTemplate.Build(o, spec.NotificationId, size: 20, inset: 20).Object;
         dot.Rect.AnchorMin = dot.Rect.AnchorMax = new Vector2(0.5f, 1);
-        dot.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        dot.Rect.AnchoredPosition = new Vector2(IconSize / 2 + 4, -IconTop - 2);
+        dot.Rect.AnchoredPosition = new Vector2(IconSize / 2 + 20 * UI.PulsateScale / 2 + 1, -IconTop);
         o.AddComponent(
             new TabButtonLook
             {

@@ -138,7 +138,11 @@ public static class AchievementTemplates
             slotCorner - new Vector2((slot - tick) / 2, -(slot - tick) / 2),
             new Vector2(tick)
         );
+        // The dot stands in the card's leading upper corner, over the ring, where the row has neither word nor
+        // picture: at the trailing one it lay on the level's last figure.
         var dot = NotificationDotTemplate.Build(row, "", 26, 8);
+        dot.Object.Rect.AnchorMin = dot.Object.Rect.AnchorMax = new Vector2(0, 1);
+        dot.Object.Rect.AnchoredPosition = new Vector2(8 + 13, -8 - 13);
 
         var display = row.AddComponent(
             new AchievementDisplay

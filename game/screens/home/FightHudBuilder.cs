@@ -33,6 +33,13 @@ public static class FightHudBuilder
     /// <summary>The width of a currency counter, its icon and margins included, until its value is measured.</summary>
     public const float ChipLeastWidth = 168;
 
+    /// <summary>
+    /// A menu button's dot, at the button's full size: centred on its upper corner, since inside it the dot
+    /// covered the picture, which keeps its size while the buttons shrink upright.
+    /// </summary>
+    public const float MenuDotSize = 26,
+        MenuDotInset = -MenuDotSize / 2;
+
     const float ValueLeft = 52,
         ValueRight = 8,
         ValueSize = 36;
@@ -89,7 +96,7 @@ public static class FightHudBuilder
         var gear = AddMenuButton(menu, "Settings", "Hud/Gear", null).Object;
         // As the settings window's opener the gear carries the way to a newly unlocked setting: its dot.
         gear.AddComponent(new OpenModalButton { modalName = SettingsModalName });
-        NotificationDotTemplate.Build(gear, size: 26, inset: 6);
+        NotificationDotTemplate.Build(gear, size: MenuDotSize, inset: MenuDotInset);
     }
 
     /// <summary>A menu button to the left of those already there; the menu fills from the right edge.</summary>

@@ -36,7 +36,7 @@ public sealed class GearHeaderRows : Component
     /// four lines in its smaller type, as large as it grows while it comes in, where a long goal takes two lines
     /// beside the title; the restock button's width there; the worn slots' size and gap.
     /// </summary>
-    public const float SkinsUpright = 160,
+    public const float SkinsUpright = 176,
         BesideUpright = 132,
         RestockUpright = 220,
         SlotUpright = 80,

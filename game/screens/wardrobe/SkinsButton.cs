@@ -26,6 +26,9 @@ public sealed class SkinsButton : Component
     public const string LooksLockId = "bonusTab";
     public const string ObjectName = "SkinsButton";
 
+    /// <summary>The room the word keeps from each side of the button.</summary>
+    public const float WordSide = 16;
+
     public SceneObject? button;
     public Label? label;
     public string notificationId = "skins";
@@ -68,8 +71,13 @@ public sealed class SkinsButton : Component
         text.AutoSize = true;
         text.FontSizeMax = UI.FontHeader;
         text.FontSizeMin = UI.FontFloor;
+        // The word keeps a margin from the button's sides; a name of two words takes two lines upright.
         textObject.Rect.StretchToParent(0);
-        NotificationDotTemplate.Build(o, "skins", 26, 10);
+        textObject.Rect.OffsetMin = new Vector2(WordSide, 0);
+        textObject.Rect.OffsetMax = new Vector2(-WordSide, 0);
+        text.Wrap = TextWrap.Normal;
+        // Over the button's corner, so that it covers no letter of a word that fills the button.
+        NotificationDotTemplate.Build(o, "skins", 26, -4);
         return holder.AddComponent(
             new SkinsButton
             {

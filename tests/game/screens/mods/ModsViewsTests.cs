@@ -119,8 +119,12 @@ public sealed class ModdedGearBadgeTests : Quillmoor.Game.Tests.Screens.ScreenSc
             foreach (var name in new[] { "Powers", "Settings", "Challenges", "Achievements", "Mods" })
                 FightHudBuilder.AddMenuButton(menu, name, "UI/None", null);
             var gear = menu.FindChild("Settings")!;
-            NotificationDotTemplate.Build(gear, size: 26, inset: 6);
-            NotificationDotTemplate.Build(menu.FindChild("Achievements")!, size: 26, inset: 6);
+            NotificationDotTemplate.Build(gear, size: FightHudBuilder.MenuDotSize, inset: FightHudBuilder.MenuDotInset);
+            NotificationDotTemplate.Build(
+                menu.FindChild("Achievements")!,
+                size: FightHudBuilder.MenuDotSize,
+                inset: FightHudBuilder.MenuDotInset
+            );
             var mark = Kit.Icon("ModdedBadge", "UI/None", ModdedGearBadge.BadgeSize, GameColors.Gold);
             gear.Children.Add(mark);
             badge = gear.AddComponent(new ModdedGearBadge { badge = mark.GetComponent<Image>() });
@@ -133,13 +137,13 @@ public sealed class ModdedGearBadgeTests : Quillmoor.Game.Tests.Screens.ScreenSc
             Assert.Equal(buttonSize, box.Width, 0.5f);
             if (button.FindChild(NotificationDotTemplate.Name) is { } dot)
             {
-                // The dot keeps its corner and its share of the button.
+                // The dot keeps its corner, centred on it, and its share of the button.
                 var r = dot.Rect.WorldRect;
                 Assert.True(
-                    r.X >= box.X && r.Y >= box.Y && r.XMax <= box.XMax + 0.01f && r.YMax <= box.YMax + 0.01f,
-                    $"{button.Name}'s dot at {r} lies outside the button at {box}"
+                    (r.Center - box.Max).Length() < 0.5f,
+                    $"{button.Name}'s dot at {r} left the upper corner of the button at {box}"
                 );
-                Assert.Equal(26 * buttonSize / MenuFit.FullSize, r.Height, 0.5f);
+                Assert.Equal(FightHudBuilder.MenuDotSize * buttonSize / MenuFit.FullSize, r.Height, 0.5f);
             }
             // The badge may stand over the gear's edge like a sticker, but on the gear, not under its neighbours.
             if (button.FindChild("ModdedBadge") is { } sticker)
