@@ -1830,16 +1830,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         int wrapped = 0;
         try
         {
-            foreach (
-                var (code, hero) in (ValueTuple<string, string>[])
-                    [
-                        ("en", "WWWWWWWWWWWWWWWWWWWW"),
-                        ("ar", "عبدالرحمن بن المنصور"),
-                        ("ar", "WWWWWWWWWWWWWWWWWWWW"),
-                        ("th", "สมเกียรติศักดิ์ชัยมงคล"),
-                        ("zn", "欧阳诸葛司马上官慕容东方西门南宫皇甫令狐"),
-                    ]
-            )
+            foreach (var (code, hero) in LongHeroNames())
             {
                 Base.Shell.Localisation.I18n.SetLanguage(code);
                 main.SetPlayerName(hero);
@@ -1861,7 +1852,10 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                         int lines = name.TextInfo.LineCount;
                         wrapped += lines > 1 ? 1 : 0;
                         // A word of letters keeps together; Thai and Chinese break where their own rules let them.
-                        bool broken = code is "en" or "ar" && lines > 1 && name.Text.Split(' ').Length < lines;
+                        bool broken =
+                            lines > 1
+                            && !name.Text.Any(c => c is >= '\u0E00' and <= '\u0E7F' || c >= '\u2E80')
+                            && name.Text.Split(' ').Length < lines;
                         if (px < 12 || name.IsTruncated || lines > 3 || broken)
                             failures.Add(
                                 $"{shape}: \"{name.Text}\" at {px:0.0} px on {lines} lines"
@@ -1874,14 +1868,19 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                                     $"{shape}: \"{name.Text}\" {places[i]} runs into {control.Name} {Screen(control)}"
                                 );
                     }
-                    // Right to left the hero stands on the right: the names keep a gap, whichever side each is on.
+                    // Right to left the hero stands on the right: the names keep a gap, whichever side each is on,
+                    // of a few letters where they share a line, so that the two never read as one name. Only a
+                    // hero of twenty W's, wider than any name of letters, may bring them as close as the least gap.
                     var (left, right) =
                         places[0].Center.X < places[1].Center.X ? (places[0], places[1]) : (places[1], places[0]);
-                    if (
-                        left.XMax + NamesGap * Screen(labels[0].Object).Width / labels[0].Object.Rect.Size.X
-                        > right.XMin
-                    )
-                        failures.Add($"{shape}: the names {places[0]} and {places[1]} run together");
+                    float letters = hero.StartsWith("WWW", StringComparison.Ordinal)
+                        ? NamesGap * Screen(labels[0].Object).Width / labels[0].Object.Rect.Size.X
+                        : ApartLetters * labels.Max(l => NameOnScreen(l).px);
+                    bool shareALine = left.YMax > right.Y && right.YMax > left.Y;
+                    if (shareALine && left.XMax + letters > right.XMin)
+                        failures.Add(
+                            $"{shape}: the names {places[0]} and {places[1]} stand {right.XMin - left.XMax:0} px apart"
+                        );
                     if (w is 1600 or 1024)
                         ScreenSteps.KeepPicture(game, $"wide-names-{code}-{w}x{h}");
                 }
@@ -1897,6 +1896,33 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         );
         Assert.True(wrapped > 0, "no name took a second line");
     }
+
+    // A hero's name of twenty letters for each language: one word of wide letters with marks over and under them
+    // where the language writes Latin, Cyrillic or Greek letters, a right-to-left name of three words, and names
+    // of the language's own letters in Thai and Chinese; one of twenty W's as well, the widest a word may be.
+    static IEnumerable<(string Code, string Hero)> LongHeroNames()
+    {
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+            yield return (
+                code,
+                code.ToLowerInvariant() switch
+                {
+                    _ when Base.Shell.Localisation.I18n.IsRightToLeft(code) => "عبدالرحمن بن المنصور",
+                    "th" => "สมเกียรติศักดิ์ชัยมงคล",
+                    "zn" => "欧阳诸葛司马上官慕容东方西门南宫皇甫令狐",
+                    "ru" or "uk" => "Щербаковскийжуковичъ",
+                    _ => "Żółćgęśląjaźńxyzabcd",
+                }
+            );
+        yield return ("EN", "WWWWWWWWWWWWWWWWWWWW");
+        yield return ("AR", "WWWWWWWWWWWWWWWWWWWW");
+    }
+
+    /// <summary>
+    /// How many of their letters' heights two names beside each other on one line keep between them at least: one,
+    /// about two letters' width.
+    /// </summary>
+    const float ApartLetters = 1;
 
     // Upright the fight keeps still from one foe to the next: the room over the bars for a name of two or three
     // lines is kept for the longest names this language may bring, so over a run of foes, long names and short

@@ -1,5 +1,6 @@
 using System.Text;
 using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Events;
 
 namespace Quillmoor.Engine.Ui.Controls;
@@ -90,11 +91,9 @@ public sealed partial class InputField
             end = SelectionEnd;
         if (CharacterLimit > 0)
         {
-            int room = CharacterLimit - (_text.Length - (end - start));
-            if (room <= 0 && insert.Length > 0)
+            insert = Fitting(start, end, insert);
+            if (insert.Length == 0)
                 return;
-            if (insert.Length > room)
-                insert = Truncate(insert, room);
         }
         var next = string.Concat(_text.AsSpan(0, start), insert, _text.AsSpan(end));
         int caret = start + insert.Length;
@@ -195,14 +194,46 @@ public sealed partial class InputField
         return System.Math.Clamp(next, 0, _text.Length);
     }
 
-    private static string Truncate(string s, int length)
+    /// <summary>
+    /// As many of <paramref name="insert"/>'s letters as the limit leaves room for in place of the selection, each
+    /// whole: a mark typed onto the last letter joins it and takes no room of its own.
+    /// </summary>
+    private string Fitting(int start, int end, string insert)
     {
-        if (length <= 0)
+        int Count(int letters) =>
+            Letters.Count(
+                string.Concat(
+                    _text.AsSpan(0, start),
+                    insert.AsSpan(0, Letters.Length(insert, letters)),
+                    _text.AsSpan(end)
+                )
+            );
+        int all = Count(int.MaxValue);
+        // The marks typed after a letter the full field refused belong to that letter, not to the one before it.
+        if (start == _refusedAt && all <= Count(0))
             return "";
-        if (length < s.Length && char.IsHighSurrogate(s[length - 1]))
-            length--;
-        return s[..length];
+        if (all <= CharacterLimit)
+            return insert;
+        int low = 0,
+            high = Letters.Count(insert);
+        while (low < high)
+        {
+            int mid = (low + high + 1) / 2;
+            if (Count(mid) <= CharacterLimit)
+                low = mid;
+            else
+                high = mid - 1;
+        }
+        if (low == 0 || Count(low) > CharacterLimit)
+        {
+            _refusedAt = start;
+            return "";
+        }
+        return Letters.Keep(insert, low);
     }
+
+    /// <summary>Where the caret stood when the full field last refused a letter; -1 once the text changed since.</summary>
+    private int _refusedAt = -1;
 
     private int LineStart(int index)
     {

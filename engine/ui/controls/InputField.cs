@@ -1,5 +1,6 @@
 using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Events;
 
 namespace Quillmoor.Engine.Ui.Controls;
@@ -50,7 +51,7 @@ public sealed partial class InputField
     /// <summary>Shown while the text is empty.</summary>
     public Graphic? Placeholder { get; set; }
 
-    /// <summary>Most characters the text may have; 0 for no limit.</summary>
+    /// <summary>Most letters the text may have, each counted once with its marks (<see cref="Letters"/>); 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
     /// <summary>The text can be selected and copied but not changed by the player.</summary>
@@ -130,11 +131,12 @@ public sealed partial class InputField
     private void SetText(string? value, bool notify)
     {
         value ??= "";
-        if (CharacterLimit > 0 && value.Length > CharacterLimit)
-            value = Truncate(value, CharacterLimit);
+        if (CharacterLimit > 0 && value.Length > CharacterLimit && Letters.Count(value) > CharacterLimit)
+            value = Letters.Keep(value, CharacterLimit);
         if (value == _text)
             return;
         _text = value;
+        _refusedAt = -1;
         _anchor = System.Math.Min(_anchor, _text.Length);
         _focus = System.Math.Min(_focus, _text.Length);
         Show();

@@ -120,7 +120,7 @@ public sealed partial class PopupHolder
         label.Wrap = TextWrap.NoWrap;
         void Count(string text)
         {
-            var n = Math.Min(text.Length, field.CharacterLimit);
+            var n = Math.Min(Quillmoor.Engine.Text.Letters.Count(text), field.CharacterLimit);
             label.Text =
                 n.ToString(System.Globalization.CultureInfo.InvariantCulture)
                 + "/"

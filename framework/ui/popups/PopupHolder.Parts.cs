@@ -126,8 +126,8 @@ public sealed partial class PopupHolder
     public static string ClampInput(string? value, int limit)
     {
         var s = (value ?? "").Trim();
-        if (limit > 0 && limit < s.Length)
-            s = s[..limit].Trim();
+        if (limit > 0 && limit < s.Length && Quillmoor.Engine.Text.Letters.Count(s) > limit)
+            s = Quillmoor.Engine.Text.Letters.Keep(s, limit).Trim();
         return s;
     }
 }

@@ -143,8 +143,8 @@ public sealed class Loadouts
     public void Rename(int slot, string? name)
     {
         var text = (name ?? "").Trim();
-        if (text.Length > MaxNameLength)
-            text = text[..MaxNameLength].Trim();
+        if (text.Length > MaxNameLength && Quillmoor.Engine.Text.Letters.Count(text) > MaxNameLength)
+            text = Quillmoor.Engine.Text.Letters.Keep(text, MaxNameLength).Trim();
         if (text.Length == 0)
             Store.RemoveItem(SlotKey(slot) + "_name");
         else

@@ -36,6 +36,15 @@ public sealed class NamesApart : Component
     /// <summary>What the two names leave between them at least.</summary>
     public float gap;
 
+    /// <summary>
+    /// How many of the names' letter heights at their full size the two keep between them on one line besides: a
+    /// gap of a few letters, so that two long names beside each other never read as one.
+    /// </summary>
+    public float gapLetters;
+
+    /// <summary>What the two names leave between them: the least gap, or a few letters at the names' full size.</summary>
+    float Gap => MathF.Max(gap, gapLetters * MathF.Max(hero?.FontSizeMax ?? 0, foe?.FontSizeMax ?? 0));
+
     /// <summary>Whether a name too long for one line at its least size takes two (upright).</summary>
     public bool twoLines;
 
@@ -67,7 +76,8 @@ public sealed class NamesApart : Component
         foeText;
     float fittedRoom = -1,
         fittedFoeRoom = -1,
-        fittedApart = -1;
+        fittedApart = -1,
+        fittedGap = -1;
 
     /// <summary>
     /// What the band was found for: the language, the foes' types, the hero's name, the room and the names' sizes.
@@ -79,6 +89,7 @@ public sealed class NamesApart : Component
         float Room,
         float FoeRoom,
         float Apart,
+        float Gap,
         bool TwoLines,
         float Least,
         float Most
@@ -97,6 +108,7 @@ public sealed class NamesApart : Component
             && fittedRoom == room
             && fittedFoeRoom == foeRoom
             && fittedApart == apart
+            && fittedGap == Gap
             && fittedTwoLines == twoLines
             && bandFor.Texts == Texts
             && bandFor.Types == EnemyHandler.enemyTypes.Count
@@ -107,11 +119,12 @@ public sealed class NamesApart : Component
         fittedRoom = room;
         fittedFoeRoom = foeRoom;
         fittedApart = apart;
+        fittedGap = Gap;
         fittedTwoLines = twoLines;
         if (foe.FontSizeMax > 0 && foe.GetPreferredValues("X").Y is > 0 and var line)
             leastLine = line * foe.FontSizeMin / foe.FontSizeMax;
         FindBand();
-        var (h, f) = Widths(hero.PreferredWidth, foe.PreferredWidth, room, foeRoom, apart - gap, Word(hero), Word(foe));
+        var (h, f) = Share(hero.Text, foe.Text, hero.PreferredWidth, foe.PreferredWidth, Word(hero), Word(foe));
         // Upright a name still too wide for its place at its least size wraps there, rather than shrink further
         // or take the other's room; never into more lines than the band holds.
         int heroLines = Math.Min(Lines(hero, hero.Text, hero.PreferredWidth, h), bandLines),
@@ -136,6 +149,7 @@ public sealed class NamesApart : Component
             room,
             foeRoom,
             apart,
+            Gap,
             twoLines,
             foe!.FontSizeMin,
             foe.FontSizeMax
@@ -156,7 +170,7 @@ public sealed class NamesApart : Component
         foreach (var name in foes)
         {
             float wants = foe.GetPreferredValues(name).X;
-            var (h, f) = Widths(heroWants, wants, room, foeRoom, apart - gap, heroWord, Word(foe, name));
+            var (h, f) = Share(hero.Text, name, heroWants, wants, heroWord, Word(foe, name));
             most = Math.Max(most, Math.Max(Lines(hero, hero.Text, heroWants, h), Lines(foe, name, wants, f)));
             if (most == 3)
                 break;
@@ -166,10 +180,39 @@ public sealed class NamesApart : Component
     }
 
     /// <summary>
+    /// The two names' widths with a gap of a few letters between them; where a long word of either would then break
+    /// inside it, the gap narrows as far as that word needs, to its least.
+    /// </summary>
+    (float Hero, float Foe) Share(
+        string heroText,
+        string foeText,
+        float heroWants,
+        float foeWants,
+        float heroWord,
+        float foeWord
+    )
+    {
+        var (h, f) = Widths(heroWants, foeWants, room, foeRoom, apart - Gap, heroWord, foeWord);
+        if (Gap <= gap)
+            return (h, f);
+        // A name that three lines would no longer hold at the wider gap takes the least gap instead.
+        if (Lines(hero!, heroText, heroWants, h, 4) > 3 || Lines(foe!, foeText, foeWants, f, 4) > 3)
+            return Widths(heroWants, foeWants, room, foeRoom, apart - gap, heroWord, foeWord);
+        if (heroWord <= h && foeWord <= f)
+            return (h, f);
+        // A hero called by one long word takes its width, and the foe's name all the rest it may for its lines; a
+        // foe's long word narrows the gap only as far as it needs (with the slack the widths give a word).
+        const float slack = 2;
+        float between =
+            heroWord > h ? apart - gap : Math.Clamp((heroWord + foeWord) / 2 + slack, apart - Gap, apart - gap);
+        return Widths(heroWants, foeWants, room, foeRoom, between, heroWord, foeWord);
+    }
+
+    /// <summary>
     /// How many lines a name takes in its width at its least size: one where it fits, two as a rule, and three for
     /// the rare name of long words that two lines of that width do not hold.
     /// </summary>
-    int Lines(Label l, string text, float wants, float width)
+    int Lines(Label l, string text, float wants, float width, int most = 3)
     {
         const float slack = 1.02f;
         float least = l.FontSizeMax > 0 ? wants * l.FontSizeMin / l.FontSizeMax : wants;
@@ -181,7 +224,7 @@ public sealed class NamesApart : Component
         float k = l.FontSizeMax / l.FontSizeMin;
         float one = l.GetPreferredValues("X").Y;
         float all = l.GetPreferredValues(text, width * k / slack).Y;
-        return one > 0 ? Math.Clamp((int)MathF.Round(all / one), 2, 3) : 2;
+        return one > 0 ? Math.Clamp((int)MathF.Round(all / one), 2, most) : 2;
     }
 
     /// <summary>

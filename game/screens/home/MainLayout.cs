@@ -1007,6 +1007,7 @@ public sealed class MainLayout : Component
     private void ShapeNames(bool landscape)
     {
         nameWidth = FighterHudBuilder.BarWidth + (landscape ? 200 : 40);
+        namesLetters = landscape ? NamesLettersApart : 0;
         if (fightArea == null)
             return;
         // In a small window a unit draws under half a pixel: the names keep a size that reads there, and one too
@@ -1039,6 +1040,15 @@ public sealed class MainLayout : Component
 
     /// <summary>What the two fighters' names leave between them at least: two long names shrink before they meet.</summary>
     public const float NamesGap = 24;
+
+    /// <summary>
+    /// Beside the fight the two names stand on one line: they keep this many of their letters' heights apart, so
+    /// that a long hero's name and a long foe's name never read as one.
+    /// </summary>
+    public const float NamesLettersApart = 1.5f;
+
+    /// <summary>How many letter heights the names keep apart in this window: beside the fight only.</summary>
+    float namesLetters;
 
     /// <summary>
     /// Beside the fight the buff strips keep to one line, the lane under the feet, of two buffs (one while the
@@ -1136,6 +1146,7 @@ public sealed class MainLayout : Component
             namesApart.room = MathF.Min(nameWidth, 2 * (heroRoom + toWindow));
             namesApart.foeRoom = MathF.Min(nameWidth, 2 * (foeRoom + toWindow));
             namesApart.apart = apart;
+            namesApart.gapLetters = namesLetters;
             namesApart.twoLines = true;
             namesApart.Refit();
         }

@@ -5,7 +5,8 @@ using Quillmoor.Engine.Ui.Controls;
 
 namespace Quillmoor.Game.Screens.Powers;
 
-/// <summary>The one rename popup of the game: every typed name is trimmed and kept to twenty characters.</summary>
+/// <summary>The one rename popup of the game: every typed name is trimmed and kept to twenty letters,
+/// each whole with its marks.</summary>
 public static class RenamePopupUI
 {
     public const int MaxNameLength = 20;

@@ -75,6 +75,8 @@ public sealed class PopupRuleTests
     [InlineData("  abcdefghijkl  ", 10, "abcdefghij")]
     [InlineData("  ab cd  ", 3, "ab")]
     [InlineData("  abc  ", 0, "abc")]
+    [InlineData(" \u0E17\u0E35\u0E48\u0E14\u0E35\u0E21\u0E32\u0E01 ", 3, "\u0E17\u0E35\u0E48\u0E14\u0E35\u0E21")]
+    [InlineData("\u0645\u064F\u062D\u064E \u0645\u0651\u064E\u062F", 2, "\u0645\u064F\u062D\u064E")]
     public void Clamped_input_is_trimmed_and_cut(string? input, int limit, string want) =>
         Assert.Equal(want, PopupHolder.ClampInput(input, limit));
 

@@ -377,10 +377,10 @@ public sealed class ShippedPagesTests
         Assert.True(split.Count == 0, string.Join("\n", split));
     }
 
-    // Japanese and Chinese lines may break between most letters, but a bubble's lines end where its phrases do: none
-    // of these words, each spoken on a page, is parted across two lines.
+    // Japanese and Chinese lines may break between most letters, and Thai ones between any two words of its list, but
+    // a bubble's lines end where its phrases do: none of these words, each spoken on a page, is parted across two lines.
     [Fact]
-    public void Japanese_and_Chinese_bubbles_keep_their_words_on_one_line()
+    public void Japanese_Chinese_and_Thai_bubbles_keep_their_words_on_one_line()
     {
         var words = new Dictionary<string, string[]>
         {
@@ -416,6 +416,19 @@ public sealed class ShippedPagesTests
                 "咖啡",
                 "坏孩子",
             ],
+            // Thai breaks between the words of its list: a word made of two of them ("someone") stays whole.
+            ["th"] =
+            [
+                "ใครบางคน",
+                "ถุงเท้า",
+                "โผล่มา",
+                "ไม่พูด",
+                "ยอมแตก",
+                "ส่งของ",
+                "รออยู่",
+                "มนุษย์ขนมปังขิง",
+                "เพื่อนร่วมงาน",
+            ],
         };
         var parted = new List<string>();
         foreach (var hint in Enumerable.Range(1, 7))
@@ -434,8 +447,9 @@ public sealed class ShippedPagesTests
                 );
                 var lines = LinesOf(Lay(label, line), line.text).ToArray();
                 var joined = string.Join("|", lines);
-                foreach (var word in list.Where(w => line.text.Contains(w, StringComparison.Ordinal)))
-                    if (!lines.Any(l => l.Contains(word, StringComparison.Ordinal)))
+                // Each time a word is said it stands whole on a line, not only once in the bubble.
+                foreach (var word in list)
+                    if (lines.Sum(l => Times(l, word)) < Times(line.text, word))
                         parted.Add($"{lang} {hint} {text.path}: {word} in \"{joined}\"");
             }
         }
@@ -466,6 +480,18 @@ public sealed class ShippedPagesTests
         label.VerticalAlignment = TextVerticalAlignment.Middle;
         set.Rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
         return (measure, label);
+    }
+
+    private static int Times(string text, string word)
+    {
+        int n = 0;
+        for (
+            int i = text.IndexOf(word, StringComparison.Ordinal);
+            i >= 0;
+            i = text.IndexOf(word, i + 1, StringComparison.Ordinal)
+        )
+            n++;
+        return n;
     }
 
     private static IEnumerable<string> LinesOf(TextLayout layout, string text)

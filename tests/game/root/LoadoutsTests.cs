@@ -85,6 +85,7 @@ public sealed class LoadoutsTests : IDisposable
     [Theory]
     [InlineData("  my very long loadout name  ", "my very long loadout")]
     [InlineData("abcdefghijklmnopqrs uvwxyz", "abcdefghijklmnopqrs")]
+    [InlineData("ชื่อยาวมากๆสำหรับทดสอบเพิ่ม", "ชื่อยาวมากๆสำหรับทดสอบเพิ่")]
     [InlineData("   ", null)]
     [InlineData(null, null)]
     public void Names_are_trimmed_and_cut_to_twenty_characters(string? name, string? stored)

@@ -63,5 +63,9 @@ public sealed class WidgetTests : ScreenScene
         Assert.Equal("", RenamePopupUI.ClampName("    ", RenamePopupUI.MaxNameLength));
         Assert.Equal("abcdefghijklmnopqrst", RenamePopupUI.ClampName("abcdefghijklmnopqrstuvwxyz", 20));
         Assert.Equal("abc", RenamePopupUI.ClampName("  abc  ", 20));
+        // Twenty letters as they are read: a Thai name of eighteen letters and 23 characters keeps whole, and a
+        // longer one keeps its twentieth letter with its marks.
+        Assert.Equal("ชื่อยาวมากๆสำหรับทดสอบ", RenamePopupUI.ClampName("ชื่อยาวมากๆสำหรับทดสอบ", 20));
+        Assert.Equal("ชื่อยาวมากๆสำหรับทดสอบเพิ่", RenamePopupUI.ClampName("ชื่อยาวมากๆสำหรับทดสอบเพิ่ม", 20));
     }
 }

@@ -99,7 +99,17 @@ public sealed class InputFieldTests
             { "integer", "-12a.5-", "-125" },
             { "decimal", "-1.2.5x", "-1.25" },
             { "read-only", "abc", "" },
-            { "limit 3 with a pair", "ab\U0001F600", "ab" },
+            // A limit counts letters as they are read, each with its marks, and never keeps a letter without
+            // them: the marks typed after a letter the full field refused go with it.
+            { "limit 3 with a pair", "abc\U0001F600", "abc" },
+            { "limit 3 with a pair", "ab\U0001F600c", "ab\U0001F600" },
+            {
+                "limit 3 with a pair",
+                "\u0E17\u0E35\u0E48\u0E14\u0E35\u0E21\u0E32\u0E01",
+                "\u0E17\u0E35\u0E48\u0E14\u0E35\u0E21"
+            },
+            { "limit 2", "\u0645\u064F\u062D\u064E\u0645\u0651\u064E\u062F", "\u0645\u064F\u062D\u064E" },
+            { "limit 2", "\u0915\u093F\u0924\u093E\u092C", "\u0915\u093F\u0924\u093E" },
             { "multi-line", "a\r\nb", "a\nb" },
         };
 
@@ -125,6 +135,9 @@ public sealed class InputFieldTests
                     break;
                 case "limit 3 with a pair":
                     f.CharacterLimit = 3;
+                    break;
+                case "limit 2":
+                    f.CharacterLimit = 2;
                     break;
                 case "multi-line":
                     f.LineType = InputLineType.MultiLine;
