@@ -58,6 +58,8 @@ public sealed partial class TextLayouter
                 (end, ink) = (sentenceBreak, InkOf(start, sentenceBreak));
             else if (wraps && !hard && !split && !unglued && BetweenLetters(end))
                 (end, ink) = KeepLastLetterCompany(paragraphStart, start, end, ink, width, hang);
+            else if (wraps && !hard && !split && !unglued && !byBreak)
+                (end, ink) = KeepNextWordCompany(start, end, ink, width, hang);
             _splitWord |= split;
             _brokeGlue |= unglued;
             AddLine(font, s, size, start, end, hard, ink);
@@ -236,6 +238,58 @@ public sealed partial class TextLayouter
             && OnOneLine(earlier, last, width, hang)
             ? (earlier, shorter)
             : (end, ink);
+    }
+
+    /// <summary>
+    /// A line that ends after a space and leaves the next line a single word, because what follows that word is held
+    /// together and takes a line of its own ("the foe" / "takes" / "500% of your Max damage"), gives the word its own
+    /// last word for company ("the" / "foe takes"), where the two fit a line and this line keeps two words.
+    /// </summary>
+    private (int End, float Ink) KeepNextWordCompany(int start, int end, float ink, float width, bool hang)
+    {
+        var n = _rich.Items.Count;
+        if (end >= n || !IsSpace(end - 1))
+            return (end, ink);
+        var next = FindLine(
+            end,
+            width,
+            true,
+            hang,
+            out _,
+            out var hard,
+            out var byBreak,
+            out var split,
+            out var unglued
+        );
+        if (next >= n || byBreak || hard || split || unglued || !IsSpace(next - 1) || BreaksIn(end, next) > 0)
+            return (end, ink);
+        // The break before this line's last word, and one before it, so that this line keeps two words.
+        var last = LastBreakBefore(start, end - 1);
+        if (last <= start || LastBreakBefore(start, last - 1) <= start)
+            return (end, ink);
+        var moved = FindLine(last, width, true, hang, out _, out _, out _, out var movedSplit, out var movedUnglued);
+        return moved >= next && !movedSplit && !movedUnglued ? (last, InkOf(start, last)) : (end, ink);
+    }
+
+    // How many breaks after a space stand inside [from, to), its trailing spaces left out.
+    private int BreaksIn(int from, int to)
+    {
+        while (to > from && IsSpace(to - 1))
+            to--;
+        int breaks = 0;
+        for (int i = from + 1; i < to; i++)
+            if (IsSpace(i - 1) && !IsSpace(i) && MayBreakBefore(i))
+                breaks++;
+        return breaks;
+    }
+
+    // The last break after a space in (from, before), where a word starts; -1 for none.
+    private int LastBreakBefore(int from, int before)
+    {
+        for (int i = before; i > from; i--)
+            if (IsSpace(i - 1) && !IsSpace(i) && MayBreakBefore(i))
+                return i;
+        return -1;
     }
 
     /// <summary>
