@@ -136,6 +136,38 @@ public sealed partial class Label
     /// <summary>The most sizes a label keeps: a label whose text changes often starts afresh past them.</summary>
     public const int KeptMeasures = 512;
 
+    /// <summary>
+    /// How many lines the label's text takes in a rectangle as tall as its own and <paramref name="width"/> wide,
+    /// fitted as the label fits it but with no cap on its lines, drawn in <paramref name="style"/> instead of its own
+    /// face: a label that turns bold for a while reads here the lines it has in its plain face. Nothing of the
+    /// label's own layout changes.
+    /// </summary>
+    public int LinesIn(FontStyle style, float width)
+    {
+        IsMeasuringPreferred = true;
+        try
+        {
+            var processed = _preprocessor?.PreprocessText(Source) ?? Source;
+            var s = Lifted(_settings);
+            s.Style = style;
+            s.MaxVisibleLines = 0;
+            s.MaxVisibleCharacters = int.MaxValue;
+            var scratch = t_measureScratch ??= new TextLayout();
+            var own = CurrentRect;
+            (_measurer ??= new TextLayouter()).Layout(processed, s, new Rect(own.X, own.Y, width, own.Height), scratch);
+            var lines = scratch.LineCount;
+            scratch.Text = "";
+            scratch.Rich = NoText;
+            if (!ReferenceEquals(processed, _processed) && processed != _processed)
+                AskRelayout();
+            return lines;
+        }
+        finally
+        {
+            IsMeasuringPreferred = false;
+        }
+    }
+
     private Vector2 Measure(string text, float width, bool own = true)
     {
         IsMeasuringPreferred = true;

@@ -60,6 +60,8 @@ public sealed partial class TextLayouter
                 (end, ink) = (sentenceBreak, InkOf(start, sentenceBreak));
             else if (wraps && !hard && !split && !unglued && BetweenLetters(end))
                 (end, ink) = KeepLastLetterCompany(paragraphStart, start, end, ink, width, hang);
+            else if (wraps && !hard && !split && !unglued && !byBreak)
+                (end, ink) = KeepNextWordCompany(start, end, ink, width, hang);
             _splitWord |= split;
             _brokeGlue |= unglued;
             AddLine(font, s, size, start, end, hard, ink);
@@ -238,6 +240,87 @@ public sealed partial class TextLayouter
             && OnOneLine(earlier, last, width, hang)
             ? (earlier, shorter)
             : (end, ink);
+    }
+
+    /// <summary>
+    /// A line that ends after a space and leaves the next line a single word, because what follows that word is held
+    /// together and takes a line of its own ("the foe" / "takes" / "500% of your Max damage"), gives the word its own
+    /// last word for company ("the" / "foe takes"), or the words after a clause's mark a word or two before it
+    /// ("starts," / "the foe takes"), where they fit a line together and this line keeps two words.
+    /// </summary>
+    private (int End, float Ink) KeepNextWordCompany(int start, int end, float ink, float width, bool hang)
+    {
+        var n = _rich.Items.Count;
+        if (end >= n || !IsSpace(end - 1))
+            return (end, ink);
+        var next = FindLine(
+            end,
+            width,
+            true,
+            hang,
+            out _,
+            out var hard,
+            out var byBreak,
+            out var split,
+            out var unglued
+        );
+        if (next >= n || byBreak || hard || split || unglued || !IsSpace(next - 1) || BreaksIn(end, next) > 0)
+            return (end, ink);
+        // The break before this line's last word, and one before it, so that this line keeps two words.
+        var last = LastBreakBefore(start, end - 1);
+        if (last <= start || LastBreakBefore(start, last - 1) <= start)
+            return (end, ink);
+        if (!TakesOnOneLine(last, next, width, hang))
+            return (end, ink);
+        // A clause that ends a word or two earlier is a better place still ("When a fight starts," / "the foe takes").
+        var at = last;
+        for (int words = 0; words < 2; words++)
+        {
+            var earlier = LastBreakBefore(start, at - 1);
+            if (earlier <= start || LastBreakBefore(start, earlier - 1) <= start)
+                break;
+            if (ClauseEndsBefore(earlier) && TakesOnOneLine(earlier, next, width, hang))
+                return (earlier, InkOf(start, earlier));
+            at = earlier;
+        }
+        return (last, InkOf(start, last));
+    }
+
+    // Whether the line from start, wrapped at width, reaches at least to next with no word cut nor glue parted.
+    private bool TakesOnOneLine(int start, int next, float width, bool hang) =>
+        FindLine(start, width, true, hang, out _, out _, out _, out var split, out var unglued) >= next
+        && !split
+        && !unglued;
+
+    // Whether the word before the spaces ahead of a break ends on a clause's or a sentence's mark.
+    private bool ClauseEndsBefore(int at)
+    {
+        var i = at - 1;
+        while (i > 0 && IsSpace(i))
+            i--;
+        var it = _rich.Items[i];
+        return it.Kind == TextItemKind.Char && EndsClause(it.Value);
+    }
+
+    // How many breaks after a space stand inside [from, to), its trailing spaces left out.
+    private int BreaksIn(int from, int to)
+    {
+        while (to > from && IsSpace(to - 1))
+            to--;
+        int breaks = 0;
+        for (int i = from + 1; i < to; i++)
+            if (IsSpace(i - 1) && !IsSpace(i) && MayBreakBefore(i))
+                breaks++;
+        return breaks;
+    }
+
+    // The last break after a space in (from, before), where a word starts; -1 for none.
+    private int LastBreakBefore(int from, int before)
+    {
+        for (int i = before; i > from; i--)
+            if (IsSpace(i - 1) && !IsSpace(i) && MayBreakBefore(i))
+                return i;
+        return -1;
     }
 
     /// <summary>

@@ -755,6 +755,64 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
+    // The "open all" grid's duplicate tiles write the gems they gave back ("+5" by a gem); at 1024x576 the count was
+    // a 10 px face. It reads at 12 px or more at every size, 4.5:1 against its pill.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1600, 900)]
+    [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
+    public void The_reveal_grid_writes_its_gem_counts_large_enough_to_read(int width, int height)
+    {
+        using var game = new HeadlessGame(December with { Width = width, Height = height });
+        game.Start();
+        var season = ChristmasScreensGallery.Prepare(game)!;
+        ChristmasScreensGallery.CloseAll(game);
+        var grid = ChristmasSkins
+            .Pieces.Take(10)
+            .Select(id =>
+            {
+                var set = ChristmasSkins.Sets.First(s => ChristmasSkins.PiecesOfSet(s).Contains(id));
+                return new BoxResult(id, set, ChristmasSkins.RarityOf(set), true, 5, BoxSource.Bought);
+            })
+            .ToList();
+        BoxRevealPopup.ShowAll(season, grid);
+        game.Run(3);
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (var tile in SceneManager.Current!.FindByName("Tiles")!.Children)
+        {
+            if (tile.FindChild("Gems")?.GetComponentInChildren<Quillmoor.Engine.Text.Label>() is not { } count)
+                continue;
+            seen++;
+            // The board is drawn scaled: its own scale, and the canvas's, make the size on screen.
+            var r = count.Object.Rect;
+            float px =
+                count.FontSizeUsed
+                * r.WorldRect.Height
+                / r.Rect.Height
+                * count.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+            var pill = Blend(BoxRevealPopup.GemsBacking, Quillmoor.Game.Screens.Christmas.ChristmasUi.Tile);
+            var contrast = Quillmoor.Game.Screens.Widgets.StoryContainer.ContrastRatio(count.Color, pill);
+            if (px < 12 - 0.05f || contrast < 4.5)
+                faults.Add($"\"{count.Text}\" at {px:0.#} px, {contrast:0.0}:1");
+        }
+        if (faults.Count > 0)
+            ScreenSteps.KeepPicture(game, $"reveal-gems-{width}x{height}");
+        Assert.True(seen >= 5, $"only {seen} gem counts in the grid");
+        Assert.True(faults.Count == 0, $"at {width}x{height}: " + string.Join("; ", faults.Distinct()));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
+    static Quillmoor.Engine.Color Blend(Quillmoor.Engine.Color over, Quillmoor.Engine.Color under) =>
+        new(
+            over.R * over.A + under.R * (1 - over.A),
+            over.G * over.A + under.G * (1 - over.A),
+            over.B * over.A + under.B * (1 - over.A),
+            1
+        );
+
     // Every winter piece is drawn as a picture of its thing, the skin colour included: a plain box of one colour
     // (a rounded swatch, every pixel the same) stands in for nothing.
     [Fact]

@@ -60,6 +60,39 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         return faults;
     }
 
+    // Every shown text under root, written with spaces, that wrapped a word alone onto a line between two others:
+    // "When a fight starts, the foe" / "takes" / "500% of your Max damage".
+    internal static List<string> WordsAloneBetween(SceneObject root)
+    {
+        var faults = new List<string>();
+        foreach (var label in root.GetComponentsInChildren<Label>())
+        {
+            if (!label.IsActiveAndEnabled || !label.Text.Contains(' ') || !label.Object.ActiveInHierarchy)
+                continue;
+            var layout = label.TextInfo;
+            for (int l = 1; l < layout.LineCount - 1; l++)
+            {
+                var line = layout.Lines[l];
+                if (line.EndsParagraph || layout.Lines[l - 1].EndsParagraph)
+                    continue;
+                var word = new System.Text.StringBuilder();
+                for (int i = line.FirstCharacter; i <= line.LastVisibleCharacter; i++)
+                    word.Append(layout.Characters[i].Character);
+                var text = word.ToString().Trim();
+                // Japanese, Chinese and Thai break between letters: a line of them is no word alone.
+                if (
+                    text.Length > 0
+                    && !text.Any(char.IsWhiteSpace)
+                    && !text.Any(c => c is (>= '\u0E00' and <= '\u0E7F') or >= '\u2E80')
+                )
+                    faults.Add(
+                        $"\"{text}\" alone between lines in \"{label.Text.Replace("\n", " / ")}\" at {label.Object.Path}"
+                    );
+            }
+        }
+        return faults;
+    }
+
     // Every shown text under root with letters set under the smallest text's size (a sign such as an arrow is a
     // picture, not a word).
     static List<string> Small(SceneObject root)
@@ -140,6 +173,41 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
             "gems-" + shot
         );
         game.Quit();
+    }
+
+    // A power's effect line once broke before its coloured figure, which held to every word up to its stat, and left
+    // a word alone: "When a fight starts, the foe" / "takes" / "500% of your Max damage". Every language written
+    // with spaces, on the offer and on the dex's cards, where the cards are narrow.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
+    public void Effect_lines_leave_no_word_alone_before_their_figure(int w, int h)
+    {
+        using var game = Start("middle", "EN", w, h);
+        var faults = new List<string>();
+        foreach (var (code, _) in I18n.SupportedLanguages)
+        {
+            if (!code.Equals("en", StringComparison.OrdinalIgnoreCase))
+                SwitchLanguage(game, code.ToUpperInvariant());
+            DismissAll(game);
+            ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+            game.Run(1);
+            var powers = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName)!;
+            faults.AddRange(WordsAloneBetween(powers).Select(f => $"{code} offer: {f}"));
+            Click(
+                game,
+                powers
+                    .GetComponentsInChildren<Label>()
+                    .First(l => l.Object.ActiveInHierarchy && l.Text == Txt.Get("powers.tabDex"))
+                    .Object
+            );
+            game.Run(1);
+            faults.AddRange(WordsAloneBetween(powers).Select(f => $"{code} dex: {f}"));
+            ModalController.CloseModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+            game.Run(0.5);
+        }
+        game.Quit();
+        Assert.True(faults.Count == 0, $"{w}x{h}: {faults.Count} faults\n" + string.Join("\n", faults));
     }
 
     // The challenges' window (the cards' rules and rewards, the hint under them) and the escalation popup's line

@@ -6,12 +6,22 @@ using Quillmoor.Engine.Ui.Graphics;
 
 namespace Base.Ui.Tabs;
 
-/// <summary>Lights the icon and label of the tab whose page is showing; the others stay quiet.</summary>
+/// <summary>
+/// Lights the icon and label of the tab whose page is showing; the others stay quiet. The chosen tab's name is drawn
+/// bold, which is wider: it keeps the lines it has in the plain face, taking the gap beside its button for the few
+/// pixels more it needs, and shrinks a little only where that is not enough.
+/// </summary>
 public sealed class TabButtonLook : Component
 {
     public StaticTabs? bar;
     public Image? icon;
     public Label? label;
+
+    // What the plain lines were counted for: the name, its button's width and the least size labels are raised to.
+    string? linesText;
+    float linesWidth = -1,
+        linesLeast = -1;
+    int plainLines;
 
     protected override void OnLateFrame()
     {
@@ -20,6 +30,39 @@ public sealed class TabButtonLook : Component
         var on = bar.IsShowing(Object);
         Set(icon, on ? GameColors.Xp : GameColors.TextMuted);
         Set(label, on ? GameColors.Text : GameColors.TextMuted);
+        KeepPlainLines();
+    }
+
+    void KeepPlainLines()
+    {
+        if (label == null)
+            return;
+        bool bold = (label.Style & FontStyle.Bold) != 0;
+        int most = 0;
+        if (bold)
+        {
+            // The plain name spans its button; the button's width is the room it was broken in.
+            float width = Object.Rect.Rect.Width;
+            if (linesText != label.Text || linesWidth != width || linesLeast != Label.LeastFontSize)
+            {
+                linesText = label.Text;
+                linesWidth = width;
+                linesLeast = Label.LeastFontSize;
+                plainLines = label.LinesIn(label.Style & ~FontStyle.Bold, width);
+            }
+            most = plainLines;
+        }
+        if (label.MaxVisibleLines != most)
+            label.MaxVisibleLines = most;
+        // Half the gap between two buttons on either side: a bold word that has grown past its button keeps clear of
+        // the next one.
+        float reach = bold ? TabSlots.ButtonGap / 2 : 0;
+        var r = label.Object.Rect;
+        if (r.OffsetMin.X != -reach)
+        {
+            r.OffsetMin = new System.Numerics.Vector2(-reach, r.OffsetMin.Y);
+            r.OffsetMax = new System.Numerics.Vector2(reach, r.OffsetMax.Y);
+        }
     }
 
     private static void Set(Quillmoor.Engine.Ui.Graphic? g, Color c)

@@ -254,6 +254,8 @@ public sealed partial class PowerDisplay
             return;
         int m = (int)Math.Truncate(Power.MasteryToMulti(p.mastery).ToDouble());
         var content = PopupHolder.FindDeep(popup, "Content");
+        if (content?.FindChild("Title")?.GetComponent<Label>() is { } title)
+            title.Text = Txt.Get("masteryLabel", Format.Number(HugeNumber.Max(p.mastery, HugeNumber.Zero), 0, true));
         content?.FindChild("PowerDisplay")?.GetComponent<PowerDisplay>()?.Set(p, m, false);
         content?.FindChild("PowerDisplay2")?.GetComponent<PowerDisplay>()?.Set(p, m + 1, false);
         if (PopupHolder.FindDeep(popup, "MasteryInfo")?.GetComponent<Label>() is { } info)

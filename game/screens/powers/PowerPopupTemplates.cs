@@ -41,6 +41,10 @@ public static class PowerPopupTemplates
     {
         var root = PopupTemplates.Card("PowerMasteryPopup");
         var content = PopupTemplates.ScrollArea(root);
+        // Titled as the other popups are, with the power's mastery: the cards under it say which power.
+        var title = Kit.TextObject("Title", "", UI.FontDisplay, GameColors.Text, TextAlignment.Center);
+        title.GetComponent<Label>()!.Style = FontStyle.Bold;
+        content.Children.Add(title);
         content.Children.Add(Heading("NowTitle", "powers.masteryNow"));
         content.Children.Add(Card("PowerDisplay", withMastery: false));
         content.Children.Add(Heading("NextTitle", "powers.masteryNext"));

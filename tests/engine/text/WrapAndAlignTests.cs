@@ -68,6 +68,14 @@ public sealed class WrapAndAlignTests
     [InlineData("Max.\u00A0damage x150%", "damage", TextWrap.Normal, "Max.\u00A0|damage |x150%")]
     [InlineData("for Max.\u00A0damage", "for Max.\u00A0damag", TextWrap.Normal, "for |Max.\u00A0damage")]
     [InlineData("a\u00A0b\u00A0cccccc", "cccccc", TextWrap.Normal, "a\u00A0b\u00A0|cccccc")]
+    // A word left alone on a line before glued words that take the next line gets the words before it for company,
+    // from a clause's mark where one ends a word or two earlier.
+    [InlineData(
+        "a fight starts, the foe takes 500%\u00A0of\u00A0your\u00A0Max",
+        "a fight starts, the foe",
+        TextWrap.Normal,
+        "a fight starts, |the foe takes |500%\u00A0of\u00A0your\u00A0Max"
+    )]
     // A number that ends a clause keeps the word it counts: "level 30." stays whole where it fits a line.
     [InlineData("at level 30. The end", "at level 3", TextWrap.Normal, "at |level 30. |The end")]
     [InlineData("beat him at level 1500", "beat him at level 15", TextWrap.Normal, "beat him at |level 1500")]

@@ -147,7 +147,7 @@ public sealed partial class BoxRevealPopup
         // and does not seem to stand on it.
         const float rim = 1.5f * Px;
         var image = NewPiece(tile, piece.pieceId, cell, cell * GridArea / 64);
-        var gems = GemsLabel(tile, piece.gemsBack, cell * GridGemsText / 64 * Px, true);
+        var gems = GemsLabel(tile, piece.gemsBack, MathF.Max(cell * GridGemsText / 64, GridGemsLeast) * Px, true);
         gems.Pivot = gems.AnchorMin = gems.AnchorMax = new Vector2(0.5f, 0);
         gems.AnchoredPosition = new Vector2(0, cell * TileFrame / 64 * Px);
         LayoutRebuilder.ForceRebuild(gems);

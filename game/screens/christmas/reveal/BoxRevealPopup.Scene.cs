@@ -52,6 +52,8 @@ public sealed partial class BoxRevealPopup
         BadgeIcon = 18,
         GemsText = 13,
         GridGemsText = 11,
+        // The least the grid's gem counts are written at, however small the tiles: 12 px in the smallest window.
+        GridGemsLeast = 12.5f,
         GemsIcon = 1.1f,
         GemsGap = 4,
         GemsPad = 0.35f,
