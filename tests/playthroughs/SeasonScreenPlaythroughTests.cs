@@ -101,6 +101,8 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
     [InlineData("AR", 720, 1280)]
     [InlineData("EN", 540, 1080)]
     [InlineData("AR", 540, 1080)]
+    [InlineData("DE", 540, 1080)]
+    [InlineData("DE", 720, 1280)]
     [InlineData("EN", 900, 1200)]
     [InlineData("EN", 1080, 1920)]
     [InlineData("AR", 1600, 900)]
@@ -139,9 +141,23 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
             var rows = panel
                 .Object.Children.Where(c => c.ActiveInHierarchy && c.Name != "EdgeGap" && c.Rect.Rect.Height > 0.5f)
                 .ToList();
-            var card = Screen(rows.First(r => r.Name == "Week" + panel.ShownWeek));
+            var weekCard = rows.First(r => r.Name == "Week" + panel.ShownWeek);
+            var card = Screen(weekCard);
             if (card.YMin < view.YMin - 1 || card.YMax > view.YMax + 1)
                 faults.Add($"{when}: this week's card at {card} is not whole in the page {view}");
+            var goal = Screen(weekCard.FindChild("HighestLevel")!);
+            var choose = Screen(weekCard.FindChild("Button")!);
+            var frame = weekCard.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!;
+            float px = card.Height / weekCard.Rect.Rect.Height;
+            float rim = frame.BorderWidth * px;
+            // Upright the compact card still keeps its button clear of the goal line over it and of the frame
+            // under it, as the page's other cards keep their words from their frames: 1.8 and 6.5 px at 540x1080.
+            float over = goal.YMin - choose.YMax,
+                under = choose.YMin - card.YMin - rim;
+            if (!Base.Ui.Responsive.Orientation.Landscape && (over < 8 || under < 10))
+                faults.Add(
+                    $"{when}: this week's button stands {over:0.#} px under its goal line and {under:0.#} px over its frame"
+                );
             // The lowest of the rows the page shows, and how much empty page stands under it while rows wait below.
             float band = MathF.Max(
                 0,

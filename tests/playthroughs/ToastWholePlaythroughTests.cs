@@ -132,6 +132,9 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     {
         PlantSave("late");
         using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        // The late save has not reached the blood yet: a hero who has sees its page too, the universe reset on it.
+        foreach (var name in new[] { "bloodTab", "universeReset", "escalation" })
+            Base.Model.Lock.Unlock(name);
         ScreenSteps.DismissAll(game);
         var scene = SceneManager.Current!;
         var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
@@ -182,6 +185,15 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 {
                     fault = e.Message;
                 }
+                // Off every button of the page, the buy amounts beside a list's title too.
+                if (whole)
+                    foreach (var button in viewport.GetComponentsInChildren<Selectable>(false))
+                        if (
+                            button.Object.ActiveInHierarchy
+                            && Shown(button.Object, button.Object.Rect.WorldRect) is { Width: > 0, Height: > 0 } b
+                            && b.Overlaps(card)
+                        )
+                            fault ??= $"{when}: the toast {card} lies on {button.Object.Path} {b}";
                 // Off each fighter's figure up to his hat, in window pixels.
                 float scale = toast.Rect.CanvasScale;
                 var pixels = Rect.FromMinMax(card.Min * scale, card.Max * scale);
@@ -208,6 +220,77 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 faults.Add($"{at}: the toast never shows");
             ScreenSteps.PutAwayToasts(game);
             ScreenSteps.DismissAll(game);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    // A card laid over one page stayed where it lay as the next tab's page slid in, see-through over that page's
+    // rows the whole slide, and only found its own place once the page had come to rest: in the pictures of the
+    // Blood page it stood faint over the blood list's title and its buy amounts. Raised over each page in turn and
+    // carried to the next, it takes the place it keeps on the coming page as the slide begins.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("DE", 1280, 720)]
+    public void A_card_carried_to_the_next_tab_takes_its_place_there_as_the_page_slides_in(
+        string language,
+        int width,
+        int height
+    )
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        foreach (var name in new[] { "bloodTab", "universeReset", "escalation" })
+            Base.Model.Lock.Unlock(name);
+        ScreenSteps.DismissAll(game);
+        // Held still, so that only the goals raised here show.
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var scene = SceneManager.Current!;
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var climber = Achievement.Get("level")!;
+        var tabs = scene
+            .Find("MainCanvas/TabPanel/Buttons")!
+            .Children.Where(b => b.ActiveInHierarchy)
+            .Select(b => b.Name)
+            .ToList();
+        var faults = new List<string>();
+        for (int t = 0; t + 1 < tabs.Count; t++)
+        {
+            if (!ScreenSteps.TabShown(tabs[t]))
+                ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/" + tabs[t])!);
+            game.Run(1.5);
+            climber.Set(climber.goal, true);
+            game.Run(0.8);
+            string at = $"{language} {width}x{height} {tabs[t]} to {tabs[t + 1]}";
+            if (!display.active)
+            {
+                faults.Add($"{at}: no card before the tab changed");
+                continue;
+            }
+            ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/" + tabs[t + 1])!);
+            var passing = new List<(int Frame, Rect Card)>();
+            for (int f = 0; f < 150; f++)
+            {
+                game.Frame();
+                float alpha = toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
+                if (display.active && alpha <= ToastPlace.PassingAlpha + 0.001f)
+                    passing.Add((f, toast.Rect.WorldRect));
+            }
+            // The page rests: where the card stands now is its place on it.
+            var rest = toast.Rect.WorldRect;
+            // A frame or two of the slide may pass before the coming page is seen.
+            foreach (var (frame, card) in passing.Where(p => p.Frame > 2))
+                if (display.active && card != rest)
+                {
+                    faults.Add($"{at} frame {frame}: see-through at {card}, its place on the page {rest}");
+                    ScreenSteps.KeepPicture(game, $"toast-carried-{language}-{width}x{height}-{tabs[t + 1]}");
+                    break;
+                }
+            ScreenSteps.PutAwayToasts(game);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
@@ -396,9 +479,11 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     }
 
     // What of a text shows inside the lists it is in: a row scrolled up under the page's header is hidden there.
-    static Rect Shown(Label label, Rect box)
+    static Rect Shown(Label label, Rect box) => Shown(label.Object, box);
+
+    static Rect Shown(SceneObject part, Rect box)
     {
-        for (var o = label.Object.Parent; o != null; o = o.Parent)
+        for (var o = part.Parent; o != null; o = o.Parent)
             if (o.GetComponent<Quillmoor.Engine.Ui.Graphics.RectMask>() is { Enabled: true })
             {
                 var mask = o.Rect.WorldRect;

@@ -1139,8 +1139,18 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("EN", "TimeTravelButton")]
     [InlineData("AR", "TimeTravelButton")]
     [InlineData("EN", "BonusButton")]
-    public void On_every_page_a_goal_toast_covers_nothing_read_and_keeps_its_goal(string language, string tab) =>
-        ToastCoversNothingRead(language, "late", tab);
+    [InlineData("EN", "BloodButton")]
+    [InlineData("AR", "BloodButton")]
+    [InlineData("DE", "BloodButton")]
+    // Scrolled down to the escalation, the blood upgrades' heading row, its title with the buy amounts beside it,
+    // stands in the page's middle.
+    [InlineData("EN", "BloodButton", "EscalationButton")]
+    [InlineData("AR", "BloodButton", "EscalationButton")]
+    public void On_every_page_a_goal_toast_covers_nothing_read_and_keeps_its_goal(
+        string language,
+        string tab,
+        string? scrollTo = null
+    ) => ToastCoversNothingRead(language, "late", tab, scrollTo: scrollTo);
 
     // At Halloween, beside the season page, Thai's "หมัดหนัก" was seen with only its title and reward at 1280x720,
     // in the fight's top left 5 px from the pause toggle. The season's greeting, closed here as a player closes it,
@@ -1491,7 +1501,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         game.Quit();
     }
 
-    void ToastCoversNothingRead(string language, string save, string tab, DateTime? now = null)
+    void ToastCoversNothingRead(string language, string save, string tab, DateTime? now = null, string? scrollTo = null)
     {
         var faults = new List<string>();
         void Expect(bool holds, string fault)
@@ -1507,10 +1517,19 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
             var scene = SceneManager.Current!;
             var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+            // The kept saves have not reached the blood yet: a hero who has sees its tab and the universe reset.
+            if (tab == "BloodButton")
+            {
+                foreach (var name in new[] { "bloodTab", "universeReset", "escalation" })
+                    Base.Model.Lock.Unlock(name);
+                game.Run(0.5);
+            }
             var button = scene.Find($"MainCanvas/TabPanel/Buttons/{tab}")!;
             if (!ScreenSteps.TabShown(button.Name))
                 ScreenSteps.ClickUncovered(game, button);
             game.Run(1);
+            if (scrollTo != null)
+                Quillmoor.Tools.Gallery.PowerScreensGallery.WheelTo(game, scene.FindByName(scrollTo)!);
             // While a season runs, its page is the one time travel shows. Its greeting comes once the page opens,
             // and a card waits out of sight behind it: it is read and closed first, as a player does.
             if (now != null && tab == "TimeTravelButton")
@@ -1536,7 +1555,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     ScreenSteps.ClickUncovered(game, button);
                     game.Run(1);
                 }
-                string where = $"{w}x{h} {language} {save} {tab} {(folded ? "folded" : "open")}";
+                string where =
+                    $"{w}x{h} {language} {save} {tab}{(scrollTo == null ? "" : " at " + scrollTo)} {(folded ? "folded" : "open")}";
                 Assert.Equal(!folded, Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen);
                 foreach (var goal in exponents.Keys.ToList())
                 {
@@ -1572,7 +1592,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                             game.SaveShot(
                                 Path.Combine(
                                     folder,
-                                    $"toast-{goal}-{language}-{save}-{tab}-{(folded ? "folded" : "open")}-{w}x{h}.png"
+                                    $"toast-{goal}-{language}-{save}-{tab}{scrollTo}-{(folded ? "folded" : "open")}-{w}x{h}.png"
                                 )
                             );
                         foreach (var box in PageTitles(scene))

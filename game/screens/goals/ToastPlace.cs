@@ -962,6 +962,12 @@ public sealed class ToastPlace : Component
             stillPage.Clear();
             stillPage.AddRange(pageBlocks);
             SeeThrough(moving, sliding);
+            // A tab's page sliding in is judged where it comes to rest: a card that would lie on its rows there
+            // finds its place now, rather than pass the whole slide see-through where it will have to leave.
+            if (sliding)
+                foreach (var b in pageBlocks)
+                    if (b.Overlaps(inner))
+                        return false;
             if (moving)
                 return true;
         }

@@ -155,18 +155,30 @@ public sealed partial class HalloweenPanel
 
     /// <summary>
     /// Upright, the week card shares the page's first screen with the title, the points bar and the pass: its lines
-    /// stand closer together and nearer its top and foot than on the challenges' own page, the room it keeps for a
-    /// taller list goes and its button is as tall as the page's other buttons, so that it shows whole there. Across a
-    /// wide window the page has room for the card as the challenges' page draws it.
+    /// stand closer together and nearer its top than on the challenges' own page, the room it keeps for a taller
+    /// list goes and its button is a little lower than the page's other buttons, so that it shows whole there. The
+    /// button still stands clear of the goal line over it and of the card's frame under it, about as far as the
+    /// page's other cards keep their words from their frames. Across a wide window the page has room for the card
+    /// as the challenges' page draws it.
     /// </summary>
     sealed class CardShape(SceneObject card)
     {
-        /// <summary>The gap between the upright card's lines, and the room over its title and under its button.</summary>
-        private const float LineSpacing = 4;
-        private const int PadVertical = 18;
+        /// <summary>The gap between the upright card's lines, and the room over its title.</summary>
+        private const float LineSpacing = 2;
+        private const int PadVertical = 16;
+
+        /// <summary>Upright, the room between the goal line and the button, and under the button to the frame.</summary>
+        public const float ButtonGap = 18;
+        public const int PadUnder = 26;
+
+        /// <summary>The upright button's height.</summary>
+        public const float ButtonHeight = 72;
 
         private readonly VerticalLayoutGroup? lines = card.GetComponent<VerticalLayoutGroup>();
         private readonly SceneObject? spacer = card.FindChild("Spacer");
+        private readonly LayoutElement? spacerSize = card.FindChild("Spacer")?.GetComponent<LayoutElement>();
+        private readonly float spacerGrows =
+            card.FindChild("Spacer")?.GetComponent<LayoutElement>()?.FlexibleHeight ?? 1;
         private readonly SceneObject? tag = card.FindChild("RunningTag");
         private readonly LayoutElement? button = card.FindChild("Button")?.GetComponent<LayoutElement>();
         private readonly float spacing = card.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0;
@@ -185,12 +197,20 @@ public sealed partial class HalloweenPanel
             int moved = lines.Padding.Top - top;
             this.upright = upright;
             lines.Spacing = upright ? LineSpacing : spacing;
-            lines.Padding = new RectOffset(padding.Left, padding.Right, top, upright ? PadVertical : padding.Bottom);
+            lines.Padding = new RectOffset(padding.Left, padding.Right, top, upright ? PadUnder : padding.Bottom);
             // The running tag keeps level with the title.
             tag?.Rect.AnchoredPosition += new System.Numerics.Vector2(0, moved);
-            spacer?.SetActive(!upright);
+            // Upright the spacer no longer takes the room a taller list gives: it keeps only the button's gap, the
+            // lines' own spacing on either side of it included.
+            if (spacerSize != null)
+            {
+                spacerSize.MinHeight = spacerSize.PreferredHeight = upright ? ButtonGap - 2 * LineSpacing : -1;
+                spacerSize.FlexibleHeight = upright ? 0 : spacerGrows;
+            }
+            else
+                spacer?.SetActive(!upright);
             if (button != null)
-                button.MinHeight = button.PreferredHeight = upright ? SmallButtonHeight : buttonHeight;
+                button.MinHeight = button.PreferredHeight = upright ? ButtonHeight : buttonHeight;
         }
     }
 

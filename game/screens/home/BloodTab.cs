@@ -30,7 +30,21 @@ public static class BloodTab
     {
         var page = new SceneObject(PageName);
         var column = PageParts.ScrollColumn(page);
-        KeepTitleWhileScrolled(page, column);
+        // The page's name heads it, as on the other tabs: it keeps the first card off the panel's top edge, and the
+        // row's free end beside it is where a notice over the page finds its room.
+        var titleRow = new SceneObject("TitleRow");
+        column.Children.Add(titleRow);
+        Base.Ui.Widgets.Kit.Column(titleRow, 0, new RectOffset(36, 36, 12, 0));
+        var pageTitle = HudParts.Text(
+            titleRow,
+            "Title",
+            Txt.Get("home.bloodTab"),
+            UI.FontDisplay * 0.85f,
+            GameColors.Text,
+            style: FontStyle.Bold
+        );
+        pageTitle.Object.AddComponent(new LayoutElement { MinHeight = TitleHeight, PreferredHeight = TitleHeight });
+        KeepTitleWhileScrolled(page, column, titleRow);
         var (card, explain) = PageParts.Card(column, "BloodCard", Txt.Get("home.bloodTitle"), GameColors.Blood);
         PageParts.Balance(card, "blood", "Hud/Blood", GameColors.Blood);
         explain.Object.AddComponent(new BloodExplainText { text = explain });
@@ -83,7 +97,7 @@ public static class BloodTab
     /// the name, the card's title steps out of the card while the name is pinned, so that no title shows twice and
     /// no empty band stands where it was. At the top it gives the room back.
     /// </summary>
-    static void KeepTitleWhileScrolled(SceneObject page, SceneObject content)
+    static void KeepTitleWhileScrolled(SceneObject page, SceneObject content, SceneObject titleRow)
     {
         var header = new SceneObject("PageTitle")
         {
@@ -116,6 +130,7 @@ public static class BloodTab
                 header = header,
                 content = content,
                 title = title,
+                titleRow = titleRow,
             }
         );
     }
@@ -123,7 +138,8 @@ public static class BloodTab
     sealed class TitleWhileScrolled : Quillmoor.Engine.Scene.Component
     {
         public SceneObject? header,
-            content;
+            content,
+            titleRow;
         public Label? title;
 
         // The card's own title that steps out of its card while the header holds its name, the card it heads, how
@@ -137,8 +153,12 @@ public static class BloodTab
         {
             if (header == null || content == null || title == null)
                 return;
-            // The list's content moves up as it scrolls down: the first card's title is then cut at the top.
-            bool scrolled = content.Rect.AnchoredPosition.Y > 1;
+            // The list's content moves up as it scrolls down: once the page's own title row has gone up out of
+            // sight, the first card's title is cut at the top.
+            float row = titleRow is { ActiveSelf: true }
+                ? titleRow.Rect.Size.Y + (content.GetComponent<VerticalLayoutGroup>()?.Spacing ?? 0)
+                : 0;
+            bool scrolled = content.Rect.AnchoredPosition.Y > row + 1;
             if (header.ActiveSelf != scrolled)
                 header.SetActive(scrolled);
             string name = Txt.Get("home.bloodTab");
@@ -151,7 +171,8 @@ public static class BloodTab
                 float scale = Scale();
                 foreach (var part in content.Children)
                     if (
-                        part.ActiveInHierarchy
+                        part != titleRow
+                        && part.ActiveInHierarchy
                         && part.Rect.WorldRect.YMin < foot
                         && (part == steppedPart ? stepped : TitleOf(part)) is { } heading
                     )
