@@ -205,6 +205,84 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
+    // A power whose first effect, a stat change, takes the badge leads on its card with a drawing of its own: its
+    // later effect's picture was three small glyphs (a leaf, a down arrow and a fist for Tentacles) that said
+    // nothing of the power, each a speck beside the badge.
+    [Theory]
+    [InlineData("tentacles")]
+    [InlineData("hydraPhysiology")]
+    public void A_power_led_by_a_collage_beside_its_badge_draws_its_own_picture(string id)
+    {
+        var handler = Registry();
+        var card = OpenCards(0.636f, statColors: false, PowerCardTemplate.BuildDex).Single();
+        var p = handler.Get(id)!;
+        card.GetComponent<PowerDisplay>()!.Set(p, 1);
+        LayoutRebuilder.ForceRebuild(card.Rect);
+        Step(1);
+        var sprite = DrawnPart(card.FindChild("Image")!.Children.Single(c => c.ActiveSelf))
+            .GetComponent<Image>()!
+            .Sprite;
+        Assert.True(
+            sprite != null && !PowerChipTemplate.TwoGlyphs(sprite),
+            $"{id} leads with {sprite?.Name}, a picture of its effect's glyphs"
+        );
+    }
+
+    // A card's badge, its disc and the glyph in it, stays inside the card's square at every size the game draws it:
+    // the attack speed's arrows ran past the square's edge under Tentacles.
+    [Theory]
+    [InlineData("en", 1f)]
+    [InlineData("ar", 0.8f)]
+    [InlineData("en", 0.636f)]
+    public void A_card_badge_stays_inside_its_square(string language, float scale)
+    {
+        var handler = Registry();
+        InLanguage(
+            language,
+            () =>
+            {
+                var cards = OpenCards(scale, statColors: false, PowerCardTemplate.Build, PowerCardTemplate.BuildDex);
+                var faults = new List<string>();
+                int badges = 0;
+                foreach (var card in cards)
+                foreach (var p in handler.powers)
+                {
+                    card.GetComponent<PowerDisplay>()!.Set(p, 1);
+                    LayoutRebuilder.ForceRebuild(card.Rect);
+                    Step(1);
+                    var badge = Descendants(card).Single(o => o.Name == PowerChipTemplate.SecondBadgeName);
+                    if (!badge.ActiveSelf)
+                        continue;
+                    badges++;
+                    var back = badge.Parent!.Rect.WorldRect;
+                    var boxes = new List<(string What, Quillmoor.Engine.Rect Box)> { ("disc", badge.Rect.WorldRect) };
+                    foreach (var part in badge.Children.Where(c => c.ActiveSelf))
+                        if (part.GetComponent<Image>() is { Sprite: { } sprite } image)
+                            boxes.Add(
+                                (sprite.Name, PowerChipTemplate.InkBounds(sprite, SquareIn(part.Rect.WorldRect)))
+                            );
+                    foreach (var (what, box) in boxes)
+                    {
+                        // Half a pixel is the edge's own blur.
+                        float slack = 0.5f / scale;
+                        if (
+                            box.XMin < back.XMin - slack
+                            || box.XMax > back.XMax + slack
+                            || box.YMin < back.YMin - slack
+                            || box.YMax > back.YMax + slack
+                        )
+                            faults.Add($"{card.Name} {p.id}: its badge's {what} {box} runs out of its square {back}");
+                    }
+                }
+                Assert.True(badges > 20, badges + " badges");
+                Assert.True(
+                    faults.Count == 0,
+                    faults.Count + " badges out of their square:\n" + string.Join("\n", faults)
+                );
+            }
+        );
+    }
+
     // Builds the real registry from the shipped content, for each tile or card the test makes.
     private PowerHandler Registry()
     {
