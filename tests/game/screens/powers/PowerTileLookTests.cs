@@ -703,9 +703,10 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
-    // Every Collection card draws its lead picture large in its square, whatever marks stand beside it: a stat
-    // change's picture beside its own chevron and a badge drew at about 0.31 of the square, and a picture over
-    // which the badge's chevron stood barely grew. At 1600x900 (1), 720x1280 (0.8) and 540x1080 (0.636).
+    // Every Collection card, and every list row of the Keep page and the popups, draws its lead picture large in
+    // its square, whatever marks stand beside it: a stat change's picture beside its own chevron and a badge drew at
+    // about 0.31 of the square, a picture over which the badge's chevron stood barely grew, and a row kept the
+    // lists' small icon in the middle of its square. At 1600x900 (1), 720x1280 (0.8) and 540x1080 (0.636).
     [Theory]
     [InlineData("en", 1f)]
     [InlineData("ar", 0.8f)]
@@ -717,9 +718,10 @@ public sealed class PowerTileLookTests : ScreenScene
             language,
             () =>
             {
-                var card = OpenCards(scale, statColors: true, PowerCardTemplate.BuildDex).Single();
+                var cards = OpenCards(scale, statColors: true, PowerCardTemplate.BuildDex, PowerChipTemplate.Row);
                 var faults = new List<(float Share, string Fault)>();
                 int seen = 0;
+                foreach (var card in cards)
                 foreach (var p in handler.powers.Where(p => p.effects.Count > 0))
                 {
                     card.GetComponent<PowerDisplay>()!.Set(p, 1);
@@ -736,20 +738,20 @@ public sealed class PowerTileLookTests : ScreenScene
                         );
                         float share = MathF.Max(ink.Width, ink.Height) / back.Width;
                         seen++;
-                        if (share < LeastCardLeadShare)
+                        if (share < (card.Name == "PowerRow" ? LeastRowLeadShare : LeastCardLeadShare))
                         {
                             bool stat = icon.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true };
                             faults.Add(
                                 (
                                     share,
-                                    $"{p.id}{(stat ? " (stat)" : "")}{(badge.ActiveSelf ? " beside its badge" : "")}{(badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveInHierarchy: true } ? " and its chevron" : "")}: "
+                                    $"{card.Name} {p.id}{(stat ? " (stat)" : "")}{(badge.ActiveSelf ? " beside its badge" : "")}{(badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveInHierarchy: true } ? " and its chevron" : "")}: "
                                         + $"{share:0.00} of the square"
                                 )
                             );
                         }
                     }
                 }
-                Assert.True(seen >= 200, seen + " cards");
+                Assert.True(seen >= 400, seen + " cards");
                 Assert.True(
                     faults.Count == 0,
                     faults.Count
@@ -763,6 +765,10 @@ public sealed class PowerTileLookTests : ScreenScene
     // The least share of a Collection card's square (the raised back) its lead's ink spans, along its longer side:
     // beside a badge most leads span 0.5-0.55, a lead alone about 0.75-0.8.
     const float LeastCardLeadShare = 0.43f;
+
+    // A row's square is smaller, 83 px at 540x1080: there the chevron's and the badge's least sizes in pixels take a
+    // larger share of it, and a stat lead beside both draws 0.40; any other lead draws at least 0.43 as on a card.
+    const float LeastRowLeadShare = 0.395f;
 
     // A card's and a row's tile: the lead picture, drawn smaller while the badge stands in its corner, keeps off it.
     [Theory]
