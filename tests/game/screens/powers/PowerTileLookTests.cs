@@ -211,6 +211,8 @@ public sealed class PowerTileLookTests : ScreenScene
     [Theory]
     [InlineData("tentacles")]
     [InlineData("hydraPhysiology")]
+    [InlineData("teleportation")]
+    [InlineData("bulletTime")]
     public void A_power_led_by_a_collage_beside_its_badge_draws_its_own_picture(string id)
     {
         var handler = Registry();
