@@ -91,7 +91,8 @@ public sealed class PowerTileLookTests : ScreenScene
         var display = chip.GetComponent<PowerDisplay>()!;
         var firsts = new Dictionary<string, string>();
         var laters = new List<(string Lead, string Power)>();
-        int walked = 0;
+        int walked = 0,
+            ledLater = 0;
         foreach (var p in handler.powers.Where(p => p.effects.Count > 0))
         {
             walked++;
@@ -102,6 +103,8 @@ public sealed class PowerTileLookTests : ScreenScene
             var drawn = DrawnPart(shown);
             var image = drawn.GetComponent<Image>()!;
             var lead = image.Sprite?.Name + " #" + image.Color.ToHex(false);
+            // A power led by a later effect with a picture of its own draws a picture no other power can.
+            ledLater += PowerChipTemplate.LeadEffect(p.effects) > 0 ? 1 : 0;
             if (PowerChipTemplate.LeadEffect(p.effects) > 0 && !PowerChipTemplate.HasOwnPicture(p))
                 laters.Add((lead, p.id));
             else
@@ -111,7 +114,10 @@ public sealed class PowerTileLookTests : ScreenScene
             .Where(l => firsts.ContainsKey(l.Lead))
             .Select(l => $"{l.Power} leads with {firsts[l.Lead]}'s {l.Lead}")
             .ToList();
-        Assert.True(walked >= 200 && laters.Count > 10, $"{laters.Count} of {walked} powers lead with a later effect");
+        Assert.True(
+            walked >= 200 && ledLater > 10 && laters.Count > 0,
+            $"{ledLater} of {walked} powers lead with a later effect, {laters.Count} of them with that effect's picture"
+        );
         Assert.True(shared.Count == 0, shared.Count + " shared leads:\n" + string.Join("\n", shared));
     }
 
@@ -213,6 +219,9 @@ public sealed class PowerTileLookTests : ScreenScene
     [InlineData("hydraPhysiology")]
     [InlineData("teleportation")]
     [InlineData("bulletTime")]
+    [InlineData("fogGeneration")]
+    [InlineData("rageStrength")]
+    [InlineData("reptilePower")]
     public void A_power_led_by_a_collage_beside_its_badge_draws_its_own_picture(string id)
     {
         var handler = Registry();
