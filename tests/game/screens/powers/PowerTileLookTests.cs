@@ -222,6 +222,8 @@ public sealed class PowerTileLookTests : ScreenScene
     [InlineData("fogGeneration")]
     [InlineData("rageStrength")]
     [InlineData("reptilePower")]
+    [InlineData("precognition")]
+    [InlineData("mobileInvulnerability")]
     public void A_power_led_by_a_collage_beside_its_badge_draws_its_own_picture(string id)
     {
         var handler = Registry();
