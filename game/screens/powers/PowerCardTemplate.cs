@@ -185,7 +185,4 @@ public static class PowerCardTemplate
     const float TileSide = 170;
 
     static SceneObject TileIcon() => PowerCardParts.EffectIcon(TileSide);
-
-    /// <summary>A smaller effect icon, for the cards inside popups and the narrow lists.</summary>
-    public static SceneObject SmallIcon() => PowerCardParts.EffectIcon(96);
 }

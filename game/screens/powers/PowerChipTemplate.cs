@@ -1602,7 +1602,7 @@ public static class PowerChipTemplate
             .At(new Vector2(0, 0.5f), new Vector2(IconBackLeft, 0), new Vector2(IconBackSize, IconBackSize));
         var tile = PowerCardParts
             .IconTile(card, spacing: 4, shareWidth: true)
-            .At(new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(118, 118));
+            .At(new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(RowTileSide, RowTileSide));
         PowerCardParts.Name(card, UI.FontBody, left: 170, right: right, top: 14, bottom: 64);
         PowerCardParts.Effects(card, UI.FontFloor * 0.8f, UI.FontFloor * 0.5f, 170, 12, right, 66);
         PowerCardParts.Hidden(card, "Button");
@@ -1622,11 +1622,18 @@ public static class PowerChipTemplate
             -IconBackSize / 2 + LockInset
         );
         blocked.SetActive(false);
-        var display = card.AddComponent(new PowerDisplay { powerIconTemplate = PowerCardTemplate.SmallIcon });
+        // The lead's icon is as tall as the tile, as on the Collection's cards, so that the picture grows into the
+        // whole square the badge and the count leave it: the lists' smaller icon kept to the tile's middle band.
+        var display = card.AddComponent(
+            new PowerDisplay { powerIconTemplate = () => PowerCardParts.EffectIcon(RowTileSide) }
+        );
         LeadWithCount(display, tile, back);
         card.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return card;
     }
+
+    /// <summary>The side of a row card's square tile, which its lead's icon fills.</summary>
+    const float RowTileSide = 118;
 
     public static SceneObject ChipIcon() => ChipIcon(ChipSize);
 

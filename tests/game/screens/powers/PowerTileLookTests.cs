@@ -91,7 +91,8 @@ public sealed class PowerTileLookTests : ScreenScene
         var display = chip.GetComponent<PowerDisplay>()!;
         var firsts = new Dictionary<string, string>();
         var laters = new List<(string Lead, string Power)>();
-        int walked = 0;
+        int walked = 0,
+            ledLater = 0;
         foreach (var p in handler.powers.Where(p => p.effects.Count > 0))
         {
             walked++;
@@ -102,6 +103,8 @@ public sealed class PowerTileLookTests : ScreenScene
             var drawn = DrawnPart(shown);
             var image = drawn.GetComponent<Image>()!;
             var lead = image.Sprite?.Name + " #" + image.Color.ToHex(false);
+            // A power led by a later effect with a picture of its own draws a picture no other power can.
+            ledLater += PowerChipTemplate.LeadEffect(p.effects) > 0 ? 1 : 0;
             if (PowerChipTemplate.LeadEffect(p.effects) > 0 && !PowerChipTemplate.HasOwnPicture(p))
                 laters.Add((lead, p.id));
             else
@@ -111,7 +114,10 @@ public sealed class PowerTileLookTests : ScreenScene
             .Where(l => firsts.ContainsKey(l.Lead))
             .Select(l => $"{l.Power} leads with {firsts[l.Lead]}'s {l.Lead}")
             .ToList();
-        Assert.True(walked >= 200 && laters.Count > 10, $"{laters.Count} of {walked} powers lead with a later effect");
+        Assert.True(
+            walked >= 200 && ledLater > 10 && laters.Count > 0,
+            $"{ledLater} of {walked} powers lead with a later effect, {laters.Count} of them with that effect's picture"
+        );
         Assert.True(shared.Count == 0, shared.Count + " shared leads:\n" + string.Join("\n", shared));
     }
 
@@ -200,6 +206,91 @@ public sealed class PowerTileLookTests : ScreenScene
                 Assert.True(
                     faults.Count == 0,
                     $"{language} {scale}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(20))
+                );
+            }
+        );
+    }
+
+    // A power whose first effect, a stat change, takes the badge leads on its card with a drawing of its own: its
+    // later effect's picture was three small glyphs (a leaf, a down arrow and a fist for Tentacles) that said
+    // nothing of the power, each a speck beside the badge.
+    [Theory]
+    [InlineData("tentacles")]
+    [InlineData("hydraPhysiology")]
+    [InlineData("teleportation")]
+    [InlineData("bulletTime")]
+    [InlineData("fogGeneration")]
+    [InlineData("rageStrength")]
+    [InlineData("reptilePower")]
+    [InlineData("precognition")]
+    [InlineData("mobileInvulnerability")]
+    public void A_power_led_by_a_collage_beside_its_badge_draws_its_own_picture(string id)
+    {
+        var handler = Registry();
+        var card = OpenCards(0.636f, statColors: false, PowerCardTemplate.BuildDex).Single();
+        var p = handler.Get(id)!;
+        card.GetComponent<PowerDisplay>()!.Set(p, 1);
+        LayoutRebuilder.ForceRebuild(card.Rect);
+        Step(1);
+        var sprite = DrawnPart(card.FindChild("Image")!.Children.Single(c => c.ActiveSelf))
+            .GetComponent<Image>()!
+            .Sprite;
+        Assert.True(
+            sprite != null && !PowerChipTemplate.TwoGlyphs(sprite),
+            $"{id} leads with {sprite?.Name}, a picture of its effect's glyphs"
+        );
+    }
+
+    // A card's badge, its disc and the glyph in it, stays inside the card's square at every size the game draws it:
+    // the attack speed's arrows ran past the square's edge under Tentacles.
+    [Theory]
+    [InlineData("en", 1f)]
+    [InlineData("ar", 0.8f)]
+    [InlineData("en", 0.636f)]
+    public void A_card_badge_stays_inside_its_square(string language, float scale)
+    {
+        var handler = Registry();
+        InLanguage(
+            language,
+            () =>
+            {
+                var cards = OpenCards(scale, statColors: false, PowerCardTemplate.Build, PowerCardTemplate.BuildDex);
+                var faults = new List<string>();
+                int badges = 0;
+                foreach (var card in cards)
+                foreach (var p in handler.powers)
+                {
+                    card.GetComponent<PowerDisplay>()!.Set(p, 1);
+                    LayoutRebuilder.ForceRebuild(card.Rect);
+                    Step(1);
+                    var badge = Descendants(card).Single(o => o.Name == PowerChipTemplate.SecondBadgeName);
+                    if (!badge.ActiveSelf)
+                        continue;
+                    badges++;
+                    var back = badge.Parent!.Rect.WorldRect;
+                    var boxes = new List<(string What, Quillmoor.Engine.Rect Box)> { ("disc", badge.Rect.WorldRect) };
+                    foreach (var part in badge.Children.Where(c => c.ActiveSelf))
+                        if (part.GetComponent<Image>() is { Sprite: { } sprite } image)
+                            boxes.Add(
+                                (sprite.Name, PowerChipTemplate.InkBounds(sprite, SquareIn(part.Rect.WorldRect)))
+                            );
+                    foreach (var (what, box) in boxes)
+                    {
+                        // Half a pixel is the edge's own blur.
+                        float slack = 0.5f / scale;
+                        if (
+                            box.XMin < back.XMin - slack
+                            || box.XMax > back.XMax + slack
+                            || box.YMin < back.YMin - slack
+                            || box.YMax > back.YMax + slack
+                        )
+                            faults.Add($"{card.Name} {p.id}: its badge's {what} {box} runs out of its square {back}");
+                    }
+                }
+                Assert.True(badges > 20, badges + " badges");
+                Assert.True(
+                    faults.Count == 0,
+                    faults.Count + " badges out of their square:\n" + string.Join("\n", faults)
                 );
             }
         );
@@ -625,9 +716,10 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
-    // Every Collection card draws its lead picture large in its square, whatever marks stand beside it: a stat
-    // change's picture beside its own chevron and a badge drew at about 0.31 of the square, and a picture over
-    // which the badge's chevron stood barely grew. At 1600x900 (1), 720x1280 (0.8) and 540x1080 (0.636).
+    // Every Collection card, and every list row of the Keep page and the popups, draws its lead picture large in
+    // its square, whatever marks stand beside it: a stat change's picture beside its own chevron and a badge drew at
+    // about 0.31 of the square, a picture over which the badge's chevron stood barely grew, and a row kept the
+    // lists' small icon in the middle of its square. At 1600x900 (1), 720x1280 (0.8) and 540x1080 (0.636).
     [Theory]
     [InlineData("en", 1f)]
     [InlineData("ar", 0.8f)]
@@ -639,9 +731,10 @@ public sealed class PowerTileLookTests : ScreenScene
             language,
             () =>
             {
-                var card = OpenCards(scale, statColors: true, PowerCardTemplate.BuildDex).Single();
+                var cards = OpenCards(scale, statColors: true, PowerCardTemplate.BuildDex, PowerChipTemplate.Row);
                 var faults = new List<(float Share, string Fault)>();
                 int seen = 0;
+                foreach (var card in cards)
                 foreach (var p in handler.powers.Where(p => p.effects.Count > 0))
                 {
                     card.GetComponent<PowerDisplay>()!.Set(p, 1);
@@ -658,20 +751,20 @@ public sealed class PowerTileLookTests : ScreenScene
                         );
                         float share = MathF.Max(ink.Width, ink.Height) / back.Width;
                         seen++;
-                        if (share < LeastCardLeadShare)
+                        if (share < (card.Name == "PowerRow" ? LeastRowLeadShare : LeastCardLeadShare))
                         {
                             bool stat = icon.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true };
                             faults.Add(
                                 (
                                     share,
-                                    $"{p.id}{(stat ? " (stat)" : "")}{(badge.ActiveSelf ? " beside its badge" : "")}{(badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveInHierarchy: true } ? " and its chevron" : "")}: "
+                                    $"{card.Name} {p.id}{(stat ? " (stat)" : "")}{(badge.ActiveSelf ? " beside its badge" : "")}{(badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveInHierarchy: true } ? " and its chevron" : "")}: "
                                         + $"{share:0.00} of the square"
                                 )
                             );
                         }
                     }
                 }
-                Assert.True(seen >= 200, seen + " cards");
+                Assert.True(seen >= 400, seen + " cards");
                 Assert.True(
                     faults.Count == 0,
                     faults.Count
@@ -685,6 +778,10 @@ public sealed class PowerTileLookTests : ScreenScene
     // The least share of a Collection card's square (the raised back) its lead's ink spans, along its longer side:
     // beside a badge most leads span 0.5-0.55, a lead alone about 0.75-0.8.
     const float LeastCardLeadShare = 0.43f;
+
+    // A row's square is smaller, 83 px at 540x1080: there the chevron's and the badge's least sizes in pixels take a
+    // larger share of it, and a stat lead beside both draws 0.40; any other lead draws at least 0.43 as on a card.
+    const float LeastRowLeadShare = 0.395f;
 
     // A card's and a row's tile: the lead picture, drawn smaller while the badge stands in its corner, keeps off it.
     [Theory]
