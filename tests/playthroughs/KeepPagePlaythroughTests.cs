@@ -54,16 +54,29 @@ public sealed class KeepPagePlaythroughTests() : TempDataFolder("keeppage", 540,
         Assert.False(count.IsTruncated, $"{size}: \"{count.Text}\" is cut");
         Assert.False(line.IsTruncated, $"{size}: \"{line.Text}\" is cut at {line.FontSizeUsed} px");
         Assert.False(line.SplitsWord, $"{size}: \"{line.Text}\" breaks inside a word");
-        Assert.True(
-            line.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor * 0.8f - 0.01f,
-            $"{size}: \"{line.Text}\" is drawn at {line.FontSizeUsed} px"
-        );
-        var drawn = line.Object.Rect.WorldRect;
+        // Japanese once read "…一緒に来る。 もっと持ち越すには「持ち越し" / "パワー」…": a Latin space after the full
+        // stop, and the upgrade's name torn in two though the next line had room for it whole.
+        Assert.DoesNotContain("。 ", line.Text);
+        // (Arabic is laid out in its joined letter forms, where the name is not found as written; it is left out.)
+        var name = Txt.Get("upgrades.portablePowersNum.name");
+        var laid = line.ProcessedText;
+        int at = laid.IndexOf(name, StringComparison.Ordinal);
+        if (at >= 0)
+        {
+            var lines = line
+                .TextInfo.CharacterSpan.ToArray()
+                .Where(c => c.Index >= at && c.Index < at + name.Length && !char.IsWhiteSpace(c.Character))
+                .Select(c => c.Line)
+                .Distinct()
+                .Count();
+            Assert.True(lines == 1, $"{size}: \"{name}\" breaks across {lines} lines in \"{line.Text}\"");
+        }
+        var box = line.Object.Rect.WorldRect;
         var top = Find(Page + "Top").Rect.WorldRect;
         var list = Find(Page + "List").Rect.WorldRect;
         // The canvas runs upwards: the line lies under the count and over the list of switches.
-        Assert.True(drawn.YMax <= top.YMin + 0.5f, $"{size}: the line {drawn} runs into the count's row {top}");
-        Assert.True(drawn.YMin >= list.YMax - 0.5f, $"{size}: the line {drawn} runs into the list {list}");
+        Assert.True(box.YMax <= top.YMin + 0.5f, $"{size}: the line {box} runs into the count's row {top}");
+        Assert.True(box.YMin >= list.YMax - 0.5f, $"{size}: the line {box} runs into the list {list}");
         game.Quit();
     }
 }

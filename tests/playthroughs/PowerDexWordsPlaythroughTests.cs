@@ -65,4 +65,39 @@ public sealed class PowerDexWordsPlaythroughTests() : TempDataFolder("dex-words"
         Assert.False(note.Object.ActiveInHierarchy);
         game.Quit();
     }
+
+    // The Russian count "Показаны" / "203 способности" took two lines beside the search field, which had room to
+    // give. In every language the count reads on one line at full size, and the field still takes the most of the
+    // row.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_dex_count_reads_on_one_line_beside_the_search_field(int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, "EN");
+        Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+        game.Run(0.5);
+        var dex = SceneManager.Current!.Find(Window + "Dex")!.GetComponent<PowerDex>()!;
+        foreach (var p in dex.Object.Parent!.Children)
+            p.SetActive(ReferenceEquals(p, dex.Object));
+        var faults = new List<string>();
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        {
+            Base.Shell.Localisation.I18n.SetLanguage(code);
+            game.Run(0.3);
+            var count = dex.filterText!;
+            var field = dex.inputField!.Object.Rect.WorldRect;
+            var row = dex.Object.Rect.WorldRect;
+            if (count.TextInfo.LineCount != 1 || count.IsTruncated || count.FontSizeUsed < count.FontSize - 0.01f)
+                faults.Add($"{code}: \"{count.Text}\" in {count.TextInfo.LineCount} lines at {count.FontSizeUsed:0.#}");
+            if (field.Width < 0.5f * row.Width)
+                faults.Add($"{code}: the field is {field.Width:0} of the row's {row.Width:0}");
+            if (count.Object.Rect.WorldRect.Overlaps(field))
+                faults.Add($"{code}: \"{count.Text}\" runs into the field");
+        }
+        Base.Shell.Localisation.I18n.SetLanguage("en");
+        Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults));
+        game.Quit();
+    }
 }

@@ -229,6 +229,42 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
             faults.Add($"at its end the list keeps {last - view.YMin:0} px empty under its last line");
     }
 
+    // The German "Übernehmen" and the Russian "Применить" shrank to about 11 px to fit a narrow Apply button, while
+    // the name beside it had 300 px to spare. In every language each row's Save and Apply read at 12 px or more,
+    // with 6 px to either side of the word.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1600, 900)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_language_reads_a_loadout_rows_save_and_apply_at_full_size(int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, "EN");
+        OpenLoadoutsFromAutoPick(game);
+        var popup = Find("SettingsCanvas/PopupHolder/LoadoutsPopup");
+        float scale = popup.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+        var faults = new List<string>();
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        {
+            Base.Shell.Localisation.I18n.SetLanguage(code);
+            game.Run(0.3);
+            foreach (var name in new[] { "SaveButton", "ApplyButton" })
+            foreach (var button in popup.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>())
+            {
+                if (button.Object.Name != name || !button.Object.ActiveInHierarchy)
+                    continue;
+                var label = button.Object.FindChild("Text")!.GetComponent<Label>()!;
+                float size = label.FontSizeUsed * scale;
+                float word = label.GetPreferredValues(label.Text).X * label.FontSizeUsed / label.FontSize * scale;
+                float side = (Screen(button.Object).Width - word) / 2;
+                if (size < 12 || side < 6)
+                    faults.Add($"{code} {w}x{h}: \"{label.Text}\" at {size:0.#} px, {side:0.#} px a side");
+            }
+        }
+        Base.Shell.Localisation.I18n.SetLanguage("en");
+        Pass(game, faults, $"loadouts-buttons-{w}x{h}");
+    }
+
     // The loadouts popup opened from the auto-pick page covers the power window it stands over: no text of the
     // window peeks out cut by the popup's edge.
     [Theory]

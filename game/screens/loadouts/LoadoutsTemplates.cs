@@ -219,11 +219,12 @@ public static class LoadoutsTemplates
         nameButton.Children.Add(mark);
         mark.At(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(36, 36));
         nameButton.AddComponent(new Base.Ui.Mirroring.RtlMirror());
+        // Save and apply are as wide as their words at full size need; the name beside them gives up the room.
         var save = PowerCardParts.FixedButton("SaveButton", "loadouts.save", GameColors.Raised, 170);
-        PowerCardParts.OneLine(save.FindChild("Text")!.GetComponent<Label>()!);
+        WordRoom.Fit(save);
         top.Children.Add(save);
         var apply = PowerCardParts.FixedButton("ApplyButton", "loadouts.apply", GameColors.Afford, 170);
-        PowerCardParts.OneLine(apply.FindChild("Text")!.GetComponent<Label>()!);
+        WordRoom.Fit(apply);
         // An empty loadout has nothing to apply: its button is grey, not a dim green.
         apply.AddComponent(new Base.Ui.Locks.LockedLook());
         top.Children.Add(apply);
@@ -299,6 +300,56 @@ public static class LoadoutsTemplates
             }
         );
         return o;
+    }
+
+    /// <summary>
+    /// Widens a button in a line of controls to its one-line caption at full size with <see cref="Side"/> to either
+    /// side, never narrower than the width it was built with; only where the line cannot give that does the
+    /// caption shrink.
+    /// </summary>
+    public sealed class WordRoom : Component
+    {
+        /// <summary>The room the caption keeps from each side of the button.</summary>
+        public const float Side = 16;
+
+        public Label? caption;
+        public LayoutElement? element;
+        public float least;
+        private (string, float)? measured;
+
+        /// <summary>Puts a one-line caption on <paramref name="button"/> that widens it as its word needs.</summary>
+        public static void Fit(SceneObject button)
+        {
+            var caption = button.FindChild("Text")!.GetComponent<Label>()!;
+            PowerCardParts.OneLine(caption);
+            var element = button.GetComponent<LayoutElement>()!;
+            button.AddComponent(
+                new WordRoom
+                {
+                    caption = caption,
+                    element = element,
+                    least = element.MinWidth,
+                }
+            );
+        }
+
+        protected override void OnLateFrame()
+        {
+            if (caption == null || element == null)
+                return;
+            var now = (caption.Text, Label.LeastFontSize);
+            if (measured == now)
+                return;
+            measured = now;
+            float size = MathF.Max(caption.FontSizeMax, Label.LeastFontSize);
+            float word = caption.GetPreferredValues(caption.Text).X * size / MathF.Max(1, caption.FontSize);
+            float width = MathF.Max(least, MathF.Ceiling(word) + 2 * Side);
+            if (MathF.Abs(element.MinWidth - width) > 0.5f)
+            {
+                element.MinWidth = width;
+                element.PreferredWidth = width;
+            }
+        }
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace Quillmoor.Game.Screens.Shop;
 /// Shares a shop row's rarity line between its three texts (rarity, level, slot kind). Each has a third while all
 /// three fit their thirds; a longer one (Vietnamese's "uncommon", German's rarities) takes the room it needs from
 /// the others, the rarity from the start, the slot kind from the end and the level what is left in between, so
-/// that none shrinks under the smallest text size.
+/// that none shrinks under the smallest text size. Where the three fit no line, the rarity keeps the line and the
+/// level and the slot kind read together on the next ("Gewöhnlich" / "Stufe 74  Handschuhe").
 /// </summary>
 public sealed class RarityLineFit : Component
 {
@@ -24,10 +25,10 @@ public sealed class RarityLineFit : Component
     public SceneObject? stats;
     public StatGrid? grid;
 
-    /// <summary>How far the slot kind and the stat lines move down when the kind takes a line of its own.</summary>
+    /// <summary>How far the level, the slot kind and the stat lines move down when the line takes two.</summary>
     public const float ExtraLine = 34;
 
-    /// <summary>Whether the slot kind stands on a line of its own under the rarity and the level.</summary>
+    /// <summary>Whether the level and the slot kind stand on a line of their own under the rarity.</summary>
     public bool KindBelow { get; private set; }
 
     /// <summary>The margins of the line from the row's edges, on the slot's side and on the other.</summary>
@@ -74,16 +75,22 @@ public sealed class RarityLineFit : Component
             l = Need(level),
             k = MathF.Max(0, Need(type) - Gap);
         // Where the three do not fit the line at the window's least letters (German's rarities and slots in a small
-        // window), the slot kind takes the next line, at the line's far end, and the stat lines move down for it.
+        // window), the rarity keeps the line, the level and the slot kind take the next one side by side from its
+        // start, and the stat lines move down for them. (The slot kind alone at the far end of a line of its own
+        // read as a stray word under the level.)
         bool below = q + l + k > width + 0.5f;
         if (below != KindBelow)
             Move(below);
         if (below)
         {
-            var (end, _) = Split(q, MathF.Max(0, l - Gap), 0, width);
-            Band(quality.Object, 0, end, rtl, Gap);
-            Band(level.Object, end, 1, rtl, 0);
-            Band(type.Object, 0, 1, rtl, 0);
+            Band(quality.Object, 0, 1, rtl, 0);
+            // The level as wide as its words, then the slot kind as wide as its own; too long for the line together,
+            // both give up the same share.
+            float both = l + k;
+            float scale = both > width ? width / both : 1;
+            float levelEnd = l * scale / width;
+            Band(level.Object, 0, levelEnd, rtl, Gap * scale);
+            Band(type.Object, levelEnd, MathF.Min(1, levelEnd + k * scale / width), rtl, 0);
             return;
         }
         var (a, b) = Split(q, l, k, width);
@@ -99,9 +106,11 @@ public sealed class RarityLineFit : Component
     {
         KindBelow = below;
         var shift = below ? ExtraLine : -ExtraLine;
-        var r = type!.Object.Rect;
-        r.OffsetMin = r.OffsetMin with { Y = r.OffsetMin.Y - shift };
-        r.OffsetMax = r.OffsetMax with { Y = r.OffsetMax.Y - shift };
+        foreach (var r in new[] { level!.Object.Rect, type!.Object.Rect })
+        {
+            r.OffsetMin = r.OffsetMin with { Y = r.OffsetMin.Y - shift };
+            r.OffsetMax = r.OffsetMax with { Y = r.OffsetMax.Y - shift };
+        }
         if (stats != null)
             stats.Rect.OffsetMax = stats.Rect.OffsetMax with { Y = stats.Rect.OffsetMax.Y - shift };
         if (grid != null)

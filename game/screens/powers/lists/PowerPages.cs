@@ -114,7 +114,7 @@ public static class PowerPages
         var field = new SceneObject("Filter") { Components = { back, input } };
         page.Children.Add(field);
         Band(field.Rect, 0, 64);
-        field.Rect.OffsetMax = new Vector2(-300, field.Rect.OffsetMax.Y);
+        field.Rect.OffsetMax = new Vector2(-(CountBeside.Least + CountBeside.Gap), field.Rect.OffsetMax.Y);
         var typed = Kit.Text("", UI.FontBody, GameColors.Text);
         var typedObject = new SceneObject("Text") { Components = { typed } };
         field.Children.Add(typedObject);
@@ -134,8 +134,10 @@ public static class PowerPages
         count.Rect.AnchorMin = new Vector2(1, 1);
         count.Rect.AnchorMax = new Vector2(1, 1);
         count.Rect.Pivot = new Vector2(1, 1);
-        count.Rect.SizeDelta = new Vector2(290, 64);
+        count.Rect.SizeDelta = new Vector2(CountBeside.Least, 64);
         count.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+        // A longer count takes the room it needs from the field, which keeps the most of the row.
+        count.AddComponent(new CountBeside { field = field.Rect, page = page.Rect });
 
         var explain = Kit.TextObject("Text", "", UI.FontFloor, GameColors.TextMuted);
         page.Children.Add(explain);
@@ -163,6 +165,41 @@ public static class PowerPages
             }
         );
         input.OnValueChanged.AddListener(_ => dex.ApplyFilter());
+    }
+
+    /// <summary>
+    /// Keeps the dex's count beside the search field on one line: as wide as its words at full size (never narrower
+    /// than <see cref="Least"/>, never more than <see cref="MostShare"/> of the page), the field giving up the rest.
+    /// </summary>
+    public sealed class CountBeside : Component
+    {
+        public const float Least = 290;
+        public const float Gap = 10;
+        public const float MostShare = 0.4f;
+
+        public RectTransform? field;
+        public RectTransform? page;
+        private (string, float, float)? measured;
+
+        protected override void OnLateFrame()
+        {
+            if (field == null || page == null || Object.GetComponent<Label>() is not { } label)
+                return;
+            var now = (label.Text, Label.LeastFontSize, page.Rect.Width);
+            if (measured == now)
+                return;
+            measured = now;
+            float size = MathF.Max(label.FontSize, Label.LeastFontSize);
+            float words = label.GetPreferredValues(label.Text).X * size / MathF.Max(1, label.FontSize);
+            float width = Math.Clamp(MathF.Ceiling(words) + 2, Least, MathF.Max(Least, page.Rect.Width * MostShare));
+            Rect.SizeDelta = new Vector2(width, Rect.SizeDelta.Y);
+            // The field stretches across the page and leaves the count's side free, at the right or, mirrored for
+            // a right-to-left language, at the left.
+            if (field.OffsetMax.X < 0)
+                field.OffsetMax = new Vector2(-(width + Gap), field.OffsetMax.Y);
+            else
+                field.OffsetMin = new Vector2(width + Gap, field.OffsetMin.Y);
+        }
     }
 
     /// <summary>The width of the day stepper at the header's end: minus, the days, plus or "max".</summary>

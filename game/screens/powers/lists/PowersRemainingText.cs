@@ -39,10 +39,21 @@ public sealed class PowersRemainingText : Component
             hint.Text = HintText();
     }
 
-    public static string HintText() =>
-        Txt.Get("powers.keepHint")
-        + " "
-        + Txt.Get("powers.keepMore", Txt.Get("upgrades.portablePowersNum.name"), Txt.Get("home.timeTravelTab"));
+    /// <summary>
+    /// What keeping does, then the upgrade that keeps more. The second sentence follows the first as the language
+    /// writes it: after a Chinese or Japanese full stop at once, elsewhere after a space. The upgrade's name stays
+    /// on one line wherever the line is wide enough for it.
+    /// </summary>
+    public static string HintText()
+    {
+        var first = Txt.Get("powers.keepHint");
+        var name = "<nobr>" + Txt.Get("upgrades.portablePowersNum.name") + "</nobr>";
+        return first + SentenceGap(first) + Txt.Get("powers.keepMore", name, Txt.Get("home.timeTravelTab"));
+    }
+
+    /// <summary>What follows <paramref name="sentence"/> before the next one: nothing after a full-width stop.</summary>
+    public static string SentenceGap(string sentence) =>
+        sentence.Length > 0 && sentence[^1] is '。' or '！' or '？' or '．' ? "" : " ";
 
     protected override void OnDestroy()
     {

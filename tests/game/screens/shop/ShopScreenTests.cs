@@ -293,8 +293,8 @@ public sealed class ShopScreenTests : EquipFixture
         var fit = row.GetComponent<RarityLineFit>()!;
         fit.Apply();
         var drawn = parts.Select(Drawn).ToArray();
-        // A slot kind with no room left on the line stands on the next one, where it has no neighbour.
-        for (var i = 1; i < (fit.KindBelow ? 2 : 3); i++)
+        // A level and slot kind with no room left on the line stand on the next one, the rarity alone above them.
+        for (var i = fit.KindBelow ? 2 : 1; i < 3; i++)
             Assert.True(
                 drawn[i].From - drawn[i - 1].To >= RarityLineFit.Gap - 0.5f,
                 $"{parts[i - 1].Text} ends at {drawn[i - 1].To}, {parts[i].Text} starts at {drawn[i].From}"
@@ -314,7 +314,8 @@ public sealed class ShopScreenTests : EquipFixture
 
     // In the small window every text of the line reads at the window's least letters: where the three fit the
     // line, none shrinks (German's "Gewöhnlich  Stufe 20  Rüstung" once drew at 11.6 px, the line's last gap
-    // counted twice), and where they do not, the slot kind takes a line of its own and the stat lines move down.
+    // counted twice), and where they do not, the level and the slot kind take the next line together and the stat
+    // lines move down. (The slot kind once stood alone at that line's far end, "Stufe 74" over "Handschuhe".)
     [Theory]
     [InlineData("Gewöhnlich", "Stufe 20", "Rüstung", false)]
     [InlineData("Common", "Level 1026", "Weapon", false)]
@@ -350,8 +351,26 @@ public sealed class ShopScreenTests : EquipFixture
             foreach (var label in labels)
                 Assert.True(label.FontSizeUsed >= least - 0.01f, $"{label.Text} at {label.FontSizeUsed:0.##}");
             float shift = below ? RarityLineFit.ExtraLine : 0;
-            Assert.Equal(labels[1].Object.Rect.OffsetMin.Y - shift, labels[2].Object.Rect.OffsetMin.Y, 3);
+            Assert.Equal(labels[0].Object.Rect.OffsetMin.Y - shift, labels[1].Object.Rect.OffsetMin.Y, 3);
+            Assert.Equal(labels[1].Object.Rect.OffsetMin.Y, labels[2].Object.Rect.OffsetMin.Y, 3);
             Assert.Equal(statsTop - shift, stats.Rect.OffsetMax.Y, 3);
+            if (below)
+            {
+                // The level starts its line, the slot kind follows it a gap on, as wide as its word.
+                const float width = 180 + 424 + 248;
+                float Edge(Engine.Scene.SceneObject o, bool end) =>
+                    end
+                        ? o.Rect.AnchorMax.X * width + o.Rect.OffsetMax.X
+                        : o.Rect.AnchorMin.X * width + o.Rect.OffsetMin.X;
+                Assert.Equal(Edge(labels[0].Object, false), Edge(labels[1].Object, false), 1);
+                float word = labels[2].GetPreferredValues(labels[2].Text).X;
+                Assert.InRange(Edge(labels[2].Object, true) - Edge(labels[2].Object, false), word - 1, word + 1);
+                Assert.InRange(
+                    Edge(labels[2].Object, false) - Edge(labels[1].Object, true),
+                    RarityLineFit.Gap - 0.5f,
+                    RarityLineFit.Gap + 0.5f
+                );
+            }
             // Back in a wide window the kind rejoins the line, and the stat lines their place.
             Label.LeastFontSize = 0;
             labels[2].Text = "Hut";
