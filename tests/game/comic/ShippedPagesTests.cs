@@ -377,10 +377,10 @@ public sealed class ShippedPagesTests
         Assert.True(split.Count == 0, string.Join("\n", split));
     }
 
-    // Japanese and Chinese lines may break between most letters, but a bubble's lines end where its phrases do: none
-    // of these words, each spoken on a page, is parted across two lines.
+    // Japanese and Chinese lines may break between most letters, and Thai lines between any two words, but a bubble's
+    // lines end where its phrases do: none of these words, each spoken on a page, is parted across two lines.
     [Fact]
-    public void Japanese_and_Chinese_bubbles_keep_their_words_on_one_line()
+    public void Japanese_Chinese_and_Thai_bubbles_keep_their_words_on_one_line()
     {
         var words = new Dictionary<string, string[]>
         {
@@ -416,6 +416,7 @@ public sealed class ShippedPagesTests
                 "咖啡",
                 "坏孩子",
             ],
+            ["th"] = ["ถุงเท้า", "ส่งของ", "รออยู่", "ปล่องไฟ", "มนุษย์ขนมปังขิง"],
         };
         var parted = new List<string>();
         foreach (var hint in Enumerable.Range(1, 7))
@@ -451,6 +452,7 @@ public sealed class ShippedPagesTests
     {
         // The list is read here: another test may put a platform without the game's files in place at any moment.
         ThaiWordBreaks.Use(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "thai-words.txt")));
+        ThaiWordBreaks.UseCompounds(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "thai-compounds.txt")));
         ChineseWords.Use(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "chinese-words.txt")));
         JapaneseWords.Use(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "japanese-words.txt")));
         ShippedFonts.Install();
