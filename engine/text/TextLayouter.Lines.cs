@@ -474,7 +474,8 @@ public sealed partial class TextLayouter
         var glueAt = -1;
         float inkAtGlue = 0;
         // The last break between letters written without spaces that ends a phrase (after a stop or a comma, a
-        // Japanese particle, or where kana give way to kanji or katakana), taken before a later break inside a word.
+        // Japanese particle, or where kana give way to kanji or katakana), or the space that ends a Thai phrase, taken
+        // before a later break between two letters.
         var phraseAt = -1;
         float inkAtPhrase = 0;
         // The last break inside a word (Japanese kanji and their kana ending, a Chinese word of the game's list):
@@ -485,7 +486,7 @@ public sealed partial class TextLayouter
         // leaves the line half full.
         var wordEndAt = -1;
         float inkAtWordEnd = 0;
-        // The last break inside a word of the game's lists, taken after those inside a kanji's ending: a listed word
+        // The last break inside a word of the game's lists (a Thai compound too), taken after those inside a kanji's ending: a listed word
         // is known for one ("最初から|やり直す"), an ending only guessed.
         var listedAt = -1;
         float inkAtListed = 0;
@@ -594,6 +595,11 @@ public sealed partial class TextLayouter
                 {
                     breakAt = i + 1;
                     inkAtBreak = ink;
+                    if (EndsThaiPhrase(i))
+                    {
+                        phraseAt = i + 1;
+                        inkAtPhrase = ink;
+                    }
                 }
                 else if (
                     !space
@@ -620,7 +626,10 @@ public sealed partial class TextLayouter
                     )
                 )
                 {
-                    if (_loosen < TakesWordsApart && (ChineseWordGoesOn(i + 1) || JapaneseWordGoesOn(i + 1)))
+                    if (
+                        _loosen < TakesWordsApart
+                        && (ChineseWordGoesOn(i + 1) || JapaneseWordGoesOn(i + 1) || ThaiWordGoesOn(i + 1))
+                    )
                     {
                         listedAt = i + 1;
                         inkAtListed = ink;
@@ -894,6 +903,37 @@ public sealed partial class TextLayouter
             _thaiBreak = new bool[n];
         Array.Clear(_thaiBreak, 0, n);
         MarkRuns(ThaiWordBreaks.IsThai, ThaiWordBreaks.Mark, _thaiBreak);
+        if (_thaiInside.Length < n)
+            _thaiInside = new bool[n];
+        Array.Clear(_thaiInside, 0, n);
+        MarkRuns(ThaiWordBreaks.IsThai, ThaiWordBreaks.MarkInside, _thaiInside);
+    }
+
+    // Where a Thai word starts inside a compound (a stat's name, a noun made with ความ or การ), worked out with the
+    // word starts.
+    private bool[] _thaiInside = [];
+
+    private bool ThaiWordGoesOn(int i) => _hasThai && i < _rich.Items.Count && _thaiInside[i];
+
+    /// <summary>
+    /// Whether the space at item <paramref name="space"/> ends a Thai phrase: Thai writes no stops, and ends a
+    /// phrase or a sentence with a space between its letters (after a question's "?" too). A space beside a number or
+    /// a picture only spaces them out.
+    /// </summary>
+    private bool EndsThaiPhrase(int space)
+    {
+        var items = _rich.Items;
+        var next = space + 1;
+        if (!_hasThai || next >= items.Count || items[next].Kind != TextItemKind.Char)
+            return false;
+        if (!ThaiWordBreaks.IsThai(items[next].Value))
+            return false;
+        var before = space - 1;
+        while (before >= 0 && IsSpace(before))
+            before--;
+        if (before > 0 && items[before].Kind == TextItemKind.Char && items[before].Value is '?' or '!')
+            before--;
+        return before >= 0 && items[before].Kind == TextItemKind.Char && ThaiWordBreaks.IsThai(items[before].Value);
     }
 
     // Where a word of the game's Chinese list goes on past its first letter, worked out once for each shaped text;

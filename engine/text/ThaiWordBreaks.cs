@@ -5,7 +5,9 @@ namespace Quillmoor.Engine.Text;
 /// into the words of a word list, choosing the cut that leaves the fewest letters outside any word, then the
 /// fewest words, then the longest words first. Letters no word covers stay together, and a lone consonant among
 /// them stays with the word beside it; a break never falls before a vowel or tone mark, nor after a vowel written
-/// before its consonant.
+/// before its consonant. A compound of the game's texts (a stat, a power, an item: "พลัง|ชีวิต", health) and a noun
+/// made with ความ or การ ("ความ|เสียหาย", damage) are kept whole where the line can break elsewhere: the breaks inside
+/// them are marked apart.
 /// </summary>
 public static class ThaiWordBreaks
 {
@@ -17,6 +19,15 @@ public static class ThaiWordBreaks
         shortest: 1,
         missing: "[ThaiWordBreaks] No Thai word list: Thai lines break between letters."
     );
+
+    /// <summary>The game's Thai compounds, one a line, among the game's resources.</summary>
+    private const string CompoundListPath = "Text/thai-compounds";
+
+    private static readonly WordList Compounds = new(CompoundListPath, shortest: 2);
+
+    // Words that make a noun of the word after them ("ความ" + damaged: damage, "การ" + defend: defence).
+    private const string Quality = "ความ";
+    private const string Act = "การ";
 
     /// <summary>A Thai letter, vowel, tone mark or digit.</summary>
     public static bool IsThai(int cp) => cp is >= 0x0E01 and <= 0x0E5B;
@@ -31,8 +42,54 @@ public static class ThaiWordBreaks
     /// <summary>Uses these words instead of the shipped list (tests, or a list read elsewhere).</summary>
     public static void Use(IEnumerable<string> words) => Words.Use(words);
 
-    /// <summary>Forgets the words, so the shipped list is read again on next use.</summary>
-    public static void Reset() => Words.Reset();
+    /// <summary>Uses these compounds instead of the shipped list (tests, or a list read elsewhere).</summary>
+    public static void UseCompounds(IEnumerable<string> compounds) => Compounds.Use(compounds);
+
+    /// <summary>Forgets the words and the compounds, so the shipped lists are read again on next use.</summary>
+    public static void Reset()
+    {
+        Words.Reset();
+        Compounds.Reset();
+    }
+
+    /// <summary>
+    /// Marks in <paramref name="inside"/> each index of <paramref name="run"/> (Thai letters only) before which
+    /// <see cref="Mark"/> lets a line break, but which falls inside a compound: one of the game's list whose ends are
+    /// both places to break (the longest at each place), or a noun made with ความ or การ and the word after it. A
+    /// line had better break elsewhere.
+    /// </summary>
+    public static void MarkInside(ReadOnlySpan<char> run, Span<bool> inside)
+    {
+        var n = run.Length;
+        if (n < 2 || !Words.Ready())
+            return;
+        Span<bool> breaks = n <= 256 ? stackalloc bool[n] : new bool[n];
+        breaks.Clear();
+        Mark(run, breaks);
+        var listed = Compounds.Ready();
+        for (var at = 0; at < n; )
+        {
+            var next = at + 1;
+            while (next < n && !breaks[next])
+                next++;
+            var end = -1;
+            if (listed)
+                for (var len = Math.Min(Compounds.Longest, n - at); len >= 2 && end < 0; len--)
+                    if ((at + len == n || breaks[at + len]) && Compounds.Contains(run.Slice(at, len)))
+                        end = at + len;
+            if (end > next)
+            {
+                for (var k = next; k < end; k++)
+                    inside[k] |= breaks[k];
+                at = end;
+                continue;
+            }
+            var piece = run[at..next];
+            if (next < n && (piece.SequenceEqual(Quality) || piece.SequenceEqual(Act)))
+                inside[next] = true;
+            at = next;
+        }
+    }
 
     /// <summary>
     /// Marks in <paramref name="breakBefore"/> each index of <paramref name="run"/> (Thai letters only) before which a

@@ -216,6 +216,19 @@ fs.writeFileSync(path.join(text, "thai-words.txt"), [...words].sort().join("\n")
 fs.copyFileSync(path.join(modules, "wordcut/LICENSE"), path.join(text, "thai-words-LGPL.txt"));
 written.push(`thai-words.txt ${words.size} words`);
 
+// The Thai compounds for line breaking: each Thai text that stands alone as a short run of letters the word list
+// lacks as one word (a stat, a power, a tab, an item: "พลังชีวิต", "ข้ามเวลา", "ถุงมือ"), sorted, once each.
+// The game's sentences name these things by the same words, and a line had better not break inside them.
+const compounds = new Set();
+const thaiName = /^[\u0e01-\u0e5b]{4,14}$/;
+for (const line of fs.readFileSync(path.join(repo, "content/I18n/th.txt"), "utf8").split(/\r?\n/)) {
+  const eq = line.indexOf("=");
+  const w = eq < 0 || line.startsWith("#") ? "" : line.slice(eq + 1).trim();
+  if (thaiName.test(w) && !words.has(w)) compounds.add(w);
+}
+fs.writeFileSync(path.join(text, "thai-compounds.txt"), [...compounds].sort().join("\n") + "\n");
+written.push(`thai-compounds.txt ${compounds.size} words`);
+
 // The Chinese word list for line breaking: the game's own words, each Chinese text that is a word of two to four
 // ideographs alone (a name, a stat, a thing: "帽子", "窃贼"), and the words of the game's own list that stand only
 // inside its sentences; sorted, once each.

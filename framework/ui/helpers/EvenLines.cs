@@ -172,7 +172,13 @@ public sealed class EvenLines : Component
         foreach (var (paragraph, from, words) in Paragraphs(text))
         {
             int k = Array.FindIndex(words, 0, Math.Max(0, words.Length - 1), w => EndsSentence(w) && !Title(w));
-            if (k < 0 || !EachOnItsLine(label, words, k, box) || LineStartsAt(label, words, width, k + 1))
+            // Thai breaks between the words of a phrase too, which the wrap by spaces here does not see: whether its
+            // second sentence already starts a line is left to the break itself, which then changes nothing.
+            if (
+                k < 0
+                || !EachOnItsLine(label, words, k, box)
+                || (!EndsInThai(words[^1]) && LineStartsAt(label, words, width, k + 1))
+            )
                 continue;
             int space = SpaceAfter(paragraph, words, k);
             if (space < 0)
@@ -218,7 +224,7 @@ public sealed class EvenLines : Component
     // Whether the paragraph is two sentences, the first ending at the k-th word, each of which fits the box on one line.
     static bool EachOnItsLine(Label label, string[] words, int k, float box) =>
         TwoSentences(words, k)
-        && EndsSentence(words[^1])
+        && (EndsSentence(words[^1]) || EndsInThai(words[^1]))
         && ClauseMarks.IndexOf(words[k][^1]) < 0
         && !Title(words[k])
         && Width(label, words, 0, k + 1) <= box
@@ -236,6 +242,9 @@ public sealed class EvenLines : Component
 
     // A short capitalised word with a full stop ("Dr.", "Mrs.") is a title before a name, not a sentence's end.
     static bool Title(string word) => word.Length <= 4 && word[^1] == '.' && char.IsUpper(word[0]);
+
+    // Thai writes no full stop: its paragraph's last letter ends its last sentence.
+    static bool EndsInThai(string word) => word.Length > 0 && word[^1] is >= '\u0E01' and <= '\u0E5B';
 
     static bool EndsSentence(string word)
     {

@@ -127,6 +127,50 @@ public sealed class WrapAndAlignTests
         }
     }
 
+    // Thai breaks between its words, but keeps whole where it can a compound of the game's texts ("พลัง|ชีวิต",
+    // health, once read as "power | life") and a noun made with ความ or การ ("ความ|เสียหาย", damage); with no other
+    // break on the line it still breaks inside. It ends a line at the space that ends a Thai phrase rather than
+    // between two words of the next ("...สวมแทน|ไหม?" once tore the question word from its question), where the line
+    // stays half full.
+    [Theory]
+    [InlineData("ของพลังชีวิตป้องกัน", "ของพลังชีว", "ของ|พลังชีวิต|ป้องกัน")]
+    [InlineData("พลังชีวิต", "พลังชีว", "พลัง|ชีวิต")]
+    [InlineData("ของความเสียหาย", "ความเสียหาย", "ของ|ความเสียหาย")]
+    [InlineData("ทะลุการป้องกัน", "การป้องกัน", "ทะลุ|การป้องกัน")]
+    [InlineData("แล้วสวมแทนไหม? ของที่สวม", "แล้วสวมแทนไหม? ของ", "แล้วสวมแทนไหม? |ของที่สวม")]
+    [InlineData("แทน ของที่สวมป้องกัน", "แทน ของที่สวม", "แทน ของที่สวม|ป้องกัน")]
+    [InlineData("ราคา 226 แล้วสวมแทน", "ราคา 226 แล้ว", "ราคา 226 แล้ว|สวมแทน")]
+    public void Thai_lines_keep_compounds_and_end_at_phrase_ends(string text, string widthOf, string expected)
+    {
+        ThaiWordBreaks.Use([
+            "ของ",
+            "พลัง",
+            "ชีวิต",
+            "ความ",
+            "เสียหาย",
+            "ทะลุ",
+            "การ",
+            "ป้องกัน",
+            "แล้ว",
+            "สวม",
+            "แทน",
+            "ไหม",
+            "ที่",
+            "ราคา",
+        ]);
+        ThaiWordBreaks.UseCompounds(["พลังชีวิต"]);
+        try
+        {
+            var width = Width(widthOf) + 0.01f;
+            var label = Make(text, width, 1000);
+            Assert.Equal(expected, string.Join("|", Lines(label)));
+        }
+        finally
+        {
+            ThaiWordBreaks.Reset();
+        }
+    }
+
     private const string Ad = "テスト広告終了。閉じて報酬を受け取ろう。";
     private const string AdFirst = "テスト広告終了。閉じて";
     private const string KnockedOut = "キャプテン火吹き入れ替わりにノックアウトされた";

@@ -428,6 +428,7 @@ public sealed class ShippedPagesTests
                 "รออยู่",
                 "มนุษย์ขนมปังขิง",
                 "เพื่อนร่วมงาน",
+                "ปล่องไฟ",
             ],
         };
         var parted = new List<string>();
@@ -465,6 +466,7 @@ public sealed class ShippedPagesTests
     {
         // The list is read here: another test may put a platform without the game's files in place at any moment.
         ThaiWordBreaks.Use(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "thai-words.txt")));
+        ThaiWordBreaks.UseCompounds(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "thai-compounds.txt")));
         ChineseWords.Use(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "chinese-words.txt")));
         JapaneseWords.Use(File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "japanese-words.txt")));
         ShippedFonts.Install();

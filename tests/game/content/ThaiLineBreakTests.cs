@@ -1,5 +1,6 @@
 using Base.Ui.Fonts;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 
 namespace Quillmoor.Game.Tests.Content;
@@ -93,6 +94,52 @@ public sealed class ThaiLineBreakTests
                     faults.Add($"{width}: max cut in two: {read}");
             }
             Assert.True(faults.Count == 0, string.Join("; ", faults));
+        }
+        finally
+        {
+            ThaiWordBreaks.Reset();
+        }
+    }
+
+    // The gear popup's question, evened over two lines in a box that holds nearly all of it: each sentence takes a
+    // line, where the narrowed wrap once tore the question word off its question ("...แล้วสวมแทน" over "ไหม? ของ...").
+    // Thai writes no full stop, so the paragraph's end closes the second sentence.
+    [Fact]
+    public void An_evened_Thai_question_keeps_its_question_word()
+    {
+        ShippedContent.Use();
+        ShippedFonts.Install();
+        ThaiWordBreaks.Reset();
+        try
+        {
+            const string text = "ซื้อในราคา 226.28 แล้วสวมแทนไหม? ของที่สวมอยู่ตอนนี้จะหายไป";
+            var o = new SceneObject("question");
+            var label = o.AddComponent(
+                new Label(text)
+                {
+                    FontSize = 20,
+                    Font = Fonts.Inter,
+                    Wrap = TextWrap.Normal,
+                }
+            );
+            var whole = label.GetPreferredValues(text).X;
+            foreach (var box in new[] { whole - 8, whole * 0.8f })
+            {
+                o.Rect.SizeDelta = new System.Numerics.Vector2(box, 400);
+                label.MarginLeft = label.MarginRight = 0;
+                label.LineBreakAt = -1;
+                var even =
+                    o.GetComponent<Base.Ui.Helpers.EvenLines>() ?? o.AddComponent(new Base.Ui.Helpers.EvenLines());
+                even.Apply();
+                var layout = label.TextInfo;
+                var lines = new List<string>();
+                foreach (var line in layout.LineSpan)
+                {
+                    var (a, b) = (layout.Characters[line.FirstCharacter], layout.Characters[line.LastCharacter]);
+                    lines.Add(text[a.Index..Math.Min(text.Length, b.Index + b.Length)].Trim());
+                }
+                Assert.Equal(["ซื้อในราคา 226.28 แล้วสวมแทนไหม?", "ของที่สวมอยู่ตอนนี้จะหายไป"], lines);
+            }
         }
         finally
         {

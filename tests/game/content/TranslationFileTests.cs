@@ -385,6 +385,42 @@ public sealed partial class TranslationFileTests
         Assert.True(faults.Count == 0, string.Join("; ", faults));
     }
 
+    // Thai writes a unit after its figure with a space between: glued to the digit, the seconds' "วิ" reads as a 5
+    // ("1วิ" as "15", an ad's "0วิ" as "05"). Every time and rate the English writes as a figure and its unit ("{0}s",
+    // "{0}/s", "1h") keeps the space in Thai, and no Thai letter follows a written figure.
+    [Fact]
+    public void Thai_units_stand_apart_from_their_figures()
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        I18n.ParseKeyValue(
+            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", "th.txt")),
+            table,
+            null,
+            new List<LocLineError>(),
+            true
+        );
+        var faults = new List<string>();
+        foreach (var (key, text) in table)
+        {
+            if (GluedThaiUnit().IsMatch(text))
+                faults.Add($"{key}: \"{text}\"");
+            if (!ShippedContent.English.TryGetValue(key, out var english))
+                continue;
+            foreach (Match unit in EnglishUnit().Matches(english))
+                if (Regex.IsMatch(text, Regex.Escape(unit.Groups[1].Value) + @"/?[\u0E01-\u0E4E]"))
+                    faults.Add($"{key}: \"{text}\"");
+        }
+        Assert.True(faults.Count == 0, string.Join("; ", faults.Distinct()));
+    }
+
+    // A written figure with a Thai letter right after it.
+    [GeneratedRegex(@"[0-9][\u0E01-\u0E4E]")]
+    private static partial Regex GluedThaiUnit();
+
+    // A placeholder English follows with a time unit or a rate: "{0}d", "{1}h", "{0}m", "{0}s", "{0}/s".
+    [GeneratedRegex(@"(\{\d+\})(?:[dhms]|/s)\b")]
+    private static partial Regex EnglishUnit();
+
     private static string? BaseOfPlural(string key)
     {
         foreach (var form in PluralForms)
