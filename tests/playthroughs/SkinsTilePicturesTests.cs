@@ -191,6 +191,16 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
         {
             modal.ShowTab(slot);
             game.Run(0.2);
+            // Every tile that can be worn as the worn one: its picture keeps out of the tick's corner and stays as
+            // large as its neighbours'.
+            foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children))
+                if (
+                    tile.FindChild("Lock") == null
+                    && tile.FindDeep("Ribbon") == null
+                    && tile.FindChild("Check") == null
+                )
+                    modal.Check(tile);
+            game.Frame();
             foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children).Where(t => t.ActiveSelf))
             {
                 if (

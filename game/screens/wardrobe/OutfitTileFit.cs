@@ -102,6 +102,7 @@ public sealed class OutfitTileFit : Component, ILayoutController
                 || piece.foot != foot
                 || piece.beside != beside
                 || piece.far != far
+                || piece.notch > 0
             )
             {
                 piece.far = far;
