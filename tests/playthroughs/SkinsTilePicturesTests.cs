@@ -233,7 +233,17 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
                 // on the square wide tiles it drew at half the room (0.51-0.53) beside neighbours at 0.75 or more.
                 // A round piece (the pumpkin gloves) still cannot grow past about 0.6 without meeting the band.
                 bool sale = tile.FindDeep("Ribbon") != null;
-                if (share < (sale ? LeastSaleShare : LeastShare))
+                // A worn piece gives the tick its corner too: on the small wide tiles of 1024x576 the tick (24 px)
+                // takes a third of the tile's side, and a wide mask keeps out of it at a little under 0.75.
+                bool worn = tile.FindChild("Check") != null;
+                if (
+                    share
+                    < (
+                        sale ? LeastSaleShare
+                        : worn ? LeastWornShare
+                        : LeastShare
+                    )
+                )
                     faults.Add(
                         $"{slot}/{tile.Name}: {ink.Width * scale:0}x{ink.Height * scale:0} px in a room of {room.X * scale:0}x{room.Y * scale:0} ({share:0.00})"
                     );
@@ -245,6 +255,7 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     }
 
     private const float LeastShare = 0.75f,
+        LeastWornShare = 0.7f,
         LeastSaleShare = 0.55f;
 
     // The least contrast with the page that shows a round edge.

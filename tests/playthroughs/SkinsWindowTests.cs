@@ -551,15 +551,16 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
     }
 
-    // A worn tick hangs above its tile's corner, so at the foot of the scroll area it came into sight before its
-    // tile did: half a green disc stood over nothing just above OK. Each tile in turn is scrolled to just under the
-    // fold, and the picture must show nothing of its tick.
+    // A worn tick hung above its tile's corner, so at the foot of the scroll area it came into sight before its
+    // tile did: half a green disc stood over nothing just above OK. Standing inside its tile it is clipped with it.
+    // Each looks tile in turn is scrolled until the body's top edge crosses its tick's middle: nothing of the tick
+    // may show above that edge, and its lower half shows under it.
     [Theory]
     [InlineData("EN", 1600, 900)]
     [InlineData("EN", 1024, 576)]
-    [InlineData("EN", 1280, 720)]
     [InlineData("AR", 1920, 1080)]
-    [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 1280, 720)]
+    [InlineData("AR", 720, 1280)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_worn_tick_shows_only_once_its_tile_is_in_the_scroll_areas_sight(
         string language,
@@ -583,44 +584,50 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
             check.SetActive(true);
         var faults = new List<string>();
         int tried = 0;
-        const float Below = 10;
-        foreach (var check in checks)
+        int Green(SkiaSharp.SKPixmap pixels, Quillmoor.Engine.Rect area)
         {
-            var tile = check.Parent!;
-            float range = view.Content!.Rect.Height - clip.Height;
-            float offset = (1 - view.VerticalNormalizedPosition) * range;
-            float wanted = offset + clip.YMin - Below - tile.Rect.WorldRect.YMax;
-            if (wanted < 0 || wanted > range)
-                continue;
-            view.VerticalNormalizedPosition = 1 - wanted / range;
-            view.StopMovement();
-            game.Frame();
-            var box = tile.Rect.WorldRect;
-            if (MathF.Abs(box.YMax - (clip.YMin - Below)) > 1)
-                continue;
-            tried++;
-            using var shot = game.Snapshot();
-            using var pixels = shot.PeekPixels();
-            var tick = check.Rect.WorldRect;
             int green = 0;
-            for (
-                int y = (int)(MathF.Max(tick.YMin, clip.YMin) * scale);
-                y < (int)(MathF.Min(tick.YMax, clip.YMax) * scale);
-                y++
-            )
-            for (int x = (int)(tick.XMin * scale); x < (int)(tick.XMax * scale); x++)
+            for (int y = (int)MathF.Ceiling(area.YMin * scale); y < (int)(area.YMax * scale); y++)
+            for (int x = (int)MathF.Ceiling(area.XMin * scale); x < (int)(area.XMax * scale); x++)
             {
                 var c = pixels.GetPixelColor(x, height - 1 - y);
                 if (Math.Abs(c.Red - 38) + Math.Abs(c.Green - 222) + Math.Abs(c.Blue - 129) < 40)
                     green++;
             }
-            if (green > 0)
+            return green;
+        }
+        foreach (var check in checks)
+        {
+            var tile = check.Parent!;
+            float range = view.Content!.Rect.Height - clip.Height;
+            float offset = (1 - view.VerticalNormalizedPosition) * range;
+            float wanted = offset + clip.YMax - check.Rect.WorldRect.Center.Y;
+            if (range <= 0 || wanted < 0 || wanted > range)
+                continue;
+            view.VerticalNormalizedPosition = 1 - wanted / range;
+            view.StopMovement();
+            game.Frame();
+            var tick = check.Rect.WorldRect;
+            if (MathF.Abs(tick.Center.Y - clip.YMax) > 1)
+                continue;
+            tried++;
+            using var shot = game.Snapshot();
+            using var pixels = shot.PeekPixels();
+            int above = Green(
+                pixels,
+                Quillmoor.Engine.Rect.FromMinMax(new Vector2(tick.XMin, clip.YMax + 1 / scale), tick.Max)
+            );
+            int below = Green(
+                pixels,
+                Quillmoor.Engine.Rect.FromMinMax(tick.Min, new Vector2(tick.XMax, clip.YMax - 1 / scale))
+            );
+            if (above > 0 || below == 0)
                 faults.Add(
-                    $"{tile.Parent?.Name}/{tile.Name}: {green} px of its tick show with the tile under the fold"
+                    $"{tile.Parent?.Name}/{tile.Name}: {above} px of its tick show over the body's top edge, {below} under it"
                 );
         }
         Stop(game);
-        Assert.True(tried >= 3, $"only {tried} tiles could be scrolled under the fold");
+        Assert.True(tried >= 3, $"only {tried} tiles could be scrolled to the body's top edge");
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
     }
 

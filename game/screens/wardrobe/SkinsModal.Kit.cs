@@ -187,6 +187,11 @@ public sealed partial class SkinsModal
     // The tile's picture fitter, whichever it has, keeps the picture's ink out of the top corner the tick stands in.
     private static void KeepOutOfCorner(SceneObject tile, float reach)
     {
+        if (tile.GetComponent<OutfitTileFit>() is { } outfit && outfit.notch != reach)
+        {
+            outfit.notch = reach;
+            outfit.Fit();
+        }
         if (tile.GetComponent<PieceFit>() is { } piece && piece.notch != reach)
         {
             piece.notch = reach;
