@@ -187,8 +187,14 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
         float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
         var faults = new List<string>();
         int sales = 0;
+        // Then again with every set owned, each tile as the worn one.
+        foreach (bool ownsAll in new[] { false, true })
         foreach (var slot in Skins.Slots)
         {
+            if (ownsAll && slot == Skins.Slots[0])
+                foreach (var set in Skins.AllSets())
+                foreach (var each in Skins.Slots)
+                    Skins.Grant(set, each);
             modal.ShowTab(slot);
             game.Run(0.2);
             // Every tile that can be worn as the worn one: its picture keeps out of the tick's corner and stays as
@@ -233,19 +239,19 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
                 // on the square wide tiles it drew at half the room (0.51-0.53) beside neighbours at 0.75 or more.
                 // A round piece (the pumpkin gloves) still cannot grow past about 0.6 without meeting the band.
                 bool sale = tile.FindDeep("Ribbon") != null;
-                // A worn piece gives the tick its corner too: on the small wide tiles of 1024x576 the tick (24 px)
-                // takes a third of the tile's side, and a wide mask keeps out of it at a little under 0.75.
-                bool worn = tile.FindChild("Check") != null;
-                if (
-                    share
-                    < (
-                        sale ? LeastSaleShare
-                        : worn ? LeastWornShare
-                        : LeastShare
-                    )
-                )
+                // A worn piece gives the tick its corner: it moves away from it first and shrinks only where it must.
+                // Where the tick and its inset take a third of the tile's side or more (the wide tiles of 1024x576,
+                // 82 px with a 24 px tick), the worn piece draws at two thirds of its room.
+                float least = LeastShare;
+                if (tile.FindChild("Check") is { } tick)
+                    least =
+                        (tick.Rect.WorldRect.Width + SkinsModal.MarkAt * t.Width / tile.Rect.Rect.Width) / t.Width
+                        >= 1 / 3f
+                            ? LeastCrampedWornShare
+                            : LeastWornShare;
+                if (share < (sale ? LeastSaleShare : least))
                     faults.Add(
-                        $"{slot}/{tile.Name}: {ink.Width * scale:0}x{ink.Height * scale:0} px in a room of {room.X * scale:0}x{room.Y * scale:0} ({share:0.00})"
+                        $"{slot}/{tile.Name}{(ownsAll ? " (owned)" : "")}: {ink.Width * scale:0}x{ink.Height * scale:0} px in a room of {room.X * scale:0}x{room.Y * scale:0} ({share:0.00})"
                     );
             }
         }
@@ -255,7 +261,8 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     }
 
     private const float LeastShare = 0.75f,
-        LeastWornShare = 0.7f,
+        LeastWornShare = 0.73f,
+        LeastCrampedWornShare = 0.65f,
         LeastSaleShare = 0.55f;
 
     // The least contrast with the page that shows a round edge.
