@@ -187,10 +187,26 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
         float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
         var faults = new List<string>();
         int sales = 0;
+        // Then again with every set owned, each tile as the worn one.
+        foreach (bool ownsAll in new[] { false, true })
         foreach (var slot in Skins.Slots)
         {
+            if (ownsAll && slot == Skins.Slots[0])
+                foreach (var set in Skins.AllSets())
+                foreach (var each in Skins.Slots)
+                    Skins.Grant(set, each);
             modal.ShowTab(slot);
             game.Run(0.2);
+            // Every tile that can be worn as the worn one: its picture keeps out of the tick's corner and stays as
+            // large as its neighbours'.
+            foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children))
+                if (
+                    tile.FindChild("Lock") == null
+                    && tile.FindDeep("Ribbon") == null
+                    && tile.FindChild("Check") == null
+                )
+                    modal.Check(tile);
+            game.Frame();
             foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children).Where(t => t.ActiveSelf))
             {
                 if (
@@ -223,9 +239,19 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
                 // on the square wide tiles it drew at half the room (0.51-0.53) beside neighbours at 0.75 or more.
                 // A round piece (the pumpkin gloves) still cannot grow past about 0.6 without meeting the band.
                 bool sale = tile.FindDeep("Ribbon") != null;
-                if (share < (sale ? LeastSaleShare : LeastShare))
+                // A worn piece gives the tick its corner: it moves away from it first and shrinks only where it must.
+                // Where the tick and its inset take a third of the tile's side or more (the wide tiles of 1024x576,
+                // 82 px with a 24 px tick), the worn piece draws at two thirds of its room.
+                float least = LeastShare;
+                if (tile.FindChild("Check") is { } tick)
+                    least =
+                        (tick.Rect.WorldRect.Width + SkinsModal.MarkAt * t.Width / tile.Rect.Rect.Width) / t.Width
+                        >= 1 / 3f
+                            ? LeastCrampedWornShare
+                            : LeastWornShare;
+                if (share < (sale ? LeastSaleShare : least))
                     faults.Add(
-                        $"{slot}/{tile.Name}: {ink.Width * scale:0}x{ink.Height * scale:0} px in a room of {room.X * scale:0}x{room.Y * scale:0} ({share:0.00})"
+                        $"{slot}/{tile.Name}{(ownsAll ? " (owned)" : "")}: {ink.Width * scale:0}x{ink.Height * scale:0} px in a room of {room.X * scale:0}x{room.Y * scale:0} ({share:0.00})"
                     );
             }
         }
@@ -235,6 +261,8 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     }
 
     private const float LeastShare = 0.75f,
+        LeastWornShare = 0.73f,
+        LeastCrampedWornShare = 0.65f,
         LeastSaleShare = 0.55f;
 
     // The least contrast with the page that shows a round edge.

@@ -401,7 +401,9 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     // moustache and half the chosen hair, and in the outfit grid it stood on the worn helmet's horns. Hung on the
     // tile's corner it must still show whole and leave the words be: the outfit grid's scroll area cut the top half
     // off a first-row tick and a pixel off the last column's side, and on the looks page it hid the first letters of a row's name ("Schnurrb…", «اللحية»)
-    // whenever the row's first tile was worn. Every tile that could be worn gets its tick here.
+    // whenever the row's first tile was worn. Reaching past the tile's side it lay under the scroll bar beside the
+    // last column, the next tile's new dot sat on it, and a tick of the wide grid's lower row stood on the word along
+    // the foot of the tile above. Every tile that could be worn gets its tick here.
     [Theory]
     [InlineData("EN", 1600, 900)]
     [InlineData("EN", 1024, 576)]
@@ -426,6 +428,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         var game = Start(this, options with { Width = width, Height = height }, language);
         Skins.Grant("reaper", Equip.EquipType.hat);
         Skins.Select(Equip.EquipType.hat, "reaper");
+        Skins.GrantPiece("burglar_beard");
         var modal = Open(game);
         float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
         var faults = new List<string>();
@@ -433,6 +436,11 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         void Look(SceneObject page)
         {
             var clip = (modal.viewport ?? modal.scroll!.Rect).WorldRect;
+            var bar = modal.scroll!.VerticalScrollbar?.Object;
+            var marks = page.GetComponentsInChildren<Quillmoor.Engine.Ui.Layout.LayoutElement>()
+                .Select(e => e.Object)
+                .Where(o => o.Name is "Dot" or "Lock" or "Source")
+                .ToList();
             var titles = page.GetComponentsInChildren<Quillmoor.Engine.Text.Label>()
                 .Where(l => l.Object.Name == "Title" && l.Object.ActiveInHierarchy)
                 .ToList();
@@ -449,6 +457,21 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 var where = $"{tile.Parent?.Name}/{tile.Name}";
                 var tick = check.Rect.WorldRect;
                 var box = tile.Rect.WorldRect;
+                // Inside the tile's top corner where a padlock stands, 10 in from the top and the side: hung on the
+                // corner over the frame it needed room over the first row and reached under the scroll bar.
+                float unit = box.Width / MathF.Max(1, tile.Rect.Rect.Width);
+                float inTop = (box.YMax - tick.YMax) / unit,
+                    inSide = MathF.Min(box.XMax - tick.XMax, tick.XMin - box.XMin) / unit;
+                if (MathF.Abs(inTop - 10) > 0.5f || MathF.Abs(inSide - 10) > 0.5f)
+                    faults.Add($"{where}: the tick stands {inTop:0.#} units under the tile's top, {inSide:0.#} in");
+                if (tick.Width / unit < SkinsModal.MarkSize - 0.5f)
+                    faults.Add($"{where}: the tick is {tick.Width / unit:0.#} units across");
+                // The corner the tick stands in, out to the tile's edges, which the picture's ink keeps out of.
+                bool atRight = box.XMax - tick.XMax <= tick.XMin - box.XMin;
+                var corner = Quillmoor.Engine.Rect.FromMinMax(
+                    new Vector2(atRight ? tick.XMin : box.XMin, tick.YMin),
+                    new Vector2(atRight ? box.XMax : tick.XMax, box.YMax)
+                );
                 // A tile in the scroll area's sight shows its tick whole under the area's top edge and inside
                 // its sides, the last column's too.
                 if (box.YMin >= clip.YMin && box.YMax <= clip.YMax)
@@ -459,6 +482,27 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                     float aside = MathF.Max(tick.XMax - clip.XMax, clip.XMin - tick.XMin);
                     if (aside * scale > 0.25f)
                         faults.Add($"{where}: the scroll area cuts {aside * scale:0.#} px off the tick's side");
+                }
+                // Clear of the scroll bar beside the last column (the left one in Arabic, where the tick stays at the
+                // right) and of the marks on the neighbouring tiles' corners: a new piece's dot sat on the tick.
+                if (bar is { ActiveInHierarchy: true } && Apart(tick, bar.Rect.WorldRect) < 1)
+                    faults.Add(
+                        $"{where}: the tick lies {-Apart(tick, bar.Rect.WorldRect) * scale:0.#} px over the scroll bar"
+                    );
+                foreach (var other in marks.Where(m => m.Parent != tile && m.ActiveInHierarchy))
+                {
+                    var mark =
+                        other.Name == "Source"
+                            ? InkOf(other.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!)
+                            : other.Rect.WorldRect;
+                    float gap =
+                        other.Name == "Dot"
+                            ? Vector2.Distance(tick.Center, mark.Center) - (tick.Width + mark.Width) / 2
+                            : Apart(tick, mark);
+                    if (gap * scale < 2)
+                        faults.Add(
+                            $"{where}: the tick stands {gap * scale:0.#} px from {other.Parent?.Name}'s {other.Name}"
+                        );
                 }
                 foreach (var title in titles)
                 {
@@ -476,20 +520,27 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 if (picture == null || Painted(picture) is not { } painted)
                     continue;
                 seen++;
-                float across = MathF.Min(tick.XMax, painted.XMax) - MathF.Max(tick.XMin, painted.XMin);
-                float down = MathF.Min(tick.YMax, painted.YMax) - MathF.Max(tick.YMin, painted.YMin);
-                if (across > 0.5f && down > 0.5f)
-                    faults.Add($"{where}: the tick lies {across * scale:0.#}x{down * scale:0.#} px over its picture");
+                int inked = InkWithin(picture, corner, 0.5f / scale);
+                if (inked > 0)
+                    faults.Add($"{where}: {inked} of its picture's painted pixels lie in the tick's corner");
                 var side = tick.Size * scale;
                 if (MathF.Min(side.X, side.Y) < 24)
                     faults.Add($"{where}: the tick is {side.X:0.#} px across");
             }
         }
-        // The first row's tiles each as the worn one would be, besides the helmet worn further on.
+        // Every tile as the worn one would be, and the first row's each new beside the worn one.
         var first = modal.grid!.FindChild("Row")!;
-        foreach (var tile in first.Children.Where(t => t.GetComponent<Quillmoor.Engine.Ui.Controls.Button>() != null))
+        foreach (
+            var tile in modal
+                .grid.Children.SelectMany(r => r.Children)
+                .Where(t => t.GetComponent<Quillmoor.Engine.Ui.Controls.Button>() != null)
+        )
+        {
             if (tile.FindChild("Check") == null)
                 modal.Check(tile);
+            if (tile.Parent == first && tile.FindChild("Dot") == null)
+                modal.Dot(tile, new Vector2(0, 1), new Vector2(21, -21));
+        }
         game.Frame();
         Look(modal.grid!);
         modal.ShowPage(SkinsModal.Page.Looks);
@@ -498,6 +549,188 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
         Assert.True(seen >= 10, $"only {seen} worn ticks seen");
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    // A worn tick hung above its tile's corner, so at the foot of the scroll area it came into sight before its
+    // tile did: half a green disc stood over nothing just above OK. Standing inside its tile it is clipped with it.
+    // Each looks tile in turn is scrolled until the body's top edge crosses its tick's middle: nothing of the tick
+    // may show above that edge, and its lower half shows under it.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("AR", 1920, 1080)]
+    [InlineData("EN", 1280, 720)]
+    [InlineData("AR", 720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_worn_tick_shows_only_once_its_tile_is_in_the_scroll_areas_sight(
+        string language,
+        int width,
+        int height
+    )
+    {
+        var game = Start(this, options with { Width = width, Height = height }, language);
+        var modal = Open(game);
+        modal.ShowPage(SkinsModal.Page.Looks);
+        game.Run(0.3);
+        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var view = modal.scroll!;
+        var clip = (modal.viewport ?? view.Rect).WorldRect;
+        var checks = modal
+            .Looks!.Object.GetComponentsInChildren<Image>(includeInactive: true)
+            .Select(i => i.Object)
+            .Where(o => o.Name == "Check" && o.Parent!.ActiveInHierarchy)
+            .ToList();
+        foreach (var check in checks)
+            check.SetActive(true);
+        var faults = new List<string>();
+        int tried = 0;
+        int Green(SkiaSharp.SKPixmap pixels, Quillmoor.Engine.Rect area)
+        {
+            int green = 0;
+            for (int y = (int)MathF.Ceiling(area.YMin * scale); y < (int)(area.YMax * scale); y++)
+            for (int x = (int)MathF.Ceiling(area.XMin * scale); x < (int)(area.XMax * scale); x++)
+            {
+                var c = pixels.GetPixelColor(x, height - 1 - y);
+                if (Math.Abs(c.Red - 38) + Math.Abs(c.Green - 222) + Math.Abs(c.Blue - 129) < 40)
+                    green++;
+            }
+            return green;
+        }
+        foreach (var check in checks)
+        {
+            var tile = check.Parent!;
+            float range = view.Content!.Rect.Height - clip.Height;
+            float offset = (1 - view.VerticalNormalizedPosition) * range;
+            float wanted = offset + clip.YMax - check.Rect.WorldRect.Center.Y;
+            if (range <= 0 || wanted < 0 || wanted > range)
+                continue;
+            view.VerticalNormalizedPosition = 1 - wanted / range;
+            view.StopMovement();
+            game.Frame();
+            var tick = check.Rect.WorldRect;
+            if (MathF.Abs(tick.Center.Y - clip.YMax) > 1)
+                continue;
+            tried++;
+            using var shot = game.Snapshot();
+            using var pixels = shot.PeekPixels();
+            int above = Green(
+                pixels,
+                Quillmoor.Engine.Rect.FromMinMax(new Vector2(tick.XMin, clip.YMax + 1 / scale), tick.Max)
+            );
+            int below = Green(
+                pixels,
+                Quillmoor.Engine.Rect.FromMinMax(tick.Min, new Vector2(tick.XMax, clip.YMax - 1 / scale))
+            );
+            if (above > 0 || below == 0)
+                faults.Add(
+                    $"{tile.Parent?.Name}/{tile.Name}: {above} px of its tick show over the body's top edge, {below} under it"
+                );
+        }
+        Stop(game);
+        Assert.True(tried >= 3, $"only {tried} tiles could be scrolled to the body's top edge");
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    // On the wide grid's small tiles a locked set's word ("Common", "Free", "Pass") stood with no backing on the lower
+    // part of its piece, and "Legendary" ran to about 3 px from the tile's sides. Each word has a strip along the foot
+    // that the picture keeps above, stands clear of the tile's sides, and reads at 4.5:1 on what lies under it.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("RU", 1280, 720)]
+    [InlineData("AR", 1920, 1080)]
+    [InlineData("EN", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_tiles_word_keeps_apart_from_its_piece_and_its_sides(string language, int width, int height)
+    {
+        var game = Start(this, options with { Width = width, Height = height }, language);
+        var modal = Open(game);
+        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(0.2);
+            foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children).Where(t => t.ActiveSelf))
+            {
+                if (tile.FindChild("Source") is not { } strip)
+                    continue;
+                var label = strip.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
+                var ink = InkOf(label);
+                var box = tile.Rect.WorldRect;
+                var where = $"{slot}/{tile.Name} \"{label.Text}\"";
+                seen++;
+                float side = MathF.Min(ink.XMin - box.XMin, box.XMax - ink.XMax) * scale;
+                if (side < LeastWordSide)
+                    faults.Add($"{where} stands {side:0.#} px from its tile's side");
+                if (
+                    tile.FindChild("Icon")?.GetComponent<Image>() is { Enabled: true } icon
+                    && Painted(icon) is { } painted
+                )
+                {
+                    float gap = (painted.YMin - ink.YMax) * scale;
+                    if (gap < LeastWordGap)
+                        faults.Add($"{where} stands {gap:0.#} px under its picture");
+                    if (painted.YMin < strip.Rect.WorldRect.YMax - 0.5f / scale)
+                        faults.Add($"{where}: its picture reaches down into the word's strip");
+                }
+                // What lies under the word: its strip's backing where it has one, else the tile.
+                var under = SkinsModal.TileBack(false);
+                if (strip.GetComponent<Image>() is { Enabled: true } back)
+                    under = Over(back.Color, under);
+                float contrast = Base.Ui.Theme.UiColor.Contrast(label.Color with { A = 1 }, under);
+                if (contrast < 4.5f)
+                    faults.Add($"{where} stands at {contrast:0.00}:1 on its foot");
+            }
+        }
+        Stop(game);
+        Assert.True(seen >= 60, $"only {seen} words seen");
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    const float LeastWordSide = 5,
+        LeastWordGap = 1;
+
+    static Color Over(Color top, Color under) =>
+        new(
+            top.R * top.A + under.R * (1 - top.A),
+            top.G * top.A + under.G * (1 - top.A),
+            top.B * top.A + under.B * (1 - top.A),
+            1
+        );
+
+    // How far apart two boxes stand, negative by as much as they overlap where they do.
+    static float Apart(Quillmoor.Engine.Rect a, Quillmoor.Engine.Rect b)
+    {
+        float across = MathF.Max(a.XMin - b.XMax, b.XMin - a.XMax);
+        float down = MathF.Max(a.YMin - b.YMax, b.YMin - a.YMax);
+        return MathF.Max(across, down);
+    }
+
+    // How many of a picture's painted pixels (alpha over half) have their middles inside an area, less a margin.
+    static int InkWithin(Image icon, Quillmoor.Engine.Rect area, float margin)
+    {
+        if (icon.Sprite is not { } sprite)
+            return 0;
+        var r = sprite.Rect;
+        var box = icon.Object.Rect.WorldRect;
+        float unit = MathF.Min(box.Width / r.Width, box.Height / r.Height);
+        float left = box.XMin + (box.Width - r.Width * unit) / 2,
+            bottom = box.YMin + (box.Height - r.Height * unit) / 2;
+        int count = 0;
+        for (int y = 0; y < (int)r.Height; y++)
+        for (int x = 0; x < (int)r.Width; x++)
+        {
+            float wx = left + (x + 0.5f) * unit,
+                wy = bottom + (y + 0.5f) * unit;
+            if (wx <= area.XMin + margin || wx >= area.XMax - margin || wy <= area.YMin + margin || wy >= area.YMax)
+                continue;
+            if (sprite.Picture.GetPixel((int)r.X + x, (int)r.Y + y).A > 0.5f)
+                count++;
+        }
+        return count;
     }
 
     // A label's drawn lines, in world units.
@@ -920,7 +1153,8 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
 
     // A window taller than its pieces leaves the room under them: at 1280x1024 the stack inside the scroll area was
     // handed the whole floor's height and then shrunk back to its own around its middle, so the rows floated there.
-    // Over the first row stands only the room its worn tick rises into.
+    // Over the first row stands only the grid's rim, and the header keeps its foot margin under the tabs: the rows
+    // once started 36 units down, the tabs reaching 24 units out of the header into the gap over the body.
     [Theory]
     [InlineData(1280, 1024)]
     [InlineData(1020, 1000)]
@@ -935,8 +1169,14 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         var shown = modal.scroll!.Rect.WorldRect;
         var first = modal.grid!.Children.First(c => c.ActiveSelf).Rect.WorldRect;
         Assert.True(
-            first.YMax >= shown.YMax - SkinsModal.GridTop - 6,
+            first.YMax >= shown.YMax - SkinsModal.GridRim - 1,
             $"{width}x{height}: the first row {first} stands {shown.YMax - first.YMax:0} units under the top of the body {shown}"
+        );
+        var head = modal.header!.Rect.WorldRect;
+        var tabs = modal.tabs!.Rect.WorldRect;
+        Assert.True(
+            MathF.Abs(tabs.YMin - head.YMin - 6) < 0.5f,
+            $"{width}x{height}: the tabs' foot stands {tabs.YMin - head.YMin:0.#} units over the header's foot"
         );
         Stop(game);
     }

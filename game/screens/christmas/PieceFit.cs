@@ -27,6 +27,15 @@ public sealed class PieceFit : Component, ILayoutController
     /// </summary>
     public float far;
 
+    /// <summary>
+    /// The side of a square in the tile's top right corner (a worn tick's) that the picture's drawn box keeps out of,
+    /// or zero: the picture moves away from it, left or down, and shrinks only where it cannot move far enough.
+    /// </summary>
+    public float notch;
+
+    /// <summary>How near the tile's left side and foot a picture moving away from the corner square may come.</summary>
+    public const float NotchEdge = 8;
+
     /// <summary>The drawn box measured from the picture's own pixels, for pieces the drawn table does not list.</summary>
     public Rect? drawn;
 
@@ -100,18 +109,16 @@ public sealed class PieceFit : Component, ILayoutController
         var area = new Vector2(size.X - 2 * inset - extra - beside, size.Y - 2 * inset - extra - foot);
         if (drawn is not { } box)
         {
-            if (foot <= 0)
-                ChristmasPopupLayout.FillDrawn(picture, area);
-            else if (picture?.Sprite is { } sprite && area.X > 0 && area.Y > 0)
+            if (picture?.Sprite is { } sprite && area.X > 0 && area.Y > 0)
             {
                 var pixels = ChristmasPopupLayout.DrawnPixels(sprite);
                 if (pixels.Width > 0 && pixels.Height > 0)
-                    ChristmasPopupLayout.PlaceDrawn(
-                        picture,
-                        pixels,
-                        MathF.Min(area.X / pixels.Width, area.Y / pixels.Height),
-                        new Vector2(0, foot / 2)
-                    );
+                {
+                    float s = MathF.Min(area.X / pixels.Width, area.Y / pixels.Height);
+                    var middle = new Vector2(0, foot > 0 ? foot / 2 : 0);
+                    (s, middle) = ClearOfNotch(size, pixels.Size, s, middle);
+                    ChristmasPopupLayout.PlaceDrawn(picture, pixels, s, middle);
+                }
             }
         }
         else if (picture != null && area.X > 0 && area.Y > 0)
@@ -123,9 +130,96 @@ public sealed class PieceFit : Component, ILayoutController
                 scale = larger;
                 centre = clear;
             }
+            (scale, centre) = ClearOfNotch(size, box.Size, scale, centre);
             ChristmasPopupLayout.PlaceDrawn(picture, box, scale, centre);
         }
     }
+
+    /// <summary>
+    /// Where a drawn box of that size at that scale and middle (from the tile's middle) stands clear of the notch: it
+    /// moves left or down, whichever is the shorter way, as far as the margins it keeps (the even one, or
+    /// <see cref="NotchEdge"/> where no mark or word keeps a side), and shrinks where neither way is long enough.
+    /// </summary>
+    private (float scale, Vector2 centre) ClearOfNotch(Vector2 size, Vector2 drawnSize, float scale, Vector2 centre)
+    {
+        if (notch <= 0 || drawnSize.X <= 0 || drawnSize.Y <= 0 || scale <= 0)
+            return (scale, centre);
+        float notchX = size.X / 2 - notch,
+            notchY = size.Y / 2 - notch;
+        float leftLimit = -size.X / 2 + (beside > 0 ? inset + beside : MathF.Min(inset, NotchEdge));
+        float footLimit = -size.Y / 2 + (foot > 0 ? inset + foot : MathF.Min(inset, NotchEdge));
+        var tops = InkTops(drawnSize);
+        for (int tries = 0; tries < 40; tries++, scale *= 0.98f)
+        {
+            var d = drawnSize * scale;
+            float boxLeft = centre.X - d.X / 2,
+                boxFoot = centre.Y - d.Y / 2;
+            // Each way of moving the picture left by whole columns of its pixels, with what it must then move down
+            // for the ink still under the square to clear it: the shortest move within the margins wins.
+            float best = float.MaxValue;
+            Vector2 move = default;
+            int columns = tops.Length;
+            for (int k = -1; k < columns; k++)
+            {
+                // Moved left until column k's right edge meets the square's side: the columns after it lie under it.
+                float dx = k < 0 ? 0 : MathF.Max(0, boxLeft + (k + 1) * scale - notchX);
+                int j = Math.Max(0, (int)MathF.Floor((notchX + dx - boxLeft) / scale + 1e-3f));
+                if (boxLeft - dx < leftLimit - 0.01f)
+                    continue;
+                float ink = j < columns ? boxFoot + tops[j] * scale : float.NegativeInfinity;
+                float dy = MathF.Max(0, ink - notchY);
+                if (boxFoot - dy < footLimit - 0.01f)
+                    continue;
+                if (dx + dy < best)
+                {
+                    best = dx + dy;
+                    move = new Vector2(dx, dy);
+                }
+            }
+            if (best < float.MaxValue)
+                return (scale, centre - move);
+        }
+        return (scale, centre);
+    }
+
+    // For each column of the picture's drawn box, counted from its left, how high the ink reaches in that column or
+    // any column right of it, in the picture's own pixels over the box's foot: the whole box's height where the
+    // pixels cannot be read.
+    private float[] InkTops(Vector2 drawnSize)
+    {
+        int width = Math.Max(1, (int)MathF.Ceiling(drawnSize.X));
+        var tops = new float[width];
+        Array.Fill(tops, drawnSize.Y);
+        if (picture?.Sprite is not { } sprite)
+            return tops;
+        var box = drawn ?? ChristmasPopupLayout.DrawnPixels(sprite);
+        var key = sprite.Picture.Name + "#" + sprite.Name + "#" + box;
+        if (inkTops.TryGetValue(key, out var known) && known.Length == width)
+            return known;
+        try
+        {
+            var r = sprite.Rect;
+            float high = 0;
+            for (int x = width - 1; x >= 0; x--)
+            {
+                for (int y = (int)box.Height - 1; y >= 0 && y + 1 > high; y--)
+                    if (sprite.Picture.GetPixel((int)(r.X + box.X) + x, (int)(r.Y + box.Y) + y).A > 0.5f)
+                    {
+                        high = MathF.Max(high, y + 1);
+                        break;
+                    }
+                tops[x] = high;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            Array.Fill(tops, drawnSize.Y);
+        }
+        inkTops[key] = tops;
+        return tops;
+    }
+
+    private static readonly Dictionary<string, float[]> inkTops = [];
 
     /// <summary>
     /// The largest fit of a drawn box whose painted pixels still clear the band across the tile's corner, in the

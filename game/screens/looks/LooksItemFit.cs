@@ -17,6 +17,9 @@ public sealed class LooksItemFit : Component, ILayoutController
     public float share = 1;
     public bool capped;
 
+    /// <summary>The side of the square in the tile's top right corner (the worn tick's) the picture keeps out of.</summary>
+    public float notch;
+
     public static LooksItemFit? Attach(Image? picture, float share, bool capped)
     {
         if (picture?.Object.Parent is not { } parent)
@@ -39,7 +42,48 @@ public sealed class LooksItemFit : Component, ILayoutController
             return;
         float cap = capped ? MaxUnitsPerPixel(ScreenPixelsPerUnit(Object)) : float.PositiveInfinity;
         var size = Rect.Size;
-        ChristmasPopupLayout.FillDrawn(picture, Area(size.X, size.Y, share), cap);
+        if (notch <= 0)
+        {
+            ChristmasPopupLayout.FillDrawn(picture, Area(size.X, size.Y, share), cap);
+            return;
+        }
+        var area = Area(size.X, size.Y, share);
+        var drawn = ChristmasPopupLayout.DrawnPixels(picture.Sprite);
+        if (area.X <= 0 || area.Y <= 0 || drawn.Width <= 0 || drawn.Height <= 0)
+            return;
+        float s = MathF.Min(MathF.Min(area.X / drawn.Width, area.Y / drawn.Height), cap);
+        var (scale, centre) = ClearOfNotch(size, drawn.Size * s, notch);
+        ChristmasPopupLayout.PlaceDrawn(picture, drawn, s * scale, centre);
+    }
+
+    /// <summary>
+    /// How much a drawn box of that size, in the tile's middle, shrinks and where its middle goes so that it keeps
+    /// out of the corner square: it moves left or down by the shorter way, as near the sides as the tile's corner
+    /// inset, and shrinks where neither way is long enough.
+    /// </summary>
+    public static (float scale, Vector2 centre) ClearOfNotch(Vector2 size, Vector2 drawn, float notch)
+    {
+        float edge = MathF.Min(size.X, size.Y) * InsetShare;
+        float notchX = size.X / 2 - notch,
+            notchY = size.Y / 2 - notch;
+        float scale = 1;
+        for (int tries = 0; tries < 40; tries++, scale *= 0.98f)
+        {
+            var d = drawn * scale;
+            float right = d.X / 2,
+                top = d.Y / 2;
+            if (right <= notchX || top <= notchY)
+                return (scale, Vector2.Zero);
+            float roomLeft = size.X / 2 - edge - d.X / 2,
+                roomDown = size.Y / 2 - edge - d.Y / 2;
+            bool canLeft = roomLeft >= right - notchX,
+                canDown = roomDown >= top - notchY;
+            if (canLeft && (!canDown || right - notchX <= top - notchY))
+                return (scale, new Vector2(-(right - notchX), 0));
+            if (canDown)
+                return (scale, new Vector2(0, -(top - notchY)));
+        }
+        return (scale, Vector2.Zero);
     }
 
     public static Vector2 Area(float width, float height, float share)

@@ -24,8 +24,7 @@ public sealed partial class LooksPage : Component
     public const float TileRowHeight = 170,
         ColorRowHeight = 110,
         Spacing = 16,
-        // A row's name stands over its tiles and over the worn tick that rises above the tile's corner.
-        TitleBand = TitleHeight + SkinsModal.WornMarkOverhang + 2,
+        TitleBand = 42,
         TitleSize = 28,
         TitleHeight = 36,
         TitleReach = 12,

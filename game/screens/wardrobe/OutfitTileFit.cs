@@ -25,6 +25,9 @@ public sealed class OutfitTileFit : Component, ILayoutController
     /// </summary>
     public float mark;
 
+    /// <summary>The side of the square in the tile's top right corner (the worn tick's) the picture keeps out of.</summary>
+    public float notch;
+
     /// <summary>Whether the tile wears a sale ribbon across its top corner, which its picture keeps clear of.</summary>
     public bool ribboned;
 
@@ -102,6 +105,7 @@ public sealed class OutfitTileFit : Component, ILayoutController
                 || piece.foot != foot
                 || piece.beside != beside
                 || piece.far != far
+                || piece.notch > 0
             )
             {
                 piece.far = far;
@@ -121,6 +125,8 @@ public sealed class OutfitTileFit : Component, ILayoutController
                 min = min with { X = corner };
                 max = max with { Y = -corner };
             }
+            if (notch > 0)
+                max = BesideNotch(min, max);
             if (picture.OffsetMin != min || picture.OffsetMax != max)
             {
                 picture.OffsetMin = min;
@@ -131,6 +137,31 @@ public sealed class OutfitTileFit : Component, ILayoutController
             return;
         SkinsModal.PlaceRibbonClip(clip, s);
         SkinsModal.PlaceRibbon(ribbon, s);
+    }
+
+    // The picture's box, its shape kept, left of the corner square or under it, whichever leaves it larger.
+    private System.Numerics.Vector2 BesideNotch(System.Numerics.Vector2 min, System.Numerics.Vector2 max)
+    {
+        var size = Rect.Size;
+        var box = size - min + max;
+        if (
+            picture?.Object.GetComponent<Engine.Ui.Graphics.Image>()?.Sprite is not { } sprite
+            || box.X <= 0
+            || box.Y <= 0
+        )
+            return max;
+        var pixels = sprite.Rect.Size;
+        float Fit(float w, float h) => MathF.Min(w / pixels.X, h / pixels.Y);
+        float whole = Fit(box.X, box.Y);
+        // Drawn in the middle of its box, the picture already keeps out of the square.
+        if (
+            size.X / 2 + (min.X + max.X) / 2 + whole * pixels.X / 2 <= size.X - notch
+            || size.Y / 2 + (min.Y + max.Y) / 2 + whole * pixels.Y / 2 <= size.Y - notch
+        )
+            return max;
+        float left = Fit(box.X - MathF.Max(0, notch + max.X), box.Y),
+            under = Fit(box.X, box.Y - MathF.Max(0, notch + max.Y));
+        return left >= under ? max with { X = MathF.Min(max.X, -notch) } : max with { Y = MathF.Min(max.Y, -notch) };
     }
 
     protected override void OnRectSizeChanged() => Fit();

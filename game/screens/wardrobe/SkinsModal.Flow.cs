@@ -234,7 +234,7 @@ public sealed partial class SkinsModal
         if (layout == null)
             return;
         // The header lines up with the tiles, which leave the scroll bar's strip free at both sides.
-        int left = (int)(HeaderPadding + BarRoom) + TickSide,
+        int left = (int)(HeaderPadding + BarRoom),
             right = left;
         if (viewport != null)
         {

@@ -158,14 +158,16 @@ public sealed partial class SkinsModal
     {
         if (owner?.checkSprite is not { } sprite)
             return null;
-        // Larger than a padlock: the worn tile is the one a player looks for first, and the tick must read on the
-        // smallest window's tiles. It hangs on the tile's corner, over the frame, and reaches into the tile no
-        // further than the margin the picture keeps, so it never hides the piece it marks.
+        // In the tile's top corner where a padlock stands: inside the tile it needs no room over the first row or
+        // beside the last column, and is clipped with its tile. The tile's picture keeps its ink out of the corner.
         var check = Corner(tile, "Check", null, Color.White)!;
-        check.Rect.SizeDelta = new Vector2(WornMarkSize, WornMarkSize);
-        check.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        check.Rect.AnchoredPosition = new Vector2(WornMarkSize / 2 - WornMarkReach, WornMarkSize / 2 - WornMarkReach);
-        Rounded(check.GetComponent<Image>()!, SeasonUi.Green, WornMarkSize / 2);
+        // No smaller on screen than a mark reads at, on the smallest windows' tiles.
+        float side = MathF.Max(
+            MarkSize,
+            LeastMarkPixels / Quillmoor.Game.Screens.Looks.LooksItemFit.ScreenPixelsPerUnit(tile)
+        );
+        check.Rect.SizeDelta = new Vector2(side, side);
+        Rounded(check.GetComponent<Image>()!, SeasonUi.Green, side / 2);
         var mark = new SceneObject("Mark");
         mark.SetParent(check);
         SeasonUi.Stretch(mark.Rect, CheckInset);
@@ -178,8 +180,32 @@ public sealed partial class SkinsModal
                 RaycastTarget = false,
             }
         );
+        KeepOutOfCorner(tile, MarkAt + side);
         return check;
     }
+
+    // The tile's picture fitter, whichever it has, keeps the picture's ink out of the top corner the tick stands in.
+    private static void KeepOutOfCorner(SceneObject tile, float reach)
+    {
+        if (tile.GetComponent<OutfitTileFit>() is { } outfit && outfit.notch != reach)
+        {
+            outfit.notch = reach;
+            outfit.Fit();
+        }
+        if (tile.GetComponent<PieceFit>() is { } piece && piece.notch != reach)
+        {
+            piece.notch = reach;
+            piece.Fit();
+        }
+        if (tile.GetComponent<Quillmoor.Game.Screens.Looks.LooksItemFit>() is { } looks && looks.notch != reach)
+        {
+            looks.notch = reach;
+            looks.Fit();
+        }
+    }
+
+    /// <summary>The least a worn tick is drawn across on screen, in pixels.</summary>
+    public const float LeastMarkPixels = 24.5f;
 
     private static SceneObject? Corner(SceneObject parent, string name, Engine.Resources.Sprite? sprite, Color color)
     {
@@ -190,7 +216,7 @@ public sealed partial class SkinsModal
         o.AddComponent(new LayoutElement { IgnoreLayout = true });
         o.Rect.AnchorMin = o.Rect.AnchorMax = o.Rect.Pivot = Vector2.One;
         o.Rect.SizeDelta = new Vector2(MarkSize, MarkSize);
-        o.Rect.AnchoredPosition = new Vector2(-10, -10);
+        o.Rect.AnchoredPosition = new Vector2(-MarkAt, -MarkAt);
         o.AddComponent(
             new Image
             {

@@ -85,9 +85,9 @@ public sealed partial class SkinsModal
         // A locked set's source word has the tile's foot to itself: the picture stands above it, not under it.
         // A piece on sale may have its price there too (the tile's fitter says when), straight, in the word's size.
         bool worded = !owned && price <= 0 && SourceText(choice) != null;
-        fit.clearBelow = worded ? CheckInset + SourceHeight : 0;
+        fit.clearBelow = worded ? CheckInset + SourceHeight + WordGap : 0;
         bool marked = choice.Length == 0 && icon.Enabled && sprite != null;
-        fit.mark = marked ? GearMarkAt + WornMarkSize : 0;
+        fit.mark = marked ? GearMarkAt + GearMarkSize : 0;
         fit.Fit();
         // Every piece stands straight on its tile, the worn item's too; one as dark as the tile (a near-black
         // cloth) gets a light rim, faint while locked.
@@ -138,15 +138,32 @@ public sealed partial class SkinsModal
     {
         if (SourceText(set) is not { } text)
             return;
+        // The word has a strip of its own along the foot, a shade darker than the tile, that the picture stands
+        // above: on the wide grid's small tiles the word stood on the piece's lower part, and a long one ran to the
+        // tile's very sides.
         var o = FootStrip(tile, "Source");
+        Rounded(o.AddComponent(new Image { RaycastTarget = false }), FootBack, FootRadius);
         var word = Text(o, text, SourceSize, color);
         SeasonUi.Stretch(word.Rect, 0);
+        word.Rect.OffsetMin = word.Rect.OffsetMin with { X = WordSide };
+        word.Rect.OffsetMax = word.Rect.OffsetMax with { X = -WordSide };
         word.Wrap = Engine.Text.TextWrap.NoWrap;
         // The picture above it is dimmed; a shadow keeps the word clear of its brighter strokes.
         word.Object.AddComponent(
             new Shadow { EffectColor = Color.Black with { A = 0.8f }, EffectDistance = new Vector2(0, -2) }
         );
     }
+
+    /// <summary>The source word's strip: the tile's slate darkened, so that every source's colour reads on it.</summary>
+    public static readonly Color FootBack = Color.Black with { A = 0.3f };
+
+    /// <summary>
+    /// The room kept between a locked set's word strip and the picture above it, the word's margin inside its strip
+    /// at both sides, and the strip's corner radius.
+    /// </summary>
+    public const float WordGap = 2,
+        WordSide = 12,
+        FootRadius = 12;
 
     // The strip along a tile's foot, inside its edge, where a locked set's source or a piece's price is written.
     private static SceneObject FootStrip(SceneObject tile, string name)
@@ -218,10 +235,10 @@ public sealed partial class SkinsModal
         o.SetParent(tile);
         o.AddComponent(new LayoutElement { IgnoreLayout = true });
         o.Rect.AnchorMin = o.Rect.AnchorMax = o.Rect.Pivot = Vector2.Zero;
-        o.Rect.SizeDelta = new Vector2(WornMarkSize, WornMarkSize);
+        o.Rect.SizeDelta = new Vector2(GearMarkSize, GearMarkSize);
         o.Rect.AnchoredPosition = new Vector2(GearMarkAt, GearMarkAt);
         var badge = o.AddComponent(new Image { RaycastTarget = false });
-        Rounded(badge, GearBadge, WornMarkSize / 2);
+        Rounded(badge, GearBadge, GearMarkSize / 2);
         var glyph = new SceneObject("Glyph");
         glyph.SetParent(o);
         SeasonUi.Stretch(glyph.Rect, GearGlyphInset);

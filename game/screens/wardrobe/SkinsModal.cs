@@ -43,8 +43,7 @@ public sealed partial class SkinsModal : Component
         Spacing = 16,
         TileInset = 26,
         MarkSize = 44,
-        WornMarkSize = 56,
-        WornMarkReach = 22,
+        GearMarkSize = 56,
         SourceSize = 30,
         SourceHeight = 38,
         DotSize = 30,
@@ -74,25 +73,11 @@ public sealed partial class SkinsModal : Component
         ScreenMargin = 0.0075f,
         GridRim = 6;
 
-    /// <summary>How far the worn tick rises above its tile's top, and past its end side.</summary>
-    public const float WornMarkOverhang = WornMarkSize - WornMarkReach;
+    /// <summary>How far in from the tile's top and end side the padlock and the worn tick stand.</summary>
+    public const float MarkAt = 10;
 
-    /// <summary>The room over the outfit grid's first row: its tiles' ticks show whole under the area's top edge.</summary>
-    public const float GridTop = WornMarkOverhang + 2;
-
-    /// <summary>
-    /// The header's inner margin at its foot. The window keeps a wide gap between the header and the body; the
-    /// header's last row reaches into it by as much as the grid keeps over its first row, so that the room the ticks
-    /// hang in comes out of that gap and not out of the hero's stage.
-    /// </summary>
-    public const int HeaderFoot = 6 - (int)(GridTop - GridRim);
-
-    /// <summary>
-    /// How much of the window's side margins the scroll area takes in at both sides, its column keeping its width: a
-    /// worn tick reaches past its tile's side further than the rim and the scroll bar's strip there, and so the last
-    /// column's tick shows whole.
-    /// </summary>
-    public const int TickSide = (int)(WornMarkOverhang + 1 - BarRoom - GridRim);
+    /// <summary>The header's inner margin at its foot, under the tabs.</summary>
+    public const int HeaderFoot = 6;
 
     /// <summary>
     /// The upright grid's columns: four to a row leaves a tile well over a thumb's size at the narrowest window, and
@@ -205,21 +190,12 @@ public sealed partial class SkinsModal : Component
         {
             column.Spacing = Spacing;
             column.Padding = new RectOffset(
-                column.Padding.Left + (int)BarRoom + TickSide,
-                column.Padding.Right + (int)BarRoom + TickSide,
+                column.Padding.Left + (int)BarRoom,
+                column.Padding.Right + (int)BarRoom,
                 0,
                 column.Padding.Bottom
             );
         }
-        // The scroll area reaches a little into the window's side margins, the column inside it keeping its place,
-        // so that the last column's worn ticks show whole; the header keeps in line (FitHeader).
-        if (popup.GetComponent<VerticalLayoutGroup>() is { } window)
-            window.Padding = new RectOffset(
-                Math.Max(0, window.Padding.Left - TickSide),
-                Math.Max(0, window.Padding.Right - TickSide),
-                window.Padding.Top,
-                window.Padding.Bottom
-            );
         var modal = stack.AddComponent(new SkinsModal());
         var head = Header(popup, title?.Object) ?? stack;
         modal.cap = popup.GetComponentInChildren<PopupMaxHeight>(includeInactive: true);
@@ -372,10 +348,8 @@ public sealed partial class SkinsModal : Component
         grid.AddComponent(
             new VerticalLayoutGroup
             {
-                // Room for the selection border of the outer tiles, which the scroll area would clip, and over the
-                // first row for its ticks. Either page's body starts as far under the header's last bar: the
-                // looks page's first name stands as far under the switch as the outfit's first row under the tabs.
-                Padding = new RectOffset((int)GridRim, (int)GridRim, (int)GridTop, (int)GridRim),
+                // Room for the selection border of the outer tiles, which the scroll area would clip.
+                Padding = new RectOffset((int)GridRim, (int)GridRim, (int)GridRim, (int)GridRim),
                 Spacing = Spacing,
                 ChildControlWidth = true,
                 ChildControlHeight = true,
@@ -455,7 +429,7 @@ public sealed partial class SkinsModal : Component
         if (width <= 0)
             return now;
         float side = SquareRow.Side(width, OutfitColumns, (OutfitColumns - 1) * Spacing) * UprightTileShape;
-        float rows = LeastUprightRows * side + (LeastUprightRows - 1) * Spacing + GridRim + GridTop;
+        float rows = LeastUprightRows * side + (LeastUprightRows - 1) * Spacing + 2 * GridRim;
         float wanted = MathF.Min(rows, LayoutUtility.GetPreferredHeight(grid.Rect));
         // Worked out from the screen and the window's fixed parts, not from the body's height now: the body follows
         // the stage a frame or two late, and chasing it swung the stage up and down and the window off the screen.
@@ -483,7 +457,7 @@ public sealed partial class SkinsModal : Component
         float width = grid.Rect.Rect.Width - 2 * GridRim;
         if (width <= 0)
             return null;
-        float around = GridRim + GridTop + 1;
+        float around = 2 * GridRim + 1;
         foreach (var o in new[] { scrollContent.Object, Object })
             if (o.GetComponent<HorizontalOrVerticalLayoutGroup>() is { } group)
                 around += group.Padding.Top + group.Padding.Bottom;
@@ -531,7 +505,7 @@ public sealed partial class SkinsModal : Component
         int pieces = 1 + SkinsModel.Looks.Count + SkinsModel.AllSets().Count();
         int rows = (pieces + columns - 1) / columns;
         float side = SquareRow.Side(width, columns, (columns - 1) * Spacing);
-        return rows * side + (rows - 1) * Spacing + GridRim + GridTop;
+        return rows * side + (rows - 1) * Spacing + 2 * GridRim;
     }
 
     /// <summary>Whether the screen is wide but squarer than 16:9, so that its body is tall for the two rows of ten.</summary>
