@@ -107,6 +107,12 @@ public sealed class TextLayout
     /// <summary>A word wider than its line was broken between its letters.</summary>
     public bool SplitsWord;
 
+    /// <summary>
+    /// A line ended inside a word of text written without spaces (a kanji and its kana ending, a word of the game's
+    /// Chinese or Japanese list), as it does only where no other break fits.
+    /// </summary>
+    public bool BreaksInsideWord;
+
     /// <summary>Widest line and total height of the lines, margins excluded.</summary>
     public float ContentWidth;
     public float ContentHeight;
@@ -180,6 +186,7 @@ public sealed class TextLayout
         IsTruncated = false;
         TruncationIndex = -1;
         SplitsWord = false;
+        BreaksInsideWord = false;
         ContentWidth = ContentHeight = 0;
         Bounds = Rect.Zero;
     }
