@@ -113,6 +113,9 @@ public sealed class TextLayout
     /// </summary>
     public bool BreaksInsideWord;
 
+    /// <summary>Words glued by a no-break space parted at their glue, as they do only where no line holds them.</summary>
+    public bool PartsGlue;
+
     /// <summary>Widest line and total height of the lines, margins excluded.</summary>
     public float ContentWidth;
     public float ContentHeight;
@@ -187,6 +190,7 @@ public sealed class TextLayout
         TruncationIndex = -1;
         SplitsWord = false;
         BreaksInsideWord = false;
+        PartsGlue = false;
         ContentWidth = ContentHeight = 0;
         Bounds = Rect.Zero;
     }
