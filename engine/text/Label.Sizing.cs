@@ -169,6 +169,57 @@ public sealed partial class Label
     }
 
     /// <summary>
+    /// The width of the widest piece of another text that this label's lines keep whole at its full size (a word, a
+    /// word of a language written without spaces, words glued together), margins included: the narrowest box that
+    /// lays the text out with no word taken apart. Nothing of the label's own layout changes.
+    /// </summary>
+    public float WidestWhole(string text)
+    {
+        IsMeasuringPreferred = true;
+        try
+        {
+            var processed = _preprocessor?.PreprocessText(text ?? "") ?? text ?? "";
+            var lifted = Lifted(_settings);
+            var s = lifted;
+            s.AutoSize = false;
+            if (lifted.AutoSize)
+                s.FontSize = lifted.FontSizeMax;
+            s.MaxVisibleLines = 0;
+            s.MaxVisibleCharacters = int.MaxValue;
+            var layouter = _measurer ??= new TextLayouter();
+            var scratch = t_measureScratch ??= new TextLayout();
+            float fits = layouter.PreferredSize(processed, s, float.PositiveInfinity, scratch).X,
+                fails = 0;
+            while (fits - fails > WholeStep)
+            {
+                float mid = (fits + fails) / 2;
+                layouter.Layout(
+                    processed,
+                    s,
+                    new Rect(0, 0, mid, 0),
+                    scratch,
+                    boundedWidth: true,
+                    boundedHeight: false
+                );
+                if (scratch.SplitsWord || scratch.BreaksInsideWord || scratch.PartsGlue)
+                    fails = mid;
+                else
+                    fits = mid;
+            }
+            scratch.Text = "";
+            scratch.Rich = NoText;
+            return fits;
+        }
+        finally
+        {
+            IsMeasuringPreferred = false;
+        }
+    }
+
+    // Finer than this, a width the widest whole piece is searched at changes nothing one sees.
+    private const float WholeStep = 0.25f;
+
+    /// <summary>
     /// How wide the label's text runs on one unbroken line at <paramref name="fontSize"/> in
     /// <paramref name="style"/>, margins included: what a box must give a name to hold it whole at that size. Nothing
     /// of the label's own layout changes.

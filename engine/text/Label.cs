@@ -308,6 +308,9 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     /// <summary>Whether a word too wide for its line had to be broken between its letters.</summary>
     public bool SplitsWord => EnsureLayout().SplitsWord;
 
+    /// <summary>Whether a line ended inside a word of text written without spaces, where no other break fit.</summary>
+    public bool BreaksInsideWord => EnsureLayout().BreaksInsideWord;
+
     /// <summary>The font size the last layout used (the fitted one when auto-sizing).</summary>
     public float FontSizeUsed => EnsureLayout().FontSize;
 

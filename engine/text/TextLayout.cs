@@ -107,6 +107,15 @@ public sealed class TextLayout
     /// <summary>A word wider than its line was broken between its letters.</summary>
     public bool SplitsWord;
 
+    /// <summary>
+    /// A line ended inside a word of text written without spaces (a kanji and its kana ending, a word of the game's
+    /// Chinese or Japanese list), as it does only where no other break fits.
+    /// </summary>
+    public bool BreaksInsideWord;
+
+    /// <summary>Words glued by a no-break space parted at their glue, as they do only where no line holds them.</summary>
+    public bool PartsGlue;
+
     /// <summary>Widest line and total height of the lines, margins excluded.</summary>
     public float ContentWidth;
     public float ContentHeight;
@@ -180,6 +189,8 @@ public sealed class TextLayout
         IsTruncated = false;
         TruncationIndex = -1;
         SplitsWord = false;
+        BreaksInsideWord = false;
+        PartsGlue = false;
         ContentWidth = ContentHeight = 0;
         Bounds = Rect.Zero;
     }

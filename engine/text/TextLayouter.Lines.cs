@@ -660,6 +660,23 @@ public sealed partial class TextLayouter
         return end;
     }
 
+    // Whether a line just broken ends inside a word written without spaces: a Chinese or Japanese word of the game's
+    // lists, or a kanji with its kana ending.
+    private bool EndsInsideWord()
+    {
+        foreach (var line in _lines)
+        {
+            var i = line.End;
+            if (
+                !line.Hard
+                && BetweenLetters(i)
+                && (ChineseWordGoesOn(i) || JapaneseWordGoesOn(i) || (InsideKanaEnding(i) && !JapaneseWordStartsAt(i)))
+            )
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>
     /// How plainly the lines are being broken: 0 with every rule; from 1 a phrase's end is no better a place to end a
     /// line than any other break; at <see cref="TakesWordsApart"/> a break inside a word (a kanji and its kana

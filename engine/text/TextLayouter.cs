@@ -73,6 +73,8 @@ public sealed partial class TextLayouter
         BreakLinesIn(font, s, size, w, BoundsHeight(s, boundedHeight) ? h : float.PositiveInfinity);
         Emit(text, font, s, size, rect, w, h, boundedWidth, boundedHeight, into);
         into.SplitsWord = _splitWord;
+        into.BreaksInsideWord = EndsInsideWord();
+        into.PartsGlue = _brokeGlue;
     }
 
     /// <summary>The size the text wants with a given width (unbounded when not finite), margins included.</summary>

@@ -208,6 +208,13 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
             foreach (var (what, r) in kept)
                 if (FightTextLanesPlaythroughTests.Shared(box, r) > 0.08f)
                     faults.Add($"\"{sentence.GetComponent<WorldText>()!.Text}\" {box} lies on {what} {r}");
+            // Its lines keep their words whole ("入れ替わ" / "り") and leave no short word alone under them ("too").
+            var text = sentence.GetComponent<WorldText>()!;
+            var lines = PlateLines(text);
+            if (text.Layout.BreaksInsideWord || text.Layout.SplitsWord)
+                faults.Add($"the plate breaks inside a word: {string.Join(" / ", lines)}");
+            if (lines.Count > 1 && lines[^1].Trim() is { Length: > 0 } last && !last.Contains(' ') && last.Length <= 4)
+                faults.Add($"the plate leaves \"{last}\" alone on its last line: {string.Join(" / ", lines)}");
         }
         Assert.True(looks > 0, $"{language} {width}x{height}: the plate was never read while the hero lay");
         Assert.True(
@@ -215,6 +222,21 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
             $"{language} {width}x{height}: {faults.Count} frames:\n" + string.Join("\n", faults.Distinct().Take(4))
         );
         game.Quit();
+    }
+
+    // The plate's text as its lines lay it out.
+    static List<string> PlateLines(WorldText text)
+    {
+        var layout = text.Layout;
+        var lines = new List<string>();
+        foreach (var line in layout.LineSpan)
+        {
+            var chars = new System.Text.StringBuilder();
+            for (int i = line.FirstCharacter; i <= line.LastVisibleCharacter; i++)
+                chars.Append(layout.Characters[i].Character == '\u00A0' ? ' ' : layout.Characters[i].Character);
+            lines.Add(chars.ToString());
+        }
+        return lines;
     }
 
     // The late save's hero and a fresh foe of the chain fell each other with their opening strikes in one frame, and

@@ -1291,6 +1291,9 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                             box.YMin - card.YMin,
                         ];
                         float line = words.FontSizeUsed * perUnit * 1.3f;
+                        // Its lines keep their words whole: Chinese "持续10分" / "钟" took a word apart.
+                        if (words.SplitsWord || words.BreaksInsideWord)
+                            failures.Add($"{shape}: the ad card's words \"{words.Text}\" break inside a word");
                         if (bare.Max() > line)
                             failures.Add(
                                 $"{shape}: the ad card keeps bare bands of {string.Join(" / ", bare.Select(b => b.ToString("0.#")))} px (a line is {line:0.#})"

@@ -96,48 +96,25 @@ public static class AdBoostButton
         float widest = 0;
         foreach (var line in Plain(tile, label).Split('\n'))
         foreach (var word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        foreach (var run in Unspaced(word))
-            widest = MathF.Max(widest, label.GetPreferredValues(run).X);
+            widest = MathF.Max(widest, WordWidth(label, word));
         // While a boost runs, its time is such a run too: its badge keeps inside the tile's margins.
         float named = Padded(label, widest);
         return Running(tile) ? MathF.Max(named, BadgeWidth(tile) + 2 * (NarrowSide + 3)) : named;
     }
 
-    /// <summary>
-    /// The pieces a word written without spaces may part into: Chinese breaks a line between any two ideographs
-    /// (and between an ideograph and a figure) except inside a word it knows, and never before a closing mark: the
-    /// offer "最大伤害x150%，持续10分钟，免费" is no run of its own, the boost's name "最大伤害" and "x150%，" are. A word
-    /// with kana or without ideographs stays whole.
-    /// </summary>
-    public static IEnumerable<string> Unspaced(string word)
+    // A word's width on one line; Chinese, which breaks between its ideographs, parts where the label's own lines
+    // may ("最大伤害x150%，持续10分钟，免费" into "最大伤害", "x150%，", ...): its widest piece. A word with kana stays whole.
+    static float WordWidth(Label label, string word)
     {
         bool ideographs = false;
         foreach (var c in word)
         {
             if (c is >= '\u3040' and <= '\u30FF')
-                return [word];
+                return label.GetPreferredValues(word).X;
             ideographs |= ChineseWords.IsIdeograph(c);
         }
-        if (!ideographs)
-            return [word];
-        Span<bool> inside = stackalloc bool[word.Length];
-        ChineseWords.Mark(word, inside);
-        var pieces = new List<string>();
-        int start = 0;
-        for (int i = 1; i < word.Length; i++)
-        {
-            bool here = ChineseWords.IsIdeograph(word[i]) ? !inside[i] : ChineseWords.IsIdeograph(word[i - 1]);
-            if (!here || Closing.Contains(word[i]))
-                continue;
-            pieces.Add(word[start..i]);
-            start = i;
-        }
-        pieces.Add(word[start..]);
-        return pieces;
+        return ideographs ? label.WidestWhole(word) : label.GetPreferredValues(word).X;
     }
-
-    // Marks that end what they follow and never start a line.
-    const string Closing = "，。、！？：；%）」』·";
 
     /// <summary>
     /// The height the tile's words take at the width of their box. Standing, the card lays its icon and words out

@@ -362,7 +362,8 @@ public sealed class DamageText : Component
     /// Gives a sentence its text in lines about as long as each other: its box narrows to the least width that lays
     /// it in as many lines at the same size, so that it never leaves a word alone on its last line and its banner
     /// covers no more than the words. Words the sentence glues together (the name of whoever knocked the hero out)
-    /// stay on one line; where no line holds them, they break as other words do rather than letter by letter.
+    /// stay on one line; where no line holds them, they break as other words do rather than letter by letter. A
+    /// narrower box never takes apart a word its own width keeps whole ("入れ替わり").
     /// </summary>
     public static void ShowSentence(WorldText text, string value)
     {
@@ -380,8 +381,31 @@ public sealed class DamageText : Component
         int lines = layout.LineCount;
         float size = layout.FontSize;
         bool split = layout.SplitsWord;
+        bool inside = layout.BreaksInsideWord;
         if (lines < 2 || layout.IsTruncated)
             return;
+        // A box whose lines take a word apart to fit its height ("キャプテン火吹き入" / "れ替わり") gets room for a
+        // line more, where that keeps every word whole at the same size.
+        if (inside && !split)
+        {
+            text.Size = full with { Y = full.Y * (lines + 1) / lines };
+            layout = text.Layout;
+            if (
+                !layout.BreaksInsideWord
+                && !layout.SplitsWord
+                && !layout.IsTruncated
+                && layout.FontSize >= size - 1e-3f
+            )
+            {
+                full = text.Size;
+                (lines, inside) = (layout.LineCount, false);
+            }
+            else
+            {
+                text.Size = full;
+                layout = text.Layout;
+            }
+        }
         // The narrowest width that keeps the lines and the size, found by halving between the full width and one
         // surely too narrow.
         float fits = full.X,
@@ -396,6 +420,7 @@ public sealed class DamageText : Component
                 && layout.FontSize >= size - 1e-3f
                 && !layout.IsTruncated
                 && (split || !layout.SplitsWord)
+                && (inside || !layout.BreaksInsideWord)
             )
                 fits = mid;
             else
@@ -440,6 +465,9 @@ public sealed class DamageText : Component
             // A sentence gets the width to break once and stay readable; a quick text shrinks to the narrow box,
             // so that its pop never spans both fighters.
             text.Size = info.time > SentenceFade ? SentenceBox : QuickBox;
+            // A sentence leaves no short word alone on its last line ("who fell" / "too").
+            if (text.Settings.KeepLastWords != info.time > SentenceFade)
+                text.Settings = text.Settings with { KeepLastWords = info.time > SentenceFade };
             if (info.time > SentenceFade)
             {
                 ShowSentence(text, info.text);

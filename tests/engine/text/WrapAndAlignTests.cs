@@ -171,6 +171,31 @@ public sealed class WrapAndAlignTests
         }
     }
 
+    // The widest piece a line keeps whole is what the lines' own rules keep: a listed word with its closing mark
+    // ("分钟，"), a number with its sign, a kanji with its kana ending; a line narrower than it takes a word apart,
+    // and says so.
+    [Theory]
+    [InlineData("持续10分钟，免费", "分钟，")]
+    [InlineData("最大伤害x150%，", "x150%，")]
+    [InlineData("相打ちでキャプテン火吹き入れ替わりに", "火吹き入れ替わりに")]
+    public void The_widest_piece_kept_whole_is_the_one_the_lines_keep(string text, string widest)
+    {
+        ChineseWords.Use(["分钟"]);
+        try
+        {
+            var label = Make(text, 1000, 1000);
+            Assert.Equal(Width(widest), label.WidestWhole(text), 0.5f);
+            var at = Make(text, label.WidestWhole(text) + 0.01f, 1000);
+            Assert.False(at.BreaksInsideWord || at.SplitsWord, string.Join("|", Lines(at)));
+            var under = Make(text, Width(widest) - 1, 1000);
+            Assert.True(under.BreaksInsideWord || under.SplitsWord, string.Join("|", Lines(under)));
+        }
+        finally
+        {
+            ChineseWords.Reset();
+        }
+    }
+
     private const string Ad = "テスト広告終了。閉じて報酬を受け取ろう。";
     private const string AdFirst = "テスト広告終了。閉じて";
     private const string KnockedOut = "キャプテン火吹き入れ替わりにノックアウトされた";
