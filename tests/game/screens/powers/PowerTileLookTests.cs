@@ -213,7 +213,8 @@ public sealed class PowerTileLookTests : ScreenScene
 
     // A power whose first effect, a stat change, takes the badge leads on its card with a drawing of its own: its
     // later effect's picture was three small glyphs (a leaf, a down arrow and a fist for Tentacles) that said
-    // nothing of the power, each a speck beside the badge.
+    // nothing of the power, each a speck beside the badge. The same holds for powers that drew one collage between
+    // them, told apart only by their badge or count (Momentum, Music waves, Frenzy and Cyclone spinning shared one).
     [Theory]
     [InlineData("tentacles")]
     [InlineData("hydraPhysiology")]
@@ -224,6 +225,12 @@ public sealed class PowerTileLookTests : ScreenScene
     [InlineData("reptilePower")]
     [InlineData("precognition")]
     [InlineData("mobileInvulnerability")]
+    [InlineData("momentum")]
+    [InlineData("musicWaves")]
+    [InlineData("frenzy")]
+    [InlineData("cycloneSpinning")]
+    [InlineData("intimidate")]
+    [InlineData("emotionManipulation")]
     public void A_power_led_by_a_collage_beside_its_badge_draws_its_own_picture(string id)
     {
         var handler = Registry();
