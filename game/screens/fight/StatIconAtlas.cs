@@ -141,12 +141,62 @@ public static class StatIconAtlas
                 (canvas, rect, text) =>
                 {
                     var picture = StatIcons.Load(path);
-                    Draw(canvas, rect, picture, fixedTint is { } f ? f.WithAlpha(text.Alpha) : text);
-                    DrawSecondColour(canvas, rect, picture, text.Alpha);
+                    var inked = InkFitted(rect, picture);
+                    Draw(canvas, inked, picture, fixedTint is { } f ? f.WithAlpha(text.Alpha) : text);
+                    DrawSecondColour(canvas, inked, picture, text.Alpha);
                 }
             );
         }
         return StatIcons.Tag(name);
+    }
+
+    /// <summary>
+    /// The share of a bullet's square its picture's ink takes along its longer side, in the square's middle: every
+    /// bullet draws as large and stands as far from its words, whatever margin its picture leaves round its ink.
+    /// </summary>
+    public const float BulletInkShare = 0.85f;
+
+    static readonly Dictionary<Quillmoor.Engine.Resources.Picture, SKRect> InkBoxes = [];
+
+    // The square to draw a picture in so that its ink takes BulletInkShare of rect, in rect's middle.
+    static SKRect InkFitted(SKRect rect, Quillmoor.Engine.Resources.Picture? picture)
+    {
+        if (picture == null || picture.IsDisposed || InkBox(picture) is not { Width: > 0, Height: > 0 } ink)
+            return rect;
+        float side = rect.Width * BulletInkShare / MathF.Max(ink.Width, ink.Height);
+        float x = rect.MidX - side * ink.MidX,
+            y = rect.MidY - side * ink.MidY;
+        return new SKRect(x, y, x + side, y + side);
+    }
+
+    // The box of a picture's ink, its outline with it, as shares of its square from the upper left.
+    static SKRect InkBox(Quillmoor.Engine.Resources.Picture picture)
+    {
+        lock (InkBoxes)
+            if (InkBoxes.TryGetValue(picture, out var known))
+                return known;
+        const int Side = 96;
+        var image = picture.GetBacking(Side / (float)Math.Max(1, picture.Width), out _);
+        using var bitmap = SKBitmap.FromImage(image);
+        int x0 = bitmap.Width,
+            y0 = bitmap.Height,
+            x1 = 0,
+            y1 = 0;
+        for (int y = 0; y < bitmap.Height; y++)
+        for (int x = 0; x < bitmap.Width; x++)
+            if (bitmap.GetPixel(x, y).Alpha > 96)
+            {
+                x0 = Math.Min(x0, x);
+                y0 = Math.Min(y0, y);
+                x1 = Math.Max(x1, x + 1);
+                y1 = Math.Max(y1, y + 1);
+            }
+        float w = Math.Max(1, bitmap.Width),
+            h = Math.Max(1, bitmap.Height);
+        var box = x1 > x0 ? new SKRect(x0 / w, y0 / h, x1 / w, y1 / h) : SKRect.Empty;
+        lock (InkBoxes)
+            InkBoxes[picture] = box;
+        return box;
     }
 
     // One paint and one filter for the pictures' second colour.

@@ -1484,11 +1484,15 @@ public static class PowerChipTemplate
 
     /// <summary>
     /// On a card's tile: the stat picture's side as a share of the icon's height, and the chevron's side and the gap
-    /// before it as shares of the picture's side.
+    /// before it as shares of the picture's side. A gap of a few hundredths let a heart's lobe touch the chevron and
+    /// an arrow's notch take it in as a third arrow.
     /// </summary>
     public const float CardPictureShare = 0.9f,
         CardChevronShare = 0.4f,
-        CardGapShare = 0.03f;
+        CardGapShare = 0.1f;
+
+    /// <summary>The least gap, in the window's pixels, between a card's stat picture and its chevron, by their ink.</summary>
+    public const float LeastCardGapPixels = 3;
 
     /// <summary>
     /// Lays a stat change's picture on a card's tile, which has room the small icons of a line lack: the picture
@@ -1519,11 +1523,9 @@ public static class PowerChipTemplate
         // as large as keeps its strokes as tall as on a fight tile, however small the card is drawn. At a share of
         // the picture alone it ran into one green speck of about 8 pixels at 1024x576.
         float side = MathF.Min(size.Y * CardPictureShare, size.X / (1 + CardChevronShare + CardGapShare));
-        float gap = side * CardGapShare;
-        float chevron = MathF.Min(
-            size.Y,
-            MathF.Max(side * CardChevronShare, LeastChevronSide(icon, badge, size, drawnShare))
-        );
+        float pixels = DrawnPixelsPerUnit(icon, size, drawnShare);
+        float least = pixels > 0 ? LeastCardGapPixels / pixels : 0;
+        float chevron = MathF.Min(size.Y, MathF.Max(side * CardChevronShare, LeastChevronSide(badge, pixels)));
         // Along the line from where it starts: the chevron's strokes and the picture's ink keep the gap between
         // them, not their squares, whose margins would leave the picture smaller by both.
         bool rtl = RtlText.UiIsRtl;
@@ -1533,12 +1535,14 @@ public static class PowerChipTemplate
         // from the left.
         float wayEnd = chevron * MathF.Max(way.XMax, 1 - way.XMin);
         float inkFrom = MathF.Max(0, MathF.Min(ink.XMin, 1 - ink.XMax));
-        // The picture as tall as the box allows and as wide as it keeps its ink off the strokes and its square
-        // inside the box; it keeps to the middle as far as the chevron leaves it room.
-        side = MathF.Max(
-            0,
-            MathF.Min(size.Y * CardPictureShare, (size.X - wayEnd - gap) / MathF.Max(0.5f, 1 - inkFrom))
-        );
+        // The picture as tall as the box allows and as wide as it keeps its ink, by the gap of its own side, off the
+        // strokes and its square inside the box; it keeps to the middle as far as the chevron leaves it room.
+        float gapShare = CardGapShare * MathF.Max(ink.Width, ink.Height);
+        float wide = (size.X - wayEnd) / MathF.Max(0.5f, 1 - inkFrom + gapShare);
+        if (wide * gapShare < least)
+            wide = (size.X - wayEnd - least) / MathF.Max(0.5f, 1 - inkFrom);
+        side = MathF.Max(0, MathF.Min(size.Y * CardPictureShare, wide));
+        float gap = MathF.Max(side * gapShare, least);
         float start = MathF.Max((size.X - side) / 2, wayEnd + gap - side * inkFrom);
         // The chevron stands just before the picture's ink.
         float chevronFrom = MathF.Max(0, start + side * inkFrom - gap - wayEnd);
@@ -1549,9 +1553,9 @@ public static class PowerChipTemplate
         Place(badge.Rect, size, new Vector2(along * (chevronFrom + chevron / 2 - size.X / 2), 0), chevron);
     }
 
-    // The side, in the box's units, at which the chevron's ink stands LeastRaiseMarkPixels tall in the window: the box
-    // as drawn, with every scale over it and the canvas's, against the box as laid out.
-    static float LeastChevronSide(SceneObject icon, SceneObject badge, Vector2 size, float drawnShare)
+    // The window's pixels a unit of the icon's box takes as drawn, with every scale over it and the canvas's, at
+    // drawnShare of its laid size (none: as drawn now); none where the box is not laid yet.
+    static float DrawnPixelsPerUnit(SceneObject icon, Vector2 size, float drawnShare)
     {
         float laid = icon.Rect.Rect.Height;
         float drawn = icon.Rect.WorldRect.Height * icon.Rect.CanvasScale;
@@ -1560,9 +1564,17 @@ public static class PowerChipTemplate
             drawn *= drawnShare / now;
         if (laid <= 0 || drawn <= 0 || MathF.Abs(laid - size.Y) > 0.01f)
             return 0;
+        return drawn / laid;
+    }
+
+    // The side, in the box's units, at which the chevron's ink stands LeastRaiseMarkPixels tall in the window.
+    static float LeastChevronSide(SceneObject badge, float pixelsPerUnit)
+    {
+        if (pixelsPerUnit <= 0)
+            return 0;
         var ink = InkBounds(badge.GetComponent<Image>()?.Sprite, new Rect(0, 0, 1, 1));
         float share = MathF.Max(0.2f, ink.Height);
-        return LeastRaiseMarkPixels / (drawn / laid) / share;
+        return LeastRaiseMarkPixels / pixelsPerUnit / share;
     }
 
     // A square of side <paramref name="side"/> whose middle is <paramref name="from"/> off the middle of a box of

@@ -236,6 +236,86 @@ public sealed class PowerIconArtTests : PowersFixture
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Every line's bullet draws its ink in the same box of its square, whatever margin its picture leaves, at the
+    // mark's size on 1024x576 and 1600x900: a picture whose ink filled its whole square (the self-damage fist with
+    // its burst and drop) drew wider than the others, 1 px from its line's first letter where the others kept about
+    // 6, and its drop at about 3 px. A drop of blood is at least 4 px across.
+    [Fact]
+    public void Every_bullet_draws_its_ink_in_the_same_box_of_its_square()
+    {
+        UseShippedContent();
+        var registry = main.Registry = new PowerHandler(main, PowerEffectTypes.Create());
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        var marks = registry
+            .powers.Concat(AYearOfDailyPowers(registry))
+            .SelectMany(p => p.effects)
+            .Select(PowerDisplay.EffectMarkPicture)
+            .OfType<(string? Stat, string? Picture, Quillmoor.Engine.Color? Tint)>()
+            .Where(m => m.Picture != null)
+            .Distinct()
+            .ToList();
+        Assert.True(marks.Count > 20, marks.Count + " bullets");
+        // The boxes are read at four times the 16 px mark, where the letters' edges do not round a box by a pixel;
+        // the drop at the mark's own sizes.
+        const int Large = 64;
+        var boxes = marks.Select(m => (m.Picture, Box: BulletInk(m, Large))).ToList();
+        // The most common larger side of the ink, which every bullet keeps to within a twentieth.
+        int usual = boxes
+            .GroupBy(b => Math.Max(b.Box.Width, b.Box.Height))
+            .OrderByDescending(g => g.Count())
+            .First()
+            .Key;
+        foreach (var (picture, box) in boxes)
+        {
+            int larger = Math.Max(box.Width, box.Height);
+            if (Math.Abs(larger - usual) > Large / 20)
+                faults.Add($"{picture}: its ink is {box.Width}x{box.Height} of {Large} px, the others' {usual}");
+            // The gap to the words: the square's far side past the ink, before the line's own space.
+            if (Large - box.Right < (Large - usual) / 2 - Large / 20)
+                faults.Add($"{picture}: its ink ends {Large - box.Right} of {Large} px before its square's side");
+        }
+        foreach (int side in new[] { 16, 22 })
+        foreach (var m in marks)
+            if (BulletInk(m, side).Red is > 0 and var red && red < 4)
+                faults.Add($"{m.Picture} at {side} px: its drop is {red} px across");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The box of a line's bullet's ink drawn through the text sheet in a square of that side, and the larger side of
+    // its red, if any.
+    static (int Width, int Height, int Right, int Red) BulletInk(
+        (string? Stat, string? Picture, Quillmoor.Engine.Color? Tint) bullet,
+        int side
+    )
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        surface.Canvas.Clear(SKColors.Transparent);
+        var tag = Quillmoor.Game.Screens.Fight.StatIconAtlas.EffectTag(bullet.Picture, bullet.Tint);
+        var atlas = SpriteAtlas.Find(Quillmoor.Game.Root.Stats.StatIcons.SpriteAssetName)!;
+        string name = tag[(tag.IndexOf("name=\"", StringComparison.Ordinal) + 6)..tag.LastIndexOf('"')];
+        atlas.Draw(atlas.IndexOf(name), surface.Canvas, new SKRect(0, 0, side, side), SKColors.White);
+        using var image = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        int x0 = side,
+            y0 = side,
+            x1 = 0,
+            y1 = 0,
+            rx0 = side,
+            ry0 = side,
+            rx1 = 0,
+            ry1 = 0;
+        for (int y = 0; y < side; y++)
+        for (int x = 0; x < side; x++)
+        {
+            var c = bitmap.GetPixel(x, y);
+            if (c.Alpha > 96)
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x + 1), Math.Max(y1, y + 1));
+            if (c is { Alpha: > 200, Red: > 180, Green: < 110, Blue: < 110 })
+                (rx0, ry0, rx1, ry1) = (Math.Min(rx0, x), Math.Min(ry0, y), Math.Max(rx1, x + 1), Math.Max(ry1, y + 1));
+        }
+        return (Math.Max(0, x1 - x0), Math.Max(0, y1 - y0), x1, Math.Max(0, Math.Max(rx1 - rx0, ry1 - ry0)));
+    }
+
     // The red pixels of a picture drawn in a square of that side over a row: as itself, or as a line's bullet.
     static int RedPixels(
         Picture picture,

@@ -213,7 +213,8 @@ public sealed class PowerTileLookTests : ScreenScene
 
     // A power whose first effect, a stat change, takes the badge leads on its card with a drawing of its own: its
     // later effect's picture was three small glyphs (a leaf, a down arrow and a fist for Tentacles) that said
-    // nothing of the power, each a speck beside the badge.
+    // nothing of the power, each a speck beside the badge. The same holds for powers that drew one collage between
+    // them, told apart only by their badge or count (Momentum, Music waves, Frenzy and Cyclone spinning shared one).
     [Theory]
     [InlineData("tentacles")]
     [InlineData("hydraPhysiology")]
@@ -224,6 +225,12 @@ public sealed class PowerTileLookTests : ScreenScene
     [InlineData("reptilePower")]
     [InlineData("precognition")]
     [InlineData("mobileInvulnerability")]
+    [InlineData("momentum")]
+    [InlineData("musicWaves")]
+    [InlineData("frenzy")]
+    [InlineData("cycloneSpinning")]
+    [InlineData("intimidate")]
+    [InlineData("emotionManipulation")]
     public void A_power_led_by_a_collage_beside_its_badge_draws_its_own_picture(string id)
     {
         var handler = Registry();
@@ -552,12 +559,17 @@ public sealed class PowerTileLookTests : ScreenScene
     // A card's tile led by a stat change draws the stat's picture large in its middle with the chevron beside it,
     // on the side a line starts. The small icons' layout (picture in the upper corner, chevron in the lower other)
     // left the middle of a card's tile empty.
+    // The chevron keeps a clear gap off the picture's ink, so that it reads as a mark beside the picture: a heart's
+    // lobe touched it and an arrow's notch took it in as a third arrow.
     // At 1600x900 (1), 720x1280 (0.8), 1024x576 (0.64) and 540x1080 (0.636), in both directions.
     [Theory]
     [InlineData("en", 1f)]
     [InlineData("ar", 1f)]
+    [InlineData("en", 0.8f)]
     [InlineData("ar", 0.8f)]
     [InlineData("en", 0.64f)]
+    [InlineData("ar", 0.64f)]
+    [InlineData("en", 0.636f)]
     [InlineData("ar", 0.636f)]
     public void A_card_draws_its_stat_picture_in_the_middle_with_the_chevron_beside_it(string language, float scale)
     {
@@ -633,6 +645,20 @@ public sealed class PowerTileLookTests : ScreenScene
                             .Any(s => PowerChipTemplate.InkWithin(picture.GetComponent<Image>()!.Sprite, pic, s))
                     )
                         f += $"the chevron {wayInk} lies on the picture's ink {picInk}; ";
+                    float apart = InkApart(
+                        picture.GetComponent<Image>()!.Sprite,
+                        pic,
+                        wayImage,
+                        w,
+                        way.Transform.LocalScale.Y < 0,
+                        scale
+                    );
+                    float wanted = MathF.Max(
+                        LeastChevronGapPixels,
+                        LeastChevronGapShare * MathF.Max(picInk.Width, picInk.Height) * scale
+                    );
+                    if (apart < wanted - 0.05f)
+                        f += $"the chevron's ink stands {apart:0.#} px off the picture's, under {wanted:0.#} px; ";
                     if (rtl ? wayInk.XMin < picInk.XMax - 0.01f : wayInk.XMax > picInk.XMin + 0.01f)
                         f += $"the chevron {wayInk} is not before the picture {picInk}; ";
                     if (w.YMin > pic.Center.Y || w.YMax < pic.Center.Y)
@@ -644,6 +670,40 @@ public sealed class PowerTileLookTests : ScreenScene
                 Assert.True(faults.Count == 0, faults.Count + " faults:\n" + string.Join("\n", faults.Take(12)));
             }
         );
+    }
+
+    // The least gap between a card's stat picture and its chevron, by their ink: in the window's pixels, and as a
+    // share of the picture's ink along its longer side.
+    private const float LeastChevronGapPixels = 3,
+        LeastChevronGapShare = 0.08f;
+
+    // How far apart, in the window's pixels, the ink of a picture and of a chevron drawn in their boxes stand, to a
+    // quarter of a pixel, looked for up to 30 px.
+    private static float InkApart(
+        Quillmoor.Engine.Resources.Sprite? picture,
+        Quillmoor.Engine.Rect drawn,
+        Quillmoor.Engine.Resources.Sprite? chevron,
+        Quillmoor.Engine.Rect mark,
+        bool turned,
+        float scale
+    )
+    {
+        var pieces = PowerChipTemplate.InkPieces(chevron, mark, turned).ToList();
+        for (float px = 0.25f; px <= 30; px += 0.25f)
+        {
+            float g = px / scale;
+            if (
+                pieces.Any(c =>
+                    PowerChipTemplate.InkWithin(
+                        picture,
+                        drawn,
+                        new Quillmoor.Engine.Rect(c.XMin - g, c.YMin - g, c.Width + 2 * g, c.Height + 2 * g)
+                    )
+                )
+            )
+                return px - 0.25f;
+        }
+        return 30;
     }
 
     // The popup a card opens draws the power's lead as large in its square as the Collection's card does, every power
@@ -779,9 +839,10 @@ public sealed class PowerTileLookTests : ScreenScene
     // beside a badge most leads span 0.5-0.55, a lead alone about 0.75-0.8.
     const float LeastCardLeadShare = 0.43f;
 
-    // A row's square is smaller, 83 px at 540x1080: there the chevron's and the badge's least sizes in pixels take a
-    // larger share of it, and a stat lead beside both draws 0.40; any other lead draws at least 0.43 as on a card.
-    const float LeastRowLeadShare = 0.395f;
+    // A row's square is smaller, 83 px at 540x1080: there the chevron's and the badge's least sizes in pixels, and the
+    // 3 px the stat picture keeps off its chevron, take a larger share of it, and a stat lead beside both draws 0.38;
+    // any other lead draws at least 0.43 as on a card.
+    const float LeastRowLeadShare = 0.375f;
 
     // A card's and a row's tile: the lead picture, drawn smaller while the badge stands in its corner, keeps off it.
     [Theory]
