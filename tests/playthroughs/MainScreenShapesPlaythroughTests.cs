@@ -1033,6 +1033,46 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         );
     }
 
+    // Upright, the buy amounts unlock at level 7 of a new game and once took a row of their own under "Training":
+    // every row under them dropped 44 px at 720x1280 and 33 px at 540x1080, so a Buy pressed where it stood a moment
+    // before landed on the row's card and bought nothing. Every button keeps its place as they come in.
+    [Theory]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(540, 1080, "VI")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(720, 1280, "VI")]
+    [InlineData(900, 1200, "EN")]
+    [InlineData(1600, 900, "VI")]
+    public void The_buy_buttons_keep_their_place_when_the_buy_amounts_unlock(int w, int h, string language)
+    {
+        using var game = Start(null, w, h);
+        if (!string.Equals(Base.Shell.Localisation.I18n.currentLanguage, language, StringComparison.OrdinalIgnoreCase))
+            ScreenSteps.SwitchLanguage(game, language);
+        CloseModals(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        game.Run(1);
+        var tab = SceneManager.Current!.FindByName("TrainingTab")!;
+        var amounts = tab.GetComponentsInChildren<Base.Ui.Rows.UpgradeGroupContainer>().Single().buyAmountsObject!;
+        Assert.False(amounts.ActiveSelf, "a new game has its buy amounts already");
+        var buttons = tab.GetComponentsInChildren<Base.Ui.Rows.UpgradeButton>()
+            .Where(b => b.Object.ActiveInHierarchy)
+            .Select(b => b.Object)
+            .ToList();
+        Assert.NotEmpty(buttons);
+        var before = buttons.Select(Screen).ToList();
+        Base.Model.Lock.Unlock("buyAmountButtons");
+        game.Run(1);
+        Assert.True(amounts.ActiveInHierarchy, "the buy amounts did not come in");
+        var failures = new List<string>();
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var after = Screen(buttons[i]);
+            if (MathF.Abs(after.Y - before[i].Y) > 1 || MathF.Abs(after.X - before[i].X) > 1)
+                failures.Add($"{buttons[i].Path} moves from {before[i]} to {after}");
+        }
+        Assert.True(failures.Count == 0, $"{w}x{h} {language}:\n" + string.Join("\n", failures));
+    }
+
     [Fact]
     public void Upright_each_head_stands_in_sight_between_its_bars_and_the_panels()
     {

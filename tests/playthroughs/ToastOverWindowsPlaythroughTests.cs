@@ -115,13 +115,23 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
 
     // The Powers window opening over a late fight, with "speedrun" reached as it opens: a title of three short words,
     // which a thin column breaks a word a line.
-    private HeadlessGame UnderPowers(string language, int width, int height)
+    private HeadlessGame UnderPowers(string language, int width, int height, bool pageDown = false)
     {
         var game = StartOffline(language, width, height);
         game.Run(1);
         PowerScreensLate.Prepare(Main.instance!);
         game.Run(1.5);
         ScreenSteps.PutAwayToasts(game);
+        if (pageDown)
+        {
+            // The training list wheeled down to its last row, its title out of sight: the card finds no band
+            // beside it and lies over the fight, where the window comes.
+            var rows = SceneManager
+                .Current!.FindByName("TrainingTab")!
+                .GetComponentsInChildren<Base.Ui.Rows.UpgradeButton>();
+            PowerScreensGallery.WheelTo(game, rows[^1].Object);
+            game.Run(0.5);
+        }
         var reached = Achievement.Get("speedrun")!;
         reached.Set(reached.CalcGoal(), true);
         new DriveRunner(game, TextWriter.Null).Execute(DriveScript.ParseLine("click \"Powers\"", 1)!);
@@ -170,7 +180,7 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         int height
     )
     {
-        using var game = UnderPowers(language, width, height);
+        using var game = UnderPowers(language, width, height, pageDown: true);
         string at = $"{language} {width}x{height}";
         var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;

@@ -1167,7 +1167,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         );
 
     // Upright the training list's title takes a row of its own over the buy amounts; a new hero has no amounts yet,
-    // and the title stood over an empty row as tall as theirs.
+    // and the title stood over an empty row as tall as theirs. The header keeps their room (the rows under it stay
+    // put when they unlock), and the title stands in its middle until then.
     [Theory]
     [InlineData("EN")]
     [InlineData("AR")]
@@ -1195,10 +1196,12 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 .Single(r => r.Object.ActiveInHierarchy && r.Object.Path.Contains("Training", StringComparison.Ordinal))
                 .Object;
             Assert.False(header.Find("BuyAmounts")!.ActiveSelf, $"{w}x{h} {language}: a new hero has buy amounts");
-            var size = header.GetComponent<LayoutElement>()!;
+            var whole = Pixels(header);
+            var title = Pixels(header.Find("Title")!);
             Assert.True(
-                size.PreferredHeight == Base.Ui.Rows.UpgradeListTemplate.HeaderHeight,
-                $"{w}x{h} {language}: the header is {size.PreferredHeight} tall over its locked amounts"
+                MathF.Abs(title.Center.Y - whole.Center.Y) <= 1,
+                $"{w}x{h} {language}: the title {title} stands off the middle of its header {whole} over its locked "
+                    + "amounts"
             );
             game.Quit();
         }

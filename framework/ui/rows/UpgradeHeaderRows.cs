@@ -10,7 +10,8 @@ namespace Base.Ui.Rows;
 /// Lays an upgrade list's header on one row beside a wide window and on two on an upright one: there the buy
 /// amounts stand under the title, at the edge the title starts from, and the rest of the header's height is left
 /// free beside them, so that a notice shown over the page finds room there instead of taking the title's place.
-/// Until the amounts are unlocked the header keeps its single row.
+/// Upright the header is that tall from the start, so that the rows under it stay where they are when the amounts
+/// unlock; until then the title stands in the middle of it, rather than over an empty row.
 /// </summary>
 public sealed class UpgradeHeaderRows : Component
 {
@@ -26,7 +27,8 @@ public sealed class UpgradeHeaderRows : Component
     public LayoutElement? size;
     public SceneObject? title,
         amounts;
-    bool? upright;
+    bool? upright,
+        shown;
     float besideHeight;
 
     static float HeightFor(bool upright) => upright ? TitleHeight + AmountsHeight : UpgradeListTemplate.HeaderHeight;
@@ -35,18 +37,23 @@ public sealed class UpgradeHeaderRows : Component
     {
         if (size == null || title == null || amounts == null)
             return;
-        // While the amounts are locked away the title keeps the single row, rather than stand over an empty one.
-        bool now = !Orientation.Landscape && amounts.ActiveSelf;
-        if (upright == now)
+        bool now = !Orientation.Landscape;
+        bool open = amounts.ActiveSelf;
+        if (upright == now && shown == open)
             return;
         if (upright == null)
             besideHeight = amounts.Rect.SizeDelta.Y;
         upright = now;
+        shown = open;
         size.MinHeight = size.PreferredHeight = HeightFor(now);
         // The amounts keep to the title's edge upright and to the far edge beside it, in either reading direction.
         bool rtl = GetComponent<Base.Ui.Mirroring.RtlMirror>()?.isMirrored ?? false;
         float x = now != rtl ? 0 : 1;
-        title.Rect.OffsetMin = title.Rect.OffsetMin with { Y = now ? AmountsHeight : 0 };
+        // Upright, the title has the row over the amounts, or the header's middle while they are locked away.
+        float under = now ? (open ? AmountsHeight : AmountsHeight / 2) : 0;
+        float over = now && !open ? AmountsHeight / 2 : 0;
+        title.Rect.OffsetMin = title.Rect.OffsetMin with { Y = under };
+        title.Rect.OffsetMax = title.Rect.OffsetMax with { Y = -over };
         amounts.Rect.SizeDelta = amounts.Rect.SizeDelta with { Y = now ? AmountsHeight : besideHeight };
         float y = now ? 0 : 0.5f;
         amounts.Rect.AnchorMin = amounts.Rect.AnchorMax = amounts.Rect.Pivot = new Vector2(x, y);
