@@ -389,6 +389,68 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         return box with { X = x, Width = width };
     }
 
+    // The winter story's first page ends on a button that opens the season page. A card raised under it once stayed,
+    // faint, where it had lain over the Training page through the whole slide, over the middle of the season's kit
+    // grid, and only then moved to the grid's free corner; upright it then hopped about the fight at full strength
+    // from frame to frame as the story's window went. From the press on, wherever it shows, it is where it stays.
+    [Theory]
+    [InlineData("AR", 540, 1080, 0)]
+    [InlineData("AR", 540, 1080, 30)]
+    [InlineData("EN", 720, 1280, 30)]
+    [InlineData("EN", 540, 1080, 30)]
+    public void A_card_under_the_winter_story_shows_on_the_season_page_only_where_it_stays(
+        string language,
+        int width,
+        int height,
+        int frames
+    )
+    {
+        PlantSave("late");
+        var start = options with
+        {
+            Width = width,
+            Height = height,
+            Now = new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc),
+        };
+        using var game = ScreenSteps.StartInLanguage(start, language);
+        var scene = SceneManager.Current!;
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var place = toast.GetComponent<ToastPlace>()!;
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var climber = Achievement.Get("level")!;
+        game.Run(0.2);
+        var story = Base.Ui.Popups.PopupHolder.Instance?.TopPopup();
+        var hint = story?.Object.GetComponentsInChildren<Quillmoor.Game.Screens.Comic.HintPopup>().FirstOrDefault();
+        Assert.True(hint != null, "the winter story's first page did not open");
+        climber.Set(climber.goal, true);
+        for (int f = 0; f < frames; f++)
+            game.Frame();
+        // Read to its end, the page's button opens the season page.
+        hint.Ready();
+        story!.Object.Find("Panel/YesButton")!.GetComponent<Button>()!.Press();
+        var seen = new List<(int Frame, Rect Card)>();
+        // Judged over the second the page takes to come and the story's window to go.
+        for (int f = 0; f < 60; f++)
+        {
+            game.Frame();
+            float alpha = toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
+            // A frame or two of the slide may pass, see-through, before the coming page is seen.
+            bool faint = alpha <= ToastPlace.PassingAlpha + 0.001f && f <= 2;
+            if (display.active && alpha > 0.001f && !faint && toast.Transform.LocalScale.X > 0)
+                seen.Add((f, place.Placed));
+        }
+        Assert.True(ScreenSteps.TabShown("TimeTravelButton"), "the season page did not open");
+        Assert.NotEmpty(seen);
+        var rest = seen[^1].Card;
+        foreach (var (frame, card) in seen)
+            if (Vector2.Distance(card.Center, rest.Center) > 12)
+            {
+                ScreenSteps.KeepPicture(game, $"toast-winter-story-{language}-{width}x{height}");
+                Assert.Fail($"{language} {width}x{height} frame {frame}: shows at {card}, stays at {rest}");
+            }
+        game.Quit();
+    }
+
     // A card that came in as the winter page opened was seen fading in over the middle of its kit grid, under the
     // tiles' figures, before it moved to the grid's free corner, where it then read well. Raised as a page opens, a
     // moment after, or under a window that closes onto the season page, it shows nowhere but where it comes to rest.
