@@ -42,14 +42,19 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     static void AssertCountLeavesTheGift(
         Quillmoor.Engine.Rect count,
         Quillmoor.Engine.Rect gift,
-        Quillmoor.Engine.Text.Label label
+        Quillmoor.Engine.Text.Label label,
+        float? bowTop = null
     )
     {
         var across = Math.Max(0, Math.Min(gift.XMax, count.XMax) - Math.Max(gift.XMin, count.XMin));
         var up = Math.Max(0, Math.Min(gift.YMax, count.YMax) - Math.Max(gift.YMin, count.YMin));
         var covered = across * up / (gift.Width * gift.Height);
         Assert.True(covered <= 0.25f, $"the count {count} covers {covered:P0} of the gift {gift}");
-        Assert.True(count.YMax <= gift.Center.Y, $"the count {count} reaches the gift's bow and lid {gift}");
+        // Below the gift, the count keeps to its lower half; over it, the picture's bow stands low enough to keep clear.
+        if (bowTop is { } top)
+            Assert.True(count.YMin >= top - 0.5f, $"the count {count} reaches the gift's bow {top:0.#} in {gift}");
+        else
+            Assert.True(count.YMax <= gift.Center.Y, $"the count {count} reaches the gift's bow and lid {gift}");
         Assert.True(label.FontSizeUsed >= Base.Ui.Theme.UI.FontFloor, $"the count is drawn at {label.FontSizeUsed}");
     }
 
@@ -235,9 +240,9 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
-    // The gift box's count (twelve boxes in hand) sits on the box's lower corner toward the chips, over a quarter of
-    // the gift at most: the gift's bow and
-    // lid stay in sight, the count keeps clear of the chips and of the bars above, and its figures read.
+    // The gift box's count (twelve boxes in hand) sits on the box's top corner toward the chips, over a quarter of
+    // the gift at most: the gift's bow, drawn low in its picture, stays in sight, the count keeps clear of the chips
+    // and of the power tiles below, and its figures read.
     [Theory]
     [InlineData(1600, 900, "EN")]
     [InlineData(540, 1080, "EN")]
@@ -277,12 +282,15 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
             );
         }
         var box = hud.Box!.Object.Rect.WorldRect;
-        var gift = hud.Box.Object.FindChild("Gift")!.Rect.WorldRect;
+        var giftObject = hud.Box.Object.FindChild("Gift")!;
+        var gift = giftObject.Rect.WorldRect;
         var count = badge.Rect.WorldRect;
-        AssertCountLeavesTheGift(count, gift, label);
+        var ink = Ink(giftObject.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Sprite!);
+        AssertCountLeavesTheGift(count, gift, label, gift.YMin + ink.YMax * gift.Height);
         Assert.True(
-            language == "AR" ? count.Center.X < box.Center.X : count.Center.X > box.Center.X,
-            $"the count {count} is not on the box's corner toward the chips {box}"
+            (language == "AR" ? count.Center.X < box.Center.X : count.Center.X > box.Center.X)
+                && count.Center.Y > box.Center.Y,
+            $"the count {count} is not on the box's top corner toward the chips {box}"
         );
         foreach (var chip in hud.Chips)
             Assert.False(
@@ -436,6 +444,20 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
             var side = MathF.Max(ink.Width * square.Width, ink.Height * square.Height);
             if (side < 20 - 0.05f)
                 faults.Add($"{chip.quest.type}'s picture {side:0.#} px");
+            // The strip's own sizes are the least it draws; it grows past them only as far as the window asks.
+            var units = type.Rect.Rect.Width;
+            var atOwn = side * ChristmasQuestHud.IconSize / units;
+            if (
+                units < ChristmasQuestHud.IconSize - 0.01f
+                || (atOwn >= 20 && units > ChristmasQuestHud.IconSize + 0.01f)
+            )
+                faults.Add($"{chip.quest.type}'s picture is {units:0.#} units, {side:0.#} px");
+            var figure = chip.value.FontSize;
+            var figureAtOwn = Pixels(chip.value) * ChristmasQuestHud.ValueSize / chip.value.FontSizeUsed;
+            if (figure < ChristmasQuestHud.ValueSize || (figureAtOwn >= 12 && figure > ChristmasQuestHud.ValueSize))
+                faults.Add($"\"{chip.value.Text}\" is {figure:0.#} units");
+            if (chip.rect.Rect.Rect.Height < ChristmasQuestHud.ChipHeight - 0.01f)
+                faults.Add($"{chip.rect.Name} is {chip.rect.Rect.Rect.Height:0.#} units tall");
         }
         foreach (var l in hud.Chips.Select(c => c.value).Append(hud.BoxCount!))
             if (l.Object.ActiveInHierarchy && Pixels(l) < 12 - 0.05f)

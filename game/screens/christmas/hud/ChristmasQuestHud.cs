@@ -2,6 +2,7 @@ using System.Numerics;
 using Base.Shell.Formatting;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Animation.Tween;
+using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
@@ -22,17 +23,12 @@ public sealed partial class ChristmasQuestHud : Component
 {
     public const float BoxSize = 72,
         BoxIconInset = 10,
-        // A chip stands as tall as the box, so the strip's band under the bars keeps its height.
-        ChipHeight = BoxSize,
-        // A quest's picture is its only sign on the strip: drawn 60 units, its glyph (the crown's points the
-        // thinnest) stands 20 px tall or more at 1024x576, the window that draws the canvas smallest.
-        IconSize = 60,
-        // A chip's percent or count, and the box's count: 12 px tall or more at that window too.
-        ValueSize = 28,
+        ChipHeight = 53,
+        IconSize = 34,
+        ValueSize = 24,
         Gap = 12,
-        // The count sits on the gift box's lower corner, its letters as large as the chips' figures: the bow and lid
-        // stay in sight, and the badge keeps to the gap beside the box and the band under it.
-        BadgeSize = 32,
+        BadgeSize = 36,
+        BadgeRadius = 21,
         DropSize = 44,
         BoxRadius = 19.2f,
         ChipRadius = 26.5f,
@@ -43,13 +39,21 @@ public sealed partial class ChristmasQuestHud : Component
         PunchSeconds = 0.25f,
         PunchScale = 0.2f;
 
-    /// <summary>How far the count pokes out of the box: into the gap before the first chip and the band under the strip.</summary>
-    public const float BadgeOut = Gap * 0.75f;
+    /// <summary>
+    /// The least a quest's picture (its drawn glyph) and a figure stand on screen, in pixels: where the window draws
+    /// the canvas small (1024x576, the upright windows) the strip's pictures and figures grow to these rather than
+    /// shrink past reading.
+    /// </summary>
+    public const float PictureLeast = 20,
+        FigureLeast = 12;
 
-    private const int BadgePadding = 8;
+    // A chip's margins around its picture and figure, and the room between the two.
+    private const int ChipPadX = 17,
+        ChipPadY = 8,
+        ChipSpacing = 7;
 
-    static void FitCount(SceneObject badge, Label count) =>
-        badge.Rect.SizeDelta = new Vector2(MathF.Max(BadgeSize, count.PreferredWidth + 2 * BadgePadding), BadgeSize);
+    // The count's letters fill this share of the badge's height.
+    private const float BadgeText = 0.6f;
 
     public const string GiftIcon = "gift_box_small",
         QuestIconPrefix = "quest_";
@@ -204,27 +208,19 @@ public sealed partial class ChristmasQuestHud : Component
             "0",
             ChristmasUi.Green,
             ChristmasUi.GreenText,
-            new Vector2(1, 0),
+            new Vector2(1, 1),
             BadgeSize,
-            pill: true
+            radius: BadgeRadius
         );
-        boxCount.FontSize = MathF.Max(Base.Ui.Theme.UI.FontFloor, ValueSize);
-        boxCount.Style = FontStyle.Bold;
-        // Round with one figure, a pill with more.
-        boxCount.Object.GetComponent<LayoutElement>()!.MinWidth = BadgeSize - 2 * BadgePadding;
-        var badge = boxCount.Object.Parent!;
-        badge.GetComponent<HorizontalLayoutGroup>()!.Padding = new RectOffset(BadgePadding, BadgePadding, 0, 0);
-        // It pokes out only sideways, into the gap before the first chip: below the box stand the power tiles.
-        badge.Rect.AnchoredPosition = new Vector2(BadgeOut, 0);
-        boxBadge = badge;
-        // The pill is sized by its figures here, not by the layout: round with one figure, as wide as they need with
-        // more.
-        if (badge.GetComponent<ContentSizeFitter>() is { } fitter)
+        boxBadge = boxCount.Object.Parent!;
+        // The badge is sized by its figures here, not by the layout: round with one figure, as wide as they need
+        // with more.
+        if (boxBadge.GetComponent<ContentSizeFitter>() is { } fitter)
             fitter.Enabled = false;
-        badge.GetComponent<HorizontalLayoutGroup>()!.Enabled = false;
+        boxBadge.GetComponent<HorizontalLayoutGroup>()!.Enabled = false;
         boxCount.Object.Rect.Stretch();
-        FitCount(badge, boxCount);
-        // Right to left the count takes the box's other lower corner, towards the chips.
+        FitBadge();
+        // Right to left the count takes the box's other top corner, towards the chips.
         box.Object.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         row.SetActive(false);
     }
@@ -286,6 +282,7 @@ public sealed partial class ChristmasQuestHud : Component
 
     protected override void OnFrame()
     {
+        KeepLeast();
         FitBeside();
         secondCounter += (float)Time.UnscaledDeltaTime;
         if (secondCounter < 1)
@@ -342,21 +339,14 @@ public sealed partial class ChristmasQuestHud : Component
         RedrawCount++;
         var unopened = season!.Boxes.Unopened;
         var count = Format.Number(unopened, 0);
-        bool resize = false;
         if (boxCount != null && boxCount.Text != count)
         {
             boxCount.Text = count;
-            resize = true;
+            // The badge fits its figures again: grown for "12", it would stay that wide for "1".
+            FitBadge();
         }
         if (boxBadge != null && boxBadge.ActiveSelf != unopened > 0)
-        {
             boxBadge.SetActive(unopened > 0);
-            resize = true;
-        }
-        // The pill fits its figures again when they change: once grown for "12" it stayed that wide for "1" and
-        // covered the gift's lower half.
-        if (resize && boxBadge != null && boxCount != null)
-            FitCount(boxBadge, boxCount);
         var open = season.Quests.Open;
         if (!SameQuests(open))
             BuildChips(open);
@@ -387,8 +377,8 @@ public sealed partial class ChristmasQuestHud : Component
         {
             var button = MakeButton(row!, "Chip" + quest.slot, TapChip, ChipRadius);
             var layout = button.Object.AddComponent(new HorizontalLayoutGroup());
-            layout.Padding = new RectOffset(14, 14, 6, 6);
-            layout.Spacing = 6;
+            layout.Padding = new RectOffset(ChipPadX, ChipPadX, ChipPadY, ChipPadY);
+            layout.Spacing = ChipSpacing;
             layout.ChildAlignment = TextAnchor.MiddleCenter;
             layout.ChildControlWidth = layout.ChildControlHeight = true;
             layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
@@ -415,6 +405,75 @@ public sealed partial class ChristmasQuestHud : Component
                 }
             );
         }
+        drawnAt = 0;
+        KeepLeast();
+    }
+
+    // The on-screen pixels per unit the sizes below were last set for; 0 when they must be set again.
+    private float drawnAt;
+
+    /// <summary>
+    /// The strip's own sizes, grown where the window draws a unit under a pixel so far that a picture's glyph would
+    /// stand under <see cref="PictureLeast"/> or a figure under <see cref="FigureLeast"/> pixels.
+    /// </summary>
+    private void KeepLeast()
+    {
+        if (row == null || IsDestroyed)
+            return;
+        var px = PixelsPerUnit();
+        if (px <= 0 || MathF.Abs(px - drawnAt) < 0.001f)
+            return;
+        drawnAt = px;
+        var figure = MathF.Max(ValueSize, FigureLeast / px);
+        foreach (var chip in chips)
+        {
+            var type = chip.rect.FindChild("Type");
+            var side = IconSize;
+            if (type?.GetComponent<Image>()?.Sprite is { } sprite && SpriteInk.Share(sprite) is { } ink)
+                side = MathF.Max(side, PictureLeast / px / MathF.Max(0.05f, MathF.Max(ink.Z - ink.X, ink.W - ink.Y)));
+            if (type != null)
+            {
+                ChristmasUi.Size(type, side, side);
+                type.Rect.SizeDelta = new Vector2(side, side);
+            }
+            chip.value.FontSize = figure;
+            var e = chip.rect.GetComponent<LayoutElement>()!;
+            e.PreferredHeight = e.MinHeight = MathF.Max(ChipHeight, MathF.Max(side, figure * 1.25f) + 2 * ChipPadY);
+        }
+        countLeast = FigureLeast / px;
+        FitBadge();
+    }
+
+    // The least size of the count's letters, in units, for the window the strip was last drawn in.
+    private float countLeast;
+
+    /// <summary>
+    /// The count's badge keeps its height and pokes a quarter of it out past the box's corner; it is round with one
+    /// figure and as wide as they need with more. Its letters fill their share of it, or more where the window draws
+    /// them small (they still fit its height then).
+    /// </summary>
+    private void FitBadge()
+    {
+        if (boxBadge == null || boxCount == null)
+            return;
+        boxCount.FontSize = MathF.Max(MathF.Max(BadgeText * BadgeSize, Base.Ui.Theme.UI.FontFloor), countLeast);
+        var r = boxBadge.Rect;
+        r.SizeDelta = new Vector2(MathF.Max(BadgeSize, boxCount.PreferredWidth + BadgeSize / 2), BadgeSize);
+        // Right to left the badge stands on the box's other corner and pokes out that way.
+        var outward = r.AnchorMin.X > 0.5f ? 1 : -1;
+        r.AnchoredPosition = new Vector2(outward * BadgeSize / 4, BadgeSize / 4);
+    }
+
+    /// <summary>Screen pixels a unit of the strip's host stands, before the strip's own shrinking beside the tiles.</summary>
+    private float PixelsPerUnit()
+    {
+        var host = Object.Parent;
+        var canvas = Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>();
+        if (host == null || canvas == null)
+            return 0;
+        var local = host.Rect.Rect.Height;
+        var world = host.Rect.WorldRect.Height;
+        return local > 0 && world > 0 ? canvas.ScaleFactor * world / local : canvas.ScaleFactor;
     }
 
     public static Color QuestTint(string? icon) => icon != null && Tints.TryGetValue(icon, out var c) ? c : Color.White;
