@@ -268,21 +268,20 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         game.Quit();
     }
 
-    // The buff strips under the fighters sign every factor as the boost card and the buy buttons do, "×" before
-    // the figures as a reader sees them: the running boost's line read "أقصى ضرر x150%" with a Latin x, and the
-    // buffed stats' lines "x815.73% القوة" too.
+    // The buff strips under the fighters write every factor as the other languages do, "x" before the figures as a
+    // reader sees them, never turned about ("150%x") by the right-to-left line around it.
     [Theory]
     [InlineData("middle", 540, 1080)]
     [InlineData("late", 720, 1280)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void The_buff_lines_sign_their_factors_with_the_arabic_times(string save, int w, int h)
+    public void The_buff_lines_write_their_factors_x_first(string save, int w, int h)
     {
         PlantSave(save);
         using var game = ScreenSteps.StartFresh(options with { Width = w, Height = h }, 1);
         DismissAll(game);
         SwitchToArabic(game);
         DismissAll(game);
-        // The boost running, as after an ad watched: its line is the one that showed the Latin x.
+        // The boost running, as after an ad watched, so both strips hold a factor.
         var ads = Quillmoor.Game.Screens.Ads.AdDamageButton.Grant(
             Quillmoor.Game.Screens.Ads.AdDamageButton.PlayerCharacter()
         );
@@ -300,8 +299,9 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         Assert.True(factors.Count > 0, $"{save}: no factor in the buff strips");
         foreach (var line in factors)
             Assert.True(
-                !line.Contains('x') && System.Text.RegularExpressions.Regex.IsMatch(line, @"×[0-9][0-9.,]*%?"),
-                $"{save} {w}x{h}: a factor is not drawn \"×\" first: {line} (of {shown})"
+                System.Text.RegularExpressions.Regex.IsMatch(line, @"x[0-9][0-9.,]*%?")
+                    && !System.Text.RegularExpressions.Regex.IsMatch(line, @"[0-9%]x"),
+                $"{save} {w}x{h}: a factor is not drawn \"x\" first: {line} (of {shown})"
             );
         game.Quit();
     }

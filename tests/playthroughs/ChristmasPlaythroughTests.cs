@@ -671,13 +671,14 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
-    // A piece that came twice shows whole in the reveal grid: the gems it gave back sit under it, not over it. Every
-    // winter piece comes twice, a grid at a time, and each is judged on the drawn screen: its own pixels are what
-    // changes when it and its rim alone are hidden, and none of them may lie under its pill or touch it.
+    // A piece that came twice is drawn in the reveal grid, dimmed, with the gems it gave back written over its middle:
+    // a dark one keeps its light rim, so it does not vanish on its tile. Every winter piece comes twice, a grid at a
+    // time, and each is judged on the drawn screen: its own pixels are what changes when it and its rim alone are
+    // hidden, and the pill's what changes when the pill is; some of the piece shows beside the pill.
     [Theory]
     [InlineData(1600, 900)]
     [InlineData(540, 1080)]
-    public void The_gems_a_duplicate_gives_back_sit_under_its_piece_in_the_reveal_grid(int width, int height)
+    public void A_duplicate_in_the_reveal_grid_is_drawn_under_the_gems_over_it(int width, int height)
     {
         using var game = new HeadlessGame(December with { Width = width, Height = height });
         game.Start();
@@ -690,8 +691,6 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         }
         var covered = new List<string>();
         int judged = 0;
-        // The clear rows a pill keeps between itself and the piece over it, so it reads as the piece's and not on it.
-        const int Gap = 3;
         // The big tile shows one of a grid's pieces, so each batch's ends come twice to give every piece a grid tile.
         // First the grid of the boxes the save holds, opened after one box of its own, as a player meets it.
         var grids = ChristmasSkins
@@ -747,30 +746,27 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
                     b = bare.Pixels,
                     e = empty.Pixels;
                 int cols = whole.Width;
-                // A pill pixel with a piece pixel on it or within the gap above it: the pill stands on the piece.
-                int under = 0;
+                // The piece's pixels, and those of them the pill hides.
+                int drawn = 0,
+                    hidden = 0;
                 for (int k = 0; k < w.Length; k++)
                 {
-                    if (!Apart(w[k], b[k]))
+                    if (!Apart(b[k], e[k]))
                         continue;
-                    for (int up = 0; up <= Gap && k - up * cols >= 0; up++)
-                        if (Apart(b[k - up * cols], e[k - up * cols]))
-                        {
-                            under++;
-                            break;
-                        }
+                    drawn++;
+                    if (Apart(w[k], b[k]))
+                        hidden++;
                 }
-                // A few antialiased edge pixels are no cover.
-                if (under > 4)
+                if (hidden == 0 || drawn - hidden < Math.Max(8, drawn / 100))
                     covered.Add(
-                        $"{piece.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()?.Sprite?.Name}: {under} px of the pill on it or within {Gap} px under it"
+                        $"{piece.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()?.Sprite?.Name}: {hidden} of its {drawn} px under the pill"
                     );
             }
         }
         Assert.True(judged > 12, $"only {judged} duplicates judged");
         Assert.True(
             covered.Count == 0,
-            $"at {width}x{height}, pieces the gems pill covers ({covered.Count} of {judged}): "
+            $"at {width}x{height}, pieces not drawn or wholly under their pill ({covered.Count} of {judged}): "
                 + string.Join("; ", covered)
         );
         game.Quit();

@@ -84,10 +84,10 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         Application.ResetAfterQuit();
     }
 
-    // In the summary of many boxes a duplicate's gems sit low in its tile, so the piece that came twice still shows
-    // above them rather than behind a dark plate.
+    // In the summary of many boxes a piece that came twice stands dimmed, already owned, and the gems it gives back
+    // are written over the tile's centre.
     [Fact]
-    public void A_duplicate_in_the_summary_grid_keeps_its_piece_in_sight()
+    public void A_duplicate_in_the_summary_grid_stands_dimmed_under_its_gems()
     {
         using var game = new HeadlessGame(December);
         game.Start();
@@ -97,14 +97,18 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         BoxRevealPopup.ShowAll(season, [twice, best]);
         game.Run(0.3);
         var all = SceneManager.Current!.FindComponents<BoxRevealPopup>().Single();
-        var tile = all.Object.FindDeep("Tile")!;
-        var piece = tile.FindChild("Piece")!.Rect.WorldRect;
+        var tiles = all.Object.FindDeep("Tiles")!.Children.ToList();
+        var tile = tiles.First(t => t.FindChild("Gems") != null);
+        var picture = tile.FindChild("Piece")!.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!;
         var gems = tile.FindChild("Gems")!.Rect.WorldRect;
         var t = tile.Rect.WorldRect;
         Assert.True(
-            gems.YMax <= t.Center.Y && gems.YMin >= t.YMin && piece.YMax > gems.YMax,
-            $"the gems {gems.Min}-{gems.Max} cover the piece {piece.Min}-{piece.Max} in the tile {t.Min}-{t.Max}"
+            System.Numerics.Vector2.Distance(gems.Center, t.Center) < 0.5f
+                && t.Contains(gems.Min)
+                && t.Contains(gems.Max),
+            $"the gems {gems.Min}-{gems.Max} are not centred in the tile {t.Min}-{t.Max}"
         );
+        Assert.Equal(Quillmoor.Game.Screens.Christmas.ChristmasUi.DuplicatePictureAlpha, picture.Color.A);
         game.Quit();
         Application.ResetAfterQuit();
     }

@@ -10,7 +10,7 @@ public sealed class UIColorTokens
     public Color tabActive = new(0.3f, 0.3f, 0.3f, 1);
     public Color tabInactive = new(0.15f, 0.15f, 0.15f, 1);
     public Color overlayBg = new(0, 0, 0, 0.8f);
-    public Color dimmedText = new(0.63f, 0.63f, 0.63f, 1);
+    public Color dimmedText = new(0.5f, 0.5f, 0.5f, 0.6f);
     public Color mutedText = new(0.8f, 0.8f, 0.8f, 1);
     public Color positiveText = new(0.3f, 1, 0.3f, 1);
     public Color negativeText = new(1, 0.3f, 0.3f, 1);

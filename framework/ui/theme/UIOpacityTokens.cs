@@ -3,8 +3,7 @@ namespace Base.Ui.Theme;
 /// <summary>The theme's alphas.</summary>
 public sealed class UIOpacityTokens
 {
-    // A faded white word still reads on the raised surface (5.4:1) while looking plainly out of reach.
-    public float disabledAlpha = 0.6f;
+    public float disabledAlpha = 0.5f;
     public float ghostAlpha = 0.6f;
     public float dragOriginalAlpha = 0.3f;
     public float dimmedCheckAlpha = 0.1f;

@@ -54,17 +54,8 @@ public static class BuffTexts
 
     public static string MarkerName(Buff buff) => StatIcons.BuffTag(buff.label) + " " + BuffName(buff);
 
-    /// <summary>
-    /// A buff's factor with the sign its language writes before one: "x150%", and in Arabic the "×" its buy
-    /// buttons and its boost card use, held before the figures by marks that read left to right.
-    /// </summary>
-    public static string Factor(HugeNumber multi) =>
-        Txt.Exists("stats.buffFactor")
-            ? Txt.Get("stats.buffFactor", Format.Multiplier(multi, withX: false))
-            : Format.Multiplier(multi);
-
     public static void AppendStatLine(StringBuilder b, string statName, HugeNumber multi) =>
-        b.Append(StatName(statName)).Append(' ').Append(Factor(multi)).Append('\n');
+        b.Append(StatName(statName)).Append(' ').Append(Format.Multiplier(multi)).Append('\n');
 
     public static string CombinedBuffsText(IReadOnlyList<BuffEffect> buffs, IReadOnlyList<string>? statOrder)
     {
@@ -167,7 +158,7 @@ public static class BuffTexts
         if (g.isMarker)
             b.Append(MarkerName(g.buff));
         else
-            b.Append(StatName(g.buff.statName)).Append(' ').Append(Factor(g.buff.multi));
+            b.Append(StatName(g.buff.statName)).Append(' ').Append(Format.Multiplier(g.buff.multi));
         b.Append(' ').Append(Format.Number(g.maxCounter, 2, true)).Append('s');
         if (g.count > 1)
             b.Append(' ').Append(Txt.Get("stats.buffStack", Format.Number(g.count, 2, true)));

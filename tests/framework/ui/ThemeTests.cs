@@ -19,6 +19,37 @@ public sealed class ThemeTests
         Assert.Equal(84f, UI.LabelWidth3Char, 4);
         Assert.Equal(new System.Numerics.Vector2(100, 100), UI.IconCell);
         Assert.Equal(new System.Numerics.Vector2(10, 10), UI.IconSpacing);
+        var fresh = new UITheme();
+        Assert.Equal(0.5f, fresh.opacity.disabledAlpha);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.6f), fresh.colors.dimmedText);
+    }
+
+    /// <summary>The theme the game ships, read from the content folder as the game reads it.</summary>
+    private static UITheme ShippedTheme() => UITheme.FromJson(ShippedThemeText())!;
+
+    private static string ShippedThemeText()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "content", UI.ThemePath + ".json");
+            if (File.Exists(path))
+                return File.ReadAllText(path);
+        }
+        throw new FileNotFoundException(UI.ThemePath);
+    }
+
+    [Fact]
+    public void The_shipped_theme_holds_every_token_and_its_own_lighter_greys()
+    {
+        var shipped = ShippedTheme();
+        Assert.Equal(0.6f, shipped.opacity.disabledAlpha);
+        Assert.Equal(new Color(0.63f, 0.63f, 0.63f, 1), shipped.colors.dimmedText);
+        // Every token is written out, so a default changed later does not reach the game unseen.
+        var json = System.Text.Json.Nodes.JsonNode.Parse(new UITheme().ToJson())!.AsObject();
+        var file = System.Text.Json.Nodes.JsonNode.Parse(ShippedThemeText())!.AsObject();
+        foreach (var (group, tokens) in json)
+        foreach (var (token, _) in tokens!.AsObject())
+            Assert.True(file[group]?.AsObject().ContainsKey(token) == true, $"{group}.{token}");
     }
 
     [Fact]
@@ -91,7 +122,7 @@ public sealed class ThemeTests
     [Fact]
     public void Secondary_and_disabled_text_reads_on_every_surface_it_is_set_on()
     {
-        UI.SetTheme(null);
+        UI.SetTheme(ShippedTheme());
         var backings = new (string name, Color color)[]
         {
             ("backdrop", GameColors.Backdrop),
@@ -117,6 +148,7 @@ public sealed class ThemeTests
             if (contrast < 4.5f)
                 faults.Add($"{textName} text on the {backName}: {contrast:0.00}");
         }
+        UI.SetTheme(null);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

@@ -573,6 +573,8 @@ public sealed class PowerListTests : ScreenScene
         Assert.Equal(2, full.Split("<color=#").Length - 1);
         Assert.StartsWith("0|", full);
         Assert.DoesNotContain("<color", RotationText.Text(1, 2, 3));
-        Assert.EndsWith("\n<size=60%>choosePowerRedraw</size>", ChooseablePowerText.Compose(2));
+        // The header keeps its redraw hint when the picks run out too.
+        foreach (var picks in new[] { 2, 0 })
+            Assert.EndsWith("\n<size=60%>choosePowerRedraw</size>", ChooseablePowerText.Compose(picks));
     }
 }

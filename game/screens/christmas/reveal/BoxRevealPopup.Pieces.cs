@@ -137,40 +137,13 @@ public sealed partial class BoxRevealPopup
 
     private void FillTile(SceneObject tile, BoxResult piece, float cell)
     {
+        var image = PiecePicture(tile, piece.pieceId, cell, cell * GridArea / 64);
         if (!piece.duplicate)
-        {
-            PiecePicture(tile, piece.pieceId, cell, cell * GridArea / 64);
             return;
-        }
-        // The gems sit on the tile's lower edge and the piece that came twice stands in the room above them, with a
-        // clear gap over the pill that the light rim of a dark piece does not cross, so the pill covers none of it
-        // and does not seem to stand on it.
-        const float rim = 1.5f * Px;
-        var image = NewPiece(tile, piece.pieceId, cell, cell * GridArea / 64);
-        var gems = GemsLabel(tile, piece.gemsBack, MathF.Max(cell * GridGemsText / 64, GridGemsLeast) * Px, true);
-        gems.Pivot = gems.AnchorMin = gems.AnchorMax = new Vector2(0.5f, 0);
-        gems.AnchoredPosition = new Vector2(0, cell * TileFrame / 64 * Px);
-        LayoutRebuilder.ForceRebuild(gems);
-        float inset = (cell - cell * GridArea / 64) / 2 * Px,
-            side = cell * Px,
-            below = gems.AnchoredPosition.Y + gems.Rect.Height + GemsGap * Px + 2 * rim,
-            top = inset * 0.75f;
-        var room = new Vector2(side - 2 * inset, MathF.Max(side * 0.3f, side - below - top));
-        if (image == null)
-            return;
-        float up = (below - top) / 2;
-        if (ChristmasPopupLayout.HasOwnPixels(piece.pieceId))
-        {
-            ChristmasPopupLayout.FillDrawn(image, room);
-            image.Rect.AnchoredPosition += new Vector2(0, up);
-        }
-        else
-        {
-            var r = image.Rect;
-            r.OffsetMin = new Vector2(r.OffsetMin.X, below);
-            r.OffsetMax = new Vector2(r.OffsetMax.X, -top);
-        }
-        Dimmed(image, rim);
+        // A piece that came twice is already owned: it stands dimmed, and the gems it gives back are the news,
+        // written over its middle, never smaller than the least size however small the tiles.
+        Dimmed(image, 1.5f * Px);
+        GemsLabel(tile, piece.gemsBack, MathF.Max(cell * GemsText / 64, GridGemsLeast) * Px, true);
     }
 
     private static void Dimmed(Image? picture, float rim)

@@ -51,7 +51,6 @@ public sealed partial class BoxRevealPopup
         BadgePad = 6,
         BadgeIcon = 18,
         GemsText = 13,
-        GridGemsText = 11,
         // The least the grid's gem counts are written at, however small the tiles: 12 px in the smallest window.
         GridGemsLeast = 12.5f,
         GemsIcon = 1.1f,

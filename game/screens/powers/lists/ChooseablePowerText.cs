@@ -27,12 +27,12 @@ public sealed class ChooseablePowerText : Component
         label.Text = Compose(main.availablePowersNum);
     }
 
-    /// <summary>With no pick left, the smaller line says where the next one comes from instead.</summary>
+    /// <summary>
+    /// The picks left over the redraw hint, with or without a pick; where the next pick comes from is said by a press
+    /// on the shut offer buttons.
+    /// </summary>
     public static string Compose(int picks) =>
-        Txt.Get("choosePower", picks.ToString())
-        + "\n<size=60%>"
-        + Txt.Get(picks > 0 ? "choosePowerRedraw" : "popups.nextPick")
-        + "</size>";
+        Txt.Get("choosePower", picks.ToString()) + "\n<size=60%>" + Txt.Get("choosePowerRedraw") + "</size>";
 
     protected override void OnDestroy()
     {
