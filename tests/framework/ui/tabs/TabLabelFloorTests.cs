@@ -43,6 +43,41 @@ public sealed class TabLabelFloorTests : TabPanelScene
 
     static Dictionary<string, string> ShippedArabic() => Shipped("ar");
 
+    // Every shipped language's texts, in the order of their files' names.
+    static IEnumerable<(string Language, Dictionary<string, string> Texts)> EveryShipped() =>
+        Languages()
+            .GetFiles("*.txt")
+            .OrderBy(f => f.Name, StringComparer.Ordinal)
+            .Select(f => Path.GetFileNameWithoutExtension(f.Name))
+            .Select(language => (language, Shipped(language)));
+
+    // The main row's six tabs named in each shipped language in turn, right to left where the language reads so,
+    // laid in a window of the given size at the least letters the window's scale allows.
+    IEnumerable<(string Language, StaticTabs Bar)> MainRowInEveryLanguage(int width, int height, float scale)
+    {
+        string[] keys =
+        [
+            "home.trainingTab",
+            "home.storyTab",
+            "home.gearTab",
+            "home.timeTravelTab",
+            "home.bloodTab",
+            "bonus.tab",
+        ];
+        string[] names = ["Training", "Story", "Gear", "TimeTravel", "Blood", "Bonus"];
+        foreach (var (language, texts) in EveryShipped())
+        {
+            RtlText.ResetStatics();
+            bool rtl = I18n.IsRightToLeft(language);
+            RtlText.languageIsRtl = () => rtl;
+            if (rtl)
+                RtlText.Enable(sweepScene: true);
+            Label.LeastFontSize = Base.Ui.Gallery.OrientationScaler.LeastFontSize(scale);
+            var specs = keys.Select((k, i) => new TabBarTemplate.Spec(names[i], texts[k], "UI/TabGear")).ToArray();
+            yield return (language, OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height));
+        }
+    }
+
     // Chooses each tab in turn and hands back every tab's laid-out label while that one is chosen.
     IEnumerable<(int Chosen, Label Label)> LabelsWithEachTabChosen(StaticTabs bar, int count)
     {
@@ -77,7 +112,7 @@ public sealed class TabLabelFloorTests : TabPanelScene
             .ToArray();
         var bar = OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height);
         float floor = UI.FontFloor * 0.8f;
-        foreach (var (chosen, label) in LabelsWithEachTabChosen(bar, specs.Length))
+        foreach (var (chosen, label) in LabelsWithEachTabChosen(bar, bar.tabButtons!.Children.Count))
             Assert.True(
                 label.FontSizeUsed >= floor - 0.01f,
                 $"\"{label.Text}\" at {label.FontSizeUsed:0.#} under {floor:0.#} with tab {chosen} chosen"
@@ -91,10 +126,8 @@ public sealed class TabLabelFloorTests : TabPanelScene
     public void Every_languages_gear_page_is_headed_with_its_tabs_word()
     {
         var differ = new List<string>();
-        foreach (var file in Languages().GetFiles("*.txt").OrderBy(f => f.Name, StringComparer.Ordinal))
+        foreach (var (language, texts) in EveryShipped())
         {
-            var language = Path.GetFileNameWithoutExtension(file.Name);
-            var texts = Shipped(language);
             if (texts["gearShop.title"] != texts["home.gearTab"])
                 differ.Add($"{language}: \"{texts["gearShop.title"]}\" over \"{texts["home.gearTab"]}\"");
         }
@@ -110,34 +143,14 @@ public sealed class TabLabelFloorTests : TabPanelScene
     [InlineData(720, 1280)]
     public void Every_languages_tab_names_read_at_the_least_letters_of_a_small_window(int width, int height)
     {
-        string[] keys =
-        [
-            "home.trainingTab",
-            "home.storyTab",
-            "home.gearTab",
-            "home.timeTravelTab",
-            "home.bloodTab",
-            "bonus.tab",
-        ];
-        string[] names = ["Training", "Story", "Gear", "TimeTravel", "Blood", "Bonus"];
         float scale = width / (width <= height ? 1170f : 2340f);
         const float Pixels = 12;
         var faults = new List<string>();
         try
         {
-            foreach (var file in Languages().GetFiles("*.txt").OrderBy(f => f.Name, StringComparer.Ordinal))
+            foreach (var (language, bar) in MainRowInEveryLanguage(width, height, scale))
             {
-                var language = Path.GetFileNameWithoutExtension(file.Name);
-                var texts = Shipped(language);
-                RtlText.ResetStatics();
-                bool rtl = I18n.IsRightToLeft(language);
-                RtlText.languageIsRtl = () => rtl;
-                if (rtl)
-                    RtlText.Enable(sweepScene: true);
-                Label.LeastFontSize = Base.Ui.Gallery.OrientationScaler.LeastFontSize(scale);
-                var specs = keys.Select((k, i) => new TabBarTemplate.Spec(names[i], texts[k], "UI/TabGear")).ToArray();
-                var bar = OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height);
-                foreach (var (chosen, label) in LabelsWithEachTabChosen(bar, specs.Length))
+                foreach (var (chosen, label) in LabelsWithEachTabChosen(bar, bar.tabButtons!.Children.Count))
                 {
                     float drawn = label.FontSizeUsed * scale;
                     if (drawn < Pixels - 0.05f)
@@ -163,16 +176,6 @@ public sealed class TabLabelFloorTests : TabPanelScene
     [InlineData(2560, 1440)]
     public void Every_languages_tab_names_stand_on_one_line_in_a_landscape_window(int width, int height)
     {
-        string[] keys =
-        [
-            "home.trainingTab",
-            "home.storyTab",
-            "home.gearTab",
-            "home.timeTravelTab",
-            "home.bloodTab",
-            "bonus.tab",
-        ];
-        string[] names = ["Training", "Story", "Gear", "TimeTravel", "Blood", "Bonus"];
         // The rows a player meets: a new hero's three tabs, then more as they open, the blood tab last.
         int[][] shownSets =
         [
@@ -185,18 +188,8 @@ public sealed class TabLabelFloorTests : TabPanelScene
         var faults = new List<string>();
         try
         {
-            foreach (var file in Languages().GetFiles("*.txt").OrderBy(f => f.Name, StringComparer.Ordinal))
+            foreach (var (language, bar) in MainRowInEveryLanguage(width, height, scale))
             {
-                var language = Path.GetFileNameWithoutExtension(file.Name);
-                var texts = Shipped(language);
-                RtlText.ResetStatics();
-                bool rtl = I18n.IsRightToLeft(language);
-                RtlText.languageIsRtl = () => rtl;
-                if (rtl)
-                    RtlText.Enable(sweepScene: true);
-                Label.LeastFontSize = Base.Ui.Gallery.OrientationScaler.LeastFontSize(scale);
-                var specs = keys.Select((k, i) => new TabBarTemplate.Spec(names[i], texts[k], "UI/TabGear")).ToArray();
-                var bar = OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height);
                 foreach (var shown in shownSets)
                 {
                     var row = bar.tabButtons!.Children;
