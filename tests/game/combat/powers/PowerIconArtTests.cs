@@ -177,21 +177,7 @@ public sealed class PowerIconArtTests : PowersFixture
             resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
         );
         const int Side = 48;
-        var picture = Pictures.Load("Powers/" + name)!;
-        using var surface = SKSurface.Create(new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.DrawImage(
-            picture.GetBacking(Side / picture.Width, out _),
-            new SKRect(0, 0, Side, Side),
-            new SKSamplingOptions(SKFilterMode.Linear)
-        );
-        using var image = surface.Snapshot();
-        using var bitmap = SKBitmap.FromImage(image);
-        int red = 0;
-        for (int y = 0; y < Side; y++)
-        for (int x = 0; x < Side; x++)
-            if (bitmap.GetPixel(x, y) is { Alpha: > 200 } c && c.Red > 180 && c.Green < 110 && c.Blue < 110)
-                red++;
+        int red = RedPixels(Pictures.Load("Powers/" + name)!, Side, null, SKColors.Transparent);
         Assert.True(red * 50 >= Side * Side, $"{name} draws {red} red pixels of {Side * Side}");
     }
 
