@@ -196,15 +196,7 @@ public sealed class PowerIconArtTests : PowersFixture
         };
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         int reds = 0;
-        foreach (
-            var mark in registry
-                .powers.Concat(AYearOfDailyPowers(registry))
-                .SelectMany(p => p.effects)
-                .Select(PowerDisplay.EffectMarkPicture)
-                .OfType<(string? Stat, string? Picture, Quillmoor.Engine.Color? Tint)>()
-                .Where(m => m.Picture != null)
-                .Distinct()
-        )
+        foreach (var mark in PictureBullets(registry))
         {
             var picture = Pictures.Load("Powers/" + mark.Picture)!;
             if (RedPixels(picture, 48, null, SKColors.Transparent) * 50 < 48 * 48)
@@ -232,14 +224,7 @@ public sealed class PowerIconArtTests : PowersFixture
         UseShippedContent();
         var registry = main.Registry = new PowerHandler(main, PowerEffectTypes.Create());
         var faults = new SortedSet<string>(StringComparer.Ordinal);
-        var marks = registry
-            .powers.Concat(AYearOfDailyPowers(registry))
-            .SelectMany(p => p.effects)
-            .Select(PowerDisplay.EffectMarkPicture)
-            .OfType<(string? Stat, string? Picture, Quillmoor.Engine.Color? Tint)>()
-            .Where(m => m.Picture != null)
-            .Distinct()
-            .ToList();
+        var marks = PictureBullets(registry);
         Assert.True(marks.Count > 20, marks.Count + " bullets");
         // The boxes are read at four times the 16 px mark, where the letters' edges do not round a box by a pixel;
         // the drop at the mark's own sizes.
@@ -301,6 +286,17 @@ public sealed class PowerIconArtTests : PowersFixture
         }
         return (Math.Max(0, x1 - x0), Math.Max(0, y1 - y0), x1, Math.Max(0, Math.Max(rx1 - rx0, ry1 - ry0)));
     }
+
+    // Every effect line's bullet that draws a picture, once each, over the shipped powers and a year of daily ones.
+    static List<(string? Stat, string? Picture, Quillmoor.Engine.Color? Tint)> PictureBullets(PowerHandler registry) =>
+        registry
+            .powers.Concat(AYearOfDailyPowers(registry))
+            .SelectMany(p => p.effects)
+            .Select(PowerDisplay.EffectMarkPicture)
+            .OfType<(string? Stat, string? Picture, Quillmoor.Engine.Color? Tint)>()
+            .Where(m => m.Picture != null)
+            .Distinct()
+            .ToList();
 
     // The red pixels of a picture drawn in a square of that side over a row: as itself, or as a line's bullet.
     static int RedPixels(
