@@ -98,21 +98,8 @@ public static class UpgradeRowTemplate
         var press = new Button { TargetGraphic = back };
         if (press.Transition is ColorTint tint)
             tint.Disabled = Color.White; // the grey of an unaffordable button is its own colour, not a fade
-        var fill = new Image
-        {
-            Sprite = Pictures.LoadSprite("UI/ButtonFill"),
-            Type = ImageType.Filled,
-            FillMethod = FillMethod.Horizontal,
-            FillAmount = 0,
-            Color = GameColors.Afford,
-            RaycastTarget = false,
-        };
-        var groove = new RoundedRect
-        {
-            Color = BuyLook.Track,
-            Radius = BuyLook.BarHeight / 2,
-            RaycastTarget = false,
-        };
+        var fill = FootFill();
+        var groove = FootGroove();
         var buyable = new BuyableButton { fillImage = fill, button = press };
         var upgradeButton = new UpgradeButton { button = press, buyableButton = buyable };
         var look = new UpgradeButtonLook
@@ -147,6 +134,27 @@ public static class UpgradeRowTemplate
         look.buyLabel = buy;
         return upgradeButton;
     }
+
+    /// <summary>The groove along a buy button's foot that the share of the price in hand fills.</summary>
+    public static RoundedRect FootGroove() =>
+        new()
+        {
+            Color = BuyLook.Track,
+            Radius = BuyLook.BarHeight / 2,
+            RaycastTarget = false,
+        };
+
+    /// <summary>The bar in a buy button's foot groove, empty until the balance covers a share of the price.</summary>
+    public static Image FootFill() =>
+        new()
+        {
+            Sprite = Pictures.LoadSprite("UI/ButtonFill"),
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Horizontal,
+            FillAmount = 0,
+            Color = GameColors.Afford,
+            RaycastTarget = false,
+        };
 
     /// <summary>Lays a button's progress bar, or its groove, along the button's foot.</summary>
     public static void FootBar(SceneObject bar)

@@ -32,18 +32,7 @@ public static class BloodTab
         var column = PageParts.ScrollColumn(page);
         // The page's name heads it, as on the other tabs: it keeps the first card off the panel's top edge, and the
         // row's free end beside it is where a notice over the page finds its room.
-        var titleRow = new SceneObject("TitleRow");
-        column.Children.Add(titleRow);
-        Base.Ui.Widgets.Kit.Column(titleRow, 0, new RectOffset(36, 36, 12, 0));
-        var pageTitle = HudParts.Text(
-            titleRow,
-            "Title",
-            Txt.Get("home.bloodTab"),
-            UI.FontDisplay * 0.85f,
-            GameColors.Text,
-            style: FontStyle.Bold
-        );
-        pageTitle.Object.AddComponent(new LayoutElement { MinHeight = TitleHeight, PreferredHeight = TitleHeight });
+        var (titleRow, _) = PageParts.TitleRow(column, "TitleRow", Txt.Get("home.bloodTab"), TitleHeight);
         KeepTitleWhileScrolled(page, column, titleRow);
         var (card, explain) = PageParts.Card(column, "BloodCard", Txt.Get("home.bloodTitle"), GameColors.Blood);
         PageParts.Balance(card, "blood", "Hud/Blood", GameColors.Blood);

@@ -17,6 +17,20 @@ public static class PageParts
 {
     public const float SubTabHeight = 96;
 
+    /// <summary>
+    /// The page's name in bold at the head of its column, on a row of its own <paramref name="height"/> tall, inset
+    /// from the panel's sides and top.
+    /// </summary>
+    public static (SceneObject Row, Label Title) TitleRow(SceneObject column, string name, string title, float height)
+    {
+        var row = new SceneObject(name);
+        column.Children.Add(row);
+        Kit.Column(row, 0, new RectOffset(36, 36, 12, 0));
+        var label = HudParts.Text(row, "Title", title, UI.FontDisplay * 0.85f, GameColors.Text, style: FontStyle.Bold);
+        label.Object.AddComponent(new LayoutElement { MinHeight = height, PreferredHeight = height });
+        return (row, label);
+    }
+
     /// <summary>A vertical scroll area filling the parent; returns the column that holds the page's blocks.</summary>
     public static SceneObject ScrollColumn(SceneObject parent, string name = "Scroll")
     {

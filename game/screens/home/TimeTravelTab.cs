@@ -127,18 +127,7 @@ public static class TimeTravelTab
     {
         var page = new SceneObject("Travel");
         var column = PageParts.ScrollColumn(page);
-        var titleHolder = new SceneObject("PageTitle");
-        column.Children.Add(titleHolder);
-        Base.Ui.Widgets.Kit.Column(titleHolder, 0, new RectOffset(36, 36, 12, 0));
-        var title = HudParts.Text(
-            titleHolder,
-            "Title",
-            Txt.Get("home.timeTravelTab"),
-            UI.FontDisplay * 0.85f,
-            GameColors.Text,
-            style: Quillmoor.Engine.Text.FontStyle.Bold
-        );
-        title.Object.AddComponent(new LayoutElement { MinHeight = 84, PreferredHeight = 84 });
+        var (titleHolder, title) = PageParts.TitleRow(column, "PageTitle", Txt.Get("home.timeTravelTab"), 84);
         titleHolder.SetActive(false);
         // The title's line needs about 64 of its 84: upright, where the page shows little more than the travel card
         // and the list's first row, it may stand that much lower so that the row shows whole.

@@ -333,17 +333,26 @@ public static class LoadoutsTemplates
             );
         }
 
-        protected override void OnLateFrame()
+        /// <summary>
+        /// The width a button needs for its one-line caption at full size with <see cref="Side"/> to either side, or
+        /// null while the caption and the least font size are the ones <paramref name="measured"/> last saw.
+        /// </summary>
+        internal static float? FullWidth(Label caption, ref (string, float)? measured)
         {
-            if (caption == null || element == null)
-                return;
             var now = (caption.Text, Label.LeastFontSize);
             if (measured == now)
-                return;
+                return null;
             measured = now;
             float size = MathF.Max(caption.FontSizeMax, Label.LeastFontSize);
             float word = caption.GetPreferredValues(caption.Text).X * size / MathF.Max(1, caption.FontSize);
-            float width = MathF.Max(least, MathF.Ceiling(word) + 2 * Side);
+            return MathF.Ceiling(word) + 2 * Side;
+        }
+
+        protected override void OnLateFrame()
+        {
+            if (caption == null || element == null || FullWidth(caption, ref measured) is not { } full)
+                return;
+            float width = MathF.Max(least, full);
             if (MathF.Abs(element.MinWidth - width) > 0.5f)
             {
                 element.MinWidth = width;
@@ -360,7 +369,7 @@ public static class LoadoutsTemplates
     public sealed class CaptionRoom : Component
     {
         /// <summary>The room the caption keeps from each side of the button.</summary>
-        public const float Side = 16;
+        public const float Side = WordRoom.Side;
 
         public const float MostShare = 1.6f;
 
@@ -370,15 +379,9 @@ public static class LoadoutsTemplates
 
         protected override void OnLateFrame()
         {
-            if (caption == null)
+            if (caption == null || WordRoom.FullWidth(caption, ref measured) is not { } full)
                 return;
-            var now = (caption.Text, Label.LeastFontSize);
-            if (measured == now)
-                return;
-            measured = now;
-            float size = MathF.Max(caption.FontSizeMax, Label.LeastFontSize);
-            float word = caption.GetPreferredValues(caption.Text).X * size / MathF.Max(1, caption.FontSize);
-            float width = Math.Clamp(MathF.Ceiling(word) + 2 * Side, least, least * MostShare);
+            float width = Math.Clamp(full, least, least * MostShare);
             if (MathF.Abs(Rect.SizeDelta.X - width) > 0.5f)
                 Rect.SizeDelta = new Vector2(width, Rect.SizeDelta.Y);
         }

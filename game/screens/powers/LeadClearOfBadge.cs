@@ -146,12 +146,10 @@ public sealed class LeadClearOfBadge : Component
         lock (Grown)
             if (Grown.TryGetValue(key, out float known))
                 return known;
-        float found = 0;
-        for (float s = 1; s >= LeastShare; s -= 0.01f)
+        float found = LargestClearShare(s =>
         {
             // The picture drawn from the corner away from the badge in a unit square; the marks where they stand.
             var drawn = new Quillmoor.Engine.Rect(right ? 0 : 1 - s, up ? 0 : 1 - s, s, s);
-            bool clear = true;
             foreach (var m in shares)
             {
                 float g = gap / side;
@@ -165,20 +163,23 @@ public sealed class LeadClearOfBadge : Component
                     PowerChipTemplate.InkWithin(sprite, drawn, area)
                     || PowerChipTemplate.InkWithin(sprite, drawn, mirrored)
                 )
-                {
-                    clear = false;
-                    break;
-                }
+                    return false;
             }
-            if (clear)
-            {
-                found = s;
-                break;
-            }
-        }
+            return true;
+        });
         lock (Grown)
             Grown[key] = found;
         return found;
+    }
+
+    // The largest share, from the whole square down to the least in hundredths, at which the picture lies clear;
+    // 0 where none does.
+    static float LargestClearShare(Func<float, bool> clearAt)
+    {
+        for (float s = 1; s >= LeastShare; s -= 0.01f)
+            if (clearAt(s))
+                return s;
+        return 0;
     }
 
     // A stat change's picture stands beside its own chevron: both grow together from the square's corner away from
@@ -228,7 +229,6 @@ public sealed class LeadClearOfBadge : Component
             PowerChipTemplate.RaiseBesideLargePicture(icon, found > 0 ? found : least);
             return found;
         }
-        found = 0;
         var areas = marks
             .Select(m => new Quillmoor.Engine.Rect(m.XMin - gap, m.YMin - gap, m.Width + 2 * gap, m.Height + 2 * gap))
             .ToList();
@@ -241,12 +241,11 @@ public sealed class LeadClearOfBadge : Component
         }
         static Quillmoor.Engine.Rect Mirror(Quillmoor.Engine.Rect a, Quillmoor.Engine.Rect about) =>
             new(about.XMin + about.XMax - a.XMax, a.YMin, a.Width, a.Height);
-        for (float s = 1; s >= LeastShare; s -= 0.01f)
+        found = LargestClearShare(s =>
         {
             PowerChipTemplate.RaiseBesideLargePicture(icon, s);
             var pic = At(picture.Rect, s);
             var mark = At(way.Rect, s);
-            bool clear = true;
             foreach (var area in areas)
             {
                 if (
@@ -256,17 +255,10 @@ public sealed class LeadClearOfBadge : Component
                         .InkPieces(chevron, mark, turned)
                         .Any(c => c.Overlaps(area) || Mirror(c, mark).Overlaps(area))
                 )
-                {
-                    clear = false;
-                    break;
-                }
+                    return false;
             }
-            if (clear)
-            {
-                found = s;
-                break;
-            }
-        }
+            return true;
+        });
         lock (Grown)
             Grown[key] = found;
         PowerChipTemplate.RaiseBesideLargePicture(icon, found > 0 ? found : least);

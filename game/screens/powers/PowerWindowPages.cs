@@ -78,24 +78,11 @@ public static class PowerWindowPages
         // are. Nothing to draw: the whole button fades, its word and price too. The press tint leaves both alone.
         if (o.GetComponent<Button>()!.Transition is ColorTint tint)
             tint.Disabled = Quillmoor.Engine.Color.White;
-        var groove = new RoundedRect
-        {
-            Color = BuyLook.Track,
-            Radius = BuyLook.BarHeight / 2,
-            RaycastTarget = false,
-        };
+        var groove = UpgradeRowTemplate.FootGroove();
         var track = new SceneObject("Track") { Components = { groove } };
         o.Children.Add(track);
         UpgradeRowTemplate.FootBar(track);
-        var bar = new Image
-        {
-            Sprite = Pictures.LoadSprite("UI/ButtonFill"),
-            Type = ImageType.Filled,
-            FillMethod = FillMethod.Horizontal,
-            FillAmount = 0,
-            Color = GameColors.Afford,
-            RaycastTarget = false,
-        };
+        var bar = UpgradeRowTemplate.FootFill();
         var fill = new SceneObject("Fill") { Components = { bar } };
         o.Children.Add(fill);
         UpgradeRowTemplate.FootBar(fill);

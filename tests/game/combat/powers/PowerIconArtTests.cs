@@ -177,21 +177,7 @@ public sealed class PowerIconArtTests : PowersFixture
             resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
         );
         const int Side = 48;
-        var picture = Pictures.Load("Powers/" + name)!;
-        using var surface = SKSurface.Create(new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        surface.Canvas.Clear(SKColors.Transparent);
-        surface.Canvas.DrawImage(
-            picture.GetBacking(Side / picture.Width, out _),
-            new SKRect(0, 0, Side, Side),
-            new SKSamplingOptions(SKFilterMode.Linear)
-        );
-        using var image = surface.Snapshot();
-        using var bitmap = SKBitmap.FromImage(image);
-        int red = 0;
-        for (int y = 0; y < Side; y++)
-        for (int x = 0; x < Side; x++)
-            if (bitmap.GetPixel(x, y) is { Alpha: > 200 } c && c.Red > 180 && c.Green < 110 && c.Blue < 110)
-                red++;
+        int red = RedPixels(Pictures.Load("Powers/" + name)!, Side, null, SKColors.Transparent);
         Assert.True(red * 50 >= Side * Side, $"{name} draws {red} red pixels of {Side * Side}");
     }
 
@@ -210,15 +196,7 @@ public sealed class PowerIconArtTests : PowersFixture
         };
         var faults = new SortedSet<string>(StringComparer.Ordinal);
         int reds = 0;
-        foreach (
-            var mark in registry
-                .powers.Concat(AYearOfDailyPowers(registry))
-                .SelectMany(p => p.effects)
-                .Select(PowerDisplay.EffectMarkPicture)
-                .OfType<(string? Stat, string? Picture, Quillmoor.Engine.Color? Tint)>()
-                .Where(m => m.Picture != null)
-                .Distinct()
-        )
+        foreach (var mark in PictureBullets(registry))
         {
             var picture = Pictures.Load("Powers/" + mark.Picture)!;
             if (RedPixels(picture, 48, null, SKColors.Transparent) * 50 < 48 * 48)
@@ -246,14 +224,7 @@ public sealed class PowerIconArtTests : PowersFixture
         UseShippedContent();
         var registry = main.Registry = new PowerHandler(main, PowerEffectTypes.Create());
         var faults = new SortedSet<string>(StringComparer.Ordinal);
-        var marks = registry
-            .powers.Concat(AYearOfDailyPowers(registry))
-            .SelectMany(p => p.effects)
-            .Select(PowerDisplay.EffectMarkPicture)
-            .OfType<(string? Stat, string? Picture, Quillmoor.Engine.Color? Tint)>()
-            .Where(m => m.Picture != null)
-            .Distinct()
-            .ToList();
+        var marks = PictureBullets(registry);
         Assert.True(marks.Count > 20, marks.Count + " bullets");
         // The boxes are read at four times the 16 px mark, where the letters' edges do not round a box by a pixel;
         // the drop at the mark's own sizes.
@@ -315,6 +286,17 @@ public sealed class PowerIconArtTests : PowersFixture
         }
         return (Math.Max(0, x1 - x0), Math.Max(0, y1 - y0), x1, Math.Max(0, Math.Max(rx1 - rx0, ry1 - ry0)));
     }
+
+    // Every effect line's bullet that draws a picture, once each, over the shipped powers and a year of daily ones.
+    static List<(string? Stat, string? Picture, Quillmoor.Engine.Color? Tint)> PictureBullets(PowerHandler registry) =>
+        registry
+            .powers.Concat(AYearOfDailyPowers(registry))
+            .SelectMany(p => p.effects)
+            .Select(PowerDisplay.EffectMarkPicture)
+            .OfType<(string? Stat, string? Picture, Quillmoor.Engine.Color? Tint)>()
+            .Where(m => m.Picture != null)
+            .Distinct()
+            .ToList();
 
     // The red pixels of a picture drawn in a square of that side over a row: as itself, or as a line's bullet.
     static int RedPixels(
