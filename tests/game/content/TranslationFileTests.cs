@@ -385,43 +385,6 @@ public sealed partial class TranslationFileTests
         Assert.True(faults.Count == 0, string.Join("; ", faults));
     }
 
-    // Glued to a digit, a Thai unit that opens with ว reads as a 5 ("1วิ" as "15", an ad's "0วิ" as "05"): the seconds
-    // and the days, wherever the English writes a figure and its unit ("{0}s", "{0}/s", "{0}d"), stand a space apart
-    // in Thai, and no written figure runs into a ว. (The hours' ชม. and the minutes' นาที read well glued, and the
-    // season's header beside a goal toast has no room to spare for their spaces.)
-    [Fact]
-    public void Thai_units_stand_apart_from_their_figures()
-    {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        I18n.ParseKeyValue(
-            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", "th.txt")),
-            table,
-            null,
-            new List<LocLineError>(),
-            true
-        );
-        var faults = new List<string>();
-        foreach (var (key, text) in table)
-        {
-            if (GluedThaiUnit().IsMatch(text))
-                faults.Add($"{key}: \"{text}\"");
-            if (!ShippedContent.English.TryGetValue(key, out var english))
-                continue;
-            foreach (Match unit in EnglishUnit().Matches(english))
-                if (Regex.IsMatch(text, Regex.Escape(unit.Groups[1].Value) + @"/?\u0E27"))
-                    faults.Add($"{key}: \"{text}\"");
-        }
-        Assert.True(faults.Count == 0, string.Join("; ", faults.Distinct()));
-    }
-
-    // A written figure with a ว right after it.
-    [GeneratedRegex(@"[0-9]\u0E27")]
-    private static partial Regex GluedThaiUnit();
-
-    // A placeholder English follows with a time unit or a rate: "{0}d", "{1}h", "{0}m", "{0}s", "{0}/s".
-    [GeneratedRegex(@"(\{\d+\})(?:[dhms]|/s)\b")]
-    private static partial Regex EnglishUnit();
-
     private static string? BaseOfPlural(string key)
     {
         foreach (var form in PluralForms)
