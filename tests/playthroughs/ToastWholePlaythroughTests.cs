@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using Base.Model;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
@@ -292,6 +293,280 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 }
             ScreenSteps.PutAwayToasts(game);
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    // A card from the Training page stayed faint at its place there for about a second after a tab change, the next
+    // page's rows drawn over it and its words showing through them. Raised on the Training page and carried to the
+    // next tab at any moment of its showing, even as it shrinks away, it is never drawn under the coming page's rows.
+    [Theory]
+    [InlineData("EN", 1600, 900, "GearButton", "late", "")]
+    [InlineData("AR", 1024, 576, "GearButton", "late", "")]
+    [InlineData("ES", 540, 1080, "GearButton", "early", "")]
+    [InlineData("JA", 1280, 720, "TimeTravelButton", "late", "halloween")]
+    public void A_card_carried_to_another_tab_lies_under_none_of_its_rows(
+        string language,
+        int width,
+        int height,
+        string tab,
+        string save,
+        string season
+    )
+    {
+        PlantSave(save);
+        var start = options with { Width = width, Height = height };
+        if (season == "halloween")
+            start = start with { Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc) };
+        using var game = ScreenSteps.StartInLanguage(start, language);
+        ScreenSteps.DismissAll(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var scene = SceneManager.Current!;
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var climber = Achievement.Get("level")!;
+        var viewport = scene.Find("MainCanvas/TabPanel/Viewport")!;
+        var faults = new List<string>();
+        // Early in its showing, midway, and as its time runs out, so that it shrinks away while the page slides in.
+        foreach (var held in new[] { 0.6, 1.8, 2.9, 3.1 })
+        {
+            ScreenSteps.DismissAll(game);
+            if (!ScreenSteps.TabShown("TrainingButton"))
+                ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!);
+            game.Run(1.5);
+            ScreenSteps.DismissAll(game);
+            climber.Set(climber.goal, true);
+            game.Run(held);
+            ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/" + tab)!);
+            var page = Base.Ui.Tabs.StaticTabs.MainTabs!.selectedTab!.tab!;
+            string at = $"{language} {width}x{height} to {tab} after {held} s";
+            for (int f = 0; f < 120; f++)
+            {
+                game.Frame();
+                float alpha = toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
+                if (alpha <= 0.001f || toast.Transform.LocalScale.X <= 0.01f)
+                    continue;
+                var card = toast.Rect.WorldRect;
+                var shown = viewport.Rect.WorldRect;
+                // The page's rows where they come to rest: a card see-through over the page sliding in lets them
+                // pass under it, and is judged by where they stop.
+                float off = shown.XMin - page.Rect.WorldRect.XMin;
+                Rect AtRest(Label l) => Words(l) with { X = Words(l).X + off };
+                var under = page.GetComponentsInChildren<Label>()
+                    .Where(l =>
+                        l.Object.ActiveInHierarchy
+                        && l.Enabled
+                        && !string.IsNullOrWhiteSpace(l.Text)
+                        && AtRest(l).Overlaps(shown)
+                        && AtRest(l).Overlaps(card)
+                    )
+                    .Select(l => l.Text)
+                    .FirstOrDefault();
+                if (under != null)
+                {
+                    faults.Add($"{at} frame {f}: drawn at {card} (alpha {alpha:0.00}) under the page's \"{under}\"");
+                    ScreenSteps.KeepPicture(game, $"toast-under-rows-{language}-{width}x{height}-{held}");
+                    break;
+                }
+            }
+            ScreenSteps.PutAwayToasts(game);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    // The words a text draws, within its box: a title's box runs the page's width beside a card that lies by it.
+    private static Rect Words(Label label)
+    {
+        var box = label.Object.Rect.WorldRect;
+        float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
+        float width = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
+        float x = label.Alignment switch
+        {
+            TextAlignment.Left => box.XMin,
+            TextAlignment.Right => box.XMax - width,
+            _ => box.Center.X - width / 2,
+        };
+        return box with { X = x, Width = width };
+    }
+
+    // The winter story's first page ends on a button that opens the season page. A card raised under it once stayed,
+    // faint, where it had lain over the Training page through the whole slide, over the middle of the season's kit
+    // grid, and only then moved to the grid's free corner; upright it then hopped about the fight at full strength
+    // from frame to frame as the story's window went. From the press on, wherever it shows, it is where it stays.
+    [Theory]
+    [InlineData("AR", 540, 1080, 0)]
+    [InlineData("AR", 540, 1080, 30)]
+    [InlineData("EN", 720, 1280, 30)]
+    [InlineData("EN", 540, 1080, 30)]
+    public void A_card_under_the_winter_story_shows_on_the_season_page_only_where_it_stays(
+        string language,
+        int width,
+        int height,
+        int frames
+    )
+    {
+        PlantSave("late");
+        var start = options with
+        {
+            Width = width,
+            Height = height,
+            Now = new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc),
+        };
+        using var game = ScreenSteps.StartInLanguage(start, language);
+        var scene = SceneManager.Current!;
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var place = toast.GetComponent<ToastPlace>()!;
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var climber = Achievement.Get("level")!;
+        game.Run(0.2);
+        var story = Base.Ui.Popups.PopupHolder.Instance?.TopPopup();
+        var hint = story?.Object.GetComponentsInChildren<Quillmoor.Game.Screens.Comic.HintPopup>().FirstOrDefault();
+        Assert.True(hint != null, "the winter story's first page did not open");
+        climber.Set(climber.goal, true);
+        for (int f = 0; f < frames; f++)
+            game.Frame();
+        // Read to its end, the page's button opens the season page.
+        hint.Ready();
+        story!.Object.Find("Panel/YesButton")!.GetComponent<Button>()!.Press();
+        var seen = new List<(int Frame, Rect Card)>();
+        // Judged over the second the page takes to come and the story's window to go.
+        for (int f = 0; f < 60; f++)
+        {
+            game.Frame();
+            float alpha = toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
+            // A frame or two of the slide may pass, see-through, before the coming page is seen.
+            bool faint = alpha <= ToastPlace.PassingAlpha + 0.001f && f <= 2;
+            if (display.active && alpha > 0.001f && !faint && toast.Transform.LocalScale.X > 0)
+                seen.Add((f, place.Placed));
+        }
+        Assert.True(ScreenSteps.TabShown("TimeTravelButton"), "the season page did not open");
+        Assert.NotEmpty(seen);
+        var rest = seen[^1].Card;
+        foreach (var (frame, card) in seen)
+            if (Vector2.Distance(card.Center, rest.Center) > 12)
+            {
+                ScreenSteps.KeepPicture(game, $"toast-winter-story-{language}-{width}x{height}");
+                Assert.Fail($"{language} {width}x{height} frame {frame}: shows at {card}, stays at {rest}");
+            }
+        game.Quit();
+    }
+
+    // A card that came in as the winter page opened was seen fading in over the middle of its kit grid, under the
+    // tiles' figures, before it moved to the grid's free corner, where it then read well. Raised as a page opens, a
+    // moment after, or under a window that closes onto the season page, it shows nowhere but where it comes to rest.
+    [Theory]
+    [InlineData("AR", 540, 1080, "winter")]
+    [InlineData("EN", 540, 1080, "winter")]
+    [InlineData("EN", 1024, 576, "winter")]
+    [InlineData("AR", 1600, 900, "winter")]
+    [InlineData("AR", 720, 1280, "halloween")]
+    [InlineData("EN", 1280, 720, "halloween")]
+    [InlineData("AR", 720, 1280, "")]
+    [InlineData("EN", 1024, 576, "")]
+    public void A_card_raised_as_a_page_opens_shows_only_where_it_comes_to_rest(
+        string language,
+        int width,
+        int height,
+        string season
+    )
+    {
+        PlantSave("late");
+        var start = options with { Width = width, Height = height };
+        if (season == "winter")
+            start = start with { Now = new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc) };
+        if (season == "halloween")
+            start = start with { Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc) };
+        using var game = ScreenSteps.StartInLanguage(start, language);
+        ScreenSteps.DismissAll(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var scene = SceneManager.Current!;
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var place = toast.GetComponent<ToastPlace>()!;
+        var climber = Achievement.Get("level")!;
+        var faults = new List<string>();
+        bool raised = false;
+        // The pages a player opens, each from the one before: the season page where there is one, then the tabs.
+        var opens = new List<Action>();
+        if (season.Length > 0)
+            opens.Add(() =>
+            {
+                ScreenSteps.DismissAll(game);
+                if (!ScreenSteps.TabShown("TimeTravelButton"))
+                    ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/TimeTravelButton")!);
+                game.Run(1);
+                ScreenSteps.DismissAll(game);
+                var button = scene.FindComponents<Game.Seasons.SeasonTabController>().Single().seasonButton!;
+                ScreenSteps.ClickUncovered(game, button);
+            });
+        foreach (var tab in new[] { "GearButton", "TrainingButton" })
+            opens.Add(() =>
+            {
+                ScreenSteps.DismissAll(game);
+                ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/" + tab)!);
+            });
+        // The season's greeting comes with its page's first opening: put away before the card is raised over it.
+        if (season.Length > 0)
+        {
+            opens[0]();
+            game.Run(1.5);
+            ScreenSteps.DismissAll(game);
+            opens[^1]();
+            game.Run(1.5);
+        }
+        int training = opens.Count - 1;
+        // The winter greeting opens its page at once as it closes, from any tab: the card raised under it comes out
+        // onto the page opening.
+        if (season.Length > 0)
+            opens.Add(() =>
+            {
+                Base.Shell.Common.ModalController.OpenModal(GoalWindows.AchievementsName);
+                game.Run(0.6);
+                climber.Set(climber.goal, true);
+                game.Run(0.6);
+                Base.Shell.Common.ModalController.CloseTopmost();
+                Quillmoor.Game.Root.Main.instance!.OpenSeasonTab();
+                raised = true;
+            });
+        for (int i = 0; i < opens.Count; i++)
+            foreach (var after in new[] { 0, 8 })
+            {
+                // Back on the page before, so that each run opens its page anew.
+                if (after > 0 || i > 0)
+                {
+                    if (after > 0)
+                        opens[i == 0 ? training : i - 1]();
+                    game.Run(1.5);
+                    ScreenSteps.DismissAll(game);
+                }
+                opens[i]();
+                for (int f = 0; f < after && !raised; f++)
+                    game.Frame();
+                if (!raised)
+                    climber.Set(climber.goal, true);
+                raised = false;
+                var seen = new List<(int Frame, Rect Card)>();
+                for (int f = 0; f < 150; f++)
+                {
+                    game.Frame();
+                    float alpha = toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
+                    if (display.active && alpha > ToastPlace.PassingAlpha + 0.001f && toast.Transform.LocalScale.X > 0)
+                        seen.Add((f, place.Placed));
+                }
+                var rest = place.Placed;
+                string at = $"{language} {width}x{height} {season} open {i} raised {after} frames on";
+                if (seen.Count == 0)
+                    faults.Add($"{at}: the card never showed");
+                // Judged where it is laid, in the fight's units: its grow-in scales it about that place.
+                foreach (var (frame, card) in seen)
+                    if (Vector2.Distance(card.Center, rest.Center) > 2)
+                    {
+                        faults.Add($"{at} frame {frame}: shows at {card}, comes to rest at {rest}");
+                        ScreenSteps.KeepPicture(game, $"toast-first-place-{language}-{width}x{height}-{season}-{i}");
+                        break;
+                    }
+                ScreenSteps.PutAwayToasts(game);
+            }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }

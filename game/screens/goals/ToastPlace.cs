@@ -104,6 +104,19 @@ public sealed class ToastPlace : Component
             return;
         var area = fight.Rect.Rect;
         Gather(fight, area);
+        // As a window opens, and while it grows in or shrinks away, the room it leaves changes every frame: a card
+        // laid to each frame's room would hop about the fight as it shows. It keeps out of sight until the windows
+        // hold still, and is laid once then, where it stays.
+        bool swelling = windows.Count > 0 && !windows.SequenceEqual(windowsBefore);
+        windowsBefore.Clear();
+        windowsBefore.AddRange(windows);
+        if (swelling != windowsSwell)
+        {
+            windowsSwell = swelling;
+            Fade();
+        }
+        if (swelling)
+            return;
         behind = BehindWindow();
         bool rtl = RtlText.UiIsRtl;
         // The same words in the same fight keep their place while it stays free: the card does not hop about as a
@@ -599,10 +612,10 @@ public sealed class ToastPlace : Component
     private void Fade()
     {
         fade ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent(new CanvasGroup());
-        fade.Alpha = noRoom || behind ? 0 : (passing ? PassingAlpha : 1) * appear;
+        fade.Alpha = noRoom || behind || windowsSwell ? 0 : (passing ? PassingAlpha : 1) * appear;
         // A card that shows nothing takes no press: a tap meant for what lies under it reaches that.
         // Nor does one waiting under a window, or for a place, out of sight.
-        fade.BlocksRaycasts = !passing && !noRoom && appear > 0 && display is not { held: true };
+        fade.BlocksRaycasts = !passing && !noRoom && !windowsSwell && appear > 0 && display is not { held: true };
     }
 
     protected override void OnDisable()
@@ -1145,6 +1158,12 @@ public sealed class ToastPlace : Component
 
     /// <summary>The windows open over the game, in the fight's units, with their gaps; upright only.</summary>
     private readonly List<Rect> windows = [];
+
+    /// <summary>The windows the frame before, to tell one growing in or shrinking away.</summary>
+    private readonly List<Rect> windowsBefore = [];
+
+    /// <summary>Set while a window over the game changes its size or place from frame to frame.</summary>
+    private bool windowsSwell;
 
     /// <summary>Whether the card was laid as though no window were open, the windows leaving it no place.</summary>
     private bool laidUnder;
