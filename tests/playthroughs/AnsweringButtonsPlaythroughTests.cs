@@ -46,7 +46,8 @@ public sealed class AnsweringButtonsPlaythroughTests() : TempDataFolder("answeri
         Assert.Equal(Txt.Get("powers.noPick"), words.Text);
         Assert.Equal(LockedLook.Words, words.Color);
         Assert.False(Quillmoor.Tools.Gallery.TextFaults.WrapsInButton(words), "the shut button's words wrap");
-        Assert.Contains(Txt.Get("popups.nextPick"), header.Text);
+        // The header keeps its redraw line; the press is what says where the next pick comes from.
+        Assert.Contains(Txt.Get("choosePowerRedraw"), header.Text);
 
         Click(game, take);
         game.Run(0.8);
