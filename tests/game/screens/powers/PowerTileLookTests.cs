@@ -211,41 +211,67 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
-    // A power whose first effect, a stat change, takes the badge leads on its card with a drawing of its own: its
-    // later effect's picture was three small glyphs (a leaf, a down arrow and a fist for Tentacles) that said
-    // nothing of the power, each a speck beside the badge. The same holds for powers that drew one collage between
-    // them, told apart only by their badge or count (Momentum, Music waves, Frenzy and Cyclone spinning shared one).
-    [Theory]
-    [InlineData("tentacles")]
-    [InlineData("hydraPhysiology")]
-    [InlineData("teleportation")]
-    [InlineData("bulletTime")]
-    [InlineData("fogGeneration")]
-    [InlineData("rageStrength")]
-    [InlineData("reptilePower")]
-    [InlineData("precognition")]
-    [InlineData("mobileInvulnerability")]
-    [InlineData("momentum")]
-    [InlineData("musicWaves")]
-    [InlineData("frenzy")]
-    [InlineData("cycloneSpinning")]
-    [InlineData("intimidate")]
-    [InlineData("emotionManipulation")]
-    public void A_power_led_by_a_collage_beside_its_badge_draws_its_own_picture(string id)
+    // A power leads on its card with a drawing of what it does, not with a collage of its effect's glyphs: three
+    // glyphs (a stat, an arrow and a trigger's mark) drawn small together said nothing of the power, and several
+    // powers drew one collage between them, told apart only by their badge or count (Momentum, Music waves, Frenzy
+    // and Cyclone spinning shared one). Beside a badge even a kind's two glyphs are specks (a leaf, a down arrow and
+    // a fist for Tentacles). The powers named below still lead with such a collage; the list only shrinks.
+    [Fact]
+    public void No_power_leads_its_card_with_a_collage_of_its_effect_glyphs()
     {
+        string[] left =
+        [
+            "dodgeRoll",
+            "adrenaline",
+            "secondWind",
+            "bloodthirst",
+            "recklessness",
+            "smugGrin",
+            "blindRage",
+            "photographicReflexes",
+            "telekinesis",
+            "matterCreation",
+            "lightCreation",
+            "spiderPower",
+            "snowBall",
+            "calming",
+            "waterBody",
+            "corpseManipulation",
+            "provoke",
+        ];
         var handler = Registry();
         var card = OpenCards(0.636f, statColors: false, PowerCardTemplate.BuildDex).Single();
-        var p = handler.Get(id)!;
-        card.GetComponent<PowerDisplay>()!.Set(p, 1);
-        LayoutRebuilder.ForceRebuild(card.Rect);
-        Step(1);
-        var sprite = DrawnPart(card.FindChild("Image")!.Children.Single(c => c.ActiveSelf))
-            .GetComponent<Image>()!
-            .Sprite;
+        var collages = new List<string>();
+        foreach (var p in handler.powers)
+        {
+            card.GetComponent<PowerDisplay>()!.Set(p, 1);
+            LayoutRebuilder.ForceRebuild(card.Rect);
+            Step(1);
+            var sprite = DrawnPart(card.FindChild("Image")!.Children.Single(c => c.ActiveSelf))
+                .GetComponent<Image>()!
+                .Sprite;
+            // A power whose first effect, a stat change, takes the badge leads with a later effect's picture.
+            bool later = PowerChipTemplate.LeadEffect(p.effects) > 0;
+            if (sprite != null && PowerChipTemplate.TwoGlyphs(sprite) && (later || GlyphGroups(sprite) >= 3))
+                collages.Add($"{p.id} ({sprite.Name}{(later ? ", beside the stat's badge" : "")})");
+        }
+        Assert.True(handler.powers.Count >= 200, handler.powers.Count + " powers");
+        var led = collages.Select(c => c[..c.IndexOf(' ')]).ToList();
         Assert.True(
-            sprite != null && !PowerChipTemplate.TwoGlyphs(sprite),
-            $"{id} leads with {sprite?.Name}, a picture of its effect's glyphs"
+            led.SequenceEqual(left),
+            $"{collages.Count} powers lead with a collage of their effect's glyphs:\n"
+                + string.Join("\n", collages)
+                + "\nlisted but drawn: "
+                + string.Join(", ", left.Except(led))
         );
+    }
+
+    // The glyphs a collage is drawn of: each is a group of its own in the picture's file.
+    private static int GlyphGroups(Engine.Resources.Sprite picture)
+    {
+        using var file = PlatformServices.Current.Resources.Open("Powers/" + picture.Name + ".svg")!;
+        using var reader = new StreamReader(file);
+        return System.Text.RegularExpressions.Regex.Matches(reader.ReadToEnd(), "<g[ >]").Count;
     }
 
     // A card's badge, its disc and the glyph in it, stays inside the card's square at every size the game draws it:
