@@ -219,6 +219,39 @@ public sealed partial class Label
     // Finer than this, a width the widest whole piece is searched at changes nothing one sees.
     private const float WholeStep = 0.25f;
 
+    /// <summary>
+    /// How wide the label's text runs on one unbroken line at <paramref name="fontSize"/> in
+    /// <paramref name="style"/>, margins included: what a box must give a name to hold it whole at that size. Nothing
+    /// of the label's own layout changes.
+    /// </summary>
+    public float LineWidthIn(FontStyle style, float fontSize)
+    {
+        IsMeasuringPreferred = true;
+        try
+        {
+            var processed = _preprocessor?.PreprocessText(Source) ?? Source;
+            var s = _settings;
+            s.AutoSize = false;
+            s.FontSize = fontSize;
+            s.Style = style;
+            s.MaxVisibleLines = 0;
+            s.MaxVisibleCharacters = int.MaxValue;
+            var scratch = t_measureScratch ??= new TextLayout();
+            var width = (_measurer ??= new TextLayouter())
+                .PreferredSize(processed, s, float.PositiveInfinity, scratch)
+                .X;
+            scratch.Text = "";
+            scratch.Rich = NoText;
+            if (!ReferenceEquals(processed, _processed) && processed != _processed)
+                AskRelayout();
+            return width;
+        }
+        finally
+        {
+            IsMeasuringPreferred = false;
+        }
+    }
+
     private Vector2 Measure(string text, float width, bool own = true)
     {
         IsMeasuringPreferred = true;

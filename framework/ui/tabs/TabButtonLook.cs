@@ -17,6 +17,9 @@ public sealed class TabButtonLook : Component
     public Image? icon;
     public Label? label;
 
+    /// <summary>Whether the row gave this tab room for its name on one line: it then keeps to one, plain or bold.</summary>
+    public bool oneLine;
+
     // What the plain lines were counted for: the name, its button's width and the least size labels are raised to.
     string? linesText;
     float linesWidth = -1,
@@ -39,7 +42,9 @@ public sealed class TabButtonLook : Component
             return;
         bool bold = (label.Style & FontStyle.Bold) != 0;
         int most = 0;
-        if (bold)
+        if (oneLine)
+            most = 1;
+        else if (bold)
         {
             // The plain name spans its button; the button's width is the room it was broken in.
             float width = Object.Rect.Rect.Width;

@@ -151,4 +151,78 @@ public sealed class TabLabelFloorTests : TabPanelScene
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
+
+    // In a landscape window every language's tab names stand on one line, plain and bold while chosen, with three to
+    // six tabs shown, and still read at 12 px or more: the Turkish "Zaman gezisi", the Vietnamese "Vượt thời gian" and
+    // the Czech "Cesta časem" once broke in two, alone in their rows, their second line close to the window's foot.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void Every_languages_tab_names_stand_on_one_line_in_a_landscape_window(int width, int height)
+    {
+        string[] keys =
+        [
+            "home.trainingTab",
+            "home.storyTab",
+            "home.gearTab",
+            "home.timeTravelTab",
+            "home.bloodTab",
+            "bonus.tab",
+        ];
+        string[] names = ["Training", "Story", "Gear", "TimeTravel", "Blood", "Bonus"];
+        // The rows a player meets: a new hero's three tabs, then more as they open, the blood tab last.
+        int[][] shownSets =
+        [
+            [0, 1, 3],
+            [0, 1, 2, 3],
+            [0, 1, 2, 3, 5],
+            [0, 1, 2, 3, 4, 5],
+        ];
+        float scale = width / 2340f;
+        var faults = new List<string>();
+        try
+        {
+            foreach (var file in Languages().GetFiles("*.txt").OrderBy(f => f.Name, StringComparer.Ordinal))
+            {
+                var language = Path.GetFileNameWithoutExtension(file.Name);
+                var texts = Shipped(language);
+                RtlText.ResetStatics();
+                bool rtl = I18n.IsRightToLeft(language);
+                RtlText.languageIsRtl = () => rtl;
+                if (rtl)
+                    RtlText.Enable(sweepScene: true);
+                Label.LeastFontSize = Base.Ui.Gallery.OrientationScaler.LeastFontSize(scale);
+                var specs = keys.Select((k, i) => new TabBarTemplate.Spec(names[i], texts[k], "UI/TabGear")).ToArray();
+                var bar = OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height);
+                foreach (var shown in shownSets)
+                {
+                    var row = bar.tabButtons!.Children;
+                    for (int i = 0; i < row.Count; i++)
+                        row[i].SetActive(shown.Contains(i));
+                    foreach (var chosen in shown)
+                    {
+                        Click(row[chosen]);
+                        Step(3);
+                        foreach (var i in shown)
+                        {
+                            var label = row[i].FindChild("Text")!.GetComponent<Label>()!;
+                            float drawn = label.FontSizeUsed * scale;
+                            if (label.TextInfo.LineCount != 1 || drawn < 12 - 0.05f)
+                                faults.Add(
+                                    $"{language} {shown.Length} tabs: \"{label.Text}\" {label.TextInfo.LineCount} lines at {drawn:0.0} px, tab {chosen} chosen"
+                                );
+                        }
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Label.LeastFontSize = 0;
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
 }
