@@ -220,30 +220,29 @@ public sealed partial class Label
     private const float WholeStep = 0.25f;
 
     /// <summary>
-    /// How wide the label's text runs on one unbroken line at <paramref name="fontSize"/> in
-    /// <paramref name="style"/>, margins included: what a box must give a name to hold it whole at that size. Nothing
-    /// of the label's own layout changes.
+    /// How wide <paramref name="text"/>, given as it is drawn, runs on one unbroken line in this label's font at
+    /// <paramref name="fontSize"/> in <paramref name="style"/>, margins included: what a box must give it to hold it
+    /// whole at that size. The label's preprocessor, direction and line break are left out, so the answer is the same
+    /// whether the label is shown yet or not; nothing of its own layout changes.
     /// </summary>
-    public float LineWidthIn(FontStyle style, float fontSize)
+    public float LineWidthOf(string text, FontStyle style, float fontSize)
     {
         IsMeasuringPreferred = true;
         try
         {
-            var processed = _preprocessor?.PreprocessText(Source) ?? Source;
             var s = _settings;
             s.AutoSize = false;
             s.FontSize = fontSize;
             s.Style = style;
+            s.RightToLeft = false;
             s.MaxVisibleLines = 0;
             s.MaxVisibleCharacters = int.MaxValue;
             var scratch = t_measureScratch ??= new TextLayout();
             var width = (_measurer ??= new TextLayouter())
-                .PreferredSize(processed, s, float.PositiveInfinity, scratch)
+                .PreferredSize(text ?? "", s, float.PositiveInfinity, scratch)
                 .X;
             scratch.Text = "";
             scratch.Rich = NoText;
-            if (!ReferenceEquals(processed, _processed) && processed != _processed)
-                AskRelayout();
             return width;
         }
         finally

@@ -103,11 +103,14 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
     // Every tab has its place in the row from the start: a tab that opens fills its own place, and the buttons
     // already shown stay under the pointer, so a click aimed at one never lands on the newcomer.
     // In Turkish the time-travel tab is wider than the others for its name "Zaman gezisi": it is so from the start,
-    // so that its opening moves nothing either.
+    // so that its opening moves nothing either. In Arabic the row, measured while most tabs were locked, once came
+    // out other than after a restart with every tab shown.
     [Theory]
     [InlineData(1600, 900, "EN")]
     [InlineData(720, 1280, "EN")]
     [InlineData(1024, 576, "TR")]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(1600, 900, "VI")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_tab_that_opens_leaves_every_shown_tab_button_where_it_was(int width, int height, string language)
     {
@@ -149,14 +152,17 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
             // The shown buttons fill the row from its start: no gap stands where a locked tab waits, each button
             // starts one gap past the one before it.
             var rowRect = row.Rect.WorldRect;
-            float edge = rowRect.XMin;
-            foreach (var r in after.Values.OrderBy(r => r.XMin))
+            // A right-to-left row starts at the right: it is read mirrored.
+            bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+            float edge = 0;
+            foreach (var r in after.Values.OrderBy(r => rtl ? -r.XMax : r.XMin))
             {
+                float start = rtl ? rowRect.XMax - r.XMax : r.XMin - rowRect.XMin;
                 Assert.True(
-                    r.XMin <= edge + 2 * Base.Ui.Tabs.TabSlots.ButtonGap + 0.5f,
-                    $"{after.Count} shown buttons: one starts at {r.XMin}, the one before it ends at {edge}"
+                    start <= edge + 2 * Base.Ui.Tabs.TabSlots.ButtonGap + 0.5f,
+                    $"{after.Count} shown buttons: one starts {start} into the row, the one before it ends at {edge}"
                 );
-                edge = r.XMax;
+                edge = rtl ? rowRect.XMax - r.XMin : r.XMax - rowRect.XMin;
             }
         }
         // A click where the story button stood before the others opened still opens the story.

@@ -149,8 +149,10 @@ public sealed class TabSlots : Component
         float Need(Label l, float scale)
         {
             float size = Size(l) + (Least(l) - Size(l)) * scale;
-            // Bold, as it is drawn while its tab is chosen, inside its button with a hair to spare.
-            return l.LineWidthIn(l.Style | FontStyle.Bold, size) + 1;
+            // Bold, as it is drawn while its tab is chosen, inside its button with a hair to spare. A locked tab's
+            // label is not shaped yet: every name is measured in the letters it is drawn with once shown, so a tab
+            // that opens leaves the shares as they were.
+            return l.LineWidthOf(Drawn(l.Text), l.Style | FontStyle.Bold, size) + 1;
         }
         var full = labels.Select(l => Need(l!, 0)).ToArray();
         var oneLine = new bool[n];
@@ -192,6 +194,10 @@ public sealed class TabSlots : Component
                 look.oneLine = oneLine[i];
         return [.. widths.Select(w => w / room)];
     }
+
+    // A name in the letter forms it is drawn with: joined Arabic letters are narrower than the bare ones. Their
+    // order on the line does not change how wide it runs.
+    static string Drawn(string name) => RtlBidi.ContainsRtl(name) ? RtlText.Process(name, rightToLeft: false) : name;
 
     // Gives every tab the same width but the ones whose names need more, which get what they need.
     static float[] Fill(float[] needs, float room)

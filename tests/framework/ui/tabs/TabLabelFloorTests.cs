@@ -225,4 +225,60 @@ public sealed class TabLabelFloorTests : TabPanelScene
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
+
+    // A tab locked when the row opens has the share it will have once shown, so the row a new hero sees grows by
+    // tabs taking the next place, the first ones standing still, and comes out as a row opened with every tab shown.
+    // An Arabic locked tab's name was once measured in bare letters, wider than the joined ones it is drawn in: the
+    // training tab stood 8 px further along the row after a restart than while its neighbours opened.
+    [Theory]
+    [InlineData("ar", 1024, 576)]
+    [InlineData("tr", 1024, 576)]
+    [InlineData("vi", 1600, 900)]
+    public void A_row_opened_with_locked_tabs_places_them_as_one_opened_with_every_tab_shown(
+        string language,
+        int width,
+        int height
+    )
+    {
+        string[] keys = ["home.trainingTab", "home.storyTab", "home.gearTab", "home.timeTravelTab", "bonus.tab"];
+        var texts = Shipped(language);
+        bool rtl = I18n.IsRightToLeft(language);
+        RtlText.languageIsRtl = () => rtl;
+        if (rtl)
+            RtlText.Enable(sweepScene: true);
+        var specs = keys.Select((k, i) => new TabBarTemplate.Spec(Specs[i].Name, texts[k], Specs[i].Picture)).ToArray();
+        float[] Starts(StaticTabs bar) => [.. bar.tabButtons!.Children.Select(b => b.Rect.WorldRect.XMin)];
+        var all = Starts(OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height));
+
+        var growing = OpenBar(
+            specs,
+            i => new SceneObject(specs[i].Name + "Page"),
+            width,
+            height,
+            built: bar =>
+            {
+                foreach (var button in bar.tabButtons!.Children.Skip(2))
+                    button.SetActive(false);
+            }
+        );
+        var first = Starts(growing);
+        foreach (var button in growing.tabButtons!.Children)
+        {
+            button.SetActive(true);
+            Step(3);
+        }
+        var grown = Starts(growing);
+        for (int i = 0; i < specs.Length; i++)
+        {
+            if (i < 2)
+                Assert.True(
+                    MathF.Abs(grown[i] - first[i]) < 0.5f,
+                    $"\"{specs[i].Label}\" moved from {first[i]} to {grown[i]} as the others opened"
+                );
+            Assert.True(
+                MathF.Abs(grown[i] - all[i]) < 0.5f,
+                $"\"{specs[i].Label}\" at {grown[i]} once every tab opened, at {all[i]} in a row opened whole"
+            );
+        }
+    }
 }
