@@ -189,9 +189,14 @@ public sealed class TabSlots : Component
             else
                 widths = [.. Enumerable.Repeat(room / n, n)];
         }
+        // Where even shrunk names cannot stand on a line each, the long ones break in two.
+        bool breaks = !oneLine.Any(o => o) && full.Any(w => w > room / n);
         for (int i = 0; i < n; i++)
             if (buttons[i].GetComponent<TabButtonLook>() is { } look)
+            {
                 look.oneLine = oneLine[i];
+                look.breaks = breaks && full[i] > room / n;
+            }
         return [.. widths.Select(w => w / room)];
     }
 

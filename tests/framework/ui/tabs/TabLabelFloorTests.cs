@@ -281,4 +281,48 @@ public sealed class TabLabelFloorTests : TabPanelScene
             );
         }
     }
+
+    // Names too long for one line each, even shrunk and given the short ones' room, break in two: they still read at
+    // 12 px, and their lower line keeps 6 px clear of the button's foot where the button is tall enough to hold both
+    // lines at that size and the clearance too; a 1024x576 window's button holds the two lines at 12 px and 2 px under
+    // them. At 1600x900 the lower line once stood 5.2 px over the foot, at 1024x576 1.7 px.
+    [Theory]
+    [InlineData(1920, 1080, 6)]
+    [InlineData(1600, 900, 6)]
+    [InlineData(1024, 576, 2)]
+    public void Names_too_long_for_a_line_break_in_two_clear_of_the_buttons_foot(int width, int height, float foot)
+    {
+        string[] names =
+        [
+            "Yolculuklar zamanında",
+            "Hikâyelerin dünyası",
+            "Teçhizatlar dolabı",
+            "Zamanın gezginleri",
+            "Bonuslarınız burada",
+        ];
+        float scale = width / 2340f;
+        try
+        {
+            Label.LeastFontSize = Base.Ui.Gallery.OrientationScaler.LeastFontSize(scale);
+            var specs = names.Select((t, i) => new TabBarTemplate.Spec(Specs[i].Name, t, Specs[i].Picture)).ToArray();
+            var bar = OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height);
+            foreach (var button in bar.tabButtons!.Children)
+            {
+                Assert.True(button.GetComponent<TabButtonLook>()!.breaks, $"{button.Name} is given one line");
+                var label = button.FindChild("Text")!.GetComponent<Label>()!;
+                var info = label.TextInfo;
+                var last = info.Lines[info.LineCount - 1];
+                float over = (last.Baseline - last.Descent - label.Rect.Rect.YMin + label.Rect.OffsetMin.Y) * scale;
+                float drawn = label.FontSizeUsed * scale;
+                Assert.True(
+                    info.LineCount == 2 && drawn >= 12 - 0.05f && over >= foot - 0.05f,
+                    $"{width}x{height} \"{label.Text}\": {info.LineCount} lines at {drawn:0.0} px, the last {over:0.0} px over the foot"
+                );
+            }
+        }
+        finally
+        {
+            Label.LeastFontSize = 0;
+        }
+    }
 }
