@@ -219,6 +219,38 @@ public sealed partial class Label
     // Finer than this, a width the widest whole piece is searched at changes nothing one sees.
     private const float WholeStep = 0.25f;
 
+    /// <summary>
+    /// How wide <paramref name="text"/>, given as it is drawn, runs on one unbroken line in this label's font at
+    /// <paramref name="fontSize"/> in <paramref name="style"/>, margins included: what a box must give it to hold it
+    /// whole at that size. The label's preprocessor, direction and line break are left out, so the answer is the same
+    /// whether the label is shown yet or not; nothing of its own layout changes.
+    /// </summary>
+    public float LineWidthOf(string text, FontStyle style, float fontSize)
+    {
+        IsMeasuringPreferred = true;
+        try
+        {
+            var s = _settings;
+            s.AutoSize = false;
+            s.FontSize = fontSize;
+            s.Style = style;
+            s.RightToLeft = false;
+            s.MaxVisibleLines = 0;
+            s.MaxVisibleCharacters = int.MaxValue;
+            var scratch = t_measureScratch ??= new TextLayout();
+            var width = (_measurer ??= new TextLayouter())
+                .PreferredSize(text ?? "", s, float.PositiveInfinity, scratch)
+                .X;
+            scratch.Text = "";
+            scratch.Rich = NoText;
+            return width;
+        }
+        finally
+        {
+            IsMeasuringPreferred = false;
+        }
+    }
+
     private Vector2 Measure(string text, float width, bool own = true)
     {
         IsMeasuringPreferred = true;

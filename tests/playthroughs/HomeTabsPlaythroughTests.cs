@@ -102,20 +102,39 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
 
     // Every tab has its place in the row from the start: a tab that opens fills its own place, and the buttons
     // already shown stay under the pointer, so a click aimed at one never lands on the newcomer.
+    // In Turkish the time-travel tab is wider than the others for its name "Zaman gezisi": it is so from the start,
+    // so that its opening moves nothing either. In Arabic the row, measured while most tabs were locked, once came
+    // out other than after a restart with every tab shown.
     [Theory]
-    [InlineData(1600, 900)]
-    [InlineData(720, 1280)]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(1024, 576, "TR")]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(1600, 900, "VI")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_tab_that_opens_leaves_every_shown_tab_button_where_it_was(int width, int height)
+    public void A_tab_that_opens_leaves_every_shown_tab_button_where_it_was(int width, int height, string language)
     {
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
         using var game = ScreenSteps.StartFresh(options with { Width = width, Height = height }, 1);
+        if (language != "EN")
+        {
+            SwitchLanguage(game, language);
+            game.Run(1);
+        }
         var row = Find("MainCanvas/TabPanel/Buttons");
         Dictionary<string, Quillmoor.Engine.Rect> Shown() =>
             row.Children.Where(c => c.ActiveInHierarchy).ToDictionary(c => c.Name, c => c.Rect.WorldRect);
         var before = Shown();
         var story = before["StoryButton"].Center * row.GetComponentInParent<Canvas>()!.ScaleFactor;
-        foreach (var opened in new[] { "bonusTab", Quillmoor.Game.Screens.Shop.ShopTab.LockName, "bloodTab" })
+        foreach (
+            var opened in new[]
+            {
+                "bonusTab",
+                Quillmoor.Game.Screens.Shop.ShopTab.LockName,
+                "timetravelTab",
+                "bloodTab",
+            }
+        )
         {
             Lock.Unlock(opened);
             game.Run(0.5);
@@ -130,14 +149,21 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
                 );
             }
             before = after;
-            // The shown buttons fill the row from its start: no gap stands where a locked tab waits.
+            // The shown buttons fill the row from its start: no gap stands where a locked tab waits, each button
+            // starts one gap past the one before it.
             var rowRect = row.Rect.WorldRect;
-            float slot = rowRect.Width / row.Children.Count;
-            var end = after.Values.Max(r => r.XMax);
-            Assert.True(
-                end <= rowRect.XMin + after.Count * slot + 0.5f,
-                $"{after.Count} shown buttons reach {end} in a row from {rowRect.XMin} of slots {slot} wide"
-            );
+            // A right-to-left row starts at the right: it is read mirrored.
+            bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+            float edge = 0;
+            foreach (var r in after.Values.OrderBy(r => rtl ? -r.XMax : r.XMin))
+            {
+                float start = rtl ? rowRect.XMax - r.XMax : r.XMin - rowRect.XMin;
+                Assert.True(
+                    start <= edge + 2 * Base.Ui.Tabs.TabSlots.ButtonGap + 0.5f,
+                    $"{after.Count} shown buttons: one starts {start} into the row, the one before it ends at {edge}"
+                );
+                edge = rtl ? rowRect.XMax - r.XMin : r.XMax - rowRect.XMin;
+            }
         }
         // A click where the story button stood before the others opened still opens the story.
         game.Click(story);

@@ -84,6 +84,10 @@ public sealed class TabNameSizePlaythroughTests() : TempDataFolder("tab-name-siz
                         $"{code} {w}x{h}: \"{label.Text}\" chosen at {label.FontSizeUsed:0.##}, plain {plainSize:0.##}"
                     );
                 Assert.True((label.Style & FontStyle.Bold) != 0, $"{code}: \"{label.Text}\" not bold when chosen");
+                // Beside a landscape fight the row has room for every name on one line (the Turkish "Zaman
+                // gezisi" once took two, alone in its row).
+                if (w > h && label.TextInfo.LineCount != 1)
+                    faults.Add($"{code} {w}x{h}: \"{label.Text}\" on {label.TextInfo.LineCount} lines chosen");
                 if (label.TextInfo.LineCount != plain)
                     faults.Add(
                         $"{code} {w}x{h}: \"{label.Text}\" {plain} line(s) plain, {label.TextInfo.LineCount} chosen"

@@ -25,7 +25,7 @@ public static class TabBarTemplate
 
     // The band under the icon that the tab's name takes, from its button's foot: room for two lines at the least
     // size a small window draws, so that a long name breaks in two rather than shrinking.
-    const float LabelFoot = 2,
+    public const float LabelFoot = 2,
         LabelTop = 72;
 
     /// <summary>One tab: its name, its label and the picture of its icon.</summary>

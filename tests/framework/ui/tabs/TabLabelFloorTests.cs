@@ -151,4 +151,178 @@ public sealed class TabLabelFloorTests : TabPanelScene
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
+
+    // In a landscape window every language's tab names stand on one line, plain and bold while chosen, with three to
+    // six tabs shown, and still read at 12 px or more: the Turkish "Zaman gezisi", the Vietnamese "Vượt thời gian" and
+    // the Czech "Cesta časem" once broke in two, alone in their rows, their second line close to the window's foot.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    public void Every_languages_tab_names_stand_on_one_line_in_a_landscape_window(int width, int height)
+    {
+        string[] keys =
+        [
+            "home.trainingTab",
+            "home.storyTab",
+            "home.gearTab",
+            "home.timeTravelTab",
+            "home.bloodTab",
+            "bonus.tab",
+        ];
+        string[] names = ["Training", "Story", "Gear", "TimeTravel", "Blood", "Bonus"];
+        // The rows a player meets: a new hero's three tabs, then more as they open, the blood tab last.
+        int[][] shownSets =
+        [
+            [0, 1, 3],
+            [0, 1, 2, 3],
+            [0, 1, 2, 3, 5],
+            [0, 1, 2, 3, 4, 5],
+        ];
+        float scale = width / 2340f;
+        var faults = new List<string>();
+        try
+        {
+            foreach (var file in Languages().GetFiles("*.txt").OrderBy(f => f.Name, StringComparer.Ordinal))
+            {
+                var language = Path.GetFileNameWithoutExtension(file.Name);
+                var texts = Shipped(language);
+                RtlText.ResetStatics();
+                bool rtl = I18n.IsRightToLeft(language);
+                RtlText.languageIsRtl = () => rtl;
+                if (rtl)
+                    RtlText.Enable(sweepScene: true);
+                Label.LeastFontSize = Base.Ui.Gallery.OrientationScaler.LeastFontSize(scale);
+                var specs = keys.Select((k, i) => new TabBarTemplate.Spec(names[i], texts[k], "UI/TabGear")).ToArray();
+                var bar = OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height);
+                foreach (var shown in shownSets)
+                {
+                    var row = bar.tabButtons!.Children;
+                    for (int i = 0; i < row.Count; i++)
+                        row[i].SetActive(shown.Contains(i));
+                    foreach (var chosen in shown)
+                    {
+                        Click(row[chosen]);
+                        Step(3);
+                        foreach (var i in shown)
+                        {
+                            var label = row[i].FindChild("Text")!.GetComponent<Label>()!;
+                            float drawn = label.FontSizeUsed * scale;
+                            if (label.TextInfo.LineCount != 1 || drawn < 12 - 0.05f)
+                                faults.Add(
+                                    $"{language} {shown.Length} tabs: \"{label.Text}\" {label.TextInfo.LineCount} lines at {drawn:0.0} px, tab {chosen} chosen"
+                                );
+                        }
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Label.LeastFontSize = 0;
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+
+    // A tab locked when the row opens has the share it will have once shown, so the row a new hero sees grows by
+    // tabs taking the next place, the first ones standing still, and comes out as a row opened with every tab shown.
+    // An Arabic locked tab's name was once measured in bare letters, wider than the joined ones it is drawn in: the
+    // training tab stood 8 px further along the row after a restart than while its neighbours opened.
+    [Theory]
+    [InlineData("ar", 1024, 576)]
+    [InlineData("tr", 1024, 576)]
+    [InlineData("vi", 1600, 900)]
+    public void A_row_opened_with_locked_tabs_places_them_as_one_opened_with_every_tab_shown(
+        string language,
+        int width,
+        int height
+    )
+    {
+        string[] keys = ["home.trainingTab", "home.storyTab", "home.gearTab", "home.timeTravelTab", "bonus.tab"];
+        var texts = Shipped(language);
+        bool rtl = I18n.IsRightToLeft(language);
+        RtlText.languageIsRtl = () => rtl;
+        if (rtl)
+            RtlText.Enable(sweepScene: true);
+        var specs = keys.Select((k, i) => new TabBarTemplate.Spec(Specs[i].Name, texts[k], Specs[i].Picture)).ToArray();
+        float[] Starts(StaticTabs bar) => [.. bar.tabButtons!.Children.Select(b => b.Rect.WorldRect.XMin)];
+        var all = Starts(OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height));
+
+        var growing = OpenBar(
+            specs,
+            i => new SceneObject(specs[i].Name + "Page"),
+            width,
+            height,
+            built: bar =>
+            {
+                foreach (var button in bar.tabButtons!.Children.Skip(2))
+                    button.SetActive(false);
+            }
+        );
+        var first = Starts(growing);
+        foreach (var button in growing.tabButtons!.Children)
+        {
+            button.SetActive(true);
+            Step(3);
+        }
+        var grown = Starts(growing);
+        for (int i = 0; i < specs.Length; i++)
+        {
+            if (i < 2)
+                Assert.True(
+                    MathF.Abs(grown[i] - first[i]) < 0.5f,
+                    $"\"{specs[i].Label}\" moved from {first[i]} to {grown[i]} as the others opened"
+                );
+            Assert.True(
+                MathF.Abs(grown[i] - all[i]) < 0.5f,
+                $"\"{specs[i].Label}\" at {grown[i]} once every tab opened, at {all[i]} in a row opened whole"
+            );
+        }
+    }
+
+    // Names too long for one line each, even shrunk and given the short ones' room, break in two: they still read at
+    // 12 px, and their lower line keeps 6 px clear of the button's foot where the button is tall enough to hold both
+    // lines at that size and the clearance too; a 1024x576 window's button holds the two lines at 12 px and 2 px under
+    // them. At 1600x900 the lower line once stood 5.2 px over the foot, at 1024x576 1.7 px.
+    [Theory]
+    [InlineData(1920, 1080, 6)]
+    [InlineData(1600, 900, 6)]
+    [InlineData(1024, 576, 2)]
+    public void Names_too_long_for_a_line_break_in_two_clear_of_the_buttons_foot(int width, int height, float foot)
+    {
+        string[] names =
+        [
+            "Yolculuklar zamanında",
+            "Hikâyelerin dünyası",
+            "Teçhizatlar dolabı",
+            "Zamanın gezginleri",
+            "Bonuslarınız burada",
+        ];
+        float scale = width / 2340f;
+        try
+        {
+            Label.LeastFontSize = Base.Ui.Gallery.OrientationScaler.LeastFontSize(scale);
+            var specs = names.Select((t, i) => new TabBarTemplate.Spec(Specs[i].Name, t, Specs[i].Picture)).ToArray();
+            var bar = OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height);
+            foreach (var button in bar.tabButtons!.Children)
+            {
+                Assert.True(button.GetComponent<TabButtonLook>()!.breaks, $"{button.Name} is given one line");
+                var label = button.FindChild("Text")!.GetComponent<Label>()!;
+                var info = label.TextInfo;
+                var last = info.Lines[info.LineCount - 1];
+                float over = (last.Baseline - last.Descent - label.Rect.Rect.YMin + label.Rect.OffsetMin.Y) * scale;
+                float drawn = label.FontSizeUsed * scale;
+                Assert.True(
+                    info.LineCount == 2 && drawn >= 12 - 0.05f && over >= foot - 0.05f,
+                    $"{width}x{height} \"{label.Text}\": {info.LineCount} lines at {drawn:0.0} px, the last {over:0.0} px over the foot"
+                );
+            }
+        }
+        finally
+        {
+            Label.LeastFontSize = 0;
+        }
+    }
 }

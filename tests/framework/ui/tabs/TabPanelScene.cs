@@ -30,13 +30,17 @@ public abstract class TabPanelScene : UpgradeListScene
         Bar = OpenBar(Specs, Page, width, height, disableOnDoubleClick: true);
     }
 
-    /// <summary>Opens a tab bar of its own tabs where the main screen puts it, and lets it lay out.</summary>
+    /// <summary>
+    /// Opens a tab bar of its own tabs where the main screen puts it, and lets it lay out; <paramref name="built"/>
+    /// sees it before its first frame.
+    /// </summary>
     protected StaticTabs OpenBar(
         TabBarTemplate.Spec[] specs,
         Func<int, SceneObject> page,
         int width,
         int height,
-        bool disableOnDoubleClick = false
+        bool disableOnDoubleClick = false,
+        Action<StaticTabs>? built = null
     )
     {
         var portrait = width <= height;
@@ -50,6 +54,7 @@ public abstract class TabPanelScene : UpgradeListScene
                 bar.Rect.AnchorMin = portrait ? Vector2.Zero : new Vector2(0.6f, 0);
                 bar.Rect.AnchorMax = portrait ? new Vector2(1, 0.52f) : Vector2.One;
                 bar.Rect.OffsetMin = bar.Rect.OffsetMax = Vector2.Zero;
+                built?.Invoke(bar);
             },
             width,
             height,
