@@ -110,6 +110,9 @@ public sealed class WrapAndAlignTests
     [InlineData("最初からやり直す。", "最初からやり", "最初から|やり直す。")]
     [InlineData("保存できなかった。", "保存できなかっ", "保存|できなかった。")]
     [InlineData("やめ", "や", "や|め")]
+    // A verb whose kana ending starts with a particle's letter keeps it ("起き上が|るまで" read "が" as a particle);
+    // a compound verb may still break between its verbs.
+    [InlineData("ヒーローが起き上がるまで10秒かかる。", "ヒーローが起き上が", "ヒーローが起き|上がるまで|10秒かかる。")]
     // A figure keeps the unit or counter after it ("10 / 分钟" read as two things).
     [InlineData("持续10分钟", "持续10分", "持续|10分钟")]
     [InlineData("宝石10個を得る", "宝石10", "宝石|10個を|得る")]
@@ -117,7 +120,7 @@ public sealed class WrapAndAlignTests
     public void Listed_words_and_numbers_stay_whole(string text, string widthOf, string expected)
     {
         ChineseWords.Use(["帽子", "窃贼", "分钟"]);
-        JapaneseWords.Use(["やめ", "やり直", "でき", "できな"]);
+        JapaneseWords.Use(["やめ", "やり直", "でき", "できな", "上がる"]);
         try
         {
             var width = Width(widthOf) + 0.01f;
