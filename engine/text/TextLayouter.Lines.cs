@@ -628,7 +628,12 @@ public sealed partial class TextLayouter
                 {
                     if (
                         _loosen < TakesWordsApart
-                        && (ChineseWordGoesOn(i + 1) || JapaneseWordGoesOn(i + 1) || ThaiWordGoesOn(i + 1))
+                        && (
+                            ChineseWordGoesOn(i + 1)
+                            || JapaneseWordGoesOn(i + 1)
+                            || ThaiWordGoesOn(i + 1)
+                            || UnitAfterFigure(i + 1)
+                        )
                     )
                     {
                         listedAt = i + 1;
@@ -670,7 +675,12 @@ public sealed partial class TextLayouter
             if (
                 !line.Hard
                 && BetweenLetters(i)
-                && (ChineseWordGoesOn(i) || JapaneseWordGoesOn(i) || (InsideKanaEnding(i) && !JapaneseWordStartsAt(i)))
+                && (
+                    ChineseWordGoesOn(i)
+                    || JapaneseWordGoesOn(i)
+                    || UnitAfterFigure(i)
+                    || (InsideKanaEnding(i) && !JapaneseWordStartsAt(i))
+                )
             )
                 return true;
         }
@@ -856,6 +866,21 @@ public sealed partial class TextLayouter
         while (before >= 0 && IsSpace(before))
             before--;
         return before >= 0 && items[before].Kind == TextItemKind.Char && IsDigit(items[before].Value);
+    }
+
+    /// <summary>
+    /// Whether item <paramref name="i"/> is a letter written without spaces right after a figure: the unit or counter
+    /// the number counts ("10分钟", "3小时", "5個", "30秒"), which the line keeps with it as a word of the lists is kept.
+    /// </summary>
+    private bool UnitAfterFigure(int i)
+    {
+        var items = _rich.Items;
+        if (i <= 0 || i >= items.Count || items[i - 1].Kind != TextItemKind.Char || items[i].Kind != TextItemKind.Char)
+            return false;
+        var (a, b) = (items[i - 1].Value, items[i].Value);
+        return a is (>= '0' and <= '9') or (>= 0xFF10 and <= 0xFF19)
+            && (IsKanji(b) || IsHiragana(b) || IsKatakana(b))
+            && !IsMark(i, NoLineStart);
     }
 
     /// <summary>

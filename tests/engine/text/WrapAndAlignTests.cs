@@ -110,10 +110,17 @@ public sealed class WrapAndAlignTests
     [InlineData("最初からやり直す。", "最初からやり", "最初から|やり直す。")]
     [InlineData("保存できなかった。", "保存できなかっ", "保存|できなかった。")]
     [InlineData("やめ", "や", "や|め")]
+    // A verb whose kana ending starts with a particle's letter keeps it ("起き上が|るまで" read "が" as a particle);
+    // a compound verb may still break between its verbs.
+    [InlineData("ヒーローが起き上がるまで10秒かかる。", "ヒーローが起き上が", "ヒーローが起き|上がるまで|10秒かかる。")]
+    // A figure keeps the unit or counter after it ("10 / 分钟" read as two things).
+    [InlineData("持续10分钟", "持续10分", "持续|10分钟")]
+    [InlineData("宝石10個を得る", "宝石10", "宝石|10個を|得る")]
+    [InlineData("10個", "10", "10|個")]
     public void Listed_words_and_numbers_stay_whole(string text, string widthOf, string expected)
     {
-        ChineseWords.Use(["帽子", "窃贼"]);
-        JapaneseWords.Use(["やめ", "やり直", "でき", "できな"]);
+        ChineseWords.Use(["帽子", "窃贼", "分钟"]);
+        JapaneseWords.Use(["やめ", "やり直", "でき", "できな", "上がる"]);
         try
         {
             var width = Width(widthOf) + 0.01f;
@@ -171,11 +178,11 @@ public sealed class WrapAndAlignTests
         }
     }
 
-    // The widest piece a line keeps whole is what the lines' own rules keep: a listed word with its closing mark
-    // ("分钟，"), a number with its sign, a kanji with its kana ending; a line narrower than it takes a word apart,
+    // The widest piece a line keeps whole is what the lines' own rules keep: a figure with its listed unit and the
+    // closing mark ("10分钟，"), a number with its sign, a kanji with its kana ending; a line narrower than it takes a word apart,
     // and says so.
     [Theory]
-    [InlineData("持续10分钟，免费", "分钟，")]
+    [InlineData("持续10分钟，免费", "10分钟，")]
     [InlineData("最大伤害x150%，", "x150%，")]
     [InlineData("相打ちでキャプテン火吹き入れ替わりに", "火吹き入れ替わりに")]
     public void The_widest_piece_kept_whole_is_the_one_the_lines_keep(string text, string widest)

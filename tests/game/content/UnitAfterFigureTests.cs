@@ -1,0 +1,59 @@
+using System.Text.RegularExpressions;
+using Base.Shell.Localisation;
+using Base.Ui.Fonts;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Text;
+
+namespace Quillmoor.Game.Tests.Content;
+
+/// <summary>
+/// Chinese and Japanese write a figure and its unit or counter with no space between ("10分钟", "5個"): a line that
+/// ends on the figure leaves its unit to open the next ("持续10 / 分钟") and reads as two things.
+/// </summary>
+[Collection(ThaiWordList.Name)]
+public sealed class UnitAfterFigureTests
+{
+    private static readonly Regex Slot = new(@"\{[^}]*\}|%\w+%", RegexOptions.CultureInvariant);
+
+    private static bool Unspaced(char c) => c is (>= '\u3041' and <= '\u30FF') or (>= '\u4E00' and <= '\u9FFF');
+
+    // Every shipped text, its slots filled with a figure, laid at 8 to 21 letters a line.
+    [Theory]
+    [InlineData("zn")]
+    [InlineData("ja")]
+    public void No_line_opens_on_the_unit_of_a_figure(string language)
+    {
+        ShippedContent.Use();
+        ShippedFonts.Install();
+        ChineseWords.Reset();
+        JapaneseWords.Reset();
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        var file = File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", language + ".txt"));
+        I18n.ParseKeyValue(file, table, null, new List<LocLineError>(), true);
+        var faults = new List<string>();
+        foreach (var (key, raw) in table)
+        {
+            var text = Slot.Replace(raw.Replace("\\n", "\n"), "10");
+            foreach (var width in new[] { 160f, 220f, 300f, 420f })
+            {
+                var info = new TextLayout();
+                new TextLayouter().Layout(
+                    text,
+                    new TextSettings { FontSize = 20, Font = Fonts.Inter },
+                    new Rect(0, 0, width, 4000),
+                    info
+                );
+                for (var l = 1; l < info.LineCount; l++)
+                {
+                    var at = info.Characters[info.Lines[l].FirstCharacter].Index;
+                    if (at > 0 && at < text.Length && char.IsDigit(text[at - 1]) && Unspaced(text[at]))
+                        faults.Add($"{key} at {width}: {text[Math.Max(0, at - 6)..at]} / {text[at..]}");
+                }
+            }
+        }
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} units apart from their figure:\n" + string.Join("\n", faults.Take(15))
+        );
+    }
+}
