@@ -92,7 +92,7 @@ public sealed class StatPanelFitTests : ScreenScene
         // The bracket is drawn muted, the number itself is left as the game writes it.
         Assert.Contains("<color=#", block.valueText!.Text);
         Assert.Equal(
-            StatDisplay.ValueText(fighter.block, compact: true),
+            StatDisplay.ValueText(fighter.block),
             System.Text.RegularExpressions.Regex.Replace(block.valueText.Text, "<[^>]+>", "")
         );
     }
@@ -111,6 +111,9 @@ public sealed class StatPanelFitTests : ScreenScene
         Value.ClearAll();
         var fighter = new Character(1, registerStats: false);
         var (fit, rows) = OpenPanel(fighter, 500);
+        // Two columns at whatever size they hold, not folded away to one column for a floor.
+        fit.floor = 0;
+        Step(2);
         float twoColumns = fit.Size;
         fit.SetShape(1, FighterHudBuilder.PortraitRowHeight, 27);
         Step(2);
@@ -126,6 +129,8 @@ public sealed class StatPanelFitTests : ScreenScene
         Value.ClearAll();
         var fighter = new Character(1, registerStats: false);
         var (fit, rows) = OpenPanel(fighter, 560);
+        // Six rows a page on one line each: with no floor no row puts its bracket on a second line.
+        fit.floor = 0;
         var panel = fit.Object.Parent!;
         FighterHudBuilder.Shape(panel, landscape: false);
         Step(2);
