@@ -179,10 +179,25 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
             foreach (var fit in fits)
             {
                 var rows = fit.container!.statDisplays.Where(r => r.ActiveInHierarchy).ToList();
-                // Where the whole brackets of the rates leave two columns no room at the floor, the panel pages one
-                // column and has no middle to keep.
-                if (rows.Count < 2 || fit.Folded)
+                if (rows.Count < 2)
                     continue;
+                if (fit.Folded)
+                {
+                    // Where the whole brackets of the rates leave two columns no room at the floor, the panel pages
+                    // one column, which keeps together as well: no wider than its widest row needs, on any page.
+                    float widest = fit.container.statDisplays.Max(r =>
+                    {
+                        var d = r.GetComponent<StatDisplay>()!;
+                        return d.nameText!.GetPreferredValues(d.nameText.Text).X
+                            + d.valueText!.GetPreferredValues(d.valueText.Text).X
+                            + MathF.Round(fit.Size * StatPanelFit.IconPerSize)
+                            + StatPanelFit.Gap;
+                    });
+                    float empty = rows.Max(r => r.Rect.Rect.Width) - widest;
+                    if (empty > 0.08f * fit.Object.Rect.Rect.Width || fit.Size < UI.FontFloor)
+                        faults.Add($"{w}x{h}: one column {empty:0} wider than its widest row, text {fit.Size}");
+                    continue;
+                }
                 // Where the drawn texts of the first column end and the second column's rows start, in the
                 // panel's own units, as read from the row's start.
                 bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;

@@ -520,7 +520,14 @@ public sealed class StatPanelFit : Component
             need += columnWidths[c];
         }
         float spare = (Inner - need) / count;
-        if (count > 1 && spare > 0 && Wide())
+        if (count == 1 && spare > padding && Wide())
+        {
+            // One column on a window wider than 16:9 keeps its values by their names: a margin's worth more than
+            // its widest row, and the rest at the panel's two ends.
+            outerInset = (spare - padding) / 2;
+            spare = padding;
+        }
+        else if (count > 1 && spare > 0 && Wide())
         {
             // The least by which a value stands nearer its own name than the next column's with no stretch at all.
             float icon = MathF.Round(size * IconPerSize);
