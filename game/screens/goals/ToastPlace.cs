@@ -679,17 +679,25 @@ public sealed class ToastPlace : Component
     /// The parts of a text a line never breaks inside: its words, and in Chinese and Japanese, written without
     /// spaces, each letter, a run of katakana spelling one word, with the stops, small kana and long-vowel marks that
     /// may not start a line kept on the letter before them. A Japanese goal is one sentence with no space in it, and
-    /// taken whole it asked a card as wide as the sentence, which no place beside a small fight holds.
+    /// taken whole it asked a card as wide as the sentence, which no place beside a small fight holds. Thai, also
+    /// written without spaces, breaks between the words of its list, though not inside the game's compounds.
     /// </summary>
     internal static IEnumerable<string> Pieces(string text)
     {
         foreach (var word in text.Split(Spaces, StringSplitOptions.RemoveEmptyEntries))
         {
+            var thai = ThaiBreaks(word);
             int start = 0;
             for (int i = 1; i < word.Length; i++)
             {
                 char a = word[i - 1],
                     b = word[i];
+                if (thai != null && thai[i])
+                {
+                    yield return word[start..i];
+                    start = i;
+                    continue;
+                }
                 if (char.IsSurrogate(b) || !(Unspaced(a) || Unspaced(b)))
                     continue;
                 if (
@@ -705,6 +713,31 @@ public sealed class ToastPlace : Component
             }
             yield return word[start..];
         }
+    }
+
+    // Where a line may break between two Thai words of a word, outside a compound; null for a word with no Thai.
+    private static bool[]? ThaiBreaks(string word)
+    {
+        bool[]? breaks = null;
+        for (int i = 0; i < word.Length; )
+        {
+            if (!Quillmoor.Engine.Text.ThaiWordBreaks.IsThai(word[i]))
+            {
+                i++;
+                continue;
+            }
+            int start = i;
+            while (i < word.Length && Quillmoor.Engine.Text.ThaiWordBreaks.IsThai(word[i]))
+                i++;
+            breaks ??= new bool[word.Length];
+            var run = word.AsSpan(start, i - start);
+            var inside = new bool[run.Length];
+            Quillmoor.Engine.Text.ThaiWordBreaks.Mark(run, breaks.AsSpan(start, run.Length));
+            Quillmoor.Engine.Text.ThaiWordBreaks.MarkInside(run, inside);
+            for (int k = 0; k < run.Length; k++)
+                breaks[start + k] &= !inside[k];
+        }
+        return breaks;
     }
 
     // Letters of the languages written without spaces, around which a line may break; Korean spaces its words.

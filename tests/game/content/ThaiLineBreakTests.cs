@@ -173,6 +173,28 @@ public sealed class ThaiLineBreakTests
         }
     }
 
+    // A goal toast is never made narrower than the longest piece a line keeps whole. A Thai goal was taken as one
+    // piece up to its next space ("ตีหนึ่งหมัดที่สร้างความเสียหาย"), asking a card as wide as the sentence, and beside the
+    // Halloween page's header no such card fitted: the goal was left out. Its pieces are its words, the game's
+    // compounds kept whole.
+    [Theory]
+    [InlineData("ตีหนึ่งหมัดที่สร้างความเสียหาย 52.43M", "ตี|หนึ่ง|หมัด|ที่|สร้าง|ความเสียหาย|52.43M")]
+    [InlineData("ค่าประสบการณ์ที่ได้ x1.24; +1 อัญมณี", "ค่าประสบการณ์|ที่|ได้|x1.24;|+1|อัญมณี")]
+    [InlineData("ไปถึงด่าน\u20601100", "ไป|ถึง|ด่าน\u20601100")]
+    public void A_toasts_Thai_goal_is_measured_by_its_words(string text, string pieces)
+    {
+        ShippedContent.Use();
+        ThaiWordBreaks.Reset();
+        try
+        {
+            Assert.Equal(pieces.Split('|'), Quillmoor.Game.Screens.Goals.ToastPlace.Pieces(text));
+        }
+        finally
+        {
+            ThaiWordBreaks.Reset();
+        }
+    }
+
     // Words of the shipped list, each of which the list could also spell out of shorter words or of pieces no word
     // covers: the whole word wins and no line breaks inside it.
     [Theory]

@@ -385,6 +385,49 @@ public sealed partial class TranslationFileTests
         Assert.True(faults.Count == 0, string.Join("; ", faults));
     }
 
+    // Glued to its figure, a Thai unit that opens with ว reads as a 5 ("1วิ" as "15", an ad's "0วิ" as "05"), and the
+    // others run into the figure as well. Wherever the English writes a figure with a time unit or a rate ("{0}s",
+    // "{1}h", "{0}/s", "1h"), the Thai figure and its unit stand a no-break space apart: apart to the eye, and never
+    // on two lines. No written figure runs into a Thai letter either.
+    [Fact]
+    public void Thai_units_stand_apart_from_their_figures()
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        I18n.ParseKeyValue(
+            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", "th.txt")),
+            table,
+            null,
+            new List<LocLineError>(),
+            true
+        );
+        var faults = new List<string>();
+        int units = 0;
+        foreach (var (key, text) in table)
+        {
+            if (GluedThaiUnit().IsMatch(text))
+                faults.Add($"{key}: \"{text}\" runs a figure into its unit");
+            if (!ShippedContent.English.TryGetValue(key, out var english))
+                continue;
+            foreach (Match unit in EnglishUnit().Matches(english))
+            {
+                units++;
+                if (!Regex.IsMatch(text, Regex.Escape(unit.Groups[1].Value) + "\u00A0[\u0E01-\u0E5B]"))
+                    faults.Add($"{key}: \"{text}\" has no no-break space between {unit.Groups[1].Value} and its unit");
+            }
+        }
+        // The days, hours, minutes and seconds, twice over, the hour badge and the two rates.
+        Assert.True(units >= 12, $"only {units} figures with a unit found in English");
+        Assert.True(faults.Count == 0, string.Join("; ", faults.Distinct()));
+    }
+
+    // A written figure with a Thai letter right after it.
+    [GeneratedRegex(@"[0-9][\u0E01-\u0E5B]")]
+    private static partial Regex GluedThaiUnit();
+
+    // A figure English follows with a time unit or a rate: "{0}d", "{1}h", "{0}m", "{0}s", "{0}/s", "1h".
+    [GeneratedRegex(@"(\{\d+\}|\b\d+)(?:[dhms]|/s)\b")]
+    private static partial Regex EnglishUnit();
+
     private static string? BaseOfPlural(string key)
     {
         foreach (var form in PluralForms)
