@@ -1327,7 +1327,8 @@ public sealed class ToastPlace : Component
         Add(Words(label, Bounds(label.Object, fight, area)), HudGap);
     }
 
-    private static Rect Words(Label label, Rect box)
+    /// <summary>The words a text draws within its box: a short name stands in the middle of a wide one.</summary>
+    internal static Rect Words(Label label, Rect box)
     {
         float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
         float width = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
