@@ -336,7 +336,10 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     // The winter story's first page ends on a button that opens the season page. A card raised under it once stayed,
     // faint, where it had lain over the Training page through the whole slide, over the middle of the season's kit
     // grid, and only then moved to the grid's free corner; upright it then hopped about the fight at full strength
-    // from frame to frame as the story's window went. From the press on, wherever it shows, it is where it stays.
+    // from frame to frame as the story's window went. Later, under the season's greeting that comes with the page, a
+    // card with no free place left hopped between two places as the fighters moved, every few frames; and a card
+    // shown beside the greeting was laid anew as it closed. From the press on, wherever a card shows, it is where
+    // it stays until it leaves: over the page's coming, the greeting, its going and the goals the game reaches after.
     [Theory]
     [InlineData("AR", 540, 1080, 0)]
     [InlineData("AR", 540, 1080, 30)]
@@ -364,26 +367,33 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         // Read to its end, the page's button opens the season page.
         hint.Ready();
         story!.Object.Find("Panel/YesButton")!.GetComponent<Button>()!.Press();
-        var seen = new List<(int Frame, Rect Card)>();
-        // Judged over the second the page takes to come and the story's window to go.
-        for (int f = 0; f < 60; f++)
+        // Each card by its title, where it first showed.
+        var first = new Dictionary<string, (int Frame, Rect Card)>();
+        string? fault = null;
+        // Ten seconds: the page's coming, the greeting five seconds open, its going, and the goals after.
+        for (int f = 0; f < 600 && fault == null; f++)
         {
+            if (f == 300)
+                Base.Shell.Common.ModalController.CloseTopmost();
             game.Frame();
             float alpha = Alpha(toast);
             // A frame or two of the slide may pass, see-through, before the coming page is seen.
             bool faint = alpha <= ToastPlace.PassingAlpha + 0.001f && f <= 2;
-            if (display.active && alpha > 0.001f && !faint && toast.Transform.LocalScale.X > 0)
-                seen.Add((f, place.Placed));
+            if (!display.active || alpha <= 0.001f || faint || toast.Transform.LocalScale.X <= 0)
+                continue;
+            string title = toast.Find("Title")!.GetComponent<Label>()!.Text;
+            if (!first.TryGetValue(title, out var shown))
+                first[title] = (f, place.Placed);
+            else if (Vector2.Distance(place.Placed.Center, shown.Card.Center) > 0.5f)
+                fault =
+                    $"{language} {width}x{height} frame {f}: \"{title}\" shows at {place.Placed}, "
+                    + $"shown at {shown.Card} from frame {shown.Frame}";
         }
+        if (fault != null)
+            ScreenSteps.KeepPicture(game, $"toast-winter-story-{language}-{width}x{height}");
         Assert.True(ScreenSteps.TabShown("TimeTravelButton"), "the season page did not open");
-        Assert.NotEmpty(seen);
-        var rest = seen[^1].Card;
-        foreach (var (frame, card) in seen)
-            if (Vector2.Distance(card.Center, rest.Center) > 12)
-            {
-                ScreenSteps.KeepPicture(game, $"toast-winter-story-{language}-{width}x{height}");
-                Assert.Fail($"{language} {width}x{height} frame {frame}: shows at {card}, stays at {rest}");
-            }
+        Assert.NotEmpty(first);
+        Assert.True(fault == null, fault);
         game.Quit();
     }
 
