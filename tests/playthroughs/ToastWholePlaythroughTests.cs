@@ -337,19 +337,24 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     // faint, where it had lain over the Training page through the whole slide, over the middle of the season's kit
     // grid, and only then moved to the grid's free corner; upright it then hopped about the fight at full strength
     // from frame to frame as the story's window went. Later, under the season's greeting that comes with the page, a
-    // card with no free place left hopped between two places as the fighters moved, every few frames; and a card
-    // shown beside the greeting was laid anew as it closed. From the press on, wherever a card shows, it is where
-    // it stays until it leaves: over the page's coming, the greeting, its going and the goals the game reaches after.
+    // card with no free place left hopped between two places as the fighters moved, every few frames; and in Arabic
+    // at 720x1280 a card shown as the story went moved 26 units when the foe stepped into the gap it keeps. From
+    // the press on, wherever a card shows, it is where it stays until it leaves: over the page's coming, the
+    // greeting (closed after two or five seconds), its going and the goals the game reaches after. Only a window
+    // come over the card lays it anew, in sight.
     [Theory]
     [InlineData("AR", 540, 1080, 0)]
     [InlineData("AR", 540, 1080, 30)]
     [InlineData("EN", 720, 1280, 30)]
     [InlineData("EN", 540, 1080, 30)]
+    [InlineData("EN", 720, 1280, 30, 120)]
+    [InlineData("AR", 720, 1280, 30, 120)]
     public void A_card_under_the_winter_story_shows_on_the_season_page_only_where_it_stays(
         string language,
         int width,
         int height,
-        int frames
+        int frames,
+        int greeting = 300
     )
     {
         using var game = Start(language, width, height, "winter", dismiss: false);
@@ -370,17 +375,31 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         // Each card by its title, where it first showed.
         var first = new Dictionary<string, (int Frame, Rect Card)>();
         string? fault = null;
+        Rect card = default;
+        var over = new HashSet<SceneObject>();
         // Ten seconds: the page's coming, the greeting five seconds open, its going, and the goals after.
         for (int f = 0; f < 600 && fault == null; f++)
         {
-            if (f == 300)
+            if (f == greeting)
                 Base.Shell.Common.ModalController.CloseTopmost();
             game.Frame();
+            // A window come over the card lays it anew, in sight: from there on it keeps that place.
+            foreach (var open in Base.Shell.Common.ModalController.OpenOrder)
+                if (
+                    !open.closing
+                    && open.Component.Object.Rect.WorldRect.Overlaps(card)
+                    && over.Add(open.Component.Object)
+                )
+                    first.Clear();
+            // Under the greeting and after it.
+            if (f == greeting - 20 || f == greeting + 60)
+                ScreenSteps.KeepPicture(game, $"toast-winter-story-{language}-{width}x{height}-{greeting}-{f}");
             float alpha = Alpha(toast);
             // A frame or two of the slide may pass, see-through, before the coming page is seen.
             bool faint = alpha <= ToastPlace.PassingAlpha + 0.001f && f <= 2;
             if (!display.active || alpha <= 0.001f || faint || toast.Transform.LocalScale.X <= 0)
                 continue;
+            card = toast.Rect.WorldRect;
             string title = toast.Find("Title")!.GetComponent<Label>()!.Text;
             if (!first.TryGetValue(title, out var shown))
                 first[title] = (f, place.Placed);
@@ -491,6 +510,8 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 }
                 var rest = place.Placed;
                 string at = $"{language} {width}x{height} {season} open {i} raised {after} frames on";
+                if (after == 0)
+                    ScreenSteps.KeepPicture(game, $"toast-first-place-{language}-{width}x{height}-{season}-{i}-rest");
                 if (seen.Count == 0)
                     faults.Add($"{at}: the card never showed");
                 // Judged where it is laid, in the fight's units: its grow-in scales it about that place.

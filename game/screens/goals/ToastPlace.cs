@@ -138,7 +138,8 @@ public sealed class ToastPlace : Component
         // buff line or a name beside it changes. A card that waits under a window stays there until the windows
         // change, rather than coming out into a place the fight frees for a moment and going back under as it
         // moves. One that has shown keeps its place as a window opens beside it or closes, the season's greeting
-        // among them, while that place stays free: read once, it does not move under the reader's eye.
+        // among them, while that place stays free: read once, it does not move under the reader's eye. A window
+        // opened over it lays it anew, in sight.
         if (
             sameCard
             && (
@@ -989,6 +990,9 @@ public sealed class ToastPlace : Component
         // The blocks carry the gap around them; a hair of it may be shared. What the fight keeps clear is checked
         // first: a page in motion holds the card still only over the page's own rows.
         var inner = Placed.Inset(1, 1, 1, 1);
+        // Once the card has shown, what moves in the fight may come into the gap it keeps, never onto it, before
+        // it moves: a fighter who steps a few units nearer does not push aside a card being read.
+        var kept = seen ? Placed.Inset(Gap - 1, Gap - 1, Gap - 1, Gap - 1) : inner;
         bool fightHeld = lastResort && windows.SequenceEqual(laidWindows);
         // The card keeps its place while it clears what it was laid clear of: off the lanes, the lanes and the way a
         // falling fighter goes down; over the hats, the figures up to them; elsewhere, the whole figures. Judged by
@@ -1001,11 +1005,11 @@ public sealed class ToastPlace : Component
             _ => FightOverPage(),
         };
         foreach (var b in held)
-            if (b.Overlaps(inner) && !(laidUnder && windows.Contains(b)) && !fightHeld)
+            if (b.Overlaps(kept) && !(laidUnder && windows.Contains(b)) && !fightHeld)
                 return false;
         if (laidBy == Tier.Lanes && !fightHeld)
             foreach (var b in falls)
-                if (b.Overlaps(inner))
+                if (b.Overlaps(kept))
                     return false;
         // The page is walked only while the card lies over it.
         viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
