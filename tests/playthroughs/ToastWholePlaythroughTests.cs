@@ -336,12 +336,13 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     // The winter story's first page ends on a button that opens the season page. A card raised under it once stayed,
     // faint, where it had lain over the Training page through the whole slide, over the middle of the season's kit
     // grid, and only then moved to the grid's free corner; upright it then hopped about the fight at full strength
-    // from frame to frame as the story's window went. Later, under the season's greeting that comes with the page, a
+    // from frame to frame as the story's window went. Later, under the window that greets a hero back, a
     // card with no free place left hopped between two places as the fighters moved, every few frames; and in Arabic
     // at 720x1280 a card shown as the story went moved 26 units when the foe stepped into the gap it keeps. From
     // the press on, wherever a card shows, it is where it stays until it leaves: over the page's coming, the
-    // greeting (closed after two or five seconds), its going and the goals the game reaches after. Only a window
-    // come over the card lays it anew, in sight.
+    // window that greets a hero back (the starter bundle's offer, put away by the back key after two or five
+    // seconds), its going and the goals the game reaches after. Only a window come over the card lays it anew, in
+    // sight.
     [Theory]
     [InlineData("AR", 540, 1080, 0)]
     [InlineData("AR", 540, 1080, 30)]
@@ -372,7 +373,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         // Read to its end, the page's button opens the season page.
         hint.Ready();
         story!.Object.Find("Panel/YesButton")!.GetComponent<Button>()!.Press();
-        // Each card by its title, where it first showed.
+        // Each card by its title and goal, where it first showed.
         var first = new Dictionary<string, (int Frame, Rect Card)>();
         string? fault = null;
         Rect card = default;
@@ -380,8 +381,15 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         // Ten seconds: the page's coming, the greeting five seconds open, its going, and the goals after.
         for (int f = 0; f < 600 && fault == null; f++)
         {
+            // The back key, as a player closes it.
             if (f == greeting)
-                Base.Shell.Common.ModalController.CloseTopmost();
+                Quillmoor.Engine.Platform.Input.Push(
+                    new Quillmoor.Engine.Platform.KeyPressed(Quillmoor.Engine.Platform.Key.Escape, default)
+                );
+            if (f == greeting + 1)
+                Quillmoor.Engine.Platform.Input.Push(
+                    new Quillmoor.Engine.Platform.KeyReleased(Quillmoor.Engine.Platform.Key.Escape, default)
+                );
             game.Frame();
             // A window come over the card lays it anew, in sight: from there on it keeps that place.
             foreach (var open in Base.Shell.Common.ModalController.OpenOrder)
@@ -400,7 +408,11 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
             if (!display.active || alpha <= 0.001f || faint || toast.Transform.LocalScale.X <= 0)
                 continue;
             card = toast.Rect.WorldRect;
-            string title = toast.Find("Title")!.GetComponent<Label>()!.Text;
+            // A goal's next level comes as a card of its own, under the same title.
+            string title =
+                toast.Find("Title")!.GetComponent<Label>()!.Text
+                + ": "
+                + toast.Find("Desc")!.GetComponent<Label>()!.Text;
             if (!first.TryGetValue(title, out var shown))
                 first[title] = (f, place.Placed);
             else if (Vector2.Distance(place.Placed.Center, shown.Card.Center) > 0.5f)
@@ -510,7 +522,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 }
                 var rest = place.Placed;
                 string at = $"{language} {width}x{height} {season} open {i} raised {after} frames on";
-                if (after == 0)
+                if (after == 0 && i == 0)
                     ScreenSteps.KeepPicture(game, $"toast-first-place-{language}-{width}x{height}-{season}-{i}-rest");
                 if (seen.Count == 0)
                     faults.Add($"{at}: the card never showed");

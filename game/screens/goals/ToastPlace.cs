@@ -606,8 +606,8 @@ public sealed class ToastPlace : Component
     private bool seen;
 
     /// <summary>
-    /// Set while the card lies where nothing free held it, over what it would keep off: it stays there while the
-    /// windows do, rather than being laid anew each frame, and hopping as the fight moves under it.
+    /// Set while the card lies where nothing free held it, over what it would keep off: it stays there rather than
+    /// being laid anew each frame, and hopping as the fight moves under it.
     /// </summary>
     private bool lastResort;
 
@@ -993,7 +993,9 @@ public sealed class ToastPlace : Component
         // Once the card has shown, what moves in the fight may come into the gap it keeps, never onto it, before
         // it moves: a fighter who steps a few units nearer does not push aside a card being read.
         var kept = seen ? Placed.Inset(Gap - 1, Gap - 1, Gap - 1, Gap - 1) : inner;
-        bool fightHeld = lastResort && windows.SequenceEqual(laidWindows);
+        // Laid where nothing was free, the card stays there while the windows do, and once it has shown until it
+        // leaves: only a window come over it moves it.
+        bool fightHeld = lastResort && (seen || windows.SequenceEqual(laidWindows));
         // The card keeps its place while it clears what it was laid clear of: off the lanes, the lanes and the way a
         // falling fighter goes down; over the hats, the figures up to them; elsewhere, the whole figures. Judged by
         // other boxes, a place laid clear of the lanes fails at a figure's top over the bars, and the card is laid
@@ -1005,7 +1007,7 @@ public sealed class ToastPlace : Component
             _ => FightOverPage(),
         };
         foreach (var b in held)
-            if (b.Overlaps(kept) && !(laidUnder && windows.Contains(b)) && !fightHeld)
+            if (b.Overlaps(kept) && !(laidUnder && windows.Contains(b)) && !(fightHeld && !windows.Contains(b)))
                 return false;
         if (laidBy == Tier.Lanes && !fightHeld)
             foreach (var b in falls)
