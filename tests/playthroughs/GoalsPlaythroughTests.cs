@@ -349,20 +349,7 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         )
         {
             // Only as much of its box as its words take.
-            var box = o.Rect.WorldRect;
-            float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
-            float words = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
-            float x = label.Alignment switch
-            {
-                Quillmoor.Engine.Text.TextAlignment.Left => box.XMin,
-                Quillmoor.Engine.Text.TextAlignment.Right => box.XMax - words,
-                _ => box.Center.X - words / 2,
-            };
-            yield return box with
-            {
-                X = x,
-                Width = words,
-            };
+            yield return Quillmoor.Game.Screens.Goals.ToastPlace.Words(label, o.Rect.WorldRect);
         }
         foreach (var child in o.Children)
         foreach (var box in PageTitles(child, shown))

@@ -39,29 +39,14 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         int scrolls = 0
     )
     {
-        PlantSave("late");
-        var start = options with { Width = width, Height = height };
-        if (halloween)
-            start = start with { Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc) };
-        using var game = ScreenSteps.StartInLanguage(start, language);
-        ScreenSteps.DismissAll(game);
-        var scene = SceneManager.Current!;
-        if (!ScreenSteps.TabShown(tab))
-        {
-            ScreenSteps.ClickUncovered(game, scene.FindByName(tab)!);
+        using var game = Start(language, width, height, halloween ? "halloween" : "");
+        if (OpenTab(game, tab))
             game.Run(1.5);
-        }
         // In the season's weeks the season's greeting comes first; its page is the tab's second.
         if (halloween)
-        {
-            ScreenSteps.DismissAll(game);
-            var season = scene.FindComponents<Game.Seasons.SeasonTabController>().Single().seasonButton!;
-            ScreenSteps.ClickUncovered(game, season);
-            game.Run(1.5);
-            ScreenSteps.DismissAll(game);
-        }
-        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
-        var viewport = scene.Find("MainCanvas/TabPanel/Viewport")!;
+            OpenSeasonPage(game);
+        var toast = Toast();
+        var viewport = Viewport();
         // The list scrolled a few rows on, under the page's header.
         if (scrolls > 0)
         {
@@ -131,29 +116,18 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         int height
     )
     {
-        PlantSave("late");
-        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
         // The late save has not reached the blood yet: a hero who has sees its page too, the universe reset on it.
-        foreach (var name in new[] { "bloodTab", "universeReset", "escalation" })
-            Base.Model.Lock.Unlock(name);
-        ScreenSteps.DismissAll(game);
-        var scene = SceneManager.Current!;
-        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        using var game = Start(language, width, height, blood: true);
+        var toast = Toast();
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
-        var viewport = scene.Find("MainCanvas/TabPanel/Viewport")!;
-        var room = scene.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
+        var viewport = Viewport();
+        var room = SceneManager.Current!.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
         var climber = Achievement.Get("level")!;
-        var tabs = scene
-            .Find("MainCanvas/TabPanel/Buttons")!
-            .Children.Where(b => b.ActiveInHierarchy)
-            .Select(b => b.Name)
-            .ToList();
         var faults = new List<string>();
-        foreach (var tab in tabs)
+        foreach (var tab in Tabs())
         {
             // Raised as the page slides in, and looked at on every frame it shows, as it slides and once it rests.
-            if (!ScreenSteps.TabShown(tab))
-                ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/" + tab)!);
+            OpenTab(game, tab);
             climber.Set(climber.goal, true);
             string at = $"{language} {width}x{height} {tab}";
             bool seen = false;
@@ -164,8 +138,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 if (tab == "GearButton" && f == 100)
                     Quillmoor.Game.Root.Main.instance!.buyableEquipHandler!.rerollTimer = 0;
                 game.Frame();
-                float alpha = toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
-                if (!display.active || alpha < 0.5f || toast.Transform.LocalScale.X < ToastPlace.WordsFrom)
+                if (!display.active || Alpha(toast) < 0.5f || toast.Transform.LocalScale.X < ToastPlace.WordsFrom)
                     continue;
                 seen = true;
                 string when = $"{at} frame {f}";
@@ -242,27 +215,17 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         int height
     )
     {
-        PlantSave("late");
-        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
-        foreach (var name in new[] { "bloodTab", "universeReset", "escalation" })
-            Base.Model.Lock.Unlock(name);
-        ScreenSteps.DismissAll(game);
+        using var game = Start(language, width, height, blood: true);
         // Held still, so that only the goals raised here show.
         Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
-        var scene = SceneManager.Current!;
-        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var toast = Toast();
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         var climber = Achievement.Get("level")!;
-        var tabs = scene
-            .Find("MainCanvas/TabPanel/Buttons")!
-            .Children.Where(b => b.ActiveInHierarchy)
-            .Select(b => b.Name)
-            .ToList();
+        var tabs = Tabs();
         var faults = new List<string>();
         for (int t = 0; t + 1 < tabs.Count; t++)
         {
-            if (!ScreenSteps.TabShown(tabs[t]))
-                ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/" + tabs[t])!);
+            OpenTab(game, tabs[t]);
             game.Run(1.5);
             climber.Set(climber.goal, true);
             game.Run(0.8);
@@ -272,13 +235,12 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 faults.Add($"{at}: no card before the tab changed");
                 continue;
             }
-            ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/" + tabs[t + 1])!);
+            OpenTab(game, tabs[t + 1]);
             var passing = new List<(int Frame, Rect Card)>();
             for (int f = 0; f < 150; f++)
             {
                 game.Frame();
-                float alpha = toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
-                if (display.active && alpha <= ToastPlace.PassingAlpha + 0.001f)
+                if (display.active && Alpha(toast) <= ToastPlace.PassingAlpha + 0.001f)
                     passing.Add((f, toast.Rect.WorldRect));
             }
             // The page rests: where the card stands now is its place on it.
@@ -314,35 +276,28 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         string season
     )
     {
-        PlantSave(save);
-        var start = options with { Width = width, Height = height };
-        if (season == "halloween")
-            start = start with { Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc) };
-        using var game = ScreenSteps.StartInLanguage(start, language);
-        ScreenSteps.DismissAll(game);
+        using var game = Start(language, width, height, season, save);
         Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
-        var scene = SceneManager.Current!;
-        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var toast = Toast();
         var climber = Achievement.Get("level")!;
-        var viewport = scene.Find("MainCanvas/TabPanel/Viewport")!;
+        var viewport = Viewport();
         var faults = new List<string>();
         // Early in its showing, midway, and as its time runs out, so that it shrinks away while the page slides in.
         foreach (var held in new[] { 0.6, 1.8, 2.9, 3.1 })
         {
             ScreenSteps.DismissAll(game);
-            if (!ScreenSteps.TabShown("TrainingButton"))
-                ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!);
+            OpenTab(game, "TrainingButton");
             game.Run(1.5);
             ScreenSteps.DismissAll(game);
             climber.Set(climber.goal, true);
             game.Run(held);
-            ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/" + tab)!);
+            OpenTab(game, tab);
             var page = Base.Ui.Tabs.StaticTabs.MainTabs!.selectedTab!.tab!;
             string at = $"{language} {width}x{height} to {tab} after {held} s";
             for (int f = 0; f < 120; f++)
             {
                 game.Frame();
-                float alpha = toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
+                float alpha = Alpha(toast);
                 if (alpha <= 0.001f || toast.Transform.LocalScale.X <= 0.01f)
                     continue;
                 var card = toast.Rect.WorldRect;
@@ -350,7 +305,11 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 // The page's rows where they come to rest: a card see-through over the page sliding in lets them
                 // pass under it, and is judged by where they stop.
                 float off = shown.XMin - page.Rect.WorldRect.XMin;
-                Rect AtRest(Label l) => Words(l) with { X = Words(l).X + off };
+                Rect AtRest(Label l)
+                {
+                    var words = ToastPlace.Words(l, l.Object.Rect.WorldRect);
+                    return words with { X = words.X + off };
+                }
                 var under = page.GetComponentsInChildren<Label>()
                     .Where(l =>
                         l.Object.ActiveInHierarchy
@@ -374,47 +333,33 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         game.Quit();
     }
 
-    // The words a text draws, within its box: a title's box runs the page's width beside a card that lies by it.
-    private static Rect Words(Label label)
-    {
-        var box = label.Object.Rect.WorldRect;
-        float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
-        float width = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
-        float x = label.Alignment switch
-        {
-            TextAlignment.Left => box.XMin,
-            TextAlignment.Right => box.XMax - width,
-            _ => box.Center.X - width / 2,
-        };
-        return box with { X = x, Width = width };
-    }
-
     // The winter story's first page ends on a button that opens the season page. A card raised under it once stayed,
     // faint, where it had lain over the Training page through the whole slide, over the middle of the season's kit
     // grid, and only then moved to the grid's free corner; upright it then hopped about the fight at full strength
-    // from frame to frame as the story's window went. From the press on, wherever it shows, it is where it stays.
+    // from frame to frame as the story's window went. Later, under the window that greets a hero back, a
+    // card with no free place left hopped between two places as the fighters moved, every few frames; and in Arabic
+    // at 720x1280 a card shown as the story went moved 26 units when the foe stepped into the gap it keeps. From
+    // the press on, wherever a card shows, it is where it stays until it leaves: over the page's coming, the
+    // window that greets a hero back (the starter bundle's offer, put away by the back key after two or five
+    // seconds), its going and the goals the game reaches after. Only a window come over the card lays it anew, in
+    // sight.
     [Theory]
     [InlineData("AR", 540, 1080, 0)]
     [InlineData("AR", 540, 1080, 30)]
     [InlineData("EN", 720, 1280, 30)]
     [InlineData("EN", 540, 1080, 30)]
+    [InlineData("EN", 720, 1280, 30, 120)]
+    [InlineData("AR", 720, 1280, 30, 120)]
     public void A_card_under_the_winter_story_shows_on_the_season_page_only_where_it_stays(
         string language,
         int width,
         int height,
-        int frames
+        int frames,
+        int greeting = 300
     )
     {
-        PlantSave("late");
-        var start = options with
-        {
-            Width = width,
-            Height = height,
-            Now = new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc),
-        };
-        using var game = ScreenSteps.StartInLanguage(start, language);
-        var scene = SceneManager.Current!;
-        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        using var game = Start(language, width, height, "winter", dismiss: false);
+        var toast = Toast();
         var place = toast.GetComponent<ToastPlace>()!;
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         var climber = Achievement.Get("level")!;
@@ -428,26 +373,58 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         // Read to its end, the page's button opens the season page.
         hint.Ready();
         story!.Object.Find("Panel/YesButton")!.GetComponent<Button>()!.Press();
-        var seen = new List<(int Frame, Rect Card)>();
-        // Judged over the second the page takes to come and the story's window to go.
-        for (int f = 0; f < 60; f++)
+        // Each card by its title and goal, where it first showed.
+        var first = new Dictionary<string, (int Frame, Rect Card)>();
+        string? fault = null;
+        Rect card = default;
+        var over = new HashSet<SceneObject>();
+        // Ten seconds: the page's coming, the greeting five seconds open, its going, and the goals after.
+        for (int f = 0; f < 600 && fault == null; f++)
         {
+            // The back key, as a player closes it.
+            if (f == greeting)
+                Quillmoor.Engine.Platform.Input.Push(
+                    new Quillmoor.Engine.Platform.KeyPressed(Quillmoor.Engine.Platform.Key.Escape, default)
+                );
+            if (f == greeting + 1)
+                Quillmoor.Engine.Platform.Input.Push(
+                    new Quillmoor.Engine.Platform.KeyReleased(Quillmoor.Engine.Platform.Key.Escape, default)
+                );
             game.Frame();
-            float alpha = toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
+            // A window come over the card lays it anew, in sight: from there on it keeps that place.
+            foreach (var open in Base.Shell.Common.ModalController.OpenOrder)
+                if (
+                    !open.closing
+                    && open.Component.Object.Rect.WorldRect.Overlaps(card)
+                    && over.Add(open.Component.Object)
+                )
+                    first.Clear();
+            // Under the greeting and after it.
+            if (f == greeting - 20 || f == greeting + 60)
+                ScreenSteps.KeepPicture(game, $"toast-winter-story-{language}-{width}x{height}-{greeting}-{f}");
+            float alpha = Alpha(toast);
             // A frame or two of the slide may pass, see-through, before the coming page is seen.
             bool faint = alpha <= ToastPlace.PassingAlpha + 0.001f && f <= 2;
-            if (display.active && alpha > 0.001f && !faint && toast.Transform.LocalScale.X > 0)
-                seen.Add((f, place.Placed));
+            if (!display.active || alpha <= 0.001f || faint || toast.Transform.LocalScale.X <= 0)
+                continue;
+            card = toast.Rect.WorldRect;
+            // A goal's next level comes as a card of its own, under the same title.
+            string title =
+                toast.Find("Title")!.GetComponent<Label>()!.Text
+                + ": "
+                + toast.Find("Desc")!.GetComponent<Label>()!.Text;
+            if (!first.TryGetValue(title, out var shown))
+                first[title] = (f, place.Placed);
+            else if (Vector2.Distance(place.Placed.Center, shown.Card.Center) > 0.5f)
+                fault =
+                    $"{language} {width}x{height} frame {f}: \"{title}\" shows at {place.Placed}, "
+                    + $"shown at {shown.Card} from frame {shown.Frame}";
         }
+        if (fault != null)
+            ScreenSteps.KeepPicture(game, $"toast-winter-story-{language}-{width}x{height}");
         Assert.True(ScreenSteps.TabShown("TimeTravelButton"), "the season page did not open");
-        Assert.NotEmpty(seen);
-        var rest = seen[^1].Card;
-        foreach (var (frame, card) in seen)
-            if (Vector2.Distance(card.Center, rest.Center) > 12)
-            {
-                ScreenSteps.KeepPicture(game, $"toast-winter-story-{language}-{width}x{height}");
-                Assert.Fail($"{language} {width}x{height} frame {frame}: shows at {card}, stays at {rest}");
-            }
+        Assert.NotEmpty(first);
+        Assert.True(fault == null, fault);
         game.Quit();
     }
 
@@ -470,17 +447,9 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         string season
     )
     {
-        PlantSave("late");
-        var start = options with { Width = width, Height = height };
-        if (season == "winter")
-            start = start with { Now = new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc) };
-        if (season == "halloween")
-            start = start with { Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc) };
-        using var game = ScreenSteps.StartInLanguage(start, language);
-        ScreenSteps.DismissAll(game);
+        using var game = Start(language, width, height, season);
         Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
-        var scene = SceneManager.Current!;
-        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var toast = Toast();
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         var place = toast.GetComponent<ToastPlace>()!;
         var climber = Achievement.Get("level")!;
@@ -492,18 +461,16 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
             opens.Add(() =>
             {
                 ScreenSteps.DismissAll(game);
-                if (!ScreenSteps.TabShown("TimeTravelButton"))
-                    ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/TimeTravelButton")!);
+                OpenTab(game, "TimeTravelButton");
                 game.Run(1);
                 ScreenSteps.DismissAll(game);
-                var button = scene.FindComponents<Game.Seasons.SeasonTabController>().Single().seasonButton!;
-                ScreenSteps.ClickUncovered(game, button);
+                ScreenSteps.ClickUncovered(game, SeasonButton());
             });
         foreach (var tab in new[] { "GearButton", "TrainingButton" })
             opens.Add(() =>
             {
                 ScreenSteps.DismissAll(game);
-                ScreenSteps.ClickUncovered(game, scene.Find("MainCanvas/TabPanel/Buttons/" + tab)!);
+                ScreenSteps.ClickUncovered(game, TabButton(tab));
             });
         // The season's greeting comes with its page's first opening: put away before the card is raised over it.
         if (season.Length > 0)
@@ -549,12 +516,14 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 for (int f = 0; f < 150; f++)
                 {
                     game.Frame();
-                    float alpha = toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
+                    float alpha = Alpha(toast);
                     if (display.active && alpha > ToastPlace.PassingAlpha + 0.001f && toast.Transform.LocalScale.X > 0)
                         seen.Add((f, place.Placed));
                 }
                 var rest = place.Placed;
                 string at = $"{language} {width}x{height} {season} open {i} raised {after} frames on";
+                if (after == 0 && i == 0)
+                    ScreenSteps.KeepPicture(game, $"toast-first-place-{language}-{width}x{height}-{season}-{i}-rest");
                 if (seen.Count == 0)
                     faults.Add($"{at}: the card never showed");
                 // Judged where it is laid, in the fight's units: its grow-in scales it about that place.
@@ -587,21 +556,12 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         float showingsFull = 0
     )
     {
-        PlantSave("late");
-        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
-        ScreenSteps.DismissAll(game);
-        var scene = SceneManager.Current!;
-        var fight = scene.Find("MainCanvas/Fight")!;
+        using var game = Start(language, width, height);
+        var fight = SceneManager.Current!.Find("MainCanvas/Fight")!;
         var top = fight.FindChild("TopBar")!;
         var toast = fight.FindChild("AchievementToast")!;
         var fillers = new List<SceneObject>();
-        foreach (
-            var (parent, under) in new[]
-            {
-                (fight, top.Rect.Size.Y + 30),
-                (scene.Find("MainCanvas/TabPanel/Viewport")!, 0f),
-            }
-        )
+        foreach (var (parent, under) in new[] { (fight, top.Rect.Size.Y + 30), (Viewport(), 0f) })
         {
             var filler = new SceneObject("Filler");
             parent.Children.Add(filler);
@@ -620,11 +580,10 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         for (int e = 3; goal.level == reached && e < 300; e++)
             goal.Set(new HugeNumber(1, e), true);
         string at = $"{language} {width}x{height}";
-        float Shown() => toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
         void OffTheTopBar(string when)
         {
             var card = toast.Rect.WorldRect;
-            if (toast.Transform.LocalScale.X <= 0 || Shown() <= 0)
+            if (toast.Transform.LocalScale.X <= 0 || Alpha(toast) <= 0)
                 return;
             foreach (var part in top.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphic>(false))
                 Assert.False(
@@ -641,7 +600,10 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         foreach (var filler in fillers)
             filler.Destroy();
         game.Run(0.5);
-        Assert.True(Shown() > 0.9f && toast.Transform.LocalScale.X > 0.9f, $"{at}: the toast never shows once freed");
+        Assert.True(
+            Alpha(toast) > 0.9f && toast.Transform.LocalScale.X > 0.9f,
+            $"{at}: the toast never shows once freed"
+        );
         OffTheTopBar("once freed");
         game.Quit();
     }
@@ -655,38 +617,21 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("AR", 540, 1080)]
     public void Upright_the_toast_lies_on_no_power_tile_nor_its_count(string language, int width, int height)
     {
-        PlantSave("late");
-        using var game = ScreenSteps.StartInLanguage(
-            options with
-            {
-                Width = width,
-                Height = height,
-                Now = new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc),
-            },
-            language
-        );
-        ScreenSteps.DismissAll(game);
+        using var game = Start(language, width, height, "winter");
         game.Run(1);
         ScreenSteps.DismissAll(game);
         var scene = SceneManager.Current!;
         // The winter page scrolled to its quests, which fill the page: the card looks for room over the fight.
-        if (!ScreenSteps.TabShown("TimeTravelButton"))
-        {
-            ScreenSteps.ClickUncovered(game, scene.FindByName("TimeTravelButton")!);
+        if (OpenTab(game, "TimeTravelButton"))
             game.Run(1.5);
-        }
-        ScreenSteps.DismissAll(game);
-        var season = scene.FindComponents<Game.Seasons.SeasonTabController>().Single().seasonButton!;
-        ScreenSteps.ClickUncovered(game, season);
-        game.Run(1.5);
-        ScreenSteps.DismissAll(game);
+        OpenSeasonPage(game);
         scene
             .FindComponents<Game.Screens.Christmas.Panel.ChristmasPanel>()
             .Single()
             .Show(Game.Screens.Christmas.Panel.ChristmasPanel.Focus.Quests);
         game.Run(1);
         var fight = scene.Find("MainCanvas/Fight")!;
-        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        var toast = Toast();
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         var hit = Achievement.Get("dealDamage")!;
         string at = $"{language} {width}x{height}";
@@ -720,6 +665,73 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         game.Quit();
     }
 
+    static readonly DateTime Halloween = new(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
+        Winter = new(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc);
+
+    // A kept save started in a language at a size, in a season's weeks ("halloween", "winter") or in none; the
+    // greetings of the start put away, and the blood's page open to a hero who has not reached it, where asked.
+    HeadlessGame Start(
+        string language,
+        int width,
+        int height,
+        string season = "",
+        string save = "late",
+        bool blood = false,
+        bool dismiss = true
+    )
+    {
+        PlantSave(save);
+        var start = options with { Width = width, Height = height };
+        if (season == "halloween")
+            start = start with { Now = Halloween };
+        if (season == "winter")
+            start = start with { Now = Winter };
+        var game = ScreenSteps.StartInLanguage(start, language);
+        if (blood)
+            foreach (var name in new[] { "bloodTab", "universeReset", "escalation" })
+                Base.Model.Lock.Unlock(name);
+        if (dismiss)
+            ScreenSteps.DismissAll(game);
+        return game;
+    }
+
+    static SceneObject Toast() => SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
+
+    static SceneObject Viewport() => SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport")!;
+
+    static float Alpha(SceneObject toast) => toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
+
+    static SceneObject TabButton(string tab) => SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/" + tab)!;
+
+    // The main tabs the player has, in their row's order.
+    static List<string> Tabs() =>
+        SceneManager
+            .Current!.Find("MainCanvas/TabPanel/Buttons")!
+            .Children.Where(b => b.ActiveInHierarchy)
+            .Select(b => b.Name)
+            .ToList();
+
+    // Opens a tab by its button unless it shows; answers whether it was clicked.
+    static bool OpenTab(HeadlessGame game, string tab)
+    {
+        if (ScreenSteps.TabShown(tab))
+            return false;
+        ScreenSteps.ClickUncovered(game, TabButton(tab));
+        return true;
+    }
+
+    static SceneObject SeasonButton() =>
+        SceneManager.Current!.FindComponents<Game.Seasons.SeasonTabController>().Single().seasonButton!;
+
+    // The season's page opened by its button on the Time travel page, the greeting that comes with it put away.
+    static void OpenSeasonPage(HeadlessGame game)
+    {
+        ScreenSteps.DismissAll(game);
+        ScreenSteps.ClickUncovered(game, SeasonButton());
+        game.Run(1.5);
+        ScreenSteps.DismissAll(game);
+    }
+
     // A text of the page keeps the card's gap on every side: never a card 6 units from a line it lies beside.
     static void KeepsOffThePageTexts(string at, Rect card, SceneObject viewport, float gap = ToastPlace.TextGap - 1)
     {
@@ -736,15 +748,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 || OnAButton(label)
             )
                 continue;
-            float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
-            float words = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
-            float x = label.Alignment switch
-            {
-                TextAlignment.Left => box.XMin,
-                TextAlignment.Right => box.XMax - words,
-                _ => box.Center.X - words / 2,
-            };
-            var text = box with { X = x, Width = words };
+            var text = ToastPlace.Words(label, box);
             float apart = MathF.Max(
                 MathF.Max(text.XMin - card.XMax, card.XMin - text.XMax),
                 MathF.Max(text.YMin - card.YMax, card.YMin - text.YMax)

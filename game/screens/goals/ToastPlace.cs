@@ -78,6 +78,13 @@ public sealed class ToastPlace : Component
     protected override void OnLateFrame()
     {
         Follow();
+        // Once it has been seen whole at its place, the card keeps that place until it leaves.
+        if (
+            display is { active: true }
+            && Transform.LocalScale.X >= WordsFrom
+            && (fade?.Alpha ?? 1) > PassingAlpha + 0.01f
+        )
+            seen = true;
         // Out from under the windows, a card that waited shows where it moves neither the page's rows nor the
         // fight's texts: once every window has gone, where only the sky over the fighters' hats is left it lets go,
         // its showing spent under the window, rather than putting the fight's numbers on the fighters.
@@ -97,6 +104,7 @@ public sealed class ToastPlace : Component
         if (display is { active: false } && Transform.LocalScale.X <= 0)
         {
             SeeThrough(false);
+            seen = false;
             return;
         }
         var fight = Object.Parent;
@@ -119,21 +127,34 @@ public sealed class ToastPlace : Component
             return;
         behind = BehindWindow();
         bool rtl = RtlText.UiIsRtl;
-        // The same words in the same fight keep their place while it stays free: the card does not hop about as a
-        // buff line or a name beside it changes.
-        if (
+        bool sameCard =
             area == lastArea
             && rtl == shownRtl
             && title.Text == shownTitle
             && desc.Text == shownDesc
-            && reward.Text == shownReward
-            && windows.SequenceEqual(laidWindows)
-            && behind == laidBehind
-            // A card that waits under a window stays there until the windows change, rather than coming out into
-            // a place the fight frees for a moment and going back under as it moves.
-            && (display is { held: true } || (!noRoom && StillFree(fight, area)))
+            && reward.Text == shownReward;
+        bool sameWindows = windows.SequenceEqual(laidWindows) && behind == laidBehind;
+        // The same words in the same fight keep their place while it stays free: the card does not hop about as a
+        // buff line or a name beside it changes. A card that waits under a window stays there until the windows
+        // change, rather than coming out into a place the fight frees for a moment and going back under as it
+        // moves. One that has shown keeps its place as a window opens beside it or closes, the season's greeting
+        // among them, while that place stays free: read once, it does not move under the reader's eye. A window
+        // opened over it lays it anew, in sight.
+        if (
+            sameCard
+            && (
+                sameWindows
+                    ? display is { held: true } || (!noRoom && StillFree(fight, area))
+                    : seen && !noRoom && StillFree(fight, area)
+            )
         )
+        {
+            if (!sameWindows)
+                KeepUnder();
             return;
+        }
+        if (!sameCard)
+            seen = false;
         SeeThrough(false);
         lastArea = area;
         shownRtl = rtl;
@@ -504,7 +525,7 @@ public sealed class ToastPlace : Component
             return;
         }
         laidUnder = underWindows;
-        noRoom = roomMayFree = false;
+        noRoom = roomMayFree = lastResort = false;
         Use(chosen);
         if (bestScore == float.MaxValue)
         {
@@ -536,6 +557,7 @@ public sealed class ToastPlace : Component
             // fight's leading edge it would cover the counters and the buttons there. Its time stands still while
             // it waits, where the fight, emptied, would hold it; in a fight too small for it, it runs.
             noRoom = bestScore > 0 && tallest.Width <= 0;
+            lastResort = bestScore > 0;
             roomMayFree = noRoom && bounds.Width >= least && bounds.Height >= HeightAt(least);
             if (noRoom)
                 tallest = Quillmoor.Engine.Rect.FromMinMax(
@@ -564,6 +586,30 @@ public sealed class ToastPlace : Component
         if (noRoom || behind || fade != null)
             Fade();
     }
+
+    // The windows changed round a card that keeps its place: it waits, its time held, while one lies over it or
+    // dims the game, and shows again where it was once they go.
+    private void KeepUnder()
+    {
+        laidWindows.Clear();
+        laidWindows.AddRange(windows);
+        laidBehind = behind;
+        if (display != null)
+        {
+            display.held = UnderOne(Placed) || behind;
+            display.waited |= display.held;
+        }
+        Fade();
+    }
+
+    /// <summary>Set once the card has shown at its place, until it leaves or its words change.</summary>
+    private bool seen;
+
+    /// <summary>
+    /// Set while the card lies where nothing free held it, over what it would keep off: it stays there rather than
+    /// being laid anew each frame, and hopping as the fight moves under it.
+    /// </summary>
+    private bool lastResort;
 
     /// <summary>
     /// Whether a landscape window is open over the game: it dims the whole fight and the page, and a card beside it
@@ -977,6 +1023,12 @@ public sealed class ToastPlace : Component
         // The blocks carry the gap around them; a hair of it may be shared. What the fight keeps clear is checked
         // first: a page in motion holds the card still only over the page's own rows.
         var inner = Placed.Inset(1, 1, 1, 1);
+        // Once the card has shown, what moves in the fight may come into the gap it keeps, never onto it, before
+        // it moves: a fighter who steps a few units nearer does not push aside a card being read.
+        var kept = seen ? Placed.Inset(Gap - 1, Gap - 1, Gap - 1, Gap - 1) : inner;
+        // Laid where nothing was free, the card stays there while the windows do, and once it has shown until it
+        // leaves: only a window come over it moves it.
+        bool fightHeld = lastResort && (seen || windows.SequenceEqual(laidWindows));
         // The card keeps its place while it clears what it was laid clear of: off the lanes, the lanes and the way a
         // falling fighter goes down; over the hats, the figures up to them; elsewhere, the whole figures. Judged by
         // other boxes, a place laid clear of the lanes fails at a figure's top over the bars, and the card is laid
@@ -988,11 +1040,11 @@ public sealed class ToastPlace : Component
             _ => FightOverPage(),
         };
         foreach (var b in held)
-            if (b.Overlaps(inner) && !(laidUnder && windows.Contains(b)))
+            if (b.Overlaps(kept) && !(laidUnder && windows.Contains(b)) && !(fightHeld && !windows.Contains(b)))
                 return false;
-        if (laidBy == Tier.Lanes)
+        if (laidBy == Tier.Lanes && !fightHeld)
             foreach (var b in falls)
-                if (b.Overlaps(inner))
+                if (b.Overlaps(kept))
                     return false;
         // The page is walked only while the card lies over it.
         viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
@@ -1360,7 +1412,8 @@ public sealed class ToastPlace : Component
         Add(Words(label, Bounds(label.Object, fight, area)), HudGap);
     }
 
-    private static Rect Words(Label label, Rect box)
+    /// <summary>The words a text draws within its box: a short name stands in the middle of a wide one.</summary>
+    internal static Rect Words(Label label, Rect box)
     {
         float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
         float width = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
