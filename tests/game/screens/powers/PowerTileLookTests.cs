@@ -219,7 +219,7 @@ public sealed class PowerTileLookTests : ScreenScene
     [Fact]
     public void No_power_leads_its_card_with_a_collage_of_its_effect_glyphs()
     {
-        string[] left = ["snowBall"];
+        string[] left = [];
         var handler = Registry();
         var card = OpenCards(0.636f, statColors: false, PowerCardTemplate.BuildDex).Single();
         var collages = new List<string>();
