@@ -291,12 +291,12 @@ public static class PowerChipTemplate
         bool stat = IsStatChange(e);
         // A stat change says which way it moves its stat, as a lead's does: its picture draws a little smaller
         // toward the disc's upper far side, the chevron over its lower start corner.
-        const float pictureShare = 0.78f,
+        const float pictureShare = 0.82f,
             wayShare = 0.5f;
         if (stat)
-            Corner(picture.Rect, rtl ? 0.03f : 1 - pictureShare - 0.03f, 1 - pictureShare - 0.03f, pictureShare);
+            BadgeGlyph(picture.Rect, rtl ? 0.01f : 1 - pictureShare - 0.01f, 1 - pictureShare - 0.01f, pictureShare);
         else
-            Corner(picture.Rect, BadgePictureInset, BadgePictureInset, 1 - 2 * BadgePictureInset);
+            BadgeGlyph(picture.Rect, BadgePictureInset, BadgePictureInset, 1 - 2 * BadgePictureInset);
         if (badge.FindChild(IconRaiseName) is { } way)
         {
             way.SetActive(stat);
@@ -1129,7 +1129,7 @@ public static class PowerChipTemplate
             if (corner!.FindChild(IconPictureName) is { } picture)
             {
                 float inset = BadgePictureInset + rim / badge;
-                Corner(picture.Rect, inset, inset, 1 - 2 * inset);
+                BadgeGlyph(picture.Rect, inset, inset, 1 - 2 * inset);
             }
         }
         if (wayBeside)
@@ -1312,7 +1312,47 @@ public static class PowerChipTemplate
         if (drawn * (1 - TwoGlyphMarkFrom) >= LeastMarkPixels - 0.05f)
             return;
         if (Engine.Resources.Pictures.LoadSprite("Powers/" + glyph) is { } lone)
+        {
             picture.Sprite = lone;
+            if (picture.Object.GetComponent<GlyphRoom>() is { } room)
+                BadgeGlyph(picture.Object.Rect, room.x, room.y, room.share);
+        }
+    }
+
+    // The share of its room a badge's glyph fills by its ink where it has the disc's face to itself: a picture's own
+    // margin left the glyph about 18 px in a disc of 28, under the size a picture means its thing at. Its dark outline
+    // keeps it off the disc's rim.
+    const float BadgeGlyphFill = 0.9f;
+
+    // Where a badge's glyph was given room, to fit again when its picture changes.
+    sealed class GlyphRoom : Component
+    {
+        public float x,
+            y,
+            share;
+    }
+
+    // Lays a badge's picture so that its ink, not its square, fills the room from (x, y) of share of the disc, in
+    // the room's middle: all the face where the glyph has it to itself, the whole room where it shares the disc
+    // with a chevron or keeps inside a coloured rim.
+    static void BadgeGlyph(RectTransform r, float x, float y, float share)
+    {
+        var holder = r.Object;
+        var room = holder.GetComponent<GlyphRoom>() ?? holder.AddComponent(new GlyphRoom());
+        room.x = x;
+        room.y = y;
+        room.share = share;
+        var sprite = holder.GetComponent<Image>()?.Sprite;
+        var ink = InkBounds(sprite, new Rect(0, 0, 1, 1));
+        float inkSide = MathF.Max(ink.Width, ink.Height);
+        if (sprite == null || inkSide < 0.05f)
+        {
+            Corner(r, x, y, share);
+            return;
+        }
+        float fill = x <= 0 && y <= 0 && share >= 1 ? BadgeGlyphFill : 1;
+        float side = share * fill / inkSide;
+        Corner(r, x + share / 2 - ink.Center.X * side, y + share / 2 - ink.Center.Y * side, side);
     }
 
     // The share of a card's badge its chevron takes: half the disc, or on a small window as much as keeps the
@@ -1335,7 +1375,7 @@ public static class PowerChipTemplate
         if (badge.FindChild(IconRaiseName) is not { ActiveSelf: true } way)
             return;
         if (badge.FindChild(IconPictureName) is { } picture)
-            Corner(picture.Rect, BadgePictureInset, BadgePictureInset, 1 - 2 * BadgePictureInset);
+            BadgeGlyph(picture.Rect, BadgePictureInset, BadgePictureInset, 1 - 2 * BadgePictureInset);
         Corner(way.Rect, RtlText.UiIsRtl ? 1 + gap : -share - gap, 0, share);
     }
 

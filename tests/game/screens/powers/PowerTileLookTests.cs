@@ -219,7 +219,7 @@ public sealed class PowerTileLookTests : ScreenScene
     [Fact]
     public void No_power_leads_its_card_with_a_collage_of_its_effect_glyphs()
     {
-        string[] left = ["snowBall"];
+        string[] left = [];
         var handler = Registry();
         var card = OpenCards(0.636f, statColors: false, PowerCardTemplate.BuildDex).Single();
         var collages = new List<string>();
@@ -309,6 +309,72 @@ public sealed class PowerTileLookTests : ScreenScene
             }
         );
     }
+
+    // The glyph in a second effect's badge is drawn as large as a picture must be to mean its thing, on every place
+    // that draws a power as a tile and at every window's scale: a collage of three glyphs shrunk into the disc, or a
+    // glyph padded by its own picture's margin, drew about 18 px on a 62 px tile.
+    // Collection cards at 1600x900 (1), 720x1280 (0.8), 1024x576 (0.64) and 540x1080 (0.636); the offer's, Keep's and
+    // the auto-pick order's rows as they draw on a phone and on a wide window.
+    [Theory]
+    [InlineData("dex", 1f)]
+    [InlineData("dex", 0.8f)]
+    [InlineData("dex", 0.64f)]
+    [InlineData("dex", 0.636f)]
+    [InlineData("offer", 1f)]
+    [InlineData("offer", 0.636f)]
+    [InlineData("row", 1f)]
+    [InlineData("row", 0.636f)]
+    [InlineData("autopick", 1f)]
+    [InlineData("autopick", 0.46f)]
+    [InlineData("chip", 0.82f)]
+    public void A_second_badge_draws_its_glyph_large_enough_to_read(string place, float scale)
+    {
+        var handler = Registry();
+        var (build, show, _) = Place(place);
+        SceneObject? canvas = null;
+        Open(s =>
+        {
+            canvas = AddCanvas(s);
+            canvas.GetComponent<Canvas>()!.ScaleFactor = scale;
+        });
+        var part = build();
+        canvas!.Children.Add(part);
+        var small = new List<(string Id, string Picture, float Px)>();
+        int badges = 0;
+        foreach (var p in handler.powers)
+        {
+            show(part, p);
+            Lay(part);
+            var badge = Descendants(part).FirstOrDefault(o => o.Name == PowerChipTemplate.SecondBadgeName);
+            if (badge is not { ActiveInHierarchy: true })
+                continue;
+            badges++;
+            var picture = badge.FindChild(PowerChipTemplate.IconPictureName)!;
+            var sprite = picture.GetComponent<Image>()!.Sprite;
+            var ink = PowerChipTemplate.InkBounds(sprite, SquareIn(picture.Rect.WorldRect));
+            float px = MathF.Max(ink.Width, ink.Height) * scale;
+            // A stat's glyph shares the disc with its chevron, or keeps inside the rim that says its way.
+            bool shares =
+                badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true }
+                || badge.GetComponent<RoundedRect>() is { BorderWidth: > 0 };
+            if (px < (shares ? LeastSharedGlyphPixels : LeastGlyphPixels) - 0.05f)
+                small.Add((p.id, $"{sprite?.Name} in a disc of {badge.Rect.WorldRect.Width * scale:0.#} px", px));
+        }
+        Assert.True(badges > 0 || place == "autopick", badges + " badges");
+        Assert.True(
+            small.Count == 0,
+            $"{small.Count} of {badges} badges draw their glyph under {LeastGlyphPixels} px:\n"
+                + string.Join(
+                    "\n",
+                    small.OrderBy(s => s.Px).Take(16).Select(s => $"{s.Id} ({s.Picture}) {s.Px:0.#} px")
+                )
+        );
+    }
+
+    // The least side, in the window's pixels, of the glyph a badge draws: a lead's where it has the disc to itself,
+    // the least disc less its coloured rim where it shares it.
+    private const float LeastGlyphPixels = PowerChipTemplate.LeastLeadPixels,
+        LeastSharedGlyphPixels = 22;
 
     // Builds the real registry from the shipped content, for each tile or card the test makes.
     private PowerHandler Registry()
@@ -528,12 +594,17 @@ public sealed class PowerTileLookTests : ScreenScene
                         var disc = badge.GetComponent<RoundedRect>()!;
                         var colour = want < 0 ? Base.Ui.Theme.GameColors.Danger : Base.Ui.Theme.GameColors.Health;
                         var drawn = badge.FindChild(PowerChipTemplate.IconPictureName)!;
-                        // Where the lead's chevron holds the corner, the rim's colour says it, and the picture
-                        // keeps inside the rim.
+                        // The glyph is laid by its ink, which its square's margin overhangs.
+                        var glyph = PowerChipTemplate.InkBounds(
+                            drawn.GetComponent<Image>()!.Sprite,
+                            SquareIn(drawn.Rect.WorldRect)
+                        );
+                        // Where the lead's chevron holds the corner, the rim's colour says it, and the glyph keeps
+                        // inside the rim.
                         if (way is not { ActiveSelf: true } && disc.BorderWidth > 0)
                         {
                             float rim = disc.BorderWidth * scale;
-                            var inner = drawn.Rect.WorldRect;
+                            var inner = glyph;
                             var outer = badge.Rect.WorldRect;
                             if (disc.BorderColor != colour || rim < 2)
                                 fault +=
@@ -549,7 +620,12 @@ public sealed class PowerTileLookTests : ScreenScene
                             float chevron = way.Rect.WorldRect.Width * scale;
                             if (chevron < LeastChevronPixels - 0.05f)
                                 fault += $"the badge's chevron is {chevron:0.#} px; ";
-                            fault += Overlap("the badge's chevron, over the disc's picture,", way, drawn);
+                            var o = way.Rect.WorldRect;
+                            float w = MathF.Min(o.XMax, glyph.XMax) - MathF.Max(o.XMin, glyph.XMin);
+                            float h = MathF.Min(o.YMax, glyph.YMax) - MathF.Max(o.YMin, glyph.YMin);
+                            if (w > 2 && h > 2)
+                                fault +=
+                                    $"the badge's chevron {o} lies on the disc's glyph {glyph} by {w:0.#}x{h:0.#}; ";
                         }
                     }
                     else if (way is { ActiveSelf: true })
