@@ -111,6 +111,47 @@ public sealed class BloodPageTitlePlaythroughTests() : TempDataFolder("blood-tit
         game.Quit();
     }
 
+    // The late save with the blood page open: its name reads once, and the first blood upgrade shows whole on the
+    // first screen, buy button and all, where the page's title and the list's heading both said "Blood" and pushed
+    // it under the fold at 1024x576.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 540, 1080)]
+    public void The_blood_page_opens_on_one_title_and_its_first_upgrade_whole(string language, int w, int h)
+    {
+        PlantSave("late");
+        using var game = OpenBloodPage(language, w, h);
+        var page = Find("MainCanvas/TabPanel/Viewport/Pages/BloodTab");
+        var seen = LandscapeCamera.ScreenRect(Find("MainCanvas/TabPanel/Viewport").Rect);
+        var faults = new List<string>();
+        string name = Txt.Get("home.bloodTab");
+        var titles = page.GetComponentsInChildren<Label>()
+            .Where(l => l.Text == name && l.Color.A > 0 && LandscapeCamera.ScreenRect(l.Object.Rect).Overlaps(seen))
+            .Select(l => l.Object.Path)
+            .ToList();
+        if (titles.Count != 1)
+            faults.Add($"\"{name}\" reads {titles.Count} times: {string.Join(", ", titles)}");
+        var list = page.GetComponentsInChildren<Base.Ui.Rows.UpgradeGroupContainer>()
+            .First(c => c.id == "bloodUpgrades");
+        var first = list.Rows.FirstOrDefault(r => r.Object.ActiveInHierarchy);
+        if (first == null)
+            faults.Add("the blood list shows no upgrade");
+        else if (
+            LandscapeCamera.ScreenRect(first.Object.Rect) is var row
+            && (row.YMin < seen.YMin - 0.5f || row.YMax > seen.YMax + 0.5f)
+        )
+            faults.Add(
+                $"the first upgrade {row} is not whole in the panel {seen}, {seen.YMin - row.YMin:0.#} px under its foot"
+            );
+        KeepPicture(game, $"blood-first-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{w}x{h} {language}: " + string.Join("; ", faults));
+        game.Quit();
+    }
+
     [Theory]
     [InlineData(1600, 900)]
     [InlineData(540, 1080)]

@@ -56,6 +56,8 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
         Host.blood.Add(3e8);
         Assert.True(button.Interactable);
         Assert.NotEqual(before, label.Text);
+        // Under the blood upgrades, a wheel or two down the page.
+        Quillmoor.Tools.Gallery.PowerScreensGallery.WheelTo(game, reset);
         var runner = new DriveRunner(game, TextWriter.Null);
         runner.Execute(DriveScript.ParseLine("click " + reset.Path, 1)!);
         game.Run(0.5);

@@ -14,7 +14,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The red dot that says something new waits keeps to a corner of its own: at its fullest pulse it covers no letter
-/// and no picture of the button, tab, tile or row it sits on, nor of its neighbours, in either reading direction.
+/// and no picture of the button, tab, tile or row it sits on, nor of its neighbours, in either reading direction;
+/// and all of it stands nearer its own button than any other, so that it never reads as a neighbour's.
 /// </summary>
 public sealed class NewMarksPlaythroughTests() : TempDataFolder("newmarks", 1600, 900)
 {
@@ -23,7 +24,8 @@ public sealed class NewMarksPlaythroughTests() : TempDataFolder("newmarks", 1600
     const float Slack = 1;
 
     // The late save with every dot of the game lit, on each page of the tab row and in the windows that list rows
-    // with dots of their own; at the first goal's row the dot stood on the last "0" of "Level 20/1000".
+    // with dots of their own; at the first goal's row the dot stood on the last "0" of "Level 20/1000", and at
+    // 1024x576 the gear's dot hung over the gap to the next button, as near the mountain as the gear.
     [Theory]
     [InlineData(1600, 900, "EN")]
     [InlineData(1600, 900, "AR")]
@@ -117,6 +119,10 @@ public sealed class NewMarksPlaythroughTests() : TempDataFolder("newmarks", 1600
                         $"{where}: the dot of {holder.Path} lies {depth:0.#} px over \"{LabelLines.Read(label)}\" ({label.Object.Path})"
                     );
             }
+            if (Neighbour(holder, area, centre, radius) is ({ } nearer, var by))
+                faults.Add(
+                    $"{where}: the dot of {holder.Path} reaches {by * px:0.#} px nearer {nearer.Path} than its own button"
+                );
             foreach (var image in area.GetComponentsInChildren<Image>())
             {
                 if (
@@ -137,6 +143,34 @@ public sealed class NewMarksPlaythroughTests() : TempDataFolder("newmarks", 1600
         }
         return seen;
     }
+
+    // Another button or switch of the holder's neighbourhood that some point of the round dot lies nearer to than
+    // to the holder itself, and by how much (world units), or nothing: the rim is walked, and the middle, since the
+    // holder is a box.
+    static (SceneObject, float)? Neighbour(SceneObject holder, SceneObject area, Vector2 centre, float radius)
+    {
+        var own = holder.Rect.WorldRect;
+        var points = Enumerable
+            .Range(0, 48)
+            .Select(i => centre + radius * new Vector2(MathF.Cos(i * MathF.Tau / 48), MathF.Sin(i * MathF.Tau / 48)))
+            .Append(centre)
+            .ToList();
+        foreach (var other in area.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Selectable>())
+        {
+            var o = other.Object;
+            if (Under(o, holder) || Under(holder, o) || !other.Enabled)
+                continue;
+            var box = o.Rect.WorldRect;
+            if (box.Width <= 0 || box.Height <= 0 || box.Overlaps(own))
+                continue;
+            float by = points.Max(p => Distance(p, own) - Distance(p, box));
+            if (by >= 0)
+                return (o, by);
+        }
+        return null;
+    }
+
+    static float Distance(Vector2 p, Rect box) => (p - Vector2.Clamp(p, box.Min, box.Max)).Length();
 
     // A dot counts where its middle shows inside every clipping list above it.
     static bool Visible(SceneObject dot, Rect box)

@@ -102,13 +102,21 @@ public sealed class CensusCrawler(HeadlessGame game, TextWriter? log)
         {
             _done.Add(step.Key);
             game.Click(at);
-            game.Run(Settle);
+            // A tab's page slides in over the one it replaces: the walk waits for it to rest, or it takes the
+            // controls of the page sliding away for the new page's and never walks the new one below its fold.
+            game.Run(IsTab(step.Target) ? TabSettle : Settle);
         }
         Steps++;
         AfterStep?.Invoke(Steps);
         if (ShotsDir != null)
             game.SaveShot(Path.Combine(ShotsDir, FormattableString.Invariant($"{ShotsPrefix}{Steps:000}.png")));
     }
+
+    /// <summary>Seconds the game runs after a click on the main tab row, for the page to slide into place.</summary>
+    public double TabSettle { get; init; } = 1;
+
+    private static bool IsTab(SceneObject target) =>
+        target.Parent is { Name: "Buttons" } row && row.Parent is { Name: "TabPanel" };
 
     private sealed record Step(SceneObject Target, ScrollView? List, string Key, int Rank);
 

@@ -175,8 +175,10 @@ public static class UpgradeListTemplate
     /// <summary>The width each of the four amounts has when they share the row alike.</summary>
     private const float EvenAmountWidth = (AmountsWidth - 3 * AmountsSpacing) / 4;
 
-    private const float AmountsWidth = 440,
-        AmountsSpacing = 10;
+    /// <summary>The width the buy amounts take at the header's end.</summary>
+    public const float AmountsWidth = 440;
+
+    private const float AmountsSpacing = 10;
 
     /// <summary>The four buy-amount buttons; the chosen one is lit and cannot be pressed again.</summary>
     private static BuyAmountRowUI BuildBuyAmounts()

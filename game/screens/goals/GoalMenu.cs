@@ -48,12 +48,7 @@ public static class GoalMenu
             NotificationIcon.Get(AchievementDot)?.Hide();
             ModalController.OpenModal(GoalWindows.AchievementsName);
         });
-        NotificationDotTemplate.Build(
-            achievements.Object,
-            AchievementDot,
-            FightHudBuilder.MenuDotSize,
-            FightHudBuilder.MenuDotInset
-        );
+        FightHudBuilder.MenuDot(achievements.Object, AchievementDot);
         // Over the fight, not the whole canvas: across the middle it would cover the tab panel's buttons.
         (mainCanvas.Find("Fight") ?? mainCanvas).Children.Add(AchievementToast.Build());
     }

@@ -26,8 +26,7 @@ public sealed class MenuFit : Component
     private float fittedFor = -1;
     private int fittedButtons = -1;
 
-    // Each button's notice dot as it was built for a full-size button: its size and its inset from the corner.
-    private readonly Dictionary<RectTransform, (Vector2 Size, Vector2 At, float Radius)> dots = [];
+    private bool fittedRightToLeft;
 
     protected override void OnLateFrame()
     {
@@ -54,10 +53,12 @@ public sealed class MenuFit : Component
         float available = bar.Rect.Size.X - wanted - Clearance;
         if (buttons > 0 && (available - Gap * (buttons - 1)) / buttons < MinSize)
             available = Math.Min(MinSize * buttons + Gap * (buttons - 1), bar.Rect.Size.X - least - Clearance);
-        if (available == fittedFor && buttons == fittedButtons)
+        bool rightToLeft = Base.Ui.Rtl.RtlText.UiIsRtl;
+        if (available == fittedFor && buttons == fittedButtons && rightToLeft == fittedRightToLeft)
             return;
         fittedFor = available;
         fittedButtons = buttons;
+        fittedRightToLeft = rightToLeft;
         float used = Fit(available);
         chips.Rect.OffsetMax = chips.Rect.OffsetMax with { X = -(used + Clearance) };
     }
@@ -89,15 +90,8 @@ public sealed class MenuFit : Component
     /// </summary>
     private void ScaleDot(SceneObject button, float scale)
     {
-        if (button.FindChild(NotificationDotTemplate.Name) is not { } dot)
-            return;
-        var shape = dot.GetComponent<RoundedRect>();
-        if (!dots.TryGetValue(dot.Rect, out var full))
-            dots[dot.Rect] = full = (dot.Rect.SizeDelta, dot.Rect.AnchoredPosition, shape?.Radius ?? 0);
-        dot.Rect.SizeDelta = full.Size * scale;
-        dot.Rect.AnchoredPosition = full.At * scale;
-        if (shape != null)
-            shape.Radius = full.Radius * scale;
+        if (button.FindChild(NotificationDotTemplate.Name) is { } dot)
+            Home.FightHudBuilder.PlaceMenuDot(dot, scale, fittedRightToLeft);
     }
 
     /// <summary>Lays the active buttons from the right edge and answers the width they take.</summary>

@@ -34,8 +34,24 @@ public static class BloodTab
         // row's free end beside it is where a notice over the page finds its room.
         var (titleRow, _) = PageParts.TitleRow(column, "TitleRow", Txt.Get("home.bloodTab"), TitleHeight);
         KeepTitleWhileScrolled(page, column, titleRow);
+        // The blood upgrades come first, under the page's name, so that the first screen shows one whole in every
+        // window: their heading holds the blood there is to spend, not the page's name a second time.
+        var blood = PageParts.List(column, "bloodUpgrades", Txt.Get("home.bloodTab"), "Hud/Blood", "autoBloodUpgrade");
+        if (blood.Object.FindChild("Header") is { } heading)
+        {
+            // The list's name is the page's, which the title row above it shows, or the name kept over the list
+            // while it is wheeled down.
+            heading.FindChild("Title")?.SetActive(false);
+            var balance = PageParts.Balance(heading, "blood", "Hud/Blood", GameColors.Blood);
+            balance.Rect.AnchorMin = new System.Numerics.Vector2(0, 0.5f);
+            balance.Rect.AnchorMax = new System.Numerics.Vector2(1, 0.5f);
+            balance.Rect.OffsetMin = new System.Numerics.Vector2(8, -BalanceHeight / 2);
+            balance.Rect.OffsetMax = new System.Numerics.Vector2(
+                -UpgradeListTemplate.AmountsWidth - 20,
+                BalanceHeight / 2
+            );
+        }
         var (card, explain) = PageParts.Card(column, "BloodCard", Txt.Get("home.bloodTitle"), GameColors.Blood);
-        PageParts.Balance(card, "blood", "Hud/Blood", GameColors.Blood);
         explain.Object.AddComponent(new BloodExplainText { text = explain });
         var info = HudParts.Text(card, "Info", "", UI.FontFloor, GameColors.Text);
         info.Wrap = TextWrap.Normal;
@@ -66,7 +82,6 @@ public static class BloodTab
         reset.Children.Add(escalation);
         Base.Ui.Widgets.Kit.Column(escalation, 12, new RectOffset(0, 0, 0, 0));
         escalation.Children.Add(Escalation.EscalationTemplates.Button());
-        PageParts.List(column, "bloodUpgrades", Txt.Get("home.bloodUpgrades"), "Hud/Blood", "autoBloodUpgrade");
         var ustones = PageParts.List(column, "ustoneUpgrades", Txt.Get("home.ustoneUpgrades"), "Hud/Stone", "");
 
         var hide = page.AddComponent(new Hidelock());
@@ -75,6 +90,8 @@ public static class BloodTab
         hide.hideLockElements.Add(new HideLockElement { lockName = EscalationLock, objectToHide = escalation });
         return page;
     }
+
+    const float BalanceHeight = 56;
 
     /// <summary>The height of the page's title while it stands over the list.</summary>
     public const float TitleHeight = 84;
@@ -155,17 +172,15 @@ public static class BloodTab
             SceneObject? ownPart = null;
             if (scrolled)
             {
-                // The first card or list that still reaches below the header is what the reader sees first.
+                // The first card or list that still reaches below the header is what the reader sees first; the
+                // blood list, headed by its balance, goes by the page's name.
                 float foot = header.Rect.WorldRect.YMin - 1;
                 float scale = Scale();
                 foreach (var part in content.Children)
-                    if (
-                        part != titleRow
-                        && part.ActiveInHierarchy
-                        && part.Rect.WorldRect.YMin < foot
-                        && (part == steppedPart ? stepped : TitleOf(part)) is { } heading
-                    )
+                    if (part != titleRow && part.ActiveInHierarchy && part.Rect.WorldRect.YMin < foot)
                     {
+                        if ((part == steppedPart ? stepped : TitleOf(part)) is not { } heading)
+                            break;
                         name = heading.Text;
                         // A title out of its card is still in sight where it would stand under the header.
                         float headingFoot =

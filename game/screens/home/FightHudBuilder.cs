@@ -34,11 +34,34 @@ public static class FightHudBuilder
     public const float ChipLeastWidth = 168;
 
     /// <summary>
-    /// A menu button's dot, at the button's full size: centred on its upper corner, since inside it the dot
-    /// covered the picture, which keeps its size while the buttons shrink upright.
+    /// A menu button's dot, at the button's full size. Its middle stands on the button's top edge and its side on
+    /// the button's outer side: above the picture, which keeps its size while the buttons shrink upright, and with
+    /// all of it nearer its own button than the next one, which a dot over the corner was not.
     /// </summary>
-    public const float MenuDotSize = 26,
-        MenuDotInset = -MenuDotSize / 2;
+    public const float MenuDotSize = 26;
+
+    /// <summary>Gives a menu button its dot, on the corner where a new mark is read in the interface's direction.</summary>
+    public static NotificationIcon MenuDot(SceneObject button, string id = "")
+    {
+        var icon = NotificationDotTemplate.Build(button, id, MenuDotSize);
+        PlaceMenuDot(icon.Object, 1, Base.Ui.Rtl.RtlText.UiIsRtl);
+        return icon;
+    }
+
+    /// <summary>
+    /// Places a menu button's dot for a button at <paramref name="scale"/> of its full size: the top-right corner,
+    /// the top-left one read from the right.
+    /// </summary>
+    public static void PlaceMenuDot(SceneObject dot, float scale, bool rightToLeft)
+    {
+        float size = MenuDotSize * scale;
+        float side = rightToLeft ? 0 : 1;
+        dot.Rect.AnchorMin = dot.Rect.AnchorMax = new Vector2(side, 1);
+        dot.Rect.SizeDelta = new Vector2(size);
+        dot.Rect.AnchoredPosition = new Vector2(rightToLeft ? size / 2 : -size / 2, 0);
+        if (dot.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>() is { } shape)
+            shape.Radius = size / 2;
+    }
 
     const float ValueLeft = 52,
         ValueRight = 8,
@@ -96,7 +119,7 @@ public static class FightHudBuilder
         var gear = AddMenuButton(menu, "Settings", "Hud/Gear", null).Object;
         // As the settings window's opener the gear carries the way to a newly unlocked setting: its dot.
         gear.AddComponent(new OpenModalButton { modalName = SettingsModalName });
-        NotificationDotTemplate.Build(gear, size: MenuDotSize, inset: MenuDotInset);
+        MenuDot(gear);
     }
 
     /// <summary>A menu button to the left of those already there; the menu fills from the right edge.</summary>

@@ -119,7 +119,7 @@ public static class PageParts
     }
 
     /// <summary>A line in a card with a currency's icon and what the player holds of it.</summary>
-    public static void Balance(SceneObject card, string currency, string picture, Color tint)
+    public static SceneObject Balance(SceneObject card, string currency, string picture, Color tint)
     {
         var line = new SceneObject("Balance_" + currency)
         {
@@ -143,6 +143,7 @@ public static class PageParts
                 iconImage = icon,
             }
         );
+        return line;
     }
 
     /// <summary>A wide button in a card; its label is "Text" and its name what scripts click.</summary>

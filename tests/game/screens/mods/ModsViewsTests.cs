@@ -119,12 +119,8 @@ public sealed class ModdedGearBadgeTests : Quillmoor.Game.Tests.Screens.ScreenSc
             foreach (var name in new[] { "Powers", "Settings", "Challenges", "Achievements", "Mods" })
                 FightHudBuilder.AddMenuButton(menu, name, "UI/None", null);
             var gear = menu.FindChild("Settings")!;
-            NotificationDotTemplate.Build(gear, size: FightHudBuilder.MenuDotSize, inset: FightHudBuilder.MenuDotInset);
-            NotificationDotTemplate.Build(
-                menu.FindChild("Achievements")!,
-                size: FightHudBuilder.MenuDotSize,
-                inset: FightHudBuilder.MenuDotInset
-            );
+            FightHudBuilder.MenuDot(gear);
+            FightHudBuilder.MenuDot(menu.FindChild("Achievements")!);
             var mark = Kit.Icon("ModdedBadge", "UI/None", ModdedGearBadge.BadgeSize, GameColors.Gold);
             gear.Children.Add(mark);
             badge = gear.AddComponent(new ModdedGearBadge { badge = mark.GetComponent<Image>() });
@@ -137,10 +133,11 @@ public sealed class ModdedGearBadgeTests : Quillmoor.Game.Tests.Screens.ScreenSc
             Assert.Equal(buttonSize, box.Width, 0.5f);
             if (button.FindChild(NotificationDotTemplate.Name) is { } dot)
             {
-                // The dot keeps its corner, centred on it, and its share of the button.
+                // The dot keeps its corner, its middle on the top edge and its side on the button's side, and its
+                // share of the button.
                 var r = dot.Rect.WorldRect;
                 Assert.True(
-                    (r.Center - box.Max).Length() < 0.5f,
+                    MathF.Abs(r.Center.Y - box.YMax) < 0.5f && MathF.Abs(r.XMax - box.XMax) < 0.5f,
                     $"{button.Name}'s dot at {r} left the upper corner of the button at {box}"
                 );
                 Assert.Equal(FightHudBuilder.MenuDotSize * buttonSize / MenuFit.FullSize, r.Height, 0.5f);
