@@ -23,15 +23,12 @@ public sealed class KoreanParticleTests : IDisposable
     {
         ShippedLanguage.Use("ko");
         var table = I18n.Fields!;
-        // Every stat, power and currency name, and numbers as the game writes them.
+        // Every stat and currency, every named thing (powers, enemies, gear, mods), and numbers as the game writes them.
         var names = table
             .Where(kv =>
                 kv.Key.StartsWith("stats.", StringComparison.Ordinal)
                 || kv.Key.StartsWith("currency.", StringComparison.Ordinal)
-                || (
-                    kv.Key.StartsWith("powers.", StringComparison.Ordinal)
-                    && kv.Key.EndsWith(".name", StringComparison.Ordinal)
-                )
+                || kv.Key.EndsWith(".name", StringComparison.Ordinal)
             )
             .Select(kv => kv.Value)
             .Where(v => !v.Contains('{') && !v.Contains('%'))
