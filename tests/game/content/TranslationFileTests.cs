@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Base.Shell.Localisation;
 
@@ -17,6 +18,18 @@ public sealed partial class TranslationFileTests
         );
 
     private static readonly string[] PluralForms = ["_zero", "_one", "_two", "_few", "_many", "_other"];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    [InlineData("en")]
+    public void The_credits_name_the_texts_of_every_shipped_language(string code)
+    {
+        var shipped = Directory.EnumerateFiles(Path.Combine(ShippedContent.Dir, "I18n"), "*.txt").Count();
+        ShippedContent.InLanguage(
+            code,
+            () => Assert.Contains(shipped.ToString(CultureInfo.InvariantCulture), Txt.Get("credits.roleTranslation"))
+        );
+    }
 
     [Theory]
     [MemberData(nameof(Languages))]
