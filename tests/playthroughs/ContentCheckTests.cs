@@ -136,4 +136,23 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains("ru: xmas.comic.hint1.panel1 has other key-word marks than English", findings);
         Assert.DoesNotContain(findings, f => f.StartsWith("ja:", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void An_arabic_dual_says_its_count_itself_and_a_number_before_it_is_reported()
+    {
+        // "15 texts in 2 two-languages": the dual may drop the count's numeral, and must.
+        Edit("I18n/ar.txt", "count.languages_two=لغتين", "count.languages_two={0} لغتين");
+        Edit("I18n/ar.txt", "count.story_two=خطوتا قصة", "count.story_two={0} {1} خطوتا قصة");
+
+        var findings = Check(dir).In("languages");
+
+        Assert.Equal(
+            [
+                "ar: mods.count.languages_two writes a number before the dual \"لغتين\"",
+                "ar: mods.count.story_two has other placeholders than English",
+                "ar: mods.count.story_two writes a number before the dual \"خطوتا\"",
+            ],
+            findings.Order(StringComparer.Ordinal)
+        );
+    }
 }

@@ -111,16 +111,24 @@ public sealed partial class ContentCheck
                     continue;
                 }
                 // A language's "one" may also hold 21 or 31, so a variant may show the count as its base text does.
+                // A dual form says "two" by itself and leaves out the count's numeral.
                 var placeholders = Marks(text, Placeholder());
+                var dual = key.EndsWith("_two", StringComparison.Ordinal);
                 if (
                     !placeholders.SequenceEqual(Marks(english, Placeholder()))
                     && !(
                         BaseOfPlural(key) is var pluralBase
                         && pluralBase != key
-                        && placeholders.SequenceEqual(Marks(_english[pluralBase], Placeholder()))
+                        && (
+                            placeholders.SequenceEqual(Marks(_english[pluralBase], Placeholder()))
+                            || (dual && LacksOneOf(placeholders, Marks(_english[pluralBase], Placeholder())))
+                        )
                     )
                 )
                     Findings.Add(area, $"{code}: {key} has other placeholders than English");
+                if (dual && table.TryGetValue(BaseOfPlural(key), out var counted))
+                    foreach (var word in NumberedDuals(text, counted))
+                        Findings.Add(area, $"{code}: {key} writes a number before the dual \"{word}\"");
                 if (!Marks(text, Tag()).SequenceEqual(Marks(english, Tag())))
                     Findings.Add(area, $"{code}: {key} has other markup than English");
                 // The comic animates the words between "[[" and "]]"; a translation that drops them loses the effect.
@@ -139,6 +147,23 @@ public sealed partial class ContentCheck
                     Findings.Add(area, $"{code}: {key} lacks its plural form \"{form}\"");
         }
     }
+
+    // Whether a text's placeholders are another's with exactly one of them left out.
+    private static bool LacksOneOf(List<string> marks, List<string> of) =>
+        marks.Count == of.Count - 1
+        && Enumerable.Range(0, of.Count).Any(i => of.Take(i).Concat(of.Skip(i + 1)).SequenceEqual(marks));
+
+    // The words of a two-form that follow a placeholder and that its base text lacks: a dual such as "ثانيتين"
+    // already says the count, and "2 ثانيتين" reads "two two-seconds".
+    private static IEnumerable<string> NumberedDuals(string two, string counted)
+    {
+        foreach (Match m in WordAfterPlaceholder().Matches(two))
+            if (!counted.Contains(m.Groups[1].Value, StringComparison.Ordinal))
+                yield return m.Groups[1].Value;
+    }
+
+    [GeneratedRegex(@"(?:\{[0-9a-zA-Z]+\}|%[a-zA-Z]+%) ([^\s(){}%:،؛.!]+)")]
+    private static partial Regex WordAfterPlaceholder();
 
     // The English texts that come in counted forms.
     private List<string> PluralBases() =>

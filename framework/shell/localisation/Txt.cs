@@ -55,7 +55,7 @@ public static partial class Txt
                 I18nLog.Report("empty", id, null);
             if (legacyPercentArgs)
                 value = LegacyPercentReplace(value, arg0, arg1, arg2, arg3, arg4);
-            return Format(value, [arg0, arg1, arg2, arg3, arg4])!;
+            return WithParticles(Format(value, [arg0, arg1, arg2, arg3, arg4])!);
         }
         foreach (var resolve in resolvers)
         {
@@ -83,8 +83,15 @@ public static partial class Txt
             if (!string.IsNullOrEmpty(token))
                 text = text.Replace(token, value?.ToString() ?? "", StringComparison.Ordinal);
         }
-        return text;
+        return WithParticles(text);
     }
+
+    /// <summary>
+    /// A filled text with its particles chosen for the words filled in, in the languages whose particles follow
+    /// the word before them (Korean "{0}을(를)"); call it again after filling tokens into a text by hand.
+    /// </summary>
+    public static string WithParticles(string text) =>
+        I18n.currentLanguage == "ko" ? KoreanParticles.Resolve(text) : text;
 
     /// <summary>
     /// The plural variant of a key for a count, when the table has it and it does not mix an English variant

@@ -71,7 +71,7 @@ public partial class PowerEffect
             var seconds = Format.Number(cooldown, 2);
             text += " " + Txt.GetPlural("powerCooldown", ShownCount(seconds), seconds);
         }
-        return text;
+        return Txt.WithParticles(text);
     }
 
     private static string Fill(string text, string token, string shown, string atZero, bool highlight, bool drawback)

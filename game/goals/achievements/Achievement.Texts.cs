@@ -20,7 +20,9 @@ public partial class Achievement
         var key = "achievements." + name + ".desc";
         if (trigger != null && !Txt.Exists(key))
             return trigger.GetText(this, level);
-        return Txt.GetPlural(key, DisplayedGoal(level).ToDouble()).Replace(goalPlaceholder, FormatGoal(level));
+        return Txt.WithParticles(
+            Txt.GetPlural(key, DisplayedGoal(level).ToDouble()).Replace(goalPlaceholder, FormatGoal(level))
+        );
     }
 
     long level0Next() => level < maxLevel || maxLevel < 1 ? level + 1 : maxLevel;

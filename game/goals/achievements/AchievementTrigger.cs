@@ -17,7 +17,7 @@ public abstract class AchievementTrigger
     public abstract string GetDescription();
 
     public virtual string GetText(Achievement achievement, long level) =>
-        GetDescriptionTemplate().Replace(Achievement.goalPlaceholder, achievement.FormatGoal(level));
+        Txt.WithParticles(GetDescriptionTemplate().Replace(Achievement.goalPlaceholder, achievement.FormatGoal(level)));
 
     public void Init(Achievement achievement)
     {
@@ -54,6 +54,11 @@ public sealed class CounterTrigger : AchievementTrigger
     public override void Subscribe() { }
 
     public override string GetDescription() =>
-        Txt.Get(descKey)
-            .Replace(Achievement.goalPlaceholder, achievement == null ? "" : Format.Number(achievement.goal, 2, true));
+        Txt.WithParticles(
+            Txt.Get(descKey)
+                .Replace(
+                    Achievement.goalPlaceholder,
+                    achievement == null ? "" : Format.Number(achievement.goal, 2, true)
+                )
+        );
 }

@@ -57,6 +57,8 @@ public sealed class ChallengeEffect
             text = text.Replace("%power%", powerName?.Invoke(power) ?? power);
         if (value != null)
             text = text.Replace("%value%", Txt.Get("values." + value.name));
-        return heroRules.Contains(id) ? Txt.Get("challengeEffects.yours").Replace("%rule%", text) : text;
+        return Txt.WithParticles(
+            heroRules.Contains(id) ? Txt.Get("challengeEffects.yours").Replace("%rule%", text) : text
+        );
     }
 }

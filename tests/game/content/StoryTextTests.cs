@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+using Base.Shell.Localisation;
 using Quillmoor.Game.Story;
 
 namespace Quillmoor.Game.Tests.Content;
@@ -40,4 +42,57 @@ public sealed class StoryTextTests
             .ToList();
         Assert.True(left.Count == 0, "Texts of no story step: " + string.Join(", ", left));
     }
+
+    public static TheoryData<string> Languages() =>
+        [
+            .. Directory
+                .GetFiles(Path.Combine(ShippedContent.Dir, "I18n"), "*.txt")
+                .Select(f => Path.GetFileNameWithoutExtension(f))
+                .Where(code => code != "en")
+                .Order(StringComparer.Ordinal),
+        ];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_level_the_story_names_is_called_a_level_in_every_language(string language)
+    {
+        var keys = Keys(Shipped()).ToList();
+        var levelled = keys.Where(k => ShippedContent.English.TryGetValue(k, out var t) && EnglishLevel.IsMatch(t))
+            .ToList();
+        Assert.NotEmpty(levelled);
+        var faults = new List<string>();
+        ShippedContent.InLanguage(
+            language,
+            () =>
+            {
+                // The language's own word for a level, as its fight screen writes it; inflected forms share
+                // its first letters ("Poziom", "na poziomie"), and a leading article is passed over.
+                var word = Txt.Get("level").ToLowerInvariant();
+                if (word.StartsWith("ال", StringComparison.Ordinal))
+                    word = word[2..];
+                var stem = word[..Math.Min(3, word.Length)];
+                foreach (var key in levelled)
+                {
+                    var text = Txt.Get(key);
+                    foreach (Match m in EnglishLevel.Matches(ShippedContent.English[key]))
+                    {
+                        var number = m.Groups[1].Value;
+                        var at = text.IndexOf(number, StringComparison.Ordinal);
+                        var near =
+                            at < 0
+                                ? ""
+                                : text.Substring(
+                                    Math.Max(0, at - 16),
+                                    Math.Min(text.Length, at + number.Length + 16) - Math.Max(0, at - 16)
+                                );
+                        if (!near.ToLowerInvariant().Contains(stem, StringComparison.Ordinal))
+                            faults.Add($"{key}: level {number} in \"{text}\"");
+                    }
+                }
+            }
+        );
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static readonly Regex EnglishLevel = new(@"\blevel (\d+)", RegexOptions.IgnoreCase);
 }

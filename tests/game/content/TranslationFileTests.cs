@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Base.Shell.Localisation;
 
@@ -17,6 +18,18 @@ public sealed partial class TranslationFileTests
         );
 
     private static readonly string[] PluralForms = ["_zero", "_one", "_two", "_few", "_many", "_other"];
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    [InlineData("en")]
+    public void The_credits_name_the_texts_of_every_shipped_language(string code)
+    {
+        var shipped = Directory.EnumerateFiles(Path.Combine(ShippedContent.Dir, "I18n"), "*.txt").Count();
+        ShippedContent.InLanguage(
+            code,
+            () => Assert.Contains(shipped.ToString(CultureInfo.InvariantCulture), Txt.Get("credits.roleTranslation"))
+        );
+    }
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -49,10 +62,19 @@ public sealed partial class TranslationFileTests
             // 21 or 31 must show the count, as the base text does.
             var baseKey = BaseOfPlural(key);
             var baseEnglish = baseKey != null && ShippedContent.English.TryGetValue(baseKey, out var b) ? b : english;
+            // A dual ("two" form) says the count itself and may leave out the count's numeral.
             var placeholders = Marks(text, Placeholder());
+            var baseMarks = Marks(baseEnglish, Placeholder());
+            var dualLacksCount =
+                key.EndsWith("_two", StringComparison.Ordinal)
+                && placeholders.Count == baseMarks.Count - 1
+                && Enumerable
+                    .Range(0, baseMarks.Count)
+                    .Any(i => baseMarks.Take(i).Concat(baseMarks.Skip(i + 1)).SequenceEqual(placeholders));
             if (
                 !placeholders.SequenceEqual(Marks(english, Placeholder()))
-                && !placeholders.SequenceEqual(Marks(baseEnglish, Placeholder()))
+                && !placeholders.SequenceEqual(baseMarks)
+                && !dualLacksCount
             )
                 faults.Add($"{key}: placeholders differ from English");
             if (!Marks(text, Tag()).SequenceEqual(Marks(english, Tag())))
@@ -212,7 +234,7 @@ public sealed partial class TranslationFileTests
     [InlineData("ru", 1, "1 очко за забег")]
     [InlineData("ru", 3, "3 очка за забег")]
     [InlineData("ru", 11, "11 очков за забег")]
-    [InlineData("ar", 2, "2 نقطتان")]
+    [InlineData("ar", 2, ": نقطتان")]
     [InlineData("ar", 7, "7 نقاط")]
     public void A_season_run_scores_its_points_in_the_language(string code, int points, string part)
     {
@@ -230,7 +252,7 @@ public sealed partial class TranslationFileTests
     [InlineData("en", 10, "up to 10 hours away")]
     [InlineData("de", 1, "bis zu 1 Stunde")]
     [InlineData("de", 12, "bis zu 12 Stunden")]
-    [InlineData("ar", 2, "حتى 2 ساعتين")]
+    [InlineData("ar", 2, "حتى ساعتين")]
     [InlineData("ar", 10, "حتى 10 ساعات")]
     [InlineData("ar", 24, "حتى 24 ساعة")]
     [InlineData("zn", 1, "最多按1小时")]
@@ -272,7 +294,7 @@ public sealed partial class TranslationFileTests
 
     [Theory]
     [InlineData("en", 2, "2 kills!")]
-    [InlineData("ar", 2, "2 انتصاران!")]
+    [InlineData("ar", 2, "انتصاران!")]
     [InlineData("ar", 7, "7 انتصارات!")]
     [InlineData("ar", 12, "12 انتصارًا!")]
     [InlineData("ar", 100, "100 انتصار!")]
