@@ -177,4 +177,70 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
+
+    // The words on the board's bars and pills read on what is drawn behind them: the collection bar's count over
+    // its bright green fill as much as over its track, and each rarity's name on its own colour.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("EN", 1600, 900)]
+    public void The_kit_boards_bar_and_pill_words_read_on_what_is_behind_them(string language, int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h, Offline = true }, language);
+        var board = ChristmasKitGallery.Build(!Base.Ui.Responsive.Orientation.IsLandscape(w, h));
+        game.Run(1.2);
+        using var image = game.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var faults = new List<string>();
+        var words = board
+            .GetComponentsInChildren<Quillmoor.Engine.Text.Label>()
+            .Where(l =>
+                l.Object.ActiveInHierarchy
+                && l.Text.Any(char.IsLetter)
+                && l.Object.GetComponentInParent<Quillmoor.Engine.Ui.Controls.Button>() == null
+                && (Under(l.Object, "Progress") || Under(l.Object, "Badge"))
+            )
+            .ToList();
+        Assert.True(words.Count >= 6, $"only {words.Count} bar and pill words on the board");
+        foreach (var label in words)
+        {
+            var r = LandscapeCamera.ScreenRect(label.Object.Rect);
+            var ground = Ground(bitmap, r, label.Color);
+            var contrast = Base.Ui.Theme.UiColor.Contrast(label.Color, ground);
+            if (contrast < 4.5f)
+                faults.Add($"\"{label.Text}\" stands {contrast:0.00}:1 on {ground}");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"christmas-kit-words-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
+    static bool Under(SceneObject o, string name)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p.Name == name)
+                return true;
+        return false;
+    }
+
+    // The colour that covers most of a text's box and is not its ink: what its letters stand on.
+    static Color Ground(SKBitmap bitmap, Rect r, Color ink)
+    {
+        var counts = new Dictionary<SKColor, int>();
+        int y0 = Math.Max(0, (int)(bitmap.Height - r.YMax)),
+            y1 = Math.Min(bitmap.Height - 1, (int)(bitmap.Height - r.YMin));
+        int x0 = Math.Max(0, (int)r.XMin),
+            x1 = Math.Min(bitmap.Width - 1, (int)r.XMax);
+        var inkPixel = new SKColor((byte)(ink.R * 255), (byte)(ink.G * 255), (byte)(ink.B * 255));
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
+        {
+            var c = bitmap.GetPixel(x, y);
+            if (Apart(c, inkPixel) > 60)
+                counts[c] = counts.GetValueOrDefault(c) + 1;
+        }
+        var most = counts.Count == 0 ? inkPixel : counts.MaxBy(kv => kv.Value).Key;
+        return new Color(most.Red / 255f, most.Green / 255f, most.Blue / 255f, 1);
+    }
 }

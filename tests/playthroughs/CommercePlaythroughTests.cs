@@ -184,6 +184,66 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         game.Quit();
     }
 
+    // A bundle's chips name their stats: a flame and "x8" alone could as well be Min damage. In every language, at
+    // the low landscape window and the narrow upright one, each chip reads its stat's name whole, at 12 px or more,
+    // beside its figure and inside the chip.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    public void A_bundle_chip_names_its_stat_whole_in_every_language(int width, int height)
+    {
+        using var game = StartInLanguage(options with { Width = width, Height = height }, "EN");
+        PutAwayToasts(game);
+        var names = new Dictionary<string, string>
+        {
+            ["Damage"] = "stats.damageMax",
+            ["Exp"] = "currency.exp",
+            ["Gold"] = "currency.gold",
+            ["TimeEnergy"] = "currency.timeEnergy",
+        };
+        var faults = new List<string>();
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        {
+            if (!code.Equals("en", StringComparison.OrdinalIgnoreCase))
+            {
+                ScreenSteps.SwitchLanguage(game, code.ToUpperInvariant());
+                game.Run(1);
+                PutAwayToasts(game);
+            }
+            OpenGemShop(game);
+            game.Run(0.5);
+            foreach (var id in (string[])[IAPHandler.HeroId, IAPHandler.SuperheroId])
+            foreach (var (chipName, key) in names)
+            {
+                var chip = Card(id).FindDeep("PackPicture")!.FindDeep(chipName)!;
+                var word = chip.FindChild("Word")?.GetComponent<Label>();
+                var at = $"{code} {id} {chipName}";
+                if (word == null || word.Text != Base.Shell.Localisation.Txt.Get(key))
+                {
+                    faults.Add($"{at} reads \"{word?.Text}\"");
+                    continue;
+                }
+                float scale = word.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+                float px = word.FontSizeUsed * scale;
+                var box = word.Rect.WorldRect;
+                var back = chip.Rect.WorldRect;
+                // Drawn on one line, with no letters given up to a cut's ellipsis.
+                var info = word.TextInfo;
+                var drawn = string.Concat(
+                    info.Characters.Take(info.CharacterCount).Where(c => c.IsVisible).Select(c => c.Character)
+                );
+                bool whole = info.LineCount == 1 && !drawn.Contains('\u2026');
+                bool inside = box.XMin >= back.XMin - 0.5f && box.XMax <= back.XMax + 0.5f;
+                if (!whole || !inside || px < 12)
+                    faults.Add($"{at} \"{word.Text}\" {px:0.#} px, drawn \"{drawn}\", in its chip {inside}");
+            }
+            Base.Shell.Common.ModalController.CloseTopmost();
+            game.Run(0.5);
+        }
+        game.Quit();
+        Assert.True(faults.Count == 0, $"{width}x{height}: " + string.Join("\n", faults));
+    }
+
     public static TheoryData<string, int, int> RestoreCases()
     {
         var cases = new TheoryData<string, int, int>

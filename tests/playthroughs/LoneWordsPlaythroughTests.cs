@@ -763,4 +763,56 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
+
+    // The season pass's strip, offered on the season tab's page, in every language at the window sizes where its
+    // line wraps beside the buy button: "Unlocks the second reward on every" / "gate." left the last word alone.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(540, 1080)]
+    [InlineData(1600, 900)]
+    public void The_season_pass_line_keeps_its_last_word_company(int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartFresh(
+            options with
+            {
+                Now = new DateTime(2026, 10, 25, 15, 0, 0, DateTimeKind.Utc),
+                Width = w,
+                Height = h,
+            },
+            3
+        );
+        var faults = new List<string>();
+        foreach (var (code, _) in I18n.SupportedLanguages)
+        {
+            if (!code.Equals("en", StringComparison.OrdinalIgnoreCase))
+                SwitchLanguage(game, code.ToUpperInvariant());
+            Quillmoor.Game.Screens.Halloween.HalloweenPanel? panel = null;
+            for (int i = 0; i < 3 && panel == null; i++)
+            {
+                DismissAll(game);
+                if (!TabShown("TimeTravelButton"))
+                    Click(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+                game.Run(0.5);
+                Click(
+                    game,
+                    LookFaultsPlaythroughTests
+                        .Shown<Quillmoor.Engine.Ui.Controls.Button>(b => b.Object.Name == "SeasonButton")!
+                        .Object
+                );
+                game.Run(1);
+                DismissAll(game);
+                panel = LookFaultsPlaythroughTests.Shown<Quillmoor.Game.Screens.Halloween.HalloweenPanel>(_ => true);
+            }
+            Assert.True(panel != null, $"{code}: the season page is not shown");
+            var strip = panel!.Built.FirstOrDefault(o => o.Name == "PassStrip");
+            Assert.True(strip != null, $"{code}: no pass strip on the season page");
+            faults.AddRange(LoneWords(strip!).Select(f => $"{code}: {f}"));
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"lone-pass-{w}x{h}");
+        game.Quit();
+        Assert.True(faults.Count == 0, $"{w}x{h}: {faults.Count} faults\n" + string.Join("\n", faults));
+    }
 }

@@ -162,7 +162,7 @@ public sealed class LookFaultsPlaythroughTests() : TempDataFolder("look-faults",
         }
     }
 
-    static T? Shown<T>(Func<T, bool> which)
+    internal static T? Shown<T>(Func<T, bool> which)
         where T : Component =>
         SceneManager
             .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<T>(true))

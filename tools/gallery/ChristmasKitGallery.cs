@@ -154,7 +154,7 @@ public static class ChristmasKitGallery
                 tile.Object,
                 ChristmasPopupLayout.RarityName(rarity),
                 K.RarityColor(rarity),
-                K.ButtonText,
+                K.InkOn(K.RarityColor(rarity)),
                 new Vector2(1, 0),
                 K.BadgeSize
             ).Object.Parent!.Rect;
@@ -206,7 +206,7 @@ public static class ChristmasKitGallery
             Txt.Get("xmas.pity", Base.Shell.Formatting.Format.Number(ChristmasRules.PityBoxes)),
             K.HintSize
         );
-        if (paired && new[] { collected, pity }.Any(b => Words(b.label!) + 2 * S(16) > (inner - S(16)) / 2))
+        if (paired && new[] { collected, pity }.Any(b => Words(b.label!) + Inset(b) + 2 * S(16) > (inner - S(16)) / 2))
             Unpair(bars, stack);
         // In the column each button has a line of its own, as wide as the column.
         var buttons = columns ? right : K.Row(stack, "Buttons", S(16), TextAnchor.MiddleCenter);
@@ -258,6 +258,12 @@ public static class ChristmasKitGallery
     }
 
     static float Words(Label label) => label.GetPreferredValues(label.Text).X;
+
+    // The ends of the plate a bar's words stand on.
+    static float Inset(K.Bar bar) =>
+        bar.label!.Object.Parent!.GetComponent<HorizontalLayoutGroup>() is { } row
+            ? row.Padding.Left + row.Padding.Right
+            : 0;
 
     // A price button's width for what it reads: the count on its chip behind a small box, the gem and the price,
     // with the gaps the button keeps between them and a margin at either side.

@@ -208,9 +208,23 @@ internal static partial class SetArt
         p.Glove.Shape("M -11 -24 L 13 -24 L 11 -32 L -9 -32 Z", G)
             .Shape("M -10 -32 L 12 -32 L 14 -44 L 6 -54 L -6 -54 L -12 -44 Z", M)
             .Stroke("M -10 -32 L 0 -44 L 12 -32 M 0 -44 L 0 -54", 1.6, "#C8C8FF");
-        p.Boots.Shape("M -9 -20 L 13 -20 L 11 -30 L 26 -36 L 24 -43.5 L -9 -43.5 Z", M)
-            .Stroke("M -9 -26 L 11 -30 M 4 -30 L 10 -43 M 14 -34 L 18 -43", 1.6, "#C8C8FF")
-            .Shape("M -9 -20 L 13 -20 L 13 -24 L -9 -24 Z", G, 2);
+        // A boot that reads as one down to a tile's size: a shaft narrower than the foot, a toe rounded forward, a
+        // dark sole with its heel apart from the toe, and an icicle cuff and a snowflake in the set's deep blue.
+        p.Boots.Shape(
+                "M -8.5 -21 L 11.5 -21 L 12 -29 C 17 -30 22.5 -32.5 24 -36 C 25 -38 24.8 -39.8 24.2 -40.5 L -8.5 -40.5 Z",
+                M
+            )
+            .Shape(
+                "M -9 -40 L 24.4 -40 C 25 -41.6 24.6 -43.5 22.6 -43.5 L 7 -43.5 L 5.5 -41.8 L -1.5 -41.8 L -3 -43.5 L -9 -43.5 Z",
+                G,
+                2.2
+            )
+            .Stroke("M 0 -33.5 L 6 -33.5 M 1.5 -30.9 L 4.5 -36.1 M 1.5 -36.1 L 4.5 -30.9", 1.5, G)
+            .Shape(
+                "M -10 -20 L 13 -20 L 13 -25 L 10.5 -27.8 L 8 -25 L 5 -28.2 L 2 -25 L -1 -28.2 L -4 -25 L -7 -28.2 L -10 -25 Z",
+                G,
+                2.2
+            );
     }
 
     private static void DarkSanta(Parts p)

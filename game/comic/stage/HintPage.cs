@@ -24,6 +24,9 @@ public sealed partial class HintPage : IHintStage
     private static readonly Color Paper = new(1, 1, 1, 1);
     private static readonly Color GutterInk = new(1 / 15f, 1 / 15f, 1 / 15f, 1);
 
+    /// <summary>The winter night the pages are set in: a panel still to come waits under it.</summary>
+    private static readonly Color Waiting = new(24 / 255f, 32 / 255f, 56 / 255f, 1);
+
     private readonly Dictionary<string, HintNodeView> views = new(StringComparer.Ordinal);
     private readonly List<HintNodeView> order = [];
     private readonly Dictionary<string, HintPanelView> panelsById = new(StringComparer.Ordinal);
@@ -208,6 +211,10 @@ public sealed partial class HintPage : IHintStage
         Stretch(veil);
         view.veil = Fill(veil, Paper);
         view.veil.Enabled = false;
+        var waiting = NewRect("waiting", cell);
+        Stretch(waiting);
+        view.waiting = Fill(waiting, Waiting);
+        view.waiting.Enabled = false;
     }
 
     private void BuildNode(HintNode n, RectTransform container, HintNodeView? parent, HintRig? rig)

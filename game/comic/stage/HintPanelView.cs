@@ -5,13 +5,19 @@ using Quillmoor.Game.Comic.Player;
 
 namespace Quillmoor.Game.Comic.Stage;
 
-/// <summary>One panel on screen: its rect, its camera over the panel's nodes and the paper veil it fades in from.</summary>
+/// <summary>
+/// One panel on screen: its rect, its camera over the panel's nodes, the paper veil it fades in from and the night
+/// it waits under until its step.
+/// </summary>
 public sealed class HintPanelView : IHintNodeBinding
 {
     public readonly HintPanel panel;
     public readonly RectTransform root;
     public readonly RectTransform cam;
     public Image? veil;
+
+    /// <summary>The dark over a panel still to come, fading with the veil, so it never reads as a blank picture.</summary>
+    public Image? waiting;
     public readonly float boxWidth;
     private readonly float boxHeight;
     public double a = 1;
@@ -67,6 +73,12 @@ public sealed class HintPanelView : IHintNodeBinding
             var v = 1 - (float)Math.Clamp(a, 0, 1);
             veil.Enabled = v > 0;
             veil.Color = veil.Color.WithAlpha(v);
+        }
+        if (waiting != null)
+        {
+            var v = 1 - (float)Math.Clamp(a, 0, 1);
+            waiting.Enabled = v > 0;
+            waiting.Color = waiting.Color.WithAlpha(v);
         }
     }
 

@@ -63,8 +63,23 @@ public static partial class ChristmasUi
         var bar = new Bar { track = track, fill = fill };
         if (label != null)
         {
-            bar.label = Text(kit, o, label, labelSize, Color.White);
-            SeasonUi.Stretch(bar.label.Rect, 0);
+            // The words stand on a dark plate of their own in the bar's middle: white reads on it whether the
+            // bright fill or the track runs behind, as the season bar's count does.
+            var plate = New(o, "LabelPlate");
+            var back = plate.AddComponent(new Image());
+            var plateHeight = MathF.Min(height, labelSize * 1.5f);
+            Pill(back, BarLabelPlate, plateHeight, kit?.round);
+            back.RaycastTarget = false;
+            var r = plate.Rect;
+            r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0.5f, 0.5f);
+            r.AnchoredPosition = Vector2.Zero;
+            r.SizeDelta = new Vector2(plateHeight, plateHeight);
+            var row = plate.AddComponent(new HorizontalLayoutGroup());
+            Group(row, 0, TextAnchor.MiddleCenter, expandWidth: false);
+            var inset = (int)MathF.Round(plateHeight / 2);
+            row.Padding = new RectOffset(inset, inset, 0, 0);
+            plate.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });
+            bar.label = Text(kit, plate, label, labelSize, Color.White);
             bar.label.Wrap = TextWrap.NoWrap;
         }
         bar.Set(value, label);

@@ -103,6 +103,25 @@ public static partial class ChristmasUi
             _ => Color.White,
         };
 
+    /// <summary>The plate a bar's words stand on, over its fill and its track alike.</summary>
+    public static readonly Color BarLabelPlate = Rgb(34, 34, 34);
+
+    /// <summary>A near black for words on a back too bright for white and too dark for the button grey.</summary>
+    public static readonly Color DeepInk = Rgb(16, 16, 16);
+
+    /// <summary>
+    /// The colour of words on <paramref name="back"/>: the button grey where it reads at 4.5:1, else a near black,
+    /// else white; so a pill's name reads on every rarity's colour.
+    /// </summary>
+    public static Color InkOn(Color back)
+    {
+        if (Base.Ui.Theme.UiColor.Contrast(ButtonText, back) >= 4.5f)
+            return ButtonText;
+        return Base.Ui.Theme.UiColor.Contrast(DeepInk, back) >= Base.Ui.Theme.UiColor.Contrast(Color.White, back)
+            ? DeepInk
+            : Color.White;
+    }
+
     public static Color RarityText(ChristmasRarity rarity) =>
         rarity switch
         {

@@ -326,7 +326,10 @@ public sealed partial class HalloweenPanel : SeasonPanel
         stack.AddComponent(new LayoutElement { FlexibleWidth = 1 });
         strip.Children.Add(stack);
         stack.Children.Add(Text(Txt.Get("season.passName"), BodySize, Color.White, TextAlignment.Left).Object);
-        stack.Children.Add(Text(Txt.Get("season.passUnlocks"), SmallSize, Soft, TextAlignment.Left).Object);
+        // Wrapped beside the button, the line keeps its last word company rather than leave it alone under the rest.
+        var unlocks = Text(Txt.Get("season.passUnlocks"), SmallSize, Soft, TextAlignment.Left);
+        unlocks.KeepLastWords = true;
+        stack.Children.Add(unlocks.Object);
         var buy = Button("PassBuy", Txt.Get("season.passBuy"), SeasonUi.Gold, null, Purchaser.instance != null, 250);
         var le = buy.GetComponent<LayoutElement>()!;
         le.MinHeight = le.PreferredHeight = 110;

@@ -86,4 +86,67 @@ public sealed class DrawnPixelsTableTests
         Assert.True(gloves >= 10, $"only {gloves} set gloves found");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    // The Frost King's boot, shown large in the box reveal, read as a pale slab with strokes across it: it stands on
+    // a sole of the set's deep colour (green in the mask), with the heel apart from the toe under the arch, and the
+    // foot reaches forward of the shaft, so that it reads as a boot down to a small tile.
+    [Fact]
+    public void The_frost_kings_boot_stands_on_a_sole_with_a_heel_apart_from_the_toe()
+    {
+        var picture = Pictures.Load("Sets/frostKing_boots");
+        Assert.NotNull(picture);
+        var image = picture!.GetBacking(4f, out _);
+        using var bitmap = new SkiaSharp.SKBitmap(
+            new SkiaSharp.SKImageInfo(
+                image.Width,
+                image.Height,
+                SkiaSharp.SKColorType.Rgba8888,
+                SkiaSharp.SKAlphaType.Unpremul
+            )
+        );
+        Assert.True(image.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0));
+        bool Drawn(int x, int y) => bitmap.GetPixel(x, y).Alpha >= 128;
+        // The drawn runs of a row, left to right.
+        List<(int From, int To)> Runs(int y)
+        {
+            var runs = new List<(int, int)>();
+            for (int x = 0, start = -1; x <= image.Width; x++)
+            {
+                bool d = x < image.Width && Drawn(x, y);
+                if (d && start < 0)
+                    start = x;
+                else if (!d && start >= 0)
+                {
+                    runs.Add((start, x - 1));
+                    start = -1;
+                }
+            }
+            return runs;
+        }
+        var rows = Enumerable.Range(0, image.Height).Where(y => Runs(y).Count > 0).ToList();
+        int top = rows.First(),
+            foot = rows.Last();
+        // Over the outline's foot lies the sole's own fill, in the second colour, across most of the row.
+        int Green(int y) =>
+            Runs(y)
+                .Sum(r =>
+                    Enumerable
+                        .Range(r.From, r.To - r.From + 1)
+                        .Count(x => bitmap.GetPixel(x, y) is { Green: > 120, Red: < 100 })
+                );
+        int Width(int y) => Runs(y).Sum(r => r.To - r.From + 1);
+        int soleRow = Enumerable.Range(foot - image.Height / 4, image.Height / 4).MaxBy(Green);
+        Assert.True(
+            Green(soleRow) > Width(soleRow) / 2,
+            $"the lowest quarter's greenest row {soleRow} holds {Green(soleRow)} of {Width(soleRow)} pixels of a sole"
+        );
+        // Under the arch the lowest rows part into a heel and a toe.
+        Assert.True(
+            Enumerable.Range(foot - 2, 3).Any(y => Runs(y).Count >= 2),
+            "the boot's foot is one unbroken slab: no heel apart from the toe"
+        );
+        int shaftEnd = Runs(top + (int)(image.Height * 0.15f)).Max(r => r.To);
+        int toeEnd = Runs(soleRow).Max(r => r.To);
+        Assert.True(toeEnd - shaftEnd >= image.Width / 4, $"the toe ends at {toeEnd}, the shaft at {shaftEnd}");
+    }
 }

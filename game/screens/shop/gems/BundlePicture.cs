@@ -105,10 +105,11 @@ public static class BundlePicture
         gems.Rect.SizeDelta = Vector2.Zero;
 
         var grid = FactorGrid(out var damage, out var exp, out var gold, out var time);
+        grid.GetComponent<FactorRows>()!.fillHeight = true;
         root.Children.Add(grid);
         grid.Rect.AnchorMin = new Vector2(0, 0);
         grid.Rect.AnchorMax = new Vector2(1, 1);
-        grid.Rect.OffsetMin = new Vector2(ArtSize + 24, 12);
+        grid.Rect.OffsetMin = new Vector2(ArtSize + 12, 12);
         grid.Rect.OffsetMax = new Vector2(0, -12);
         // A right-to-left language shows the art on the right and the chips, from the right, beside it.
         root.AddComponent(new Base.Ui.Mirroring.RtlMirror());
@@ -159,7 +160,7 @@ public static class BundlePicture
                 new GridLayoutGroup
                 {
                     CellSize = new Vector2(ChipWidth, ChipHeight),
-                    Spacing = new Vector2(ChipGap, ChipGap),
+                    Spacing = new Vector2(ChipGap, RowGap),
                     // The chips stand in the middle of the room beside the art, not against its start.
                     ChildAlignment = TextAnchor.MiddleCenter,
                 },
@@ -167,10 +168,11 @@ public static class BundlePicture
                 new FactorRows(),
             },
         };
-        damage = Chip(grid, "Damage", DamagePicture, DamageTint);
-        exp = Chip(grid, "Exp", "UI/CurrencySpark", GameColors.Essence);
-        gold = Chip(grid, "Gold", "Hud/Coin", GameColors.Gold);
-        time = Chip(grid, "TimeEnergy", "Hud/Hourglass", GameColors.Time);
+        // Each factor names its stat beside its figure: the flame alone could be Min damage as well as Max.
+        damage = Chip(grid, "Damage", DamagePicture, DamageTint, Txt.Get("stats.damageMax"));
+        exp = Chip(grid, "Exp", "UI/CurrencySpark", GameColors.Essence, Txt.Get("currency.exp"));
+        gold = Chip(grid, "Gold", "Hud/Coin", GameColors.Gold, Txt.Get("currency.gold"));
+        time = Chip(grid, "TimeEnergy", "Hud/Hourglass", GameColors.Time, Txt.Get("currency.timeEnergy"));
         return grid;
     }
 
@@ -179,34 +181,106 @@ public static class BundlePicture
     public const string DamagePicture = "StatIcons/damageMax";
     public static Color DamageTint => Panels.StatColors.Of("damageMax") ?? GameColors.Danger;
 
-    public const float ChipWidth = 176;
-    public const float ChipHeight = 80;
+    /// <summary>The widest a chip grows where the row has room to spare.</summary>
+    public const float ChipWidth = 320;
+
+    /// <summary>A chip's least height: four of them, one under another, fit the picture's height.</summary>
+    public const float ChipHeight = 42;
+
+    /// <summary>A chip's height where its rows leave the room: two rows fill the picture's height.</summary>
+    public const float TallChipHeight = 80;
     public const float ChipGap = 12;
+    public const float RowGap = 6;
 
     /// <summary>The narrowest a chip gets: its picture, a factor such as "x1.5" and a margin.</summary>
     public const float MinChipWidth = 150;
 
-    static Label Chip(SceneObject grid, string name, string icon, Color tint)
+    const float IconSize = 30,
+        TallIconSize = 40,
+        ChipPadding = 12,
+        ChipSpacing = 8;
+
+    /// <summary>The size of a stat's name on its chip: at the smallest windows still about 12 pixels.</summary>
+    public const float WordSize = 28;
+
+    static Label Chip(SceneObject grid, string name, string icon, Color tint, string word)
     {
         var chip = Kit.Shape(name, GameColors.Backdrop, GameColors.ChipRadius);
         grid.Children.Add(chip);
-        var i = Kit.Icon("Icon", icon, 40, tint);
+        chip.AddComponent(
+            new HorizontalLayoutGroup
+            {
+                Spacing = ChipSpacing,
+                Padding = new RectOffset((int)ChipPadding, (int)ChipPadding, 0, 0),
+                ChildControlWidth = true,
+                ChildControlHeight = true,
+                ChildForceExpandWidth = false,
+                ChildForceExpandHeight = false,
+                ChildAlignment = TextAnchor.MiddleLeft,
+            }
+        );
+        var i = Kit.Icon("Icon", icon, IconSize, tint);
+        i.AddComponent(
+            new LayoutElement
+            {
+                MinWidth = IconSize,
+                PreferredWidth = IconSize,
+                MinHeight = IconSize,
+                PreferredHeight = IconSize,
+            }
+        );
         chip.Children.Add(i);
-        i.At(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(40, 40));
-        var text = Kit.TextObject("Value", "", UI.FontHeader, GameColors.Text);
+        var text = Kit.TextObject("Value", "", UI.FontBody, GameColors.Text);
         var label = text.GetComponent<Label>()!;
         label.Style = FontStyle.Bold;
         label.VerticalAlignment = TextVerticalAlignment.Middle;
         label.Wrap = TextWrap.NoWrap;
         chip.Children.Add(text);
-        // The factor fills the chip beside its picture, however wide the row lets the chip be.
-        text.Rect.AnchorMin = Vector2.Zero;
-        text.Rect.AnchorMax = Vector2.One;
-        text.Rect.OffsetMin = new Vector2(68, 0);
-        text.Rect.OffsetMax = new Vector2(-8, 0);
-        // A right-to-left language reads the picture first, at the chip's right, and its count beside it.
+        var words = Kit.TextObject("Word", word, WordSize, GameColors.Text);
+        var wordLabel = words.GetComponent<Label>()!;
+        wordLabel.VerticalAlignment = TextVerticalAlignment.Middle;
+        wordLabel.Wrap = TextWrap.NoWrap;
+        // A long name gives up a little of its size before it is cut: never below the game's least text size.
+        wordLabel.AutoSize = true;
+        wordLabel.FontSizeMin = UI.FontFloor;
+        wordLabel.FontSizeMax = WordSize;
+        wordLabel.Overflow = TextOverflow.Ellipsis;
+        words.AddComponent(new LayoutElement { FlexibleWidth = 1, MinWidth = 0 });
+        chip.Children.Add(words);
+        // A right-to-left language reads the picture first, at the chip's right, and its count and name beside it.
         chip.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         return label;
+    }
+
+    /// <summary>How wide a chip must be to show its picture, its factor and its stat's name whole.</summary>
+    public static float Need(SceneObject chip)
+    {
+        // At the tall chip's sizes, so that a chip that grows in height never outgrows its width.
+        float Words(string child, float size)
+        {
+            if (chip.FindChild(child)?.GetComponent<Label>() is not { } l)
+                return 0;
+            return l.GetPreferredValues(l.Text).X * size / MathF.Max(1, l.FontSize);
+        }
+        return 2 * ChipPadding
+            + TallIconSize
+            + 2 * ChipSpacing
+            + Words("Value", UI.FontHeader)
+            + Words("Word", WordSize);
+    }
+
+    /// <summary>Sizes a chip's picture and figure to its height: larger where two rows take the picture's height.</summary>
+    public static void Fit(SceneObject chip, float height)
+    {
+        float t = Math.Clamp((height - ChipHeight) / (TallChipHeight - ChipHeight), 0, 1);
+        float icon = IconSize + t * (TallIconSize - IconSize);
+        if (chip.FindChild("Icon")?.GetComponent<LayoutElement>() is { } e)
+        {
+            e.MinWidth = e.PreferredWidth = icon;
+            e.MinHeight = e.PreferredHeight = icon;
+        }
+        if (chip.FindChild("Value")?.GetComponent<Label>() is { } value)
+            value.FontSize = UI.FontBody + t * (UI.FontHeader - UI.FontBody);
     }
 
     /// <summary>
@@ -217,6 +291,11 @@ public static class BundlePicture
     {
         private float width = -1;
         private int shown = -1;
+        private float need = -1;
+        private float tall = -1;
+
+        /// <summary>Whether the chips share out the grid's own height (the picture's), rather than set it.</summary>
+        public bool fillHeight;
 
         protected override void OnLateFrame() => Fit();
 
@@ -225,25 +304,39 @@ public static class BundlePicture
             if (Object.GetComponent<GridLayoutGroup>() is not { } grid)
                 return;
             float w = Object.Rect.Rect.Width;
-            int count = Object.Children.Count(c => c.ActiveSelf);
-            if (count == 0 || w <= 0 || (w == width && count == shown))
+            var chips = Object.Children.Where(c => c.ActiveSelf).ToList();
+            int count = chips.Count;
+            float n = chips.Count == 0 ? 0 : chips.Max(Need);
+            float h = Object.Rect.Rect.Height;
+            if (count == 0 || w <= 0 || (w == width && count == shown && n == need && (!fillHeight || h == tall)))
                 return;
             width = w;
             shown = count;
-            var (columns, cell) = Columns(w, count);
+            need = n;
+            tall = h;
+            var (columns, cell) = Columns(w, count, n);
+            int rows = (count + columns - 1) / columns;
+            float height = fillHeight && h > 0 ? (h - (rows - 1) * RowGap) / rows : ChipHeight;
+            height = Math.Clamp(height, ChipHeight, TallChipHeight);
             grid.Constraint = GridConstraint.FixedColumnCount;
             grid.ConstraintCount = columns;
-            grid.CellSize = new Vector2(cell, ChipHeight);
+            grid.CellSize = new Vector2(cell, height);
+            foreach (var chip in chips)
+                BundlePicture.Fit(chip, height);
         }
 
-        /// <summary>How many chips a row holds in a grid of the given width, and how wide each is.</summary>
-        public static (int Columns, float Cell) Columns(float width, int count)
+        /// <summary>
+        /// How many chips a row holds in a grid of the given width, and how wide each is, when the widest chip
+        /// needs <paramref name="need"/> for its words.
+        /// </summary>
+        public static (int Columns, float Cell) Columns(float width, int count, float need = MinChipWidth)
         {
-            int fit = Math.Max(1, (int)MathF.Floor((width + ChipGap) / (MinChipWidth + ChipGap)));
+            float least = MathF.Max(need, MinChipWidth);
+            int fit = Math.Max(1, (int)MathF.Floor((width + ChipGap) / (least + ChipGap)));
             int rows = (count + fit - 1) / fit;
             int columns = (count + rows - 1) / rows;
-            float cell = MathF.Min(ChipWidth, (width - (columns - 1) * ChipGap) / columns);
-            return (columns, MathF.Max(cell, MathF.Min(MinChipWidth, width)));
+            float cell = MathF.Min(MathF.Max(ChipWidth, least), (width - (columns - 1) * ChipGap) / columns);
+            return (columns, MathF.Max(cell, MathF.Min(least, width)));
         }
     }
 

@@ -107,8 +107,17 @@ public sealed class HintPageTests
         // The second panel fades in from paper: its veil is up at time 0 and gone at the end.
         Assert.True(p2.veil!.Enabled);
         Assert.Equal(1, p2.veil.Color.A);
+        // Until its step it waits under the page's night, dark, never a blank white box beside the panel that
+        // plays; the night fades with the veil.
+        Assert.True(p2.waiting!.Enabled);
+        Assert.Equal(1, p2.waiting.Color.A);
+        Assert.True(
+            Base.Ui.Theme.UiColor.Contrast(p2.waiting.Color, Quillmoor.Engine.Color.White) >= 10,
+            $"an unopened panel is drawn in {p2.waiting.Color}"
+        );
         player.JumpToLoops();
         Assert.False(p2.veil.Enabled);
+        Assert.False(p2.waiting.Enabled);
         player.DisposePage(closing: false);
     }
 

@@ -164,7 +164,7 @@ public sealed class GemShopWidgetTests : ScreenScene
             picture = BundlePicture.Build(pack);
             AddCanvas(s).Children.Add(picture);
             picture.Rect.AnchorMin = picture.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
-            picture.Rect.SizeDelta = new Vector2(gridWidth + 224, BundlePicture.Height);
+            picture.Rect.SizeDelta = new Vector2(gridWidth + 212, BundlePicture.Height);
         });
         Step(3);
         var grid = picture!.FindDeep("Factors")!;
@@ -175,12 +175,20 @@ public sealed class GemShopWidgetTests : ScreenScene
             .Select(g => g.Count())
             .ToList();
         var message = pack + " in a " + gridWidth + " wide grid: rows of " + string.Join(", ", rows);
-        bool roomBefore = (rows[0] + 1) * BundlePicture.MinChipWidth + rows[0] * BundlePicture.ChipGap <= gridWidth;
+        // A chip is as wide as its picture, figure and stat's name need, the widest of them setting the width.
+        float least = MathF.Max(
+            BundlePicture.MinChipWidth,
+            grid.Children.Where(c => c.ActiveSelf).Max(BundlePicture.Need)
+        );
+        bool roomBefore = (rows[0] + 1) * least + rows[0] * BundlePicture.ChipGap <= gridWidth;
         Assert.False(rows.Count > 1 && rows[^1] == 1 && roomBefore, message);
         Assert.True(rows.Zip(rows.Skip(1)).All(p => p.First - p.Second <= 1), message);
         var cell = grid.Children.First().Rect.SizeDelta.X;
-        Assert.InRange(cell, BundlePicture.MinChipWidth, BundlePicture.ChipWidth);
-        Assert.True(rows[0] * cell + (rows[0] - 1) * BundlePicture.ChipGap <= gridWidth + 0.5f, message);
+        Assert.InRange(cell, MathF.Min(least, gridWidth), MathF.Max(BundlePicture.ChipWidth, least));
+        Assert.True(
+            rows[0] * cell + (rows[0] - 1) * BundlePicture.ChipGap <= MathF.Max(gridWidth, least) + 0.5f,
+            message
+        );
     }
 
     [Fact]
