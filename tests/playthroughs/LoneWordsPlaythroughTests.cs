@@ -647,6 +647,9 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
     [InlineData("middle", "VI", 540, 1080, true)]
     [InlineData("middle", "PL", 540, 1080, true)]
     [InlineData("middle", "IN", 720, 1280, true)]
+    [InlineData("late", "ZN", 540, 1080, true)]
+    [InlineData("late", "ZN", 720, 1280, true)]
+    [InlineData("middle", "ZN", 540, 1080, false)]
     [InlineData("winter", "EN", 720, 1280, true)]
     [InlineData("winter", "EN", 540, 1080, true)]
     [InlineData("winter", "DE", 720, 1280, true)]
@@ -709,6 +712,10 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         // The Russian free card once took four lines, its "free" alone on the last; it now holds three, as the
         // German one does beside the fight in landscape.
         if (language == "RU" && lines.Count > 3)
+            faults.Add($"{lines.Count} lines on the card: {read}");
+        // The Chinese card, its figures kept with their units, once stood in five lines beside the hero, two of them
+        // two to four glyphs ("最大伤害 / x150%， / 持续 / 10分钟， / 免费"): it keeps to four, none of them that short.
+        if (language == "ZN" && (lines.Count > 4 || lines.Any(l => l.Trim().Length < 4)))
             faults.Add($"{lines.Count} lines on the card: {read}");
         foreach (var l in lines)
             if (l.Trim().Length > 0 && !l.Trim().Any(char.IsWhiteSpace) && l.Trim().All(char.IsLetter))

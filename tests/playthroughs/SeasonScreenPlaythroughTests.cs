@@ -182,6 +182,60 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
         Application.ResetAfterQuit();
     }
 
+    // The season pass's button holds the store's price: at 1024x576 the Polish "Darmowe (test)" once filled it to
+    // 3-4 px of either edge. In every language the price reads at 12 px or more with 6 px or more to either side.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    public void Every_language_reads_the_season_pass_price_with_room_at_its_sides(int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(
+            options with
+            {
+                Width = w,
+                Height = h,
+                Offline = false,
+                Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
+            },
+            "EN"
+        );
+        DismissAll(game);
+        if (!TabShown("TimeTravelButton"))
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabButtons/SeasonButton"));
+        game.Run(1.5);
+        var panel = SceneManager
+            .Current!.FindComponents<Quillmoor.Game.Screens.Halloween.HalloweenPanel>()
+            .Single(p => p.Object.ActiveInHierarchy);
+        var faults = new List<string>();
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        {
+            Base.Shell.Localisation.I18n.SetLanguage(code);
+            panel.Rebuild();
+            game.Run(0.5);
+            var button = panel.Object.FindChild("PassStrip")?.FindChild("PassBuy");
+            Assert.True(button is { ActiveInHierarchy: true }, $"{code}: no pass button");
+            var label = button!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+            float scale = button.GetComponentInParent<Canvas>()!.ScaleFactor;
+            var info = label.TextInfo;
+            float word = Enumerable.Range(0, info.LineCount).Max(i => info.LineSpan[i].Width) * scale;
+            float side = (button.Rect.WorldRect.Width * scale - word) / 2;
+            float size = label.FontSizeUsed * scale;
+            if (size < 11.95f || side < 6 || info.LineCount != 1)
+                faults.Add(
+                    $"{code} {w}x{h}: \"{label.Text}\" at {size:0.#} px on {info.LineCount} lines, {side:0.#} px a side"
+                );
+        }
+        Base.Shell.Localisation.I18n.SetLanguage("en");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     // Drawn alone across a 32:9 window, the reward track's rows ran 3800 px wide with about 1800 px of empty row
     // between the free and the pass prizes. Wider than 16:9, the page keeps the width it has there, in the middle.
     [Fact]

@@ -337,6 +337,44 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         game.Quit();
     }
 
+    // The buttons under the settings list share a row: at 540x1080 the Vietnamese "Đặt lại hoàn toàn" (full reset)
+    // and "Nhật ký thay đổi" (changelog) once filled theirs to 3-4 px of either edge. In every language each button's
+    // word reads at 12 px or more with 6 px or more to either side of it.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_language_reads_the_settings_buttons_at_full_size_with_room_at_their_sides(int width, int height)
+    {
+        using var game = OpenSettings("EN", width, height);
+        var buttons = Find("SettingsCanvas/Windows/settings/Body/Buttons");
+        float scale = buttons.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var faults = new List<string>();
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        {
+            Base.Shell.Localisation.I18n.SetLanguage(code);
+            game.Run(0.3);
+            foreach (var button in buttons.GetComponentsInChildren<Button>())
+            {
+                if (!button.Object.ActiveInHierarchy)
+                    continue;
+                var label = button.Object.FindChild("Text")!.GetComponent<Label>()!;
+                var info = label.TextInfo;
+                float word = Enumerable.Range(0, info.LineCount).Max(i => info.LineSpan[i].Width) * scale;
+                float side = (button.Object.Rect.WorldRect.Width * scale - word) / 2;
+                float size = label.FontSizeUsed * scale;
+                if (size < 11.95f || side < 6 || info.LineCount != 1)
+                    faults.Add(
+                        $"{code} {width}x{height}: \"{label.Text}\" at {size:0.#} px on {info.LineCount} lines, {side:0.#} px a side"
+                    );
+            }
+        }
+        Base.Shell.Localisation.I18n.SetLanguage("en");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
     // Turned to its end, the settings list starts at a row in every language and size, as it starts at its top: a
     // list whose rows are shorter (Arabic's descriptions take fewer lines) once showed a sliver of a row under the
     // heading.

@@ -48,6 +48,9 @@ public static class SettingsWindows
         bottom.Children.Add(
             WindowFrame.Button("HardResetButton", "settings.hardReset", GameColors.Danger, modal.HardReset)
         );
+        // A long word (the Vietnamese "Đặt lại hoàn toàn") takes the room its neighbours' short ones leave.
+        foreach (var button in top.Children.Concat(bottom.Children))
+            Base.Ui.Helpers.CaptionWidth.Fit(button);
 
         var listArea = new SceneObject("ListArea");
         body.Children.Add(listArea);
@@ -63,7 +66,8 @@ public static class SettingsWindows
         return root;
     }
 
-    // A row whose children share its width evenly, at their own heights.
+    // A row whose children share its width, each first as wide as its caption asks, the rest evenly, at their own
+    // heights.
     static HorizontalLayoutGroup EvenRow() =>
         new()
         {

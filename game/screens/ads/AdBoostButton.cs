@@ -102,8 +102,10 @@ public static class AdBoostButton
         return Running(tile) ? MathF.Max(named, BadgeWidth(tile) + 2 * (NarrowSide + 3)) : named;
     }
 
-    // A word's width on one line; Chinese, which breaks between its ideographs, parts where the label's own lines
-    // may ("最大伤害x150%，持续10分钟，免费" into "最大伤害", "x150%，", ...): its widest piece. A word with kana stays whole.
+    // A word's width on one line; a word with kana stays whole. Chinese, which breaks between its ideographs, parts
+    // where the label's own lines may, its figures kept with their units: the offer then asks for the width that
+    // lays it in at most ChineseLines lines ("最大伤害 / x150%，持续 / 10分钟，免费"), where its widest piece alone
+    // stood it in a column of five, two of them two to four glyphs.
     static float WordWidth(Label label, string word)
     {
         bool ideographs = false;
@@ -113,7 +115,30 @@ public static class AdBoostButton
                 return label.GetPreferredValues(word).X;
             ideographs |= ChineseWords.IsIdeograph(c);
         }
-        return ideographs ? label.WidestWhole(word) : label.GetPreferredValues(word).X;
+        return ideographs ? LinesWidth(label, word, ChineseLines) : label.GetPreferredValues(word).X;
+    }
+
+    /// <summary>The most lines a Chinese offer takes on the narrow tile, as the Japanese one has of its own.</summary>
+    const int ChineseLines = 3;
+
+    // The least width that lays the words in at most this many lines, and never breaks a piece the lines keep whole.
+    static float LinesWidth(Label label, string words, int lines)
+    {
+        float whole = label.WidestWhole(words),
+            fits = MathF.Max(whole, label.GetPreferredValues(words).X);
+        float tallest = label.GetPreferredValues(string.Join('\n', Enumerable.Repeat(words[..1], lines))).Y + 0.5f;
+        float fails = whole;
+        if (label.GetPreferredValues(words, whole).Y <= tallest)
+            return whole;
+        while (fits - fails > 1)
+        {
+            float mid = (fits + fails) / 2;
+            if (label.GetPreferredValues(words, mid).Y <= tallest)
+                fits = mid;
+            else
+                fails = mid;
+        }
+        return fits;
     }
 
     /// <summary>

@@ -333,6 +333,9 @@ public sealed partial class HalloweenPanel : SeasonPanel
         var buy = Button("PassBuy", Txt.Get("season.passBuy"), SeasonUi.Gold, null, Purchaser.instance != null, 250);
         var le = buy.GetComponent<LayoutElement>()!;
         le.MinHeight = le.PreferredHeight = 110;
+        // A longer price (the Polish "Darmowe (test)") widens the button rather than fill it to its edges: the pass's
+        // words beside it take another line instead.
+        Base.Ui.Helpers.CaptionWidth.Fit(buy, firm: true);
         strip.Children.Add(buy);
         // The store button takes the purchase over: it shows the price and buys the pass through the store.
         if (Purchaser.instance != null)
