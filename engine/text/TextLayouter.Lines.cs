@@ -633,6 +633,7 @@ public sealed partial class TextLayouter
                             || JapaneseWordGoesOn(i + 1)
                             || ThaiWordGoesOn(i + 1)
                             || UnitAfterFigure(i + 1)
+                            || LoneLetterBeforeStop(i + 1)
                         )
                     )
                     {
@@ -679,6 +680,7 @@ public sealed partial class TextLayouter
                     ChineseWordGoesOn(i)
                     || JapaneseWordGoesOn(i)
                     || UnitAfterFigure(i)
+                    || LoneLetterBeforeStop(i)
                     || (InsideKanaEnding(i) && !JapaneseWordStartsAt(i))
                 )
             )
@@ -882,6 +884,31 @@ public sealed partial class TextLayouter
             && (IsKanji(b) || IsHiragana(b) || IsKatakana(b))
             && !IsMark(i, NoLineStart);
     }
+
+    /// <summary>
+    /// Whether item <paramref name="i"/> is a single ideograph or kana between another and the stop that ends its
+    /// sentence or clause, with more of the paragraph after ("屋顶|上。一个", "总会|招。尤其"): a line that opened on it
+    /// would read as a stammer, so the break before it is as weak as one inside a listed word, and the letter goes
+    /// down with the word before it where the line has another break. At the paragraph's end the last letter's own
+    /// company rule decides.
+    /// </summary>
+    private bool LoneLetterBeforeStop(int i)
+    {
+        var items = _rich.Items;
+        if (i <= 0 || i + 2 >= items.Count || items[i + 2].Kind == TextItemKind.Break)
+            return false;
+        var (a, b, c) = (items[i - 1], items[i], items[i + 1]);
+        return a.Kind == TextItemKind.Char
+            && b.Kind == TextItemKind.Char
+            && c.Kind == TextItemKind.Char
+            && IsWrittenLetter(a.Value)
+            && IsWrittenLetter(b.Value)
+            && !IsMark(i, NoLineStart)
+            && c.Value <= 0xFFFF
+            && UnspacedClauseEnds.Contains((char)c.Value);
+    }
+
+    private static bool IsWrittenLetter(int cp) => IsKanji(cp) || IsHiragana(cp) || IsKatakana(cp);
 
     /// <summary>
     /// Whether a number starts at <paramref name="at"/> after a word and ends its sentence ("level 30.", "at level

@@ -210,6 +210,45 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         Assert.True(faults.Count == 0, $"{w}x{h}: {faults.Count} faults\n" + string.Join("\n", faults));
     }
 
+    // Vietnamese writes each syllable as a word, so a compound's last syllable once stood alone under its line: the
+    // time-travel upgrades' "...mỗi lượt hạ" / "gục.", the auto-pick hint's "...trong đề" / "nghị.", the credits'
+    // "...hệ thống" / "bạn". Those boxes keep their last word company.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    public void Vietnamese_boxes_leave_no_syllable_alone(int w, int h)
+    {
+        using var game = Start("late", "VI", w, h);
+        var shot = $"vi-{w}x{h}";
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1);
+        Check(game, Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab"), "timetravel-" + shot);
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Powers.PowerWindowPages.AutoPickLock);
+        game.Run(0.5);
+        ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+        game.Run(1);
+        var powers = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName)!;
+        Click(
+            game,
+            powers
+                .GetComponentsInChildren<Label>()
+                .First(l => l.Object.ActiveInHierarchy && l.Text == Txt.Get("powers.tabAutoPick"))
+                .Object
+        );
+        game.Run(1);
+        var autoPick = powers
+            .GetComponentsInChildren<Label>()
+            .FirstOrDefault(l => l.Object.Name == "Hint" && l.Text == Txt.Get("powers.autoPickHint"));
+        Assert.True(autoPick != null, "the auto-pick page is not shown");
+        Check(game, autoPick!.Object.Parent!, "autopick-" + shot);
+        ModalController.CloseModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+        game.Run(0.5);
+        ModalController.OpenModal("credits");
+        game.Run(1);
+        Check(game, SceneManager.Current!.FindByName("credits")!, "credits-" + shot);
+        game.Quit();
+    }
+
     // The challenges' window (the cards' rules and rewards, the hint under them) and the escalation popup's line
     // over its powers, at sizes where each of them wraps.
     [Theory]

@@ -10,7 +10,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The season page in the time-travel tab in the last week of the season, in the languages whose words run long
-/// or right to left: its status keeps one line and no text on the page is cut short or breaks a word.
+/// or right to left: its status and its Claim all button keep one line and no text on the page is cut short or
+/// breaks a word.
 /// </summary>
 public sealed class SeasonTabWordsPlaythroughTests() : TempDataFolder("season-words")
 {
@@ -38,6 +39,8 @@ public sealed class SeasonTabWordsPlaythroughTests() : TempDataFolder("season-wo
     [InlineData("AR", 720, 1280)]
     [InlineData("IW", 1280, 720)]
     [InlineData("IW", 720, 1280)]
+    [InlineData("PL", 1024, 576)]
+    [InlineData("PL", 540, 1080)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_season_page_keeps_its_status_on_one_line_and_cuts_no_word(string language, int w, int h)
     {
@@ -47,6 +50,12 @@ public sealed class SeasonTabWordsPlaythroughTests() : TempDataFolder("season-wo
         SwitchLanguage(game, language);
         game.Run(1);
         WaveOff(game);
+        // Weeks played well enough for gates the player has yet to claim, so the track offers its Claim all.
+        if (language == "PL")
+        {
+            Quillmoor.Game.Root.Main.instance!.season!.progress.StoreBest(1, 35);
+            Quillmoor.Game.Root.Main.instance!.season!.progress.StoreBest(2, 28);
+        }
         Click(game, SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TimeTravelButton")!);
         game.Run(0.5);
         var button = Descendants(SceneManager.Current!.Find("MainCanvas")!).First(o => o.Name == "SeasonButton");
@@ -61,6 +70,15 @@ public sealed class SeasonTabWordsPlaythroughTests() : TempDataFolder("season-wo
         var status = Descendants(panel.Object).First(o => o.Name == "Status").GetComponent<Label>()!;
         if (status.TextInfo.LineCount != 1)
             faults.Add($"the status \"{status.Text}\" runs over {status.TextInfo.LineCount} lines");
+        // "Odbierz wszystko" once took two lines that filled its button, beside an empty row.
+        if (Descendants(panel.Object).FirstOrDefault(o => o.Name == "ClaimAll" && o.ActiveInHierarchy) is { } all)
+        {
+            var words = all.FindChild("Text")!.GetComponent<Label>()!;
+            if (words.TextInfo.LineCount != 1)
+                faults.Add($"Claim all \"{words.Text}\" runs over {words.TextInfo.LineCount} lines");
+        }
+        else if (language == "PL")
+            faults.Add("no Claim all button to read");
         foreach (var label in panel.Object.GetComponentsInChildren<Label>())
         {
             if (label.Object.ActiveInHierarchy && label.IsTruncated)

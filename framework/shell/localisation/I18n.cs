@@ -114,6 +114,7 @@ public static partial class I18n
         {
             _overlayLoaded = true;
             LoadFile(used, OwnKeySet);
+            GlueOneLetterWords(used, _fields, OwnKeySet);
         }
         overlay?.Invoke(used, _fields, OwnKeySet);
         return used;

@@ -69,6 +69,8 @@ public static class UpgradeRowTemplate
         // grey hardly read on the row.
         info.desc = KitParts.Text(row, "Description", UI.FontFloor, GameColors.TextMuted);
         info.desc.Object.Inset(left, Height - 80 - 36, right, 80);
+        // A description of two lines keeps its last word company ("...mỗi lượt" / "hạ gục.").
+        info.desc.KeepLastWords = true;
         info.level = KitParts.Text(row, "Level", UI.FontFloor, GameColors.TextMuted);
         info.level.Object.Inset(left, Height - 118 - 36, right, 118);
         info.valueLabel = false;

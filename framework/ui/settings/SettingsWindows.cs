@@ -213,6 +213,8 @@ public static class SettingsWindows
             left.AddComponent(new I18nText());
             right.AddComponent(new I18nText());
         }
+        // A cell that wraps never leaves its last word alone ("...hệ thống" / "bạn").
+        left.GetComponent<Label>()!.KeepLastWords = right.GetComponent<Label>()!.KeepLastWords = true;
         line.Children.Add(left);
         line.Children.Add(right);
         return line;

@@ -69,10 +69,17 @@ public partial class PowerEffect
         if (cooldown > 0)
         {
             var seconds = Format.Number(cooldown, 2);
-            text += " " + Txt.GetPlural("powerCooldown", ShownCount(seconds), seconds);
+            var note = Txt.GetPlural("powerCooldown", ShownCount(seconds), seconds);
+            text += (OpensFullWidth(note) ? "" : " ") + note;
         }
         return Txt.WithParticles(text);
     }
+
+    // A note that opens with a full-width bracket ("（每2秒最多一次）") carries its own room and takes no space before it.
+    private static bool OpensFullWidth(string note) =>
+        note.Length > 0
+        && note[0] >= '\u3000'
+        && char.GetUnicodeCategory(note[0]) == System.Globalization.UnicodeCategory.OpenPunctuation;
 
     private static string Fill(string text, string token, string shown, string atZero, bool highlight, bool drawback)
     {

@@ -81,6 +81,15 @@ public sealed partial class SimpleEquip : Equip
                 prefixes.Add(p);
         }
         var baseName = Txt.Get("equip." + ressource.name);
-        return prefixes.Count == 0 ? baseName : Txt.Get("equipName", string.Join(" ", prefixes), baseName);
+        return prefixes.Count == 0 ? baseName : Txt.Get("equipName", string.Join(AffixJoin(), prefixes), baseName);
+    }
+
+    // Affixes are joined to each other as the name joins its affixes to the item: with a space, or with nothing in a
+    // language written without spaces ("坚固的顽强的缠手带").
+    private static string AffixJoin()
+    {
+        var name = Txt.Get("equipName", "\u0001", "\u0002");
+        var (a, b) = (name.IndexOf('\u0001'), name.IndexOf('\u0002'));
+        return a < 0 || b < 0 ? " " : name[(System.Math.Min(a, b) + 1)..System.Math.Max(a, b)];
     }
 }

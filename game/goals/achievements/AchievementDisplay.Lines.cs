@@ -54,6 +54,42 @@ public partial class AchievementDisplay
         return string.Join(separator, parts);
     }
 
+    /// <summary>
+    /// A reward line as a box shows it: each reward's own spaces glued, so the line breaks at the separator between
+    /// rewards and keeps a stat with its value and a power's name whole ("Zdobywanie doświadczenia x1.09;" / "Moc:
+    /// Ziejący ogniem"). A reward wider than its line still parts at its glue. A language whose rewards are joined
+    /// with no space (Chinese, Japanese) breaks by its own rules, and Thai, which breaks between its words without
+    /// spaces, keeps its line as written.
+    /// </summary>
+    public static string KeepPartsWhole(string line)
+    {
+        var separator = AchievementRewardTiers.PartSeparator;
+        if (!separator.Contains(' ') || !line.Contains(' ') || line.Any(c => c is >= '\u0E00' and <= '\u0E7F'))
+            return line;
+        var parts = line.Split(separator);
+        for (var p = 0; p < parts.Length; p++)
+            parts[p] = GlueOutsideTags(parts[p]);
+        return string.Join(separator, parts);
+    }
+
+    // The spaces of a text made no-break spaces, but for those inside its markup tags ("<sprite name=x>").
+    private static string GlueOutsideTags(string text)
+    {
+        var chars = text.ToCharArray();
+        var inTag = false;
+        for (var i = 0; i < chars.Length; i++)
+        {
+            if (chars[i] == '<')
+                inTag = true;
+            else if (chars[i] == '>')
+                inTag = false;
+            else if (chars[i] == ' ' && !inTag)
+                chars[i] = '\u00A0';
+        }
+        // A hyphen inside a name ("Omni-negation") holds its halves together too.
+        return new string(chars).Replace("-", "-\u2060", StringComparison.Ordinal);
+    }
+
     // A label's colon, in any script's form; not one between the figures of a time.
     private static bool HasLabel(string part)
     {

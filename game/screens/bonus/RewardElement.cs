@@ -56,9 +56,33 @@ public sealed class RewardElement : Component
         if (adReward == null)
             return;
         if (nameText != null)
-            nameText.Text = Format.Number(NextAmount(), 2, true) + " " + Txt.Get(adReward.GetNameKey());
+            nameText.Text = NameLine(adReward, Format.Number(NextAmount(), 2, true));
         if (chanceText != null)
             chanceText.Text = Format.Number(adReward.GetNormalizedChance() * 100, 0, true) + "%";
+    }
+
+    /// <summary>
+    /// The prize's line: a thing counted one by one takes the language's word for that many ("11 klejnotów", "2
+    /// klejnoty", "1 Gem"); a sum of a currency is written as its figure and its name ("427.81B Experience").
+    /// </summary>
+    public static string NameLine(AdReward reward, string shown)
+    {
+        // Gems are the one prize counted one by one; the others are sums of a currency.
+        var counted = reward.id == "gems" ? "bonus.prizeGems" : "";
+        if (counted.Length > 0 && Txt.Exists(counted))
+            return Txt.GetPlural(
+                counted,
+                double.TryParse(
+                    shown,
+                    System.Globalization.NumberStyles.Float,
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    out var n
+                )
+                    ? n
+                    : double.NaN,
+                shown
+            );
+        return shown + " " + Txt.Get(reward.GetNameKey());
     }
 
     protected override void OnDestroy()

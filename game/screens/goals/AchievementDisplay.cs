@@ -97,7 +97,7 @@ public partial class AchievementDisplay : Component
             );
         }
         if (reward != null)
-            reward.Text = a.IsMaxed() ? "" : GetRowRewardLine(a);
+            reward.Text = a.IsMaxed() ? "" : KeepPartsWhole(GetRowRewardLine(a));
         if (desc != null)
             desc.Text = GetDescLine(a, -1);
         if (checkmark != null)

@@ -107,7 +107,10 @@ public sealed class AchievementUnlockedDisplay : Component
             if (row.desc != null)
                 row.desc.Text = AchievementDisplay.GetDescLine(achievement, level);
             if (row.reward != null)
-                row.reward.Text = level <= 0 ? "" : AchievementDisplay.GetRewardLine(achievement, level);
+                row.reward.Text =
+                    level <= 0
+                        ? ""
+                        : AchievementDisplay.KeepPartsWhole(AchievementDisplay.GetRewardLine(achievement, level));
         }
         Animate(0, 1, UI.NotificationShowDuration, Ease.OutBack);
         active = true;

@@ -93,11 +93,37 @@ public sealed partial class HalloweenPanel
         if (s.HasClaimable)
         {
             var all = Button("ClaimAll", Txt.Get("season.claimAll"), SeasonUi.Green, () => s.ClaimAll(), true, 240);
+            WidenForLabel(all, 240);
             header.Children.Add(all);
         }
         ColumnHeader();
         for (var gate = 1; gate <= Season.Gates; gate++)
             GateRow(s, gate);
+    }
+
+    /// <summary>
+    /// A button in a row with room to spare takes its label's width at the full size, so a longer language's words
+    /// ("Odbierz wszystko") keep one line rather than wrap to two that fill it.
+    /// </summary>
+    static void WidenForLabel(SceneObject button, float least)
+    {
+        if (button.FindChild("Text")?.GetComponent<Label>() is not { } label)
+            return;
+        var (auto, size) = (label.AutoSize, label.FontSize);
+        label.AutoSize = false;
+        label.FontSize = label.FontSizeMax;
+        var wrap = label.Wrap;
+        label.Wrap = TextWrap.NoWrap;
+        var text = label.GetPreferredValues(label.Text).X;
+        label.Wrap = wrap;
+        label.FontSize = size;
+        label.AutoSize = auto;
+        // The label stands 8 in from each side of its button, and keeps a few more of room inside that.
+        var le = button.GetComponent<LayoutElement>()!;
+        le.MinWidth = le.PreferredWidth = MathF.Max(
+            least,
+            MathF.Ceiling(text + label.MarginLeft + label.MarginRight + 28)
+        );
     }
 
     void ColumnHeader()

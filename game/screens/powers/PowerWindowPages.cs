@@ -116,6 +116,7 @@ public static class PowerWindowPages
         var hint = Kit.TextObject("Hint", "powers.autoPickHint", UI.FontFloor, GameColors.TextMuted);
         hint.AddComponent(new I18nText());
         hint.GetComponent<Label>()!.Wrap = TextWrap.Normal;
+        hint.GetComponent<Label>()!.KeepLastWords = true;
         hint.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
         hint.GetComponent<Label>()!.AutoSize = true;
         hint.GetComponent<Label>()!.FontSizeMax = UI.FontFloor;

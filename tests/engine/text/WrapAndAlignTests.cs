@@ -117,9 +117,14 @@ public sealed class WrapAndAlignTests
     [InlineData("持续10分钟", "持续10分", "持续|10分钟")]
     [InlineData("宝石10個を得る", "宝石10", "宝石|10個を|得る")]
     [InlineData("10個", "10", "10|個")]
+    // A single letter and its stop never open a line inside a paragraph where the line has another break ("屋顶|上。"
+    // read as a stammer); with no other break it still goes down.
+    [InlineData("有人在屋顶上。一个", "有人在屋顶", "有人在|屋顶上。|一个")]
+    [InlineData("他们总会招。尤其", "他们总会", "他们|总会招。|尤其")]
+    [InlineData("顶上。一", "顶上", "顶|上。|一")]
     public void Listed_words_and_numbers_stay_whole(string text, string widthOf, string expected)
     {
-        ChineseWords.Use(["帽子", "窃贼", "分钟"]);
+        ChineseWords.Use(["帽子", "窃贼", "分钟", "屋顶", "总会"]);
         JapaneseWords.Use(["やめ", "やり直", "でき", "できな", "上がる"]);
         try
         {

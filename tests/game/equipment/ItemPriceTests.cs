@@ -47,14 +47,23 @@ public sealed class ItemPriceTests : EquipFixture
         }
     }
 
-    [Fact]
-    public void Names_take_one_prefix_per_distinct_extra_stat()
+    [Theory]
+    [InlineData("{0} {1}", "Sword", "Nimble Sword", "Nimble Sturdy Sword")]
+    // Written without spaces, the affixes join each other as the name joins them to the item.
+    [InlineData("{0}{1}", "剑", "灵巧的剑", "灵巧的坚固的剑")]
+    public void Names_take_one_prefix_per_distinct_extra_stat(string join, string one, string two, string three)
     {
         // A small text table of its own, so the names do not depend on what another test left loaded.
-        Files.Add("I18n/en.txt", "equipName={0} {1}\nequip={\nsword=Sword\n}\nprefix={\nagi=Nimble\n}\n");
+        var cjk = one == "剑";
+        Files.Add(
+            "I18n/en.txt",
+            $"equipName={join}\nequip={{\nsword={one}\n}}\nprefix={{\nagi={(cjk ? "灵巧的" : "Nimble")}\n"
+                + $"vit={(cjk ? "坚固的" : "Sturdy")}\n}}\n"
+        );
         Base.Shell.Localisation.I18n.SetLanguage("en");
-        Assert.Equal("Sword", Item("sword", "common", 1, "str").GetName());
-        Assert.Equal("Nimble Sword", Item("sword", "rare", 1, "str", "agi", "agi").GetName());
+        Assert.Equal(one, Item("sword", "common", 1, "str").GetName());
+        Assert.Equal(two, Item("sword", "rare", 1, "str", "agi", "agi").GetName());
+        Assert.Equal(three, Item("sword", "rare", 1, "str", "agi", "vit").GetName());
     }
 
     [Fact]

@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
 using Base.Shell.Localisation;
+using Base.Ui.Fonts;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Text;
 using Quillmoor.Game.Goals.Achievements;
 using Quillmoor.Game.Screens.Escalation;
 
@@ -9,6 +12,7 @@ namespace Quillmoor.Game.Tests.Goals;
 /// A reward's own text is set into the line that announces it ("Reward for winning: {0}", "Next: {0}"): the two must
 /// read as one sentence in every shipped language: one label and its colon, never two in a row.
 /// </summary>
+[Collection(Content.ThaiWordList.Name)]
 public sealed class JoinedRewardTextsTests : GoalsFixture
 {
     // A colon that ends a label: not one between the figures of a time ("12:00").
@@ -54,6 +58,69 @@ public sealed class JoinedRewardTextsTests : GoalsFixture
         Assert.True(
             faults.Count == 0,
             $"{faults.Count} lines with two labels:\n" + string.Join("\n", faults.Distinct().Take(12))
+        );
+    }
+
+    // A reward line breaks between its rewards, never inside one that a line could hold alone: "x1.09" no longer
+    // opens a line away from its stat, nor "ogniem;" from the power's name "Ziejący ogniem", nor "negation" from
+    // "Omni-". Thai is left as written.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_reward_line_breaks_between_its_rewards(string language)
+    {
+        ShippedLanguage.Use(language);
+        ShippedFonts.Install();
+        Achievements();
+        var separator = AchievementRewardTiers.PartSeparator;
+        // Rewards joined without a space (Chinese, Japanese) break by those languages' own rules.
+        if (language == "th" || !separator.Contains(' '))
+            return;
+        var lines = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var a in Achievement.achievements)
+            for (long level = 0; level < (a.maxLevel > 0 ? a.maxLevel : 50); level++)
+            {
+                a.level = level;
+                if (AchievementDisplay.GetRowRewardLine(a) is { Length: > 0 } line && !line.Contains('<'))
+                    lines.Add(AchievementDisplay.KeepPartsWhole(line));
+            }
+        int Lines(string text, float width)
+        {
+            var info = new TextLayout();
+            new TextLayouter().Layout(
+                text,
+                new TextSettings { FontSize = 20, Font = Fonts.Inter },
+                new Rect(0, 0, width, 4000),
+                info
+            );
+            return info.LineCount;
+        }
+        var faults = new List<string>();
+        foreach (var text in lines)
+        foreach (var width in new[] { 300f, 420f })
+        {
+            var info = new TextLayout();
+            new TextLayouter().Layout(
+                text,
+                new TextSettings { FontSize = 20, Font = Fonts.Inter },
+                new Rect(0, 0, width, 4000),
+                info
+            );
+            for (var l = 1; l < info.LineCount; l++)
+            {
+                var at = info.Characters[info.Lines[l].FirstCharacter].Index;
+                var from = text.LastIndexOf(separator, Math.Max(0, at - 1), StringComparison.Ordinal);
+                from = from < 0 ? 0 : from + separator.Length;
+                if (from == at)
+                    continue;
+                var to = text.IndexOf(separator, at, StringComparison.Ordinal);
+                var part = text[from..(to < 0 ? text.Length : to + separator.TrimEnd().Length)];
+                if (Lines(part, width) == 1)
+                    faults.Add($"{width}: {text[from..at]} / {text[at..]}");
+            }
+        }
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} rewards broken inside:\n" + string.Join("\n", faults.Distinct().Take(12))
         );
     }
 }

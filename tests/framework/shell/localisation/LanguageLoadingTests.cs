@@ -27,6 +27,27 @@ public class LanguageLoadingTests
         Assert.False(I18n.HasOwnValue("nope"));
     }
 
+    [Theory]
+    // Polish and Czech keep a one-letter word with the next one; a letter inside a word, a figure's sign or a token
+    // is no word of its own, and other languages are left as written. "|" stands for a line break in the file.
+    [InlineData("pl", "kliknięcia i czasem zadowolony z siebie", "kliknięcia i\u00A0czasem zadowolony z\u00A0siebie")]
+    [InlineData(
+        "pl",
+        "ślady. I jemioła? (w domu) x2 do %multi% a",
+        "ślady. I\u00A0jemioła? (w\u00A0domu) x2 do %multi% a"
+    )]
+    [InlineData("cs", "Zvuky a občas|v noci", "Zvuky a\u00A0občas|v\u00A0noci")]
+    [InlineData("de", "a und b", "a und b")]
+    public void OneLetterWordsKeepTheNextWordWhereTheLanguageDoes(string lang, string text, string expected)
+    {
+        using var kit = new ShellTestKit(
+            ("I18n/en.txt", English),
+            ("I18n/" + lang + ".txt", "line=" + text.Replace("|", "\\n") + "\n")
+        );
+        I18n.SetLanguage(lang);
+        Assert.Equal(expected.Replace("|", Environment.NewLine), Txt.Get("line"));
+    }
+
     [Fact]
     public void EnglishOwnsEveryKeyAndLogsNoWarning()
     {

@@ -53,6 +53,19 @@ public sealed class PowerTextTests : PowersFixture
     }
 
     [Fact]
+    public void A_cooldown_note_in_full_width_brackets_takes_no_latin_space_before_it()
+    {
+        I18n.overlay = (_, table, _) =>
+        {
+            table["powerEffects.valueMulti"] = "命中时眩晕敌人";
+            table["powerCooldown"] = "（每\u2060{0}秒最多一次）";
+        };
+        I18n.SetLanguage("en");
+        var e = Effect(kinds["valueMulti"], e => e.cooldown = 2f);
+        Assert.Equal("命中时眩晕敌人（每\u20602秒最多一次）", e.GetText());
+    }
+
+    [Fact]
     public void Highlighting_colours_the_numbers_and_lifts_those_mastery_changed()
     {
         var e = Effect(
