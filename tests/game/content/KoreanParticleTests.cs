@@ -9,7 +9,10 @@ namespace Quillmoor.Game.Tests.Content;
 /// </summary>
 public sealed class KoreanParticleTests : IDisposable
 {
-    private static readonly Regex Pair = new(@"(?:을\(를\)|이\(가\)|은\(는\)|과\(와\)|으로\(로\)|아\(야\))");
+    // The pairs the game resolves, and any other one-letter particle in brackets ("(으)로"), which it would leave.
+    private static readonly Regex Pair = new(
+        @"(?:을\(를\)|이\(가\)|은\(는\)|과\(와\)|으로\(로\)|아\(야\)|\([을를이가은는과와아야으로]\))"
+    );
     private static readonly Regex Filled = new(@"\{\d\}|\{goal\}|%[a-zA-Z]+%");
 
     public void Dispose()
