@@ -378,6 +378,8 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         string? fault = null;
         Rect card = default;
         var over = new HashSet<SceneObject>();
+        bool wasOpen = false,
+            closed = false;
         // Ten seconds: the page's coming, the greeting five seconds open, its going, and the goals after.
         for (int f = 0; f < 600 && fault == null; f++)
         {
@@ -399,6 +401,14 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                     && over.Add(open.Component.Object)
                 )
                     first.Clear();
+            // The last window's going may lay a card anew, once, where it shows its goal.
+            bool anyOpen = Base.Shell.Common.ModalController.OpenOrder.Any(o => !o.closing);
+            if (wasOpen && !anyOpen)
+            {
+                first.Clear();
+                closed = true;
+            }
+            wasOpen = anyOpen;
             // Under the greeting and after it.
             if (f == greeting - 20 || f == greeting + 60)
                 ScreenSteps.KeepPicture(game, $"toast-winter-story-{language}-{width}x{height}-{greeting}-{f}");
@@ -413,6 +423,15 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 toast.Find("Title")!.GetComponent<Label>()!.Text
                 + ": "
                 + toast.Find("Desc")!.GetComponent<Label>()!.Text;
+            var desc = toast.Find("Desc")!.GetComponent<Label>()!;
+            if (
+                closed
+                && !anyOpen
+                && !desc.Enabled
+                && !toast.Find("Body")!.GetComponent<Label>()!.Text.Contains(desc.Text)
+            )
+                fault =
+                    $"{language} {width}x{height} frame {f}: \"{title}\" shows without its goal once the windows went";
             if (!first.TryGetValue(title, out var shown))
                 first[title] = (f, place.Placed);
             else if (Vector2.Distance(place.Placed.Center, shown.Card.Center) > 0.5f)
