@@ -27,6 +27,12 @@ public static class SeasonUi
 
     public const float BorderWidth = 4;
 
+    /// <summary>
+    /// How tall the winter page's header stands: its title with its end time under it on the leading side, and beside
+    /// them room for a goal's card of three lines, which lies there rather than over the fighters.
+    /// </summary>
+    public const float HeaderHeight = 124;
+
     public static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 
     /// <summary>A rounded sprite is drawn nine-sliced so its corners keep their radius at every size.</summary>

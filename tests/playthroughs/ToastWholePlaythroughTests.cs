@@ -378,6 +378,8 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         string? fault = null;
         Rect card = default;
         var over = new HashSet<SceneObject>();
+        bool wasOpen = false,
+            closed = false;
         // Ten seconds: the page's coming, the greeting five seconds open, its going, and the goals after.
         for (int f = 0; f < 600 && fault == null; f++)
         {
@@ -399,6 +401,14 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                     && over.Add(open.Component.Object)
                 )
                     first.Clear();
+            // The last window's going may lay a card anew, once, where it shows its goal.
+            bool anyOpen = Base.Shell.Common.ModalController.OpenOrder.Any(o => !o.closing);
+            if (wasOpen && !anyOpen)
+            {
+                first.Clear();
+                closed = true;
+            }
+            wasOpen = anyOpen;
             // Under the greeting and after it.
             if (f == greeting - 20 || f == greeting + 60)
                 ScreenSteps.KeepPicture(game, $"toast-winter-story-{language}-{width}x{height}-{greeting}-{f}");
@@ -413,6 +423,15 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 toast.Find("Title")!.GetComponent<Label>()!.Text
                 + ": "
                 + toast.Find("Desc")!.GetComponent<Label>()!.Text;
+            var desc = toast.Find("Desc")!.GetComponent<Label>()!;
+            if (
+                closed
+                && !anyOpen
+                && !desc.Enabled
+                && !toast.Find("Body")!.GetComponent<Label>()!.Text.Contains(desc.Text)
+            )
+                fault =
+                    $"{language} {width}x{height} frame {f}: \"{title}\" shows without its goal once the windows went";
             if (!first.TryGetValue(title, out var shown))
                 first[title] = (f, place.Placed);
             else if (Vector2.Distance(place.Placed.Center, shown.Card.Center) > 0.5f)
@@ -662,6 +681,113 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         }
         ScreenSteps.KeepPicture(game, $"toast-tiles-{language}-{width}x{height}");
         Assert.True(seen, $"{at}: no toast for the damage dealt");
+        game.Quit();
+    }
+
+    // Upright in winter the season page's header held its title and its end time on one line, and a card raised
+    // there found no room on the page: in English at 720x1280 it stood at the window's edge as a column of nine lines,
+    // "Heavy / hitter" broken in two; in German and Korean it left out its goal, its foot on the foe's chips. On the
+    // season page of either event, upright and beside a landscape fight, the card shows its title on a line of its
+    // own, its goal and its reward, on no more lines than a glance takes in, in letters of 12 pixels or more, and
+    // lies on no fighter, no bar and no chip.
+    [Theory]
+    [InlineData("EN", 720, 1280, "winter")]
+    [InlineData("DE", 720, 1280, "winter")]
+    [InlineData("KO", 540, 1080, "winter")]
+    [InlineData("AR", 720, 1280, "winter")]
+    [InlineData("EN", 540, 1080, "winter")]
+    [InlineData("EN", 720, 1280, "halloween")]
+    [InlineData("KO", 720, 1280, "halloween")]
+    [InlineData("AR", 540, 1080, "halloween")]
+    [InlineData("VI", 1280, 720, "halloween")]
+    public void On_the_season_page_the_toast_shows_its_goal_at_a_glance_off_the_fighters(
+        string language,
+        int width,
+        int height,
+        string season
+    )
+    {
+        using var game = Start(language, width, height, season);
+        game.Run(1);
+        ScreenSteps.DismissAll(game);
+        if (OpenTab(game, "TimeTravelButton"))
+            game.Run(1.5);
+        OpenSeasonPage(game);
+        var toast = Toast();
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var room = SceneManager.Current!.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
+        var title = toast.Find("Title")!.GetComponent<Label>()!;
+        var desc = toast.Find("Desc")!.GetComponent<Label>()!;
+        var body = toast.Find("Body")!.GetComponent<Label>()!;
+        var faults = new List<string>();
+        // "Heavy hitter" has the longest goal of the late game, "Climber" the one reached most often.
+        foreach (var goal in new[] { "dealDamage", "level" })
+        {
+            var reached = Achievement.Get(goal)!;
+            long before = reached.level;
+            for (int e = 3; reached.level == before && e < 300; e++)
+                reached.Set(goal == "level" ? reached.goal : new HugeNumber(1, e), true);
+            string at = $"{language} {width}x{height} {season} {goal}";
+            bool seen = false;
+            int had = faults.Count;
+            for (int f = 0; f < 150 && faults.Count == had; f++)
+            {
+                game.Frame();
+                if (!display.active || Alpha(toast) < 0.5f || MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.01f)
+                    continue;
+                seen = true;
+                string when = $"{at} frame {f}";
+                var card = toast.Rect.WorldRect;
+                float scale = toast.Rect.CanvasScale;
+                if (!desc.Enabled && !body.Text.Contains(desc.Text, StringComparison.Ordinal))
+                    faults.Add($"{when}: the card leaves out its goal \"{desc.Text}\": {body.Text}");
+                int head = Math.Max(
+                    title.Enabled ? title.TextInfo.LineCount : 0,
+                    desc.Enabled ? desc.TextInfo.LineCount : 0
+                );
+                int lines = head + body.TextInfo.LineCount;
+                if (title.Enabled && title.TextInfo.LineCount > 1)
+                    faults.Add($"{when}: the title \"{title.Text}\" takes {title.TextInfo.LineCount} lines");
+                if (lines > ToastPlace.GlanceLines)
+                    faults.Add($"{when}: the card takes {lines} lines: {title.Text} / {body.Text}");
+                foreach (var part in new[] { title, desc, body })
+                    if (part.Enabled && part.FontSizeUsed * scale < 12 - 0.01f)
+                        faults.Add($"{when}: the card's {part.Object.Name} is {part.FontSizeUsed * scale:0.#} px");
+                // Every bar, name and chip over the fighters, as drawn.
+                foreach (var row in room.ceilings.Where(r => r.Object.ActiveInHierarchy))
+                foreach (var part in row.Object.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphic>(false))
+                {
+                    if (!part.Enabled || !part.Object.ActiveInHierarchy || part.Color.A <= 0.02f)
+                        continue;
+                    var drawn = part is Label words
+                        ? string.IsNullOrWhiteSpace(words.Text)
+                            ? default
+                            : ToastPlace.Words(words, part.Object.Rect.WorldRect)
+                        : part.Object.Rect.WorldRect;
+                    if (drawn.Width > 0 && drawn.Overlaps(card))
+                        faults.Add($"{when}: the card {card} lies on {part.Object.Path} {drawn}");
+                }
+                // Each fighter as drawn, in window pixels.
+                var pixels = Rect.FromMinMax(card.Min * scale, card.Max * scale);
+                foreach (var figure in room.fighters.Where(o => o.ActiveInHierarchy))
+                {
+                    var box = Game.Screens.Fight.FightTextRoom.DrawnFigureOf(figure);
+                    var a = room.camera!.WorldToScreenPoint(box.Min);
+                    var b = room.camera!.WorldToScreenPoint(box.Max);
+                    var shown = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+                    if (shown.Overlaps(pixels))
+                        faults.Add($"{when}: the card {pixels} lies on {figure.Name} {shown}");
+                }
+                if (faults.Count > had)
+                    ScreenSteps.KeepPicture(game, $"toast-season-{language}-{width}x{height}-{season}-{goal}");
+            }
+            if (!seen)
+                faults.Add($"{at}: the card never shows whole");
+            if (goal == "dealDamage")
+                ScreenSteps.KeepPicture(game, $"toast-season-{language}-{width}x{height}-{season}");
+            ScreenSteps.PutAwayToasts(game);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(6)));
         game.Quit();
     }
 

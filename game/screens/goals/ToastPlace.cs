@@ -139,13 +139,15 @@ public sealed class ToastPlace : Component
         // change, rather than coming out into a place the fight frees for a moment and going back under as it
         // moves. One that has shown keeps its place as a window opens beside it or closes, the season's greeting
         // among them, while that place stays free: read once, it does not move under the reader's eye. A window
-        // opened over it lays it anew, in sight.
+        // opened over it lays it anew, in sight. So does the last window's going where the card was laid without
+        // its goal: once, to the place the windows kept from it, where it shows what was reached.
+        bool goalFreed = !sameWindows && windows.Count == 0 && !behind && !look.Goal;
         if (
             sameCard
             && (
                 sameWindows
                     ? display is { held: true } || (!noRoom && StillFree(fight, area))
-                    : seen && !noRoom && StillFree(fight, area)
+                    : seen && !goalFreed && !noRoom && StillFree(fight, area)
             )
         )
         {

@@ -97,13 +97,16 @@ public sealed partial class ChristmasPanel
         tail = o.AddComponent(new LayoutElement { PreferredHeight = 0, MinHeight = 0 });
     }
 
+    // The title with its end time under it, and room beside them for a goal's card.
     private void Header()
     {
-        var row = Add(ChristmasUi.Row(Object, "Header", 20, TextAnchor.LowerLeft));
+        var row = Add(ChristmasUi.Row(Object, "Header", 20, TextAnchor.UpperLeft));
         row.AddComponent(new RtlMirror());
+        row.AddComponent(new LayoutElement { MinHeight = Quillmoor.Game.Seasons.SeasonUi.HeaderHeight });
+        var heading = ChristmasUi.Stack(row, "Heading", 0, TextAnchor.UpperLeft);
         var title = ChristmasUi.Text(
             Kit,
-            row,
+            heading,
             Txt.Get("xmas.title"),
             ChristmasUi.TitleSize,
             Color.White,
@@ -113,15 +116,14 @@ public sealed partial class ChristmasPanel
         title.Wrap = TextWrap.NoWrap;
         // Bold, as every other tab's page title.
         title.Style = FontStyle.Bold;
-        Flexible(title.Object);
         countdown = ChristmasUi.Text(
             Kit,
-            row,
+            heading,
             "",
             ChristmasUi.HintSize,
             ChristmasUi.SoftText,
-            TextAlignment.Right,
-            TextVerticalAlignment.Bottom
+            TextAlignment.Left,
+            TextVerticalAlignment.Top
         );
         countdown.Wrap = TextWrap.NoWrap;
     }
