@@ -57,6 +57,63 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         game.Quit();
     }
 
+    // A rate's row (hit, dodge, attack speed, block) reads its whole bracket, as the breakdown names it: "12 (Hit
+    // chance: 97%)". Beside the fight the bracket once kept only "97%". At every window, upright ones too, and in a
+    // long language, each such value is drawn whole and 12 px tall or more, on each page: on one line where the row
+    // has the width, else with the bracket on a second line under the number.
+    [Theory]
+    [InlineData("late", "EN")]
+    [InlineData("late", "AR")]
+    [InlineData("late", "DE")]
+    [InlineData("middle", "RU")]
+    [InlineData("late", "FI")]
+    public void A_rates_row_reads_its_whole_bracket_twelve_pixels_tall(string save, string language)
+    {
+        PlantSave(save);
+        using var game = ScreenSteps.StartInLanguage(options with { Platform = PlatformKind.Desktop }, language);
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var fits = panels.GetComponentsInChildren<StatPanelFit>(includeInactive: true).ToList();
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (var (w, h) in Sizes.Concat([(2560, 1440), (720, 1280), (540, 1080)]))
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            int pages = fits.Max(f => f.PageCount);
+            for (int page = 0; page < pages; page++)
+            {
+                foreach (var fit in fits)
+                foreach (var row in fit.container!.statDisplays.Where(r => r.ActiveInHierarchy))
+                {
+                    var display = row.GetComponent<StatDisplay>()!;
+                    if (display.stat?.formatFunc is not { } f || display.valueText is not { } value)
+                        continue;
+                    seen++;
+                    var plain = System.Text.RegularExpressions.Regex.Replace(value.Text, "<[^>]+>", "");
+                    // The figures move with the fight between redraws; the words stay.
+                    static string Words(string t) => System.Text.RegularExpressions.Regex.Replace(t, @"[\d.,]+", "#");
+                    var bracket = "(" + f() + ")";
+                    if (!Words(plain).Contains(Words(bracket), StringComparison.Ordinal))
+                        faults.Add($"{w}x{h}: \"{plain}\" lacks {bracket}");
+                    var px =
+                        value.FontSizeUsed
+                        * value.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+                    px *= value.Object.Rect.WorldRect.Height / MathF.Max(1e-3f, value.Object.Rect.Rect.Height);
+                    if (px < 12 - 0.05f)
+                        faults.Add($"{w}x{h}: \"{plain}\" {px:0.#} px");
+                    if (value.IsTruncated)
+                        faults.Add($"{w}x{h}: \"{plain}\" cut short");
+                }
+                foreach (var fit in fits)
+                    fit.NextPage();
+                game.Run(0.3);
+            }
+        }
+        Assert.True(seen > 0, "no rate's row was drawn");
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Take(20)));
+        game.Quit();
+    }
+
     // On a window much wider than 16:9 the width the columns do not need once stood wholly between them, so a
     // column's longest name ran into its value while the panel's middle stayed empty. A name and its value keep at
     // least the panel's margin between them, in every language and at every size, on each page.
@@ -124,6 +181,23 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                 var rows = fit.container!.statDisplays.Where(r => r.ActiveInHierarchy).ToList();
                 if (rows.Count < 2)
                     continue;
+                if (fit.Folded)
+                {
+                    // Where the whole brackets of the rates leave two columns no room at the floor, the panel pages
+                    // one column, which keeps together as well: no wider than its widest row needs, on any page.
+                    float widest = fit.container.statDisplays.Max(r =>
+                    {
+                        var d = r.GetComponent<StatDisplay>()!;
+                        return d.nameText!.GetPreferredValues(d.nameText.Text).X
+                            + d.valueText!.GetPreferredValues(d.valueText.Text).X
+                            + MathF.Round(fit.Size * StatPanelFit.IconPerSize)
+                            + StatPanelFit.Gap;
+                    });
+                    float empty = rows.Max(r => r.Rect.Rect.Width) - widest;
+                    if (empty > 0.08f * fit.Object.Rect.Rect.Width || fit.Size < UI.FontFloor)
+                        faults.Add($"{w}x{h}: one column {empty:0} wider than its widest row, text {fit.Size}");
+                    continue;
+                }
                 // Where the drawn texts of the first column end and the second column's rows start, in the
                 // panel's own units, as read from the row's start.
                 bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
