@@ -114,6 +114,93 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         game.Quit();
     }
 
+    // The late fight changes foe every few seconds, and with each foe the lengths of the values. Over a minute of it
+    // the panels' pages stay as they were laid for the window: the same count, the same rows on each, the hero's and
+    // the foe's alike page by page, no page left with a row or two; and every value on every page drawn whole and
+    // 12 px tall or more.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [InlineData("DE")]
+    [InlineData("FI")]
+    [InlineData("PL")]
+    [InlineData("VI")]
+    public void Over_a_minute_of_the_late_fight_both_panels_keep_their_pages(string language)
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(options with { Platform = PlatformKind.Desktop }, language);
+        var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+        Assert.Equal(2, fits.Count);
+        var faults = new List<string>();
+        foreach (var (w, h) in new[] { (1600, 900), (1024, 576), (2560, 1080), (720, 1280), (540, 1080) })
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            string Pages(StatPanelFit fit) =>
+                string.Join(
+                    " | ",
+                    Enumerable
+                        .Range(0, fit.PageCount)
+                        .Select(p =>
+                            string.Join(
+                                ",",
+                                fit.container!.statDisplays.Select((r, i) => (r, i))
+                                    .Where(x => fit.PageOf(x.i) == p)
+                                    .Select(x => x.r.GetComponent<StatDisplay>()!.stat?.name)
+                            )
+                        )
+                );
+            var laid = fits.Select(Pages).ToList();
+            if (laid[0] != laid[1])
+                faults.Add($"{w}x{h}: the hero's pages {laid[0]} beside the foe's {laid[1]}");
+            foreach (var fit in fits)
+            {
+                // The places each page fills, a row of two lines taking two.
+                var counts = Enumerable
+                    .Range(0, fit.PageCount)
+                    .Select(p =>
+                        Enumerable
+                            .Range(0, fit.RowCount)
+                            .Where(i => fit.PageOf(i) == p)
+                            .Sum(i => fit.IsSplit(i) ? 2 : 1)
+                    )
+                    .ToList();
+                if (counts.Min() * 2 < counts.Max())
+                    faults.Add($"{w}x{h}: pages of {string.Join("/", counts)} places, text {fit.Size}");
+            }
+            // Twelve seconds at each size, a look every half second, the pages turned every second.
+            for (int step = 0; step < 24; step++)
+            {
+                game.Run(0.5);
+                for (int f = 0; f < fits.Count; f++)
+                {
+                    var now = Pages(fits[f]);
+                    if (now != laid[f])
+                        faults.Add($"{w}x{h} at {step / 2.0 + 0.5:0.0} s: {laid[f]} became {now}");
+                    laid[f] = now;
+                    foreach (var row in fits[f].container!.statDisplays.Where(r => r.ActiveInHierarchy))
+                    {
+                        var value = row.GetComponent<StatDisplay>()!.valueText!;
+                        float px =
+                            value.FontSizeUsed
+                            * value.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor
+                            * value.Object.Rect.WorldRect.Height
+                            / MathF.Max(1e-3f, value.Object.Rect.Rect.Height);
+                        if (px < 12 - 0.05f || value.IsTruncated)
+                            faults.Add(
+                                $"{w}x{h}: \"{value.Text.Replace('\n', '/')}\" {px:0.#} px{(value.IsTruncated ? ", cut" : "")}"
+                            );
+                    }
+                }
+                if (step % 2 == 1)
+                    foreach (var fit in fits)
+                        fit.NextPage();
+            }
+        }
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct().Take(20)));
+        game.Quit();
+    }
+
     // On a window much wider than 16:9 the width the columns do not need once stood wholly between them, so a
     // column's longest name ran into its value while the panel's middle stayed empty. A name and its value keep at
     // least the panel's margin between them, in every language and at every size, on each page.

@@ -158,6 +158,61 @@ public sealed class StatPanelFit : Component
             pages = rows.Count > 0 && RowsOnAPage > 0 ? (rows.Count + perPage - 1) / perPage : 1;
             return;
         }
+        // As few pages as the rows need, and those filled evenly: a page that held a row or two while the others
+        // were full read as a stray.
+        int least = Deal(perPage);
+        if (perPage != int.MaxValue && least > 1)
+            DealEvenly(perPage, least);
+        pages = rows.Count > 0 ? rows[^1].page + 1 : 1;
+    }
+
+    // Deals the rows in order over this many pages, none over perPage places, so that the emptiest page holds as
+    // much as it can: for each first rows and pages, the best least page, and where its last page starts.
+    private void DealEvenly(int perPage, int pageCount)
+    {
+        int n = rows.Count;
+        var best = new int[n + 1, pageCount + 1];
+        var start = new int[n + 1, pageCount + 1];
+        for (int i = 0; i <= n; i++)
+        for (int p = 0; p <= pageCount; p++)
+            best[i, p] = -1;
+        best[0, 0] = int.MaxValue;
+        for (int p = 1; p <= pageCount; p++)
+        for (int i = 1; i <= n; i++)
+        {
+            int load = 0;
+            for (int j = i - 1; j >= 0; j--)
+            {
+                load += rows[j].Slots;
+                if (load > perPage)
+                    break;
+                if (best[j, p - 1] < 0)
+                    continue;
+                int least = Math.Min(best[j, p - 1], load);
+                if (least > best[i, p])
+                {
+                    best[i, p] = least;
+                    start[i, p] = j;
+                }
+            }
+        }
+        if (best[n, pageCount] < 0)
+            return;
+        for (int p = pageCount, i = n; p > 0; i = start[i, p], p--)
+        {
+            int slot = 0;
+            for (int j = start[i, p]; j < i; j++)
+            {
+                rows[j].page = p - 1;
+                rows[j].slot = slot;
+                slot += rows[j].Slots;
+            }
+        }
+    }
+
+    // Deals the rows out in order, at most this many places a page, a row of two lines whole; the pages it took.
+    private int Deal(int perPage)
+    {
         int page = 0,
             used = 0;
         foreach (var r in rows)
@@ -171,7 +226,7 @@ public sealed class StatPanelFit : Component
             r.slot = used;
             used += r.Slots;
         }
-        pages = page + 1;
+        return page + 1;
     }
 
     /// <summary>Brings in the next page of rows, after the last the first again.</summary>
@@ -203,10 +258,30 @@ public sealed class StatPanelFit : Component
         }
         for (int i = 0; i < rows.Count; i++)
             changed |= Measure(rows[i]);
+        if (partner != null && partner.laidVersion != partnerVersion)
+        {
+            // The partner put a row on two lines or folded: this panel follows, so that the pair pages alike.
+            partnerVersion = partner.laidVersion;
+            changed = true;
+        }
         if (changed)
-            shapeFit = Fit(columns, pageRows > 0 ? stripWidth : 0);
-        // The pair folds together, so that the two panels keep one look; back to two columns only by a clear step.
-        bool fold = Foldable && MathF.Min(shapeFit, partner?.shapeFit ?? float.MaxValue) < Floor + (folded ? 1 : 0);
+            shapeFit = Fit(columns, pageRows > 0 ? stripWidth : 0, Headroom);
+        // The pair folds together, so that the two panels keep one look. Once folded for this window and language
+        // the panel stays folded: the next foe's shorter values would otherwise bring two columns back and turn
+        // the pages under the pointer.
+        var key = (width, rtl, laidLeast, columns, rowHeight, pageRows);
+        if (key != foldKey)
+        {
+            foldKey = key;
+            foldKept = false;
+        }
+        bool fold =
+            Foldable && (foldKept || MathF.Min(shapeFit, partner?.shapeFit ?? float.MaxValue) < Floor || PartnerFolded);
+        if (fold && !foldKept)
+        {
+            foldKept = true;
+            laidVersion++;
+        }
         if (fold != folded)
         {
             folded = fold;
@@ -252,6 +327,33 @@ public sealed class StatPanelFit : Component
     }
 
     private float Floor => MathF.Max(floor, laidLeast);
+
+    // What a value may still grow by, for one unit of text size, before its row needs another shape: about three
+    // more figures. The next foe's values are seldom as long as this one's, and a row laid with room to spare keeps
+    // its shape through a fight instead of flipping with each foe.
+    private const float Headroom = 1.8f;
+
+    // The window, language and shape the fold was decided for; while they stay, a fold stays.
+    private (float, bool, float, int, float, int) foldKey;
+    private bool foldKept;
+
+    private bool PartnerFolded => partner != null && partner.foldKept && partner.foldKey == foldKey;
+
+    // The stats whose rows draw their bracket on a second line, for the room and size they were decided at. A row
+    // once put there stays while these stay, and the partner's rows of the same stats go there too: the two
+    // panels then hold the same rows on each page, and a panel's pages never change count with the foe.
+    private readonly HashSet<string> twoLine = [];
+    private (float, float) twoLineKey = (-1, -1);
+
+    // Counts the changes of fold and two-line rows that the partner follows.
+    private int laidVersion,
+        partnerVersion = -1;
+
+    private bool PartnerTwoLine(Row r) =>
+        partner != null
+        && partner.twoLineKey == twoLineKey
+        && r.display.stat?.name is { } n
+        && partner.twoLine.Contains(n);
 
     private bool Foldable => columns > 1 && pageRows == 0 && floor > 0 && rows.Count > 0;
 
@@ -301,7 +403,7 @@ public sealed class StatPanelFit : Component
 
     // The largest size, to half a unit, at which every row fits in that many columns; the columns' widest rows
     // are left in columnUnits.
-    private float Fit(int columnCount, float strip)
+    private float Fit(int columnCount, float strip, float headroom = 0)
     {
         Array.Clear(columnUnits);
         for (int i = 0; i < rows.Count; i++)
@@ -309,7 +411,8 @@ public sealed class StatPanelFit : Component
             var r = rows[i];
             ref float c = ref columnUnits[i % columnCount];
             // Side by side there is no room for a second line: every row keeps its value on one.
-            c = MathF.Max(c, IconPerSize + (columnCount > 1 ? r.nameUnit + r.valueUnit : r.TextUnits));
+            float text = columnCount > 1 ? r.nameUnit + r.valueUnit : r.TextUnits;
+            c = MathF.Max(c, IconPerSize + text + (r.bracketUnit > 0 ? headroom : 0));
         }
         float units = 0;
         for (int c = 0; c < columnCount; c++)
@@ -327,16 +430,39 @@ public sealed class StatPanelFit : Component
         Place();
         float least = MathF.Max(minSize, laidLeast);
         float fit = Fit(Columns, PageCount > 1 ? stripWidth : 0);
-        if (Columns == 1 && fit < Floor)
+        if (Columns == 1 && floor > 0)
         {
-            // One column still holds no row whole on one line at the least size that reads: each row whose value
-            // and bracket leave its name no room there puts the bracket on a line of its own under the number.
+            // In one column, each row whose value and bracket, with room to grow, leave its name no room at the
+            // least size that reads puts the bracket on a line of its own under the number.
             float s = MathF.Max(Floor, least);
             float room = InnerFor(1, stripWidth) - RowRoom;
+            if ((room, s) != twoLineKey)
+            {
+                twoLineKey = (room, s);
+                twoLine.Clear();
+            }
+            bool any = false;
             foreach (var r in rows)
-                r.split = r.bracketUnit > 0 && (IconPerSize + r.nameUnit + r.valueUnit) * s > room;
-            Place();
-            fit = Fit(Columns, PageCount > 1 ? stripWidth : 0);
+            {
+                if (r.display.stat?.name is not { } n || r.bracketUnit <= 0)
+                    continue;
+                if ((IconPerSize + r.nameUnit + r.valueUnit + Headroom) * s > room && twoLine.Add(n))
+                    laidVersion++;
+                r.split = twoLine.Contains(n) || PartnerTwoLine(r);
+                any |= r.split;
+            }
+            if (any)
+            {
+                Place();
+                fit = Fit(Columns, PageCount > 1 ? stripWidth : 0);
+            }
+        }
+        // A row of two lines keeps both within its two rows' height.
+        if (rows.Any(r => r.split) && rows[0].display.valueText is { } label)
+        {
+            float lines = label.GetPreferredValues("8\n8").Y / label.FontSize;
+            if (lines > 0)
+                fit = MathF.Min(fit, MathF.Floor(2 * rowHeight / lines * 2) / 2);
         }
         fit = Math.Clamp(fit, least, Largest);
         laidColumns = Columns;
@@ -557,6 +683,9 @@ public sealed class StatPanelFit : Component
         var (w, h) = Base.Ui.Responsive.Orientation.Screen;
         return h > 0 && (float)w / h > Base.Ui.Gallery.OrientationScaler.WidestLandscape;
     }
+
+    /// <summary>The page, from 0, that holds the row at <paramref name="index"/>.</summary>
+    public int PageOf(int index) => index >= 0 && index < rows.Count ? rows[index].page : 0;
 
     /// <summary>True while the row at <paramref name="index"/> draws its bracket as a second line.</summary>
     public bool IsSplit(int index) => index >= 0 && index < rows.Count && rows[index].split;

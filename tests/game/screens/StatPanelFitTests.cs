@@ -207,9 +207,15 @@ public sealed class StatPanelFitTests : ScreenScene
             fit.NextPage();
             Step(2);
         }
-        // With the width for one line, the bracket comes back beside its number.
+        // A shorter bracket keeps the row as it is while the panel keeps its width, so that its pages stay; on a
+        // new width with room for one line the bracket comes back beside its number.
+        int pages = fit.PageCount;
         fighter.hit.formatFunc = () => "97%";
         hit.Redraw();
+        Step(2);
+        Assert.True(fit.IsSplit(index));
+        Assert.Equal(pages, fit.PageCount);
+        panel.Parent!.Rect.SizeDelta = new Vector2(1200, FighterHudBuilder.PanelHeight);
         Step(2);
         Assert.False(fit.IsSplit(index));
         Assert.DoesNotContain("\n", hit.valueText.Text);
@@ -288,8 +294,15 @@ public sealed class StatPanelFitTests : ScreenScene
             AssertOneSizeAndNoOverlap(fit, rows[p]);
         }
 
+        // Short values again keep the pages while the window stays, so that the rows do not move under the
+        // pointer with the next foe; a new width with room for two columns unfolds both.
         enemy.block.formatFunc = null;
         rows[1].Single(r => r.stat == enemy.block).Redraw();
+        Step(3);
+        Assert.All(fits, f => Assert.True(f.Folded));
+        Assert.All(fits, f => Assert.Equal(2, f.PageCount));
+        foreach (var fit in fits)
+            fit.Object.Parent!.Parent!.Rect.SizeDelta = new Vector2(1500, FighterHudBuilder.PanelHeight);
         Step(3);
         Assert.All(fits, f => Assert.False(f.Folded));
         Assert.All(rows, r => Assert.All(r, d => Assert.True(d.Object.ActiveSelf)));
