@@ -153,10 +153,14 @@ public sealed class StatDisplay : Component
             shownNumber = open < 0 ? raw : raw[..open];
             shownBracket = open < 0 ? "" : Tinted(raw[open..], bracketTag).TrimStart();
             shownLines = open < 0 ? shownText : shownNumber + "\n" + shownBracket;
-            // Right to left the value stands at the panel's outer edge: both lines start there, as the numbers of
-            // the rows on one line do.
+            // Right to left the value stands at the panel's outer edge: both lines start there, and a bracket on
+            // the number's line too, as the numbers of the rows without one do. Its words are measured a little
+            // wider than they are drawn, and from the box's inner side the value stood that much in.
             if (rtl && open >= 0)
+            {
                 shownLines = "<align=left>" + shownLines + "</align>";
+                shownText = "<align=left>" + shownText + "</align>";
+            }
         }
         valueText.Text = twoLines ? shownLines : shownText;
     }
