@@ -253,6 +253,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     [Theory]
     [InlineData("late", "EN")]
     [InlineData("middle", "AR")]
+    [InlineData("late", "VI")]
     public void On_a_very_wide_window_the_panel_keeps_no_empty_middle(string save, string language)
     {
         PlantSave(save);
@@ -270,16 +271,29 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                     continue;
                 if (fit.Folded)
                 {
-                    // Where the whole brackets of the rates leave two columns no room at the floor, the panel pages
-                    // one column, which keeps together as well: no wider than its widest row needs, on any page.
-                    float widest = fit.container.statDisplays.Max(r =>
-                    {
-                        var d = r.GetComponent<StatDisplay>()!;
-                        return d.nameText!.GetPreferredValues(d.nameText.Text).X
-                            + d.valueText!.GetPreferredValues(d.valueText.Text).X
-                            + MathF.Round(fit.Size * StatPanelFit.IconPerSize)
-                            + StatPanelFit.Gap;
-                    });
+                    // One column pages only where two columns of these rows, at the floor, would leave no more
+                    // than a tenth of the panel for the next foe's longer values: where they clearly fit, the panel
+                    // shows them side by side. Folded it keeps together as well: no wider than its widest row
+                    // needs, on any page, in text no smaller than two columns would have.
+                    var all = fit.container.statDisplays.Select(r => r.GetComponent<StatDisplay>()!).ToList();
+                    float Wide(StatDisplay d) =>
+                        d.nameText!.GetPreferredValues(d.nameText.Text).X
+                        + d.valueText!.GetPreferredValues(d.OneLine.Length > 0 ? d.OneLine : d.valueText.Text).X;
+                    float need = 2 * fit.padding + fit.columnGap;
+                    for (int c = 0; c < 2; c++)
+                        need +=
+                            all.Where((_, i) => i % 2 == c).Max(Wide) * UI.FontFloor / fit.Size
+                            + MathF.Round(UI.FontFloor * StatPanelFit.IconPerSize)
+                            + 2 * StatPanelFit.Gap
+                            + StatPanelFit.Slack
+                            + 1;
+                    if (need < 0.9f * fit.Object.Rect.Rect.Width)
+                        faults.Add(
+                            $"{w}x{h}: one column paged where two take {need:0} of {fit.Object.Rect.Rect.Width:0}"
+                        );
+                    float widest = all.Max(d =>
+                        Wide(d) + MathF.Round(fit.Size * StatPanelFit.IconPerSize) + StatPanelFit.Gap
+                    );
                     float empty = rows.Max(r => r.Rect.Rect.Width) - widest;
                     if (empty > 0.08f * fit.Object.Rect.Rect.Width || fit.Size < UI.FontFloor)
                         faults.Add($"{w}x{h}: one column {empty:0} wider than its widest row, text {fit.Size}");

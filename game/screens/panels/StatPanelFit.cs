@@ -275,8 +275,9 @@ public sealed class StatPanelFit : Component
             foldKey = key;
             foldKept = false;
         }
-        bool fold =
-            Foldable && (foldKept || MathF.Min(shapeFit, partner?.shapeFit ?? float.MaxValue) < Floor || PartnerFolded);
+        // The partner's fit counts once it was laid for the same window: just after a resize it may not be yet.
+        float pairFit = partner != null && partner.foldKey == foldKey ? partner.shapeFit : float.MaxValue;
+        bool fold = Foldable && (foldKept || MathF.Min(shapeFit, pairFit) < Floor || PartnerFolded);
         if (fold && !foldKept)
         {
             foldKept = true;
@@ -597,12 +598,15 @@ public sealed class StatPanelFit : Component
     /// </summary>
     public const float WideTextShare = 0.78f;
 
-    // The largest text the rows may take: the shape's own, larger on a wide window with two columns side by side.
+    // The largest text the rows may take: the shape's own, larger on a wide window beside the fight, in two
+    // columns or folded into one, where the width would otherwise stand empty at the panel's ends.
     // Never under the window's least letters, which a shape's own size may fall short of on a small window.
     private float Largest =>
         MathF.Max(
             laidLeast,
-            Columns > 1 && Wide() ? MathF.Max(maxSize, MathF.Floor(rowHeight * WideTextShare * 2) / 2) : maxSize
+            (Columns > 1 || folded) && Wide()
+                ? MathF.Max(maxSize, MathF.Floor(rowHeight * WideTextShare * 2) / 2)
+                : maxSize
         );
 
     // On a window wider than 16:9 the width the columns do not need, even with larger text, stands at the panel's
