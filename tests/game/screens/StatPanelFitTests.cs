@@ -221,6 +221,38 @@ public sealed class StatPanelFitTests : ScreenScene
         Assert.DoesNotContain("\n", hit.valueText.Text);
     }
 
+    // Upright, where only the foe's bracket needs a second line, the hero's row of the same stat takes one too: the
+    // two panels hold the same rows on each page, and pages of even fill, none left with a stray row.
+    [Fact]
+    public void Paired_panels_put_the_same_rows_on_each_page()
+    {
+        Value.ClearAll();
+        var hero = new Character(1, registerStats: false);
+        var enemy = new Character(1, registerStats: false);
+        hero.hit.formatFunc = () => "97%";
+        enemy.hit.formatFunc = () => "Hit chance against this foe: 97%";
+        var (fits, rows) = OpenPanels(680, hero, enemy);
+        foreach (var fit in fits)
+            FighterHudBuilder.Shape(fit.Object.Parent!, landscape: false, pageRows: 4);
+        Step(3);
+        int index = rows[1].FindIndex(r => r.stat == enemy.hit);
+        Assert.True(fits[1].IsSplit(index));
+        Assert.True(fits[0].IsSplit(index));
+        Assert.Equal(fits[0].PageCount, fits[1].PageCount);
+        for (int i = 0; i < fits[0].RowCount; i++)
+            Assert.Equal(fits[0].PageOf(i), fits[1].PageOf(i));
+        var places = Enumerable
+            .Range(0, fits[0].PageCount)
+            .Select(p =>
+                Enumerable
+                    .Range(0, fits[0].RowCount)
+                    .Where(i => fits[0].PageOf(i) == p)
+                    .Sum(i => fits[0].IsSplit(i) ? 2 : 1)
+            )
+            .ToList();
+        Assert.True(places.Max() - places.Min() <= 1, string.Join("/", places));
+    }
+
     private static string Plain(string text) => System.Text.RegularExpressions.Regex.Replace(text, "<[^>]+>", "");
 
     // Right to left the strip stands at the panel's left, and its arrow points the way it turns: left.
