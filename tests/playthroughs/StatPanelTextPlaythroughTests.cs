@@ -127,15 +127,23 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     [InlineData("VI")]
     public void Over_a_minute_of_the_late_fight_both_panels_keep_their_pages(string language)
     {
-        PlantSave("late");
-        using var game = ScreenSteps.StartInLanguage(options with { Platform = PlatformKind.Desktop }, language);
-        var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
-        Assert.Equal(2, fits.Count);
         var faults = new List<string>();
         foreach (var (w, h) in new[] { (1600, 900), (1024, 576), (2560, 1080), (720, 1280), (540, 1080) })
         {
-            game.Window.SetSize(w, h);
-            game.Run(0.5);
+            // A game started at the size: the first foes' values are those the panel is first laid for.
+            PlantSave("late");
+            using var game = ScreenSteps.StartInLanguage(
+                options with
+                {
+                    Platform = PlatformKind.Desktop,
+                    Width = w,
+                    Height = h,
+                },
+                language
+            );
+            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            Assert.Equal(2, fits.Count);
+            game.Run(0.2);
             string Pages(StatPanelFit fit) =>
                 string.Join(
                     " | ",
@@ -196,9 +204,9 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                     foreach (var fit in fits)
                         fit.NextPage();
             }
+            game.Quit();
         }
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct().Take(20)));
-        game.Quit();
     }
 
     // On a window much wider than 16:9 the width the columns do not need once stood wholly between them, so a

@@ -340,9 +340,9 @@ public sealed class StatPanelFit : Component
 
     private bool PartnerFolded => partner != null && partner.foldKept && partner.foldKey == foldKey;
 
-    // The stats whose rows draw their bracket on a second line, for the room and size they were decided at. A row
-    // once put there stays while these stay, and the partner's rows of the same stats go there too: the two
-    // panels then hold the same rows on each page, and a panel's pages never change count with the foe.
+    // The stats whose brackets had no room on the number's line, for the room and size they were decided at. While
+    // any is, every rate of both panels draws its bracket on a second line, and it stays so while these stay: the
+    // two panels then hold the same rows on each page, and a panel's pages never change count with the foe.
     private readonly HashSet<string> twoLine = [];
     private (float, float) twoLineKey = (-1, -1);
 
@@ -350,11 +350,7 @@ public sealed class StatPanelFit : Component
     private int laidVersion,
         partnerVersion = -1;
 
-    private bool PartnerTwoLine(Row r) =>
-        partner != null
-        && partner.twoLineKey == twoLineKey
-        && r.display.stat?.name is { } n
-        && partner.twoLine.Contains(n);
+    private bool PartnerTwoLine() => partner != null && partner.twoLineKey == twoLineKey && partner.twoLine.Count > 0;
 
     private bool Foldable => columns > 1 && pageRows == 0 && floor > 0 && rows.Count > 0;
 
@@ -449,7 +445,13 @@ public sealed class StatPanelFit : Component
                     continue;
                 if ((IconPerSize + r.nameUnit + r.valueUnit + Headroom) * s > room && twoLine.Add(n))
                     laidVersion++;
-                r.split = twoLine.Contains(n) || PartnerTwoLine(r);
+            }
+            // Once one rate's bracket needs a line of its own, every rate's goes there: a foe's block that grows
+            // to many decimals then finds its row already laid, and the rates read alike down the panel.
+            bool split = twoLine.Count > 0 || PartnerTwoLine();
+            foreach (var r in rows)
+            {
+                r.split = split && r.bracketUnit > 0;
                 any |= r.split;
             }
             if (any)
