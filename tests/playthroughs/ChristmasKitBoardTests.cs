@@ -18,11 +18,12 @@ namespace Quillmoor.Playthroughs.Tests;
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1600, 900)
 {
-    // Starts the game at w x h in the language with the kit board laid over it, upright or not, and draws it.
-    HeadlessGame ShowBoard(string language, int w, int h, bool tall, out SceneObject board, out SKBitmap bitmap)
+    // Starts the game at w x h in the language with the kit board laid over it, upright where the window is (or
+    // as asked), and draws it.
+    HeadlessGame ShowBoard(string language, int w, int h, out SceneObject board, out SKBitmap bitmap, bool? tall = null)
     {
         var game = StartInLanguage(options with { Width = w, Height = h, Offline = true }, language);
-        board = ChristmasKitGallery.Build(tall);
+        board = ChristmasKitGallery.Build(tall ?? !Base.Ui.Responsive.Orientation.IsLandscape(w, h));
         game.Run(1.2);
         using var image = game.Snapshot();
         bitmap = SKBitmap.FromImage(image);
@@ -96,7 +97,7 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
     {
         if (save != null)
             PlantSave(save);
-        using var game = ShowBoard(language, w, h, tall: true, out var board, out var bitmap);
+        using var game = ShowBoard(language, w, h, out var board, out var bitmap, tall: true);
         using var _ = bitmap;
         var r = LandscapeCamera.ScreenRect(board.Rect);
         var ground = bitmap.GetPixel((int)r.XMin + 4, (int)(bitmap.Height - r.YMax) + 4);
@@ -137,14 +138,7 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
         int h
     )
     {
-        using var game = ShowBoard(
-            language,
-            w,
-            h,
-            !Base.Ui.Responsive.Orientation.IsLandscape(w, h),
-            out var board,
-            out var bitmap
-        );
+        using var game = ShowBoard(language, w, h, out var board, out var bitmap);
         using var _ = bitmap;
         var faults = new List<string>();
         var r = LandscapeCamera.ScreenRect(board.Rect);
@@ -199,14 +193,7 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
     [InlineData("EN", 1600, 900)]
     public void The_kit_boards_bar_and_pill_words_read_on_what_is_behind_them(string language, int w, int h)
     {
-        using var game = ShowBoard(
-            language,
-            w,
-            h,
-            !Base.Ui.Responsive.Orientation.IsLandscape(w, h),
-            out var board,
-            out var bitmap
-        );
+        using var game = ShowBoard(language, w, h, out var board, out var bitmap);
         using var _ = bitmap;
         var faults = new List<string>();
         var words = board
