@@ -3,6 +3,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Tools.Drive;
 using Quillmoor.Tools.Gallery;
 using SkiaSharp;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
@@ -17,6 +18,18 @@ namespace Quillmoor.Playthroughs.Tests;
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1600, 900)
 {
+    // Starts the game at w x h in the language with the kit board laid over it, upright where the window is (or
+    // as asked), and draws it.
+    HeadlessGame ShowBoard(string language, int w, int h, out SceneObject board, out SKBitmap bitmap, bool? tall = null)
+    {
+        var game = StartInLanguage(options with { Width = w, Height = h, Offline = true }, language);
+        board = ChristmasKitGallery.Build(tall ?? !Base.Ui.Responsive.Orientation.IsLandscape(w, h));
+        game.Run(1.2);
+        using var image = game.Snapshot();
+        bitmap = SKBitmap.FromImage(image);
+        return game;
+    }
+
     static int Apart(SKColor a, SKColor b) =>
         Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
 
@@ -84,11 +97,8 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
     {
         if (save != null)
             PlantSave(save);
-        using var game = StartInLanguage(options with { Width = w, Height = h, Offline = true }, language);
-        var board = ChristmasKitGallery.Build(tall: true);
-        game.Run(1.2);
-        using var image = game.Snapshot();
-        using var bitmap = SKBitmap.FromImage(image);
+        using var game = ShowBoard(language, w, h, out var board, out var bitmap, tall: true);
+        using var _ = bitmap;
         var r = LandscapeCamera.ScreenRect(board.Rect);
         var ground = bitmap.GetPixel((int)r.XMin + 4, (int)(bitmap.Height - r.YMax) + 4);
         var heights = board
@@ -128,11 +138,8 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
         int h
     )
     {
-        using var game = StartInLanguage(options with { Width = w, Height = h, Offline = true }, language);
-        var board = ChristmasKitGallery.Build(!Base.Ui.Responsive.Orientation.IsLandscape(w, h));
-        game.Run(1.2);
-        using var image = game.Snapshot();
-        using var bitmap = SKBitmap.FromImage(image);
+        using var game = ShowBoard(language, w, h, out var board, out var bitmap);
+        using var _ = bitmap;
         var faults = new List<string>();
         var r = LandscapeCamera.ScreenRect(board.Rect);
         var pages = LandscapeCamera.ScreenRect(Find("MainCanvas/TabPanel/Viewport").Rect);
@@ -186,11 +193,8 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
     [InlineData("EN", 1600, 900)]
     public void The_kit_boards_bar_and_pill_words_read_on_what_is_behind_them(string language, int w, int h)
     {
-        using var game = StartInLanguage(options with { Width = w, Height = h, Offline = true }, language);
-        var board = ChristmasKitGallery.Build(!Base.Ui.Responsive.Orientation.IsLandscape(w, h));
-        game.Run(1.2);
-        using var image = game.Snapshot();
-        using var bitmap = SKBitmap.FromImage(image);
+        using var game = ShowBoard(language, w, h, out var board, out var bitmap);
+        using var _ = bitmap;
         var faults = new List<string>();
         var words = board
             .GetComponentsInChildren<Quillmoor.Engine.Text.Label>()

@@ -1,3 +1,4 @@
+using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
 
@@ -26,4 +27,20 @@ public static class LabelLines
 
     /// <summary>The label's lines joined by " / ", for a failure's message.</summary>
     public static string Read(Label label) => string.Join(" / ", Of(label));
+
+    /// <summary>
+    /// How a button's word (its child "Text") falls short of one line at 12 px or more with 6 px or more to either
+    /// side, in window pixels at <paramref name="scale"/>; null when it reads so.
+    /// </summary>
+    public static string? Cramped(SceneObject button, float scale)
+    {
+        var label = button.FindChild("Text")!.GetComponent<Label>()!;
+        var info = label.TextInfo;
+        float word = Enumerable.Range(0, info.LineCount).Max(i => info.LineSpan[i].Width) * scale;
+        float side = (button.Rect.WorldRect.Width * scale - word) / 2;
+        float size = label.FontSizeUsed * scale;
+        return size < 11.95f || side < 6 || info.LineCount != 1
+            ? $"\"{label.Text}\" at {size:0.#} px on {info.LineCount} lines, {side:0.#} px a side"
+            : null;
+    }
 }

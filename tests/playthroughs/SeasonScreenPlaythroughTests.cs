@@ -109,28 +109,7 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
     [InlineData("EN", 1024, 576)]
     public void The_open_season_page_shows_this_weeks_card_whole(string language, int w, int h)
     {
-        PlantSave("late");
-        using var game = StartInLanguage(
-            options with
-            {
-                Width = w,
-                Height = h,
-                Offline = false,
-                Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
-            },
-            language
-        );
-        DismissAll(game);
-        if (!TabShown("TimeTravelButton"))
-            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
-        game.Run(1);
-        // The season greets the player who comes to its tab for the first time.
-        DismissAll(game);
-        ClickUncovered(game, Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabButtons/SeasonButton"));
-        game.Run(1.5);
-        var panel = SceneManager
-            .Current!.FindComponents<Quillmoor.Game.Screens.Halloween.HalloweenPanel>()
-            .Single(p => p.Object.ActiveInHierarchy);
+        using var game = OpenSeasonPage(language, w, h, out var panel);
         var scroll = panel.Object.GetComponentInParent<ScrollView>()!;
         static Quillmoor.Engine.Rect Screen(SceneObject o) =>
             Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
@@ -182,6 +161,39 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
         Application.ResetAfterQuit();
     }
 
+    // Opens the late save's Halloween season page at a w x h window in the language, past the season's greeting.
+    HeadlessGame OpenSeasonPage(
+        string language,
+        int w,
+        int h,
+        out Quillmoor.Game.Screens.Halloween.HalloweenPanel panel
+    )
+    {
+        PlantSave("late");
+        var game = StartInLanguage(
+            options with
+            {
+                Width = w,
+                Height = h,
+                Offline = false,
+                Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
+            },
+            language
+        );
+        DismissAll(game);
+        if (!TabShown("TimeTravelButton"))
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1);
+        // The season greets the player who comes to its tab for the first time.
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabButtons/SeasonButton"));
+        game.Run(1.5);
+        panel = SceneManager
+            .Current!.FindComponents<Quillmoor.Game.Screens.Halloween.HalloweenPanel>()
+            .Single(p => p.Object.ActiveInHierarchy);
+        return game;
+    }
+
     // The season pass's button holds the store's price: at 1024x576 the Polish "Darmowe (test)" once filled it to
     // 3-4 px of either edge. In every language the price reads at 12 px or more with 6 px or more to either side.
     [Theory]
@@ -190,27 +202,7 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
     [InlineData(720, 1280)]
     public void Every_language_reads_the_season_pass_price_with_room_at_its_sides(int w, int h)
     {
-        PlantSave("late");
-        using var game = StartInLanguage(
-            options with
-            {
-                Width = w,
-                Height = h,
-                Offline = false,
-                Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
-            },
-            "EN"
-        );
-        DismissAll(game);
-        if (!TabShown("TimeTravelButton"))
-            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
-        game.Run(1);
-        DismissAll(game);
-        ClickUncovered(game, Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabButtons/SeasonButton"));
-        game.Run(1.5);
-        var panel = SceneManager
-            .Current!.FindComponents<Quillmoor.Game.Screens.Halloween.HalloweenPanel>()
-            .Single(p => p.Object.ActiveInHierarchy);
+        using var game = OpenSeasonPage("EN", w, h, out var panel);
         var faults = new List<string>();
         foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
         {
@@ -219,16 +211,8 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
             game.Run(0.5);
             var button = panel.Object.FindChild("PassStrip")?.FindChild("PassBuy");
             Assert.True(button is { ActiveInHierarchy: true }, $"{code}: no pass button");
-            var label = button!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
-            float scale = button.GetComponentInParent<Canvas>()!.ScaleFactor;
-            var info = label.TextInfo;
-            float word = Enumerable.Range(0, info.LineCount).Max(i => info.LineSpan[i].Width) * scale;
-            float side = (button.Rect.WorldRect.Width * scale - word) / 2;
-            float size = label.FontSizeUsed * scale;
-            if (size < 11.95f || side < 6 || info.LineCount != 1)
-                faults.Add(
-                    $"{code} {w}x{h}: \"{label.Text}\" at {size:0.#} px on {info.LineCount} lines, {side:0.#} px a side"
-                );
+            if (LabelLines.Cramped(button!, button!.GetComponentInParent<Canvas>()!.ScaleFactor) is { } fault)
+                faults.Add($"{code} {w}x{h}: {fault}");
         }
         Base.Shell.Localisation.I18n.SetLanguage("en");
         Assert.True(faults.Count == 0, string.Join("\n", faults));

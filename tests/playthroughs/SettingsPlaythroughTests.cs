@@ -359,15 +359,8 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             {
                 if (!button.Object.ActiveInHierarchy)
                     continue;
-                var label = button.Object.FindChild("Text")!.GetComponent<Label>()!;
-                var info = label.TextInfo;
-                float word = Enumerable.Range(0, info.LineCount).Max(i => info.LineSpan[i].Width) * scale;
-                float side = (button.Object.Rect.WorldRect.Width * scale - word) / 2;
-                float size = label.FontSizeUsed * scale;
-                if (size < 11.95f || side < 6 || info.LineCount != 1)
-                    faults.Add(
-                        $"{code} {width}x{height}: \"{label.Text}\" at {size:0.#} px on {info.LineCount} lines, {side:0.#} px a side"
-                    );
+                if (LabelLines.Cramped(button.Object, scale) is { } fault)
+                    faults.Add($"{code} {width}x{height}: {fault}");
             }
         }
         Base.Shell.Localisation.I18n.SetLanguage("en");

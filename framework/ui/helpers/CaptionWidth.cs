@@ -42,17 +42,26 @@ public sealed class CaptionWidth : Component
         );
     }
 
-    protected override void OnLateFrame()
+    /// <summary>
+    /// The width a button needs for its one-line caption at full size with <see cref="Side"/> to either side, or
+    /// null while the caption and the least font size are the ones <paramref name="measured"/> last saw.
+    /// </summary>
+    public static float? FullWidth(Label caption, ref (string, float)? measured)
     {
-        if (caption == null || element == null)
-            return;
         var now = (caption.Text, Label.LeastFontSize);
         if (measured == now)
-            return;
+            return null;
         measured = now;
         float size = MathF.Max(caption.FontSizeMax > 0 ? caption.FontSizeMax : caption.FontSize, Label.LeastFontSize);
         float word = caption.GetPreferredValues(caption.Text).X * size / MathF.Max(1, caption.FontSize);
-        float width = MathF.Max(least, MathF.Ceiling(word) + 2 * Side);
+        return MathF.Ceiling(word) + 2 * Side;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (caption == null || element == null || FullWidth(caption, ref measured) is not { } full)
+            return;
+        float width = MathF.Max(least, full);
         if (MathF.Abs(element.PreferredWidth - width) > 0.5f)
             element.PreferredWidth = width;
         if (firm && MathF.Abs(element.MinWidth - width) > 0.5f)

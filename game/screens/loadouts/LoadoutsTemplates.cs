@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Shell.Pool;
 using Base.Ui.Fonts;
+using Base.Ui.Helpers;
 using Base.Ui.Locks;
 using Base.Ui.Popups;
 using Base.Ui.Rows;
@@ -220,11 +221,9 @@ public static class LoadoutsTemplates
         mark.At(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(36, 36));
         nameButton.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         // Save and apply are as wide as their words at full size need; the name beside them gives up the room.
-        var save = PowerCardParts.FixedButton("SaveButton", "loadouts.save", GameColors.Raised, 170);
-        WordRoom.Fit(save);
+        var save = WordWide(PowerCardParts.FixedButton("SaveButton", "loadouts.save", GameColors.Raised, 170));
         top.Children.Add(save);
-        var apply = PowerCardParts.FixedButton("ApplyButton", "loadouts.apply", GameColors.Afford, 170);
-        WordRoom.Fit(apply);
+        var apply = WordWide(PowerCardParts.FixedButton("ApplyButton", "loadouts.apply", GameColors.Afford, 170));
         // An empty loadout has nothing to apply: its button is grey, not a dim green.
         apply.AddComponent(new Base.Ui.Locks.LockedLook());
         top.Children.Add(apply);
@@ -282,6 +281,14 @@ public static class LoadoutsTemplates
         return card;
     }
 
+    /// <summary>A button whose caption keeps to one line and widens it, at the cost of its neighbours, as its word needs.</summary>
+    private static SceneObject WordWide(SceneObject button)
+    {
+        PowerCardParts.OneLine(button.FindChild("Text")!.GetComponent<Label>()!);
+        CaptionWidth.Fit(button, firm: true);
+        return button;
+    }
+
     /// <summary>The folding auto-pick order, shown under the rows of the auto-pick loadouts.</summary>
     private static SceneObject PriorityList()
     {
@@ -303,65 +310,6 @@ public static class LoadoutsTemplates
     }
 
     /// <summary>
-    /// Widens a button in a line of controls to its one-line caption at full size with <see cref="Side"/> to either
-    /// side, never narrower than the width it was built with; only where the line cannot give that does the
-    /// caption shrink.
-    /// </summary>
-    public sealed class WordRoom : Component
-    {
-        /// <summary>The room the caption keeps from each side of the button.</summary>
-        public const float Side = 16;
-
-        public Label? caption;
-        public LayoutElement? element;
-        public float least;
-        private (string, float)? measured;
-
-        /// <summary>Puts a one-line caption on <paramref name="button"/> that widens it as its word needs.</summary>
-        public static void Fit(SceneObject button)
-        {
-            var caption = button.FindChild("Text")!.GetComponent<Label>()!;
-            PowerCardParts.OneLine(caption);
-            var element = button.GetComponent<LayoutElement>()!;
-            button.AddComponent(
-                new WordRoom
-                {
-                    caption = caption,
-                    element = element,
-                    least = element.MinWidth,
-                }
-            );
-        }
-
-        /// <summary>
-        /// The width a button needs for its one-line caption at full size with <see cref="Side"/> to either side, or
-        /// null while the caption and the least font size are the ones <paramref name="measured"/> last saw.
-        /// </summary>
-        internal static float? FullWidth(Label caption, ref (string, float)? measured)
-        {
-            var now = (caption.Text, Label.LeastFontSize);
-            if (measured == now)
-                return null;
-            measured = now;
-            float size = MathF.Max(caption.FontSizeMax, Label.LeastFontSize);
-            float word = caption.GetPreferredValues(caption.Text).X * size / MathF.Max(1, caption.FontSize);
-            return MathF.Ceiling(word) + 2 * Side;
-        }
-
-        protected override void OnLateFrame()
-        {
-            if (caption == null || element == null || FullWidth(caption, ref measured) is not { } full)
-                return;
-            float width = MathF.Max(least, full);
-            if (MathF.Abs(element.MinWidth - width) > 0.5f)
-            {
-                element.MinWidth = width;
-                element.PreferredWidth = width;
-            }
-        }
-    }
-
-    /// <summary>
     /// Keeps a square side button at least as wide as its caption at full size with <see cref="Side"/> to either
     /// side, up to <see cref="MostShare"/> of its height; the caption shrinks only past that. Upright too: the ad
     /// tile that shares its row there stands beside the column as wide as it has grown.
@@ -369,7 +317,7 @@ public static class LoadoutsTemplates
     public sealed class CaptionRoom : Component
     {
         /// <summary>The room the caption keeps from each side of the button.</summary>
-        public const float Side = WordRoom.Side;
+        public const float Side = CaptionWidth.Side;
 
         public const float MostShare = 1.6f;
 
@@ -379,7 +327,7 @@ public static class LoadoutsTemplates
 
         protected override void OnLateFrame()
         {
-            if (caption == null || WordRoom.FullWidth(caption, ref measured) is not { } full)
+            if (caption == null || CaptionWidth.FullWidth(caption, ref measured) is not { } full)
                 return;
             float width = Math.Clamp(full, least, least * MostShare);
             if (MathF.Abs(Rect.SizeDelta.X - width) > 0.5f)

@@ -52,22 +52,13 @@ public sealed class DrawnPixelsTableTests
             if (!path.EndsWith("_glove", StringComparison.Ordinal) || Pictures.Load(path) is not { } picture)
                 continue;
             gloves++;
-            var image = picture.GetBacking(1f, out _);
-            using var bitmap = new SkiaSharp.SKBitmap(
-                new SkiaSharp.SKImageInfo(
-                    image.Width,
-                    image.Height,
-                    SkiaSharp.SKColorType.Rgba8888,
-                    SkiaSharp.SKAlphaType.Unpremul
-                )
-            );
-            Assert.True(image.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0), path);
+            using var bitmap = PixelsOf(picture, 1f, path);
             bool Drawn(int x, int y) =>
-                x >= 0 && y >= 0 && x < image.Width && y < image.Height && bitmap.GetPixel(x, y).Alpha >= 128;
+                x >= 0 && y >= 0 && x < bitmap.Width && y < bitmap.Height && bitmap.GetPixel(x, y).Alpha >= 128;
             int drawn = 0,
                 deep = 0;
-            for (var y = 0; y < image.Height; y++)
-            for (var x = 0; x < image.Width; x++)
+            for (var y = 0; y < bitmap.Height; y++)
+            for (var x = 0; x < bitmap.Width; x++)
             {
                 if (!Drawn(x, y))
                     continue;
@@ -95,24 +86,15 @@ public sealed class DrawnPixelsTableTests
     {
         var picture = Pictures.Load("Sets/frostKing_boots");
         Assert.NotNull(picture);
-        var image = picture!.GetBacking(4f, out _);
-        using var bitmap = new SkiaSharp.SKBitmap(
-            new SkiaSharp.SKImageInfo(
-                image.Width,
-                image.Height,
-                SkiaSharp.SKColorType.Rgba8888,
-                SkiaSharp.SKAlphaType.Unpremul
-            )
-        );
-        Assert.True(image.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0));
+        using var bitmap = PixelsOf(picture!, 4f, "Sets/frostKing_boots");
         bool Drawn(int x, int y) => bitmap.GetPixel(x, y).Alpha >= 128;
         // The drawn runs of a row, left to right.
         List<(int From, int To)> Runs(int y)
         {
             var runs = new List<(int, int)>();
-            for (int x = 0, start = -1; x <= image.Width; x++)
+            for (int x = 0, start = -1; x <= bitmap.Width; x++)
             {
-                bool d = x < image.Width && Drawn(x, y);
+                bool d = x < bitmap.Width && Drawn(x, y);
                 if (d && start < 0)
                     start = x;
                 else if (!d && start >= 0)
@@ -123,7 +105,7 @@ public sealed class DrawnPixelsTableTests
             }
             return runs;
         }
-        var rows = Enumerable.Range(0, image.Height).Where(y => Runs(y).Count > 0).ToList();
+        var rows = Enumerable.Range(0, bitmap.Height).Where(y => Runs(y).Count > 0).ToList();
         int top = rows.First(),
             foot = rows.Last();
         // Over the outline's foot lies the sole's own fill, in the second colour, across most of the row.
@@ -135,7 +117,7 @@ public sealed class DrawnPixelsTableTests
                         .Count(x => bitmap.GetPixel(x, y) is { Green: > 120, Red: < 100 })
                 );
         int Width(int y) => Runs(y).Sum(r => r.To - r.From + 1);
-        int soleRow = Enumerable.Range(foot - image.Height / 4, image.Height / 4).MaxBy(Green);
+        int soleRow = Enumerable.Range(foot - bitmap.Height / 4, bitmap.Height / 4).MaxBy(Green);
         Assert.True(
             Green(soleRow) > Width(soleRow) / 2,
             $"the lowest quarter's greenest row {soleRow} holds {Green(soleRow)} of {Width(soleRow)} pixels of a sole"
@@ -145,8 +127,24 @@ public sealed class DrawnPixelsTableTests
             Enumerable.Range(foot - 2, 3).Any(y => Runs(y).Count >= 2),
             "the boot's foot is one unbroken slab: no heel apart from the toe"
         );
-        int shaftEnd = Runs(top + (int)(image.Height * 0.15f)).Max(r => r.To);
+        int shaftEnd = Runs(top + (int)(bitmap.Height * 0.15f)).Max(r => r.To);
         int toeEnd = Runs(soleRow).Max(r => r.To);
-        Assert.True(toeEnd - shaftEnd >= image.Width / 4, $"the toe ends at {toeEnd}, the shaft at {shaftEnd}");
+        Assert.True(toeEnd - shaftEnd >= bitmap.Width / 4, $"the toe ends at {toeEnd}, the shaft at {shaftEnd}");
+    }
+
+    // The picture's pixels drawn at the scale, as the game would draw them.
+    static SkiaSharp.SKBitmap PixelsOf(Picture picture, float scale, string path)
+    {
+        var image = picture.GetBacking(scale, out _);
+        var bitmap = new SkiaSharp.SKBitmap(
+            new SkiaSharp.SKImageInfo(
+                image.Width,
+                image.Height,
+                SkiaSharp.SKColorType.Rgba8888,
+                SkiaSharp.SKAlphaType.Unpremul
+            )
+        );
+        Assert.True(image.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0), path);
+        return bitmap;
     }
 }

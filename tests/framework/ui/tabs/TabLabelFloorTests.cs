@@ -59,6 +59,42 @@ public sealed class TabLabelFloorTests : TabPanelScene
         }
     }
 
+    // Opens the main row's six tabs named in each shipped language in turn, its letters floored as a window of that
+    // scale floors them, and hands each row to check; the floor is put back after.
+    void ForEachLanguagesRow(int width, int height, float scale, Action<string, StaticTabs> check)
+    {
+        string[] keys =
+        [
+            "home.trainingTab",
+            "home.storyTab",
+            "home.gearTab",
+            "home.timeTravelTab",
+            "home.bloodTab",
+            "bonus.tab",
+        ];
+        string[] names = ["Training", "Story", "Gear", "TimeTravel", "Blood", "Bonus"];
+        try
+        {
+            foreach (var file in Languages().GetFiles("*.txt").OrderBy(f => f.Name, StringComparer.Ordinal))
+            {
+                var language = Path.GetFileNameWithoutExtension(file.Name);
+                var texts = Shipped(language);
+                RtlText.ResetStatics();
+                bool rtl = I18n.IsRightToLeft(language);
+                RtlText.languageIsRtl = () => rtl;
+                if (rtl)
+                    RtlText.Enable(sweepScene: true);
+                Label.LeastFontSize = Base.Ui.Gallery.OrientationScaler.LeastFontSize(scale);
+                var specs = keys.Select((k, i) => new TabBarTemplate.Spec(names[i], texts[k], "UI/TabGear")).ToArray();
+                check(language, OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height));
+            }
+        }
+        finally
+        {
+            Label.LeastFontSize = 0;
+        }
+    }
+
     // No tab's label, plain or bold while chosen, shrinks below the smallest text the game allows.
     [Theory]
     [InlineData(1600, 900)]
@@ -110,45 +146,23 @@ public sealed class TabLabelFloorTests : TabPanelScene
     [InlineData(720, 1280)]
     public void Every_languages_tab_names_read_at_the_least_letters_of_a_small_window(int width, int height)
     {
-        string[] keys =
-        [
-            "home.trainingTab",
-            "home.storyTab",
-            "home.gearTab",
-            "home.timeTravelTab",
-            "home.bloodTab",
-            "bonus.tab",
-        ];
-        string[] names = ["Training", "Story", "Gear", "TimeTravel", "Blood", "Bonus"];
         float scale = width / (width <= height ? 1170f : 2340f);
         const float Pixels = 12;
         var faults = new List<string>();
-        try
-        {
-            foreach (var file in Languages().GetFiles("*.txt").OrderBy(f => f.Name, StringComparer.Ordinal))
+        ForEachLanguagesRow(
+            width,
+            height,
+            scale,
+            (language, bar) =>
             {
-                var language = Path.GetFileNameWithoutExtension(file.Name);
-                var texts = Shipped(language);
-                RtlText.ResetStatics();
-                bool rtl = I18n.IsRightToLeft(language);
-                RtlText.languageIsRtl = () => rtl;
-                if (rtl)
-                    RtlText.Enable(sweepScene: true);
-                Label.LeastFontSize = Base.Ui.Gallery.OrientationScaler.LeastFontSize(scale);
-                var specs = keys.Select((k, i) => new TabBarTemplate.Spec(names[i], texts[k], "UI/TabGear")).ToArray();
-                var bar = OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height);
-                foreach (var (chosen, label) in LabelsWithEachTabChosen(bar, specs.Length))
+                foreach (var (chosen, label) in LabelsWithEachTabChosen(bar, bar.tabButtons!.Children.Count))
                 {
                     float drawn = label.FontSizeUsed * scale;
                     if (drawn < Pixels - 0.05f)
                         faults.Add($"{language} \"{label.Text}\" {drawn:0.0} px with tab {chosen} chosen");
                 }
             }
-        }
-        finally
-        {
-            Label.LeastFontSize = 0;
-        }
+        );
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
@@ -163,16 +177,6 @@ public sealed class TabLabelFloorTests : TabPanelScene
     [InlineData(2560, 1440)]
     public void Every_languages_tab_names_stand_on_one_line_in_a_landscape_window(int width, int height)
     {
-        string[] keys =
-        [
-            "home.trainingTab",
-            "home.storyTab",
-            "home.gearTab",
-            "home.timeTravelTab",
-            "home.bloodTab",
-            "bonus.tab",
-        ];
-        string[] names = ["Training", "Story", "Gear", "TimeTravel", "Blood", "Bonus"];
         // The rows a player meets: a new hero's three tabs, then more as they open, the blood tab last.
         int[][] shownSets =
         [
@@ -183,20 +187,12 @@ public sealed class TabLabelFloorTests : TabPanelScene
         ];
         float scale = width / 2340f;
         var faults = new List<string>();
-        try
-        {
-            foreach (var file in Languages().GetFiles("*.txt").OrderBy(f => f.Name, StringComparer.Ordinal))
+        ForEachLanguagesRow(
+            width,
+            height,
+            scale,
+            (language, bar) =>
             {
-                var language = Path.GetFileNameWithoutExtension(file.Name);
-                var texts = Shipped(language);
-                RtlText.ResetStatics();
-                bool rtl = I18n.IsRightToLeft(language);
-                RtlText.languageIsRtl = () => rtl;
-                if (rtl)
-                    RtlText.Enable(sweepScene: true);
-                Label.LeastFontSize = Base.Ui.Gallery.OrientationScaler.LeastFontSize(scale);
-                var specs = keys.Select((k, i) => new TabBarTemplate.Spec(names[i], texts[k], "UI/TabGear")).ToArray();
-                var bar = OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height);
                 foreach (var shown in shownSets)
                 {
                     var row = bar.tabButtons!.Children;
@@ -218,11 +214,7 @@ public sealed class TabLabelFloorTests : TabPanelScene
                     }
                 }
             }
-        }
-        finally
-        {
-            Label.LeastFontSize = 0;
-        }
+        );
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
