@@ -123,34 +123,30 @@ public static class TimeTravelTab
         }
     }
 
-    const float TitleLine = 64,
-        TitleGives = 20;
+    const float TitleRow = 84;
 
     static SceneObject TravelPage()
     {
         var page = new SceneObject("Travel");
         var column = PageParts.ScrollColumn(page);
-        var (titleHolder, _) = PageParts.TitleRow(column, "PageTitle", Txt.Get("home.timeTravelTab"), TitleLine);
-        // The title's line of 64 has its middle where every page's title has it; under it a gap of 20 that,
-        // upright, where the page shows little more than the travel card and the list's first row, may close so
-        // that the row shows whole, while the title stays where the other pages' titles stand.
+        var (titleHolder, title) = PageParts.TitleRow(column, "PageTitle", Txt.Get("home.timeTravelTab"), TitleRow);
+        // The row's top margin puts the title's middle where every page's title has it.
         var padding = titleHolder.GetComponent<VerticalLayoutGroup>()!.Padding;
         titleHolder.GetComponent<VerticalLayoutGroup>()!.Padding = new RectOffset(
             padding.Left,
             padding.Right,
-            (int)(PageParts.TitleHeight / 2 + 12 - TitleLine / 2),
+            (int)(PageParts.TitleHeight / 2 + 12 - TitleRow / 2),
             0
         );
-        var gap = new SceneObject("TitleGap");
-        titleHolder.Children.Add(gap);
-        var gapSize = gap.AddComponent(new LayoutElement { MinHeight = TitleGives, PreferredHeight = TitleGives });
         titleHolder.SetActive(false);
+        // The title's line needs about 62 of its 84: upright, where the page shows little more than the travel card
+        // and the list's first row, its row may give up the rest so that the row shows whole.
         column.Parent!.AddComponent(
             new WholeRowsAtEdge
             {
                 content = column,
-                title = gapSize,
-                titleGives = TitleGives,
+                title = title.Object.GetComponent<LayoutElement>(),
+                titleGives = 22,
             }
         );
         var (card, text) = PageParts.Card(column, "TravelCard", Txt.Get("home.timeTravelTitle"), GameColors.Time);
