@@ -51,17 +51,17 @@ public sealed class CardMotion : Component, IPointerEnterHandler, IPointerExitHa
     }
 
     // Where the pointer rested as the card came under it (a window opening where a button was just pressed): the
-    // card lifts only once the pointer moves, so that no card stands bigger than the others by itself.
+    // card is heard at once but lifts only once the pointer moves, so that no card stands bigger than the others by
+    // itself.
     private Vector2? restingAt;
 
     public void OnPointerEnter(PointerEventData e)
     {
+        SoundPlayer.instance?.Play("cardHover");
         if (e.Delta == Vector2.Zero)
-        {
             restingAt = e.Position;
-            return;
-        }
-        Lift();
+        else
+            PopTo(HoverScale());
     }
 
     public void OnPointerExit(PointerEventData e)
@@ -75,13 +75,7 @@ public sealed class CardMotion : Component, IPointerEnterHandler, IPointerExitHa
         if (restingAt is not { } at || Quillmoor.Engine.Platform.Input.PointerPixel == at)
             return;
         restingAt = null;
-        Lift();
-    }
-
-    private void Lift()
-    {
         PopTo(HoverScale());
-        SoundPlayer.instance?.Play("cardHover");
     }
 
     /// <summary>
