@@ -116,11 +116,8 @@ public sealed class MainLayout : Component
     /// <summary>What the landscape framing keeps clear of the figures at the fight's left edge: the ad tile.</summary>
     const float LandscapeSideRoom = FightHudBuilder.Margin + Ads.AdBoostButton.Width + FightHudBuilder.Margin;
 
-    /// <summary>
-    /// How far the hero reaches left of his middle, his hat brim and back arm included, and lying on his back once
-    /// knocked out, his hat's tip first towards the ad tile.
-    /// </summary>
-    const float FigureHalfWidth = 0.9f;
+    /// <summary>How far a figure reaches left of its middle, its hat brim and back arm included.</summary>
+    const float FigureHalfWidth = 0.65f;
 
     /// <summary>
     /// The lowest point a figure draws (his shadow's foot, or a boot as he flinches from a blow) and the top of the
