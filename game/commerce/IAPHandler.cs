@@ -48,6 +48,7 @@ public sealed partial class IAPHandler
     {
         RepairPackMultiplierTypes();
         LocalTestStore.productName = ProductName;
+        Purchaser.dressPopup = DressReceipt;
         var list = Items();
         Purchaser.Init();
         Purchaser.instance!.InitializePurchasing(list);
@@ -169,6 +170,25 @@ public sealed partial class IAPHandler
         Txt.Get("thanks") + "\n" + Txt.Get("youReceived") + "\n" + GemCount(Short(amount));
 
     private static string GemCount(string number) => Txt.Get("shop.gemsTitle", number);
+
+    /// <summary>
+    /// A receipt reads as the other reward popups do: its thanks is the popup's title, and when gems came in, the
+    /// gem stands over the lines that say what was received.
+    /// </summary>
+    public static void DressReceipt(Quillmoor.Engine.Scene.SceneObject? popup, string text)
+    {
+        var thanks = Txt.Get("thanks") + "\n";
+        if (popup == null || !text.StartsWith(thanks, StringComparison.Ordinal))
+            return;
+        if (Base.Ui.Popups.PopupHolder.FindBodyLabel(popup) is not { } body)
+            return;
+        var rest = text[thanks.Length..];
+        body.Text = rest;
+        var gems = rest.StartsWith(Txt.Get("youReceived"), StringComparison.Ordinal)
+            ? Quillmoor.Game.Screens.Bonus.PrizePopup.PictureOf("gems")
+            : null;
+        Quillmoor.Game.Screens.Bonus.PrizePopup.Dress(popup, Txt.Get("thanks"), gems);
+    }
 
     private static string SeasonPassReceipt() => Txt.Get("thanks") + "\n" + Txt.Get("season.passActive");
 

@@ -40,6 +40,17 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         var buy = AtRest(game, productId + "'s buy button", () => Card(productId).FindDeep("BuyButton"));
         new PlayerClicks(game).Press(buy, 0);
         Answer(game, "This is a test store");
+        // The thank-you reads as the other reward popups: its thanks as the title, the gem over what came in.
+        RunUntil(game, "the thank-you", () => Shown("You received") != null);
+        var popup = Shown("You received")!.Object.GetComponentInParent<Base.Ui.Popups.PopupHolder>() is { } holder
+            ? holder.Object
+            : SceneManager.Current!.FindByName("PopupHolder")!;
+        Assert.Equal(
+            "Thank you!",
+            popup.FindDeep(Quillmoor.Game.Screens.Bonus.PrizePopup.TitleName)?.GetComponent<Label>()?.Text
+        );
+        Assert.NotNull(popup.FindDeep(Quillmoor.Game.Screens.Bonus.PrizePopup.PictureName));
+        Assert.DoesNotContain("Thank you!", Shown("You received")!.Text);
         Answer(game, "You received");
     }
 

@@ -280,4 +280,77 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
+
+    // Changing tabs leaves the page's title where it was: each page's title starts at the same edge of the panel
+    // and stands at the same height, so the name seems to change in place. The bonus page's title once lay inside its
+    // scrolling body's margins, lower and further in than the others'.
+    [Theory]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(1024, 576, "EN")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(1600, 900, "AR")]
+    [InlineData(720, 1280, "AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_page_title_stands_in_one_place_across_tab_changes(int width, int height, string language)
+    {
+        PlantSave("late");
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        using var game = ScreenSteps.StartFresh(options with { Width = width, Height = height }, 2);
+        DismissAll(game);
+        if (language != "EN")
+        {
+            SwitchLanguage(game, language);
+            game.Run(1);
+            DismissAll(game);
+        }
+        bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+        var places = new Dictionary<string, (float Start, float Middle)>();
+        foreach (
+            var (button, page) in new[]
+            {
+                ("StoryButton", "StoryTab"),
+                ("GearButton", "GearTab"),
+                ("TimeTravelButton", "TimetravelTab"),
+                ("BonusButton", "BonusTab"),
+                ("TrainingButton", "TrainingTab"),
+            }
+        )
+        {
+            PutAwayToasts(game);
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/" + button));
+            game.Run(1.5);
+            Assert.True(TabShown(button), button + " did not open its page");
+            var panel = Find("MainCanvas/TabPanel/Viewport").Rect.WorldRect;
+            var title = FirstTitle(Find(Pages + page)) ?? throw new DriveFailure(page + " has no title");
+            var r = title.Rect.WorldRect;
+            places[page] = (rtl ? panel.XMax - r.XMax : r.XMin - panel.XMin, panel.YMax - r.Center.Y);
+        }
+        var (start, middle) = places["StoryTab"];
+        var off = places
+            .Where(p => MathF.Abs(p.Value.Start - start) > 1 || MathF.Abs(p.Value.Middle - middle) > 1)
+            .Select(p => $"{p.Key}'s title starts {p.Value.Start:0.#} in and stands {p.Value.Middle:0.#} down")
+            .ToList();
+        if (off.Count > 0)
+            KeepPicture(game, $"titles-{width}x{height}-{language}");
+        Assert.True(
+            off.Count == 0,
+            $"the story title starts {start:0.#} in and stands {middle:0.#} down; " + string.Join("; ", off)
+        );
+        if (language != "EN")
+            SwitchLanguage(game, "EN");
+        game.Quit();
+    }
+
+    // The page's own title: the first text named so, depth first, in the order the page lays its blocks.
+    static SceneObject? FirstTitle(SceneObject o)
+    {
+        foreach (var c in o.Children.Where(c => c.ActiveInHierarchy))
+        {
+            if (c.Name == "Title" && c.GetComponent<Label>() != null)
+                return c;
+            if (FirstTitle(c) is { } found)
+                return found;
+        }
+        return null;
+    }
 }

@@ -479,4 +479,58 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         game.Quit();
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
+
+    // A card that opens under a resting pointer (left where the away screen's button was) stays the size of the
+    // others until the pointer moves; and grown under a moving pointer it stays inside its list, clear of the scroll
+    // bar beside the cards.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void An_offer_card_under_a_resting_pointer_keeps_its_size_and_a_hovered_one_keeps_to_its_list()
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartFresh(options, 2);
+        DismissAll(game);
+        Host.availablePowersNum = 3;
+        Host.SetAvailablePowers(false);
+        Base.Shell.Common.ModalController.OpenModal(PowerOfferWindow.ModalName);
+        game.Run(1);
+        var cards = Find(Window + "Offer/List/Scroll/Cards");
+        Assert.True(cards.Children.Count(c => c.ActiveInHierarchy) >= 2, "the offer shows fewer than two cards");
+        float scale = cards.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+        var second = cards.Children.Where(c => c.ActiveInHierarchy).ElementAt(1);
+        var at = second.Rect.WorldRect.Center * scale;
+        Back(game);
+        Quillmoor.Engine.Platform.Input.Push(new Quillmoor.Engine.Platform.PointerMoved(at));
+        game.Frame();
+        Base.Shell.Common.ModalController.OpenModal(PowerOfferWindow.ModalName);
+        game.Run(2);
+        var shown = cards.Children.Where(c => c.ActiveInHierarchy).ToList();
+        Assert.True(
+            shown.All(c => c.Rect.LocalScale == System.Numerics.Vector2.One),
+            "a card grew with no move of the pointer: "
+                + string.Join(", ", shown.Select(c => c.Name + " x" + c.Rect.LocalScale.X))
+        );
+
+        // The pointer moves a little over the same card: it lifts, inside the list and clear of its bar.
+        Quillmoor.Engine.Platform.Input.Push(
+            new Quillmoor.Engine.Platform.PointerMoved(at + new System.Numerics.Vector2(6, 0))
+        );
+        game.Run(1);
+        var hovered = shown.Single(c => c.Rect.LocalScale.X > 1.001f);
+        var card = hovered.Rect.WorldRect;
+        var list = Find(Window + "Offer/List/Scroll").Rect.WorldRect;
+        var faults = new List<string>();
+        if (card.XMin < list.XMin - 0.5f || card.XMax > list.XMax + 0.5f)
+            faults.Add($"the grown card {card} leaves its list {list}");
+        if (Find(Window + "Offer/List/Scroll").FindChild("ScrollBar") is { ActiveInHierarchy: true } bar)
+        {
+            var b = bar.Rect.WorldRect;
+            if (card.XMax > b.XMin + 0.5f && card.XMin < b.XMax - 0.5f)
+                faults.Add($"the grown card {card} reaches over the scroll bar {b}");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, "offer-hover");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
 }

@@ -103,7 +103,8 @@ public sealed class SaveWindowRoomTests() : TempDataFolder("save-room", 540, 108
     }
 
     // The window once said "Your save" opened either way, so only its buttons told an export from an import; and the
-    // empty import field asked for the paste in its smallest type, in the top corner of a box that fills the window.
+    // empty import field asked for the paste in its smallest type, and later in the box's middle, far below where a
+    // paste starts.
     [Theory]
     [InlineData("EN", 2560, 1440)]
     [InlineData("IW", 1280, 720)]
@@ -139,19 +140,26 @@ public sealed class SaveWindowRoomTests() : TempDataFolder("save-room", 540, 108
                     hint.FontSizeUsed >= body.FontSizeUsed - 0.5f,
                     $"{at}: the hint is drawn at {hint.FontSizeUsed:0.#}, the window's text at {body.FontSizeUsed:0.#}"
                 );
-                // Its line stands in the empty box's middle, not in its top corner.
-                var box = field.Rect.WorldRect;
-                var line = hint.Object.Rect.WorldRect;
-                float tall = hint.GetPreferredValues(hint.Text, line.Width).Y;
-                float middle = hint.VerticalAlignment switch
+                // Its line starts where a paste's first line starts: a hint in the box's middle had the first
+                // letter typed appear far above where the hint had been.
+                var text = field.FindChild("Text")!.GetComponent<Label>()!;
+                float Top(Label l)
                 {
-                    TextVerticalAlignment.Top => line.YMax - tall / 2,
-                    TextVerticalAlignment.Bottom => line.YMin + tall / 2,
-                    _ => line.Center.Y,
-                };
+                    var r = l.Object.Rect.WorldRect;
+                    float tall = l.GetPreferredValues(l.Text.Length > 0 ? l.Text : "A", r.Width).Y;
+                    return l.VerticalAlignment switch
+                    {
+                        TextVerticalAlignment.Top => r.YMax,
+                        TextVerticalAlignment.Bottom => r.YMin + tall,
+                        _ => r.Center.Y + tall / 2,
+                    };
+                }
+                var hintRect = hint.Object.Rect.WorldRect;
+                var textRect = text.Object.Rect.WorldRect;
                 Assert.True(
-                    MathF.Abs(middle - box.Center.Y) < box.Height / 4,
-                    $"{at}: the hint's line at {middle:0} stands off the middle of its box {box}"
+                    MathF.Abs(Top(hint) - Top(text)) < 1 && MathF.Abs(hintRect.XMin - textRect.XMin) < 1,
+                    $"{at}: the hint's line starts at {hintRect.XMin:0},{Top(hint):0}, a paste's at "
+                        + $"{textRect.XMin:0},{Top(text):0}"
                 );
             }
             ScreenSteps.KeepPicture(game, $"save-{(export ? "export" : "import")}-{language}-{width}x{height}");

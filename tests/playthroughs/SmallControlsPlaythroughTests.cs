@@ -185,10 +185,11 @@ public sealed class SmallControlsPlaythroughTests() : TempDataFolder("smallcontr
         }
     }
 
-    // A text field offers its cross only while it holds something to clear, and the cross empties it.
+    // A text field offers its cross only while it holds something to clear, and the cross empties it; a rename
+    // with nothing typed says why nothing changed.
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_name_typed_into_a_text_field_is_cleared_by_its_cross()
+    public void A_name_typed_into_a_text_field_is_cleared_by_its_cross_and_an_empty_name_is_answered()
     {
         using var game = Start("middle.json");
         var runner = new DriveRunner(game, TextWriter.Null);
@@ -208,6 +209,15 @@ public sealed class SmallControlsPlaythroughTests() : TempDataFolder("smallcontr
         game.Run(0.2);
         Assert.Equal("", field.GetComponent<Quillmoor.Engine.Ui.Controls.InputField>()!.Text);
         Assert.False(clear.ActiveInHierarchy);
+        // Renamed with the field empty, the popup does not close without a word: a line says the name was not
+        // taken and what the city calls the hero meanwhile.
+        ClickUncovered(game, Find("SettingsCanvas/PopupHolder").FindDeep("YesButton")!);
+        game.Run(0.8);
+        var said = Base.Shell.Localisation.Txt.Get(
+            Quillmoor.Game.Screens.Profile.RenamePlayerButton.EmptyKey,
+            Quillmoor.Game.Root.Main.instance!.DisplayPlayerName
+        );
+        Do(runner, "expect \"" + said + "\"");
         game.Quit();
     }
 

@@ -245,6 +245,61 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
         game.Quit();
     }
 
+    // Upright on a phone the gem shop's buy labels ("Free (test store)" and its Arabic and Thai) once shrank to
+    // about 10 px in their buttons, and the mods window's status word and content chips in Arabic stood at 10.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [InlineData("TH")]
+    public void Upright_the_gem_shop_and_the_mods_window_draw_no_text_under_12_px(string language)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(
+            options with
+            {
+                Width = 540,
+                Height = 1080,
+                Platform = PlatformKind.Desktop,
+            },
+            language
+        );
+        DismissAll(game);
+        var faults = new List<string>();
+        foreach (var modal in new[] { Quillmoor.Game.Screens.Shop.Gems.GemShopWindow.ModalName, "mods" })
+        {
+            // The mods window opens from its tile, which puts the shipped example in the mods folder: a row with its
+            // status word, and the example's content chips beside it.
+            game.Run(1);
+            if (modal == "mods")
+                ClickUncovered(
+                    game,
+                    Find("MainCanvas/Fight/TopBar/Menu/" + Quillmoor.Game.Screens.Mods.ModsScreens.TileName)
+                );
+            else
+                Base.Shell.Common.ModalController.OpenModal(modal);
+            game.Run(1.5);
+            var window = SceneManager.Current!.FindByName(modal)!;
+            if (modal == "mods")
+                Assert.True(window.FindDeep("Chips") is { ActiveInHierarchy: true }, "the mods window lists no mod");
+            foreach (var (label, pixels) in Tools.Gallery.TextFaults.Drawn())
+                if (pixels < SmallTypePixels - 0.05f && Within(label.Object, window))
+                    faults.Add($"{modal}: {pixels:0.0} px \"{label.Text}\" at {label.Object.Path}");
+            if (faults.Count > 0)
+                KeepPicture(game, $"upright-{modal}-{language}");
+            DismissAll(game);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(16)));
+        game.Quit();
+    }
+
+    static bool Within(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == root)
+                return true;
+        return false;
+    }
+
     /// <summary>The least size, in pixels, of a text's letters at the smallest of the usual windows, 1024x576.</summary>
     const float SmallTypePixels = 12;
 
@@ -399,7 +454,15 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
     )
     {
         PlantSave("late");
-        using var game = StartInLanguage(options with { Width = 540, Height = 1080 }, language);
+        using var game = StartInLanguage(
+            options with
+            {
+                Width = 540,
+                Height = 1080,
+                Platform = PlatformKind.Desktop,
+            },
+            language
+        );
         DismissAll(game);
         var main = Quillmoor.Game.Root.Main.instance!;
         main.blood.Add(3e8);

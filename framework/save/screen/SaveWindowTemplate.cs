@@ -55,10 +55,10 @@ public static class SaveWindowTemplate
             // on either side.
             l.Rect.OffsetMax = new Vector2(name == "Placeholder" ? -24 : -(24 + 80), -20);
         }
-        // The empty field asks for the paste in the window's own text size, in the middle of the box it fills.
+        // The empty field asks for the paste in the window's own text size, on the line where a paste starts: a hint
+        // in the box's middle had the first letter typed or pasted appear far above it.
         var hint = field.FindChild("Placeholder")!.GetComponent<Label>()!;
         hint.FontSize = UI.FontBody;
-        hint.VerticalAlignment = TextVerticalAlignment.Middle;
         // The save runs on past the field's lower edge: the text stops at the last line the field holds whole.
         field.FindChild("Text")!.AddComponent(new WholeLines { inset = 20 });
         // The kit's hint is English; until a mode sets its own, the field asks for a save in the player's language.

@@ -28,6 +28,9 @@ public partial class Purchaser : IPurchaseListener
     /// <summary>Shows a popup text (a text key is translated); tests read what the player would see.</summary>
     public static Action<string> popup = ShowWhenReady;
 
+    /// <summary>Lays out a shown popup by its text, as the game's own reward popups look; none leaves it plain.</summary>
+    public static Action<Quillmoor.Engine.Scene.SceneObject?, string>? dressPopup;
+
     public static IPurchaseService? m_StoreController;
     public static List<PurchaseItem> items = [];
 
@@ -114,7 +117,17 @@ public partial class Purchaser : IPurchaseListener
     private static void ShowWhenReady(string text, int frames)
     {
         if (PopupHolder.Instance != null || frames >= PopupWaitFrames)
-            PopupHolder.Popup(text);
+        {
+            var shown = PopupHolder.Popup(text);
+            try
+            {
+                dressPopup?.Invoke(shown, text);
+            }
+            catch (Exception e)
+            {
+                Log.Error("Purchaser: the popup's layout failed: " + e);
+            }
+        }
         else
             MainThread.Post(() => ShowWhenReady(text, frames + 1));
     }

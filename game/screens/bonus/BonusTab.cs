@@ -32,13 +32,11 @@ public static class BonusTab
     {
         var page = new SceneObject(PageName);
         var column = PageParts.ScrollColumn(page);
+        // The title stands in its own row, as every page's does, not inside the body's margins.
+        PageParts.TitleRow(column, "TitleRow", Txt.Get("bonus.title"), PageParts.TitleHeight);
         var body = new SceneObject("Body");
         column.Children.Add(body);
-        Kit.Column(body, 20, new RectOffset(28, 28, 28, 0));
-
-        var title = HudParts.Text(body, "Title", Txt.Get("bonus.title"), UI.FontDisplay * 0.85f, GameColors.Text);
-        title.Style = FontStyle.Bold;
-        title.Object.AddComponent(new LayoutElement { MinHeight = 80, PreferredHeight = 80 });
+        Kit.Column(body, 20, new RectOffset(28, 28, 0, 0));
 
         var card = HudParts.Tile(body, "ClaimCard", GameColors.Surface, GameColors.CardRadius);
         Kit.Column(card, 16, new RectOffset(28, 28, 24, 28));

@@ -35,7 +35,16 @@ public static class PrizePopup
     {
         if (popup == null || PopupHolder.FindBodyLabel(popup) is not { } body)
             return;
-        if (body.Object.Parent is { } content && PictureOf(id) is var (path, tint))
+        body.FontSize = UI.FontDisplay;
+        Dress(popup, Txt.Exists("bonus.title") ? Txt.Get("bonus.title") : null, PictureOf(id));
+    }
+
+    /// <summary>A title over the popup and a picture over its words, as every reward popup has them.</summary>
+    public static void Dress(SceneObject? popup, string? heading, (string Picture, Color Tint)? prize)
+    {
+        if (popup == null || PopupHolder.FindBodyLabel(popup) is not { } body)
+            return;
+        if (body.Object.Parent is { } content && prize is var (path, tint))
         {
             var picture = Kit.Icon(PictureName, path, PictureSize, tint);
             picture.AddComponent(
@@ -49,16 +58,9 @@ public static class PrizePopup
             content.Children.Add(picture);
             picture.SetAsFirstSibling();
         }
-        body.FontSize = UI.FontDisplay;
-        if (Txt.Exists("bonus.title"))
+        if (heading != null)
         {
-            var title = Kit.TextObject(
-                TitleName,
-                Txt.Get("bonus.title"),
-                UI.FontDisplay,
-                GameColors.Text,
-                TextAlignment.Center
-            );
+            var title = Kit.TextObject(TitleName, heading, UI.FontDisplay, GameColors.Text, TextAlignment.Center);
             title.GetComponent<Label>()!.Style = FontStyle.Bold;
             title.AddComponent(new LayoutElement { MinHeight = UI.FontDisplay * 1.3f });
             popup.Children.Add(title);

@@ -18,6 +18,12 @@ public static class PageParts
     public const float SubTabHeight = 96;
 
     /// <summary>
+    /// The height of a page's title row under its top margin of 12: the title's middle then stands 56 below the
+    /// panel's top, where the story page's and the upgrade lists' titles stand, so a tab change leaves it in place.
+    /// </summary>
+    public const float TitleHeight = 88;
+
+    /// <summary>
     /// The page's name in bold at the head of its column, on a row of its own <paramref name="height"/> tall, inset
     /// from the panel's sides and top.
     /// </summary>

@@ -123,20 +123,30 @@ public static class TimeTravelTab
         }
     }
 
+    const float TitleRow = 84;
+
     static SceneObject TravelPage()
     {
         var page = new SceneObject("Travel");
         var column = PageParts.ScrollColumn(page);
-        var (titleHolder, title) = PageParts.TitleRow(column, "PageTitle", Txt.Get("home.timeTravelTab"), 84);
+        var (titleHolder, title) = PageParts.TitleRow(column, "PageTitle", Txt.Get("home.timeTravelTab"), TitleRow);
+        // The row's top margin puts the title's middle where every page's title has it.
+        var padding = titleHolder.GetComponent<VerticalLayoutGroup>()!.Padding;
+        titleHolder.GetComponent<VerticalLayoutGroup>()!.Padding = new RectOffset(
+            padding.Left,
+            padding.Right,
+            (int)(PageParts.TitleHeight / 2 + 12 - TitleRow / 2),
+            0
+        );
         titleHolder.SetActive(false);
-        // The title's line needs about 64 of its 84: upright, where the page shows little more than the travel card
-        // and the list's first row, it may stand that much lower so that the row shows whole.
+        // The title's line needs about 62 of its 84: upright, where the page shows little more than the travel card
+        // and the list's first row, its row may give up the rest so that the row shows whole.
         column.Parent!.AddComponent(
             new WholeRowsAtEdge
             {
                 content = column,
                 title = title.Object.GetComponent<LayoutElement>(),
-                titleGives = 20,
+                titleGives = 22,
             }
         );
         var (card, text) = PageParts.Card(column, "TravelCard", Txt.Get("home.timeTravelTitle"), GameColors.Time);

@@ -15,6 +15,7 @@ public sealed class ProfileCardView : Component
 {
     public const string Dash = "\u2014";
     public const string LevelKey = "mods.games.level";
+    public const string NoLevelKey = "mods.games.noLevel";
     public const float BorderWidth = 4.6875f;
     private const float InUseBorderWidth = 7.03125f;
     public static readonly Color Face = GameColors.RowCard;
@@ -53,8 +54,10 @@ public sealed class ProfileCardView : Component
         }
         if (hours != null)
         {
-            hours.Object.SetActive(card.HoursText != null);
-            hours.Text = card.HoursText ?? "";
+            // A game with no level to show has no play time either: its line says why the level is a dash.
+            var line = card.HoursText ?? (card.LevelText == null ? Txt.Get(NoLevelKey) : null);
+            hours.Object.SetActive(line != null);
+            hours.Text = line ?? "";
         }
         if (modCount != null)
         {

@@ -14,6 +14,21 @@ public sealed class RenamePlayerButton : Component
         if (Main.instance == null)
             return;
         // The popup always opens empty, so the word for "you" is never handed back as a name.
-        RenamePopupUI.Show(TitleKey, name => Main.instance?.SetPlayerName(name), "", RenamePopupUI.MaxNameLength);
+        RenamePopupUI.Show(TitleKey, Apply, "", RenamePopupUI.MaxNameLength);
+    }
+
+    public const string EmptyKey = "popups.renameEmpty";
+
+    /// <summary>
+    /// Takes the typed name. An empty one leaves the hero unnamed, and a line says so: the popup closing without a
+    /// word read as if the press had been lost.
+    /// </summary>
+    public static void Apply(string name)
+    {
+        if (Main.instance is not { } main)
+            return;
+        main.SetPlayerName(name);
+        if (name.Length == 0)
+            Base.Ui.Popups.PopupHolder.Popup(Base.Shell.Localisation.Txt.Get(EmptyKey, main.DisplayPlayerName));
     }
 }

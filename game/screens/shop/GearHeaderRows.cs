@@ -21,6 +21,10 @@ public sealed class GearHeaderRows : Component
     public const float TitleBeside = 80,
         CountdownBeside = 40;
 
+    /// <summary>How far the title's row stands below the header's top, beside a wide window and upright.</summary>
+    const float TitleDropBeside = 8,
+        TitleDropUpright = -2;
+
     /// <summary>The same rows upright, together as high as the old single row.</summary>
     public const float TitleUpright = 56,
         CountdownUpright = 32;
@@ -88,7 +92,11 @@ public sealed class GearHeaderRows : Component
         float titleRow = now ? TitleUpright : TitleBeside;
         float countdownRow = now ? CountdownUpright : CountdownBeside;
         size.MinHeight = size.PreferredHeight = titleRow + countdownRow;
-        title.Rect.OffsetMin = title.Rect.OffsetMin with { Y = countdownRow };
+        // The title's middle stands where every other page's does, so that the name seems to change in place as
+        // the tabs change: its row moves down by the difference, into the countdown row's empty top.
+        float drop = now ? TitleDropUpright : TitleDropBeside;
+        title.Rect.OffsetMin = title.Rect.OffsetMin with { Y = countdownRow - drop };
+        title.Rect.OffsetMax = title.Rect.OffsetMax with { Y = -drop };
         countdown.Rect.OffsetMax = countdown.Rect.OffsetMax with { Y = -titleRow };
         if (worn != null)
             worn.MinHeight = worn.PreferredHeight = now ? WornUpright : WornBeside;

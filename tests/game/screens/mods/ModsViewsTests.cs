@@ -159,15 +159,22 @@ public sealed class ModdedGearBadgeTests : Quillmoor.Game.Tests.Screens.ScreenSc
     }
 
     [Fact]
-    public void A_games_card_says_its_number_is_a_level_and_an_unknown_level_is_a_dash()
+    public void A_games_card_says_its_number_is_a_level_and_an_unknown_level_is_a_dash_with_a_word_why()
     {
         var o = new SceneObject("Card");
         var level = o.AddComponent(new Label());
-        var view = o.AddComponent(new ProfileCardView { level = level });
-        view.Show(new ProfileCard(ProfileCardState.Playing, "12", null, null, false, true));
+        var hoursObject = new SceneObject("Hours");
+        o.Children.Add(hoursObject);
+        var hours = hoursObject.AddComponent(new Label());
+        var view = o.AddComponent(new ProfileCardView { level = level, hours = hours });
+        view.Show(new ProfileCard(ProfileCardState.Playing, "12", "3 h played", null, false, true));
         Assert.Equal(Txt.Get(ProfileCardView.LevelKey, "12"), level.Text);
         Assert.NotEqual("12", level.Text);
-        view.Show(new ProfileCard(ProfileCardState.Playing, null, null, null, false, true));
+        Assert.Equal("3 h played", hours.Text);
+        // The modded game not yet played: the dash, and under it the line that says there is no level yet.
+        view.Show(new ProfileCard(ProfileCardState.FreshOrCopy, null, null, "3 mods", false, false));
         Assert.Equal(ProfileCardView.Dash, level.Text);
+        Assert.True(hoursObject.ActiveSelf, "the card with a dash says nothing of it");
+        Assert.Equal(Txt.Get(ProfileCardView.NoLevelKey), hours.Text);
     }
 }
