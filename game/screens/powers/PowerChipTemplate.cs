@@ -1358,12 +1358,15 @@ public static class PowerChipTemplate
         var off = middle - new Vector2(0.5f);
         float reach = MathF.Max(0.05f, 0.5f - ring);
         float side = share / inkSide;
+        // The glyph is held by the middle of the least circle round its ink, which a lopsided glyph fills more of
+        // the round face from than the middle of its box.
+        var (hub, _) = InkCircle(sprite);
         // Each corner of each cell of ink, at this side, lies within the disc's face less its ring.
         if (off.LengthSquared() < reach * reach)
             foreach (var (x0, y0, x1, y1) in Ink(sprite))
             foreach (var (px, py) in new[] { (x0, y0), (x0, y1), (x1, y0), (x1, y1) })
             {
-                var v = new Vector2(px, py) - ink.Center;
+                var v = new Vector2(px, py) - hub;
                 float vv = v.LengthSquared();
                 if (vv < 1e-8f)
                     continue;
@@ -1371,7 +1374,47 @@ public static class PowerChipTemplate
                 float most = (-dv + MathF.Sqrt(dv * dv - vv * (off.LengthSquared() - reach * reach))) / vv;
                 side = MathF.Min(side, most);
             }
-        Corner(r, middle.X - ink.Center.X * side, middle.Y - ink.Center.Y * side, side);
+        Corner(r, middle.X - hub.X * side, middle.Y - hub.Y * side, side);
+    }
+
+    static readonly Dictionary<Engine.Resources.Picture, (Vector2 Middle, float Radius)> InkCircles = new();
+
+    // About the least circle round every corner of a picture's ink, in shares of its square: the middle steps
+    // toward the farthest corner by less each time, which closes in on the least circle's middle.
+    static (Vector2 Middle, float Radius) InkCircle(Engine.Resources.Sprite picture)
+    {
+        lock (InkCircles)
+            if (InkCircles.TryGetValue(picture.Picture, out var known))
+                return known;
+        var corners = Ink(picture)
+            .SelectMany(c =>
+                new[]
+                {
+                    new Vector2(c.X0, c.Y0),
+                    new Vector2(c.X0, c.Y1),
+                    new Vector2(c.X1, c.Y0),
+                    new Vector2(c.X1, c.Y1),
+                }
+            )
+            .Distinct()
+            .ToArray();
+        var middle = InkBounds(picture, new Rect(0, 0, 1, 1)).Center;
+        Vector2 Farthest(Vector2 from)
+        {
+            var far = from;
+            float most = -1;
+            foreach (var c in corners)
+                if (Vector2.DistanceSquared(c, from) is var d && d > most)
+                    (most, far) = (d, c);
+            return far;
+        }
+        if (corners.Length > 0)
+            for (int i = 1; i <= 200; i++)
+                middle += (Farthest(middle) - middle) / (i + 1);
+        var circle = (middle, corners.Length > 0 ? Vector2.Distance(Farthest(middle), middle) : 0);
+        lock (InkCircles)
+            InkCircles[picture.Picture] = circle;
+        return circle;
     }
 
     // The share of a card's badge its chevron takes: half the disc, or on a small window as much as keeps the
