@@ -46,11 +46,17 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
                 var word = new System.Text.StringBuilder();
                 for (int i = line.FirstCharacter; i <= line.LastVisibleCharacter; i++)
                     word.Append(layout.Characters[i].Character);
-                // A short run glued with no-break spaces ("+1 gem") stands on its line as one word.
+                // A short run glued with no-break spaces ("+1 gem") stands on its line as one word; two words of
+                // letters glued ("لمدة ثانيتين", for two seconds) are a phrase, as "for 2 seconds" is.
                 var text = word.ToString();
                 var breakable = text.Any(c => char.IsWhiteSpace(c) && c is not ('\u00A0' or '\u202F' or '\u2007'));
                 var glued =
-                    text.Any(char.IsWhiteSpace) && text.Length > Quillmoor.Engine.Text.TextLayouter.ShortLastWord;
+                    text.Any(char.IsWhiteSpace)
+                    && (
+                        text.Length > Quillmoor.Engine.Text.TextLayouter.ShortLastWord
+                        || text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)
+                            .Count(w => w.Any(char.IsLetter) && !w.Any(char.IsDigit)) >= 2
+                    );
                 if (!breakable && !glued)
                     faults.Add(
                         $"\"{word}\" alone on its line in \"{label.Text.Replace("\n", " / ")}\" at {label.Object.Path}"

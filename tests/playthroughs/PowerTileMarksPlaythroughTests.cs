@@ -126,13 +126,14 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                     // What reads is the glyph in the disc: a picture of two draws its mark at about half its side.
                     var held = chip.FindChild(PowerChipTemplate.SecondBadgeName)!
                         .FindChild(PowerChipTemplate.IconPictureName)!;
-                    // The disc grows with the tile: its glyph stands about a third of the tile (0.3) on a large window,
-                    // where a disc held at its least size drew a glyph of 19 px beside a tile of 62.
+                    // The glyph fills its disc but for the ring of dark face round it: about half the disc for a glyph
+                    // as wide as it is tall, whose corners reach the ring, where a glyph inset by its picture's margin
+                    // drew a speck.
                     var glyph = PowerChipTemplate.InkBounds(
                         held.GetComponent<Engine.Ui.Graphics.Image>()?.Sprite,
                         held.Rect.WorldRect
                     );
-                    if (MathF.Max(glyph.Width, glyph.Height) < MathF.Min(tile.Width, tile.Height) * 0.3f - 0.05f / px)
+                    if (MathF.Max(glyph.Width, glyph.Height) < badge.Box.Width * 0.45f - 0.05f / px)
                         faults.Add(
                             $"{id}: the badge's glyph is {glyph.Width * px:0.#}x{glyph.Height * px:0.#} px on a tile of {tile.Width * px:0.#} px"
                         );

@@ -49,7 +49,9 @@ public partial class PowerEffect
         var drawback = highlight && IsDrawback(m);
         var multiShown = MultiText(m);
         var durationShown = DurationText(m);
-        var text = GlueDuration(GlueStatToValue(CountText(TextKey(), multiShown, durationShown)));
+        var text = GlueDuration(
+            GlueStatToValue(GlueNamedDuration(Txt.Get(TextKey()), CountText(TextKey(), multiShown, durationShown)))
+        );
         text = Fill(text, "%multi%", multiShown, MultiText(HugeNumber.Zero), highlight, drawback);
         text = Fill(text, "%duration%", durationShown, DurationText(HugeNumber.Zero), highlight, drawback);
         if (text.Contains("%chance%", StringComparison.Ordinal))
@@ -174,6 +176,26 @@ public partial class PowerEffect
                     + "%duration%"
                     + (m.Groups[2].Success ? "\u00A0" + m.Groups[2].Value : "")
             );
+
+    // A form that names its count in a word of its own ("لمدة ثانيتين", for two seconds) has no number to hold to:
+    // the word that leads the duration in holds to the word that now says it, so "لمدة" never ends a line with
+    // "ثانيتين" alone under it.
+    internal static string GlueNamedDuration(string plain, string form)
+    {
+        if (
+            form.Contains("%duration%", StringComparison.Ordinal)
+            || DurationWords.Match(plain) is not { Success: true } m
+            || !m.Groups[1].Success
+            || m.Groups[1].Value == "%stat%"
+        )
+            return form;
+        var lead = Regex.Escape(m.Groups[1].Value);
+        return new Regex("(?<=^|\\s)(" + lead + ") +(?=[^\\s%<>\\d])", RegexOptions.CultureInvariant).Replace(
+            form,
+            "$1\u00A0",
+            1
+        );
+    }
 
     private static string GlueStatToValue(string text)
     {

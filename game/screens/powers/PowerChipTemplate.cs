@@ -949,7 +949,7 @@ public static class PowerChipTemplate
 
     const int InkGrid = 40;
 
-    static (float X0, float Y0, float X1, float Y1)[] Ink(Engine.Resources.Sprite picture)
+    internal static (float X0, float Y0, float X1, float Y1)[] Ink(Engine.Resources.Sprite picture)
     {
         lock (InkCells)
         {
@@ -1128,8 +1128,9 @@ public static class PowerChipTemplate
             way.SetActive(!stat);
             if (corner!.FindChild(IconPictureName) is { } picture)
             {
-                float inset = BadgePictureInset + rim / badge;
-                BadgeGlyph(picture.Rect, inset, inset, 1 - 2 * inset);
+                // Inside a coloured rim the glyph keeps a gap of the dark face from it.
+                float ring = stat ? (rim + MarkGapPixels / MathF.Max(scale, 1e-3f)) / badge : BadgeRing;
+                BadgeGlyph(picture.Rect, BadgePictureInset, BadgePictureInset, 1 - 2 * BadgePictureInset, ring);
             }
         }
         if (wayBeside)
@@ -1315,33 +1316,34 @@ public static class PowerChipTemplate
         {
             picture.Sprite = lone;
             if (picture.Object.GetComponent<GlyphRoom>() is { } room)
-                BadgeGlyph(picture.Object.Rect, room.x, room.y, room.share);
+                BadgeGlyph(picture.Object.Rect, room.x, room.y, room.share, room.ring);
         }
     }
 
-    // The share of its room a badge's glyph fills by its ink where it has the disc's face to itself: a picture's own
-    // margin left the glyph about 18 px in a disc of 28, under the size a picture means its thing at. Its dark outline
-    // keeps it off the disc's rim.
-    const float BadgeGlyphFill = 0.9f;
+    // The share of the disc's side kept clear round a badge's glyph, so that its dark face shows as a ring and the
+    // glyph reads as the disc's, not as a loose piece beside the lead: 3 px on the least disc, a tenth of a larger one.
+    const float BadgeRing = 3 / LeastBadgePixels;
 
     // Where a badge's glyph was given room, to fit again when its picture changes.
     sealed class GlyphRoom : Component
     {
         public float x,
             y,
-            share;
+            share,
+            ring;
     }
 
     // Lays a badge's picture so that its ink, not its square, fills the room from (x, y) of share of the disc, in
-    // the room's middle: all the face where the glyph has it to itself, the whole room where it shares the disc
-    // with a chevron or keeps inside a coloured rim.
-    static void BadgeGlyph(RectTransform r, float x, float y, float share)
+    // the room's middle, as far as the disc's round face keeps ring of its side clear all round the ink: a glyph
+    // filled to its square's corners reached past the disc, and one filled to the rim lost the disc's ring.
+    static void BadgeGlyph(RectTransform r, float x, float y, float share, float ring = BadgeRing)
     {
         var holder = r.Object;
         var room = holder.GetComponent<GlyphRoom>() ?? holder.AddComponent(new GlyphRoom());
         room.x = x;
         room.y = y;
         room.share = share;
+        room.ring = ring;
         var sprite = holder.GetComponent<Image>()?.Sprite;
         var ink = InkBounds(sprite, new Rect(0, 0, 1, 1));
         float inkSide = MathF.Max(ink.Width, ink.Height);
@@ -1350,9 +1352,69 @@ public static class PowerChipTemplate
             Corner(r, x, y, share);
             return;
         }
-        float fill = x <= 0 && y <= 0 && share >= 1 ? BadgeGlyphFill : 1;
-        float side = share * fill / inkSide;
-        Corner(r, x + share / 2 - ink.Center.X * side, y + share / 2 - ink.Center.Y * side, side);
+        // A room off the disc's middle, beside a chevron in the disc, is drawn halfway back toward the middle: in its
+        // own corner the round face left the glyph a speck.
+        var middle = Vector2.Lerp(new Vector2(x + share / 2, y + share / 2), new Vector2(0.5f), 0.5f);
+        var off = middle - new Vector2(0.5f);
+        float reach = MathF.Max(0.05f, 0.5f - ring);
+        float side = share / inkSide;
+        // The glyph is held by the middle of the least circle round its ink, which a lopsided glyph fills more of
+        // the round face from than the middle of its box.
+        var (hub, _) = InkCircle(sprite);
+        // Each corner of each cell of ink, at this side, lies within the disc's face less its ring.
+        if (off.LengthSquared() < reach * reach)
+            foreach (var (x0, y0, x1, y1) in Ink(sprite))
+            foreach (var (px, py) in new[] { (x0, y0), (x0, y1), (x1, y0), (x1, y1) })
+            {
+                var v = new Vector2(px, py) - hub;
+                float vv = v.LengthSquared();
+                if (vv < 1e-8f)
+                    continue;
+                float dv = Vector2.Dot(off, v);
+                float most = (-dv + MathF.Sqrt(dv * dv - vv * (off.LengthSquared() - reach * reach))) / vv;
+                side = MathF.Min(side, most);
+            }
+        Corner(r, middle.X - hub.X * side, middle.Y - hub.Y * side, side);
+    }
+
+    static readonly Dictionary<Engine.Resources.Picture, (Vector2 Middle, float Radius)> InkCircles = new();
+
+    // About the least circle round every corner of a picture's ink, in shares of its square: the middle steps
+    // toward the farthest corner by less each time, which closes in on the least circle's middle.
+    static (Vector2 Middle, float Radius) InkCircle(Engine.Resources.Sprite picture)
+    {
+        lock (InkCircles)
+            if (InkCircles.TryGetValue(picture.Picture, out var known))
+                return known;
+        var corners = Ink(picture)
+            .SelectMany(c =>
+                new[]
+                {
+                    new Vector2(c.X0, c.Y0),
+                    new Vector2(c.X0, c.Y1),
+                    new Vector2(c.X1, c.Y0),
+                    new Vector2(c.X1, c.Y1),
+                }
+            )
+            .Distinct()
+            .ToArray();
+        var middle = InkBounds(picture, new Rect(0, 0, 1, 1)).Center;
+        Vector2 Farthest(Vector2 from)
+        {
+            var far = from;
+            float most = -1;
+            foreach (var c in corners)
+                if (Vector2.DistanceSquared(c, from) is var d && d > most)
+                    (most, far) = (d, c);
+            return far;
+        }
+        if (corners.Length > 0)
+            for (int i = 1; i <= 200; i++)
+                middle += (Farthest(middle) - middle) / (i + 1);
+        var circle = (middle, corners.Length > 0 ? Vector2.Distance(Farthest(middle), middle) : 0);
+        lock (InkCircles)
+            InkCircles[picture.Picture] = circle;
+        return circle;
     }
 
     // The share of a card's badge its chevron takes: half the disc, or on a small window as much as keeps the

@@ -194,7 +194,8 @@ public sealed class PowerCardTextTests : IDisposable
     {
         I18n.SetLanguage(code);
         var faults = new List<string>();
-        var seen = 0;
+        int seen = 0,
+            named = 0;
         foreach (var power in registry.powers)
         foreach (var effect in power.effects)
         {
@@ -211,13 +212,30 @@ public sealed class PowerCardTextTests : IDisposable
                 "(?<![^ -])(?:[^\\s%<>\\d,;:-]+ )?" + Regex.Escape(number) + "(?: [^\\s%<>]+)?(?: [;:!?])?(?![^ ])",
                 RegexOptions.CultureInvariant
             );
-            if (!at.Success)
+            if (!at.Success && !number.Contains(' '))
+                // A form that says its count in a word ("لمدة ثانيتين") holds its lead word to that word.
+                at = Regex.Match(
+                    plain,
+                    "(?<![^ ])"
+                        + Regex.Escape(
+                            Regex
+                                .Match(Txt.Get(effect.TextKey()), "(?<![^ ])([^\\s%<>\\d,;:]+) %duration%")
+                                .Groups[1]
+                                .Value
+                        )
+                        + " [^\\s%<>\\d]+(?![^ ])",
+                    RegexOptions.CultureInvariant
+                );
+            if (!at.Success || at.Length == 0)
                 continue;
+            if (!at.Value.Contains(number, StringComparison.Ordinal))
+                named++;
             seen++;
             if (FirstParting(line, at.Value, at.Index, at.Index + at.Length - 1) is { } parted)
                 faults.Add($"{power.id} at {parted.Width} px: \"{string.Join(" / ", parted.Lines)}\"");
         }
         Assert.True(seen > 5, $"only {seen} lines hold a duration");
+        Assert.True(code != "ar" || named > 0, "no Arabic line names its two seconds in a word");
         Assert.True(
             faults.Count == 0,
             $"{faults.Count} lines leave a duration on a line of its own:\n" + string.Join("\n", faults.Take(30))

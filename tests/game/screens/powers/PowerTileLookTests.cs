@@ -321,6 +321,7 @@ public sealed class PowerTileLookTests : ScreenScene
     [InlineData("dex", 0.64f)]
     [InlineData("dex", 0.636f)]
     [InlineData("offer", 1f)]
+    [InlineData("offer", 0.8f)]
     [InlineData("offer", 0.636f)]
     [InlineData("row", 1f)]
     [InlineData("row", 0.636f)]
@@ -340,6 +341,7 @@ public sealed class PowerTileLookTests : ScreenScene
         var part = build();
         canvas!.Children.Add(part);
         var small = new List<(string Id, string Picture, float Px)>();
+        var loose = new List<(string Id, string Picture, float Px)>();
         int badges = 0;
         foreach (var p in handler.powers)
         {
@@ -351,22 +353,54 @@ public sealed class PowerTileLookTests : ScreenScene
             badges++;
             var picture = badge.FindChild(PowerChipTemplate.IconPictureName)!;
             var sprite = picture.GetComponent<Image>()!.Sprite;
-            var ink = PowerChipTemplate.InkBounds(sprite, SquareIn(picture.Rect.WorldRect));
+            var square = SquareIn(picture.Rect.WorldRect);
+            var ink = PowerChipTemplate.InkBounds(sprite, square);
             float px = MathF.Max(ink.Width, ink.Height) * scale;
             // A stat's glyph shares the disc with its chevron, or keeps inside the rim that says its way.
-            bool shares =
-                badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true }
-                || badge.GetComponent<RoundedRect>() is { BorderWidth: > 0 };
-            if (px < (shares ? LeastSharedGlyphPixels : LeastGlyphPixels) - 0.05f)
-                small.Add((p.id, $"{sprite?.Name} in a disc of {badge.Rect.WorldRect.Width * scale:0.#} px", px));
+            var disc = badge.GetComponent<RoundedRect>();
+            bool rimmed = disc is { BorderWidth: > 0 };
+            bool shares = badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } || rimmed;
+            float d = badge.Rect.WorldRect.Width * scale;
+            string at = $"{sprite?.Name} in a disc of {d:0.#} px";
+            // On a small disc the ring leaves less room than that: a glyph as wide as its height reaches the ring
+            // at its corners, so it keeps about half the disc.
+            float least = shares
+                ? MathF.Min(LeastSharedGlyphPixels, d * LeastSharedGlyphShare)
+                : MathF.Min(LeastGlyphPixels, d * LeastGlyphShare);
+            if (px < least - 0.05f)
+                small.Add((p.id, at, px));
+            // The disc's dark face shows round the glyph as a ring, or inside the coloured rim where there is one.
+            float ring = rimmed ? disc!.BorderWidth * scale + 1 : MathF.Max(0.1f * d, 3);
+            var centre = badge.Rect.WorldRect.Center;
+            float most = 0;
+            if (sprite != null)
+                foreach (var (x0, y0, x1, y1) in PowerChipTemplate.Ink(sprite))
+                foreach (var (x, y) in new[] { (x0, y0), (x0, y1), (x1, y0), (x1, y1) })
+                    most = MathF.Max(
+                        most,
+                        System.Numerics.Vector2.Distance(
+                            new System.Numerics.Vector2(
+                                square.XMin + x * square.Width,
+                                square.YMin + y * square.Height
+                            ),
+                            centre
+                        ) * scale
+                    );
+            if (most > d / 2 - ring + 0.05f)
+                loose.Add((p.id, at, d / 2 - most));
         }
         Assert.True(badges > 0 || place == "autopick", badges + " badges");
         Assert.True(
-            small.Count == 0,
-            $"{small.Count} of {badges} badges draw their glyph under {LeastGlyphPixels} px:\n"
+            small.Count == 0 && loose.Count == 0,
+            $"{small.Count} of {badges} badges draw their glyph under {LeastGlyphPixels} px or half their disc:\n"
                 + string.Join(
                     "\n",
                     small.OrderBy(s => s.Px).Take(16).Select(s => $"{s.Id} ({s.Picture}) {s.Px:0.#} px")
+                )
+                + $"\n{loose.Count} leave less of their disc round the glyph than its ring:\n"
+                + string.Join(
+                    "\n",
+                    loose.OrderBy(s => s.Px).Take(16).Select(s => $"{s.Id} ({s.Picture}) {s.Px:0.#} px left")
                 )
         );
     }
@@ -374,7 +408,9 @@ public sealed class PowerTileLookTests : ScreenScene
     // The least side, in the window's pixels, of the glyph a badge draws: a lead's where it has the disc to itself,
     // the least disc less its coloured rim where it shares it.
     private const float LeastGlyphPixels = PowerChipTemplate.LeastLeadPixels,
-        LeastSharedGlyphPixels = 22;
+        LeastSharedGlyphPixels = 22,
+        LeastGlyphShare = 0.5f,
+        LeastSharedGlyphShare = 0.45f;
 
     // Builds the real registry from the shipped content, for each tile or card the test makes.
     private PowerHandler Registry()
