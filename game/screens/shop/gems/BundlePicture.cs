@@ -168,16 +168,13 @@ public static class BundlePicture
                 new FactorRows(),
             },
         };
-        // Each factor names the multiplier it raises beside its figure, in the words of the bundle's factor line:
-        // the flame alone could be Min damage as well as Max, and "Experience" alone would read as a gift of it.
-        damage = Chip(grid, "Damage", DamagePicture, DamageTint, Factor(IAPHandler.DamageValue));
-        exp = Chip(grid, "Exp", "UI/CurrencySpark", GameColors.Essence, Factor(IAPHandler.ExpValue));
-        gold = Chip(grid, "Gold", "Hud/Coin", GameColors.Gold, Factor(IAPHandler.GoldValue));
-        time = Chip(grid, "TimeEnergy", "Hud/Hourglass", GameColors.Time, Factor(IAPHandler.TimeEnergyValue));
+        // Each factor names its stat beside its figure: the flame alone could be Min damage as well as Max.
+        damage = Chip(grid, "Damage", DamagePicture, DamageTint, Txt.Get("stats.damageMax"));
+        exp = Chip(grid, "Exp", "UI/CurrencySpark", GameColors.Essence, Txt.Get("currency.exp"));
+        gold = Chip(grid, "Gold", "Hud/Coin", GameColors.Gold, Txt.Get("currency.gold"));
+        time = Chip(grid, "TimeEnergy", "Hud/Hourglass", GameColors.Time, Txt.Get("currency.timeEnergy"));
         return grid;
     }
-
-    static string Factor(string value) => Txt.Get("values." + value);
 
     // The damage factor raises the most a hit can deal, so it wears that stat's flame, as the statistics draw the
     // same multiplier; Strength keeps its sword.

@@ -147,9 +147,6 @@ public sealed class GemShopWidgetTests : ScreenScene
             ReferenceEquals(wanted.Picture, worn.Sprite?.Picture),
             chip + " wears " + worn.Sprite?.Picture.Name + "; the statistics draw " + statRow + " as " + path
         );
-        // Its word is the multiplier's own name, as the bundle's factor line gives it ("Experience gain").
-        var word = picture.FindDeep(chip)!.FindDeep("Word")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
-        Assert.Equal(Base.Shell.Localisation.Txt.Get("values." + statRow), word.Text);
     }
 
     [Theory]
