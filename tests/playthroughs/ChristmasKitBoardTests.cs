@@ -209,6 +209,23 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
         foreach (var label in words)
         {
             var r = LandscapeCamera.ScreenRect(label.Object.Rect);
+            // A bar's count stretches over the whole bar, its plate a sibling drawn before it; what its letters
+            // stand on is under their own width.
+            var box = label.Object.Rect.WorldRect;
+            if (label.Object.Parent is { Name: "Progress" } bar)
+            {
+                var whole = bar.Rect.WorldRect;
+                if (MathF.Abs(box.Width - whole.Width) > 0.5f || MathF.Abs(box.Height - whole.Height) > 0.5f)
+                    faults.Add($"\"{label.Text}\" is {box} on its bar {whole}");
+                var plate = bar.FindChild("LabelPlate");
+                if (plate == null || plate.Rect.WorldRect.Width + 0.5f < label.PreferredWidth)
+                    faults.Add($"\"{label.Text}\" is wider than its plate");
+            }
+            if (box.Width > 0 && label.PreferredWidth < box.Width)
+            {
+                var inner = r.Width * label.PreferredWidth / box.Width;
+                r = new Rect(r.XMin + (r.Width - inner) / 2, r.YMin, inner, r.Height);
+            }
             var ground = Ground(bitmap, r, label.Color);
             var contrast = Base.Ui.Theme.UiColor.Contrast(label.Color, ground);
             if (contrast < 4.5f)

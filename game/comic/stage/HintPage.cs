@@ -25,8 +25,6 @@ public sealed partial class HintPage : IHintStage
     private static readonly Color GutterInk = new(1 / 15f, 1 / 15f, 1 / 15f, 1);
 
     /// <summary>The winter night the pages are set in: a panel still to come waits under it.</summary>
-    private static readonly Color Waiting = new(24 / 255f, 32 / 255f, 56 / 255f, 1);
-
     private readonly Dictionary<string, HintNodeView> views = new(StringComparer.Ordinal);
     private readonly List<HintNodeView> order = [];
     private readonly Dictionary<string, HintPanelView> panelsById = new(StringComparer.Ordinal);
@@ -211,10 +209,23 @@ public sealed partial class HintPage : IHintStage
         Stretch(veil);
         view.veil = Fill(veil, Paper);
         view.veil.Enabled = false;
+        // A panel still to come shows three faint ink dots in its middle on the paper, fading with the veil.
         var waiting = NewRect("waiting", cell);
-        Stretch(waiting);
-        view.waiting = Fill(waiting, Waiting);
-        view.waiting.Enabled = false;
+        var dot = Math.Clamp(MathF.Min(right - left, bottom - top) * 0.035f, 6, 16);
+        waiting.AnchorMin = waiting.AnchorMax = waiting.Pivot = new Vector2(0.5f, 0.5f);
+        waiting.SizeDelta = new Vector2(dot * 5, dot);
+        waiting.AnchoredPosition = Vector2.Zero;
+        var dots = new Image[3];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            var d = NewRect("dot", waiting);
+            d.AnchorMin = d.AnchorMax = d.Pivot = new Vector2(0, 0.5f);
+            d.SizeDelta = new Vector2(dot, dot);
+            d.AnchoredPosition = new Vector2(i * dot * 2, 0);
+            dots[i] = Fill(d, GutterInk);
+            dots[i].Enabled = false;
+        }
+        view.waiting = dots;
     }
 
     private void BuildNode(HintNode n, RectTransform container, HintNodeView? parent, HintRig? rig)

@@ -6,8 +6,8 @@ using Quillmoor.Game.Comic.Player;
 namespace Quillmoor.Game.Comic.Stage;
 
 /// <summary>
-/// One panel on screen: its rect, its camera over the panel's nodes, the paper veil it fades in from and the night
-/// it waits under until its step.
+/// One panel on screen: its rect, its camera over the panel's nodes, the paper veil it fades in from and the faint
+/// mark on that paper while it waits for its step.
 /// </summary>
 public sealed class HintPanelView : IHintNodeBinding
 {
@@ -16,8 +16,14 @@ public sealed class HintPanelView : IHintNodeBinding
     public readonly RectTransform cam;
     public Image? veil;
 
-    /// <summary>The dark over a panel still to come, fading with the veil, so it never reads as a blank picture.</summary>
-    public Image? waiting;
+    /// <summary>
+    /// The faint ink dots in the middle of a panel still to come, fading with the veil, so it reads as a panel to
+    /// come and never as a picture that failed to load.
+    /// </summary>
+    public Image[]? waiting;
+
+    /// <summary>How strongly the waiting mark shows over a fully opaque veil.</summary>
+    public const float MarkStrength = 0.3f;
     public readonly float boxWidth;
     private readonly float boxHeight;
     public double a = 1;
@@ -77,8 +83,11 @@ public sealed class HintPanelView : IHintNodeBinding
         if (waiting != null)
         {
             var v = 1 - (float)Math.Clamp(a, 0, 1);
-            waiting.Enabled = v > 0;
-            waiting.Color = waiting.Color.WithAlpha(v);
+            foreach (var dot in waiting)
+            {
+                dot.Enabled = v > 0;
+                dot.Color = dot.Color.WithAlpha(v * MarkStrength);
+            }
         }
     }
 

@@ -32,26 +32,8 @@ public partial class AchievementDisplay
         var line = GetRewardLine(achievement, achievement.level + 1);
         if (line.Length == 0)
             return line;
-        line = LabelledPartLater(line);
         var formatted = rowRewardFormat?.Invoke(achievement, line);
         return string.IsNullOrEmpty(formatted) ? line : formatted;
-    }
-
-    /// <summary>
-    /// The row puts its own label before the reward ("Next: {0}"): a first part with a label of its own ("Power:
-    /// Alchemy") changes places with the first part without one, so two labels never follow each other.
-    /// </summary>
-    public static string LabelledPartLater(string line)
-    {
-        var separator = AchievementRewardTiers.PartSeparator;
-        var parts = line.Split(separator);
-        if (parts.Length < 2 || !HasLabel(parts[0]))
-            return line;
-        var plain = Array.FindIndex(parts, p => !HasLabel(p));
-        if (plain < 0)
-            return line;
-        (parts[0], parts[plain]) = (parts[plain], parts[0]);
-        return string.Join(separator, parts);
     }
 
     /// <summary>
@@ -88,18 +70,6 @@ public partial class AchievementDisplay
         }
         // A hyphen inside a name ("Omni-negation") holds its halves together too.
         return new string(chars).Replace("-", "-\u2060", StringComparison.Ordinal);
-    }
-
-    // A label's colon, in any script's form; not one between the figures of a time.
-    private static bool HasLabel(string part)
-    {
-        for (var i = 0; i < part.Length; i++)
-            if (
-                part[i] is ':' or '\uFF1A'
-                && !(i > 0 && char.IsDigit(part[i - 1]) && i + 1 < part.Length && char.IsDigit(part[i + 1]))
-            )
-                return true;
-        return false;
     }
 
     public static string GetDescLine(Achievement achievement, long level)

@@ -44,23 +44,16 @@ public class AchievementReward
             Apply(achievement, achievement.level);
     }
 
-    // A label before the reward's name ("Power: %param%", "Pouvoir : %param%") keeps with the name's first word: a
-    // line never ends on the label alone.
+    // The words before the reward's name ("New power %param%", "Nouveau pouvoir %param%", an older "Power: %param%")
+    // keep with the name's first word: a line never ends on them alone.
     private static readonly System.Text.RegularExpressions.Regex LabelBeforeParam = new(
-        @" ?([:\uFF1A]) ?%param%",
+        @"(?: ?[:\uFF1A])? ?%param%",
         System.Text.RegularExpressions.RegexOptions.CultureInvariant
     );
 
-    /// <summary>The reward's text with the spaces round a label's colon before its name made unbreakable.</summary>
+    /// <summary>The reward's text with the spaces between its label and its name made unbreakable.</summary>
     public static string KeepLabelWithParam(string template) =>
-        LabelBeforeParam.Replace(
-            template,
-            m =>
-                (m.Value[0] == ' ' ? "\u00A0" : "")
-                + m.Groups[1].Value
-                + (m.Value[^8] == ' ' ? "\u00A0" : "")
-                + "%param%"
-        );
+        LabelBeforeParam.Replace(template, m => m.Value.Replace(' ', '\u00A0'));
 
     public virtual string GetText(Achievement achievement, long level)
     {

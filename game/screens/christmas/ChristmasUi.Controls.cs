@@ -19,6 +19,9 @@ public static partial class ChristmasUi
         public Image fill = null!;
         public Label? label;
 
+        /// <summary>The dark plate under the label's words, sized to them.</summary>
+        public RectTransform? plate;
+
         public void Set(float value, string? text = null)
         {
             var v = float.IsNaN(value) || value < 0 ? 0 : Math.Min(value, 1);
@@ -35,6 +38,16 @@ public static partial class ChristmasUi
                 fill.Enabled = shown;
             if (text != null && label != null && label.Text != text)
                 label.Text = text;
+            if (plate != null && label != null)
+            {
+                // Half the plate's height of room on each side of the words.
+                var size = plate.SizeDelta with
+                {
+                    X = label.PreferredWidth + plate.SizeDelta.Y,
+                };
+                if (plate.SizeDelta != size)
+                    plate.SizeDelta = size;
+            }
         }
     }
 
@@ -64,7 +77,8 @@ public static partial class ChristmasUi
         if (label != null)
         {
             // The words stand on a dark plate of their own in the bar's middle: white reads on it whether the
-            // bright fill or the track runs behind, as the season bar's count does.
+            // bright fill or the track runs behind, as the season bar's count does. The plate lies under the words,
+            // as wide as they are; the words themselves stretch over the whole bar.
             var plate = New(o, "LabelPlate");
             var back = plate.AddComponent(new Image());
             var plateHeight = MathF.Min(height, labelSize * 1.5f);
@@ -74,12 +88,9 @@ public static partial class ChristmasUi
             r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(0.5f, 0.5f);
             r.AnchoredPosition = Vector2.Zero;
             r.SizeDelta = new Vector2(plateHeight, plateHeight);
-            var row = plate.AddComponent(new HorizontalLayoutGroup());
-            Group(row, 0, TextAnchor.MiddleCenter, expandWidth: false);
-            var inset = (int)MathF.Round(plateHeight / 2);
-            row.Padding = new RectOffset(inset, inset, 0, 0);
-            plate.AddComponent(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize });
-            bar.label = Text(kit, plate, label, labelSize, Color.White);
+            bar.plate = r;
+            bar.label = Text(kit, o, label, labelSize, Color.White);
+            SeasonUi.Stretch(bar.label.Rect, 0);
             bar.label.Wrap = TextWrap.NoWrap;
         }
         bar.Set(value, label);

@@ -409,8 +409,8 @@ public sealed partial class TranslationFileTests
 
     // Glued to its figure, a Thai unit that opens with ว reads as a 5 ("1วิ" as "15", an ad's "0วิ" as "05"), and the
     // others run into the figure as well. Wherever the English writes a figure with a time unit or a rate ("{0}s",
-    // "{1}h", "{0}/s", "1h"), the Thai figure and its unit stand a no-break space apart: apart to the eye, and never
-    // on two lines. No written figure runs into a Thai letter either.
+    // "{1}h", "{0}/s", "1h"), the Thai figure and its unit stand a no-break space apart, or a rate's slash: apart to
+    // the eye, and never on two lines. No written figure runs into a Thai letter either.
     [Fact]
     public void Thai_units_stand_apart_from_their_figures()
     {
@@ -433,7 +433,8 @@ public sealed partial class TranslationFileTests
             foreach (Match unit in EnglishUnit().Matches(english))
             {
                 units++;
-                if (!Regex.IsMatch(text, Regex.Escape(unit.Groups[1].Value) + "\u00A0[\u0E01-\u0E5B]"))
+                // A rate's slash keeps its unit apart already ("8.21/วิ").
+                if (!Regex.IsMatch(text, Regex.Escape(unit.Groups[1].Value) + "(?:\u00A0|/)[\u0E01-\u0E5B]"))
                     faults.Add($"{key}: \"{text}\" has no no-break space between {unit.Groups[1].Value} and its unit");
             }
         }

@@ -35,7 +35,7 @@ public sealed class JoinedRewardTextsTests : GoalsFixture
         var faults = new List<string>();
         void Check(string where, string text)
         {
-            // A later part may have a label of its own ("Next: Gold gain x2; Power: Alchemy"), the first not.
+            // A later part may have a label of its own ("Next: Gold gain x2; Unlocks: Skins"), the first not.
             if (text.Split(AchievementRewardTiers.PartSeparator).Any(part => LabelColon.Matches(part).Count > 1))
                 faults.Add($"{where}: {text}");
         }
@@ -45,8 +45,12 @@ public sealed class JoinedRewardTextsTests : GoalsFixture
             for (long level = 0; level < last; level++)
             {
                 a.level = level;
-                if (AchievementDisplay.GetRowRewardLine(a) is { Length: > 0 } line)
-                    Check($"{a.name} {level + 1}", line);
+                if (AchievementDisplay.GetRowRewardLine(a) is not { Length: > 0 } line)
+                    continue;
+                Check($"{a.name} {level + 1}", line);
+                // The row lists the rewards in the order of the level's tier, the gem last.
+                if (!line.Contains(AchievementDisplay.GetRewardLine(a, level + 1), StringComparison.Ordinal))
+                    faults.Add($"{a.name} {level + 1} out of order: {line}");
             }
         }
         var escalation = Achievement.Get("escalation")!;

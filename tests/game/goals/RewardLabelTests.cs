@@ -19,12 +19,12 @@ public sealed class RewardLabelTests
                 continue;
             var text = AchievementReward.KeepLabelWithParam(template).Replace("%param%", "Hydra physiology");
             int name = text.IndexOf("Hydra", StringComparison.Ordinal);
-            int colon = text.LastIndexOfAny([':', '\uFF1A'], Math.Max(0, name - 1));
-            // From the label's last word to the name nothing may break: no plain space on either side of the colon.
-            if (colon < 0 || text[(colon > 0 && text[colon - 1] == ' ' ? colon - 1 : colon)..name].Contains(' '))
+            // From the label's last word to the name nothing may break: no plain space between them, nor beside a
+            // colon the label ends with.
+            var before = text[..name];
+            var label = before.TrimEnd(' ', '\u00A0', ':', '\uFF1A', '\u300C');
+            if (label.Length == 0 || before[label.Length..].Contains(' '))
                 faults.Add($"{Path.GetFileName(file)}: \"{text}\"");
-            else if (colon > 0 && text[colon - 1] == ' ')
-                faults.Add($"{Path.GetFileName(file)}: \"{text}\" breaks before its colon");
         }
         Assert.True(faults.Count == 0, "a label may stand alone at a line's end:\n" + string.Join("\n", faults));
     }

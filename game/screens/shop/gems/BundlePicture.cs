@@ -245,7 +245,15 @@ public static class BundlePicture
         wordLabel.FontSizeMin = UI.FontFloor;
         wordLabel.FontSizeMax = WordSize;
         wordLabel.Overflow = TextOverflow.Ellipsis;
-        words.AddComponent(new LayoutElement { FlexibleWidth = 1, MinWidth = 0 });
+        // The name takes the room its figure leaves: the figure is never squeezed into it.
+        words.AddComponent(
+            new LayoutElement
+            {
+                FlexibleWidth = 1,
+                MinWidth = 0,
+                PreferredWidth = 0,
+            }
+        );
         chip.Children.Add(words);
         // A right-to-left language reads the picture first, at the chip's right, and its count and name beside it.
         chip.AddComponent(new Base.Ui.Mirroring.RtlMirror());

@@ -104,20 +104,27 @@ public sealed class HintPageTests
         Assert.Null(page.Bind("p9"));
         page.PanelView(1)!.Camera.Set(HintProp.Size, 0);
         Assert.Equal(3, page.PanelView(1)!.camSize);
-        // The second panel fades in from paper: its veil is up at time 0 and gone at the end.
+        // The second panel fades in from paper white: its veil is up at time 0 and gone at the end.
         Assert.True(p2.veil!.Enabled);
-        Assert.Equal(1, p2.veil.Color.A);
-        // Until its step it waits under the page's night, dark, never a blank white box beside the panel that
-        // plays; the night fades with the veil.
-        Assert.True(p2.waiting!.Enabled);
-        Assert.Equal(1, p2.waiting.Color.A);
-        Assert.True(
-            Base.Ui.Theme.UiColor.Contrast(p2.waiting.Color, Quillmoor.Engine.Color.White) >= 10,
-            $"an unopened panel is drawn in {p2.waiting.Color}"
+        Assert.Equal(Quillmoor.Engine.Color.White, p2.veil.Color);
+        // Until its step a faint ink mark sits in its middle, on the paper, so it reads as a panel still to come
+        // and not as a picture that failed to load; nothing else covers the veil, and the mark fades with it.
+        var mark = p2.waiting!;
+        Assert.True(mark.Length > 0 && mark.All(d => d.Enabled && d.Color.A is > 0 and < 1));
+        Assert.All(mark, d => Assert.True(d.Color.R < 0.2f && d.Color.G < 0.2f && d.Color.B < 0.2f, $"{d.Color}"));
+        var veilBox = p2.veil.Object.Rect.WorldRect;
+        var first = mark[0].Object.Rect.WorldRect;
+        var last = mark[^1].Object.Rect.WorldRect;
+        Assert.Equal(veilBox.Center.X, (first.XMin + last.XMax) / 2, 1);
+        Assert.Equal(veilBox.Center.Y, first.Center.Y, 1);
+        Assert.True(last.XMax - first.XMin < veilBox.Width / 4, "the mark is no small mark");
+        Assert.Equal(
+            ["veil", "waiting"],
+            p2.veil.Object.Parent!.Children.Where(c => c.Name is "veil" or "waiting").Select(c => c.Name)
         );
         player.JumpToLoops();
         Assert.False(p2.veil.Enabled);
-        Assert.False(p2.waiting.Enabled);
+        Assert.All(mark, d => Assert.False(d.Enabled));
         player.DisposePage(closing: false);
     }
 

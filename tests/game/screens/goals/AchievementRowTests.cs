@@ -68,9 +68,9 @@ public sealed class AchievementRowTests : GoalsFixture
 
     // The widths the reward line has in the achievements window at 1600x900 and at 540x1080, in canvas units.
     [Theory]
-    [InlineData(940, "Nächste: Erfahrungsgewinn x1.09; Kraft: Hydra-Körper; +1 Edelstein")]
-    [InlineData(727, "Next: Experience gain x1.09; Power: Hydra physiology; +1 gem")]
-    [InlineData(727, "Nächste: Erfahrungsgewinn x1.09; Kraft: Hydra-Körper; +1 Edelstein")]
+    [InlineData(940, "Nächste: Erfahrungsgewinn x1.09; Neue Kraft Hydra-Körper; +1 Edelstein")]
+    [InlineData(727, "Next: Experience gain x1.09; New power Hydra physiology; +1 gem")]
+    [InlineData(727, "Nächste: Erfahrungsgewinn x1.09; Neue Kraft Hydra-Körper; +1 Edelstein")]
     public void A_reward_line_of_three_rewards_in_long_words_shows_whole_at_the_width_the_window_gives_it(
         float width,
         string text
