@@ -247,14 +247,11 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
 
     // Upright on a phone the gem shop's buy labels ("Free (test store)" and its Arabic and Thai) once shrank to
     // about 10 px in their buttons, and the mods window's status word and content chips in Arabic stood at 10.
-    [Theory]
-    [InlineData("EN")]
-    [InlineData("AR")]
-    [InlineData("TH")]
-    public void Upright_the_gem_shop_and_the_mods_window_draw_no_text_under_12_px(string language)
+    // The late save on a narrow upright desktop window, greetings dismissed.
+    HeadlessGame LateOnANarrowDesktop(string language)
     {
         PlantSave("late");
-        using var game = StartInLanguage(
+        var game = StartInLanguage(
             options with
             {
                 Width = 540,
@@ -264,6 +261,16 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
             language
         );
         DismissAll(game);
+        return game;
+    }
+
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [InlineData("TH")]
+    public void Upright_the_gem_shop_and_the_mods_window_draw_no_text_under_12_px(string language)
+    {
+        using var game = LateOnANarrowDesktop(language);
         var faults = new List<string>();
         foreach (var modal in new[] { Quillmoor.Game.Screens.Shop.Gems.GemShopWindow.ModalName, "mods" })
         {
@@ -453,17 +460,7 @@ public sealed class WindowSizesPlaythroughTests() : TempDataFolder("window-sizes
         string language
     )
     {
-        PlantSave("late");
-        using var game = StartInLanguage(
-            options with
-            {
-                Width = 540,
-                Height = 1080,
-                Platform = PlatformKind.Desktop,
-            },
-            language
-        );
-        DismissAll(game);
+        using var game = LateOnANarrowDesktop(language);
         var main = Quillmoor.Game.Root.Main.instance!;
         main.blood.Add(3e8);
         game.Run(0.4);

@@ -13,13 +13,7 @@ public sealed class ThaiLineBreakTests
     {
         var text = ThaiSentence.Text;
         var starts = ThaiSentence.WordStarts();
-        var info = new TextLayout();
-        new TextLayouter().Layout(
-            text,
-            new TextSettings { FontSize = 30, Font = Fonts.Inter },
-            new Rect(0, 0, width, 2000),
-            info
-        );
+        var info = LaidText.At(text, width, 30, 2000);
         var lines = new List<int>();
         foreach (var line in info.LineSpan)
             lines.Add(info.Characters[line.FirstCharacter].Index);
@@ -76,13 +70,7 @@ public sealed class ThaiLineBreakTests
             var faults = new List<string>();
             for (var width = 120f; width <= 900f; width += 7)
             {
-                var info = new TextLayout();
-                new TextLayouter().Layout(
-                    text,
-                    new TextSettings { FontSize = 30, Font = Fonts.Inter },
-                    new Rect(0, 0, width, 2000),
-                    info
-                );
+                var info = LaidText.At(text, width, 30, 2000);
                 var starts = Enumerable
                     .Range(1, Math.Max(0, info.LineCount - 1))
                     .Select(l => info.Characters[info.Lines[l].FirstCharacter].Index)

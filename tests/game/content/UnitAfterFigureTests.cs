@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Base.Shell.Localisation;
 using Base.Ui.Fonts;
-using Quillmoor.Engine;
 using Quillmoor.Engine.Text;
 
 namespace Quillmoor.Game.Tests.Content;
@@ -36,13 +35,7 @@ public sealed class UnitAfterFigureTests
             var text = Slot.Replace(raw.Replace("\\n", "\n"), "10");
             foreach (var width in new[] { 160f, 220f, 300f, 420f })
             {
-                var info = new TextLayout();
-                new TextLayouter().Layout(
-                    text,
-                    new TextSettings { FontSize = 20, Font = Fonts.Inter },
-                    new Rect(0, 0, width, 4000),
-                    info
-                );
+                var info = LaidText.At(text, width);
                 for (var l = 1; l < info.LineCount; l++)
                 {
                     var at = info.Characters[info.Lines[l].FirstCharacter].Index;

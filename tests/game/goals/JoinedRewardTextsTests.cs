@@ -1,10 +1,9 @@
 using System.Text.RegularExpressions;
 using Base.Shell.Localisation;
 using Base.Ui.Fonts;
-using Quillmoor.Engine;
-using Quillmoor.Engine.Text;
 using Quillmoor.Game.Goals.Achievements;
 using Quillmoor.Game.Screens.Escalation;
+using Quillmoor.Game.Tests.Content;
 
 namespace Quillmoor.Game.Tests.Goals;
 
@@ -89,26 +88,14 @@ public sealed class JoinedRewardTextsTests : GoalsFixture
             }
         int Lines(string text, float width)
         {
-            var info = new TextLayout();
-            new TextLayouter().Layout(
-                text,
-                new TextSettings { FontSize = 20, Font = Fonts.Inter },
-                new Rect(0, 0, width, 4000),
-                info
-            );
+            var info = LaidText.At(text, width);
             return info.LineCount;
         }
         var faults = new List<string>();
         foreach (var text in lines)
         foreach (var width in new[] { 300f, 420f })
         {
-            var info = new TextLayout();
-            new TextLayouter().Layout(
-                text,
-                new TextSettings { FontSize = 20, Font = Fonts.Inter },
-                new Rect(0, 0, width, 4000),
-                info
-            );
+            var info = LaidText.At(text, width);
             for (var l = 1; l < info.LineCount; l++)
             {
                 var at = info.Characters[info.Lines[l].FirstCharacter].Index;
