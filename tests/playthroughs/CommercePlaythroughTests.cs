@@ -195,22 +195,26 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         game.Quit();
     }
 
-    // A bundle's chips name their stats: a flame and "x8" alone could as well be Min damage. In every language, at
-    // the low landscape window and the narrow upright one, each chip reads its stat's name whole, at 12 px or more,
-    // beside its figure and inside the chip.
+    // A bundle's chips name the multipliers they raise, in the words of the bundle's factor line ("Experience
+    // gain"): a flame and "x8" alone could as well be Min damage, and "Experience" alone reads as a gift of it. In
+    // every language, at the low and the wide landscape windows and the upright ones, each chip reads its name whole,
+    // at 12 px or more, beside its figure and inside the chip.
     [Theory]
     [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
     [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
     public void A_bundle_chip_names_its_stat_whole_in_every_language(int width, int height)
     {
         using var game = StartInLanguage(options with { Width = width, Height = height }, "EN");
         PutAwayToasts(game);
         var names = new Dictionary<string, string>
         {
-            ["Damage"] = "stats.damageMax",
-            ["Exp"] = "currency.exp",
-            ["Gold"] = "currency.gold",
-            ["TimeEnergy"] = "currency.timeEnergy",
+            ["Damage"] = "values." + IAPHandler.DamageValue,
+            ["Exp"] = "values." + IAPHandler.ExpValue,
+            ["Gold"] = "values." + IAPHandler.GoldValue,
+            ["TimeEnergy"] = "values." + IAPHandler.TimeEnergyValue,
         };
         var faults = new List<string>();
         foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)

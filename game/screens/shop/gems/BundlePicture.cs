@@ -41,6 +41,9 @@ public static class BundlePicture
             _ => "starterPack",
         };
 
+    /// <summary>Where the chips begin beside the art.</summary>
+    public const float ChipsStart = ArtSize + 12;
+
     public static SceneObject Build(string pack)
     {
         var root = new SceneObject("PackPicture")
@@ -109,7 +112,7 @@ public static class BundlePicture
         root.Children.Add(grid);
         grid.Rect.AnchorMin = new Vector2(0, 0);
         grid.Rect.AnchorMax = new Vector2(1, 1);
-        grid.Rect.OffsetMin = new Vector2(ArtSize + 12, 12);
+        grid.Rect.OffsetMin = new Vector2(ChipsStart, 12);
         grid.Rect.OffsetMax = new Vector2(0, -12);
         // A right-to-left language shows the art on the right and the chips, from the right, beside it.
         root.AddComponent(new Base.Ui.Mirroring.RtlMirror());
@@ -168,13 +171,16 @@ public static class BundlePicture
                 new FactorRows(),
             },
         };
-        // Each factor names its stat beside its figure: the flame alone could be Min damage as well as Max.
-        damage = Chip(grid, "Damage", DamagePicture, DamageTint, Txt.Get("stats.damageMax"));
-        exp = Chip(grid, "Exp", "UI/CurrencySpark", GameColors.Essence, Txt.Get("currency.exp"));
-        gold = Chip(grid, "Gold", "Hud/Coin", GameColors.Gold, Txt.Get("currency.gold"));
-        time = Chip(grid, "TimeEnergy", "Hud/Hourglass", GameColors.Time, Txt.Get("currency.timeEnergy"));
+        // Each factor names the multiplier it raises beside its figure, in the words of the bundle's factor line:
+        // the flame alone could be Min damage as well as Max, and "Experience" alone would read as a gift of it.
+        damage = Chip(grid, "Damage", DamagePicture, DamageTint, Factor(IAPHandler.DamageValue));
+        exp = Chip(grid, "Exp", "UI/CurrencySpark", GameColors.Essence, Factor(IAPHandler.ExpValue));
+        gold = Chip(grid, "Gold", "Hud/Coin", GameColors.Gold, Factor(IAPHandler.GoldValue));
+        time = Chip(grid, "TimeEnergy", "Hud/Hourglass", GameColors.Time, Factor(IAPHandler.TimeEnergyValue));
         return grid;
     }
+
+    static string Factor(string value) => Txt.Get("values." + value);
 
     // The damage factor raises the most a hit can deal, so it wears that stat's flame, as the statistics draw the
     // same multiplier; Strength keeps its sword.
@@ -189,6 +195,9 @@ public static class BundlePicture
 
     /// <summary>A chip's height where its rows leave the room: two rows fill the picture's height.</summary>
     public const float TallChipHeight = 80;
+
+    /// <summary>A chip's height where its stat's name takes two lines.</summary>
+    public const float TwoLineChipHeight = 72;
     public const float ChipGap = 12;
     public const float RowGap = 6;
 
@@ -252,6 +261,8 @@ public static class BundlePicture
                 FlexibleWidth = 1,
                 MinWidth = 0,
                 PreferredWidth = 0,
+                // As tall as the chip, for a name that takes two lines.
+                FlexibleHeight = 1,
             }
         );
         chip.Children.Add(words);
@@ -324,13 +335,22 @@ public static class BundlePicture
             tall = h;
             var (columns, cell) = Columns(w, count, n);
             int rows = (count + columns - 1) / columns;
-            float height = fillHeight && h > 0 ? (h - (rows - 1) * RowGap) / rows : ChipHeight;
+            // A block that sets its own height gives a chip too narrow for its stat's name a second line for it.
+            bool twoLines = !fillHeight && cell + 0.5f < n;
+            float height =
+                fillHeight && h > 0 ? (h - (rows - 1) * RowGap) / rows
+                : twoLines ? TwoLineChipHeight
+                : ChipHeight;
             height = Math.Clamp(height, ChipHeight, TallChipHeight);
             grid.Constraint = GridConstraint.FixedColumnCount;
             grid.ConstraintCount = columns;
             grid.CellSize = new Vector2(cell, height);
             foreach (var chip in chips)
+            {
                 BundlePicture.Fit(chip, height);
+                if (chip.FindChild("Word")?.GetComponent<Label>() is { } word)
+                    word.Wrap = twoLines ? TextWrap.Normal : TextWrap.NoWrap;
+            }
         }
 
         /// <summary>

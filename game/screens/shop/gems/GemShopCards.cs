@@ -51,16 +51,81 @@ public static class GemShopCards
         var card = Card(productId, BundlePicture.Title(pack), Txt.Get("shop." + pack + "Text"), BundleCardHeight, null);
         var picture = BundlePicture.Build(pack);
         card.Children.Add(picture);
-        picture.Rect.AnchorMin = new Vector2(0, 0);
-        picture.Rect.AnchorMax = new Vector2(1, 0);
-        picture.Rect.Pivot = new Vector2(0, 0);
-        picture.Rect.OffsetMin = new Vector2(28, 24);
-        picture.Rect.OffsetMax = new Vector2(-(ButtonWidth + 56), 24 + BundlePicture.Height);
-        // The bundle's title and line sit above its picture.
-        Place(card.FindChild("Title")!, 28, -20, -(ButtonWidth + 56), 60);
-        Place(card.FindChild("Description")!, 28, -78, -(ButtonWidth + 56), 48);
         card.FindChild("Description")!.GetComponent<Label>()!.Wrap = TextWrap.NoWrap;
+        var layout = new BundleCardLayout
+        {
+            title = card.FindChild("Title")!,
+            line = card.FindChild("Description")!,
+            picture = picture,
+            buy = card.FindChild("Buy")!,
+        };
+        card.AddComponent(layout);
+        layout.Place(false);
         return card;
+    }
+
+    /// <summary>How much taller a bundle card grows when its store button moves under the picture.</summary>
+    public const float UnderButtonRise = ButtonHeight + 16;
+
+    /// <summary>
+    /// Lays out a bundle card: its title and line above the picture, and the store button beside them, as every card
+    /// has it. Where the chips beside the art would have too little room for their stats' names at full size (a
+    /// narrow, upright window), the button moves under the picture, at the card's end, and the picture and texts take
+    /// the card's whole width.
+    /// </summary>
+    public sealed class BundleCardLayout : Component
+    {
+        public SceneObject title = null!,
+            line = null!,
+            picture = null!,
+            buy = null!;
+
+        /// <summary>Whether the store button stands under the picture.</summary>
+        public bool under;
+
+        float width = -1,
+            need = -1;
+
+        protected override void OnLateFrame()
+        {
+            float w = Object.Rect.Rect.Width;
+            var chips = picture.FindChild("Factors")?.Children.Where(c => c.ActiveSelf).ToList() ?? [];
+            float n = chips.Count == 0 ? 0 : MathF.Max(BundlePicture.MinChipWidth, chips.Max(BundlePicture.Need));
+            if (w <= 0 || (w == width && n == need))
+                return;
+            width = w;
+            need = n;
+            bool wanted = w - 28 - (ButtonWidth + 56) - BundlePicture.ChipsStart < n;
+            if (wanted != under)
+                Place(wanted);
+        }
+
+        /// <summary>Places the card's parts with the button beside the texts or under the picture.</summary>
+        public void Place(bool buttonUnder)
+        {
+            under = buttonUnder;
+            float height = BundleCardHeight + (under ? UnderButtonRise : 0);
+            if (Object.GetComponent<LayoutElement>() is { } e)
+                e.MinHeight = e.PreferredHeight = height;
+            float right = under ? -28 : -(ButtonWidth + 56);
+            float foot = 24 + (under ? UnderButtonRise : 0);
+            var r = picture.Rect;
+            r.AnchorMin = new Vector2(0, 0);
+            r.AnchorMax = new Vector2(1, 0);
+            r.Pivot = new Vector2(0, 0);
+            r.OffsetMin = new Vector2(28, foot);
+            r.OffsetMax = new Vector2(right, foot + BundlePicture.Height);
+            GemShopCards.Place(title, 28, -20, right, 60);
+            GemShopCards.Place(line, 28, -78, right, 48);
+            if (under)
+                buy.At(new Vector2(1, 0), new Vector2(-28, 24), new Vector2(ButtonWidth, ButtonHeight));
+            else
+                buy.At(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(ButtonWidth, ButtonHeight));
+            // Placed as for left to right; a card already turned for a right-to-left language turns these again.
+            if (Object.GetComponent<Base.Ui.Mirroring.RtlMirror>() is { isMirrored: true })
+                foreach (var o in (SceneObject[])[title, line, picture, buy])
+                    Base.Ui.Mirroring.RtlMirror.FlipRect(o.Rect);
+        }
     }
 
     static SceneObject Icon(string picture, Color tint)

@@ -147,6 +147,115 @@ public sealed class GemShopWidgetTests : ScreenScene
             ReferenceEquals(wanted.Picture, worn.Sprite?.Picture),
             chip + " wears " + worn.Sprite?.Picture.Name + "; the statistics draw " + statRow + " as " + path
         );
+        // Its word is the multiplier's own name, as the bundle's factor line gives it ("Experience gain").
+        var word = picture.FindDeep(chip)!.FindDeep("Word")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+        Assert.Equal(Base.Shell.Localisation.Txt.Get("values." + statRow), word.Text);
+    }
+
+    // Beside the store button the chips of a narrow card had room for "Time energy" but not "Time energy gain": there
+    // the button moves under the picture, and the picture takes the card's width, in either reading direction.
+    [Theory]
+    [InlineData("en", 1200, false)]
+    [InlineData("en", 800, true)]
+    [InlineData("ar", 800, true)]
+    public void ABundleCardPutsItsButtonUnderThePictureWhereItsChipsNeedTheRoom(
+        string language,
+        float width,
+        bool under
+    )
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        PlatformServices.Current = HeadlessPlatform.Create(Clock, new FolderFileSource(shipped));
+        bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
+        Base.Ui.Rtl.RtlText.Enable(false);
+        try
+        {
+            ShippedLanguage.Use(language);
+            SceneObject? card = null;
+            Open(s =>
+            {
+                card = GemShopCards.Bundle(Quillmoor.Game.Commerce.IAPHandler.HeroId, "hero");
+                var canvas = AddCanvas(s);
+                canvas.Children.Add(card);
+                card.Rect.AnchorMin = card.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
+                card.Rect.SizeDelta = new Vector2(width, 360);
+            });
+            Step(3);
+            var layout = card!.GetComponent<GemShopCards.BundleCardLayout>()!;
+            Assert.Equal(under, layout.under);
+            float height = card.GetComponent<LayoutElement>()!.PreferredHeight;
+            Assert.Equal(360 + (under ? GemShopCards.UnderButtonRise : 0), height);
+            card.Rect.SizeDelta = new Vector2(width, height);
+            Step(3);
+            var c = card.Rect.WorldRect;
+            var buy = card.FindChild("Buy")!.Rect.WorldRect;
+            var picture = card.FindChild("PackPicture")!.Rect.WorldRect;
+            var at = $"{language} {width}: card {c}, button {buy}, picture {picture}";
+            Assert.True(buy.XMin >= c.XMin && buy.XMax <= c.XMax && buy.YMin >= c.YMin && buy.YMax <= c.YMax, at);
+            // The button keeps to the card's end side: the right, or the left in a right-to-left language.
+            Assert.Equal(28, language == "ar" ? buy.XMin - c.XMin : c.XMax - buy.XMax, 1);
+            foreach (var part in (string[])["Title", "Description", "PackPicture"])
+            {
+                var r = card.FindChild(part)!.Rect.WorldRect;
+                bool apart = r.XMax <= buy.XMin || r.XMin >= buy.XMax || r.YMax <= buy.YMin || r.YMin >= buy.YMax;
+                Assert.True(apart, $"{at}: {part} {r} runs into the button");
+            }
+            if (under)
+                Assert.True(picture.YMin >= buy.YMax && picture.Width >= width - 56 - 0.5f, at);
+            // The chips beside the art hold the widest stat's name whole at its full size.
+            var chips = card.FindDeep("Factors")!.Children.Where(o => o.ActiveSelf).ToList();
+            Assert.True(card.FindDeep("Factors")!.Rect.Rect.Width >= chips.Max(BundlePicture.Need), at);
+        }
+        finally
+        {
+            if (!wasOn)
+                Base.Ui.Rtl.RtlText.Disable();
+            Base.Shell.Localisation.I18n.overlay = null;
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
+    }
+
+    // The offer's card holds the chips alone in half a narrow popup, where "Time energy gain" was cut to "Time en…":
+    // a block too narrow for a name gives it a second line, and one wide enough keeps every name on one.
+    [Theory]
+    [InlineData(300, 2)]
+    [InlineData(700, 1)]
+    public void AFactorBlockTooNarrowForANameGivesItASecondLine(float width, int lines)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        PlatformServices.Current = HeadlessPlatform.Create(Clock, new FolderFileSource(shipped));
+        ShippedLanguage.Use("en");
+        SceneObject? block = null;
+        try
+        {
+            Open(s =>
+            {
+                block = BundlePicture.FactorChips("hero");
+                AddCanvas(s).Children.Add(block);
+                block.Rect.AnchorMin = block.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
+                block.Rect.SizeDelta = new Vector2(width, 400);
+            });
+            Step(3);
+            Quillmoor.Engine.Ui.LayoutRebuilder.ForceRebuild(block!.Rect);
+            Step(2);
+            var words = block.GetComponentsInChildren<Label>().Where(l => l.Object.Name == "Word").ToList();
+            Assert.Equal(4, words.Count);
+            foreach (var word in words)
+            {
+                var chip = word.Object.Parent!.Rect.WorldRect;
+                var box = word.Rect.WorldRect;
+                var at = $"{width}: \"{word.Text}\" on {word.TextInfo.LineCount} lines in {box}, chip {chip}";
+                Assert.False(word.IsTruncated, at);
+                Assert.InRange(word.TextInfo.LineCount, 1, lines);
+                Assert.True(box.YMin >= chip.YMin - 0.5f && box.YMax <= chip.YMax + 0.5f, at);
+            }
+            Assert.Contains(words, w => w.TextInfo.LineCount == lines);
+        }
+        finally
+        {
+            Base.Shell.Localisation.I18n.overlay = null;
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
     }
 
     [Theory]
