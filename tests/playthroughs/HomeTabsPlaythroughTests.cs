@@ -305,16 +305,7 @@ public sealed class HomeTabsPlaythroughTests() : TempDataFolder("hometabs", 1600
         }
         bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
         var places = new Dictionary<string, (float Start, float Middle)>();
-        foreach (
-            var (button, page) in new[]
-            {
-                ("StoryButton", "StoryTab"),
-                ("GearButton", "GearTab"),
-                ("TimeTravelButton", "TimetravelTab"),
-                ("BonusButton", "BonusTab"),
-                ("TrainingButton", "TrainingTab"),
-            }
-        )
+        foreach (var (button, page) in EarnedTabs)
         {
             PutAwayToasts(game);
             ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/" + button));

@@ -100,16 +100,7 @@ public sealed class LateSaveTourPlaythroughTests() : TempDataFolder("latetour", 
     {
         using var game = Start();
         var viewport = Find("MainCanvas/TabPanel/Viewport").Rect.WorldRect;
-        foreach (
-            var (button, page) in new[]
-            {
-                ("StoryButton", "StoryTab"),
-                ("GearButton", "GearTab"),
-                ("TimeTravelButton", "TimetravelTab"),
-                ("BonusButton", "BonusTab"),
-                ("TrainingButton", "TrainingTab"),
-            }
-        )
+        foreach (var (button, page) in EarnedTabs)
         {
             Click(game, Find(Tabs + button));
             game.Run(1.5);

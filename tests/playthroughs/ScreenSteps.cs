@@ -23,6 +23,19 @@ public static class ScreenSteps
         && Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen;
 
     /// <summary>
+    /// The late hero's main tabs by their buttons, each with the page it opens, in the order a walk clicks them: away
+    /// from the training tab the game opens on, and back to it last.
+    /// </summary>
+    public static readonly (string Button, string Page)[] EarnedTabs =
+    [
+        ("StoryButton", "StoryTab"),
+        ("GearButton", "GearTab"),
+        ("TimeTravelButton", "TimetravelTab"),
+        ("BonusButton", "BonusTab"),
+        ("TrainingButton", "TrainingTab"),
+    ];
+
+    /// <summary>
     /// Starts a game afresh in this process on the given options and lets it run for a moment, so the first scene
     /// stands when the walk begins.
     /// </summary>

@@ -36,6 +36,9 @@ public sealed class SavefileLocationLinesTests : IDisposable
         files.Add("I18n/en.txt", "savefileLocation=Save file:");
         files.Add("I18n/" + language + ".txt", "savefileLocation=" + label);
         PlatformServices.Current = HeadlessPlatform.Create(resources: files);
+        // The lines are read at the label's own size: a window an earlier test left open keeps every text raised to
+        // its least size (26 and more in a small window), where the short path no longer fits beside the label.
+        Label.LeastFontSize = 0;
         I18n.ResetStatic();
         I18n.SetLanguage(language);
         RtlText.ResetStatics();

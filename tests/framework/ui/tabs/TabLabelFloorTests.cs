@@ -43,6 +43,24 @@ public sealed class TabLabelFloorTests : TabPanelScene
 
     static Dictionary<string, string> ShippedArabic() => Shipped("ar");
 
+    // The windows the row is checked in: the usual landscape ones, smallest first, and the tall ones.
+    static readonly (int Width, int Height)[] Landscape = [(1024, 576), (1280, 720), (1600, 900), (1920, 1080)];
+    static readonly (int Width, int Height)[] Tall = [(720, 1280), (540, 1080)];
+
+    static TheoryData<int, int> Windows(params (int Width, int Height)[][] groups)
+    {
+        var windows = new TheoryData<int, int>();
+        foreach (var (width, height) in groups.SelectMany(g => g))
+            windows.Add(width, height);
+        return windows;
+    }
+
+    public static TheoryData<int, int> EveryWindow => Windows(Landscape, Tall);
+
+    public static TheoryData<int, int> SmallWindows => Windows([(1024, 576)], Tall);
+
+    public static TheoryData<int, int> LandscapeUpToWide => Windows(Landscape, [(2560, 1440)]);
+
     // Chooses each tab in turn and hands back every tab's laid-out label while that one is chosen.
     IEnumerable<(int Chosen, Label Label)> LabelsWithEachTabChosen(StaticTabs bar, int count)
     {
@@ -60,9 +78,11 @@ public sealed class TabLabelFloorTests : TabPanelScene
     }
 
     // Opens the main row's six tabs named in each shipped language in turn, its letters floored as a window of that
-    // scale floors them, and hands each row to check; the floor is put back after.
-    void ForEachLanguagesRow(int width, int height, float scale, Action<string, StaticTabs> check)
+    // scale floors them, and hands each row to check with the list it adds its faults to; the floor is put back
+    // after, and the test fails naming every fault of every language.
+    void CheckEachLanguagesRow(int width, int height, float scale, Action<string, StaticTabs, List<string>> check)
     {
+        var faults = new List<string>();
         string[] keys =
         [
             "home.trainingTab",
@@ -86,23 +106,19 @@ public sealed class TabLabelFloorTests : TabPanelScene
                     RtlText.Enable(sweepScene: true);
                 Label.LeastFontSize = Base.Ui.Gallery.OrientationScaler.LeastFontSize(scale);
                 var specs = keys.Select((k, i) => new TabBarTemplate.Spec(names[i], texts[k], "UI/TabGear")).ToArray();
-                check(language, OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height));
+                check(language, OpenBar(specs, i => new SceneObject(specs[i].Name + "Page"), width, height), faults);
             }
         }
         finally
         {
             Label.LeastFontSize = 0;
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
     // No tab's label, plain or bold while chosen, shrinks below the smallest text the game allows.
     [Theory]
-    [InlineData(1600, 900)]
-    [InlineData(1920, 1080)]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 576)]
-    [InlineData(720, 1280)]
-    [InlineData(540, 1080)]
+    [MemberData(nameof(EveryWindow))]
     public void Arabic_tab_labels_keep_the_smallest_text_size_plain_and_chosen(int width, int height)
     {
         var arabic = ShippedArabic();
@@ -141,19 +157,16 @@ public sealed class TabLabelFloorTests : TabPanelScene
     // windows' least letters (12 px), plain and bold while chosen: a long name takes a second line rather than
     // shrinking. They once stood at 11.4 px in English, 9.2 in Turkish and 8.6 in Vietnamese at 1024x576.
     [Theory]
-    [InlineData(1024, 576)]
-    [InlineData(540, 1080)]
-    [InlineData(720, 1280)]
+    [MemberData(nameof(SmallWindows))]
     public void Every_languages_tab_names_read_at_the_least_letters_of_a_small_window(int width, int height)
     {
         float scale = width / (width <= height ? 1170f : 2340f);
         const float Pixels = 12;
-        var faults = new List<string>();
-        ForEachLanguagesRow(
+        CheckEachLanguagesRow(
             width,
             height,
             scale,
-            (language, bar) =>
+            (language, bar, faults) =>
             {
                 foreach (var (chosen, label) in LabelsWithEachTabChosen(bar, bar.tabButtons!.Children.Count))
                 {
@@ -163,18 +176,13 @@ public sealed class TabLabelFloorTests : TabPanelScene
                 }
             }
         );
-        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
     // In a landscape window every language's tab names stand on one line, plain and bold while chosen, with three to
     // six tabs shown, and still read at 12 px or more: the Turkish "Zaman gezisi", the Vietnamese "Vượt thời gian" and
     // the Czech "Cesta časem" once broke in two, alone in their rows, their second line close to the window's foot.
     [Theory]
-    [InlineData(1024, 576)]
-    [InlineData(1280, 720)]
-    [InlineData(1600, 900)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1440)]
+    [MemberData(nameof(LandscapeUpToWide))]
     public void Every_languages_tab_names_stand_on_one_line_in_a_landscape_window(int width, int height)
     {
         // The rows a player meets: a new hero's three tabs, then more as they open, the blood tab last.
@@ -186,12 +194,11 @@ public sealed class TabLabelFloorTests : TabPanelScene
             [0, 1, 2, 3, 4, 5],
         ];
         float scale = width / 2340f;
-        var faults = new List<string>();
-        ForEachLanguagesRow(
+        CheckEachLanguagesRow(
             width,
             height,
             scale,
-            (language, bar) =>
+            (language, bar, faults) =>
             {
                 foreach (var shown in shownSets)
                 {
@@ -215,7 +222,6 @@ public sealed class TabLabelFloorTests : TabPanelScene
                 }
             }
         );
-        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
     // A tab locked when the row opens has the share it will have once shown, so the row a new hero sees grows by
