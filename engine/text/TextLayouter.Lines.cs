@@ -20,6 +20,7 @@ public sealed partial class TextLayouter
         MarkThaiWords();
         MarkChineseWords();
         MarkJapaneseWords();
+        MarkVietnameseWords();
         MarkLastWords(s.KeepLastWords);
         _lines.Clear();
         _splitWord = false;
@@ -95,7 +96,10 @@ public sealed partial class TextLayouter
 
     // Whether the marks on both sides and nobr let a line break before item i.
     private bool MayBreakBefore(int i) =>
-        !KeepsWithPrevious(i) && !KeepsWithNext(i - 1) && !(NoBreak(i - 1) && NoBreak(i));
+        !KeepsWithPrevious(i)
+        && !KeepsWithNext(i - 1)
+        && !(NoBreak(i - 1) && NoBreak(i))
+        && !(_loosen < TakesWordsApart && VietnameseWordGoesOn(i));
 
     // Where the paragraph from start ends: at its break item or at the end of the text.
     private int ParagraphEnd(int start)
@@ -470,6 +474,9 @@ public sealed partial class TextLayouter
         // A break given up to keep a paragraph's last word company, taken after all if nothing else fits.
         var keptAt = -1;
         float inkAtKept = 0;
+        // The last space between the two syllables of a listed Vietnamese word.
+        var syllableAt = -1;
+        float inkAtSyllable = 0;
         // The last no-break space on the line: glued words that fit no line together part there before a word is cut.
         var glueAt = -1;
         float inkAtGlue = 0;
@@ -531,29 +538,36 @@ public sealed partial class TextLayouter
                 {
                     end = breakAt;
                     ink = inkAtBreak;
-                    _moved |= wordAt > breakAt || listedAt > breakAt;
+                    _moved |= wordAt > breakAt || listedAt > breakAt || syllableAt > breakAt;
                 }
                 else if (_loosen == 0 && wordEndAt > start && inkAtWordEnd >= PhraseShare * w)
                 {
                     end = wordEndAt;
                     ink = inkAtWordEnd;
-                    _moved |= wordAt > wordEndAt || listedAt > wordEndAt;
+                    _moved |= wordAt > wordEndAt || listedAt > wordEndAt || syllableAt > wordEndAt;
                 }
                 else if (wordAt > start)
                 {
                     end = wordAt;
                     ink = inkAtWord;
-                    _moved |= listedAt > wordAt;
+                    _moved |= listedAt > wordAt || syllableAt > wordAt;
                 }
                 else if (listedAt > start)
                 {
                     end = listedAt;
                     ink = inkAtListed;
+                    _moved |= syllableAt > listedAt;
                 }
                 else if (keptAt > start)
                 {
                     end = keptAt;
                     ink = inkAtKept;
+                    _moved |= syllableAt > keptAt;
+                }
+                else if (syllableAt > start)
+                {
+                    end = syllableAt;
+                    ink = inkAtSyllable;
                 }
                 else if (glueAt > start)
                 {
@@ -582,7 +596,13 @@ public sealed partial class TextLayouter
             {
                 var next = items[i + 1];
                 var nextSpace = IsSpace(i + 1);
-                if (
+                if (space && !nextSpace && _loosen < TakesWordsApart && VietnameseWordGoesOn(i + 1))
+                {
+                    // Between the syllables of a listed Vietnamese word: a break only where no other fits.
+                    syllableAt = i + 1;
+                    inkAtSyllable = ink;
+                }
+                else if (
                     space
                     && !nextSpace
                     && (_keptTogether.Contains(i + 1) || UnitFollowsNumber(i + 1) || NumberEndsClause(i + 1))
@@ -1093,6 +1113,35 @@ public sealed partial class TextLayouter
         MarkRuns(JapaneseWords.IsWordLetter, JapaneseWords.Mark, _japaneseInside);
         MarkRuns(JapaneseWords.IsWordLetter, JapaneseWords.MarkStarts, _japaneseStart);
     }
+
+    // Where the second syllable of a word of the game's Vietnamese list starts, worked out once for each shaped
+    // text of more than one word. The list's words are Vietnamese syllables, which no other language writes so.
+    private bool[] _vietnameseSecond = [];
+    private int _vietnameseFor = -1;
+    private bool _hasVietnamese;
+
+    private void MarkVietnameseWords()
+    {
+        if (_vietnameseFor == ShapeCount)
+            return;
+        _vietnameseFor = ShapeCount;
+        _hasVietnamese = false;
+        var items = _rich.Items;
+        var n = items.Count;
+        for (var i = 1; i < n && !_hasVietnamese; i++)
+            _hasVietnamese = IsSpace(i - 1) && items[i].Kind == TextItemKind.Char && IsLetter(items[i].Value);
+        if (!_hasVietnamese)
+            return;
+        if (_vietnameseSecond.Length < n)
+            _vietnameseSecond = new bool[n];
+        Array.Clear(_vietnameseSecond, 0, n);
+        var text = new char[n];
+        for (var i = 0; i < n; i++)
+            text[i] = items[i].Kind == TextItemKind.Char && items[i].Value <= 0xFFFF ? (char)items[i].Value : '\uFFFC';
+        VietnameseWords.Mark(text, _vietnameseSecond.AsSpan(0, n));
+    }
+
+    private bool VietnameseWordGoesOn(int i) => _hasVietnamese && i < _rich.Items.Count && _vietnameseSecond[i];
 
     private bool JapaneseWordStartsAt(int i) => _hasJapanese && i < _rich.Items.Count && _japaneseStart[i];
 

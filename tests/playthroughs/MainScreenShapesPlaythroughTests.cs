@@ -1314,7 +1314,9 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     // Standing beside the hero (not over the bars, not on its side), the card's words fill their
                     // box at its foot and the icon, with the badge under it while a boost runs, fills the band over
                     // them: no band of bare card over, between or under them is taller than a line of words.
-                    bool standing = tile.Rect.SizeDelta.X < AdBoostButton.Width && tile.Rect.SizeDelta.Y > 150;
+                    // A wordy language's card may be as wide as the card over the bars (Vietnamese at 720x1280):
+                    // it stands there all the same, taller.
+                    bool standing = tile.Rect.SizeDelta.Y > AdBoostButton.Height;
                     if (standing)
                     {
                         var card = Screen(tile);

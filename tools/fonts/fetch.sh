@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Brings in the fonts and the Thai, Chinese and Japanese word lists the game ships: installs the packages that package-lock.json
-# pins and cuts the fonts to the characters of the game's texts, into content/Fonts and content/Text (make.mjs tells
-# how).
+# Brings in the fonts and the Thai, Chinese, Japanese and Vietnamese word lists the game ships: installs the packages
+# that package-lock.json pins and cuts the fonts to the characters of the game's texts, into content/Fonts and
+# content/Text (make.mjs tells how).
 # Run it after a language file changes. With --check it makes them into a scratch folder instead and fails when
 # they differ from the committed ones in any byte.
 set -euo pipefail

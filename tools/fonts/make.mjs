@@ -1,4 +1,4 @@
-// Makes the fonts and the Thai, Chinese and Japanese word lists the game ships, from the packages that package.json pins.
+// Makes the fonts and the Thai, Chinese, Japanese and Vietnamese word lists the game ships, from the packages that package.json pins.
 //
 // Each script font is cut to the characters the game's texts use (the language files, the data files, the comic
 // pages and the native language names): the Arabic, Hebrew and Thai fonts keep their whole letter blocks, so that a
@@ -245,6 +245,24 @@ for (const line of fs.readFileSync(path.join(here, "chinese-words-game.txt"), "u
 }
 fs.writeFileSync(path.join(text, "chinese-words.txt"), [...chinese].sort().join("\n") + "\n");
 written.push(`chinese-words.txt ${chinese.size} words`);
+
+// The Vietnamese word list for line breaking: each Vietnamese text of two syllables alone (a name, a stat, a thing:
+// "Tên trộm", "Năng lực"), bar the few that open on a word of a phrase ("Đã mua", "Bạn nhận"), and the words of the
+// game's own list that stand only inside its sentences; in lower case, sorted, once each.
+const vietnamese = new Set();
+const twoSyllables = /^\p{L}+ \p{L}+$/u;
+const phraseOpeners = new Set(["bạn", "các", "chưa", "đã", "đang", "để", "khi", "lượt", "mỗi", "một", "theo", "thêm", "tuần"]);
+for (const line of fs.readFileSync(path.join(repo, "content/I18n/vi.txt"), "utf8").split(/\r?\n/)) {
+  const eq = line.indexOf("=");
+  const w = eq < 0 || line.trimStart().startsWith("#") ? "" : line.slice(eq + 1).trim().toLowerCase();
+  if (twoSyllables.test(w) && !phraseOpeners.has(w.split(" ")[0])) vietnamese.add(w);
+}
+for (const line of fs.readFileSync(path.join(here, "vietnamese-words-game.txt"), "utf8").split(/\r?\n/)) {
+  const w = line.trim().toLowerCase();
+  if (w && !w.startsWith("#") && twoSyllables.test(w)) vietnamese.add(w);
+}
+fs.writeFileSync(path.join(text, "vietnamese-words.txt"), [...vietnamese].sort().join("\n") + "\n");
+written.push(`vietnamese-words.txt ${vietnamese.size} words`);
 
 // The Japanese word list for line breaking: the game's own words written with kana first, whose opening kana a line
 // would otherwise read as a particle or another word's end; sorted, once each.

@@ -186,8 +186,29 @@ public static partial class EnemyHandler
         return titleKey == "enemy.man" ? name + " " + word : word + " " + name;
     }
 
-    public static string Pair(string first, string second) =>
-        Txt.Exists("enemy.form.pair") ? Txt.Get("enemy.form.pair", first, second) : first + " " + second;
+    public static string Pair(string first, string second)
+    {
+        // Korean puts a word that describes before the word it describes: "해방된 뼈다귀", never "뼈다귀 해방된".
+        if (I18n.currentLanguage == "ko" && !DescribesInKorean(first) && DescribesInKorean(second))
+            (first, second) = (second, first);
+        return Txt.Exists("enemy.form.pair") ? Txt.Get("enemy.form.pair", first, second) : first + " " + second;
+    }
+
+    /// <summary>
+    /// Whether a Korean prefix describes the word after it: it ends in a modifier's ending, a syllable closed by ㄴ
+    /// ("해방된", "회전하는", "재빠른") or the possessive 의 ("광란의"). The game's Korean prefixes that name a thing
+    /// ("뼈다귀", "박쥐") end otherwise.
+    /// </summary>
+    internal static bool DescribesInKorean(string prefix)
+    {
+        var word = prefix.TrimEnd();
+        if (word.Length == 0)
+            return false;
+        var last = word[^1];
+        if (last == '의')
+            return true;
+        return last is >= '\uAC00' and <= '\uD7A3' && (last - 0xAC00) % 28 == 4;
+    }
 
     private static bool IsProc(IFighterPower p) => world?.IsProcPower(p) ?? false;
 }

@@ -307,8 +307,12 @@ public static class AdBoostButton
             float band = on ? 82 : 80;
             // The narrow tile standing beside the hero is taller than its words: they stand at its foot, as high as
             // their lines, and the icon (with the running badge under it) grows into the rest, centred in it, so
-            // that no empty band shows between them.
-            if (tile.Rect.SizeDelta.X < Width && text.GetComponent<Label>() is { } words)
+            // that no empty band shows between them. A wordy language's tile standing there may be as wide as the
+            // one over the bars: it is as tall as the narrow one all the same.
+            if (
+                (tile.Rect.SizeDelta.X < Width || tile.Rect.SizeDelta.Y > Height)
+                && text.GetComponent<Label>() is { } words
+            )
             {
                 float lines = words.GetPreferredValues(words.Text, tile.Rect.SizeDelta.X - 2 * side).Y;
                 card?.shapedLines = lines;

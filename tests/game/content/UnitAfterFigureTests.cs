@@ -49,4 +49,27 @@ public sealed class UnitAfterFigureTests
             $"{faults.Count} units apart from their figure:\n" + string.Join("\n", faults.Take(15))
         );
     }
+
+    // Wormhole's Chinese flavour text ended "…出拳的人 / 身上。" on the power cards: its last words stand whole on
+    // their line at every width.
+    [Fact]
+    public void Wormhole_s_chinese_text_keeps_its_last_words_together()
+    {
+        ShippedContent.Use();
+        ShippedFonts.Install();
+        ChineseWords.Reset();
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        var file = File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", "zn.txt"));
+        I18n.ParseKeyValue(file, table, null, new List<LocLineError>(), true);
+        var text = table["powers.wormholeCreation.desc"];
+        var faults = new List<string>();
+        for (var width = 140f; width <= 460f; width += 10)
+        {
+            var info = LaidText.At(text, width);
+            var from = info.Characters[info.Lines[info.LineCount - 1].FirstCharacter].Index;
+            if (info.LineCount > 1 && text[from..].Count(Unspaced) <= 2)
+                faults.Add($"{width}: {text[..from]} / {text[from..]}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
