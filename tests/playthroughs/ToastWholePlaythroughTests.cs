@@ -686,10 +686,10 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
 
     // Upright in winter the season page's header held its title and its end time on one line, and a card raised
     // there found no room on the page: in English at 720x1280 it stood at the window's edge as a column of nine lines,
-    // "Heavy / hitter" broken in two; in German and Korean it left out its goal, its foot on the foe's chips. On the
-    // season page of either event, upright and beside a landscape fight, the card shows its title on a line of its
-    // own, its goal and its reward, on no more lines than a glance takes in, in letters of 12 pixels or more, and
-    // lies on no fighter, no bar and no chip.
+    // "Heavy / hitter" broken in two; in German and Korean it left out its goal, its foot on the foe's chips. Upright
+    // the German Halloween header held the card without its goal. On the season page of either event, upright and
+    // beside a landscape fight, the card shows its title on a line of its own, its goal and its reward, on no more
+    // lines than a glance takes in, in letters of 12 pixels or more, and lies on no fighter, no bar and no chip.
     [Theory]
     [InlineData("EN", 720, 1280, "winter")]
     [InlineData("DE", 720, 1280, "winter")]
@@ -701,6 +701,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("AR", 540, 1080, "halloween")]
     [InlineData("VI", 1280, 720, "halloween")]
     [InlineData("AR", 1024, 576, "winter")]
+    [InlineData("DE", 540, 1080, "halloween")]
     public void On_the_season_page_the_toast_shows_its_goal_at_a_glance_off_the_fighters(
         string language,
         int width,
@@ -799,6 +800,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [Theory]
     [InlineData("KO", "winter")]
     [InlineData("EN", "winter")]
+    [InlineData("DE", "halloween")]
     public void A_season_page_turned_takes_the_header_it_is_built_with_in_that_window(string language, string season)
     {
         float Header() =>
