@@ -686,10 +686,10 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
 
     // Upright in winter the season page's header held its title and its end time on one line, and a card raised
     // there found no room on the page: in English at 720x1280 it stood at the window's edge as a column of nine lines,
-    // "Heavy / hitter" broken in two; in German and Korean it left out its goal, its foot on the foe's chips. On the
-    // season page of either event, upright and beside a landscape fight, the card shows its title on a line of its
-    // own, its goal and its reward, on no more lines than a glance takes in, in letters of 12 pixels or more, and
-    // lies on no fighter, no bar and no chip.
+    // "Heavy / hitter" broken in two; in German and Korean it left out its goal, its foot on the foe's chips. Upright
+    // the German Halloween header held the card without its goal. On the season page of either event, upright and
+    // beside a landscape fight, the card shows its title on a line of its own, its goal and its reward, on no more
+    // lines than a glance takes in, in letters of 12 pixels or more, and lies on no fighter, no bar and no chip.
     [Theory]
     [InlineData("EN", 720, 1280, "winter")]
     [InlineData("DE", 720, 1280, "winter")]
@@ -700,6 +700,8 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("KO", 720, 1280, "halloween")]
     [InlineData("AR", 540, 1080, "halloween")]
     [InlineData("VI", 1280, 720, "halloween")]
+    [InlineData("AR", 1024, 576, "winter")]
+    [InlineData("DE", 540, 1080, "halloween")]
     public void On_the_season_page_the_toast_shows_its_goal_at_a_glance_off_the_fighters(
         string language,
         int width,
@@ -788,6 +790,56 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
             ScreenSteps.PutAwayToasts(game);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(6)));
+        game.Quit();
+    }
+
+    // Upright the season page's header stands taller, with room beside its title for a goal's card; in a wide
+    // window the room beside a title holds no such card, and the header takes only what its title and end time need,
+    // leaving the page's rows under it higher. Turned between the two, the page takes the header it is built with
+    // there, and turned back the one it had.
+    [Theory]
+    [InlineData("KO", "winter")]
+    [InlineData("EN", "winter")]
+    [InlineData("DE", "halloween")]
+    public void A_season_page_turned_takes_the_header_it_is_built_with_in_that_window(string language, string season)
+    {
+        float Header() =>
+            SceneManager
+                .Current!.FindComponents<Game.Seasons.SeasonPanel>()
+                .Single(p => p.Object.ActiveInHierarchy)
+                .Object.FindChild("Header")!
+                .Rect.Rect.Height;
+        float Built(int w, int h)
+        {
+            using var fresh = Start(language, w, h, season);
+            fresh.Run(1);
+            ScreenSteps.DismissAll(fresh);
+            if (OpenTab(fresh, "TimeTravelButton"))
+                fresh.Run(1.5);
+            OpenSeasonPage(fresh);
+            float built = Header();
+            fresh.Quit();
+            return built;
+        }
+        float upright = Built(720, 1280),
+            wide = Built(1280, 720);
+        Assert.True(wide < upright, $"{language} {season}: {wide} wide, {upright} upright");
+        using var game = Start(language, 720, 1280, season);
+        game.Run(1);
+        ScreenSteps.DismissAll(game);
+        if (OpenTab(game, "TimeTravelButton"))
+            game.Run(1.5);
+        OpenSeasonPage(game);
+        var seen = new List<string>();
+        foreach (var (w, h, want) in new[] { (720, 1280, upright), (1280, 720, wide), (720, 1280, upright) })
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            float now = Header();
+            if (MathF.Abs(now - want) > 0.5f)
+                seen.Add($"{w}x{h}: the header is {now:0.#} units tall, built there {want:0.#}");
+        }
+        Assert.True(seen.Count == 0, $"{language} {season}: " + string.Join("; ", seen));
         game.Quit();
     }
 

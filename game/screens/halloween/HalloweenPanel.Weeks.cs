@@ -214,11 +214,14 @@ public sealed partial class HalloweenPanel
         }
     }
 
-    // A window turned between upright and wide gives the card the shape it has there.
+    // A window turned between upright and wide gives the card, the header and the points bar the shapes they have
+    // there.
     protected override void OnLateFrame()
     {
+        bool upright = !Base.Ui.Responsive.Orientation.Landscape;
         if (cardShape is { IsLive: true } shape)
-            shape.Fit(!Base.Ui.Responsive.Orientation.Landscape);
+            shape.Fit(upright);
+        FitHeader(upright);
     }
 
     /// <summary>The target upgrade's row: buying a level lowers every week's goal, so the card is set again.</summary>

@@ -140,6 +140,8 @@ public sealed partial class HalloweenPanel : SeasonPanel
         foreach (var o in built)
             o.Destroy();
         built.Clear();
+        headerRoom = barRoom = null;
+        headerUpright = null;
         statusText = null;
         startsInLine = null;
         runningLine = null;
@@ -201,8 +203,12 @@ public sealed partial class HalloweenPanel : SeasonPanel
         // pushes the status down instead of running into it.
         statusText = Text(Unbroken(StatusLine(s)), HintSize, Soft, TextAlignment.Left);
         statusText.Object.Name = "Status";
-        Heading("Header", Txt.Get("season.title"), TitleSize, HeaderSize, statusText);
+        var header = Heading("Header", Txt.Get("season.title"), TitleSize, HeaderSize, statusText);
+        // A taller header keeps its title and status where every page keeps its title, at its top.
+        header.GetComponent<HorizontalLayoutGroup>()!.ChildAlignment = TextAnchor.UpperLeft;
+        headerRoom = header.AddComponent(new LayoutElement());
         PointsBar(s);
+        FitHeader(!Base.Ui.Responsive.Orientation.Landscape);
         if (!s.TimeVerified)
         {
             Add(
@@ -234,7 +240,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
         var max = Season.GatePoints(10);
         var points = s.TotalPoints;
         var bar = Own(Kit.Surface("Progress", RowColor));
-        bar.AddComponent(new LayoutElement { MinHeight = 70, PreferredHeight = 70 });
+        barRoom = bar.AddComponent(new LayoutElement { MinHeight = BarHeight, PreferredHeight = BarHeight });
         var fill = Kit.Surface("Fill", SeasonUi.Green);
         bar.Children.Add(fill);
         var f = max <= 0 ? 0 : Math.Clamp(points / (float)max, 0, 1);
@@ -288,6 +294,32 @@ public sealed partial class HalloweenPanel : SeasonPanel
     }
 
     const float LabelPlateHeight = 46;
+
+    /// <summary>The points bar's height, and upright, where it shares the first screen with the week's card.</summary>
+    const float BarHeight = 70,
+        UprightBarHeight = 62;
+
+    /// <summary>
+    /// Upright, how tall the header stands at least: beside its title and status a goal's card then holds its goal
+    /// too, in the longer languages' words (German) on three lines, rather than over the fighters or without it. The
+    /// points bar under it is as much lower, so this week's card still shows whole on the first screen.
+    /// </summary>
+    public const float UprightHeaderHeight = 114;
+
+    LayoutElement? headerRoom,
+        barRoom;
+    bool? headerUpright;
+
+    /// <summary>Gives the header and the points bar the heights they have upright or in a wide window.</summary>
+    void FitHeader(bool upright)
+    {
+        if (headerUpright == upright || headerRoom is not { IsDestroyed: false } room || barRoom is not { } bar)
+            return;
+        headerUpright = upright;
+        room.MinHeight = upright ? UprightHeaderHeight : -1;
+        bar.MinHeight = bar.PreferredHeight = upright ? UprightBarHeight : BarHeight;
+    }
+
     const int LabelPlatePadding = 18;
 
     void PassStrip(Season s)

@@ -102,7 +102,7 @@ public sealed partial class ChristmasPanel
     {
         var row = Add(ChristmasUi.Row(Object, "Header", 20, TextAnchor.UpperLeft));
         row.AddComponent(new RtlMirror());
-        row.AddComponent(new LayoutElement { MinHeight = Quillmoor.Game.Seasons.SeasonUi.HeaderHeight });
+        headerRoom = row.AddComponent(new LayoutElement());
         var heading = ChristmasUi.Stack(row, "Heading", 0, TextAnchor.UpperLeft);
         var title = ChristmasUi.Text(
             Kit,
@@ -126,6 +126,24 @@ public sealed partial class ChristmasPanel
             TextVerticalAlignment.Top
         );
         countdown.Wrap = TextWrap.NoWrap;
+        FitHeader();
+    }
+
+    private LayoutElement? headerRoom;
+
+    /// <summary>
+    /// Gives the header the height it has in this window: upright, room beside the title for a goal's card; in a wide
+    /// window its title and end time alone. Whether the height changed.
+    /// </summary>
+    private bool FitHeader()
+    {
+        if (headerRoom is not { IsDestroyed: false } room)
+            return false;
+        float height = Base.Ui.Responsive.Orientation.Landscape ? -1 : Quillmoor.Game.Seasons.SeasonUi.HeaderHeight;
+        if (MathF.Abs(room.MinHeight - height) < 0.01f)
+            return false;
+        room.MinHeight = height;
+        return true;
     }
 
     private void CollectionBar(ChristmasSeason season)

@@ -101,7 +101,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
     protected override void OnLateFrame()
     {
         // The window may have changed its shape since the build.
-        if (built.Count > 0 && FitWall(FindScroll()))
+        if (built.Count > 0 && (FitHeader() | FitWall(FindScroll())))
             LayoutRebuilder.MarkLayoutForRebuild(Rect);
         ApplyPendingFocus();
         if (previewTime <= 0 || Skins.PlayerSprites() is not { } player)
@@ -190,7 +190,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
         signature = Signature(season);
         Build(season);
         SettleLayout(scroll);
-        if (FitWall(scroll))
+        if (FitHeader() | FitWall(scroll))
             SettleLayout(scroll);
         if (scroll is { } view)
         {
@@ -228,6 +228,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
         previews.Clear();
         wallTiles.Clear();
         countdown = null;
+        headerRoom = null;
         questsRow = null;
         questsHeading = null;
         tail = null;
