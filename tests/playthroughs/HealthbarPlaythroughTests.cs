@@ -103,4 +103,60 @@ public sealed class HealthbarPlaythroughTests() : TempDataFolder("healthbar")
         Assert.True(faults.Count == 0, $"{save} {language} {w}x{h}:\n" + string.Join("\n", faults.Distinct().Take(10)));
         game.Quit();
     }
+
+    // A knocked-out hero's bar counts down to his getting up, and its refill is the countdown itself: in every
+    // language the words leave the bar in sight. A long phrase ("Oppe igjen om 00:00:00:11") once took a pill across
+    // the whole bar. So while the countdown runs no backing covers more than two thirds of the bar, the words stay
+    // at 12 px or more, and where they stand on the bar itself they keep a dark rim. The fighters' numbers too.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage(
+        "Usage",
+        "xUnit1031",
+        Justification = "the game runs on the test's thread"
+    )]
+    public void A_knocked_out_heros_countdown_leaves_his_bar_in_sight(int w, int h)
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(options with { Width = w, Height = h }, "EN");
+        var faults = new List<string>();
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        {
+            if (!code.Equals("en", StringComparison.OrdinalIgnoreCase))
+                ScreenSteps.SwitchLanguage(game, code.ToUpperInvariant());
+            ScreenSteps.DismissAll(game);
+            var loop = ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!;
+            loop.player.health = Base.Model.HugeNumber.Zero;
+            loop.player.dead = true;
+            game.Run(1);
+            Assert.True(loop.playerDead, code + ": the hero did not fall");
+            foreach (var side in (string[])["PlayerBars", "EnemyBars"])
+            {
+                var bar = SceneManager.Current!.FindByName(side)!.FindChild("Healthbar")!.GetComponent<ProgressBar>()!;
+                var label = bar.textObject!;
+                var whole = bar.Object.Rect.WorldRect;
+                float scale = bar.Object.Rect.CanvasScale;
+                float px = label.FontSizeUsed * scale;
+                if (px < 12)
+                    faults.Add($"{code} {side} \"{label.Text}\" is drawn at {px:0.0} px");
+                if (bar.textBacking is { Object.ActiveInHierarchy: true } pill)
+                {
+                    float covered =
+                        MathF.Min(pill.WorldRect.XMax, whole.XMax) - MathF.Max(pill.WorldRect.XMin, whole.XMin);
+                    if (covered > whole.Width * 2 / 3)
+                        faults.Add(
+                            $"{code} {side} \"{label.Text}\": its pill covers {covered * scale:0} of the bar's {whole.Width * scale:0} px"
+                        );
+                }
+                else if (
+                    label.OutlineColor.A < 0.9f
+                    || label.OutlineWidth * label.FontSizeUsed / label.FontSizeMax * scale < 1
+                )
+                    faults.Add($"{code} {side} \"{label.Text}\" stands on the bar with no dark rim");
+            }
+        }
+        Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults));
+        game.Quit();
+    }
 }

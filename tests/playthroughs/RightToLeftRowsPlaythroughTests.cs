@@ -164,4 +164,65 @@ public sealed class RightToLeftRowsPlaythroughTests() : TempDataFolder("rtl-rows
         Assert.All(names, l => Assert.Equal(fromRight ? TextAlignment.Right : TextAlignment.Left, l.Alignment));
         game.Quit();
     }
+
+    // A value's breakdown reads from the side its language does: right to left the name stands on the right and its
+    // amount on the left, as the credits' two columns do, where a row laid out from the left pushed each name's
+    // letters against its amount ("19.16kالأساس"). Every row, the total too, keeps a gap between the two.
+    [Theory]
+    [InlineData("AR", true, 720, 1280)]
+    [InlineData("AR", true, 1024, 576)]
+    [InlineData("AR", true, 1600, 900)]
+    [InlineData("IW", true, 720, 1280)]
+    [InlineData("IW", true, 1024, 576)]
+    [InlineData("IW", true, 1600, 900)]
+    [InlineData("RU", false, 540, 1080)]
+    [InlineData("EN", false, 1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_value_breakdown_keeps_each_name_apart_from_its_amount(string language, bool fromRight, int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        Do(new DriveRunner(game, TextWriter.Null), "click MainCanvas/Fight/Panels/PlayerPanel/Stats/StatRow");
+        game.Run(0.8);
+        var popup = SceneManager
+            .Current!.FindComponents<Base.Ui.Popups.PopupValue>()
+            .Single(p => p.Object.ActiveInHierarchy);
+        var rows = popup
+            .Object.GetComponentsInChildren<Quillmoor.Engine.Ui.Layout.HorizontalLayoutGroup>()
+            .Select(g => g.Object)
+            .Where(o => o.ActiveInHierarchy && o.FindChild("Name") != null && o.FindChild("Value") != null)
+            .ToList();
+        Assert.True(rows.Count >= 2 && rows.Any(r => r.Name == "Total"), $"{rows.Count} rows, the total among them");
+        var faults = new List<string>();
+        foreach (var row in rows)
+        {
+            var name = LettersOnScreen(row.FindChild("Name")!.GetComponent<Label>()!);
+            var value = LettersOnScreen(row.FindChild("Value")!.GetComponent<Label>()!);
+            var text =
+                row.FindChild("Name")!.GetComponent<Label>()!.Text
+                + " | "
+                + row.FindChild("Value")!.GetComponent<Label>()!.Text;
+            float gap = fromRight ? name.XMin - value.XMax : value.XMin - name.XMax;
+            if (gap < MinNameGap)
+                faults.Add($"\"{text}\": {gap:0} px between name {name} and amount {value}");
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"value-rows-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{language} {w}x{h}:\n" + string.Join("\n", faults));
+        game.Quit();
+    }
+
+    /// <summary>Pixels a breakdown row keeps between a name's letters and its amount's, on the side it reads from.</summary>
+    const float MinNameGap = 12;
+
+    // A label's drawn letters on screen, in pixels.
+    static Quillmoor.Engine.Rect LettersOnScreen(Label label)
+    {
+        var cells = label.TextInfo.Bounds;
+        var t = label.Object.Transform;
+        var a = t.TransformPoint(cells.Min) * label.Object.Rect.CanvasScale;
+        var b = t.TransformPoint(cells.Max) * label.Object.Rect.CanvasScale;
+        return Quillmoor.Engine.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
 }

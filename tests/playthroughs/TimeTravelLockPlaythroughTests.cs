@@ -92,4 +92,37 @@ public sealed class TimeTravelLockPlaythroughTests() : TempDataFolder("timetrave
         );
         game.Quit();
     }
+
+    // While a travel pays the button breathes, and its white words read on it at every moment of the breath: a pulse
+    // toward white took the red to a pink they stood on at 2.4:1.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_pulsing_travel_button_keeps_its_words_readable()
+    {
+        PlantSave("middle");
+        using var game = StartFresh(options with { Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) }, 2);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1.5);
+        var travel = Find(Card + "TimeTravel");
+        Assert.True(travel.GetComponent<Base.Ui.Widgets.ColorBounce>()!.Enabled, "the travel button does not pulse");
+        var fill = travel.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.TargetGraphic!;
+        var words = travel
+            .GetComponentsInChildren<Label>()
+            .Single(l => l.Object.ActiveInHierarchy && l.Text.Length > 0);
+        float least = float.MaxValue;
+        var palest = fill.Color;
+        var seen = new HashSet<Quillmoor.Engine.Color>();
+        for (int frame = 0; frame < 3 * 60; frame++)
+        {
+            game.Frame();
+            seen.Add(fill.Color);
+            float contrast = Base.Ui.Theme.UiColor.Contrast(fill.Color, words.Color);
+            if (contrast < least)
+                (least, palest) = (contrast, fill.Color);
+        }
+        Assert.True(seen.Count > 10, $"the button took {seen.Count} colours in three seconds");
+        Assert.True(least >= 4.5f, $"\"{words.Text}\" reads at {least:0.00}:1 on {palest}");
+        game.Quit();
+    }
 }

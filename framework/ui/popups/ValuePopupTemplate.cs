@@ -38,7 +38,10 @@ public static class ValuePopupTemplate
         return root;
     }
 
-    /// <summary>A name on the left and its value on the right, on a faint stripe.</summary>
+    /// <summary>
+    /// A name at the start of the line and its value at the end, on a faint stripe: right to left the row turns round,
+    /// the name on the right and the value on the left, so that the name's letters never run into the value's.
+    /// </summary>
     public static SceneObject Row(Quillmoor.Engine.Color stripe)
     {
         var row = Kit.Surface("Row", stripe, GameColors.ChipRadius);
@@ -54,6 +57,7 @@ public static class ValuePopupTemplate
             }
         );
         row.AddComponent(new LayoutElement { MinHeight = UI.RowHeightBody + 20 });
+        row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         var name = Kit.TextObject("Name", "", UI.FontBody, GameColors.TextMuted);
         name.AddComponent(new LayoutElement { FlexibleWidth = 1 });
         var value = Kit.TextObject("Value", "", UI.FontBody, GameColors.Text, TextAlignment.Right);

@@ -35,6 +35,12 @@ public sealed class ProgressBar : Component
 
     /// <summary>That pill, as wide as the label's letters and a little more; none where white reads on the fill.</summary>
     public RectTransform? textBacking;
+
+    /// <summary>
+    /// Whether the label stands on its pill. A label as long as the bar lets it go and keeps to its dark rim, so that
+    /// the fill stays in sight around its letters.
+    /// </summary>
+    public bool textBackingShown = true;
     public Button? textButton;
     public string progressText = "";
     public string timeText = "";
@@ -146,8 +152,12 @@ public sealed class ProgressBar : Component
             textObject.Text = t;
             _lastDisplayed = t;
         }
-        if (textBacking != null)
+        if (textBacking == null)
+            return;
+        if (textBackingShown)
             FitBacking(textBacking, textObject);
+        else if (textBacking.Object.ActiveSelf)
+            textBacking.Object.SetActive(false);
     }
 
     /// <summary>

@@ -52,6 +52,7 @@ public sealed class Healthbar : Component
             if (!reviving)
             {
                 progressBar.progressText = HealthText(h, m);
+                progressBar.textBackingShown = true;
                 showingRevive = false;
                 return;
             }
@@ -59,6 +60,7 @@ public sealed class Healthbar : Component
         else if (!reviving)
         {
             showingRevive = false;
+            progressBar.textBackingShown = true;
             return;
         }
         var seconds = ReviveSeconds(h, m, fight!.PlayerDeathRegeneration(1));
@@ -68,6 +70,9 @@ public sealed class Healthbar : Component
             lastReviveLanguage = I18n.currentLanguage;
             progressBar.progressText = ReviveText(seconds);
         }
+        // The refill is the countdown itself: the words, about as long as the bar, stand on it with their dark rim
+        // alone, and the fill's edge shows around their letters as it climbs.
+        progressBar.textBackingShown = false;
         showingRevive = true;
     }
 

@@ -1,6 +1,8 @@
+using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Game.Root.Prestige;
@@ -58,16 +60,22 @@ public sealed class TimeTravelPulse : Component
 
     public static bool ShouldPulse(bool interactable, bool goodTime) => interactable && goodTime;
 
-    /// <summary>Lets a time-travel button breathe between its own colour and a lighter one while travel is advisable.</summary>
+    /// <summary>
+    /// Lets a time-travel button breathe between its own colour and a deeper one while travel is advisable. Its white
+    /// words must read at every moment of the breath, so the breath goes darker, never paler, and the button's red
+    /// is first darkened just enough for the words to read on it at rest as well.
+    /// </summary>
     public static TimeTravelPulse? Attach(Button button)
     {
         if (button.TargetGraphic is not { } graphic)
             return null;
-        var rest = graphic.Color;
+        var words = button.Object.FindChild("Text")?.GetComponent<Label>()?.Color ?? GameColors.Text;
+        var rest = Readable(graphic.Color, words);
+        graphic.Color = rest;
         var bounce = button.Object.AddComponent(
             new ColorBounce
             {
-                colors = [rest, Color.Lerp(rest, Color.White, 0.35f)],
+                colors = [rest, Color.Lerp(rest, Color.Black, Deepening)],
                 speed = 1.2f,
                 image = graphic,
                 button = button,
@@ -82,5 +90,20 @@ public sealed class TimeTravelPulse : Component
                 image = graphic,
             }
         );
+    }
+
+    /// <summary>How far toward black the button's breath takes its colour.</summary>
+    public const float Deepening = 0.3f;
+
+    /// <summary>The contrast the button's words keep with it at every moment.</summary>
+    public const float WordsContrast = 4.5f;
+
+    /// <summary>The colour darkened in small steps until words of the other colour read on it.</summary>
+    public static Color Readable(Color fill, Color words)
+    {
+        var c = fill;
+        for (int step = 1; step <= 50 && UiColor.Contrast(c, words) < WordsContrast; step++)
+            c = Color.Lerp(fill, Color.Black, step * 0.02f);
+        return c;
     }
 }
