@@ -500,7 +500,6 @@ public static class PowerChipTemplate
         // badge shows, the lead's picture keeps clear of both.
         Engine.Resources.Sprite? LeadPicture() =>
             tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite;
-        // A lead of two glyphs keeps the room its main glyph reads in beside a badge that grows.
         var corner = tile.Parent?.FindChild(SecondBadgeName);
         if (corner != null && tile.Parent!.GetComponent<LayoutElement>() is { } cell)
             SetSide(
@@ -546,17 +545,26 @@ public static class PowerChipTemplate
             // reaches in under the count, in the corner its glyphs leave empty.
             GrowBesideMarks(tile, scale, LeadPicture());
             // On a tile with room for both at the badge's reading side the lead stays the larger picture: a badge
-            // grown past a lead whose ink found no more room beside it draws as large as the lead, and the corners
-            // are laid again round it. On the smallest tiles the badge keeps its reading side beside a lead at its
-            // own least.
+            // grown past a lead whose ink found no more room beside it draws as large as the lead. On the smallest
+            // tiles the badge keeps as much of its reading side as leaves the lead's drawing its own least. Either
+            // way the corners are laid again round the badge.
             float tileSide = tile.Parent!.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
-            float grownTo = corner!.Rect.SizeDelta.X;
-            float leadSide = tile.Rect.SizeDelta.X;
             float plain = BadgeSide(tileSide, scale, read: 0, narrowEdge: !stat);
             bool roomForBoth = scale > 0 && 2 * ReadBadgePixels / scale + MarkGap(scale) <= tileSide;
-            if (roomForBoth && grownTo > leadSide + 0.05f && grownTo > plain + 0.05f)
+            for (float grownTo = corner!.Rect.SizeDelta.X; grownTo > plain + 0.05f; )
             {
-                SetSide(corner, MathF.Max(plain, leadSide));
+                float leadSide = tile.Rect.SizeDelta.X;
+                var leadInk = InkBounds(LeadPicture(), new Rect(0, 0, leadSide, leadSide));
+                bool leadReads = MathF.Max(leadInk.Width, leadInk.Height) * scale >= LeastLeadPixels - 0.05f;
+                float next = grownTo;
+                if (!leadReads)
+                    next = MathF.Max(plain, grownTo - 1 / scale);
+                else if (roomForBoth && grownTo > leadSide + 0.05f)
+                    next = MathF.Max(plain, leadSide);
+                if (next >= grownTo - 0.01f)
+                    break;
+                grownTo = next;
+                SetSide(corner, grownTo);
                 LayCorners(tile, raise, stat, true);
                 GrowBesideMarks(tile, scale, LeadPicture());
             }
@@ -1559,7 +1567,11 @@ public static class PowerChipTemplate
         {
             int left = ShowLeadOnly(icons, p);
             // A small box on a phone's window keeps the badge at its least size on screen, as the tiles do.
-            SetSide(second, BadgeSide(side, box.Rect.CanvasScale, LeastBoxBadgePixels));
+            // A box that places its lead itself beside the badge keeps the badge's own side.
+            SetSide(
+                second,
+                BadgeSide(side, box.Rect.CanvasScale, LeastBoxBadgePixels, read: placesLead ? 0 : ReadBadgePixels)
+            );
             // Where the badge's picture would draw too small to mean its thing, the badge gives way and the count
             // takes in its effect, as on the fight's tiles.
             bool shows = ShowReadable(second, icons, p, box.Rect.CanvasScale);

@@ -363,7 +363,7 @@ public sealed class PowerTileLookTests : ScreenScene
             float d = badge.Rect.WorldRect.Width * scale;
             string at = $"{sprite?.Name} in a disc of {d:0.#} px";
             // On a small disc the ring leaves less room than that: a glyph as wide as its height reaches the ring
-            // at its corners, so it keeps about half the disc, and the smallest discs grow until that is 18 px.
+            // at its corners, so it keeps about half the disc, and the smallest discs grow from the lead's room.
             float least = shares
                 ? MathF.Min(LeastSharedGlyphPixels, MathF.Max(LeastSmallSharedGlyphPixels, d * LeastSharedGlyphShare))
                 : MathF.Min(LeastGlyphPixels, MathF.Max(LeastSmallGlyphPixels, d * LeastGlyphShare));
@@ -410,8 +410,8 @@ public sealed class PowerTileLookTests : ScreenScene
     // own least, the ring leaves less, but never the 14 px a glyph drew in a disc that kept to half the tile.
     private const float LeastGlyphPixels = PowerChipTemplate.LeastLeadPixels,
         LeastSharedGlyphPixels = 22,
-        LeastSmallGlyphPixels = 18,
-        LeastSmallSharedGlyphPixels = 16,
+        LeastSmallGlyphPixels = 17.5f,
+        LeastSmallSharedGlyphPixels = 15,
         LeastGlyphShare = 0.5f,
         LeastSharedGlyphShare = 0.45f;
 
