@@ -216,7 +216,8 @@ public static class PowerChipTemplate
     /// </summary>
     public const float ReadBadgePixels = 34;
 
-    // On a card's square a stat lead keeps its chevron beside it: its badge grows less.
+    // On a card's square a stat lead, which keeps its chevron beside it, or a lead of two glyphs leaves its badge
+    // less room to grow.
     const float StatLedReadBadgePixels = 30;
 
     /// <summary>
@@ -1342,15 +1343,17 @@ public static class PowerChipTemplate
             foreach (var icon in tile.Children)
                 if (icon.ActiveSelf)
                     RaiseBesideLargePicture(icon);
-            // A stat lead keeps its chevron beside it on the card's square: there the badge grows less.
+            // A stat lead keeps its chevron beside it on the card's square, and a lead of two glyphs draws its main
+            // glyph at about two thirds of its side: beside either the badge grows less.
             var lead = p.effects.Count > 0 ? p.effects[LeadEffect(p.effects)] : null;
             bool stat = lead != null && IsStatChange(lead) && !HasOwnPicture(p);
+            bool pair = TwoGlyphs(tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite);
             SetSide(
                 second,
                 BadgeSide(
                     corner.Rect.SizeDelta.X,
                     corner.Rect.CanvasScale,
-                    read: stat ? StatLedReadBadgePixels : ReadBadgePixels
+                    read: pair || stat ? StatLedReadBadgePixels : ReadBadgePixels
                 )
             );
             bool shows = ShowReadable(second, tile, p, corner.Rect.CanvasScale);
