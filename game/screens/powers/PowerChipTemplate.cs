@@ -220,6 +220,11 @@ public static class PowerChipTemplate
     // less room to grow.
     const float StatLedReadBadgePixels = 30;
 
+    // Whether a tile's marks stand closer to its edges to leave its badge room to grow: not beside a stat lead, whose
+    // rim they keep inside, nor beside a lead of two glyphs, which the badge would leave too small.
+    static bool NarrowsEdge(SceneObject tile, bool stat) =>
+        !stat && !TwoGlyphs(tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite);
+
     /// <summary>
     /// The least side, in the window's pixels, a box that shows a whole power by its lead picture (a season's reward,
     /// a row of the auto-pick order) grows its badge to on a small window; a badge still too small for its picture to
@@ -509,7 +514,7 @@ public static class PowerChipTemplate
                     cell.PreferredWidth,
                     DrawnScale(tile),
                     leadLeast: !stat && TwoGlyphs(LeadPicture()) ? LeastTwoGlyphPixels : LeastLeadPixels,
-                    narrowEdge: !stat
+                    narrowEdge: NarrowsEdge(tile, stat)
                 )
             );
         bool second = corner != null && ShowSecond(corner, tile, p, lead);
@@ -550,7 +555,7 @@ public static class PowerChipTemplate
             // tiles the badge keeps as much of its reading side as leaves the lead's drawing its own least. Either
             // way the corners are laid again round the badge.
             float tileSide = tile.Parent!.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
-            float plain = BadgeSide(tileSide, scale, read: 0, narrowEdge: !stat);
+            float plain = BadgeSide(tileSide, scale, read: 0, narrowEdge: NarrowsEdge(tile, stat));
             bool roomForBoth = scale > 0 && 2 * ReadBadgePixels / scale + MarkGap(scale) <= tileSide;
             for (float grownTo = corner!.Rect.SizeDelta.X; grownTo > plain + 0.05f; )
             {
@@ -1161,7 +1166,7 @@ public static class PowerChipTemplate
         float size = chip.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
         float scale = DrawnScale(chip);
         float gap = MarkGap(scale);
-        float edge = second ? Edge(size, scale, !stat) : LockInset;
+        float edge = second ? Edge(size, scale, NarrowsEdge(tile, stat)) : LockInset;
         bool rtl = RtlText.UiIsRtl;
         float start = rtl ? 1 : 0;
         // Held at its middle height: a chevron that points down is turned over about it, in its own corner.
