@@ -121,7 +121,12 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                         );
                     if (badge.Box.Width * px < LeastBadgePixels - 0.05f)
                         faults.Add($"{id}: the badge is {badge.Box.Width * px:0.#} px");
-                    if (lead.Width < badge.Box.Width - 0.05f)
+                    // The lead is the larger picture, but on the smallest tiles: there the badge grows from the
+                    // lead's room to the side its glyph reads at inside its ring, and the lead keeps its own least.
+                    bool grown =
+                        badge.Box.Width * px > LeastBadgePixels + 0.05f
+                        && badge.Box.Width * px < PowerChipTemplate.ReadBadgePixels + 0.05f;
+                    if (lead.Width < badge.Box.Width - 0.05f && !grown)
                         faults.Add($"{id}: the lead {lead.Width * px:0.#} px is smaller than the badge");
                     // What reads is the glyph in the disc: a picture of two draws its mark at about half its side.
                     var held = chip.FindChild(PowerChipTemplate.SecondBadgeName)!

@@ -165,25 +165,65 @@ public static class PowerChipTemplate
     static float MarkGap(float pixelsPerUnit) => pixelsPerUnit > 0 ? MathF.Max(2, MarkGapPixels / pixelsPerUnit) : 2;
 
     // How far the badge, the lead and the chevron stand in from a tile's edges: the lock's inset, less on a tile too
-    // small to hold the badge and the lead at the badge's least size with the gap between them.
-    static float Edge(float size, float pixelsPerUnit)
+    // small to hold the badge and the lead at the badge's least size, or the badge grown to read beside the lead at
+    // its least, with the gap between them.
+    static float Edge(float size, float pixelsPerUnit, bool narrow = true)
     {
-        float least = pixelsPerUnit > 0 ? LeastBadgePixels / pixelsPerUnit : 0;
-        return Math.Clamp((size - MarkGap(pixelsPerUnit) - 2 * least) / 2, 1, LockInset);
+        float least =
+            pixelsPerUnit > 0
+                ? MathF.Max(2 * LeastBadgePixels, narrow ? ReadBadgePixels + LeastLeadPixels : 0) / pixelsPerUnit
+                : 0;
+        return Math.Clamp((size - MarkGap(pixelsPerUnit) - least) / 2, 1, LockInset);
     }
 
     /// <summary>
     /// The side of the second effect's badge on a square tile of <paramref name="size"/> drawn at
     /// <paramref name="pixelsPerUnit"/>: a third of the tile, more on a small screen to keep
     /// <see cref="LeastBadgePixels"/>, but never more than the half of the tile that leaves the lead picture as large
-    /// beside it.
+    /// beside it, unless it grows to read.
     /// </summary>
-    public static float BadgeSide(float size, float pixelsPerUnit, float least = LeastBadgePixels)
+    /// <remarks>
+    /// A disc drawn smaller than <see cref="ReadBadgePixels"/> grows toward it as far as the lead beside it keeps
+    /// <paramref name="leadLeast"/>: at its least side the ring of dark face round the glyph left a glyph as wide as
+    /// it is tall about 15 px.
+    /// </remarks>
+    public static float BadgeSide(
+        float size,
+        float pixelsPerUnit,
+        float least = LeastBadgePixels,
+        float leadLeast = LeastLeadPixels,
+        float read = ReadBadgePixels,
+        bool narrowEdge = true
+    )
     {
         float share = size * BadgeShare;
-        float most = (size - 2 * Edge(size, pixelsPerUnit) - MarkGap(pixelsPerUnit)) / 2;
-        return pixelsPerUnit > 0 ? Math.Clamp(least / pixelsPerUnit, share, MathF.Max(share, most)) : share;
+        if (pixelsPerUnit <= 0)
+            return share;
+        float edge = Edge(size, pixelsPerUnit, narrowEdge),
+            gap = MarkGap(pixelsPerUnit);
+        float most = (size - 2 * edge - gap) / 2;
+        float side = Math.Clamp(least / pixelsPerUnit, share, MathF.Max(share, most));
+        // Only a badge that reads at all grows: a tile too small for it still counts its effect with the rest.
+        if (side * pixelsPerUnit < LeastBadgePixels - 0.05f)
+            return side;
+        float room = size - 2 * edge - gap - leadLeast / pixelsPerUnit;
+        return MathF.Max(side, MathF.Min(read / pixelsPerUnit, room));
     }
+
+    /// <summary>
+    /// The side, in the window's pixels, a small badge grows to where the tile has room beside its lead: its glyph,
+    /// inside the ring of the disc's dark face, then draws about 19 px or more whatever its shape.
+    /// </summary>
+    public const float ReadBadgePixels = 34;
+
+    // On a card's square a stat lead, which keeps its chevron beside it, or a lead of two glyphs leaves its badge
+    // less room to grow.
+    const float StatLedReadBadgePixels = 30;
+
+    // Whether a tile's marks stand closer to its edges to leave its badge room to grow: not beside a stat lead, whose
+    // rim they keep inside, nor beside a lead of two glyphs, which the badge would leave too small.
+    static bool NarrowsEdge(SceneObject tile, bool stat) =>
+        !stat && !TwoGlyphs(tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite);
 
     /// <summary>
     /// The least side, in the window's pixels, a box that shows a whole power by its lead picture (a season's reward,
@@ -464,9 +504,19 @@ public static class PowerChipTemplate
         // effect past the lead whether the badge shows or not, up in the upper right: a larger window finds room for
         // more badges, and the count must not change its number or its corner with the window's size. While either
         // badge shows, the lead's picture keeps clear of both.
+        Engine.Resources.Sprite? LeadPicture() =>
+            tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite;
         var corner = tile.Parent?.FindChild(SecondBadgeName);
         if (corner != null && tile.Parent!.GetComponent<LayoutElement>() is { } cell)
-            SetSide(corner, BadgeSide(cell.PreferredWidth, DrawnScale(tile)));
+            SetSide(
+                corner,
+                BadgeSide(
+                    cell.PreferredWidth,
+                    DrawnScale(tile),
+                    leadLeast: !stat && TwoGlyphs(LeadPicture()) ? LeastTwoGlyphPixels : LeastLeadPixels,
+                    narrowEdge: NarrowsEdge(tile, stat)
+                )
+            );
         bool second = corner != null && ShowSecond(corner, tile, p, lead);
         // The count first: whether its pill shows decides how much room the picture keeps beside the chevron.
         ShowCount(more, p.effects.Count - 1);
@@ -495,13 +545,35 @@ public static class PowerChipTemplate
         }
         LayCorners(tile, raise, stat, second);
         float scale = DrawnScale(tile);
-        Engine.Resources.Sprite? LeadPicture() =>
-            tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite;
         if (second)
         {
             // Beside a badge the lead grows as far as its ink keeps off the marks round it: a picture of two glyphs
             // reaches in under the count, in the corner its glyphs leave empty.
             GrowBesideMarks(tile, scale, LeadPicture());
+            // On a tile with room for both at the badge's reading side the lead stays the larger picture: a badge
+            // grown past a lead whose ink found no more room beside it draws as large as the lead. On the smallest
+            // tiles the badge keeps as much of its reading side as leaves the lead's drawing its own least. Either
+            // way the corners are laid again round the badge.
+            float tileSide = tile.Parent!.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
+            float plain = BadgeSide(tileSide, scale, read: 0, narrowEdge: NarrowsEdge(tile, stat));
+            bool roomForBoth = scale > 0 && 2 * ReadBadgePixels / scale + MarkGap(scale) <= tileSide;
+            for (float grownTo = corner!.Rect.SizeDelta.X; grownTo > plain + 0.05f; )
+            {
+                float leadSide = tile.Rect.SizeDelta.X;
+                var leadInk = InkBounds(LeadPicture(), new Rect(0, 0, leadSide, leadSide));
+                bool leadReads = MathF.Max(leadInk.Width, leadInk.Height) * scale >= LeastLeadPixels - 0.05f;
+                float next = grownTo;
+                if (!leadReads)
+                    next = MathF.Max(plain, grownTo - 1 / scale);
+                else if (roomForBoth && grownTo > leadSide + 0.05f)
+                    next = MathF.Max(plain, leadSide);
+                if (next >= grownTo - 0.01f)
+                    break;
+                grownTo = next;
+                SetSide(corner, grownTo);
+                LayCorners(tile, raise, stat, true);
+                GrowBesideMarks(tile, scale, LeadPicture());
+            }
             // The lead stands for the power: where the badge beside it leaves it too small to mean its thing (a
             // picture of two glyphs draws each at about half its side), the badge's own picture is drawn too small to
             // mean its own, or the count has no room beside it, the badge gives way. A speck of a shield or a leaf in
@@ -1094,7 +1166,7 @@ public static class PowerChipTemplate
         float size = chip.GetComponent<LayoutElement>()?.PreferredWidth ?? ChipSize;
         float scale = DrawnScale(chip);
         float gap = MarkGap(scale);
-        float edge = second ? Edge(size, scale) : LockInset;
+        float edge = second ? Edge(size, scale, NarrowsEdge(tile, stat)) : LockInset;
         bool rtl = RtlText.UiIsRtl;
         float start = rtl ? 1 : 0;
         // Held at its middle height: a chevron that points down is turned over about it, in its own corner.
@@ -1147,8 +1219,10 @@ public static class PowerChipTemplate
             bool room = true;
             if (second)
             {
-                // Beside the lead, which keeps the badge's side: a pill as narrow as its letters allow.
-                float most = size - edge - gap - badge;
+                // Beside the lead, which keeps the badge's side or less where the badge grew past half the tile: a
+                // pill as narrow as its letters allow.
+                float lead = size - 2 * edge - gap - MathF.Max(stat || wayBeside ? chevron : 0, badge);
+                float most = size - edge - gap - MathF.Min(badge, MathF.Min(size - 24, lead));
                 wide = MathF.Min(wide, most);
                 room &= text == null || text.PreferredWidth <= most;
             }
@@ -1274,7 +1348,19 @@ public static class PowerChipTemplate
             foreach (var icon in tile.Children)
                 if (icon.ActiveSelf)
                     RaiseBesideLargePicture(icon);
-            SetSide(second, BadgeSide(corner.Rect.SizeDelta.X, corner.Rect.CanvasScale));
+            // A stat lead keeps its chevron beside it on the card's square, and a lead of two glyphs draws its main
+            // glyph at about two thirds of its side: beside either the badge grows less.
+            var lead = p.effects.Count > 0 ? p.effects[LeadEffect(p.effects)] : null;
+            bool stat = lead != null && IsStatChange(lead) && !HasOwnPicture(p);
+            bool pair = TwoGlyphs(tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite);
+            SetSide(
+                second,
+                BadgeSide(
+                    corner.Rect.SizeDelta.X,
+                    corner.Rect.CanvasScale,
+                    read: pair || stat ? StatLedReadBadgePixels : ReadBadgePixels
+                )
+            );
             bool shows = ShowReadable(second, tile, p, corner.Rect.CanvasScale);
             if (shows)
                 ChevronBesideBadge(second, BadgeChevronShare(second, corner.Rect.CanvasScale), 0.12f);
@@ -1489,7 +1575,11 @@ public static class PowerChipTemplate
         {
             int left = ShowLeadOnly(icons, p);
             // A small box on a phone's window keeps the badge at its least size on screen, as the tiles do.
-            SetSide(second, BadgeSide(side, box.Rect.CanvasScale, LeastBoxBadgePixels));
+            // A box that places its lead itself beside the badge keeps the badge's own side.
+            SetSide(
+                second,
+                BadgeSide(side, box.Rect.CanvasScale, LeastBoxBadgePixels, read: placesLead ? 0 : ReadBadgePixels)
+            );
             // Where the badge's picture would draw too small to mean its thing, the badge gives way and the count
             // takes in its effect, as on the fight's tiles.
             bool shows = ShowReadable(second, icons, p, box.Rect.CanvasScale);

@@ -363,10 +363,10 @@ public sealed class PowerTileLookTests : ScreenScene
             float d = badge.Rect.WorldRect.Width * scale;
             string at = $"{sprite?.Name} in a disc of {d:0.#} px";
             // On a small disc the ring leaves less room than that: a glyph as wide as its height reaches the ring
-            // at its corners, so it keeps about half the disc.
+            // at its corners, so it keeps about half the disc, and the smallest discs grow from the lead's room.
             float least = shares
-                ? MathF.Min(LeastSharedGlyphPixels, d * LeastSharedGlyphShare)
-                : MathF.Min(LeastGlyphPixels, d * LeastGlyphShare);
+                ? MathF.Min(LeastSharedGlyphPixels, MathF.Max(LeastSmallSharedGlyphPixels, d * LeastSharedGlyphShare))
+                : MathF.Min(LeastGlyphPixels, MathF.Max(LeastSmallGlyphPixels, d * LeastGlyphShare));
             if (px < least - 0.05f)
                 small.Add((p.id, at, px));
             // The disc's dark face shows round the glyph as a ring, or inside the coloured rim where there is one.
@@ -406,9 +406,12 @@ public sealed class PowerTileLookTests : ScreenScene
     }
 
     // The least side, in the window's pixels, of the glyph a badge draws: a lead's where it has the disc to itself,
-    // the least disc less its coloured rim where it shares it.
+    // the least disc less its coloured rim where it shares it. On the smallest discs, beside a lead that keeps its
+    // own least, the ring leaves less, but never the 14 px a glyph drew in a disc that kept to half the tile.
     private const float LeastGlyphPixels = PowerChipTemplate.LeastLeadPixels,
         LeastSharedGlyphPixels = 22,
+        LeastSmallGlyphPixels = 17.5f,
+        LeastSmallSharedGlyphPixels = 15,
         LeastGlyphShare = 0.5f,
         LeastSharedGlyphShare = 0.45f;
 
