@@ -209,6 +209,66 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct().Take(20)));
     }
 
+    // A panel's shape (two columns or one of pages, which rates take a second line, how many pages) is the window's
+    // and the language's, never the standing foe's: a game started at a size lays both panels as one resized to it
+    // after other foes at other sizes, on whichever save.
+    [Theory]
+    [InlineData("late", "VI")]
+    [InlineData("late", "EN")]
+    [InlineData("middle", "AR")]
+    [InlineData("late", "FI")]
+    public void A_window_and_language_always_get_the_same_panel_shape(string save, string language)
+    {
+        (int W, int H)[] sizes = [(3840, 1080), (2560, 1080), (1600, 900), (1024, 576), (720, 1280)];
+        static string Shape(StatPanelFit fit) =>
+            $"{(fit.Folded || fit.columns == 1 ? 1 : 2)} column(s), {fit.PageCount} page(s), two lines at "
+            + string.Join(",", Enumerable.Range(0, fit.RowCount).Where(fit.IsSplit));
+        var started = new Dictionary<(int, int), string>();
+        foreach (var (w, h) in sizes)
+        {
+            PlantSave(save);
+            using var game = ScreenSteps.StartInLanguage(
+                options with
+                {
+                    Platform = PlatformKind.Desktop,
+                    Width = w,
+                    Height = h,
+                },
+                language
+            );
+            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            game.Run(0.5);
+            started[(w, h)] = string.Join(" / ", fits.Select(Shape));
+            game.Quit();
+        }
+        var faults = new List<string>();
+        foreach (var save2 in new[] { save, "early" })
+        {
+            PlantSave(save2);
+            using var game = ScreenSteps.StartInLanguage(
+                options with
+                {
+                    Platform = PlatformKind.Desktop,
+                    Width = 1280,
+                    Height = 720,
+                },
+                language
+            );
+            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            game.Run(8);
+            foreach (var (w, h) in sizes.Reverse())
+            {
+                game.Window.SetSize(w, h);
+                game.Run(4);
+                var shape = string.Join(" / ", fits.Select(Shape));
+                if (shape != started[(w, h)])
+                    faults.Add($"{w}x{h}: started {started[(w, h)]}; {save2} resized after other foes {shape}");
+            }
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
+    }
+
     // On a window much wider than 16:9 the width the columns do not need once stood wholly between them, so a
     // column's longest name ran into its value while the panel's middle stayed empty. A name and its value keep at
     // least the panel's margin between them, in every language and at every size, on each page.
@@ -279,23 +339,26 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                     continue;
                 if (fit.Folded)
                 {
-                    // One column pages only where two columns of these rows, at the floor, would leave no more
-                    // than a tenth of the panel for the next foe's longer values: where they clearly fit, the panel
-                    // shows them side by side. Folded it keeps together as well: no wider than its widest row
-                    // needs, on any page, in text no smaller than two columns would have.
+                    // One column pages only where two columns of these rows, at the floor, could not hold every
+                    // foe's values: each figure at its widest ("-888.88M", a rate's "88.88"). Where they fit, the
+                    // panel shows them side by side. Folded it keeps together as well: no wider than its widest
+                    // row needs, on any page, in text no smaller than two columns would have.
                     var all = fit.container.statDisplays.Select(r => r.GetComponent<StatDisplay>()!).ToList();
                     float Wide(StatDisplay d) =>
                         d.nameText!.GetPreferredValues(d.nameText.Text).X
                         + d.valueText!.GetPreferredValues(d.OneLine.Length > 0 ? d.OneLine : d.valueText.Text).X;
+                    float Widest(StatDisplay d) =>
+                        d.nameText!.GetPreferredValues(d.nameText.Text).X
+                        + d.valueText!.GetPreferredValues(StatDisplay.Longest(StatDisplay.ValueText(d.stat!))).X;
                     float need = 2 * fit.padding + fit.columnGap;
                     for (int c = 0; c < 2; c++)
                         need +=
-                            all.Where((_, i) => i % 2 == c).Max(Wide) * UI.FontFloor / fit.Size
+                            all.Where((_, i) => i % 2 == c).Max(Widest) * UI.FontFloor / fit.Size
                             + MathF.Round(UI.FontFloor * StatPanelFit.IconPerSize)
                             + 2 * StatPanelFit.Gap
                             + StatPanelFit.Slack
                             + 1;
-                    if (need < 0.9f * fit.Object.Rect.Rect.Width)
+                    if (need < 0.97f * fit.Object.Rect.Rect.Width)
                         faults.Add(
                             $"{w}x{h}: one column paged where two take {need:0} of {fit.Object.Rect.Rect.Width:0}"
                         );

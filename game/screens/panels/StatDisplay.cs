@@ -153,6 +153,11 @@ public sealed class StatDisplay : Component
             shownNumber = open < 0 ? raw : raw[..open];
             shownBracket = open < 0 ? "" : Tinted(raw[open..], bracketTag).TrimStart();
             shownLines = open < 0 ? shownText : shownNumber + "\n" + shownBracket;
+            var longest = Longest(raw);
+            longestText = Shown(longest, bracketTag, rtl);
+            int longOpen = longest.IndexOf(" (", StringComparison.Ordinal);
+            longestNumber = longOpen < 0 ? longest : longest[..longOpen];
+            longestBracket = longOpen < 0 ? "" : Tinted(longest[longOpen..], bracketTag).TrimStart();
             // Right to left the value stands at the panel's outer edge: both lines start there, and a bracket on
             // the number's line too, as the numbers of the rows without one do. Its words are measured a little
             // wider than they are drawn, and from the box's inner side the value stood that much in.
@@ -163,6 +168,32 @@ public sealed class StatDisplay : Component
             }
         }
         valueText.Text = twoLines ? shownLines : shownText;
+    }
+
+    /// <summary>The widest number a value's row may have to show, whatever the fighter: a sign, three figures,
+    /// two decimals and a suffix.</summary>
+    public const string LongestNumber = "-888.88M";
+
+    /// <summary>The widest figures a rate's bracket may have to show ("97%", "99.97%", "8.21/s").</summary>
+    public const string LongestFigures = "88.88";
+
+    private static readonly System.Text.RegularExpressions.Regex Figures = new(
+        @"\d(?:.*\d)?",
+        System.Text.RegularExpressions.RegexOptions.CultureInvariant
+    );
+
+    /// <summary>
+    /// The value text with every figure at its widest: the number as <see cref="LongestNumber"/> and the
+    /// bracket's figures as one <see cref="LongestFigures"/>, its words as they are. The same stat in the same
+    /// language gives the same text for the weakest foe and the strongest, so that a row's room can be decided
+    /// once for all of them.
+    /// </summary>
+    public static string Longest(string value)
+    {
+        int open = value.IndexOf(" (", StringComparison.Ordinal);
+        if (open < 0)
+            return LongestNumber;
+        return LongestNumber + " " + Figures.Replace(value[(open + 1)..], LongestFigures, 1);
     }
 
     private string? shownRaw;
@@ -180,6 +211,15 @@ public sealed class StatDisplay : Component
     /// <summary>The number alone, and the tinted bracket alone (empty for a value with none).</summary>
     public string Number => shownNumber;
     public string Bracket => shownBracket;
+
+    /// <summary>The same three texts with every figure at its widest (see <see cref="Longest"/>).</summary>
+    public string LongestOneLine => longestText;
+    public string LongestNumberText => longestNumber;
+    public string LongestBracket => longestBracket;
+
+    private string longestText = "";
+    private string longestNumber = "";
+    private string longestBracket = "";
 
     /// <summary>
     /// True while the row draws its bracket as a second line under the number: where the panel has no width for

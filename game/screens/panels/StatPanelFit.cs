@@ -79,6 +79,13 @@ public sealed class StatPanelFit : Component
             numberUnit,
             bracketUnit;
 
+        // The same with every figure at its widest: what the row's shape is decided by, so that no foe's values
+        // need another.
+        public string? longest;
+        public float longValueUnit,
+            longNumberUnit,
+            longBracketUnit;
+
         // The bracket stands as a second line under the number, and the row takes two rows' height.
         public bool split;
 
@@ -265,26 +272,22 @@ public sealed class StatPanelFit : Component
             changed = true;
         }
         if (changed)
-            shapeFit = Fit(columns, pageRows > 0 ? stripWidth : 0, Headroom);
-        // The pair folds together, so that the two panels keep one look. Once folded for this window and language
-        // the panel stays folded: the next foe's shorter values would otherwise bring two columns back and turn
-        // the pages under the pointer.
-        var key = (width, rtl, laidLeast, columns, rowHeight, pageRows);
-        if (key != foldKey)
         {
-            foldKey = key;
-            foldKept = false;
+            foreach (var r in rows)
+                r.split = false;
+            shapeFit = Fit(columns, pageRows > 0 ? stripWidth : 0, longest: true);
         }
+        // Whether two columns fold is decided by the rows with every figure at its widest, for the window and the
+        // language alone: the standing foe's values never decide it, so the pages keep through the fight, from one
+        // foe to the next and from one game to the next. The pair folds together, so that the two panels keep one
+        // look.
+        foldKey = (width, rtl, laidLeast, columns, rowHeight, pageRows);
         // The partner's fit counts once it was laid for the same window: just after a resize it may not be yet.
         float pairFit = partner != null && partner.foldKey == foldKey ? partner.shapeFit : float.MaxValue;
-        bool fold = Foldable && (foldKept || MathF.Min(shapeFit, pairFit) < Floor || PartnerFolded);
-        if (fold && !foldKept)
-        {
-            foldKept = true;
-            laidVersion++;
-        }
+        bool fold = Foldable && MathF.Min(shapeFit, pairFit) < Floor;
         if (fold != folded)
         {
+            laidVersion++;
             folded = fold;
             page = 0;
             wanted = 0;
@@ -329,20 +332,12 @@ public sealed class StatPanelFit : Component
 
     private float Floor => MathF.Max(floor, laidLeast);
 
-    // What a value may still grow by, for one unit of text size, before its row needs another shape: about three
-    // more figures. The next foe's values are seldom as long as this one's, and a row laid with room to spare keeps
-    // its shape through a fight instead of flipping with each foe.
-    private const float Headroom = 1.8f;
-
-    // The window, language and shape the fold was decided for; while they stay, a fold stays.
+    // The window and shape the fold was last decided for.
     private (float, bool, float, int, float, int) foldKey;
-    private bool foldKept;
 
-    private bool PartnerFolded => partner != null && partner.foldKept && partner.foldKey == foldKey;
-
-    // The stats whose brackets had no room on the number's line, for the room and size they were decided at. While
-    // any is, every rate of both panels draws its bracket on a second line, and it stays so while these stay: the
-    // two panels then hold the same rows on each page, and a panel's pages never change count with the foe.
+    // The stats whose brackets, at their widest, have no room on the number's line, for the room and size they
+    // were decided at. While any is, every rate of both panels draws its bracket on a second line: the two panels
+    // then hold the same rows on each page, and a panel's pages never change count with the foe.
     private readonly HashSet<string> twoLine = [];
     private (float, float) twoLineKey = (-1, -1);
 
@@ -379,6 +374,16 @@ public sealed class StatPanelFit : Component
             line = value.Text;
         if (ReferenceEquals(name.Text, row.name) && ReferenceEquals(line, row.value))
             return false;
+        var longest = row.display.LongestOneLine;
+        if (!ReferenceEquals(name.Text, row.name) || !string.Equals(longest, row.longest, StringComparison.Ordinal))
+        {
+            row.longest = longest;
+            row.longValueUnit = value.GetPreferredValues(longest).X / value.FontSize;
+            var longBracket = row.display.LongestBracket;
+            row.longNumberUnit =
+                longBracket.Length > 0 ? value.GetPreferredValues(row.display.LongestNumberText).X / value.FontSize : 0;
+            row.longBracketUnit = longBracket.Length > 0 ? value.GetPreferredValues(longBracket).X / value.FontSize : 0;
+        }
         row.name = name.Text;
         row.value = line;
         row.nameUnit = name.GetPreferredValues(row.name).X / name.FontSize;
@@ -400,7 +405,7 @@ public sealed class StatPanelFit : Component
 
     // The largest size, to half a unit, at which every row fits in that many columns; the columns' widest rows
     // are left in columnUnits.
-    private float Fit(int columnCount, float strip, float headroom = 0)
+    private float Fit(int columnCount, float strip, bool longest = false)
     {
         Array.Clear(columnUnits);
         for (int i = 0; i < rows.Count; i++)
@@ -408,8 +413,12 @@ public sealed class StatPanelFit : Component
             var r = rows[i];
             ref float c = ref columnUnits[i % columnCount];
             // Side by side there is no room for a second line: every row keeps its value on one.
-            float text = columnCount > 1 ? r.nameUnit + r.valueUnit : r.TextUnits;
-            c = MathF.Max(c, IconPerSize + text + (r.bracketUnit > 0 ? headroom : 0));
+            float text =
+                columnCount > 1 ? r.nameUnit + (longest ? r.longValueUnit : r.valueUnit)
+                : !longest ? r.TextUnits
+                : r.split ? MathF.Max(r.nameUnit + r.longNumberUnit, r.longBracketUnit)
+                : r.nameUnit + r.longValueUnit;
+            c = MathF.Max(c, IconPerSize + text);
         }
         float units = 0;
         for (int c = 0; c < columnCount; c++)
@@ -429,23 +438,23 @@ public sealed class StatPanelFit : Component
         float fit = Fit(Columns, PageCount > 1 ? stripWidth : 0);
         if (Columns == 1 && floor > 0)
         {
-            // In one column, each row whose value and bracket, with room to grow, leave its name no room at the
+            // In one column, each row whose value and bracket, with every figure at its widest, leave its name no room at the
             // least size that reads puts the bracket on a line of its own under the number.
             float s = MathF.Max(Floor, least);
             float room = InnerFor(1, stripWidth) - RowRoom;
-            if ((room, s) != twoLineKey)
-            {
-                twoLineKey = (room, s);
-                twoLine.Clear();
-            }
+            twoLineKey = (room, s);
+            int before = twoLine.Count;
+            twoLine.Clear();
             bool any = false;
             foreach (var r in rows)
             {
                 if (r.display.stat?.name is not { } n || r.bracketUnit <= 0)
                     continue;
-                if ((IconPerSize + r.nameUnit + r.valueUnit + Headroom) * s > room && twoLine.Add(n))
-                    laidVersion++;
+                if ((IconPerSize + r.nameUnit + r.longValueUnit) * s > room)
+                    twoLine.Add(n);
             }
+            if (twoLine.Count != before)
+                laidVersion++;
             // Once one rate's bracket needs a line of its own, every rate's goes there: a foe's block that grows
             // to many decimals then finds its row already laid, and the rates read alike down the panel.
             bool split = twoLine.Count > 0 || PartnerTwoLine();

@@ -326,15 +326,18 @@ public sealed class StatPanelFitTests : ScreenScene
             AssertOneSizeAndNoOverlap(fit, rows[p]);
         }
 
-        // Short values again keep the pages while the window stays, so that the rows do not move under the
-        // pointer with the next foe; a new width with room for two columns unfolds both.
+        // The next foe's figures, short or long, keep the pages, so that the rows do not move under the pointer;
+        // only other words (another language) lay the panels anew.
+        foreach (var figure in new[] { "5", "99.9999999999" })
+        {
+            enemy.block.formatFunc = () => $"Block chance: {figure}% of every blow, near enough, on most days";
+            rows[1].Single(r => r.stat == enemy.block).Redraw();
+            Step(3);
+            Assert.All(fits, f => Assert.True(f.Folded));
+            Assert.All(fits, f => Assert.Equal(2, f.PageCount));
+        }
         enemy.block.formatFunc = null;
         rows[1].Single(r => r.stat == enemy.block).Redraw();
-        Step(3);
-        Assert.All(fits, f => Assert.True(f.Folded));
-        Assert.All(fits, f => Assert.Equal(2, f.PageCount));
-        foreach (var fit in fits)
-            fit.Object.Parent!.Parent!.Rect.SizeDelta = new Vector2(1500, FighterHudBuilder.PanelHeight);
         Step(3);
         Assert.All(fits, f => Assert.False(f.Folded));
         Assert.All(rows, r => Assert.All(r, d => Assert.True(d.Object.ActiveSelf)));
