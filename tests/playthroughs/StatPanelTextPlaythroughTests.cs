@@ -57,6 +57,218 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         game.Quit();
     }
 
+    // A rate's row (hit, dodge, attack speed, block) reads its whole bracket, as the breakdown names it: "12 (Hit
+    // chance: 97%)". Beside the fight the bracket once kept only "97%". At every window, upright ones too, and in a
+    // long language, each such value is drawn whole and 12 px tall or more, on each page: on one line where the row
+    // has the width, else with the bracket on a second line under the number.
+    [Theory]
+    [InlineData("late", "EN")]
+    [InlineData("late", "AR")]
+    [InlineData("late", "DE")]
+    [InlineData("middle", "RU")]
+    [InlineData("late", "FI")]
+    public void A_rates_row_reads_its_whole_bracket_twelve_pixels_tall(string save, string language)
+    {
+        PlantSave(save);
+        using var game = ScreenSteps.StartInLanguage(options with { Platform = PlatformKind.Desktop }, language);
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var fits = panels.GetComponentsInChildren<StatPanelFit>(includeInactive: true).ToList();
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (var (w, h) in Sizes.Concat([(2560, 1440), (720, 1280), (540, 1080)]))
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.5);
+            int pages = fits.Max(f => f.PageCount);
+            for (int page = 0; page < pages; page++)
+            {
+                foreach (var fit in fits)
+                foreach (var row in fit.container!.statDisplays.Where(r => r.ActiveInHierarchy))
+                {
+                    var display = row.GetComponent<StatDisplay>()!;
+                    if (display.stat?.formatFunc is not { } f || display.valueText is not { } value)
+                        continue;
+                    seen++;
+                    var plain = System.Text.RegularExpressions.Regex.Replace(value.Text, "<[^>]+>", "");
+                    // The figures move with the fight between redraws; the words stay.
+                    static string Words(string t) => System.Text.RegularExpressions.Regex.Replace(t, @"[\d.,]+", "#");
+                    var bracket = "(" + f() + ")";
+                    if (!Words(plain).Contains(Words(bracket), StringComparison.Ordinal))
+                        faults.Add($"{w}x{h}: \"{plain}\" lacks {bracket}");
+                    var px =
+                        value.FontSizeUsed
+                        * value.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+                    px *= value.Object.Rect.WorldRect.Height / MathF.Max(1e-3f, value.Object.Rect.Rect.Height);
+                    if (px < 12 - 0.05f)
+                        faults.Add($"{w}x{h}: \"{plain}\" {px:0.#} px");
+                    if (value.IsTruncated)
+                        faults.Add($"{w}x{h}: \"{plain}\" cut short");
+                }
+                foreach (var fit in fits)
+                    fit.NextPage();
+                game.Run(0.3);
+            }
+        }
+        Assert.True(seen > 0, "no rate's row was drawn");
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Take(20)));
+        game.Quit();
+    }
+
+    // The late fight changes foe every few seconds, and with each foe the lengths of the values. Over a minute of it
+    // the panels' pages stay as they were laid for the window: the same count, the same rows on each, the hero's and
+    // the foe's alike page by page, no page left with a row or two; and every value on every page drawn whole and
+    // 12 px tall or more.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [InlineData("DE")]
+    [InlineData("FI")]
+    [InlineData("PL")]
+    [InlineData("VI")]
+    public void Over_a_minute_of_the_late_fight_both_panels_keep_their_pages(string language)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in new[] { (1600, 900), (1024, 576), (2560, 1080), (720, 1280), (540, 1080) })
+        {
+            // A game started at the size: the first foes' values are those the panel is first laid for.
+            PlantSave("late");
+            using var game = ScreenSteps.StartInLanguage(
+                options with
+                {
+                    Platform = PlatformKind.Desktop,
+                    Width = w,
+                    Height = h,
+                },
+                language
+            );
+            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            Assert.Equal(2, fits.Count);
+            game.Run(0.2);
+            string Pages(StatPanelFit fit) =>
+                string.Join(
+                    " | ",
+                    Enumerable
+                        .Range(0, fit.PageCount)
+                        .Select(p =>
+                            string.Join(
+                                ",",
+                                fit.container!.statDisplays.Select((r, i) => (r, i))
+                                    .Where(x => fit.PageOf(x.i) == p)
+                                    .Select(x => x.r.GetComponent<StatDisplay>()!.stat?.name)
+                            )
+                        )
+                );
+            var laid = fits.Select(Pages).ToList();
+            if (laid[0] != laid[1])
+                faults.Add($"{w}x{h}: the hero's pages {laid[0]} beside the foe's {laid[1]}");
+            foreach (var fit in fits)
+            {
+                // The places each page fills, a row of two lines taking two.
+                var counts = Enumerable
+                    .Range(0, fit.PageCount)
+                    .Select(p =>
+                        Enumerable
+                            .Range(0, fit.RowCount)
+                            .Where(i => fit.PageOf(i) == p)
+                            .Sum(i => fit.IsSplit(i) ? 2 : 1)
+                    )
+                    .ToList();
+                if (counts.Min() * 2 < counts.Max())
+                    faults.Add($"{w}x{h}: pages of {string.Join("/", counts)} places, text {fit.Size}");
+            }
+            // Twelve seconds at each size, a look every half second, the pages turned every second.
+            for (int step = 0; step < 24; step++)
+            {
+                game.Run(0.5);
+                for (int f = 0; f < fits.Count; f++)
+                {
+                    var now = Pages(fits[f]);
+                    if (now != laid[f])
+                        faults.Add($"{w}x{h} at {step / 2.0 + 0.5:0.0} s: {laid[f]} became {now}");
+                    laid[f] = now;
+                    foreach (var row in fits[f].container!.statDisplays.Where(r => r.ActiveInHierarchy))
+                    {
+                        var value = row.GetComponent<StatDisplay>()!.valueText!;
+                        float px =
+                            value.FontSizeUsed
+                            * value.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor
+                            * value.Object.Rect.WorldRect.Height
+                            / MathF.Max(1e-3f, value.Object.Rect.Rect.Height);
+                        if (px < 12 - 0.05f || value.IsTruncated)
+                            faults.Add(
+                                $"{w}x{h}: \"{value.Text.Replace('\n', '/')}\" {px:0.#} px{(value.IsTruncated ? ", cut" : "")}"
+                            );
+                    }
+                }
+                if (step % 2 == 1)
+                    foreach (var fit in fits)
+                        fit.NextPage();
+            }
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct().Take(20)));
+    }
+
+    // A panel's shape (two columns or one of pages, which rates take a second line, how many pages) is the window's
+    // and the language's, never the standing foe's: a game started at a size lays both panels as one resized to it
+    // after other foes at other sizes, on whichever save.
+    [Theory]
+    [InlineData("late", "VI")]
+    [InlineData("late", "EN")]
+    [InlineData("middle", "AR")]
+    [InlineData("late", "FI")]
+    public void A_window_and_language_always_get_the_same_panel_shape(string save, string language)
+    {
+        (int W, int H)[] sizes = [(3840, 1080), (2560, 1080), (1600, 900), (1024, 576), (720, 1280)];
+        static string Shape(StatPanelFit fit) =>
+            $"{(fit.Folded || fit.columns == 1 ? 1 : 2)} column(s), {fit.PageCount} page(s), two lines at "
+            + string.Join(",", Enumerable.Range(0, fit.RowCount).Where(fit.IsSplit));
+        var started = new Dictionary<(int, int), string>();
+        foreach (var (w, h) in sizes)
+        {
+            PlantSave(save);
+            using var game = ScreenSteps.StartInLanguage(
+                options with
+                {
+                    Platform = PlatformKind.Desktop,
+                    Width = w,
+                    Height = h,
+                },
+                language
+            );
+            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            game.Run(0.5);
+            started[(w, h)] = string.Join(" / ", fits.Select(Shape));
+            game.Quit();
+        }
+        var faults = new List<string>();
+        foreach (var save2 in new[] { save, "early" })
+        {
+            PlantSave(save2);
+            using var game = ScreenSteps.StartInLanguage(
+                options with
+                {
+                    Platform = PlatformKind.Desktop,
+                    Width = 1280,
+                    Height = 720,
+                },
+                language
+            );
+            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            game.Run(8);
+            foreach (var (w, h) in sizes.Reverse())
+            {
+                game.Window.SetSize(w, h);
+                game.Run(4);
+                var shape = string.Join(" / ", fits.Select(Shape));
+                if (shape != started[(w, h)])
+                    faults.Add($"{w}x{h}: started {started[(w, h)]}; {save2} resized after other foes {shape}");
+            }
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
+    }
+
     // On a window much wider than 16:9 the width the columns do not need once stood wholly between them, so a
     // column's longest name ran into its value while the panel's middle stayed empty. A name and its value keep at
     // least the panel's margin between them, in every language and at every size, on each page.
@@ -109,6 +321,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     [Theory]
     [InlineData("late", "EN")]
     [InlineData("middle", "AR")]
+    [InlineData("late", "VI")]
     public void On_a_very_wide_window_the_panel_keeps_no_empty_middle(string save, string language)
     {
         PlantSave(save);
@@ -124,6 +337,39 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                 var rows = fit.container!.statDisplays.Where(r => r.ActiveInHierarchy).ToList();
                 if (rows.Count < 2)
                     continue;
+                if (fit.Folded)
+                {
+                    // One column pages only where two columns of these rows, at the floor, could not hold every
+                    // foe's values: each figure at its widest ("-888.88M", a rate's "88.88"). Where they fit, the
+                    // panel shows them side by side. Folded it keeps together as well: no wider than its widest
+                    // row needs, on any page, in text no smaller than two columns would have.
+                    var all = fit.container.statDisplays.Select(r => r.GetComponent<StatDisplay>()!).ToList();
+                    float Wide(StatDisplay d) =>
+                        d.nameText!.GetPreferredValues(d.nameText.Text).X
+                        + d.valueText!.GetPreferredValues(d.OneLine.Length > 0 ? d.OneLine : d.valueText.Text).X;
+                    float Widest(StatDisplay d) =>
+                        d.nameText!.GetPreferredValues(d.nameText.Text).X
+                        + d.valueText!.GetPreferredValues(StatDisplay.Longest(StatDisplay.ValueText(d.stat!))).X;
+                    float need = 2 * fit.padding + fit.columnGap;
+                    for (int c = 0; c < 2; c++)
+                        need +=
+                            all.Where((_, i) => i % 2 == c).Max(Widest) * UI.FontFloor / fit.Size
+                            + MathF.Round(UI.FontFloor * StatPanelFit.IconPerSize)
+                            + 2 * StatPanelFit.Gap
+                            + StatPanelFit.Slack
+                            + 1;
+                    if (need < 0.97f * fit.Object.Rect.Rect.Width)
+                        faults.Add(
+                            $"{w}x{h}: one column paged where two take {need:0} of {fit.Object.Rect.Rect.Width:0}"
+                        );
+                    float widest = all.Max(d =>
+                        Wide(d) + MathF.Round(fit.Size * StatPanelFit.IconPerSize) + StatPanelFit.Gap
+                    );
+                    float empty = rows.Max(r => r.Rect.Rect.Width) - widest;
+                    if (empty > 0.08f * fit.Object.Rect.Rect.Width || fit.Size < UI.FontFloor)
+                        faults.Add($"{w}x{h}: one column {empty:0} wider than its widest row, text {fit.Size}");
+                    continue;
+                }
                 // Where the drawn texts of the first column end and the second column's rows start, in the
                 // panel's own units, as read from the row's start.
                 bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;

@@ -252,7 +252,7 @@ public static class FighterHudBuilder
             {
                 hit,
                 new Button { TargetGraphic = hit, Transition = null },
-                new StatDisplay { compact = true, bracketColor = GameColors.TextDim },
+                new StatDisplay { bracketColor = GameColors.TextDim },
             },
         };
         var icon = KitParts.Icon(row, "Icon", "StatIcons/str", Color.White);

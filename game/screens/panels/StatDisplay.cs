@@ -41,8 +41,6 @@ public sealed class StatDisplay : Component
 
     public bool IsDirty => dirty;
 
-    public bool compact;
-
     /// <summary>
     /// The row template's colour for the bracketed part of a value (a chance or a rate), so that the number
     /// itself stands out; none shows the value in one colour.
@@ -78,17 +76,12 @@ public sealed class StatDisplay : Component
         return bracket + " " + value[..open];
     }
 
-    public static string ValueText(CharacterStat stat, bool compact = false)
+    /// <summary>The value, and after it a rate's own text in brackets: "12 (Hit chance: 97%)".</summary>
+    public static string ValueText(CharacterStat stat)
     {
         var v = stat.ModValue();
         var text = Format.Number(v, HugeNumber.Abs(v) >= NoDecimalsFrom ? 0 : 2, true);
-        if (stat.formatFunc is not { } f)
-            return text;
-        var extra = f();
-        // A narrow panel keeps only what follows the label ("Hit chance: 97%" becomes "97%").
-        if (compact && extra.LastIndexOf(": ", StringComparison.Ordinal) is var colon and >= 0)
-            extra = extra[(colon + 2)..];
-        return text + " (" + extra + ")";
+        return stat.formatFunc is { } f ? text + " (" + f() + ")" : text;
     }
 
     public void Set(string name)
@@ -144,7 +137,7 @@ public sealed class StatDisplay : Component
         }
         // The fight marks the panel dirty far more often than its text changes: the tinted text is made again only
         // for a new value text.
-        var raw = ValueText(stat, compact);
+        var raw = ValueText(stat);
         bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
         if (
             !string.Equals(raw, shownRaw, StringComparison.Ordinal)
@@ -156,14 +149,94 @@ public sealed class StatDisplay : Component
             shownTag = bracketTag;
             shownRtl = rtl;
             shownText = Shown(raw, bracketTag, rtl);
+            int open = raw.IndexOf(" (", StringComparison.Ordinal);
+            shownNumber = open < 0 ? raw : raw[..open];
+            shownBracket = open < 0 ? "" : Tinted(raw[open..], bracketTag).TrimStart();
+            shownLines = open < 0 ? shownText : shownNumber + "\n" + shownBracket;
+            var longest = Longest(raw);
+            longestText = Shown(longest, bracketTag, rtl);
+            int longOpen = longest.IndexOf(" (", StringComparison.Ordinal);
+            longestNumber = longOpen < 0 ? longest : longest[..longOpen];
+            longestBracket = longOpen < 0 ? "" : Tinted(longest[longOpen..], bracketTag).TrimStart();
+            // Right to left the value stands at the panel's outer edge: both lines start there, and a bracket on
+            // the number's line too, as the numbers of the rows without one do. Its words are measured a little
+            // wider than they are drawn, and from the box's inner side the value stood that much in.
+            if (rtl && open >= 0)
+            {
+                shownLines = "<align=left>" + shownLines + "</align>";
+                shownText = "<align=left>" + shownText + "</align>";
+            }
         }
-        valueText.Text = shownText;
+        valueText.Text = twoLines ? shownLines : shownText;
+    }
+
+    /// <summary>The widest number a value's row may have to show, whatever the fighter: a sign, three figures,
+    /// two decimals and a suffix.</summary>
+    public const string LongestNumber = "-888.88M";
+
+    /// <summary>The widest figures a rate's bracket may have to show ("97%", "99.97%", "8.21/s").</summary>
+    public const string LongestFigures = "88.88";
+
+    private static readonly System.Text.RegularExpressions.Regex Figures = new(
+        @"\d(?:.*\d)?",
+        System.Text.RegularExpressions.RegexOptions.CultureInvariant
+    );
+
+    /// <summary>
+    /// The value text with every figure at its widest: the number as <see cref="LongestNumber"/> and the
+    /// bracket's figures as one <see cref="LongestFigures"/>, its words as they are. The same stat in the same
+    /// language gives the same text for the weakest foe and the strongest, so that a row's room can be decided
+    /// once for all of them.
+    /// </summary>
+    public static string Longest(string value)
+    {
+        int open = value.IndexOf(" (", StringComparison.Ordinal);
+        if (open < 0)
+            return LongestNumber;
+        return LongestNumber + " " + Figures.Replace(value[(open + 1)..], LongestFigures, 1);
     }
 
     private string? shownRaw;
     private string? shownTag;
     private bool shownRtl;
     private string shownText = "";
+    private string shownNumber = "";
+    private string shownBracket = "";
+    private string shownLines = "";
+    private bool twoLines;
+
+    /// <summary>The value on one line as the row draws it there, its bracket tinted.</summary>
+    public string OneLine => shownText;
+
+    /// <summary>The number alone, and the tinted bracket alone (empty for a value with none).</summary>
+    public string Number => shownNumber;
+    public string Bracket => shownBracket;
+
+    /// <summary>The same three texts with every figure at its widest (see <see cref="Longest"/>).</summary>
+    public string LongestOneLine => longestText;
+    public string LongestNumberText => longestNumber;
+    public string LongestBracket => longestBracket;
+
+    private string longestText = "";
+    private string longestNumber = "";
+    private string longestBracket = "";
+
+    /// <summary>
+    /// True while the row draws its bracket as a second line under the number: where the panel has no width for
+    /// name, number and bracket side by side at a size that reads.
+    /// </summary>
+    public bool TwoLines
+    {
+        get => twoLines && shownBracket.Length > 0;
+        set
+        {
+            if (twoLines == value)
+                return;
+            twoLines = value;
+            if (valueText != null && stat != null)
+                valueText.Text = twoLines ? shownLines : shownText;
+        }
+    }
 
     public void MarkDirty() => dirty = true;
 

@@ -72,9 +72,33 @@ public sealed class StatPanelFit : Component
         public string? name,
             value;
 
-        // Widths for one unit of text size, so that a change of size needs no new measure.
+        // Widths for one unit of text size, so that a change of size needs no new measure: the value on one line,
+        // and its number and bracket alone.
         public float nameUnit,
-            valueUnit;
+            valueUnit,
+            numberUnit,
+            bracketUnit;
+
+        // The same with every figure at its widest: what the row's shape is decided by, so that no foe's values
+        // need another.
+        public string? longest;
+        public float longValueUnit,
+            longNumberUnit,
+            longBracketUnit;
+
+        // The bracket stands as a second line under the number, and the row takes two rows' height.
+        public bool split;
+
+        // Where the row stands: its page, and its place on the page counted in rows' heights.
+        public int page,
+            slot;
+
+        public int Slots => split ? 2 : 1;
+
+        // What the row needs beside its icon, for one unit of text size.
+        public float TextUnits => split ? MathF.Max(nameUnit + numberUnit, bracketUnit) : nameUnit + valueUnit;
+
+        public float ValueUnits => split ? MathF.Max(numberUnit, bracketUnit) : valueUnit;
     }
 
     /// <summary>
@@ -120,7 +144,97 @@ public sealed class StatPanelFit : Component
     private int PerPage => RowsOnAPage > 0 ? RowsOnAPage * Columns : int.MaxValue;
 
     /// <summary>How many pages the rows take: 1 when they all fit or the panel does not page.</summary>
-    public int PageCount => RowsOnAPage > 0 && rows.Count > 0 ? (rows.Count + PerPage - 1) / PerPage : 1;
+    public int PageCount => pages;
+
+    private int pages = 1;
+
+    // Gives each row its page and its place on it. In one column a row of two lines takes two places and goes
+    // whole to the next page where one is left; in two columns every row takes one.
+    private void Place()
+    {
+        int perPage = RowsOnAPage > 0 ? RowsOnAPage : int.MaxValue;
+        if (Columns > 1)
+        {
+            perPage = RowsOnAPage > 0 ? PerPage : int.MaxValue;
+            for (int i = 0; i < rows.Count; i++)
+            {
+                rows[i].split = false;
+                rows[i].page = i / perPage;
+                rows[i].slot = i % perPage;
+            }
+            pages = rows.Count > 0 && RowsOnAPage > 0 ? (rows.Count + perPage - 1) / perPage : 1;
+            return;
+        }
+        // As few pages as the rows need, and those filled evenly: a page that held a row or two while the others
+        // were full read as a stray.
+        int least = Deal(perPage);
+        if (perPage != int.MaxValue && least > 1)
+            DealEvenly(perPage, least);
+        pages = rows.Count > 0 ? rows[^1].page + 1 : 1;
+    }
+
+    // Deals the rows in order over this many pages, none over perPage places, so that the emptiest page holds as
+    // much as it can: for each first rows and pages, the best least page, and where its last page starts.
+    private void DealEvenly(int perPage, int pageCount)
+    {
+        int n = rows.Count;
+        var best = new int[n + 1, pageCount + 1];
+        var start = new int[n + 1, pageCount + 1];
+        for (int i = 0; i <= n; i++)
+        for (int p = 0; p <= pageCount; p++)
+            best[i, p] = -1;
+        best[0, 0] = int.MaxValue;
+        for (int p = 1; p <= pageCount; p++)
+        for (int i = 1; i <= n; i++)
+        {
+            int load = 0;
+            for (int j = i - 1; j >= 0; j--)
+            {
+                load += rows[j].Slots;
+                if (load > perPage)
+                    break;
+                if (best[j, p - 1] < 0)
+                    continue;
+                int least = Math.Min(best[j, p - 1], load);
+                if (least > best[i, p])
+                {
+                    best[i, p] = least;
+                    start[i, p] = j;
+                }
+            }
+        }
+        if (best[n, pageCount] < 0)
+            return;
+        for (int p = pageCount, i = n; p > 0; i = start[i, p], p--)
+        {
+            int slot = 0;
+            for (int j = start[i, p]; j < i; j++)
+            {
+                rows[j].page = p - 1;
+                rows[j].slot = slot;
+                slot += rows[j].Slots;
+            }
+        }
+    }
+
+    // Deals the rows out in order, at most this many places a page, a row of two lines whole; the pages it took.
+    private int Deal(int perPage)
+    {
+        int page = 0,
+            used = 0;
+        foreach (var r in rows)
+        {
+            if (used > 0 && used + r.Slots > perPage)
+            {
+                page++;
+                used = 0;
+            }
+            r.page = page;
+            r.slot = used;
+            used += r.Slots;
+        }
+        return page + 1;
+    }
 
     /// <summary>Brings in the next page of rows, after the last the first again.</summary>
     public void NextPage()
@@ -142,8 +256,8 @@ public sealed class StatPanelFit : Component
             rtl = nowRtl;
             changed = true;
         }
-        float least = Quillmoor.Engine.Text.Label.LeastFontSize;
-        if (least != laidLeast)
+        float least = MathF.Max(Quillmoor.Engine.Text.Label.LeastFontSize, ReadableLeast());
+        if (MathF.Abs(least - laidLeast) > 0.01f)
         {
             laidLeast = least;
             wanted = 0;
@@ -151,12 +265,29 @@ public sealed class StatPanelFit : Component
         }
         for (int i = 0; i < rows.Count; i++)
             changed |= Measure(rows[i]);
+        if (partner != null && partner.laidVersion != partnerVersion)
+        {
+            // The partner put a row on two lines or folded: this panel follows, so that the pair pages alike.
+            partnerVersion = partner.laidVersion;
+            changed = true;
+        }
         if (changed)
-            shapeFit = Fit(columns, pageRows > 0 ? stripWidth : 0);
-        // The pair folds together, so that the two panels keep one look; back to two columns only by a clear step.
-        bool fold = Foldable && MathF.Min(shapeFit, partner?.shapeFit ?? float.MaxValue) < Floor + (folded ? 1 : 0);
+        {
+            foreach (var r in rows)
+                r.split = false;
+            shapeFit = Fit(columns, pageRows > 0 ? stripWidth : 0, longest: true);
+        }
+        // Whether two columns fold is decided by the rows with every figure at its widest, for the window and the
+        // language alone: the standing foe's values never decide it, so the pages keep through the fight, from one
+        // foe to the next and from one game to the next. The pair folds together, so that the two panels keep one
+        // look.
+        foldKey = (width, rtl, laidLeast, columns, rowHeight, pageRows);
+        // The partner's fit counts once it was laid for the same window: just after a resize it may not be yet.
+        float pairFit = partner != null && partner.foldKey == foldKey ? partner.shapeFit : float.MaxValue;
+        bool fold = Foldable && MathF.Min(shapeFit, pairFit) < Floor;
         if (fold != folded)
         {
+            laidVersion++;
             folded = fold;
             page = 0;
             wanted = 0;
@@ -183,10 +314,38 @@ public sealed class StatPanelFit : Component
         }
     }
 
-    // The least size the window's letters may take: the rows never go under it while folding can give them room.
+    // The least size the window's letters may take, or that draws the rows ReadablePixels tall where the window
+    // would draw them smaller: the rows never go under it while folding can give them room.
     private float laidLeast = -1;
 
+    /// <summary>The least height, in screen pixels, of a row's text: a value and its bracket read at a glance.</summary>
+    public const float ReadablePixels = 12;
+
+    private float ReadableLeast()
+    {
+        var canvas = Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>();
+        float local = Rect.Rect.Height;
+        float world = Rect.WorldRect.Height;
+        float px = (canvas?.ScaleFactor ?? 0) * (local > 0 && world > 0 ? world / local : 1);
+        return px > 0 ? ReadablePixels / px : 0;
+    }
+
     private float Floor => MathF.Max(floor, laidLeast);
+
+    // The window and shape the fold was last decided for.
+    private (float, bool, float, int, float, int) foldKey;
+
+    // The stats whose brackets, at their widest, have no room on the number's line, for the room and size they
+    // were decided at. While any is, every rate of both panels draws its bracket on a second line: the two panels
+    // then hold the same rows on each page, and a panel's pages never change count with the foe.
+    private readonly HashSet<string> twoLine = [];
+    private (float, float) twoLineKey = (-1, -1);
+
+    // Counts the changes of fold and two-line rows that the partner follows.
+    private int laidVersion,
+        partnerVersion = -1;
+
+    private bool PartnerTwoLine() => partner != null && partner.twoLineKey == twoLineKey && partner.twoLine.Count > 0;
 
     private bool Foldable => columns > 1 && pageRows == 0 && floor > 0 && rows.Count > 0;
 
@@ -210,14 +369,34 @@ public sealed class StatPanelFit : Component
             return false;
         // The panel sizes its rows' texts itself, to the room it has.
         name.KeepsOwnSize = value.KeepsOwnSize = true;
-        if (ReferenceEquals(name.Text, row.name) && ReferenceEquals(value.Text, row.value))
+        var line = row.display.OneLine;
+        if (line.Length == 0)
+            line = value.Text;
+        if (ReferenceEquals(name.Text, row.name) && ReferenceEquals(line, row.value))
             return false;
+        var longest = row.display.LongestOneLine;
+        if (!ReferenceEquals(name.Text, row.name) || !string.Equals(longest, row.longest, StringComparison.Ordinal))
+        {
+            row.longest = longest;
+            row.longValueUnit = value.GetPreferredValues(longest).X / value.FontSize;
+            var longBracket = row.display.LongestBracket;
+            row.longNumberUnit =
+                longBracket.Length > 0 ? value.GetPreferredValues(row.display.LongestNumberText).X / value.FontSize : 0;
+            row.longBracketUnit = longBracket.Length > 0 ? value.GetPreferredValues(longBracket).X / value.FontSize : 0;
+        }
         row.name = name.Text;
-        row.value = value.Text;
+        row.value = line;
         row.nameUnit = name.GetPreferredValues(row.name).X / name.FontSize;
         row.valueUnit = value.GetPreferredValues(row.value).X / value.FontSize;
+        var bracket = row.display.Bracket;
+        row.numberUnit = bracket.Length > 0 ? value.GetPreferredValues(row.display.Number).X / value.FontSize : 0;
+        row.bracketUnit = bracket.Length > 0 ? value.GetPreferredValues(bracket).X / value.FontSize : 0;
         return true;
     }
+
+    // What a row keeps free beside its texts: the gaps, the slack, and a unit for the icon, which is laid to a whole
+    // unit and so up to half a unit wider than its share of the text size.
+    private const float RowRoom = 2 * Gap + Slack + 1;
 
     private float InnerFor(int columnCount, float strip) =>
         MathF.Max(0, width - 2 * padding - (columnCount - 1) * columnGap - strip);
@@ -226,19 +405,25 @@ public sealed class StatPanelFit : Component
 
     // The largest size, to half a unit, at which every row fits in that many columns; the columns' widest rows
     // are left in columnUnits.
-    private float Fit(int columnCount, float strip)
+    private float Fit(int columnCount, float strip, bool longest = false)
     {
         Array.Clear(columnUnits);
         for (int i = 0; i < rows.Count; i++)
         {
             var r = rows[i];
             ref float c = ref columnUnits[i % columnCount];
-            c = MathF.Max(c, IconPerSize + r.nameUnit + r.valueUnit);
+            // Side by side there is no room for a second line: every row keeps its value on one.
+            float text =
+                columnCount > 1 ? r.nameUnit + (longest ? r.longValueUnit : r.valueUnit)
+                : !longest ? r.TextUnits
+                : r.split ? MathF.Max(r.nameUnit + r.longNumberUnit, r.longBracketUnit)
+                : r.nameUnit + r.longValueUnit;
+            c = MathF.Max(c, IconPerSize + text);
         }
         float units = 0;
         for (int c = 0; c < columnCount; c++)
             units += columnUnits[c];
-        float fit = units > 0 ? (InnerFor(columnCount, strip) - columnCount * (2 * Gap + Slack)) / units : maxSize;
+        float fit = units > 0 ? (InnerFor(columnCount, strip) - columnCount * RowRoom) / units : maxSize;
         return MathF.Floor(fit * 2) / 2;
     }
 
@@ -246,7 +431,52 @@ public sealed class StatPanelFit : Component
     {
         if (rows.Count == 0)
             return 0;
-        float fit = Math.Clamp(Fit(Columns, PageCount > 1 ? stripWidth : 0), minSize, Largest);
+        foreach (var r in rows)
+            r.split = false;
+        Place();
+        float least = MathF.Max(minSize, laidLeast);
+        float fit = Fit(Columns, PageCount > 1 ? stripWidth : 0);
+        if (Columns == 1 && floor > 0)
+        {
+            // In one column, each row whose value and bracket, with every figure at its widest, leave its name no room at the
+            // least size that reads puts the bracket on a line of its own under the number.
+            float s = MathF.Max(Floor, least);
+            float room = InnerFor(1, stripWidth) - RowRoom;
+            twoLineKey = (room, s);
+            int before = twoLine.Count;
+            twoLine.Clear();
+            bool any = false;
+            foreach (var r in rows)
+            {
+                if (r.display.stat?.name is not { } n || r.bracketUnit <= 0)
+                    continue;
+                if ((IconPerSize + r.nameUnit + r.longValueUnit) * s > room)
+                    twoLine.Add(n);
+            }
+            if (twoLine.Count != before)
+                laidVersion++;
+            // Once one rate's bracket needs a line of its own, every rate's goes there: a foe's block that grows
+            // to many decimals then finds its row already laid, and the rates read alike down the panel.
+            bool split = twoLine.Count > 0 || PartnerTwoLine();
+            foreach (var r in rows)
+            {
+                r.split = split && r.bracketUnit > 0;
+                any |= r.split;
+            }
+            if (any)
+            {
+                Place();
+                fit = Fit(Columns, PageCount > 1 ? stripWidth : 0);
+            }
+        }
+        // A row of two lines keeps both within its two rows' height.
+        if (rows.Any(r => r.split) && rows[0].display.valueText is { } label)
+        {
+            float lines = label.GetPreferredValues("8\n8").Y / label.FontSize;
+            if (lines > 0)
+                fit = MathF.Min(fit, MathF.Floor(2 * rowHeight / lines * 2) / 2);
+        }
+        fit = Math.Clamp(fit, least, Largest);
         laidColumns = Columns;
         tabbed = false;
         if (laidColumns > 1 && Wide())
@@ -279,7 +509,7 @@ public sealed class StatPanelFit : Component
             return true;
         float need = 0;
         for (int c = 0; c < count; c++)
-            need += columnUnits[c] * s + 2 * Gap + Slack;
+            need += columnUnits[c] * s + RowRoom;
         float rest = Inner - need;
         float icon = MathF.Round(s * IconPerSize);
         for (int i = 0; i < rows.Count; i++)
@@ -287,7 +517,7 @@ public sealed class StatPanelFit : Component
             if (i % count == count - 1)
                 continue;
             var r = rows[i];
-            float own = (columnUnits[i % count] - IconPerSize - r.nameUnit - r.valueUnit) * s + Gap + Slack;
+            float own = (columnUnits[i % count] - IconPerSize - r.nameUnit - r.valueUnit) * s + RowRoom - Gap;
             if (padding - (columnGap + icon + Gap - own) > rest)
                 return false;
         }
@@ -379,12 +609,15 @@ public sealed class StatPanelFit : Component
     /// </summary>
     public const float WideTextShare = 0.78f;
 
-    // The largest text the rows may take: the shape's own, larger on a wide window with two columns side by side.
+    // The largest text the rows may take: the shape's own, larger on a wide window beside the fight, in two
+    // columns or folded into one, where the width would otherwise stand empty at the panel's ends.
     // Never under the window's least letters, which a shape's own size may fall short of on a small window.
     private float Largest =>
         MathF.Max(
             laidLeast,
-            Columns > 1 && Wide() ? MathF.Max(maxSize, MathF.Floor(rowHeight * WideTextShare * 2) / 2) : maxSize
+            (Columns > 1 || folded) && Wide()
+                ? MathF.Max(maxSize, MathF.Floor(rowHeight * WideTextShare * 2) / 2)
+                : maxSize
         );
 
     // On a window wider than 16:9 the width the columns do not need, even with larger text, stands at the panel's
@@ -424,11 +657,18 @@ public sealed class StatPanelFit : Component
         float need = 0;
         for (int c = 0; c < count; c++)
         {
-            columnWidths[c] = columnUnits[c] * size + 2 * Gap + Slack;
+            columnWidths[c] = columnUnits[c] * size + RowRoom;
             need += columnWidths[c];
         }
         float spare = (Inner - need) / count;
-        if (count > 1 && spare > 0 && Wide())
+        if (count == 1 && spare > padding && Wide())
+        {
+            // One column on a window wider than 16:9 keeps its values by their names: a margin's worth more than
+            // its widest row, and the rest at the panel's two ends.
+            outerInset = (spare - padding) / 2;
+            spare = padding;
+        }
+        else if (count > 1 && spare > 0 && Wide())
         {
             // The least by which a value stands nearer its own name than the next column's with no stretch at all.
             float icon = MathF.Round(size * IconPerSize);
@@ -438,7 +678,7 @@ public sealed class StatPanelFit : Component
                 if (i % count == count - 1)
                     continue;
                 var r = rows[i];
-                float own = (columnUnits[i % count] - IconPerSize - r.nameUnit - r.valueUnit) * size + Gap + Slack;
+                float own = (columnUnits[i % count] - IconPerSize - r.nameUnit - r.valueUnit) * size + RowRoom - Gap;
                 room = MathF.Min(room, columnGap + icon + Gap - own);
             }
             // Each column takes a margin's worth; where that brings a short row's value nearer the next column's
@@ -459,41 +699,62 @@ public sealed class StatPanelFit : Component
         return h > 0 && (float)w / h > Base.Ui.Gallery.OrientationScaler.WidestLandscape;
     }
 
+    /// <summary>The page, from 0, that holds the row at <paramref name="index"/>.</summary>
+    public int PageOf(int index) => index >= 0 && index < rows.Count ? rows[index].page : 0;
+
+    /// <summary>True while the row at <paramref name="index"/> draws its bracket as a second line.</summary>
+    public bool IsSplit(int index) => index >= 0 && index < rows.Count && rows[index].split;
+
     private void Lay(int index)
     {
         var r = rows[index];
         var name = r.display.nameText;
         var value = r.display.valueText;
         // Every row is measured for the shared size; only the rows of the page shown are laid and shown.
-        bool onPage = index / PerPage == page;
+        bool onPage = r.page == page;
         if (r.display.Object.ActiveSelf != onPage)
             r.display.Object.SetActive(onPage);
-        index %= PerPage;
+        r.display.TwoLines = r.split;
         int columnCount = Columns;
-        int column = index % columnCount;
+        int column = columnCount > 1 ? r.slot % columnCount : 0;
+        int line = columnCount > 1 ? r.slot / columnCount : r.slot;
         float x = padding + outerInset;
         for (int c = 0; c < column; c++)
             x += columnWidths[c] + columnGap + middleGap;
         float cell = columnWidths[column];
+        float height = rowHeight * r.Slots;
         var rect = r.display.Object.Rect;
         // Right to left, the first column stands on the right and each row reads from its icon on the right.
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(rtl ? 1 : 0, 1);
-        rect.SizeDelta = new Vector2(cell, rowHeight);
-        rect.AnchoredPosition = new Vector2(rtl ? -x : x, -padding - index / columnCount * rowHeight);
+        rect.SizeDelta = new Vector2(cell, height);
+        rect.AnchoredPosition = new Vector2(rtl ? -x : x, -padding - line * rowHeight);
         if (name == null || value == null)
             return;
         name.FontSize = size;
         value.FontSize = size;
+        // A row of two lines keeps its name and icon level with the number, the bracket under them both.
+        float lines = r.split ? value.GetPreferredValues(value.Text).Y : 0;
+        float top = r.split ? MathF.Max(0, (height - lines) / 2) : 0;
+        float nameHeight = r.split ? lines / 2 : height;
         float icon = MathF.Round(size * IconPerSize);
         if (r.display.icon is { } image)
         {
             var ir = image.Object.Rect;
-            ir.AnchorMin = ir.AnchorMax = ir.Pivot = new Vector2(rtl ? 1 : 0, 0.5f);
-            ir.AnchoredPosition = Vector2.Zero;
+            ir.AnchorMin = ir.AnchorMax = new Vector2(rtl ? 1 : 0, r.split ? 1 : 0.5f);
+            ir.Pivot = new Vector2(rtl ? 1 : 0, 0.5f);
+            ir.AnchoredPosition = new Vector2(0, r.split ? -(top + nameHeight / 2) : 0);
             ir.SizeDelta = new Vector2(icon, icon);
         }
         float text = icon + Gap;
-        float valueWidth = MathF.Ceiling(r.valueUnit * size);
+        float valueWidth = MathF.Ceiling(r.ValueUnits * size);
+        if (r.split)
+        {
+            // The name level with the number; the value's two lines in a box of their width at the row's end.
+            float nameEnd = MathF.Min(MathF.Ceiling(r.numberUnit * size) + Gap, cell - text);
+            Span(name.Object.Rect, rtl ? nameEnd : text, rtl ? text : nameEnd, top, height - top - nameHeight);
+            Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0);
+            return;
+        }
         if (tabbed)
         {
             // The value in a box of just its width, from the column's line past its longest name.
@@ -510,11 +771,11 @@ public sealed class StatPanelFit : Component
         Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0);
     }
 
-    private static void Span(RectTransform r, float left, float right)
+    private static void Span(RectTransform r, float left, float right, float top = 0, float bottom = 0)
     {
         r.AnchorMin = Vector2.Zero;
         r.AnchorMax = Vector2.One;
-        r.OffsetMin = new Vector2(left, 0);
-        r.OffsetMax = new Vector2(-right, 0);
+        r.OffsetMin = new Vector2(left, bottom);
+        r.OffsetMax = new Vector2(-right, -top);
     }
 }

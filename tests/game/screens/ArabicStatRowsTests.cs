@@ -115,9 +115,8 @@ public sealed partial class ArabicStatRowsTests : ScreenScene
                 stat.SetMultiplier("test", 0, Multiplier.Type.Add, "", false, "");
                 var start = stat.ModValue();
                 stat.SetMultiplier("test", ((HugeNumber)v - start).ToDouble(), Multiplier.Type.Add, "", false, "");
-                foreach (var compact in new[] { false, true })
                 {
-                    var raw = StatDisplay.ValueText(stat, compact);
+                    var raw = StatDisplay.ValueText(stat);
                     var text = StatDisplay.Shown(raw, "<color=#a0a0a0>", rtl: true);
                     label.Text = text;
                     RtlText.Refresh(label);
@@ -127,7 +126,7 @@ public sealed partial class ArabicStatRowsTests : ScreenScene
                         faults.Add($"{stat.name} \"{text}\" drawn \"{drawn}\": {fault}");
                 }
             }
-            Assert.True(read >= 300, $"only {read} rows read");
+            Assert.True(read >= 150, $"only {read} rows read");
             Assert.True(faults.Count == 0, $"{faults.Count} rows:\n" + string.Join("\n", faults.Take(40)));
         }
         finally

@@ -65,7 +65,11 @@ public sealed class StatPanelFitTests : ScreenScene
             Assert.Equal(fit.Size, value.FontSize);
             Assert.False(name.IsTruncated, name.Text);
             float nameEnd = name.Object.Rect.WorldRect.X + name.PreferredWidth;
-            float valueStart = value.Object.Rect.WorldRect.XMax - value.PreferredWidth;
+            // A value of two lines: its number, on the name's line, keeps clear of the name.
+            float valueWidth = value.Text.Contains('\n')
+                ? value.GetPreferredValues(value.Text[..value.Text.IndexOf('\n')]).X
+                : value.PreferredWidth;
+            float valueStart = value.Object.Rect.WorldRect.XMax - valueWidth;
             Assert.True(nameEnd <= valueStart, $"{name.Text} runs into {value.Text}: {nameEnd} > {valueStart}");
         }
     }
@@ -92,7 +96,7 @@ public sealed class StatPanelFitTests : ScreenScene
         // The bracket is drawn muted, the number itself is left as the game writes it.
         Assert.Contains("<color=#", block.valueText!.Text);
         Assert.Equal(
-            StatDisplay.ValueText(fighter.block, compact: true),
+            StatDisplay.ValueText(fighter.block),
             System.Text.RegularExpressions.Regex.Replace(block.valueText.Text, "<[^>]+>", "")
         );
     }
@@ -111,6 +115,9 @@ public sealed class StatPanelFitTests : ScreenScene
         Value.ClearAll();
         var fighter = new Character(1, registerStats: false);
         var (fit, rows) = OpenPanel(fighter, 500);
+        // Two columns at whatever size they hold, not folded away to one column for a floor.
+        fit.floor = 0;
+        Step(2);
         float twoColumns = fit.Size;
         fit.SetShape(1, FighterHudBuilder.PortraitRowHeight, 27);
         Step(2);
@@ -126,6 +133,8 @@ public sealed class StatPanelFitTests : ScreenScene
         Value.ClearAll();
         var fighter = new Character(1, registerStats: false);
         var (fit, rows) = OpenPanel(fighter, 560);
+        // Six rows a page on one line each: with no floor no row puts its bracket on a second line.
+        fit.floor = 0;
         var panel = fit.Object.Parent!;
         FighterHudBuilder.Shape(panel, landscape: false);
         Step(2);
@@ -158,6 +167,93 @@ public sealed class StatPanelFitTests : ScreenScene
         Assert.All(rows, r => Assert.True(r.Object.ActiveSelf));
         Assert.False(pager.ActiveSelf);
     }
+
+    // Where one column has no width for a rate's name, number and bracket on one line at the floor, the bracket
+    // goes under the number: the row takes two rows' height, its name stays level with the number, and each page
+    // still holds no more than its rows' height, a row of two lines going whole to the next page.
+    [Fact]
+    public void A_bracket_without_room_beside_its_number_stands_under_it_on_the_same_page()
+    {
+        Value.ClearAll();
+        var fighter = new Character(1, registerStats: false);
+        fighter.hit.formatFunc = () => "Hit chance against this foe: 97%";
+        var (fit, rows) = OpenPanel(fighter, 680);
+        var panel = fit.Object.Parent!;
+        FighterHudBuilder.Shape(panel, landscape: false);
+        Step(2);
+        var hit = rows.Single(r => r.stat == fighter.hit);
+        int index = rows.IndexOf(hit);
+        Assert.True(fit.IsSplit(index));
+        Assert.True(fit.Size >= fit.floor, $"text of {fit.Size}");
+        Assert.Equal(StatDisplay.ValueText(fighter.hit).Replace(" (", "\n("), Plain(hit.valueText!.Text));
+        Assert.Equal(2 * FighterHudBuilder.PortraitRowHeight, hit.Object.Rect.SizeDelta.Y);
+        var nameBox = hit.nameText!.Object.Rect.WorldRect;
+        var valueBox = hit.valueText.Object.Rect.WorldRect;
+        Assert.True(nameBox.YMin >= valueBox.Center.Y - 0.5f, "the name stands under the number's line");
+        Assert.False(hit.valueText.IsTruncated);
+        // Every page: its rows one under another, none past the page's height.
+        float pageHeight = FighterHudBuilder.PortraitPageRows * FighterHudBuilder.PortraitRowHeight;
+        for (int p = 0; p < fit.PageCount; p++)
+        {
+            var shown = rows.Where(r => r.Object.ActiveSelf).ToList();
+            Assert.NotEmpty(shown);
+            float top = shown[0].Object.Rect.WorldRect.YMax;
+            Assert.True(shown[0].Object.Rect.AnchoredPosition.Y == rows[0].Object.Rect.AnchoredPosition.Y);
+            foreach (var r in shown)
+                Assert.True(top - r.Object.Rect.WorldRect.YMin <= pageHeight + 0.5f, $"{r.stat!.name} past the page");
+            for (int i = 1; i < shown.Count; i++)
+                Assert.True(shown[i].Object.Rect.WorldRect.YMax <= shown[i - 1].Object.Rect.WorldRect.YMin + 0.5f);
+            AssertOneSizeAndNoOverlap(fit, shown);
+            fit.NextPage();
+            Step(2);
+        }
+        // A shorter bracket keeps the row as it is while the panel keeps its width, so that its pages stay; on a
+        // new width with room for one line the bracket comes back beside its number.
+        int pages = fit.PageCount;
+        fighter.hit.formatFunc = () => "97%";
+        hit.Redraw();
+        Step(2);
+        Assert.True(fit.IsSplit(index));
+        Assert.Equal(pages, fit.PageCount);
+        panel.Parent!.Rect.SizeDelta = new Vector2(1200, FighterHudBuilder.PanelHeight);
+        Step(2);
+        Assert.False(fit.IsSplit(index));
+        Assert.DoesNotContain("\n", hit.valueText.Text);
+    }
+
+    // Upright, where only the foe's bracket needs a second line, the hero's row of the same stat takes one too: the
+    // two panels hold the same rows on each page, and pages of even fill, none left with a stray row.
+    [Fact]
+    public void Paired_panels_put_the_same_rows_on_each_page()
+    {
+        Value.ClearAll();
+        var hero = new Character(1, registerStats: false);
+        var enemy = new Character(1, registerStats: false);
+        hero.hit.formatFunc = () => "97%";
+        enemy.hit.formatFunc = () => "Hit chance against this foe: 97%";
+        var (fits, rows) = OpenPanels(680, hero, enemy);
+        foreach (var fit in fits)
+            FighterHudBuilder.Shape(fit.Object.Parent!, landscape: false, pageRows: 4);
+        Step(3);
+        int index = rows[1].FindIndex(r => r.stat == enemy.hit);
+        Assert.True(fits[1].IsSplit(index));
+        Assert.True(fits[0].IsSplit(index));
+        Assert.Equal(fits[0].PageCount, fits[1].PageCount);
+        for (int i = 0; i < fits[0].RowCount; i++)
+            Assert.Equal(fits[0].PageOf(i), fits[1].PageOf(i));
+        var places = Enumerable
+            .Range(0, fits[0].PageCount)
+            .Select(p =>
+                Enumerable
+                    .Range(0, fits[0].RowCount)
+                    .Where(i => fits[0].PageOf(i) == p)
+                    .Sum(i => fits[0].IsSplit(i) ? 2 : 1)
+            )
+            .ToList();
+        Assert.True(places.Max() - places.Min() <= 1, string.Join("/", places));
+    }
+
+    private static string Plain(string text) => System.Text.RegularExpressions.Regex.Replace(text, "<[^>]+>", "");
 
     // Right to left the strip stands at the panel's left, and its arrow points the way it turns: left.
     [Fact]
@@ -230,6 +326,16 @@ public sealed class StatPanelFitTests : ScreenScene
             AssertOneSizeAndNoOverlap(fit, rows[p]);
         }
 
+        // The next foe's figures, short or long, keep the pages, so that the rows do not move under the pointer;
+        // only other words (another language) lay the panels anew.
+        foreach (var figure in new[] { "5", "99.9999999999" })
+        {
+            enemy.block.formatFunc = () => $"Block chance: {figure}% of every blow, near enough, on most days";
+            rows[1].Single(r => r.stat == enemy.block).Redraw();
+            Step(3);
+            Assert.All(fits, f => Assert.True(f.Folded));
+            Assert.All(fits, f => Assert.Equal(2, f.PageCount));
+        }
         enemy.block.formatFunc = null;
         rows[1].Single(r => r.stat == enemy.block).Redraw();
         Step(3);

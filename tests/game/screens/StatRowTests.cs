@@ -7,7 +7,7 @@ namespace Quillmoor.Game.Tests.Screens;
 public sealed class StatRowTests : ScreenScene
 {
     [Fact]
-    public void Values_below_a_hundred_keep_two_decimals_and_a_narrow_row_keeps_only_the_chance()
+    public void Values_below_a_hundred_keep_two_decimals_and_a_rate_reads_its_whole_text_in_brackets()
     {
         Value.ClearAll();
         var c = new Character(1, registerStats: false);
@@ -16,11 +16,10 @@ public sealed class StatRowTests : ScreenScene
         Assert.Equal("99.5", StatDisplay.ValueText(c.str));
         c.str.SetMultiplier("test", 150.25 - start, Multiplier.Type.Add, "", false, "");
         Assert.Equal("150", StatDisplay.ValueText(c.str));
-        var full = StatDisplay.ValueText(c.hit);
-        Assert.Matches(@"^\S+ \(.+\)$", full);
-        var compact = StatDisplay.ValueText(c.hit, compact: true);
-        Assert.True(compact.Length <= full.Length);
-        Assert.DoesNotContain(": ", compact);
+        Assert.Equal(
+            StatDisplay.ValueText(c.hit).Split(' ')[0] + " (" + c.hit.formatFunc!() + ")",
+            StatDisplay.ValueText(c.hit)
+        );
     }
 
     [Fact]
