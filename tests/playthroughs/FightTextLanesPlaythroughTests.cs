@@ -254,6 +254,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(720, 1280)]
+    [InlineData(720, 1280, "AR")]
     // Right to left, on a narrow phone: the words before the numbers read another way and another width.
     [InlineData(540, 1080, "IW")]
     [InlineData(540, 1080, "EN", true)]
@@ -269,6 +270,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         var faces = new[] { Host.characterAnimationPlayer!, Host.characterAnimationEnemy! };
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
         var strips = new[] { "PlayerBuffs", "EnemyBuffs" }
+            .Select(n => SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + n)!)
+            .ToArray();
+        var bars = new[] { "PlayerBars", "EnemyBars" }
             .Select(n => SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + n)!)
             .ToArray();
         var faults = new List<string>();
@@ -317,6 +321,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                         faults.Add(
                             $"frame {frame}: \"{name}\" {a} at {texts[i].Age:0.00} s covers a face {face} (kept off {FightTextRoom.FaceOf(figure.Object)})"
                         );
+                // A health bar read at a glance is never under a number being read, upright nor beside the panels.
+                foreach (var bar in bars)
+                    if (InWorld(room, bar) is { } b && Shared(a, b) > Touch)
+                        faults.Add($"frame {frame}: \"{name}\" {a} at {texts[i].Age:0.00} s lies on a bar {b}");
                 // The knock-out sentence comes as the hero falls and his buffs go: the lines under him leave with them.
                 foreach (var strip in strips)
                     if (
