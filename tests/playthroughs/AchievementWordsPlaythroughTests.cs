@@ -58,6 +58,30 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
 
     static SceneObject AchievementsWindow => SceneManager.Current!.Find("SettingsCanvas/Windows/achievements")!;
 
+    // Hungarian goals name their level by number ("Érd el az 1001. szintet"): each says "a" or "az" as its number
+    // is read, never the pair the language file writes.
+    [Fact]
+    public void Hungarian_goals_and_challenges_say_a_or_az_as_their_number_is_read()
+    {
+        using var game = WithAchievementsOpen("late", "HU", 1280, 720);
+        var texts = AchievementsWindow.GetComponentsInChildren<Label>(true).Select(l => l.Text).ToList();
+        Base.Shell.Common.ModalController.OpenModal("challenges");
+        game.Run(2);
+        texts.AddRange(
+            SceneManager
+                .Current!.Find("SettingsCanvas/Windows/challenges")!
+                .GetComponentsInChildren<Label>(true)
+                .Select(l => l.Text)
+        );
+        // A short word keeps to the line of the word after it, with a space that does not break.
+        texts = texts.Select(t => t.Replace('\u00A0', ' ')).ToList();
+        Assert.Contains(texts, t => t.Contains("az 1001. szintet", StringComparison.Ordinal));
+        Assert.Contains(texts, t => t.Contains("a 100. szintet", StringComparison.Ordinal));
+        var pairs = texts.Where(t => t.Contains("a(z)", StringComparison.Ordinal) || t.Contains("A(z)")).ToList();
+        Assert.True(pairs.Count == 0, string.Join("\n", pairs));
+        game.Quit();
+    }
+
     // The achievements window, opened on a kept save in a language and a window size.
     HeadlessGame WithAchievementsOpen(string save, string language, int w, int h)
     {

@@ -31,6 +31,16 @@ public sealed class AwayLevelsPlaythroughTests() : TempDataFolder("awaylevels")
             .First(t => t.StartsWith(gone, StringComparison.Ordinal));
     }
 
+    // The title of the popup that holds the greeting, as the reward popups carry theirs.
+    static string? GreetingTitle()
+    {
+        var gone = Txt.Get("goneFor").Split("{0}")[0];
+        var popup = PopupHolder.Instance!.popups.First(m =>
+            m.Object.GetComponentsInChildren<Label>(true).Any(l => l.Text.StartsWith(gone, StringComparison.Ordinal))
+        );
+        return popup.Object.FindChild(Quillmoor.Game.Screens.Bonus.PrizePopup.TitleName)?.GetComponent<Label>()?.Text;
+    }
+
     // The run stands at level 15 with 5 of its 10 kills done, as the last settled kill stored it, and fights on
     // at a pace that climbs a good few levels in ten hours.
     static void StandAtFifteen()
@@ -71,6 +81,7 @@ public sealed class AwayLevelsPlaythroughTests() : TempDataFolder("awaylevels")
                 Txt.GetPlural("levelProgress", n, n.ToString(System.Globalization.CultureInfo.InvariantCulture)),
                 Greeting()
             );
+            Assert.Equal(Txt.Get(Quillmoor.Game.Root.Offline.OfflineCredit.EarningsTitleKey), GreetingTitle());
             Assert.True(fought == climbed || fought == climbed - 1, $"the fight stands at {fought} of {climbed}");
         }
 

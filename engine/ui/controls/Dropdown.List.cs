@@ -80,12 +80,15 @@ public sealed partial class Dropdown
         c.SizeDelta = new Vector2(0, total);
         c.AnchoredPosition = Vector2.Zero;
 
-        float height = System.Math.Min(total, MaxListHeight);
+        // A list too long for its height shows as many whole rows as fit, at least one.
+        float row = total / Options.Count;
+        float height = total;
+        if (total > MaxListHeight)
+            height = row > 0 ? System.Math.Max(1, MathF.Floor(MaxListHeight / row + 0.001f)) * row : MaxListHeight;
         PlaceList(root.Rect, height);
         // A notch of the wheel moves the list by at most half the rows it shows (three where it shows many), so
         // turning it through shows every row whole on the way.
-        float row = total / Options.Count;
-        _shownRows = row > 0 ? (int)(height / row) : Options.Count;
+        _shownRows = row > 0 ? (int)MathF.Round(height / row) : Options.Count;
         var scroll = new ScrollView
         {
             Content = content.Rect,
@@ -95,9 +98,17 @@ public sealed partial class Dropdown
         };
         _list.AddComponent(scroll);
         _scroll = scroll;
-        // Start with the chosen row in sight, and marked.
-        if (total > MaxListHeight && Options.Count > 1)
-            scroll.VerticalNormalizedPosition = 1 - _value / (float)(Options.Count - 1);
+        // Start with the chosen row in sight, in the middle where the list allows, and marked; the first row shown
+        // is a whole one.
+        if (height < total && row > 0)
+        {
+            int first = System.Math.Clamp(
+                _value - (_shownRows - 1) / 2,
+                0,
+                System.Math.Max(0, Options.Count - _shownRows)
+            );
+            c.AnchoredPosition = new Vector2(0, first * row);
+        }
         _marked = -1;
         Mark(System.Math.Clamp(_value, 0, Options.Count - 1));
         BackKey.PushTaker(_backTaker);
@@ -143,12 +154,13 @@ public sealed partial class Dropdown
         var topLeft = Vector2.Transform(corners[1], toRoot);
         var topRight = Vector2.Transform(corners[2], toRoot);
         var parent = root.Rect;
-        bool below = bottomLeft.Y - height >= parent.YMin || topLeft.Y + height > parent.YMax;
+        float gap = System.Math.Max(0, ListGap);
+        bool below = bottomLeft.Y - gap - height >= parent.YMin || topLeft.Y + gap + height > parent.YMax;
         var r = _list!.Rect;
         r.AnchorMin = r.AnchorMax = Vector2.Zero;
         r.Pivot = new Vector2(0, below ? 1 : 0);
         r.SizeDelta = new Vector2(topRight.X - topLeft.X, height);
-        var at = below ? bottomLeft : topLeft;
+        var at = below ? bottomLeft - new Vector2(0, gap) : topLeft + new Vector2(0, gap);
         r.AnchoredPosition = at - parent.Min;
     }
 

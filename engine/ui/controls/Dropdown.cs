@@ -38,8 +38,14 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler, IKeyDow
     /// <summary>Decorates the list object (a background, a frame) before rows go in.</summary>
     public Action<SceneObject>? DecorateList { get; set; }
 
-    /// <summary>The tallest the list gets before it scrolls, in canvas units.</summary>
+    /// <summary>
+    /// The tallest the list gets before it scrolls, in canvas units. A list that scrolls is cut to a whole number
+    /// of rows under this, and opens and scrolls by whole rows, so no row shows only in part.
+    /// </summary>
     public float MaxListHeight { get; set; } = 300f;
+
+    /// <summary>The room between the dropdown and its open list, in canvas units.</summary>
+    public float ListGap { get; set; }
 
     /// <summary>The sort order of the list's canvas; the outside-click catcher sits just below it.</summary>
     public int ListSortOrder { get; set; } = 30000;

@@ -88,10 +88,16 @@ public static partial class Txt
 
     /// <summary>
     /// A filled text with its particles chosen for the words filled in, in the languages whose particles follow
-    /// the word before them (Korean "{0}을(를)"); call it again after filling tokens into a text by hand.
+    /// the word before them (Korean "{0}을(를)"), and the article the word after it takes (Hungarian "a(z) {0}");
+    /// call it again after filling tokens into a text by hand.
     /// </summary>
     public static string WithParticles(string text) =>
-        I18n.currentLanguage == "ko" ? KoreanParticles.Resolve(text) : text;
+        I18n.currentLanguage switch
+        {
+            "ko" => KoreanParticles.Resolve(text),
+            "hu" => HungarianArticles.Resolve(text),
+            _ => text,
+        };
 
     /// <summary>
     /// The plural variant of a key for a count, when the table has it and it does not mix an English variant

@@ -189,10 +189,19 @@ public static class SettingRowTemplate
                 if (row.GetComponent<RoundedRect>() is { } back)
                     back.Color = marked ? GameColors.Selected : GameColors.Raised;
             },
-            // The list scrolls when its rows are taller than it: the clip keeps the rest from spilling past it.
+            // The list opens a little under the box, framed and casting a shadow, so it reads as lying over the
+            // rows behind it rather than as part of them. It scrolls when its rows are taller than it: the clip
+            // keeps the rest from spilling past it.
+            ListGap = 8,
             DecorateList = list =>
             {
                 list.AddComponent(new RoundedRect { Color = GameColors.Surface, Radius = GameColors.ChipRadius });
+                list.AddComponent(
+                    new Shadow { EffectColor = new Color(0, 0, 0, 0.5f), EffectDistance = new Vector2(0, -10) }
+                );
+                list.AddComponent(
+                    new Outline { EffectColor = GameColors.MutedFrame, EffectDistance = new Vector2(2, 2) }
+                );
                 list.AddComponent(new RectMask());
             },
         };

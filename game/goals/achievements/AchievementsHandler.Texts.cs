@@ -32,7 +32,7 @@ public sealed partial class AchievementsHandler
         foreach (var (n, level) in SpeedrunLevels)
         {
             if (n == name)
-                return text.Replace("{0}", Format.Number(level, 2, true));
+                return Txt.WithParticles(text.Replace("{0}", Format.Number(level, 2, true)));
         }
         return text;
     }

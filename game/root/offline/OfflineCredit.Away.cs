@@ -47,7 +47,7 @@ public sealed partial class OfflineCredit
         // Queued first, the offer still shows second: the queue shows earnings before offers.
         main.OfferOnReturn();
         // Every line ends with a break; the last one would show as an empty line above the button.
-        QueueEarnings(text.ToString().TrimEnd('\n'), OnOfflinePopupClosed);
+        QueueEarnings(text.ToString().TrimEnd('\n'), OnOfflinePopupClosed, Txt.Get(EarningsTitleKey));
     }
 
     void CreditBlood(StringBuilder text, double s, float f)

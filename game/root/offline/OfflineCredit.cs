@@ -141,16 +141,26 @@ public sealed partial class OfflineCredit
 
     /// <summary>
     /// The earnings and the note of pending time wait in the launch popups, so that they never cover or are covered
-    /// by another popup of the launch.
+    /// by another popup of the launch. The earnings come under a greeting, as the game's other reward popups come
+    /// under their title; the note of pending time greets in its own words.
     /// </summary>
-    public bool QueueEarnings(string text, Action? closed) =>
+    public bool QueueEarnings(string text, Action? closed, string? title = null) =>
         main.launchPopups.Enqueue(
             Popups.LaunchPopupQueue.Kind.Earnings,
-            () => PopupHolder.Popup(text, closed),
+            () =>
+            {
+                var popup = PopupHolder.Popup(text, closed);
+                if (title != null)
+                    Screens.Bonus.PrizePopup.Dress(popup, title, null);
+                return popup;
+            },
             null,
             0,
             false
         );
+
+    /// <summary>The title over the earnings of a time away.</summary>
+    public const string EarningsTitleKey = "popups.awayTitle";
 
     private bool WantsOfflineTimeNotification() => !OfflineDisabled();
 

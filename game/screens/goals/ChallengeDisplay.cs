@@ -114,7 +114,9 @@ public sealed partial class ChallengeDisplay : Component
         SetReward(
             c.endLevel <= c.highestLevel
                 ? ""
-                : Txt.Get("challenges." + c.name + ".reward").Replace("%rewardLevel%", N(c.endLevel, 2))
+                : Txt.WithParticles(
+                    Txt.Get("challenges." + c.name + ".reward").Replace("%rewardLevel%", N(c.endLevel, 2))
+                )
         );
         WriteRecord(c);
         buttonForcedOff = false;

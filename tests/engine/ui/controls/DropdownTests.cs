@@ -82,6 +82,30 @@ public sealed class DropdownTests
         Assert.Equal(38, dropdown.Value);
     }
 
+    // Room for 5.3 rows of 30 shows five whole ones, 8 units under the dropdown, the chosen row in the middle of
+    // them, and the wheel moves by whole rows.
+    [Theory]
+    [InlineData(10, 8 * 30)]
+    [InlineData(1, 0)]
+    [InlineData(39, 40 * 30 - 150)]
+    public void A_long_list_opens_with_whole_rows_a_gap_under_the_dropdown_and_the_chosen_row_in_sight(
+        int chosen,
+        float scrolled
+    )
+    {
+        var (ui, dropdown, _) = Build(options: 40);
+        dropdown.MaxListHeight = 160;
+        dropdown.ListGap = 8;
+        dropdown.SetValueWithoutNotify(chosen);
+        ui.Click(150, 420);
+        Assert.Equal(new Rect(100, 242, 200, 150), dropdown.ListObject!.Rect.WorldRect);
+        var content = dropdown.ListObject.FindChild("Content")!.Rect;
+        Assert.Equal(scrolled, content.AnchoredPosition.Y, 0.01f);
+        ui.Wheel(150, 300, chosen > 20 ? 1 : -1);
+        Assert.Equal(0, content.AnchoredPosition.Y % 30, 0.01f);
+        Assert.NotEqual(scrolled, content.AnchoredPosition.Y);
+    }
+
     // A list of 40 rows 30 high in 150 shows five: a notch moves it two rows, not most of what it shows; the keys move
     // a mark from the chosen row, keep it in sight, and Enter chooses it and closes the list.
     [Fact]

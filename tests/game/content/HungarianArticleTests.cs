@@ -1,0 +1,59 @@
+using System.Text.RegularExpressions;
+using Base.Shell.Localisation;
+
+namespace Quillmoor.Game.Tests.Content;
+
+/// <summary>
+/// Hungarian writes the article pair "a(z)" where a name or a number is filled in; a player reads "a" or "az" only.
+/// </summary>
+public sealed class HungarianArticleTests : IDisposable
+{
+    private static readonly Regex Pair = new(@"(?<![\p{L}\d])[aA]\(z\)");
+    private static readonly Regex Filled = new(@"\{\d\}|\{goal\}|%[a-zA-Z]+%");
+
+    public void Dispose()
+    {
+        I18n.overlay = null;
+        I18n.ResetStatic();
+    }
+
+    [Fact]
+    public void No_hungarian_text_shows_the_article_pair_once_filled_with_the_game_s_names_and_numbers()
+    {
+        ShippedLanguage.Use("hu");
+        var table = I18n.Fields!;
+        // Every stat and currency, every named thing (powers, enemies, gear, mods), and numbers as the game writes them.
+        var names = table
+            .Where(kv =>
+                kv.Key.StartsWith("stats.", StringComparison.Ordinal)
+                || kv.Key.StartsWith("currency.", StringComparison.Ordinal)
+                || kv.Key.EndsWith(".name", StringComparison.Ordinal)
+            )
+            .Select(kv => kv.Value)
+            .Where(v => !v.Contains('{') && !v.Contains('%') && v.Trim().Length > 0)
+            .Concat(["1", "2", "5", "10", "50", "100", "500", "1000", "1,000", "1100", "2000", "1.5M", "11.57k", "97%"])
+            .ToList();
+        var withPairs = table.Where(kv => Pair.IsMatch(kv.Value)).ToList();
+        Assert.NotEmpty(withPairs);
+        var faults = new List<string>();
+        foreach (var (key, text) in withPairs)
+        foreach (var name in names)
+        {
+            var shown = Txt.WithParticles(Filled.Replace(text, name));
+            if (Pair.IsMatch(shown))
+                faults.Add($"{key}: {shown}");
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} texts with a pair:\n" + string.Join("\n", faults.Take(12)));
+    }
+
+    [Fact]
+    public void A_filled_text_reads_the_article_its_number_takes()
+    {
+        ShippedLanguage.Use("hu");
+        // The file keeps a short word on the line of the word after it, with a space that does not break.
+        static string Read(string s) => s.Replace('\u00A0', ' ');
+        Assert.StartsWith("Megnyílt a 2. hét", Read(Txt.Get("season.introWeek", "2")));
+        Assert.StartsWith("Megnyílt az 5. hét", Read(Txt.Get("season.introWeek", "5")));
+        Assert.Equal("Az ölések az 1700. szinttől adnak vért.", Read(Txt.Get("bloodExplain", "1700")));
+    }
+}
