@@ -96,6 +96,45 @@ public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("ara
         Application.ResetAfterQuit();
     }
 
+    // Right to left the percent sign still stands at its number's right, where a Hebrew or Arabic reader meets it
+    // after the number: the winter odds' "62 %" is not drawn "% 62".
+    [Theory]
+    [InlineData("IW")]
+    [InlineData("AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_winter_odds_keep_each_percent_sign_at_its_numbers_right(string language)
+    {
+        using var game = new HeadlessGame(options with { Now = ChristmasScreensGallery.Day });
+        game.Start();
+        ScreenSteps.SwitchLanguage(game, language);
+        var season = ChristmasScreensGallery.Prepare(game);
+        Assert.NotNull(season);
+        ChristmasScreensGallery.CloseAll(game);
+        Quillmoor.Game.Screens.Christmas.Popups.BoxOddsPopup.Show(season!);
+        game.Run(1);
+        var faults = new List<string>();
+        int read = 0;
+        foreach (var label in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<Label>()))
+        {
+            if (!label.IsActiveAndEnabled || !label.Text.Contains('%'))
+                continue;
+            var info = label.TextInfo;
+            var drawn = info.Characters.Take(info.CharacterCount).Where(c => c.IsVisible).ToList();
+            foreach (var sign in drawn.Where(c => c.Character == '%'))
+            {
+                read++;
+                // The nearest figure on the sign's line lies to its left.
+                var figures = drawn.Where(c => c.Line == sign.Line && char.IsAsciiDigit(c.Character)).ToList();
+                if (figures.Count > 0 && figures.MinBy(c => MathF.Abs(c.X - sign.X)) is { } near && near.X > sign.X)
+                    faults.Add($"\"{label.Text}\" draws its percent sign left of its number");
+            }
+        }
+        Assert.True(read >= 4, $"only {read} percent signs in the odds");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_count_on_the_season_page_reads_from_the_right_with_its_value_at_the_right()

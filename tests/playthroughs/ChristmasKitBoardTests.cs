@@ -237,6 +237,57 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
         game.Quit();
     }
 
+    // Each rarity's name hangs under its tile in a pill no wider than the tile, its letters 12 px or more, in
+    // every language the game ships. A word too long for its tile even in the least letters ("Legendaarinen" in the
+    // smallest window) stays centred under it and keeps well clear of the next tile's name.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    public void Each_rarity_name_keeps_under_its_tile_in_every_language(int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h, Offline = true }, "EN");
+        var faults = new List<string>();
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        {
+            if (!code.Equals("en", StringComparison.OrdinalIgnoreCase))
+                SwitchLanguage(game, code.ToUpperInvariant());
+            var board = ChristmasKitGallery.Build(!Base.Ui.Responsive.Orientation.IsLandscape(w, h));
+            game.Run(0.5);
+            var tiles = board.FindDeep("Tiles")!.Children.Where(t => t.Name == "Tile").ToList();
+            Assert.Equal(Enum.GetValues<Quillmoor.Game.Equipment.Skins.ChristmasRarity>().Length, tiles.Count);
+            Rect Pill(SceneObject tile) =>
+                LandscapeCamera.ScreenRect(tile.Children.First(c => c.Name == "Badge" && c.Rect.AnchorMin.Y == 0).Rect);
+            for (int i = 0; i < tiles.Count; i++)
+            {
+                var tile = tiles[i];
+                var p = Pill(tile);
+                var label = tile
+                    .Children.First(c => c.Name == "Badge" && c.Rect.AnchorMin.Y == 0)
+                    .GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
+                var t = LandscapeCamera.ScreenRect(tile.Rect);
+                float px = label.FontSizeUsed * label.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+                bool least = px < 12.05f;
+                if ((p.XMin < t.XMin - 0.5f || p.XMax > t.XMax + 0.5f) && !least)
+                    faults.Add($"{code} \"{label.Text}\": its pill {p} runs past its tile {t} in {px:0.#} px letters");
+                // Clear of the neighbours' names by a third of the gap between the tiles at least.
+                if (i > 0)
+                {
+                    float gap = t.XMin - LandscapeCamera.ScreenRect(tiles[i - 1].Rect).XMax;
+                    if (p.XMin - Pill(tiles[i - 1]).XMax < gap / 3)
+                        faults.Add($"{code} \"{label.Text}\": its pill {p} runs close to the one before");
+                }
+                if (px < 12 - 0.05f)
+                    faults.Add($"{code} \"{label.Text}\": {px:0.#} px letters");
+                if (label.TextInfo.CharacterCount > 0 && label.TextInfo.Characters.Any(c => c.Character == '\u2026'))
+                    faults.Add($"{code} \"{label.Text}\" is cut");
+            }
+            board.Destroy();
+            game.Run(0.1);
+        }
+        Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults));
+        game.Quit();
+    }
+
     static bool Under(SceneObject o, string name)
     {
         for (var p = o.Parent; p != null; p = p.Parent)

@@ -66,6 +66,7 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
     [InlineData(1024, 576, "EN")]
     [InlineData(720, 1280, "AR")]
     [InlineData(1600, 900, "AR")]
+    [InlineData(1024, 576, "IW")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_power_reward_shows_its_leading_effect_alone_and_counts_the_rest(
         int width,
@@ -263,6 +264,19 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
                     covered == 0,
                     $"{width}x{height} {language} {power.id}: {covered} drawn pixels of the lead's picture {Drawn(shown[0])} lie under the mark {mark}"
                 );
+                // A claimed reward's count still reads: the mark stands in the box's start corner, the count in
+                // the far one, in either direction.
+                if (more is { ActiveSelf: true } && box.Parent.Children[0] == box)
+                {
+                    var pill = more.Rect.WorldRect;
+                    Assert.True(
+                        pill.XMin >= mark.XMax
+                            || pill.XMax <= mark.XMin
+                            || pill.YMin >= mark.YMax
+                            || pill.YMax <= mark.YMin,
+                        $"{width}x{height} {language} {power.id}: the mark {mark} covers the count {pill}"
+                    );
+                }
             }
         }
         // The "1h" reward is an hour of time energy: it is the top bar's hourglass in the top bar's colour, so it

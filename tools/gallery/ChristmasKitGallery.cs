@@ -149,7 +149,7 @@ public static class ChristmasKitGallery
             var tile = ChristmasPopupLayout.Tile(kit, tiles, "Tile", TileSize, TileSize, K.RarityColor(rarity), 6);
             if (piece != null && ChristmasPopupLayout.Piece(kit, tile.Object, piece, S(16)) is { } image)
                 PieceFit.Attach(image, piece, S(16));
-            var name = K.Badge(
+            var nameLabel = K.Badge(
                 kit,
                 tile.Object,
                 ChristmasPopupLayout.RarityName(rarity),
@@ -157,7 +157,9 @@ public static class ChristmasKitGallery
                 K.InkOn(K.RarityColor(rarity)),
                 new Vector2(1, 0),
                 K.BadgeSize
-            ).Object.Parent!.Rect;
+            );
+            FitUnderTile(nameLabel, TileSize, LeastNamePixels / canvas.ScaleFactor);
+            var name = nameLabel.Object.Parent!.Rect;
             name.Pivot = new Vector2(0.5f, 1);
             name.AnchorMin = name.AnchorMax = new Vector2(0.5f, 0);
             name.AnchoredPosition = new Vector2(0, -nameGap);
@@ -283,6 +285,23 @@ public static class ChristmasKitGallery
             child.SetParent(stack, at++);
         row.DestroyImmediate();
     }
+
+    // A rarity's name keeps inside its tile's width: a long word ("Legendaarinen") takes narrower margins first,
+    // then smaller letters, never below what reads on the board.
+    static void FitUnderTile(Label label, float room, float leastSize)
+    {
+        float wide = label.GetPreferredValues(label.Text).X;
+        float pad = K.BadgePadding;
+        if (wide + 2 * pad <= room)
+            return;
+        pad = MathF.Max(LeastNamePad, MathF.Floor((room - wide) / 2));
+        label.Object.Parent!.GetComponent<HorizontalLayoutGroup>()!.Padding = new RectOffset((int)pad, (int)pad, 0, 0);
+        if (wide + 2 * pad > room)
+            label.FontSize = MathF.Max(leastSize, label.FontSize * (room - 2 * pad) / wide);
+    }
+
+    const float LeastNamePixels = 12,
+        LeastNamePad = 4;
 
     const float TileSize = 190,
         TileGap = 36,

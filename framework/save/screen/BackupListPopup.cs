@@ -79,7 +79,7 @@ public sealed class BackupListPopup : Component
         {
             // In a right-to-left line the unit would be read before its number ("KB 3"); marked left-to-right at
             // both ends, the size keeps its own order and stays inside its brackets.
-            if (Base.Ui.Rtl.RtlBidi.ContainsRtl(Txt.Get(key)))
+            if (Base.Ui.Rtl.RtlBidi.ContainsRtl(Txt.Get(key)) && !Base.Ui.Rtl.RtlBidi.ContainsRtl(size))
                 size = "\u200E" + size + "\u200E";
             return Txt.Get(key, date, size);
         }
@@ -90,11 +90,15 @@ public sealed class BackupListPopup : Component
         return fallback.Replace("%1", date, StringComparison.Ordinal).Replace("%2", size, StringComparison.Ordinal);
     }
 
+    /// <summary>The size in the language's own unit ("3 KB", French "3 Ko"); English where it has none.</summary>
     public static string SizeText(long bytes)
     {
         if (bytes > 1_048_575)
-            return (bytes / 1_048_576.0).ToString("0.#", CultureInfo.InvariantCulture) + " MB";
+            return Unit("backupMB", (bytes / 1_048_576.0).ToString("0.#", CultureInfo.InvariantCulture), "MB");
         var kb = Math.Max(1, (long)Math.Round(bytes / 1024.0, MidpointRounding.ToEven));
-        return kb.ToString(CultureInfo.InvariantCulture) + " KB";
+        return Unit("backupKB", kb.ToString(CultureInfo.InvariantCulture), "KB");
     }
+
+    static string Unit(string key, string number, string english) =>
+        Txt.Exists(key) ? Txt.Get(key, number) : number + " " + english;
 }

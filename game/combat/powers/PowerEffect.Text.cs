@@ -56,6 +56,13 @@ public partial class PowerEffect
         text = Fill(text, "%duration%", durationShown, DurationText(HugeNumber.Zero), highlight, drawback);
         if (text.Contains("%chance%", StringComparison.Ordinal))
             text = Fill(text, "%chance%", ChanceText(m), ChanceText(HugeNumber.Zero), highlight, drawback);
+        text = HeldLetters.Replace(
+            text,
+            m =>
+                m.Groups[2].Value == "%second%"
+                    ? StatName(secondStat, highlight, prefix: m.Groups[1].Value)
+                    : StatName(stat, highlight, m.Groups[2].Value == GluedStat, m.Groups[1].Value)
+        );
         if (text.Contains(GluedStat, StringComparison.Ordinal))
             text = text.Replace(GluedStat, StatName(stat, highlight, glued: true), StringComparison.Ordinal);
         if (text.Contains("%stat%", StringComparison.Ordinal))
@@ -116,14 +123,24 @@ public partial class PowerEffect
 
     private static string MaybeHighlight(string s, bool on) => on ? LiftedColour + s + "</color>" : s;
 
-    public static string StatName(string? statKey, bool withIcon, bool glued = false)
+    public static string StatName(string? statKey, bool withIcon, bool glued = false, string prefix = "")
     {
-        var name = Txt.Get("stats." + statKey);
+        var name = prefix + Txt.Get("stats." + statKey);
         // A long name keeps only its last word with the value, so a narrow card still has a place to break it.
         if (glued && name.Length <= GluedNameLength)
             name = name.Replace(' ', '\u00A0');
         return withIcon && statWithIcon != null && statKey != null ? statWithIcon(statKey, name) : name;
     }
+
+    // Hebrew letters written onto a stat's placeholder ("ה%stat%", "שה%stat%") are words that join the name itself:
+    // they go on the name, after its icon, so the icon never stands between "ה" and its noun.
+    private static readonly Regex HeldLetters = new(@"([\u05D0-\u05EA]+)(%stat%|%stat:glued%|%second%)");
+
+    /// <summary>A stat's placeholder filled by <paramref name="named"/>, given the Hebrew letters glued before it.</summary>
+    public static string FillStat(string text, Func<string, string> named) =>
+        HeldLetters
+            .Replace(text, m => m.Groups[2].Value == "%stat%" ? named(m.Groups[1].Value) : m.Value)
+            .Replace("%stat%", named(""), StringComparison.Ordinal);
 
     // A stat written next to its value ("your %stat% x%multi%", "%multi% %stat%") reads as one thing: the name and
     // the value share a line wherever the line can hold them, so "Attack speed" never ends a line with "x130%"

@@ -52,7 +52,10 @@ public sealed class ChallengeEffect
     {
         var text = Txt.Get("challengeEffects." + id).Replace("%multi%", Format.Number(multi, 2, true));
         if (!string.IsNullOrEmpty(stat))
-            text = text.Replace("%stat%", StatText.WithStat(stat, Txt.Get("stats." + stat)));
+            text = Quillmoor.Game.Combat.Powers.PowerEffect.FillStat(
+                text,
+                prefix => StatText.WithStat(stat, prefix + Txt.Get("stats." + stat))
+            );
         if (!string.IsNullOrEmpty(power))
             text = text.Replace("%power%", powerName?.Invoke(power) ?? power);
         if (value != null)

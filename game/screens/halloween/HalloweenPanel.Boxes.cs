@@ -290,7 +290,9 @@ public sealed partial class HalloweenPanel
         {
             // No badge reads at this size, and the count stands for every effect beside the lead: it takes the
             // upper far corner inside the frame, and the picture steps down under it, its whole width clear of it.
-            bool fromRight = Base.Ui.Rtl.RtlText.UiIsRtl;
+            // Under the cell's check or padlock, which holds the upper left corner in either direction, the count
+            // keeps to the right one, where it still reads.
+            bool fromRight = Base.Ui.Rtl.RtlText.UiIsRtl && !underMark;
             var corner = pill.Rect;
             corner.AnchorMin = corner.AnchorMax = corner.Pivot = new Vector2(fromRight ? 0 : 1, 1);
             corner.AnchoredPosition = new Vector2(fromRight ? from : -from, -from);

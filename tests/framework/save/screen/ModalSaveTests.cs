@@ -272,6 +272,26 @@ public sealed class ModalSaveTests : SaveFolderTestBase
         Assert.StartsWith("(3 KB) ", seenFromLeft.Replace("\u200E", "", StringComparison.Ordinal));
     }
 
+    // Each language writes the size in its own unit; a unit in right-to-left letters needs no marks to stay after
+    // its number.
+    [Theory]
+    [InlineData("fr", "backupDaily=Copie du jour, {0} ({1})\nbackupKB={0} Ko\nbackupMB={0} Mo", 3000, "(3 Ko)")]
+    [InlineData("fr", "backupDaily=Copie du jour, {0} ({1})\nbackupKB={0} Ko\nbackupMB={0} Mo", 1572864, "(1.5 Mo)")]
+    [InlineData("ar", "backupDaily=نسخة يومية، {0} ({1})\nbackupKB={0} كيلوبايت", 3000, "(3 كيلوبايت)")]
+    public void ABackupsSizeIsInTheLanguagesOwnUnit(string language, string texts, long bytes, string expected)
+    {
+        var files = new MemoryFileSource();
+        files.Add("I18n/en.txt", Texts);
+        files.Add("I18n/" + language + ".txt", texts);
+        PlatformServices.Current = HeadlessPlatform.Create(clock: Clock, dataDir: Dir, prefs: Prefs, resources: files);
+        I18n.ResetStatic();
+        I18n.SetLanguage(language);
+        var label = BackupListPopup.RowLabel(
+            new Store.BackupFile("/b", false, false, new DateTime(2026, 12, 30, 9, 5, 0), bytes)
+        );
+        Assert.EndsWith(" 30.12.2026 09:05 " + expected, label);
+    }
+
     [Theory]
     [InlineData("Save file:", "Save file: /p")]
     [InlineData("Save file: ", "Save file: /p")]

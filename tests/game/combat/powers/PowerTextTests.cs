@@ -65,6 +65,36 @@ public sealed class PowerTextTests : PowersFixture
         Assert.Equal("命中时眩晕敌人（每\u20602秒最多一次）", e.GetText());
     }
 
+    // Hebrew glues its article and other one-letter words to the stat's name ("העוצמה"): with the stat's icon in
+    // front of the name, the letters stay on the name, after the icon, not cut off before it.
+    [Fact]
+    public void A_letter_glued_before_a_stat_stays_on_its_name_after_the_icon()
+    {
+        I18n.overlay = (_, table, _) =>
+        {
+            table["powerEffects.statMulti"] = "שה%stat% x%multi%";
+            table["stats.str"] = "עוצמה";
+        };
+        I18n.SetLanguage("en");
+        var was = PowerEffect.statWithIcon;
+        PowerEffect.statWithIcon = (_, name) => "<i>\u00A0" + name;
+        try
+        {
+            var text = Effect(kinds["statMulti"], e => e.multiIsPercent = false).GetText(HugeNumber.Zero, true);
+            Assert.StartsWith("<i>\u00A0שהעוצמה", text);
+            Assert.StartsWith("שהעוצמה", kinds["statMulti"].GetText());
+            // The challenges' rule lines fill their stat the same way.
+            Assert.Equal(
+                "<i> העוצמה הפוכה, <i> עוצמה",
+                PowerEffect.FillStat("ה%stat% הפוכה, %stat%", prefix => "<i> " + prefix + "עוצמה")
+            );
+        }
+        finally
+        {
+            PowerEffect.statWithIcon = was;
+        }
+    }
+
     [Fact]
     public void Highlighting_colours_the_numbers_and_lifts_those_mastery_changed()
     {
