@@ -86,24 +86,49 @@ public static class GemShopCards
         float width = -1,
             need = -1;
 
+        // Whether the parts were last placed for the owned card's slim row.
+        bool placedSlim;
+
+        // The shop's list of cards, which makes an owned card slim.
+        IapShopOrder? Order => Object.Parent?.GetComponent<IapShopOrder>();
+
         protected override void OnLateFrame()
         {
             float w = Object.Rect.Rect.Width;
             var chips = picture.FindChild("Factors")?.Children.Where(c => c.ActiveSelf).ToList() ?? [];
             float n = chips.Count == 0 ? 0 : MathF.Max(BundlePicture.MinChipWidth, chips.Max(BundlePicture.Need));
-            if (w <= 0 || (w == width && n == need))
+            bool slim = Order?.IsSlim(Object) == true;
+            if (w <= 0 || (w == width && n == need && slim == placedSlim))
                 return;
             width = w;
             need = n;
             bool wanted = w - 28 - (ButtonWidth + 56) - BundlePicture.ChipsStart < n;
-            if (wanted != under)
+            if (wanted != under || slim != placedSlim)
                 Place(wanted);
         }
 
-        /// <summary>Places the card's parts with the button beside the texts or under the picture.</summary>
+        /// <summary>
+        /// Places the card's parts with the button beside the texts or under the picture. An owned card keeps its
+        /// slim row, with the button in its middle, and comes back to this form when it is no longer owned.
+        /// </summary>
         public void Place(bool buttonUnder)
         {
             under = buttonUnder;
+            if (Order is { } order)
+                order.Relayout(Object, PlaceFull);
+            else
+                PlaceFull();
+            placedSlim = Order?.IsSlim(Object) == true;
+            if (placedSlim)
+            {
+                buy.At(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(ButtonWidth, ButtonHeight));
+                if (Object.GetComponent<Base.Ui.Mirroring.RtlMirror>() is { isMirrored: true })
+                    Base.Ui.Mirroring.RtlMirror.FlipRect(buy.Rect);
+            }
+        }
+
+        void PlaceFull()
+        {
             float height = BundleCardHeight + (under ? UnderButtonRise : 0);
             if (Object.GetComponent<LayoutElement>() is { } e)
                 e.MinHeight = e.PreferredHeight = height;
