@@ -38,12 +38,6 @@ public static class HungarianArticles
             sb.Append(text, copied, start - copied).Append(text[start]);
             if (vowel)
                 sb.Append('z');
-            // "a" is a word of one letter: it keeps the word after it on its line.
-            else if (end < text.Length && text[end] == ' ')
-            {
-                sb.Append('\u00A0');
-                end++;
-            }
             copied = end;
         }
         return sb == null ? text : sb.Append(text, copied, text.Length - copied).ToString();

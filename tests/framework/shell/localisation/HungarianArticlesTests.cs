@@ -30,15 +30,14 @@ public class HungarianArticlesTests
     [InlineData("11.57k", "a")]
     public void A_number_takes_the_article_of_its_first_word(string number, string article) =>
         Assert.Equal(
-            $"Érd el {article}{(article == "a" ? '\u00A0' : ' ')}{number}. szintet",
+            $"Érd el {article} {number}. szintet",
             HungarianArticles.Resolve($"Érd el a(z) {number}. szintet")
         );
 
     [Theory]
     [InlineData("a(z) Erő értéked", "az Erő értéked")]
-    // "a" keeps the word after it on its line, as a one-letter word does.
-    [InlineData("a(z) Gyorsaság értéked", "a\u00A0Gyorsaság értéked")]
-    [InlineData("A(z) 5. kapu és a(z) 2. hét", "Az 5. kapu és a\u00A02. hét")]
+    [InlineData("a(z) Gyorsaság értéked", "a Gyorsaság értéked")]
+    [InlineData("A(z) 5. kapu és a(z) 2. hét", "Az 5. kapu és a 2. hét")]
     // Quotes and markup between the article and its word.
     [InlineData("A(z) „Ötös” teljesítmény", "Az „Ötös” teljesítmény")]
     [InlineData("a(z) <color=#ffcc00>Életerő</color> értéked", "az <color=#ffcc00>Életerő</color> értéked")]
