@@ -37,6 +37,12 @@ public class LanguageLoadingTests
         "ślady. I\u00A0jemioła? (w\u00A0domu) x2 do %multi% a"
     )]
     [InlineData("cs", "Zvuky a občas|v noci", "Zvuky a\u00A0občas|v\u00A0noci")]
+    // Hungarian keeps its article "a" and its "s" (and) with the next word, and no other letter.
+    [InlineData(
+        "hu",
+        "És fagyöngy? A betörőnknek s a szarvasok. Ő nem, x a",
+        "És fagyöngy? A\u00A0betörőnknek s\u00A0a\u00A0szarvasok. Ő nem, x a"
+    )]
     [InlineData("de", "a und b", "a und b")]
     public void OneLetterWordsKeepTheNextWordWhereTheLanguageDoes(string lang, string text, string expected)
     {
