@@ -31,11 +31,23 @@ public static class GemShopCards
             Txt.Get("shop.gemsTitle", Format.Number(gems, 2, true)),
             Txt.Get("shop.gems" + index),
             GemCardHeight,
-            GemPicture()
+            PackPicture(index)
         );
 
     /// <summary>A gem pack's picture: the gem on its tinted square.</summary>
     public static SceneObject GemPicture() => Icon("Hud/Gem", GameColors.Gem);
+
+    /// <summary>
+    /// The picture of the pack its line names (a few gems, a pouch, a sack, a chest, a vault), drawn in its own
+    /// colours on the gem's tinted square; a pack past the drawn ones shows the plain gem.
+    /// </summary>
+    public static SceneObject PackPicture(int index) =>
+        index >= 1 && index <= PackPictures ? Icon(PackPicturePath(index), GameColors.Gem, Color.White) : GemPicture();
+
+    /// <summary>How many packs have a picture of their own.</summary>
+    public const int PackPictures = 5;
+
+    public static string PackPicturePath(int index) => "Shop/GemPack" + index;
 
     public static SceneObject NoAds(string productId) =>
         Card(
@@ -153,12 +165,16 @@ public static class GemShopCards
         }
     }
 
-    static SceneObject Icon(string picture, Color tint)
+    static SceneObject Icon(string picture, Color tint) => Icon(picture, tint, tint);
+
+    // A picture on its square tinted by the card's colour; a drawing in its own colours takes a wider room.
+    static SceneObject Icon(string picture, Color square, Color tint)
     {
-        var back = Kit.Shape("Picture", tint.WithAlpha(0.16f), GameColors.CardRadius);
-        var i = Kit.Icon("Icon", picture, 84, tint);
+        var back = Kit.Shape("Picture", square.WithAlpha(0.16f), GameColors.CardRadius);
+        float side = tint == Color.White ? 112 : 84;
+        var i = Kit.Icon("Icon", picture, side, tint);
         back.Children.Add(i);
-        i.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 84));
+        i.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
         return back;
     }
 
