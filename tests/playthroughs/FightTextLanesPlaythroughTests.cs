@@ -629,15 +629,19 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(900, 1200, "EN", true)]
     [InlineData(1024, 576, "EN", true)]
     [InlineData(1024, 576, "AR", true)]
+    [InlineData(1024, 576, "DE", true, "middle")]
+    [InlineData(900, 1200, "AR", true)]
+    [InlineData(1600, 900, "EN", true)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Over_a_minute_of_the_late_fight_a_fighters_amounts_keep_off_the_windows_side(
         int width,
         int height,
         string language,
-        bool hero
+        bool hero,
+        string save = "late"
     )
     {
-        using var game = Start(width, height, language: language);
+        using var game = Start(width, height, save: save, language: language);
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
         var whose = (hero ? Host.characterAnimationPlayer! : Host.characterAnimationEnemy!).Object;
         var ad = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName);
