@@ -850,7 +850,7 @@ public sealed class DamageText : Component
             area = SideOf(area, place.X);
         // A fighter's amounts and words stay by him: never out in the backdrop between him and the window's side.
         if (!IsSentence)
-            area = room.ByTheFighter(area, place.X);
+            area = room.ByTheFighter(area, place.X, CoveredBox().Width);
         // A sentence keeps its banner off the cards where its side has room for that, else its letters.
         bannerKept = IsSentence && backing != null;
         if (bannerKept && BoxAt(1).Width > area.Width - 2 * FightTextRoom.Gap)

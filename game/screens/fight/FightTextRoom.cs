@@ -398,18 +398,20 @@ public sealed class FightTextRoom : Component
     }
 
     /// <summary>
-    /// The part of a fighter's side of the fight where his quick texts stand: from the middle out to a text's width
-    /// past his back (or past wherever his fall draws him). Beyond that, in a wide window, lies a strip of backdrop
-    /// up to the window's side that belongs to nobody: an amount sent there to find room stood by the edge, far from
-    /// him, and read as a stray. In a window taller than wide the figures fill the fight's width and the strips
-    /// behind them already keep their own gap from the window's sides: there the side is left as it is, and so it is
-    /// wherever the window's side comes nearer than that.
+    /// The part of a fighter's side of the fight where a quick text <paramref name="width"/> wide stands: from the
+    /// middle out to where the text, beside his back (or beside wherever his fall draws him), keeps no more than a
+    /// hand's width off him. Beyond that, in a wide window, lies a strip of backdrop up to the window's side that
+    /// belongs to nobody: an amount sent there to find room stood by the edge, far from him, and read as a stray. In
+    /// a window taller than wide the figures fill the fight's width and the strips behind them already keep their
+    /// own gap from the window's sides: there the side is left as it is, and so it is wherever the window's side
+    /// comes nearer than that.
     /// </summary>
-    public Rect ByTheFighter(Rect side, float x)
+    public Rect ByTheFighter(Rect side, float x, float width)
     {
         if (Upright())
             return side;
         bool left = x < 0;
+        float reach = width + BesideGap;
         foreach (var figure in fighters)
         {
             if (!figure.ActiveInHierarchy || RestOf(figure).X < 0 != left)
@@ -418,13 +420,13 @@ public sealed class FightTextRoom : Component
             var drawn = DrawnFigureOf(figure);
             if (left)
             {
-                float edge = MathF.Min(drawn.XMin, p.X - BackHalfWidth) - BesideReach;
+                float edge = MathF.Min(drawn.XMin, p.X - BackHalfWidth) - reach;
                 if (edge > side.XMin && edge < side.XMax)
                     side = Quillmoor.Engine.Rect.FromMinMax(new(edge, side.YMin), side.Max);
             }
             else
             {
-                float edge = MathF.Max(drawn.XMax, p.X + BackHalfWidth) + BesideReach;
+                float edge = MathF.Max(drawn.XMax, p.X + BackHalfWidth) + reach;
                 if (edge < side.XMax && edge > side.XMin)
                     side = Quillmoor.Engine.Rect.FromMinMax(side.Min, new(edge, side.YMax));
             }
@@ -432,8 +434,8 @@ public sealed class FightTextRoom : Component
         return side;
     }
 
-    /// <summary>How far past a fighter's back his quick texts may stand, in world units: about a number's width.</summary>
-    public const float BesideReach = 1.1f;
+    /// <summary>The most a quick text beside a fighter's back stands off him, in world units, with the room's gap.</summary>
+    public const float BesideGap = 0.3f;
 
     /// <summary>How far from its middle a standing figure is drawn on either side: a fist or weapon held forward.</summary>
     public const float FigureHalfWidth = 0.85f;
