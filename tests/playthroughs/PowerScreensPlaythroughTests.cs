@@ -433,14 +433,11 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         Pass(game, faults, $"reroll-bar-{language}-{w}x{h}");
     }
 
-    // On a new hero the locked pages' words stood 6 px under the open pages' words, below a padlock of about 10 px:
-    // every page's word stands on one line, and a locked one's padlock, 12 px tall or more, stands before it on
-    // that line, the two centred in their button together.
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Every_locked_page_shows_its_padlock_before_its_caption_on_the_row_s_one_line()
+    public void Every_locked_page_shows_its_lock_in_the_same_place_over_its_centred_caption()
     {
-        using var game = ScreenSteps.StartFresh(options with { Width = 1024, Height = 576 });
+        using var game = ScreenSteps.StartFresh(options);
         var runner = new DriveRunner(game, TextWriter.Null);
         Do(runner, "key Escape");
         game.Run(0.3);
@@ -454,35 +451,28 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         Assert.True(locks.Count >= 3, locks.Count + " locked pages");
         var faults = new List<string>();
         var sizes = new HashSet<float>();
-        var lines = new HashSet<float>();
-        float pixels = tabs[0].GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
-        foreach (var tab in tabs)
-        {
-            var label = tab.FindChild("Text")!.GetComponent<Label>()!;
-            lines.Add(MathF.Round(label.Object.Rect.WorldRect.Center.Y, 1));
-            sizes.Add(MathF.Round(label.FontSizeUsed, 2));
-        }
         foreach (var (tab, padlock) in locks)
         {
             var t = tab.Rect.WorldRect;
             var l = padlock!.Rect.WorldRect;
+            var down = t.YMax - l.YMax;
+            if (Math.Abs(l.Center.X - t.Center.X) > 0.5f || down < 0 || down > 12)
+                faults.Add(
+                    $"{tab.Name}: the lock stands {l.Center.X - t.Center.X:0.#} off the middle, {down:0.#} down"
+                );
             var label = tab.FindChild("Text")!.GetComponent<Label>()!;
             var caption = label.Object.Rect.WorldRect;
-            float letters = label.PreferredWidth * label.FontSizeUsed / label.FontSizeMax;
-            float first = caption.Center.X - letters / 2;
-            if (Math.Abs(l.Center.Y - caption.Center.Y) > 0.5f)
-                faults.Add($"{tab.Name}: the padlock stands {l.Center.Y - caption.Center.Y:0.#} off the words' line");
-            if (l.XMax > first + 0.5f || l.XMin < t.XMin)
-                faults.Add($"{tab.Name}: the padlock {l.XMin:0}-{l.XMax:0} meets the letters at {first:0}");
-            float middle = (l.XMin + caption.Center.X + letters / 2) / 2;
-            if (Math.Abs(middle - t.Center.X) > 4)
-                faults.Add($"{tab.Name}: padlock and word stand {middle - t.Center.X:0.#} off the button's middle");
-            // The padlock's drawing fills 0.85 of its box's height.
-            if (0.85f * l.Height * pixels < 12)
-                faults.Add($"{tab.Name}: a padlock of {0.85f * l.Height * pixels:0.#} px");
+            if (Math.Abs(caption.Center.X - t.Center.X) > 0.5f)
+                faults.Add($"{tab.Name}: the caption is off the middle by {caption.Center.X - t.Center.X:0.#}");
+            // The letters' tops, the cap height over the middle of the line, stay under the lock.
+            var scale = caption.Height / label.Object.Rect.Rect.Height;
+            if (caption.Center.Y + 0.37f * label.FontSizeUsed * scale > l.YMin)
+                faults.Add($"{tab.Name}: the caption's letters reach under the lock");
+            sizes.Add(MathF.Round(label.FontSizeUsed, 2));
         }
-        if (lines.Count != 1)
-            faults.Add("the captions stand on lines " + string.Join(", ", lines));
+        // A lock takes no width from its caption, so the locked pages' captions stand at the open pages' size.
+        foreach (var open in tabs.Where(t => t.FindChild("Lock") is not { ActiveSelf: true }))
+            sizes.Add(MathF.Round(open.FindChild("Text")!.GetComponent<Label>()!.FontSizeUsed, 2));
         if (sizes.Count != 1)
             faults.Add("the captions stand at " + string.Join(", ", sizes) + " units");
         Assert.Empty(faults);

@@ -21,13 +21,15 @@ public static class PowerPages
     public const float TabHeight = 80;
 
     /// <summary>
-    /// The padlock of a page that is still locked, on the reading side of its caption and as tall as a capital and
-    /// more, so it reads at a glance; the caption keeps the line its open neighbours' captions stand on.
+    /// The padlock of a page that is still locked, and how far it stands down from its button's top edge. It sits
+    /// over the caption, so it can be as large as the other icons without taking any of the caption's width.
     /// </summary>
-    public const float TabLockSize = 40;
+    public const float TabLockSize = 34;
 
-    /// <summary>The room between the padlock's box and its caption's first letter.</summary>
-    public const float TabLockGap = 4;
+    public const float TabLockInset = 3;
+
+    /// <summary>How far a locked page's caption moves down, to stand clear under its padlock.</summary>
+    public const float TabLockedCaptionDrop = 13;
 
     /// <summary>Puts the page buttons on top of the body and returns the area under them for the pages.</summary>
     public static SceneObject Tabs(SceneObject body, out SceneObject row)
@@ -71,18 +73,20 @@ public static class PowerPages
         tab.FindChild("Text")!.AddComponent(new I18nText());
         // Captions of five pages share a narrow window: a long one shrinks rather than wraps.
         PowerCardParts.OneLine(tab.FindChild("Text")!.GetComponent<Label>()!);
+        row.GetComponent<TabCaptionSize>()?.Add(tab.FindChild("Text")!.GetComponent<Label>()!);
         row.Children.Add(tab);
         // A page behind a lock keeps its button greyed out, with the lock picture, until the lock opens. The lock
-        // stands before the caption on its line, and the two are centred in the button together.
+        // stands centred over the caption, which moves down under it and keeps the button's whole width, so a
+        // locked page's caption is as large as its neighbours' in every language.
         if (lockId != null)
         {
             var padlock = Kit.Icon("Lock", "UI/Padlock", TabLockSize, GameColors.TextMuted);
             tab.Children.Add(padlock);
-            padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(0.5f, 0.5f);
+            padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(0.5f, 1);
+            padlock.Rect.AnchoredPosition = new Vector2(0, -TabLockInset);
             tab.AddComponent(new Base.Ui.Locks.LockButton { lockId = lockId, lockImage = padlock });
             tab.AddComponent(new LockedTabHint { lockId = lockId });
         }
-        row.GetComponent<TabCaptionSize>()?.Add(tab.FindChild("Text")!.GetComponent<Label>()!, tab.FindChild("Lock"));
         tab.AddComponent(
             new PageTabLook
             {
@@ -336,16 +340,16 @@ public sealed class PageTabLook : Component
     }
 
     /// <summary>
-    /// While the padlock shows, the caption gives up the padlock's room on its reading side and the padlock stands
-    /// just before its first letter, on the caption's own line; once the page opens the caption has its whole button
-    /// again.
+    /// While the padlock shows, the caption stands lower by the padlock's room, under it; once the page opens it
+    /// goes back to the middle of its button, where its neighbours' stand.
     /// </summary>
     void KeepClearOfPadlock()
     {
         if (padlock == null || caption == null)
             return;
         bool locked = padlock.ActiveSelf;
-        bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+        if (cleared == locked)
+            return;
         var rect = caption.Object.Rect;
         if (cleared == null)
         {
@@ -353,28 +357,8 @@ public sealed class PageTabLook : Component
             captionMax = rect.OffsetMax;
         }
         cleared = locked;
-        float room = PowerPages.TabLockSize + PowerPages.TabLockGap;
-        var min = captionMin;
-        var max = captionMax;
-        if (locked && rtl)
-            max.X -= room;
-        else if (locked)
-            min.X += room;
-        if (rect.OffsetMin != min || rect.OffsetMax != max)
-        {
-            rect.OffsetMin = min;
-            rect.OffsetMax = max;
-        }
-        if (!locked)
-            return;
-        // The caption's letters stand in the middle of its narrowed box; the padlock just before the first of them.
-        float largest = caption.FontSizeMax;
-        float word = largest > 0 ? caption.PreferredWidth * caption.FontSizeUsed / largest : 0;
-        word = MathF.Min(word, rect.Rect.Width);
-        float middle = (min.X + max.X) / 2;
-        float side = rtl ? 1 : -1;
-        var at = new Vector2(middle + side * (word / 2 + PowerPages.TabLockGap + PowerPages.TabLockSize / 2), 0);
-        if (padlock.Rect.AnchoredPosition != at)
-            padlock.Rect.AnchoredPosition = at;
+        var drop = new Vector2(0, locked ? PowerPages.TabLockedCaptionDrop : 0);
+        rect.OffsetMin = captionMin - drop;
+        rect.OffsetMax = captionMax - drop;
     }
 }

@@ -10,15 +10,10 @@ namespace Quillmoor.Game.Screens.Powers.Lists;
 /// </summary>
 public sealed class TabCaptionSize : Component
 {
-    readonly List<(Label Label, float Largest, SceneObject? Padlock)> captions = [];
+    readonly List<(Label Label, float Largest)> captions = [];
 
-    /// <summary>
-    /// Takes a caption that shrinks to fit (its largest size is its size now) into the row's one size. A caption with
-    /// a padlock beside it while locked is measured as if the padlock stood there also once it has gone, so opening a
-    /// page never changes the size of the row's words.
-    /// </summary>
-    public void Add(Label caption, SceneObject? padlock = null) =>
-        captions.Add((caption, caption.FontSizeMax, padlock));
+    /// <summary>Takes a caption that shrinks to fit (its largest size is its size now) into the row's one size.</summary>
+    public void Add(Label caption) => captions.Add((caption, caption.FontSizeMax));
 
     /// <summary>
     /// The size every caption takes: the least of the sizes at which each fills its width, a text's width growing in
@@ -42,19 +37,18 @@ public sealed class TabCaptionSize : Component
         if (captions.Count < 2)
             return;
         var measured = new List<(float, float, float, float)>(captions.Count);
-        foreach (var (label, largest, padlock) in captions)
+        foreach (var (label, largest) in captions)
         {
             if (!Component.IsAlive(label) || !label.Object.ActiveInHierarchy || label.FontSizeMax <= 0)
                 continue;
-            float room = label.Object.Rect.Rect.Width;
-            if (padlock != null && !padlock.ActiveSelf)
-                room -= PowerPages.TabLockSize + PowerPages.TabLockGap;
-            measured.Add((largest, label.FontSizeMin, label.PreferredWidth / label.FontSizeMax, room));
+            measured.Add(
+                (largest, label.FontSizeMin, label.PreferredWidth / label.FontSizeMax, label.Object.Rect.Rect.Width)
+            );
         }
         var size = Shared(measured);
         if (size <= 0)
             return;
-        foreach (var (label, largest, _) in captions)
+        foreach (var (label, largest) in captions)
             if (Component.IsAlive(label))
                 label.FontSizeMax = Math.Min(largest, size);
     }

@@ -23,11 +23,11 @@ public sealed class PowerPagesTests : ScreenScene
         Base.Shell.Localisation.I18n.SetLanguage("en");
     }
 
-    // A page behind a lock shows a padlock as large as a capital and more, before its caption on the line its open
-    // neighbours' captions stand on, clear of its letters and inside its button; the row's one caption size is the
-    // same locked and opened, and once the lock opens the caption stands in the middle, like its neighbours.
+    // A page behind a lock shows a padlock as large as the other icons over its caption, clear of its letters, and
+    // takes none of its width: the row's one caption size is the same locked and opened, and once the lock opens the
+    // caption stands in the middle, like its neighbours.
     [Fact]
-    public void A_locked_page_shows_its_padlock_beside_its_caption_on_the_row_s_one_line()
+    public void A_locked_page_shows_a_large_padlock_without_shrinking_the_captions()
     {
         Engine.Scene.Scene? scene = null;
         Open(s => scene = s);
@@ -45,8 +45,6 @@ public sealed class PowerPagesTests : ScreenScene
         PowerPages.Page(pages, row, "AutoPick", "powers.tabAutoPick", LockName);
         PowerPages.Page(pages, row, "Keep", "powers.tabKeep");
         Step(3);
-        LayoutRebuilder.ForceRebuild(row.Rect);
-        Step(3);
 
         Label Caption(string page) => row.FindChild(page + "Tab")!.FindChild("Text")!.GetComponent<Label>()!;
         var open = Caption("Dex");
@@ -56,23 +54,13 @@ public sealed class PowerPagesTests : ScreenScene
         Assert.True(padlock.ActiveSelf);
         var lockRect = padlock.Rect.WorldRect;
         Assert.True(lockRect.Height >= 32, $"a padlock of {lockRect.Height} units does not read at a glance");
-        Assert.True(
-            lockRect.YMax <= tab.YMax && lockRect.YMin >= tab.YMin && lockRect.XMin >= tab.XMin,
-            $"padlock {lockRect} in tab {tab}"
-        );
-        // One line: the locked caption's middle where the open one's is, and the padlock's middle on it too.
-        var line = open.Object.Rect.WorldRect.Center.Y;
-        Assert.Equal(line, locked.Object.Rect.WorldRect.Center.Y, 0.01f);
-        Assert.Equal(line, lockRect.Center.Y, 0.5f);
-        // The padlock ends before the caption's first letter, and the letters end inside the button.
-        var captionBox = locked.Object.Rect.WorldRect;
-        var letters = locked.PreferredWidth * locked.FontSizeUsed / locked.FontSizeMax;
-        var first = captionBox.Center.X - letters / 2;
-        Assert.True(
-            lockRect.XMax <= first + 0.5f,
-            $"the padlock ends at {lockRect.XMax}, the letters start {first}; tab {tab} caption {captionBox} letters {letters} lock {lockRect} pref {locked.PreferredWidth} used {locked.FontSizeUsed} max {locked.FontSizeMax}"
-        );
-        Assert.True(captionBox.Center.X + letters / 2 <= tab.XMax, "the caption's letters run out of the button");
+        Assert.True(lockRect.YMax <= tab.YMax && lockRect.XMin >= tab.XMin && lockRect.XMax <= tab.XMax);
+        // The letters' tops (the cap height over the middle of the line) stay under the padlock.
+        var capTop = locked.Object.Rect.WorldRect.Center.Y + 0.37f * locked.FontSizeUsed;
+        Assert.True(capTop <= lockRect.YMin, $"the caption's letters reach {capTop}, the padlock {lockRect.YMin}");
+        var lettersFoot = locked.Object.Rect.WorldRect.Center.Y - 0.6f * locked.FontSizeUsed;
+        Assert.True(lettersFoot >= tab.YMin, $"the caption's letters reach {lettersFoot} under the tab {tab.YMin}");
+        Assert.Equal(open.Object.Rect.Rect.Width, locked.Object.Rect.Rect.Width, 0.01f);
         var sizeLocked = open.FontSizeUsed;
         Assert.Equal(sizeLocked, locked.FontSizeUsed, 0.01f);
 
