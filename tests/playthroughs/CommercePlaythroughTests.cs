@@ -490,7 +490,7 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
     // upright beside the hero, on its side under the bars, up in the sky): on the late save at 540x1080 German
     // "9 Min. 46 Sek." hung from a pill as wide as the icon, past the card's left edge and into its words, and at
     // 1024x576 it shrank to fit its pill, under 10 px. The time stays in its pill, in the card, off the words, at
-    // 12 px or more.
+    // 12 px or more, a few pixels apart from the words.
     [Theory]
     [InlineData(null)]
     [InlineData("late")]
@@ -543,8 +543,13 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
                         faults.Add($"{where}: {ink} runs out of its pill {pill}");
                     if (ink.XMin < box.XMin + 1 || ink.XMax > box.XMax - 1 || ink.YMin < box.YMin + 1)
                         faults.Add($"{where}: {ink} leaves the card {box}");
-                    if (Overlap(pill, said))
-                        faults.Add($"{where}: the pill {pill} lies on the words {said}");
+                    // Apart by a few pixels: Japanese "10分0秒" stood 1 px over its words' first line.
+                    float apart = MathF.Max(
+                        MathF.Max(pill.YMin - said.YMax, said.YMin - pill.YMax),
+                        MathF.Max(pill.XMin - said.XMax, said.XMin - pill.XMax)
+                    );
+                    if (apart < 2.5f)
+                        faults.Add($"{where}: the pill {pill} stands {apart:0.0} px from the words {said}");
                 }
             }
         }
