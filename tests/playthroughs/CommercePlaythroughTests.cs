@@ -266,6 +266,7 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
             { "EN", 1600, 900 },
             { "AR", 1600, 900 },
             { "DE", 1024, 576 },
+            { "HU", 1024, 576 },
             { "EN", 900, 1200 },
             { "DE", 900, 1200 },
             { "AR", 720, 1280 },
@@ -281,7 +282,9 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
     // the title left it little room, then broke in two ("Käufe" over "wiederherstellen") at 540x1080; its words keep
     // a margin at full size on one line, in the header where it has room and in a row of its own under it where it
     // has not, and the title keeps its place. That row once was the list's first, and scrolled away with the cards:
-    // the button now stays where it was, in sight and uncovered, however far the list scrolls.
+    // the button now stays where it was, in sight and uncovered, however far the list scrolls. Its words may shrink
+    // as far as the game's smallest text to stay in the header beside the title: Hungarian and Polish once took a
+    // row of their own across the window for a few pixels' want, and pushed the cards down.
     [Theory]
     [MemberData(nameof(RestoreCases))]
     public void The_restore_button_holds_its_words_with_room_to_spare(string language, int width, int height)
@@ -298,7 +301,16 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
             $"{language} {width}x{height} \"{label.Text}\" at {label.FontSizeUsed} on {info.LineCount} lines: {widest} in {button.Rect.Rect.Width}";
         Assert.True(spare >= 24, at);
         Assert.True(info.LineCount == 1 && !label.IsTruncated, at);
-        Assert.Equal(label.FontSize, label.FontSizeUsed, 1);
+        Assert.InRange(
+            label.FontSizeUsed,
+            MathF.Min(label.FontSize, Base.Ui.Theme.UI.FontFloor) - 0.1f,
+            label.FontSize
+        );
+        if (
+            ((string, int, int)[])[("HU", 1024, 576), ("PL", 540, 1080)] is var fit
+            && fit.Contains((language, width, height))
+        )
+            Assert.True(button.Parent!.Name == GemShopWindow.ModalName, at + " takes a row of its own");
         var list = SceneManager.Current!.FindByName("GemShopList")!.Rect.WorldRect;
         Assert.True(
             button.Parent!.Name == GemShopWindow.ModalName || button.Rect.WorldRect.YMin >= list.YMax - 0.5f,
@@ -502,7 +514,7 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
     // upright beside the hero, on its side under the bars, up in the sky): on the late save at 540x1080 German
     // "9 Min. 46 Sek." hung from a pill as wide as the icon, past the card's left edge and into its words, and at
     // 1024x576 it shrank to fit its pill, under 10 px. The time stays in its pill, in the card, off the words, at
-    // 12 px or more.
+    // 12 px or more, a few pixels apart from the words.
     [Theory]
     [InlineData(null)]
     [InlineData("late")]
@@ -555,8 +567,13 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
                         faults.Add($"{where}: {ink} runs out of its pill {pill}");
                     if (ink.XMin < box.XMin + 1 || ink.XMax > box.XMax - 1 || ink.YMin < box.YMin + 1)
                         faults.Add($"{where}: {ink} leaves the card {box}");
-                    if (Overlap(pill, said))
-                        faults.Add($"{where}: the pill {pill} lies on the words {said}");
+                    // Apart by a few pixels: Japanese "10分0秒" stood 1 px over its words' first line.
+                    float apart = MathF.Max(
+                        MathF.Max(pill.YMin - said.YMax, said.YMin - pill.YMax),
+                        MathF.Max(pill.XMin - said.XMax, said.XMin - pill.XMax)
+                    );
+                    if (apart < 2.5f)
+                        faults.Add($"{where}: the pill {pill} stands {apart:0.0} px from the words {said}");
                 }
             }
         }

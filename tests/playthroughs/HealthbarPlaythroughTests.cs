@@ -1,5 +1,7 @@
 using Base.Ui.Widgets;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Graphics;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -154,9 +156,56 @@ public sealed class HealthbarPlaythroughTests() : TempDataFolder("healthbar")
                     || label.OutlineWidth * label.FontSizeUsed / label.FontSizeMax * scale < 1
                 )
                     faults.Add($"{code} {side} \"{label.Text}\" stands on the bar with no dark rim");
+                if (side == "PlayerBars")
+                    faults.AddRange(CountdownRoom(code, label, whole, scale));
             }
         }
         Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults));
         game.Quit();
+    }
+
+    // The countdown's letters keep clear of the bar's rounded ends, and between a word and the clock their dark rims
+    // leave a gap that reads as a space ("Phrase 00:00:00:05 phrase" once ran into one with no light between).
+    static IEnumerable<string> CountdownRoom(string code, Label label, Rect whole, float scale)
+    {
+        var info = label.TextInfo;
+        var local = label.Object.Rect.Rect;
+        var world = label.Object.Rect.WorldRect;
+        float k = world.Width / local.Width;
+        float rim = label.OutlineWidth * label.FontSizeUsed / label.FontSizeMax;
+        float? first = null,
+            last = null;
+        for (int i = 0; i < info.CharacterCount; i++)
+        {
+            var c = info.Characters[i];
+            if (!c.IsVisible)
+                continue;
+            float left = world.XMin + (c.X - local.XMin) * k;
+            first ??= left;
+            last = left + c.Advance * k;
+        }
+        if (first is not { } from || last is not { } to)
+        {
+            yield return $"{code} the countdown draws nothing";
+            yield break;
+        }
+        // The letters' rims stay off the caps: a margin of a third of the bar's height from each end.
+        float margin = whole.Height / 3;
+        float leftRoom = from - rim - whole.XMin,
+            rightRoom = whole.XMax - to - rim;
+        if (leftRoom < margin || rightRoom < margin)
+            yield return $"{code} \"{label.Text}\" keeps {leftRoom * scale:0.0} and {rightRoom * scale:0.0} px to the bar's ends (wants {margin * scale:0.0}) at {label.FontSizeUsed * scale:0.0} px";
+        for (int i = 0; i < info.CharacterCount; i++)
+        {
+            var c = info.Characters[i];
+            if (c.Character != ' ')
+                continue;
+            float light = (c.Advance - 2 * rim) * k * scale;
+            if (light < 3)
+            {
+                yield return $"{code} \"{label.Text}\" leaves {light:0.0} px between the rims at a space";
+                break;
+            }
+        }
     }
 }

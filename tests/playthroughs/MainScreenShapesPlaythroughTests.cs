@@ -1336,6 +1336,13 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                         // Its lines keep their words whole: Chinese "持续10分" / "钟" took a word apart.
                         if (words.SplitsWord || words.BreaksInsideWord)
                             failures.Add($"{shape}: the ad card's words \"{words.Text}\" break inside a word");
+                        // At most four lines under an icon that keeps its size: Spanish took five ("durante"
+                        // alone) over an icon shrunk to half the English one.
+                        float iconSize = Screen(icon).Height;
+                        if (words.TextInfo.LineCount > 4 || iconSize < line * 1.6f)
+                            failures.Add(
+                                $"{shape}: the ad card's words take {words.TextInfo.LineCount} lines under an icon of {iconSize:0.#} px"
+                            );
                         if (bare.Max() > line)
                             failures.Add(
                                 $"{shape}: the ad card keeps bare bands of {string.Join(" / ", bare.Select(b => b.ToString("0.#")))} px (a line is {line:0.#})"
@@ -1352,6 +1359,62 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             }
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // Upright the ad card beside the hero widens to its words in whatever language it first shows them: in Spanish
+    // it kept the width laid out before its words came, and took five lines ("durante" alone) under an icon shrunk
+    // to half the English one, until the window turned. It takes the shape it takes after a turn, in four lines
+    // at most.
+    [Theory]
+    [InlineData("ES")]
+    [InlineData("PT")]
+    [InlineData("UK")]
+    public void Upright_the_ad_card_takes_its_words_shape_at_once(string language)
+    {
+        // The game takes the system's language on its first start.
+        var culture = System.Globalization.CultureInfo.CurrentUICulture;
+        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.GetCultureInfo(
+            language.ToLowerInvariant()
+        );
+        HeadlessGame game;
+        try
+        {
+            game = Start("late.json", 720, 1280);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentUICulture = culture;
+        }
+        using var _ = game;
+        CloseModals(game);
+        try
+        {
+            // An ad-free player's offer says it is free: longer words, which came after the card was laid out.
+            Base.Services.Ads.Ad.noAds = true;
+            game.Run(0.5);
+            var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
+            var words = tile.FindChild("Text")!.GetComponent<Label>()!;
+            (float Width, int Lines, float Icon) Shape() =>
+                (tile.Rect.SizeDelta.X, words.TextInfo.LineCount, tile.FindChild("Icon")!.Rect.SizeDelta.Y);
+            var first = Shape();
+            game.Window.SetSize(900, 1200);
+            game.Run(0.5);
+            game.Window.SetSize(720, 1280);
+            game.Run(0.5);
+            var turned = Shape();
+            Assert.True(
+                MathF.Abs(first.Width - turned.Width) < 3
+                    && first.Lines == turned.Lines
+                    && first.Lines <= 4
+                    && MathF.Abs(first.Icon - turned.Icon) < 1,
+                $"{language} \"{words.Text}\": first {first}, after a turn {turned}"
+            );
+        }
+        finally
+        {
+            Base.Services.Ads.Ad.noAds = false;
+        }
+        game.Quit();
     }
 
     // The card's offer taken: the prompt, the ad run to its end, the thanks closed; a boost then runs.

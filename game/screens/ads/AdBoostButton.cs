@@ -80,6 +80,12 @@ public static class AdBoostButton
     const float IconSize = 64;
     const float RunningIconSize = 52;
 
+    /// <summary>The room between the running badge's foot and the top of the words' box.</summary>
+    const float BadgeWordsAir = 8;
+
+    /// <summary>The least the icon steps down to over the badge, still a picture that reads.</summary>
+    const float LeastRunningIcon = 40;
+
     /// <summary>On its side beside the hero, under his bars, the tile keeps over his face: a little lower still.</summary>
     public const float SidewaysHeight = 130;
 
@@ -94,9 +100,18 @@ public static class AdBoostButton
         // The widest run of words that may not part: the boost's name, or a number held to its word. The figure
         // held to its next word counts in FigureWidth alone.
         float widest = 0;
-        foreach (var line in Plain(tile, label).Split('\n'))
+        var plain = Plain(tile, label);
+        foreach (var line in plain.Split('\n'))
         foreach (var word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            widest = MathF.Max(widest, WordWidth(label, word));
+            widest = MathF.Max(widest, WordWidth(label, word) - Sides(label));
+        // A wordy offer asks for the width that holds it in at most MostLines lines: Spanish took five, "durante"
+        // alone on one, under an icon squeezed to half its size.
+        if (
+            plain.Contains(' ')
+            && !plain.Any(c => ChineseWords.IsIdeograph(c))
+            && !plain.Any(c => c is >= '\u3040' and <= '\u30FF')
+        )
+            widest = MathF.Max(widest, LinesWidth(label, plain, MostLines, Sides(label)) - Sides(label));
         // While a boost runs, its time is such a run too: its badge keeps inside the tile's margins.
         float named = Padded(label, widest);
         return Running(tile) ? MathF.Max(named, BadgeWidth(tile) + 2 * (NarrowSide + 3)) : named;
@@ -121,10 +136,18 @@ public static class AdBoostButton
     /// <summary>The most lines a Chinese offer takes on the narrow tile, as the Japanese one has of its own.</summary>
     const int ChineseLines = 3;
 
-    // The least width that lays the words in at most this many lines, and never breaks a piece the lines keep whole.
-    static float LinesWidth(Label label, string words, int lines)
+    /// <summary>The most lines any other offer takes on the narrow tile, where the strip beside the hero has the room.</summary>
+    const int MostLines = 4;
+
+    // The room the label's own side margins take, which it sets to even out its lines: a measure counts them, and
+    // a width asked for the words alone leaves them out, or the tile would grow with each layout.
+    static float Sides(Label label) => label.MarginLeft + label.MarginRight;
+
+    // The least width that lays the words in at most this many lines, and never breaks a piece the lines keep whole;
+    // measured with the label's side margins (sides) as they stand.
+    static float LinesWidth(Label label, string words, int lines, float sides = 0)
     {
-        float whole = label.WidestWhole(words),
+        float whole = label.WidestWhole(words) + sides,
             fits = MathF.Max(whole, label.GetPreferredValues(words).X);
         float tallest = label.GetPreferredValues(string.Join('\n', Enumerable.Repeat(words[..1], lines))).Y + 0.5f;
         float fails = whole;
@@ -323,6 +346,15 @@ public static class AdBoostButton
                 float badgeRoom = on ? RunningGap + RunningHeight : 0;
                 size = Math.Clamp((band - 2 * BandAir - badgeRoom) / (1 - foot), size, LargestIcon);
                 top = MathF.Max(top, (band - size * (1 - foot) - badgeRoom) / 2);
+            }
+            // The badge keeps a few units over the words' first line: the icon over it steps down in size for
+            // that where the words leave the band no more (Japanese "10分0秒" sat on "最大ダメージ").
+            if (on)
+            {
+                float foot = InkFoot(icon);
+                float most = (band - top - RunningGap - RunningHeight - BadgeWordsAir) / (1 - foot);
+                if (size > most)
+                    size = MathF.Max(most, LeastRunningIcon);
             }
             text.Rect.OffsetMin = new Vector2(side, 8);
             text.Rect.OffsetMax = new Vector2(-side, -band);

@@ -52,7 +52,7 @@ public sealed class Healthbar : Component
             if (!reviving)
             {
                 progressBar.progressText = HealthText(h, m);
-                progressBar.textBackingShown = true;
+                StandOnPill(progressBar);
                 showingRevive = false;
                 return;
             }
@@ -60,7 +60,7 @@ public sealed class Healthbar : Component
         else if (!reviving)
         {
             showingRevive = false;
-            progressBar.textBackingShown = true;
+            StandOnPill(progressBar);
             return;
         }
         var seconds = ReviveSeconds(h, m, fight!.PlayerDeathRegeneration(1));
@@ -72,8 +72,43 @@ public sealed class Healthbar : Component
         }
         // The refill is the countdown itself: the words, about as long as the bar, stand on it with their dark rim
         // alone, and the fill's edge shows around their letters as it climbs.
-        progressBar.textBackingShown = false;
+        StandOnBar(progressBar);
         showingRevive = true;
+    }
+
+    /// <summary>Extra room after each space of the countdown, in hundredths of its size.</summary>
+    public const float CountdownWordSpacing = 30;
+
+    /// <summary>The countdown's letters sit this much closer, in hundredths of its size.</summary>
+    public const float CountdownCharacterSpacing = -2;
+
+    /// <summary>
+    /// The countdown stands on the bar with its dark rim alone. Its letters keep clear of the bar's rounded ends, and
+    /// a wider space lets light through between a word's rim and the clock's, so the phrase reads as words and not
+    /// as one dark run; the letters sit a little closer to pay for it.
+    /// </summary>
+    static void StandOnBar(ProgressBar bar)
+    {
+        bar.textBackingShown = false;
+        if (bar.textObject is not { } label)
+            return;
+        float ends = bar.Object.Rect.Rect.Height / 3 + label.OutlineWidth;
+        if (label.MarginLeft != ends || label.MarginRight != ends)
+            label.SetMargins(ends, ends, label.MarginBottom, label.MarginTop);
+        label.WordSpacing = CountdownWordSpacing;
+        label.CharacterSpacing = CountdownCharacterSpacing;
+    }
+
+    /// <summary>The health numbers, short, take their pill back and the label its plain spacing.</summary>
+    static void StandOnPill(ProgressBar bar)
+    {
+        bar.textBackingShown = true;
+        if (bar.textObject is not { } label)
+            return;
+        if (label.MarginLeft != 0 || label.MarginRight != 0)
+            label.SetMargins(0, 0, label.MarginBottom, label.MarginTop);
+        label.WordSpacing = 0;
+        label.CharacterSpacing = 0;
     }
 
     /// <summary>

@@ -229,10 +229,14 @@ public sealed class MainLayout : Component
         // and for the running boost's time while it shows.
         string language = Base.Shell.Localisation.I18n.currentLanguage;
         bool running = adBoost != null && Ads.AdBoostButton.Running(adBoost.Object);
+        // Its words change within a language too: an ad-free player's offer says it is free, which comes a frame
+        // after the first layout.
+        string? words = adBoost?.Object.GetComponent<Ads.AdDamageButton>()?.plainLabel;
         // The side column widens for a long caption, and the ad tile in the sky beside it moves over.
         float side = SideControlWidth;
         if (
             language == boostLanguage
+            && words == boostWords
             && running == boostRunning
             && side == sideWidth
             && w.Width == width
@@ -253,6 +257,7 @@ public sealed class MainLayout : Component
         width = w.Width;
         height = w.Height;
         boostLanguage = language;
+        boostWords = words;
         boostRunning = running;
         sideWidth = side;
         panelsShown = shown;
@@ -832,7 +837,8 @@ public sealed class MainLayout : Component
     /// <summary>The least gap the ad tile keeps under what hangs from the hero's bars, where the names' band takes some.</summary>
     const float LeastTileGap = 4;
 
-    string? boostLanguage;
+    string? boostLanguage,
+        boostWords;
     bool boostRunning;
     float sideWidth;
 
