@@ -5,10 +5,16 @@ namespace Base.Shell.Localisation;
 public static partial class I18n
 {
     /// <summary>
-    /// Languages whose typesetting never leaves a word of one letter ("i", "w", "z", "a", "o", "u", "k", "s", "v")
-    /// at the end of a line: it goes down with the word after it.
+    /// Languages whose typesetting never leaves a word of one letter ("i", "w", "z", "a", "o", "u", "k", "s", "v";
+    /// "і", "й", "в", "у", "з", "и", "к", "с", "я") at the end of a line: it goes down with the word after it.
     /// </summary>
-    private static readonly HashSet<string> OneLetterWordsGoDown = new(StringComparer.Ordinal) { "pl", "cs" };
+    private static readonly HashSet<string> OneLetterWordsGoDown = new(StringComparer.Ordinal)
+    {
+        "pl",
+        "cs",
+        "uk",
+        "ru",
+    };
 
     // A single letter that stands as a word (after the start, a space or an opening mark) and the plain space after it.
     [GeneratedRegex(@"(?<=(?:^|[\s(„""«\u00A0])\p{L}) (?=[^\s])", RegexOptions.Multiline)]
