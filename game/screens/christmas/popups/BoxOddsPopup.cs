@@ -72,7 +72,7 @@ public static class BoxOddsPopup
         Cell(
             kit,
             counter,
-            Txt.Get("xmas.pity", Format.Number(ChristmasRules.PityBoxes)),
+            Txt.GetPlural("xmas.pity", ChristmasRules.PityBoxes, Format.Number(ChristmasRules.PityBoxes)),
             13 * Px,
             Color.White,
             TextAlignment.Left,
