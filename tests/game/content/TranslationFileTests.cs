@@ -148,13 +148,13 @@ public sealed partial class TranslationFileTests
     // The winter odds promise a Legendary piece within so many boxes; without the boxes ("Легендарка гарантована
     // за 60") the figure reads as a price beside the gem prices. Counted as the language counts.
     [Theory]
-    [InlineData("uk", 60, "Легендарка гарантована за 60 коробок")]
-    [InlineData("uk", 21, "Легендарка гарантована за 21 коробку")]
-    [InlineData("uk", 3, "Легендарка гарантована за 3 коробки")]
-    [InlineData("ru", 60, "Легендарка гарантирована за 60 коробок")]
-    [InlineData("ru", 2, "Легендарка гарантирована за 2 коробки")]
-    [InlineData("pl", 60, "Pewna legenda w\u00A0ciągu 60 pudełek")]
-    [InlineData("pl", 1, "Pewna legenda w\u00A0ciągu 1 pudełka")]
+    [InlineData("uk", 60, "Певна легендарка до 60 коробок")]
+    [InlineData("uk", 21, "Певна легендарка до 21 коробки")]
+    [InlineData("uk", 3, "Певна легендарка до 3 коробок")]
+    [InlineData("ru", 60, "Верная легендарка до 60 коробок")]
+    [InlineData("ru", 2, "Верная легендарка до 2 коробок")]
+    [InlineData("pl", 60, "Pewna legenda do 60 pudełek")]
+    [InlineData("pl", 1, "Pewna legenda do 1 pudełka")]
     [InlineData("en", 60, "Sure Legendary in 60 boxes")]
     public void The_winter_pity_line_names_its_boxes(string code, int boxes, string expected)
     {
