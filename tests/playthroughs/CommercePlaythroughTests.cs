@@ -378,6 +378,30 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         Assert.NotNull(Shown("Gratis (Test)"));
     }
 
+    // The gem packs all showed the one gem beside lines that name a pocketful, a pouch, a sack, a chest and a vault:
+    // each pack shows a picture of its own.
+    [Fact]
+    public void Every_gem_pack_shows_its_own_picture()
+    {
+        Base.Services.Commerce.Purchaser.ResetForTests();
+        using var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
+        game.Start();
+        Answer(game, "Welcome to Quillmoor!");
+        OpenGemShop(game);
+        var seen = new List<string>();
+        foreach (var (id, _) in IAPHandler.GemPacks)
+        {
+            var card = SceneManager.Current!.FindByName("Card_" + id)!;
+            var sprite = card.FindChild("Picture")!
+                .FindChild("Icon")!
+                .GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!
+                .Sprite;
+            Assert.True(sprite != null, $"{id} has no picture");
+            seen.Add(sprite!.Picture.Name);
+        }
+        Assert.Equal(IAPHandler.GemPacks.Length, seen.Distinct().Count());
+    }
+
     static void OpenGemShop(HeadlessGame game)
     {
         Do(new DriveRunner(game, TextWriter.Null), "click GemShopButton");

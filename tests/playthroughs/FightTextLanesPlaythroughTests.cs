@@ -615,7 +615,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // far from his figure, or runs along under the ad card there. At 720x1280 about half of the foe's amounts stood
     // within 24 px of the side ("2.3M", "44.7k", "7.22M" stacked at x 640 to 705), at 540x1080 a fifth; the foe's
     // blows on the hero ("284", "447", "556") stood 10 to 12 px off the left side at 540x1080 and 720x1280, under
-    // the ad card.
+    // the ad card. In a wide window the hero's amounts that found no room in his lanes went up to two units for it,
+    // out past his back to the window's side: at 1024x576 in Arabic 6 % of the looks ("1931" 13 px off the left
+    // side, "919" and "25" down by the corner under the ad card's column), a text's width and more from him.
     [Theory]
     [InlineData(720, 1280, "EN", false)]
     [InlineData(720, 1280, "AR", false)]
@@ -629,15 +631,19 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(900, 1200, "EN", true)]
     [InlineData(1024, 576, "EN", true)]
     [InlineData(1024, 576, "AR", true)]
+    [InlineData(1024, 576, "DE", true, "middle")]
+    [InlineData(900, 1200, "AR", true)]
+    [InlineData(1600, 900, "EN", true)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Over_a_minute_of_the_late_fight_a_fighters_amounts_keep_off_the_windows_side(
         int width,
         int height,
         string language,
-        bool hero
+        bool hero,
+        string save = "late"
     )
     {
-        using var game = Start(width, height, language: language);
+        using var game = Start(width, height, save: save, language: language);
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
         var whose = (hero ? Host.characterAnimationPlayer! : Host.characterAnimationEnemy!).Object;
         var ad = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName);
@@ -668,8 +674,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         double share = looks == 0 ? 0 : (double)atEdge / looks;
         string who = hero ? "the hero's" : "the foe's";
         Assert.True(looks > 300, $"{looks} looks at {who} amounts");
+        // In a wide window the strip behind a fighter is wider than a number and the room he gives it: none of his
+        // amounts stands out there by the window's side.
         Assert.True(
-            share <= MostAtTheEdge,
+            share <= (width > height ? 0 : MostAtTheEdge),
             $"{width}x{height}: {share:P1} of {looks} looks at {who} amounts against the window's side; first: {example}"
         );
         Assert.True(underTheAd == 0, $"{width}x{height}: {underTheAd} looks at {who} amounts under the ad card");

@@ -1432,9 +1432,16 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 }
                 NameTheFoe();
                 game.Run(1.5);
-                // The late hero fells foes fast: the one on screen takes the long name again, for the names' checks.
-                NameTheFoe();
-                game.Run(0.1);
+                // The late hero fells foes fast: the one on screen takes the long name again, for the names' checks,
+                // until a foe keeps it on screen (the next one can step in within the tenth of a second).
+                var foeName = SceneManager.Current!.FindByName("EnemyBars")!.FindChild("Name")!.GetComponent<Label>()!;
+                for (int tries = 0; tries < 10; tries++)
+                {
+                    NameTheFoe();
+                    game.Run(0.1);
+                    if (foeName.Text == LongName)
+                        break;
+                }
                 var shape = $"{w}x{h}{(folded ? " folded" : "")}";
                 Assert.True(folded != Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, shape + ": the panel did not fold");
                 foreach (var strip in (string[])["PlayerBuffs", "EnemyBuffs"])

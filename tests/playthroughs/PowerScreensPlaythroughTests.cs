@@ -480,6 +480,39 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         Quillmoor.Engine.Scene.Application.ResetAfterQuit();
     }
 
+    // Upright the five tabs share one size, fitted to the longest caption: the Hungarian "Auto-választás" shrank
+    // them all to about 11 px type (capitals of 8-9 px) where French and Finnish kept 15-16, and with "Automata" the
+    // row still stood at 13.9 px for "Gyűjtemény". In every language the captions stand near the row's full size.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_language_reads_the_power_window_s_tabs_near_full_size_upright()
+    {
+        using var game = StartInLanguage(options with { Width = 540, Height = 1080 }, "EN");
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "key Escape");
+        game.Run(0.3);
+        Do(runner, "click MainCanvas/Fight/TopBar/Menu/Powers");
+        game.Run(0.6);
+        var row = Find("SettingsCanvas/Windows/powerModal/Body/Tabs");
+        float scale = row.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+        var sizes = new Dictionary<string, float>();
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        {
+            Base.Shell.Localisation.I18n.SetLanguage(code);
+            game.Run(0.3);
+            sizes[code] = row
+                .Children.Where(t => t.ActiveSelf)
+                .Min(t => t.FindChild("Text")!.GetComponent<Label>()!.FontSizeUsed * scale);
+        }
+        Base.Shell.Localisation.I18n.SetLanguage("en");
+        var full = sizes.Values.Max();
+        var faults = sizes
+            .Where(kv => kv.Value < 0.85f * full)
+            .Select(kv => $"{kv.Key}: the tabs at {kv.Value:0.#} px where the row's full size is {full:0.#}")
+            .ToList();
+        Pass(game, faults, "power-tabs-540x1080");
+    }
+
     // A card that opens under a resting pointer (left where the away screen's button was) stays the size of the
     // others until the pointer moves; and grown under a moving pointer it stays inside its list, clear of the scroll
     // bar beside the cards.

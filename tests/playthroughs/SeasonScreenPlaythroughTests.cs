@@ -95,7 +95,9 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
     // Upright at 720x1280 the late game's season page showed its title, the pass and "This week", then some 200 px
     // of empty page over the tab bar: the week's card, which the list's edge would have cut through its Choose
     // button, waited whole under the edge. Upright the card is drawn more compactly and shows whole on the page's
-    // first screen, as it does across a wide window, also after the window has turned and back.
+    // first screen, as it does across a wide window, also after the window has turned and back. The page above it
+    // keeps its shape: the points bar its full 70 units (upright it had been made 62 for the card's sake), and the
+    // taller upright header its title at the top and its parts on the line's midline.
     [Theory]
     [InlineData("EN", 720, 1280)]
     [InlineData("AR", 720, 1280)]
@@ -120,6 +122,21 @@ public sealed class SeasonScreenPlaythroughTests() : TempDataFolder("season-scre
             var rows = panel
                 .Object.Children.Where(c => c.ActiveInHierarchy && c.Name != "EdgeGap" && c.Rect.Rect.Height > 0.5f)
                 .ToList();
+            var bar = rows.First(r => r.Name == "Progress").Rect.Rect;
+            if (MathF.Abs(bar.Height - 70) > 0.5f)
+                faults.Add($"{when}: the points bar is {bar.Height:0.#} units high, not 70");
+            var header = rows.First(r => r.Name == "Header");
+            var line = header.Rect.WorldRect;
+            foreach (var part in header.Children.Where(c => c.ActiveInHierarchy))
+                if (MathF.Abs(part.Rect.WorldRect.Center.Y - line.Center.Y) > 0.5f)
+                    faults.Add(
+                        $"{when}: the header's {part.Name} {part.Rect.WorldRect} is off its line's midline {line}"
+                    );
+            var title = header.FindChild("Heading")!.GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
+            if (MathF.Abs(title.Rect.WorldRect.YMax - line.YMax) > 0.5f)
+                faults.Add(
+                    $"{when}: the title's top {title.Rect.WorldRect.YMax:0.#} is not the header's {line.YMax:0.#}"
+                );
             var weekCard = rows.First(r => r.Name == "Week" + panel.ShownWeek);
             var card = Screen(weekCard);
             if (card.YMin < view.YMin - 1 || card.YMax > view.YMax + 1)

@@ -260,6 +260,56 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
     }
 
+    // A locked piece's word plate ("Common", "Pass") stood flush under its picture, 1.4 px below its lowest
+    // stroke at 1600x900: the fez and the candy-cane hat read as cut by it, and the dimmed antler hat as two strokes
+    // over a band. Every locked piece keeps a clear gap over its plate.
+    [Theory]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_locked_piece_stands_whole_above_its_plate(string language, int width, int height)
+    {
+        var (game, modal, owner) = OpenDark(
+            options with
+            {
+                Width = width,
+                Height = height,
+                // In the winter event, when its sets show their rarity on the plate.
+                Now = new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc),
+            },
+            language
+        );
+        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var faults = new List<string>();
+        int plates = 0;
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(0.2);
+            foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children).Where(t => t.ActiveSelf))
+            {
+                if (
+                    tile.FindChild("Source") is not { } plate
+                    || tile.FindChild("Icon")?.GetComponent<Image>() is not { Enabled: true } icon
+                    || SkinsWindowTests.Painted(icon) is not { } ink
+                )
+                    continue;
+                plates++;
+                float gap = (ink.YMin - plate.Rect.WorldRect.YMax) * scale;
+                if (gap < LeastPlateGapPixels)
+                    faults.Add($"{slot}/{tile.Name}: {gap:0.0} px over its plate");
+            }
+        }
+        Stop(game, owner);
+        Assert.True(plates > 0, "no locked piece with a plate");
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    private const float LeastPlateGapPixels = 3;
+
     private const float LeastShare = 0.75f,
         LeastWornShare = 0.73f,
         LeastCrampedWornShare = 0.65f,

@@ -690,6 +690,9 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     // the German Halloween header held the card without its goal. On the season page of either event, upright and
     // beside a landscape fight, the card shows its title on a line of its own, its goal and its reward, on no more
     // lines than a glance takes in, in letters of 12 pixels or more, and lies on no fighter, no bar and no chip.
+    // Beside a landscape winter fight the card lay across the fight's middle, 7 pixels from the hero's quest chips
+    // and the foe's power chips, over the lane where the foe's amounts rise: there it takes the page's header or
+    // the fight's corner.
     [Theory]
     [InlineData("EN", 720, 1280, "winter")]
     [InlineData("DE", 720, 1280, "winter")]
@@ -700,13 +703,21 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("KO", 720, 1280, "halloween")]
     [InlineData("AR", 540, 1080, "halloween")]
     [InlineData("VI", 1280, 720, "halloween")]
-    [InlineData("AR", 1024, 576, "winter")]
+    [InlineData("AR", 1024, 576, "winter", "dealDamage")]
     [InlineData("DE", 540, 1080, "halloween")]
+    [InlineData("EN", 1600, 900, "winter")]
+    [InlineData("EN", 1280, 720, "winter")]
+    [InlineData("EN", 2560, 1440, "winter")]
+    [InlineData("FR", 2560, 1440, "winter")]
+    [InlineData("DE", 1600, 900, "winter", "dealDamage")]
+    [InlineData("DE", 1920, 1080, "winter", "dealDamage")]
+    [InlineData("VI", 1600, 900, "winter", "dealDamage")]
     public void On_the_season_page_the_toast_shows_its_goal_at_a_glance_off_the_fighters(
         string language,
         int width,
         int height,
-        string season
+        string season,
+        string middleTaken = ""
     )
     {
         using var game = Start(language, width, height, season);
@@ -769,6 +780,18 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                     if (drawn.Width > 0 && drawn.Overlaps(card))
                         faults.Add($"{when}: the card {card} lies on {part.Object.Path} {drawn}");
                 }
+                // Beside a landscape fight, not across its middle between the two fighters' rows of bars and
+                // chips, where the foe's amounts rise and the eye goes from one fighter to the other. A long goal
+                // that nothing off the middle holds in a glance's lines (the German and Vietnamese "Heavy hitter"
+                // takes five or six in the fight's corner, and beside the title more than the header's height) is
+                // laid there still, rather than as a tall column.
+                if (
+                    width > height
+                    && goal != middleTaken
+                    && RowsBand(room) is { Width: > 0 } band
+                    && band.Overlaps(card)
+                )
+                    faults.Add($"{when}: the card {card} lies between the fighters' bars and chips {band}");
                 // Each fighter as drawn, in window pixels.
                 var pixels = Rect.FromMinMax(card.Min * scale, card.Max * scale);
                 foreach (var figure in room.fighters.Where(o => o.ActiveInHierarchy))
@@ -791,6 +814,25 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(6)));
         game.Quit();
+    }
+
+    // The fighters' rows of bars and chips with the band between them, from the hero's first to the foe's last, as
+    // drawn.
+    private static Rect RowsBand(Game.Screens.Fight.FightTextRoom room)
+    {
+        Rect band = default;
+        foreach (var row in room.ceilings.Where(r => r.Object.ActiveInHierarchy))
+        foreach (var part in row.Object.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphic>(false))
+        {
+            if (!part.Enabled || !part.Object.ActiveInHierarchy || part.Color.A <= 0.02f || part is Label)
+                continue;
+            var drawn = part.Object.Rect.WorldRect;
+            band =
+                band.Width <= 0
+                    ? drawn
+                    : Rect.FromMinMax(Vector2.Min(band.Min, drawn.Min), Vector2.Max(band.Max, drawn.Max));
+        }
+        return band;
     }
 
     // Upright the season page's header stands taller, with room beside its title for a goal's card; in a wide

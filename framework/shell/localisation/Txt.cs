@@ -88,14 +88,15 @@ public static partial class Txt
 
     /// <summary>
     /// A filled text with its particles chosen for the words filled in, in the languages whose particles follow
-    /// the word before them (Korean "{0}을(를)"), and the article the word after it takes (Hungarian "a(z) {0}");
+    /// the word before them (Korean "{0}을(를)"), and the article the word after it takes (Hungarian "a(z) {0}") and
+    /// the ending after a figure the figure takes (Hungarian "{0}-ből");
     /// call it again after filling tokens into a text by hand.
     /// </summary>
     public static string WithParticles(string text) =>
         I18n.currentLanguage switch
         {
             "ko" => KoreanParticles.Resolve(text),
-            "hu" => HungarianArticles.Resolve(text),
+            "hu" => HungarianSuffixes.Resolve(HungarianArticles.Resolve(text)),
             _ => text,
         };
 

@@ -81,6 +81,8 @@ public sealed partial class SimpleEquip : Equip
                 prefixes.Add(p);
         }
         var baseName = Txt.Get("equip." + ressource.name);
+        if (I18n.currentLanguage == "hu")
+            return HungarianNames.ItemName(prefixes, baseName);
         return prefixes.Count == 0 ? baseName : Txt.Get("equipName", string.Join(AffixJoin(), prefixes), baseName);
     }
 

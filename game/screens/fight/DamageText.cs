@@ -848,6 +848,9 @@ public sealed class DamageText : Component
         bool byTheFallen = IsSentence && FallenOnItsSide(room);
         if (!(IsSentence && (readable || byTheFallen)))
             area = SideOf(area, place.X);
+        // A fighter's amounts and words stay by him: never out in the backdrop between him and the window's side.
+        if (!IsSentence)
+            area = room.ByTheFighter(area, place.X, CoveredBox().Width);
         // A sentence keeps its banner off the cards where its side has room for that, else its letters.
         bannerKept = IsSentence && backing != null;
         if (bannerKept && BoxAt(1).Width > area.Width - 2 * FightTextRoom.Gap)

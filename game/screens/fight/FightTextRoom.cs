@@ -397,6 +397,46 @@ public sealed class FightTextRoom : Component
         );
     }
 
+    /// <summary>
+    /// The part of a fighter's side of the fight where a quick text <paramref name="width"/> wide stands: from the
+    /// middle out to where the text, beside his back (or beside wherever his fall draws him), keeps no more than a
+    /// hand's width off him. Beyond that, in a wide window, lies a strip of backdrop up to the window's side that
+    /// belongs to nobody: an amount sent there to find room stood by the edge, far from him, and read as a stray. In
+    /// a window taller than wide the figures fill the fight's width and the strips behind them already keep their
+    /// own gap from the window's sides: there the side is left as it is, and so it is wherever the window's side
+    /// comes nearer than that.
+    /// </summary>
+    public Rect ByTheFighter(Rect side, float x, float width)
+    {
+        if (Upright())
+            return side;
+        bool left = x < 0;
+        float reach = width + BesideGap;
+        foreach (var figure in fighters)
+        {
+            if (!figure.ActiveInHierarchy || RestOf(figure).X < 0 != left)
+                continue;
+            var p = RestOf(figure);
+            var drawn = DrawnFigureOf(figure);
+            if (left)
+            {
+                float edge = MathF.Min(drawn.XMin, p.X - BackHalfWidth) - reach;
+                if (edge > side.XMin && edge < side.XMax)
+                    side = Quillmoor.Engine.Rect.FromMinMax(new(edge, side.YMin), side.Max);
+            }
+            else
+            {
+                float edge = MathF.Max(drawn.XMax, p.X + BackHalfWidth) + reach;
+                if (edge < side.XMax && edge > side.XMin)
+                    side = Quillmoor.Engine.Rect.FromMinMax(side.Min, new(edge, side.YMax));
+            }
+        }
+        return side;
+    }
+
+    /// <summary>The most a quick text beside a fighter's back stands off him, in world units, with the room's gap.</summary>
+    public const float BesideGap = 0.3f;
+
     /// <summary>How far from its middle a standing figure is drawn on either side: a fist or weapon held forward.</summary>
     public const float FigureHalfWidth = 0.85f;
 

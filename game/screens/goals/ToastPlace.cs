@@ -361,7 +361,7 @@ public sealed class ToastPlace : Component
             : shownDesc + "\n" + paid;
     }
 
-    private void Lay(Rect area, bool rtl, bool underWindows = false)
+    private void Lay(Rect area, bool rtl, bool underWindows = false, bool middleFree = false)
     {
         // Its sides line up with the counters' and the ad card's, the fight's margin in from its edges.
         float side = Home.FightHudBuilder.Margin;
@@ -396,6 +396,7 @@ public sealed class ToastPlace : Component
         growFrom = new Vector2(rtl ? 1 : 0, 1);
         laidBy = Tier.Hard;
         float bestScore = float.MaxValue;
+        int bestLines = 0;
         Look chosen = Looks[^1];
         // Where the best place found for the larger type with all three parts is off the fighters or over the page,
         // the smaller type is not looked at: a strip broken over a line more reads better than smaller letters.
@@ -431,7 +432,9 @@ public sealed class ToastPlace : Component
         {
             if (option.Body < Full && fullFits)
                 break;
-            if (option.RunIn && bestScore < float.MaxValue && chosen.Goal)
+            // The run-in card comes after every card with the title on a line of its own, unless the best of those
+            // takes more lines than a glance: one that holds all three parts in a glance's lines then goes first.
+            if (option.RunIn && bestScore < float.MaxValue && chosen.Goal && bestLines <= GlanceLines)
                 continue;
             // The strip without its trophy is for the band beside the open page's title only, and a card without it
             // never comes with a window over the game: there it waits to show whole.
@@ -500,9 +503,17 @@ public sealed class ToastPlace : Component
                     + height / 2
                     + Math.Max(0, lines - naturalLines) * WrapCost
                     + (lines > GlanceLines ? 2500 : 0);
+                if (
+                    option.RunIn
+                    && bestLines > GlanceLines
+                    && lines <= GlanceLines
+                    && (tier == rooms || tier == page || tier == pageUnder)
+                )
+                    score = MathF.Min(score, bestScore - 1);
                 if (score < bestScore)
                 {
                     bestScore = score;
+                    bestLines = lines;
                     best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
                     chosen = option;
                     whole = option.Goal && (tier == rooms || tier == page || tier == pageUnder) && lines <= GlanceLines;
@@ -515,6 +526,17 @@ public sealed class ToastPlace : Component
                 }
             }
         }
+        // The fight's middle takes the card only where nothing off it shows all three parts in a glance's lines:
+        // a card broken into a tall column at the fight's corner reads worse than one laid across the middle.
+        if (!middleFree && middle.Width > 0 && (bestScore == float.MaxValue || !chosen.Goal || bestLines > GlanceLines))
+        {
+            blocks.Remove(middle);
+            hardBlocks.Remove(middle);
+            skyBlocks.Remove(middle);
+            Lay(area, rtl, underWindows, true);
+            return;
+        }
+        laidInMiddle = middleFree;
         // Where the windows leave the card no place that shows it whole, it lies where it would with none open,
         // dimmed under them as the game is, rather than broken into a thin column at their edge, or wholly under one
         // of them to show once it goes; the page's rows still keep their place.
@@ -523,7 +545,7 @@ public sealed class ToastPlace : Component
             blocks.RemoveAll(windows.Contains);
             hardBlocks.RemoveAll(windows.Contains);
             skyBlocks.RemoveAll(windows.Contains);
-            Lay(area, rtl, true);
+            Lay(area, rtl, true, middleFree);
             return;
         }
         laidUnder = underWindows;
@@ -1042,7 +1064,12 @@ public sealed class ToastPlace : Component
             _ => FightOverPage(),
         };
         foreach (var b in held)
-            if (b.Overlaps(kept) && !(laidUnder && windows.Contains(b)) && !(fightHeld && !windows.Contains(b)))
+            if (
+                b.Overlaps(kept)
+                && !(laidInMiddle && b == middle)
+                && !(laidUnder && windows.Contains(b))
+                && !(fightHeld && !windows.Contains(b))
+            )
                 return false;
         if (laidBy == Tier.Lanes && !fightHeld)
             foreach (var b in falls)
@@ -1135,6 +1162,35 @@ public sealed class ToastPlace : Component
         foreach (var bars in texts.ceilings)
             if (bars.Object.ActiveInHierarchy)
                 ceiling = MathF.Min(ceiling, Bounds(bars.Object, fight, area).YMin);
+        // Beside a landscape fight the band under the fighters' bars down to their chips, from the hero's rows to the
+        // foe's, is the fight's middle: the eye goes across it from one fighter to the other, and the foe's amounts
+        // and name stand at its side. A card there reads as part of the fight; it takes the fight's corner or the
+        // page's header instead, wherever one of them holds it in a glance's lines.
+        middle = default;
+        if (Base.Ui.Responsive.Orientation.Landscape)
+        {
+            float left = float.MaxValue,
+                right = float.MinValue,
+                foot = float.MaxValue,
+                head = float.MinValue;
+            foreach (var row in texts.ceilings)
+            {
+                if (!row.Object.ActiveInHierarchy || HoldsNothing(row.Object))
+                    continue;
+                var b = Bounds(row.Object, fight, area);
+                left = MathF.Min(left, b.XMin);
+                right = MathF.Max(right, b.XMax);
+                foot = MathF.Min(foot, b.YMin);
+                head = MathF.Max(head, b.YMin);
+            }
+            if (right > left && head > foot)
+            {
+                middle = Quillmoor.Engine.Rect.FromMinMax(left - Gap, foot - Gap, right + Gap, head);
+                blocks.Add(middle);
+                hardBlocks.Add(middle);
+                skyBlocks.Add(middle);
+            }
+        }
         foreach (var figure in texts.fighters)
         {
             var zone = OnCanvas(FightTextRoom.FighterZone(figure));
@@ -1207,6 +1263,12 @@ public sealed class ToastPlace : Component
             return Quillmoor.Engine.Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
         }
     }
+
+    /// <summary>The band across a landscape fight's middle, between the fighters' bars and chips; empty upright.</summary>
+    private Rect middle;
+
+    /// <summary>Set while the card lies in that band, where nothing off it held the card in a glance.</summary>
+    private bool laidInMiddle;
 
     // A row of chips with none shown holds nothing to keep off.
     private static bool HoldsNothing(SceneObject row) => Fight.FightTextRoom.HoldsNothing(row);

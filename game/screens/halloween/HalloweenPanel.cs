@@ -140,7 +140,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
         foreach (var o in built)
             o.Destroy();
         built.Clear();
-        headerRoom = barRoom = null;
+        headerRoom = null;
         headerUpright = null;
         statusText = null;
         startsInLine = null;
@@ -204,9 +204,9 @@ public sealed partial class HalloweenPanel : SeasonPanel
         statusText = Text(Unbroken(StatusLine(s)), HintSize, Soft, TextAlignment.Left);
         statusText.Object.Name = "Status";
         var header = Heading("Header", Txt.Get("season.title"), TitleSize, HeaderSize, statusText);
-        // A taller header keeps its title and status where every page keeps its title, at its top.
-        header.GetComponent<HorizontalLayoutGroup>()!.ChildAlignment = TextAnchor.UpperLeft;
-        headerRoom = header.AddComponent(new LayoutElement());
+        // The column of title and status takes the taller header's height, and keeps them at its top, where every
+        // page keeps its title.
+        headerRoom = header.FindChild("Heading")!.GetComponent<LayoutElement>();
         PointsBar(s);
         FitHeader(!Base.Ui.Responsive.Orientation.Landscape);
         if (!s.TimeVerified)
@@ -240,7 +240,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
         var max = Season.GatePoints(10);
         var points = s.TotalPoints;
         var bar = Own(Kit.Surface("Progress", RowColor));
-        barRoom = bar.AddComponent(new LayoutElement { MinHeight = BarHeight, PreferredHeight = BarHeight });
+        bar.AddComponent(new LayoutElement { MinHeight = BarHeight, PreferredHeight = BarHeight });
         var fill = Kit.Surface("Fill", SeasonUi.Green);
         bar.Children.Add(fill);
         var f = max <= 0 ? 0 : Math.Clamp(points / (float)max, 0, 1);
@@ -295,29 +295,37 @@ public sealed partial class HalloweenPanel : SeasonPanel
 
     const float LabelPlateHeight = 46;
 
-    /// <summary>The points bar's height, and upright, where it shares the first screen with the week's card.</summary>
-    const float BarHeight = 70,
-        UprightBarHeight = 62;
+    /// <summary>The points bar's height.</summary>
+    const float BarHeight = 70;
 
     /// <summary>
     /// Upright, how tall the header stands at least: beside its title and status a goal's card then holds its goal
-    /// too, in the longer languages' words (German) on three lines, rather than over the fighters or without it. The
-    /// points bar under it is as much lower, so this week's card still shows whole on the first screen.
+    /// too, in the longer languages' words (German) on three lines, rather than over the fighters or without it.
     /// </summary>
     public const float UprightHeaderHeight = 114;
 
-    LayoutElement? headerRoom,
-        barRoom;
-    bool? headerUpright;
+    /// <summary>
+    /// Upright, how much closer the page's blocks stand than in a wide window: the taller header's room comes out of
+    /// the gaps down the page, so this week's card still shows whole on the first screen under a full points bar.
+    /// </summary>
+    public const float UprightGapSaving = 2;
 
-    /// <summary>Gives the header and the points bar the heights they have upright or in a wide window.</summary>
+    LayoutElement? headerRoom;
+    bool? headerUpright;
+    float? wideSpacing;
+
+    /// <summary>Gives the header and the gaps between the page's blocks what they have upright or in a wide window.</summary>
     void FitHeader(bool upright)
     {
-        if (headerUpright == upright || headerRoom is not { IsDestroyed: false } room || barRoom is not { } bar)
+        if (headerUpright == upright || headerRoom is not { IsDestroyed: false } room)
             return;
         headerUpright = upright;
         room.MinHeight = upright ? UprightHeaderHeight : -1;
-        bar.MinHeight = bar.PreferredHeight = upright ? UprightBarHeight : BarHeight;
+        if (GetComponent<VerticalLayoutGroup>() is { } page)
+        {
+            wideSpacing ??= page.Spacing;
+            page.Spacing = upright ? wideSpacing.Value - UprightGapSaving : wideSpacing.Value;
+        }
     }
 
     const int LabelPlatePadding = 18;

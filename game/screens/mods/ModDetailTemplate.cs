@@ -112,7 +112,7 @@ public static class ModDetailTemplate
                 warningsText = warnings,
                 stateText = state,
                 contentHeader = contentHeader,
-                powersChip = Chip(chips, "Powers", GameColors.Danger),
+                powersChip = Chip(chips, "Powers", PowersTint),
                 enemiesChip = Chip(chips, "Enemies", GameColors.TextMuted),
                 itemsChip = Chip(chips, "Items", GameColors.Gold),
                 storyChip = Chip(chips, "Story", GameColors.Xp),
@@ -141,6 +141,12 @@ public static class ModDetailTemplate
         icon.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36, 36));
         return o.GetComponent<Button>()!;
     }
+
+    /// <summary>
+    /// The powers count's colour: a light violet that reads as small type on the chip's raised face, kept apart
+    /// from the red the window gives a mod that won't load, so a count never looks like a fault.
+    /// </summary>
+    public static readonly Color PowersTint = Color.FromHex("#C9A7FF");
 
     private static ModDetailPanel.Chip Chip(SceneObject parent, string name, Color tint)
     {

@@ -28,6 +28,14 @@ public sealed class StatsModalSections : Component
     public bool arranged;
     public readonly List<(StatsSections.Section Section, Label Text)> headers = [];
     private readonly List<(CanvasGroup Group, Lock Lock)> dims = [];
+
+    /// <summary>
+    /// How strongly a locked row's words show. The row's back and icon fade to <see cref="lockedAlpha"/>, but words
+    /// that faint are hard to read; they keep to a muted grey that still reads as small type on the faded back.
+    /// </summary>
+    public const float LockedWordsAlpha = 0.6f;
+
+    private readonly List<(CanvasGroup Row, CanvasGroup Words)> lockedWords = [];
     private Action? onLanguage;
     private Action? onLock;
 
@@ -67,9 +75,19 @@ public sealed class StatsModalSections : Component
     protected override void OnLateFrame()
     {
         // Checked without building the list, so that a window waiting for its rows costs nothing per frame.
+        FollowFades();
         if (arranged || !HasRow())
             return;
         Arrange(Rows());
+    }
+
+    // A locked row's words stand apart from the row's faded group, so they follow the fades above the row (the
+    // window opening and closing) themselves.
+    private void FollowFades()
+    {
+        foreach (var (row, words) in lockedWords)
+            if (!row.IsDestroyed && !words.IsDestroyed && words.Enabled)
+                words.Alpha = CanvasGroup.GetState(row.Object.Parent).Alpha * LockedWordsAlpha;
     }
 
     public void Arrange(List<ValueDisplay> rows)
@@ -96,6 +114,9 @@ public sealed class StatsModalSections : Component
                 continue;
             var group = row.GetComponent<CanvasGroup>() ?? row.Object.AddComponent(new CanvasGroup());
             dims.Add((group, l));
+            foreach (var words in new[] { "Name", "Value" })
+                if (row.Object.FindChild(words) is { } w)
+                    lockedWords.Add((group, w.AddComponent(new CanvasGroup { IgnoreParentGroups = true })));
             l.OnChanged += onLock;
         }
         RefreshHeaders();
@@ -163,6 +184,10 @@ public sealed class StatsModalSections : Component
         foreach (var (group, l) in dims)
             if (!group.IsDestroyed)
                 group.Alpha = l.unlocked ? 1 : lockedAlpha;
+        foreach (var (row, words) in lockedWords)
+            if (!words.IsDestroyed)
+                words.Enabled = row.Alpha < 1;
+        FollowFades();
     }
 
     /// <summary>

@@ -171,7 +171,9 @@ public sealed partial class SkinsModal
         var text = Txt.Get(
             "skins.buyPiece",
             SkinsModel.Name(set),
-            Txt.Get("equipType." + slot),
+            I18n.currentLanguage == "hu"
+                ? HungarianNames.AfterFirstWord(Txt.Get("equipType." + slot))
+                : Txt.Get("equipType." + slot),
             Format.Number(price, 0)
         );
         var popup = PopupHolder.Popup(

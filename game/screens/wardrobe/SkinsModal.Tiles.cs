@@ -161,7 +161,7 @@ public sealed partial class SkinsModal
     /// The room kept between a locked set's word strip and the picture above it, the word's margin inside its strip
     /// at both sides, and the strip's corner radius.
     /// </summary>
-    public const float WordGap = 2,
+    public const float WordGap = 7,
         WordSide = 12,
         FootRadius = 12;
 

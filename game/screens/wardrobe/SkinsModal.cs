@@ -45,7 +45,7 @@ public sealed partial class SkinsModal : Component
         MarkSize = 44,
         GearMarkSize = 56,
         SourceSize = 30,
-        SourceHeight = 38,
+        SourceHeight = 35,
         DotSize = 30,
         TabSize = 30,
         SelectedBorder = 5,

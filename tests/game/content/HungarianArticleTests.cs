@@ -46,6 +46,46 @@ public sealed class HungarianArticleTests : IDisposable
         Assert.True(faults.Count == 0, $"{faults.Count} texts with a pair:\n" + string.Join("\n", faults.Take(12)));
     }
 
+    // An ending hung on a filled value: a hyphen straight after the placeholder.
+    private static readonly Regex Hung = new(@"(\{\d\}|\{goal\}|%[a-zA-Z]+%)(?:%)?-\p{L}");
+
+    [Fact]
+    public void Every_ending_after_a_filled_value_follows_a_figure_and_takes_its_vowels()
+    {
+        ShippedLanguage.Use("hu");
+        var table = I18n.Fields!;
+        // Figures read with back vowels (húsz, hatvan, három, száz, millió, százalék) and with front ones (harmincöt,
+        // öt, kettő, ezer).
+        string[] back = ["20", "60", "3", "100", "1.5M", "20%"],
+            front = ["35", "5", "2", "1000", "11.57k"];
+        var hung = table.Where(kv => Hung.IsMatch(kv.Value)).ToList();
+        Assert.NotEmpty(hung);
+        var faults = new List<string>();
+        foreach (var (key, text) in hung)
+        {
+            foreach (var (figures, wrong) in new[] { (back, "eéöőüű"), (front, "aáoóuú") })
+            foreach (var figure in figures)
+            {
+                // A percentage sign written after the placeholder reads "százalék", back whatever the figure.
+                // A share ("%multi%-át", "of the damage") is written as a percentage.
+                var shown = Txt.WithParticles(
+                    Filled.Replace(text, m => m.Value is "%multi%" or "%chainCut%" ? figure.TrimEnd('%') + "%" : figure)
+                );
+                foreach (Match m in Regex.Matches(shown, Regex.Escape(figure) + @"(%?)-(\p{L}+)"))
+                {
+                    var vowels = m.Groups[1].Length > 0 || figure.EndsWith('%') ? "eéöőüű" : wrong;
+                    // An ending with no vowel of its own ("-t") is one a name takes, not a figure's case.
+                    if (
+                        m.Groups[2].Value.IndexOfAny(vowels.ToCharArray()) >= 0
+                        || m.Groups[2].Value.IndexOfAny("aáeéiíoóöőuúüű".ToCharArray()) < 0
+                    )
+                        faults.Add($"{key}: {m.Value}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} endings:\n" + string.Join("\n", faults.Distinct().Take(20)));
+    }
+
     [Fact]
     public void A_filled_text_reads_the_article_its_number_takes()
     {

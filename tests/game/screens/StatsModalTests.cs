@@ -23,6 +23,11 @@ public sealed class StatsModalTests : ScreenScene
         base.Dispose();
     }
 
+    static float Alpha(SceneObject o) => CanvasGroup.GetState(o).Alpha;
+
+    static Quillmoor.Engine.Color Blend(Quillmoor.Engine.Color top, Quillmoor.Engine.Color under, float a) =>
+        new(top.R * a + under.R * (1 - a), top.G * a + under.G * (1 - a), top.B * a + under.B * (1 - a), 1);
+
     static SceneObject Header() => new("Header") { Components = { new Label("") } };
 
     [Fact]
@@ -73,8 +78,23 @@ public sealed class StatsModalTests : ScreenScene
         var daily = list.FindChild("Stat_totalDailyLevels")!.GetComponent<CanvasGroup>();
         Assert.True(daily != null, "the daily levels row stays bright while the daily challenge is closed");
         Assert.Equal(0.4f, daily!.Alpha);
+        // The locked row's words stay muted but read as small type on its faded back, and fade with the window.
+        var row = list.FindChild("Stat_totalTimeEnergy")!;
+        var back = Blend(Base.Ui.Theme.GameColors.Raised, Base.Ui.Theme.GameColors.Backdrop, Alpha(row));
+        foreach (var words in new[] { "Name", "Value" })
+        {
+            var label = row.FindChild(words)!;
+            var ink = Blend(Base.Ui.Theme.GameColors.Text, back, Alpha(label));
+            var ratio = Base.Ui.Theme.UiColor.Contrast(ink, back);
+            Assert.True(ratio >= 4.5f && Alpha(label) < 1, $"{words}: {ratio:0.00}:1 at {Alpha(label)}");
+        }
+        var window = list.AddComponent(new CanvasGroup { Alpha = 0.5f });
+        Step(1);
+        Assert.Equal(0.5f * StatsModalSections.LockedWordsAlpha, Alpha(row.FindChild("Name")!), 3);
+        window.Alpha = 1;
         travel.Unlock();
         Assert.Equal(1f, group.Alpha);
+        Assert.Equal(1f, Alpha(row.FindChild("Name")!));
         Lock.Unlock("dailyChallenge");
         Assert.Equal(1f, daily.Alpha);
 

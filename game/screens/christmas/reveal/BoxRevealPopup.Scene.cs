@@ -386,6 +386,8 @@ public sealed partial class BoxRevealPopup
             ChristmasSkins.MoustachePart => Txt.Get("skins.moustache"),
             _ => Txt.Get("equipType." + part),
         };
+        if (I18n.currentLanguage == "hu")
+            partText = HungarianNames.AfterFirstWord(partText);
         return Txt.Get("xmas.pieceName", Skins.Name(set), partText);
     }
 }

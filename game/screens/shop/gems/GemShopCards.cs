@@ -31,11 +31,23 @@ public static class GemShopCards
             Txt.Get("shop.gemsTitle", Format.Number(gems, 2, true)),
             Txt.Get("shop.gems" + index),
             GemCardHeight,
-            GemPicture()
+            PackPicture(index)
         );
 
     /// <summary>A gem pack's picture: the gem on its tinted square.</summary>
     public static SceneObject GemPicture() => Icon("Hud/Gem", GameColors.Gem);
+
+    /// <summary>
+    /// The picture of the pack its line names (a few gems, a pouch, a sack, a chest, a vault), drawn in its own
+    /// colours on the gem's tinted square; a pack past the drawn ones shows the plain gem.
+    /// </summary>
+    public static SceneObject PackPicture(int index) =>
+        index >= 1 && index <= PackPictures ? Icon(PackPicturePath(index), GameColors.Gem, Color.White) : GemPicture();
+
+    /// <summary>How many packs have a picture of their own.</summary>
+    public const int PackPictures = 5;
+
+    public static string PackPicturePath(int index) => "Shop/GemPack" + index;
 
     public static SceneObject NoAds(string productId) =>
         Card(
@@ -86,24 +98,49 @@ public static class GemShopCards
         float width = -1,
             need = -1;
 
+        // Whether the parts were last placed for the owned card's slim row.
+        bool placedSlim;
+
+        // The shop's list of cards, which makes an owned card slim.
+        IapShopOrder? Order => Object.Parent?.GetComponent<IapShopOrder>();
+
         protected override void OnLateFrame()
         {
             float w = Object.Rect.Rect.Width;
             var chips = picture.FindChild("Factors")?.Children.Where(c => c.ActiveSelf).ToList() ?? [];
             float n = chips.Count == 0 ? 0 : MathF.Max(BundlePicture.MinChipWidth, chips.Max(BundlePicture.Need));
-            if (w <= 0 || (w == width && n == need))
+            bool slim = Order?.IsSlim(Object) == true;
+            if (w <= 0 || (w == width && n == need && slim == placedSlim))
                 return;
             width = w;
             need = n;
             bool wanted = w - 28 - (ButtonWidth + 56) - BundlePicture.ChipsStart < n;
-            if (wanted != under)
+            if (wanted != under || slim != placedSlim)
                 Place(wanted);
         }
 
-        /// <summary>Places the card's parts with the button beside the texts or under the picture.</summary>
+        /// <summary>
+        /// Places the card's parts with the button beside the texts or under the picture. An owned card keeps its
+        /// slim row, with the button in its middle, and comes back to this form when it is no longer owned.
+        /// </summary>
         public void Place(bool buttonUnder)
         {
             under = buttonUnder;
+            if (Order is { } order)
+                order.Relayout(Object, PlaceFull);
+            else
+                PlaceFull();
+            placedSlim = Order?.IsSlim(Object) == true;
+            if (placedSlim)
+            {
+                buy.At(new Vector2(1, 0.5f), new Vector2(-28, 0), new Vector2(ButtonWidth, ButtonHeight));
+                if (Object.GetComponent<Base.Ui.Mirroring.RtlMirror>() is { isMirrored: true })
+                    Base.Ui.Mirroring.RtlMirror.FlipRect(buy.Rect);
+            }
+        }
+
+        void PlaceFull()
+        {
             float height = BundleCardHeight + (under ? UnderButtonRise : 0);
             if (Object.GetComponent<LayoutElement>() is { } e)
                 e.MinHeight = e.PreferredHeight = height;
@@ -128,12 +165,16 @@ public static class GemShopCards
         }
     }
 
-    static SceneObject Icon(string picture, Color tint)
+    static SceneObject Icon(string picture, Color tint) => Icon(picture, tint, tint);
+
+    // A picture on its square tinted by the card's colour; a drawing in its own colours takes a wider room.
+    static SceneObject Icon(string picture, Color square, Color tint)
     {
-        var back = Kit.Shape("Picture", tint.WithAlpha(0.16f), GameColors.CardRadius);
-        var i = Kit.Icon("Icon", picture, 84, tint);
+        var back = Kit.Shape("Picture", square.WithAlpha(0.16f), GameColors.CardRadius);
+        float side = tint == Color.White ? 112 : 84;
+        var i = Kit.Icon("Icon", picture, side, tint);
         back.Children.Add(i);
-        i.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84, 84));
+        i.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
         return back;
     }
 

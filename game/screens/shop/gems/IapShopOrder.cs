@@ -108,22 +108,9 @@ public sealed class IapShopOrder : Component
         {
             var r = title.Rect;
             c.title = r;
-            (c.titleMin, c.titleMax, c.titlePivot, c.titlePos, c.titleSize) = (
-                r.AnchorMin,
-                r.AnchorMax,
-                r.Pivot,
-                r.AnchoredPosition,
-                r.SizeDelta
-            );
+            KeepTitlePlace(c, r);
             (c.titleFontMax, c.titleFontSize, c.titleAlign) = (label.FontSizeMax, label.FontSize, label.Alignment);
-            r.AnchorMin = Vector2.Zero;
-            r.AnchorMax = new Vector2(0.62f, 1);
-            r.Pivot = new Vector2(0.5f, 0.5f);
-            r.OffsetMin = new Vector2(slimInset, 0);
-            r.OffsetMax = Vector2.Zero;
-            // The full card was mirrored for a right-to-left language; the slim title keeps to its reading side.
-            if (c.rect.Object.GetComponent<Base.Ui.Mirroring.RtlMirror>() is { isMirrored: true })
-                Base.Ui.Mirroring.RtlMirror.FlipRect(r);
+            PlaceSlimTitle(c, r);
             label.FontSizeMax = slimTitleSize;
             label.FontSize = Math.Min(label.FontSize, slimTitleSize);
             label.Alignment = TextAlignment.Left;
@@ -153,19 +140,69 @@ public sealed class IapShopOrder : Component
         }
     }
 
+    /// <summary>Whether a card stands in its slim form.</summary>
+    public bool IsSlim(SceneObject card) => cards.Find(c => c.rect.Object == card) is { slim: true };
+
+    /// <summary>
+    /// Lets a card lay out its full form again (its height, its title's place) while it may be slim: a slim card
+    /// keeps its slim form and comes back, once no longer owned, in the full form laid out last.
+    /// </summary>
+    public void Relayout(SceneObject card, Action layOut)
+    {
+        if (cards.Find(x => x.rect.Object == card) is not { slim: true } c)
+        {
+            layOut();
+            return;
+        }
+        if (c.title is { } r)
+            PutBackTitlePlace(c, r);
+        layOut();
+        c.height = card.GetComponent<LayoutElement>()?.PreferredHeight ?? c.rect.SizeDelta.Y;
+        SetHeight(c, slimHeight);
+        if (c.title is { } t)
+        {
+            KeepTitlePlace(c, t);
+            PlaceSlimTitle(c, t);
+        }
+    }
+
+    static void KeepTitlePlace(Card c, RectTransform r) =>
+        (c.titleMin, c.titleMax, c.titlePivot, c.titlePos, c.titleSize) = (
+            r.AnchorMin,
+            r.AnchorMax,
+            r.Pivot,
+            r.AnchoredPosition,
+            r.SizeDelta
+        );
+
+    static void PutBackTitlePlace(Card c, RectTransform r) =>
+        (r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition, r.SizeDelta) = (
+            c.titleMin,
+            c.titleMax,
+            c.titlePivot,
+            c.titlePos,
+            c.titleSize
+        );
+
+    void PlaceSlimTitle(Card c, RectTransform r)
+    {
+        r.AnchorMin = Vector2.Zero;
+        r.AnchorMax = new Vector2(0.62f, 1);
+        r.Pivot = new Vector2(0.5f, 0.5f);
+        r.OffsetMin = new Vector2(slimInset, 0);
+        r.OffsetMax = Vector2.Zero;
+        // The full card was mirrored for a right-to-left language; the slim title keeps to its reading side.
+        if (c.rect.Object.GetComponent<Base.Ui.Mirroring.RtlMirror>() is { isMirrored: true })
+            Base.Ui.Mirroring.RtlMirror.FlipRect(r);
+    }
+
     void Restore(Card c)
     {
         c.slim = false;
         SetHeight(c, c.height);
         if (c.title is { } r)
         {
-            (r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition, r.SizeDelta) = (
-                c.titleMin,
-                c.titleMax,
-                c.titlePivot,
-                c.titlePos,
-                c.titleSize
-            );
+            PutBackTitlePlace(c, r);
             if (r.Object.GetComponent<Label>() is { } label)
             {
                 label.FontSizeMax = c.titleFontMax;

@@ -40,6 +40,12 @@ public class LanguageLoadingTests
     [InlineData("cs", "Zvuky a občas|v noci", "Zvuky a\u00A0občas|v\u00A0noci")]
     [InlineData("uk", "стартовий набір і гра, й далі з тобою", "стартовий набір і\u00A0гра, й\u00A0далі з\u00A0тобою")]
     [InlineData("ru", "Удар в лицо, а к ночи", "Удар в\u00A0лицо, а\u00A0к\u00A0ночи")]
+    // Hungarian keeps its article "a" and its "s" (and) with the next word, and no other letter.
+    [InlineData(
+        "hu",
+        "És fagyöngy? A betörőnknek s a szarvasok. Ő nem, x a",
+        "És fagyöngy? A\u00A0betörőnknek s\u00A0a\u00A0szarvasok. Ő nem, x a"
+    )]
     [InlineData("de", "a und b", "a und b")]
     public void OneLetterWordsKeepTheNextWordWhereTheLanguageDoes(string lang, string text, string expected)
     {

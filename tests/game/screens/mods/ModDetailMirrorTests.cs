@@ -68,6 +68,32 @@ public sealed class ModDetailMirrorTests : Quillmoor.Game.Tests.Screens.ScreenSc
         );
     }
 
+    // Each count chip reads as small type on its raised face (4.5:1 or more), and none borrows the red that marks
+    // a mod that won't load.
+    [Fact]
+    public void Every_count_chip_reads_on_its_face_and_none_is_the_fault_red()
+    {
+        var detail = OpenPanel();
+        foreach (
+            var chip in new[]
+            {
+                detail.powersChip,
+                detail.enemiesChip,
+                detail.itemsChip,
+                detail.storyChip,
+                detail.locChip,
+            }
+        )
+        {
+            var face = chip!.root!.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Color;
+            var ink = chip.text!.Color;
+            var ratio = Base.Ui.Theme.UiColor.Contrast(ink, face);
+            Assert.True(ratio >= 4.5f, $"{chip.root.Name}: {ratio:0.00}:1");
+            Assert.NotEqual(Base.Ui.Theme.GameColors.Danger, ink);
+            Assert.NotEqual(ModRowView.PillBadBack, face);
+        }
+    }
+
     // A mod that will not load shows its first fault as the readers wrote it, the fixed English sentence its author
     // can search for; the box leads with a line in the player's language that says what it holds, on the reading
     // side, so an Arabic player is not left with English alone.

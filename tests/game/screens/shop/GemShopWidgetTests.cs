@@ -63,6 +63,66 @@ public sealed class GemShopWidgetTests : ScreenScene
         Assert.Equal(80, Named("A").FindChild("Title")!.GetComponent<Label>()!.FontSize);
     }
 
+    // An owned bundle (the desktop player's starter bundle) stood as a tall empty card beside the slim "No ads": its
+    // button's place, settled on the first frames and again on a resize, set the card back to its full height. It
+    // keeps its slim form at any width and across a resize, and coming back it takes the height of its width then.
+    [Theory]
+    [InlineData(1200f, 800f)]
+    [InlineData(800f, 1200f)]
+    public void AnOwnedBundleStaysSlimAcrossAResizeAndComesBackAtItsWidthsHeight(float first, float then)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        PlatformServices.Current = HeadlessPlatform.Create(Clock, new FolderFileSource(shipped));
+        ShippedLanguage.Use("en");
+        try
+        {
+            SceneObject? list = null,
+                card = null;
+            Open(s =>
+            {
+                list = new SceneObject("Cards");
+                card = GemShopCards.Bundle(Quillmoor.Game.Commerce.IAPHandler.StarterId, "starter");
+                list.Children.Add(card);
+                list.AddComponent(new IapShopOrder());
+                AddCanvas(s).Children.Add(list);
+                card.Rect.AnchorMin = card.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
+                card.Rect.SizeDelta = new Vector2(first, 140);
+            });
+            card!.FindDeep("OwnedBadge")!.SetActive(true);
+            var layout = card.GetComponent<GemShopCards.BundleCardLayout>()!;
+            var title = card.FindChild("Title")!;
+            void Slim(float width)
+            {
+                card.Rect.SizeDelta = new Vector2(width, 140);
+                Step(3);
+                var at = $"owned at {width} (button under: {layout.under})";
+                Assert.Equal(140, card.GetComponent<LayoutElement>()!.PreferredHeight);
+                Assert.Equal(0.62f, title.Rect.AnchorMax.X, 3);
+                Assert.False(card.FindChild("PackPicture")!.ActiveSelf, at);
+                // The owned badge stands in the middle of the slim row.
+                var row = card.Rect.WorldRect;
+                var badge = card.FindDeep("OwnedBadge")!.Rect.WorldRect;
+                Assert.Equal(row.Center.Y, badge.Center.Y, 1);
+            }
+            Slim(first);
+            Slim(then);
+            Slim(first);
+            Slim(then);
+            card.FindDeep("OwnedBadge")!.SetActive(false);
+            Step(3);
+            float full = 360 + (layout.under ? GemShopCards.UnderButtonRise : 0);
+            Assert.Equal(then < 1000, layout.under);
+            Assert.Equal(full, card.GetComponent<LayoutElement>()!.PreferredHeight);
+            Assert.True(card.FindChild("PackPicture")!.ActiveSelf);
+            Assert.Equal(1, title.Rect.AnchorMax.X, 3);
+        }
+        finally
+        {
+            Base.Shell.Localisation.I18n.overlay = null;
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
+    }
+
     // An owned card's slim title keeps to the side the card reads from: in Arabic it runs from the row's right edge,
     // not from the middle of the row.
     [Theory]
