@@ -146,6 +146,46 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         );
     }
 
+    // The odds' promise of a Legendary piece names its boxes ("за 60 коробок"), which made the line run into its
+    // count "0 / 60": in every language its words keep clear of the count at the narrowest window and a short one.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(1024, 576)]
+    public void The_odds_promise_keeps_clear_of_its_count_in_every_language(int width, int height)
+    {
+        using var game = new HeadlessGame(December with { Width = width, Height = height });
+        game.Start();
+        ChristmasScreensGallery.Prepare(game);
+        var faults = new List<string>();
+        foreach (var (code, _) in I18n.SupportedLanguages)
+        {
+            if (!code.Equals("en", StringComparison.OrdinalIgnoreCase))
+                ScreenSteps.SwitchLanguage(game, code.ToUpperInvariant());
+            ChristmasScreensGallery.CloseAll(game);
+            var popup = BoxOddsPopup.Show(Main.instance!.christmas!)!;
+            game.Run(0.5);
+            var labels = popup.FindDeep("Pity")!.FindDeep("Counter")!.GetComponentsInChildren<Label>().ToArray();
+            var (words, count) = (labels[0], labels[^1]);
+            var (ink, other) = (Ink(words), Ink(count));
+            var gap = MathF.Max(other.XMin - ink.XMax, ink.XMin - other.XMax);
+            if (gap < 4)
+                faults.Add($"{code}: \"{words.Text}\" {gap:0} px from \"{count.Text}\"");
+            ChristmasScreensGallery.CloseAll(game);
+        }
+        game.Quit();
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    // A label's drawn lines in window pixels.
+    static Quillmoor.Engine.Rect Ink(Label label)
+    {
+        var cells = label.TextInfo.Bounds;
+        var t = label.Object.Transform;
+        var a = t.TransformPoint(cells.Min) * label.Object.Rect.CanvasScale;
+        var b = t.TransformPoint(cells.Max) * label.Object.Rect.CanvasScale;
+        return Quillmoor.Engine.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
     // Read from the right in Arabic: the gift box, then Open and Open all; one box, ten boxes, then the odds.
     [Fact]
     public void The_gifts_and_buy_rows_read_from_the_right_in_Arabic()

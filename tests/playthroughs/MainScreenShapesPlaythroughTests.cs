@@ -2122,9 +2122,9 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             if (a != b)
             {
                 var pair = Quillmoor.Game.Combat.Enemies.EnemyHandler.Pair(a, b);
-                names.Add(pair);
+                names.Add(Quillmoor.Game.Combat.Enemies.EnemyHandler.Named(null, pair));
                 foreach (var title in (string[])["man", "super", "mr", "dr", "professor", "captain"])
-                    names.Add(Quillmoor.Game.Combat.Enemies.EnemyHandler.Titled("enemy." + title, pair));
+                    names.Add(Quillmoor.Game.Combat.Enemies.EnemyHandler.Named("enemy." + title, pair));
             }
         names.AddRange(
             fields

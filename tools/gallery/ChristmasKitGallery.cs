@@ -205,7 +205,11 @@ public static class ChristmasKitGallery
             K.Green,
             K.Tile,
             0f,
-            Txt.Get("xmas.pity", Base.Shell.Formatting.Format.Number(ChristmasRules.PityBoxes)),
+            Txt.GetPlural(
+                "xmas.pity",
+                ChristmasRules.PityBoxes,
+                Base.Shell.Formatting.Format.Number(ChristmasRules.PityBoxes)
+            ),
             K.HintSize
         );
         if (paired && new[] { collected, pity }.Any(b => Words(b.label!) + Inset(b) + 2 * S(16) > (inner - S(16)) / 2))

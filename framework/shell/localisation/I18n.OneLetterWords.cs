@@ -6,13 +6,15 @@ public static partial class I18n
 {
     /// <summary>
     /// Languages whose typesetting never leaves a word of one letter at the end of a line: it goes down with the word
-    /// after it. Polish and Czech do so with every such word ("i", "w", "z", "a", "o", "u", "k", "s", "v"); Hungarian
-    /// with its article "a" and the short "and", "s".
+    /// after it. Polish, Czech, Ukrainian and Russian do so with every such word ("i", "w", "z", "a", "o", "u", "k",
+    /// "s", "v"; "і", "й", "в", "у", "з", "и", "к", "с", "я"); Hungarian with its article "a" and the short "and", "s".
     /// </summary>
     private static readonly Dictionary<string, Func<Regex>> OneLetterWordsGoDown = new(StringComparer.Ordinal)
     {
         ["pl"] = OneLetterWord,
         ["cs"] = OneLetterWord,
+        ["uk"] = OneLetterWord,
+        ["ru"] = OneLetterWord,
         ["hu"] = HungarianOneLetterWord,
     };
 

@@ -110,8 +110,7 @@ public static partial class EnemyHandler
             prefix = prefix.Length == 0 ? second : Pair(prefix, second);
         }
         int roll = GameRandom.Range(0, 10);
-        var name = roll >= 1 && roll <= TitleKeys.Length ? Titled(TitleKeys[roll - 1], prefix) : prefix;
-        name = name.Trim();
+        var name = Named(roll >= 1 && roll <= TitleKeys.Length ? TitleKeys[roll - 1] : null, prefix);
         if (name.Length == 0 && typeName != null)
             name = Txt.Get("enemy." + typeName).Trim();
         return name;
@@ -162,9 +161,9 @@ public static partial class EnemyHandler
             if (a != b)
             {
                 var pair = Pair(a, b);
-                names.Add(pair);
+                names.Add(Named(null, pair));
                 foreach (var title in TitleKeys)
-                    names.Add(Titled(title, pair).Trim());
+                    names.Add(Named(title, pair));
             }
         return names.Distinct().ToList();
     }
@@ -184,6 +183,29 @@ public static partial class EnemyHandler
         if (Txt.Exists(form))
             return Txt.Get(form, word, name);
         return titleKey == "enemy.man" ? name + " " + word : word + " " + name;
+    }
+
+    /// <summary>
+    /// The name the words of a foe's powers make with a title, or alone where <paramref name="titleKey"/> is none,
+    /// trimmed. A Korean name whose words only describe ("강화된 키스하는", enhanced kissing) ends on the language's
+    /// head word, someone for them to describe; a title that comes after the words is that someone ("… 교수").
+    /// </summary>
+    public static string Named(string? titleKey, string words)
+    {
+        var name = titleKey == null ? words : Titled(titleKey, words);
+        var trimmed = words.Trim();
+        if (
+            trimmed.Length > 0
+            && I18n.currentLanguage == "ko"
+            && DescribesInKorean(trimmed)
+            && name.TrimEnd().EndsWith(trimmed, StringComparison.Ordinal)
+            && Txt.Exists("enemy.form.head")
+        )
+        {
+            var headed = Txt.Get("enemy.form.head", trimmed);
+            name = titleKey == null ? headed : Titled(titleKey, headed);
+        }
+        return name.Trim();
     }
 
     public static string Pair(string first, string second)

@@ -47,6 +47,39 @@ public sealed class KoreanFoeNameTests : IDisposable
         Assert.True(faults.Count == 0, $"{faults.Count} names:\n" + string.Join("\n", faults.Take(12)));
     }
 
+    // Two describing words, or one alone, describe no one ("강화된 키스하는", "미스터 흥분한 음악적인"): every name
+    // of one or two prefixes, with each title and without, ends on a thing or on a title that follows the words.
+    [Fact]
+    public void Every_korean_foe_name_ends_on_someone_it_describes()
+    {
+        ShippedLanguage.Use("ko");
+        Assert.Equal("강화된 키스하는 녀석", EnemyHandler.Named(null, EnemyHandler.Pair("강화된", "키스하는")));
+        Assert.Equal("미스터 해방된 뼈다귀", EnemyHandler.Named("enemy.mr", EnemyHandler.Pair("뼈다귀", "해방된")));
+        Assert.Equal("강화된 키스하는 교수", EnemyHandler.Named("enemy.professor", "강화된 키스하는"));
+        var prefixes = Prefixes();
+        var names = new List<(string? Title, string Name)>();
+        foreach (var a in prefixes)
+        {
+            names.Add((null, EnemyHandler.Named(null, a)));
+            foreach (var b in prefixes)
+                if (a != b)
+                    names.Add((null, EnemyHandler.Named(null, EnemyHandler.Pair(a, b))));
+        }
+        foreach (var title in EnemyHandler.TitleKeys)
+        foreach (var a in prefixes)
+        foreach (var b in prefixes)
+            if (a != b)
+                names.Add((title, EnemyHandler.Named(title, EnemyHandler.Pair(a, b))));
+        var faults = names
+            .Where(n =>
+                EnemyHandler.DescribesInKorean(n.Name)
+                && !(n.Title != null && n.Name.EndsWith(Txt.Get(n.Title), StringComparison.Ordinal))
+            )
+            .Select(n => n.Name)
+            .ToList();
+        Assert.True(faults.Count == 0, $"{faults.Count} names:\n" + string.Join("\n", faults.Take(12)));
+    }
+
     // Things whose name closes on ㄴ, which the pair would read as a describing word and put first.
     private static readonly string[] NounsClosedByN = ["눈", "거인", "꾼", "션", "손", "돈", "문", "왕관"];
 

@@ -127,6 +127,66 @@ public sealed partial class TranslationFileTests
         );
     }
 
+    // A gem bundle's chip and the Statistics row name what a factor raises: "x1.5 Time energy gain". Written as
+    // the currency's bare name ("x1.5 Энергия времени") it reads as a gift of that currency.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_gain_is_not_named_as_its_currency(string code)
+    {
+        ShippedContent.InLanguage(
+            code,
+            () =>
+            {
+                var same = ((string[])["exp", "gold", "timeEnergy", "blood"])
+                    .Where(c => Txt.Get("values." + c + "Gain") == Txt.Get("currency." + c))
+                    .Select(c => $"{c}Gain reads \"{Txt.Get("currency." + c)}\"");
+                Assert.Empty(same);
+            }
+        );
+    }
+
+    // The winter odds promise a Legendary piece within so many boxes; without the boxes ("Легендарка гарантована
+    // за 60") the figure reads as a price beside the gem prices. Counted as the language counts.
+    [Theory]
+    [InlineData("uk", 60, "Певна легендарка до 60 коробок")]
+    [InlineData("uk", 21, "Певна легендарка до 21 коробки")]
+    [InlineData("uk", 3, "Певна легендарка до 3 коробок")]
+    [InlineData("ru", 60, "Верная легендарка до 60 коробок")]
+    [InlineData("ru", 2, "Верная легендарка до 2 коробок")]
+    [InlineData("pl", 60, "Pewna legenda do 60 pudełek")]
+    [InlineData("pl", 1, "Pewna legenda do 1 pudełka")]
+    [InlineData("en", 60, "Sure Legendary in 60 boxes")]
+    public void The_winter_pity_line_names_its_boxes(string code, int boxes, string expected)
+    {
+        ShippedContent.InLanguage(
+            code,
+            () =>
+                Assert.Equal(expected, Txt.GetPlural("xmas.pity", boxes, boxes.ToString(CultureInfo.InvariantCulture)))
+        );
+    }
+
+    // Japanese calls a power "パワー" on its cards, its upgrades and its lists; the keep tab and the time-travel
+    // question said "能力" and read as another thing. A power's own name may hold the word ("超能力"), and "能力値"
+    // is a stat.
+    [Fact]
+    public void Japanese_calls_a_power_by_one_word()
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        I18n.ParseKeyValue(File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", "ja.txt")), table, null, [], true);
+        var other = table
+            .Where(kv =>
+                !(
+                    kv.Key.StartsWith("powers.", StringComparison.Ordinal)
+                    && (
+                        kv.Key.EndsWith(".name", StringComparison.Ordinal)
+                        || kv.Key.EndsWith(".pre", StringComparison.Ordinal)
+                    )
+                ) && kv.Value.Replace("能力値", "").Contains("能力", StringComparison.Ordinal)
+            )
+            .Select(kv => kv.Key);
+        Assert.Empty(other);
+    }
+
     // A challenge card shows its goal level right above the level that opens it: the goal must say it is reached
     // inside the challenge, or the two numbers read as one contradicting the other.
     [Theory]

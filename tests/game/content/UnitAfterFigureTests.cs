@@ -50,16 +50,19 @@ public sealed class UnitAfterFigureTests
         );
     }
 
-    // Wormhole's Chinese flavour text ended "…出拳的人 / 身上。" on the power cards: its last words stand whole on
-    // their line at every width.
-    [Fact]
-    public void Wormhole_s_chinese_text_keeps_its_last_words_together()
+    // Wormhole's flavour text ended "…出拳的人 / 身上。" in Chinese and "…たいてい持ち主の / 方へ。" in Japanese on the
+    // power cards: its last words stand whole on their line at every width.
+    [Theory]
+    [InlineData("zn")]
+    [InlineData("ja")]
+    public void Wormhole_s_text_keeps_its_last_words_together(string language)
     {
         ShippedContent.Use();
         ShippedFonts.Install();
         ChineseWords.Reset();
+        JapaneseWords.Reset();
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        var file = File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", "zn.txt"));
+        var file = File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", language + ".txt"));
         I18n.ParseKeyValue(file, table, null, new List<LocLineError>(), true);
         var text = table["powers.wormholeCreation.desc"];
         var faults = new List<string>();

@@ -69,15 +69,19 @@ public static class BoxOddsPopup
         var pity = ChristmasUi.Stack(body, "Pity", 6 * Px);
         var counter = Row(pity, "Counter");
         SwatchOf(kit, counter, legendary, 18 * Px);
-        Cell(
+        // The promise names its boxes; where its words outgrow the room beside the count they are set a little smaller.
+        var promise = Cell(
             kit,
             counter,
-            Txt.Get("xmas.pity", Format.Number(ChristmasRules.PityBoxes)),
+            Txt.GetPlural("xmas.pity", ChristmasRules.PityBoxes, Format.Number(ChristmasRules.PityBoxes)),
             13 * Px,
             Color.White,
             TextAlignment.Left,
             -1
         );
+        promise.FontSizeMin = 11 * Px;
+        promise.FontSizeMax = 13 * Px;
+        promise.AutoSize = true;
         Cell(
             kit,
             counter,

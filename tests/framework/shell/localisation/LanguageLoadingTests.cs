@@ -28,8 +28,9 @@ public class LanguageLoadingTests
     }
 
     [Theory]
-    // Polish and Czech keep a one-letter word with the next one; a letter inside a word, a figure's sign or a token
-    // is no word of its own, and other languages are left as written. "|" stands for a line break in the file.
+    // Polish, Czech, Ukrainian and Russian keep a one-letter word with the next one; a letter inside a word, a
+    // figure's sign or a token is no word of its own, and other languages are left as written. "|" stands for a line
+    // break in the file.
     [InlineData("pl", "kliknięcia i czasem zadowolony z siebie", "kliknięcia i\u00A0czasem zadowolony z\u00A0siebie")]
     [InlineData(
         "pl",
@@ -37,6 +38,8 @@ public class LanguageLoadingTests
         "ślady. I\u00A0jemioła? (w\u00A0domu) x2 do %multi% a"
     )]
     [InlineData("cs", "Zvuky a občas|v noci", "Zvuky a\u00A0občas|v\u00A0noci")]
+    [InlineData("uk", "стартовий набір і гра, й далі з тобою", "стартовий набір і\u00A0гра, й\u00A0далі з\u00A0тобою")]
+    [InlineData("ru", "Удар в лицо, а к ночи", "Удар в\u00A0лицо, а\u00A0к\u00A0ночи")]
     // Hungarian keeps its article "a" and its "s" (and) with the next word, and no other letter.
     [InlineData(
         "hu",
