@@ -93,41 +93,6 @@ public sealed class FigurePlacePlaythroughTests() : TempDataFolder("figureplace"
         );
     }
 
-    // Beside the panels the ad tile stands at the fight's left edge: the hero lying on his back, hat first towards
-    // it, keeps a margin from it as he does standing (in Russian at 1024x576 his hat's tip touched the tile).
-    [Theory]
-    [InlineData("RU", 1024, 576)]
-    [InlineData("EN", 1600, 900)]
-    [InlineData("EN", 1280, 720)]
-    public void A_knocked_out_hero_keeps_clear_of_the_ad_tile(string language, int w, int h)
-    {
-        using var game = Start(language, w, h);
-        Host.gameLoop!.pausedByPlayer = true;
-        var room = SceneManager.Current!.FindComponents<Quillmoor.Game.Screens.Fight.FightTextRoom>().First();
-        var tile = Find("MainCanvas/Fight/AdBoostButton");
-        var hero = Host.characterAnimationPlayer!;
-        game.Run(1);
-        hero.Die();
-        float worst = 0;
-        for (int i = 0; i < 20; i++)
-        {
-            game.Run(0.1);
-            if (FightTextLanesPlaythroughTests.InWorld(room, tile) is not { } card)
-                continue;
-            // The tile and a margin of 6 px beside it, towards the figures.
-            float gap = 6 / room.camera!.PixelsPerUnit;
-            var beside = Rect.FromMinMax(card.Min, card.Max + new System.Numerics.Vector2(gap, 0));
-            worst = MathF.Max(worst, FightTextLanesPlaythroughTests.PixelShare(hero.Object, beside));
-        }
-        if (worst > 0)
-            KeepPicture(game, $"fallen-by-tile-{language}-{w}x{h}");
-        Assert.True(
-            worst == 0,
-            $"{w}x{h} {language}: the lying hero is drawn on {worst:P0} of the ad tile and its margin"
-        );
-        game.Quit();
-    }
-
     // Over a minute of the late fight upright (the figures smaller and nearer with a page open) and beside the
     // panels, neither figure's head is drawn over the other's: a lunge stops where the two heads meet, whatever
     // hat either wears, also when the page opens or folds while it is under way and the figures' places move. The

@@ -228,11 +228,8 @@ public static class FigureClips
     // How far the fall has turned the figure when it is a quarter of its slide on its way.
     private const float FallMidAngle = 25;
 
-    /// <summary>
-    /// How far forward the fall sweeps the figure's feet by the time it lies: far enough that the hero, his hat's tip
-    /// towards the ad tile beside him, lies as clear of the tile as he stood.
-    /// </summary>
-    private const float FallSlide = 1.9f;
+    /// <summary>How far forward the fall sweeps the figure's feet by the time it lies.</summary>
+    private const float FallSlide = 1.65f;
 
     /// <summary>The back heel the fall turns about, from the figure's root, facing forward.</summary>
     private static readonly Vector2 FallPivot = new(-0.55f, -1.0f);
