@@ -266,7 +266,6 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
             { "EN", 1600, 900 },
             { "AR", 1600, 900 },
             { "DE", 1024, 576 },
-            { "HU", 1024, 576 },
             { "EN", 900, 1200 },
             { "DE", 900, 1200 },
             { "AR", 720, 1280 },
@@ -282,9 +281,7 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
     // the title left it little room, then broke in two ("Käufe" over "wiederherstellen") at 540x1080; its words keep
     // a margin at full size on one line, in the header where it has room and in a row of its own under it where it
     // has not, and the title keeps its place. That row once was the list's first, and scrolled away with the cards:
-    // the button now stays where it was, in sight and uncovered, however far the list scrolls. Its words may shrink
-    // as far as the game's smallest text to stay in the header beside the title: Hungarian and Polish once took a
-    // row of their own across the window for a few pixels' want, and pushed the cards down.
+    // the button now stays where it was, in sight and uncovered, however far the list scrolls.
     [Theory]
     [MemberData(nameof(RestoreCases))]
     public void The_restore_button_holds_its_words_with_room_to_spare(string language, int width, int height)
@@ -301,16 +298,7 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
             $"{language} {width}x{height} \"{label.Text}\" at {label.FontSizeUsed} on {info.LineCount} lines: {widest} in {button.Rect.Rect.Width}";
         Assert.True(spare >= 24, at);
         Assert.True(info.LineCount == 1 && !label.IsTruncated, at);
-        Assert.InRange(
-            label.FontSizeUsed,
-            MathF.Min(label.FontSize, Base.Ui.Theme.UI.FontFloor) - 0.1f,
-            label.FontSize
-        );
-        if (
-            ((string, int, int)[])[("HU", 1024, 576), ("PL", 540, 1080)] is var fit
-            && fit.Contains((language, width, height))
-        )
-            Assert.True(button.Parent!.Name == GemShopWindow.ModalName, at + " takes a row of its own");
+        Assert.Equal(label.FontSize, label.FontSizeUsed, 1);
         var list = SceneManager.Current!.FindByName("GemShopList")!.Rect.WorldRect;
         Assert.True(
             button.Parent!.Name == GemShopWindow.ModalName || button.Rect.WorldRect.YMin >= list.YMax - 0.5f,

@@ -74,7 +74,7 @@ public static class GemShopWindow
     /// fixed width "Restore purchases" filled it to a few pixels of its edges. Where the header has no room for its
     /// words on one line at full size (a narrow window, a wordy language), the button leaves the header for a row
     /// of its own under it, over the list, rather than break its words in two: the cards scroll under that row and
-    /// the button stays where the player found it. Words a little too wide shrink toward the smallest text first.
+    /// the button stays where the player found it.
     /// </summary>
     sealed class RestoreButtonFit : Component
     {
@@ -106,23 +106,12 @@ public static class GemShopWindow
             float room = window - 2 * UI.PanelPadding - 220 - UI.ElementGap * 2 - 20 - named;
             if (window > 0 && room < width)
                 width = MathF.Max(room, MathF.Max(RestoreFewestWidth, words * WindowFrame.MinLabelShare + 2 * 8));
-            // Beside the title the words may shrink as far as the game's smallest text, with their margins kept:
-            // a row of its own across the window, which pushes every card down, is for words that do not fit so.
-            float least = MathF.Min(label.FontSizeMax, UI.FontFloor);
-            float leastWords = label.FontSizeMax > 0 ? words * least / label.FontSizeMax : words;
-            bool inList = leastWords + 2 * (Margin + 8) > width && list != null;
+            bool inList = words + 2 * (Margin + 8) > width && list != null;
             label.Wrap = TextWrap.NoWrap;
-            label.FontSizeMin = least;
             if (inList)
-            {
-                Inset(label, 8);
                 IntoRow();
-            }
             else
-            {
-                Inset(label, 8 + Margin);
                 IntoHeader(width);
-            }
             if (title == null)
                 return;
             // The title ends where the buttons begin: at its right read from the left, at its left when the header
@@ -132,17 +121,6 @@ public static class GemShopWindow
                 title.Rect.OffsetMin = title.Rect.OffsetMin with { X = inset };
             else
                 title.Rect.OffsetMax = title.Rect.OffsetMax with { X = -inset };
-        }
-
-        // How far the words keep from the button's sides: a shrunk label fills its box, and keeps the margin only so.
-        static void Inset(Label label, float side)
-        {
-            var r = label.Object.Rect;
-            if (r.OffsetMin.X != side || r.OffsetMax.X != -side)
-            {
-                r.OffsetMin = r.OffsetMin with { X = side };
-                r.OffsetMax = r.OffsetMax with { X = -side };
-            }
         }
 
         // The list's own frame, which the row under the header stands over.
