@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Screens.Widgets;
+using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 using Lock = Base.Model.Lock;
 
@@ -17,15 +18,22 @@ public sealed class TimeTravelLockPlaythroughTests() : TempDataFolder("timetrave
         "MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabContents/Travel/Scroll/Content/"
         + "TravelCardHolder/TravelCard/";
 
+    // A save started on a day with no event, its greetings closed, on the travel page for the given seconds.
+    HeadlessGame OpenTravelTab(string save, double seconds)
+    {
+        PlantSave(save);
+        var game = StartFresh(options with { Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) }, 2);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(seconds);
+        return game;
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_travel_card_says_the_story_opens_a_shut_travel_button_again()
     {
-        PlantSave("early");
-        using var game = StartFresh(options with { Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) }, 2);
-        DismissAll(game);
-        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
-        game.Run(0.6);
+        using var game = OpenTravelTab("early", 0.6);
         var text = Find(Card + "Text").GetComponent<Label>()!;
         Assert.False(Lock.Get(TimeTravelButton.LockName).unlocked);
         Assert.False(Find(Card + "TimeTravel").GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.Interactable);
@@ -63,12 +71,8 @@ public sealed class TimeTravelLockPlaythroughTests() : TempDataFolder("timetrave
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_travel_shuts_the_button_that_pulsed_and_it_looks_shut(double later)
     {
-        PlantSave("middle");
-        using var game = StartFresh(options with { Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) }, 2);
-        DismissAll(game);
-        var runner = new Quillmoor.Tools.Drive.DriveRunner(game, TextWriter.Null);
-        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
-        game.Run(1.5);
+        using var game = OpenTravelTab("middle", 1.5);
+        var runner = new DriveRunner(game, TextWriter.Null);
         var travel = Find(Card + "TimeTravel");
         var button = travel.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!;
         var bounce = travel.GetComponent<Base.Ui.Widgets.ColorBounce>()!;
@@ -99,11 +103,7 @@ public sealed class TimeTravelLockPlaythroughTests() : TempDataFolder("timetrave
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_pulsing_travel_button_keeps_its_words_readable()
     {
-        PlantSave("middle");
-        using var game = StartFresh(options with { Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) }, 2);
-        DismissAll(game);
-        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
-        game.Run(1.5);
+        using var game = OpenTravelTab("middle", 1.5);
         var travel = Find(Card + "TimeTravel");
         Assert.True(travel.GetComponent<Base.Ui.Widgets.ColorBounce>()!.Enabled, "the travel button does not pulse");
         var fill = travel.GetComponent<Quillmoor.Engine.Ui.Controls.Button>()!.TargetGraphic!;

@@ -720,12 +720,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         string middleTaken = ""
     )
     {
-        using var game = Start(language, width, height, season);
-        game.Run(1);
-        ScreenSteps.DismissAll(game);
-        if (OpenTab(game, "TimeTravelButton"))
-            game.Run(1.5);
-        OpenSeasonPage(game);
+        using var game = StartOnSeasonPage(language, width, height, season);
         var toast = Toast();
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         var room = SceneManager.Current!.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
@@ -853,12 +848,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 .Rect.Rect.Height;
         float Built(int w, int h)
         {
-            using var fresh = Start(language, w, h, season);
-            fresh.Run(1);
-            ScreenSteps.DismissAll(fresh);
-            if (OpenTab(fresh, "TimeTravelButton"))
-                fresh.Run(1.5);
-            OpenSeasonPage(fresh);
+            using var fresh = StartOnSeasonPage(language, w, h, season);
             float built = Header();
             fresh.Quit();
             return built;
@@ -866,12 +856,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         float upright = Built(720, 1280),
             wide = Built(1280, 720);
         Assert.True(wide < upright, $"{language} {season}: {wide} wide, {upright} upright");
-        using var game = Start(language, 720, 1280, season);
-        game.Run(1);
-        ScreenSteps.DismissAll(game);
-        if (OpenTab(game, "TimeTravelButton"))
-            game.Run(1.5);
-        OpenSeasonPage(game);
+        using var game = StartOnSeasonPage(language, 720, 1280, season);
         var seen = new List<string>();
         foreach (var (w, h, want) in new[] { (720, 1280, upright), (1280, 720, wide), (720, 1280, upright) })
         {
@@ -942,6 +927,18 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
 
     static SceneObject SeasonButton() =>
         SceneManager.Current!.FindComponents<Game.Seasons.SeasonTabController>().Single().seasonButton!;
+
+    // A late save in a season, started at the given size and put on the season's page by way of the Time travel tab.
+    HeadlessGame StartOnSeasonPage(string language, int width, int height, string season)
+    {
+        var game = Start(language, width, height, season);
+        game.Run(1);
+        ScreenSteps.DismissAll(game);
+        if (OpenTab(game, "TimeTravelButton"))
+            game.Run(1.5);
+        OpenSeasonPage(game);
+        return game;
+    }
 
     // The season's page opened by its button on the Time travel page, the greeting that comes with it put away.
     static void OpenSeasonPage(HeadlessGame game)

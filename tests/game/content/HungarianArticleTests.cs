@@ -21,28 +21,10 @@ public sealed class HungarianArticleTests : IDisposable
     public void No_hungarian_text_shows_the_article_pair_once_filled_with_the_game_s_names_and_numbers()
     {
         ShippedLanguage.Use("hu");
-        var table = I18n.Fields!;
-        // Every stat and currency, every named thing (powers, enemies, gear, mods), and numbers as the game writes them.
-        var names = table
-            .Where(kv =>
-                kv.Key.StartsWith("stats.", StringComparison.Ordinal)
-                || kv.Key.StartsWith("currency.", StringComparison.Ordinal)
-                || kv.Key.EndsWith(".name", StringComparison.Ordinal)
-            )
-            .Select(kv => kv.Value)
-            .Where(v => !v.Contains('{') && !v.Contains('%') && v.Trim().Length > 0)
-            .Concat(["1", "2", "5", "10", "50", "100", "500", "1000", "1,000", "1100", "2000", "1.5M", "11.57k", "97%"])
-            .ToList();
-        var withPairs = table.Where(kv => Pair.IsMatch(kv.Value)).ToList();
-        Assert.NotEmpty(withPairs);
-        var faults = new List<string>();
-        foreach (var (key, text) in withPairs)
-        foreach (var name in names)
-        {
-            var shown = Txt.WithParticles(Filled.Replace(text, name));
-            if (Pair.IsMatch(shown))
-                faults.Add($"{key}: {shown}");
-        }
+        var faults = GameNames.PairsLeft(
+            Pair,
+            ["1", "2", "5", "10", "50", "100", "500", "1000", "1,000", "1100", "2000", "1.5M", "11.57k", "97%"]
+        );
         Assert.True(faults.Count == 0, $"{faults.Count} texts with a pair:\n" + string.Join("\n", faults.Take(12)));
     }
 

@@ -13,7 +13,6 @@ public sealed class KoreanParticleTests : IDisposable
     private static readonly Regex Pair = new(
         @"(?:을\(를\)|이\(가\)|은\(는\)|과\(와\)|으로\(로\)|아\(야\)|\([을를이가은는과와아야으로]\))"
     );
-    private static readonly Regex Filled = new(@"\{\d\}|\{goal\}|%[a-zA-Z]+%");
 
     public void Dispose()
     {
@@ -25,28 +24,7 @@ public sealed class KoreanParticleTests : IDisposable
     public void No_korean_text_shows_a_particle_pair_once_filled_with_the_game_s_names_and_numbers()
     {
         ShippedLanguage.Use("ko");
-        var table = I18n.Fields!;
-        // Every stat and currency, every named thing (powers, enemies, gear, mods), and numbers as the game writes them.
-        var names = table
-            .Where(kv =>
-                kv.Key.StartsWith("stats.", StringComparison.Ordinal)
-                || kv.Key.StartsWith("currency.", StringComparison.Ordinal)
-                || kv.Key.EndsWith(".name", StringComparison.Ordinal)
-            )
-            .Select(kv => kv.Value)
-            .Where(v => !v.Contains('{') && !v.Contains('%'))
-            .Concat(["1", "2", "3", "10", "150", "1,000", "2.5", "97%", "1.5M", "11.57k"])
-            .ToList();
-        var withPairs = table.Where(kv => Pair.IsMatch(kv.Value)).ToList();
-        Assert.NotEmpty(withPairs);
-        var faults = new List<string>();
-        foreach (var (key, text) in withPairs)
-        foreach (var name in names)
-        {
-            var shown = Txt.WithParticles(Filled.Replace(text, name));
-            if (Pair.IsMatch(shown))
-                faults.Add($"{key}: {shown}");
-        }
+        var faults = GameNames.PairsLeft(Pair, ["1", "2", "3", "10", "150", "1,000", "2.5", "97%", "1.5M", "11.57k"]);
         Assert.True(faults.Count == 0, $"{faults.Count} texts with a pair:\n" + string.Join("\n", faults.Take(12)));
     }
 

@@ -26,20 +26,23 @@ public sealed class IapShopOrder : Component
         internal bool slim;
         public float height;
         public RectTransform? title;
-        public Vector2 titleMin,
-            titleMax,
-            titlePivot,
-            titlePos,
-            titleSize;
+        public Place titlePlace;
         public float titleFontMax,
             titleFontSize;
         internal TextAlignment titleAlign;
         internal RectTransform? badgeRect;
-        public Vector2 badgeMin,
-            badgeMax,
-            badgePivot,
-            badgePos;
+        public Place badgePlace;
         public readonly List<SceneObject> hidden = [];
+    }
+
+    /// <summary>Where a rectangle sits in its parent, kept so that it can be put back.</summary>
+    public readonly record struct Place(Vector2 Min, Vector2 Max, Vector2 Pivot, Vector2 Pos, Vector2 Size)
+    {
+        public static Place Of(RectTransform r) =>
+            new(r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition, r.SizeDelta);
+
+        public void PutOn(RectTransform r) =>
+            (r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition, r.SizeDelta) = (Min, Max, Pivot, Pos, Size);
     }
 
     public readonly List<Card> cards = [];
@@ -108,7 +111,7 @@ public sealed class IapShopOrder : Component
         {
             var r = title.Rect;
             c.title = r;
-            KeepTitlePlace(c, r);
+            c.titlePlace = Place.Of(r);
             (c.titleFontMax, c.titleFontSize, c.titleAlign) = (label.FontSizeMax, label.FontSize, label.Alignment);
             PlaceSlimTitle(c, r);
             label.FontSizeMax = slimTitleSize;
@@ -120,12 +123,7 @@ public sealed class IapShopOrder : Component
         {
             var b = c.badge.Rect;
             c.badgeRect = b;
-            (c.badgeMin, c.badgeMax, c.badgePivot, c.badgePos) = (
-                b.AnchorMin,
-                b.AnchorMax,
-                b.Pivot,
-                b.AnchoredPosition
-            );
+            c.badgePlace = Place.Of(b);
             b.AnchorMin = b.AnchorMax = b.Pivot = new Vector2(1, 0.5f);
             b.AnchoredPosition = new Vector2(-slimInset * 0.5f, 0);
         }
@@ -155,34 +153,16 @@ public sealed class IapShopOrder : Component
             return;
         }
         if (c.title is { } r)
-            PutBackTitlePlace(c, r);
+            c.titlePlace.PutOn(r);
         layOut();
         c.height = card.GetComponent<LayoutElement>()?.PreferredHeight ?? c.rect.SizeDelta.Y;
         SetHeight(c, slimHeight);
         if (c.title is { } t)
         {
-            KeepTitlePlace(c, t);
+            c.titlePlace = Place.Of(t);
             PlaceSlimTitle(c, t);
         }
     }
-
-    static void KeepTitlePlace(Card c, RectTransform r) =>
-        (c.titleMin, c.titleMax, c.titlePivot, c.titlePos, c.titleSize) = (
-            r.AnchorMin,
-            r.AnchorMax,
-            r.Pivot,
-            r.AnchoredPosition,
-            r.SizeDelta
-        );
-
-    static void PutBackTitlePlace(Card c, RectTransform r) =>
-        (r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition, r.SizeDelta) = (
-            c.titleMin,
-            c.titleMax,
-            c.titlePivot,
-            c.titlePos,
-            c.titleSize
-        );
 
     void PlaceSlimTitle(Card c, RectTransform r)
     {
@@ -202,7 +182,7 @@ public sealed class IapShopOrder : Component
         SetHeight(c, c.height);
         if (c.title is { } r)
         {
-            PutBackTitlePlace(c, r);
+            c.titlePlace.PutOn(r);
             if (r.Object.GetComponent<Label>() is { } label)
             {
                 label.FontSizeMax = c.titleFontMax;
@@ -212,12 +192,8 @@ public sealed class IapShopOrder : Component
             }
         }
         if (c.badgeRect is { } b)
-            (b.AnchorMin, b.AnchorMax, b.Pivot, b.AnchoredPosition) = (
-                c.badgeMin,
-                c.badgeMax,
-                c.badgePivot,
-                c.badgePos
-            );
+            // The badge keeps whatever size it has now; only its place is put back.
+            (c.badgePlace with { Size = b.SizeDelta }).PutOn(b);
         foreach (var o in c.hidden)
             o.SetActive(true);
         c.hidden.Clear();

@@ -250,10 +250,8 @@ public sealed class ModalSaveTests : SaveFolderTestBase
     public void SizesReadAsKilobytesOrMegabytes(long bytes, string expected) =>
         Assert.Equal(expected, BackupListPopup.SizeText(bytes));
 
-    [Theory]
-    [InlineData("ar", "backupDaily=نسخة يومية، {0} ({1})")]
-    [InlineData("iw", "backupDaily=גיבוי יומי, {0} ({1})")]
-    public void ABackupsSizeReadsNumberThenUnitInARightToLeftLanguage(string language, string texts)
+    // The row of a daily backup written on 30 December 2026 at 09:05, in a language with the given texts.
+    private string BackupRowIn(string language, string texts, long bytes)
     {
         var files = new MemoryFileSource();
         files.Add("I18n/en.txt", Texts);
@@ -261,9 +259,17 @@ public sealed class ModalSaveTests : SaveFolderTestBase
         PlatformServices.Current = HeadlessPlatform.Create(clock: Clock, dataDir: Dir, prefs: Prefs, resources: files);
         I18n.ResetStatic();
         I18n.SetLanguage(language);
-        var label = BackupListPopup.RowLabel(
-            new Store.BackupFile("/b", false, false, new DateTime(2026, 12, 30, 9, 5, 0), 3000)
+        return BackupListPopup.RowLabel(
+            new Store.BackupFile("/b", false, false, new DateTime(2026, 12, 30, 9, 5, 0), bytes)
         );
+    }
+
+    [Theory]
+    [InlineData("ar", "backupDaily=نسخة يومية، {0} ({1})")]
+    [InlineData("iw", "backupDaily=גיבוי יומי, {0} ({1})")]
+    public void ABackupsSizeReadsNumberThenUnitInARightToLeftLanguage(string language, string texts)
+    {
+        var label = BackupRowIn(language, texts, 3000);
 
         // The drawn line runs from the right, so its characters come out last-seen first: reading the line from
         // the left must give the size's "(3 KB)" with the number before its unit, inside its own brackets.
@@ -280,15 +286,7 @@ public sealed class ModalSaveTests : SaveFolderTestBase
     [InlineData("ar", "backupDaily=نسخة يومية، {0} ({1})\nbackupKB={0} كيلوبايت", 3000, "(3 كيلوبايت)")]
     public void ABackupsSizeIsInTheLanguagesOwnUnit(string language, string texts, long bytes, string expected)
     {
-        var files = new MemoryFileSource();
-        files.Add("I18n/en.txt", Texts);
-        files.Add("I18n/" + language + ".txt", texts);
-        PlatformServices.Current = HeadlessPlatform.Create(clock: Clock, dataDir: Dir, prefs: Prefs, resources: files);
-        I18n.ResetStatic();
-        I18n.SetLanguage(language);
-        var label = BackupListPopup.RowLabel(
-            new Store.BackupFile("/b", false, false, new DateTime(2026, 12, 30, 9, 5, 0), bytes)
-        );
+        var label = BackupRowIn(language, texts, bytes);
         Assert.EndsWith(" 30.12.2026 09:05 " + expected, label);
     }
 

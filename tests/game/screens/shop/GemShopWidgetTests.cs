@@ -63,6 +63,13 @@ public sealed class GemShopWidgetTests : ScreenScene
         Assert.Equal(80, Named("A").FindChild("Title")!.GetComponent<Label>()!.FontSize);
     }
 
+    // The game's own content folder, pictures and language files as shipped.
+    private void UseShippedContent() =>
+        PlatformServices.Current = HeadlessPlatform.Create(
+            Clock,
+            new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
+        );
+
     // An owned bundle (the desktop player's starter bundle) stood as a tall empty card beside the slim "No ads": its
     // button's place, settled on the first frames and again on a resize, set the card back to its full height. It
     // keeps its slim form at any width and across a resize, and coming back it takes the height of its width then.
@@ -71,8 +78,7 @@ public sealed class GemShopWidgetTests : ScreenScene
     [InlineData(800f, 1200f)]
     public void AnOwnedBundleStaysSlimAcrossAResizeAndComesBackAtItsWidthsHeight(float first, float then)
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-        PlatformServices.Current = HeadlessPlatform.Create(Clock, new FolderFileSource(shipped));
+        UseShippedContent();
         ShippedLanguage.Use("en");
         try
         {
@@ -154,8 +160,7 @@ public sealed class GemShopWidgetTests : ScreenScene
     [InlineData("superhero", "+2000", "x8", "x2", true)]
     public void ABundlePictureShowsItsGemsAndFactors(string pack, string gems, string damage, string time, bool badge)
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-        PlatformServices.Current = HeadlessPlatform.Create(Clock, new FolderFileSource(shipped));
+        UseShippedContent();
         SceneObject? picture = null;
         Open(s =>
         {
@@ -188,8 +193,7 @@ public sealed class GemShopWidgetTests : ScreenScene
     [InlineData("TimeEnergy", "timeEnergyGain")]
     public void ABundleFactorWearsThePictureTheStatisticsGiveItsMultiplier(string chip, string statRow)
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-        PlatformServices.Current = HeadlessPlatform.Create(Clock, new FolderFileSource(shipped));
+        UseShippedContent();
         SceneObject? picture = null;
         Open(s =>
         {
@@ -224,8 +228,7 @@ public sealed class GemShopWidgetTests : ScreenScene
         bool under
     )
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-        PlatformServices.Current = HeadlessPlatform.Create(Clock, new FolderFileSource(shipped));
+        UseShippedContent();
         bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
         Base.Ui.Rtl.RtlText.Enable(false);
         try
@@ -282,8 +285,7 @@ public sealed class GemShopWidgetTests : ScreenScene
     [InlineData(700, 1)]
     public void AFactorBlockTooNarrowForANameGivesItASecondLine(float width, int lines)
     {
-        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-        PlatformServices.Current = HeadlessPlatform.Create(Clock, new FolderFileSource(shipped));
+        UseShippedContent();
         ShippedLanguage.Use("en");
         SceneObject? block = null;
         try
