@@ -353,10 +353,10 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         game.Quit();
     }
 
-    // A December day on the late save: once the greetings close, the winter story's first page stays open, and the
-    // climb raises "Climber" and then "Heavy hitter" under it. The second used to replace the first while both
-    // waited unseen, so "Climber" was never read. Each waits out of sight, its time held, and once the story closes
-    // every achievement reached under it shows in sight in turn.
+    // A December day on the late save: once the greetings close, the winter story's first page stays open, with
+    // "Climber" raised by the climb away waiting under it, and the climb raises another goal under it. The second
+    // used to replace the first while both waited unseen, so "Climber" was never read. Each waits out of sight, its
+    // time held, and once the story closes every achievement reached under it shows in sight in turn.
     [Theory]
     [InlineData("EN", 1600, 900)]
     [InlineData("JA", 1024, 576)]
@@ -406,8 +406,15 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
                 raised.Add(a.GetTitle());
         }
         Achievement.OnAnyUnlocked += Reached;
+        // The next goal the climb would reach by itself here is a single blow a fifth above the save's best, or
+        // nine levels on: whether one comes in these seconds hangs on the blows' luck, which anything drawn on
+        // screen shifts. The damage dealt in all is brought a blow short of its goal instead, a while after the
+        // first card began to wait, so that the climb's next blow reaches "Wrecking crew".
+        var near = Achievement.Get("dealTotalDamage")!;
         for (int frame = 0; frame < 60 * 14; frame++)
         {
+            if (frame == 60 * 3)
+                near.value = near.goal - Base.Model.HugeNumber.One;
             game.Frame();
             Assert.True(display.active, $"{at}: \"{title.Text}\" ran out under the story, unseen");
             Assert.True(Shown() <= 0, $"{at}: the toast {toast.Rect.WorldRect} shows dimmed behind the story");
