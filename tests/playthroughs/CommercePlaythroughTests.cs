@@ -198,14 +198,16 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
     // A bundle's chips name the multipliers they raise, in the words of the bundle's factor line ("Experience
     // gain"): a flame and "x8" alone could as well be Min damage, and "Experience" alone reads as a gift of it. In
     // every language, at the low and the wide landscape windows and the upright ones, each chip reads its name whole,
-    // at 12 px or more, beside its figure and inside the chip.
+    // at 12 px or more, beside its figure and inside the chip; the two bundle cards take one shape (Hungarian and
+    // German at 540x1080 had one button under its chips over one beside them), and every price has room in its
+    // button.
     [Theory]
     [InlineData(1024, 576)]
     [InlineData(1280, 720)]
     [InlineData(1600, 900)]
     [InlineData(540, 1080)]
     [InlineData(720, 1280)]
-    public void A_bundle_chip_names_its_stat_whole_in_every_language(int width, int height)
+    public void The_gem_shop_cards_read_whole_and_alike_in_every_language(int width, int height)
     {
         using var game = StartInLanguage(options with { Width = width, Height = height }, "EN");
         PutAwayToasts(game);
@@ -252,6 +254,19 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
                 if (!whole || !inside || px < 12)
                     faults.Add($"{at} \"{word.Text}\" {px:0.#} px, drawn \"{drawn}\", in its chip {inside}");
             }
+            // The two bundle cards of one list take one shape: one with its store button under its chips over one
+            // with it beside them read as two kinds of card.
+            var shapes = ((string[])[IAPHandler.HeroId, IAPHandler.SuperheroId]).Select(id =>
+                Card(id).GetComponent<GemShopCards.BundleCardLayout>()!.under
+            );
+            if (shapes.Distinct().Count() > 1)
+                faults.Add($"{code} the bundle cards' buttons under their chips: {string.Join(", ", shapes)}");
+            // Every price reads on one line with room either side in its button ("Ingyen (tesztbolt)" kept 3 px).
+            var shop = SceneManager.Current!.FindByName(GemShopWindow.ModalName)!;
+            float windowScale = shop.GetComponentInParent<Canvas>()!.ScaleFactor;
+            foreach (var button in shop.GetComponentsInChildren<Button>().Where(b => b.Object.Name == "BuyButton"))
+                if (button.Object.ActiveInHierarchy && LabelLines.Cramped(button.Object, windowScale) is { } cramped)
+                    faults.Add($"{code} {button.Object.Parent!.Parent!.Name}: {cramped}");
             Base.Shell.Common.ModalController.CloseTopmost();
             game.Run(0.5);
         }

@@ -271,35 +271,50 @@ public static class BundlePicture
         return label;
     }
 
-    /// <summary>How wide a chip must be to show its picture, its factor and its stat's name whole.</summary>
-    public static float Need(SceneObject chip)
+    /// <summary>
+    /// How wide a chip must be to show its picture, its factor and its stat's name whole: at the tall chip's sizes,
+    /// so that a chip that grows in height never outgrows its width.
+    /// </summary>
+    public static float Need(SceneObject chip) => Need(chip, TallChipHeight);
+
+    /// <summary>How wide a chip of this height must be to show its picture, factor and name whole.</summary>
+    public static float Need(SceneObject chip, float height)
     {
-        // At the tall chip's sizes, so that a chip that grows in height never outgrows its width.
+        var (icon, figure) = Sizes(height);
         float Words(string child, float size)
         {
             if (chip.FindChild(child)?.GetComponent<Label>() is not { } l)
                 return 0;
             return l.GetPreferredValues(l.Text).X * size / MathF.Max(1, l.FontSize);
         }
-        return 2 * ChipPadding
-            + TallIconSize
-            + 2 * ChipSpacing
-            + Words("Value", UI.FontHeader)
-            + Words("Word", WordSize);
+        return 2 * ChipPadding + icon + 2 * ChipSpacing + Words("Value", figure) + Words("Word", WordSize);
+    }
+
+    /// <summary>
+    /// The height of each chip where they stand one under another in a picture's height: four of them take the
+    /// least height, three a little more.
+    /// </summary>
+    public static float OneColumnHeight(int count) =>
+        Math.Clamp((Height - 24 - (count - 1) * RowGap) / Math.Max(1, count), ChipHeight, TallChipHeight);
+
+    // The picture's side and the figure's size on a chip of this height.
+    static (float Icon, float Figure) Sizes(float height)
+    {
+        float t = Math.Clamp((height - ChipHeight) / (TallChipHeight - ChipHeight), 0, 1);
+        return (IconSize + t * (TallIconSize - IconSize), UI.FontBody + t * (UI.FontHeader - UI.FontBody));
     }
 
     /// <summary>Sizes a chip's picture and figure to its height: larger where two rows take the picture's height.</summary>
     public static void Fit(SceneObject chip, float height)
     {
-        float t = Math.Clamp((height - ChipHeight) / (TallChipHeight - ChipHeight), 0, 1);
-        float icon = IconSize + t * (TallIconSize - IconSize);
+        var (icon, figure) = Sizes(height);
         if (chip.FindChild("Icon")?.GetComponent<LayoutElement>() is { } e)
         {
             e.MinWidth = e.PreferredWidth = icon;
             e.MinHeight = e.PreferredHeight = icon;
         }
         if (chip.FindChild("Value")?.GetComponent<Label>() is { } value)
-            value.FontSize = UI.FontBody + t * (UI.FontHeader - UI.FontBody);
+            value.FontSize = figure;
     }
 
     /// <summary>

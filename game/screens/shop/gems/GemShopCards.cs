@@ -22,7 +22,9 @@ public static class GemShopCards
 {
     private const float GemCardHeight = 190;
     private const float BundleCardHeight = 360;
-    public const float ButtonWidth = 280;
+
+    // Wide enough for the longest test store price ("Ingyen (tesztbolt)") with room either side of it.
+    public const float ButtonWidth = 300;
     public const float ButtonHeight = 112;
 
     public static SceneObject GemPack(string productId, int gems, int index) =>
@@ -107,9 +109,18 @@ public static class GemShopCards
         protected override void OnLateFrame()
         {
             float w = Object.Rect.Rect.Width;
-            var chips = picture.FindChild("Factors")?.Children.Where(c => c.ActiveSelf).ToList() ?? [];
-            float n = chips.Count == 0 ? 0 : MathF.Max(BundlePicture.MinChipWidth, chips.Max(BundlePicture.Need));
             bool slim = Order?.IsSlim(Object) == true;
+            // The bundles of one list share one shape: where one needs its button under the picture, all take it
+            // there, rather than stand one shape over another. An owned one, slim, has no say.
+            float n = MathF.Max(
+                Beside(),
+                Object
+                    .Parent?.Children.Where(c => c != Object && c.ActiveSelf && Order?.IsSlim(c) != true)
+                    .Select(c => c.GetComponent<BundleCardLayout>()?.BesideSlim() ?? 0)
+                    .DefaultIfEmpty(0)
+                    .Max()
+                    ?? 0
+            );
             if (w <= 0 || (w == width && n == need && slim == placedSlim))
                 return;
             width = w;
@@ -117,6 +128,19 @@ public static class GemShopCards
             bool wanted = w - 28 - (ButtonWidth + 56) - BundlePicture.ChipsStart < n;
             if (wanted != under || slim != placedSlim)
                 Place(wanted);
+        }
+
+        float BesideSlim() => Order?.IsSlim(Object) == true ? 0 : Beside();
+
+        // The width the chips need beside the button, one under another at the height four or three of them get in
+        // the picture (where two fit side by side they take their tall sizes, and then fit those too).
+        float Beside()
+        {
+            var chips = picture.FindChild("Factors")?.Children.Where(c => c.ActiveSelf).ToList() ?? [];
+            if (chips.Count == 0)
+                return 0;
+            float height = BundlePicture.OneColumnHeight(chips.Count);
+            return MathF.Max(BundlePicture.MinChipWidth, chips.Max(c => BundlePicture.Need(c, height)));
         }
 
         /// <summary>
