@@ -281,6 +281,8 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
             { "EN", 1600, 900 },
             { "AR", 1600, 900 },
             { "DE", 1024, 576 },
+            { "HU", 1024, 576 },
+            { "PL", 720, 1280 },
             { "EN", 900, 1200 },
             { "DE", 900, 1200 },
             { "AR", 720, 1280 },
@@ -319,6 +321,29 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
             button.Parent!.Name == GemShopWindow.ModalName || button.Rect.WorldRect.YMin >= list.YMax - 0.5f,
             at + $" {button.Rect.WorldRect} lies neither in the header nor over the list {list}"
         );
+        // In the header wherever its words and the title fit there at full size (Hungarian at 1024x576 took a row
+        // with room to spare); in a row, as wide as its words under the close button's end, not a strip across the
+        // window.
+        var window = SceneManager.Current!.FindByName(GemShopWindow.ModalName)!;
+        var titleLabel = window.FindChild("Title")!.GetComponent<Label>()!;
+        float fullWords = label.GetPreferredValues(label.Text).X;
+        float header = 2 * 40 + titleLabel.GetPreferredValues(titleLabel.Text).X + 20 + 24 + 220;
+        bool inHeader = button.Parent!.Name == GemShopWindow.ModalName;
+        Assert.True(
+            inHeader || header + MathF.Max(320, fullWords + 72) > window.Rect.Rect.Width,
+            at + " fits the header"
+        );
+        if (!inHeader)
+        {
+            var close = window.FindChild("CloseButton")!.Rect.WorldRect;
+            var placed = button.Rect.WorldRect;
+            float end = language == "AR" ? placed.XMin - close.XMin : close.XMax - placed.XMax;
+            Assert.True(
+                MathF.Abs(end) < 1,
+                at + $": the row's button {placed} ends {end} from the close button's {close}"
+            );
+            Assert.True(button.Rect.Rect.Width <= MathF.Max(320, fullWords + 72) + 1, at + " takes a strip");
+        }
         var before = button.Rect.WorldRect;
         Do(new DriveRunner(game, TextWriter.Null), "scroll GemShopList -40");
         game.Run(1);

@@ -66,15 +66,15 @@ public static class GemShopWindow
     }
 
     const float RestoreLeastWidth = 320,
-        RestoreMostWidth = 460,
         RestoreFewestWidth = 200;
 
     /// <summary>
     /// Widens the restore button to its words with a margin either side, as far as the title leaves room: at one
     /// fixed width "Restore purchases" filled it to a few pixels of its edges. Where the header has no room for its
     /// words on one line at full size (a narrow window, a wordy language), the button leaves the header for a row
-    /// of its own under it, over the list, rather than break its words in two: the cards scroll under that row and
-    /// the button stays where the player found it.
+    /// of its own under it, over the list, rather than break or shrink its words: there it keeps the width of its
+    /// words and stands at the header's end, under the close button. The cards scroll under that row and the button
+    /// stays where the player found it.
     /// </summary>
     sealed class RestoreButtonFit : Component
     {
@@ -100,7 +100,8 @@ public static class GemShopWindow
                 return;
             fittedFor = key;
             fittedMirrored = mirrored;
-            float width = Math.Clamp(words + 2 * (Margin + 8), RestoreLeastWidth, RestoreMostWidth);
+            float natural = MathF.Max(words + 2 * (Margin + 8), RestoreLeastWidth);
+            float width = natural;
             // In a narrow window the title keeps the windows' size and stays whole: the button gives way to it,
             // down to a width its words still shrink into.
             float room = window - 2 * UI.PanelPadding - 220 - UI.ElementGap * 2 - 20 - named;
@@ -109,9 +110,9 @@ public static class GemShopWindow
             bool inList = words + 2 * (Margin + 8) > width && list != null;
             label.Wrap = TextWrap.NoWrap;
             if (inList)
-                IntoRow();
+                IntoRow(natural, mirrored);
             else
-                IntoHeader(width);
+                IntoHeader(width, mirrored);
             if (title == null)
                 return;
             // The title ends where the buttons begin: at its right read from the left, at its left when the header
@@ -126,18 +127,26 @@ public static class GemShopWindow
         // The list's own frame, which the row under the header stands over.
         SceneObject? View => list?.Parent;
 
-        void IntoRow()
+        void IntoRow(float width, bool mirrored)
         {
-            if (View is not { Parent: { } body } view || Object.Parent == body)
+            if (View is not { Parent: { } body } view)
                 return;
-            Object.SetParent(body);
-            // As wide as the cards under it, whose column keeps a gap either side.
-            float inset = UI.ElementGap;
-            WindowFrame.TopBand(Object.Rect, inset, 0, -inset, WindowFrame.HeaderHeight);
+            if (Object.Parent != body)
+                Object.SetParent(body);
+            // Its end edge under the close button's, as wide as its words (never past the body's width).
+            float side = mirrored ? 0 : 1;
+            Object.At(
+                new Vector2(side, 1),
+                Vector2.Zero,
+                new Vector2(
+                    body.Rect.Rect.Width > 0 ? MathF.Min(width, body.Rect.Rect.Width) : width,
+                    WindowFrame.HeaderHeight
+                )
+            );
             view.Rect.OffsetMax = view.Rect.OffsetMax with { Y = -(WindowFrame.HeaderHeight + UI.ElementGap * 2) };
         }
 
-        void IntoHeader(float width)
+        void IntoHeader(float width, bool mirrored)
         {
             if (Object.Parent != window && window != null)
             {
@@ -149,6 +158,10 @@ public static class GemShopWindow
                     new Vector2(-(UI.PanelPadding + 220 + UI.ElementGap * 2), -UI.PanelPadding),
                     new Vector2(width, WindowFrame.HeaderHeight)
                 );
+                // Back from the row in a window already turned for a right-to-left language: beside the close
+                // button on its left.
+                if (mirrored)
+                    RtlMirror.FlipRect(Object.Rect);
             }
             Object.Rect.SizeDelta = Object.Rect.SizeDelta with { X = width };
         }
