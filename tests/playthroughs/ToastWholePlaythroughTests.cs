@@ -692,7 +692,8 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     // lines than a glance takes in, in letters of 12 pixels or more, and lies on no fighter, no bar and no chip.
     // Beside a landscape winter fight the card lay across the fight's middle, 7 pixels from the hero's quest chips
     // and the foe's power chips, over the lane where the foe's amounts rise: there it takes the page's header or
-    // the fight's corner.
+    // the fight's corner. "Climber" then went to the fight's corner, 5 to 7 pixels from the run toggle, in English at
+    // 1280x720 and German at 1600x900, beside a title row with about 300 pixels free: it lies beside the title.
     [Theory]
     [InlineData("EN", 720, 1280, "winter")]
     [InlineData("DE", 720, 1280, "winter")]
@@ -703,24 +704,27 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("KO", 720, 1280, "halloween")]
     [InlineData("AR", 540, 1080, "halloween")]
     [InlineData("VI", 1280, 720, "halloween")]
-    [InlineData("AR", 1024, 576, "winter", "dealDamage")]
+    [InlineData("AR", 1024, 576, "winter", "", "dealDamage level")]
+    [InlineData("AR", 1600, 900, "winter", "", "dealDamage level")]
     [InlineData("DE", 540, 1080, "halloween")]
-    [InlineData("EN", 1600, 900, "winter")]
-    [InlineData("EN", 1280, 720, "winter")]
-    [InlineData("EN", 2560, 1440, "winter")]
-    [InlineData("FR", 2560, 1440, "winter")]
-    [InlineData("DE", 1600, 900, "winter", "dealDamage")]
-    [InlineData("DE", 1920, 1080, "winter", "dealDamage")]
-    [InlineData("VI", 1600, 900, "winter", "dealDamage")]
+    [InlineData("EN", 1600, 900, "winter", "", "dealDamage level")]
+    [InlineData("EN", 1280, 720, "winter", "", "dealDamage level")]
+    [InlineData("EN", 2560, 1440, "winter", "", "dealDamage level")]
+    [InlineData("FR", 2560, 1440, "winter", "", "dealDamage level")]
+    [InlineData("DE", 1600, 900, "winter", "dealDamage", "level")]
+    [InlineData("DE", 1920, 1080, "winter", "dealDamage", "level")]
+    [InlineData("VI", 1600, 900, "winter", "dealDamage", "level")]
     public void On_the_season_page_the_toast_shows_its_goal_at_a_glance_off_the_fighters(
         string language,
         int width,
         int height,
         string season,
-        string middleTaken = ""
+        string middleTaken = "",
+        string besideTitle = ""
     )
     {
         using var game = StartOnSeasonPage(language, width, height, season);
+        var viewport = Viewport();
         var toast = Toast();
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         var room = SceneManager.Current!.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
@@ -744,6 +748,13 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 // A long goal that nothing off the middle holds in a glance's lines (the German and Vietnamese
                 // "Heavy hitter" takes five or six in the fight's corner) is laid there still, not as a tall column.
                 faults.AddRange(GlanceFaults($"{at} frame {f}", toast, room, width > height && goal != middleTaken));
+                // Where the header's band beside the title holds the card in a glance's lines, it lies there, off
+                // the fight, rather than in the fight's corner beside its buttons.
+                if (
+                    besideTitle.Split(' ').Contains(goal)
+                    && !viewport.Rect.WorldRect.Contains(toast.Rect.WorldRect.Center)
+                )
+                    faults.Add($"{at} frame {f}: the card {toast.Rect.WorldRect} lies in the fight, off the page");
                 if (faults.Count > had)
                     ScreenSteps.KeepPicture(game, $"toast-season-{language}-{width}x{height}-{season}-{goal}");
             }
@@ -933,21 +944,27 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     }
 
     // Upright the season page's header stands taller, with room beside its title for a goal's card; in a wide
-    // window the room beside a title holds no such card, and the header takes only what its title and end time need,
-    // leaving the page's rows under it higher. Turned between the two, the page takes the header it is built with
-    // there, and turned back the one it had.
+    // window the header takes only what its title and end time need (the winter one with its collection bar in the
+    // title's column, the room beside them for the card), leaving the page's rows under it higher. Turned between the
+    // two, the page takes the header it is built with there, and turned back the one it had.
     [Theory]
     [InlineData("KO", "winter")]
     [InlineData("EN", "winter")]
     [InlineData("DE", "halloween")]
     public void A_season_page_turned_takes_the_header_it_is_built_with_in_that_window(string language, string season)
     {
-        float Header() =>
-            SceneManager
+        // How far under the page's top its rows start: the winter kit wall, under the header and the collection bar.
+        float Header()
+        {
+            var page = SceneManager
                 .Current!.FindComponents<Game.Seasons.SeasonPanel>()
                 .Single(p => p.Object.ActiveInHierarchy)
-                .Object.FindChild("Header")!
-                .Rect.Rect.Height;
+                .Object;
+            var header = page.FindChild("Header")!;
+            return page.FindChild("Wall") is { } wall
+                ? header.Rect.WorldRect.YMax - wall.Rect.WorldRect.YMax
+                : header.Rect.Rect.Height;
+        }
         float Built(int w, int h)
         {
             using var fresh = StartOnSeasonPage(language, w, h, season);
