@@ -30,8 +30,8 @@ public static class SeasonUi
     /// <summary>
     /// How tall the winter page's header stands upright: its title with its end time under it on the leading side,
     /// and beside them room for a goal's card of three lines, which lies there rather than over the fighters. In a
-    /// wide window the header takes only what its title and end time need: the room beside a title there holds no
-    /// card of three lines, and the kit grid under it keeps the height.
+    /// wide window the header takes only what its title, its end time and the collection bar under them need: the
+    /// band beside that column holds the card, and the kit grid under it keeps the height.
     /// </summary>
     public const float HeaderHeight = 124;
 

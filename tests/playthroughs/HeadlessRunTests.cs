@@ -207,8 +207,15 @@ public sealed class HeadlessRunTests : IDisposable
 
         for (int i = 0; i < 8 && Base.Shell.Common.ModalController.OpenOrder.Any(m => !m.closing); i++)
             ScreenSteps.Do(runner, "key Escape");
+        // Beside the season page's title the card waits for the page to come to rest once the story has gone; the
+        // fight meanwhile may reach a power pick, whose window opens by itself and hides the card again: it is put
+        // away as a player would.
         for (int frame = 0; frame < 60 * 3 && Quillmoor.Engine.Ui.CanvasGroup.GetState(toast).Alpha < 1; frame++)
+        {
+            if (Base.Shell.Common.ModalController.OpenOrder.Any(m => !m.closing))
+                ScreenSteps.Do(runner, "key Escape");
             game.Frame();
+        }
         var shown = Dump(out _);
         Assert.Contains(
             shown,

@@ -692,7 +692,8 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     // lines than a glance takes in, in letters of 12 pixels or more, and lies on no fighter, no bar and no chip.
     // Beside a landscape winter fight the card lay across the fight's middle, 7 pixels from the hero's quest chips
     // and the foe's power chips, over the lane where the foe's amounts rise: there it takes the page's header or
-    // the fight's corner.
+    // the fight's corner. "Climber" then went to the fight's corner, 5 to 7 pixels from the run toggle, in English at
+    // 1280x720 and German at 1600x900, beside a title row with about 300 pixels free: it lies beside the title.
     [Theory]
     [InlineData("EN", 720, 1280, "winter")]
     [InlineData("DE", 720, 1280, "winter")]
@@ -703,30 +704,30 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("KO", 720, 1280, "halloween")]
     [InlineData("AR", 540, 1080, "halloween")]
     [InlineData("VI", 1280, 720, "halloween")]
-    [InlineData("AR", 1024, 576, "winter", "dealDamage")]
+    [InlineData("AR", 1024, 576, "winter", "", "dealDamage level")]
+    [InlineData("AR", 1600, 900, "winter", "", "dealDamage level")]
     [InlineData("DE", 540, 1080, "halloween")]
-    [InlineData("EN", 1600, 900, "winter")]
-    [InlineData("EN", 1280, 720, "winter")]
-    [InlineData("EN", 2560, 1440, "winter")]
-    [InlineData("FR", 2560, 1440, "winter")]
-    [InlineData("DE", 1600, 900, "winter", "dealDamage")]
-    [InlineData("DE", 1920, 1080, "winter", "dealDamage")]
-    [InlineData("VI", 1600, 900, "winter", "dealDamage")]
+    [InlineData("EN", 1600, 900, "winter", "", "dealDamage level")]
+    [InlineData("EN", 1280, 720, "winter", "", "dealDamage level")]
+    [InlineData("EN", 2560, 1440, "winter", "", "dealDamage level")]
+    [InlineData("FR", 2560, 1440, "winter", "", "dealDamage level")]
+    [InlineData("DE", 1600, 900, "winter", "dealDamage", "level")]
+    [InlineData("DE", 1920, 1080, "winter", "dealDamage", "level")]
+    [InlineData("VI", 1600, 900, "winter", "dealDamage", "level")]
     public void On_the_season_page_the_toast_shows_its_goal_at_a_glance_off_the_fighters(
         string language,
         int width,
         int height,
         string season,
-        string middleTaken = ""
+        string middleTaken = "",
+        string besideTitle = ""
     )
     {
         using var game = StartOnSeasonPage(language, width, height, season);
+        var viewport = Viewport();
         var toast = Toast();
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         var room = SceneManager.Current!.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
-        var title = toast.Find("Title")!.GetComponent<Label>()!;
-        var desc = toast.Find("Desc")!.GetComponent<Label>()!;
-        var body = toast.Find("Body")!.GetComponent<Label>()!;
         var faults = new List<string>();
         // "Heavy hitter" has the longest goal of the late game, "Climber" the one reached most often.
         foreach (var goal in new[] { "dealDamage", "level" })
@@ -744,60 +745,16 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 if (!display.active || Alpha(toast) < 0.5f || MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.01f)
                     continue;
                 seen = true;
-                string when = $"{at} frame {f}";
-                var card = toast.Rect.WorldRect;
-                float scale = toast.Rect.CanvasScale;
-                if (!desc.Enabled && !body.Text.Contains(desc.Text, StringComparison.Ordinal))
-                    faults.Add($"{when}: the card leaves out its goal \"{desc.Text}\": {body.Text}");
-                int head = Math.Max(
-                    title.Enabled ? title.TextInfo.LineCount : 0,
-                    desc.Enabled ? desc.TextInfo.LineCount : 0
-                );
-                int lines = head + body.TextInfo.LineCount;
-                if (title.Enabled && title.TextInfo.LineCount > 1)
-                    faults.Add($"{when}: the title \"{title.Text}\" takes {title.TextInfo.LineCount} lines");
-                if (lines > ToastPlace.GlanceLines)
-                    faults.Add($"{when}: the card takes {lines} lines: {title.Text} / {body.Text}");
-                foreach (var part in new[] { title, desc, body })
-                    if (part.Enabled && part.FontSizeUsed * scale < 12 - 0.01f)
-                        faults.Add($"{when}: the card's {part.Object.Name} is {part.FontSizeUsed * scale:0.#} px");
-                // Every bar, name and chip over the fighters, as drawn.
-                foreach (var row in room.ceilings.Where(r => r.Object.ActiveInHierarchy))
-                foreach (var part in row.Object.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphic>(false))
-                {
-                    if (!part.Enabled || !part.Object.ActiveInHierarchy || part.Color.A <= 0.02f)
-                        continue;
-                    var drawn = part is Label words
-                        ? string.IsNullOrWhiteSpace(words.Text)
-                            ? default
-                            : ToastPlace.Words(words, part.Object.Rect.WorldRect)
-                        : part.Object.Rect.WorldRect;
-                    if (drawn.Width > 0 && drawn.Overlaps(card))
-                        faults.Add($"{when}: the card {card} lies on {part.Object.Path} {drawn}");
-                }
-                // Beside a landscape fight, not across its middle between the two fighters' rows of bars and
-                // chips, where the foe's amounts rise and the eye goes from one fighter to the other. A long goal
-                // that nothing off the middle holds in a glance's lines (the German and Vietnamese "Heavy hitter"
-                // takes five or six in the fight's corner, and beside the title more than the header's height) is
-                // laid there still, rather than as a tall column.
+                // A long goal that nothing off the middle holds in a glance's lines (the German and Vietnamese
+                // "Heavy hitter" takes five or six in the fight's corner) is laid there still, not as a tall column.
+                faults.AddRange(GlanceFaults($"{at} frame {f}", toast, room, width > height && goal != middleTaken));
+                // Where the header's band beside the title holds the card in a glance's lines, it lies there, off
+                // the fight, rather than in the fight's corner beside its buttons.
                 if (
-                    width > height
-                    && goal != middleTaken
-                    && RowsBand(room) is { Width: > 0 } band
-                    && band.Overlaps(card)
+                    besideTitle.Split(' ').Contains(goal)
+                    && !viewport.Rect.WorldRect.Contains(toast.Rect.WorldRect.Center)
                 )
-                    faults.Add($"{when}: the card {card} lies between the fighters' bars and chips {band}");
-                // Each fighter as drawn, in window pixels.
-                var pixels = Rect.FromMinMax(card.Min * scale, card.Max * scale);
-                foreach (var figure in room.fighters.Where(o => o.ActiveInHierarchy))
-                {
-                    var box = Game.Screens.Fight.FightTextRoom.DrawnFigureOf(figure);
-                    var a = room.camera!.WorldToScreenPoint(box.Min);
-                    var b = room.camera!.WorldToScreenPoint(box.Max);
-                    var shown = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
-                    if (shown.Overlaps(pixels))
-                        faults.Add($"{when}: the card {pixels} lies on {figure.Name} {shown}");
-                }
+                    faults.Add($"{at} frame {f}: the card {toast.Rect.WorldRect} lies in the fight, off the page");
                 if (faults.Count > had)
                     ScreenSteps.KeepPicture(game, $"toast-season-{language}-{width}x{height}-{season}-{goal}");
             }
@@ -809,6 +766,162 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(6)));
         game.Quit();
+    }
+
+    // Upright, a card that stood whole beside the season page's title went into the fight as the page was scrolled
+    // down to its track: in English winter at 720x1280 beside the foe's plume on seven lines, in Hebrew and English
+    // Halloween into the fight's top corner as a column of about 10 pixels, the English one without its goal; the
+    // next card, raised on the scrolled page, was laid narrow without its goal. A card once shown keeps its place
+    // while the page scrolls under it, or moves only to a place where it reads at a glance as well; the next card
+    // shows only where it reads so, and scrolled back the page's top takes it again.
+    [Theory]
+    [InlineData("EN", 720, 1280, "winter", 6)]
+    [InlineData("EN", 720, 1280, "halloween", 6)]
+    [InlineData("IW", 720, 1280, "halloween", 6)]
+    [InlineData("EN", 540, 1080, "winter", 3)]
+    [InlineData("DE", 720, 1280, "winter", 3)]
+    public void A_card_shown_on_the_season_page_keeps_its_place_as_the_page_scrolls(
+        string language,
+        int width,
+        int height,
+        string season,
+        int notches
+    )
+    {
+        using var game = StartOnSeasonPage(language, width, height, season);
+        var toast = Toast();
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var room = SceneManager.Current!.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
+        var viewport = Viewport();
+        var list = viewport
+            .GetComponentsInChildren<ScrollView>(true)
+            .First(v => v.Object.ActiveInHierarchy && viewport.Rect.WorldRect.Contains(v.Object.Rect.WorldRect.Center));
+        var runner = new DriveRunner(game, TextWriter.Null);
+        string at = $"{language} {width}x{height} {season}";
+        var faults = new List<string>();
+        bool Whole() => display.active && Alpha(toast) >= 0.5f && MathF.Abs(toast.Transform.LocalScale.X - 1) < 0.01f;
+        void Raise(string goal)
+        {
+            var reached = Achievement.Get(goal)!;
+            long before = reached.level;
+            for (int e = 3; reached.level == before && e < 300; e++)
+                reached.Set(goal == "level" ? reached.goal : new HugeNumber(1, e), true);
+        }
+        // Looks at the card on each frame it shows: at its place, or where it reads as well.
+        int shown = 0;
+        void Watch(string when, Rect place, int frames)
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                game.Frame();
+                if (!Whole())
+                    continue;
+                shown++;
+                var card = toast.Rect.WorldRect;
+                if (
+                    place.Width > 0
+                    && Vector2.Distance(card.Min, place.Min) < 1
+                    && Vector2.Distance(card.Max, place.Max) < 1
+                )
+                    continue;
+                var seen = GlanceFaults($"{at} {when} frame {f}", toast, room, false);
+                if (seen.Count > 0)
+                {
+                    faults.AddRange(seen);
+                    ScreenSteps.KeepPicture(game, $"toast-scrolled-{language}-{width}x{height}-{season}");
+                    return;
+                }
+            }
+        }
+        Raise("dealDamage");
+        Rect shownAt = default;
+        for (int f = 0; f < 150 && shownAt.Width <= 0; f++)
+        {
+            game.Frame();
+            if (Whole())
+                shownAt = toast.Rect.WorldRect;
+        }
+        Assert.True(shownAt.Width > 0, $"{at}: the card never shows whole");
+        faults.AddRange(GlanceFaults($"{at} before the scroll", toast, room, false));
+        for (int i = 0; i < notches && faults.Count == 0; i++)
+        {
+            ScreenSteps.Do(runner, $"scroll {list.Object.Path} -1");
+            Watch($"scrolled {i + 1}", shownAt, 6);
+        }
+        Watch("scrolled, at rest", shownAt, 120);
+        ScreenSteps.PutAwayToasts(game);
+        // The next card, raised on the page as it now stands, then with the page scrolled back to its top.
+        Raise("level");
+        shown = 0;
+        Watch("next card, scrolled", default, 150);
+        for (int i = 0; i < notches && faults.Count == 0; i++)
+        {
+            ScreenSteps.Do(runner, $"scroll {list.Object.Path} 1");
+            Watch($"scrolled back {i + 1}", default, 6);
+        }
+        Watch("scrolled back, at rest", default, 150);
+        if (shown == 0)
+            faults.Add($"{at}: the next card never shows whole");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(6)));
+        game.Quit();
+    }
+
+    // What keeps a card from reading at a glance where it lies now: its title on a line of its own, its goal and its
+    // reward, on no more lines than a glance takes in, in letters of 12 pixels or more, on no fighter, bar or chip;
+    // beside a landscape fight, where asked, not across its middle between the fighters' rows of bars and chips,
+    // where the foe's amounts rise and the eye goes from one fighter to the other.
+    static List<string> GlanceFaults(
+        string when,
+        SceneObject toast,
+        Game.Screens.Fight.FightTextRoom room,
+        bool offTheMiddle
+    )
+    {
+        var faults = new List<string>();
+        var title = toast.Find("Title")!.GetComponent<Label>()!;
+        var desc = toast.Find("Desc")!.GetComponent<Label>()!;
+        var body = toast.Find("Body")!.GetComponent<Label>()!;
+        var card = toast.Rect.WorldRect;
+        float scale = toast.Rect.CanvasScale;
+        if (!desc.Enabled && !body.Text.Contains(desc.Text, StringComparison.Ordinal))
+            faults.Add($"{when}: the card leaves out its goal \"{desc.Text}\": {body.Text}");
+        int head = Math.Max(title.Enabled ? title.TextInfo.LineCount : 0, desc.Enabled ? desc.TextInfo.LineCount : 0);
+        int lines = head + body.TextInfo.LineCount;
+        if (title.Enabled && title.TextInfo.LineCount > 1)
+            faults.Add($"{when}: the title \"{title.Text}\" takes {title.TextInfo.LineCount} lines");
+        if (lines > ToastPlace.GlanceLines)
+            faults.Add($"{when}: the card takes {lines} lines: {title.Text} / {body.Text}");
+        foreach (var part in new[] { title, desc, body })
+            if (part.Enabled && part.FontSizeUsed * scale < 12 - 0.01f)
+                faults.Add($"{when}: the card's {part.Object.Name} is {part.FontSizeUsed * scale:0.#} px");
+        // Every bar, name and chip over the fighters, as drawn.
+        foreach (var row in room.ceilings.Where(r => r.Object.ActiveInHierarchy))
+        foreach (var part in row.Object.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphic>(false))
+        {
+            if (!part.Enabled || !part.Object.ActiveInHierarchy || part.Color.A <= 0.02f)
+                continue;
+            var drawn = part is Label words
+                ? string.IsNullOrWhiteSpace(words.Text)
+                    ? default
+                    : ToastPlace.Words(words, part.Object.Rect.WorldRect)
+                : part.Object.Rect.WorldRect;
+            if (drawn.Width > 0 && drawn.Overlaps(card))
+                faults.Add($"{when}: the card {card} lies on {part.Object.Path} {drawn}");
+        }
+        if (offTheMiddle && RowsBand(room) is { Width: > 0 } band && band.Overlaps(card))
+            faults.Add($"{when}: the card {card} lies between the fighters' bars and chips {band}");
+        // Each fighter as drawn, in window pixels.
+        var pixels = Rect.FromMinMax(card.Min * scale, card.Max * scale);
+        foreach (var figure in room.fighters.Where(o => o.ActiveInHierarchy))
+        {
+            var box = Game.Screens.Fight.FightTextRoom.DrawnFigureOf(figure);
+            var a = room.camera!.WorldToScreenPoint(box.Min);
+            var b = room.camera!.WorldToScreenPoint(box.Max);
+            var shown = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+            if (shown.Overlaps(pixels))
+                faults.Add($"{when}: the card {pixels} lies on {figure.Name} {shown}");
+        }
+        return faults;
     }
 
     // The fighters' rows of bars and chips with the band between them, from the hero's first to the foe's last, as
@@ -831,21 +944,27 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     }
 
     // Upright the season page's header stands taller, with room beside its title for a goal's card; in a wide
-    // window the room beside a title holds no such card, and the header takes only what its title and end time need,
-    // leaving the page's rows under it higher. Turned between the two, the page takes the header it is built with
-    // there, and turned back the one it had.
+    // window the header takes only what its title and end time need (the winter one with its collection bar in the
+    // title's column, the room beside them for the card), leaving the page's rows under it higher. Turned between the
+    // two, the page takes the header it is built with there, and turned back the one it had.
     [Theory]
     [InlineData("KO", "winter")]
     [InlineData("EN", "winter")]
     [InlineData("DE", "halloween")]
     public void A_season_page_turned_takes_the_header_it_is_built_with_in_that_window(string language, string season)
     {
-        float Header() =>
-            SceneManager
+        // How far under the page's top its rows start: the winter kit wall, under the header and the collection bar.
+        float Header()
+        {
+            var page = SceneManager
                 .Current!.FindComponents<Game.Seasons.SeasonPanel>()
                 .Single(p => p.Object.ActiveInHierarchy)
-                .Object.FindChild("Header")!
-                .Rect.Rect.Height;
+                .Object;
+            var header = page.FindChild("Header")!;
+            return page.FindChild("Wall") is { } wall
+                ? header.Rect.WorldRect.YMax - wall.Rect.WorldRect.YMax
+                : header.Rect.Rect.Height;
+        }
         float Built(int w, int h)
         {
             using var fresh = StartOnSeasonPage(language, w, h, season);

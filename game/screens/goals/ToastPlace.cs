@@ -168,6 +168,17 @@ public sealed class ToastPlace : Component
         laidBehind = behind;
         GatherPage(fight, area);
         Lay(area, rtl);
+        // Upright over a season's page scrolled off its top, whose title's band is gone, a card that nothing holds
+        // whole waits out of sight, its time held, rather than show without its goal or as a column in the fight's corner, by a
+        // fighter's head: one read beside the title as the page was scrolled, or one raised on the scrolled page. It
+        // shows once the page is scrolled back, beside the title again, or once another tab opens.
+        if (!laidWhole && pageArea.Width > 0 && !Base.Ui.Responsive.Orientation.Landscape && SeasonScrolled())
+        {
+            noRoom = roomMayFree = true;
+            if (display != null)
+                display.waitsForRoom = true;
+            Fade();
+        }
         // Laid while a tab's page slides in, the card is judged against the page at rest: until then its rows pass
         // under it.
         if (Sliding && pageShown.Overlaps(Placed))
@@ -549,6 +560,7 @@ public sealed class ToastPlace : Component
             return;
         }
         laidUnder = underWindows;
+        laidWhole = whole && bestScore < float.MaxValue;
         noRoom = roomMayFree = lastResort = false;
         Use(chosen);
         if (bestScore == float.MaxValue)
@@ -609,6 +621,32 @@ public sealed class ToastPlace : Component
         Shape(best, rtl);
         if (noRoom || behind || fade != null)
             Fade();
+    }
+
+    /// <summary>Whether the card was last laid where it shows its goal, on a glance's lines, off the fighters.</summary>
+    private bool laidWhole;
+
+    // Whether the open page is a season's, its list scrolled down off its top: the one page whose header keeps a
+    // band beside its title for the card, where it shows whole when nothing else upright holds it.
+    private bool SeasonScrolled()
+    {
+        if (viewport is not { ActiveInHierarchy: true })
+            return false;
+        var shown = viewport.Rect.WorldRect;
+        foreach (var season in viewport.GetComponentsInChildren<Quillmoor.Game.Seasons.SeasonPanel>(false))
+        {
+            if (!season.Object.ActiveInHierarchy)
+                continue;
+            var center = season.Object.Rect.WorldRect.Center.X;
+            if (center < shown.XMin || center > shown.XMax)
+                continue;
+            if (season.Object.GetComponentInParent<ScrollView>() is not { Vertical: true } list)
+                continue;
+            var view = list.Object.Rect.WorldRect;
+            if (list.Content is { } content && content.Rect.Height > view.Height + 1)
+                return list.VerticalNormalizedPosition < 0.995f;
+        }
+        return false;
     }
 
     // The windows changed round a card that keeps its place: it waits, its time held, while one lies over it or

@@ -104,6 +104,8 @@ public sealed partial class ChristmasPanel
         row.AddComponent(new RtlMirror());
         headerRoom = row.AddComponent(new LayoutElement());
         var heading = ChristmasUi.Stack(row, "Heading", 0, TextAnchor.UpperLeft);
+        headingColumn = heading;
+        headingWidth = heading.AddComponent(new LayoutElement());
         var title = ChristmasUi.Text(
             Kit,
             heading,
@@ -131,6 +133,16 @@ public sealed partial class ChristmasPanel
 
     private LayoutElement? headerRoom;
 
+    // The title's column, and what keeps it as wide as its words in a wide window.
+    private SceneObject? headingColumn;
+    private LayoutElement? headingWidth;
+
+    // The collection bar: under the header upright, in a wide window in the title's column, under the end time.
+    private SceneObject? collection;
+
+    /// <summary>The room between the end time and the collection bar under it in a wide window's title column.</summary>
+    public const float WideBarGap = 12;
+
     /// <summary>
     /// Gives the header the height it has in this window: upright, room beside the title for a goal's card; in a wide
     /// window its title and end time alone. Whether the height changed.
@@ -139,10 +151,40 @@ public sealed partial class ChristmasPanel
     {
         if (headerRoom is not { IsDestroyed: false } room)
             return false;
-        float height = Base.Ui.Responsive.Orientation.Landscape ? -1 : Quillmoor.Game.Seasons.SeasonUi.HeaderHeight;
+        bool wide = Base.Ui.Responsive.Orientation.Landscape;
+        bool moved = PlaceCollection(wide);
+        float height = wide ? -1 : Quillmoor.Game.Seasons.SeasonUi.HeaderHeight;
         if (MathF.Abs(room.MinHeight - height) < 0.01f)
-            return false;
+            return moved;
         room.MinHeight = height;
+        return true;
+    }
+
+    /// <summary>
+    /// In a wide window the collection bar stands in the title's column, under the end time, as wide as the title:
+    /// beside the column the header keeps a band as tall as the title, the end time and the bar together, where a
+    /// goal's card of four lines lies beside the title rather than in the fight's corner or across its middle. The
+    /// page's rows under the header keep their place. Upright the bar has the page's width under the header.
+    /// Whether it moved.
+    /// </summary>
+    private bool PlaceCollection(bool wide)
+    {
+        if (
+            collection is not { IsDestroyed: false } bar
+            || headingColumn is not { IsDestroyed: false } column
+            || headerRoom is not { IsDestroyed: false } room
+        )
+            return false;
+        if (headingWidth is { IsDestroyed: false } keep)
+            keep.FlexibleWidth = wide ? 0 : -1;
+        if (column.GetComponent<VerticalLayoutGroup>() is { } group)
+            group.Spacing = wide ? WideBarGap : 0;
+        if (wide == (bar.Parent == column))
+            return false;
+        if (wide)
+            bar.SetParent(column);
+        else
+            bar.SetParent(Object, room.Object.SiblingIndex + 1);
         return true;
     }
 
@@ -151,6 +193,7 @@ public sealed partial class ChristmasPanel
         var owned = OwnedPieces(season);
         var total = ChristmasSkins.Pieces.Count;
         var stack = Add(ChristmasUi.Stack(Object, "Collection", 0));
+        collection = stack;
         ChristmasUi.Progress(
             Kit,
             stack,
@@ -161,6 +204,7 @@ public sealed partial class ChristmasPanel
             Txt.Get("xmas.collection", Format.Number(owned, 0), Format.Number(total, 0)),
             32
         );
+        PlaceCollection(Base.Ui.Responsive.Orientation.Landscape);
     }
 
     private void Gifts(ChristmasSeason season)
