@@ -126,18 +126,23 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     [InlineData("late", "VI")]
     [InlineData("late", "AR")]
     [InlineData("early", "EN")]
+    [InlineData("early", "FI")]
     public void The_whole_brackets_take_no_more_pages_than_the_window_needs(string save, string language)
     {
-        (int W, int H, int Pages)[] sizes =
+        // Folded away, the tab panel leaves the panels four rows a page: their two columns then fold into one rather
+        // than shrink or cut a name ("Hyökkäysnop…").
+        (int W, int H, int Pages, bool Folded)[] sizes =
         [
-            (1600, 900, 2),
-            (1024, 576, 2),
-            (1920, 1080, 2),
-            (720, 1280, 4),
-            (540, 1080, 3),
+            (1600, 900, 2, false),
+            (1024, 576, 2, false),
+            (1920, 1080, 2, false),
+            (720, 1280, 4, false),
+            (540, 1080, 3, false),
+            (1024, 576, 3, true),
+            (1600, 900, 3, true),
         ];
         var faults = new List<string>();
-        foreach (var (w, h, most) in sizes)
+        foreach (var (w, h, most, folded) in sizes)
         {
             PlantSave(save);
             using var game = ScreenSteps.StartInLanguage(
@@ -151,6 +156,14 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
             );
             var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
             game.Run(0.5);
+            if (folded)
+            {
+                ScreenSteps.ClickUncovered(
+                    game,
+                    SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!
+                );
+                game.Run(1.5);
+            }
             foreach (var fit in fits)
                 if (fit.PageCount > most)
                     faults.Add(

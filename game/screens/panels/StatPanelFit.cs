@@ -139,7 +139,8 @@ public sealed class StatPanelFit : Component
 
     private int Columns => folded ? 1 : columns;
 
-    private int RowsOnAPage => folded ? (rows.Count + columns - 1) / columns : pageRows;
+    // Folded, a page is as tall as the two columns were: all their rows, or the rows they showed a page.
+    private int RowsOnAPage => folded && pageRows == 0 ? (rows.Count + columns - 1) / columns : pageRows;
 
     private int PerPage => RowsOnAPage > 0 ? RowsOnAPage * Columns : int.MaxValue;
 
@@ -375,7 +376,7 @@ public sealed class StatPanelFit : Component
     private bool PartnerTwoLine(string stat) =>
         partner != null && partner.twoLineKey == twoLineKey && partner.twoLine.Contains(stat);
 
-    private bool Foldable => columns > 1 && pageRows == 0 && floor > 0 && rows.Count > 0;
+    private bool Foldable => columns > 1 && floor > 0 && rows.Count > 0;
 
     private bool CollectRows()
     {
@@ -687,10 +688,10 @@ public sealed class StatPanelFit : Component
             need += columnWidths[c];
         }
         float spare = (Inner - need) / count;
-        if (count == 1 && spare > padding && Wide())
+        if (count == 1 && spare > padding && (Wide() || folded))
         {
-            // One column on a window wider than 16:9 keeps its values by their names: a margin's worth more than
-            // its widest row, and the rest at the panel's two ends.
+            // One column on a window wider than 16:9, or folded from two, keeps its values by their names: a
+            // margin's worth more than its widest row, and the rest at the panel's two ends.
             outerInset = (spare - padding) / 2;
             spare = padding;
         }
