@@ -167,7 +167,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
             foreach (var fit in fits)
                 if (fit.PageCount > most)
                     faults.Add(
-                        $"{w}x{h}: {fit.PageCount} pages, rows of two lines at "
+                        $"{w}x{h}{(folded ? " folded" : "")}: {fit.PageCount} pages, rows of two lines at "
                             + string.Join(",", Enumerable.Range(0, fit.RowCount).Where(fit.IsSplit))
                     );
             for (int page = 0; page < fits.Max(f => f.PageCount); page++)
@@ -183,7 +183,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                         / MathF.Max(1e-3f, label.Object.Rect.Rect.Height);
                     if (label.FontSizeUsed < UI.FontFloor - 0.01f || px < 12 - 0.05f || label.IsTruncated)
                         faults.Add(
-                            $"{w}x{h}: \"{label.Text.Replace('\n', '/')}\" at {label.FontSizeUsed} ({px:0.#} px){(label.IsTruncated ? ", cut" : "")}"
+                            $"{w}x{h}{(folded ? " folded" : "")}: \"{label.Text.Replace('\n', '/')}\" at {label.FontSizeUsed} ({px:0.#} px){(label.IsTruncated ? ", cut" : "")}"
                         );
                 }
                 foreach (var fit in fits)
