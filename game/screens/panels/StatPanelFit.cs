@@ -688,10 +688,11 @@ public sealed class StatPanelFit : Component
             need += columnWidths[c];
         }
         float spare = (Inner - need) / count;
-        if (count == 1 && spare > padding && (Wide() || folded))
+        if (count == 1 && spare > padding && (Wide() || (folded && pageRows > 0)))
         {
-            // One column on a window wider than 16:9, or folded from two, keeps its values by their names: a
-            // margin's worth more than its widest row, and the rest at the panel's two ends.
+            // One column on a window wider than 16:9, or folded from two beside the folded tab panel (as wide as
+            // the fight), keeps its values by their names: a margin's worth more than its widest row, and the rest
+            // at the panel's two ends.
             outerInset = (spare - padding) / 2;
             spare = padding;
         }
