@@ -114,6 +114,87 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         game.Quit();
     }
 
+    // The whole brackets once cost a page: every rate put its bracket under its number as soon as one had to, and a
+    // page held only as many rows as two columns had. Now only a row whose own widest text has no room takes a second
+    // line, and where rows a little closer together save a page the page holds them: beside the fight two pages at
+    // every 16:9 size, upright three or four, on the early save as on the late one, at the theme's floor or larger
+    // and never under 12 px, nothing cut.
+    [Theory]
+    [InlineData("late", "EN")]
+    [InlineData("late", "DE")]
+    [InlineData("late", "FI")]
+    [InlineData("late", "VI")]
+    [InlineData("late", "AR")]
+    [InlineData("early", "EN")]
+    [InlineData("early", "FI")]
+    public void The_whole_brackets_take_no_more_pages_than_the_window_needs(string save, string language)
+    {
+        // Folded away, the tab panel leaves the panels four rows a page: their two columns then fold into one rather
+        // than shrink or cut a name ("Hyökkäysnop…").
+        (int W, int H, int Pages, bool Folded)[] sizes =
+        [
+            (1600, 900, 2, false),
+            (1024, 576, 2, false),
+            (1920, 1080, 2, false),
+            (720, 1280, 4, false),
+            (540, 1080, 3, false),
+            (1024, 576, 3, true),
+            (1600, 900, 3, true),
+        ];
+        var faults = new List<string>();
+        foreach (var (w, h, most, folded) in sizes)
+        {
+            PlantSave(save);
+            using var game = ScreenSteps.StartInLanguage(
+                options with
+                {
+                    Platform = PlatformKind.Desktop,
+                    Width = w,
+                    Height = h,
+                },
+                language
+            );
+            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            game.Run(0.5);
+            if (folded)
+            {
+                ScreenSteps.ClickUncovered(
+                    game,
+                    SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!
+                );
+                game.Run(1.5);
+            }
+            foreach (var fit in fits)
+                if (fit.PageCount > most)
+                    faults.Add(
+                        $"{w}x{h}{(folded ? " folded" : "")}: {fit.PageCount} pages, rows of two lines at "
+                            + string.Join(",", Enumerable.Range(0, fit.RowCount).Where(fit.IsSplit))
+                    );
+            for (int page = 0; page < fits.Max(f => f.PageCount); page++)
+            {
+                foreach (var fit in fits)
+                foreach (var row in fit.container!.statDisplays.Where(r => r.ActiveInHierarchy))
+                foreach (var label in row.GetComponentsInChildren<Label>())
+                {
+                    float px =
+                        label.FontSizeUsed
+                        * label.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor
+                        * label.Object.Rect.WorldRect.Height
+                        / MathF.Max(1e-3f, label.Object.Rect.Rect.Height);
+                    if (label.FontSizeUsed < UI.FontFloor - 0.01f || px < 12 - 0.05f || label.IsTruncated)
+                        faults.Add(
+                            $"{w}x{h}{(folded ? " folded" : "")}: \"{label.Text.Replace('\n', '/')}\" at {label.FontSizeUsed} ({px:0.#} px){(label.IsTruncated ? ", cut" : "")}"
+                        );
+                }
+                foreach (var fit in fits)
+                    fit.NextPage();
+                game.Run(0.3);
+            }
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, $"{save} {language}:\n" + string.Join("\n", faults.Distinct().Take(20)));
+    }
+
     // The late fight changes foe every few seconds, and with each foe the lengths of the values. Over a minute of it
     // the panels' pages stay as they were laid for the window: the same count, the same rows on each, the hero's and
     // the foe's alike page by page, no page left with a row or two; and every value on every page drawn whole and

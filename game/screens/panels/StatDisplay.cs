@@ -61,20 +61,11 @@ public sealed class StatDisplay : Component
     }
 
     /// <summary>
-    /// The value text as the row draws it, its bracketed part tinted. A right-to-left row draws its value at the
-    /// panel's outer edge: there the bracket is written first, so that it comes out on the value's inner side,
-    /// toward the stat's name, and each value starts where the values of the rows without a bracket start.
+    /// The value text as the row draws it, its bracketed part tinted. Right to left it reads as the rest of its row
+    /// does: the number first, at its right, toward the stat's name, and the bracket after it to its left, its own
+    /// words and figures right to left too ("(ث/8.21) 148").
     /// </summary>
-    public static string Shown(string value, string colorTag, bool rtl)
-    {
-        int open = rtl ? value.IndexOf(" (", StringComparison.Ordinal) : -1;
-        if (open < 0)
-            return Tinted(value, colorTag);
-        var bracket = value[(open + 1)..];
-        if (colorTag.Length > 0)
-            bracket = colorTag + bracket + "</color>";
-        return bracket + " " + value[..open];
-    }
+    public static string Shown(string value, string colorTag, bool rtl) => Tinted(value, colorTag);
 
     /// <summary>The value, and after it a rate's own text in brackets: "12 (Hit chance: 97%)".</summary>
     public static string ValueText(CharacterStat stat)

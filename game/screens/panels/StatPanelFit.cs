@@ -139,7 +139,8 @@ public sealed class StatPanelFit : Component
 
     private int Columns => folded ? 1 : columns;
 
-    private int RowsOnAPage => folded ? (rows.Count + columns - 1) / columns : pageRows;
+    // Folded, a page is as tall as the two columns were: all their rows, or the rows they showed a page.
+    private int RowsOnAPage => folded && pageRows == 0 ? (rows.Count + columns - 1) / columns : pageRows;
 
     private int PerPage => RowsOnAPage > 0 ? RowsOnAPage * Columns : int.MaxValue;
 
@@ -166,12 +167,39 @@ public sealed class StatPanelFit : Component
             return;
         }
         // As few pages as the rows need, and those filled evenly: a page that held a row or two while the others
-        // were full read as a stray.
+        // were full read as a stray. Where rows a little closer together put the rows on fewer pages, a page's
+        // height holds that many more places.
+        pitch = rowHeight;
         int least = Deal(perPage);
+        if (perPage != int.MaxValue && least > 1 && rowHeight > LeastRowHeight)
+        {
+            int closer = (int)(perPage * rowHeight / LeastRowHeight + 0.01f);
+            int fewer = Deal(closer);
+            if (fewer < least)
+            {
+                perPage = closer;
+                least = fewer;
+                pitch = RowsOnAPage * rowHeight / closer;
+            }
+            else
+                Deal(perPage);
+        }
         if (perPage != int.MaxValue && least > 1)
             DealEvenly(perPage, least);
         pages = rows.Count > 0 ? rows[^1].page + 1 : 1;
     }
+
+    /// <summary>
+    /// The least height of a row in one column of pages: a line of text and a little air. Rows come this close only
+    /// where it saves a page.
+    /// </summary>
+    public const float LeastRowHeight = 36;
+
+    // The height of a place in the rows as laid now: the shape's own, or less where that saves a page.
+    private float pitch = 56;
+
+    /// <summary>The height of one place of the rows as laid now (a row of two lines takes two).</summary>
+    public float Pitch => Columns > 1 ? rowHeight : pitch;
 
     // Deals the rows in order over this many pages, none over perPage places, so that the emptiest page holds as
     // much as it can: for each first rows and pages, the best least page, and where its last page starts.
@@ -336,8 +364,8 @@ public sealed class StatPanelFit : Component
     private (float, bool, float, int, float, int) foldKey;
 
     // The stats whose brackets, at their widest, have no room on the number's line, for the room and size they
-    // were decided at. While any is, every rate of both panels draws its bracket on a second line: the two panels
-    // then hold the same rows on each page, and a panel's pages never change count with the foe.
+    // were decided at. Those rows of both panels draw their brackets on a second line: the two panels then hold the
+    // same rows on each page, and a panel's pages never change count with the foe.
     private readonly HashSet<string> twoLine = [];
     private (float, float) twoLineKey = (-1, -1);
 
@@ -345,9 +373,10 @@ public sealed class StatPanelFit : Component
     private int laidVersion,
         partnerVersion = -1;
 
-    private bool PartnerTwoLine() => partner != null && partner.twoLineKey == twoLineKey && partner.twoLine.Count > 0;
+    private bool PartnerTwoLine(string stat) =>
+        partner != null && partner.twoLineKey == twoLineKey && partner.twoLine.Contains(stat);
 
-    private bool Foldable => columns > 1 && pageRows == 0 && floor > 0 && rows.Count > 0;
+    private bool Foldable => columns > 1 && floor > 0 && rows.Count > 0;
 
     private bool CollectRows()
     {
@@ -455,12 +484,12 @@ public sealed class StatPanelFit : Component
             }
             if (twoLine.Count != before)
                 laidVersion++;
-            // Once one rate's bracket needs a line of its own, every rate's goes there: a foe's block that grows
-            // to many decimals then finds its row already laid, and the rates read alike down the panel.
-            bool split = twoLine.Count > 0 || PartnerTwoLine();
+            // Only a row whose own widest text has no room puts its bracket under its number; both panels of the
+            // pair put the same rows there, so that they hold the same rows on each page.
             foreach (var r in rows)
             {
-                r.split = split && r.bracketUnit > 0;
+                r.split =
+                    r.bracketUnit > 0 && r.display.stat?.name is { } n && (twoLine.Contains(n) || PartnerTwoLine(n));
                 any |= r.split;
             }
             if (any)
@@ -474,7 +503,7 @@ public sealed class StatPanelFit : Component
         {
             float lines = label.GetPreferredValues("8\n8").Y / label.FontSize;
             if (lines > 0)
-                fit = MathF.Min(fit, MathF.Floor(2 * rowHeight / lines * 2) / 2);
+                fit = MathF.Min(fit, MathF.Floor(2 * Pitch / lines * 2) / 2);
         }
         fit = Math.Clamp(fit, least, Largest);
         laidColumns = Columns;
@@ -615,9 +644,7 @@ public sealed class StatPanelFit : Component
     private float Largest =>
         MathF.Max(
             laidLeast,
-            (Columns > 1 || folded) && Wide()
-                ? MathF.Max(maxSize, MathF.Floor(rowHeight * WideTextShare * 2) / 2)
-                : maxSize
+            (Columns > 1 || folded) && Wide() ? MathF.Max(maxSize, MathF.Floor(Pitch * WideTextShare * 2) / 2) : maxSize
         );
 
     // On a window wider than 16:9 the width the columns do not need, even with larger text, stands at the panel's
@@ -661,10 +688,11 @@ public sealed class StatPanelFit : Component
             need += columnWidths[c];
         }
         float spare = (Inner - need) / count;
-        if (count == 1 && spare > padding && Wide())
+        if (count == 1 && spare > padding && (Wide() || (folded && pageRows > 0)))
         {
-            // One column on a window wider than 16:9 keeps its values by their names: a margin's worth more than
-            // its widest row, and the rest at the panel's two ends.
+            // One column on a window wider than 16:9, or folded from two beside the folded tab panel (as wide as
+            // the fight), keeps its values by their names: a margin's worth more than its widest row, and the rest
+            // at the panel's two ends.
             outerInset = (spare - padding) / 2;
             spare = padding;
         }
@@ -722,12 +750,12 @@ public sealed class StatPanelFit : Component
         for (int c = 0; c < column; c++)
             x += columnWidths[c] + columnGap + middleGap;
         float cell = columnWidths[column];
-        float height = rowHeight * r.Slots;
+        float height = Pitch * r.Slots;
         var rect = r.display.Object.Rect;
         // Right to left, the first column stands on the right and each row reads from its icon on the right.
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(rtl ? 1 : 0, 1);
         rect.SizeDelta = new Vector2(cell, height);
-        rect.AnchoredPosition = new Vector2(rtl ? -x : x, -padding - line * rowHeight);
+        rect.AnchoredPosition = new Vector2(rtl ? -x : x, -padding - line * Pitch);
         if (name == null || value == null)
             return;
         name.FontSize = size;

@@ -11,10 +11,9 @@ using Quillmoor.Game.Screens.Panels;
 namespace Quillmoor.Game.Tests.Screens;
 
 /// <summary>
-/// The Arabic stat rows as they are drawn: the value starts the text at its left, at the row's outer edge where the
-/// values of the rows without a bracket start too, so that the panel's values share one column; its bracketed
-/// chance or rate stands whole to its right, toward the stat's name, whatever the size of the value (plain, with a
-/// suffix, in powers of ten, negative) and whether the bracket holds an Arabic word or figures alone.
+/// The Arabic stat rows as they are drawn: right to left as the rest of the row, the value at the text's right,
+/// toward the stat's name, and its bracketed chance or rate whole to its left, whatever the size of the value
+/// (plain, with a suffix, in powers of ten, negative) and whether the bracket holds an Arabic word or figures alone.
 /// </summary>
 public sealed partial class ArabicStatRowsTests : ScreenScene
 {
@@ -74,13 +73,13 @@ public sealed partial class ArabicStatRowsTests : ScreenScene
         int open = text.IndexOf(" (", StringComparison.Ordinal);
         var value = open < 0 ? text : text[..open];
         var plain = value.Replace(" ", "");
-        if (!drawn.StartsWith(plain, StringComparison.Ordinal))
-            return $"the value {plain} does not start the row's text at its left";
+        if (!drawn.EndsWith(plain, StringComparison.Ordinal))
+            return $"the value {plain} does not end the row's text at its right";
         if (open < 0)
             return null;
-        var bracket = drawn[plain.Length..];
+        var bracket = drawn[..^plain.Length];
         if (bracket.Length < 2 || bracket[0] != '(' || bracket[^1] != ')' || bracket[1..^1].IndexOfAny(['(', ')']) >= 0)
-            return $"the bracket is not whole at the value's right ({bracket})";
+            return $"the bracket is not whole at the value's left ({bracket})";
         foreach (Match m in Number().Matches(text[(open + 2)..^1]))
             if (!bracket.Contains(m.Value, StringComparison.Ordinal))
                 return $"the bracket's number {m.Value} is not whole";
@@ -88,7 +87,7 @@ public sealed partial class ArabicStatRowsTests : ScreenScene
     }
 
     [Fact]
-    public void Every_arabic_stat_row_starts_with_its_value_at_the_left_and_its_bracket_whole_at_its_right()
+    public void Every_arabic_stat_row_reads_right_to_left_its_value_at_the_right_and_its_bracket_whole_at_its_left()
     {
         Files.Add("I18n/ar.txt", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "I18n", "ar.txt")));
         Label label = null!;

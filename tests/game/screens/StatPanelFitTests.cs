@@ -186,7 +186,10 @@ public sealed class StatPanelFitTests : ScreenScene
         Assert.True(fit.IsSplit(index));
         Assert.True(fit.Size >= fit.floor, $"text of {fit.Size}");
         Assert.Equal(StatDisplay.ValueText(fighter.hit).Replace(" (", "\n("), Plain(hit.valueText!.Text));
-        Assert.Equal(2 * FighterHudBuilder.PortraitRowHeight, hit.Object.Rect.SizeDelta.Y);
+        // Two places of the page's rows: the shape's own height, or as close as a line and its air where that
+        // saves a page.
+        Assert.InRange(fit.Pitch, StatPanelFit.LeastRowHeight, FighterHudBuilder.PortraitRowHeight);
+        Assert.Equal(2 * fit.Pitch, hit.Object.Rect.SizeDelta.Y);
         var nameBox = hit.nameText!.Object.Rect.WorldRect;
         var valueBox = hit.valueText.Object.Rect.WorldRect;
         Assert.True(nameBox.YMin >= valueBox.Center.Y - 0.5f, "the name stands under the number's line");
@@ -207,10 +210,10 @@ public sealed class StatPanelFitTests : ScreenScene
             fit.NextPage();
             Step(2);
         }
-        // A shorter bracket keeps the row as it is while the panel keeps its width, so that its pages stay; on a
-        // new width with room for one line the bracket comes back beside its number.
+        // A shorter figure in the same words keeps the row as it is while the panel keeps its width, so that its
+        // pages stay; on a new width with room for one line the bracket comes back beside its number.
         int pages = fit.PageCount;
-        fighter.hit.formatFunc = () => "97%";
+        fighter.hit.formatFunc = () => "Hit chance against this foe: 5%";
         hit.Redraw();
         Step(2);
         Assert.True(fit.IsSplit(index));
