@@ -21,13 +21,17 @@ public static class PowerPages
     public const float TabHeight = 80;
 
     /// <summary>
-    /// The padlock of a page that is still locked is the tab's own mark: it stands behind the caption, as tall as the
-    /// tab less <see cref="TabLockInset"/> at each end, so it reads at a glance however long the caption. It takes none
-    /// of the caption's width and leaves it on the line of its neighbours'.
+    /// The padlock of a page that is still locked is the tab's own mark: it stands behind the caption, from
+    /// <see cref="TabLockInset"/> under the tab's top down to <see cref="TabLockFoot"/> of its height, so it reads at a
+    /// glance however long the caption. It takes none of the caption's width and leaves it on the line of its
+    /// neighbours'. <see cref="TabLockSize"/> is the widest it may be drawn; the picture keeps its shape.
     /// </summary>
-    public const float TabLockSize = 80;
+    public const float TabLockSize = 120;
 
     public const float TabLockInset = 3;
+
+    /// <summary>Where the padlock's box ends over the tab's foot, as a share of the tab's height.</summary>
+    public const float TabLockFoot = 0.26f;
 
     /// <summary>
     /// The padlock's shade: a step up from the window's face, dark enough that the caption's muted letters keep
@@ -85,10 +89,13 @@ public static class PowerPages
             var padlock = Kit.Icon("Lock", "UI/Padlock", TabLockSize, TabLockColor);
             tab.Children.Add(padlock);
             padlock.SetAsFirstSibling();
-            padlock.Rect.AnchorMin = new Vector2(0.5f, 0);
+            // Hung from the tab's top so that its body, the lower two thirds of the picture, stands on the caption's
+            // line and its shackle rises over the letters.
+            padlock.Rect.AnchorMin = new Vector2(0.5f, TabLockFoot);
             padlock.Rect.AnchorMax = new Vector2(0.5f, 1);
-            padlock.Rect.Pivot = new Vector2(0.5f, 0.5f);
-            padlock.Rect.SizeDelta = new Vector2(TabLockSize, -2 * TabLockInset);
+            padlock.Rect.Pivot = new Vector2(0.5f, 1);
+            padlock.Rect.OffsetMin = new Vector2(-TabLockSize / 2, 0);
+            padlock.Rect.OffsetMax = new Vector2(TabLockSize / 2, -TabLockInset);
             tab.AddComponent(new Base.Ui.Locks.LockButton { lockId = lockId, lockImage = padlock });
             tab.AddComponent(new LockedTabHint { lockId = lockId });
         }

@@ -52,7 +52,7 @@ public sealed class PowerPagesTests : ScreenScene
         var tab = row.FindChild("AutoPickTab")!.Rect.WorldRect;
         Assert.True(padlock.ActiveSelf);
         var lockRect = padlock.Rect.WorldRect;
-        Assert.True(lockRect.Height >= 0.9f * tab.Height, $"a padlock of {lockRect.Height} in a tab of {tab.Height}");
+        Assert.True(lockRect.Height >= 0.7f * tab.Height, $"a padlock of {lockRect.Height} in a tab of {tab.Height}");
         Assert.True(lockRect.YMax <= tab.YMax && lockRect.YMin >= tab.YMin);
         Assert.Equal(tab.Center.X, lockRect.Center.X, 0.01f);
         Assert.True(padlock.SiblingIndex < locked.Object.SiblingIndex, "the padlock is drawn over the caption");
