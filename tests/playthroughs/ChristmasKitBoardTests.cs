@@ -238,8 +238,8 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
     }
 
     // Each rarity's name hangs under its tile in a pill no wider than the tile, its letters 12 px or more, in
-    // every language the game ships. A word too long for its tile even in the least letters ("Legendaarinen" in the
-    // smallest window) stays centred under it and keeps well clear of the next tile's name.
+    // every language the game ships, and well clear of the next tile's name. A word too long for its tile even in
+    // the least letters ("Legendaarinen" in the smallest window, 2.4 px past each side) widens the tiles.
     [Theory]
     [InlineData(1024, 576)]
     [InlineData(540, 1080)]
@@ -266,8 +266,7 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
                     .GetComponentInChildren<Quillmoor.Engine.Text.Label>()!;
                 var t = LandscapeCamera.ScreenRect(tile.Rect);
                 float px = label.FontSizeUsed * label.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
-                bool least = px < 12.05f;
-                if ((p.XMin < t.XMin - 0.5f || p.XMax > t.XMax + 0.5f) && !least)
+                if (p.XMin < t.XMin - 0.5f || p.XMax > t.XMax + 0.5f)
                     faults.Add($"{code} \"{label.Text}\": its pill {p} runs past its tile {t} in {px:0.#} px letters");
                 // Clear of the neighbours' names by a third of the gap between the tiles at least.
                 if (i > 0)

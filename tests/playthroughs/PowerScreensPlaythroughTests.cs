@@ -433,51 +433,68 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         Pass(game, faults, $"reroll-bar-{language}-{w}x{h}");
     }
 
-    [Fact]
+    // A page behind a lock wears a padlock as its tab's own mark: drawn behind its caption, as tall as the tab less a
+    // little, so it reads at a glance (it was a padlock of about 10 px over a caption pushed 6 px down). It takes no
+    // width from any caption and moves none off the row's one line, in every language, landscape and upright.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(1600, 900)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Every_locked_page_shows_its_lock_in_the_same_place_over_its_centred_caption()
+    public void Every_locked_page_wears_a_padlock_that_reads_at_a_glance_behind_its_caption_on_the_row_s_line(
+        int w,
+        int h
+    )
     {
-        using var game = ScreenSteps.StartFresh(options);
+        using var game = StartInLanguage(options with { Width = w, Height = h }, "EN");
         var runner = new DriveRunner(game, TextWriter.Null);
         Do(runner, "key Escape");
         game.Run(0.3);
         Do(runner, "click MainCanvas/Fight/TopBar/Menu/Powers");
         game.Run(0.6);
-        var tabs = Find("SettingsCanvas/Windows/powerModal/Body/Tabs").Children.Where(t => t.ActiveSelf).ToList();
-        var locks = tabs.Select(t => (tab: t, padlock: t.FindChild("Lock")))
-            .Where(x => x.padlock?.ActiveSelf == true)
-            .ToList();
-        // A new game has the rotation, auto-pick and keep pages still shut.
-        Assert.True(locks.Count >= 3, locks.Count + " locked pages");
+        var row = Find("SettingsCanvas/Windows/powerModal/Body/Tabs");
+        float scale = row.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
         var faults = new List<string>();
-        var sizes = new HashSet<float>();
-        foreach (var (tab, padlock) in locks)
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
         {
-            var t = tab.Rect.WorldRect;
-            var l = padlock!.Rect.WorldRect;
-            var down = t.YMax - l.YMax;
-            if (Math.Abs(l.Center.X - t.Center.X) > 0.5f || down < 0 || down > 12)
-                faults.Add(
-                    $"{tab.Name}: the lock stands {l.Center.X - t.Center.X:0.#} off the middle, {down:0.#} down"
-                );
-            var label = tab.FindChild("Text")!.GetComponent<Label>()!;
-            var caption = label.Object.Rect.WorldRect;
-            if (Math.Abs(caption.Center.X - t.Center.X) > 0.5f)
-                faults.Add($"{tab.Name}: the caption is off the middle by {caption.Center.X - t.Center.X:0.#}");
-            // The letters' tops, the cap height over the middle of the line, stay under the lock.
-            var scale = caption.Height / label.Object.Rect.Rect.Height;
-            if (caption.Center.Y + 0.37f * label.FontSizeUsed * scale > l.YMin)
-                faults.Add($"{tab.Name}: the caption's letters reach under the lock");
-            sizes.Add(MathF.Round(label.FontSizeUsed, 2));
+            Base.Shell.Localisation.I18n.SetLanguage(code);
+            game.Run(0.3);
+            var tabs = row.Children.Where(t => t.ActiveSelf).ToList();
+            var locked = tabs.Where(t => t.FindChild("Lock") is { ActiveSelf: true }).ToList();
+            // A new game has the rotation, auto-pick and keep pages still shut.
+            if (locked.Count < 3)
+                faults.Add($"{code}: {locked.Count} locked pages");
+            Label Caption(SceneObject t) => t.FindChild("Text")!.GetComponent<Label>()!;
+            var sizes = tabs.Select(t => MathF.Round(Caption(t).FontSizeUsed * scale, 2)).Distinct().ToList();
+            if (sizes.Count != 1)
+                faults.Add($"{code}: the captions stand at {string.Join(", ", sizes)} px");
+            var lines = tabs.Select(t => MathF.Round(Caption(t).Object.Rect.WorldRect.Center.Y, 1)).Distinct().ToList();
+            if (lines.Count != 1)
+                faults.Add($"{code}: the captions stand on the lines {string.Join(", ", lines)}");
+            foreach (var tab in locked)
+            {
+                var padlock = tab.FindChild("Lock")!;
+                var t = tab.Rect.WorldRect;
+                var l = padlock.Rect.WorldRect;
+                float drawn = l.Height * scale;
+                if (drawn < 24)
+                    faults.Add($"{code} {tab.Name}: a padlock of {drawn:0.#} px");
+                if (
+                    l.XMin < t.XMin - 0.5f
+                    || l.XMax > t.XMax + 0.5f
+                    || l.YMin < t.YMin - 0.5f
+                    || l.YMax > t.YMax + 0.5f
+                )
+                    faults.Add($"{code} {tab.Name}: the padlock {l} reaches out of its tab {t}");
+                if (Math.Abs(l.Center.X - t.Center.X) > 0.5f)
+                    faults.Add($"{code} {tab.Name}: the padlock stands {l.Center.X - t.Center.X:0.#} off the middle");
+                if (padlock.SiblingIndex > Caption(tab).Object.SiblingIndex)
+                    faults.Add($"{code} {tab.Name}: the padlock is drawn over its caption");
+            }
         }
-        // A lock takes no width from its caption, so the locked pages' captions stand at the open pages' size.
-        foreach (var open in tabs.Where(t => t.FindChild("Lock") is not { ActiveSelf: true }))
-            sizes.Add(MathF.Round(open.FindChild("Text")!.GetComponent<Label>()!.FontSizeUsed, 2));
-        if (sizes.Count != 1)
-            faults.Add("the captions stand at " + string.Join(", ", sizes) + " units");
-        Assert.Empty(faults);
-        game.Quit();
-        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        Base.Shell.Localisation.I18n.SetLanguage("en");
+        Pass(game, faults, $"locked-tabs-{w}x{h}");
     }
 
     // Upright the five tabs share one size, fitted to the longest caption: the Hungarian "Auto-választás" shrank

@@ -556,4 +556,88 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         );
         game.Quit();
     }
+
+    // The language list scrolls by whole rows and gave no sign that more followed: it looked like the whole list.
+    // While rows lie past its top or its foot, a caret pointing that way stands at the end of the edge row (at the
+    // left, read from the right), 24 px or more, clear of every name; at either end of the list its sign goes.
+    [Theory]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("SV", 720, 1280)]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("IN", 1024, 576)]
+    [InlineData("IW", 1600, 900)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_language_list_signs_the_rows_past_its_top_and_its_foot(string language, int width, int height)
+    {
+        using var game = OpenSettings(language, width, height);
+        var size = $"{language} {width}x{height}";
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click " + List + ProfileSettings.LanguageRowName + "/Setting_language/Dropdown");
+        var dropdown = Find(List + ProfileSettings.LanguageRowName + "/Setting_language/Dropdown")
+            .GetComponent<Dropdown>()!;
+        Assert.True(dropdown.IsExpanded, size + ": the list did not open");
+        game.Frame();
+        var list = dropdown.ListObject!;
+        var view = list.GetComponent<ScrollView>()!;
+        var rows = view.Content!.Object.Children.ToList();
+        var above = list.FindChild("MoreAbove");
+        var below = list.FindChild("MoreBelow");
+        Assert.True(above != null && below != null, size + ": the list has no signs of more rows");
+        float scale = list.GetComponentInParent<Canvas>()!.ScaleFactor;
+        bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+        var faults = new List<string>();
+        var edge = list.Rect.WorldRect;
+        void Look(string when)
+        {
+            float y = view.Content.AnchoredPosition.Y;
+            float hidden = view.Content.Rect.Height - edge.Height;
+            if (above!.ActiveInHierarchy != y > 0.5f)
+                faults.Add(
+                    $"{when}: {(y > 0.5f ? "rows lie above and no sign says so" : "a sign of rows above the first")}"
+                );
+            if (below!.ActiveInHierarchy != y < hidden - 0.5f)
+                faults.Add(
+                    $"{when}: {(y < hidden - 0.5f ? "rows lie below and no sign says so" : "a sign of rows under the last")}"
+                );
+            foreach (var sign in new[] { above, below }.Where(s => s.ActiveInHierarchy))
+            {
+                var r = sign.Rect.WorldRect;
+                if (r.Height * scale < 24 - 0.05f)
+                    faults.Add($"{when}: {sign.Name} is {r.Height * scale:0.#} px");
+                if (r.XMin < edge.XMin || r.XMax > edge.XMax || r.YMin < edge.YMin || r.YMax > edge.YMax)
+                    faults.Add($"{when}: {sign.Name} {r} stands out of the list {edge}");
+                if (rtl ? r.Center.X > edge.Center.X : r.Center.X < edge.Center.X)
+                    faults.Add($"{when}: {sign.Name} stands at the side the names start from");
+                foreach (var row in rows)
+                {
+                    var label = row.GetComponentInChildren<Label>()!;
+                    var box = label.Object.Rect.WorldRect;
+                    // A name that takes two lines beside a sign fills its box's width at most.
+                    float wide = MathF.Min(box.Width, label.PreferredWidth * label.FontSizeUsed / label.FontSize);
+                    float from = rtl ? box.XMax - wide : box.XMin;
+                    bool crosses = from < r.XMax && from + wide > r.XMin && box.YMin < r.YMax && box.YMax > r.YMin;
+                    if (crosses && row.Rect.WorldRect.Overlaps(edge))
+                        faults.Add($"{when}: {sign.Name} lies over \"{label.Text}\"");
+                }
+            }
+        }
+        Look("opened");
+        var at = Pixel(list);
+        Input.Push(new PointerMoved(at));
+        game.Frame();
+        foreach (var (turn, end) in new[] { (1, "at the top"), (-1, "at the foot") })
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                Input.Push(new WheelScrolled(at, new Vector2(0, turn)));
+                game.Frame();
+                Look("turned " + (turn > 0 ? "up" : "down"));
+            }
+            Look(end);
+        }
+        if (faults.Count > 0)
+            ScreenSteps.KeepPicture(game, $"language-list-signs-{language}-{width}x{height}");
+        Assert.True(faults.Count == 0, size + ":\n" + string.Join("\n", faults.Distinct()));
+        game.Quit();
+    }
 }

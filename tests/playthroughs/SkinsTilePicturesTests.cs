@@ -308,6 +308,67 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
     }
 
+    // A locked piece's plate word shrank to fit its plate: Finnish "Legendaarinen" to 7.9 px and Ukrainian
+    // "Легендарний" to 8.6 px at 1024x576. Every plate word reads at 12 px or more, whole and inside its tile.
+    [Theory]
+    [InlineData("FI", 1024, 576)]
+    [InlineData("UK", 1024, 576)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("HU", 1024, 576)]
+    [InlineData("FI", 540, 1080)]
+    [InlineData("RU", 540, 1080)]
+    [InlineData("UK", 720, 1280)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("VI", 1280, 720)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_plate_word_reads_at_12_px_or_more_inside_its_tile(string language, int width, int height)
+    {
+        var (game, modal, owner) = OpenDark(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Now = new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc),
+            },
+            language
+        );
+        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var faults = new List<string>();
+        int plates = 0;
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(0.2);
+            foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children).Where(t => t.ActiveSelf))
+            {
+                if (tile.FindChild("Source")?.GetComponentInChildren<Engine.Text.Label>() is not { } word)
+                    continue;
+                plates++;
+                var where = $"{slot}/{tile.Name} \"{word.Text}\"";
+                float px = word.FontSizeUsed * scale;
+                if (px < 12 - 0.05f)
+                    faults.Add($"{where} at {px:0.#} px");
+                if (word.TextInfo.CharacterCount > 0 && word.TextInfo.Characters.Any(c => c.Character == '\u2026'))
+                    faults.Add($"{where} is cut");
+                var box = tile.Rect.WorldRect;
+                var ink = word.Object.Rect.WorldRect;
+                float wide = word.PreferredWidth * word.FontSizeUsed / MathF.Max(1, word.FontSizeMax);
+                if (wide > box.Width - 0.5f || ink.YMin < box.YMin - 0.5f || ink.YMax > box.YMax + 0.5f)
+                    faults.Add($"{where}: {wide * scale:0.#} px of letters in a tile of {box.Width * scale:0.#} px");
+            }
+        }
+        if (faults.Count > 0)
+        {
+            modal.ShowTab(Skins.Slots[0]);
+            game.Run(0.2);
+            ScreenSteps.KeepPicture(game, $"skins-plates-{language}-{width}x{height}");
+        }
+        Stop(game, owner);
+        Assert.True(plates > 0, "no locked piece with a plate");
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
     private const float LeastPlateGapPixels = 3;
 
     private const float LeastShare = 0.75f,

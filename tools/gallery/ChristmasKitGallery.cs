@@ -143,6 +143,7 @@ public static class ChristmasKitGallery
             0,
             (int)MathF.Ceiling(K.BadgeSize + nameGap)
         );
+        var names = new List<(SceneObject Tile, Label Name)>();
         foreach (var rarity in Enum.GetValues<ChristmasRarity>())
         {
             var piece = ChristmasSkins.PiecesOf(rarity).FirstOrDefault(p => ChristmasPopupLayout.SlotOf(p) != null);
@@ -158,7 +159,7 @@ public static class ChristmasKitGallery
                 new Vector2(1, 0),
                 K.BadgeSize
             );
-            FitUnderTile(nameLabel, TileSize, LeastNamePixels / canvas.ScaleFactor);
+            names.Add((tile.Object, nameLabel));
             var name = nameLabel.Object.Parent!.Rect;
             name.Pivot = new Vector2(0.5f, 1);
             name.AnchorMin = name.AnchorMax = new Vector2(0.5f, 0);
@@ -179,6 +180,7 @@ public static class ChristmasKitGallery
                     break;
             }
         }
+        WidenForNames(tiles, names, S(TileGap), LeastNamePixels / canvas.ScaleFactor);
         // Upright with its rows one under another, the bars and buttons would take the height the figures need: the
         // two bars then share a row, and the buttons and the prices another, wherever their words fit side by side.
         bool paired = tall && !columns;
@@ -288,6 +290,32 @@ public static class ChristmasKitGallery
         foreach (var child in row.Children.ToList())
             child.SetParent(stack, at++);
         row.DestroyImmediate();
+    }
+
+    // A name that would not fit its tile even in the least letters with the least margins ("Legendaarinen" in the
+    // smallest window) widens every tile alike by what it lacks, taken from the gaps between them so the row keeps
+    // its width; the gaps keep a third of their size at least. Then each name fits its tile.
+    static void WidenForNames(SceneObject row, List<(SceneObject Tile, Label Name)> names, float gap, float leastSize)
+    {
+        float need = TileSize;
+        foreach (var (_, label) in names)
+        {
+            float wide = label.GetPreferredValues(label.Text).X * leastSize / MathF.Max(1, label.FontSize);
+            need = MathF.Max(need, MathF.Ceiling(wide + 2 * LeastNamePad + 1));
+        }
+        int gaps = Math.Max(1, names.Count - 1);
+        float width = MathF.Min(need, TileSize + (gap - gap / 3) * gaps / names.Count);
+        if (width > TileSize)
+        {
+            row.GetComponent<HorizontalLayoutGroup>()!.Spacing = gap - (width - TileSize) * names.Count / gaps;
+            foreach (var (tile, _) in names)
+            {
+                ChristmasUi.Size(tile, width, TileSize);
+                tile.Rect.SizeDelta = new Vector2(width, TileSize);
+            }
+        }
+        foreach (var (_, label) in names)
+            FitUnderTile(label, width, leastSize);
     }
 
     // A rarity's name keeps inside its tile's width: a long word ("Legendaarinen") takes narrower margins first,

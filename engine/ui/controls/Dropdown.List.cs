@@ -109,11 +109,48 @@ public sealed partial class Dropdown
             );
             c.AnchoredPosition = new Vector2(0, first * row);
         }
+        if (MoreSign != null && height < total)
+        {
+            var above = MoreSign(true);
+            above.SetParent(_list);
+            var below = MoreSign(false);
+            below.SetParent(_list);
+            _list.AddComponent(new MoreRowsSigns(c, above, below)).Refresh();
+        }
         _marked = -1;
         Mark(System.Math.Clamp(_value, 0, Options.Count - 1));
         BackKey.PushTaker(_backTaker);
         // The keys go to the open list, however it was opened.
         Select();
+    }
+
+    /// <summary>Shows the list's signs of more rows at the edges past which rows lie hidden, as it scrolls.</summary>
+    private sealed class MoreRowsSigns(RectTransform content, SceneObject above, SceneObject below) : Component
+    {
+        protected internal override void OnLateFrame() => Refresh();
+
+        protected internal override void OnEnable() => GetComponent<ScrollView>()?.OnValueChanged.AddListener(Moved);
+
+        protected internal override void OnDisable() =>
+            GetComponent<ScrollView>()?.OnValueChanged.RemoveListener(Moved);
+
+        // The signs follow the list in the frame it moves, whichever of the two looks first.
+        private void Moved(Vector2 _) => Refresh();
+
+        public void Refresh()
+        {
+            float y = content.AnchoredPosition.Y;
+            float hidden = content.SizeDelta.Y - Rect.Rect.Height;
+            // Half a unit either way is the edge itself: a list stopped on its first or last row shows no sign there.
+            Show(above, y > 0.5f);
+            Show(below, y < hidden - 0.5f);
+        }
+
+        static void Show(SceneObject sign, bool shown)
+        {
+            if (SceneObject.IsAlive(sign) && sign.ActiveSelf != shown)
+                sign.SetActive(shown);
+        }
     }
 
     private void Mark(int row)

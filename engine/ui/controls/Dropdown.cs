@@ -44,6 +44,12 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler, IKeyDow
     /// </summary>
     public float MaxListHeight { get; set; } = 300f;
 
+    /// <summary>
+    /// Builds the sign that more rows lie hidden past the open list's top (true) or its foot (false), placed by the
+    /// builder inside the list's rectangle. A list that scrolls shows each sign while rows lie past its edge.
+    /// </summary>
+    public Func<bool, SceneObject>? MoreSign { get; set; }
+
     /// <summary>The room between the dropdown and its open list, in canvas units.</summary>
     public float ListGap { get; set; }
 

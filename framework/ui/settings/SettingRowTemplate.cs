@@ -160,6 +160,45 @@ public static class SettingRowTemplate
     private const string CaretPicture = "UI/DropdownCaret";
     const float CaretSize = 32;
 
+    /// <summary>The height of a row of an open list.</summary>
+    const float ListRowHeight = 72;
+
+    /// <summary>The signs of more rows: their size and how far in from the list's end side they stand.</summary>
+    const float MoreSignSize = 56,
+        MoreSignInset = 14;
+
+    /// <summary>
+    /// A sign that more rows lie past the open list's top (up) or foot: the caret, pointing up or down, on a disc of
+    /// the list's own colour, at the end of the edge row on the side a line ends (the left, read from the right).
+    /// </summary>
+    static SceneObject MoreSign(bool up)
+    {
+        var sign = new SceneObject(up ? "MoreAbove" : "MoreBelow")
+        {
+            Components =
+            {
+                new RoundedRect { Color = GameColors.Surface, Radius = MoreSignSize / 2 },
+            },
+        };
+        bool rtl = RtlText.UiIsRtl;
+        var r = sign.Rect;
+        r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(rtl ? 0 : 1, up ? 1 : 0);
+        r.SizeDelta = new Vector2(MoreSignSize, MoreSignSize);
+        // Centred on the edge row.
+        float middle = (ListRowHeight - MoreSignSize) / 2;
+        r.AnchoredPosition = new Vector2(rtl ? MoreSignInset : -MoreSignInset, up ? -middle : middle);
+        var caret = Kit.Icon("Caret", CaretPicture, MoreSignSize - 8, GameColors.Text);
+        sign.Children.Add(caret);
+        caret.Rect.AnchorMin = caret.Rect.AnchorMax = caret.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        if (up)
+            caret.Rect.LocalScale = new Vector2(1, -1);
+        sign.AddComponent(new RoomBesideSign { up = up });
+        return sign;
+    }
+
+    /// <summary>How far a list row's name stands in from the row's sides.</summary>
+    const float ListTextInset = 24;
+
     static SceneObject DropdownControl()
     {
         var back = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ChipRadius };
@@ -171,7 +210,7 @@ public static class SettingRowTemplate
             ItemTemplate = (option, i) =>
             {
                 var item = Kit.Surface("Item" + i, GameColors.Raised, 0);
-                item.Rect.SizeDelta = new Vector2(0, 72);
+                item.Rect.SizeDelta = new Vector2(0, ListRowHeight);
                 var label = Kit.TextObject("Text", option.Text, UI.FontBody, GameColors.Text);
                 label.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
                 // Every option lines up on the side the interface reads from, whatever way its own text runs: a
@@ -179,10 +218,13 @@ public static class SettingRowTemplate
                 label.GetComponent<Label>()!.Alignment = RtlText.UiIsRtl ? TextAlignment.Right : TextAlignment.Left;
                 item.Children.Add(label);
                 label.Rect.StretchToParent();
-                label.Rect.OffsetMin = new Vector2(24, 0);
-                label.Rect.OffsetMax = new Vector2(-24, 0);
+                label.Rect.OffsetMin = new Vector2(ListTextInset, 0);
+                label.Rect.OffsetMax = new Vector2(-ListTextInset, 0);
                 return item;
             },
+            // A list that scrolls shows a caret at the end of its first row while rows lie above it, and at the end
+            // of its last row while rows lie below: the box's own caret, pointing the way there is more to see.
+            MoreSign = MoreSign,
             // The row the keys stand on (the chosen one as the list opens) shows in the selection's colour.
             ShowMark = (row, marked) =>
             {
@@ -224,6 +266,85 @@ public static class SettingRowTemplate
         o.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         o.SetActive(false);
         return o;
+    }
+
+    /// <summary>
+    /// Keeps the names of the rows a sign of more rows stands on clear of it: a name long enough to reach the sign
+    /// ("Bahasa Indonesia") gives up the sign's room at its end and takes two lines there, and has its whole row back
+    /// once the sign moves off it or goes. Shorter names are left as they stand.
+    /// </summary>
+    public sealed class RoomBesideSign : Component
+    {
+        readonly List<RectTransform> narrowed = [];
+
+        /// <summary>Whether the sign stands at the list's top (rows above) or at its foot.</summary>
+        public bool up;
+
+        ScrollView? scroll;
+
+        // The rows under the sign are found from where the list is scrolled to, each frame and as soon as the list
+        // moves, so the room is made before the frame's layout, in the frame the rows arrive.
+        protected override void OnEnable()
+        {
+            scroll = Object.Parent?.GetComponent<ScrollView>();
+            scroll?.OnValueChanged.AddListener(Moved);
+            // Shown again as the list moves off its end: the row it now stands on gives room at once.
+            OnLateFrame();
+        }
+
+        void Moved(Vector2 _) => OnLateFrame();
+
+        protected override void OnLateFrame()
+        {
+            if (Object.Parent is not { } list || list.FindChild("Content")?.Rect is not { } content)
+                return;
+            float y = content.AnchoredPosition.Y;
+            float margin = (ListRowHeight - MoreSignSize) / 2;
+            float from = up ? y + margin : y + list.Rect.SizeDelta.Y - margin - MoreSignSize;
+            float to = from + MoreSignSize;
+            var under = new List<RectTransform>();
+            foreach (var row in content.Object.Children)
+            {
+                float top = -row.Rect.AnchoredPosition.Y;
+                if (top < to && top + row.Rect.SizeDelta.Y > from && row.FindChild("Text")?.Rect is { } text)
+                    if (ReachesSign(text, row.Rect.Rect.Width))
+                        under.Add(text);
+            }
+            if (under.SequenceEqual(narrowed))
+                return;
+            Restore();
+            float end = MoreSignInset + MoreSignSize + 8;
+            foreach (var text in under)
+            {
+                if (RtlText.UiIsRtl)
+                    text.OffsetMin = text.OffsetMin with { X = end };
+                else
+                    text.OffsetMax = text.OffsetMax with { X = -end };
+                narrowed.Add(text);
+            }
+        }
+
+        // Whether a row's name, at its whole width, runs into the sign's room at the row's end.
+        static bool ReachesSign(RectTransform text, float rowWidth) =>
+            text.Object.GetComponent<Label>() is { } label
+            && label.GetPreferredValues(label.Text).X > rowWidth - ListTextInset - (MoreSignInset + MoreSignSize + 8);
+
+        protected override void OnDisable()
+        {
+            scroll?.OnValueChanged.RemoveListener(Moved);
+            Restore();
+        }
+
+        void Restore()
+        {
+            foreach (var text in narrowed)
+                if (SceneObject.IsAlive(text.Object))
+                {
+                    text.OffsetMin = text.OffsetMin with { X = ListTextInset };
+                    text.OffsetMax = text.OffsetMax with { X = -ListTextInset };
+                }
+            narrowed.Clear();
+        }
     }
 }
 

@@ -152,6 +152,10 @@ public sealed partial class SkinsModal
         word.Object.AddComponent(
             new Shadow { EffectColor = Color.Black with { A = 0.8f }, EffectDistance = new Vector2(0, -2) }
         );
+        // Its letters keep their least size on the smallest tiles; a word too long for the line takes two.
+        var fit = OutfitTileFit.On(tile);
+        fit.plateWord = new PlateWord(word, o.Rect, text);
+        fit.Fit();
     }
 
     /// <summary>The source word's strip: the tile's slate darkened, so that every source's colour reads on it.</summary>
@@ -162,7 +166,7 @@ public sealed partial class SkinsModal
     /// at both sides, and the strip's corner radius.
     /// </summary>
     public const float WordGap = 7,
-        WordSide = 12,
+        WordSide = 6,
         FootRadius = 12;
 
     // The strip along a tile's foot, inside its edge, where a locked set's source or a piece's price is written.

@@ -454,13 +454,15 @@ public sealed class PowerListTests : ScreenScene
         Assert.All(unlocks, b => Assert.False(b.Interactable));
     }
 
-    // A page behind a lock must look shut, not merely carry a small padlock: its caption is dimmer than an open
-    // page's resting caption, and takes that caption's colour once the lock opens.
+    // A page behind a lock must look shut, not merely carry a small padlock: it wears a padlock behind its caption,
+    // and the caption still reads over it (a dimmer caption faded into the padlock). Once the lock opens the padlock
+    // goes and the caption has an open page's resting colour.
     [Fact]
-    public void A_locked_page_button_reads_dimmer_than_an_open_one_until_its_lock_opens()
+    public void A_locked_page_button_wears_its_padlock_under_a_caption_that_reads_until_its_lock_opens()
     {
         Quillmoor.Engine.Text.Label? open = null,
             locked = null;
+        SceneObject? padlock = null;
         Open(s =>
         {
             var canvas = AddCanvas(s);
@@ -473,12 +475,16 @@ public sealed class PowerListTests : ScreenScene
             PowerPages.Page(pages, row, "Rotation", "rotation", lockId: "tabLockTest");
             open = row.FindChild("DexTab")!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>();
             locked = row.FindChild("RotationTab")!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>();
+            padlock = row.FindChild("RotationTab")!.FindChild("Lock");
         });
         Step(2);
+        Assert.True(padlock!.ActiveSelf);
+        Assert.Equal(PowerPages.TabLockColor, padlock.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Color);
+        Assert.True(Base.Ui.Theme.UiColor.Contrast(locked!.Color, PowerPages.TabLockColor) >= 4.5f);
         Assert.Equal(Base.Ui.Theme.GameColors.TextMuted, open!.Color);
-        Assert.Equal(Base.Ui.Theme.GameColors.TextDim, locked!.Color);
         Lock.Get("tabLockTest").Unlock();
         Step(2);
+        Assert.False(padlock.ActiveSelf);
         Assert.Equal(Base.Ui.Theme.GameColors.TextMuted, locked.Color);
     }
 

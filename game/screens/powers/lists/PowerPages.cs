@@ -21,15 +21,23 @@ public static class PowerPages
     public const float TabHeight = 80;
 
     /// <summary>
-    /// The padlock of a page that is still locked, and how far it stands down from its button's top edge. It sits
-    /// over the caption, so it can be as large as the other icons without taking any of the caption's width.
+    /// The padlock of a page that is still locked is the tab's own mark: it stands behind the caption, from
+    /// <see cref="TabLockInset"/> under the tab's top down to <see cref="TabLockFoot"/> of its height, so it reads at a
+    /// glance however long the caption. It takes none of the caption's width and leaves it on the line of its
+    /// neighbours'. <see cref="TabLockSize"/> is the widest it may be drawn; the picture keeps its shape.
     /// </summary>
-    public const float TabLockSize = 34;
+    public const float TabLockSize = 120;
 
     public const float TabLockInset = 3;
 
-    /// <summary>How far a locked page's caption moves down, to stand clear under its padlock.</summary>
-    public const float TabLockedCaptionDrop = 13;
+    /// <summary>Where the padlock's box ends over the tab's foot, as a share of the tab's height.</summary>
+    public const float TabLockFoot = 0.26f;
+
+    /// <summary>
+    /// The padlock's shade: a step up from the window's face, dark enough that the caption's muted letters keep
+    /// 4.7:1 where they cross it.
+    /// </summary>
+    public static readonly Color TabLockColor = Color.FromHex("#43464E");
 
     /// <summary>Puts the page buttons on top of the body and returns the area under them for the pages.</summary>
     public static SceneObject Tabs(SceneObject body, out SceneObject row)
@@ -75,15 +83,19 @@ public static class PowerPages
         PowerCardParts.OneLine(tab.FindChild("Text")!.GetComponent<Label>()!);
         row.GetComponent<TabCaptionSize>()?.Add(tab.FindChild("Text")!.GetComponent<Label>()!);
         row.Children.Add(tab);
-        // A page behind a lock keeps its button greyed out, with the lock picture, until the lock opens. The lock
-        // stands centred over the caption, which moves down under it and keeps the button's whole width, so a
-        // locked page's caption is as large as its neighbours' in every language.
+        // A page behind a lock keeps its button shut, with the lock picture behind its caption, until the lock opens.
         if (lockId != null)
         {
-            var padlock = Kit.Icon("Lock", "UI/Padlock", TabLockSize, GameColors.TextMuted);
+            var padlock = Kit.Icon("Lock", "UI/Padlock", TabLockSize, TabLockColor);
             tab.Children.Add(padlock);
-            padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(0.5f, 1);
-            padlock.Rect.AnchoredPosition = new Vector2(0, -TabLockInset);
+            padlock.SetAsFirstSibling();
+            // Hung from the tab's top so that its body, the lower two thirds of the picture, stands on the caption's
+            // line and its shackle rises over the letters.
+            padlock.Rect.AnchorMin = new Vector2(0.5f, TabLockFoot);
+            padlock.Rect.AnchorMax = new Vector2(0.5f, 1);
+            padlock.Rect.Pivot = new Vector2(0.5f, 1);
+            padlock.Rect.OffsetMin = new Vector2(-TabLockSize / 2, 0);
+            padlock.Rect.OffsetMax = new Vector2(TabLockSize / 2, -TabLockInset);
             tab.AddComponent(new Base.Ui.Locks.LockButton { lockId = lockId, lockImage = padlock });
             tab.AddComponent(new LockedTabHint { lockId = lockId });
         }
@@ -305,26 +317,22 @@ public sealed class PageTabLook : Component
     public RoundedRect shape = null!;
     public Label? caption;
 
-    /// <summary>The padlock of a page behind a lock; the caption keeps clear of it only while it shows.</summary>
+    /// <summary>The padlock of a page behind a lock, drawn behind its caption while the lock holds.</summary>
     public SceneObject? padlock;
     bool? shown;
     bool? shownLocked;
-    bool? cleared;
-    Vector2 captionMin,
-        captionMax;
 
     public static Color BoxColor(bool open) =>
         open ? Kit.Brighten(GameColors.Selected) : GameColors.Raised.WithAlpha(0);
 
-    /// <summary>The caption's colour: bright on the open page, muted on the others, dim while a lock keeps it shut.</summary>
-    public static Color CaptionColor(bool open, bool locked) =>
-        open ? GameColors.Text
-        : locked ? GameColors.TextDim
-        : GameColors.TextMuted;
+    /// <summary>
+    /// The caption's colour: bright on the open page, muted on the others. A shut page's caption keeps the muted
+    /// colour too: the padlock behind it says it is shut, and a dimmer word would fade into the padlock.
+    /// </summary>
+    public static Color CaptionColor(bool open) => open ? GameColors.Text : GameColors.TextMuted;
 
     protected override void OnFrame()
     {
-        KeepClearOfPadlock();
         // Pages also open from code (a new offer, a dot's target), so the look follows the page, not the clicks.
         bool open = page.ActiveSelf;
         bool locked = padlock != null && padlock.ActiveSelf;
@@ -334,31 +342,8 @@ public sealed class PageTabLook : Component
         shownLocked = locked;
         shape.Color = BoxColor(open);
         if (caption != null)
-            caption.Color = CaptionColor(open, locked);
+            caption.Color = CaptionColor(open);
         // The button's tint takes the new colour as its base at once, or a fade still under way would paint over it.
         GetComponent<Button>()?.Refresh();
-    }
-
-    /// <summary>
-    /// While the padlock shows, the caption stands lower by the padlock's room, under it; once the page opens it
-    /// goes back to the middle of its button, where its neighbours' stand.
-    /// </summary>
-    void KeepClearOfPadlock()
-    {
-        if (padlock == null || caption == null)
-            return;
-        bool locked = padlock.ActiveSelf;
-        if (cleared == locked)
-            return;
-        var rect = caption.Object.Rect;
-        if (cleared == null)
-        {
-            captionMin = rect.OffsetMin;
-            captionMax = rect.OffsetMax;
-        }
-        cleared = locked;
-        var drop = new Vector2(0, locked ? PowerPages.TabLockedCaptionDrop : 0);
-        rect.OffsetMin = captionMin - drop;
-        rect.OffsetMax = captionMax - drop;
     }
 }

@@ -23,11 +23,10 @@ public sealed class PowerPagesTests : ScreenScene
         Base.Shell.Localisation.I18n.SetLanguage("en");
     }
 
-    // A page behind a lock shows a padlock as large as the other icons over its caption, clear of its letters, and
-    // takes none of its width: the row's one caption size is the same locked and opened, and once the lock opens the
-    // caption stands in the middle, like its neighbours.
+    // A page behind a lock wears a padlock behind its caption, nearly as tall as its tab, and takes none of the
+    // caption's width: the row's one caption size and line are the same locked and opened.
     [Fact]
-    public void A_locked_page_shows_a_large_padlock_without_shrinking_the_captions()
+    public void A_locked_page_wears_a_large_padlock_behind_its_caption_without_moving_or_shrinking_it()
     {
         Engine.Scene.Scene? scene = null;
         Open(s => scene = s);
@@ -53,14 +52,12 @@ public sealed class PowerPagesTests : ScreenScene
         var tab = row.FindChild("AutoPickTab")!.Rect.WorldRect;
         Assert.True(padlock.ActiveSelf);
         var lockRect = padlock.Rect.WorldRect;
-        Assert.True(lockRect.Height >= 32, $"a padlock of {lockRect.Height} units does not read at a glance");
-        Assert.True(lockRect.YMax <= tab.YMax && lockRect.XMin >= tab.XMin && lockRect.XMax <= tab.XMax);
-        // The letters' tops (the cap height over the middle of the line) stay under the padlock.
-        var capTop = locked.Object.Rect.WorldRect.Center.Y + 0.37f * locked.FontSizeUsed;
-        Assert.True(capTop <= lockRect.YMin, $"the caption's letters reach {capTop}, the padlock {lockRect.YMin}");
-        var lettersFoot = locked.Object.Rect.WorldRect.Center.Y - 0.6f * locked.FontSizeUsed;
-        Assert.True(lettersFoot >= tab.YMin, $"the caption's letters reach {lettersFoot} under the tab {tab.YMin}");
+        Assert.True(lockRect.Height >= 0.7f * tab.Height, $"a padlock of {lockRect.Height} in a tab of {tab.Height}");
+        Assert.True(lockRect.YMax <= tab.YMax && lockRect.YMin >= tab.YMin);
+        Assert.Equal(tab.Center.X, lockRect.Center.X, 0.01f);
+        Assert.True(padlock.SiblingIndex < locked.Object.SiblingIndex, "the padlock is drawn over the caption");
         Assert.Equal(open.Object.Rect.Rect.Width, locked.Object.Rect.Rect.Width, 0.01f);
+        Assert.Equal(open.Object.Rect.WorldRect.Center.Y, locked.Object.Rect.WorldRect.Center.Y, 0.01f);
         var sizeLocked = open.FontSizeUsed;
         Assert.Equal(sizeLocked, locked.FontSizeUsed, 0.01f);
 

@@ -1,0 +1,90 @@
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+
+namespace Quillmoor.Game.Screens.Wardrobe;
+
+/// <summary>
+/// A locked tile's source word on its plate, kept at <see cref="LeastPixels"/> or more on screen: a word that does
+/// not fit its plate's line at that size ("Legendaarinen" on the wide grid's small tiles) breaks onto a second line
+/// where a syllable starts, with a hyphen, and the plate grows by that line; its tile's picture stands above it.
+/// </summary>
+public sealed class PlateWord(Label label, RectTransform plate, string text)
+{
+    /// <summary>The least size of a plate's letters on screen.</summary>
+    public const float LeastPixels = 12;
+
+    /// <summary>How much taller than one line's plate the plate stands now, in the tile's units.</summary>
+    public float Extra { get; private set; }
+
+    float fitted = -1;
+    float fittedWidth = -1;
+
+    /// <summary>Fits the word to the plate at this canvas scale; returns how much the plate grew over one line.</summary>
+    public float Fit(float canvasScale)
+    {
+        float room = plate.Rect.Width - 2 * SkinsModal.WordSide;
+        if (canvasScale <= 0 || room <= 0 || !Component.IsAlive(label))
+            return Extra;
+        if (fitted == canvasScale && fittedWidth == room)
+            return Extra;
+        fitted = canvasScale;
+        fittedWidth = room;
+        float least = MathF.Min(SkinsModal.SourceSize, LeastPixels / canvasScale);
+        label.FontSizeMin = MathF.Max(SkinsModal.SourceSize * 0.6f, least);
+        float full = label.FontSize;
+        float Wide(string s, float size) => label.GetPreferredValues(s).X * size / MathF.Max(1, full);
+        string shown = text;
+        if (Wide(text, least) > room && Split(text, s => Wide(s, least) <= room) is { } split)
+            shown = split;
+        bool two = shown.Contains('\n');
+        label.Text = shown;
+        label.Wrap = TextWrap.NoWrap;
+        Extra = two ? MathF.Ceiling(least * LineShare) : 0;
+        plate.SizeDelta = plate.SizeDelta with { Y = SkinsModal.SourceHeight + Extra };
+        return Extra;
+    }
+
+    /// <summary>A second line's height over its letters' size.</summary>
+    const float LineShare = 1.2f;
+
+    const string Vowels = "aeiouyäöåæøéèêëáíóúőűüâîôûàùòìāēīōū" + "аеёиоуыэюяіїє";
+
+    static bool IsVowel(char c) => Vowels.Contains(char.ToLowerInvariant(c));
+
+    /// <summary>
+    /// The word in two lines that each fit, broken where a syllable starts (before a consonant that a vowel follows,
+    /// each part holding a vowel, the second three letters or more), as evenly as the breaks allow; a text of several
+    /// words breaks at a space instead. None when no break fits.
+    /// </summary>
+    public static string? Split(string text, Func<string, bool> fits)
+    {
+        string? best = null;
+        float bestBalance = float.MaxValue;
+        void Try(string first, string second, int at)
+        {
+            if (!fits(first) || !fits(second))
+                return;
+            float balance = MathF.Abs(text.Length / 2f - at);
+            if (balance < bestBalance)
+                (best, bestBalance) = (first + "\n" + second, balance);
+        }
+        if (text.Contains(' '))
+        {
+            for (int i = 1; i < text.Length - 1; i++)
+                if (text[i] == ' ')
+                    Try(text[..i], text[(i + 1)..], i);
+            return best;
+        }
+        for (int i = 2; i < text.Length - 2; i++)
+        {
+            if (!char.IsLetter(text[i]) || IsVowel(text[i]) || !IsVowel(text[i + 1]))
+                continue;
+            string first = text[..i],
+                second = text[i..];
+            if (!first.Any(IsVowel) || second.Length < 3 || !char.IsLetter(text[i - 1]))
+                continue;
+            Try(first + "-", second, i);
+        }
+        return best;
+    }
+}
