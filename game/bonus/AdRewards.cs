@@ -74,6 +74,35 @@ public static class AdRewards
         Quillmoor.Game.Screens.Bonus.PrizePopup.Dress(PopupHolder.Popup(ReceivedText(id, amount)), id);
     }
 
-    private static string ReceivedText(string id, HugeNumber amount) =>
-        Txt.Get("youReceived") + " " + Format.Number(amount, 2, true) + " " + Txt.Get("currency." + id);
+    /// <summary>
+    /// The line a prize's popup says: one sentence of the language's own with a place for the figure, so that
+    /// each language puts the amount and the currency where its grammar wants them, in the case that amount takes
+    /// ("Du hast 1.1 Erfahrung erhalten", "Ты получил 1.1 опыта"). A currency without its own sentence is named
+    /// after the figure.
+    /// </summary>
+    public static string ReceivedText(string id, HugeNumber amount)
+    {
+        var shown = Format.Number(amount, 2, true);
+        var key = id switch
+        {
+            "exp" => "bonus.receivedExp",
+            "gold" => "bonus.receivedGold",
+            "gems" => "bonus.receivedGems",
+            "timeEnergy" => "bonus.receivedTimeEnergy",
+            "blood" => "bonus.receivedBlood",
+            _ => "",
+        };
+        if (key.Length == 0 || !Txt.Exists(key))
+            return Txt.Get("youReceived") + " " + shown + " " + Txt.Get("currency." + id);
+        // The form is chosen for the figure as it reads, so "1.1" is a fraction even when the sum was 1.1004.
+        var read = double.TryParse(
+            shown,
+            System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out var n
+        )
+            ? n
+            : amount.ToDouble();
+        return Txt.GetPlural(key, read, shown);
+    }
 }

@@ -580,7 +580,9 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
             .Game.Goals.Achievements.Achievement.achievements.SelectMany(a => a.rewards)
             .Select(r => Host.powerHandler!.Get(r.param))
             .First(p => p != null && !p.rotation)!;
-        Assert.EndsWith(" " + Txt.Get("toUnlock"), PowerDisplay.LockedPopupText(reward));
+        var locked = PowerDisplay.LockedPopupText(reward);
+        Assert.EndsWith(" to unlock it.", locked);
+        Assert.DoesNotContain(". to unlock", locked);
 
         // After an update the notes wait in the launch queue and show once the screen is free.
         Store.SetItem(ChangelogPopup.VersionKey, "0.0.1");

@@ -34,14 +34,47 @@ public static partial class I18n
     private static string GlueOneLetterWords(string text, Regex word) =>
         text.Contains(' ') ? word.Replace(text, "\u00A0") : text;
 
-    // The language's own texts in a language that keeps one-letter words with the next.
+    /// <summary>
+    /// Languages whose words made with a hyphenated particle are never split at that hyphen: Russian "кто-то",
+    /// "когда-нибудь", "когда-либо", "кое-что", Ukrainian "будь-який", "хто-небудь", "казна-що". A word joiner after
+    /// the hyphen keeps the word on one line; other hyphens still break.
+    /// </summary>
+    private static readonly Dictionary<string, Func<Regex>> ParticleWordsStayWhole = new(StringComparer.Ordinal)
+    {
+        ["ru"] = RussianParticleHyphen,
+        ["uk"] = UkrainianParticleHyphen,
+    };
+
+    [GeneratedRegex(
+        @"(?<=\p{L})-(?=(?:то|нибудь|либо|ка|таки)(?!\p{L}))|(?<=(?<!\p{L})(?:[Кк]о[ей]))-(?=\p{L})",
+        RegexOptions.CultureInvariant
+    )]
+    private static partial Regex RussianParticleHyphen();
+
+    [GeneratedRegex(
+        @"(?<=\p{L})-(?=(?:небудь|то|бо|таки)(?!\p{L}))|(?<=(?<!\p{L})(?:[Бб]удь|[Кк]азна|[Хх]тозна))-(?=\p{L})",
+        RegexOptions.CultureInvariant
+    )]
+    private static partial Regex UkrainianParticleHyphen();
+
+    /// <summary>A text with each particle's hyphen followed by a word joiner, so no line breaks there.</summary>
+    public static string KeepParticleWordsWhole(string text, string lang) =>
+        ParticleWordsStayWhole.TryGetValue(lang, out var hyphen) && text.Contains('-')
+            ? hyphen().Replace(text, "-\u2060")
+            : text;
+
+    // The language's own texts in a language that keeps one-letter words with the next, or its particle words whole.
     private static void GlueOneLetterWords(string lang, Dictionary<string, string> fields, HashSet<string> keys)
     {
-        if (!OneLetterWordsGoDown.TryGetValue(lang, out var words))
+        var glued = OneLetterWordsGoDown.TryGetValue(lang, out var words) ? words() : null;
+        if (glued == null && !ParticleWordsStayWhole.ContainsKey(lang))
             return;
-        var word = words();
         foreach (var key in keys)
             if (fields.TryGetValue(key, out var value))
-                fields[key] = GlueOneLetterWords(value, word);
+            {
+                if (glued != null)
+                    value = GlueOneLetterWords(value, glued);
+                fields[key] = KeepParticleWordsWhole(value, lang);
+            }
     }
 }

@@ -59,9 +59,19 @@ public sealed class HintBubbleRoom
             if (cx > 0 || cy > 0)
                 room.neighbours.Add([cx, cy]);
         }
+        // Nor does it grow onto a figure of its own panel (the burglar on the roof, the snowman): it stops a little
+        // short of what the figure draws, where the bubble at its own size is clear of it along one axis.
+        var own = PanelOf(data, bubble);
+        if (own != null)
+            foreach (var f in FigureInks(data, own, end))
+            {
+                var cx = Reach(x, left, right, f[0] - FigureMargin, f[1] + FigureMargin);
+                var cy = Reach(y, down, up, f[2] - FigureMargin, f[3] + FigureMargin);
+                if (cx > 0 || cy > 0)
+                    room.neighbours.Add([cx, cy]);
+            }
         // Nor does it grow over a gutter onto another panel's ink, which runs as far outside the outline as inside:
         // there it would read as that panel's speech.
-        var own = PanelOf(data, bubble);
         foreach (var panel in data.panels)
         {
             if (panel == own || Inked(data, panel) is not { } o)
@@ -72,6 +82,64 @@ public sealed class HintBubbleRoom
                 room.neighbours.Add([cx, cy]);
         }
         return room;
+    }
+
+    /// <summary>How far a grown bubble keeps from a figure's drawing, in page units.</summary>
+    public const double FigureMargin = 4;
+
+    /// <summary>
+    /// [left, right, bottom, top] of what each figure of a panel draws at a time, in the bubbles' units (from the
+    /// page's middle, y up), as the panel's camera shows it then.
+    /// </summary>
+    public static IEnumerable<double[]> FigureInks(HintData data, HintPanel panel, double t)
+    {
+        double left = panel.box[0],
+            top = panel.box[1],
+            w = panel.box[2] - left,
+            h = panel.box[3] - top;
+        var camX = CameraValue(data, panel, HintProp.X, panel.camX, t);
+        var camY = CameraValue(data, panel, HintProp.Y, panel.camY, t);
+        var size = CameraValue(data, panel, HintProp.Size, panel.camSize, t);
+        if (!(size > 0))
+            yield break;
+        var scale = h / (2 * size);
+        foreach (var n in panel.nodes)
+        {
+            if (n.spriteData is not { ink: { } ink } s || !(s.ppu > 0))
+                continue;
+            var sx = Value(data, n, HintProp.Sx, t);
+            var sy = Value(data, n, HintProp.Sy, t);
+            var nx = Value(data, n, HintProp.X, t);
+            var ny = Value(data, n, HintProp.Y, t);
+            // The picture's pixels about its pivot, in the panel's units; a mirrored scale swaps the sides.
+            double a = (ink[0] - s.pivotX * s.width) / s.ppu * sx,
+                b = (ink[2] - s.pivotX * s.width) / s.ppu * sx,
+                c = (s.height * (1 - s.pivotY) - ink[3]) / s.ppu * sy,
+                d = (s.height * (1 - s.pivotY) - ink[1]) / s.ppu * sy;
+            double x0 = left + w / 2 + (nx + Math.Min(a, b) - camX) * scale - data.pageWidth / 2.0,
+                x1 = left + w / 2 + (nx + Math.Max(a, b) - camX) * scale - data.pageWidth / 2.0,
+                y0 = data.pageHeight / 2.0 - (top + h / 2 - (ny + Math.Min(c, d) - camY) * scale),
+                y1 = data.pageHeight / 2.0 - (top + h / 2 - (ny + Math.Max(c, d) - camY) * scale);
+            yield return [x0, x1, y0, y1];
+        }
+    }
+
+    // A panel camera's property at a time from the page's own tracks.
+    private static double CameraValue(HintData data, HintPanel panel, HintProp prop, double rest, double t)
+    {
+        var path = panel.id + "/cam";
+        var value = rest;
+        var adds = 0.0;
+        foreach (var tr in data.tracks)
+        {
+            if (tr.prop != prop || tr.path != path)
+                continue;
+            if (tr.add)
+                adds += HintTrackEval.Evaluate(tr, t);
+            else
+                value = HintTrackEval.Evaluate(tr, t);
+        }
+        return value + adds;
     }
 
     /// <summary>How far inside a panel's outline its ink reaches, in page units.</summary>

@@ -13,6 +13,12 @@ public sealed class HintSprite
     public int width;
     public int height;
 
+    /// <summary>
+    /// For a figure: left, top, right and bottom of what it draws, in the picture's pixels from its top left corner.
+    /// Speech bubbles grow no further than up to it. Null for a picture bubbles may cover (a backdrop, a prop).
+    /// </summary>
+    public double[]? ink;
+
     /// <summary>The game resource path of the picture, without its extension.</summary>
     public string ResourcePath(int hint)
     {

@@ -129,7 +129,7 @@ public static class TimeTravelTab
     {
         var page = new SceneObject("Travel");
         var column = PageParts.ScrollColumn(page);
-        var (titleHolder, title) = PageParts.TitleRow(column, "PageTitle", Txt.Get("home.timeTravelTab"), TitleRow);
+        var (titleHolder, title) = PageParts.TitleRow(column, "PageTitle", Txt.Get("home.timeTravelHeading"), TitleRow);
         // The row's top margin puts the title's middle where every page's title has it.
         var padding = titleHolder.GetComponent<VerticalLayoutGroup>()!.Padding;
         titleHolder.GetComponent<VerticalLayoutGroup>()!.Padding = new RectOffset(

@@ -112,6 +112,16 @@ public sealed partial class PowerDisplay
     }
 
     /// <summary>How the player comes by a locked power.</summary>
+    /// <summary>
+    /// The goal that hands a power out, in one sentence of the language's own: the goal's own full stop goes, as
+    /// the sentence goes on ("Reach level 40 to unlock it.", "Erreiche Level 40, um sie freizuschalten.").
+    /// </summary>
+    public static string UnlockedBy(string goal)
+    {
+        goal = goal.TrimEnd().TrimEnd('.', '\u3002');
+        return Txt.Exists("unlockBy") ? Txt.Get("unlockBy", goal) : goal + " " + Txt.Get("toUnlock");
+    }
+
     public static string LockedPopupText(Power? p)
     {
         if (p == null)
@@ -128,7 +138,7 @@ public sealed partial class PowerDisplay
                 reward = r;
             }
         if (found != null)
-            return AchievementDisplay.GetDescLine(found, reward!.level) + " " + Txt.Get("toUnlock");
+            return UnlockedBy(AchievementDisplay.GetDescLine(found, reward!.level));
         if (Quillmoor.Game.Halloween.Season.PowerGate(p.id) > 0)
             return Txt.Get("popups.seasonPowerUnlock");
         if (Quillmoor.Game.Christmas.ChristmasStoryTable.HintOfPower(p.id) > 0)

@@ -28,5 +28,24 @@ public sealed class PrizeLineTests : IDisposable
         Assert.Equal(line, RewardElement.NameLine(Prize(id), shown));
     }
 
+    // The prize's popup says one sentence of the language's own, the figure where its grammar puts it; it was
+    // glued as "you received" + figure + name ("Du hast erhalten 1.1 Erfahrung", "Ты получил 1.1 Опыт").
+    [Theory]
+    [InlineData("en", "exp", 1.1, "You received 1.1 Experience")]
+    [InlineData("en", "gems", 10, "You received 10 Gems")]
+    [InlineData("de", "exp", 1.1, "Du hast 1.1 Erfahrung erhalten")]
+    [InlineData("nl", "gold", 1.1, "Je hebt 1.1 goud ontvangen")]
+    [InlineData("ru", "exp", 1.1, "Ты получил 1.1 опыта")]
+    [InlineData("ru", "gems", 21, "Ты получил 21 самоцвет")]
+    [InlineData("ru", "gems", 25, "Ты получил 25 самоцветов")]
+    [InlineData("pl", "gems", 12, "Otrzymujesz 12 klejnotów")]
+    [InlineData("ar", "gems", 60, "حصلت على 60 جوهرةً")]
+    [InlineData("it", "timeEnergy", 2.5, "Hai ricevuto 2.5 di energia temporale")]
+    public void A_prize_popup_says_a_whole_sentence(string language, string id, double amount, string line)
+    {
+        ShippedLanguage.Use(language);
+        Assert.Equal(line, Quillmoor.Game.Bonus.AdRewards.ReceivedText(id, amount));
+    }
+
     public void Dispose() => I18n.ResetStatic();
 }

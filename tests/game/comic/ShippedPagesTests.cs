@@ -304,6 +304,102 @@ public sealed class ShippedPagesTests
         }
     }
 
+    // The figures a bubble must keep off, whole and not only their faces: the longer German and Italian first
+    // bubbles once grew onto the burglar's hood on the roof. Each says where its drawing is, and that box holds
+    // all of its ink. (The miser and Krampus stand where their panels' bubbles need the room to reach the least
+    // text size: there only their faces are kept clear.)
+    private static readonly string[] Figures = ["hint1/burglar.png", "hint2/snowman.png"];
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Bubbles_keep_off_the_figures_of_their_panel_in_every_language(int hint)
+    {
+        var page = Load(hint);
+        ShippedFonts.Install();
+        var sprites = new HintSprites();
+        sprites.Attach(page);
+        sprites.Load();
+        foreach (var s in page.sprites.Values.Where(s => s.ink != null || Figures.Contains(s.file)))
+        {
+            Assert.True(s.ink != null, s.file + " says nowhere what it draws");
+            var (x0, y0, x1, y1) = InkBox(sprites.PictureOf(s.id)!, s);
+            Assert.True(
+                x0 >= s.ink![0] && y0 >= s.ink[1] && x1 <= s.ink[2] && y1 <= s.ink[3],
+                $"{s.file} draws {x0:0}..{x1:0} x {y0:0}..{y1:0}, outside [{string.Join(", ", s.ink)}]"
+            );
+        }
+        sprites.Unload();
+        var measure = new HintLabelMeasure(new SceneObject("measure").AddComponent(new Label()));
+        var end = HintTimeline.BeatsEndOf(page);
+        foreach (var text in page.Texts().Where(n => n.parent?.spriteData != null))
+        {
+            if (HintBubbleRoom.PanelOf(page, text.parent!) is not { } own)
+                continue;
+            // A figure the page's own bubble meets as drawn is the page's choice; the others it keeps off.
+            var rest = HintBubbleRoom.Extent(page, text.parent!, end);
+            var figures = HintBubbleRoom
+                .FigureInks(page, own, end)
+                .Where(f =>
+                    !Ink(
+                            text.parent!.spriteData!.file,
+                            rest[0] - rest[2],
+                            rest[0] + rest[3],
+                            rest[1] - rest[4],
+                            rest[1] + rest[5]
+                        )
+                        .Any(i => i.Item1 < f[1] && i.Item2 > f[0] && i.Item3 < f[3] && i.Item4 > f[2])
+                )
+                .ToList();
+            var key = HintKeys.Key(text.place);
+            var versions = new[] { ("en", text.text!), ("en", Longer(text.text!)) }.Concat(
+                Speech.Value.Select(l => (l.Key, l.Value[key]))
+            );
+            foreach (var (lang, words) in versions)
+            {
+                var line = HintTextLayout.Build(page, text, words, I18n.IsRightToLeft(lang), measure);
+                var e = HintBubbleRoom.Extent(page, text.parent!, end);
+                double bx0 = e[0] - e[2] * line.bubbleScaleX,
+                    bx1 = e[0] + e[3] * line.bubbleScaleX,
+                    by0 = e[1] - e[4] * line.bubbleScaleY,
+                    by1 = e[1] + e[5] * line.bubbleScaleY;
+                foreach (var f in figures)
+                foreach (var (ix0, ix1, iy0, iy1) in Ink(text.parent!.spriteData!.file, bx0, bx1, by0, by1))
+                    Assert.False(
+                        ix0 < f[1] && ix1 > f[0] && iy0 < f[3] && iy1 > f[2],
+                        $"{lang} {text.path} with \"{words}\" ({ix0:0}..{ix1:0} x {iy0:0}..{iy1:0}) reaches a figure "
+                            + $"({f[0]:0}..{f[1]:0} x {f[2]:0}..{f[3]:0})"
+                    );
+            }
+        }
+    }
+
+    // Left, top, right and bottom of a picture's ink, in the pixels its page counts.
+    private static (double, double, double, double) InkBox(Picture picture, HintSprite s)
+    {
+        using var surface = SKSurface.Create(
+            new SKImageInfo((int)picture.Width, (int)picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul)
+        );
+        surface.Canvas.Clear(SKColors.Transparent);
+        surface.Canvas.DrawImage(
+            picture.GetBacking(1, out _),
+            new SKRect(0, 0, picture.Width, picture.Height),
+            new SKSamplingOptions(SKFilterMode.Linear)
+        );
+        using var image = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        int x0 = bitmap.Width,
+            y0 = bitmap.Height,
+            x1 = -1,
+            y1 = -1;
+        for (var y = 0; y < bitmap.Height; y++)
+        for (var x = 0; x < bitmap.Width; x++)
+            if (bitmap.GetPixel(x, y).Alpha > 64)
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x + 1), Math.Max(y1, y + 1));
+        double kx = s.width / (double)bitmap.Width,
+            ky = s.height / (double)bitmap.Height;
+        return (x0 * kx, y0 * ky, x1 * kx, y1 * ky);
+    }
+
     /// <summary>Every language the game ships, as its readers' table holds it.</summary>
     private static readonly Lazy<Dictionary<string, Dictionary<string, string>>> Speech = new(() =>
         Directory

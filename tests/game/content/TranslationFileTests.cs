@@ -156,6 +156,9 @@ public sealed partial class TranslationFileTests
     [InlineData("pl", 60, "Pewna legenda do 60 pudełek")]
     [InlineData("pl", 1, "Pewna legenda do 1 pudełka")]
     [InlineData("en", 60, "Sure Legendary in 60 boxes")]
+    [InlineData("ar", 60, "أسطورية مضمونة خلال 60 صندوقًا")]
+    [InlineData("ar", 5, "أسطورية مضمونة خلال 5 صناديق")]
+    [InlineData("ar", 100, "أسطورية مضمونة خلال 100 صندوق")]
     public void The_winter_pity_line_names_its_boxes(string code, int boxes, string expected)
     {
         ShippedContent.InLanguage(

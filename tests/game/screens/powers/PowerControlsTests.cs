@@ -26,6 +26,27 @@ public sealed class PowerControlsTests : ScreenScene
         double gems
     ) => Assert.Equal((HugeNumber)gems, RerollPowersButton.PriceFor(best, firstDone));
 
+    // A power an achievement hands out names its goal in one sentence; it was the goal's own sentence, stop and
+    // all, with the words glued after it ("Reach level 40. to unlock it.", "Erreiche Level 40. , um sie ...").
+    [Theory]
+    [InlineData("en", "Reach level 40.", "Reach level 40 to unlock it.")]
+    [InlineData("de", "Erreiche Level 40.", "Erreiche Level 40, um sie freizuschalten.")]
+    [InlineData("ru", "Дойди до 40-го уровня.", "Дойди до 40-го уровня, чтобы открыть.")]
+    [InlineData("ja", "レベル40に到達する。", "レベル40に到達すると解放。")]
+    [InlineData("zn", "达到第40关。", "达到第40关即可解锁。")]
+    public void A_locked_power_says_its_goal_in_one_sentence(string language, string goal, string line)
+    {
+        try
+        {
+            ShippedLanguage.Use(language);
+            Assert.Equal(line, PowerDisplay.UnlockedBy(goal));
+        }
+        finally
+        {
+            I18n.ResetStatic();
+        }
+    }
+
     [Theory]
     [InlineData(3, 1, false, true)]
     [InlineData(0, 1, false, false)]
