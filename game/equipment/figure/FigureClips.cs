@@ -220,8 +220,10 @@ public static class FigureClips
         var clip = _fall ??= DieClip();
         Vector2 at = Rest(bone);
         float degrees = 0;
-        foreach (var track in clip.Curves)
+        var tracks = clip.Curves;
+        for (int i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             if (track.Path != bone)
                 continue;
             float v = track.Curve.Evaluate(seconds);
