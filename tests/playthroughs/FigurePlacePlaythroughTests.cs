@@ -5,6 +5,7 @@ using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.World;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
@@ -91,6 +92,115 @@ public sealed class FigurePlacePlaythroughTests() : TempDataFolder("figureplace"
             faults.Count == 0,
             $"{faults.Count} faults:\n" + string.Join("\n", faults.DistinctBy(f => f[..30]))
         );
+    }
+
+    /// <summary>The window sizes and languages a knocked-out hero is looked at in, on a new game and the late save.</summary>
+    public static TheoryData<string, string, int, int> LyingCases()
+    {
+        var cases = new TheoryData<string, string, int, int>();
+        foreach (var stage in (string[])["new", "late"])
+        foreach (var language in (string[])["EN", "RU", "AR"])
+        foreach (
+            var (w, h) in (ValueTuple<int, int>[])
+                [(1600, 900), (1280, 720), (1024, 576), (1920, 1080), (720, 1280), (540, 1080)]
+        )
+            cases.Add(stage, language, w, h);
+        return cases;
+    }
+
+    // Knocked out, the hero lies clear of the ad card at his back, of the foe at his feet and of his own bar and its
+    // countdown over him: on a new game's first fight, the camera close before the panels come, and on the late
+    // save, at each size. On the card's side his hat's tip touched it (Russian 1024x576, English 1600x900 and
+    // 1280x720), and on a new game at 540x1080 his soles went under the foe's.
+    [Theory]
+    [MemberData(nameof(LyingCases))]
+    public void A_knocked_out_hero_lies_clear_of_the_ad_card_the_foe_and_his_bar(
+        string stage,
+        string language,
+        int w,
+        int h
+    )
+    {
+        using var game = stage == "new" ? StartOnAPlainDay(options, w, h, language, 1) : Start(language, w, h);
+        Host.gameLoop!.pausedByPlayer = true;
+        game.Run(1);
+        var room = SceneManager.Current!.FindComponents<Quillmoor.Game.Screens.Fight.FightTextRoom>().First();
+        var hero = Host.characterAnimationPlayer!;
+        var foe = Host.characterAnimationEnemy!;
+        hero.Die();
+        Rect? lying = null,
+            other = null;
+        float onCard = 0,
+            byCard = 0;
+        var card = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName)!;
+        // On his way down, his hat thrown back, none of him is drawn on the card past the fall's first tenth of a
+        // second (where a hat stands just under the card, its tip may pass under its corner as he tips back); lying,
+        // none in 6 px beside it.
+        for (int i = 0; i < 20; i++)
+        {
+            game.Run(0.1);
+            if (i > 0 && FightTextLanesPlaythroughTests.InWorld(room, card) is { } tile)
+            {
+                float gap = i < 10 ? 0 : Margin / room.camera!.PixelsPerUnit;
+                var beside = Rect.FromMinMax(
+                    tile.Min - new System.Numerics.Vector2(gap),
+                    tile.Max + new System.Numerics.Vector2(gap)
+                );
+                float share = FightTextLanesPlaythroughTests.PixelShare(hero.Object, beside);
+                if (i < 10)
+                    onCard = MathF.Max(onCard, share);
+                else
+                    byCard = MathF.Max(byCard, share);
+            }
+            if (i < 10)
+                continue;
+            if (FightTextLanesPlaythroughTests.DrawnFigure(hero.Object) is { } body)
+                lying = lying is { } l ? Union(l, body) : body;
+            if (FightTextLanesPlaythroughTests.DrawnFigure(foe.Object) is { } them)
+                other = other is { } o ? Union(o, them) : them;
+        }
+        Assert.NotNull(lying);
+        var faults = new List<string>();
+        var him = OnScreen(room, lying!.Value);
+        if (onCard > 0)
+            faults.Add($"on his way down he is drawn on {onCard:P0} of the ad card");
+        if (byCard > 0)
+            faults.Add($"lying he is drawn on {byCard:P0} of the ad card and the {Margin} px round it");
+        if (card.ActiveInHierarchy && Apart(him, LandscapeCamera.ScreenRect(card.Rect)) is var toCard and < Margin)
+            faults.Add($"he lies {toCard:0.#} px from the ad card {LandscapeCamera.ScreenRect(card.Rect)}");
+        if (other is { } f && Apart(him, OnScreen(room, f)) is var toFoe and < Margin)
+            faults.Add($"he lies {toFoe:0.#} px from the foe {OnScreen(room, f)}");
+        var bars = LandscapeCamera.ScreenRect(
+            SceneManager.Current!.FindByName("PlayerBars")!.FindChild("Healthbar")!.Rect
+        );
+        if (Apart(him, bars) is var toBar and < Margin)
+            faults.Add($"he lies {toBar:0.#} px from his bar {bars}");
+        if (faults.Count > 0)
+            KeepPicture(game, $"lying-{stage}-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{stage} {language} {w}x{h}, lying at {him}: " + string.Join("; ", faults));
+        game.Quit();
+    }
+
+    /// <summary>How far the lying hero keeps from the ad card, the foe and his bar, in pixels.</summary>
+    const float Margin = 6;
+
+    // How far apart two boxes on the screen are: across where they share some height, up or down where they share
+    // some width, the larger of the two where they share neither; less than nothing where they overlap.
+    static float Apart(Rect a, Rect b)
+    {
+        float across = MathF.Max(a.XMin - b.XMax, b.XMin - a.XMax);
+        float up = MathF.Max(a.YMin - b.YMax, b.YMin - a.YMax);
+        return MathF.Max(across, up);
+    }
+
+    static Rect Union(Rect a, Rect b) =>
+        Rect.FromMinMax(System.Numerics.Vector2.Min(a.Min, b.Min), System.Numerics.Vector2.Max(a.Max, b.Max));
+
+    static Rect OnScreen(Quillmoor.Game.Screens.Fight.FightTextRoom room, Rect world)
+    {
+        var a = room.camera!.WorldToScreenPoint(world.Min);
+        var b = room.camera!.WorldToScreenPoint(world.Max);
+        return Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
     }
 
     // Over a minute of the late fight upright (the figures smaller and nearer with a page open) and beside the

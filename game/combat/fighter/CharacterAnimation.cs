@@ -53,12 +53,6 @@ public sealed class CharacterAnimation : Component, IFighterFigure
     }
 
     /// <summary>
-    /// How far behind his middle a fallen figure lies, his hat and cape with it: he falls on his back, away from
-    /// his opponent.
-    /// </summary>
-    public const float FallReach = 1.5f;
-
-    /// <summary>
     /// The closest two fighters' middles ever come in a blow; figures with pictures keep farther apart, where their
     /// heads meet (<see cref="HeadsApart"/>).
     /// </summary>
@@ -67,15 +61,31 @@ public sealed class CharacterAnimation : Component, IFighterFigure
     /// <summary>The air a blow leaves between the two heads where it stops, in world units.</summary>
     public const float HeadAir = 0.04f;
 
-    // How fast a fallen figure slides in from the window's edge, in units a second.
+    // How fast a fallen figure slides to where he lies clear, in units a second.
     private const float FallSlide = 6f;
 
-    // Where the screen's shape puts the figure between blows, and how far in from there he lies while fallen.
+    /// <summary>
+    /// What a fallen figure keeps clear of while he lies, in the fight's world: cards the screen lays over the fight
+    /// beside him (the ad card at the hero's back). Each gives none while it is not shown.
+    /// </summary>
+    public readonly List<Func<Quillmoor.Engine.Rect?>> clearOf = [];
+
+    /// <summary>His shadow on the street, which stays under him as he lies and whole in the window with him.</summary>
+    public SpriteRenderer? shadow;
+
+    /// <summary>
+    /// The air, in the window's pixels, a fallen figure keeps from what he keeps clear of and from his opponent's
+    /// figure.
+    /// </summary>
+    public const float FallAir = 8;
+
+    // Where the screen's shape puts the figure between blows, and how far from there he lies while fallen.
     private float standX;
     private float fallShift;
 
-    // A figure that falls near the window's edge is moved in as he lies, so that all of him stays in the window;
-    // he gets up where he stood.
+    // A figure lies where his fall puts him unless that is too near something: then he is moved along the street,
+    // as little as he must, so that all of him stays in the window, none of him lies near a card he keeps clear of
+    // and his boots stop short of his opponent. He gets up where he stood.
     private void KeepFallInView()
     {
         float shift = 0;
@@ -84,23 +94,175 @@ public sealed class CharacterAnimation : Component, IFighterFigure
             && Quillmoor.Engine.World.Camera.Main is { } camera
             && enemy != null
         )
-        {
-            var view = camera.VisibleWorldRect;
-            float x = Transform.Position.X - fallShift;
-            if (x < RestOf(enemy))
-                shift = MathF.Max(0, view.XMin - (x - FallReach));
-            else
-                shift = -MathF.Max(0, x + FallReach - view.XMax);
-            // Never past the place a blow reaches him from.
-            shift =
-                MathF.Min(MathF.Abs(shift), MathF.Max(0, MathF.Abs(RestOf(enemy) - x) - LeastGap)) * MathF.Sign(shift);
-        }
+            shift = ClearFall(camera, enemy);
         if (shift == fallShift)
             return;
-        // He slides in as he falls, and back as he gets up, rather than jumping there.
+        // He slides there as he falls, and back as he gets up, rather than jumping there.
         float step = FallSlide * Quillmoor.Engine.Time.DeltaTime;
         fallShift = MathF.Abs(shift - fallShift) <= step ? shift : fallShift + MathF.Sign(shift - fallShift) * step;
         Rest(standX + fallShift);
+    }
+
+    // Where each of his pictures is drawn once he lies, all of him, and all of him over the whole way down.
+    private readonly Quillmoor.Engine.Rect[] lyingParts = new Quillmoor.Engine.Rect[FigureBone.All.Count];
+    private int lyingCount;
+    private Quillmoor.Engine.Rect lyingBox,
+        fallBox;
+
+    // The moments of the fall looked at for the whole way down, the last where he lies.
+    private const int FallLooks = 8;
+
+    // The figure's pictures, looked up once: the rig keeps its renderers and changes only what they draw.
+    private SpriteRenderer?[]? parts;
+
+    private SpriteRenderer?[] Parts => parts ??= characterSprites?.Parts ?? [];
+
+    // How far from where he stands the fallen figure lies: the shift he has if that is still clear, else the
+    // nearest one that is.
+    private float ClearFall(Quillmoor.Engine.World.Camera camera, Transform opponent)
+    {
+        if (!LyingPose())
+            return fallShift;
+        var lies = lyingBox;
+        float stand = StandInWorld.X;
+        float facing = Transform.LossyScale.X < 0 ? -1 : 1;
+        float air = camera.PixelsPerUnit > 0 ? FallAir / camera.PixelsPerUnit : 0;
+        float from = float.NegativeInfinity,
+            to = float.PositiveInfinity;
+        // His boots stop short of the opponent as he is drawn now, weapon and all, where he stands between blows:
+        // the blow that felled him may still be carrying the opponent back from its lunge.
+        if (opponent.Object.GetComponent<CharacterAnimation>() is { } them && DrawnSpan(them.Parts) is { } other)
+        {
+            float away = opponent.LocalPosition.X - them.startPos.X;
+            if (other.Max > stand)
+                to = other.Min - away - air - lies.XMax;
+            else
+                from = other.Max - away + air - lies.XMin;
+        }
+        // A card beside him: no picture of him lies near it, his hat's tip towards it first.
+        foreach (var card in clearOf)
+        {
+            if (card() is not { } c)
+                continue;
+            for (int i = 0; i < lyingCount; i++)
+            {
+                var part = lyingParts[i];
+                if (part.YMin >= c.YMax + air || part.YMax <= c.YMin - air)
+                    continue;
+                if (c.Center.X < stand)
+                    from = MathF.Max(from, c.XMax + air - part.XMin);
+                else
+                    to = MathF.Min(to, c.XMin - air - part.XMax);
+            }
+        }
+        // Where there is no room for both, he lies half way between; never further back than he stood, where the
+        // window's edge is.
+        float shift = from <= to ? Math.Clamp(fallShift, from, to) : (from + to) / 2;
+        shift = facing > 0 ? MathF.Max(shift, 0) : MathF.Min(shift, 0);
+        // Never out of the window, even as his fall shakes the camera, nor past the place a blow reaches him from.
+        float edge = air + MathF.Abs(ShakeBehavior.instance?.shakeMagnitude ?? 0);
+        var view = camera.VisibleWorldRect.Inset(edge, 0, edge, 0);
+        float least = view.XMin - fallBox.XMin,
+            most = view.XMax - fallBox.XMax;
+        if (shadow is { Enabled: true, Sprite: not null } && shadow.Object.ActiveInHierarchy)
+        {
+            // The shadow keeps to his root, wherever along the street he lies: its picture whole.
+            var b = shadow.LocalBounds;
+            var t = shadow.Transform;
+            float at = t.Position.X;
+            foreach (float x in (ReadOnlySpan<float>)[b.XMin, b.XMax])
+            {
+                float reachOut = t.TransformPoint(new Vector2(x, b.YMin)).X - at;
+                least = MathF.Max(least, view.XMin - (stand + reachOut));
+                most = MathF.Min(most, view.XMax - (stand + reachOut));
+            }
+        }
+        shift = least <= most ? Math.Clamp(shift, least, most) : (least + most) / 2;
+        float reach = MathF.Max(0, MathF.Abs(RestOf(opponent) - standX) - LeastGap);
+        return Math.Clamp(shift, -reach, reach);
+    }
+
+    // Where the screen's shape puts the figure between blows, in the fight's world.
+    private Vector2 StandInWorld =>
+        new Vector2(standX, startPos.Y)
+        + Transform.Position
+        - new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+
+    // Where each picture of the figure is drawn once he lies, in the fight's world, as if he fell from where he
+    // stands, and where all of him passes on his way down: the picture as it is drawn now, hung from its bone as
+    // the fall's clip places and turns that bone. False for a figure with nothing drawn.
+    private bool LyingPose()
+    {
+        float facing = Transform.LossyScale.X < 0 ? -1 : 1;
+        var stand = StandInWorld;
+        var none = Quillmoor.Engine.Rect.FromMinMax(new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        var all = none;
+        var way = none;
+        lyingCount = 0;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var r in Parts)
+        {
+            if (
+                lyingCount == lyingParts.Length
+                || InkCorners(r, corners) == 0
+                || BoneUnderRoot(r!.Transform) is not { } bone
+            )
+                continue;
+            for (int c = 0; c < 4; c++)
+                corners[c] = bone.InverseTransformPoint(corners[c]);
+            for (int i = 1; i <= FallLooks; i++)
+            {
+                var (at, degrees) = FigureClips.FallenBone(bone.Object.Name, FigureClips.FallDuration * i / FallLooks);
+                float a = degrees * MathF.PI / 180,
+                    cos = MathF.Cos(a),
+                    sin = MathF.Sin(a);
+                var min = new Vector2(float.MaxValue);
+                var max = new Vector2(float.MinValue);
+                foreach (var corner in corners)
+                {
+                    var p = at + new Vector2(corner.X * cos - corner.Y * sin, corner.X * sin + corner.Y * cos);
+                    var world = new Vector2(stand.X + facing * p.X, stand.Y + p.Y);
+                    min = Vector2.Min(min, world);
+                    max = Vector2.Max(max, world);
+                }
+                way = Quillmoor.Engine.Rect.FromMinMax(Vector2.Min(way.Min, min), Vector2.Max(way.Max, max));
+                if (i < FallLooks)
+                    continue;
+                lyingParts[lyingCount++] = Quillmoor.Engine.Rect.FromMinMax(min, max);
+                all = Quillmoor.Engine.Rect.FromMinMax(Vector2.Min(all.Min, min), Vector2.Max(all.Max, max));
+            }
+        }
+        lyingBox = all;
+        fallBox = way;
+        return lyingCount > 0;
+    }
+
+    // The bone under the figure's root that a picture hangs from, itself or through its parents.
+    private Transform? BoneUnderRoot(Transform part)
+    {
+        for (var t = part; t.Parent != null; t = t.Parent)
+            if (t.Parent == Transform)
+                return t;
+        return null;
+    }
+
+    // From the leftmost to the rightmost of a figure's drawn pixels along the street, as it is drawn now.
+    private static (float Min, float Max)? DrawnSpan(SpriteRenderer?[] parts)
+    {
+        float min = float.MaxValue,
+            max = float.MinValue;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var r in parts)
+        {
+            if (InkCorners(r, corners) == 0)
+                continue;
+            foreach (var c in corners)
+            {
+                min = MathF.Min(min, c.X);
+                max = MathF.Max(max, c.X);
+            }
+        }
+        return min <= max ? (min, max) : null;
     }
 
     private static float RestOf(Transform figure) =>
@@ -228,6 +390,7 @@ public sealed class CharacterAnimation : Component, IFighterFigure
             return 0;
         float middle = root.Position.X,
             front = 0;
+        Span<Vector2> corners = stackalloc Vector2[4];
         foreach (
             var r in (ReadOnlySpan<SpriteRenderer?>)
                 [
@@ -242,25 +405,38 @@ public sealed class CharacterAnimation : Component, IFighterFigure
                 ]
         )
         {
-            if (
-                r is not { Enabled: true, Sprite: { } sprite }
-                || !r.Object.ActiveInHierarchy
-                || r.Color.A <= 0.05f
-                || DrawnShare(sprite) is not { } drawn
-            )
+            if (InkCorners(r, corners) == 0)
                 continue;
-            var b = r.LocalBounds;
-            float u0 = r.FlipX ? 1 - drawn.Z : drawn.X,
-                u1 = r.FlipX ? 1 - drawn.X : drawn.Z;
-            float x0 = b.XMin + u0 * b.Width,
-                x1 = b.XMin + u1 * b.Width,
-                y0 = b.YMin + drawn.Y * b.Height,
-                y1 = b.YMin + drawn.W * b.Height;
-            var t = r.Transform;
-            foreach (var corner in (ReadOnlySpan<Vector2>)[new(x0, y0), new(x1, y0), new(x0, y1), new(x1, y1)])
-                front = MathF.Max(front, (t.TransformPoint(corner).X - middle) * towards);
+            foreach (var corner in corners)
+                front = MathF.Max(front, (corner.X - middle) * towards);
         }
         return front;
+    }
+
+    // The corners of the box a part's pixels fill, in the world, as it is drawn now: four, or none for a part hidden
+    // or with no pixels.
+    private static int InkCorners(SpriteRenderer? r, Span<Vector2> into)
+    {
+        if (
+            r is not { Enabled: true, Sprite: { } sprite }
+            || !r.Object.ActiveInHierarchy
+            || r.Color.A <= 0.05f
+            || DrawnShare(sprite) is not { } drawn
+        )
+            return 0;
+        var b = r.LocalBounds;
+        float u0 = r.FlipX ? 1 - drawn.Z : drawn.X,
+            u1 = r.FlipX ? 1 - drawn.X : drawn.Z;
+        float x0 = b.XMin + u0 * b.Width,
+            x1 = b.XMin + u1 * b.Width,
+            y0 = b.YMin + drawn.Y * b.Height,
+            y1 = b.YMin + drawn.W * b.Height;
+        var t = r.Transform;
+        into[0] = t.TransformPoint(new(x0, y0));
+        into[1] = t.TransformPoint(new(x1, y0));
+        into[2] = t.TransformPoint(new(x0, y1));
+        into[3] = t.TransformPoint(new(x1, y1));
+        return 4;
     }
 
     // The share of a picture's canvas its pixels cover, as left, bottom, right and top fractions; none for a picture

@@ -42,6 +42,11 @@ public sealed record FigureBone(string Name, string? Parent, Vector2 Position, f
     /// <summary>The five bones that hang from the root; clips never move the root itself.</summary>
     public static readonly IReadOnlyList<string> RootBones = ["leg_r", "arm_r", "body", "leg_l", "arm_l"];
 
+    /// <summary>Where a bone rests under its parent, by its name; the root's place for a name that is no bone.</summary>
+    public static Vector2 RestOf(string name) => ByName.TryGetValue(name, out var bone) ? bone.Position : Vector2.Zero;
+
+    private static readonly Dictionary<string, FigureBone> ByName = All.ToDictionary(b => b.Name);
+
     /// <summary>The bone's path below the figure's root, as clips address it.</summary>
     public string Path => Parent == null ? Name : Parent + "/" + Name;
 }

@@ -190,16 +190,51 @@ public static class FigureClips
     {
         const float Fall = FallDuration;
         var clip = new AnimationClip(Die, Fall + 0.3f);
+        // Turned about the heel, the body, forward of it, would first rise as it tips back, and a tall hat with it
+        // (into a card laid just over his head): his legs give instead, the body and arms sinking as far under where
+        // they stood as the turn would lift them, so that on the smooth way down no part of him rises.
+        float lift = FallenPoint(Rest("body"), FallMidAngle).Y - Rest("body").Y;
         foreach (var bone in FigureBone.RootBones)
         {
             var p = Rest(bone);
             var mid = FallenPoint(p, FallMidAngle);
+            // The body and the arms sink alike, so that they keep together as they did.
+            if (!bone.StartsWith("leg", StringComparison.Ordinal))
+                mid.Y -= 2 * lift;
             var end = FallenPoint(p, FallAngle);
             Curve(clip, bone, BoneProperty.Rotation, 0, 0, 0.25f, 25, Fall, 88, Fall + 0.3f, 88);
             Curve(clip, bone, BoneProperty.PositionX, 0, p.X, 0.25f, mid.X, Fall, end.X, Fall + 0.3f, end.X);
             Curve(clip, bone, BoneProperty.PositionY, 0, p.Y, 0.25f, mid.Y, Fall, end.Y, Fall + 0.3f, end.Y);
         }
         return clip;
+    }
+
+    private static AnimationClip? _fall;
+
+    /// <summary>
+    /// Where a bone under the root is, and how far it is turned, <paramref name="seconds"/> into the fall, as the
+    /// fall's clip has it.
+    /// </summary>
+    public static (Vector2 At, float Degrees) FallenBone(string bone, float seconds)
+    {
+        var clip = _fall ??= DieClip();
+        Vector2 at = Rest(bone);
+        float degrees = 0;
+        var tracks = clip.Curves;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var track = tracks[i];
+            if (track.Path != bone)
+                continue;
+            float v = track.Curve.Evaluate(seconds);
+            if (track.Property == BoneProperty.PositionX)
+                at.X = v;
+            else if (track.Property == BoneProperty.PositionY)
+                at.Y = v;
+            else if (track.Property == BoneProperty.Rotation)
+                degrees = v;
+        }
+        return (at, degrees);
     }
 
     /// <summary>

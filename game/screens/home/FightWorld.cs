@@ -216,7 +216,7 @@ public static class FightWorld
         rig.GenerateGenetic();
         parent.Children.Add(root);
         shadow.Object.AddComponent(new FigureShadow { figure = root.Transform });
-        return root.AddComponent(new CharacterAnimation());
+        return root.AddComponent(new CharacterAnimation { shadow = shadow });
     }
 
     private static FightTextRoom BuildTextPool(SceneObject parent, Camera cam)

@@ -148,6 +148,8 @@ public static class MainScreen
         foreach (var strip in (string[])["PlayerBuffs", "EnemyBuffs"])
             if (area.FindChild(strip) is { } lines)
                 world.TextRoom.quickCards.Add(lines.Rect);
+        // Knocked out, the hero falls back towards the ad card at his back: he lies clear of it.
+        world.Player.clearOf.Add(() => Shown(adBoost.Rect, world.Camera));
         world.TextRoom.sentenceCards.Add(area.FindChild("PlayerBars")!.Rect);
         world.TextRoom.sentenceCards.Add(area.FindChild("EnemyBars")!.Rect);
         world.TextRoom.sentenceCardHolders.Add(playerPowers);
@@ -228,6 +230,18 @@ public static class MainScreen
             layout.Apply(Orientation.IsLandscape(w.Width, w.Height), w.Width, w.Height, withTabs: false);
         }
         return new Built(world.Player.Object.Parent!, world.Camera.Object, canvas);
+    }
+
+    // Where a card over the fight lies in the fight's world; none while it is hidden, or faded out while a tip
+    // stands over it.
+    private static Quillmoor.Engine.Rect? Shown(RectTransform card, Quillmoor.Engine.World.Camera camera)
+    {
+        if (!card.Object.ActiveInHierarchy || card.Object.GetComponent<CanvasGroup>() is { Alpha: < 0.05f })
+            return null;
+        var px = LandscapeCamera.ScreenRect(card);
+        var a = camera.ScreenToWorldPoint(px.Min);
+        var b = camera.ScreenToWorldPoint(px.Max);
+        return Quillmoor.Engine.Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     // The parts of the screen that hold still for many frames at a time are each drawn from a picture of

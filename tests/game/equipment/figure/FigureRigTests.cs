@@ -118,4 +118,30 @@ public sealed class FigureRigTests
             Assert.InRange(p.Y, -1.0f, 0f);
         }
     }
+
+    // Tipped back about the heel, the body forward of it rose with the first turn, and a tall hat's tip with it, into
+    // a card laid just over his head: the legs give instead, and nothing of the head rises over where it stood.
+    [Fact]
+    public void On_the_way_down_nothing_of_the_head_rises_over_where_it_stood()
+    {
+        var rig = FigureFixture.Rig();
+        var die = FigureClips.DieClip();
+        var body = rig.Object.FindChild("body")!.Transform;
+        var hat = rig.Object.FindChild("body")!.FindChild("hat")!.Transform;
+        // The top of the head across its width, and the hat's top over it.
+        float Top() =>
+            MathF.Max(
+                hat.TransformPoint(System.Numerics.Vector2.Zero).Y,
+                MathF.Max(body.TransformPoint(new(-0.45f, 0.7f)).Y, body.TransformPoint(new(0.45f, 0.7f)).Y)
+            );
+        die.Sample(rig.Object, 0);
+        float stood = Top();
+        float highest = stood;
+        for (float t = 0; t <= FigureClips.FallDuration; t += 0.01f)
+        {
+            die.Sample(rig.Object, t);
+            highest = MathF.Max(highest, Top());
+        }
+        Assert.True(highest <= stood + 0.01f, $"the hat rose {highest - stood:0.000} over where it stood");
+    }
 }
