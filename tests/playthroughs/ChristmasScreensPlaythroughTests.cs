@@ -166,7 +166,7 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
             game.Run(0.5);
             var labels = popup.FindDeep("Pity")!.FindDeep("Counter")!.GetComponentsInChildren<Label>().ToArray();
             var (words, count) = (labels[0], labels[^1]);
-            var (ink, other) = (Ink(words), Ink(count));
+            var (ink, other) = (LabelLines.Ink(words), LabelLines.Ink(count));
             var gap = MathF.Max(other.XMin - ink.XMax, ink.XMin - other.XMax);
             if (gap < 4)
                 faults.Add($"{code}: \"{words.Text}\" {gap:0} px from \"{count.Text}\"");
@@ -174,16 +174,6 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         }
         game.Quit();
         Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
-    }
-
-    // A label's drawn lines in window pixels.
-    static Quillmoor.Engine.Rect Ink(Label label)
-    {
-        var cells = label.TextInfo.Bounds;
-        var t = label.Object.Transform;
-        var a = t.TransformPoint(cells.Min) * label.Object.Rect.CanvasScale;
-        var b = t.TransformPoint(cells.Max) * label.Object.Rect.CanvasScale;
-        return Quillmoor.Engine.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
     }
 
     // Read from the right in Arabic: the gift box, then Open and Open all; one box, ten boxes, then the odds.

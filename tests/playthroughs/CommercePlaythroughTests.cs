@@ -585,10 +585,10 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
                     string where = $"{code} {w}x{h} \"{time.Text}\"";
                     Assert.True(badge.ActiveInHierarchy, where + ": no time shows");
                     float pixels = time.FontSizeUsed * time.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
-                    var ink = Ink(time);
+                    var ink = LabelLines.Ink(time);
                     var pill = LandscapeCamera.ScreenRect(badge.Rect);
                     var box = LandscapeCamera.ScreenRect(tile.Rect);
-                    var said = Ink(words);
+                    var said = LabelLines.Ink(words);
                     if (pixels < 11.95f)
                         faults.Add($"{where}: {pixels:0.0} px");
                     if (ink.XMin < pill.XMin || ink.XMax > pill.XMax)
@@ -608,16 +608,6 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         Assert.True(faults.Count == 0, $"{faults.Count} faults\n" + string.Join("\n", faults.Take(30)));
         // Each shape the card takes was seen.
         Assert.Equal("beside the fight, in the sky, on its side, upright beside the hero", string.Join(", ", shapes));
-    }
-
-    // A label's drawn lines on screen, in pixels.
-    static Quillmoor.Engine.Rect Ink(Label label)
-    {
-        var cells = label.TextInfo.Bounds;
-        var t = label.Object.Transform;
-        var a = t.TransformPoint(cells.Min) * label.Object.Rect.CanvasScale;
-        var b = t.TransformPoint(cells.Max) * label.Object.Rect.CanvasScale;
-        return Quillmoor.Engine.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
     }
 
     static bool Overlap(Quillmoor.Engine.Rect a, Quillmoor.Engine.Rect b) =>

@@ -28,6 +28,16 @@ public static class LabelLines
     /// <summary>The label's lines joined by " / ", for a failure's message.</summary>
     public static string Read(Label label) => string.Join(" / ", Of(label));
 
+    /// <summary>Where the label's drawn lines stand, in window pixels.</summary>
+    public static Quillmoor.Engine.Rect Ink(Label label)
+    {
+        var cells = label.TextInfo.Bounds;
+        var t = label.Object.Transform;
+        var a = t.TransformPoint(cells.Min) * label.Object.Rect.CanvasScale;
+        var b = t.TransformPoint(cells.Max) * label.Object.Rect.CanvasScale;
+        return Quillmoor.Engine.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
+
     /// <summary>
     /// How a button's word (its child "Text") falls short of one line at 12 px or more with 6 px or more to either
     /// side, in window pixels at <paramref name="scale"/>; null when it reads so.

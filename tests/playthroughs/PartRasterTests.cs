@@ -48,20 +48,35 @@ public sealed class PartRasterTests : TempDataFolder
 
     [Theory]
     // Opened on 7 May and 10 October 2026 (a day and more after its last play) the figures fight; opened on
-    // 2 March (before it) the hero is mostly knocked out and his parts rest.
-    [InlineData("2026-05-07T12:00:00Z")]
-    [InlineData("2026-10-10T12:00:00Z")]
-    [InlineData("2026-03-02T12:00:00Z")]
-    public void A_steady_fight_copies_the_figures_parts_from_kept_rasters_whether_they_rest_or_swing(string day)
+    // 2 March (before it) the hero is knocked out and his parts rest.
+    [InlineData("2026-05-07T12:00:00Z", false)]
+    [InlineData("2026-10-10T12:00:00Z", false)]
+    [InlineData("2026-03-02T12:00:00Z", true)]
+    public void A_steady_fight_copies_the_figures_parts_from_kept_rasters_whether_they_rest_or_swing(
+        string day,
+        bool lying
+    )
     {
         using var game = Open(day);
         var loop = game.Loop!;
+        var fight = ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!;
         using var screen = SKSurface.Create(new SKImageInfo(1600, 900, Picture.PixelType, SKAlphaType.Premul));
         var target = new DrawTarget(screen.Canvas, 1600, 900, game.Window.Density, KeepsPixels: true);
+        // The same two figures the whole time, whatever the blows' luck: the foe never falls (a new foe brings new
+        // parts to keep) and the hero stays up, or stays down.
+        var foe = fight.enemy!;
+        foe.maxHealth.SetMultiplier("steady foe", 1e6, Base.Model.Multiplier.Type.Multiply);
+        foe.health = foe.maxHealth.ModValue();
+        if (lying && !fight.playerDead)
+        {
+            fight.player.health = Base.Model.HugeNumber.Zero;
+            fight.player.dead = true;
+        }
         void Frames(int n)
         {
             for (var i = 0; i < n; i++)
             {
+                fight.player.health = lying ? Base.Model.HugeNumber.One : fight.player.maxHealth.ModValue();
                 game.Frame();
                 loop.Draw(target);
                 screen.Canvas.Flush();

@@ -197,8 +197,8 @@ public sealed class RightToLeftRowsPlaythroughTests() : TempDataFolder("rtl-rows
         var faults = new List<string>();
         foreach (var row in rows)
         {
-            var name = LettersOnScreen(row.FindChild("Name")!.GetComponent<Label>()!);
-            var value = LettersOnScreen(row.FindChild("Value")!.GetComponent<Label>()!);
+            var name = LabelLines.Ink(row.FindChild("Name")!.GetComponent<Label>()!);
+            var value = LabelLines.Ink(row.FindChild("Value")!.GetComponent<Label>()!);
             var text =
                 row.FindChild("Name")!.GetComponent<Label>()!.Text
                 + " | "
@@ -215,14 +215,4 @@ public sealed class RightToLeftRowsPlaythroughTests() : TempDataFolder("rtl-rows
 
     /// <summary>Pixels a breakdown row keeps between a name's letters and its amount's, on the side it reads from.</summary>
     const float MinNameGap = 12;
-
-    // A label's drawn letters on screen, in pixels.
-    static Quillmoor.Engine.Rect LettersOnScreen(Label label)
-    {
-        var cells = label.TextInfo.Bounds;
-        var t = label.Object.Transform;
-        var a = t.TransformPoint(cells.Min) * label.Object.Rect.CanvasScale;
-        var b = t.TransformPoint(cells.Max) * label.Object.Rect.CanvasScale;
-        return Quillmoor.Engine.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
-    }
 }

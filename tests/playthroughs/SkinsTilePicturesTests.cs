@@ -43,6 +43,26 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
         return (game, modal, owner);
     }
 
+    // The same at a window size (on a day of its own), with the window's pixels a unit of the skins window.
+    (HeadlessGame Game, SkinsModal Modal, SceneObject Owner, float Scale) OpenDarkAt(
+        int width,
+        int height,
+        string language = "EN",
+        DateTime? now = null
+    )
+    {
+        var (game, modal, owner) = OpenDark(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Now = now ?? options.Now,
+            },
+            language
+        );
+        return (game, modal, owner, modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor);
+    }
+
     static Color CharacterRessourcesDarkest() =>
         Quillmoor
             .Game.Equipment.Looks.CharacterRessources.DefaultClothColors()
@@ -126,8 +146,7 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_worn_items_tile_is_marked_apart_from_a_look_of_the_same_piece(int width, int height)
     {
-        var (game, modal, owner) = OpenDark(options with { Width = width, Height = height });
-        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var (game, modal, owner, scale) = OpenDarkAt(width, height);
         var faults = new List<string>();
         foreach (var slot in Skins.Slots)
         {
@@ -175,16 +194,12 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
         int height
     )
     {
-        var (game, modal, owner) = OpenDark(
-            options with
-            {
-                Width = width,
-                Height = height,
-                Now = new DateTime(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc),
-            },
-            language
+        var (game, modal, owner, scale) = OpenDarkAt(
+            width,
+            height,
+            language,
+            new DateTime(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc)
         );
-        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
         var faults = new List<string>();
         int sales = 0;
         // Then again with every set owned, each tile as the worn one.
@@ -272,17 +287,13 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_locked_piece_stands_whole_above_its_plate(string language, int width, int height)
     {
-        var (game, modal, owner) = OpenDark(
-            options with
-            {
-                Width = width,
-                Height = height,
-                // In the winter event, when its sets show their rarity on the plate.
-                Now = new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc),
-            },
-            language
+        // In the winter event, when its sets show their rarity on the plate.
+        var (game, modal, owner, scale) = OpenDarkAt(
+            width,
+            height,
+            language,
+            new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc)
         );
-        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
         var faults = new List<string>();
         int plates = 0;
         foreach (var slot in Skins.Slots)

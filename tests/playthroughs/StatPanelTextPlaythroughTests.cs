@@ -4,6 +4,7 @@ using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Screens.Panels;
+using Quillmoor.Tools.Drive;
 
 namespace Quillmoor.Playthroughs.Tests;
 
@@ -16,6 +17,21 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
 {
     static readonly (int W, int H)[] Sizes = [(1600, 900), (1280, 720), (1024, 576), (1920, 1080)];
 
+    // A kept save started on a computer at this window size, in the language, its greetings closed.
+    HeadlessGame StartSave(string save, string language, int width = 1600, int height = 900)
+    {
+        PlantSave(save);
+        return ScreenSteps.StartInLanguage(
+            options with
+            {
+                Platform = PlatformKind.Desktop,
+                Width = width,
+                Height = height,
+            },
+            language
+        );
+    }
+
     [Theory]
     [InlineData("early", "EN")]
     [InlineData("early", "AR")]
@@ -25,8 +41,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     [InlineData("late", "AR")]
     public void Every_stat_row_reads_at_the_smallest_text_size_or_larger(string save, string language)
     {
-        PlantSave(save);
-        using var game = ScreenSteps.StartInLanguage(options with { Platform = PlatformKind.Desktop }, language);
+        using var game = StartSave(save, language);
         var panels = SceneManager.Current!.FindByName("Panels")!;
         var fits = panels.GetComponentsInChildren<StatPanelFit>().ToList();
         Assert.Equal(2, fits.Count);
@@ -69,8 +84,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     [InlineData("late", "FI")]
     public void A_rates_row_reads_its_whole_bracket_twelve_pixels_tall(string save, string language)
     {
-        PlantSave(save);
-        using var game = ScreenSteps.StartInLanguage(options with { Platform = PlatformKind.Desktop }, language);
+        using var game = StartSave(save, language);
         var panels = SceneManager.Current!.FindByName("Panels")!;
         var fits = panels.GetComponentsInChildren<StatPanelFit>(includeInactive: true).ToList();
         var faults = new List<string>();
@@ -212,16 +226,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         foreach (var (w, h) in new[] { (1600, 900), (1024, 576), (2560, 1080), (720, 1280), (540, 1080) })
         {
             // A game started at the size: the first foes' values are those the panel is first laid for.
-            PlantSave("late");
-            using var game = ScreenSteps.StartInLanguage(
-                options with
-                {
-                    Platform = PlatformKind.Desktop,
-                    Width = w,
-                    Height = h,
-                },
-                language
-            );
+            using var game = StartSave("late", language, w, h);
             var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
             Assert.Equal(2, fits.Count);
             game.Run(0.2);
@@ -307,16 +312,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         var started = new Dictionary<(int, int), string>();
         foreach (var (w, h) in sizes)
         {
-            PlantSave(save);
-            using var game = ScreenSteps.StartInLanguage(
-                options with
-                {
-                    Platform = PlatformKind.Desktop,
-                    Width = w,
-                    Height = h,
-                },
-                language
-            );
+            using var game = StartSave(save, language, w, h);
             var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
             game.Run(0.5);
             started[(w, h)] = string.Join(" / ", fits.Select(Shape));
@@ -325,16 +321,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         var faults = new List<string>();
         foreach (var save2 in new[] { save, "early" })
         {
-            PlantSave(save2);
-            using var game = ScreenSteps.StartInLanguage(
-                options with
-                {
-                    Platform = PlatformKind.Desktop,
-                    Width = 1280,
-                    Height = 720,
-                },
-                language
-            );
+            using var game = StartSave(save2, language, 1280, 720);
             var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
             game.Run(8);
             foreach (var (w, h) in sizes.Reverse())
@@ -362,8 +349,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     [InlineData("late", "AR")]
     public void A_stat_name_keeps_a_margin_from_its_value_at_every_width(string save, string language)
     {
-        PlantSave(save);
-        using var game = ScreenSteps.StartInLanguage(options with { Platform = PlatformKind.Desktop }, language);
+        using var game = StartSave(save, language);
         var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>().ToList();
         var faults = new List<string>();
         foreach (var (w, h) in new[] { (2560, 1080), (3440, 1440), (3840, 1080), (1600, 900), (1366, 768) })
@@ -405,8 +391,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     [InlineData("late", "VI")]
     public void On_a_very_wide_window_the_panel_keeps_no_empty_middle(string save, string language)
     {
-        PlantSave(save);
-        using var game = ScreenSteps.StartInLanguage(options with { Platform = PlatformKind.Desktop }, language);
+        using var game = StartSave(save, language);
         var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>().ToList();
         var faults = new List<string>();
         foreach (var (w, h) in new[] { (2560, 1080), (3440, 1440), (3840, 1080) })

@@ -185,6 +185,12 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         Assert.True(display.active && display.held, $"{at}: no toast waits under the Powers window");
+        // The foe stands through the watch: each level the run reaches raises a goal of the climb (the run set under
+        // way stands far past its level goals, and the card that waits is a speed goal), so a foe felled by a lucky
+        // blow would raise a card that takes the one watched.
+        var foe = Main.instance!.gameLoop!.enemy!;
+        foe.maxHealth.SetMultiplier("steady foe", 1e6, Base.Model.Multiplier.Type.Multiply);
+        foe.health = foe.maxHealth.ModValue();
         // A new level the climb reaches takes the card, as a new toast that makes its room as any other does: what
         // follows is judged only while the card that waited shows.
         string? raisedBy = null;

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+using Base.Shell.Localisation;
 using Base.Ui.Fonts;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Text;
@@ -7,6 +9,24 @@ namespace Quillmoor.Game.Tests.Content;
 /// <summary>A text laid by the game's own line breaker in the body font, in a box of a given width.</summary>
 internal static class LaidText
 {
+    private static readonly Regex Slot = new(@"\{[^}]*\}|%\w+%", RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// Every text a language's file ships, by key, with the shipped content and fonts in place to lay them.
+    /// </summary>
+    public static Dictionary<string, string> Shipped(string language)
+    {
+        ShippedContent.Use();
+        ShippedFonts.Install();
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        var file = File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", language + ".txt"));
+        I18n.ParseKeyValue(file, table, null, new List<LocLineError>(), true);
+        return table;
+    }
+
+    /// <summary>A shipped text as a player reads it: its line breaks made, each slot filled with the figure 10.</summary>
+    public static string Filled(string raw) => Slot.Replace(raw.Replace("\\n", "\n"), "10");
+
     public static TextLayout At(string text, float width, float fontSize = 20, float height = 4000)
     {
         var info = new TextLayout();

@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-using Base.Shell.Localisation;
 using Base.Ui.Fonts;
 using Quillmoor.Engine.Text;
 
@@ -12,9 +10,16 @@ namespace Quillmoor.Game.Tests.Content;
 [Collection(ThaiWordList.Name)]
 public sealed class UnitAfterFigureTests
 {
-    private static readonly Regex Slot = new(@"\{[^}]*\}|%\w+%", RegexOptions.CultureInvariant);
-
     private static bool Unspaced(char c) => c is (>= '\u3041' and <= '\u30FF') or (>= '\u4E00' and <= '\u9FFF');
+
+    // The language's shipped texts, laid with its own word list read afresh.
+    private static Dictionary<string, string> Texts(string language)
+    {
+        var table = LaidText.Shipped(language);
+        ChineseWords.Reset();
+        JapaneseWords.Reset();
+        return table;
+    }
 
     // Every shipped text, its slots filled with a figure, laid at 8 to 21 letters a line.
     [Theory]
@@ -22,17 +27,11 @@ public sealed class UnitAfterFigureTests
     [InlineData("ja")]
     public void No_line_opens_on_the_unit_of_a_figure(string language)
     {
-        ShippedContent.Use();
-        ShippedFonts.Install();
-        ChineseWords.Reset();
-        JapaneseWords.Reset();
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        var file = File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", language + ".txt"));
-        I18n.ParseKeyValue(file, table, null, new List<LocLineError>(), true);
+        var table = Texts(language);
         var faults = new List<string>();
         foreach (var (key, raw) in table)
         {
-            var text = Slot.Replace(raw.Replace("\\n", "\n"), "10");
+            var text = LaidText.Filled(raw);
             foreach (var width in new[] { 160f, 220f, 300f, 420f })
             {
                 var info = LaidText.At(text, width);
@@ -57,13 +56,7 @@ public sealed class UnitAfterFigureTests
     [InlineData("ja")]
     public void Wormhole_s_text_keeps_its_last_words_together(string language)
     {
-        ShippedContent.Use();
-        ShippedFonts.Install();
-        ChineseWords.Reset();
-        JapaneseWords.Reset();
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        var file = File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", language + ".txt"));
-        I18n.ParseKeyValue(file, table, null, new List<LocLineError>(), true);
+        var table = Texts(language);
         var text = table["powers.wormholeCreation.desc"];
         var faults = new List<string>();
         for (var width = 140f; width <= 460f; width += 10)

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Base.Shell.Localisation;
 using Base.Ui.Fonts;
 using Quillmoor.Engine.Text;
 
@@ -12,27 +11,22 @@ namespace Quillmoor.Game.Tests.Content;
 [Collection(ThaiWordList.Name)]
 public sealed class VietnameseWordBreakTests
 {
-    private static readonly Regex Slot = new(@"\{[^}]*\}|%\w+%", RegexOptions.CultureInvariant);
     private static readonly Regex Markup = new(@"<[^>]*>|\[\[[^\]]*\]\]", RegexOptions.CultureInvariant);
 
     [Fact]
     public void No_vietnamese_line_splits_a_listed_word()
     {
-        ShippedContent.Use();
-        ShippedFonts.Install();
+        var table = LaidText.Shipped("vi");
         VietnameseWords.Reset();
         var words = File.ReadLines(Path.Combine(ShippedContent.Dir, "Text", "vietnamese-words.txt"))
             .Where(w => w.Length > 0)
             .ToHashSet(StringComparer.Ordinal);
         Assert.Contains("ghi điểm", words);
         Assert.Contains("tên trộm", words);
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        var file = File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", "vi.txt"));
-        I18n.ParseKeyValue(file, table, null, new List<LocLineError>(), true);
         var faults = new List<string>();
         foreach (var (key, raw) in table)
         {
-            var text = Markup.Replace(Slot.Replace(raw.Replace("\\n", "\n"), "10"), "");
+            var text = Markup.Replace(LaidText.Filled(raw), "");
             foreach (var width in new[] { 120f, 180f, 260f, 380f })
             {
                 var info = LaidText.At(text, width);
