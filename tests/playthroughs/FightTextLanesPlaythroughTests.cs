@@ -684,6 +684,74 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         game.Quit();
     }
 
+    /// <summary>
+    /// The most a text behind a fighter's back stands off his drawn figure while he stands at his place, in world
+    /// units: about a quarter of his height. Further out it stands in the backdrop, not by him.
+    /// </summary>
+    const float BesideHisBack = 0.5f;
+
+    // In every window wider than tall the ad card stands in the strip behind the hero, and his amounts and words
+    // that stand behind him keep by his back, not out in the card's column: they stood up to 0.7 units off it, at
+    // 1920x1080 half of the looks more than 0.5 units (80 to 110 px, "14.85k" under the card), because the room kept
+    // behind him reached as far as the sweep of his blows, which mirrors the fist he holds forward. His lunge is
+    // another matter: in the late fight it carries him a unit and a half towards the foe in a single frame, four
+    // times a second, and brings him back within four frames, so a still of the blow shows the texts behind him
+    // that much further off; a text that went with him would jump back and forth four times a second. So the
+    // texts are looked at between his blows, at their own size.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    [InlineData(3840, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Over_a_minute_of_the_late_fight_the_texts_behind_the_hero_stand_by_his_back(int width, int height)
+    {
+        using var game = Start(width, height);
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var hero = Host.characterAnimationPlayer!.Object;
+        int looks = 0,
+            off = 0;
+        string? example = null;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            game.Frame();
+            if (room.camera is not { PixelsPerUnit: > 0 } camera || DrawnFigure(hero) is not { } him)
+                continue;
+            if (MathF.Abs(hero.Transform.Position.X - FightTextRoom.RestOf(hero).X) > 0.02f)
+                continue;
+            foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
+            {
+                if (
+                    !d.Object.ActiveInHierarchy
+                    || d.GetComponent<WorldText>()!.Hidden
+                    || d.ShownAlpha < Readable
+                    || d.Age < DamageText.ReadableAfter
+                    || d.time > DamageText.SentenceFade
+                    || d.Transform.LocalScale.X > 1.05f
+                )
+                    continue;
+                var box = BoxOf(d);
+                if (box.XMax >= him.XMin)
+                    continue;
+                looks++;
+                if (him.XMin - box.XMax > BesideHisBack)
+                {
+                    off++;
+                    example ??=
+                        $"frame {frame}: \"{d.GetComponent<WorldText>()!.Text}\" {box} {(him.XMin - box.XMax) * camera.PixelsPerUnit:0} px behind him {him}";
+                }
+            }
+        }
+        Assert.True(looks > 300, $"{looks} looks at texts behind the hero");
+        Assert.True(
+            off == 0,
+            $"{width}x{height}: {off} of {looks} looks stand more than {BesideHisBack} units behind him; first: {example}"
+        );
+        game.Quit();
+    }
+
     // In a phone-tall window the hero's blows rise over the foe's head, in the lanes of his numbers between the
     // tiles and his hair. They stood in a column in the strip behind him instead, beside his helmet or his legs:
     // over his head the room kept for a tall hat, and a bare head's lane refused as too short for one, left them no

@@ -310,6 +310,20 @@ public sealed partial class TranslationFileTests
         );
     }
 
+    // The time away is written with the units a reader of the language writes: Hungarian once wrote days as "n"
+    // ("365 n 3 ó"), a letter no Hungarian reads as "nap".
+    [Theory]
+    [InlineData("en", 365 * 86_400 + 3 * 3_600, "365d 3h")]
+    [InlineData("hu", 365 * 86_400 + 3 * 3_600, "365 nap 3 ó")]
+    [InlineData("hu", 3 * 3_600 + 20 * 60, "3 ó 20 p")]
+    [InlineData("hu", 5 * 60 + 7, "5 p 7 mp")]
+    [InlineData("de", 2 * 86_400 + 3_600, "2 T. 1 Std.")]
+    public void The_time_away_is_written_in_the_language_s_units(string code, int seconds, string expected) =>
+        ShippedContent.InLanguage(
+            code,
+            () => Assert.Equal(expected, Base.Shell.Formatting.Format.Duration(seconds).Replace('\u00A0', ' '))
+        );
+
     [Theory]
     [InlineData("en", 1, "up to 1 hour away")]
     [InlineData("en", 10, "up to 10 hours away")]
@@ -448,9 +462,10 @@ public sealed partial class TranslationFileTests
 
     // A switch that is off says "off", not the answer "no": the Mods window's status once read "Não", "Non" and "No"
     // beside a ticked box, and the overkill setting offered "No" among 10, 50 and 200. And the winter power is named
-    // in the language, as its buff on the fighter is: Indonesian once called both "Mistletoe".
+    // in the language, as its buff on the fighter is: Indonesian once called both "Mistletoe"; Swedish, Norwegian and
+    // Danish kept "Bullet time".
     [Fact]
-    public void Off_reads_as_off_and_the_winter_power_is_named_in_every_language()
+    public void Off_reads_as_off_and_powers_are_named_in_every_language()
     {
         var faults = new List<string>();
         foreach (var file in Directory.EnumerateFiles(Path.Combine(ShippedContent.Dir, "I18n"), "*.txt").Order())
@@ -463,7 +478,7 @@ public sealed partial class TranslationFileTests
                     faults.Add($"{code}: {key} says no, \"{table[key]}\"");
             if (code == "en")
                 continue;
-            foreach (var key in new[] { "powers.mistletoe.name", "buffs.mistletoe" })
+            foreach (var key in new[] { "powers.mistletoe.name", "buffs.mistletoe", "powers.bulletTime.name" })
                 if (table[key] == ShippedContent.English[key])
                     faults.Add($"{code}: {key} is English, \"{table[key]}\"");
         }
