@@ -110,10 +110,14 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("PL", 720, 1280)]
     [InlineData("ZN", 540, 1080)]
     [InlineData("AR", 1600, 900)]
+    [InlineData("EN", 1024, 576, "dealDamage", true)]
+    [InlineData("TH", 1024, 576, "dealDamage", true)]
     public void Beside_every_tabs_header_the_toast_keeps_off_the_pages_lines_and_the_fighters(
         string language,
         int width,
-        int height
+        int height,
+        string goal = "level",
+        bool atRest = false
     )
     {
         // The late save has not reached the blood yet: a hero who has sees its page too, the universe reset on it.
@@ -122,13 +126,16 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         var viewport = Viewport();
         var room = SceneManager.Current!.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
-        var climber = Achievement.Get("level")!;
+        var reached = Achievement.Get(goal)!;
         var faults = new List<string>();
         foreach (var tab in Tabs())
         {
-            // Raised as the page slides in, and looked at on every frame it shows, as it slides and once it rests.
-            OpenTab(game, tab);
-            climber.Set(climber.goal, true);
+            // Raised as the page slides in, or where asked once it rests, and looked at on every frame it shows.
+            if (OpenTab(game, tab) && atRest)
+                game.Run(1.5);
+            long before = reached.level;
+            for (int e = 3; reached.level == before && e < 300; e++)
+                reached.Set(goal == "level" ? reached.goal : new HugeNumber(1, e), true);
             string at = $"{language} {width}x{height} {tab}";
             bool seen = false;
             for (int f = 0; f < 150; f++)
@@ -159,17 +166,27 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 {
                     fault = e.Message;
                 }
-                // Off every button of the page, the buy amounts beside a list's title too.
-                if (whole)
-                    foreach (var button in viewport.GetComponentsInChildren<Selectable>(false))
-                        if (
-                            button.Object.ActiveInHierarchy
-                            && Shown(button.Object, button.Object.Rect.WorldRect) is { Width: > 0, Height: > 0 } b
-                            && b.Overlaps(card)
-                        )
-                            fault ??= $"{when}: the toast {card} lies on {button.Object.Path} {b}";
-                // Off each fighter's figure up to his hat, in window pixels.
+                // Off every button of the page, the buy amounts beside a list's title too, and by half a gap as the
+                // card grows in past its size: at the top of its grow-in the card stood a pixel over the worn gear's
+                // slots under a small window's Gear title. A list's scroll bar runs down the page's edge, and the
+                // card beside its top keeps from it what it keeps from that edge.
+                float keep = whole ? 0 : ToastPlace.Gap / 2 - 0.5f;
+                foreach (var button in viewport.GetComponentsInChildren<Selectable>(false))
+                    if (
+                        button.Object.ActiveInHierarchy
+                        && Shown(button.Object, button.Object.Rect.WorldRect) is { Width: > 0, Height: > 0 } b
+                        && b.Inset(-keep, -keep, -keep, -keep).Overlaps(card)
+                        && (whole || button is not Scrollbar)
+                    )
+                        fault ??= $"{when}: the toast {card} comes within {keep} units of {button.Object.Path} {b}";
+                // Off the window's edges by half a gap at every moment, the page's top edge in a wide window among
+                // them: growing in, the card stood on the window's top row of pixels.
                 float scale = toast.Rect.CanvasScale;
+                float edge = ToastPlace.Gap / 2 - 0.5f;
+                var window = Rect.FromMinMax(Vector2.Zero, new Vector2(width, height) / scale);
+                if (!Inside(card, window.Inset(edge, edge, edge, edge)))
+                    fault ??= $"{when}: the toast {card} comes within {edge} units of the window's edge {window}";
+                // Off each fighter's figure up to his hat, in window pixels.
                 var pixels = Rect.FromMinMax(card.Min * scale, card.Max * scale);
                 foreach (var figure in room.fighters.Where(o => o.ActiveInHierarchy))
                 {
@@ -1092,6 +1109,9 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
             Assert.True(apart >= gap, $"{at}: the toast {card} comes {apart:0.#} units from \"{label.Text}\" {text}");
         }
     }
+
+    static bool Inside(Rect card, Rect within) =>
+        card.XMin >= within.XMin && card.XMax <= within.XMax && card.YMin >= within.YMin && card.YMax <= within.YMax;
 
     // What of a text shows inside the lists it is in: a row scrolled up under the page's header is hidden there.
     static Rect Shown(Label label, Rect box) => Shown(label.Object, box);

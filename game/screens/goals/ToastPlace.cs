@@ -234,6 +234,11 @@ public sealed class ToastPlace : Component
     // fight's sky.
     private const float BelowTitleCost = 600;
 
+    // What a place costs where the card at its largest comes nearer than half a gap to the window's edge or to what
+    // it lies beside: more than a line more, less than leaving out the goal, so that it still shows its goal there
+    // where no roomier place holds it.
+    private const float CloseGrowCost = 1300;
+
     /// <summary>
     /// How far past its size the card grows as it comes in, at the top of its ease's overshoot (a little under a
     /// tenth).
@@ -464,13 +469,23 @@ public sealed class ToastPlace : Component
             {
                 // The card grows in past its size for a moment: at its largest it still keeps off what it lies
                 // beside (see Grown).
-                var reach = Reach(room, region, outer, rtl);
+                // A place with room for that beyond half the gap comes first; one whose edges the card reaches
+                // nearer at its largest costs more (see CloseGrowCost).
+                bool roomy = true;
+                var reach = Reach(room, region, outer, rtl, true);
                 float width = MathF.Min(MathF.Min(room.Width, natural), (room.Width + reach.X) / Peak);
-                if (width < least)
-                    continue;
                 float height = HeightAt(width);
-                if (height > room.Height || height * Peak > room.Height + reach.Y)
-                    continue;
+                if (width < least || height > room.Height || height * Peak > room.Height + reach.Y)
+                {
+                    roomy = false;
+                    reach = Reach(room, region, outer, rtl, false);
+                    width = MathF.Min(MathF.Min(room.Width, natural), (room.Width + reach.X) / Peak);
+                    if (width < least)
+                        continue;
+                    height = HeightAt(width);
+                    if (height > room.Height || height * Peak > room.Height + reach.Y)
+                        continue;
+                }
                 // Laid under the windows, the card lies wholly under one or wholly off them all: never half out at
                 // a window's edge, where only a strip of its torn lines would show. Off them it shows its goal, or
                 // it waits under a window, its time held, to show whole once the window goes.
@@ -513,7 +528,8 @@ public sealed class ToastPlace : Component
                     + option.Cost
                     + height / 2
                     + Math.Max(0, lines - naturalLines) * WrapCost
-                    + (lines > GlanceLines ? 2500 : 0);
+                    + (lines > GlanceLines ? 2500 : 0)
+                    + (roomy ? 0 : CloseGrowCost);
                 if (
                     option.RunIn
                     && bestLines > GlanceLines
@@ -529,7 +545,7 @@ public sealed class ToastPlace : Component
                     chosen = option;
                     whole = option.Goal && (tier == rooms || tier == page || tier == pageUnder) && lines <= GlanceLines;
                     fullFits = whole && option.Body >= Full;
-                    growFrom = Grown(best, room, region, outer, rtl);
+                    growFrom = Grown(best, room, region, outer, rtl, roomy);
                     laidBy =
                         tier == rooms ? Tier.Lanes
                         : tier == sky ? Tier.Sky
@@ -992,25 +1008,28 @@ public sealed class ToastPlace : Component
     /// <summary>
     /// How far past one side of its room the card may reach at the top of its grow-in: where the room ends at what
     /// the card keeps off, no further than into the gap it keeps from that thing; where it ends at the edge of the
-    /// fight's sky or of the page, up to the fight's or the page's edge.
+    /// fight's sky or of the page, up to the fight's or the page's edge. With <paramref name="roomy"/>, half a gap
+    /// less: even at its largest the card then stands off the window's edge and off the button under it.
     /// </summary>
-    private static float Past(float roomEdge, float regionEdge, float outerEdge) =>
-        MathF.Abs(roomEdge - regionEdge) < 0.5f ? MathF.Abs(outerEdge - roomEdge) : Gap - 1;
+    private static float Past(float roomEdge, float regionEdge, float outerEdge, bool roomy) =>
+        MathF.Abs(roomEdge - regionEdge) < 0.5f ? MathF.Max(0, MathF.Abs(outerEdge - roomEdge) - (roomy ? Gap / 2 : 0))
+        : roomy ? Gap / 2
+        : Gap - 1;
 
     // How far past its room the card may reach, across (the leading and the trailing side together) and up and down.
-    private static Vector2 Reach(Rect room, Rect region, Rect outer, bool rtl)
+    private static Vector2 Reach(Rect room, Rect region, Rect outer, bool rtl, bool roomy)
     {
-        var (lead, trail) = Sides(room, region, outer, rtl);
+        var (lead, trail) = Sides(room, region, outer, rtl, roomy);
         return new Vector2(
             lead + trail,
-            Past(room.YMax, region.YMax, outer.YMax) + Past(room.YMin, region.YMin, outer.YMin)
+            Past(room.YMax, region.YMax, outer.YMax, roomy) + Past(room.YMin, region.YMin, outer.YMin, roomy)
         );
     }
 
-    private static (float Lead, float Trail) Sides(Rect room, Rect region, Rect outer, bool rtl)
+    private static (float Lead, float Trail) Sides(Rect room, Rect region, Rect outer, bool rtl, bool roomy)
     {
-        float left = Past(room.XMin, region.XMin, outer.XMin),
-            right = Past(room.XMax, region.XMax, outer.XMax);
+        float left = Past(room.XMin, region.XMin, outer.XMin, roomy),
+            right = Past(room.XMax, region.XMax, outer.XMax, roomy);
         return rtl ? (right, left) : (left, right);
     }
 
@@ -1019,12 +1038,12 @@ public sealed class ToastPlace : Component
     /// space for it to grow into, otherwise as far along as it needs for its growth to stay within its
     /// <see cref="Reach"/>.
     /// </summary>
-    private static Vector2 Grown(Rect card, Rect room, Rect region, Rect outer, bool rtl)
+    private static Vector2 Grown(Rect card, Rect room, Rect region, Rect outer, bool rtl, bool roomy)
     {
         float across = card.Width * (Peak - 1),
             down = card.Height * (Peak - 1);
-        float trail = Sides(room, region, outer, rtl).Trail,
-            under = Past(room.YMin, region.YMin, outer.YMin);
+        float trail = Sides(room, region, outer, rtl, roomy).Trail,
+            under = Past(room.YMin, region.YMin, outer.YMin, roomy);
         // The shares of the growth that go towards the trailing side and down.
         float trailing = across <= 0 ? 1 : Math.Clamp((room.Width - card.Width + trail) / across, 0, 1);
         float below = down <= 0 ? 1 : Math.Clamp((room.Height - card.Height + under) / down, 0, 1);
