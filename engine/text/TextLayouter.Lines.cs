@@ -6,9 +6,9 @@ public sealed partial class TextLayouter
     /// Greedy line breaking at a font size. Lines break after a run of spaces, around Chinese and Japanese characters
     /// (but not inside a run of katakana), between Thai words and after a hyphen, never inside nobr, never before a
     /// closing mark ("。", "、", "，", ")") or a small kana nor after an opening bracket. Words glued by a no-break
-    /// space part at the glue only where they fit no line together, and only a single word wider than the whole line
-    /// is broken between characters. A number keeps the word after it, and a number that ends a clause the word
-    /// before it ("level 30."), unless the two fit no line. Spaces at a soft break hang past the edge (except when
+    /// space, and the halves of a word whose hyphen a word joiner holds, part at the glue only where they fit no line
+    /// together, and only a single word wider than the whole line is broken between characters. A number keeps the
+    /// word after it, and a number that ends a clause the word before it ("level 30."), unless the two fit no line. Spaces at a soft break hang past the edge (except when
     /// white space is preserved). There is always at least one line. Where a line breaks between letters of text
     /// written without spaces, the paragraph never ends on one letter alone: a paragraph of two lines breaks after
     /// the last stop of its first line instead, where what follows fits the second, and any other gives its last
@@ -480,6 +480,9 @@ public sealed partial class TextLayouter
         // The last no-break space on the line: glued words that fit no line together part there before a word is cut.
         var glueAt = -1;
         float inkAtGlue = 0;
+        // The last hyphen a word joiner holds, parted where no glue nor anything else on the line is left.
+        var heldAt = -1;
+        float inkAtHeld = 0;
         // The last break between letters written without spaces that ends a phrase (after a stop or a comma, a
         // Japanese particle, or where kana give way to kanji or katakana), or the space that ends a Thai phrase, taken
         // before a later break between two letters.
@@ -575,6 +578,12 @@ public sealed partial class TextLayouter
                     end = glueAt;
                     ink = inkAtGlue;
                 }
+                else if (heldAt > start)
+                {
+                    unglued = true;
+                    end = heldAt;
+                    ink = inkAtHeld;
+                }
                 else
                 {
                     // A word broken between characters still keeps a closing mark with the letter before it.
@@ -592,6 +601,13 @@ public sealed partial class TextLayouter
             x += a;
             if (!space)
                 ink = x;
+            // A hyphen held to its word by a word joiner ("kupu-\u2060kupu") parts there as glued words do: only where
+            // the whole word fits no line, after the no-break spaces and before it is cut between its letters.
+            if (i > start && i + 1 < n && HeldHyphen(i) && !IsSpace(i + 1) && !NoBreak(i))
+            {
+                heldAt = i + 1;
+                inkAtHeld = ink;
+            }
             if (i + 1 < n && !(NoBreak(i) && NoBreak(i + 1)) && !KeepsWithPrevious(i + 1) && !KeepsWithNext(i))
             {
                 var next = items[i + 1];
@@ -1156,6 +1172,16 @@ public sealed partial class TextLayouter
 
     /// <summary>Whether the last breaking had to part words glued by a no-break space, where they fit no line together.</summary>
     private bool _brokeGlue;
+
+    // A word joiner right after a hyphen.
+    private bool HeldHyphen(int i)
+    {
+        var items = _rich.Items;
+        return items[i].Kind == TextItemKind.Char
+            && items[i].Value == 0x2060
+            && items[i - 1].Kind == TextItemKind.Char
+            && items[i - 1].Value == '-';
+    }
 
     private bool GlueSpace(int i)
     {
