@@ -32,12 +32,14 @@ public partial class PowerEffect
         var v = MultiAt(m);
         if (multiIsFactor)
             return Format.Multiplier(v, false);
-        return multiIsPercent ? Format.Number(v * 100, multiPercentDecimals) + "%" : Format.Number(v, 3);
+        return multiIsPercent
+            ? Format.WithPercentSign(Format.Number(v * 100, multiPercentDecimals))
+            : Format.Number(v, 3);
     }
 
     public string DurationText(HugeNumber m) => Format.Number(DurationAt(m), 2);
 
-    public string ChanceText(HugeNumber m) => Format.Number(ChanceAt(m) * 100, 2) + "%";
+    public string ChanceText(HugeNumber m) => Format.WithPercentSign(Format.Number(ChanceAt(m) * 100, 2));
 
     public string GetText() => GetText(HugeNumber.Zero, false);
 
