@@ -189,7 +189,7 @@ public static partial class EnemyHandler
     /// The name the words of a foe's powers make with a title, or alone where <paramref name="titleKey"/> is none,
     /// trimmed. A Korean name whose words only describe ("강화된 키스하는", enhanced kissing) ends on the language's
     /// head word, someone for them to describe; a title that comes after the words is that someone ("… 교수"). A
-    /// Swedish, Danish or Norwegian name that ends on a describing word ("Förnekande Dämpande") does so too.
+    /// Swedish, Danish or Norwegian name of describing words alone ("Förnekande Dämpande") does so too.
     /// </summary>
     public static string Named(string? titleKey, string words)
     {
@@ -197,7 +197,7 @@ public static partial class EnemyHandler
         var trimmed = words.Trim();
         if (
             trimmed.Length > 0
-            && EndsOnADescribingWord(trimmed)
+            && EndsOnADescribingWord(trimmed, titleKey != null)
             && name.TrimEnd().EndsWith(trimmed, StringComparison.Ordinal)
             && Txt.Exists("enemy.form.head")
         )
@@ -216,11 +216,12 @@ public static partial class EnemyHandler
         return Txt.Exists("enemy.form.pair") ? Txt.Get("enemy.form.pair", first, second) : first + " " + second;
     }
 
-    static bool EndsOnADescribingWord(string words) =>
+    // A Swedish, Danish or Norwegian title before the words ("Herr", "Kapten") is the someone they describe.
+    static bool EndsOnADescribingWord(string words, bool titled) =>
         I18n.currentLanguage switch
         {
             "ko" => DescribesInKorean(words),
-            "sv" or "da" or "no" => DescribesInScandinavian(words),
+            "sv" or "da" or "no" => !titled && DescribesInScandinavian(words),
             _ => false,
         };
 

@@ -35,5 +35,7 @@ public sealed class ScandinavianFoeNameTests : IDisposable
         var pair = EnemyHandler.Pair(first, second);
         Assert.Equal(alone, EnemyHandler.Named(null, pair));
         Assert.Equal(withMan, EnemyHandler.Named("enemy.man", pair));
+        // A title before the words is the someone they describe: "Herr Förnekande Dämpande".
+        Assert.DoesNotContain("Skurk", EnemyHandler.Named("enemy.mr", pair), StringComparison.Ordinal);
     }
 }
