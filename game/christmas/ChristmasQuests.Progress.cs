@@ -1,5 +1,6 @@
 using System.Globalization;
 using Base.Model;
+using Base.Shell.Formatting;
 using Quillmoor.Game.Equipment.Skins;
 
 namespace Quillmoor.Game.Christmas;
@@ -151,7 +152,7 @@ public sealed partial class ChristmasQuests
         if (goal <= ValueTextCountLimit)
             return Whole(Progress(quest)) + " / " + Whole(goal);
         var percent = (int)Math.Floor(Fraction(quest) * 100 + 1e-9);
-        return percent.ToString(CultureInfo.InvariantCulture) + "%";
+        return Format.WithPercentSign(percent.ToString(CultureInfo.InvariantCulture));
     }
 
     public bool IsComplete(ChristmasQuest? quest) =>

@@ -26,8 +26,16 @@ public static class ChristmasTexts
     /// <summary>A piece by its set and its part: "Yeti hat"; the beard of the final choice included.</summary>
     public static string Piece(string pieceId) =>
         ChristmasSkins.TryParsePiece(pieceId, out var set, out var part)
-            ? Txt.Get("xmas.piece", Txt.Get("skins." + set), Txt.Get("skins.part." + part))
+            ? Txt.Get("xmas.piece", SetBeforePart(Txt.Get("skins." + set)), PartOfSet(Txt.Get("skins.part." + part)))
             : pieceId;
+
+    // Turkish names a set's thing with the possessive ending on it: "Çirkin kazak şapkası"; Indonesian writes the
+    // set after the thing in lower case: "topi sweter jelek".
+    static string PartOfSet(string part) =>
+        I18n.currentLanguage == "tr" ? GluedNames.OfSet(part, I18n.currentLanguage) : part;
+
+    static string SetBeforePart(string set) =>
+        I18n.currentLanguage == "in" ? GluedNames.Lower(set, I18n.currentLanguage) : set;
 
     /// <summary>What a box gave: the piece, or the gems a duplicate refunded.</summary>
     public static string Result(BoxResult box) =>

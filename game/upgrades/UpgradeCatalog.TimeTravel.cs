@@ -73,7 +73,7 @@ public static partial class UpgradeCatalog
             10,
             0.9,
             lockId: "itemTimeTravelUpgrade",
-            format: _ => Format.Number(Effective(main.portableEquipChance) * 100, 2) + "%",
+            format: _ => Format.WithPercentSign(Format.Number(Effective(main.portableEquipChance) * 100, 2)),
             multiplyValue: true
         );
         main.deathRegUpgrade = Make("deathReg", te, 1e13, 10, 10, 2, lockId: "deathRegenUpgrade", multiplyValue: true);

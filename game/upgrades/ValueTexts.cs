@@ -22,7 +22,7 @@ public static class ValueTexts
 
     /// <summary>The overkill exponent, with its share as a percentage.</summary>
     public static string OverkillText(HugeNumber e) =>
-        "^" + Format.Number(e, 3) + " (" + Format.Number(e * 100, 2) + "%)";
+        "^" + Format.Number(e, 3) + " (" + Format.WithPercentSign(Format.Number(e * 100, 2)) + ")";
 
     /// <summary>One of the two overkill caps, with their sum when the other one adds anything.</summary>
     public static string OverkillLimitText(HugeNumber own, HugeNumber other) =>
@@ -36,7 +36,10 @@ public static class ValueTexts
         var h = Value.Get("highestLevel")?.ModValue() ?? HugeNumber.Zero;
         var percent = OfflineBossPercent(f);
         var ceiling = h <= 0 ? HugeNumber.Zero : percent / 100 * h;
-        return Format.Number(percent, 2) + "% (" + Format.Number(HugeNumber.Floor(ceiling), 2) + ")";
+        return Format.WithPercentSign(Format.Number(percent, 2))
+            + " ("
+            + Format.Number(HugeNumber.Floor(ceiling), 2)
+            + ")";
     }
 
     /// <summary>(1 - f) as a percentage, never quite 100.</summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using Base.Shell.Formatting;
 
 namespace Base.Shell.Localisation;
 
@@ -129,47 +128,15 @@ public static class HungarianSuffixes
         return null;
     }
 
-    // The last word of the figure that ends right before the index (colour and other tags between passed over), as
-    // it is read aloud; null when no figure ends there.
-    private static LastWord? ReadBefore(string text, int index)
-    {
-        var i = index - 1;
-        while (i >= 0 && text[i] == '>')
+    // The last word of the figure that ends right before the index, as it is read aloud; null when no figure ends
+    // there.
+    private static LastWord? ReadBefore(string text, int index) =>
+        FigureBefore.Read(text, index) switch
         {
-            var lt = text.LastIndexOf('<', i);
-            if (lt < 0)
-                return null;
-            i = lt - 1;
-        }
-        if (i < 0)
-            return null;
-        if (text[i] == '%')
-            return i > 0 && char.IsAsciiDigit(text[i - 1]) ? Percent : null;
-        var scale = 0;
-        if (char.IsLetter(text[i]))
-        {
-            var letters = i;
-            while (letters > 0 && char.IsLetter(text[letters - 1]))
-                letters--;
-            if (letters == 0 || !char.IsAsciiDigit(text[letters - 1]))
-                return null;
-            var name = text[letters..(i + 1)];
-            while (scale < Format.namesShort.Count && Format.namesShort[scale] != name)
-                scale++;
-            scale = scale < Format.namesShort.Count ? scale + 1 : 0;
-            if (scale == 0)
-                return null;
-            i = letters - 1;
-        }
-        if (!char.IsAsciiDigit(text[i]))
-            return null;
-        var end = i + 1;
-        while (
-            i >= 0 && (char.IsAsciiDigit(text[i]) || (text[i] is ',' or '.' && i > 0 && char.IsAsciiDigit(text[i - 1])))
-        )
-            i--;
-        return Read(text[(i + 1)..end], scale);
-    }
+            null => null,
+            { Percent: true } => Percent,
+            var f => Read(f.Value.Digits, f.Value.Scale),
+        };
 
     /// <summary>
     /// The last word of a figure read aloud: of its last digits that are not zero, and of the scale after it ("1.5M"
@@ -181,12 +148,8 @@ public static class HungarianSuffixes
             return scale == 1 ? Thousand
                 : scale % 2 == 0 ? Million
                 : Milliard;
-        var point = figure.IndexOf('.');
-        var digits = (point >= 0 ? figure[(point + 1)..] : figure).Replace(",", "");
-        var zeros = digits.Length - digits.TrimEnd('0').Length;
-        if (zeros == digits.Length)
+        if (FigureBefore.LastSpoken(figure) is not var (last, zeros))
             return Zero;
-        var last = digits[digits.Length - 1 - zeros] - '1';
         return zeros switch
         {
             0 => Units[last],

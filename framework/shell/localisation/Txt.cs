@@ -89,7 +89,7 @@ public static partial class Txt
     /// <summary>
     /// A filled text with its particles chosen for the words filled in, in the languages whose particles follow
     /// the word before them (Korean "{0}을(를)"), and the article the word after it takes (Hungarian "a(z) {0}") and
-    /// the ending after a figure the figure takes (Hungarian "{0}-ből");
+    /// the ending after a figure the figure takes (Hungarian "{0}-ből", Turkish "{0}'a");
     /// call it again after filling tokens into a text by hand.
     /// </summary>
     public static string WithParticles(string text) =>
@@ -97,6 +97,7 @@ public static partial class Txt
         {
             "ko" => KoreanParticles.Resolve(text),
             "hu" => HungarianSuffixes.Resolve(HungarianArticles.Resolve(text)),
+            "tr" => TurkishSuffixes.Resolve(text),
             _ => text,
         };
 

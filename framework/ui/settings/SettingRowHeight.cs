@@ -26,8 +26,38 @@ public sealed class SettingRowHeight : Component, ILayoutElement
 
     public void CalculateLayoutInputVertical()
     {
+        FitDropdown(Rect.Rect.Width);
         KeepClearOfControl(Rect.Rect.Width);
         preferred = RowHeight(Rect.Rect.Width);
+    }
+
+    /// <summary>The list box's width as the row was built: it is never narrower.</summary>
+    private float builtDropdownWidth = float.NaN;
+
+    /// <summary>
+    /// The list box is as wide as its widest choice needs ("Bahasa Indonesia" among the languages' own names), so
+    /// the chosen one never shows cut short while the row has room beside its name; it takes at most half the row,
+    /// and the name and description then end short of it.
+    /// </summary>
+    private void FitDropdown(float rowWidth)
+    {
+        if (
+            Object.FindChild("Dropdown") is not { ActiveSelf: true } box
+            || box.GetComponent<Quillmoor.Engine.Ui.Controls.Dropdown>() is not { } dropdown
+            || box.FindChild("Caption")?.GetComponent<Label>() is not { } caption
+            || rowWidth <= 0
+        )
+            return;
+        if (float.IsNaN(builtDropdownWidth))
+            builtDropdownWidth = box.Rect.SizeDelta.X;
+        float widest = 0;
+        foreach (var option in dropdown.Options)
+            widest = MathF.Max(widest, caption.GetPreferredValues(option.Text ?? "").X);
+        var frame = MathF.Abs(caption.Rect.OffsetMin.X) + MathF.Abs(caption.Rect.OffsetMax.X);
+        var most = rowWidth / 2 - MathF.Abs(box.Rect.AnchoredPosition.X);
+        var width = MathF.Max(builtDropdownWidth, MathF.Min(MathF.Ceiling(widest) + frame + 2, most));
+        if (MathF.Abs(box.Rect.SizeDelta.X - width) > 0.5f)
+            box.Rect.SizeDelta = box.Rect.SizeDelta with { X = width };
     }
 
     /// <summary>What the name and description keep between their end and the switch or list at the row's end.</summary>

@@ -188,7 +188,8 @@ public static partial class EnemyHandler
     /// <summary>
     /// The name the words of a foe's powers make with a title, or alone where <paramref name="titleKey"/> is none,
     /// trimmed. A Korean name whose words only describe ("강화된 키스하는", enhanced kissing) ends on the language's
-    /// head word, someone for them to describe; a title that comes after the words is that someone ("… 교수").
+    /// head word, someone for them to describe; a title that comes after the words is that someone ("… 교수"). A
+    /// Swedish, Danish or Norwegian name of describing words alone ("Förnekande Dämpande") does so too.
     /// </summary>
     public static string Named(string? titleKey, string words)
     {
@@ -196,8 +197,7 @@ public static partial class EnemyHandler
         var trimmed = words.Trim();
         if (
             trimmed.Length > 0
-            && I18n.currentLanguage == "ko"
-            && DescribesInKorean(trimmed)
+            && EndsOnADescribingWord(trimmed, titleKey != null)
             && name.TrimEnd().EndsWith(trimmed, StringComparison.Ordinal)
             && Txt.Exists("enemy.form.head")
         )
@@ -214,6 +214,52 @@ public static partial class EnemyHandler
         if (I18n.currentLanguage == "ko" && !DescribesInKorean(first) && DescribesInKorean(second))
             (first, second) = (second, first);
         return Txt.Exists("enemy.form.pair") ? Txt.Get("enemy.form.pair", first, second) : first + " " + second;
+    }
+
+    // A Swedish, Danish or Norwegian title before the words ("Herr", "Kapten") is the someone they describe.
+    static bool EndsOnADescribingWord(string words, bool titled) =>
+        I18n.currentLanguage switch
+        {
+            "ko" => DescribesInKorean(words),
+            "sv" or "da" or "no" => !titled && DescribesInScandinavian(words),
+            _ => false,
+        };
+
+    // The endings of the Swedish, Danish and Norwegian prefixes that describe: participles ("Dämpande",
+    // "Omkalibrerad", "Tykhudet") and adjectives ("Giftig", "Magnetisk", "Hensynsløs"). The prefixes that name a
+    // thing ("Plugghäst", "Golem", "Sten", "Prickskytt", "Kjempe") end otherwise.
+    static readonly string[] ScandinavianDescribing =
+    [
+        "nde",
+        "ig",
+        "sk",
+        "lig",
+        "sam",
+        "bar",
+        "lös",
+        "løs",
+        "full",
+        "fuld",
+        "ad",
+        "ed",
+        "et",
+        "rt",
+        "ld",
+        "dd",
+        "rd",
+        "nd",
+        "ng",
+        "ck",
+        "pp",
+        "ete",
+    ];
+
+    /// <summary>Whether the last word of a Swedish, Danish or Norwegian name describes rather than names someone.</summary>
+    internal static bool DescribesInScandinavian(string words)
+    {
+        var last = words.TrimEnd();
+        last = last[(last.LastIndexOf(' ') + 1)..].ToLowerInvariant();
+        return ScandinavianDescribing.Any(e => last.EndsWith(e, StringComparison.Ordinal));
     }
 
     /// <summary>

@@ -23,7 +23,7 @@ public static class BlockFormat
         if (p >= PreciseBelowPercent)
             return Format.Percent(HugeNumber.One - f);
         if (p <= HugeNumber.Zero)
-            return "100%";
+            return Format.WithPercentSign("100");
         var e = (int)Math.Floor(HugeNumber.Log10(p));
         var m = Math.Pow(10, HugeNumber.Log10(p) - e);
         var r = Math.Round(m, 1, MidpointRounding.AwayFromZero);
@@ -40,8 +40,10 @@ public static class BlockFormat
             var last = Math.Round((10 - r) * 10, MidpointRounding.AwayFromZero)
                 .ToString("00", CultureInfo.InvariantCulture);
             var decimals = (new string('9', a - 1) + last).TrimEnd('0');
-            return "99." + decimals + "%";
+            return Format.WithPercentSign("99." + decimals);
         }
-        return "100% - " + r.ToString("0.#", CultureInfo.InvariantCulture) + "e-" + a + "%";
+        return Format.WithPercentSign("100")
+            + " - "
+            + Format.WithPercentSign(r.ToString("0.#", CultureInfo.InvariantCulture) + "e-" + a);
     }
 }

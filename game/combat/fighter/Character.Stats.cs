@@ -72,8 +72,13 @@ public partial class Character
     private static string ChanceText(string key, double chance)
     {
         var percent = (long)Math.Floor(chance * 100);
-        return Txt.Get(key).Replace("%chance%", percent.ToString(System.Globalization.CultureInfo.InvariantCulture))
-            + "%";
+        var figure = percent.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var text = Txt.Get(key);
+        // The sign stands on the figure's side its language writes it ("95%", Turkish "%95"); a text without the
+        // figure's place gets the figure's sign at its end.
+        return text.Contains("%chance%", StringComparison.Ordinal)
+            ? text.Replace("%chance%", Format.WithPercentSign(figure), StringComparison.Ordinal)
+            : text + "%";
     }
 
     private string AttackSpeedText()

@@ -32,12 +32,14 @@ public partial class PowerEffect
         var v = MultiAt(m);
         if (multiIsFactor)
             return Format.Multiplier(v, false);
-        return multiIsPercent ? Format.Number(v * 100, multiPercentDecimals) + "%" : Format.Number(v, 3);
+        return multiIsPercent
+            ? Format.WithPercentSign(Format.Number(v * 100, multiPercentDecimals))
+            : Format.Number(v, 3);
     }
 
     public string DurationText(HugeNumber m) => Format.Number(DurationAt(m), 2);
 
-    public string ChanceText(HugeNumber m) => Format.Number(ChanceAt(m) * 100, 2) + "%";
+    public string ChanceText(HugeNumber m) => Format.WithPercentSign(Format.Number(ChanceAt(m) * 100, 2));
 
     public string GetText() => GetText(HugeNumber.Zero, false);
 
@@ -56,6 +58,8 @@ public partial class PowerEffect
         text = Fill(text, "%duration%", durationShown, DurationText(HugeNumber.Zero), highlight, drawback);
         if (text.Contains("%chance%", StringComparison.Ordinal))
             text = Fill(text, "%chance%", ChanceText(m), ChanceText(HugeNumber.Zero), highlight, drawback);
+        if (I18n.currentLanguage is "sv" or "da" or "no" && text.Contains('%'))
+            text = LowerMidSentence(text, highlight);
         text = HeldLetters.Replace(
             text,
             m =>
@@ -123,9 +127,34 @@ public partial class PowerEffect
 
     private static string MaybeHighlight(string s, bool on) => on ? LiftedColour + s + "</color>" : s;
 
-    public static string StatName(string? statKey, bool withIcon, bool glued = false, string prefix = "")
+    // Swedish, Danish and Norwegian write a stat's name in lower case after a word of the sentence ("din
+    // angrebshastighed", "modstanderens styrke"); one that opens the line keeps its capital.
+    private static readonly Regex MidSentenceStat = new(@"(?<=\p{L}[ \u00A0])%(stat|second|stat:glued)%");
+
+    private string LowerMidSentence(string text, bool highlight) =>
+        MidSentenceStat.Replace(
+            text,
+            m =>
+                m.Groups[1].Value switch
+                {
+                    "second" => StatName(secondStat, highlight, lower: true),
+                    "stat:glued" => StatName(stat, highlight, glued: true, lower: true),
+                    _ => StatName(stat, highlight, lower: true),
+                }
+        );
+
+    public static string StatName(
+        string? statKey,
+        bool withIcon,
+        bool glued = false,
+        string prefix = "",
+        bool lower = false
+    )
     {
         var name = prefix + Txt.Get("stats." + statKey);
+        // "Styrke" lowers, a short form in capitals ("HP") does not.
+        if (lower && name.Length > 1 && char.IsUpper(name[0]) && char.IsLower(name[1]))
+            name = char.ToLowerInvariant(name[0]) + name[1..];
         // A long name keeps only its last word with the value, so a narrow card still has a place to break it.
         if (glued && name.Length <= GluedNameLength)
             name = name.Replace(' ', '\u00A0');

@@ -93,7 +93,7 @@ public static class EquipCompare
             var t = Format.Number(abs, decimals);
             if (t == "0")
                 return "";
-            return (p > 0 ? "+" : "-") + t + "%";
+            return (p > 0 ? "+" : "-") + Format.WithPercentSign(t);
         }
         return Difference(current, next);
     }

@@ -83,6 +83,8 @@ public sealed partial class SimpleEquip : Equip
         var baseName = Txt.Get("equip." + ressource.name);
         if (I18n.currentLanguage == "hu")
             return HungarianNames.ItemName(prefixes, baseName);
+        if (GluedNames.ItemName(prefixes, baseName, I18n.currentLanguage) is { } oneCapital)
+            return oneCapital;
         return prefixes.Count == 0 ? baseName : Txt.Get("equipName", string.Join(AffixJoin(), prefixes), baseName);
     }
 

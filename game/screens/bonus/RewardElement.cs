@@ -58,7 +58,7 @@ public sealed class RewardElement : Component
         if (nameText != null)
             nameText.Text = NameLine(adReward, Format.Number(NextAmount(), 2, true));
         if (chanceText != null)
-            chanceText.Text = Format.Number(adReward.GetNormalizedChance() * 100, 0, true) + "%";
+            chanceText.Text = Format.WithPercentSign(Format.Number(adReward.GetNormalizedChance() * 100, 0, true));
     }
 
     /// <summary>

@@ -182,6 +182,34 @@ public sealed class PowerCardTextTests : IDisposable
         );
     }
 
+    // Swedish, Danish and Norwegian write a stat's name in lower case after a word ("din angrebshastighed x130%",
+    // "modstanderens styrke"); at the line's start it keeps its capital ("Styrke x130%").
+    [Theory]
+    [InlineData("sv")]
+    [InlineData("da")]
+    [InlineData("no")]
+    public void A_stat_inside_a_scandinavian_sentence_is_written_in_lower_case(string code)
+    {
+        I18n.SetLanguage(code);
+        var faults = new List<string>();
+        var lowered = 0;
+        foreach (var power in registry.powers)
+        foreach (var effect in power.effects.Where(e => e.stat != null))
+        {
+            var line = effect.GetText(HugeNumber.Zero).Replace('\u00A0', ' ');
+            var name = PowerEffect.StatName(effect.stat, false).Replace('\u00A0', ' ');
+            var low = PowerEffect.StatName(effect.stat, false, lower: true).Replace('\u00A0', ' ');
+            if (name == low)
+                continue;
+            if (Regex.IsMatch(line, @"\p{L} " + Regex.Escape(name)))
+                faults.Add(power.id + ": " + line);
+            if (line.Contains(" " + low, StringComparison.Ordinal))
+                lowered++;
+        }
+        Assert.True(lowered > 10, $"only {lowered} lines name a stat inside the sentence");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
     // Korean writes the unit onto the number ("3초"), so only the other spaced languages can part the two.
     public static TheoryData<string> DurationLanguages() => new(Spaced.Where(c => c != "ko").ToArray());
 

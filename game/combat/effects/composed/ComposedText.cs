@@ -82,7 +82,7 @@ public static partial class ComposedText
         Txt.Get("modEffects.trigger." + ComposedCatalog.TriggerName(trigger));
 
     /// <summary>A share of health as a percentage: 0.5 gives "50%".</summary>
-    public static string Percent(double share) => Format.Number(share * 100, 1) + "%";
+    public static string Percent(double share) => Format.WithPercentSign(Format.Number(share * 100, 1));
 
     /// <summary>
     /// The whole sentence from its parts: actions joined left to right with "then", conditions with "and", and

@@ -388,6 +388,12 @@ public sealed partial class BoxRevealPopup
         };
         if (I18n.currentLanguage == "hu")
             partText = HungarianNames.AfterFirstWord(partText);
-        return Txt.Get("xmas.pieceName", Skins.Name(set), partText);
+        else if (I18n.currentLanguage == "tr")
+            partText = GluedNames.OfSet(partText, I18n.currentLanguage);
+        // Indonesian names the thing first, its set after it in lower case: "Topi sweter jelek".
+        var setText = Skins.Name(set);
+        if (I18n.currentLanguage == "in")
+            setText = GluedNames.Lower(setText, I18n.currentLanguage);
+        return Txt.Get("xmas.pieceName", setText, partText);
     }
 }

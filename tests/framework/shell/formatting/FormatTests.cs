@@ -82,6 +82,37 @@ public sealed class FormatTests : IDisposable
     [InlineData(0.99999999999999, "~100%")]
     public void Percentages(double n, string expected) => Assert.Equal(expected, Format.Percent(n));
 
+    [Fact]
+    public void Turkish_writes_the_percent_sign_before_the_figure_and_other_languages_after_it()
+    {
+        try
+        {
+            Base.Shell.Localisation.I18n.SetLanguage("tr");
+            Assert.Equal(
+                new[] { "%25", "%99.999", "~%100", "x%150", "x12", "%25" },
+                new[]
+                {
+                    Format.Percent(0.25),
+                    Format.Percent(0.99999),
+                    Format.Percent(0.99999999999999),
+                    Format.Multiplier(1.5),
+                    Format.Multiplier(12),
+                    new PercentFormatter().Format(0.25),
+                }
+            );
+            foreach (var language in new[] { "en", "ar", "iw", "de" })
+            {
+                Base.Shell.Localisation.I18n.SetLanguage(language);
+                Assert.Equal("25%", Format.Percent(0.25));
+                Assert.Equal("x150%", Format.Multiplier(1.5));
+            }
+        }
+        finally
+        {
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
+    }
+
     [Theory]
     [InlineData(1.5, "x150%")]
     [InlineData(0.25, "x25%")]

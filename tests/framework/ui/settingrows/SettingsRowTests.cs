@@ -99,6 +99,30 @@ public sealed class SettingsRowTests : StoreTestBase
         );
     }
 
+    // The box is as wide as its longest choice needs while the row has room ("Bahasa Indonesia" showed
+    // "Bahasa Indo…" beside an empty third of the row), never narrower than it was built, at most half the row.
+    [Theory]
+    [InlineData("Fast", 1400)]
+    [InlineData("Bahasa Indonesia Bahasa Indonesia", 1400)]
+    [InlineData("Bahasa Indonesia Bahasa Indonesia Bahasa Indonesia Bahasa Indonesia", 1400)]
+    public void A_dropdown_box_holds_its_longest_choice_where_the_row_has_room(string longest, float rowWidth)
+    {
+        var row = Row();
+        row.Set(new Setting("mode", Setting.Type.DROPDOWN, "slow", ["slow", "fast"]));
+        var box = row.dropdown!;
+        var built = box.Rect.SizeDelta.X;
+        var dropdown = box.GetComponent<Dropdown>()!;
+        dropdown.Options[1] = dropdown.Options[1] with { Text = longest };
+        row.Object.Rect.SizeDelta = new System.Numerics.Vector2(rowWidth, 132);
+        row.Object.GetComponent<SettingRowHeight>()!.CalculateLayoutInputVertical();
+        var caption = box.FindChild("Caption")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+        var needs = caption.GetPreferredValues(longest).X - caption.Rect.OffsetMin.X + caption.Rect.OffsetMax.X;
+        var width = box.Rect.SizeDelta.X;
+        Assert.True(width >= built, $"box {width} narrower than built {built}");
+        Assert.True(width <= rowWidth / 2, $"box {width} over half the row");
+        Assert.True(width >= MathF.Min(needs, rowWidth / 2 - 32), $"box {width} for a caption that needs {needs}");
+    }
+
     [Fact]
     public void ASliderRowStoresEveryStepAndTheLabelWidthFollowsTheRowType()
     {
