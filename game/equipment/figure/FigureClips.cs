@@ -29,7 +29,15 @@ public static class FigureClips
     private static AnimatorController? _controller;
 
     /// <summary>Rest positions of the root's bones, from the rig table.</summary>
-    private static Vector2 Rest(string bone) => FigureBone.All.First(b => b.Name == bone).Position;
+    // A bone's place at rest. Looked up by a plain loop: a lying figure asks for every bone each frame.
+    private static Vector2 Rest(string bone)
+    {
+        var all = FigureBone.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Name == bone)
+                return all[i].Position;
+        throw new ArgumentException("no such bone: " + bone, nameof(bone));
+    }
 
     public static AnimatorController Controller => _controller ??= BuildController();
 
