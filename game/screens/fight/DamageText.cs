@@ -513,7 +513,6 @@ public sealed class DamageText : Component
         place = Transform.LocalPosition;
         glyphsRead = false;
         sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = keptAtEdge = keptStill = false;
-        backLooked = nearBack = false;
         lastShift = Vector2.Zero;
         // The clocks start before the first placement, which reads the pop's age: a text the pool hands out again
         // would otherwise be placed on its first frame by the age it had when it last went.
@@ -850,20 +849,8 @@ public sealed class DamageText : Component
         if (!(IsSentence && (readable || byTheFallen)))
             area = SideOf(area, place.X);
         // A fighter's amounts and words stay by him: never out in the backdrop between him and the window's side.
-        // Where his side holds the text near his back, off the cards, faces and texts, when it first shows, it keeps
-        // there; only one that finds no room there may stand out to where his blows reach behind him.
         if (!IsSentence)
-        {
-            if (!backLooked && waitLeft <= 0)
-            {
-                backLooked = true;
-                var near = room.ByTheFighter(area, place.X, CoveredBox().Width, nearHisBack: 1);
-                nearBack = FightTextRoom.NearestFit(BoxAt(1), near, KeptOff(cards)) != null;
-            }
-            // A pop at its largest has the wider room to grow in, and comes in to his back as it shrinks.
-            float popped = Math.Clamp((scale - 1) / (SeenPop - 1), 0, 1);
-            area = room.ByTheFighter(area, place.X, CoveredBox().Width, nearBack ? 1 - popped : 0);
-        }
+            area = room.ByTheFighter(area, place.X, CoveredBox().Width);
         // A sentence keeps its banner off the cards where its side has room for that, else its letters.
         bannerKept = IsSentence && backing != null;
         if (bannerKept && BoxAt(1).Width > area.Width - 2 * FightTextRoom.Gap)
@@ -1401,10 +1388,6 @@ public sealed class DamageText : Component
             Transform.LocalScale = new Vector2(scale);
         WearOutline(scale);
     }
-
-    // Whether the text has looked, as it first showed, for room near its fighter's back, and found it.
-    private bool backLooked,
-        nearBack;
 
     // Whether the sentence has found its place: it keeps it while it is read, for it is read for seconds.
     private bool sentencePlaced;
