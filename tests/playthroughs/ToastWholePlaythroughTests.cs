@@ -788,21 +788,34 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     // Upright, a card that stood whole beside the season page's title went into the fight as the page was scrolled
     // down to its track: in English winter at 720x1280 beside the foe's plume on seven lines, in Hebrew and English
     // Halloween into the fight's top corner as a column of about 10 pixels, the English one without its goal; the
-    // next card, raised on the scrolled page, was laid narrow without its goal. A card once shown keeps its place
-    // while the page scrolls under it, or moves only to a place where it reads at a glance as well; the next card
-    // shows only where it reads so, and scrolled back the page's top takes it again.
+    // next card, raised on the scrolled page, was laid narrow without its goal. Scrolled three notches, the English
+    // winter card went into the kit wall's empty slot and read as one more tile. In a wide window the wheel moved
+    // the card from beside the title into the fight: the Finnish one onto the row of quest chips over the foe's
+    // power chips, the German and Vietnamese ones into the corner by the run toggle. A card that waited on the
+    // scrolled page came out in the fight's corner once the window turned, and turned upright again stood there as
+    // a column without its goal. A card once shown keeps its place while the page scrolls under it, or waits out of
+    // sight, through a turn of the window too, until the page is scrolled back; the next card shows only where it
+    // reads at a glance, off the scrolled page's rows, and scrolled back the page's top takes it again.
     [Theory]
-    [InlineData("EN", 720, 1280, "winter", 6)]
-    [InlineData("EN", 720, 1280, "halloween", 6)]
-    [InlineData("IW", 720, 1280, "halloween", 6)]
-    [InlineData("EN", 540, 1080, "winter", 3)]
-    [InlineData("DE", 720, 1280, "winter", 3)]
+    [InlineData("EN", 720, 1280, "winter", 6, "")]
+    [InlineData("EN", 720, 1280, "winter", 3, "")]
+    [InlineData("EN", 720, 1280, "halloween", 6, "")]
+    [InlineData("IW", 720, 1280, "halloween", 6, "")]
+    [InlineData("EN", 540, 1080, "winter", 3, "")]
+    [InlineData("DE", 720, 1280, "winter", 3, "")]
+    [InlineData("EN", 720, 1280, "halloween", 3, "1280x720")]
+    [InlineData("FI", 720, 1280, "halloween", 3, "1280x720")]
+    [InlineData("IW", 720, 1280, "halloween", 3, "1280x720")]
+    [InlineData("FI", 1024, 576, "winter", 3, "")]
+    [InlineData("DE", 1600, 900, "winter", 3, "")]
+    [InlineData("VI", 1280, 720, "winter", 3, "")]
     public void A_card_shown_on_the_season_page_keeps_its_place_as_the_page_scrolls(
         string language,
         int width,
         int height,
         string season,
-        int notches
+        int notches,
+        string turn
     )
     {
         using var game = StartOnSeasonPage(language, width, height, season);
@@ -826,6 +839,10 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         }
         // Looks at the card on each frame it shows: at its place, or where it reads as well.
         int shown = 0;
+        bool stays = false,
+            offRows = false;
+        // Where a card that waits out of sight may show: nowhere.
+        var nowhere = new Rect(-1, -1, 0.5f, 0.5f);
         void Watch(string when, Rect place, int frames)
         {
             for (int f = 0; f < frames; f++)
@@ -842,6 +859,16 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 )
                     continue;
                 var seen = GlanceFaults($"{at} {when} frame {f}", toast, room, false);
+                // Read once, the card does not move to another place while the page stays scrolled; nor does one
+                // raised there lie among the page's rows, where it reads as one of them.
+                if (place.Width > 0 && stays)
+                    seen.Add(
+                        place == nowhere
+                            ? $"{at} {when} frame {f}: the card shows at {card} while the page stays scrolled"
+                            : $"{at} {when} frame {f}: the card moved from {place} to {card}"
+                    );
+                if (stays && offRows && viewport.Rect.WorldRect.Overlaps(card))
+                    seen.Add($"{at} {when} frame {f}: the card {card} lies among the scrolled page's rows");
                 if (seen.Count > 0)
                 {
                     faults.AddRange(seen);
@@ -852,11 +879,12 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         }
         Raise("dealDamage");
         Rect shownAt = default;
-        for (int f = 0; f < 150 && shownAt.Width <= 0; f++)
+        // Its place once it has grown in wholly.
+        for (int f = 0, settled = 0; f < 150 && settled < 10; f++)
         {
             game.Frame();
             if (Whole())
-                shownAt = toast.Rect.WorldRect;
+                (shownAt, settled) = (toast.Rect.WorldRect, settled + 1);
         }
         Assert.True(shownAt.Width > 0, $"{at}: the card never shows whole");
         faults.AddRange(GlanceFaults($"{at} before the scroll", toast, room, false));
@@ -865,12 +893,23 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
             ScreenSteps.Do(runner, $"scroll {list.Object.Path} -1");
             Watch($"scrolled {i + 1}", shownAt, 6);
         }
+        stays = true;
         Watch("scrolled, at rest", shownAt, 120);
+        if (turn.Length > 0)
+        {
+            // Turned and turned back with the page still scrolled, the card waits as it did.
+            ScreenSteps.Do(runner, $"resize {turn}");
+            Watch($"turned to {turn}", nowhere, 60);
+            ScreenSteps.Do(runner, $"resize {width}x{height}");
+            Watch("turned back", nowhere, 60);
+        }
         ScreenSteps.PutAwayToasts(game);
         // The next card, raised on the page as it now stands, then with the page scrolled back to its top.
         Raise("level");
         shown = 0;
+        offRows = true;
         Watch("next card, scrolled", default, 150);
+        stays = offRows = false;
         for (int i = 0; i < notches && faults.Count == 0; i++)
         {
             ScreenSteps.Do(runner, $"scroll {list.Object.Path} 1");

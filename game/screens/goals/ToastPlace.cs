@@ -127,13 +127,14 @@ public sealed class ToastPlace : Component
             return;
         behind = BehindWindow();
         bool rtl = RtlText.UiIsRtl;
-        bool sameCard =
-            area == lastArea
-            && rtl == shownRtl
-            && title.Text == shownTitle
-            && desc.Text == shownDesc
-            && reward.Text == shownReward;
+        bool sameWords = title.Text == shownTitle && desc.Text == shownDesc && reward.Text == shownReward;
+        bool sameCard = area == lastArea && rtl == shownRtl && sameWords;
         bool sameWindows = windows.SequenceEqual(laidWindows) && behind == laidBehind;
+        // A season page scrolled off its top, or scrolled back, is judged anew: the card that waits for the page's
+        // top shows again once it is back, and one laid before the page moved is weighed against the scrolled page.
+        bool scrolled = SeasonScrolled();
+        if (!sameWords || !scrolled)
+            waitsForTop = false;
         // The same words in the same fight keep their place while it stays free: the card does not hop about as a
         // buff line or a name beside it changes. A card that waits under a window stays there until the windows
         // change, rather than coming out into a place the fight frees for a moment and going back under as it
@@ -144,6 +145,8 @@ public sealed class ToastPlace : Component
         bool goalFreed = !sameWindows && windows.Count == 0 && !behind && !look.Goal;
         if (
             sameCard
+            && scrolled == laidScrolled
+            && !waitsForTop
             && (
                 sameWindows
                     ? display is { held: true } || (!noRoom && StillFree(fight, area))
@@ -155,6 +158,8 @@ public sealed class ToastPlace : Component
                 KeepUnder();
             return;
         }
+        // Read at a place it now leaves, the card does not come out at another while the season page stays scrolled.
+        bool read = seen && sameWords;
         if (!sameCard)
             seen = false;
         SeeThrough(false);
@@ -168,13 +173,16 @@ public sealed class ToastPlace : Component
         laidBehind = behind;
         GatherPage(fight, area);
         Lay(area, rtl);
-        // Upright over a season's page scrolled off its top, whose title's band is gone, a card that nothing holds
-        // whole waits out of sight, its time held, rather than show without its goal or as a column in the fight's corner, by a
-        // fighter's head: one read beside the title as the page was scrolled, or one raised on the scrolled page. It
-        // shows once the page is scrolled back, beside the title again, or once another tab opens.
-        if (!laidWhole && pageArea.Width > 0 && !Base.Ui.Responsive.Orientation.Landscape && SeasonScrolled())
+        laidScrolled = scrolled;
+        // Over a season's page scrolled off its top, whose title's band is gone, the card waits out of sight, its
+        // time held, rather than move: one read beside the title as the page was scrolled does not come out in the
+        // fight, nor, once the window turns, in the turned fight's corner; one raised on the scrolled page shows only
+        // where it lies whole off the page, never without its goal, as a column in the fight's corner or among the
+        // page's rows, where it would read as one of them. It shows once the page is scrolled back, beside the title
+        // again, or once another tab opens.
+        if (scrolled && (waitsForTop || read || !laidWhole || pageShown.Overlaps(Placed)))
         {
-            noRoom = roomMayFree = true;
+            waitsForTop = noRoom = roomMayFree = true;
             if (display != null)
                 display.waitsForRoom = true;
             Fade();
@@ -642,8 +650,14 @@ public sealed class ToastPlace : Component
     /// <summary>Whether the card was last laid where it shows its goal, on a glance's lines, off the fighters.</summary>
     private bool laidWhole;
 
+    /// <summary>Whether the card waits for the season page to be scrolled back to its top.</summary>
+    private bool waitsForTop;
+
+    /// <summary>Whether the season page was scrolled off its top when the card was last laid.</summary>
+    private bool laidScrolled;
+
     // Whether the open page is a season's, its list scrolled down off its top: the one page whose header keeps a
-    // band beside its title for the card, where it shows whole when nothing else upright holds it.
+    // band beside its title for the card, where it shows whole in either window.
     private bool SeasonScrolled()
     {
         if (viewport is not { ActiveInHierarchy: true })
@@ -653,8 +667,17 @@ public sealed class ToastPlace : Component
         {
             if (!season.Object.ActiveInHierarchy)
                 continue;
-            var center = season.Object.Rect.WorldRect.Center.X;
-            if (center < shown.XMin || center > shown.XMax)
+            // The chosen tab's page, even while it slides back into place as the window turns; failing a tab row,
+            // the page that stands in the viewport.
+            if (Base.Ui.Tabs.StaticTabs.MainTabs?.selectedTab?.tab is { } chosen)
+            {
+                if (!Within(season.Object, chosen))
+                    continue;
+            }
+            else if (
+                season.Object.Rect.WorldRect.Center.X is var center
+                && (center < shown.XMin || center > shown.XMax)
+            )
                 continue;
             if (season.Object.GetComponentInParent<ScrollView>() is not { Vertical: true } list)
                 continue;
@@ -662,6 +685,14 @@ public sealed class ToastPlace : Component
             if (list.Content is { } content && content.Rect.Height > view.Height + 1)
                 return list.VerticalNormalizedPosition < 0.995f;
         }
+        return false;
+    }
+
+    private static bool Within(SceneObject o, SceneObject page)
+    {
+        for (var at = o; at != null; at = at.Parent)
+            if (at == page)
+                return true;
         return false;
     }
 
