@@ -143,8 +143,10 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     [InlineData("early", "FI")]
     public void The_whole_brackets_take_no_more_pages_than_the_window_needs(string save, string language)
     {
-        // Folded away, the tab panel leaves the panels four rows a page: their two columns then fold into one rather
-        // than shrink or cut a name ("Hyökkäysnop…").
+        // Folded away, the tab panel leaves the panels four rows a page but the fight's whole width: where their two
+        // columns can't be read at the floor they fold into columns of pages side by side, rather than shrink, cut a
+        // name ("Hyökkäysnop…") or take more pages than the open tab panel left them; the page the player was
+        // reading stays.
         (int W, int H, int Pages, bool Folded)[] sizes =
         [
             (1600, 900, 2, false),
@@ -152,8 +154,10 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
             (1920, 1080, 2, false),
             (720, 1280, 4, false),
             (540, 1080, 3, false),
-            (1024, 576, 3, true),
-            (1600, 900, 3, true),
+            (1024, 576, 2, true),
+            (1280, 720, 2, true),
+            (1600, 900, 2, true),
+            (1920, 1080, 2, true),
         ];
         var faults = new List<string>();
         foreach (var (w, h, most, folded) in sizes)
@@ -172,11 +176,17 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
             game.Run(0.5);
             if (folded)
             {
+                foreach (var fit in fits)
+                    fit.NextPage();
+                game.Run(0.3);
                 ScreenSteps.ClickUncovered(
                     game,
                     SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/TrainingButton")!
                 );
                 game.Run(1.5);
+                foreach (var fit in fits)
+                    if (fit.PageCount > 1 && fit.page != 1)
+                        faults.Add($"{w}x{h} folded: page {fit.page + 1} of {fit.PageCount} after the fold, was 2");
             }
             foreach (var fit in fits)
                 if (fit.PageCount > most)

@@ -83,10 +83,11 @@ public partial class Character
 
     private string AttackSpeedText()
     {
-        var real = RealAttackSpeed();
+        // A speed turned below zero holds the swing: the fighter makes no attacks, so the rate reads 0.
+        var real = HugeNumber.Max(RealAttackSpeed(), HugeNumber.Zero);
         if (enemy != null)
         {
-            var capped = CappedAttackSpeed();
+            var capped = HugeNumber.Max(CappedAttackSpeed(), HugeNumber.Zero);
             if (capped < real)
                 return Txt.Get("stats.attackSpeedCapped", Format.Number(capped, 2));
         }

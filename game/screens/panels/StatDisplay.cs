@@ -70,9 +70,31 @@ public sealed class StatDisplay : Component
     /// <summary>The value, and after it a rate's own text in brackets: "12 (Hit chance: 97%)".</summary>
     public static string ValueText(CharacterStat stat)
     {
-        var v = stat.ModValue();
+        var v = Readable(stat);
         var text = Format.Number(v, HugeNumber.Abs(v) >= NoDecimalsFrom ? 0 : 2, true);
         return stat.formatFunc is { } f ? text + " (" + f() + ")" : text;
+    }
+
+    /// <summary>
+    /// The figure a row shows for its stat. A foe's power can turn a stat around for a moment: a speed turned below
+    /// zero only holds the swing, so it reads 0; a turned-around top damage leaves every blow between it and the
+    /// least damage, so the two rows show that range the right way round, the larger figure on the Max row.
+    /// </summary>
+    public static HugeNumber Readable(CharacterStat stat)
+    {
+        var v = stat.ModValue();
+        var c = stat.character;
+        switch (stat.name)
+        {
+            case "attackSpeed":
+                return HugeNumber.Max(v, HugeNumber.Zero);
+            case "damageMax":
+                return HugeNumber.Max(v, c.damageMin.ModValue());
+            case "damageMin":
+                return HugeNumber.Min(v, c.damageMax.ModValue());
+            default:
+                return v;
+        }
     }
 
     public void Set(string name)

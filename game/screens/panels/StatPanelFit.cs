@@ -91,7 +91,8 @@ public sealed class StatPanelFit : Component
 
         // Where the row stands: its page, and its place on the page counted in rows' heights.
         public int page,
-            slot;
+            slot,
+            stack;
 
         public int Slots => split ? 2 : 1;
 
@@ -115,10 +116,11 @@ public sealed class StatPanelFit : Component
         rowHeight = height;
         maxSize = largest;
         pageRows = rowsOnAPage;
-        page = 0;
+        // The page shown stays while the new shape still has it (folding the tab panel away keeps the rows read).
         wanted = 0;
         width = -1;
         folded = false;
+        stacks = 1;
     }
 
     /// <summary>
@@ -138,6 +140,13 @@ public sealed class StatPanelFit : Component
     private int laidColumns = 1;
 
     private int Columns => folded ? 1 : columns;
+
+    // Folded beside the folded tab panel, the one column of pages stands as two side by side where the panel's width
+    // holds two at the floor: a page then reads down the first and on down the second.
+    private int stacks = 1;
+
+    /// <summary>How many columns of pages stand side by side: 2 where a folded panel is wide enough, else 1.</summary>
+    public int Stacks => stacks;
 
     // Folded, a page is as tall as the two columns were: all their rows, or the rows they showed a page.
     private int RowsOnAPage => folded && pageRows == 0 ? (rows.Count + columns - 1) / columns : pageRows;
@@ -162,6 +171,7 @@ public sealed class StatPanelFit : Component
                 rows[i].split = false;
                 rows[i].page = i / perPage;
                 rows[i].slot = i % perPage;
+                rows[i].stack = 0;
             }
             pages = rows.Count > 0 && RowsOnAPage > 0 ? (rows.Count + perPage - 1) / perPage : 1;
             return;
@@ -205,6 +215,8 @@ public sealed class StatPanelFit : Component
     // much as it can: for each first rows and pages, the best least page, and where its last page starts.
     private void DealEvenly(int perPage, int pageCount)
     {
+        // Each column of places counts as one page here: a page holds as many as stand side by side.
+        pageCount *= stacks;
         int n = rows.Count;
         var best = new int[n + 1, pageCount + 1];
         var start = new int[n + 1, pageCount + 1];
@@ -238,7 +250,8 @@ public sealed class StatPanelFit : Component
             int slot = 0;
             for (int j = start[i, p]; j < i; j++)
             {
-                rows[j].page = p - 1;
+                rows[j].page = (p - 1) / stacks;
+                rows[j].stack = (p - 1) % stacks;
                 rows[j].slot = slot;
                 slot += rows[j].Slots;
             }
@@ -248,20 +261,21 @@ public sealed class StatPanelFit : Component
     // Deals the rows out in order, at most this many places a page, a row of two lines whole; the pages it took.
     private int Deal(int perPage)
     {
-        int page = 0,
+        int column = 0,
             used = 0;
         foreach (var r in rows)
         {
             if (used > 0 && used + r.Slots > perPage)
             {
-                page++;
+                column++;
                 used = 0;
             }
-            r.page = page;
+            r.page = column / stacks;
+            r.stack = column % stacks;
             r.slot = used;
             used += r.Slots;
         }
-        return page + 1;
+        return column / stacks + 1;
     }
 
     /// <summary>Brings in the next page of rows, after the last the first again.</summary>
@@ -317,7 +331,16 @@ public sealed class StatPanelFit : Component
         {
             laidVersion++;
             folded = fold;
-            page = 0;
+            wanted = 0;
+            changed = true;
+        }
+        stackFit = fold && pageRows > 0 && StacksFit(2);
+        bool pairStacks = partner == null || partner.foldKey != foldKey || partner.stackFit;
+        int across = stackFit && pairStacks ? 2 : 1;
+        if (across != stacks)
+        {
+            laidVersion++;
+            stacks = across;
             wanted = 0;
             changed = true;
         }
@@ -377,6 +400,30 @@ public sealed class StatPanelFit : Component
         partner != null && partner.twoLineKey == twoLineKey && partner.twoLine.Contains(stat);
 
     private bool Foldable => columns > 1 && floor > 0 && rows.Count > 0;
+
+    private bool stackFit;
+
+    // The room a row's texts have in one of this many columns of pages side by side.
+    private float StackRoom(int across, float strip) =>
+        (InnerFor(1, strip) - (across - 1) * columnGap) / across - RowRoom;
+
+    // Whether every row, with every figure at its widest, reads at the floor in one of this many columns of pages
+    // side by side: on one line, or a rate with its bracket on a second line under its number.
+    private bool StacksFit(int across)
+    {
+        float s = MathF.Max(Floor, MathF.Max(minSize, laidLeast));
+        float room = StackRoom(across, stripWidth);
+        foreach (var r in rows)
+        {
+            if ((IconPerSize + r.nameUnit + r.longValueUnit) * s <= room)
+                continue;
+            if (r.longBracketUnit <= 0)
+                return false;
+            if ((IconPerSize + MathF.Max(r.nameUnit + r.longNumberUnit, r.longBracketUnit)) * s > room)
+                return false;
+        }
+        return true;
+    }
 
     private bool CollectRows()
     {
@@ -453,6 +500,8 @@ public sealed class StatPanelFit : Component
         for (int c = 0; c < columnCount; c++)
             units += columnUnits[c];
         float fit = units > 0 ? (InnerFor(columnCount, strip) - columnCount * RowRoom) / units : maxSize;
+        if (columnCount == 1 && stacks > 1 && units > 0)
+            fit = StackRoom(stacks, strip) / units;
         return MathF.Floor(fit * 2) / 2;
     }
 
@@ -470,7 +519,7 @@ public sealed class StatPanelFit : Component
             // In one column, each row whose value and bracket, with every figure at its widest, leave its name no room at the
             // least size that reads puts the bracket on a line of its own under the number.
             float s = MathF.Max(Floor, least);
-            float room = InnerFor(1, stripWidth) - RowRoom;
+            float room = StackRoom(stacks, stripWidth);
             twoLineKey = (room, s);
             int before = twoLine.Count;
             twoLine.Clear();
@@ -681,6 +730,17 @@ public sealed class StatPanelFit : Component
             outerInset = (rest - middleGap * (count - 1)) / 2;
             return;
         }
+        if (count == 1 && stacks > 1)
+        {
+            // Columns of pages side by side, each as wide as the widest row and a margin, the rest at the ends.
+            float own = columnUnits[0] * size + RowRoom;
+            float left = (Inner - (stacks - 1) * columnGap) / stacks - own;
+            float margin = Math.Clamp(left, 0, padding);
+            outerInset = (left - margin) * stacks / 2;
+            for (int c = 0; c < stacks; c++)
+                columnWidths[c] = own + margin;
+            return;
+        }
         float need = 0;
         for (int c = 0; c < count; c++)
         {
@@ -744,7 +804,7 @@ public sealed class StatPanelFit : Component
             r.display.Object.SetActive(onPage);
         r.display.TwoLines = r.split;
         int columnCount = Columns;
-        int column = columnCount > 1 ? r.slot % columnCount : 0;
+        int column = columnCount > 1 ? r.slot % columnCount : r.stack;
         int line = columnCount > 1 ? r.slot / columnCount : r.slot;
         float x = padding + outerInset;
         for (int c = 0; c < column; c++)
