@@ -81,17 +81,7 @@ public sealed class ShippedPagesTests
         foreach (var id in shown)
         {
             var picture = sprites.PictureOf(id)!;
-            using var surface = SKSurface.Create(
-                new SKImageInfo((int)picture.Width, (int)picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul)
-            );
-            surface.Canvas.Clear(SKColors.Transparent);
-            surface.Canvas.DrawImage(
-                picture.GetBacking(1, out _),
-                new SKRect(0, 0, picture.Width, picture.Height),
-                new SKSamplingOptions(SKFilterMode.Linear)
-            );
-            using var image = surface.Snapshot();
-            using var bitmap = SKBitmap.FromImage(image);
+            using var bitmap = Drawn(picture);
             int pieces = Pieces(bitmap);
             if (pieces != 1)
                 loose.Add($"{id}: {pieces} pieces");
@@ -376,8 +366,8 @@ public sealed class ShippedPagesTests
             e[1] + e[5] * line.bubbleScaleY
         );
 
-    // Left, top, right and bottom of a picture's ink, in the pixels its page counts.
-    private static (double, double, double, double) InkBox(Picture picture, HintSprite s)
+    // The picture drawn at its own size on a clear ground, its pixels to read.
+    private static SKBitmap Drawn(Picture picture)
     {
         using var surface = SKSurface.Create(
             new SKImageInfo((int)picture.Width, (int)picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul)
@@ -389,7 +379,13 @@ public sealed class ShippedPagesTests
             new SKSamplingOptions(SKFilterMode.Linear)
         );
         using var image = surface.Snapshot();
-        using var bitmap = SKBitmap.FromImage(image);
+        return SKBitmap.FromImage(image);
+    }
+
+    // Left, top, right and bottom of a picture's ink, in the pixels its page counts.
+    private static (double, double, double, double) InkBox(Picture picture, HintSprite s)
+    {
+        using var bitmap = Drawn(picture);
         int x0 = bitmap.Width,
             y0 = bitmap.Height,
             x1 = -1,
