@@ -63,6 +63,9 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
         return (game, modal, owner, modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor);
     }
 
+    // A day of the winter event, when its sets show their rarity on a locked piece's plate.
+    static readonly DateTime WinterDay = new(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc);
+
     // Each tab of the window in turn, opened and settled, with every tile it shows.
     static IEnumerable<(Equip.EquipType Slot, SceneObject Tile)> ShownTiles(HeadlessGame game, SkinsModal modal)
     {
@@ -299,13 +302,7 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_locked_piece_stands_whole_above_its_plate(string language, int width, int height)
     {
-        // In the winter event, when its sets show their rarity on the plate.
-        var (game, modal, owner, scale) = OpenDarkAt(
-            width,
-            height,
-            language,
-            new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc)
-        );
+        var (game, modal, owner, scale) = OpenDarkAt(width, height, language, WinterDay);
         var faults = new List<string>();
         int plates = 0;
         foreach (var (slot, tile) in ShownTiles(game, modal))
@@ -342,12 +339,7 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_plate_word_reads_at_12_px_or_more_inside_its_tile(string language, int width, int height)
     {
-        var (game, modal, owner, scale) = OpenDarkAt(
-            width,
-            height,
-            language,
-            new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc)
-        );
+        var (game, modal, owner, scale) = OpenDarkAt(width, height, language, WinterDay);
         var faults = new List<string>();
         int plates = 0;
         foreach (var (slot, tile) in ShownTiles(game, modal))
