@@ -26,6 +26,13 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // A text is read while it is drawn at a quarter of its strength or more; past that it has all but gone.
     const byte Readable = 64;
 
+    // A text on screen, drawn, opaque enough and past its pop: one a player is reading.
+    static bool BeingRead(DamageText d) =>
+        d.Object.ActiveInHierarchy
+        && !d.GetComponent<WorldText>()!.Hidden
+        && d.ShownAlpha >= Readable
+        && d.Age >= DamageText.ReadableAfter;
+
     // The game in the window's size and the language (a two letter code), every greeting closed.
     HeadlessGame Start(
         int width = 1600,
@@ -385,14 +392,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             game.Frame();
             var lines = SceneManager
                 .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>())
-                .Where(d =>
-                    d.HasWord
-                    && d.time <= DamageText.SentenceFade
-                    && d.Object.ActiveInHierarchy
-                    && !d.GetComponent<WorldText>()!.Hidden
-                    && d.ShownAlpha >= Readable
-                    && d.Age >= DamageText.ReadableAfter
-                )
+                .Where(d => d.HasWord && d.time <= DamageText.SentenceFade && BeingRead(d))
                 .ToList();
             looks += lines.Count;
             for (int i = 0; i < lines.Count; i++)
@@ -761,13 +761,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             var amounts = new List<(DamageText, Rect)>();
             foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
             {
-                if (
-                    !d.Object.ActiveInHierarchy
-                    || d.GetComponent<WorldText>()!.Hidden
-                    || d.ShownAlpha < Readable
-                    || d.Age < DamageText.ReadableAfter
-                    || d.NumberKind != Quillmoor.Game.Combat.DamageTextKind.Attack
-                )
+                if (!BeingRead(d) || d.NumberKind != Quillmoor.Game.Combat.DamageTextKind.Attack)
                     continue;
                 var box = BoxOf(d);
                 if (MathF.Abs(box.Center.X - stands) > MathF.Abs(box.Center.X - (fight.XMax + fight.XMin - stands)))

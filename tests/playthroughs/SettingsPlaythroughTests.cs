@@ -31,6 +31,18 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
     static ScrollView SettingsView =>
         Find("SettingsCanvas/Windows/settings/Body/ListArea/SettingsList").GetComponent<ScrollView>()!;
 
+    static string LanguageBox => List + ProfileSettings.LanguageRowName + "/Setting_language/Dropdown";
+
+    // Clicks the language row's box open, as a player does, and gives back the runner that clicked and the box.
+    static (DriveRunner Runner, Dropdown Box) OpenLanguageList(HeadlessGame game, string size)
+    {
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Do(runner, "click " + LanguageBox);
+        var dropdown = Find(LanguageBox).GetComponent<Dropdown>()!;
+        Assert.True(dropdown.IsExpanded, size + ": the list did not open");
+        return (runner, dropdown);
+    }
+
     // A new game in the given language and window size with the settings window open and settled.
     HeadlessGame OpenSettings(string language, int width, int height)
     {
@@ -89,7 +101,7 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
             game.Run(0.5);
             Do(runner, "click \"Settings\"");
             game.Run(0.6);
-            Do(runner, "click " + List + ProfileSettings.LanguageRowName + "/Setting_language/Dropdown");
+            Do(runner, "click " + LanguageBox);
             Do(runner, "click \"Deutsch\"");
             game.Run(1);
             var german = Base.Shell.Localisation.Txt.Get(Key);
@@ -478,11 +490,7 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
     {
         using var game = OpenSettings(language, width, height);
         var size = $"{language} {width}x{height}";
-        var runner = new DriveRunner(game, TextWriter.Null);
-        Do(runner, "click " + List + ProfileSettings.LanguageRowName + "/Setting_language/Dropdown");
-        var dropdown = Find(List + ProfileSettings.LanguageRowName + "/Setting_language/Dropdown")
-            .GetComponent<Dropdown>()!;
-        Assert.True(dropdown.IsExpanded, size + ": the list did not open");
+        var (runner, dropdown) = OpenLanguageList(game, size);
         var list = dropdown.ListObject!;
         var view = list.GetComponent<ScrollView>()!;
         var rows = view.Content!.Object.Children.ToList();
@@ -543,10 +551,7 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
         Do(runner, "key Enter");
         game.Run(1);
         Assert.False(
-            dropdown.IsExpanded
-                || Find(List + ProfileSettings.LanguageRowName + "/Setting_language/Dropdown")
-                    .GetComponent<Dropdown>()!
-                    .IsExpanded,
+            dropdown.IsExpanded || Find(LanguageBox).GetComponent<Dropdown>()!.IsExpanded,
             $"{size}: Enter left the list open"
         );
         Assert.Equal("tr", Base.Shell.Localisation.I18n.currentLanguage);
@@ -571,11 +576,7 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
     {
         using var game = OpenSettings(language, width, height);
         var size = $"{language} {width}x{height}";
-        var runner = new DriveRunner(game, TextWriter.Null);
-        Do(runner, "click " + List + ProfileSettings.LanguageRowName + "/Setting_language/Dropdown");
-        var dropdown = Find(List + ProfileSettings.LanguageRowName + "/Setting_language/Dropdown")
-            .GetComponent<Dropdown>()!;
-        Assert.True(dropdown.IsExpanded, size + ": the list did not open");
+        var (_, dropdown) = OpenLanguageList(game, size);
         game.Frame();
         var list = dropdown.ListObject!;
         var view = list.GetComponent<ScrollView>()!;

@@ -63,6 +63,21 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
         return (game, modal, owner, modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor);
     }
 
+    // A day of the winter event, when its sets show their rarity on a locked piece's plate.
+    static readonly DateTime WinterDay = new(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc);
+
+    // Each tab of the window in turn, opened and settled, with every tile it shows.
+    static IEnumerable<(Equip.EquipType Slot, SceneObject Tile)> ShownTiles(HeadlessGame game, SkinsModal modal)
+    {
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(0.2);
+            foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children).Where(t => t.ActiveSelf))
+                yield return (slot, tile);
+        }
+    }
+
     static Color CharacterRessourcesDarkest() =>
         Quillmoor
             .Game.Equipment.Looks.CharacterRessources.DefaultClothColors()
@@ -287,32 +302,21 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_locked_piece_stands_whole_above_its_plate(string language, int width, int height)
     {
-        // In the winter event, when its sets show their rarity on the plate.
-        var (game, modal, owner, scale) = OpenDarkAt(
-            width,
-            height,
-            language,
-            new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc)
-        );
+        var (game, modal, owner, scale) = OpenDarkAt(width, height, language, WinterDay);
         var faults = new List<string>();
         int plates = 0;
-        foreach (var slot in Skins.Slots)
+        foreach (var (slot, tile) in ShownTiles(game, modal))
         {
-            modal.ShowTab(slot);
-            game.Run(0.2);
-            foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children).Where(t => t.ActiveSelf))
-            {
-                if (
-                    tile.FindChild("Source") is not { } plate
-                    || tile.FindChild("Icon")?.GetComponent<Image>() is not { Enabled: true } icon
-                    || SkinsWindowTests.Painted(icon) is not { } ink
-                )
-                    continue;
-                plates++;
-                float gap = (ink.YMin - plate.Rect.WorldRect.YMax) * scale;
-                if (gap < LeastPlateGapPixels)
-                    faults.Add($"{slot}/{tile.Name}: {gap:0.0} px over its plate");
-            }
+            if (
+                tile.FindChild("Source") is not { } plate
+                || tile.FindChild("Icon")?.GetComponent<Image>() is not { Enabled: true } icon
+                || SkinsWindowTests.Painted(icon) is not { } ink
+            )
+                continue;
+            plates++;
+            float gap = (ink.YMin - plate.Rect.WorldRect.YMax) * scale;
+            if (gap < LeastPlateGapPixels)
+                faults.Add($"{slot}/{tile.Name}: {gap:0.0} px over its plate");
         }
         Stop(game, owner);
         Assert.True(plates > 0, "no locked piece with a plate");
@@ -335,39 +339,25 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_plate_word_reads_at_12_px_or_more_inside_its_tile(string language, int width, int height)
     {
-        var (game, modal, owner) = OpenDark(
-            options with
-            {
-                Width = width,
-                Height = height,
-                Now = new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc),
-            },
-            language
-        );
-        float scale = modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+        var (game, modal, owner, scale) = OpenDarkAt(width, height, language, WinterDay);
         var faults = new List<string>();
         int plates = 0;
-        foreach (var slot in Skins.Slots)
+        foreach (var (slot, tile) in ShownTiles(game, modal))
         {
-            modal.ShowTab(slot);
-            game.Run(0.2);
-            foreach (var tile in modal.grid!.Children.SelectMany(r => r.Children).Where(t => t.ActiveSelf))
-            {
-                if (tile.FindChild("Source")?.GetComponentInChildren<Engine.Text.Label>() is not { } word)
-                    continue;
-                plates++;
-                var where = $"{slot}/{tile.Name} \"{word.Text}\"";
-                float px = word.FontSizeUsed * scale;
-                if (px < 12 - 0.05f)
-                    faults.Add($"{where} at {px:0.#} px");
-                if (word.TextInfo.CharacterCount > 0 && word.TextInfo.Characters.Any(c => c.Character == '\u2026'))
-                    faults.Add($"{where} is cut");
-                var box = tile.Rect.WorldRect;
-                var ink = word.Object.Rect.WorldRect;
-                float wide = word.PreferredWidth * word.FontSizeUsed / MathF.Max(1, word.FontSizeMax);
-                if (wide > box.Width - 0.5f || ink.YMin < box.YMin - 0.5f || ink.YMax > box.YMax + 0.5f)
-                    faults.Add($"{where}: {wide * scale:0.#} px of letters in a tile of {box.Width * scale:0.#} px");
-            }
+            if (tile.FindChild("Source")?.GetComponentInChildren<Engine.Text.Label>() is not { } word)
+                continue;
+            plates++;
+            var where = $"{slot}/{tile.Name} \"{word.Text}\"";
+            float px = word.FontSizeUsed * scale;
+            if (px < 12 - 0.05f)
+                faults.Add($"{where} at {px:0.#} px");
+            if (word.TextInfo.CharacterCount > 0 && word.TextInfo.Characters.Any(c => c.Character == '\u2026'))
+                faults.Add($"{where} is cut");
+            var box = tile.Rect.WorldRect;
+            var ink = word.Object.Rect.WorldRect;
+            float wide = word.PreferredWidth * word.FontSizeUsed / MathF.Max(1, word.FontSizeMax);
+            if (wide > box.Width - 0.5f || ink.YMin < box.YMin - 0.5f || ink.YMax > box.YMax + 0.5f)
+                faults.Add($"{where}: {wide * scale:0.#} px of letters in a tile of {box.Width * scale:0.#} px");
         }
         if (faults.Count > 0)
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using Base.Shell.Formatting;
 
 namespace Base.Shell.Localisation;
@@ -47,6 +48,41 @@ internal readonly record struct FigureBefore(string Digits, int Scale, bool Perc
         )
             i--;
         return new FigureBefore(text[(i + 1)..end], scale, false);
+    }
+
+    /// <summary>
+    /// The text with the ending written after each mark that follows a figure (the letters up to the next one that is
+    /// not a letter) replaced by the form the figure's last word takes; an ending the language does not know, or one
+    /// already in its form, is left as written.
+    /// </summary>
+    public static string ResolveEndings<TWord>(
+        string text,
+        char[] marks,
+        Func<string, int, TWord?> wordBefore,
+        Func<string, TWord, string?> ending
+    )
+        where TWord : struct
+    {
+        if (string.IsNullOrEmpty(text) || text.IndexOfAny(marks) < 0)
+            return text;
+        StringBuilder? sb = null;
+        var copied = 0;
+        for (var mark = text.IndexOfAny(marks); mark >= 0; mark = text.IndexOfAny(marks, mark + 1))
+        {
+            var start = mark + 1;
+            var end = start;
+            while (end < text.Length && char.IsLetter(text[end]))
+                end++;
+            if (end == start || wordBefore(text, mark) is not { } word)
+                continue;
+            var written = text[start..end];
+            if (ending(written, word) is not { } form || form == written)
+                continue;
+            sb ??= new StringBuilder(text.Length);
+            sb.Append(text, copied, start - copied).Append(form);
+            copied = end;
+        }
+        return sb == null ? text : sb.Append(text, copied, text.Length - copied).ToString();
     }
 
     /// <summary>

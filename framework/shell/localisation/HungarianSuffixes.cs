@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Base.Shell.Localisation;
 
 /// <summary>
@@ -78,30 +76,10 @@ public static class HungarianSuffixes
     private static readonly LastWord Zero = new(Vowels.Back, ""); // nulla
 
     /// <summary>The text with each ending after a figure written in the form the figure takes.</summary>
-    public static string Resolve(string text)
-    {
-        if (string.IsNullOrEmpty(text) || !text.Contains('-'))
-            return text;
-        StringBuilder? sb = null;
-        var copied = 0;
-        for (var dash = text.IndexOf('-'); dash >= 0; dash = text.IndexOf('-', dash + 1))
-        {
-            var start = dash + 1;
-            var end = start;
-            while (end < text.Length && char.IsLetter(text[end]))
-                end++;
-            if (end == start || ReadBefore(text, dash) is not LastWord word)
-                continue;
-            if (Ending(text.AsSpan(start, end - start), word) is not string ending)
-                continue;
-            if (text.AsSpan(start, end - start).SequenceEqual(ending))
-                continue;
-            sb ??= new StringBuilder(text.Length);
-            sb.Append(text, copied, start - copied).Append(ending);
-            copied = end;
-        }
-        return sb == null ? text : sb.Append(text, copied, text.Length - copied).ToString();
-    }
+    public static string Resolve(string text) =>
+        FigureBefore.ResolveEndings(text, Hyphen, ReadBefore, (written, word) => Ending(written, word));
+
+    private static readonly char[] Hyphen = ['-'];
 
     // The written ending in the form the word takes; null for an ending this routine does not know (left as written).
     private static string? Ending(ReadOnlySpan<char> written, LastWord word)

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Base.Shell.Localisation;
 
 /// <summary>
@@ -78,28 +76,7 @@ public static class TurkishSuffixes
     private const string Voiceless = "çfhkpsşt";
 
     /// <summary>The text with each ending after a figure written in the form the figure takes.</summary>
-    public static string Resolve(string text)
-    {
-        if (string.IsNullOrEmpty(text) || (!text.Contains('\'') && !text.Contains('\u2019')))
-            return text;
-        StringBuilder? sb = null;
-        var copied = 0;
-        for (var mark = text.IndexOfAny(Marks); mark >= 0; mark = text.IndexOfAny(Marks, mark + 1))
-        {
-            var start = mark + 1;
-            var end = start;
-            while (end < text.Length && char.IsLetter(text[end]))
-                end++;
-            if (end == start || ReadBefore(text, mark) is not LastWord word)
-                continue;
-            if (Ending(text[start..end], word) is not string ending || ending == text[start..end])
-                continue;
-            sb ??= new StringBuilder(text.Length);
-            sb.Append(text, copied, start - copied).Append(ending);
-            copied = end;
-        }
-        return sb == null ? text : sb.Append(text, copied, text.Length - copied).ToString();
-    }
+    public static string Resolve(string text) => FigureBefore.ResolveEndings(text, Marks, ReadBefore, Ending);
 
     private static readonly char[] Marks = ['\'', '\u2019'];
 

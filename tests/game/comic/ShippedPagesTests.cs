@@ -81,17 +81,7 @@ public sealed class ShippedPagesTests
         foreach (var id in shown)
         {
             var picture = sprites.PictureOf(id)!;
-            using var surface = SKSurface.Create(
-                new SKImageInfo((int)picture.Width, (int)picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul)
-            );
-            surface.Canvas.Clear(SKColors.Transparent);
-            surface.Canvas.DrawImage(
-                picture.GetBacking(1, out _),
-                new SKRect(0, 0, picture.Width, picture.Height),
-                new SKSamplingOptions(SKFilterMode.Linear)
-            );
-            using var image = surface.Snapshot();
-            using var bitmap = SKBitmap.FromImage(image);
+            using var bitmap = Drawn(picture);
             int pieces = Pieces(bitmap);
             if (pieces != 1)
                 loose.Add($"{id}: {pieces} pieces");
@@ -241,19 +231,11 @@ public sealed class ShippedPagesTests
             {
                 if (page.steps[HintKeys.Panel(text.place) - 1] > at)
                     continue;
-                // English, English half as long again, and each shipped language as its readers see it.
-                var key = HintKeys.Key(text.place);
-                var versions = new[] { ("en", text.text!), ("en", Longer(text.text!)) }.Concat(
-                    Speech.Value.Select(l => (l.Key, l.Value[key]))
-                );
-                foreach (var (lang, words) in versions)
+                foreach (var (lang, words) in Versions(text))
                 {
                     var line = HintTextLayout.Build(page, text, words, I18n.IsRightToLeft(lang), measure);
                     var e = HintBubbleRoom.Extent(page, text.parent!, at);
-                    double x0 = e[0] - e[2] * line.bubbleScaleX,
-                        x1 = e[0] + e[3] * line.bubbleScaleX,
-                        y0 = e[1] - e[4] * line.bubbleScaleY,
-                        y1 = e[1] + e[5] * line.bubbleScaleY;
+                    var (x0, x1, y0, y1) = Bubble(e, line);
                     var what = $"{lang} {text.path} at {at:0.0} s with \"{words}\"";
                     Assert.True(x0 >= -310 && x1 <= 310 && y0 >= -330 && y1 <= 330, what + " leaves the page");
                     // Grown, it keeps off the ink of its own panel on each side where it starts inside the panel, and
@@ -350,18 +332,11 @@ public sealed class ShippedPagesTests
                         .Any(i => i.Item1 < f[1] && i.Item2 > f[0] && i.Item3 < f[3] && i.Item4 > f[2])
                 )
                 .ToList();
-            var key = HintKeys.Key(text.place);
-            var versions = new[] { ("en", text.text!), ("en", Longer(text.text!)) }.Concat(
-                Speech.Value.Select(l => (l.Key, l.Value[key]))
-            );
-            foreach (var (lang, words) in versions)
+            foreach (var (lang, words) in Versions(text))
             {
                 var line = HintTextLayout.Build(page, text, words, I18n.IsRightToLeft(lang), measure);
                 var e = HintBubbleRoom.Extent(page, text.parent!, end);
-                double bx0 = e[0] - e[2] * line.bubbleScaleX,
-                    bx1 = e[0] + e[3] * line.bubbleScaleX,
-                    by0 = e[1] - e[4] * line.bubbleScaleY,
-                    by1 = e[1] + e[5] * line.bubbleScaleY;
+                var (bx0, bx1, by0, by1) = Bubble(e, line);
                 foreach (var f in figures)
                 foreach (var (ix0, ix1, iy0, iy1) in Ink(text.parent!.spriteData!.file, bx0, bx1, by0, by1))
                     Assert.False(
@@ -373,8 +348,26 @@ public sealed class ShippedPagesTests
         }
     }
 
-    // Left, top, right and bottom of a picture's ink, in the pixels its page counts.
-    private static (double, double, double, double) InkBox(Picture picture, HintSprite s)
+    // English, English half as long again, and each shipped language as its readers see it.
+    private static IEnumerable<(string Lang, string Words)> Versions(HintNode text)
+    {
+        var key = HintKeys.Key(text.place);
+        return new[] { ("en", text.text!), ("en", Longer(text.text!)) }.Concat(
+            Speech.Value.Select(l => (l.Key, l.Value[key]))
+        );
+    }
+
+    // Left, right, bottom and top of a bubble standing at extent e, scaled to hold its line.
+    private static (double X0, double X1, double Y0, double Y1) Bubble(double[] e, HintLine line) =>
+        (
+            e[0] - e[2] * line.bubbleScaleX,
+            e[0] + e[3] * line.bubbleScaleX,
+            e[1] - e[4] * line.bubbleScaleY,
+            e[1] + e[5] * line.bubbleScaleY
+        );
+
+    // The picture drawn at its own size on a clear ground, its pixels to read.
+    private static SKBitmap Drawn(Picture picture)
     {
         using var surface = SKSurface.Create(
             new SKImageInfo((int)picture.Width, (int)picture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul)
@@ -386,7 +379,13 @@ public sealed class ShippedPagesTests
             new SKSamplingOptions(SKFilterMode.Linear)
         );
         using var image = surface.Snapshot();
-        using var bitmap = SKBitmap.FromImage(image);
+        return SKBitmap.FromImage(image);
+    }
+
+    // Left, top, right and bottom of a picture's ink, in the pixels its page counts.
+    private static (double, double, double, double) InkBox(Picture picture, HintSprite s)
+    {
+        using var bitmap = Drawn(picture);
         int x0 = bitmap.Width,
             y0 = bitmap.Height,
             x1 = -1,
