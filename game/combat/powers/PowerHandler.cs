@@ -111,7 +111,7 @@ public partial class PowerHandler
     /// <summary>The powers whose name, description, custom name or effect texts contain the keyword.</summary>
     public List<Power> Filter(string keyword = "")
     {
-        keyword = keyword.ToLowerInvariant();
+        keyword = Typed(keyword);
         if (keyword == "")
             return AllPowers();
         return powers.Concat(modPowers).Where(p => Matches(p, keyword)).ToList();
@@ -124,7 +124,12 @@ public partial class PowerHandler
         || p.effects.Exists(e => Contains(e.GetText(), keyword));
 
     private static bool Contains(string text, string keyword) =>
-        text.ToLowerInvariant().Contains(keyword, StringComparison.Ordinal);
+        Typed(text).Contains(keyword, StringComparison.Ordinal);
+
+    // A text as a player would type it: lower case, with the marks the language files add to hold words together on
+    // a line (a joiner after a particle's hyphen, a no-break space after a one-letter word) as the plain characters.
+    private static string Typed(string text) =>
+        text.ToLowerInvariant().Replace("\u2060", "", StringComparison.Ordinal).Replace('\u00A0', ' ');
 
     public List<Power> GetUnblockedPowers() => powers.FindAll(p => !p.blockedByEscalation);
 

@@ -19,6 +19,9 @@ public sealed class PowerTextTests : PowersFixture
             table["powerEffects.valueMulti"] = "Plain";
             table["stats.str"] = "Strength";
             table["powers.a.name"] = "Fury";
+            // As the language files hold them once loaded: a particle's hyphen held to its word, a one-letter word
+            // held to the next.
+            table["powers.b.name"] = "Какое-\u2060то и\u00A0вот";
             table["powerCooldown"] = "(every {0} s)";
         };
         I18n.SetLanguage("en");
@@ -119,5 +122,8 @@ public sealed class PowerTextTests : PowersFixture
         Assert.Equal(["a"], registry.Filter("FURY").Select(p => p.id));
         Assert.Equal(["b"], registry.Filter("heals").Select(p => p.id));
         Assert.Equal(2, registry.Filter().Count);
+        // A player types plain hyphens and spaces.
+        Assert.Equal(["b"], registry.Filter("какое-то").Select(p => p.id));
+        Assert.Equal(["b"], registry.Filter("и вот").Select(p => p.id));
     }
 }
