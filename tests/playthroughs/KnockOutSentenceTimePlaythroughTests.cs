@@ -139,14 +139,38 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
         game.Quit();
     }
 
-    // Every language at the small landscape sizes and upright: the late save's long names.
-    public static TheoryData<string, int, int> EveryLanguage()
+    // Every language at the small landscape sizes and upright, with the longest name a foe may bring; and upright
+    // with a captain who breathes fire and swaps minds, whose one line ("Нокаут от: Капитан Огнедышащий Подменённый,
+    // который тоже пал") ran wider than the room over the lying hero beside the ad card and lay across his body.
+    public static TheoryData<string, int, int, string> EveryLanguage()
     {
-        var cases = new TheoryData<string, int, int>();
+        var cases = new TheoryData<string, int, int, string>();
         foreach (var language in I18n.SupportedLanguages.Select(l => l.Code))
-        foreach (var (w, h) in new[] { (1024, 576), (1280, 720), (540, 1080), (720, 1280) })
-            cases.Add(language, w, h);
+        {
+            foreach (var (w, h) in new[] { (1024, 576), (1280, 720), (540, 1080), (720, 1280) })
+                cases.Add(language, w, h, "");
+            cases.Add(language, 540, 1080, FireBreathingCaptain);
+        }
         return cases;
+    }
+
+    const string FireBreathingCaptain = "enemy.captain fireBreathing mindExchange";
+
+    // The foe's name the plate says: made of a title and two powers' prefixes, or the longest one a foe may bring.
+    static string FoeName(string name)
+    {
+        if (name.Split(' ') is [var title, var first, var second])
+            return Quillmoor.Game.Combat.Enemies.EnemyHandler.Named(
+                title,
+                Quillmoor.Game.Combat.Enemies.EnemyHandler.Pair(
+                    Txt.Get("powers." + first + ".pre"),
+                    Txt.Get("powers." + second + ".pre")
+                )
+            );
+        return Quillmoor
+            .Game.Combat.Enemies.EnemyHandler.LongestNames(n => n.Length)
+            .OrderByDescending(n => n.Length)
+            .First();
     }
 
     // Where the hero lies (German at 1024x576 left the plate's four lines, "Umgehauen von: / Kapitän Feuerspeiender /
@@ -155,7 +179,12 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
     [Theory]
     [MemberData(nameof(EveryLanguage))]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void The_knock_out_plate_stands_off_the_lying_heros_face_and_body(string language, int width, int height)
+    public void The_knock_out_plate_stands_off_the_lying_heros_face_and_body(
+        string language,
+        int width,
+        int height,
+        string name
+    )
     {
         Directory.CreateDirectory(options.DataDir);
         PlantSave("late");
@@ -175,11 +204,10 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
         for (int frame = 0; frame < 60 * 60 && !loop.playerDead; frame++)
             game.Frame();
         Assert.True(loop.playerDead, "the late save's hero falls within a minute");
-        // Whatever he fell to, the plate says the longest it can: the foe on the bar, who went down with him.
+        // Whatever he fell to, the plate names a long-named foe who went down with him.
         Sentence()?.Object.SetActive(false);
-        var enemy = Host.characterAnimationEnemy!.character!;
         Host.characterAnimationPlayer!.character!.CreateText(
-            Quillmoor.Game.Combat.GameLoop.DeathCauseText("hit", enemy.characterName, killerFell: true),
+            Quillmoor.Game.Combat.GameLoop.DeathCauseText("hit", FoeName(name), killerFell: true),
             3
         );
         var hero = Host.characterAnimationPlayer!.Object;

@@ -1598,6 +1598,21 @@ public sealed class DamageText : Component
                 if (size == settings.FontSizeMax && tm.Layout.LineCount < fewest)
                     (fewest, lowest) = (tm.Layout.LineCount, sentenceBox);
             }
+            // A long name leaves the banner in one line wider than the room over him beside the card behind him:
+            // there it stands in more, shorter lines, each as tall as the banner's own.
+            if (down)
+                foreach (float narrower in SentenceNarrowing)
+                {
+                    sentenceBox = new(box.X * narrower, box.Y * MathF.Ceiling(1 / narrower + 1e-3f));
+                    tm.Size = sentenceBox;
+                    ShowSentence(tm, said);
+                    ReadGlyphs();
+                    // Narrower than its longest word it would take the word apart: it tries no narrower.
+                    if (tm.Layout.IsTruncated || tm.Layout.BreaksInsideWord || tm.Layout.SplitsWord)
+                        break;
+                    if (PlaceOffTheFoe(BoxAt(1), area, cards, room))
+                        return true;
+                }
         }
         // The places off the faces only look for the banner in its fewest lines: the lowest one over him.
         sentenceBox = lowest;
@@ -1653,6 +1668,9 @@ public sealed class DamageText : Component
     private static readonly float[] SentenceWidening = [1f, 1.3f, 1.6f, 2f];
 
     private static readonly float[] SentenceOwnWidth = [1f];
+
+    // The narrower banners a sentence tries over the lying hero at each size, as shares of its own width.
+    private static readonly float[] SentenceNarrowing = [0.8f, 0.65f, 0.5f];
 
     // Each smaller size a sentence tries, as a share of the last.
     private const float SentenceShrink = 0.92f;
