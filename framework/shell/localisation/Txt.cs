@@ -102,6 +102,13 @@ public static partial class Txt
         };
 
     /// <summary>
+    /// A text with the marks the language files add to hold words together on a line (a joiner after a particle's
+    /// hyphen, a no-break space after a one-letter word) back to the plain characters a player types, for searches.
+    /// </summary>
+    public static string AsTyped(string text) =>
+        text.Replace("\u2060", "", StringComparison.Ordinal).Replace('\u00A0', ' ');
+
+    /// <summary>
     /// The plural variant of a key for a count, when the table has it and it does not mix an English variant
     /// into a translated base text.
     /// </summary>

@@ -126,10 +126,8 @@ public partial class PowerHandler
     private static bool Contains(string text, string keyword) =>
         Typed(text).Contains(keyword, StringComparison.Ordinal);
 
-    // A text as a player would type it: lower case, with the marks the language files add to hold words together on
-    // a line (a joiner after a particle's hyphen, a no-break space after a one-letter word) as the plain characters.
-    private static string Typed(string text) =>
-        text.ToLowerInvariant().Replace("\u2060", "", StringComparison.Ordinal).Replace('\u00A0', ' ');
+    // A text as a player would type it: lower case, plain hyphens and spaces.
+    private static string Typed(string text) => Txt.AsTyped(text.ToLowerInvariant());
 
     public List<Power> GetUnblockedPowers() => powers.FindAll(p => !p.blockedByEscalation);
 

@@ -73,7 +73,7 @@ public sealed partial class BuyableEquipHandler
     /// <summary>The stock items whose name, rarity, slot or any bonus's stat text holds the word.</summary>
     public List<SimpleEquip> Filter(string? keyword)
     {
-        var word = (keyword ?? "").Trim().ToLower(CultureInfo.CurrentCulture);
+        var word = Txt.AsTyped((keyword ?? "").Trim().ToLower(CultureInfo.CurrentCulture));
         if (word.Length == 0)
             return buyableEquips;
         var result = new List<SimpleEquip>();
@@ -87,7 +87,8 @@ public sealed partial class BuyableEquipHandler
 
     private static bool Matches(SimpleEquip e, string word)
     {
-        bool Has(string text) => text.ToLower(CultureInfo.CurrentCulture).Contains(word, StringComparison.Ordinal);
+        bool Has(string text) =>
+            Txt.AsTyped(text.ToLower(CultureInfo.CurrentCulture)).Contains(word, StringComparison.Ordinal);
         if (Has(e.GetName()) || Has(Txt.Get("rarities." + e.rarity.name)) || Has(Txt.Get("equipType." + e.equipType)))
             return true;
         foreach (var s in e.stats)

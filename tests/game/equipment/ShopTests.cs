@@ -166,5 +166,8 @@ public sealed class ShopTests : EquipFixture, IShopGame
         var found = shop.Filter(" " + Txt.Get("rarities." + rarity).ToUpperInvariant() + " ");
         Assert.Subset(found.ToHashSet(), shop.buyableEquips.Where(e => e.rarity.name == rarity).ToHashSet());
         Assert.Empty(shop.Filter("no item is called this"));
+        // A player types a plain space where the language file holds a one-letter word to the next.
+        Assert.Equal("и вот", Txt.AsTyped("и\u00A0вот"));
+        Assert.Equal("какое-то", Txt.AsTyped("какое-\u2060то"));
     }
 }
