@@ -122,7 +122,7 @@ public sealed partial class HintData
             var sp = Place + ", sprite " + id;
             if (value is not JsonObject o)
                 throw Fail("The " + sp + " is not an object.");
-            OnlyKeys(o, sp, "file", "ppu", "pv", "ink");
+            OnlyKeys(o, sp, "file", "ppu", "pv");
             var s = new HintSprite
             {
                 id = id,
@@ -135,13 +135,7 @@ public sealed partial class HintData
             (s.pivotX, s.pivotY) = (pv[0], pv[1]);
             if (s.ppu <= 0)
                 throw Fail("The " + sp + " has no pixels per unit.");
-            if (o.ContainsKey("ink"))
-            {
-                var ink = Numbers(o, "ink", sp);
-                if (ink.Length != 4 || ink[2] <= ink[0] || ink[3] <= ink[1])
-                    throw Fail("\"ink\" of the " + sp + " must be left, top, right and bottom, in that order.");
-                s.ink = ink;
-            }
+            s.ink = FigureInk.Of(s.file);
             var rest = s.file.StartsWith(folder, StringComparison.Ordinal) ? s.file[folder.Length..] : null;
             if (
                 rest == null

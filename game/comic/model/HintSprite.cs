@@ -14,8 +14,9 @@ public sealed class HintSprite
     public int height;
 
     /// <summary>
-    /// For a figure: left, top, right and bottom of what it draws, in the picture's pixels from its top left corner.
-    /// Speech bubbles grow no further than up to it. Null for a picture bubbles may cover (a backdrop, a prop).
+    /// For a figure: left, top, right and bottom of what it draws, in the picture's pixels from its top left corner
+    /// (from <see cref="FigureInk"/>). Speech bubbles grow no further than up to it. Null for a picture bubbles may
+    /// cover (a backdrop, a prop).
     /// </summary>
     public double[]? ink;
 
