@@ -487,8 +487,18 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
                     || l.YMax > t.YMax + 0.5f
                 )
                     faults.Add($"{code} {tab.Name}: the padlock {l} reaches out of its tab {t}");
-                if (Math.Abs(l.Center.X - t.Center.X) > 0.5f)
-                    faults.Add($"{code} {tab.Name}: the padlock stands {l.Center.X - t.Center.X:0.#} off the middle");
+                // The padlock stands at the word's end, so that its body shows beside the letters, as far as the
+                // tab holds it: at the right, or at the left in a right-to-left language.
+                var caption = Caption(tab);
+                float word =
+                    caption.GetPreferredValues(caption.Text).X * caption.FontSizeUsed / MathF.Max(1, caption.FontSize);
+                float toEnd = MathF.Max(0, MathF.Min(word / 2, (t.Width - l.Width) / 2));
+                float side = Base.Shell.Localisation.I18n.IsRightToLeft(code) ? -1 : 1;
+                if (Math.Abs(l.Center.X - (t.Center.X + side * toEnd)) > 0.5f)
+                    faults.Add(
+                        $"{code} {tab.Name}: the padlock stands {l.Center.X - t.Center.X:0.#} off the middle, "
+                            + $"not at the word's end {side * toEnd:0.#}"
+                    );
                 if (padlock.SiblingIndex > Caption(tab).Object.SiblingIndex)
                     faults.Add($"{code} {tab.Name}: the padlock is drawn over its caption");
             }

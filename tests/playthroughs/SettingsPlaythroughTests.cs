@@ -571,6 +571,8 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
     [InlineData("AR", 720, 1280)]
     [InlineData("IN", 1024, 576)]
     [InlineData("IW", 1600, 900)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("AR", 1024, 576)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_language_list_signs_the_rows_past_its_top_and_its_foot(string language, int width, int height)
     {
@@ -600,6 +602,15 @@ public sealed class SettingsPlaythroughTests() : TempDataFolder("settings", 1600
                 faults.Add(
                     $"{when}: {(y < hidden - 0.5f ? "rows lie below and no sign says so" : "a sign of rows under the last")}"
                 );
+            // Every name keeps whole on one line, beside a sign too: "Bahasa Indonesia" took two lines there, and
+            // the second ran past the list's foot.
+            foreach (var row in rows.Where(r => r.Rect.WorldRect.Overlaps(edge)))
+            {
+                var label = row.GetComponentInChildren<Label>()!;
+                float tall = label.GetPreferredValues(label.Text, label.Object.Rect.Rect.Width).Y;
+                if (tall > label.GetPreferredValues("X").Y * 1.5f)
+                    faults.Add($"{when}: \"{label.Text}\" takes more than one line in its row");
+            }
             foreach (var sign in new[] { above, below }.Where(s => s.ActiveInHierarchy))
             {
                 var r = sign.Rect.WorldRect;

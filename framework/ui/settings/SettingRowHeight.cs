@@ -36,8 +36,9 @@ public sealed class SettingRowHeight : Component, ILayoutElement
 
     /// <summary>
     /// The list box is as wide as its widest choice needs ("Bahasa Indonesia" among the languages' own names), so
-    /// the chosen one never shows cut short while the row has room beside its name; it takes at most half the row,
-    /// and the name and description then end short of it.
+    /// the chosen one never shows cut short while the row has room beside its name, and its open list, as wide,
+    /// holds each name on one line beside the list's signs of more rows; it takes at most half the row, and the name
+    /// and description then end short of it.
     /// </summary>
     private void FitDropdown(float rowWidth)
     {
@@ -55,7 +56,10 @@ public sealed class SettingRowHeight : Component, ILayoutElement
             widest = MathF.Max(widest, caption.GetPreferredValues(option.Text ?? "").X);
         var frame = MathF.Abs(caption.Rect.OffsetMin.X) + MathF.Abs(caption.Rect.OffsetMax.X);
         var most = rowWidth / 2 - MathF.Abs(box.Rect.AnchoredPosition.X);
-        var width = MathF.Max(builtDropdownWidth, MathF.Min(MathF.Ceiling(widest) + frame + 2, most));
+        // Its open list is as wide, and there the widest name keeps one line beside the sign of more rows too.
+        var list = SettingRowTemplate.ListRowRoom(widest, dropdown.Options.Count, dropdown.MaxListHeight);
+        var need = MathF.Ceiling(MathF.Max(widest + frame, list)) + 2;
+        var width = MathF.Max(builtDropdownWidth, MathF.Min(need, most));
         if (MathF.Abs(box.Rect.SizeDelta.X - width) > 0.5f)
             box.Rect.SizeDelta = box.Rect.SizeDelta with { X = width };
     }

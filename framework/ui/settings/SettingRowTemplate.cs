@@ -199,6 +199,15 @@ public static class SettingRowTemplate
     /// <summary>How far a list row's name stands in from the row's sides.</summary>
     const float ListTextInset = 24;
 
+    /// <summary>
+    /// The width a name needs in a row of an open list with this many rows, as wide as the box: its insets, and in
+    /// a list that scrolls the sign of more rows' room at its end, so that a long name beside a sign keeps one line.
+    /// </summary>
+    internal static float ListRowRoom(float name, int rows, float maxListHeight) =>
+        name
+        + ListTextInset
+        + (rows * ListRowHeight > maxListHeight ? MoreSignInset + MoreSignSize + 8 : ListTextInset);
+
     static SceneObject DropdownControl()
     {
         var back = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ChipRadius };

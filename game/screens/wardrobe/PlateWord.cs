@@ -51,10 +51,19 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
 
     static bool IsVowel(char c) => Vowels.Contains(char.ToLowerInvariant(c));
 
+    /// <summary>Consonants that a following l or r joins into one onset: "pl", "br", "тр".</summary>
+    const string Obstruents = "bcdfgkpqstvxzßçčćđğšśžźť" + "бвгджзкпстфхцчшщ";
+
+    const string Liquids = "lrłľŕ" + "лр";
+
+    static bool JoinsOnset(char first, char second) =>
+        Obstruents.Contains(char.ToLowerInvariant(first)) && Liquids.Contains(char.ToLowerInvariant(second));
+
     /// <summary>
     /// The word in two lines that each fit, broken where a syllable starts (before a consonant that a vowel follows,
-    /// each part holding a vowel, the second three letters or more), as evenly as the breaks allow; a text of several
-    /// words breaks at a space instead. None when no break fits.
+    /// or before the pair when that consonant is an l or r that the one before it joins: "Бес-платно", never
+    /// "Бесп-латно"; each part holding a vowel, the second three letters or more), as evenly as the breaks allow; a
+    /// text of several words breaks at a space instead. None when no break fits.
     /// </summary>
     public static string? Split(string text, Func<string, bool> fits)
     {
@@ -79,11 +88,12 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
         {
             if (!char.IsLetter(text[i]) || IsVowel(text[i]) || !IsVowel(text[i + 1]))
                 continue;
-            string first = text[..i],
-                second = text[i..];
-            if (!first.Any(IsVowel) || second.Length < 3 || !char.IsLetter(text[i - 1]))
+            int at = JoinsOnset(text[i - 1], text[i]) ? i - 1 : i;
+            string first = text[..at],
+                second = text[at..];
+            if (!first.Any(IsVowel) || second.Length < 3 || !char.IsLetter(text[at - 1]))
                 continue;
-            Try(first + "-", second, i);
+            Try(first + "-", second, at);
         }
         return best;
     }

@@ -480,12 +480,19 @@ public sealed class PowerListTests : ScreenScene
         Step(2);
         Assert.True(padlock!.ActiveSelf);
         Assert.Equal(PowerPages.TabLockColor, padlock.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Color);
-        Assert.True(Base.Ui.Theme.UiColor.Contrast(locked!.Color, PowerPages.TabLockColor) >= 4.5f);
+        // Its letters read against the rim of the window's face they wear over the padlock.
+        var rim = locked!.Object.GetComponent<Quillmoor.Engine.Ui.Graphics.Outline>()!;
+        Assert.True(rim.Enabled);
+        Assert.Equal(Base.Ui.Theme.GameColors.Panel, rim.EffectColor);
+        Assert.True(Base.Ui.Theme.UiColor.Contrast(locked.Color, rim.EffectColor) >= 4.5f);
         Assert.Equal(Base.Ui.Theme.GameColors.TextMuted, open!.Color);
+        // The shut word reads apart from the open ones at a glance, not by the padlock alone.
+        Assert.NotEqual(open.Color, locked.Color);
         Lock.Get("tabLockTest").Unlock();
         Step(2);
         Assert.False(padlock.ActiveSelf);
         Assert.Equal(Base.Ui.Theme.GameColors.TextMuted, locked.Color);
+        Assert.False(rim.Enabled);
     }
 
     // With nothing on offer the window shows the powers' sign and, right under it, why: on a tall window the two

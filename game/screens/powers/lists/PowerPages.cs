@@ -34,10 +34,17 @@ public static class PowerPages
     public const float TabLockFoot = 0.26f;
 
     /// <summary>
-    /// The padlock's shade: a step up from the window's face, dark enough that the caption's muted letters keep
-    /// 4.7:1 where they cross it.
+    /// The padlock's shade: a mid grey that shows its shape on the window's face, quieter than any caption. Where a
+    /// shut caption's letters cross it they wear a rim of the face's colour (<see cref="TabLockRim"/>), so that they
+    /// read against the rim rather than against the padlock.
     /// </summary>
-    public static readonly Color TabLockColor = Color.FromHex("#43464E");
+    public static readonly Color TabLockColor = Color.FromHex("#5C6069");
+
+    /// <summary>The rim round a shut caption's letters: the window's face.</summary>
+    public static readonly Color TabLockRim = GameColors.Panel;
+
+    /// <summary>How far the rim reaches round each letter, in the tab's units.</summary>
+    public const float TabLockRimWidth = 3;
 
     /// <summary>Puts the page buttons on top of the body and returns the area under them for the pages.</summary>
     public static SceneObject Tabs(SceneObject body, out SceneObject row)
@@ -98,6 +105,14 @@ public static class PowerPages
             padlock.Rect.OffsetMax = new Vector2(TabLockSize / 2, -TabLockInset);
             tab.AddComponent(new Base.Ui.Locks.LockButton { lockId = lockId, lockImage = padlock });
             tab.AddComponent(new LockedTabHint { lockId = lockId });
+            tab.FindChild("Text")!
+                .AddComponent(
+                    new Outline
+                    {
+                        EffectColor = TabLockRim,
+                        EffectDistance = new Vector2(TabLockRimWidth, -TabLockRimWidth),
+                    }
+                );
         }
         tab.AddComponent(
             new PageTabLook
@@ -326,10 +341,13 @@ public sealed class PageTabLook : Component
         open ? Kit.Brighten(GameColors.Selected) : GameColors.Raised.WithAlpha(0);
 
     /// <summary>
-    /// The caption's colour: bright on the open page, muted on the others. A shut page's caption keeps the muted
-    /// colour too: the padlock behind it says it is shut, and a dimmer word would fade into the padlock.
+    /// The caption's colour: bright on the open page, muted on the others, dim on a shut page, so that a shut page
+    /// reads apart from the others by its word as well as by its padlock.
     /// </summary>
-    public static Color CaptionColor(bool open) => open ? GameColors.Text : GameColors.TextMuted;
+    public static Color CaptionColor(bool open, bool locked = false) =>
+        open ? GameColors.Text
+        : locked ? GameColors.TextDim
+        : GameColors.TextMuted;
 
     protected override void OnFrame()
     {
@@ -342,8 +360,32 @@ public sealed class PageTabLook : Component
         shownLocked = locked;
         shape.Color = BoxColor(open);
         if (caption != null)
-            caption.Color = CaptionColor(open);
+        {
+            caption.Color = CaptionColor(open, locked);
+            if (caption.Object.GetComponent<Outline>() is { } rim)
+                rim.Enabled = locked;
+        }
         // The button's tint takes the new colour as its base at once, or a fade still under way would paint over it.
         GetComponent<Button>()?.Refresh();
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (padlock is not { ActiveSelf: true } || caption == null)
+            return;
+        // The padlock stands at the word's end, so that its body shows beside the letters rather than behind them,
+        // as far as the tab holds it: at the right, or at the left where the line reads from the right.
+        float word = caption.GetPreferredValues(caption.Text).X * caption.FontSizeUsed / MathF.Max(1, caption.FontSize);
+        var box = padlock.Rect;
+        float toEnd = MathF.Max(0, MathF.Min(word / 2, (Rect.Rect.Width - PowerPages.TabLockSize) / 2));
+        float x = Base.Shell.Localisation.I18n.IsRightToLeft(Base.Shell.Localisation.I18n.currentLanguage)
+            ? -toEnd
+            : toEnd;
+        float half = PowerPages.TabLockSize / 2;
+        if (MathF.Abs(box.OffsetMin.X - (x - half)) > 0.01f)
+        {
+            box.OffsetMin = box.OffsetMin with { X = x - half };
+            box.OffsetMax = box.OffsetMax with { X = x + half };
+        }
     }
 }
