@@ -658,12 +658,17 @@ public sealed class ToastPlace : Component
 
     // Whether the open page is a season's, its list scrolled down off its top: the one page whose header keeps a
     // band beside its title for the card, where it shows whole in either window.
+    // The season pages found under the viewport, a list kept to be filled again each frame the card is laid.
+    private readonly List<Quillmoor.Game.Seasons.SeasonPanel> seasonPanels = [];
+
     private bool SeasonScrolled()
     {
         if (viewport is not { ActiveInHierarchy: true })
             return false;
         var shown = viewport.Rect.WorldRect;
-        foreach (var season in viewport.GetComponentsInChildren<Quillmoor.Game.Seasons.SeasonPanel>(false))
+        seasonPanels.Clear();
+        viewport.GetComponentsInChildren(false, seasonPanels);
+        foreach (var season in seasonPanels)
         {
             if (!season.Object.ActiveInHierarchy)
                 continue;
