@@ -218,9 +218,10 @@ internal sealed class BandedDraw : IDisposable
         bool learn = true
     )
     {
+        // Walked by index: a foreach over the list as an interface would make its enumerator anew every frame.
         long area = 0;
-        foreach (var r in rects)
-            area += (long)r.Width * r.Height;
+        for (int i = 0; i < rects.Count; i++)
+            area += (long)rects[i].Width * rects[i].Height;
         double alone = area * (worldMoved ? MovedSecondsPerPixel : SecondsPerPixel);
         int threads = Math.Min(Bands, (int)Math.Ceiling(alone / Math.Max(1e-6, ShareAfterSeconds)));
         double started = Clock?.RealtimeSeconds ?? 0;
@@ -231,8 +232,9 @@ internal sealed class BandedDraw : IDisposable
             || !Pieces(canvas, rects, area, grid, threads)
         )
         {
-            foreach (var r in rects)
+            for (int i = 0; i < rects.Count; i++)
             {
+                var r = rects[i];
                 canvas.Save();
                 canvas.ClipRect(r);
                 // Played straight: a changed part as large as a band's threshold would otherwise be split on its own.
@@ -324,9 +326,9 @@ internal sealed class BandedDraw : IDisposable
         var bounds = new SKRectI(0, 0, info.Width, info.Height);
         long most = Math.Max((long)grid * grid, area / (threads * PiecesEach));
         _pieces.Clear();
-        foreach (var given in rects)
+        for (int i = 0; i < rects.Count; i++)
         {
-            var r = SKRectI.Intersect(given, bounds);
+            var r = SKRectI.Intersect(rects[i], bounds);
             if (r.IsEmpty)
                 continue;
             // Cut across into runs of whole grid rows, then along into runs of whole grid columns.

@@ -223,6 +223,27 @@ public sealed class BandedDrawTests
         }
     }
 
+    // The frame's changed parts come as a list behind its read-only face, every frame: walking them makes nothing.
+    [Fact]
+    public void Changed_parts_drawn_every_frame_make_no_garbage()
+    {
+        using var recording = Recording();
+        IReadOnlyList<SKRectI> parts = new List<SKRectI>
+        {
+            new(0, 0, 128, 64),
+            new(192, 64, 320, 192),
+            new(448, 320, 640, 480),
+        };
+        using var one = new BandedDraw(1);
+        using var screen = Screen();
+        one.DrawPictureIn(screen.Canvas, recording, parts, 64);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            one.DrawPictureIn(screen.Canvas, recording, parts, 64);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(21, one.Alone);
+    }
+
     // A screen's worth of a cheap drawing changed every frame: the frame would be done on its own thread long before
     // its slot, so after a frame or two of learning what a pixel costs no thread is woken for it. A costly one is
     // shared out over as few threads as bring it under the line, and the pixels are those of one drawing either way.
