@@ -79,17 +79,25 @@ public static partial class Store
     public static List<string> GetStringArray(string name)
     {
         var result = new List<string>();
+        ReadStringArray(name, result);
+        return result;
+    }
+
+    /// <summary>As <see cref="GetStringArray"/>, into a list the caller keeps, so that a read made often makes none.</summary>
+    public static void ReadStringArray(string name, List<string> into)
+    {
+        into.Clear();
         if (!savingEnabled || !TryFind(saveJSON, name, out var node) || node is JsonObject)
-            return result;
+            return;
         if (node is JsonArray list)
         {
-            foreach (var item in list)
-                result.Add(LeafText(item) ?? "");
-            return result;
+            // By index: the array's enumerator is made anew at each walk.
+            for (var i = 0; i < list.Count; i++)
+                into.Add(LeafText(list[i]) ?? "");
+            return;
         }
         var text = LeafText(node);
         if (!string.IsNullOrEmpty(text))
-            result.AddRange(text.Split('|'));
-        return result;
+            into.AddRange(text.Split('|'));
     }
 }

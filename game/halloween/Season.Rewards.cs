@@ -11,8 +11,10 @@ public sealed partial class Season
     public const int OwnedPowerGems = SeasonRewards.OwnedPowerGems;
 
     /// <summary>The last gate waits for the last week, so that it cannot be reached before everyone can play it.</summary>
-    public bool IsGateOpen(int gate) =>
-        gate is >= 1 and < Gates || (gate == Gates && Now >= SeasonCalendar.WeekStart(year, Weeks));
+    public bool IsGateOpen(int gate) => IsGateOpen(gate, Now);
+
+    private bool IsGateOpen(int gate, DateTime now) =>
+        gate is >= 1 and < Gates || (gate == Gates && now >= SeasonCalendar.WeekStart(year, Weeks));
 
     public bool IsReached(int gate) => TotalPoints >= gate * PointsPerGate && IsGateOpen(gate);
 
@@ -28,14 +30,21 @@ public sealed partial class Season
         && IsReached(gate)
         && !IsClaimed(gate, pass);
 
+    /// <summary>
+    /// Whether <see cref="CanClaim"/> holds for any gate on either track. The clock, the points and the claims are
+    /// read once for all the gates: the time-travel tab's dot asks on every frame.
+    /// </summary>
     public bool HasClaimable
     {
         get
         {
-            for (var gate = 1; gate <= Gates; gate++)
-                if (CanClaim(gate, false) || CanClaim(gate, true))
-                    return true;
-            return false;
+            var now = Now;
+            if (PhaseOf(now) == Phase.Hidden || !TimeVerified)
+                return false;
+            var reached = Math.Min(Gates, TotalPoints / PointsPerGate);
+            if (reached == Gates && !IsGateOpen(Gates, now))
+                reached--;
+            return reached >= 1 && progress.AnyUnclaimed(reached, HasPass);
         }
     }
 

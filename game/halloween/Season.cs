@@ -90,7 +90,10 @@ public sealed partial class Season : ISeason, IChallengeSeasons
     public bool TimeVerified => clock.Verified;
 
     /// <summary>Once the calendar reaches the next season year this object stays hidden.</summary>
-    public Phase CurrentPhase => SeasonCalendar.YearFor(Now) == year ? SeasonCalendar.PhaseAt(Now) : Phase.Hidden;
+    public Phase CurrentPhase => PhaseOf(Now);
+
+    private Phase PhaseOf(DateTime now) =>
+        SeasonCalendar.YearFor(now) == year ? SeasonCalendar.PhaseAt(now) : Phase.Hidden;
 
     public bool IsVisible => CurrentPhase != Phase.Hidden;
 

@@ -26,12 +26,47 @@ public sealed class SeasonProgress(int year)
     public static string IntroKey(int year) => Key(year, "intro");
 
     private static string ClaimId(int gate, bool pass) =>
+        gate is >= 0 and <= SeasonRewards.Gates ? (pass ? PassClaimIds : FreeClaimIds)[gate] : MakeClaimId(gate, pass);
+
+    private static string MakeClaimId(int gate, bool pass) =>
         (pass ? "p" : "f") + gate.ToString(CultureInfo.InvariantCulture);
+
+    // The gates' claim ids and this year's keys are made once: the season's news is read on every frame its tab shows.
+    private static readonly string[] FreeClaimIds = ClaimIds(false);
+    private static readonly string[] PassClaimIds = ClaimIds(true);
+
+    private static string[] ClaimIds(bool pass)
+    {
+        var ids = new string[SeasonRewards.Gates + 1];
+        for (var gate = 0; gate < ids.Length; gate++)
+            ids[gate] = MakeClaimId(gate, pass);
+        return ids;
+    }
+
+    private readonly Dictionary<string, string> keys = [];
+    private readonly string[] bestKeys = WeekKeys(year, "best");
+    private readonly List<string> claimsRead = [];
+
+    private static string[] WeekKeys(int year, string what)
+    {
+        var weekKeys = new string[SeasonCalendar.Weeks + 1];
+        for (var week = 0; week < weekKeys.Length; week++)
+            weekKeys[week] = Key(year, W(week, what));
+        return weekKeys;
+    }
 
     /// <summary>For a year that has no season object yet.</summary>
     public static void StorePassPending(int year) => Store.SetItem(PendingPassKey(year), "true");
 
-    public string Key(string leaf) => Key(year, leaf);
+    public string Key(string leaf)
+    {
+        lock (keys)
+        {
+            if (!keys.TryGetValue(leaf, out var key))
+                keys[leaf] = key = Key(year, leaf);
+            return key;
+        }
+    }
 
     static string W(int week, string what) => "w" + week.ToString(CultureInfo.InvariantCulture) + "_" + what;
 
@@ -39,13 +74,34 @@ public sealed class SeasonProgress(int year)
 
     public void StoreRecord(int week, HugeNumber record) => Store.SetItem(Key(W(week, "base")), record.ToString());
 
-    public int StoredBest(int week) => Store.GetInt(Key(W(week, "best")), 0);
+    public int StoredBest(int week) =>
+        Store.GetInt(week is >= 0 and <= SeasonCalendar.Weeks ? bestKeys[week] : Key(W(week, "best")), 0);
 
     public void StoreBest(int week, int points) => SetInt(W(week, "best"), points);
 
     public List<string> Claims() => Store.GetStringArray(Key("claims"));
 
-    public bool IsClaimed(int gate, bool pass) => Claims().Contains(ClaimId(gate, pass));
+    public bool IsClaimed(int gate, bool pass)
+    {
+        lock (claimsRead)
+        {
+            Store.ReadStringArray(Key("claims"), claimsRead);
+            return claimsRead.Contains(ClaimId(gate, pass));
+        }
+    }
+
+    /// <summary>Whether a gate from the first to the given one is unclaimed on the free track, or on the pass's.</summary>
+    public bool AnyUnclaimed(int lastGate, bool pass)
+    {
+        lock (claimsRead)
+        {
+            Store.ReadStringArray(Key("claims"), claimsRead);
+            for (var gate = 1; gate <= lastGate; gate++)
+                if (!claimsRead.Contains(ClaimId(gate, false)) || pass && !claimsRead.Contains(ClaimId(gate, true)))
+                    return true;
+            return false;
+        }
+    }
 
     public void AddClaim(int gate, bool pass)
     {

@@ -81,6 +81,52 @@ public sealed class SeasonRewardsTests : HalloweenFixture
         Assert.False(season.HasNews);
     }
 
+    // Whether any gate waits, asked gate by gate on both tracks, as a claim is refused or made.
+    static bool AnyGateClaimable(Season season) =>
+        Enumerable.Range(1, Season.Gates).Any(g => season.CanClaim(g, false) || season.CanClaim(g, true));
+
+    [Theory]
+    // Points, claims already made, the day, a phone (no pass) or the desktop (pass open), the clock trusted.
+    [InlineData(0, "", "2026-10-10", false, true)]
+    [InlineData(25, "", "2026-10-10", false, true)]
+    [InlineData(25, "f1,f2", "2026-10-10", false, true)]
+    [InlineData(25, "f1,f2", "2026-10-10", true, true)]
+    [InlineData(25, "f1,f2,p1,p2", "2026-10-10", true, true)]
+    [InlineData(25, "f1,f2", "2026-10-10", false, false)]
+    [InlineData(100, "f1,f2,f3,f4,f5,f6,f7,f8,f9", "2026-10-20", false, true)]
+    [InlineData(100, "f1,f2,f3,f4,f5,f6,f7,f8,f9", "2026-10-26", false, true)]
+    [InlineData(100, "f1,f2,f3,f4,f5,f6,f7,f8,f9,f10", "2026-11-15", false, true)]
+    [InlineData(40, "f1,f2", "2026-11-15", false, true)]
+    [InlineData(40, "", "2026-12-05", false, true)]
+    [InlineData(40, "", "2026-09-30", false, true)]
+    public void Whether_a_gate_waits_is_answered_once_for_all_gates_as_each_gate_would_answer_it_and_allocates_nothing(
+        int points,
+        string claims,
+        string day,
+        bool desktop,
+        bool trusted
+    )
+    {
+        if (desktop)
+            Desktop();
+        else
+            Phone();
+        now = DateTime.Parse(day, null, System.Globalization.DateTimeStyles.AdjustToUniversal).AddHours(12);
+        verified = trusted;
+        var season = NewSeason(null);
+        for (var week = 1; week <= Season.Weeks; week++, points -= Season.MaxWeekPoints)
+            season.progress.StoreBest(week, Math.Clamp(points, 0, Season.MaxWeekPoints));
+        foreach (var id in claims.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            season.progress.MarkClaimed(int.Parse(id[1..]), id[0] == 'p');
+        Assert.Equal(AnyGateClaimable(season), season.HasClaimable);
+        // The tab's dot asks on every frame the season shows: the question makes no garbage once asked.
+        _ = season.HasNews;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            _ = season.HasNews | season.HasClaimable;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_legacy_claims_text_reads_as_a_list()
     {
