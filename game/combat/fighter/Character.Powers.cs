@@ -22,7 +22,19 @@ public partial class Character
     /// <summary>Whether this is the player's fighter; the game root answers through the fight scene.</summary>
     private bool IsPlayerOf(IFighterPower? power) => power != null && scene != null && scene.IsPlayer(this);
 
-    public bool HasPowerEffect(string id) => powers.Exists(p => p.effects.Any(e => e.kindId == id));
+    // By index and without a closure: blows ask this as they land, and a walk over the effects as an interface
+    // would make an enumerator at every look.
+    public bool HasPowerEffect(string id)
+    {
+        for (var i = 0; i < powers.Count; i++)
+        {
+            var effects = powers[i].effects;
+            for (var j = 0; j < effects.Count; j++)
+                if (effects[j].kindId == id)
+                    return true;
+        }
+        return false;
+    }
 
     private IFighterPower? HeldWithId(string id) => powers.Find(p => p.id == id);
 

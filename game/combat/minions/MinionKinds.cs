@@ -31,11 +31,10 @@ public static class MinionKinds
 
     public static MinionKind? Get(string? id)
     {
-        foreach (var kind in All)
-        {
-            if (kind.id == id)
-                return kind;
-        }
+        // By index: a foreach over the list as an interface makes an enumerator at every look, and the fight looks often.
+        for (var i = 0; i < All.Count; i++)
+            if (All[i].id == id)
+                return All[i];
         return null;
     }
 }

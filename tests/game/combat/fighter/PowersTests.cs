@@ -125,6 +125,26 @@ public sealed class PowersTests : FighterFixture
         Assert.Equal(1, c.str.ModValue().ToDouble());
     }
 
+    // Blows ask whether a fighter holds an effect (flying, an immunity) as they land: the look makes no garbage.
+    [Fact]
+    public void A_fighter_is_asked_for_an_effect_it_holds_without_allocating()
+    {
+        foreach (var id in new[] { "a", "b" })
+        {
+            var power = P(id);
+            power.effectList.Add(new TestEffect(id + "Gain"));
+            c.AddPower(power);
+        }
+        Assert.True(c.HasPowerEffect("bGain") && !c.HasPowerEffect("flying"));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var answers = 0;
+        for (var i = 0; i < 50; i++)
+            if (c.HasPowerEffect("bGain") && !c.HasPowerEffect("flying"))
+                answers++;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, answers);
+    }
+
     [Fact]
     public void Lent_powers_are_taken_back_with_their_multipliers_and_states()
     {

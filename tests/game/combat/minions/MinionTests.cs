@@ -22,6 +22,21 @@ public sealed class MinionTests : MinionFixture
         Quillmoor.Game.Combat.Powers.Power? power = null
     ) => loop.ProcMinion(power, holder, effect, effect.minionKind)!;
 
+    // The fight looks a kind up by its id as its minions act: the look makes no garbage, and an unknown id finds none.
+    [Fact]
+    public void A_minion_kind_is_looked_up_by_id_without_allocating()
+    {
+        Assert.Null(MinionKinds.Get("dragon"));
+        Assert.Equal(MinionKinds.Gingerbread, MinionKinds.Get(MinionKinds.Gingerbread)!.id);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var found = 0;
+        for (var i = 0; i < 50; i++)
+            if (MinionKinds.Get(MinionKinds.Gingerbread) != null && MinionKinds.Get(null) == null)
+                found++;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, found);
+    }
+
     [Fact]
     public void Snowmen_beyond_three_give_way_to_older_minions_that_fight()
     {
