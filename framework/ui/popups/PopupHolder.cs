@@ -94,7 +94,11 @@ public sealed partial class PopupHolder : Component
     /// <summary>Whether a window or popup other than the topmost popup is open beneath it.</summary>
     private static bool CoversAnotherWindow(Modal top)
     {
-        foreach (var m in ModalController.OpenOrder)
+        // By index: a foreach over the list as an interface allocates, and this is asked as the popups are drawn.
+        var open = ModalController.OpenOrder;
+        for (var i = 0; i < open.Count; i++)
+        {
+            var m = open[i];
             if (
                 !ReferenceEquals(m, top)
                 && !m.closing
@@ -102,6 +106,7 @@ public sealed partial class PopupHolder : Component
                 && m.Component.Object.ActiveInHierarchy
             )
                 return true;
+        }
         return false;
     }
 

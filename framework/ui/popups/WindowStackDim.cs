@@ -33,8 +33,11 @@ public sealed class WindowStackDim : Component
     {
         IModalWindow? top = null;
         bool below = false;
-        foreach (var m in ModalController.OpenOrder)
+        // By index: this runs before every drawing, and a foreach over the list as an interface allocates.
+        var open = ModalController.OpenOrder;
+        for (var i = 0; i < open.Count; i++)
         {
+            var m = open[i];
             if (!IsOpenHere(m))
                 continue;
             below |= top != null;
