@@ -211,6 +211,9 @@ public sealed class StatPanelFit : Component
     /// <summary>The height of one place of the rows as laid now (a row of two lines takes two).</summary>
     public float Pitch => Columns > 1 ? rowHeight : pitch;
 
+    private int[,] dealBest = new int[0, 0];
+    private int[,] dealStart = new int[0, 0];
+
     // Deals the rows in order over this many pages, none over perPage places, so that the emptiest page holds as
     // much as it can: for each first rows and pages, the best least page, and where its last page starts.
     private void DealEvenly(int perPage, int pageCount)
@@ -218,8 +221,15 @@ public sealed class StatPanelFit : Component
         // Each column of places counts as one page here: a page holds as many as stand side by side.
         pageCount *= stacks;
         int n = rows.Count;
-        var best = new int[n + 1, pageCount + 1];
-        var start = new int[n + 1, pageCount + 1];
+        // The tables are kept from one dealing to the next: the rows are dealt again as the fight's figures change
+        // their widths. Only the part this dealing sets is read.
+        if (dealBest.GetLength(0) < n + 1 || dealBest.GetLength(1) < pageCount + 1)
+        {
+            dealBest = new int[n + 1, pageCount + 1];
+            dealStart = new int[n + 1, pageCount + 1];
+        }
+        var best = dealBest;
+        var start = dealStart;
         for (int i = 0; i <= n; i++)
         for (int p = 0; p <= pageCount; p++)
             best[i, p] = -1;
