@@ -128,6 +128,12 @@ public sealed class CharacterBuffs : Component
     private Action? onSetting;
     private Action? onLanguage;
 
+    // The lines, the buffs on a line, the lines shown at once and the pictures' scale the strip was last laid for.
+    private string? laidEntries;
+    private int laidPerLine;
+    private int laidMaxLines;
+    private float laidScale;
+
     public Character? boundCharacter => character;
 
     protected override void OnStart()
@@ -150,7 +156,11 @@ public sealed class CharacterBuffs : Component
             text.Enabled = showBuffs.GetBoolean();
         ShowBacking();
         UpdateText();
-        onLanguage = UpdateText;
+        onLanguage = () =>
+        {
+            laidEntries = null;
+            UpdateText();
+        };
         I18n.OnLanguageChanged += onLanguage;
     }
 
@@ -190,6 +200,20 @@ public sealed class CharacterBuffs : Component
         // The last line's break would leave an empty line at the foot of the strip.
         FollowWindow();
         var entries = (combineBuffs ? GetCombinedBuffs() : GetBuffs()).Trim('\n');
+        // The buffs are read again every second and at each change, and most times their lines read as before: the
+        // strip laid for the same lines at the same size stays as it stands.
+        if (
+            laidEntries != null
+            && string.Equals(entries, laidEntries, StringComparison.Ordinal)
+            && laidPerLine == perLine
+            && laidMaxLines == maxLines
+            && laidScale == PictureScale
+        )
+            return;
+        laidEntries = entries;
+        laidPerLine = perLine;
+        laidMaxLines = maxLines;
+        laidScale = PictureScale;
         var joined = StatIconAtlas.OnChip(InLines(entries, perLine), PictureScale, roomy: perLine == 1);
         lines = joined.Length == 0 ? [] : joined.Split('\n');
         // A buff that was not there at the last rebuild turns the strip to its page, so that it is seen as it comes.
