@@ -211,8 +211,11 @@ public sealed class Animator : Component
         for (int pass = firstPass; pass <= lastPass; pass++)
         {
             float offset = pass * clip.Length;
-            foreach (var e in clip.Events)
+            // By index: the clip's events come as a read-only list, whose enumerator a foreach would make each frame.
+            var events = clip.Events;
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 float at = offset + e.Time;
                 bool crossed = from == 0 && pass == 0 ? at >= from && at <= to : at > from && at <= to;
                 if (crossed)

@@ -132,6 +132,27 @@ public sealed class ClipTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    // A fighter's clips carry events, looked for on every frame they play: the frames between them make no garbage.
+    [Fact]
+    public void Frames_between_a_clip_s_events_make_no_garbage()
+    {
+        var h = new SceneHarness();
+        h.Loop.AddSystem(new AnimationSystem());
+        var rig = Rig();
+        var listener = rig.AddComponent(new Listener());
+        var c = new AnimatorController();
+        c.AddState("Idle", Idle().Event(0.95f, "breath"));
+        rig.AddComponent(new Animator { Controller = c });
+        h.Start(s => s.Add(rig));
+        h.Step(1, 0.01);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(60, 0.01);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(listener.Heard);
+        h.Step(40, 0.01);
+        Assert.Single(listener.Heard);
+    }
+
     [Fact]
     public void A_cross_fade_blends_from_the_old_pose_to_the_new()
     {
