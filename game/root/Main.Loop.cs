@@ -30,10 +30,18 @@ public sealed partial class Main : ILoopHost
 
     bool ILoopHost.CloudQuestionPending => cloudSave is { } c && (c.OfferPending || c.LoadPending);
 
-    bool ILoopHost.WindowOpen =>
-        Base.Shell.Common.ModalController.OpenOrder.Any(m =>
-            !m.Component.IsDestroyed && m.Component.Object.ActiveInHierarchy
-        );
+    // By index: the fight asks it often, and a walk over the list as an interface makes an enumerator.
+    bool ILoopHost.WindowOpen
+    {
+        get
+        {
+            var open = Base.Shell.Common.ModalController.OpenOrder;
+            for (var i = 0; i < open.Count; i++)
+                if (!open[i].Component.IsDestroyed && open[i].Component.Object.ActiveInHierarchy)
+                    return true;
+            return false;
+        }
+    }
 
     public HugeNumber? StoryLevelBlock => storyHandler?.StoryLevelBlock;
 

@@ -85,11 +85,14 @@ public partial class GameLoop
         if (fighter == null)
             return 0;
         var sum = 0L;
+        // By index: the fight asks every second, and a foreach over the effects as an interface makes an enumerator.
         foreach (var p in fighter.powers)
         {
             var multi = MasteryMultiOf(p);
-            foreach (var e in p.effects)
+            var effects = p.effects;
+            for (var i = 0; i < effects.Count; i++)
             {
+                var e = effects[i];
                 if (e is PowerEffect pe && MinionKinds.Get(pe.minionKind) != null)
                     sum += MinionMath.Cap(pe.MultiAt(multi));
                 else if (e is IMinionEffect { minionKind: not null } m)
