@@ -27,6 +27,9 @@ public sealed class SteadyFightAllocationTests : TempDataFolder
     // every thread while each raster made for a moving figure's part drew on a surface of its own, whose table of
     // children it left behind; 2.33 and 2.63 KB with the figures still while unchanged saved leaves were written
     // again every frame, number texts were built from strings and a background save copied its text four times over.
+    // With the changed tiles walked by index and the autumn event's news read once for all its gates it makes 1.3 to
+    // 2.3 KB on the game thread: about 0.5 KB of that is the play times and the last play's time written into the save
+    // each frame, the rest mostly the blows' own buffs and texts and the pictures of what changed.
     private const int Frames = 600;
     private const int BytesAFrame = 3300;
     private const int AllBytesAFrame = 3500;
