@@ -1,0 +1,81 @@
+using System.Text.RegularExpressions;
+using Base.Shell.Localisation;
+
+namespace Quillmoor.Game.Tests.Content;
+
+/// <summary>
+/// Where a language's word for "your" takes the gender of its noun, a text never puts one form of it before a stat
+/// or a currency that any name may fill: the names do not share one gender ("din styrke" but "dit maks. helbred").
+/// </summary>
+public sealed class PossessiveBeforeStatTests : IDisposable
+{
+    public void Dispose()
+    {
+        I18n.overlay = null;
+        I18n.ResetStatic();
+    }
+
+    // The forms of "your" by gender, and the genders of the language's stat and currency names by key.
+    public static TheoryData<string, string, string> Languages =>
+        new()
+        {
+            {
+                "da",
+                "din:c dit:n",
+                "str:c vit:c agi:c dex:c damageMax:c damageMin:c attackSpeed:c maxHealth:n block:c hit:c flee:c "
+                    + "reg:c maxHit:n maxFlee:n exp:c gold:n timeEnergy:c blood:n"
+            },
+            {
+                "sv",
+                "din:c ditt:n",
+                "str:c vit:c agi:c dex:c damageMax:c damageMin:c attackSpeed:c maxHealth:c block:c hit:c flee:c "
+                    + "reg:c maxHit:n maxFlee:n exp:c gold:n timeEnergy:c blood:n"
+            },
+            {
+                "no",
+                "din:c ditt:n",
+                "str:c vit:c agi:c dex:c damageMax:c damageMin:c attackSpeed:c maxHealth:c block:c hit:c flee:c "
+                    + "reg:c maxHit:n maxFlee:n exp:c gold:n timeEnergy:c blood:n"
+            },
+            {
+                "de",
+                "dein:mn deine:f deinen:m deinem:mn deiner:f",
+                "str:f vit:f agi:f dex:n damageMax:m damageMin:m attackSpeed:n maxHealth:f block:m hit:m flee:n "
+                    + "reg:f maxHit:f maxFlee:f exp:f gold:n timeEnergy:f blood:n"
+            },
+        };
+
+    // A named stat or currency; a composed effect's lines name their stat "{0}".
+    private static readonly Regex Named = new(@"^(%stat%|%stat:glued%|%second%|%currency%)"),
+        Composed = new(@"^\{0\}");
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Your_stands_before_a_stat_only_in_a_form_every_name_takes(
+        string language,
+        string possessives,
+        string genders
+    )
+    {
+        ShippedLanguage.Use(language);
+        var forms = possessives.Split(' ').Select(p => p.Split(':')).ToDictionary(p => p[0], p => p[1]);
+        var nouns = genders.Split(' ').Select(p => p.Split(':')).ToDictionary(p => p[0], p => p[1]);
+        var words = new Regex(@"\b(" + string.Join('|', forms.Keys) + @") ", RegexOptions.IgnoreCase);
+        var faults = new List<string>();
+        foreach (var (key, value) in I18n.Fields!)
+        foreach (Match m in words.Matches(value))
+        {
+            var after = value[(m.Index + m.Length)..];
+            if (
+                !Named.IsMatch(after)
+                && !(key.StartsWith("modEffects.", StringComparison.Ordinal) && Composed.IsMatch(after))
+            )
+                continue;
+            var form = forms[m.Groups[1].Value.ToLowerInvariant()];
+            var misfits = nouns.Where(n => !n.Value.Any(form.Contains)).Select(n => n.Key).ToList();
+            if (misfits.Count > 0)
+                faults.Add($"{key}: \"{m.Value}\" does not take {string.Join(", ", misfits)}");
+        }
+        Assert.Empty(faults);
+    }
+}
