@@ -51,6 +51,12 @@ public sealed class PossessiveBeforeStatTests : IDisposable
                     + "reg:f maxHit:m maxFlee:m exp:f gold:m timeEnergy:f blood:m"
             },
             {
+                "it",
+                "il:m lo:m la:f i:p gli:p le:p tuo:m tua:f tuoi:p tue:p",
+                "str:f vit:f agi:f dex:f damageMax:m damageMin:m attackSpeed:f maxHealth:f block:f hit:f flee:f "
+                    + "reg:f maxHit:m maxFlee:m exp:f gold:m timeEnergy:f blood:m"
+            },
+            {
                 "es",
                 "el:m la:f del:m al:m",
                 "str:f vit:f agi:f dex:f damageMax:m damageMin:m attackSpeed:f maxHealth:f block:m hit:f flee:f "
