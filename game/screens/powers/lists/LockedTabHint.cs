@@ -38,12 +38,12 @@ public sealed class LockedTabHint : Component, IPointerClickHandler
                 var opens = Txt.Get("powers.lockedTab", a.GetTitle(), Format.Number(level, 0));
                 return a.GetDesc(level) is { Length: > 0 } asks ? opens + "\n" + asks : opens;
             }
-        var story = StoryKey + lockId;
-        return Txt.Exists(story) ? Txt.Get(story) : null;
+        return lockId switch
+        {
+            PowerWindowPages.KeepLock => Txt.Get("powers.lockedTabStory.timetravelTab"),
+            _ => null,
+        };
     }
-
-    /// <summary>The key of a sentence that says where the story opens a lock, before the lock's id.</summary>
-    public const string StoryKey = "powers.lockedTabStory.";
 
     private static bool Opens(AchievementReward r, string lockId) =>
         r is UnlockReward u ? u.lockName == lockId : r.id == AchievementCatalog.LockId && r.param == lockId;
