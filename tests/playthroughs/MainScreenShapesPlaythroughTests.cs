@@ -1831,8 +1831,9 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     }
 
     // Upright in every language the widest foe names the catalogue makes (two power prefixes and a title) and a
-    // hero's name of twenty letters (a right-to-left one where the language reads so) read at 12 px or more: one too
-    // long for its line at that size takes a second line over it (a third for the rare name of long words two lines
+    // hero's name of twenty letters (a right-to-left one where the language reads so) read at 12 px or more, and
+    // never smaller than the smallest text of the screen's buttons and rows: one too long for its line at that size
+    // takes a second line over it (a third for the rare name of long words two lines
     // do not hold). Each stays inside the window, off the level row, the ad tile and the other name, on a new game
     // (the tile in the sky over the bars) as on the late save.
     [Theory]
@@ -1873,7 +1874,12 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                         var name = labels[i];
                         (places[i], float px) = NameOnScreen(name);
                         wrapped += name.TextInfo.LineCount > 1 ? 1 : 0;
-                        if (px < 12 || name.IsTruncated || name.TextInfo.LineCount > 3)
+                        if (
+                            px < 12
+                            || name.FontSizeUsed < Base.Ui.Theme.UI.FontFloor - 0.01f
+                            || name.IsTruncated
+                            || name.TextInfo.LineCount > 3
+                        )
                             failures.Add(
                                 $"{shape}: \"{name.Text}\" at {px:0.0} px on {name.TextInfo.LineCount} lines"
                                     + (name.IsTruncated ? ", cut" : "")

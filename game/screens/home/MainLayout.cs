@@ -1016,10 +1016,10 @@ public sealed class MainLayout : Component
         namesLetters = landscape ? NamesLettersApart : 0;
         if (fightArea == null)
             return;
-        // In a small window a unit draws under half a pixel: the names keep a size that reads there, and one too
-        // long for its line at that size takes two.
+        // In a small window a unit draws under half a pixel: the names keep a size that reads there, never under
+        // the smallest text of the screen's buttons and rows, and one too long for its line at that size takes two.
         float least = MathF.Max(
-            landscape && fold < 0.5f ? 30 : 22,
+            landscape && fold < 0.5f ? 30 : Base.Ui.Theme.UI.FontFloor,
             MathF.Ceiling(UprightNamePixels / MathF.Max(pixelsPerUnit, 0.01f))
         );
         foreach (var group in fightArea.Object.Children)

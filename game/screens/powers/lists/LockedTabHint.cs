@@ -9,8 +9,9 @@ using Lock = Base.Model.Lock;
 namespace Quillmoor.Game.Screens.Powers.Lists;
 
 /// <summary>
-/// On a page tab that is still locked, a click says which achievement level opens it, so the greyed button does
-/// not just sit there. A lock that no achievement opens says nothing, as before.
+/// On a page tab that is still locked, a click says what opens it, so the greyed button does not just sit there:
+/// the achievement level that opens it, or for a lock the story opens (the Keep page opens with time travel) the
+/// way the story takes there. A lock that neither opens says nothing.
 /// </summary>
 public sealed class LockedTabHint : Component, IPointerClickHandler
 {
@@ -25,7 +26,7 @@ public sealed class LockedTabHint : Component, IPointerClickHandler
 
     /// <summary>
     /// The first achievement level that opens the lock, in words, and under it what that level asks, so that the
-    /// player knows what to do; none when no achievement opens it.
+    /// player knows what to do; else the language's sentence of the story's way to the lock; none when neither has it.
     /// </summary>
     public static string? OpeningText(string lockId)
     {
@@ -37,7 +38,11 @@ public sealed class LockedTabHint : Component, IPointerClickHandler
                 var opens = Txt.Get("powers.lockedTab", a.GetTitle(), Format.Number(level, 0));
                 return a.GetDesc(level) is { Length: > 0 } asks ? opens + "\n" + asks : opens;
             }
-        return null;
+        return lockId switch
+        {
+            PowerWindowPages.KeepLock => Txt.Get("powers.lockedTabStory.timetravelTab"),
+            _ => null,
+        };
     }
 
     private static bool Opens(AchievementReward r, string lockId) =>

@@ -1,0 +1,49 @@
+using System.Text.RegularExpressions;
+using Base.Shell.Localisation;
+using Quillmoor.Game.Combat.Enemies;
+
+namespace Quillmoor.Game.Tests.Content;
+
+/// <summary>
+/// A foe named after two powers, with no title after the words, ends on a word that can end a name: never on a form
+/// that asks for a noun after it (Dutch "Helend", "Giftig"; Japanese "恋する", "手癖の悪い"), nor on a verb that asks
+/// for its object (Indonesian "Mengitari", French "Achevant").
+/// </summary>
+public sealed class FoeNameEndingTests : IDisposable
+{
+    public void Dispose()
+    {
+        I18n.overlay = null;
+        I18n.ResetStatic();
+    }
+
+    // The endings a name may not stop on, and the words that end so and still name a thing.
+    [Theory]
+    [InlineData("nl", @"(end|ig|isch|lijk|baar|loos|ief|aal)$", "")]
+    [InlineData("ja", @"(る|た|ぶ|な|い)$", "めまい 高笑い パワー吸い 大食い ぷるぷる 血狂い")]
+    [InlineData("in", @"^(Menyetel|Mengitari|Menyetrum)$", "")]
+    [InlineData("fr", @"^Achevant$", "")]
+    public void A_name_of_two_powers_ends_on_a_word_that_ends_a_name(string language, string unfinished, string nouns)
+    {
+        ShippedLanguage.Use(language);
+        var ending = new Regex(unfinished);
+        var things = nouns.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var parts = I18n.Fields!.Where(f =>
+                f.Key.StartsWith("powers.", StringComparison.Ordinal) && f.Key.EndsWith(".pre")
+            )
+            .Select(f => f.Value.Trim())
+            .Where(v => v.Length > 0)
+            .Distinct()
+            .ToList();
+        Assert.NotEmpty(parts);
+        var faults = new List<string>();
+        foreach (var part in parts)
+        {
+            var name = EnemyHandler.Named(null, EnemyHandler.Pair(parts[0], part));
+            var last = language == "ja" ? part : name[(name.LastIndexOf(' ') + 1)..];
+            if (ending.IsMatch(last) && !things.Any(t => name.EndsWith(t, StringComparison.Ordinal)))
+                faults.Add(name);
+        }
+        Assert.Empty(faults);
+    }
+}
