@@ -684,6 +684,212 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         game.Quit();
     }
 
+    // In every window wider than tall the ad card stands in the strip behind the hero, and his amounts and words
+    // that stand behind him keep by his back, within about a third of his height, not out in the card's column: they
+    // stood up to 0.7 to 0.78 units off it (at 1920x1080 111 px), because the room kept behind him reached as far as
+    // the sweep of his blows, which mirrors the fist he holds forward. Drawn all the way in to his back they stood
+    // within 0.45 units, but gathered where the next pops grow, and 27 of the hero's 108 pops in a minute reached
+    // twice their size instead of 43. His lunge is another
+    // matter: in the late fight it carries him a unit and a half towards the foe in a single frame, four times a
+    // second, and he eases back over the next frames, so a still of the blow shows the texts behind him that much
+    // further off; a text that went with him would jump back and forth four times a second. So the texts are looked
+    // at between his blows, at their own size, and his pops are counted beside.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    // The widest window keeps the fighters furthest apart, and the pull before each blow reaches further back.
+    [InlineData(3840, 1080, 0.7f)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Over_a_minute_of_the_late_fight_the_texts_behind_the_hero_stand_by_his_back_and_still_pop_large(
+        int width,
+        int height,
+        float besideHisBack = 0.65f
+    )
+    {
+        using var game = Start(width, height);
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var hero = Host.characterAnimationPlayer!.Object;
+        var seen = new HashSet<DamageText>();
+        int looks = 0,
+            off = 0,
+            appeared = 0,
+            poppedFull = 0;
+        float farthest = 0;
+        string? example = null;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            game.Frame();
+            if (room.camera is not { PixelsPerUnit: > 0 } camera || DrawnFigure(hero) is not { } him)
+                continue;
+            bool stands = MathF.Abs(hero.Transform.Position.X - FightTextRoom.RestOf(hero).X) <= 0.02f;
+            seen.RemoveWhere(d => !d.Object.ActiveInHierarchy);
+            foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
+            {
+                if (
+                    !d.Object.ActiveInHierarchy
+                    || d.GetComponent<WorldText>()!.Hidden
+                    || d.time > DamageText.SentenceFade
+                )
+                    continue;
+                if (seen.Add(d) && d.Age < DamageText.ReadableAfter && d.Transform.LocalPosition.X < 0)
+                {
+                    appeared++;
+                    if (d.Transform.LocalScale.X >= DamageText.SeenPop)
+                        poppedFull++;
+                }
+                if (
+                    !stands
+                    || d.ShownAlpha < Readable
+                    || d.Age < DamageText.ReadableAfter
+                    || d.Transform.LocalScale.X > 1.05f
+                )
+                    continue;
+                var box = BoxOf(d);
+                if (box.XMax >= him.XMin)
+                    continue;
+                looks++;
+                farthest = MathF.Max(farthest, him.XMin - box.XMax);
+                if (him.XMin - box.XMax > besideHisBack)
+                {
+                    off++;
+                    example ??=
+                        $"frame {frame}: \"{d.GetComponent<WorldText>()!.Text}\" {box} {(him.XMin - box.XMax) * camera.PixelsPerUnit:0} px behind him {him}";
+                }
+            }
+        }
+        Assert.True(looks > 300, $"{looks} looks at texts behind the hero");
+        Assert.True(
+            off == 0,
+            $"{width}x{height}: {off} of {looks} looks stand more than {besideHisBack} units behind him (farthest {farthest:0.00}; {poppedFull} of {appeared} popped large); first: {example}"
+        );
+        // How many find room for the full pop depends on the fight's draws: a third or more of his, as before.
+        Assert.True(appeared > 60, $"{appeared} of the hero's texts appeared");
+        Assert.True(
+            poppedFull * 3 >= appeared,
+            $"{poppedFull} of the hero's {appeared} texts popped at twice their size"
+        );
+        game.Quit();
+    }
+
+    // As the hero falls, the room keeps texts off the whole way his head goes, up to a little over where his hat
+    // stood: it kept 0.15 units over it, from when the hat swung up as he was thrown back. Now his legs give as he tips
+    // over and his head sinks from the first frame, so that room held a strip over his hat that nothing drew in (the
+    // late hero's tall hat came within 0.16 units of the box's top, a bare head's hair within 0.56). Whatever he
+    // wears, the drawn head keeps inside the box the whole fall, and the box reaches no more than a hair over it.
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("early", true)]
+    [InlineData("middle", false)]
+    [InlineData("late", true)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_falling_heros_head_keeps_inside_the_room_kept_for_his_fall(string save, bool tallHat)
+    {
+        using var game = save == "" ? NewHero(1600, 900, "EN") : Start(1600, 900, save: save);
+        var hero = Host.characterAnimationPlayer!.Object;
+        float highest = float.MinValue,
+            pastTop = float.MinValue;
+        int frames = 0;
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            // A kept save's hero would win for minutes: the foe's next blow knocks him out.
+            if (save != "" && frames == 0 && Host.PlayerFighter is { } fighter)
+                fighter.health = 1;
+            game.Frame();
+            if (
+                FightTextRoom.FallOf(hero) is not { } fall
+                || FightTextRoom.HatRoomOf(hero) is not { } stood
+                || DrawnFace(hero) is not { } face
+            )
+                continue;
+            frames++;
+            highest = MathF.Max(highest, face.YMax - stood.YMax);
+            pastTop = MathF.Max(pastTop, face.YMax - fall.YMax);
+            Assert.True(
+                face.XMin >= fall.XMin && face.XMax <= fall.XMax,
+                $"frame {frame}: the head {face} out of {fall}"
+            );
+        }
+        Assert.True(frames > 30, $"{frames} frames of the fall");
+        Assert.True(pastTop <= 0, $"the head rose {pastTop:0.000} over the fall's room");
+        Assert.True(highest <= FightTextRoom.FallRise, $"the head rose {highest:0.000} over where it stood");
+        // A tall hat reaches the top of the room kept for it as he stands: the fall's room reaches little over it.
+        if (tallHat)
+            Assert.True(
+                pastTop >= -3 * FightTextRoom.FallRise,
+                $"the fall's room reaches {-pastTop:0.000} over his hat"
+            );
+        game.Quit();
+    }
+
+    // The hero's blow carries him into the foe, his fist past the foe's front, and the foe's into him:
+    // that is where a blow lands, and it stays. Through those frames the texts' lanes keep off both faces: no text
+    // past its first tenth, read or fading out, lies on a face as either fighter lunges or steps back, and none being
+    // read on a health bar, wide or upright (where the foe's amounts stand in rows over his head, under the tiles).
+    [Theory]
+    [InlineData(1920, 1080, "late")]
+    [InlineData(1600, 900, "late")]
+    [InlineData(720, 1280, "late")]
+    [InlineData(540, 1080, "late")]
+    [InlineData(1600, 900, "middle")]
+    [InlineData(720, 1280, "middle")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Over_a_minute_of_a_fight_no_lane_crosses_a_face_as_the_fighters_lunge(
+        int width,
+        int height,
+        string save
+    )
+    {
+        using var game = Start(width, height, save: save);
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var figures = new[] { Host.characterAnimationPlayer!.Object, Host.characterAnimationEnemy!.Object };
+        var bars = new[] { "PlayerBars", "EnemyBars" }
+            .Select(n => SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + n)!)
+            .ToArray();
+        int lunges = 0,
+            looks = 0;
+        var faults = new List<string>();
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            game.Frame();
+            bool lunging = figures.Any(f => MathF.Abs(f.Transform.Position.X - FightTextRoom.RestOf(f).X) > 0.02f);
+            if (!lunging)
+                continue;
+            lunges++;
+            foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
+            {
+                if (
+                    !d.Object.ActiveInHierarchy
+                    || d.GetComponent<WorldText>()!.Hidden
+                    || d.ShownAlpha == 0
+                    || d.WaitLeft > 0
+                    || d.Age < DamageText.ReadableAfter
+                )
+                    continue;
+                looks++;
+                var box = BoxOf(d);
+                var name = d.GetComponent<WorldText>()!.Text;
+                foreach (var figure in figures)
+                    if (DrawnFace(figure) is { } face && Shared(box, face) > 0)
+                        faults.Add($"frame {frame}: \"{name}\" {box} at {d.Age:0.00} s lies on the face {face}");
+                if (d.ShownAlpha < Readable)
+                    continue;
+                foreach (var bar in bars)
+                    if (InWorld(room, bar) is { } b && Shared(box, b) > Touch)
+                        faults.Add($"frame {frame}: \"{name}\" {box} at {d.Age:0.00} s lies on a bar {b}");
+            }
+        }
+        Assert.True(lunges > 300, $"{lunges} frames of a lunge");
+        Assert.True(looks > 300, $"{looks} looks at texts in them");
+        Assert.True(
+            faults.Count == 0,
+            $"{width}x{height}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(10))
+        );
+        game.Quit();
+    }
+
     // In a phone-tall window the hero's blows rise over the foe's head, in the lanes of his numbers between the
     // tiles and his hair. They stood in a column in the strip behind him instead, beside his helmet or his legs:
     // over his head the room kept for a tall hat, and a bare head's lane refused as too short for one, left them no

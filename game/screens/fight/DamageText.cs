@@ -513,6 +513,7 @@ public sealed class DamageText : Component
         place = Transform.LocalPosition;
         glyphsRead = false;
         sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = keptAtEdge = keptStill = false;
+        backLooked = nearBack = false;
         lastShift = Vector2.Zero;
         // The clocks start before the first placement, which reads the pop's age: a text the pool hands out again
         // would otherwise be placed on its first frame by the age it had when it last went.
@@ -849,8 +850,22 @@ public sealed class DamageText : Component
         if (!(IsSentence && (readable || byTheFallen)))
             area = SideOf(area, place.X);
         // A fighter's amounts and words stay by him: never out in the backdrop between him and the window's side.
+        // Where his side holds the text near his back, off the cards, faces and texts, when it first shows, it keeps
+        // half the way in from where his blows reach behind him towards his back; only one that finds no room there
+        // may stand out as far as his blows reach. Drawn all the way in to his back, the texts being read took the
+        // places by his legs where the next pops grow, and those popped small over his head under the bars.
         if (!IsSentence)
-            area = room.ByTheFighter(area, place.X, CoveredBox().Width);
+        {
+            if (!backLooked && waitLeft <= 0)
+            {
+                backLooked = true;
+                var near = room.ByTheFighter(area, place.X, CoveredBox().Width, nearHisBack: 1);
+                nearBack = FightTextRoom.NearestFit(BoxAt(1), near, KeptOff(cards)) != null;
+            }
+            // A pop at its largest has the wider room to grow in, and comes in towards his back as it shrinks.
+            float popped = Math.Clamp((scale - 1) / (SeenPop - 1), 0, 1);
+            area = room.ByTheFighter(area, place.X, CoveredBox().Width, nearBack ? (1 - popped) * NearBack : 0);
+        }
         // A sentence keeps its banner off the cards where its side has room for that, else its letters.
         bannerKept = IsSentence && backing != null;
         if (bannerKept && BoxAt(1).Width > area.Width - 2 * FightTextRoom.Gap)
@@ -1388,6 +1403,16 @@ public sealed class DamageText : Component
             Transform.LocalScale = new Vector2(scale);
         WearOutline(scale);
     }
+
+    /// <summary>
+    /// How far in from the reach of his blows behind him towards his back a fighter's text that finds room there
+    /// keeps, as a share of the way.
+    /// </summary>
+    public const float NearBack = 0.5f;
+
+    // Whether the text has looked, as it first showed, for room near its fighter's back, and found it.
+    private bool backLooked,
+        nearBack;
 
     // Whether the sentence has found its place: it keeps it while it is read, for it is read for seconds.
     private bool sentencePlaced;

@@ -232,8 +232,12 @@ public sealed class FightTextRoom : Component
     /// <summary>How far behind the figure's middle a fallen head reaches past the height it stood at.</summary>
     public const float FallBehindHead = 0.8f;
 
-    /// <summary>How far over the standing head's top a falling figure's hat reaches as it is thrown back.</summary>
-    public const float FallRise = 0.15f;
+    /// <summary>
+    /// How far over the standing head's top a falling figure's hat reaches as it is thrown back: a hair, for his legs
+    /// give as he tips over, so the head and hat sink from the first frame of the fall and never rise past where they
+    /// stood.
+    /// </summary>
+    public const float FallRise = 0.02f;
 
     // The turn, in degrees, between two looks at where the falling head goes.
     private const float FallSampleStep = 4;
@@ -404,9 +408,10 @@ public sealed class FightTextRoom : Component
     /// belongs to nobody: an amount sent there to find room stood by the edge, far from him, and read as a stray. In
     /// a window taller than wide the figures fill the fight's width and the strips behind them already keep their
     /// own gap from the window's sides: there the side is left as it is, and so it is wherever the window's side
-    /// comes nearer than that.
+    /// comes nearer than that. <paramref name="nearHisBack"/> (from 0 to 1) keeps a text that far off his back as
+    /// he stands rather than off the sweep of his blows, or part of the way.
     /// </summary>
-    public Rect ByTheFighter(Rect side, float x, float width)
+    public Rect ByTheFighter(Rect side, float x, float width, float nearHisBack = 0)
     {
         if (Upright())
             return side;
@@ -417,7 +422,21 @@ public sealed class FightTextRoom : Component
             if (!figure.ActiveInHierarchy || RestOf(figure).X < 0 != left)
                 continue;
             var p = RestOf(figure);
+            // Where a card stands in the strip behind a standing fighter (the ad tile behind the hero), that strip
+            // is the card's column, and a text out there reads as the card's: near his back, his back is where his
+            // hat's back and shoulders are at his place, rather than the box his blows sweep, which reaches as far
+            // behind him as his hand does in front.
             var drawn = DrawnFigureOf(figure);
+            if (nearHisBack > 0 && StandingFigureOf(figure) is not null && CardBehind(figure, p, left))
+            {
+                float near = Math.Clamp(nearHisBack, 0, 1);
+                drawn = Quillmoor.Engine.Rect.FromMinMax(
+                    drawn.XMin + (p.X - BackHalfWidth - drawn.XMin) * near,
+                    drawn.YMin,
+                    drawn.XMax + (p.X + BackHalfWidth - drawn.XMax) * near,
+                    drawn.YMax
+                );
+            }
             if (left)
             {
                 float edge = MathF.Min(drawn.XMin, p.X - BackHalfWidth) - reach;
@@ -432,6 +451,29 @@ public sealed class FightTextRoom : Component
             }
         }
         return side;
+    }
+
+    // Whether a card laid over the fight (not a speck such as a badge) stands behind the fighter at p, level with
+    // his figure.
+    private bool CardBehind(SceneObject figure, System.Numerics.Vector2 p, bool left)
+    {
+        Refresh();
+        float back = left ? p.X - BackHalfWidth : p.X + BackHalfWidth;
+        float feet = p.Y - FeetBelowMiddle;
+        float top = FaceOf(figure) is { } face ? face.YMax : p.Y + HeadTop;
+        for (int i = 0; i < sharedCount; i++)
+        {
+            var c = cardRects[i];
+            if (
+                c.Width > BesideGap
+                && c.Height > BesideGap
+                && c.YMax > feet
+                && c.YMin < top
+                && (left ? c.XMin < back : c.XMax > back)
+            )
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The most a quick text beside a fighter's back stands off him, in world units, with the room's gap.</summary>
