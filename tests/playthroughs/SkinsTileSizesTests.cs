@@ -109,4 +109,59 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
         Assert.True(plain.Count > 60, $"{plain.Count} pictures");
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
     }
+
+    // A worn piece gives the worn tick its corner: at 1024x576 the tick, kept 24 px or more, stands in a third of an
+    // 82 px tile's side, and the piece keeps its ink out of the tick's whole corner. It moves away first and shrinks
+    // only where its own ink fills that corner (the dark Santa mask's brow line), to no less than four fifths of its
+    // size on a tile where another piece is worn.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("EN", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_worn_piece_draws_near_its_size_unworn(string language, int width, int height)
+    {
+        var modal = OpenAt(options with { Width = width, Height = height }, language, out var game, out var owner);
+        foreach (var set in Skins.AllSets())
+        foreach (var each in Skins.Slots)
+            Skins.Grant(set, each);
+        game.Run(0.3);
+        var unworn = Pictures(game, modal, []);
+        var faults = new List<string>();
+        var ratios = new List<float>();
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(0.2);
+            foreach (var choice in Tiles(modal).Select(t => t.Name).Where(n => n != "Item").ToList())
+            {
+                Skins.Select(slot, choice);
+                game.Run(0.2);
+                var tile = Tiles(modal).First(t => t.Name == choice);
+                if (
+                    tile.FindChild("Icon")?.GetComponent<Image>() is not { Enabled: true } icon
+                    || SkinsWindowTests.Painted(icon) is not { } ink
+                    || !unworn.TryGetValue(slot + "/" + choice, out var was)
+                )
+                    continue;
+                float scale = Scale(modal);
+                float ratio = MathF.Max(ink.Width * scale / was.W, ink.Height * scale / was.H);
+                ratios.Add(ratio);
+                if (ratio < LeastWornRatio)
+                {
+                    faults.Add($"{slot}/{choice}: {ratio:0.00} of its size unworn");
+                    ScreenSteps.KeepPicture(game, $"skins-worn-{slot}-{choice}-{width}x{height}");
+                }
+            }
+            Skins.Select(slot, "");
+        }
+        Stop(game, owner);
+        Assert.True(ratios.Count > 60, $"{ratios.Count} worn pieces");
+        Assert.True(
+            faults.Count == 0,
+            $"{width}x{height} (least {ratios.Min():0.00}, mean {ratios.Average():0.00}):\n" + string.Join("\n", faults)
+        );
+    }
+
+    private const float LeastWornRatio = 0.79f;
 }
