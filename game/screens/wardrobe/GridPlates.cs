@@ -11,6 +11,15 @@ public sealed class GridPlates
 
     public void Add(PlateWord word) => words.Add(word);
 
+    /// <summary>How much taller than one line's plate the plates would stand on tiles of that width.</summary>
+    public float ExtraAt(float tileWidth, float canvasScale)
+    {
+        float most = 0;
+        for (int i = 0; i < words.Count; i++)
+            most = MathF.Max(most, words[i].ExtraAt(tileWidth - 2 * SkinsModal.CheckInset, canvasScale));
+        return most;
+    }
+
     /// <summary>
     /// Fits every word at this canvas scale and stands each plate as tall as the tallest needs; returns how much
     /// taller than one line's plate that is, in the tiles' units.

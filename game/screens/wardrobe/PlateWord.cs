@@ -39,6 +39,28 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
     float fitted = -1;
     float fittedWidth = -1;
 
+    /// <summary>
+    /// How much more than one line the word would need on a plate of that width, at this canvas scale, without
+    /// fitting it there: for a grid weighing how many tiles to a row.
+    /// </summary>
+    public float ExtraAt(float plateWidth, float canvasScale)
+    {
+        float room = plateWidth - 2 * SkinsModal.WordSide;
+        if (canvasScale <= 0 || room <= 0 || !Component.IsAlive(label))
+            return 0;
+        if (weighed.TryGetValue((room, canvasScale), out var known))
+            return known;
+        float least = MathF.Min(SkinsModal.SourceSize, LeastPixels / canvasScale);
+        float full = MathF.Max(1, label.FontSize);
+        float Wide(string s) => label.GetPreferredValues(s).X * least / full;
+        float extra =
+            Wide(text) > room && Split(text, s => Wide(s) <= room) != null ? MathF.Ceiling(least * LineShare) : 0;
+        weighed[(room, canvasScale)] = extra;
+        return extra;
+    }
+
+    private readonly Dictionary<(float Room, float Scale), float> weighed = [];
+
     /// <summary>Fits the word to the plate at this canvas scale; returns how much more than one line it needs.</summary>
     public float Fit(float canvasScale)
     {

@@ -506,8 +506,16 @@ public sealed partial class SkinsModal : Component
             return WideOutfitColumns;
         if (WideRoom() is not { } room)
             return null;
+        float scale = grid!.Rect.CanvasScale;
+        float Height(int columns) =>
+            GridHeight(columns, room.width, plates.ExtraAt(TileSide(columns, room.width), scale));
         for (int columns = LeastWideOutfitColumns; columns < WideOutfitColumns; columns++)
-            if (GridHeight(columns, room.width, PlateExtra()) <= room.total - StageHeight)
+            if (Height(columns) <= room.total - StageHeight)
+                return columns;
+        // Rows grown for their plates' second lines may leave no count that fits under the upright stage: the
+        // stage then gives up room, down to the wide window's, before ten to a row leave a band empty under them.
+        for (int columns = WideOutfitColumns - 1; columns >= LeastWideOutfitColumns; columns--)
+            if (Height(columns) <= room.total - WideStageHeight)
                 return columns;
         return WideOutfitColumns;
     }
@@ -527,9 +535,11 @@ public sealed partial class SkinsModal : Component
     {
         int pieces = 1 + SkinsModel.Looks.Count + SkinsModel.AllSets().Count();
         int rows = (pieces + columns - 1) / columns;
-        float side = SquareRow.Side(width, columns, (columns - 1) * Spacing);
-        return rows * (side + more) + (rows - 1) * Spacing + 2 * GridRim;
+        return rows * (TileSide(columns, width) + more) + (rows - 1) * Spacing + 2 * GridRim;
     }
+
+    // The side of a square tile with that many to a row.
+    private static float TileSide(int columns, float width) => SquareRow.Side(width, columns, (columns - 1) * Spacing);
 
     /// <summary>How much taller than square (or than the upright shape) the grid's rows stand for its plates.</summary>
     private float PlateExtra() => grid == null ? 0 : plates.Extra(grid.Rect.CanvasScale);
