@@ -239,10 +239,13 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
 
     // Each rarity's name hangs under its tile in a pill no wider than the tile, its letters 12 px or more, in
     // every language the game ships, and well clear of the next tile's name. A word too long for its tile even in
-    // the least letters ("Legendaarinen" in the smallest window, 2.4 px past each side) widens the tiles.
+    // the least letters ("Legendaarinen" in the smallest window, 2.4 px past each side) widens the tiles. The names
+    // of the row share one size: "Legendaarinen" alone read at 12 px beside 15 px names at 1600x900, the rarest
+    // set's name the smallest.
     [Theory]
     [InlineData(1024, 576)]
     [InlineData(540, 1080)]
+    [InlineData(1600, 900)]
     public void Each_rarity_name_keeps_under_its_tile_in_every_language(int w, int h)
     {
         using var game = StartInLanguage(options with { Width = w, Height = h, Offline = true }, "EN");
@@ -257,6 +260,7 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
             Assert.Equal(Enum.GetValues<Quillmoor.Game.Equipment.Skins.ChristmasRarity>().Length, tiles.Count);
             Rect Pill(SceneObject tile) =>
                 LandscapeCamera.ScreenRect(tile.Children.First(c => c.Name == "Badge" && c.Rect.AnchorMin.Y == 0).Rect);
+            var sizes = new List<float>();
             for (int i = 0; i < tiles.Count; i++)
             {
                 var tile = tiles[i];
@@ -275,11 +279,14 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
                     if (p.XMin - Pill(tiles[i - 1]).XMax < gap / 3)
                         faults.Add($"{code} \"{label.Text}\": its pill {p} runs close to the one before");
                 }
+                sizes.Add(px);
                 if (px < 12 - 0.05f)
                     faults.Add($"{code} \"{label.Text}\": {px:0.#} px letters");
                 if (label.TextInfo.CharacterCount > 0 && label.TextInfo.Characters.Any(c => c.Character == '\u2026'))
                     faults.Add($"{code} \"{label.Text}\" is cut");
             }
+            if (sizes.Max() - sizes.Min() > 0.1f)
+                faults.Add($"{code}: the names are set at {sizes.Min():0.#}-{sizes.Max():0.#} px");
             board.Destroy();
             game.Run(0.1);
         }

@@ -1188,6 +1188,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
     [InlineData("EN", 1280, 1024)]
     [InlineData("AR", 1280, 1024)]
     [InlineData("EN", 1024, 768)]
+    [InlineData("FI", 1024, 768)]
     [InlineData("EN", 1600, 900)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void On_a_squarer_wide_window_the_outfit_takes_the_body_down_to_ok(string language, int width, int height)

@@ -297,10 +297,11 @@ public static class ChristmasKitGallery
     // its width; the gaps keep a third of their size at least. Then each name fits its tile.
     static void WidenForNames(SceneObject row, List<(SceneObject Tile, Label Name)> names, float gap, float leastSize)
     {
+        // The tiles widen, into the gaps between them, as far as the longest name needs to keep the badges' size.
         float need = TileSize;
         foreach (var (_, label) in names)
         {
-            float wide = label.GetPreferredValues(label.Text).X * leastSize / MathF.Max(1, label.FontSize);
+            float wide = label.GetPreferredValues(label.Text).X;
             need = MathF.Max(need, MathF.Ceiling(wide + 2 * LeastNamePad + 1));
         }
         int gaps = Math.Max(1, names.Count - 1);
@@ -316,6 +317,13 @@ public static class ChristmasKitGallery
         }
         foreach (var (_, label) in names)
             FitUnderTile(label, width, leastSize);
+        // A name that must still shrink sets the size of the row's names: side by side, one set smaller than the
+        // others read as a lesser word, not as a longer one.
+        float shared = float.MaxValue;
+        foreach (var (_, label) in names)
+            shared = MathF.Min(shared, label.FontSize);
+        foreach (var (_, label) in names)
+            label.FontSize = shared;
     }
 
     // A rarity's name keeps inside its tile's width: a long word ("Legendaarinen") takes narrower margins first,

@@ -10,6 +10,9 @@ public sealed class SquareRow : Component, ILayoutElement
     public float gaps;
     public float above;
 
+    /// <summary>More height over <see cref="above"/> asked for as the row is laid out (a taller word in its cells).</summary>
+    public Func<float>? more;
+
     /// <summary>The cells' height over their width: one for square cells, less for cells wider than tall.</summary>
     public float shape = 1;
 
@@ -32,7 +35,7 @@ public sealed class SquareRow : Component, ILayoutElement
     public static float Side(float width, int columns, float gaps) =>
         MathF.Max(0, (width - gaps) / Math.Max(1, columns));
 
-    public float PreferredHeight => above + Side(Rect.Size.X, columns, gaps) * shape;
+    public float PreferredHeight => above + (more?.Invoke() ?? 0) + Side(Rect.Size.X, columns, gaps) * shape;
     public float MinWidth => -1;
     public float PreferredWidth => -1;
     public float FlexibleWidth => -1;

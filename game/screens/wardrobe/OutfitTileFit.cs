@@ -33,8 +33,12 @@ public sealed class OutfitTileFit : Component, ILayoutController
 
     public RectTransform? Ribbon => ribbon;
 
-    /// <summary>A locked tile's source word on its plate, which can take a second line; the picture stays above.</summary>
-    public PlateWord? plateWord;
+    /// <summary>
+    /// The plates of the tile's grid, which stand as tall as the tallest of them, and whether this tile has one: its
+    /// picture stays above it.
+    /// </summary>
+    public GridPlates? plates;
+    public bool plated;
 
     // The straight price along the foot of a tile on sale, and how high it reaches: it shows only while the ribbon's
     // own figure is drawn under the size a slanted figure reads at.
@@ -75,7 +79,7 @@ public sealed class OutfitTileFit : Component, ILayoutController
         // The band crosses the top left corner as a diagonal; a picture whose box starts past the band's far edge
         // there keeps clear of it, at the price of a smaller picture.
         float corner = ribboned ? MathF.Max(inset, SkinsModal.RibbonReach * s / 2) : 0;
-        float clearBelow = this.clearBelow + (plateWord?.Fit(Rect.CanvasScale) ?? 0);
+        float clearBelow = this.clearBelow + (plated && plates != null ? plates.Extra(Rect.CanvasScale) : 0);
         if (footPrice != null)
         {
             bool shown = RibbonPricePixels < ReadablePixels - 0.05f;

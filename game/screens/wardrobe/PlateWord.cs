@@ -6,20 +6,62 @@ namespace Quillmoor.Game.Screens.Wardrobe;
 /// <summary>
 /// A locked tile's source word on its plate, kept at <see cref="LeastPixels"/> or more on screen: a word that does
 /// not fit its plate's line at that size ("Legendaarinen" on the wide grid's small tiles) breaks onto a second line
-/// where a syllable starts, with a hyphen, and the plate grows by that line; its tile's picture stands above it.
+/// where a syllable starts, with a hyphen. The plates of one grid stand as tall as its tallest (see
+/// <see cref="GridPlates"/>), and the grid's rows grow by as much, so that its tile's picture keeps its room above.
 /// </summary>
 public sealed class PlateWord(Label label, RectTransform plate, string text)
 {
+    internal bool Alive => Component.IsAlive(label);
+
+    /// <summary>
+    /// Stands the plate at that height with the word's lines in its middle, at the height they take alone, so that a
+    /// word of one line keeps the size it has on a plate of one line.
+    /// </summary>
+    internal void StandAt(float height)
+    {
+        if (plate.SizeDelta.Y != height)
+            plate.SizeDelta = plate.SizeDelta with { Y = height };
+        float spare = MathF.Max(0, (height - SkinsModal.SourceHeight - Extra) / 2);
+        var rect = label.Object.Rect;
+        if (rect.OffsetMin.Y != spare || rect.OffsetMax.Y != -spare)
+        {
+            rect.OffsetMin = rect.OffsetMin with { Y = spare };
+            rect.OffsetMax = rect.OffsetMax with { Y = -spare };
+        }
+    }
+
     /// <summary>The least size of a plate's letters on screen.</summary>
     public const float LeastPixels = 12;
 
-    /// <summary>How much taller than one line's plate the plate stands now, in the tile's units.</summary>
+    /// <summary>How much taller than one line's plate its word needs the plate to stand, in the tile's units.</summary>
     public float Extra { get; private set; }
 
     float fitted = -1;
     float fittedWidth = -1;
 
-    /// <summary>Fits the word to the plate at this canvas scale; returns how much the plate grew over one line.</summary>
+    /// <summary>
+    /// How much more than one line the word would need on a plate of that width, at this canvas scale, without
+    /// fitting it there: for a grid weighing how many tiles to a row.
+    /// </summary>
+    public float ExtraAt(float plateWidth, float canvasScale)
+    {
+        float room = plateWidth - 2 * SkinsModal.WordSide;
+        if (canvasScale <= 0 || room <= 0 || !Component.IsAlive(label))
+            return 0;
+        if (weighed.TryGetValue((room, canvasScale), out var known))
+            return known;
+        float least = MathF.Min(SkinsModal.SourceSize, LeastPixels / canvasScale);
+        float full = MathF.Max(1, label.FontSize);
+        float Wide(string s) => label.GetPreferredValues(s).X * least / full;
+        float extra =
+            Wide(text) > room && Split(text, s => Wide(s) <= room) != null ? MathF.Ceiling(least * LineShare) : 0;
+        weighed[(room, canvasScale)] = extra;
+        return extra;
+    }
+
+    private readonly Dictionary<(float Room, float Scale), float> weighed = [];
+
+    /// <summary>Fits the word to the plate at this canvas scale; returns how much more than one line it needs.</summary>
     public float Fit(float canvasScale)
     {
         float room = plate.Rect.Width - 2 * SkinsModal.WordSide;
@@ -40,7 +82,6 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
         label.Text = shown;
         label.Wrap = TextWrap.NoWrap;
         Extra = two ? MathF.Ceiling(least * LineShare) : 0;
-        plate.SizeDelta = plate.SizeDelta with { Y = SkinsModal.SourceHeight + Extra };
         return Extra;
     }
 

@@ -40,6 +40,7 @@ public sealed partial class SkinsModal
         if (TryScreenWide(out var wide))
             outfitWide = wide;
         Clear(grid);
+        plates = new GridPlates();
         foreach (var slot in SkinsModel.Slots)
             Tab(slot);
         var choices = new List<string> { "" };
@@ -64,7 +65,10 @@ public sealed partial class SkinsModal
     {
         int columns = outfitWide ? wideColumns : uprightColumns;
         var row = Row(grid!, "Row", -1, Spacing);
-        SquareRow.Add(row, columns, (columns - 1) * Spacing, 0).shape = outfitWide ? 1 : uprightShape;
+        var band = SquareRow.Add(row, columns, (columns - 1) * Spacing, 0);
+        band.shape = outfitWide ? 1 : uprightShape;
+        // A plate's second line takes room under the pictures, not from them.
+        band.more = PlateExtra;
         return row;
     }
 

@@ -154,7 +154,9 @@ public sealed partial class SkinsModal
         );
         // Its letters keep their least size on the smallest tiles; a word too long for the line takes two.
         var fit = OutfitTileFit.On(tile);
-        fit.plateWord = new PlateWord(word, o.Rect, text);
+        plates.Add(new PlateWord(word, o.Rect, text));
+        fit.plates = plates;
+        fit.plated = true;
         fit.Fit();
     }
 

@@ -147,6 +147,9 @@ public sealed partial class SkinsModal : Component
     private int uprightColumns = OutfitColumns;
     private float uprightShape = UprightTileShape;
     private LooksPage? looks;
+
+    /// <summary>The plates of the outfit grid now; every rebuild makes the set anew.</summary>
+    private GridPlates plates = new();
     public string? tryOn;
     public Equip.EquipType tryOnSlot;
     public Action<string>? openSetPopup = set =>
@@ -398,11 +401,8 @@ public sealed partial class SkinsModal : Component
         float most = isWide && Squarer() ? StageHeight : WideStageHeight;
         if (isWide && page != Page.Outfit)
             h = Math.Clamp(stageRoom.PreferredHeight, LeastStageHeight, most);
-        else if (isWide && grid != null && scroll != null && scroll.Rect.Rect.Height > 0)
-        {
-            float lack = LayoutUtility.GetPreferredHeight(grid.Rect) - scroll.Rect.Rect.Height;
-            h = Math.Clamp(stageRoom.PreferredHeight - lack, LeastStageHeight, most);
-        }
+        else if (isWide && grid != null && StageAndBodyRoom() is { } shared)
+            h = Math.Clamp(MathF.Floor(shared - GridInBody()), LeastStageHeight, most);
         if (MathF.Abs(stageRoom.PreferredHeight - h) >= (isWide ? 0 : 1))
             stageRoom.PreferredHeight = stageRoom.MinHeight = h;
         if (stageCard == null)
@@ -428,11 +428,33 @@ public sealed partial class SkinsModal : Component
         float width = grid.Rect.Rect.Width - 2 * GridRim;
         if (width <= 0)
             return now;
-        float side = SquareRow.Side(width, OutfitColumns, (OutfitColumns - 1) * Spacing) * UprightTileShape;
+        float side =
+            SquareRow.Side(width, OutfitColumns, (OutfitColumns - 1) * Spacing) * UprightTileShape + PlateExtra();
         float rows = LeastUprightRows * side + (LeastUprightRows - 1) * Spacing + 2 * GridRim;
         float wanted = MathF.Min(rows, LayoutUtility.GetPreferredHeight(grid.Rect));
-        // Worked out from the screen and the window's fixed parts, not from the body's height now: the body follows
-        // the stage a frame or two late, and chasing it swung the stage up and down and the window off the screen.
+        return StageAndBodyRoom() is { } shared
+            ? MathF.Floor(Math.Clamp(shared - wanted, WideStageHeight, StageHeight))
+            : now;
+    }
+
+    // The height the grid takes in the scrolling body, with the margins of the body's columns around it.
+    private float GridInBody()
+    {
+        float around = 0;
+        if (scrollContent?.Object.GetComponent<HorizontalOrVerticalLayoutGroup>() is { } content)
+            around += content.Padding.Top + content.Padding.Bottom;
+        if (Object.GetComponent<HorizontalOrVerticalLayoutGroup>() is { } column)
+            around += column.Padding.Top + column.Padding.Bottom;
+        return LayoutUtility.GetPreferredHeight(grid!.Rect) + around;
+    }
+
+    // The height the stage and the scrolling body share, worked out from the screen and the window's fixed parts,
+    // not from the body's height now: the body follows the stage a frame or two late, and chasing it swung the stage
+    // up and down and the window off the screen. Null while the window's parts are not known yet.
+    private float? StageAndBodyRoom()
+    {
+        if (stageRoom == null || header == null || cap == null || canvas == null || canvas.Size.Y <= 0)
+            return null;
         float H = canvas.Size.Y;
         float reach = H * UI.PopupMaxHeightFraction;
         if (cap.Object.Parent is { } window)
@@ -441,8 +463,7 @@ public sealed partial class SkinsModal : Component
             if (outside > 0)
                 reach = MathF.Min(reach, WindowRoom(window.Rect, H) - outside);
         }
-        float besideStage = LayoutUtility.GetPreferredHeight(header.Rect) - stageRoom.Object.Rect.Rect.Height;
-        return MathF.Floor(Math.Clamp(reach - besideStage - wanted, WideStageHeight, StageHeight));
+        return reach - (LayoutUtility.GetPreferredHeight(header.Rect) - stageRoom.Object.Rect.Rect.Height);
     }
 
     // Where the body is taller than four small tiles to a row need for all of a slot's pieces, the tiles grow into it:
@@ -463,11 +484,12 @@ public sealed partial class SkinsModal : Component
                 around += group.Padding.Top + group.Padding.Bottom;
         float room = body.Rect.Height - around;
         int pieces = 1 + SkinsModel.Looks.Count + SkinsModel.AllSets().Count();
+        float more = PlateExtra();
         float Shape(int columns)
         {
             int rows = (pieces + columns - 1) / columns;
             float side = SquareRow.Side(width, columns, (columns - 1) * Spacing);
-            return side > 0 ? (room - (rows - 1) * Spacing) / rows / side : 0;
+            return side > 0 ? ((room - (rows - 1) * Spacing) / rows - more) / side : 0;
         }
         float three = Shape(FewerOutfitColumns);
         if (three >= LeastThreeTileShape)
@@ -484,8 +506,16 @@ public sealed partial class SkinsModal : Component
             return WideOutfitColumns;
         if (WideRoom() is not { } room)
             return null;
+        float scale = grid!.Rect.CanvasScale;
+        float Height(int columns) =>
+            GridHeight(columns, room.width, plates.ExtraAt(TileSide(columns, room.width), scale));
         for (int columns = LeastWideOutfitColumns; columns < WideOutfitColumns; columns++)
-            if (GridHeight(columns, room.width) <= room.total - StageHeight)
+            if (Height(columns) <= room.total - StageHeight)
+                return columns;
+        // Rows grown for their plates' second lines may leave no count that fits under the upright stage: the
+        // stage then gives up room, down to the wide window's, before ten to a row leave a band empty under them.
+        for (int columns = WideOutfitColumns - 1; columns >= LeastWideOutfitColumns; columns--)
+            if (Height(columns) <= room.total - WideStageHeight)
                 return columns;
         return WideOutfitColumns;
     }
@@ -493,20 +523,26 @@ public sealed partial class SkinsModal : Component
     // The height the stage and the body share and the grid's width.
     private (float total, float width)? WideRoom()
     {
-        if (grid == null || scroll == null || stageRoom == null || scroll.Rect.Rect.Height <= 0)
+        if (grid == null || scroll == null || scroll.Rect.Rect.Height <= 0 || StageAndBodyRoom() is not { } total)
             return null;
         float width = grid.Rect.Rect.Width - 2 * GridRim;
-        return width > 0 ? (scroll.Rect.Rect.Height + stageRoom.PreferredHeight, width) : null;
+        return width > 0 ? (total, width) : null;
     }
 
-    // How tall the wide grid of a slot's pieces stands with that many square tiles to a row, its rims included.
-    private static float GridHeight(int columns, float width)
+    // How tall the wide grid of a slot's pieces stands with that many square tiles to a row, each row taller by
+    // its plates' second line, if any, its rims included.
+    private static float GridHeight(int columns, float width, float more)
     {
         int pieces = 1 + SkinsModel.Looks.Count + SkinsModel.AllSets().Count();
         int rows = (pieces + columns - 1) / columns;
-        float side = SquareRow.Side(width, columns, (columns - 1) * Spacing);
-        return rows * side + (rows - 1) * Spacing + 2 * GridRim;
+        return rows * (TileSide(columns, width) + more) + (rows - 1) * Spacing + 2 * GridRim;
     }
+
+    // The side of a square tile with that many to a row.
+    private static float TileSide(int columns, float width) => SquareRow.Side(width, columns, (columns - 1) * Spacing);
+
+    /// <summary>How much taller than square (or than the upright shape) the grid's rows stand for its plates.</summary>
+    private float PlateExtra() => grid == null ? 0 : plates.Extra(grid.Rect.CanvasScale);
 
     /// <summary>Whether the screen is wide but squarer than 16:9, so that its body is tall for the two rows of ten.</summary>
     private bool Squarer() => TryScreenSize(out var size) && size.X / size.Y < 16f / 9f - 0.02f;

@@ -1,0 +1,167 @@
+using System.Diagnostics.CodeAnalysis;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Graphics;
+using Quillmoor.Game.Equipment.Skins;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Wardrobe;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>The outfit grid draws each piece at one size, whatever its plate says and whether it is worn.</summary>
+public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 576)
+{
+    // A day of the winter event, when its sets say their rarity on a locked piece's plate.
+    static readonly DateTime WinterDay = new(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc);
+
+    static SkinsModal OpenAt(HeadlessOptions options, string language, out HeadlessGame game, out SceneObject owner)
+    {
+        Application.ResetAfterQuit();
+        game = ScreenSteps.StartInLanguage(options, language);
+        owner = new SceneObject("Owner");
+        var modal = SkinsModal.Open(SkinsButton.Create(owner))!;
+        game.Run(0.3);
+        return modal;
+    }
+
+    static void Stop(HeadlessGame game, SceneObject owner)
+    {
+        owner.Destroy();
+        game.Quit();
+        Application.ResetAfterQuit();
+        game.Dispose();
+    }
+
+    static int TwoLinePlates;
+
+    static float Scale(SkinsModal modal) => modal.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+
+    static IEnumerable<SceneObject> Tiles(SkinsModal modal) =>
+        modal.grid!.Children.SelectMany(r => r.Children).Where(t => t.ActiveSelf && t.Name != "Spacer");
+
+    // Each tab's pieces: the drawn size of each piece's ink in screen pixels, and the tops of the tab's plates.
+    static Dictionary<string, (float W, float H)> Pictures(
+        HeadlessGame game,
+        SkinsModal modal,
+        List<string> plateTops,
+        Func<SceneObject, bool>? keep = null
+    )
+    {
+        float scale = Scale(modal);
+        var found = new Dictionary<string, (float, float)>();
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(0.3);
+            var tops = new List<float>();
+            foreach (var tile in Tiles(modal))
+            {
+                if (tile.FindChild("Source") is { } plate)
+                {
+                    tops.Add(plate.Rect.WorldRect.YMax - tile.Rect.WorldRect.YMin);
+                    if (plate.GetComponentInChildren<Engine.Text.Label>()?.Text.Contains('\n') == true)
+                        TwoLinePlates++;
+                }
+                if (keep != null && !keep(tile))
+                    continue;
+                if (
+                    tile.FindChild("Icon")?.GetComponent<Image>() is { Enabled: true } icon
+                    && SkinsWindowTests.Painted(icon) is { } ink
+                )
+                    found[slot + "/" + tile.Name] = (ink.Width * scale, ink.Height * scale);
+            }
+            if (tops.Count > 0 && (tops.Max() - tops.Min()) * scale > 0.5f)
+                plateTops.Add($"{slot}: plates reach {tops.Min() * scale:0.#}-{tops.Max() * scale:0.#} px up");
+        }
+        return found;
+    }
+
+    // On the wide grid's small tiles a Finnish or Russian rarity word ("Legendaarinen", "Легендарный") breaks onto a
+    // second line, and its plate grew into the picture's room: the legendary crown drew about 35 px wide beside 52 px
+    // neighbours, so the rarest pieces drew the smallest. Every piece draws in such a language as large as in English,
+    // whose words keep one line, and the plates of one tab stand equally high.
+    [Theory]
+    [InlineData("FI", 1024, 576)]
+    [InlineData("RU", 1024, 576)]
+    [InlineData("RU", 1280, 720)]
+    [InlineData("FI", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_plate_of_two_lines_leaves_its_piece_the_size_of_its_neighbours(string language, int width, int height)
+    {
+        var at = options with { Width = width, Height = height, Now = WinterDay };
+        var modal = OpenAt(at with { DataDir = Path.Combine(at.DataDir, "en") }, "EN", out var game, out var owner);
+        var plain = Pictures(game, modal, []);
+        Stop(game, owner);
+        modal = OpenAt(at with { DataDir = Path.Combine(at.DataDir, language) }, language, out game, out owner);
+        var tops = new List<string>();
+        TwoLinePlates = 0;
+        var worded = Pictures(game, modal, tops);
+        Stop(game, owner);
+        var faults = new List<string>(tops);
+        foreach (var (piece, en) in plain)
+            if (worded.TryGetValue(piece, out var here) && MathF.Max(here.W / en.W, here.H / en.H) < 0.97f)
+                faults.Add($"{piece}: {here.W:0}x{here.H:0} px, in English {en.W:0}x{en.H:0}");
+        if (width < 1000)
+            Assert.True(TwoLinePlates == 0, "a plate of two lines on the upright grid");
+        else
+            Assert.True(TwoLinePlates > 0, "no plate of two lines");
+        Assert.True(plain.Count > 60, $"{plain.Count} pictures");
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    // A worn piece gives the worn tick its corner: at 1024x576 the tick, kept 24 px or more, stands in a third of an
+    // 82 px tile's side, and the piece keeps its ink out of the tick's whole corner. It moves away first and shrinks
+    // only where its own ink fills that corner (the dark Santa mask's brow line), to no less than four fifths of its
+    // size on a tile where another piece is worn.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("EN", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_worn_piece_draws_near_its_size_unworn(string language, int width, int height)
+    {
+        var modal = OpenAt(options with { Width = width, Height = height }, language, out var game, out var owner);
+        foreach (var set in Skins.AllSets())
+        foreach (var each in Skins.Slots)
+            Skins.Grant(set, each);
+        game.Run(0.3);
+        var unworn = Pictures(game, modal, []);
+        var faults = new List<string>();
+        var ratios = new List<float>();
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(0.2);
+            foreach (var choice in Tiles(modal).Select(t => t.Name).Where(n => n != "Item").ToList())
+            {
+                Skins.Select(slot, choice);
+                game.Run(0.2);
+                var tile = Tiles(modal).First(t => t.Name == choice);
+                if (
+                    tile.FindChild("Icon")?.GetComponent<Image>() is not { Enabled: true } icon
+                    || SkinsWindowTests.Painted(icon) is not { } ink
+                    || !unworn.TryGetValue(slot + "/" + choice, out var was)
+                )
+                    continue;
+                float scale = Scale(modal);
+                float ratio = MathF.Max(ink.Width * scale / was.W, ink.Height * scale / was.H);
+                ratios.Add(ratio);
+                if (ratio < LeastWornRatio)
+                {
+                    faults.Add($"{slot}/{choice}: {ratio:0.00} of its size unworn");
+                    ScreenSteps.KeepPicture(game, $"skins-worn-{slot}-{choice}-{width}x{height}");
+                }
+            }
+            Skins.Select(slot, "");
+        }
+        Stop(game, owner);
+        Assert.True(ratios.Count > 60, $"{ratios.Count} worn pieces");
+        Assert.True(
+            faults.Count == 0,
+            $"{width}x{height} (least {ratios.Min():0.00}, mean {ratios.Average():0.00}):\n" + string.Join("\n", faults)
+        );
+    }
+
+    private const float LeastWornRatio = 0.79f;
+}
