@@ -18,18 +18,21 @@ public sealed class AdCardByTheHatPlaythroughTests() : TempDataFolder("adhat", 5
 {
     static Main Host => (Main)BaseMain.instance!;
 
-    public static TheoryData<string, int, int> Cases()
+    // The offer, and a boost running with its time under the icon, which takes the card more height.
+    public static TheoryData<string, int, int, bool> Cases()
     {
-        var cases = new TheoryData<string, int, int>();
+        var cases = new TheoryData<string, int, int, bool>();
         foreach (var language in (string[])["RU", "EN", "AR", "DE"])
         foreach (var (w, h) in (ValueTuple<int, int>[])[(540, 1080), (720, 1280), (1024, 576), (1600, 900)])
-            cases.Add(language, w, h);
+            cases.Add(language, w, h, false);
+        foreach (var language in (string[])["RU", "EN"])
+            cases.Add(language, 540, 1080, true);
         return cases;
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_ad_card_covers_none_of_the_hero_standing_or_falling(string language, int w, int h)
+    public void The_ad_card_covers_none_of_the_hero_standing_or_falling(string language, int w, int h, bool running)
     {
         PlantSave("late");
         using var game = StartInLanguage(
@@ -42,6 +45,12 @@ public sealed class AdCardByTheHatPlaythroughTests() : TempDataFolder("adhat", 5
             language
         );
         DismissAll(game);
+        if (running)
+            Assert.NotNull(
+                Quillmoor.Game.Screens.Ads.AdDamageButton.Grant(
+                    Quillmoor.Game.Screens.Ads.AdDamageButton.PlayerCharacter()
+                )
+            );
         Host.gameLoop!.pausedByPlayer = true;
         game.Run(1);
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
@@ -78,7 +87,7 @@ public sealed class AdCardByTheHatPlaythroughTests() : TempDataFolder("adhat", 5
             if (Covered($"standing, frame {i}", true) is { } fault)
                 Fault(fault);
         }
-        KeepPicture(game, $"adhat-{language}-{w}x{h}-standing");
+        KeepPicture(game, $"adhat-{language}-{w}x{h}{(running ? "-running" : "")}-standing");
         hero.Die();
         for (int i = 0; i < 72; i++)
         {
