@@ -98,7 +98,8 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
                 || plate.ShownAlpha < 64
             )
                 continue;
-            looks++;
+            if (looks++ == 0)
+                KeepPicture(game, $"koplace-{language}-{width}x{height}-read");
             var text = plate.GetComponent<WorldText>()!;
             var pad = FightTextBacking.Padding * plate.Transform.LocalScale.X;
             var box = FightTextLanesPlaythroughTests.BoxOf(plate).Inset(-pad, -pad, -pad, -pad);
