@@ -133,13 +133,12 @@ public sealed class FigurePlacePlaythroughTests() : TempDataFolder("figureplace"
         float onCard = 0,
             byCard = 0;
         var card = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName)!;
-        // On his way down, his hat thrown back, none of him is drawn on the card past the fall's first tenth of a
-        // second (where a hat stands just under the card, its tip may pass under its corner as he tips back); lying,
-        // none in 6 px beside it.
+        // On his way down, his hat thrown back, none of him is drawn on the card, his fall's first tenth of a second
+        // included; lying, none in 6 px beside it.
         for (int i = 0; i < 20; i++)
         {
             game.Run(0.1);
-            if (i > 0 && FightTextLanesPlaythroughTests.InWorld(room, card) is { } tile)
+            if (FightTextLanesPlaythroughTests.InWorld(room, card) is { } tile)
             {
                 float gap = i < 10 ? 0 : Margin / room.camera!.PixelsPerUnit;
                 var beside = Rect.FromMinMax(

@@ -90,6 +90,22 @@ public static class AdBoostButton
     public const float SidewaysHeight = 130;
 
     /// <summary>
+    /// The least height the tile lying on its side takes: its words' lines inside their margins, and its icon's
+    /// column, with the running badge under the icon while a boost runs. Shaped on its side at its width first.
+    /// </summary>
+    public static float LeastLyingHeight(SceneObject tile)
+    {
+        float words = WordsHeight(tile) + 2 * LyingWordsMargin;
+        float column = Running(tile)
+            ? RunningIconSize + RunningGap + RunningHeight + 2 * ColumnEdge
+            : IconSize + 2 * ColumnEdge;
+        return MathF.Ceiling(MathF.Min(SidewaysHeight, MathF.Max(words, column)));
+    }
+
+    /// <summary>Lying on its side, the room its words keep over and under their lines.</summary>
+    const float LyingWordsMargin = 8;
+
+    /// <summary>
     /// Upright beside the hero, the width the tile takes at most to hold its boost's name (and any other run of words
     /// held together) on one line at its words' own size: the narrow tile's width where the name fits in it.
     /// </summary>
@@ -372,8 +388,8 @@ public static class AdBoostButton
         bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
         float column = Column(tile);
         float iconRoom = ColumnEdge + column + ColumnGap;
-        text.Rect.OffsetMin = new Vector2(rtl ? LyingEnd : iconRoom, 8);
-        text.Rect.OffsetMax = new Vector2(rtl ? -iconRoom : -LyingEnd, -8);
+        text.Rect.OffsetMin = new Vector2(rtl ? LyingEnd : iconRoom, LyingWordsMargin);
+        text.Rect.OffsetMax = new Vector2(rtl ? -iconRoom : -LyingEnd, -LyingWordsMargin);
         icon.At(
             new Vector2(rtl ? 1 : 0, 0.5f),
             new Vector2((rtl ? -1 : 1) * (ColumnEdge + (column - size) / 2), on ? RunningHeight / 2 : 0),

@@ -15,7 +15,7 @@ namespace Quillmoor.Game.Screens.Fight;
 /// One floating fight text from the pool "damageTexts": it pops in large, bounces down to its size, drifts a
 /// little and fades, then switches itself off for the pool to hand out again.
 /// </summary>
-public sealed class DamageText : Component
+public sealed partial class DamageText : Component
 {
     public const string PoolId = "damageTexts";
     public const float PopDuration = 0.5f;
@@ -1639,6 +1639,9 @@ public sealed class DamageText : Component
                         return true;
                 }
         }
+        tm.Settings = settings;
+        if (down && PlaceOverTheLyingHero(area, cards, room))
+            return true;
         // The places off the faces only look for the banner in its fewest lines: the lowest one over him.
         sentenceBox = lowest;
         // No size holds it off the foe: it goes on at its own size, and the places that keep off the faces only.
@@ -1657,6 +1660,15 @@ public sealed class DamageText : Component
         sentenceBox = SentenceBox;
         if (tm == null || said == null || room.SmallestFont() is not { } least)
             return;
+        // A sentence that waited for the hero to land looks again from its own sizes: raised on its first look, its
+        // letters would count as already large enough and its box as its own, too small for them.
+        if (fullFont != null)
+        {
+            RestoreFont();
+            tm.Size = SentenceBox;
+            ShowSentence(tm, said);
+            ReadGlyphs();
+        }
         float used = tm.Layout.FontSize / LayoutUnits;
         if (used >= least - 1e-4f)
             return;

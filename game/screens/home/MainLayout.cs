@@ -796,6 +796,25 @@ public sealed class MainLayout : Component
                     : sideways ? new Vector2(tileWidth, Ads.AdBoostButton.SidewaysHeight)
                     : new Vector2(tileWidth + lend, Ads.AdBoostButton.PortraitHeight);
                 Ads.AdBoostButton.Shape(adBoost.Object, banner || sideways);
+                // On its side under the bars it hangs in the lane over the hats: it is no taller than leaves the
+                // hero's hat clear of it, as he stands and as it swings back when he falls, down to the height its
+                // words and icon take.
+                if (sideways)
+                {
+                    float overHat =
+                        (bounds.YMax - FightWorld.PortraitFigureBounds.YMax - HatSwing) * perUnit
+                        - (tileTop - (top + sky + barsBand))
+                        - LeastTileGap;
+                    float height = MathF.Max(
+                        Ads.AdBoostButton.LeastLyingHeight(adBoost.Object),
+                        MathF.Min(Ads.AdBoostButton.SidewaysHeight, MathF.Floor(overHat))
+                    );
+                    if (height != adBoost.SizeDelta.Y)
+                    {
+                        adBoost.SizeDelta = adBoost.SizeDelta with { Y = height };
+                        Ads.AdBoostButton.Shape(adBoost.Object, true);
+                    }
+                }
                 if (tileInSky)
                 {
                     // The side controls' column starts in the same corner: the tile then stands beside it.
@@ -816,7 +835,13 @@ public sealed class MainLayout : Component
             // where that strip has room.
             float underBars = tileTop;
             float underTile =
-                underBars + (sideways ? Ads.AdBoostButton.SidewaysHeight : Ads.AdBoostButton.PortraitHeight) + TileGap;
+                underBars
+                + (
+                    sideways && adBoost != null ? adBoost.SizeDelta.Y
+                    : sideways ? Ads.AdBoostButton.SidewaysHeight
+                    : Ads.AdBoostButton.PortraitHeight
+                )
+                + TileGap;
             bool barsInTheWay = !tileInSky && sky < HomePlaces.SideControlSize + TileGap;
             bool roomUnderTile = underTile + HomePlaces.SideControlSize <= top + areaHeight + FightHudBuilder.Margin;
             if (barsInTheWay && roomUnderTile)
@@ -841,6 +866,12 @@ public sealed class MainLayout : Component
         boostWords;
     bool boostRunning;
     float sideWidth;
+
+    /// <summary>
+    /// How far over the figures' bounds a tall hat's tip swings as the hero is thrown back at a knock-out, before his
+    /// head goes down behind him, in world units.
+    /// </summary>
+    const float HatSwing = 0.08f;
 
     /// <summary>How far behind his middle the hero's figure reaches at his head's height, his hat's brim with it.</summary>
     const float HeroBackReach = 0.85f;

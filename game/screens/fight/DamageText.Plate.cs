@@ -1,0 +1,167 @@
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
+
+namespace Quillmoor.Game.Screens.Fight;
+
+/// <summary>
+/// The knock-out plate's last look for a place while the hero lies still: over him, off the pixels he is drawn
+/// with where he lies, in as many lines and at as small a size as it takes, before it would stand across the foe.
+/// </summary>
+public sealed partial class DamageText
+{
+    /// <summary>
+    /// The least size, in screen pixels, the plate's letters are drawn at to find a place off both fighters: bold on
+    /// its dark banner they still read, a little under the size small type keeps elsewhere.
+    /// </summary>
+    public const float PlateLeastPixels = 10;
+
+    // How many times narrower than the widest the plate's box is tried: each step gives the words a line more.
+    private const int PlateWidthSteps = 12;
+
+    // Each smaller size the plate tries, as a share of the last.
+    private const float PlateShrink = 0.94f;
+
+    // The air kept round the lying hero's pixels: the fall's last frames still settle him by a hair.
+    private const float LyingAir = 0.04f;
+
+    // Where no place off the foe and off the lying hero's whole box holds the plate (a long name beside the ad card,
+    // or under the tab panel's edge), it looks over him, where his pictures lie rather than where his fall may have
+    // taken him, in more and shorter lines and down to the plate's least size: over him it reads as said about him,
+    // across the foe's legs as the foe's words. Answers whether it found a place, and keeps the size and lines it
+    // found it at.
+    private bool PlaceOverTheLyingHero(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
+    {
+        if (
+            tm == null
+            || said == null
+            || room.camera is not { PixelsPerUnit: > 0 } camera
+            || !HeroDown(room)
+            || HeroFallLeft(room) > 0
+        )
+            return false;
+        var clear = WithHeroAsDrawn(cards, room, place.X);
+        area = ShortOfTheFoe(area, room);
+        var settings = tm.Settings;
+        var size0 = tm.Size;
+        fullFont ??= (settings.FontSize, settings.FontSizeMax);
+        fullLeast ??= settings.FontSizeMin;
+        float start = settings.FontSizeMax;
+        float least = MathF.Min(start, PlateLeastPixels / camera.PixelsPerUnit);
+        float widest = area.Width - 2 * FightTextRoom.Gap - 2 * FightTextBacking.Padding - 2 * restStyle.OutlineWidth;
+        bool kept = bannerKept;
+        bannerKept = backing != null;
+        for (float size = start; size >= least - 1e-4f; size = NextPlateSize(size, least))
+        {
+            tm.Settings = settings with { FontSize = size, FontSizeMax = size, FontSizeMin = size };
+            int lastLines = -1;
+            for (int step = 0; step < PlateWidthSteps; step++)
+            {
+                float width = widest * (PlateWidthSteps - step) / PlateWidthSteps;
+                // Tall enough for every line the width asks: the height never shrinks the letters.
+                tm.Size = new Vector2(width, size * PlateRoomLines);
+                ShowSentence(tm, said);
+                var layout = tm.Layout;
+                // Narrower than its longest word it would take the word apart: no narrower box is tried.
+                if (layout.IsTruncated || layout.BreaksInsideWord || layout.SplitsWord)
+                    break;
+                if (layout.LineCount == lastLines)
+                    continue;
+                lastLines = layout.LineCount;
+                ReadGlyphs();
+                if (FightTextRoom.NearestFit(BoxAt(1), area, clear) is { } at)
+                {
+                    MoveBy(at);
+                    sentenceBox = tm.Size;
+                    overLyingHero = true;
+                    bannerKept = kept;
+                    return true;
+                }
+            }
+        }
+        tm.Settings = settings;
+        tm.Size = size0;
+        ShowSentence(tm, said);
+        ReadGlyphs();
+        bannerKept = kept;
+        return false;
+    }
+
+    // The most lines the plate's box is made tall enough for.
+    private const float PlateRoomLines = 12;
+
+    private static float NextPlateSize(float size, float least)
+    {
+        if (size <= least + 1e-4f)
+            return 0;
+        return MathF.Max(least, size * PlateShrink);
+    }
+
+    // The cards with the faces where they pass, the hero where his pictures lie once he lies still, and the fighters
+    // who stand on the other side from foesOf, in the faces' buffer.
+    private static ReadOnlySpan<Rect> WithHeroAsDrawn(ReadOnlySpan<Rect> cards, FightTextRoom room, float foesOf)
+    {
+        int n = Math.Min(cards.Length, withFaces.Length - 8);
+        cards[..n].CopyTo(withFaces);
+        foreach (var figure in room.fighters)
+        {
+            if (FightTextRoom.LyingFaceOf(figure) is not null && InkOf(figure) is { } lying)
+            {
+                if (n < withFaces.Length)
+                    withFaces[n++] = lying.Inset(-LyingAir, -LyingAir, -LyingAir, -LyingAir);
+                continue;
+            }
+            if (n < withFaces.Length && FightTextRoom.SweptFaceOf(figure) is { } face)
+                withFaces[n++] = face;
+            if (n < withFaces.Length && FightTextRoom.LeanOf(figure) is { } lean)
+                withFaces[n++] = lean;
+            if (n < withFaces.Length && FightTextRoom.FallOf(figure) is { } fall)
+                withFaces[n++] = fall;
+        }
+        n = room.AddStandingOpponents(foesOf, withFaces, n);
+        return withFaces.AsSpan(0, n);
+    }
+
+    /// <summary>
+    /// Where a figure's pictures put their pixels now, in the world: the box round every part drawn, each part's
+    /// drawn box turned as the part is. None for a figure with nothing drawn.
+    /// </summary>
+    public static Quillmoor.Engine.Rect? InkOf(SceneObject figure)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        AddInk(figure, ref min, ref max);
+        return max.X < min.X ? null : Quillmoor.Engine.Rect.FromMinMax(min, max);
+    }
+
+    private static void AddInk(SceneObject o, ref Vector2 min, ref Vector2 max)
+    {
+        if (!o.ActiveSelf)
+            return;
+        if (
+            o.GetComponent<SpriteRenderer>() is { Enabled: true, Hidden: false, Sprite: { } sprite } r
+            && r.Color.A > 0.05f
+            && Quillmoor.Engine.Resources.SpriteInk.Share(sprite) is { } ink
+        )
+        {
+            var b = r.LocalBounds;
+            float u0 = r.FlipX ? 1 - ink.Z : ink.X,
+                u1 = r.FlipX ? 1 - ink.X : ink.Z;
+            float x0 = b.XMin + u0 * b.Width,
+                x1 = b.XMin + u1 * b.Width,
+                y0 = b.YMin + ink.Y * b.Height,
+                y1 = b.YMin + ink.W * b.Height;
+            var t = r.Transform;
+            foreach (var corner in (ReadOnlySpan<Vector2>)[new(x0, y0), new(x1, y0), new(x0, y1), new(x1, y1)])
+            {
+                var p = t.TransformPoint(corner);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+            AddInk(children[i], ref min, ref max);
+    }
+}

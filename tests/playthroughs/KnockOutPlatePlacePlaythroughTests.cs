@@ -1,0 +1,137 @@
+using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Host;
+using Base.Shell.Localisation;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
+using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// Where the knock-out plate stands while the hero lies, with the longest name a foe may bring: on no fighter's face
+/// or health bar, and not across the foe who stands there, legs included, where it would read as his words.
+/// </summary>
+public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("koplace", 1600, 900)
+{
+    static Main Host => (Main)BaseMain.instance!;
+
+    static DamageText? Plate() =>
+        SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>())
+            .FirstOrDefault(d => d.Object.ActiveInHierarchy && d.time > DamageText.SentenceFade);
+
+    // Every language beside the training page at the small landscape size and upright at both portrait sizes: German
+    // at 1024x576 and Ukrainian at 720x1280 laid "Umgehauen von: Professor Unerschütterlicher Kakerlakenherziger, der
+    // selbst auch fiel" in three lines across the foe's legs, the room over the lying hero kept for his whole fall.
+    public static TheoryData<string, int, int, string> Cases()
+    {
+        var cases = new TheoryData<string, int, int, string>();
+        foreach (var language in I18n.SupportedLanguages.Select(l => l.Code))
+        {
+            cases.Add(language, 1024, 576, "TrainingButton");
+            cases.Add(language, 720, 1280, "");
+            cases.Add(language, 540, 1080, "");
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_knock_out_plate_keeps_off_the_standing_foe_the_faces_and_the_bars(
+        string language,
+        int width,
+        int height,
+        string page
+    )
+    {
+        Directory.CreateDirectory(options.DataDir);
+        PlantSave("late");
+        using var game = StartInLanguage(
+            options with
+            {
+                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+                Now = new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Width = width,
+                Height = height,
+            },
+            language
+        );
+        DismissAll(game);
+        if (page.Length > 0 && !TabShown(page))
+        {
+            Click(game, Find("MainCanvas/TabPanel/Buttons/" + page));
+            game.Run(1.2);
+        }
+        if (page.Length > 0)
+            Assert.True(TabShown(page), page + " opens its page");
+        var loop = Host.gameLoop!;
+        for (int frame = 0; frame < 60 * 60 && !loop.playerDead; frame++)
+            game.Frame();
+        Assert.True(loop.playerDead, "the late save's hero falls within a minute");
+        Plate()?.Object.SetActive(false);
+        var longest = Quillmoor
+            .Game.Combat.Enemies.EnemyHandler.LongestNames(n => n.Length)
+            .OrderByDescending(n => n.Length)
+            .First();
+        Host.characterAnimationPlayer!.character!.CreateText(
+            Quillmoor.Game.Combat.GameLoop.DeathCauseText("hit", longest, killerFell: true),
+            3
+        );
+        var hero = Host.characterAnimationPlayer!.Object;
+        var foe = Host.characterAnimationEnemy!.Object;
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var faults = new List<string>();
+        int looks = 0;
+        while (loop.playerDead)
+        {
+            game.Frame();
+            if (
+                Plate() is not { } plate
+                || plate.WaitLeft > 0
+                || plate.GetComponent<WorldText>()!.Hidden
+                || plate.Age < DamageText.ReadableAfter
+                || plate.ShownAlpha < 64
+            )
+                continue;
+            if (looks++ == 0)
+                KeepPicture(game, $"koplace-{language}-{width}x{height}-read");
+            var text = plate.GetComponent<WorldText>()!;
+            var pad = FightTextBacking.Padding * plate.Transform.LocalScale.X;
+            var box = FightTextLanesPlaythroughTests.BoxOf(plate).Inset(-pad, -pad, -pad, -pad);
+            var kept = new List<(string, Rect, float)>();
+            foreach (var figure in new[] { hero, foe })
+                if (FightTextLanesPlaythroughTests.DrawnFace(figure) is { } face)
+                    kept.Add((figure.Name + "'s face", face, 0.02f));
+            foreach (var bars in new[] { "PlayerBars", "EnemyBars" })
+                if (FightTextLanesPlaythroughTests.InWorld(room, SceneManager.Current!.FindByName(bars)!) is { } r)
+                    kept.Add((bars, r, 0));
+            foreach (var (what, r, allowed) in kept)
+                if (FightTextLanesPlaythroughTests.Shared(box, r) > allowed)
+                    faults.Add($"\"{text.Text}\" {box} lies on {what} {r}");
+            // Across a figure's pixels, legs and boots included: the lying hero's, or the foe's while he stands.
+            foreach (var figure in new[] { hero, foe })
+            {
+                if (figure == foe && FightTextRoom.StandingFigureOf(foe) == null)
+                    continue;
+                var share = FightTextLanesPlaythroughTests.PixelShare(figure, box);
+                if (share > 0.01f)
+                    faults.Add(
+                        $"\"{text.Text}\" {box} lies on {figure.Name} {FightTextLanesPlaythroughTests.DrawnFigure(figure)}, {share:P0} of it"
+                    );
+            }
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, $"koplace-{language}-{width}x{height}");
+        Assert.True(looks > 0, $"{language} {width}x{height}: the plate was never read while the hero lay");
+        Assert.True(
+            faults.Count == 0,
+            $"{language} {width}x{height}: {faults.Count} frames:\n" + string.Join("\n", faults.Distinct().Take(4))
+        );
+        game.Quit();
+    }
+}
