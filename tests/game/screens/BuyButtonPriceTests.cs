@@ -152,6 +152,51 @@ public sealed class BuyButtonPriceTests : ScreenScene
         }
     }
 
+    // The picture on an upgrade row's tile stands out of the tile as drawn (its tint at a fifth over the row's card) as
+    // a picture must, 3:1, in the hue of what it stands for: the time energy's red hourglass once read at 2.9:1.
+    [Theory]
+    [InlineData("timeEnergy")]
+    [InlineData("blood")]
+    [InlineData("gems")]
+    [InlineData("exp")]
+    public void A_rows_tile_picture_stands_out_of_its_tile_in_its_hue(string currencyId)
+    {
+        Currency.ClearAll();
+        IncreaseMethod.Init();
+        var currency = new Currency(currencyId);
+        GameColors.TryCurrencyColor(currencyId, out var tint);
+        SceneObject? row = null;
+        Open(s =>
+        {
+            row = UpgradeRowTemplate.Build(_ => ("UI/CurrencySpark", tint));
+            s.Add(row);
+            row.GetComponent<UpgradeInfo>()!
+                .Set(
+                    new Upgrade(
+                        "tile_" + currencyId,
+                        Price,
+                        1,
+                        1,
+                        1,
+                        new UpgradeOptions
+                        {
+                            currency = currency,
+                            priceIncreaseMethod = IncreaseMethod.Get(IncreaseMethod.Method.Add),
+                        }
+                    ),
+                    null
+                );
+        });
+        Step(2);
+        var tile = row!.FindChild("Icon")!;
+        var back = tile.GetComponent<RoundedRect>()!.Color;
+        var drawn = Color.Lerp(GameColors.Surface, back with { A = 1 }, back.A);
+        var glyph = tile.FindChild("Image")!.GetComponent<Image>()!.Color;
+        var contrast = UiColor.Contrast(glyph, drawn);
+        Assert.True(contrast >= 3f, $"{currencyId}: the tile's picture at {contrast:0.00}:1");
+        Assert.InRange(HueGap(glyph, tint), 0, 6);
+    }
+
     static float HueGap(Color a, Color b)
     {
         static float Hue(Color c)
