@@ -808,9 +808,39 @@ public sealed class StatPanelFit : Component
             }
             float left = Inner - (stacks - 1) * columnGap - used;
             float margin = Math.Clamp(left / stacks, 0, padding);
-            outerInset = MathF.Max(0, (left - margin * stacks) / 2);
             for (int c = 0; c < stacks; c++)
                 columnWidths[c] += margin;
+            // A short row's value stands at its column's end, past its name by what the column's longest row needs:
+            // the columns stand that much further apart, so that it stays nearer its own name than the next one's.
+            // Every column but the last lays its values from a line just past its longest name, as a small table;
+            // the columns then stand apart by what keeps each of those values nearer its own name than the next
+            // column's.
+            float rest = MathF.Max(0, left - margin * stacks);
+            float icon = MathF.Round(size * IconPerSize);
+            Array.Clear(nameUnits);
+            foreach (var r in rows)
+                nameUnits[Math.Clamp(r.stack, 0, MaxColumns - 1)] = MathF.Max(
+                    nameUnits[Math.Clamp(r.stack, 0, MaxColumns - 1)],
+                    r.nameUnit
+                );
+            float apart = 0;
+            foreach (var r in rows)
+            {
+                if (r.stack >= stacks - 1)
+                    continue;
+                float cell = columnWidths[r.stack];
+                float own = StackTab(r, cell)
+                    ? MathF.Ceiling(nameUnits[r.stack] * size) + Slack + Gap - r.nameUnit * size
+                    : cell - icon - Gap - (r.nameUnit + r.numberUnit) * size;
+                float after = StackTab(r, cell)
+                    ? cell
+                        - (icon + Gap + MathF.Ceiling(nameUnits[r.stack] * size) + Slack + Gap)
+                        - MathF.Ceiling(r.valueUnit * size)
+                    : 0;
+                apart = MathF.Max(apart, own + 4 - (after + columnGap + icon + Gap));
+            }
+            middleGap = Math.Clamp(apart, 0, stacks > 1 ? rest / (stacks - 1) : 0);
+            outerInset = MathF.Max(0, (rest - middleGap * (stacks - 1)) / 2);
             return;
         }
         float need = 0;
@@ -921,7 +951,7 @@ public sealed class StatPanelFit : Component
             Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0);
             return;
         }
-        if (tabbed)
+        if (tabbed || StackTab(r, cell))
         {
             // The value in a box of just its width, from the column's line past its longest name.
             float tab = text + MathF.Ceiling(nameUnits[column] * size) + Slack + Gap;
@@ -936,6 +966,24 @@ public sealed class StatPanelFit : Component
         // Right to left the value keeps its own alignment in a box of just its width at the row's far end.
         Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0);
     }
+
+    // Whether a row of columns of pages side by side lays its value from the line past its column's longest name:
+    // a row on one line in any column but the last.
+    // Only where the value still ends inside its cell from there: a row that needs the whole width keeps its value at
+    // the cell's end.
+    private bool StackTab(Row r, float cell) =>
+        stacks > 1
+        && Columns == 1
+        && r.stack < stacks - 1
+        && (!r.split || Beside(r, cell))
+        && MathF.Round(size * IconPerSize)
+            + Gap
+            + MathF.Ceiling(nameUnits[Math.Clamp(r.stack, 0, MaxColumns - 1)] * size)
+            + Slack
+            + Gap
+            + MathF.Ceiling(r.valueUnit * size)
+            + 1
+            <= cell;
 
     // Whether the row's name, number and bracket stand on one line in a cell this wide at the laid size, with about
     // half a figure to spare.
