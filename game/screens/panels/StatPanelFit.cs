@@ -810,8 +810,6 @@ public sealed class StatPanelFit : Component
             float margin = Math.Clamp(left / stacks, 0, padding);
             for (int c = 0; c < stacks; c++)
                 columnWidths[c] += margin;
-            // A short row's value stands at its column's end, past its name by what the column's longest row needs:
-            // the columns stand that much further apart, so that it stays nearer its own name than the next one's.
             // Every column but the last lays its values from a line just past its longest name, as a small table;
             // the columns then stand apart by what keeps each of those values nearer its own name than the next
             // column's.
@@ -967,10 +965,9 @@ public sealed class StatPanelFit : Component
         Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0);
     }
 
-    // Whether a row of columns of pages side by side lays its value from the line past its column's longest name:
-    // a row on one line in any column but the last.
-    // Only where the value still ends inside its cell from there: a row that needs the whole width keeps its value at
-    // the cell's end.
+    // Whether a row of columns of pages side by side lays its value from the line past its column's longest name: a
+    // row on one line in any column but the last, where its value still ends inside its cell from there (a row that
+    // needs the whole width keeps its value at the cell's end).
     private bool StackTab(Row r, float cell) =>
         stacks > 1
         && Columns == 1
@@ -996,9 +993,6 @@ public sealed class StatPanelFit : Component
     /// figure, so that a value ticking over does not at once need the second line.
     /// </summary>
     public const float NearMargin = 0.3f;
-
-    /// <summary>True while the row at <paramref name="index"/> draws its bracket on a line of its own.</summary>
-    public bool DrawsTwoLines(int index) => index >= 0 && index < rows.Count && rows[index].display.TwoLines;
 
     private static void Span(RectTransform r, float left, float right, float top = 0, float bottom = 0)
     {
