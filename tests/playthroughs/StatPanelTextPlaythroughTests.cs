@@ -219,6 +219,57 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         Assert.True(faults.Count == 0, $"{save} {language}:\n" + string.Join("\n", faults.Distinct().Take(20)));
     }
 
+    // A window wider than 16:9 has the width for the two columns of rows that one column paged, and shows every row
+    // on one page; upright the rows are dealt over as few pages as a readable size allows, and a rate keeps its
+    // bracket beside its number wherever the row holds both with a little room to spare. Never under the floor.
+    [Theory]
+    [InlineData("late", "EN")]
+    [InlineData("late", "DE")]
+    [InlineData("early", "EN")]
+    public void Wide_windows_use_their_width_and_upright_panels_page_no_more_than_they_must(
+        string save,
+        string language
+    )
+    {
+        (int W, int H, int Pages)[] sizes = [(2560, 1080, 1), (3840, 1080, 1), (720, 1280, 4), (540, 1080, 3)];
+        var faults = new List<string>();
+        foreach (var (w, h, most) in sizes)
+        {
+            using var game = StartSave(save, language, w, h);
+            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            game.Run(0.5);
+            foreach (var fit in fits)
+                if (fit.PageCount > most)
+                    faults.Add($"{w}x{h}: {fit.PageCount} pages of {fit.RowCount} rows, text {fit.Size}");
+            for (int page = 0; page < fits.Max(f => f.PageCount); page++)
+            {
+                foreach (var fit in fits)
+                foreach (var row in fit.container!.statDisplays.Where(r => r.ActiveInHierarchy))
+                {
+                    foreach (var label in row.GetComponentsInChildren<Label>())
+                        if (label.FontSizeUsed < UI.FontFloor - 0.01f || label.IsTruncated)
+                            faults.Add($"{w}x{h}: \"{label.Text.Replace('\n', '/')}\" at {label.FontSizeUsed}");
+                    // A bracket drawn under its number must have lacked the room beside it, by more than a hair.
+                    var display = row.GetComponent<StatDisplay>()!;
+                    var value = display.valueText!;
+                    if (!value.Text.Contains('\n'))
+                        continue;
+                    var name = display.nameText!;
+                    float one = value.GetPreferredValues(display.OneLine).X + name.GetPreferredValues(name.Text).X;
+                    float room = row.Rect.Rect.Width - MathF.Round(fit.Size * StatPanelFit.IconPerSize);
+                    float beside = room - one - 2 * StatPanelFit.Gap - StatPanelFit.Slack;
+                    if (beside >= 0.5f * fit.Size)
+                        faults.Add($"{w}x{h}: \"{display.OneLine}\" under its number with {beside:0} units beside it");
+                }
+                foreach (var fit in fits)
+                    fit.NextPage();
+                game.Run(0.3);
+            }
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, $"{save} {language}:\n" + string.Join("\n", faults.Distinct().Take(20)));
+    }
+
     // The late fight changes foe every few seconds, and with each foe the lengths of the values. Over a minute of it
     // the panels' pages stay as they were laid for the window: the same count, the same rows on each, the hero's and
     // the foe's alike page by page, no page left with a row or two; and every value on every page drawn whole and
@@ -373,15 +424,17 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                 {
                     var display = row.GetComponent<StatDisplay>()!;
                     var (name, value) = (display.nameText!, display.valueText!);
-                    // The row's width less its icon, the icon's gap and both texts as drawn.
-                    float text =
-                        name.GetPreferredValues(name.Text).X
-                        + value.GetPreferredValues(value.Text).X
-                        + MathF.Round(fit.Size * StatPanelFit.IconPerSize)
-                        + StatPanelFit.Gap;
+                    // The row's width less its icon, the icon's gap and both texts as drawn: a value of two lines
+                    // has its number on the name's line, and its bracket under both within the row.
+                    int cut = value.Text.IndexOf('\n');
+                    var line = cut < 0 ? value.Text : value.Text[..cut];
+                    float icon = MathF.Round(fit.Size * StatPanelFit.IconPerSize) + StatPanelFit.Gap;
+                    float text = name.GetPreferredValues(name.Text).X + value.GetPreferredValues(line).X + icon;
                     float gap = row.Rect.Rect.Width - text;
                     if (gap < fit.padding)
                         faults.Add($"{w}x{h} page {page + 1}: \"{name.Text}\" {gap:0} px from \"{value.Text}\"");
+                    if (cut >= 0 && icon + value.GetPreferredValues(value.Text[(cut + 1)..]).X > row.Rect.Rect.Width)
+                        faults.Add($"{w}x{h} page {page + 1}: \"{value.Text}\" wider than its row");
                 }
                 foreach (var fit in fits)
                     fit.NextPage();

@@ -24,6 +24,12 @@ public static class UpgradeRowTemplate
     private const float Pad = 24;
     private const float Tile = 112;
 
+    /// <summary>How much of the picture's tint the tile behind it takes.</summary>
+    private const float TileTint = 0.2f;
+
+    /// <summary>What a picture must stand out of what it is drawn on by, to be made out at a glance.</summary>
+    public const float PictureContrast = 3f;
+
     /// <summary>The picture and tint of an upgrade's icon, from the game.</summary>
     public delegate (string Picture, Color Tint)? IconOf(Upgrade upgrade);
 
@@ -57,8 +63,11 @@ public static class UpgradeRowTemplate
             if (iconOf?.Invoke(r.upgrade!) is not { } look)
                 return;
             glyph.Sprite = Pictures.LoadSprite(look.Picture);
-            glyph.Color = look.Tint;
-            tileBack.Color = look.Tint.WithAlpha(0.2f);
+            tileBack.Color = look.Tint.WithAlpha(TileTint);
+            // The picture keeps its tint where that stands out of the tile as drawn on the card; a deep tint (the time
+            // energy's red, the blood's blue) is lightened in its own hue until it does.
+            var drawn = Color.Lerp(GameColors.Surface, look.Tint with { A = 1 }, TileTint);
+            glyph.Color = UiColor.Readable(look.Tint, drawn, PictureContrast);
         };
 
         float left = Pad + Tile + Pad,

@@ -21,7 +21,6 @@ public static class GameColors
     public static readonly Color TextDim = Color.FromHex("#9CA0A9");
     public static readonly Color TextOnBright = Color.FromHex("#10261A");
 
-    public static readonly Color Afford = Color.FromHex("#2ED47A");
     public static readonly Color Selected = Color.FromHex("#34507C");
     public static readonly Color Danger = Color.FromHex("#E5484D");
     public static readonly Color Badge = Color.FromHex("#F0424C");
@@ -34,6 +33,12 @@ public static class GameColors
 
     /// <summary>Fixed colours of the game's own widgets: buy buttons, auto toggles, rows and modal lines.</summary>
     public static readonly Color Green = Rgb(38, 222, 129);
+
+    /// <summary>
+    /// "You can afford this": the buy buttons' green, so that a row's bright face, its label and the bar along its
+    /// foot wear one green with every other button that can be paid.
+    /// </summary>
+    public static readonly Color Afford = Green;
     public static readonly Color DarkFace = Rgb(62, 64, 68);
     public static readonly Color LightText = Rgb(218, 220, 224);
     public static readonly Color LightRed = Rgb(255, 158, 158);

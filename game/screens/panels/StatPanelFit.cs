@@ -55,6 +55,10 @@ public sealed class StatPanelFit : Component
 
     private readonly List<Row> rows = [];
     private readonly float[] columnUnits = new float[MaxColumns];
+
+    // The widest row of each column of pages standing side by side, for one unit of text size: each column is as
+    // wide as its own rows need, so a long row in one leaves the other only what it needs.
+    private readonly float[] stackUnits = new float[MaxColumns];
     private readonly float[] columnWidths = new float[MaxColumns];
     private readonly float[] nameUnits = new float[MaxColumns];
     private readonly float[] valueUnits = new float[MaxColumns];
@@ -268,6 +272,34 @@ public sealed class StatPanelFit : Component
         }
     }
 
+    // With columns of pages side by side, a row that put its bracket under its number for want of half the width
+    // takes it back beside the number where the other column's rows, with every figure at their widest, leave it the
+    // room at the floor: the rows then need no more pages, and often fewer. True when a row took its bracket back.
+    private bool UnsplitBeside(float s)
+    {
+        bool changed = false;
+        int pagesNow = pages;
+        foreach (var r in rows)
+        {
+            if (!r.split || r.display.stat?.name is not { } n)
+                continue;
+            r.split = false;
+            Place();
+            // The page strip takes its width only while the rows take more than one page.
+            float inner = StacksInner(pages > 1 ? stripWidth : 0);
+            if (StackUnits(longest: true) * s <= inner && pages <= pagesNow)
+            {
+                twoLine.Remove(n);
+                pagesNow = pages;
+                changed = true;
+                continue;
+            }
+            r.split = true;
+            Place();
+        }
+        return changed;
+    }
+
     // Deals the rows out in order, at most this many places a page, a row of two lines whole; the pages it took.
     private int Deal(int perPage)
     {
@@ -344,7 +376,9 @@ public sealed class StatPanelFit : Component
             wanted = 0;
             changed = true;
         }
-        stackFit = fold && pageRows > 0 && StacksFit(2);
+        // Folded beside the open tab panel too, on a window wide enough that two columns of pages hold every row at the
+        // floor: there they show all the rows on one page where one column took two.
+        stackFit = fold && StacksFit(2);
         bool pairStacks = partner == null || partner.foldKey != foldKey || partner.stackFit;
         int across = stackFit && pairStacks ? 2 : 1;
         if (across != stacks)
@@ -511,8 +545,38 @@ public sealed class StatPanelFit : Component
             units += columnUnits[c];
         float fit = units > 0 ? (InnerFor(columnCount, strip) - columnCount * RowRoom) / units : maxSize;
         if (columnCount == 1 && stacks > 1 && units > 0)
-            fit = StackRoom(stacks, strip) / units;
+        {
+            float across = StackUnits(longest);
+            fit = across > 0 ? StacksInner(strip) / across : maxSize;
+        }
         return MathF.Floor(fit * 2) / 2;
+    }
+
+    // The width the columns of pages side by side share for their rows' texts.
+    private float StacksInner(float strip) => InnerFor(1, strip) - (stacks - 1) * columnGap - stacks * RowRoom;
+
+    // What a row's texts take for one unit of text size, as it is laid now or with every figure at its widest.
+    private static float RowUnits(Row r, bool longest) =>
+        IconPerSize
+        + (
+            !longest ? r.TextUnits
+            : r.split ? MathF.Max(r.nameUnit + r.longNumberUnit, r.longBracketUnit)
+            : r.nameUnit + r.longValueUnit
+        );
+
+    // Leaves each column of pages' widest row in stackUnits and gives their sum.
+    private float StackUnits(bool longest)
+    {
+        Array.Clear(stackUnits);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            ref float c = ref stackUnits[Math.Clamp(rows[i].stack, 0, MaxColumns - 1)];
+            c = MathF.Max(c, RowUnits(rows[i], longest));
+        }
+        float sum = 0;
+        for (int c = 0; c < stacks; c++)
+            sum += stackUnits[c];
+        return sum;
     }
 
     private float Wanted()
@@ -554,6 +618,8 @@ public sealed class StatPanelFit : Component
             if (any)
             {
                 Place();
+                if (stacks > 1 && UnsplitBeside(s))
+                    laidVersion++;
                 fit = Fit(Columns, PageCount > 1 ? stripWidth : 0);
             }
         }
@@ -742,13 +808,47 @@ public sealed class StatPanelFit : Component
         }
         if (count == 1 && stacks > 1)
         {
-            // Columns of pages side by side, each as wide as the widest row and a margin, the rest at the ends.
-            float own = columnUnits[0] * size + RowRoom;
-            float left = (Inner - (stacks - 1) * columnGap) / stacks - own;
-            float margin = Math.Clamp(left, 0, padding);
-            outerInset = (left - margin) * stacks / 2;
+            // Columns of pages side by side, each as wide as its own widest row and a margin, the rest at the ends.
+            StackUnits(longest: false);
+            float used = 0;
             for (int c = 0; c < stacks; c++)
-                columnWidths[c] = own + margin;
+            {
+                columnWidths[c] = stackUnits[c] * size + RowRoom;
+                used += columnWidths[c];
+            }
+            float left = Inner - (stacks - 1) * columnGap - used;
+            float margin = Math.Clamp(left / stacks, 0, padding);
+            for (int c = 0; c < stacks; c++)
+                columnWidths[c] += margin;
+            // Every column but the last lays its values from a line just past its longest name, as a small table;
+            // the columns then stand apart by what keeps each of those values nearer its own name than the next
+            // column's.
+            float rest = MathF.Max(0, left - margin * stacks);
+            float icon = MathF.Round(size * IconPerSize);
+            Array.Clear(nameUnits);
+            foreach (var r in rows)
+                nameUnits[Math.Clamp(r.stack, 0, MaxColumns - 1)] = MathF.Max(
+                    nameUnits[Math.Clamp(r.stack, 0, MaxColumns - 1)],
+                    r.nameUnit
+                );
+            float apart = 0;
+            foreach (var r in rows)
+            {
+                if (r.stack >= stacks - 1)
+                    continue;
+                float cell = columnWidths[r.stack];
+                float own = StackTab(r, cell)
+                    ? MathF.Ceiling(nameUnits[r.stack] * size) + Slack + Gap - r.nameUnit * size
+                    : cell - icon - Gap - (r.nameUnit + r.numberUnit) * size;
+                float after = StackTab(r, cell)
+                    ? cell
+                        - (icon + Gap + MathF.Ceiling(nameUnits[r.stack] * size) + Slack + Gap)
+                        - MathF.Ceiling(r.valueUnit * size)
+                    : 0;
+                apart = MathF.Max(apart, own + 4 - (after + columnGap + icon + Gap));
+            }
+            middleGap = Math.Clamp(apart, 0, stacks > 1 ? rest / (stacks - 1) : 0);
+            outerInset = MathF.Max(0, (rest - middleGap * (stacks - 1)) / 2);
             return;
         }
         float need = 0;
@@ -800,7 +900,10 @@ public sealed class StatPanelFit : Component
     /// <summary>The page, from 0, that holds the row at <paramref name="index"/>.</summary>
     public int PageOf(int index) => index >= 0 && index < rows.Count ? rows[index].page : 0;
 
-    /// <summary>True while the row at <paramref name="index"/> draws its bracket as a second line.</summary>
+    /// <summary>
+    /// True while the row at <paramref name="index"/> takes two places, for a bracket that with every figure at its
+    /// widest needs a second line: it draws it there while the value shown now has no room beside its number.
+    /// </summary>
     public bool IsSplit(int index) => index >= 0 && index < rows.Count && rows[index].split;
 
     private void Lay(int index)
@@ -812,7 +915,6 @@ public sealed class StatPanelFit : Component
         bool onPage = r.page == page;
         if (r.display.Object.ActiveSelf != onPage)
             r.display.Object.SetActive(onPage);
-        r.display.TwoLines = r.split;
         int columnCount = Columns;
         int column = columnCount > 1 ? r.slot % columnCount : r.stack;
         int line = columnCount > 1 ? r.slot / columnCount : r.slot;
@@ -821,6 +923,10 @@ public sealed class StatPanelFit : Component
             x += columnWidths[c] + columnGap + middleGap;
         float cell = columnWidths[column];
         float height = Pitch * r.Slots;
+        // A row given two places for its bracket draws it beside its number while the value shown now leaves the row
+        // that room and a little more: the places keep the pages as they are, the line keeps the value whole.
+        bool two = r.split && !Beside(r, cell);
+        r.display.TwoLines = two;
         var rect = r.display.Object.Rect;
         // Right to left, the first column stands on the right and each row reads from its icon on the right.
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(rtl ? 1 : 0, 1);
@@ -831,21 +937,21 @@ public sealed class StatPanelFit : Component
         name.FontSize = size;
         value.FontSize = size;
         // A row of two lines keeps its name and icon level with the number, the bracket under them both.
-        float lines = r.split ? value.GetPreferredValues(value.Text).Y : 0;
-        float top = r.split ? MathF.Max(0, (height - lines) / 2) : 0;
-        float nameHeight = r.split ? lines / 2 : height;
+        float lines = two ? value.GetPreferredValues(value.Text).Y : 0;
+        float top = two ? MathF.Max(0, (height - lines) / 2) : 0;
+        float nameHeight = two ? lines / 2 : height;
         float icon = MathF.Round(size * IconPerSize);
         if (r.display.icon is { } image)
         {
             var ir = image.Object.Rect;
-            ir.AnchorMin = ir.AnchorMax = new Vector2(rtl ? 1 : 0, r.split ? 1 : 0.5f);
+            ir.AnchorMin = ir.AnchorMax = new Vector2(rtl ? 1 : 0, two ? 1 : 0.5f);
             ir.Pivot = new Vector2(rtl ? 1 : 0, 0.5f);
-            ir.AnchoredPosition = new Vector2(0, r.split ? -(top + nameHeight / 2) : 0);
+            ir.AnchoredPosition = new Vector2(0, two ? -(top + nameHeight / 2) : 0);
             ir.SizeDelta = new Vector2(icon, icon);
         }
         float text = icon + Gap;
-        float valueWidth = MathF.Ceiling(r.ValueUnits * size);
-        if (r.split)
+        float valueWidth = MathF.Ceiling((two ? r.ValueUnits : r.valueUnit) * size);
+        if (two)
         {
             // The name level with the number; the value's two lines in a box of their width at the row's end.
             float nameEnd = MathF.Min(MathF.Ceiling(r.numberUnit * size) + Gap, cell - text);
@@ -853,7 +959,7 @@ public sealed class StatPanelFit : Component
             Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0);
             return;
         }
-        if (tabbed)
+        if (tabbed || StackTab(r, cell))
         {
             // The value in a box of just its width, from the column's line past its longest name.
             float tab = text + MathF.Ceiling(nameUnits[column] * size) + Slack + Gap;
@@ -868,6 +974,35 @@ public sealed class StatPanelFit : Component
         // Right to left the value keeps its own alignment in a box of just its width at the row's far end.
         Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0);
     }
+
+    // Whether a row of columns of pages side by side lays its value from the line past its column's longest name: a
+    // row on one line in any column but the last, where its value still ends inside its cell from there (a row that
+    // needs the whole width keeps its value at the cell's end).
+    private bool StackTab(Row r, float cell) =>
+        stacks > 1
+        && Columns == 1
+        && r.stack < stacks - 1
+        && (!r.split || Beside(r, cell))
+        && MathF.Round(size * IconPerSize)
+            + Gap
+            + MathF.Ceiling(nameUnits[Math.Clamp(r.stack, 0, MaxColumns - 1)] * size)
+            + Slack
+            + Gap
+            + MathF.Ceiling(r.valueUnit * size)
+            + 1
+            <= cell;
+
+    // Whether the row's name, number and bracket stand on one line in a cell this wide at the laid size, with about
+    // half a figure to spare.
+    private bool Beside(Row r, float cell) =>
+        MathF.Round(size * IconPerSize) + MathF.Ceiling((r.nameUnit + r.valueUnit + NearMargin) * size) + RowRoom - 1
+        <= cell;
+
+    /// <summary>
+    /// What a row keeps spare beside a bracket it draws on its number's line, for each unit of text size: about half a
+    /// figure, so that a value ticking over does not at once need the second line.
+    /// </summary>
+    public const float NearMargin = 0.3f;
 
     private static void Span(RectTransform r, float left, float right, float top = 0, float bottom = 0)
     {

@@ -46,6 +46,13 @@ public sealed class BuyButtonStyle : Component
     public Graphic? backing;
 
     Look shown;
+    Color capColor = GameColors.UniverseStones;
+
+    /// <summary>
+    /// What the currency's glyph before the price must stand out of its face by: it sits in the price's line at the
+    /// price's size, and is read with it as one word.
+    /// </summary>
+    public const float CapContrast = 4.5f;
     Upgrade? capUpgrade;
     Upgrade? lastUpgrade;
     long lastLevel = -1;
@@ -78,11 +85,8 @@ public sealed class BuyButtonStyle : Component
         if (upgrade != capUpgrade)
         {
             capUpgrade = upgrade;
-            if (currencyCap != null)
-            {
-                GameColors.TryCurrencyColor(upgrade?.currency?.name, out var c);
-                currencyCap.Color = c;
-            }
+            GameColors.TryCurrencyColor(upgrade?.currency?.name, out capColor);
+            PaintCap(shown == Look.Buyable);
         }
         var look = LookOf(upgrade);
         if (look != shown)
@@ -131,6 +135,16 @@ public sealed class BuyButtonStyle : Component
         return unaffordable;
     }
 
+    // The currency's own colour where it reads on the face behind it; lightened in its own hue where it does not (the
+    // time energy's red and the blood's blue on the grey), so the glyph still names its currency.
+    void PaintCap(bool bright)
+    {
+        if (currencyCap == null)
+            return;
+        var behind = bright && backing != null ? backing.Color : GameColors.Raised;
+        currencyCap.Color = UiColor.Readable(capColor, behind, CapContrast);
+    }
+
     void Apply(Look look)
     {
         if (look != Look.Auto && label != null && autoLabel != null)
@@ -157,6 +171,7 @@ public sealed class BuyButtonStyle : Component
             frame.Enabled = bright;
         if (backing != null)
             backing.Enabled = bright;
+        PaintCap(bright);
         // The hover and press tints go to the face that shows: the frame while it covers the grey.
         if (button?.Transition is ColorTint tint && tint.Target != (bright ? frame : null))
         {

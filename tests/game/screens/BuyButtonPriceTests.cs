@@ -67,11 +67,17 @@ public sealed class BuyButtonPriceTests : ScreenScene
                 var contrast = UiColor.Contrast(text.Color, Behind());
                 Assert.True(contrast >= 4.5f, $"{what}: \"{text.Text}\" at {contrast:0.00}:1");
             }
-            // A gem price keeps a gem in the gems' purple, deepened on the bright face, and every glyph stands out
+            // A gem price keeps a gem in the gems' purple, deepened on the bright face (lightened on a row's grey
+            // until it reads as its price does), and every glyph stands out
             // of what it is drawn on as a picture must (3:1).
             if (paysInGems)
                 Assert.True(
-                    glyph.Color == (style != null ? GameColors.Gems : BuyLook.Gem(afford)),
+                    glyph.Color
+                        == (
+                            style != null
+                                ? UiColor.Readable(GameColors.Gems, Behind(), BuyButtonStyle.CapContrast)
+                                : BuyLook.Gem(afford)
+                        ),
                     $"{what}: gem {glyph.Color}"
                 );
             var stands = UiColor.Contrast(glyph.Color, Behind());
@@ -84,6 +90,130 @@ public sealed class BuyButtonPriceTests : ScreenScene
                         $"{what}: the fill runs under \"{text.Text}\""
                     );
         }
+    }
+
+    // Each currency's glyph before an upgrade row's price reads as the price's own words do, on the grey and on the
+    // dark plate of the bright face, in its currency's hue; and "you can afford this" is one green on the row: the
+    // bright face, the label and the bar along the foot.
+    [Theory]
+    [InlineData("timeEnergy")]
+    [InlineData("gems")]
+    [InlineData("blood")]
+    [InlineData("gold")]
+    [InlineData("exp")]
+    public void The_currency_glyph_reads_in_its_hue_and_the_green_of_afford_is_one(string currencyId)
+    {
+        Currency.ClearAll();
+        IncreaseMethod.Init();
+        var currency = new Currency(currencyId);
+        UpgradeButton? button = null;
+        Open(s =>
+        {
+            var parent = new SceneObject("Row");
+            s.Add(parent);
+            button = UpgradeRowTemplate.BuildButton();
+            GameUpgradeRow.Dress(button.Object);
+            parent.Children.Add(button.Object);
+            button.Set(
+                new Upgrade(
+                    "glyph_" + currencyId,
+                    Price,
+                    1,
+                    1,
+                    1,
+                    new UpgradeOptions
+                    {
+                        currency = currency,
+                        priceIncreaseMethod = IncreaseMethod.Get(IncreaseMethod.Method.Add),
+                    }
+                )
+            );
+        });
+        var style = button!.Object.GetComponent<BuyButtonStyle>()!;
+        var glyph = button.Object.Find("TextGroup/Image")!.GetComponent<Image>()!;
+        GameColors.TryCurrencyColor(currencyId, out var own);
+        Assert.Equal(GameColors.Green, GameColors.Afford);
+        foreach (var balance in new[] { Price / 3, Price * 2 })
+        {
+            currency.Set(balance);
+            Step(3);
+            bool bright = style.frame!.Enabled;
+            Assert.Equal(balance > Price, bright);
+            var behind = bright ? style.backing!.Color : button.Object.GetComponent<RoundedRect>()!.Color;
+            var contrast = UiColor.Contrast(glyph.Color, behind);
+            Assert.True(contrast >= 4.5f, $"{currencyId} at {balance}: the glyph at {contrast:0.00}:1");
+            Assert.InRange(HueGap(glyph.Color, own), 0, 6);
+            if (bright)
+            {
+                Assert.Equal(GameColors.Green, style.frame.Color);
+                Assert.Equal(GameColors.Green, style.label!.Color);
+                Assert.Equal(GameColors.Green, style.refill!.Color);
+            }
+        }
+    }
+
+    // The picture on an upgrade row's tile stands out of the tile as drawn (its tint at a fifth over the row's card) as
+    // a picture must, 3:1, in the hue of what it stands for: the time energy's red hourglass once read at 2.9:1.
+    [Theory]
+    [InlineData("timeEnergy")]
+    [InlineData("blood")]
+    [InlineData("gems")]
+    [InlineData("exp")]
+    public void A_rows_tile_picture_stands_out_of_its_tile_in_its_hue(string currencyId)
+    {
+        Currency.ClearAll();
+        IncreaseMethod.Init();
+        var currency = new Currency(currencyId);
+        GameColors.TryCurrencyColor(currencyId, out var tint);
+        SceneObject? row = null;
+        Open(s =>
+        {
+            row = UpgradeRowTemplate.Build(_ => ("UI/CurrencySpark", tint));
+            s.Add(row);
+            row.GetComponent<UpgradeInfo>()!
+                .Set(
+                    new Upgrade(
+                        "tile_" + currencyId,
+                        Price,
+                        1,
+                        1,
+                        1,
+                        new UpgradeOptions
+                        {
+                            currency = currency,
+                            priceIncreaseMethod = IncreaseMethod.Get(IncreaseMethod.Method.Add),
+                        }
+                    ),
+                    null
+                );
+        });
+        Step(2);
+        var tile = row!.FindChild("Icon")!;
+        var back = tile.GetComponent<RoundedRect>()!.Color;
+        var drawn = Color.Lerp(GameColors.Surface, back with { A = 1 }, back.A);
+        var glyph = tile.FindChild("Image")!.GetComponent<Image>()!.Color;
+        var contrast = UiColor.Contrast(glyph, drawn);
+        Assert.True(contrast >= 3f, $"{currencyId}: the tile's picture at {contrast:0.00}:1");
+        Assert.InRange(HueGap(glyph, tint), 0, 6);
+    }
+
+    static float HueGap(Color a, Color b)
+    {
+        static float Hue(Color c)
+        {
+            float max = MathF.Max(c.R, MathF.Max(c.G, c.B)),
+                min = MathF.Min(c.R, MathF.Min(c.G, c.B)),
+                d = max - min;
+            if (d <= 0)
+                return 0;
+            float h =
+                max == c.R ? (c.G - c.B) / d % 6
+                : max == c.G ? (c.B - c.R) / d + 2
+                : (c.R - c.G) / d + 4;
+            return (h * 60 + 360) % 360;
+        }
+        float gap = MathF.Abs(Hue(a) - Hue(b));
+        return MathF.Min(gap, 360 - gap);
     }
 
     // The face as drawn, through the press tint of a button at rest (a tenth darker at most), not a fade.
