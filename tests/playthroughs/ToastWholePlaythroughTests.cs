@@ -728,20 +728,34 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("EN", 1280, 720, "winter", "", "dealDamage level")]
     [InlineData("EN", 2560, 1440, "winter", "", "dealDamage level")]
     [InlineData("FR", 2560, 1440, "winter", "", "dealDamage level")]
-    [InlineData("DE", 1600, 900, "winter", "dealDamage", "level")]
-    [InlineData("DE", 1920, 1080, "winter", "dealDamage", "level")]
-    [InlineData("VI", 1600, 900, "winter", "dealDamage", "level")]
+    [InlineData("DE", 1600, 900, "winter", "", "dealDamage level")]
+    [InlineData("DE", 1920, 1080, "winter", "", "dealDamage level")]
+    [InlineData("DE", 1280, 720, "winter", "", "dealDamage level")]
+    [InlineData("VI", 1600, 900, "winter", "", "dealDamage level")]
+    [InlineData("VI", 1920, 1080, "winter", "", "dealDamage level")]
+    [InlineData("EN", 1024, 576, "winter", "dealDamage", "level", "middle")]
+    [InlineData("VI", 1024, 576, "winter", "dealDamage", "level", "middle")]
+    [InlineData("DE", 1024, 576, "winter", "dealDamage", "", "middle")]
     public void On_the_season_page_the_toast_shows_its_goal_at_a_glance_off_the_fighters(
         string language,
         int width,
         int height,
         string season,
         string middleTaken = "",
-        string besideTitle = ""
+        string besideTitle = "",
+        string save = "late"
     )
     {
-        using var game = StartOnSeasonPage(language, width, height, season);
+        using var game = StartOnSeasonPage(language, width, height, season, save);
         var viewport = Viewport();
+        // The winter page's collection bar: page-wide under the header while no card lies beside it.
+        var bar = season == "winter" ? CollectionTrack() : null;
+        var wholeBar = bar?.Rect.WorldRect ?? default;
+        if (bar != null)
+            Assert.True(
+                wholeBar.Width > 0.9f * (viewport.Rect.WorldRect.Width - 4 * ToastPlace.Gap),
+                $"{language} {width}x{height}: the collection bar {wholeBar} is not page-wide in {viewport.Rect.WorldRect}"
+            );
         var toast = Toast();
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         var room = SceneManager.Current!.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
@@ -772,6 +786,32 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                     && !viewport.Rect.WorldRect.Contains(toast.Rect.WorldRect.Center)
                 )
                     faults.Add($"{at} frame {f}: the card {toast.Rect.WorldRect} lies in the fight, off the page");
+                // Nor on anything that can be pressed, over the fight or the page.
+                var canvas = SceneManager.Current!.Find("MainCanvas")!;
+                foreach (var button in canvas.GetComponentsInChildren<Selectable>(false))
+                    if (
+                        button.Object.ActiveInHierarchy
+                        && !Under(button.Object, toast)
+                        // A page beside the one shown lies out of sight, behind the fight.
+                        && (
+                            !Under(button.Object, viewport)
+                            || viewport.Rect.WorldRect.Overlaps(button.Object.Rect.WorldRect)
+                        )
+                        && button.Object.Rect.WorldRect.Overlaps(toast.Rect.WorldRect)
+                    )
+                        faults.Add($"{at} frame {f}: the card {toast.Rect.WorldRect} lies on {button.Object.Path}");
+                // The bar ends short of a card beside it, its start where it was.
+                if (bar?.Rect.WorldRect is { } drawn)
+                {
+                    if (drawn.Overlaps(toast.Rect.WorldRect))
+                        faults.Add(
+                            $"{at} frame {f}: the collection bar {drawn} runs under the card {toast.Rect.WorldRect}"
+                        );
+                    float start = Base.Ui.Rtl.RtlText.UiIsRtl ? drawn.XMax : drawn.XMin,
+                        was = Base.Ui.Rtl.RtlText.UiIsRtl ? wholeBar.XMax : wholeBar.XMin;
+                    if (MathF.Abs(start - was) > 0.5f)
+                        faults.Add($"{at} frame {f}: the collection bar starts at {start}, not at {was}");
+                }
                 if (faults.Count > had)
                     ScreenSteps.KeepPicture(game, $"toast-season-{language}-{width}x{height}-{season}-{goal}");
             }
@@ -780,10 +820,35 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
             if (goal == "dealDamage")
                 ScreenSteps.KeepPicture(game, $"toast-season-{language}-{width}x{height}-{season}");
             ScreenSteps.PutAwayToasts(game);
+            game.Run(0.2);
+            // With the card gone the bar runs the page's width again.
+            if (
+                bar != null
+                && Vector2.Distance(bar.Rect.WorldRect.Min, wholeBar.Min)
+                    + Vector2.Distance(bar.Rect.WorldRect.Max, wholeBar.Max)
+                    > 1
+            )
+                faults.Add($"{at}: with the card gone the collection bar is {bar.Rect.WorldRect}, not {wholeBar}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(6)));
         game.Quit();
     }
+
+    static bool Under(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == root)
+                return true;
+        return false;
+    }
+
+    // The track of the winter page's collection bar.
+    static SceneObject CollectionTrack() =>
+        SceneManager
+            .Current!.FindComponents<Game.Seasons.SeasonPanel>()
+            .Single(p => p.Object.ActiveInHierarchy)
+            .Object.FindChild("Collection")!
+            .FindChild("Progress")!;
 
     // Upright, a card that stood whole beside the season page's title went into the fight as the page was scrolled
     // down to its track: in English winter at 720x1280 beside the foe's plume on seven lines, in Hebrew and English
@@ -1104,9 +1169,9 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         SceneManager.Current!.FindComponents<Game.Seasons.SeasonTabController>().Single().seasonButton!;
 
     // A late save in a season, started at the given size and put on the season's page by way of the Time travel tab.
-    HeadlessGame StartOnSeasonPage(string language, int width, int height, string season)
+    HeadlessGame StartOnSeasonPage(string language, int width, int height, string season, string save = "late")
     {
-        var game = Start(language, width, height, season);
+        var game = Start(language, width, height, season, save);
         game.Run(1);
         ScreenSteps.DismissAll(game);
         if (OpenTab(game, "TimeTravelButton"))
