@@ -96,7 +96,8 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     // page's header passed under it: in Polish at 1920x1080 the "Climber" card cut the Gear page's restock line
     // "Darmowa dostawa za 35 s", and on every tab the coming page's title, or the going one's, went under it. On every
     // frame the card shows, as the page slides and once it rests, it keeps its gap from every text of the page and
-    // lies on no fighter; and it does show.
+    // lies on no fighter; and it does show. In Dutch and German at 1024x576 the Gear card grown in stood 1.6 pixels
+    // off the window's top, and the Bonus one as near its right edge: half a gap is kept there.
     [Theory]
     [InlineData("EN", 1920, 1080)]
     [InlineData("PL", 1920, 1080)]
@@ -112,6 +113,12 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("AR", 1600, 900)]
     [InlineData("EN", 1024, 576, "dealDamage", true)]
     [InlineData("TH", 1024, 576, "dealDamage", true)]
+    [InlineData("DE", 1600, 900)]
+    [InlineData("NL", 1280, 720)]
+    [InlineData("DE", 1920, 1080)]
+    [InlineData("NL", 720, 1280)]
+    [InlineData("DE", 1024, 576, "dealDamage", true)]
+    [InlineData("NL", 1024, 576, "dealDamage", true)]
     public void Beside_every_tabs_header_the_toast_keeps_off_the_pages_lines_and_the_fighters(
         string language,
         int width,
@@ -214,6 +221,108 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
+    }
+
+    // Upright on the Blood page scrolled down its list, a card lay across the fight between the fighters' chips and
+    // their heads, where the fight's numbers rise. Raised there it lies off that band, off the fighters and their
+    // bars, and off the page's rows.
+    [Theory]
+    [InlineData("DE", 720, 1280, 3)]
+    [InlineData("DE", 720, 1280, 8)]
+    [InlineData("EN", 720, 1280, 3)]
+    [InlineData("DE", 540, 1080, 3)]
+    public void Upright_on_a_scrolled_page_the_toast_keeps_off_the_fight_between_chips_and_heads(
+        string language,
+        int width,
+        int height,
+        int notches
+    )
+    {
+        using var game = Start(language, width, height, blood: true);
+        var toast = Toast();
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var viewport = Viewport();
+        var room = SceneManager.Current!.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
+        OpenTab(game, "BloodButton");
+        game.Run(1.5);
+        var list = viewport
+            .GetComponentsInChildren<ScrollView>(true)
+            .First(v => v.Object.ActiveInHierarchy && viewport.Rect.WorldRect.Contains(v.Object.Rect.WorldRect.Center));
+        var runner = new DriveRunner(game, TextWriter.Null);
+        for (int i = 0; i < notches; i++)
+            ScreenSteps.Do(runner, $"scroll {list.Object.Path} -1");
+        game.Run(0.5);
+        var faults = new List<string>();
+        foreach (var goal in new[] { "dealDamage", "level" })
+        {
+            var reached = Achievement.Get(goal)!;
+            long before = reached.level;
+            for (int e = 3; reached.level == before && e < 300; e++)
+                reached.Set(goal == "level" ? reached.goal : new HugeNumber(1, e), true);
+            string at = $"{language} {width}x{height} {notches} notches {goal}";
+            bool seen = false;
+            int had = faults.Count;
+            for (int f = 0; f < 150 && faults.Count == had; f++)
+            {
+                game.Frame();
+                if (!display.active || Alpha(toast) < 0.5f || MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.01f)
+                    continue;
+                seen = true;
+                faults.AddRange(GlanceFaults($"{at} frame {f}", toast, room, false));
+                if (ChipsToHeads(room) is { Width: > 0, Height: > 0 } band)
+                {
+                    float scale = toast.Rect.CanvasScale;
+                    var card = toast.Rect.WorldRect;
+                    var pixels = Rect.FromMinMax(card.Min * scale, card.Max * scale);
+                    if (pixels.Overlaps(band))
+                        faults.Add($"{at} frame {f}: the card {pixels} lies between the chips and the heads {band}");
+                }
+                // Nor on a button of the page, which would lose its press to the card.
+                foreach (var button in viewport.GetComponentsInChildren<Selectable>(false))
+                    if (
+                        button.Object.ActiveInHierarchy
+                        && Shown(button.Object, button.Object.Rect.WorldRect) is { Width: > 0, Height: > 0 } b
+                        && b.Overlaps(toast.Rect.WorldRect)
+                    )
+                        faults.Add($"{at} frame {f}: the card {toast.Rect.WorldRect} lies on {button.Object.Path}");
+                if (faults.Count > had)
+                    ScreenSteps.KeepPicture(game, $"toast-scrolled-blood-{language}-{width}x{height}-{goal}");
+            }
+            if (!seen)
+                faults.Add($"{at}: the card never shows whole");
+            ScreenSteps.KeepPicture(game, $"toast-scrolled-blood-{language}-{width}x{height}-{notches}-{goal}-end");
+            ScreenSteps.PutAwayToasts(game);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(6)));
+        game.Quit();
+    }
+
+    // The band across the fighters from the foot of their rows of bars and chips down to the top of their heads, in
+    // window pixels; empty where the rows stand lower than the heads.
+    static Rect ChipsToHeads(Game.Screens.Fight.FightTextRoom room)
+    {
+        float scale = room.ceilings.Count > 0 ? room.ceilings[0].CanvasScale : 1;
+        float foot = float.MaxValue,
+            left = float.MaxValue,
+            right = float.MinValue,
+            heads = float.MinValue;
+        foreach (var row in room.ceilings.Where(r => r.Object.ActiveInHierarchy))
+        {
+            var r = row.WorldRect;
+            foot = MathF.Min(foot, r.YMin * scale);
+            left = MathF.Min(left, r.XMin * scale);
+            right = MathF.Max(right, r.XMax * scale);
+        }
+        foreach (var figure in room.fighters.Where(o => o.ActiveInHierarchy))
+        {
+            var box = Game.Screens.Fight.FightTextRoom.FigureBox(figure);
+            var a = room.camera!.WorldToScreenPoint(box.Min);
+            var b = room.camera!.WorldToScreenPoint(box.Max);
+            heads = MathF.Max(heads, MathF.Max(a.Y, b.Y));
+        }
+        if (foot == float.MaxValue || heads == float.MinValue || foot <= heads)
+            return default;
+        return Rect.FromMinMax(new Vector2(left, heads), new Vector2(right, foot));
     }
 
     // A card laid over one page stayed where it lay as the next tab's page slid in, see-through over that page's
