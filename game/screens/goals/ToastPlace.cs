@@ -442,13 +442,11 @@ public sealed class ToastPlace : Component
         // first, nearest its top.
         bool uprightPage = pageArea.Width > 0 && !Base.Ui.Responsive.Orientation.Landscape;
         bool landscapePage = pageArea.Width > 0 && Base.Ui.Responsive.Orientation.Landscape;
-        // Upright over a page scrolled down its list with a name pinned at its top edge, that edge: there the card
-        // covers the list's first rows for its showing, off the name's words and every button, rather than lie
+        // Upright over a page scrolled down its list, the page's top edge, where its rows pass under its header: there
+        // the card covers the header's words and the rows' top for its showing, never a button, rather than lie
         // across the fight between the fighters' chips and their heads.
-        bool edgeFree = uprightPage && edgeWords.Count > 0;
-        var edge = edgeFree
-            ? ToastRoom.Free(pageArea, [.. pageButtons, .. edgeWords, .. FightOverPage()], 240, 60)
-            : [];
+        bool edgeFree = uprightPage && ListScrolled();
+        var edge = edgeFree ? ToastRoom.Free(pageArea, [.. pageButtons, .. FightOverPage()], 240, 60) : [];
         if (edgeFree)
             edge.RemoveAll(r => r.YMax < pageArea.YMax - 2 * Gap);
         // Over the fighters' heads, where their texts step aside for it: only where nothing else holds the card.
@@ -1251,10 +1249,6 @@ public sealed class ToastPlace : Component
         foreach (var b in laidOnEdge ? pageButtons : pageBlocks)
             if (b.Overlaps(inner))
                 return false;
-        if (laidOnEdge)
-            foreach (var b in edgeWords)
-                if (b.Overlaps(inner))
-                    return false;
         return true;
     }
 
@@ -1476,7 +1470,6 @@ public sealed class ToastPlace : Component
         pageArea = default;
         pageBlocks.Clear();
         pageButtons.Clear();
-        edgeWords.Clear();
         viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
         if (viewport is not { ActiveInHierarchy: true } || viewport.Rect.Size.Y <= 2 * Gap)
             return;
@@ -1523,19 +1516,29 @@ public sealed class ToastPlace : Component
     // there takes it before the band between the fighters' chips and their heads.
     private const float EdgeCost = 100;
 
-    /// <summary>The words of a name pinned at the open page's top edge, each with its gap.</summary>
-    private readonly List<Rect> edgeWords = [];
+    // The lists found on the open page, kept to be filled again each time the card is laid.
+    private readonly List<ScrollView> pageLists = [];
 
-    private void AddEdgeWords(SceneObject o, SceneObject fight, Rect area, Rect shown)
+    // Whether the chosen tab's page, other than a season's, has a list scrolled down off its top.
+    private bool ListScrolled()
     {
-        if (!o.ActiveInHierarchy)
-            return;
-        if (o.GetComponent<Label>() is { Enabled: true } label && !string.IsNullOrWhiteSpace(label.Text))
-            edgeWords.Add(
-                Clip(Words(label, Bounds(o, fight, area)), shown).Inset(-TextGap, -TextGap, -TextGap, -TextGap)
-            );
-        foreach (var child in o.Children)
-            AddEdgeWords(child, fight, area, shown);
+        if (viewport is not { ActiveInHierarchy: true } || SeasonScrolled())
+            return false;
+        var chosen = Base.Ui.Tabs.StaticTabs.MainTabs?.selectedTab?.tab;
+        var shown = viewport.Rect.WorldRect;
+        pageLists.Clear();
+        viewport.GetComponentsInChildren(false, pageLists);
+        foreach (var list in pageLists)
+        {
+            if (!list.Vertical || !list.Object.ActiveInHierarchy)
+                continue;
+            if (chosen != null ? !Within(list.Object, chosen) : !shown.Contains(list.Object.Rect.WorldRect.Center))
+                continue;
+            if (list.Content is { } content && content.Rect.Height > list.Object.Rect.WorldRect.Height + 1)
+                if (list.VerticalNormalizedPosition < 0.995f)
+                    return true;
+        }
+        return false;
     }
 
     /// <summary>The band across the open page from its top to under its first row, where its rows rest.</summary>
@@ -1583,8 +1586,6 @@ public sealed class ToastPlace : Component
         // Pages beside the one shown, and rows scrolled out of sight, lie outside the viewport.
         if (!box.Overlaps(shown))
             return;
-        if (o.GetComponent<ToastEdge>() != null)
-            AddEdgeWords(o, fight, area, shown);
         // A row that gives way to the card takes only its leading part: the rest ends before the card.
         if (o.GetComponent<ToastGivesWay>() is { } giver)
         {

@@ -129,8 +129,6 @@ public static class BloodTab
         title.Object.Inset(36, 0, 36, 0);
         // Read from the right, the title starts at the right edge.
         header.AddComponent(new Base.Ui.Mirroring.RtlMirror());
-        // Upright a goal's card may lie at the panel's top edge beside the name, over the list's first rows.
-        header.AddComponent(new Goals.ToastEdge());
         header.SetActive(false);
         page.AddComponent(
             new TitleWhileScrolled
