@@ -51,11 +51,6 @@ public sealed class ToastPlace : Component
 
     /// <summary>The open page's whole shown part, margins included, in the fight's units.</summary>
     private Rect pageShown;
-
-    /// <summary>How far the card over the page may grow at its largest: the page's shown part, off the window's top.</summary>
-    private Rect pageOuter;
-
-    private SceneObject? windowRoot;
     private readonly List<Rect> pageBlocks = [];
 
     private CanvasGroup? fade;
@@ -442,13 +437,6 @@ public sealed class ToastPlace : Component
         // first, nearest its top.
         bool uprightPage = pageArea.Width > 0 && !Base.Ui.Responsive.Orientation.Landscape;
         bool landscapePage = pageArea.Width > 0 && Base.Ui.Responsive.Orientation.Landscape;
-        // Upright over a page scrolled down its list, the page's top edge, where its rows pass under its header: there
-        // the card covers the header's words and the rows' top for its showing, never a button, rather than lie
-        // across the fight between the fighters' chips and their heads.
-        bool edgeFree = uprightPage && ListScrolled();
-        var edge = edgeFree ? ToastRoom.Free(pageArea, [.. pageButtons, .. FightOverPage()], 240, 60) : [];
-        if (edgeFree)
-            edge.RemoveAll(r => r.YMax < pageArea.YMax - 2 * Gap);
         // Over the fighters' heads, where their texts step aside for it: only where nothing else holds the card.
         var sky = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), skyBlocks, 120, 60);
         // What each tier's rooms are cut from, and how far the card may grow past that at its largest: to the edge
@@ -469,7 +457,6 @@ public sealed class ToastPlace : Component
         // Whether that place shows the whole card, its goal included, in any of its types, off the fighters and the
         // sky over their hats, on no more lines than a glance takes in.
         bool whole = false;
-        bool onEdge = false;
         foreach (var option in Looks)
         foreach (
             var (tier, cost, region, outer) in ((List<Rect>, float, Rect, Rect)[])
@@ -482,16 +469,15 @@ public sealed class ToastPlace : Component
                         bounds,
                         fightArea
                     ),
-                    (pageUnder, PageCost, pageArea, pageOuter),
+                    (pageUnder, PageCost, pageArea, pageShown),
                     (
                         page,
                         rowLast ? PageCost + TitleRowCost
                         : uprightPage ? UprightPageCost
                         : PageCost,
                         pageArea,
-                        pageOuter
+                        pageShown
                     ),
-                    (edge, UprightSkyCost - EdgeCost, pageArea, pageOuter),
                     (second, 2000 + (landscapePage ? LandscapeFightCost : 0), inner, fightArea),
                     (sky, SkyCost + (landscapePage ? LandscapeFightCost : 0), inner, fightArea),
                 ]
@@ -555,9 +541,7 @@ public sealed class ToastPlace : Component
                         : 0;
                 // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
                 float near =
-                    tier == page || tier == pageUnder || tier == edge
-                        ? (pageArea.YMax - room.YMax) / 5
-                        : Vector2.Distance(at, corner);
+                    tier == page || tier == pageUnder ? (pageArea.YMax - room.YMax) / 5 : Vector2.Distance(at, corner);
                 // Of two places from the same corner, the wider one, which takes fewer lines; a card of more lines
                 // than a glance takes in comes only where nothing wider holds it.
                 // A part broken over lines where a wider place holds it whole reads slower: each line more than
@@ -587,7 +571,7 @@ public sealed class ToastPlace : Component
                     option.RunIn
                     && bestLines > GlanceLines
                     && lines <= GlanceLines
-                    && (tier == rooms || tier == page || tier == pageUnder || tier == edge)
+                    && (tier == rooms || tier == page || tier == pageUnder)
                 )
                     score = MathF.Min(score, bestScore - 1);
                 if (score < bestScore)
@@ -596,11 +580,7 @@ public sealed class ToastPlace : Component
                     bestLines = lines;
                     best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
                     chosen = option;
-                    whole =
-                        option.Goal
-                        && (tier == rooms || tier == page || tier == pageUnder || tier == edge)
-                        && lines <= GlanceLines;
-                    onEdge = tier == edge;
+                    whole = option.Goal && (tier == rooms || tier == page || tier == pageUnder) && lines <= GlanceLines;
                     fullFits = whole && option.Body >= Full;
                     growFrom = Grown(best, room, region, outer, rtl, roomy);
                     laidBy =
@@ -621,7 +601,6 @@ public sealed class ToastPlace : Component
             return;
         }
         laidInMiddle = middleFree;
-        laidOnEdge = onEdge && bestScore < float.MaxValue;
         // Where the windows leave the card no place that shows it whole, it lies where it would with none open,
         // dimmed under them as the game is, rather than broken into a thin column at their edge, or wholly under one
         // of them to show once it goes; the page's rows still keep their place.
@@ -1246,7 +1225,7 @@ public sealed class ToastPlace : Component
             pageBlocks.Clear();
             SeeThrough(false);
         }
-        foreach (var b in laidOnEdge ? pageButtons : pageBlocks)
+        foreach (var b in pageBlocks)
             if (b.Overlaps(inner))
                 return false;
         return true;
@@ -1469,24 +1448,16 @@ public sealed class ToastPlace : Component
     {
         pageArea = default;
         pageBlocks.Clear();
-        pageButtons.Clear();
         viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
         if (viewport is not { ActiveInHierarchy: true } || viewport.Rect.Size.Y <= 2 * Gap)
             return;
         var shown = Bounds(viewport, fight, area);
         pageShown = shown;
         float side = Home.FightHudBuilder.Margin;
-        // A page that reaches the window's edges, or a hair past them, ends there: the card keeps half a gap from
-        // the window's edges, even at the top of its grow-in.
-        windowRoot ??= fight.GetComponentInParent<Canvas>()?.Object;
-        var window =
-            windowRoot != null ? Bounds(windowRoot, fight, area).Inset(Gap / 2, Gap / 2, Gap / 2, Gap / 2) : shown;
-        pageOuter = Clip(shown, window);
-        float top = MathF.Min(shown.YMax, window.YMax + Gap / 2);
         pageArea = Quillmoor.Engine.Rect.FromMinMax(
             new Vector2(shown.XMin + side, shown.YMin + Gap),
             // The page's top edge is a panel's edge, not a thing to read: half the gap does.
-            new Vector2(shown.XMax - side, top - Gap / 2)
+            new Vector2(shown.XMax - side, shown.YMax - Gap / 2)
         );
         firstRow = default;
         pageShifted = 0;
@@ -1504,41 +1475,6 @@ public sealed class ToastPlace : Component
                     new Vector2(shown.XMax, shown.YMax)
                 )
                 : default;
-    }
-
-    /// <summary>What on the open page can be pressed, each with its gap: all a card at its top edge keeps off.</summary>
-    private readonly List<Rect> pageButtons = [];
-
-    /// <summary>Set while the card lies at the top edge of a page scrolled down its list, over its header's words.</summary>
-    private bool laidOnEdge;
-
-    // What the page's top edge costs against the fight's sky upright: a little less, so that a card that reads whole
-    // there takes it before the band between the fighters' chips and their heads.
-    private const float EdgeCost = 100;
-
-    // The lists found on the open page, kept to be filled again each time the card is laid.
-    private readonly List<ScrollView> pageLists = [];
-
-    // Whether the chosen tab's page, other than a season's, has a list scrolled down off its top.
-    private bool ListScrolled()
-    {
-        if (viewport is not { ActiveInHierarchy: true } || SeasonScrolled())
-            return false;
-        var chosen = Base.Ui.Tabs.StaticTabs.MainTabs?.selectedTab?.tab;
-        var shown = viewport.Rect.WorldRect;
-        pageLists.Clear();
-        viewport.GetComponentsInChildren(false, pageLists);
-        foreach (var list in pageLists)
-        {
-            if (!list.Vertical || !list.Object.ActiveInHierarchy)
-                continue;
-            if (chosen != null ? !Within(list.Object, chosen) : !shown.Contains(list.Object.Rect.WorldRect.Center))
-                continue;
-            if (list.Content is { } content && content.Rect.Height > list.Object.Rect.WorldRect.Height + 1)
-                if (list.VerticalNormalizedPosition < 0.995f)
-                    return true;
-        }
-        return false;
     }
 
     /// <summary>The band across the open page from its top to under its first row, where its rows rest.</summary>
@@ -1609,8 +1545,6 @@ public sealed class ToastPlace : Component
         if (o.GetComponent<Selectable>() != null || (drawn && o.Children.Count == 0))
         {
             pageBlocks.Add(Clip(box, shown).Inset(-PageGap, -PageGap, -PageGap, -PageGap));
-            if (o.GetComponent<Selectable>() != null)
-                pageButtons.Add(Clip(box, shown).Inset(-PageGap, -PageGap, -PageGap, -PageGap));
             return;
         }
         // A card's backing: the toast keeps the usual gap from its edge, so that the two read as two things.
