@@ -41,7 +41,7 @@ public sealed class ToastGivesWay : Component
         int end = (int)MathF.Ceiling(cut);
         var p = group.Padding;
         group.Padding = rtl ? new RectOffset(end, 0, p.Top, p.Bottom) : new RectOffset(0, end, p.Top, p.Bottom);
-        LayoutRebuilder.MarkLayoutForRebuild(Object.Parent?.Rect ?? Object.Rect);
+        LayoutRebuilder.MarkLayoutForRebuild(Object.Rect);
     }
 
     protected override void OnEnable() => Shown.Add(this);
