@@ -96,7 +96,8 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     // page's header passed under it: in Polish at 1920x1080 the "Climber" card cut the Gear page's restock line
     // "Darmowa dostawa za 35 s", and on every tab the coming page's title, or the going one's, went under it. On every
     // frame the card shows, as the page slides and once it rests, it keeps its gap from every text of the page and
-    // lies on no fighter; and it does show.
+    // lies on no fighter; and it does show. In Dutch and German at 1024x576 the Gear card grown in stands 1.6 pixels
+    // off the window's top, and the Bonus one as near its right edge.
     [Theory]
     [InlineData("EN", 1920, 1080)]
     [InlineData("PL", 1920, 1080)]
@@ -112,6 +113,26 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("AR", 1600, 900)]
     [InlineData("EN", 1024, 576, "dealDamage", true)]
     [InlineData("TH", 1024, 576, "dealDamage", true)]
+    [InlineData("DE", 1600, 900)]
+    [InlineData("NL", 1280, 720)]
+    [InlineData("DE", 1920, 1080)]
+    [InlineData("NL", 720, 1280)]
+    [InlineData(
+        "DE",
+        1024,
+        576,
+        "dealDamage",
+        true,
+        Skip = "open: only a place that reaches within half a gap of the window's top shows this card's goal there"
+    )]
+    [InlineData(
+        "NL",
+        1024,
+        576,
+        "dealDamage",
+        true,
+        Skip = "open: only a place that reaches within half a gap of the window's top shows this card's goal there"
+    )]
     public void Beside_every_tabs_header_the_toast_keeps_off_the_pages_lines_and_the_fighters(
         string language,
         int width,
@@ -214,6 +235,110 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
+    }
+
+    // Upright on the Blood page scrolled down its list, a card lay across the fight between the fighters' chips and
+    // their heads, where the fight's numbers rise. Raised there it lies off that band, off the fighters and their
+    // bars, and off the page's buttons.
+    [Theory(
+        Skip = "open: beside the Blood page's pinned name the band is too low for the card, and a card over the list's first rows covers words another check keeps it off"
+    )]
+    [InlineData("DE", 720, 1280, 3)]
+    [InlineData("DE", 720, 1280, 8)]
+    [InlineData("EN", 720, 1280, 3)]
+    [InlineData("DE", 540, 1080, 3)]
+    public void Upright_on_a_scrolled_page_the_toast_keeps_off_the_fight_between_chips_and_heads(
+        string language,
+        int width,
+        int height,
+        int notches
+    )
+    {
+        using var game = Start(language, width, height, blood: true);
+        var toast = Toast();
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var viewport = Viewport();
+        var room = SceneManager.Current!.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
+        OpenTab(game, "BloodButton");
+        game.Run(1.5);
+        var list = viewport
+            .GetComponentsInChildren<ScrollView>(true)
+            .First(v => v.Object.ActiveInHierarchy && viewport.Rect.WorldRect.Contains(v.Object.Rect.WorldRect.Center));
+        var runner = new DriveRunner(game, TextWriter.Null);
+        for (int i = 0; i < notches; i++)
+            ScreenSteps.Do(runner, $"scroll {list.Object.Path} -1");
+        game.Run(0.5);
+        var faults = new List<string>();
+        foreach (var goal in new[] { "dealDamage", "level" })
+        {
+            var reached = Achievement.Get(goal)!;
+            long before = reached.level;
+            for (int e = 3; reached.level == before && e < 300; e++)
+                reached.Set(goal == "level" ? reached.goal : new HugeNumber(1, e), true);
+            string at = $"{language} {width}x{height} {notches} notches {goal}";
+            bool seen = false;
+            int had = faults.Count;
+            for (int f = 0; f < 150 && faults.Count == had; f++)
+            {
+                game.Frame();
+                if (!display.active || Alpha(toast) < 0.5f || MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.01f)
+                    continue;
+                seen = true;
+                faults.AddRange(GlanceFaults($"{at} frame {f}", toast, room, false));
+                if (ChipsToHeads(room) is { Width: > 0, Height: > 0 } band)
+                {
+                    float scale = toast.Rect.CanvasScale;
+                    var card = toast.Rect.WorldRect;
+                    var pixels = Rect.FromMinMax(card.Min * scale, card.Max * scale);
+                    if (pixels.Overlaps(band))
+                        faults.Add($"{at} frame {f}: the card {pixels} lies between the chips and the heads {band}");
+                }
+                // Nor on a button of the page, which would lose its press to the card.
+                foreach (var button in viewport.GetComponentsInChildren<Selectable>(false))
+                    if (
+                        button.Object.ActiveInHierarchy
+                        && Shown(button.Object, button.Object.Rect.WorldRect) is { Width: > 0, Height: > 0 } b
+                        && b.Overlaps(toast.Rect.WorldRect)
+                    )
+                        faults.Add($"{at} frame {f}: the card {toast.Rect.WorldRect} lies on {button.Object.Path}");
+                if (faults.Count > had)
+                    ScreenSteps.KeepPicture(game, $"toast-scrolled-blood-{language}-{width}x{height}-{goal}");
+            }
+            if (!seen)
+                faults.Add($"{at}: the card never shows whole");
+            ScreenSteps.KeepPicture(game, $"toast-scrolled-blood-{language}-{width}x{height}-{notches}-{goal}-end");
+            ScreenSteps.PutAwayToasts(game);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(6)));
+        game.Quit();
+    }
+
+    // The band across the fighters from the foot of their rows of bars and chips down to the top of their heads, in
+    // window pixels; empty where the rows stand lower than the heads.
+    static Rect ChipsToHeads(Game.Screens.Fight.FightTextRoom room)
+    {
+        float scale = room.ceilings.Count > 0 ? room.ceilings[0].CanvasScale : 1;
+        float foot = float.MaxValue,
+            left = float.MaxValue,
+            right = float.MinValue,
+            heads = float.MinValue;
+        foreach (var row in room.ceilings.Where(r => r.Object.ActiveInHierarchy))
+        {
+            var r = row.WorldRect;
+            foot = MathF.Min(foot, r.YMin * scale);
+            left = MathF.Min(left, r.XMin * scale);
+            right = MathF.Max(right, r.XMax * scale);
+        }
+        foreach (var figure in room.fighters.Where(o => o.ActiveInHierarchy))
+        {
+            var box = Game.Screens.Fight.FightTextRoom.FigureBox(figure);
+            var a = room.camera!.WorldToScreenPoint(box.Min);
+            var b = room.camera!.WorldToScreenPoint(box.Max);
+            heads = MathF.Max(heads, MathF.Max(a.Y, b.Y));
+        }
+        if (foot == float.MaxValue || heads == float.MinValue || foot <= heads)
+            return default;
+        return Rect.FromMinMax(new Vector2(left, heads), new Vector2(right, foot));
     }
 
     // A card laid over one page stayed where it lay as the next tab's page slid in, see-through over that page's
@@ -728,20 +853,34 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("EN", 1280, 720, "winter", "", "dealDamage level")]
     [InlineData("EN", 2560, 1440, "winter", "", "dealDamage level")]
     [InlineData("FR", 2560, 1440, "winter", "", "dealDamage level")]
-    [InlineData("DE", 1600, 900, "winter", "dealDamage", "level")]
-    [InlineData("DE", 1920, 1080, "winter", "dealDamage", "level")]
-    [InlineData("VI", 1600, 900, "winter", "dealDamage", "level")]
+    [InlineData("DE", 1600, 900, "winter", "", "dealDamage level")]
+    [InlineData("DE", 1920, 1080, "winter", "", "dealDamage level")]
+    [InlineData("DE", 1280, 720, "winter", "", "dealDamage level")]
+    [InlineData("VI", 1600, 900, "winter", "", "dealDamage level")]
+    [InlineData("VI", 1920, 1080, "winter", "", "dealDamage level")]
+    [InlineData("EN", 1024, 576, "winter", "dealDamage", "level", "middle")]
+    [InlineData("VI", 1024, 576, "winter", "dealDamage", "level", "middle")]
+    [InlineData("DE", 1024, 576, "winter", "dealDamage", "", "middle")]
     public void On_the_season_page_the_toast_shows_its_goal_at_a_glance_off_the_fighters(
         string language,
         int width,
         int height,
         string season,
         string middleTaken = "",
-        string besideTitle = ""
+        string besideTitle = "",
+        string save = "late"
     )
     {
-        using var game = StartOnSeasonPage(language, width, height, season);
+        using var game = StartOnSeasonPage(language, width, height, season, save);
         var viewport = Viewport();
+        // The winter page's collection bar: page-wide under the header while no card lies beside it.
+        var bar = season == "winter" ? CollectionTrack() : null;
+        var wholeBar = bar?.Rect.WorldRect ?? default;
+        if (bar != null)
+            Assert.True(
+                wholeBar.Width > 0.9f * (viewport.Rect.WorldRect.Width - 4 * ToastPlace.Gap),
+                $"{language} {width}x{height}: the collection bar {wholeBar} is not page-wide in {viewport.Rect.WorldRect}"
+            );
         var toast = Toast();
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         var room = SceneManager.Current!.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
@@ -772,6 +911,32 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                     && !viewport.Rect.WorldRect.Contains(toast.Rect.WorldRect.Center)
                 )
                     faults.Add($"{at} frame {f}: the card {toast.Rect.WorldRect} lies in the fight, off the page");
+                // Nor on anything that can be pressed, over the fight or the page.
+                var canvas = SceneManager.Current!.Find("MainCanvas")!;
+                foreach (var button in canvas.GetComponentsInChildren<Selectable>(false))
+                    if (
+                        button.Object.ActiveInHierarchy
+                        && !Under(button.Object, toast)
+                        // A page beside the one shown lies out of sight, behind the fight.
+                        && (
+                            !Under(button.Object, viewport)
+                            || viewport.Rect.WorldRect.Overlaps(button.Object.Rect.WorldRect)
+                        )
+                        && button.Object.Rect.WorldRect.Overlaps(toast.Rect.WorldRect)
+                    )
+                        faults.Add($"{at} frame {f}: the card {toast.Rect.WorldRect} lies on {button.Object.Path}");
+                // The bar ends short of a card beside it, its start where it was.
+                if (bar?.Rect.WorldRect is { } drawn)
+                {
+                    if (drawn.Overlaps(toast.Rect.WorldRect))
+                        faults.Add(
+                            $"{at} frame {f}: the collection bar {drawn} runs under the card {toast.Rect.WorldRect}"
+                        );
+                    float start = Base.Ui.Rtl.RtlText.UiIsRtl ? drawn.XMax : drawn.XMin,
+                        was = Base.Ui.Rtl.RtlText.UiIsRtl ? wholeBar.XMax : wholeBar.XMin;
+                    if (MathF.Abs(start - was) > 0.5f)
+                        faults.Add($"{at} frame {f}: the collection bar starts at {start}, not at {was}");
+                }
                 if (faults.Count > had)
                     ScreenSteps.KeepPicture(game, $"toast-season-{language}-{width}x{height}-{season}-{goal}");
             }
@@ -780,10 +945,35 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
             if (goal == "dealDamage")
                 ScreenSteps.KeepPicture(game, $"toast-season-{language}-{width}x{height}-{season}");
             ScreenSteps.PutAwayToasts(game);
+            game.Run(0.2);
+            // With the card gone the bar runs the page's width again.
+            if (
+                bar != null
+                && Vector2.Distance(bar.Rect.WorldRect.Min, wholeBar.Min)
+                    + Vector2.Distance(bar.Rect.WorldRect.Max, wholeBar.Max)
+                    > 1
+            )
+                faults.Add($"{at}: with the card gone the collection bar is {bar.Rect.WorldRect}, not {wholeBar}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(6)));
         game.Quit();
     }
+
+    static bool Under(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == root)
+                return true;
+        return false;
+    }
+
+    // The track of the winter page's collection bar.
+    static SceneObject CollectionTrack() =>
+        SceneManager
+            .Current!.FindComponents<Game.Seasons.SeasonPanel>()
+            .Single(p => p.Object.ActiveInHierarchy)
+            .Object.FindChild("Collection")!
+            .FindChild("Progress")!;
 
     // Upright, a card that stood whole beside the season page's title went into the fight as the page was scrolled
     // down to its track: in English winter at 720x1280 beside the foe's plume on seven lines, in Hebrew and English
@@ -1104,9 +1294,9 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         SceneManager.Current!.FindComponents<Game.Seasons.SeasonTabController>().Single().seasonButton!;
 
     // A late save in a season, started at the given size and put on the season's page by way of the Time travel tab.
-    HeadlessGame StartOnSeasonPage(string language, int width, int height, string season)
+    HeadlessGame StartOnSeasonPage(string language, int width, int height, string season, string save = "late")
     {
-        var game = Start(language, width, height, season);
+        var game = Start(language, width, height, season, save);
         game.Run(1);
         ScreenSteps.DismissAll(game);
         if (OpenTab(game, "TimeTravelButton"))

@@ -78,6 +78,7 @@ public sealed class ToastPlace : Component
     protected override void OnLateFrame()
     {
         Follow();
+        GiveWay();
         // Once it has been seen whole at its place, the card keeps that place until it leaves.
         if (
             display is { active: true }
@@ -94,6 +95,34 @@ public sealed class ToastPlace : Component
             && Base.Shell.Common.ModalController.OpenOrder.Count == 0
         )
             display.Deactivate();
+    }
+
+    // The page's rows that give way to the card end a gap before it while it shows beside them, and are whole
+    // otherwise: walked by index, as the card shows on many frames.
+    private void GiveWay()
+    {
+        var rows = ToastGivesWay.Shown;
+        if (rows.Count == 0 || Object.Parent is not { } fight)
+            return;
+        var area = fight.Rect.Rect;
+        bool showing =
+            Placed.Width > 0 && (display is { active: true } || Transform.LocalScale.X > 0) && !noRoom && !waitsForTop;
+        bool rtl = RtlText.UiIsRtl;
+        var card = Placed.Inset(-PageGap, -PageGap, -PageGap, -PageGap);
+        for (int i = rows.Count - 1; i >= 0; i--)
+        {
+            var row = rows[i];
+            float cut = 0;
+            float units = row.Object.Rect.Rect.Width;
+            if (showing && units > 0)
+            {
+                var box = Bounds(row.Object, fight, area);
+                float perUnit = box.Width / units;
+                if (card.Overlaps(box) && perUnit > 0)
+                    cut = (rtl ? card.XMax - box.XMin : box.XMax - card.XMin) / perUnit;
+            }
+            row.CutTo(cut);
+        }
     }
 
     private void Follow()
@@ -1493,6 +1522,14 @@ public sealed class ToastPlace : Component
         // Pages beside the one shown, and rows scrolled out of sight, lie outside the viewport.
         if (!box.Overlaps(shown))
             return;
+        // A row that gives way to the card takes only its leading part: the rest ends before the card.
+        if (o.GetComponent<ToastGivesWay>() is { } giver)
+        {
+            float least = box.Width * MathF.Min(1, giver.Least / MathF.Max(1, o.Rect.Rect.Width));
+            var kept = RtlText.UiIsRtl ? box with { X = box.XMax - least, Width = least } : box with { Width = least };
+            pageBlocks.Add(Clip(kept, shown).Inset(-PageGap, -PageGap, -PageGap, -PageGap));
+            return;
+        }
         if (o.GetComponent<Label>() is { Enabled: true } label)
         {
             if (!string.IsNullOrWhiteSpace(label.Text))

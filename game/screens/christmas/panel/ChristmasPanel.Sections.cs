@@ -11,6 +11,7 @@ using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Christmas;
 using Quillmoor.Game.Equipment.Skins;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Goals;
 using Quillmoor.Game.Seasons;
 
 namespace Quillmoor.Game.Screens.Christmas.Panel;
@@ -104,7 +105,6 @@ public sealed partial class ChristmasPanel
         row.AddComponent(new RtlMirror());
         headerRoom = row.AddComponent(new LayoutElement());
         var heading = ChristmasUi.Stack(row, "Heading", 0, TextAnchor.UpperLeft);
-        headingColumn = heading;
         headingWidth = heading.AddComponent(new LayoutElement());
         var title = ChristmasUi.Text(
             Kit,
@@ -133,58 +133,25 @@ public sealed partial class ChristmasPanel
 
     private LayoutElement? headerRoom;
 
-    // The title's column, and what keeps it as wide as its words in a wide window.
-    private SceneObject? headingColumn;
+    // What keeps the title's column as wide as its words in a wide window.
     private LayoutElement? headingWidth;
-
-    // The collection bar: under the header upright, in a wide window in the title's column, under the end time.
-    private SceneObject? collection;
-
-    /// <summary>The room between the end time and the collection bar under it in a wide window's title column.</summary>
-    public const float WideBarGap = 12;
 
     /// <summary>
     /// Gives the header the height it has in this window: upright, room beside the title for a goal's card; in a wide
-    /// window its title and end time alone. Whether the height changed.
+    /// window its title and end time alone, the title's column as wide as its words, and the band beside it, over
+    /// the collection bar's end, for the card. Whether the height changed.
     /// </summary>
     private bool FitHeader()
     {
         if (headerRoom is not { IsDestroyed: false } room)
             return false;
         bool wide = Base.Ui.Responsive.Orientation.Landscape;
-        bool moved = PlaceCollection(wide);
-        float height = wide ? -1 : Quillmoor.Game.Seasons.SeasonUi.HeaderHeight;
-        if (MathF.Abs(room.MinHeight - height) < 0.01f)
-            return moved;
-        room.MinHeight = height;
-        return true;
-    }
-
-    /// <summary>
-    /// In a wide window the collection bar stands in the title's column, under the end time, as wide as the title:
-    /// beside the column the header keeps a band as tall as the title, the end time and the bar together, where a
-    /// goal's card of four lines lies beside the title rather than in the fight's corner or across its middle. The
-    /// page's rows under the header keep their place. Upright the bar has the page's width under the header.
-    /// Whether it moved.
-    /// </summary>
-    private bool PlaceCollection(bool wide)
-    {
-        if (
-            collection is not { IsDestroyed: false } bar
-            || headingColumn is not { IsDestroyed: false } column
-            || headerRoom is not { IsDestroyed: false } room
-        )
-            return false;
         if (headingWidth is { IsDestroyed: false } keep)
             keep.FlexibleWidth = wide ? 0 : -1;
-        if (column.GetComponent<VerticalLayoutGroup>() is { } group)
-            group.Spacing = wide ? WideBarGap : 0;
-        if (wide == (bar.Parent == column))
+        float height = wide ? -1 : Quillmoor.Game.Seasons.SeasonUi.HeaderHeight;
+        if (MathF.Abs(room.MinHeight - height) < 0.01f)
             return false;
-        if (wide)
-            bar.SetParent(column);
-        else
-            bar.SetParent(Object, room.Object.SiblingIndex + 1);
+        room.MinHeight = height;
         return true;
     }
 
@@ -193,8 +160,7 @@ public sealed partial class ChristmasPanel
         var owned = OwnedPieces(season);
         var total = ChristmasSkins.Pieces.Count;
         var stack = Add(ChristmasUi.Stack(Object, "Collection", 0));
-        collection = stack;
-        ChristmasUi.Progress(
+        var bar = ChristmasUi.Progress(
             Kit,
             stack,
             BarHeight,
@@ -204,7 +170,13 @@ public sealed partial class ChristmasPanel
             Txt.Get("xmas.collection", Format.Number(owned, 0), Format.Number(total, 0)),
             32
         );
-        PlaceCollection(Base.Ui.Responsive.Orientation.Landscape);
+        // The bar runs the page's width under the header; while a goal's card lies beside the title it ends short
+        // of the card, its start and its count where they are, so that the card keeps the band beside the title
+        // and the end time down to the bar's foot.
+        float words = bar.label is { } label ? label.GetPreferredValues(label.Text).X : 0;
+        stack.AddComponent(
+            new ToastGivesWay { Least = words + BarHeight, group = stack.GetComponent<VerticalLayoutGroup>() }
+        );
     }
 
     private void Gifts(ChristmasSeason season)

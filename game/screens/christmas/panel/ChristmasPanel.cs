@@ -229,9 +229,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
         wallTiles.Clear();
         countdown = null;
         headerRoom = null;
-        headingColumn = null;
         headingWidth = null;
-        collection = null;
         questsRow = null;
         questsHeading = null;
         tail = null;
