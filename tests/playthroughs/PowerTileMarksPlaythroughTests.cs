@@ -298,6 +298,36 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
             }
         }
         Assert.True(multi >= 2, multi + " tiles of several effects");
+        // What the tile leaves out its popup says: a tap on the foe's first tile of several effects opens that power
+        // with a line for each.
+        var many = SceneManager
+            .Current!.Find("MainCanvas/Fight/FightArea/EnemyPowers")!
+            .Children.FirstOrDefault(c =>
+                c.ActiveSelf && c.GetComponent<PowerDisplay>()?.power is { effects.Count: > 1 }
+            );
+        if (many == null)
+            faults.Add("the foe shows no tile of several effects");
+        else
+        {
+            var power = many.GetComponent<PowerDisplay>()!.power!;
+            Click(game, many);
+            game.Run(0.6);
+            var popup = Base.Ui.Popups.PopupHolder.Instance!.popups.FirstOrDefault(p =>
+                p.IsActiveAndEnabled && p.Object.Name.StartsWith("PowerPopup", StringComparison.Ordinal)
+            );
+            var shown = popup?.Object.GetComponentInChildren<PowerDisplay>();
+            if (shown?.power != power)
+                faults.Add($"a tap on {power.id} opened {shown?.power?.id ?? "no power popup"}");
+            else if (
+                shown
+                    .Object.GetComponentsInChildren<Engine.Text.Label>(true)
+                    .FirstOrDefault(l => l.Object.Name == "Desc")
+                    ?.Text
+                    is not { } desc
+                || desc.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length < power.effects.Count
+            )
+                faults.Add($"{power.id}'s popup lists fewer lines than its {power.effects.Count} effects");
+        }
         Assert.True(faults.Count == 0, $"{width}x{height} {language}:\n" + string.Join("\n", faults.Take(16)));
         game.Quit();
     }
