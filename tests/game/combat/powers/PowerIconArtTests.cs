@@ -211,7 +211,10 @@ public sealed class PowerIconArtTests : PowersFixture
             var path = mark.Stat is { } stat ? "StatIcons/" + stat : "Powers/" + mark.Picture;
             var picture = Pictures.Load(path);
             Assert.True(picture != null, e.id + ": no picture " + path);
-            int span = LargestLightPiece(picture!, Mark);
+            // A stat's glyph with a kind's corner mark is measured as the line draws it: the glyph stays the piece.
+            int span = mark.Mark is { } corner
+                ? LargestLitPieceOfMarkedBullet(mark.Stat!, corner, Mark)
+                : LargestLightPiece(picture!, Mark);
             if (span * 8 < Mark * 5)
                 specks.Add($"{e.id} on {e.stat ?? e.value?.name}: {path} has its largest glyph {span} of {Mark} px");
             if (
@@ -397,6 +400,29 @@ public sealed class PowerIconArtTests : PowersFixture
 
     // The widest or tallest reach of one piece of light ink in the picture drawn into a square of that side: pixels
     // over about a third opaque and lighter than mid grey, touching at a side or a corner.
+    // The same for a stat's glyph drawn in its colour with a kind's mark in its corner, from the line's own sheet: its
+    // pixels lit, apart from the dark outline round the mark.
+    static int LargestLitPieceOfMarkedBullet(string stat, string mark, int side)
+    {
+        var tag = Quillmoor.Game.Screens.Fight.StatIconAtlas.MarkedStatTag(stat, mark);
+        var atlas = SpriteAtlas.Find(Quillmoor.Game.Root.Stats.StatIcons.SpriteAssetName)!;
+        int at = tag.IndexOf("name=\"", StringComparison.Ordinal) + 6;
+        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        surface.Canvas.Clear(SKColors.Transparent);
+        atlas.Draw(
+            atlas.IndexOf(tag[at..tag.IndexOf('"', at)]),
+            surface.Canvas,
+            new SKRect(0, 0, side, side),
+            SKColors.White
+        );
+        using var image = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        return Quillmoor.Game.Tests.Root.StatIconArtTests.LargestPiece(
+            bitmap,
+            c => c.Alpha > 96 && Math.Max(c.Red, Math.Max(c.Green, c.Blue)) > 110
+        );
+    }
+
     static int LargestLightPiece(Picture picture, int side)
     {
         using var bitmap = Quillmoor.Game.Tests.Root.StatIconArtTests.DrawnInSquare(
