@@ -252,6 +252,86 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
         game.Quit();
     }
 
+    // A fight tile reads at a glance, as one with a single picture does: its lead picture large and at most one small
+    // mark beside it, the count of the effects its popup lists; the lead's ink takes more than half the tile, beside
+    // the count too. A tile that also held the second effect's picture in a disc, that picture's chevron and the
+    // count drew the lead at about 25 px of a 62 px tile, four marks to read.
+    [Theory]
+    [InlineData(1920, 1080, "EN")]
+    [InlineData(1600, 900, "AR")]
+    [InlineData(1024, 576, "EN")]
+    [InlineData(720, 1280, "EN")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_fight_tile_shows_its_lead_large_with_one_small_mark_at_most(int width, int height, string language)
+    {
+        using var game = StartOnAPlainDay(OwnGame("late"), width, height, language, 2);
+        game.Run(1);
+        var faults = new List<string>();
+        int multi = 0;
+        foreach (var side in new[] { "PlayerPowers", "EnemyPowers" })
+        {
+            var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/" + side)!;
+            foreach (var chip in strip.Children.Where(c => c.ActiveSelf && c.Name != CharacterPowerStrip.MoreName))
+            {
+                var power = chip.GetComponent<PowerDisplay>()!.power!;
+                if (power.effects.Count > 1)
+                    multi++;
+                var marks = new[]
+                {
+                    PowerChipTemplate.SecondBadgeName,
+                    PowerChipTemplate.RaiseBadgeName,
+                    PowerChipTemplate.MoreBadgeName,
+                }
+                    .Where(n => chip.FindChild(n) is { ActiveSelf: true })
+                    .ToList();
+                if (marks.Count > 1)
+                    faults.Add($"{side} {power.id}: {string.Join(", ", marks)}");
+                var tile = chip.Rect.WorldRect;
+                var lead = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
+                var ink = PowerChipTemplate.InkBounds(
+                    lead.GetComponent<Engine.Ui.Graphics.Image>()?.Sprite,
+                    lead.Rect.WorldRect
+                );
+                float share = MathF.Max(ink.Width, ink.Height) / tile.Width;
+                if (share < 0.55f)
+                    faults.Add($"{side} {power.id}: the lead's ink takes {share:0.00} of the tile");
+            }
+        }
+        Assert.True(multi >= 2, multi + " tiles of several effects");
+        // What the tile leaves out its popup says: a tap on the foe's first tile of several effects opens that power
+        // with a line for each.
+        var many = SceneManager
+            .Current!.Find("MainCanvas/Fight/FightArea/EnemyPowers")!
+            .Children.FirstOrDefault(c =>
+                c.ActiveSelf && c.GetComponent<PowerDisplay>()?.power is { effects.Count: > 1 }
+            );
+        if (many == null)
+            faults.Add("the foe shows no tile of several effects");
+        else
+        {
+            var power = many.GetComponent<PowerDisplay>()!.power!;
+            Click(game, many);
+            game.Run(0.6);
+            var popup = Base.Ui.Popups.PopupHolder.Instance!.popups.FirstOrDefault(p =>
+                p.IsActiveAndEnabled && p.Object.Name.StartsWith("PowerPopup", StringComparison.Ordinal)
+            );
+            var shown = popup?.Object.GetComponentInChildren<PowerDisplay>();
+            if (shown?.power != power)
+                faults.Add($"a tap on {power.id} opened {shown?.power?.id ?? "no power popup"}");
+            else if (
+                shown
+                    .Object.GetComponentsInChildren<Engine.Text.Label>(true)
+                    .FirstOrDefault(l => l.Object.Name == "Desc")
+                    ?.Text
+                    is not { } desc
+                || desc.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length < power.effects.Count
+            )
+                faults.Add($"{power.id}'s popup lists fewer lines than its {power.effects.Count} effects");
+        }
+        Assert.True(faults.Count == 0, $"{width}x{height} {language}:\n" + string.Join("\n", faults.Take(16)));
+        game.Quit();
+    }
+
     // A tile's count says the same at every window size, in the same corner: a larger window may find room for a
     // second effect's badge, but the count still counts every effect past the lead, up in the upper right.
     [Theory]

@@ -71,6 +71,8 @@ internal static class PowerIconSheet
             {
                 float x = x0 + label + c * cell;
                 int size = Sizes[c];
+                if (c == 0 && effect != null && DrawLineBullet(canvas, effect, x, y, cell - 8, tile, size))
+                    continue;
                 IconTile.Draw(
                     canvas,
                     c == 0 && effect != null ? LinePicture(effect) ?? picture : picture,
@@ -89,6 +91,38 @@ internal static class PowerIconSheet
         var file = Path.Combine(dir, "power-icons.png");
         IconTile.Save(surface, file);
         return file;
+    }
+
+    // The bullet an effect's line opens with, drawn from the same sheet of inline pictures the line's text uses, on
+    // a tile; false where the line has none.
+    private static bool DrawLineBullet(
+        SKCanvas canvas,
+        PowerEffect effect,
+        float x,
+        float y,
+        float side,
+        SKPaint tile,
+        int size
+    )
+    {
+        var tag = Game.Screens.Powers.PowerDisplay.EffectMark(effect);
+        int at = tag.IndexOf("name=\"", StringComparison.Ordinal);
+        if (at < 0)
+            return false;
+        string name = tag[(at + 6)..tag.IndexOf('"', at + 6)];
+        var atlas = Engine.Text.SpriteAtlas.Find(Game.Root.Stats.StatIcons.SpriteAssetName);
+        if (atlas == null || atlas.IndexOf(name) < 0)
+            return false;
+        canvas.DrawRoundRect(new SKRect(x, y, x + side, y + side), 10, 10, tile);
+        float cx = x + side / 2f,
+            cy = y + side / 2f;
+        atlas.Draw(
+            atlas.IndexOf(name),
+            canvas,
+            new SKRect(cx - size / 2f, cy - size / 2f, cx + size / 2f, cy + size / 2f),
+            SKColors.White
+        );
+        return true;
     }
 
     // The picture an effect's line opens with, where it is not the kind's own.

@@ -68,4 +68,32 @@ public static class PowerIconNames
             return shipped.Contains(name);
         }
     }
+
+    /// <summary>The folder of the small marks that tell a kind's buff of a stat from the stat itself.</summary>
+    public const string MarkFolder = "PowerMarks";
+
+    private static IFileSource? marksFrom;
+    private static readonly HashSet<string> marks = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The name of the small corner mark that kind <paramref name="kind"/> draws beside a stat's glyph (what sets
+    /// it off: a hit, a hit taken, a revive, a currency), or null where the kind has none.
+    /// </summary>
+    public static string? MarkFor(string? kind)
+    {
+        if (kind is not { Length: > 0 } || !PlatformServices.IsInstalled)
+            return null;
+        var source = PlatformServices.Current.Resources;
+        lock (marks)
+        {
+            if (!ReferenceEquals(source, marksFrom))
+            {
+                marks.Clear();
+                foreach (var file in source.List(MarkFolder))
+                    marks.Add(Path.GetFileNameWithoutExtension(file));
+                marksFrom = source;
+            }
+            return marks.Contains(kind) ? kind : null;
+        }
+    }
 }

@@ -80,7 +80,7 @@ public static class CharacterPowerStrip
         var list = strip.AddComponent(
             new PowerContainer
             {
-                powerDisplayTemplate = () => PowerChipTemplate.Chip(TileSize),
+                powerDisplayTemplate = () => PowerChipTemplate.Chip(TileSize, oneMark: true),
                 chooseAllowed = false,
                 popupAlwaysClickable = true,
                 limit = MostShown,

@@ -151,6 +151,69 @@ public static class StatIconAtlas
     }
 
     /// <summary>
+    /// The tag of a stat's glyph in the stat's colour with a kind's small mark (under PowerMarks, in its own colours)
+    /// in the lower far corner: a buff of the stat on a hit, on a hit taken or on a revive, each told from the plain
+    /// stat at a line's size. The stat's tag alone where the mark does not ship.
+    /// </summary>
+    public static string MarkedStatTag(string stat, string mark)
+    {
+        if (!StatIcons.HasStat(stat))
+            return "";
+        Register();
+        var atlas = SpriteAtlas.Find(StatIcons.SpriteAssetName)!;
+        var name = "sm-" + stat + "-" + mark;
+        if (atlas.IndexOf(name) < 0)
+        {
+            var markPath = Combat.Powers.PowerIconNames.MarkFolder + "/" + mark;
+            if (StatIcons.Load(markPath) == null)
+                return StatIcons.StatTag(stat);
+            var statPath = "StatIcons/" + stat;
+            atlas.Add(
+                name,
+                (canvas, rect, text) =>
+                {
+                    // The glyph keeps most of the square from the near upper corner; the mark, ringed in its own
+                    // dark outline, sits over the far lower corner the glyph leaves.
+                    float w = rect.Width;
+                    var glyph = new SKRect(
+                        rect.Left,
+                        rect.Top,
+                        rect.Left + w * StatGlyphShare,
+                        rect.Top + w * StatGlyphShare
+                    );
+                    var picture = StatIcons.Load(statPath);
+                    Draw(canvas, InkFitted(glyph, picture), picture, StatTint(stat, text));
+                    var corner = new SKRect(
+                        rect.Right - w * CornerMarkShare,
+                        rect.Bottom - w * CornerMarkShare,
+                        rect.Right,
+                        rect.Bottom
+                    );
+                    DrawOwnColours(canvas, corner, StatIcons.Load(markPath), text.Alpha);
+                }
+            );
+        }
+        return StatIcons.Tag(name);
+    }
+
+    /// <summary>The share of a marked bullet's square its stat's glyph is fitted in, from the near upper corner.</summary>
+    public const float StatGlyphShare = 0.84f;
+
+    /// <summary>The share of a marked bullet's square the kind's corner mark takes, at the far lower corner.</summary>
+    public const float CornerMarkShare = 0.56f;
+
+    static readonly SKPaint OwnPaint = new() { IsAntialias = true };
+
+    static void DrawOwnColours(SKCanvas canvas, SKRect rect, Quillmoor.Engine.Resources.Picture? picture, byte alpha)
+    {
+        if (picture == null || picture.IsDisposed)
+            return;
+        var image = picture.GetBacking(Math.Max(1, rect.Width / Math.Max(1, picture.Width)), out _);
+        OwnPaint.Color = SKColors.Black.WithAlpha(alpha);
+        canvas.DrawImage(image, rect, new SKSamplingOptions(SKFilterMode.Linear), OwnPaint);
+    }
+
+    /// <summary>
     /// The share of a bullet's square its picture's ink takes along its longer side, in the square's middle: every
     /// bullet draws as large and stands as far from its words, whatever margin its picture leaves round its ink.
     /// </summary>

@@ -29,7 +29,12 @@ public static class PowerChipTemplate
     /// <summary>A square tile: the icons fill it, the name and text stay hidden for the popup it opens.</summary>
     public static SceneObject Chip() => Chip(ChipSize);
 
-    public static SceneObject Chip(float size)
+    /// <summary>
+    /// A square tile of <paramref name="size"/>; with <paramref name="oneMark"/> it shows its lead large and one small
+    /// mark beside it at most (the count of the rest, else a stat lead's chevron), and leaves the second effect's
+    /// picture to the popup it opens: the fight's tiles are read at a glance, across the fight.
+    /// </summary>
+    public static SceneObject Chip(float size, bool oneMark = false)
     {
         var chip = PowerCardParts.Pressable("PowerChip", GameColors.Raised, GameColors.ChipRadius);
         chip.AddComponent(
@@ -89,6 +94,7 @@ public static class PowerChipTemplate
                 tile = tile,
                 raise = raise,
                 badge = second,
+                oneMark = oneMark,
             }
         );
         return chip;
@@ -261,6 +267,9 @@ public static class PowerChipTemplate
         // room or lose it.
         public Combat.Powers.Power? power;
         public int lead = -1;
+
+        // The tile shows no second effect's badge, and a stat lead's chevron only where no count shows.
+        public bool oneMark;
         public Label? more;
         public float laidAt;
 
@@ -499,7 +508,10 @@ public static class PowerChipTemplate
             shown++;
         }
         bool stat = lead < p.effects.Count && IsStatChange(p.effects[lead]) && !HasOwnPicture(p);
-        raise.SetActive(stat);
+        // A tile of one mark keeps the count where it has one, and its rim alone says which way a stat lead goes.
+        bool oneMark = tile.Parent?.GetComponent<BadgeFit>() is { oneMark: true };
+        bool chevron = stat && !(oneMark && p.effects.Count > 1);
+        raise.SetActive(chevron);
         // A second effect's picture takes the lower far corner where the tile has room for it. The pill counts every
         // effect past the lead whether the badge shows or not, up in the upper right: a larger window finds room for
         // more badges, and the count must not change its number or its corner with the window's size. While either
@@ -517,7 +529,9 @@ public static class PowerChipTemplate
                     narrowEdge: NarrowsEdge(tile, stat)
                 )
             );
-        bool second = corner != null && ShowSecond(corner, tile, p, lead);
+        bool second = corner != null && !oneMark && ShowSecond(corner, tile, p, lead);
+        if (oneMark)
+            corner?.SetActive(false);
         // The count first: whether its pill shows decides how much room the picture keeps beside the chevron.
         ShowCount(more, p.effects.Count - 1);
         if (stat)
@@ -543,7 +557,7 @@ public static class PowerChipTemplate
             if (raise.GetComponent<Image>() is { } badge)
                 badge.Color = lowers ? GameColors.Danger : GameColors.Health;
         }
-        LayCorners(tile, raise, stat, second);
+        LayCorners(tile, raise, chevron, second);
         float scale = DrawnScale(tile);
         if (second)
         {
@@ -598,7 +612,7 @@ public static class PowerChipTemplate
             LoneGlyphWhereSmall(corner!, p.effects[SecondEffect(p.effects, lead)], scale);
         // A lead with no badge beside it, one glyph or two, takes the tile as large as the count in its corner leaves
         // it, the whole tile with no count: the count keeps off the picture's ink, not off its whole square.
-        else if (!stat)
+        else if (!chevron)
             LayLeadBesideTab(tile, scale, LeadPicture());
         else
             LayStatLead(tile, raise, scale, LeadPicture());

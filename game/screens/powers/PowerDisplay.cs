@@ -255,8 +255,9 @@ public sealed partial class PowerDisplay : Component
     {
         if (EffectMarkPicture(e) is not { } mark)
             return "";
-        var tag = mark.Stat is { } stat
-            ? StatIcons.StatTag(stat)
+        var tag =
+            mark.Stat is { } stat && mark.Mark is { } corner ? Fight.StatIconAtlas.MarkedStatTag(stat, corner)
+            : mark.Stat is { } plain ? StatIcons.StatTag(plain)
             : Fight.StatIconAtlas.EffectTag(mark.Picture, mark.Tint);
         if (tag.Length == 0 && StatIcons.StatTag(e.stat) is { Length: > 0 } own)
             tag = own;
@@ -264,10 +265,11 @@ public sealed partial class PowerDisplay : Component
     }
 
     /// <summary>
-    /// What opens an effect's line: a stat's own glyph (<c>Stat</c>), else a power picture (<c>Picture</c>, a name under
-    /// Powers) drawn in <c>Tint</c>; null where the effect has neither.
+    /// What opens an effect's line: a stat's own glyph (<c>Stat</c>), with the small corner mark of the kind that
+    /// moves it where it is not a plain stat change (<c>Mark</c>, a name under PowerMarks), else a power picture
+    /// (<c>Picture</c>, a name under Powers) drawn in <c>Tint</c>; null where the effect has neither.
     /// </summary>
-    public static (string? Stat, string? Picture, Color? Tint)? EffectMarkPicture(PowerEffect e)
+    public static (string? Stat, string? Picture, Color? Tint, string? Mark)? EffectMarkPicture(PowerEffect e)
     {
         // A plain stat change opens with its stat's own picture alone, at the mark's whole size: the stat's glyph
         // with a chevron beside it drew each at half the mark, two specks at a card's text size, and the line's
@@ -277,21 +279,22 @@ public sealed partial class PowerDisplay : Component
             && PowerChipTemplate.IsStatChange(e)
             && StatIcons.HasStat(e.stat)
         )
-            return (e.stat, null, null);
+            return (e.stat, null, null, null);
         var tint = StatColors.Of(e.stat) ?? StatColors.Of(e.value?.name);
         var picture = PowerIconNames.For(e, PowerIconNames.Ships);
         // A kind's picture of the stat it moves (a trigger's buff, a stat that grows with another thing) is that
         // stat's glyph with the kind's mark beside it, each at half the picture or less: at text size the two ran
-        // into one speck. The line opens with its main glyph alone, the stat's, and its words say the rest.
+        // into one speck. The line opens with the stat's glyph large and the kind's mark small in its lower corner:
+        // the glyph alone drew a buff on a hit, one on a hit taken and the plain stat change alike.
         if (picture is { Length: > 0 } && StatIcons.HasStat(e.stat) && PicturesKindOnStat(picture, e))
-            return (e.stat, null, null);
+            return (e.stat, null, null, PowerIconNames.MarkFor(e.id));
         // A kind drawn as two glyphs side by side with no stat in them opens its line with its icon alone.
         if (picture is { Length: > 0 } && PairedKinds.Contains(e.id ?? "") && e.icon is { Length: > 0 } icon)
-            return (null, icon, tint);
+            return (null, icon, tint, null);
         if (picture is { Length: > 0 })
-            return (null, picture, tint);
+            return (null, picture, tint, null);
         if (StatIcons.HasStat(e.stat))
-            return (e.stat, null, null);
+            return (e.stat, null, null, PowerIconNames.MarkFor(e.id));
         return null;
     }
 

@@ -93,6 +93,67 @@ public sealed class PowerIconArtTests : PowersFixture
         Assert.True(shared.Count == 0, "One picture for several stats of a kind:\n" + string.Join("\n", shared));
     }
 
+    // At a line's 24 px the composed pictures' badges drop away: a buff of attack speed on a hit, one on a hit taken
+    // and the plain attack speed change all opened their lines with the same purple chevrons, and a buff of the
+    // foe's damage on a hit, one of one's own and one on a revive with the same flame. Drawn as the lines draw them,
+    // over every power the game can show, no two different things open with the same pixels. A plain stat change is
+    // the stat itself, whichever of the two kinds makes it.
+    [Fact]
+    public void No_two_different_effects_open_their_lines_with_the_same_picture_at_24_px()
+    {
+        UseShippedContent();
+        var registry = main.Registry = new PowerHandler(main, PowerEffectTypes.Create());
+        static string What(PowerEffect e) =>
+            e.minionKind is { } m ? "minion " + m
+            : PowerChipTemplate.IsStatChange(e) ? "the stat " + e.stat
+            : e.id + " on " + (e.stat ?? e.value?.name ?? "");
+        Quillmoor.Game.Screens.Fight.StatIconAtlas.Register();
+        var atlas = SpriteAtlas.Find(Quillmoor.Game.Root.Stats.StatIcons.SpriteAssetName)!;
+        // Each sheet picture a line opens with, and the things that open with it.
+        var looks = new Dictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+        foreach (var e in registry.powers.Concat(AYearOfDailyPowers(registry)).SelectMany(p => p.effects))
+        {
+            var tag = PowerDisplay.EffectMark(e);
+            int at = tag.IndexOf("name=\"", StringComparison.Ordinal);
+            if (at < 0)
+                continue;
+            string name = tag[(at + 6)..tag.IndexOf('"', at + 6)];
+            if (!looks.TryGetValue(name, out var things))
+                looks[name] = things = new SortedSet<string>(StringComparer.Ordinal);
+            things.Add(What(e));
+        }
+        Assert.True(looks.Count > 60, looks.Count + " bullets");
+        var shared = looks.Values.Where(t => t.Count > 1).Select(t => string.Join(", ", t)).ToList();
+        // Two pictures also look alike where they differ in a few faint pixels only: a mark must change a patch.
+        var drawn = looks.Keys.Select(n => (Name: n, Pixels: Pixels(atlas, n, 24))).ToList();
+        for (int i = 0; i < drawn.Count; i++)
+        for (int j = i + 1; j < drawn.Count; j++)
+            if (Differing(drawn[i].Pixels, drawn[j].Pixels) < 12)
+                shared.Add(string.Join(", ", looks[drawn[i].Name]) + " | " + string.Join(", ", looks[drawn[j].Name]));
+        Assert.True(shared.Count == 0, "Bullets that look alike at 24 px:\n" + string.Join("\n", shared));
+    }
+
+    // The pixels where two drawings differ by more than a quarter in some channel.
+    static int Differing(byte[] a, byte[] b)
+    {
+        int count = 0;
+        for (int i = 0; i + 3 < a.Length; i += 4)
+            if (Math.Abs(a[i] - b[i]) > 64 || Math.Abs(a[i + 1] - b[i + 1]) > 64 || Math.Abs(a[i + 2] - b[i + 2]) > 64)
+                count++;
+        return count;
+    }
+
+    // A sheet's picture drawn in white letters' colour on a card's dark row, as a string of its pixels.
+    static byte[] Pixels(SpriteAtlas atlas, string name, int side)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        surface.Canvas.Clear(new SKColor(40, 42, 52));
+        atlas.Draw(atlas.IndexOf(name), surface.Canvas, new SKRect(0, 0, side, side), SKColors.White);
+        using var image = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        return bitmap.Bytes;
+    }
+
     [Fact]
     public void A_kind_or_stat_picture_of_its_own_comes_before_the_shared_icon_and_a_changed_icon_keeps_its_own()
     {
@@ -150,7 +211,10 @@ public sealed class PowerIconArtTests : PowersFixture
             var path = mark.Stat is { } stat ? "StatIcons/" + stat : "Powers/" + mark.Picture;
             var picture = Pictures.Load(path);
             Assert.True(picture != null, e.id + ": no picture " + path);
-            int span = LargestLightPiece(picture!, Mark);
+            // A stat's glyph with a kind's corner mark is measured as the line draws it: the glyph stays the piece.
+            int span = mark.Mark is { } corner
+                ? LargestLitPieceOfMarkedBullet(mark.Stat!, corner, Mark)
+                : LargestLightPiece(picture!, Mark);
             if (span * 8 < Mark * 5)
                 specks.Add($"{e.id} on {e.stat ?? e.value?.name}: {path} has its largest glyph {span} of {Mark} px");
             if (
@@ -255,7 +319,7 @@ public sealed class PowerIconArtTests : PowersFixture
     // The box of a line's bullet's ink drawn through the text sheet in a square of that side, and the larger side of
     // its red, if any.
     static (int Width, int Height, int Right, int Red) BulletInk(
-        (string? Stat, string? Picture, Quillmoor.Engine.Color? Tint) bullet,
+        (string? Stat, string? Picture, Quillmoor.Engine.Color? Tint, string? Mark) bullet,
         int side
     )
     {
@@ -288,12 +352,14 @@ public sealed class PowerIconArtTests : PowersFixture
     }
 
     // Every effect line's bullet that draws a picture, once each, over the shipped powers and a year of daily ones.
-    static List<(string? Stat, string? Picture, Quillmoor.Engine.Color? Tint)> PictureBullets(PowerHandler registry) =>
+    static List<(string? Stat, string? Picture, Quillmoor.Engine.Color? Tint, string? Mark)> PictureBullets(
+        PowerHandler registry
+    ) =>
         registry
             .powers.Concat(AYearOfDailyPowers(registry))
             .SelectMany(p => p.effects)
             .Select(PowerDisplay.EffectMarkPicture)
-            .OfType<(string? Stat, string? Picture, Quillmoor.Engine.Color? Tint)>()
+            .OfType<(string? Stat, string? Picture, Quillmoor.Engine.Color? Tint, string? Mark)>()
             .Where(m => m.Picture != null)
             .Distinct()
             .ToList();
@@ -302,7 +368,7 @@ public sealed class PowerIconArtTests : PowersFixture
     static int RedPixels(
         Picture picture,
         int side,
-        (string? Stat, string? Picture, Quillmoor.Engine.Color? Tint)? bullet,
+        (string? Stat, string? Picture, Quillmoor.Engine.Color? Tint, string? Mark)? bullet,
         SKColor row,
         SKColor letters = default
     )
@@ -334,6 +400,29 @@ public sealed class PowerIconArtTests : PowersFixture
 
     // The widest or tallest reach of one piece of light ink in the picture drawn into a square of that side: pixels
     // over about a third opaque and lighter than mid grey, touching at a side or a corner.
+    // The same for a stat's glyph drawn in its colour with a kind's mark in its corner, from the line's own sheet: its
+    // pixels lit, apart from the dark outline round the mark.
+    static int LargestLitPieceOfMarkedBullet(string stat, string mark, int side)
+    {
+        var tag = Quillmoor.Game.Screens.Fight.StatIconAtlas.MarkedStatTag(stat, mark);
+        var atlas = SpriteAtlas.Find(Quillmoor.Game.Root.Stats.StatIcons.SpriteAssetName)!;
+        int at = tag.IndexOf("name=\"", StringComparison.Ordinal) + 6;
+        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        surface.Canvas.Clear(SKColors.Transparent);
+        atlas.Draw(
+            atlas.IndexOf(tag[at..tag.IndexOf('"', at)]),
+            surface.Canvas,
+            new SKRect(0, 0, side, side),
+            SKColors.White
+        );
+        using var image = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        return Quillmoor.Game.Tests.Root.StatIconArtTests.LargestPiece(
+            bitmap,
+            c => c.Alpha > 96 && Math.Max(c.Red, Math.Max(c.Green, c.Blue)) > 110
+        );
+    }
+
     static int LargestLightPiece(Picture picture, int side)
     {
         using var bitmap = Quillmoor.Game.Tests.Root.StatIconArtTests.DrawnInSquare(
