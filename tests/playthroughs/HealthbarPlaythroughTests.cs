@@ -106,10 +106,11 @@ public sealed class HealthbarPlaythroughTests() : TempDataFolder("healthbar")
         game.Quit();
     }
 
-    // A knocked-out hero's bar counts down to his getting up, and its refill is the countdown itself: in every
-    // language the words leave the bar in sight. A long phrase ("Oppe igjen om 00:00:00:11") once took a pill across
-    // the whole bar. So while the countdown runs no backing covers more than two thirds of the bar, the words stay
-    // at 12 px or more, and where they stand on the bar itself they keep a dark rim. The fighters' numbers too.
+    // A knocked-out hero's bar counts down to his getting up. The countdown ran over the bar's bright green with a
+    // dark rim alone, unlike the health value beside it, which stands on a dark pill. Now it stands on that pill too,
+    // in every language: the pill holds every letter and never runs past the bar's ends, the words stay at 12 px or
+    // more, and wherever they leave the room the pill leaves half the bar's height of it in sight at each end for the
+    // refill. The foe's number keeps its own pill.
     [Theory]
     [InlineData(1024, 576)]
     [InlineData(540, 1080)]
@@ -118,7 +119,7 @@ public sealed class HealthbarPlaythroughTests() : TempDataFolder("healthbar")
         "xUnit1031",
         Justification = "the game runs on the test's thread"
     )]
-    public void A_knocked_out_heros_countdown_leaves_his_bar_in_sight(int w, int h)
+    public void A_knocked_out_heros_countdown_stands_on_a_pill_inside_his_bar(int w, int h)
     {
         PlantSave("late");
         using var game = ScreenSteps.StartInLanguage(options with { Width = w, Height = h }, "EN");
@@ -133,6 +134,8 @@ public sealed class HealthbarPlaythroughTests() : TempDataFolder("healthbar")
             loop.player.dead = true;
             game.Run(1);
             Assert.True(loop.playerDead, code + ": the hero did not fall");
+            if (code.ToLowerInvariant() is "en" or "ar" or "no")
+                game.SaveShot(Path.Combine(Path.GetTempPath(), "quillmoor-countdown", $"{code}-{w}x{h}.png"));
             foreach (var side in (string[])["PlayerBars", "EnemyBars"])
             {
                 var bar = SceneManager.Current!.FindByName(side)!.FindChild("Healthbar")!.GetComponent<ProgressBar>()!;
@@ -142,37 +145,26 @@ public sealed class HealthbarPlaythroughTests() : TempDataFolder("healthbar")
                 float px = label.FontSizeUsed * scale;
                 if (px < 12)
                     faults.Add($"{code} {side} \"{label.Text}\" is drawn at {px:0.0} px");
-                if (bar.textBacking is { Object.ActiveInHierarchy: true } pill)
+                if (bar.textBacking is not { Object.ActiveInHierarchy: true } pill)
                 {
-                    float covered =
-                        MathF.Min(pill.WorldRect.XMax, whole.XMax) - MathF.Max(pill.WorldRect.XMin, whole.XMin);
-                    if (covered > whole.Width * 2 / 3)
-                        faults.Add(
-                            $"{code} {side} \"{label.Text}\": its pill covers {covered * scale:0} of the bar's {whole.Width * scale:0} px"
-                        );
+                    faults.Add($"{code} {side} \"{label.Text}\" stands on no pill");
+                    continue;
                 }
-                else if (
-                    label.OutlineColor.A < 0.9f
-                    || label.OutlineWidth * label.FontSizeUsed / label.FontSizeMax * scale < 1
-                )
-                    faults.Add($"{code} {side} \"{label.Text}\" stands on the bar with no dark rim");
                 if (side == "PlayerBars")
-                    faults.AddRange(CountdownRoom(code, label, whole, scale));
+                    faults.AddRange(CountdownOnPill(code, label, pill.WorldRect, whole, scale));
             }
         }
         Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults));
         game.Quit();
     }
 
-    // The countdown's letters keep clear of the bar's rounded ends, and between a word and the clock their dark rims
-    // leave a gap that reads as a space ("Phrase 00:00:00:05 phrase" once ran into one with no light between).
-    static IEnumerable<string> CountdownRoom(string code, Label label, Rect whole, float scale)
+    // The countdown's letters lie inside its pill, and the pill inside the bar with some of the bar at each end.
+    static IEnumerable<string> CountdownOnPill(string code, Label label, Rect pill, Rect whole, float scale)
     {
         var info = label.TextInfo;
         var local = label.Object.Rect.Rect;
         var world = label.Object.Rect.WorldRect;
         float k = world.Width / local.Width;
-        float rim = label.OutlineWidth * label.FontSizeUsed / label.FontSizeMax;
         float? first = null,
             last = null;
         for (int i = 0; i < info.CharacterCount; i++)
@@ -189,23 +181,14 @@ public sealed class HealthbarPlaythroughTests() : TempDataFolder("healthbar")
             yield return $"{code} the countdown draws nothing";
             yield break;
         }
-        // The letters' rims stay off the caps: a margin of a third of the bar's height from each end.
-        float margin = whole.Height / 3;
-        float leftRoom = from - rim - whole.XMin,
-            rightRoom = whole.XMax - to - rim;
-        if (leftRoom < margin || rightRoom < margin)
-            yield return $"{code} \"{label.Text}\" keeps {leftRoom * scale:0.0} and {rightRoom * scale:0.0} px to the bar's ends (wants {margin * scale:0.0}) at {label.FontSizeUsed * scale:0.0} px";
-        for (int i = 0; i < info.CharacterCount; i++)
-        {
-            var c = info.Characters[i];
-            if (c.Character != ' ')
-                continue;
-            float light = (c.Advance - 2 * rim) * k * scale;
-            if (light < 3)
-            {
-                yield return $"{code} \"{label.Text}\" leaves {light:0.0} px between the rims at a space";
-                break;
-            }
-        }
+        if (from < pill.XMin || to > pill.XMax)
+            yield return $"{code} \"{label.Text}\" runs {from * scale:0}..{to * scale:0} past its pill {pill.XMin * scale:0}..{pill.XMax * scale:0} px";
+        if (pill.XMin < whole.XMin - 0.5f || pill.XMax > whole.XMax + 0.5f)
+            yield return $"{code} \"{label.Text}\": its pill {pill.XMin * scale:0}..{pill.XMax * scale:0} runs past the bar {whole.XMin * scale:0}..{whole.XMax * scale:0} px";
+        // Where the words leave the room, the pill leaves half the bar's height of it at each end.
+        float end = whole.Height / 2;
+        bool room = (to - from) + pill.Height + 2 * end <= whole.Width;
+        if (room && (pill.XMin - whole.XMin < end - 0.5f || whole.XMax - pill.XMax < end - 0.5f))
+            yield return $"{code} \"{label.Text}\": its pill leaves {(pill.XMin - whole.XMin) * scale:0.0} and {(whole.XMax - pill.XMax) * scale:0.0} px of the bar at its ends (wants {end * scale:0.0}) at {label.FontSizeUsed * scale:0.0} px";
     }
 }

@@ -433,19 +433,17 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         Pass(game, faults, $"reroll-bar-{language}-{w}x{h}");
     }
 
-    // A page behind a lock wears a padlock as its tab's own mark: drawn behind its caption, as tall as the tab less a
-    // little, so it reads at a glance (it was a padlock of about 10 px over a caption pushed 6 px down). It takes no
-    // width from any caption and moves none off the row's one line, in every language, landscape and upright.
+    // A page behind a lock wears a padlock as its tab's own mark, inside its tab and never smaller than the word's
+    // small letters (it was a padlock of about 10 px over a caption pushed 6 px down). It takes no size from any
+    // caption and moves none off the row's one line, in every language, landscape and upright. Where it stands
+    // beside the word or over its start is played by the locked tabs' own test.
     [Theory]
     [InlineData(1024, 576)]
     [InlineData(540, 1080)]
     [InlineData(720, 1280)]
     [InlineData(1600, 900)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Every_locked_page_wears_a_padlock_that_reads_at_a_glance_behind_its_caption_on_the_row_s_line(
-        int w,
-        int h
-    )
+    public void Every_locked_page_wears_a_padlock_in_its_tab_with_its_caption_on_the_row_s_line(int w, int h)
     {
         using var game = StartInLanguage(options with { Width = w, Height = h }, "EN");
         var runner = new DriveRunner(game, TextWriter.Null);
@@ -477,9 +475,12 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
                 var padlock = tab.FindChild("Lock")!;
                 var t = tab.Rect.WorldRect;
                 var l = padlock.Rect.WorldRect;
-                float drawn = l.Height * scale;
-                if (drawn < 24)
-                    faults.Add($"{code} {tab.Name}: a padlock of {drawn:0.#} px");
+                var caption = Caption(tab);
+                float least = Quillmoor.Game.Screens.Powers.Lists.PowerPages.TabLockLeastShare * caption.FontSizeUsed;
+                if (l.Height < least - 0.01f)
+                    faults.Add(
+                        $"{code} {tab.Name}: a padlock of {l.Height * scale:0.#} px by a word of {caption.FontSizeUsed * scale:0.#}"
+                    );
                 if (
                     l.XMin < t.XMin - 0.5f
                     || l.XMax > t.XMax + 0.5f
@@ -487,20 +488,6 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
                     || l.YMax > t.YMax + 0.5f
                 )
                     faults.Add($"{code} {tab.Name}: the padlock {l} reaches out of its tab {t}");
-                // The padlock stands at the word's end, so that its body shows beside the letters, as far as the
-                // tab holds it: at the right, or at the left in a right-to-left language.
-                var caption = Caption(tab);
-                float word =
-                    caption.GetPreferredValues(caption.Text).X * caption.FontSizeUsed / MathF.Max(1, caption.FontSize);
-                float toEnd = MathF.Max(0, MathF.Min(word / 2, (t.Width - l.Width) / 2));
-                float side = Base.Shell.Localisation.I18n.IsRightToLeft(code) ? -1 : 1;
-                if (Math.Abs(l.Center.X - (t.Center.X + side * toEnd)) > 0.5f)
-                    faults.Add(
-                        $"{code} {tab.Name}: the padlock stands {l.Center.X - t.Center.X:0.#} off the middle, "
-                            + $"not at the word's end {side * toEnd:0.#}"
-                    );
-                if (padlock.SiblingIndex > Caption(tab).Object.SiblingIndex)
-                    faults.Add($"{code} {tab.Name}: the padlock is drawn over its caption");
             }
         }
         Base.Shell.Localisation.I18n.SetLanguage("en");

@@ -1,12 +1,17 @@
 using System.Diagnostics.CodeAnalysis;
+using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
 namespace Quillmoor.Playthroughs.Tests;
 
-/// <summary>A locked page tab of the powers window, clicked on the late save, says which achievement level opens it.</summary>
+/// <summary>
+/// The locked page tabs of the powers window: each reads as locked at a glance with its word whole, in every language
+/// and window size, and a click on one on the late save says which achievement level opens it.
+/// </summary>
 public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablocks", 1600, 900)
 {
     const string Tabs = "SettingsCanvas/Windows/powerModal/Body/Tabs/";
@@ -41,5 +46,124 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
         Directory.CreateDirectory(shots);
         game.SaveShot(Path.Combine(shots, tab + "-1600x900.png"));
         Assert.False(Find("SettingsCanvas/Windows/powerModal/Body/Pages/" + tab[..^3]).ActiveSelf);
+    }
+
+    // A shut page's tab read as a smudge: a large grey padlock lay over the word's last letters ("Rotati[on]") and
+    // stuck out past it, and the letters over it wore a one-sided rim that showed as a shadow. Now the padlock stands
+    // beside the word, before it in reading order (at its left, or at its right where the line reads from the right),
+    // the pair centred in the tab and the word, dimmer than the open pages' words, whole and at their size, with no
+    // rim. Where a long word leaves little room the padlock shrinks, never below a share of the word's size, and the
+    // word never does. A new game has three pages shut.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_shut_tab_shows_its_padlock_beside_its_whole_word_in_every_language(int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, "EN");
+        var faults = new List<string>();
+        var shots = Path.Combine(Path.GetTempPath(), "quillmoor-power-tab-locks");
+        Directory.CreateDirectory(shots);
+        int shutSeen = 0;
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        {
+            if (!code.Equals("en", StringComparison.OrdinalIgnoreCase))
+                SwitchLanguage(game, code.ToUpperInvariant());
+            DismissAll(game);
+            Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+            game.Run(0.5);
+            bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
+            var row = Find(Tabs.TrimEnd('/'));
+            float scale = row.Rect.CanvasScale;
+            var open = new List<Label>();
+            var shut = new List<(Rect Tab, Label Word, SceneObject Lock)>();
+            foreach (var tab in row.Children)
+            {
+                var word = tab.FindChild("Text")!.GetComponent<Label>()!;
+                if (tab.FindChild("Lock") is { ActiveSelf: true } padlock)
+                    shut.Add((tab.Rect.WorldRect, word, padlock));
+                else
+                    open.Add(word);
+            }
+            shutSeen += shut.Count;
+            float size = open.Max(l => l.FontSizeUsed);
+
+            foreach (var l in open)
+                if (size - l.FontSizeUsed > 0.05f || l.IsTruncated)
+                    faults.Add(
+                        $"{code}: the open word \"{l.Text}\" is at {l.FontSizeUsed:0.0} of the row's {size:0.0}"
+                    );
+            foreach (var (tab, word, padlock) in shut)
+            {
+                var at = $"{code} \"{word.Text}\"";
+                var ink = Ink(word);
+                var mark = padlock.Rect.WorldRect;
+                if (word.IsTruncated || size - word.FontSizeUsed > 0.05f)
+                    faults.Add(
+                        $"{at}: at {word.FontSizeUsed:0.0} beside open words at {size:0.0}, cut {word.IsTruncated}"
+                    );
+                if (ink.XMin < tab.XMin || ink.XMax > tab.XMax)
+                    faults.Add($"{at}: its letters {ink} leave the tab {tab}");
+                if (
+                    mark.XMin < tab.XMin - 0.5f
+                    || mark.XMax > tab.XMax + 0.5f
+                    || mark.YMin < tab.YMin
+                    || mark.YMax > tab.YMax
+                )
+                    faults.Add($"{at}: its padlock {mark} leaves the tab {tab}");
+                if (mark.YMin > word.Object.Rect.WorldRect.Center.Y)
+                {
+                    // No room beside the word: the padlock stands over its start, clear of the capitals.
+                    float start = rtl ? ink.XMax - mark.XMax : mark.XMin - ink.XMin;
+                    if (MathF.Abs(start) * scale > 1.5f)
+                        faults.Add($"{at}: its padlock {mark} stands over its letters {ink}, not at their start");
+                    if (mark.YMin < word.Object.Rect.WorldRect.Center.Y + CapHalf * word.FontSizeUsed)
+                        faults.Add($"{at}: its padlock {mark} comes down onto its capitals");
+                }
+                else
+                {
+                    if (rtl ? mark.XMin < ink.XMax - 0.5f : mark.XMax > ink.XMin + 0.5f)
+                        faults.Add($"{at}: its padlock {mark} is not before its letters {ink}");
+                    if (MathF.Abs(mark.Center.Y - ink.Center.Y) > ink.Height / 4)
+                        faults.Add($"{at}: its padlock {mark} is off the line of its letters {ink}");
+                    float pair = (MathF.Min(mark.XMin, ink.XMin) + MathF.Max(mark.XMax, ink.XMax)) / 2;
+                    if (MathF.Abs(pair - tab.Center.X) * scale > 2)
+                        faults.Add(
+                            $"{at}: padlock and word stand {(pair - tab.Center.X) * scale:0.0} px off the tab's middle"
+                        );
+                }
+                float least = Quillmoor.Game.Screens.Powers.Lists.PowerPages.TabLockLeastShare * word.FontSizeUsed;
+                if (padlock.Rect.Rect.Height < least - 0.01f)
+                    faults.Add(
+                        $"{at}: its padlock is {padlock.Rect.Rect.Height * scale:0.0} px, under {least * scale:0.0}"
+                    );
+                if (word.Object.GetComponent<Outline>() is { Enabled: true })
+                    faults.Add($"{at}: its letters wear a rim");
+                if (word.Color != Base.Ui.Theme.GameColors.TextDim)
+                    faults.Add($"{at}: its word is {word.Color}, not the dim colour");
+            }
+            if (code.ToLowerInvariant() is "en" or "ar" or "de" or "fi" or "ru")
+                game.SaveShot(Path.Combine(shots, $"new-{code}-{w}x{h}.png"));
+        }
+        Assert.True(
+            shutSeen >= 3 * Base.Shell.Localisation.I18n.SupportedLanguages.Count,
+            $"only {shutSeen} shut tabs"
+        );
+        Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults));
+        game.Quit();
+    }
+
+    /// <summary>Half the capitals' height over the middle of a word's line, in its sizes.</summary>
+    const float CapHalf = 0.4f;
+
+    // The cells of a label's laid-out letters, in world units.
+    static Rect Ink(Label label)
+    {
+        var cells = label.TextInfo.Bounds;
+        var t = label.Object.Transform;
+        var a = t.TransformPoint(cells.Min);
+        var b = t.TransformPoint(cells.Max);
+        return Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
     }
 }

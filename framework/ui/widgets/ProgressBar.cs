@@ -168,7 +168,12 @@ public sealed class ProgressBar : Component
     {
         float tall = backing.SizeDelta.Y;
         float shrunk = label.AutoSize && label.FontSizeMax > 0 ? label.FontSizeUsed / label.FontSizeMax : 1;
-        float wide = label.PreferredWidth * MathF.Min(1, shrunk) + tall;
+        // The label's margins keep its letters off the bar's ends; they are no part of the letters' width.
+        float letters = label.PreferredWidth - label.MarginLeft - label.MarginRight;
+        float wide = letters * MathF.Min(1, shrunk) + tall;
+        // A phrase as long as the bar takes a pill as long as the bar, not one that runs past its ends.
+        if (backing.Object.Parent is { } bar)
+            wide = MathF.Min(wide, bar.Rect.Rect.Width);
         if (MathF.Abs(backing.SizeDelta.X - wide) > 0.01f)
             backing.SizeDelta = new Vector2(wide, tall);
         if (!backing.Object.ActiveSelf)

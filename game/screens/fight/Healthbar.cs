@@ -52,7 +52,7 @@ public sealed class Healthbar : Component
             if (!reviving)
             {
                 progressBar.progressText = HealthText(h, m);
-                StandOnPill(progressBar);
+                StandOnPill(progressBar, 0);
                 showingRevive = false;
                 return;
             }
@@ -60,7 +60,7 @@ public sealed class Healthbar : Component
         else if (!reviving)
         {
             showingRevive = false;
-            StandOnPill(progressBar);
+            StandOnPill(progressBar, 0);
             return;
         }
         var seconds = ReviveSeconds(h, m, fight!.PlayerDeathRegeneration(1));
@@ -70,45 +70,37 @@ public sealed class Healthbar : Component
             lastReviveLanguage = I18n.currentLanguage;
             progressBar.progressText = ReviveText(seconds);
         }
-        // The refill is the countdown itself: the words, about as long as the bar, stand on it with their dark rim
-        // alone, and the fill's edge shows around their letters as it climbs.
-        StandOnBar(progressBar);
+        // The countdown stands on the health value's dark pill. It is about as long as the bar, so its letters keep
+        // up to a bar's height from each end, and the pill, a little wider than they are, stays inside the bar with
+        // the fill in sight at both its ends. A long phrase gives up that room before its letters shrink much.
+        StandOnPill(progressBar, CountdownEnds(progressBar));
         showingRevive = true;
     }
 
-    /// <summary>Extra room after each space of the countdown, in hundredths of its size.</summary>
-    public const float CountdownWordSpacing = 30;
-
-    /// <summary>The countdown's letters sit this much closer, in hundredths of its size.</summary>
-    public const float CountdownCharacterSpacing = -2;
+    /// <summary>The share of its size the countdown may shrink to before it gives up the room at the bar's ends.</summary>
+    public const float CountdownKeep = 0.92f;
 
     /// <summary>
-    /// The countdown stands on the bar with its dark rim alone. Its letters keep clear of the bar's rounded ends, and
-    /// a wider space lets light through between a word's rim and the clock's, so the phrase reads as words and not
-    /// as one dark run; the letters sit a little closer to pay for it.
+    /// How far the countdown's letters keep from the bar's ends: a bar's height, or less where the phrase would
+    /// otherwise shrink below <see cref="CountdownKeep"/> of its size.
     /// </summary>
-    static void StandOnBar(ProgressBar bar)
+    static float CountdownEnds(ProgressBar bar)
     {
-        bar.textBackingShown = false;
-        if (bar.textObject is not { } label)
-            return;
-        float ends = bar.Object.Rect.Rect.Height / 3 + label.OutlineWidth;
-        if (label.MarginLeft != ends || label.MarginRight != ends)
-            label.SetMargins(ends, ends, label.MarginBottom, label.MarginTop);
-        label.WordSpacing = CountdownWordSpacing;
-        label.CharacterSpacing = CountdownCharacterSpacing;
+        var r = bar.Object.Rect.Rect;
+        if (bar.textObject is not { FontSizeMax: > 0 } label)
+            return r.Height;
+        float letters = label.PreferredWidth - label.MarginLeft - label.MarginRight;
+        return Math.Clamp((r.Width - letters * CountdownKeep) / 2, 0, r.Height);
     }
 
-    /// <summary>The health numbers, short, take their pill back and the label its plain spacing.</summary>
-    static void StandOnPill(ProgressBar bar)
+    /// <summary>
+    /// The bar's text stands on its dark pill, its letters at least <paramref name="ends"/> from the bar's ends.
+    /// </summary>
+    static void StandOnPill(ProgressBar bar, float ends)
     {
         bar.textBackingShown = true;
-        if (bar.textObject is not { } label)
-            return;
-        if (label.MarginLeft != 0 || label.MarginRight != 0)
-            label.SetMargins(0, 0, label.MarginBottom, label.MarginTop);
-        label.WordSpacing = 0;
-        label.CharacterSpacing = 0;
+        if (bar.textObject is { } label && (label.MarginLeft != ends || label.MarginRight != ends))
+            label.SetMargins(ends, ends, label.MarginBottom, label.MarginTop);
     }
 
     /// <summary>

@@ -454,11 +454,11 @@ public sealed class PowerListTests : ScreenScene
         Assert.All(unlocks, b => Assert.False(b.Interactable));
     }
 
-    // A page behind a lock must look shut, not merely carry a small padlock: it wears a padlock behind its caption,
-    // and the caption still reads over it (a dimmer caption faded into the padlock). Once the lock opens the padlock
-    // goes and the caption has an open page's resting colour.
+    // A page behind a lock must look shut: its word is dimmer than the open pages' words, yet reads on the window's
+    // face, and its padlock wears the same shade beside it. Once the lock opens the padlock goes and the word has an
+    // open page's resting colour.
     [Fact]
-    public void A_locked_page_button_wears_its_padlock_under_a_caption_that_reads_until_its_lock_opens()
+    public void A_locked_page_button_wears_a_dim_word_and_padlock_until_its_lock_opens()
     {
         Quillmoor.Engine.Text.Label? open = null,
             locked = null;
@@ -480,11 +480,8 @@ public sealed class PowerListTests : ScreenScene
         Step(2);
         Assert.True(padlock!.ActiveSelf);
         Assert.Equal(PowerPages.TabLockColor, padlock.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Color);
-        // Its letters read against the rim of the window's face they wear over the padlock.
-        var rim = locked!.Object.GetComponent<Quillmoor.Engine.Ui.Graphics.Outline>()!;
-        Assert.True(rim.Enabled);
-        Assert.Equal(Base.Ui.Theme.GameColors.Panel, rim.EffectColor);
-        Assert.True(Base.Ui.Theme.UiColor.Contrast(locked.Color, rim.EffectColor) >= 4.5f);
+        Assert.Equal(locked!.Color, padlock.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Color);
+        Assert.True(Base.Ui.Theme.UiColor.Contrast(locked.Color, Base.Ui.Theme.GameColors.Panel) >= 4.5f);
         Assert.Equal(Base.Ui.Theme.GameColors.TextMuted, open!.Color);
         // The shut word reads apart from the open ones at a glance, not by the padlock alone.
         Assert.NotEqual(open.Color, locked.Color);
@@ -492,7 +489,6 @@ public sealed class PowerListTests : ScreenScene
         Step(2);
         Assert.False(padlock.ActiveSelf);
         Assert.Equal(Base.Ui.Theme.GameColors.TextMuted, locked.Color);
-        Assert.False(rim.Enabled);
     }
 
     // With nothing on offer the window shows the powers' sign and, right under it, why: on a tall window the two

@@ -21,30 +21,29 @@ public static class PowerPages
     public const float TabHeight = 80;
 
     /// <summary>
-    /// The padlock of a page that is still locked is the tab's own mark: it stands behind the caption, from
-    /// <see cref="TabLockInset"/> under the tab's top down to <see cref="TabLockFoot"/> of its height, so it reads at a
-    /// glance however long the caption. It takes none of the caption's width and leaves it on the line of its
-    /// neighbours'. <see cref="TabLockSize"/> is the widest it may be drawn; the picture keeps its shape.
+    /// The padlock of a page that is still locked stands beside its word, before it in reading order, and the two are
+    /// centred in the tab together. Its side is this share of the word's size where the tab has the room.
     /// </summary>
-    public const float TabLockSize = 120;
-
-    public const float TabLockInset = 3;
-
-    /// <summary>Where the padlock's box ends over the tab's foot, as a share of the tab's height.</summary>
-    public const float TabLockFoot = 0.26f;
+    public const float TabLockShare = 1.1f;
 
     /// <summary>
-    /// The padlock's shade: a mid grey that shows its shape on the window's face, quieter than any caption. Where a
-    /// shut caption's letters cross it they wear a rim of the face's colour (<see cref="TabLockRim"/>), so that they
-    /// read against the rim rather than against the padlock.
+    /// The least share of the word's size the padlock shrinks to where a long word leaves it little room, drawn still
+    /// a little taller than the word's small letters. Where even that would not fit beside the word, the padlock stands
+    /// over the word's start instead: the words never shrink for it.
     /// </summary>
-    public static readonly Color TabLockColor = Color.FromHex("#5C6069");
+    public const float TabLockLeastShare = 0.75f;
 
-    /// <summary>The rim round a shut caption's letters: the window's face.</summary>
-    public static readonly Color TabLockRim = GameColors.Panel;
+    /// <summary>The room between the padlock's box and the word's first letter, in the tab's units.</summary>
+    public const float TabLockGap = 2;
 
-    /// <summary>How far the rim reaches round each letter, in the tab's units.</summary>
-    public const float TabLockRimWidth = 3;
+    /// <summary>How near the tab's edges padlock and word may come, in the tab's units.</summary>
+    public const float TabLockEdge = 4;
+
+    /// <summary>How far over the middle of its line a word's capitals and their accents reach, in its sizes.</summary>
+    public const float TabCapHalf = 0.5f;
+
+    /// <summary>The padlock's shade: the shut word's own, so that the two read as one mark.</summary>
+    public static readonly Color TabLockColor = GameColors.TextDim;
 
     /// <summary>Puts the page buttons on top of the body and returns the area under them for the pages.</summary>
     public static SceneObject Tabs(SceneObject body, out SceneObject row)
@@ -88,32 +87,17 @@ public static class PowerPages
         tab.FindChild("Text")!.AddComponent(new I18nText());
         // Captions of five pages share a narrow window: a long one shrinks rather than wraps.
         PowerCardParts.OneLine(tab.FindChild("Text")!.GetComponent<Label>()!);
-        row.GetComponent<TabCaptionSize>()?.Add(tab.FindChild("Text")!.GetComponent<Label>()!);
         row.Children.Add(tab);
-        // A page behind a lock keeps its button shut, with the lock picture behind its caption, until the lock opens.
+        // A page behind a lock keeps its button shut, with the padlock beside its word, until the lock opens.
         if (lockId != null)
         {
-            var padlock = Kit.Icon("Lock", "UI/Padlock", TabLockSize, TabLockColor);
+            var padlock = Kit.Icon("Lock", "UI/Padlock", UI.FontHeader * TabLockShare, TabLockColor);
             tab.Children.Add(padlock);
-            padlock.SetAsFirstSibling();
-            // Hung from the tab's top so that its body, the lower two thirds of the picture, stands on the caption's
-            // line and its shackle rises over the letters.
-            padlock.Rect.AnchorMin = new Vector2(0.5f, TabLockFoot);
-            padlock.Rect.AnchorMax = new Vector2(0.5f, 1);
-            padlock.Rect.Pivot = new Vector2(0.5f, 1);
-            padlock.Rect.OffsetMin = new Vector2(-TabLockSize / 2, 0);
-            padlock.Rect.OffsetMax = new Vector2(TabLockSize / 2, -TabLockInset);
+            padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(0.5f, 0.5f);
             tab.AddComponent(new Base.Ui.Locks.LockButton { lockId = lockId, lockImage = padlock });
             tab.AddComponent(new LockedTabHint { lockId = lockId });
-            tab.FindChild("Text")!
-                .AddComponent(
-                    new Outline
-                    {
-                        EffectColor = TabLockRim,
-                        EffectDistance = new Vector2(TabLockRimWidth, -TabLockRimWidth),
-                    }
-                );
         }
+        row.GetComponent<TabCaptionSize>()?.Add(tab.FindChild("Text")!.GetComponent<Label>()!, tab.FindChild("Lock"));
         tab.AddComponent(
             new PageTabLook
             {
@@ -121,6 +105,7 @@ public static class PowerPages
                 shape = tab.GetComponent<RoundedRect>()!,
                 caption = tab.FindChild("Text")!.GetComponent<Label>(),
                 padlock = tab.FindChild("Lock"),
+                row = row.GetComponent<TabCaptionSize>(),
             }
         );
         tab.GetComponent<Button>()!
@@ -324,7 +309,8 @@ public static class PowerPages
 
 /// <summary>
 /// Shows which page is open: only its button wears a box, in the selected colour, with a white caption; the others
-/// are bare captions in the muted colour, like the main screen's tab bar.
+/// are bare captions in the muted colour, like the main screen's tab bar. A shut page's caption is dimmer still, with
+/// its padlock beside it.
 /// </summary>
 public sealed class PageTabLook : Component
 {
@@ -332,10 +318,19 @@ public sealed class PageTabLook : Component
     public RoundedRect shape = null!;
     public Label? caption;
 
-    /// <summary>The padlock of a page behind a lock, drawn behind its caption while the lock holds.</summary>
+    /// <summary>The padlock of a page behind a lock, shown beside its caption while the lock holds.</summary>
     public SceneObject? padlock;
+
+    /// <summary>The row's one caption size, which also gives its shut pages' padlocks one side.</summary>
+    public TabCaptionSize? row;
     bool? shown;
     bool? shownLocked;
+
+    // The caption's box as built, and what the padlock's place was last worked out from: the word's width, the
+    // padlock's side and the reading direction.
+    Vector2? captionMin,
+        captionMax;
+    (float Word, float Side, bool Rtl, bool Above)? placedFor;
 
     public static Color BoxColor(bool open) =>
         open ? Kit.Brighten(GameColors.Selected) : GameColors.Raised.WithAlpha(0);
@@ -349,6 +344,28 @@ public sealed class PageTabLook : Component
         : locked ? GameColors.TextDim
         : GameColors.TextMuted;
 
+    /// <summary>
+    /// The padlock's side beside a word <paramref name="word"/> wide at <paramref name="size"/> in a tab
+    /// <paramref name="tab"/> wide: what the word leaves, up to <see cref="PowerPages.TabLockShare"/> of the word's
+    /// size. Below <see cref="PowerPages.TabLockLeastShare"/> of it there is no room beside the word.
+    /// </summary>
+    public static float Room(float word, float tab, float size) =>
+        MathF.Min(tab - 2 * PowerPages.TabLockEdge - PowerPages.TabLockGap - word, size * PowerPages.TabLockShare);
+
+    /// <summary>As <see cref="Room"/>, but never less than the least padlock.</summary>
+    public static float Side(float word, float tab, float size) =>
+        MathF.Max(Room(word, tab, size), size * PowerPages.TabLockLeastShare);
+
+    /// <summary>
+    /// Where a padlock of <paramref name="side"/> and a word <paramref name="word"/> wide stand from the tab's
+    /// middle: the padlock first in reading order, the pair centred.
+    /// </summary>
+    public static (float Lock, float Word) Place(float word, float side, bool rtl)
+    {
+        float sign = rtl ? -1 : 1;
+        return (-sign * (word + PowerPages.TabLockGap) / 2, sign * (side + PowerPages.TabLockGap) / 2);
+    }
+
     protected override void OnFrame()
     {
         // Pages also open from code (a new offer, a dot's target), so the look follows the page, not the clicks.
@@ -360,32 +377,57 @@ public sealed class PageTabLook : Component
         shownLocked = locked;
         shape.Color = BoxColor(open);
         if (caption != null)
-        {
             caption.Color = CaptionColor(open, locked);
-            if (caption.Object.GetComponent<Outline>() is { } rim)
-                rim.Enabled = locked;
-        }
         // The button's tint takes the new colour as its base at once, or a fade still under way would paint over it.
         GetComponent<Button>()?.Refresh();
     }
 
     protected override void OnLateFrame()
     {
-        if (padlock is not { ActiveSelf: true } || caption == null)
+        if (padlock == null || caption == null)
             return;
-        // The padlock stands at the word's end, so that its body shows beside the letters rather than behind them,
-        // as far as the tab holds it: at the right, or at the left where the line reads from the right.
-        float word = caption.GetPreferredValues(caption.Text).X * caption.FontSizeUsed / MathF.Max(1, caption.FontSize);
-        var box = padlock.Rect;
-        float toEnd = MathF.Max(0, MathF.Min(word / 2, (Rect.Rect.Width - PowerPages.TabLockSize) / 2));
-        float x = Base.Shell.Localisation.I18n.IsRightToLeft(Base.Shell.Localisation.I18n.currentLanguage)
-            ? -toEnd
-            : toEnd;
-        float half = PowerPages.TabLockSize / 2;
-        if (MathF.Abs(box.OffsetMin.X - (x - half)) > 0.01f)
+        var box = caption.Object.Rect;
+        captionMin ??= box.OffsetMin;
+        captionMax ??= box.OffsetMax;
+        if (!padlock.ActiveSelf)
         {
-            box.OffsetMin = box.OffsetMin with { X = x - half };
-            box.OffsetMax = box.OffsetMax with { X = x + half };
+            // An opened page's word goes back to the middle of its button, where its neighbours' stand.
+            if (placedFor != null)
+            {
+                placedFor = null;
+                box.OffsetMin = captionMin.Value;
+                box.OffsetMax = captionMax.Value;
+            }
+            return;
         }
+        float size = caption.FontSizeUsed;
+        float word = caption.FontSizeMax > 0 ? caption.PreferredWidth * size / caption.FontSizeMax : 0;
+        // The row gives all its padlocks one side; a tab outside such a row works out its own.
+        float side = row is { LockSide: > 0 } ? row.LockSide : Side(word, Rect.Rect.Width, size);
+        bool above = row is { LockSide: > 0, LocksAbove: true };
+        var now = (word, side, Base.Ui.Rtl.RtlText.UiIsRtl, Above: above);
+        if (placedFor == now)
+            return;
+        placedFor = now;
+        var centre = (captionMin.Value + captionMax.Value) / 2;
+        if (now.Above)
+        {
+            // No room beside the word: the word keeps the middle of its tab and the padlock stands over its start,
+            // as large as the band between the capitals' tops and the tab's top edge holds.
+            float band = Rect.Rect.Height / 2 - PowerPages.TabLockEdge - PowerPages.TabCapHalf * size;
+            side = MathF.Min(MathF.Max(band, side), size * PowerPages.TabLockShare);
+            padlock.Rect.SizeDelta = new Vector2(side, side);
+            float start = (now.word - side) / 2 * (now.UiIsRtl ? 1 : -1);
+            float top = Rect.Rect.Height / 2 - PowerPages.TabLockEdge - side / 2;
+            box.OffsetMin = captionMin.Value;
+            box.OffsetMax = captionMax.Value;
+            padlock.Rect.AnchoredPosition = new Vector2(centre.X + start, top);
+            return;
+        }
+        padlock.Rect.SizeDelta = new Vector2(side, side);
+        var (lockAt, wordAt) = Place(word, side, now.UiIsRtl);
+        box.OffsetMin = captionMin.Value + new Vector2(wordAt, 0);
+        box.OffsetMax = captionMax.Value + new Vector2(wordAt, 0);
+        padlock.Rect.AnchoredPosition = new Vector2(centre.X + lockAt, centre.Y);
     }
 }

@@ -6,14 +6,20 @@ namespace Quillmoor.Game.Screens.Powers.Lists;
 /// <summary>
 /// Gives the captions of one row of page buttons one size: each would shrink on its own to fit its button, and a row
 /// whose one long caption ("Auto-pick") is drawn smaller than its neighbours looks uneven. All take the size the
-/// tightest of them needs, never above their own largest nor below their least.
+/// tightest of them needs, never above their own largest nor below their least. The padlocks of shut pages take no
+/// part in it: they make do with the room the words leave.
 /// </summary>
 public sealed class TabCaptionSize : Component
 {
-    readonly List<(Label Label, float Largest)> captions = [];
+    readonly List<(Label Label, float Largest, SceneObject? Padlock)> captions = [];
+    readonly List<(float, float, float, float)> measured = [];
 
-    /// <summary>Takes a caption that shrinks to fit (its largest size is its size now) into the row's one size.</summary>
-    public void Add(Label caption) => captions.Add((caption, caption.FontSizeMax));
+    /// <summary>
+    /// Takes a caption that shrinks to fit (its largest size is its size now) into the row's one size, with the
+    /// padlock that stands beside it while its page is shut.
+    /// </summary>
+    public void Add(Label caption, SceneObject? padlock = null) =>
+        captions.Add((caption, caption.FontSizeMax, padlock));
 
     /// <summary>
     /// The size every caption takes: the least of the sizes at which each fills its width, a text's width growing in
@@ -36,8 +42,8 @@ public sealed class TabCaptionSize : Component
     {
         if (captions.Count < 2)
             return;
-        var measured = new List<(float, float, float, float)>(captions.Count);
-        foreach (var (label, largest) in captions)
+        measured.Clear();
+        foreach (var (label, largest, _) in captions)
         {
             if (!Component.IsAlive(label) || !label.Object.ActiveInHierarchy || label.FontSizeMax <= 0)
                 continue;
@@ -48,8 +54,31 @@ public sealed class TabCaptionSize : Component
         var size = Shared(measured);
         if (size <= 0)
             return;
-        foreach (var (label, largest) in captions)
-            if (Component.IsAlive(label))
-                label.FontSizeMax = Math.Min(largest, size);
+        float side = float.PositiveInfinity,
+            least = 0;
+        foreach (var (label, largest, padlock) in captions)
+        {
+            if (!Component.IsAlive(label))
+                continue;
+            label.FontSizeMax = Math.Min(largest, size);
+            if (padlock is { ActiveSelf: true } && label.Object.Parent is { } tab && largest > 0)
+            {
+                float word = label.PreferredWidth * Math.Min(largest, size) / label.FontSizeMax;
+                side = Math.Min(side, PageTabLook.Room(word, tab.Rect.Rect.Width, Math.Min(largest, size)));
+                least = Math.Max(least, Math.Min(largest, size) * PowerPages.TabLockLeastShare);
+            }
+        }
+        LocksAbove = float.IsFinite(side) && side < least;
+        LockSide = !float.IsFinite(side) ? 0 : Math.Max(side, least);
     }
+
+    /// <summary>
+    /// The side of every shut page's padlock in the row, so that they all look alike: the largest the tightest of
+    /// them has room for beside its word, or, where one has not room even for the least, the least, which then
+    /// stands over the word's start. 0 while no page is shut.
+    /// </summary>
+    public float LockSide { get; private set; }
+
+    /// <summary>Whether the row's padlocks stand over their words' starts, there being no room beside one of them.</summary>
+    public bool LocksAbove { get; private set; }
 }
