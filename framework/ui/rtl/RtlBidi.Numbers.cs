@@ -38,8 +38,10 @@ public static partial class RtlBidi
             if (suffix)
                 classes.AsSpan(end, letters).Fill(Cls.EN);
             int sign = first > 0 && At(t, chars, first - 1) is '+' or '-' or '\u2212' ? first - 1 : first;
-            if (sign > 0 && At(t, chars, sign - 1) == 'x' && (sign == 1 || !IsLetterOrFigure(t, chars, sign - 2)))
-                classes[sign - 1] = Cls.EN;
+            // A factor may be a bracketed sum ("x(1 + 5% for each power)"): its "x" stands before the bracket.
+            int lead = sign > 0 && At(t, chars, sign - 1) == '(' ? sign - 1 : sign;
+            if (lead > 0 && At(t, chars, lead - 1) == 'x' && (lead == 1 || !IsLetterOrFigure(t, chars, lead - 2)))
+                classes[lead - 1] = Cls.EN;
             k = end + (suffix ? letters : 0) - 1;
         }
     }

@@ -69,6 +69,7 @@ public class RtlBidiTests
             { "suffixed value before its bracketed rate", true, "960.86k (20.87/A)", "k68.069 )78.02/A(" },
             { "negative suffixed value and rate", true, "-11.86k (-11.86k/A)", "k68.11- )k68.11-/A(" },
             { "power of ten before a bracket", true, "3.3e40 (5/A)", "04e3.3 )5/A(" },
+            { "multiplier before a bracketed sum", true, "AB x(1 + 5% CD)", "AB x)1 + %5 CD(" },
             { "multiplier before a count", true, "AB x1.5k 3 / 5", "AB k5.1x 5 / 3" },
             { "suffixed number between words", true, "AB 5.58k CD", "AB k85.5 CD" },
             { "numbers alone in a mixed label", true, "AB\n96.64k (77%)", "AB\nk46.69 )%77(" },
