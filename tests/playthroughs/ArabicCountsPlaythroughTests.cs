@@ -13,17 +13,17 @@ using Quillmoor.Tools.Gallery;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// Every "a / b" count on the Arabic winter and season pages is drawn one way: read from the right, as the line is,
-/// its value at the right and its goal to the left, each number's digits left to right, whether it stands alone
-/// (a quest row, the kit's bar), ends a sentence (the page note) or comes before its unit (the bars), and whether
-/// its numbers are plain, carry a suffix ("1.59M / 10M") or are endless ("∞ / 600 ث").
+/// Every count on the Arabic winter and season pages is drawn one way, spaced ("0 / 1") or tight ("0/5"): as a
+/// number is, its value on the left and its goal on the right, each number's digits left to right, whether it
+/// stands alone (a quest chip, a set's badge), ends a sentence (the page note) or comes before its unit (the bars),
+/// and whether its numbers are plain, carry a suffix ("1.59M / 10M") or are endless ("∞ / 600").
 /// </summary>
 public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("arabic-counts", 1600, 900)
 {
-    // A number is its digits with a suffix such as "k" or "M", or an endless "∞"; the value may carry its unit
-    // ("32.83k ث / 600 ث").
+    // A number is its digits with a suffix such as "k" or "M", or an endless "∞". A value that carries its own word
+    // ("32.83k ث / 600 ث") is a phrase of the sentence, read from the right, and no count.
     [GeneratedRegex(
-        @"(\d+(?:[.,]\d+)*[A-Za-z]{0,2}|\u221E)(?:[\s\u00A0\u202F]+[^\sA-Za-z0-9/]+)?[\s\u00A0\u202F]+/[\s\u00A0\u202F]+(\d+(?:[.,]\d+)*[A-Za-z]{0,2}|\u221E)"
+        @"(?<![\d.,])(\d+(?:[.,]\d+)*[A-Za-z]{0,2}|\u221E)[\s\u00A0\u202F]*/[\s\u00A0\u202F]*(\d+(?:[.,]\d+)*[A-Za-z]{0,2}|\u221E)"
     )]
     private static partial Regex Count();
 
@@ -60,8 +60,8 @@ public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("ara
             foreach (Match m in Count().Matches(label.Text))
             {
                 read++;
-                // Drawn left to right, the goal comes first and the value last, at the right where reading starts.
-                var want = $"{m.Groups[2].Value}/{m.Groups[1].Value}";
+                // Drawn left to right, the value comes first and the goal after it.
+                var want = $"{m.Groups[1].Value}/{m.Groups[2].Value}";
                 if (!drawn.Any(line => line.Contains(want, StringComparison.Ordinal)))
                     faults.Add($"{label.Object.Name} \"{label.Text}\": drawn {string.Join(" | ", drawn)}, not {want}");
             }
@@ -71,7 +71,7 @@ public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("ara
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Every_count_on_the_winter_page_reads_from_the_right_with_its_value_at_the_right()
+    public void Every_count_on_the_winter_page_reads_value_then_goal()
     {
         using var game = new HeadlessGame(options with { Now = ChristmasScreensGallery.Day });
         game.Start();
@@ -137,7 +137,7 @@ public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("ara
 
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Every_count_on_the_season_page_reads_from_the_right_with_its_value_at_the_right()
+    public void Every_count_on_the_season_page_reads_value_then_goal()
     {
         using var game = new HeadlessGame(options with { Now = new(2026, 10, 26, 12, 0, 0, DateTimeKind.Utc) });
         game.Start();
@@ -161,7 +161,7 @@ public sealed partial class ArabicCountsPlaythroughTests() : TempDataFolder("ara
     [InlineData("middle", "AR", 540, 1080)]
     [InlineData("middle", "IW", 720, 1280)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Every_count_in_the_achievements_window_reads_from_the_right(string save, string language, int w, int h)
+    public void Every_count_in_the_achievements_window_reads_value_then_goal(string save, string language, int w, int h)
     {
         if (save != "new")
             PlantSave(save);

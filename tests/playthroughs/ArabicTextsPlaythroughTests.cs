@@ -253,9 +253,9 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         var minutes = Quillmoor.Game.Screens.Ads.AdDamageButton.BoostSeconds / 60;
         var lines = DrawnLines(body, c => !char.IsWhiteSpace(c));
         var shown = string.Join(" | ", lines);
-        // Drawn left to right as the buy buttons' factors are: the "×" before the figures.
+        // Drawn left to right as the buy buttons' factors are: the "x" before the figures.
         Assert.True(
-            lines.Any(l => l.Contains("×150%", StringComparison.Ordinal)),
+            lines.Any(l => l.Contains("x150%", StringComparison.Ordinal)),
             $"the factor is torn or turned: {shown}"
         );
         // The unit's last letter, drawn leftmost in its final form, stands just left of the number.

@@ -787,9 +787,9 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
             )
                 faults.Add($"the card {tile} lies on the hero's face: {read}");
         }
-        // The factor as a reader sees it, left to right: its sign before the figures, the sign the buy buttons and
-        // the tiers beside it use ("×" in Arabic, where the card once wrote a Latin "x").
-        string sign = language == "AR" ? "×" : "x";
+        // The factor as a reader sees it, left to right: its sign before the figures, the "x" the buff lines, the
+        // buy buttons and the tiers beside it use in every language (the Arabic card once drew "150%×").
+        const string sign = "x";
         var drawn = Enumerable
             .Range(0, layout.LineCount)
             .Select(l =>

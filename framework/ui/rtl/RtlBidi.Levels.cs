@@ -15,12 +15,11 @@ public static partial class RtlBidi
     }
 
     /// <summary>
-    /// A count "3 / 5" is two numbers either side of a spaced slash, read in the line's own direction. In a
-    /// left-to-right line the slash and its spaces take the figures' class, so the count stays whole and runs from
-    /// the left. In a right-to-left line they take the line's strong class, so the count runs from the right as the
-    /// reader does: its first number, the value, at the right and the goal after it on the left, each number's
-    /// digits still left to right. In a right-to-left line a number may also carry a short suffix ("1.5M / 10M") or be an endless "∞". A tight
-    /// "3/5" stays one number in either direction, as a fraction or a date is.
+    /// A count "3 / 5" is two numbers either side of a slash, spaced or tight ("3/5"). In either direction the slash
+    /// and its spaces take the figures' class, so the count is one left-to-right piece: its value on the left and its
+    /// goal on the right, as a health bar's "83/3132" reads in any language, and a right-to-left line places the
+    /// piece whole where one number would stand. In a right-to-left line a number may also carry a short suffix
+    /// ("1.5M / 10M") or be an endless "∞".
     /// </summary>
     private static void JoinCounts(Tokens t, List<int> chars, Cls[] classes, bool rtl)
     {
@@ -39,8 +38,12 @@ public static partial class RtlBidi
                 : classes[before] == Cls.EN && classes[after] == Cls.EN;
             if (!numbers)
                 continue;
-            bool spaced = before < k - 1 && after > k + 1;
-            classes.AsSpan(before + 1, after - before - 1).Fill(rtl && spaced ? Cls.R : Cls.EN);
+            // An endless end is part of the piece, else it would stand apart on the far side of the line.
+            if (IsEndless(t, chars, before))
+                classes[before] = Cls.EN;
+            if (IsEndless(t, chars, after))
+                classes[after] = Cls.EN;
+            classes.AsSpan(before + 1, after - before - 1).Fill(Cls.EN);
         }
     }
 

@@ -38,8 +38,10 @@ public static partial class RtlBidi
             if (suffix)
                 classes.AsSpan(end, letters).Fill(Cls.EN);
             int sign = first > 0 && At(t, chars, first - 1) is '+' or '-' or '\u2212' ? first - 1 : first;
-            if (sign > 0 && At(t, chars, sign - 1) == 'x' && (sign == 1 || !IsLetterOrFigure(t, chars, sign - 2)))
-                classes[sign - 1] = Cls.EN;
+            // A factor may be a bracketed sum ("x(1 + 5% for each power)"): its "x" stands before the bracket.
+            int lead = sign > 0 && At(t, chars, sign - 1) == '(' ? sign - 1 : sign;
+            if (lead > 0 && At(t, chars, lead - 1) == 'x' && (lead == 1 || !IsLetterOrFigure(t, chars, lead - 2)))
+                classes[lead - 1] = Cls.EN;
             k = end + (suffix ? letters : 0) - 1;
         }
     }
@@ -59,15 +61,15 @@ public static partial class RtlBidi
     /// it reads from the right as the interface's lines do. A text of numbers alone, with spaces, brackets and the
     /// numbers' own signs between them ("960.86k (99.99%)", "148 (59.68%)", "194 x3"), is laid out as a
     /// right-to-left line: its first number at the right, each number's figures left to right, its brackets turned
-    /// to face the way they enclose. Any other text, and one with no space at all, keeps its order but for its
-    /// spaced counts (<see cref="CountsFromTheRight"/>). The same text comes back when nothing moves.
+    /// to face the way they enclose, a count "3 / 5" one piece with its value on the left. Any other text, and one
+    /// with no space at all, keeps its order. The same text comes back when nothing moves.
     /// </summary>
     public static string NumbersFromTheRight(string text)
     {
         // A text with no space is one number, or numbers glued as a count or a time is: it keeps its order, and a
         // figure changing every frame costs no more than it did.
         if (!HasFigureAndSpace(text))
-            return CountsFromTheRight(text);
+            return text;
         var t = Tokenize(text);
         var paragraphs = new List<(int From, int To, List<int> Chars)>();
         int from = 0;
@@ -77,7 +79,7 @@ public static partial class RtlBidi
                 continue;
             var chars = CollectChars(t, from, k, out _);
             if (!NumbersAlone(t, chars))
-                return CountsFromTheRight(text);
+                return text;
             paragraphs.Add((from, k, chars));
             from = k + 1;
         }

@@ -386,6 +386,43 @@ public sealed partial class TranslationFileTests
         );
     }
 
+    // A factor is signed with the one mark the number formats write before it ("x150%"): the buff lines, the
+    // upgrade values and the pack pictures write it in code, so the language's own texts (the ad boost card, the
+    // power pages, the buy buttons, the achievement rewards) sign theirs alike, with no other mark and no direction
+    // mark held round it.
+    [Theory]
+    [InlineData("ar")]
+    [InlineData("iw")]
+    public void Every_factor_of_a_right_to_left_language_is_signed_as_the_number_formats_sign_it(string code)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        I18n.ParseKeyValue(
+            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
+            table,
+            null,
+            new List<LocLineError>(),
+            true
+        );
+        var sign = Base.Shell.Formatting.Format.Multiplier(1.5)[..^"150%".Length];
+        Assert.Equal("x", sign);
+        var faults = table
+            .Where(e => e.Value.Contains('\u00D7') || e.Value.Contains('\u200E'))
+            .Select(e => $"{e.Key}={e.Value}")
+            .ToList();
+        Assert.True(faults.Count == 0, $"{code}: {faults.Count} texts sign otherwise:\n" + string.Join("\n", faults));
+        ShippedContent.InLanguage(
+            code,
+            () =>
+            {
+                var factor = Base.Shell.Formatting.Format.Multiplier(
+                    Quillmoor.Game.Screens.Ads.AdDamageButton.BoostFactor
+                );
+                foreach (var key in new[] { "damageAd", "damageAdFree", "damageAdGranted", "popups.adDamage" })
+                    Assert.Contains(factor, Quillmoor.Game.Screens.Ads.AdDamageButton.BoostText(key, 0));
+            }
+        );
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("de")]
@@ -401,7 +438,7 @@ public sealed partial class TranslationFileTests
                 var boost = hero.AddBuff(Quillmoor.Game.Screens.Ads.AdDamageButton.CreateBoostBuff())!;
                 var line = Quillmoor.Game.Screens.Fight.BuffTexts.CombinedBuffsText([boost], null);
                 var name = Txt.Get("stats.damageMax");
-                // The offer signs the factor with the mark its language writes a factor with ("×" in Arabic).
+                // The offer signs the factor as the buff line does.
                 var factor = Base.Shell.Formatting.Format.Multiplier(
                     Quillmoor.Game.Screens.Ads.AdDamageButton.BoostFactor,
                     withX: false

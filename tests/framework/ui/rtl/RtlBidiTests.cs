@@ -50,26 +50,27 @@ public class RtlBidiTests
             { "path keeps its order", true, "AB\n/tmp/a-b/save.json", "AB\nnosj.evas/b-a/pmt/" },
             { "name opening an rtl sentence", true, "sam AB.", "mas AB." },
             { "number alone keeps the label's direction", true, "AB\n12:30", "AB\n03:21" },
-            // A spaced count "a / b" reads from the right in a right-to-left line: the value first, at the right,
-            // then the goal, each number's digits left to right (the output is placed from the right edge). A tight
-            // "3/5" is one number, and in a left-to-right line the count stays whole; a slash between words stays
-            // a neutral.
-            { "count alone", true, "0 / 60", "0 / 06" },
-            { "count before its unit", true, "75 / 100 AB", "57 / 001 AB" },
-            { "count ending a sentence", true, "AB: 0 / 5.", "AB: 0 / 5." },
+            // A count "a / b", spaced or tight, is one left-to-right piece in either direction: its value on the
+            // left, its goal on the right, each number's digits left to right (the output is placed from the right
+            // edge, so the piece comes reversed); a slash between words stays a neutral.
+            { "count alone", true, "0 / 60", "06 / 0" },
+            { "count before its unit", true, "75 / 100 AB", "001 / 57 AB" },
+            { "count before a glued unit", true, "9 / 58\u00A0AB", "85 / 9\u00A0AB" },
+            { "count ending a sentence", true, "AB: 0 / 5.", "AB: 5 / 0." },
             { "count without spaces", true, "AB 3/5", "AB 5/3" },
-            { "count glued with no-break spaces", true, "AB (0\u00A0/\u00A05).", "AB )0\u00A0/\u00A05(." },
+            { "count glued with no-break spaces", true, "AB (0\u00A0/\u00A05).", "AB )5\u00A0/\u00A00(." },
             { "count in a left-to-right line", false, "AB 3 / 5 cd", "3 / 5 BA cd" },
-            { "count of millions", true, "AB 1.59M / 10M", "AB M95.1 / M01" },
-            { "count of thousands before its unit", true, "772.13k / 1M AB", "k31.277 / M1 AB" },
-            { "endless time before its unit", true, "\u221E / 600 AB", "\u221E / 006 AB" },
+            { "count of millions", true, "AB 1.59M / 10M", "AB M01 / M95.1" },
+            { "count of thousands before its unit", true, "772.13k / 1M AB", "M1 / k31.277 AB" },
+            { "endless time before its unit", true, "\u221E / 600 AB", "006 / \u221E AB" },
             { "words either side of a slash", true, "AB ab / cd", "AB dc / ba" },
             // A number's suffix, power of ten and multiplier sign are part of it, not Latin words: the number is one
             // left-to-right piece where a plain number would stand, and the bracket after it stays whole.
             { "suffixed value before its bracketed rate", true, "960.86k (20.87/A)", "k68.069 )78.02/A(" },
             { "negative suffixed value and rate", true, "-11.86k (-11.86k/A)", "k68.11- )k68.11-/A(" },
             { "power of ten before a bracket", true, "3.3e40 (5/A)", "04e3.3 )5/A(" },
-            { "multiplier before a count", true, "AB x1.5k 3 / 5", "AB k5.1x 3 / 5" },
+            { "multiplier before a bracketed sum", true, "AB x(1 + 5% CD)", "AB x)1 + %5 CD(" },
+            { "multiplier before a count", true, "AB x1.5k 3 / 5", "AB k5.1x 5 / 3" },
             { "suffixed number between words", true, "AB 5.58k CD", "AB k85.5 CD" },
             { "numbers alone in a mixed label", true, "AB\n96.64k (77%)", "AB\nk46.69 )%77(" },
             { "slash between words", true, "AB / CD", "AB / CD" },
@@ -80,34 +81,34 @@ public class RtlBidiTests
     public void Reorders(string _, bool rtl, string input, string expected) =>
         Assert.Equal(H(expected), RtlBidi.Reorder(H(input), rtl));
 
-    // A count with no right-to-left letter round it stays in a left-to-right label under a right-to-left interface,
-    // written so that it reads from the right like the counts of the Arabic sentences; a tight count, a date and a
-    // number that only touches a slash keep their order.
+    // A count with no right-to-left letter round it, spaced or tight, keeps its order under a right-to-left
+    // interface, as a health bar's "25/30" does: its value on the left, its goal on the right. Where the count
+    // stands alone with a sign after it, the line reads from the right and the sign ends it at the left.
     [Theory]
-    [InlineData("31 / 50", "50 / 31")]
-    [InlineData("(0\u00A0/\u00A05) 1.5 / 2,000", "(5\u00A0/\u00A00) 2,000 / 1.5")]
+    [InlineData("31 / 50", "31 / 50")]
     [InlineData("25/30", "25/30")]
     [InlineData("2026/12/24", "2026/12/24")]
-    [InlineData("1.2K / 3M", "3M / 1.2K")]
-    [InlineData("1710.86 / 10k", "10k / 1710.86")]
-    [InlineData("\u221E / 600", "600 / \u221E")]
-    [InlineData("Level 3 / 5", "Level 5 / 3")]
+    [InlineData("1.2K / 3M", "1.2K / 3M")]
+    [InlineData("1710.86 / 10k", "1710.86 / 10k")]
+    [InlineData("\u221E / 600", "\u221E / 600")]
+    [InlineData("Level 3 / 5", "Level 3 / 5")]
     [InlineData("25M/30M", "25M/30M")]
-    [InlineData("0 / 5.", "5 / 0.")]
-    public void A_bare_count_is_written_to_read_from_the_right(string input, string expected) =>
-        Assert.Equal(expected, RtlBidi.CountsFromTheRight(input));
+    [InlineData("0 / 5.", ".0 / 5")]
+    public void A_bare_count_keeps_its_order(string input, string expected) =>
+        Assert.Equal(expected, RtlBidi.NumbersFromTheRight(input));
 
     // A text of numbers alone under a right-to-left interface reads from the right as a right-to-left line: its first
-    // number at the right, its brackets turned. One with a word, a symbol or a picture in it keeps its order but for
-    // its spaced counts, and one whose numbers do not move comes back as it was.
+    // number at the right, its brackets turned, a count one piece with its value on the left. One with a word, a
+    // symbol or a picture in it keeps its order, and one whose numbers do not move comes back as it was.
     [Theory]
     [InlineData("148 (59.68%)", "(59.68%) 148")]
     [InlineData("960.86k <color=#aaa>(99.99%)</color>", "<color=#aaa>(99.99%)</color> 960.86k")]
     [InlineData("1.94T (100% - 5.2e-9%)", "(5.2e-9% - 100%) 1.94T")]
     [InlineData("-11.86k (-5%)", "(-5%) -11.86k")]
     [InlineData("194 x3", "x3 194")]
-    [InlineData("31 / 50", "50 / 31")]
-    [InlineData("1.5M / \u221E", "\u221E / 1.5M")]
+    [InlineData("31 / 50", "31 / 50")]
+    [InlineData("1.5M / \u221E", "1.5M / \u221E")]
+    [InlineData("(0\u00A0/\u00A05) 1.5 / 2,000", "1.5 / 2,000 (0\u00A0/\u00A05)")]
     [InlineData("5\n6 (7)", "5\n(7) 6")]
     [InlineData("1.05M/1.28M", "1.05M/1.28M")]
     [InlineData("x150%", "x150%")]
@@ -117,7 +118,7 @@ public class RtlBidiTests
     [InlineData("12:", "12:")]
     [InlineData("\u2726 41.89B", "\u2726 41.89B")]
     [InlineData("<sprite=1> 51 (3)", "<sprite=1> 51 (3)")]
-    [InlineData("Level 3 / 5", "Level 5 / 3")]
+    [InlineData("Level 3 / 5", "Level 3 / 5")]
     [InlineData("v1.2 (45)", "v1.2 (45)")]
     public void Numbers_alone_read_from_the_right(string input, string expected) =>
         Assert.Equal(expected, RtlBidi.NumbersFromTheRight(input));
