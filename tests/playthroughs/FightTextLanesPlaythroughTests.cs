@@ -1128,7 +1128,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                     float scale =
                         room.area?.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()?.ScaleFactor ?? 1f;
                     floorPx = Base.Ui.Theme.UI.FontFloor * scale;
-                    if (!text.Text.Contains(' '))
+                    if (!text.Text.Contains(' ') && !text.Text.Contains(DamageText.NameGlue))
                         ownPx = MathF.Max(ownPx, px * DamageText.WordedShare);
                     else if (px < smallestPx && text.Text.Any(char.IsDigit))
                         (smallestPx, smallest) = (px, $"frame {frame}: \"{text.Text}\" at {px:0.0} px");

@@ -636,6 +636,107 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
         }
     }
 
+    // In a small window Finnish "Heijastettu 4473" and Hungarian "Visszavert 4473" broke between the word and the
+    // amount in the lane by the ad card, and the lone number read as a hit of its own. Every line of a word and an
+    // amount (a reflected hit, a blow on oneself, a heal, a swing taken, a chain of kills) keeps the amount on the
+    // line of its word in every language: on one line where the lane holds it at the least size the game's texts
+    // keep, and where it breaks at all, inside the word, never before the amount.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_word_and_its_amount_share_a_line_in_every_language_in_the_small_windows(int width, int height)
+    {
+        // Online, as the game is played, the ad boost's card stands over the fight and narrows the lane beside it.
+        Directory.CreateDirectory(options.DataDir);
+        PlantSave("late");
+        using var game = StartFresh(options with { Now = Day, Width = width, Height = height, Offline = false }, 2);
+        DismissAll(game);
+        var torn = new List<string>();
+        var twoLines = new List<string>();
+        foreach (var (language, _) in I18n.SupportedLanguages)
+        {
+            if (language != "EN")
+            {
+                SwitchLanguage(game, language);
+                game.Run(1);
+                DismissAll(game);
+            }
+            var hero = Host.characterAnimationPlayer!.Transform.Position + new System.Numerics.Vector2(0, 0.5f);
+            var foe = Host.characterAnimationEnemy!.Transform.Position + new System.Numerics.Vector2(0, 0.5f);
+            string swing = Txt.Get("attackCharge") + " -" + Base.Shell.Formatting.Format.Number(1.5, 2);
+            string kills = DamageTextStyle.OverkillKillsText(12)!;
+            int looked = 0;
+            for (int frame = 0; frame < 60 * 8; frame++)
+            {
+                switch (frame % 100)
+                {
+                    case 0:
+                        DamageText.SpawnNumber(
+                            new(hero, -10),
+                            4473,
+                            Quillmoor.Game.Combat.DamageTextKind.Reflected,
+                            0.5f
+                        );
+                        break;
+                    case 20:
+                        DamageText.SpawnNumber(
+                            new(hero, -10),
+                            16810,
+                            Quillmoor.Game.Combat.DamageTextKind.SelfInflicted,
+                            0.5f
+                        );
+                        break;
+                    case 40:
+                        DamageText.SpawnNumber(new(foe, -10), 377, Quillmoor.Game.Combat.DamageTextKind.Heal, 0.5f);
+                        break;
+                    case 60:
+                        DamageText.Spawn(new(hero, -10), swing, DamageTextStyle.infoColor, 0.5f);
+                        break;
+                    case 80:
+                        DamageText.Spawn(new(foe, -10), kills, DamageTextStyle.overkillColor, 1);
+                        break;
+                }
+                game.Frame();
+                foreach (
+                    var d in Shown().Where(d => d.time <= DamageText.SentenceFade && d.Age >= DamageText.ReadableAfter)
+                )
+                {
+                    var text = d.GetComponent<WorldText>()!;
+                    var said = text.Text;
+                    if (!said.Any(char.IsDigit) || !said.Any(char.IsLetter))
+                        continue;
+                    looked++;
+                    var layout = text.Layout;
+                    if (layout.LineCount < 2)
+                        continue;
+                    var lines = Enumerable
+                        .Range(0, layout.LineCount)
+                        .Select(l => LabelLines.Text(layout, layout.Lines[l]))
+                        .ToList();
+                    var read = $"{language}: \"{string.Join(" / ", lines)}\"";
+                    // A line of the amount alone, the word's letters all on the others.
+                    var amount = said.Split(' ', '\u00A0').First(w => w.Any(char.IsDigit));
+                    bool alone = lines.Any(l => l.Trim() == amount);
+                    var list = alone ? torn : twoLines;
+                    if (!list.Contains(read))
+                        list.Add(read);
+                }
+            }
+            if (language is "FI" or "HU" or "DE")
+                KeepPicture(game, $"worded-{language}-{width}x{height}");
+            Assert.True(looked > 100, $"{language}: {looked} looks at a worded line");
+        }
+        Assert.True(
+            torn.Count == 0,
+            $"{width}x{height}: the amount on a line of its own:\n"
+                + string.Join("\n", torn)
+                + "\nbroken inside the word:\n"
+                + string.Join("\n", twoLines)
+        );
+        game.Quit();
+    }
+
     // A worded amount beside the hero at its full pop was the loudest text in the fight, twice a damage number's
     // height, its end over his glove and dagger. Through its pop it is drawn no taller than a plain amount at rest,
     // and kept off the figure it pops beside; a heal's line, which says what it heals, pops off him too.

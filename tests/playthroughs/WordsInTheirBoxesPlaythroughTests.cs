@@ -287,8 +287,8 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
 
     // The Gear page's skins button keeps 6 px or more beside its word, at 12 px or more, in every language, at the
     // sizes where the page is narrowest: upright at 540x1080 it was 74 px wide and Spanish "Aspectos" touched both
-    // of its sides, while Vietnamese "Trang phục" broke beside the filter. The filter and the worn slots keep their
-    // row beside it.
+    // of its sides, and Vietnamese "Trang phục" broke into two lines that filled the button. The word stays on one
+    // line; the filter and the worn slots keep their row beside it.
     [Theory]
     [InlineData(540, 1080)]
     [InlineData(720, 1280)]
@@ -326,6 +326,9 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
                 faults.Add($"{code}: \"{read}\" is drawn at {size:0.#} px");
             if (label.SplitsWord || label.IsTruncated)
                 faults.Add($"{code}: \"{read}\" is cut");
+            // Two lines fill the button to its edges: the word reads on one.
+            if (label.TextInfo.LineCount > 1)
+                faults.Add($"{code}: \"{read}\" takes {label.TextInfo.LineCount} lines");
             // The row's other controls stand level with it.
             var tools = face.Parent!.Parent!;
             if (tools.Name == "Tools")

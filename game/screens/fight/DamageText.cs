@@ -332,7 +332,7 @@ public sealed partial class DamageText : Component
         repeats++;
         if (tm == null || word == null)
             return;
-        Show(tm, RepeatText(word, repeats));
+        KeepAmountWithWord(tm, RepeatText(word, repeats));
         glyphsRead = false;
         KeepInRoom();
     }
@@ -483,6 +483,8 @@ public sealed partial class DamageText : Component
             }
             if (info.worded && d != null)
                 d.DrawWorded(text);
+            if (info.time <= SentenceFade && d != null && d.hasWord)
+                d.KeepAmountWithWord(text, info.text);
             text.Color = info.color;
         }
     }
@@ -737,7 +739,11 @@ public sealed partial class DamageText : Component
             if (numberGrew && tm != null)
             {
                 numberGrew = false;
-                Show(tm, NumberText((DamageTextKind)(numberSlot % NumberKinds), numberSum));
+                var grown = NumberText((DamageTextKind)(numberSlot % NumberKinds), numberSum);
+                if (hasWord && time <= SentenceFade)
+                    KeepAmountWithWord(tm, grown);
+                else
+                    Show(tm, grown);
                 glyphsRead = false;
             }
             Transform.LocalScale = new Vector2(MathF.Min(PopStartScale, popCap));
@@ -1229,7 +1235,7 @@ public sealed partial class DamageText : Component
         if (tm == null || room == null)
             return null;
         var settings = tm.Settings;
-        bool shrinks = hasWord && tm.Text.Contains(' ');
+        bool shrinks = hasWord && Spaced(tm.Text);
         fullFont ??= (settings.FontSize, settings.FontSizeMax);
         float own = fullFont.Value.Max * (worded ? WordedShare : 1);
         float least = shrinks ? MathF.Max(own * SmallestWorded, room.SmallestFont() ?? 0) : settings.FontSizeMax;
@@ -1363,7 +1369,7 @@ public sealed partial class DamageText : Component
         var keptOff = WithOtherSide(WithFigures(KeptOff(cards), room!), room);
         if (FightTextRoom.NearestFit(BoxAt(1), area, keptOff) is { } near && near.Length() <= MaxPopMove)
             return near;
-        if (tm == null || !hasWord || !tm.Text.Contains(' '))
+        if (tm == null || !hasWord || !Spaced(tm.Text))
             return null;
         var settings = tm.Settings;
         fullFont ??= (settings.FontSize, settings.FontSizeMax);
@@ -1751,6 +1757,80 @@ public sealed partial class DamageText : Component
             FontSize = MathF.Min(fullFont.Value.Size, size),
             FontSizeMax = MathF.Min(fullFont.Value.Max, size),
         };
+    }
+
+    // Lays a quick line of a word and an amount ("Reflected 4473", "Health +377", "Counter! x3") on one line: a number
+    // torn from its word reads as a hit of its own. The box widens to the line's length where its side of the fight
+    // holds it, and the line shrinks to fit the box down to the least size the game's texts keep. Only where even
+    // that fails does it take a second line, and then it breaks between the word's own words, the amount kept with
+    // the last of them; a word of one piece rather shrinks further than part from its amount.
+    private void KeepAmountWithWord(WorldText text, string value)
+    {
+        if (!HasAmount(value))
+        {
+            Show(text, value);
+            return;
+        }
+        var settings = text.Settings;
+        fullFont ??= (settings.FontSize, settings.FontSizeMax);
+        fullLeast ??= settings.FontSizeMin;
+        float legible = MathF.Max(LegibleFont() ?? 0, room?.SmallTypeFont() ?? 0);
+        float floor = MathF.Min(settings.FontSizeMax, MathF.Max(fullLeast.Value, legible));
+        text.Settings = settings with { FontSizeMin = floor };
+        Show(text, value.Replace(' ', NameGlue));
+        if (text.Layout.LineCount > 1 || text.Layout.FontSize < settings.FontSizeMax * LayoutUnits - 1e-3f)
+        {
+            // As wide as the line at its own size, but never wider than its side of the fight.
+            float widest = QuickBox.X;
+            if (room != null && room.TryGetRoom(false, out var area, out _))
+                widest = MathF.Max(QuickBox.X, area.Width / 2 - 2 * FightTextRoom.Gap);
+            var box = text.Size;
+            text.Size = box with { X = widest };
+            var wide = text.Layout;
+            if (wide.LineCount == 1 && !wide.PartsGlue)
+                text.Size = box with
+                {
+                    X = MathF.Min(widest, MathF.Max(box.X, wide.ContentWidth / LayoutUnits + EvenStep)),
+                };
+        }
+        if (!text.Layout.PartsGlue)
+            return;
+        // No size down to the floor holds it on one line: its own words part, the amount staying with the last.
+        Show(text, GlueAmount(value));
+        if (text.Layout.PartsGlue)
+        {
+            text.Settings = text.Settings with { FontSizeMin = fullLeast.Value };
+            Show(text, value.Replace(' ', NameGlue));
+        }
+    }
+
+    // Whether a line has two words or more, kept together or not.
+    private static bool Spaced(string text) => text.AsSpan().IndexOfAny(' ', NameGlue) >= 0;
+
+    // Whether a line holds letters and, apart from them by a space, an amount.
+    private static bool HasAmount(string value)
+    {
+        bool digit = false,
+            letter = false;
+        foreach (var c in value)
+        {
+            digit |= char.IsDigit(c);
+            letter |= char.IsLetter(c);
+        }
+        return digit && letter && value.Contains(' ');
+    }
+
+    // The line with only the space between the amount and the word beside it glued.
+    private static string GlueAmount(string value)
+    {
+        int at = value.AsSpan().IndexOfAnyInRange('0', '9');
+        int before = value.LastIndexOf(' ', Math.Max(0, at));
+        int after = value.IndexOf(' ', at);
+        // The amount after its word ("Reflected 4473"), or before it ("12 kills!").
+        int glue = before >= 0 ? before : after;
+        if (glue < 0)
+            return value;
+        return string.Concat(value.AsSpan(0, glue), "\u00A0", value.AsSpan(glue + 1));
     }
 
     // The least size the text's letters read at, in world units, from the room the text is drawn in.

@@ -161,6 +161,7 @@ public sealed class GearHeaderRows : Component
             else
                 skins.SetParent(column, 2);
             room.MinWidth = room.PreferredWidth = now ? SkinsUpright : 0;
+            skins.GetComponent<Wardrobe.SkinsButton>()?.FitUpright(now ? SkinsUpright : 0);
         }
         if (restock.GetComponent<LayoutElement>() is { } button)
         {

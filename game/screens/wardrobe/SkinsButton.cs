@@ -127,7 +127,42 @@ public sealed class SkinsButton : Component
     {
         if (label != null)
             label.Text = Txt.Get("skins.button");
+        if (uprightLeast > 0)
+            FitUpright(uprightLeast);
     }
+
+    /// <summary>
+    /// Upright, beside the filter, the button is at least <paramref name="least"/> wide, and wider where its word
+    /// needs it to stay on one line at its own size ("Trang phục"), by up to half as much again: the filter keeps
+    /// the rest of the row. Zero gives the width back to the row beside a wide window.
+    /// </summary>
+    public void FitUpright(float least)
+    {
+        uprightLeast = least;
+        if (room == null)
+            return;
+        float width = least;
+        if (least > 0 && label != null && shown != false)
+        {
+            float word = label.GetPreferredValues(label.Text).X + 2 * WordSide + WordSlack;
+            width = Math.Clamp(word, least, least * MostUprightGrowth);
+        }
+        if (room.MinWidth != width)
+        {
+            room.MinWidth = room.PreferredWidth = width;
+            if (Object.Parent is { } row)
+                Quillmoor.Engine.Ui.LayoutRebuilder.MarkLayoutForRebuild(row.Rect);
+        }
+    }
+
+    // The width upright asked for; zero beside a wide window.
+    private float uprightLeast;
+
+    // A hair more than the word measures, so that rounding never sends its last letter to a second line.
+    private const float WordSlack = 4;
+
+    /// <summary>How much wider than its usual width the button grows upright for a long word.</summary>
+    public const float MostUprightGrowth = 1.5f;
 
     public void Refresh()
     {

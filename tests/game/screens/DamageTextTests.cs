@@ -122,7 +122,8 @@ public sealed class DamageTextTests : ScreenScene
         Assert.Same(first, DamageText.Spawn(hero, "Counter!", Color.White, 0.5f, true));
         Assert.Same(first, DamageText.Spawn(hero, "Counter!", Color.White, 0.5f, true));
         Assert.NotSame(first, number);
-        Assert.Equal("Counter! x3", first.GetComponent<WorldText>()!.Text);
+        // The count stays on the line of its word.
+        Assert.Equal(DamageText.GluedName("Counter! x3"), first.GetComponent<WorldText>()!.Text);
         // The pop goes on as it began: twice the size at first.
         Assert.Equal(DamageText.PopStartScale, first.Transform.LocalScale.X);
         // Over the other fighter, and in another word, a text shows on its own.
@@ -243,7 +244,10 @@ public sealed class DamageTextTests : ScreenScene
         Assert.Equal("10", next.GetComponent<WorldText>()!.Text);
         Assert.Equal("7", overkill.GetComponent<WorldText>()!.Text);
         Assert.Equal(DamageTextStyle.overkillColor, overkill.GetComponent<WorldText>()!.Color);
-        Assert.Equal(DamageText.NumberText(DamageTextKind.Heal, 5), heal.GetComponent<WorldText>()!.Text);
+        Assert.Equal(
+            DamageText.GluedName(DamageText.NumberText(DamageTextKind.Heal, 5)),
+            heal.GetComponent<WorldText>()!.Text
+        );
         Assert.Equal("4", hero.GetComponent<WorldText>()!.Text);
         // Once it has popped, the next hit is a number of its own, and one well after it pops at once.
         Assert.NotSame(next, DamageText.SpawnNumber(enemy, 1, DamageTextKind.Attack, 0.5f));
