@@ -39,7 +39,8 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         int height = 900,
         bool phone = false,
         string save = "late",
-        string language = "EN"
+        string language = "EN",
+        int seed = 1
     )
     {
         if (save.Length > 0)
@@ -53,6 +54,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 // On a phone, online, the time away is paid first and the fight goes on from there.
                 Platform = phone ? Quillmoor.Engine.Platform.PlatformKind.Phone : options.Platform,
                 Offline = !phone && options.Offline,
+                Seed = seed,
             },
             2
         );
@@ -709,70 +711,87 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         float besideHisBack = 0.65f
     )
     {
-        using var game = Start(width, height);
-        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
-        var hero = Host.characterAnimationPlayer!.Object;
-        var seen = new HashSet<DamageText>();
         int looks = 0,
             off = 0,
             appeared = 0,
             poppedFull = 0;
         float farthest = 0;
         string? example = null;
-        for (int frame = 0; frame < 60 * 60; frame++)
+        var streams = new List<string>();
+        foreach (var stream in BehindTheHeroStreams)
         {
-            game.Frame();
-            if (room.camera is not { PixelsPerUnit: > 0 } camera || DrawnFigure(hero) is not { } him)
-                continue;
-            bool stands = MathF.Abs(hero.Transform.Position.X - FightTextRoom.RestOf(hero).X) <= 0.02f;
-            seen.RemoveWhere(d => !d.Object.ActiveInHierarchy);
-            foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
+            using var game = Start(width, height, seed: stream);
+            var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+            var hero = Host.characterAnimationPlayer!.Object;
+            var seen = new HashSet<DamageText>();
+            int shown = appeared,
+                large = poppedFull;
+            for (int frame = 0; frame < 60 * 60; frame++)
             {
-                if (
-                    !d.Object.ActiveInHierarchy
-                    || d.GetComponent<WorldText>()!.Hidden
-                    || d.time > DamageText.SentenceFade
-                )
+                // On some streams the foe knocks the hero out within the minute and the knock-out's words take
+                // the place of his amounts: he is held up, so that every stream shows a minute of his blows.
+                if (Host.PlayerFighter is { } fighter)
+                    fighter.health = fighter.maxHealth.ModValue();
+                game.Frame();
+                if (room.camera is not { PixelsPerUnit: > 0 } camera || DrawnFigure(hero) is not { } him)
                     continue;
-                if (seen.Add(d) && d.Age < DamageText.ReadableAfter && d.Transform.LocalPosition.X < 0)
+                bool stands = MathF.Abs(hero.Transform.Position.X - FightTextRoom.RestOf(hero).X) <= 0.02f;
+                seen.RemoveWhere(d => !d.Object.ActiveInHierarchy);
+                foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
                 {
-                    appeared++;
-                    if (d.Transform.LocalScale.X >= DamageText.SeenPop)
-                        poppedFull++;
-                }
-                if (
-                    !stands
-                    || d.ShownAlpha < Readable
-                    || d.Age < DamageText.ReadableAfter
-                    || d.Transform.LocalScale.X > 1.05f
-                )
-                    continue;
-                var box = BoxOf(d);
-                if (box.XMax >= him.XMin)
-                    continue;
-                looks++;
-                farthest = MathF.Max(farthest, him.XMin - box.XMax);
-                if (him.XMin - box.XMax > besideHisBack)
-                {
-                    off++;
-                    example ??=
-                        $"frame {frame}: \"{d.GetComponent<WorldText>()!.Text}\" {box} {(him.XMin - box.XMax) * camera.PixelsPerUnit:0} px behind him {him}";
+                    if (
+                        !d.Object.ActiveInHierarchy
+                        || d.GetComponent<WorldText>()!.Hidden
+                        || d.time > DamageText.SentenceFade
+                    )
+                        continue;
+                    if (seen.Add(d) && d.Age < DamageText.ReadableAfter && d.Transform.LocalPosition.X < 0)
+                    {
+                        appeared++;
+                        if (d.Transform.LocalScale.X >= DamageText.SeenPop)
+                            poppedFull++;
+                    }
+                    if (
+                        !stands
+                        || d.ShownAlpha < Readable
+                        || d.Age < DamageText.ReadableAfter
+                        || d.Transform.LocalScale.X > 1.05f
+                    )
+                        continue;
+                    var box = BoxOf(d);
+                    if (box.XMax >= him.XMin)
+                        continue;
+                    looks++;
+                    farthest = MathF.Max(farthest, him.XMin - box.XMax);
+                    if (him.XMin - box.XMax > besideHisBack)
+                    {
+                        off++;
+                        example ??=
+                            $"stream {stream}, frame {frame}: \"{d.GetComponent<WorldText>()!.Text}\" {box} {(him.XMin - box.XMax) * camera.PixelsPerUnit:0} px behind him {him}";
+                    }
                 }
             }
+            streams.Add($"{poppedFull - large} of {appeared - shown}");
+            game.Quit();
         }
-        Assert.True(looks > 300, $"{looks} looks at texts behind the hero");
+        Assert.True(looks > 5 * 200, $"{looks} looks at texts behind the hero");
         Assert.True(
             off == 0,
-            $"{width}x{height}: {off} of {looks} looks stand more than {besideHisBack} units behind him (farthest {farthest:0.00}; {poppedFull} of {appeared} popped large); first: {example}"
+            $"{width}x{height}: {off} of {looks} looks stand more than {besideHisBack} units behind him (farthest {farthest:0.00}); first: {example}"
         );
-        // How many find room for the full pop depends on the fight's draws: a third or more of his, as before.
-        Assert.True(appeared > 60, $"{appeared} of the hero's texts appeared");
+        // How many find room for the full pop depends on the fight's draws: with the hero held up, from a sixth to
+        // more than a third of his in one stream's minute, and a little over a quarter over these streams together.
+        // No texts may stop popping large: a fifth or more of them over the streams.
+        Assert.True(appeared > 5 * 60, $"{appeared} of the hero's texts appeared");
         Assert.True(
-            poppedFull * 3 >= appeared,
-            $"{poppedFull} of the hero's {appeared} texts popped at twice their size"
+            poppedFull * 5 >= appeared,
+            $"{width}x{height}: {poppedFull} of the hero's {appeared} texts popped at twice their size (by stream: {string.Join(", ", streams)})"
         );
-        game.Quit();
     }
+
+    // Fights on the late save whose draws differ: with the hero held up, his texts behind him number from about 90
+    // to 150 in a minute, and the share of them that pops large swings with them.
+    static readonly int[] BehindTheHeroStreams = [1, 3, 5, 8, 20];
 
     // As the hero falls, the room keeps texts off the whole way his head goes, up to a little over where his hat
     // stood: it kept 0.15 units over it, from when the hat swung up as he was thrown back. Now his legs give as he tips
