@@ -86,6 +86,7 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
     [InlineData("RU", 1024, 576)]
     [InlineData("RU", 1280, 720)]
     [InlineData("FI", 540, 1080)]
+    [InlineData("RU", 540, 1080)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_plate_of_two_lines_leaves_its_piece_the_size_of_its_neighbours(string language, int width, int height)
     {

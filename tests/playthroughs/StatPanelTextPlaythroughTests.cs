@@ -192,7 +192,14 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                 if (fit.PageCount > most)
                     faults.Add(
                         $"{w}x{h}{(folded ? " folded" : "")}: {fit.PageCount} pages, rows of two lines at "
-                            + string.Join(",", Enumerable.Range(0, fit.RowCount).Where(fit.IsSplit))
+                            + string.Join(
+                                ", ",
+                                Enumerable
+                                    .Range(0, fit.RowCount)
+                                    .Where(fit.IsSplit)
+                                    .Select(i => fit.container!.statDisplays[i].GetComponent<StatDisplay>())
+                                    .Select(d => $"{d?.nameText?.Text} \"{d?.LongestOneLine}\"")
+                            )
                     );
             for (int page = 0; page < fits.Max(f => f.PageCount); page++)
             {
@@ -218,6 +225,47 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         }
         Assert.True(faults.Count == 0, $"{save} {language}:\n" + string.Join("\n", faults.Distinct().Take(20)));
     }
+
+    // Danish stat panels beside the fight once showed five rows a page on three pages where every other language
+    // showed six on two: "Angrebshastighed" missed its one line by a few pixels at the least size that reads, and a
+    // third row with its bracket under its number took one place more than two pages hold. Every language keeps its
+    // rows on two pages at the 16:9 sizes.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_language_keeps_its_rows_on_two_pages_beside_the_fight(string language)
+    {
+        var faults = new List<string>();
+        foreach (var save in language == "DA" ? new[] { "early", "middle" } : ["early"])
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = StartSave(save, language, w, h);
+            game.Run(0.5);
+            foreach (var fit in SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true))
+                if (fit.PageCount > 2)
+                    faults.Add(
+                        $"{save} {w}x{h}: {fit.PageCount} pages, rows of two lines at "
+                            + string.Join(
+                                ", ",
+                                Enumerable
+                                    .Range(0, fit.RowCount)
+                                    .Where(fit.IsSplit)
+                                    .Select(i =>
+                                        fit.container!.statDisplays[i].GetComponent<StatDisplay>()?.nameText?.Text
+                                    )
+                            )
+                    );
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
+    }
+
+    public static TheoryData<string> Languages() =>
+        [
+            .. Directory
+                .GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "I18n"), "*.txt")
+                .Select(f => Path.GetFileNameWithoutExtension(f).ToUpperInvariant())
+                .Order(StringComparer.Ordinal),
+        ];
 
     // A window wider than 16:9 has the width for the two columns of rows that one column paged, and shows every row
     // on one page; upright the rows are dealt over as few pages as a readable size allows, and a rate keeps its

@@ -204,4 +204,24 @@ public static partial class I18n
                 fields[key] = KeepParticleWordsWhole(value, lang);
             }
     }
+
+    /// <summary>
+    /// The dot between two parts of one line ("Legendary · 0.2 % each"), with a no-break space after it: a line that
+    /// must break does so before the dot, so no line ends on it and the part after it starts the next one.
+    /// </summary>
+    public const string Separator = " \u00B7\u00A0";
+
+    /// <summary>The separator as the language files write it, with plain spaces on both sides.</summary>
+    public const string PlainSeparator = " \u00B7 ";
+
+    private static void KeepSeparatorsWithWhatFollows(Dictionary<string, string> fields)
+    {
+        List<string>? changed = null;
+        foreach (var (key, value) in fields)
+            if (value.Contains(PlainSeparator, StringComparison.Ordinal))
+                (changed ??= []).Add(key);
+        if (changed != null)
+            foreach (var key in changed)
+                fields[key] = fields[key].Replace(PlainSeparator, Separator, StringComparison.Ordinal);
+    }
 }

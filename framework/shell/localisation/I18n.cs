@@ -116,6 +116,7 @@ public static partial class I18n
             LoadFile(used, OwnKeySet);
             GlueOneLetterWords(used, _fields, OwnKeySet);
         }
+        KeepSeparatorsWithWhatFollows(_fields);
         overlay?.Invoke(used, _fields, OwnKeySet);
         return used;
     }

@@ -102,6 +102,28 @@ public static partial class Txt
         };
 
     /// <summary>
+    /// Languages that write the name of a power inside a sentence in lower case ("Los enemigos tienen poder
+    /// calabaza", "Les ennemis ont pouvoir citrouille"): its capital belongs to the name standing as a title.
+    /// </summary>
+    static readonly HashSet<string> NamesLowerInSentence = new(StringComparer.Ordinal) { "es", "fr", "it", "pt" };
+
+    /// <summary>
+    /// A name as the loaded language writes it inside a sentence: its first letter made small where the language
+    /// does so, unless the first word is written in capitals ("IA") or stands alone as a letter.
+    /// </summary>
+    public static string InSentence(string name)
+    {
+        if (
+            !NamesLowerInSentence.Contains(I18n.currentLanguage)
+            || name.Length < 2
+            || !char.IsUpper(name[0])
+            || !char.IsLower(name[1])
+        )
+            return name;
+        return char.ToLowerInvariant(name[0]) + name[1..];
+    }
+
+    /// <summary>
     /// A text with the marks the language files add to hold words together on a line (a joiner after a particle's
     /// hyphen, a no-break space after a one-letter word) back to the plain characters a player types, for searches.
     /// </summary>

@@ -57,7 +57,14 @@ public sealed class ChallengeEffect
                 prefix => StatText.WithStat(stat, prefix + Txt.Get("stats." + stat))
             );
         if (!string.IsNullOrEmpty(power))
-            text = text.Replace("%power%", powerName?.Invoke(power) ?? power);
+        {
+            var name = powerName?.Invoke(power) ?? power;
+            // A name inside the sentence, not the word it starts with.
+            var at = text.IndexOf("%power%", StringComparison.Ordinal);
+            if (at > 0)
+                name = Txt.InSentence(name);
+            text = text.Replace("%power%", name);
+        }
         if (value != null)
             text = text.Replace("%value%", Txt.Get("values." + value.name));
         return Txt.WithParticles(

@@ -56,7 +56,14 @@ public sealed class AchievementTierRow : Base.Ui.Rows.HeightFit
         {
             var label = AchievementRewardTiers.LevelText(t);
             if (t.state == State.Next)
-                label = "<color=#" + Hex(nextIcon) + ">" + Txt.Get("achievementTiers.next") + " · </color>" + label;
+                label =
+                    "<color=#"
+                    + Hex(nextIcon)
+                    + ">"
+                    + Txt.Get("achievementTiers.next")
+                    + I18n.Separator
+                    + "</color>"
+                    + label;
             levelText.Text = label;
             levelText.Color = pastText;
         }

@@ -51,7 +51,7 @@ public sealed class AchievementTiersPopup : Component
             var s = Txt.Get("level") + "\u00A0" + Format.Number(a.level, 0, true);
             if (a.maxLevel > 0)
                 s += "/" + Format.Number(a.maxLevel, 0, true);
-            subtitle.Text = s + " · " + AchievementDisplay.GetDescLine(a, -1);
+            subtitle.Text = s + I18n.Separator + AchievementDisplay.GetDescLine(a, -1);
         }
         if (list == null || rowTemplate == null)
             return;
@@ -85,7 +85,7 @@ public sealed class AchievementTiersPopup : Component
         if (a == null || tier == null || tier.from != tier.to)
             return "";
         var d = AchievementDisplay.GetDescLine(a, tier.from);
-        return d.Length == 0 ? "" : " · " + d;
+        return d.Length == 0 ? "" : I18n.Separator + d;
     }
 
     private AchievementTierRow? AddRow()

@@ -80,7 +80,7 @@ public sealed partial class ChallengeDisplay
             var text = Txt.Get("season.cardLive", Format.Number(season.PointsFor(week, level), 0, true), most);
             var next = season.NextPointLevel(week, level);
             if (next > HugeNumber.Zero)
-                text += " · " + Txt.Get("season.cardNext", Format.Number(next, 0, true));
+                text += I18n.Separator + Txt.Get("season.cardNext", Format.Number(next, 0, true));
             return text;
         }
         return Txt.Get("season.cardBest", Format.Number(season.Best(week), 0, true), most);

@@ -294,7 +294,7 @@ public sealed partial class HalloweenPanel
             + ">"
             + Txt.Get("challengeRunning")
             + "</color>"
-            + " · "
+            + I18n.Separator
             + title
             + "\n"
             + ChallengeDisplay.SeasonPointsLine(handler!.activeChallenge);

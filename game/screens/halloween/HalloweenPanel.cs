@@ -174,7 +174,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
         {
             Phase.Missed => Txt.Get("season.closesIn", Duration(Season.MissedEnd(s.year) - now)),
             Phase.Active => Txt.Get("season.weekOf", Format.Number(Season.UnlockedWeeks(now)), Format.Number(4))
-                + " · "
+                + I18n.Separator
                 + Txt.Get("season.endsIn", Duration(Season.End(s.year) - now)),
             Phase.Teaser => Txt.Get("season.startsIn", Duration(Season.Start(s.year) - now)),
             _ => "",
@@ -185,10 +185,13 @@ public sealed partial class HalloweenPanel : SeasonPanel
     /// The status line as the header shows it: when a narrow page wraps it, it breaks between its parts ("Week 2 of
     /// 4" and "Ends in 19d 21h"), never inside one.
     /// </summary>
-    public static string Unbroken(string status) =>
-        status.Contains(" · ", StringComparison.Ordinal)
-            ? string.Join(" · ", status.Split(" · ").Select(part => "<nobr>" + part + "</nobr>"))
+    public static string Unbroken(string status)
+    {
+        status = status.Replace(I18n.Separator, I18n.PlainSeparator, StringComparison.Ordinal);
+        return status.Contains(I18n.PlainSeparator, StringComparison.Ordinal)
+            ? string.Join(I18n.Separator, status.Split(I18n.PlainSeparator).Select(part => "<nobr>" + part + "</nobr>"))
             : status;
+    }
 
     void Build(Season s)
     {

@@ -71,7 +71,7 @@ public sealed partial class PowerDisplay
         var label = Txt.Get("masteryLabel", Format.Number(m, 0, true));
         return p == null
             ? label
-            : label + " · " + Txt.Get("masteryNextStep", Format.Number(NextMasteryStep(m), 0, true));
+            : label + I18n.Separator + Txt.Get("masteryNextStep", Format.Number(NextMasteryStep(m), 0, true));
     }
 
     /// <summary>The mastery of the next step: the next whole hundred above what the power has.</summary>

@@ -41,9 +41,9 @@ public sealed class WidgetTests : ScreenScene
 
     // "Mastery 140" stood on the bar with nothing to say what it counts towards.
     [Theory]
-    [InlineData("en", 140, "Mastery 140 · next step at 200")]
-    [InlineData("en", 0, "Mastery 0 · next step at 100")]
-    [InlineData("de", 300, "Meisterschaft 300 · nächste Stufe bei 400")]
+    [InlineData("en", 140, "Mastery 140 \u00B7\u00A0next step at 200")]
+    [InlineData("en", 0, "Mastery 0 \u00B7\u00A0next step at 100")]
+    [InlineData("de", 300, "Meisterschaft 300 \u00B7\u00A0nächste Stufe bei 400")]
     public void The_mastery_bar_says_where_the_next_step_comes(string language, double mastery, string want)
     {
         ShippedLanguage.Use(language);

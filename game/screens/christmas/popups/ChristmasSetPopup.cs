@@ -152,19 +152,17 @@ public static class ChristmasSetPopup
         }
     }
 
-    /// <summary>The separator between the rarity and its chance in every language's odds line.</summary>
-    private const string OddsSeparator = " · ";
-
     /// <summary>
-    /// The odds line with no-break spaces inside the rarity and inside the chance, and before the dot: when it must
-    /// break, it breaks after the dot, never leaving "each" alone on a line or the dot at a line's start.
+    /// The odds line with no-break spaces inside the rarity and inside the chance, and after the dot: when it must
+    /// break, it breaks before the dot, never leaving "each" alone on a line nor a line ending on the dot.
     /// </summary>
     public static string OddsLine(string text)
     {
-        var parts = text.Split(OddsSeparator);
+        var parts = text.Replace(I18n.Separator, I18n.PlainSeparator, StringComparison.Ordinal)
+            .Split(I18n.PlainSeparator);
         for (var i = 0; i < parts.Length; i++)
             parts[i] = parts[i].Replace(' ', '\u00A0');
-        return string.Join("\u00A0· ", parts);
+        return string.Join(I18n.Separator, parts);
     }
 
     /// <summary>The chance that one box gives one given piece of the rarity.</summary>

@@ -1,4 +1,5 @@
 using Base.Model;
+using Base.Shell.Localisation;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
@@ -270,7 +271,7 @@ public sealed class AchievementRowTests : GoalsFixture
         Assert.Equal("3 levels", row.countText!.Text);
         Assert.True(row.countText.Object.ActiveSelf);
         Assert.Equal(state == State.Past ? row.pastText : row.text, row.rewardText!.Color);
-        Assert.Equal(state == State.Next, row.levelText!.Text.StartsWith("<color=#F7B731>Next · </color>"));
+        Assert.Equal(state == State.Next, row.levelText!.Text.StartsWith("<color=#F7B731>Next \u00B7\u00A0</color>"));
         Assert.EndsWith("Levels 2-4", row.levelText.Text);
     }
 
@@ -307,12 +308,12 @@ public sealed class AchievementRowTests : GoalsFixture
         popup.Show(a);
         var rows = popup.list!.Children.Select(c => c.GetComponent<AchievementTierRow>()!).ToList();
         Assert.Equal("hits", popup.achievement!.name);
-        Assert.StartsWith("Level\u00A02/40 · ", popup.subtitle!.Text);
+        Assert.StartsWith("Level\u00A02/40 \u00B7\u00A0", popup.subtitle!.Text);
         Assert.Single(rows, r => r.tier?.state == State.Next);
         Assert.Null(rows[^1].tier);
         Assert.Equal("Up to 40", rows[^1].levelText!.Text);
         var one = new Tier { from = 3, to = 3 };
-        Assert.Equal(" · " + AchievementDisplay.GetDescLine(a, 3), AchievementTiersPopup.GoalSuffix(a, one));
+        Assert.Equal(I18n.Separator + AchievementDisplay.GetDescLine(a, 3), AchievementTiersPopup.GoalSuffix(a, one));
         Assert.Equal("", AchievementTiersPopup.GoalSuffix(a, new Tier { from = 3, to = 5 }));
         Assert.Equal("", AchievementTiersPopup.GoalSuffix(null, one));
     }

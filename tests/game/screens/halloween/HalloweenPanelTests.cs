@@ -46,7 +46,7 @@ public sealed class HalloweenPanelTests : HalloweenFixture
         var second = string.Concat(
             info.Characters.Take(info.CharacterCount).Where(c => c.Line == 1 && c.IsVisible).Select(c => c.Character)
         );
-        Assert.Equal("Endsin19d21h", second);
+        Assert.Equal("\u00B7Endsin19d21h", second);
     }
 
     [Fact]
