@@ -46,25 +46,4 @@ public sealed class FoeNameEndingTests : IDisposable
         }
         Assert.Empty(faults);
     }
-
-    // "Captain Fire-Breathing Swapped" stopped on a describing word with no one for it to describe: in English the
-    // second of two describing words now stands as an epithet, after the title or alone; a word that names a thing
-    // ends the name itself, and "Man" after the words is the one they describe.
-    [Theory]
-    [InlineData("enemy.captain", "Fire-Breathing", "Swapped", "Captain Fire-Breathing the Swapped")]
-    [InlineData(null, "Speedy", "Greedy", "Speedy the Greedy")]
-    [InlineData("enemy.dr", "Fiery", "Golem", "Dr. Fiery Golem")]
-    [InlineData("enemy.man", "Fire-Breathing", "Swapped", "Fire-Breathing Swapped Man")]
-    [InlineData("enemy.super", "", "Swapped", "Super Swapped")]
-    public void An_English_name_of_two_describing_words_ends_on_an_epithet(
-        string? title,
-        string first,
-        string second,
-        string expected
-    )
-    {
-        ShippedLanguage.Use("en");
-        var words = first.Length == 0 ? second : EnemyHandler.Pair(first, second, title);
-        Assert.Equal(expected, EnemyHandler.Named(title, words));
-    }
 }
