@@ -123,7 +123,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         576,
         "dealDamage",
         true,
-        Skip = "open: only a place that reaches within half a gap of the window's top shows this card's goal there"
+        Skip = "open: at the Gear page's header only a place that reaches within half a gap of the window's top at the top of its grow-in shows this card's goal"
     )]
     [InlineData(
         "NL",
@@ -131,7 +131,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         576,
         "dealDamage",
         true,
-        Skip = "open: only a place that reaches within half a gap of the window's top shows this card's goal there"
+        Skip = "open: at the Gear page's header only a place that reaches within half a gap of the window's top at the top of its grow-in shows this card's goal"
     )]
     public void Beside_every_tabs_header_the_toast_keeps_off_the_pages_lines_and_the_fighters(
         string language,
