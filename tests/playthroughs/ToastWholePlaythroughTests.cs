@@ -123,7 +123,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         576,
         "dealDamage",
         true,
-        Skip = "open: only a place that reaches within half a gap of the window's top shows this card's goal there"
+        Skip = "open: at the Gear page's header only a place that reaches within half a gap of the window's top at the top of its grow-in shows this card's goal"
     )]
     [InlineData(
         "NL",
@@ -131,7 +131,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         576,
         "dealDamage",
         true,
-        Skip = "open: only a place that reaches within half a gap of the window's top shows this card's goal there"
+        Skip = "open: at the Gear page's header only a place that reaches within half a gap of the window's top at the top of its grow-in shows this card's goal"
     )]
     public void Beside_every_tabs_header_the_toast_keeps_off_the_pages_lines_and_the_fighters(
         string language,
@@ -1294,6 +1294,74 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         SceneManager.Current!.FindComponents<Game.Seasons.SeasonTabController>().Single().seasonButton!;
 
     // A late save in a season, started at the given size and put on the season's page by way of the Time travel tab.
+    // On the Time travel page in winter, the season's page not opened, the long "Heavy hitter" card lay across the
+    // fight's middle between the fighters' rows of bars and chips, and at 1024x576 on the middle save in the band
+    // above the foe's hat. Its place is on the page or over a panel, on no face, bar, chip or button.
+    [Theory(
+        Skip = "open: the Time travel page starts with its first card under the page's buttons and holds no band for this card, and it lies across the fight's middle"
+    )]
+    [InlineData("EN", 1600, 900, "late")]
+    [InlineData("EN", 1024, 576, "middle")]
+    [InlineData("VI", 1024, 576, "middle")]
+    [InlineData("DE", 1024, 576, "middle")]
+    public void On_the_winter_Time_travel_page_the_toast_keeps_off_the_fights_middle(
+        string language,
+        int width,
+        int height,
+        string save
+    )
+    {
+        using var game = Start(language, width, height, "winter", save);
+        game.Run(1);
+        ScreenSteps.DismissAll(game);
+        if (OpenTab(game, "TimeTravelButton"))
+            game.Run(1.5);
+        ScreenSteps.DismissAll(game);
+        // In a season the tab opens on the season's page: its first button goes back to the time travel itself.
+        var tabs = SceneManager.Current!.FindComponents<Game.Seasons.SeasonTabController>().Single();
+        ScreenSteps.ClickUncovered(
+            game,
+            tabs.tabButtons!.Object.Children.First(c => c != tabs.seasonButton && c.ActiveSelf)
+        );
+        game.Run(1.5);
+        ScreenSteps.DismissAll(game);
+        var toast = Toast();
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var room = SceneManager.Current!.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
+        var reached = Achievement.Get("dealDamage")!;
+        long before = reached.level;
+        for (int e = 3; reached.level == before && e < 300; e++)
+            reached.Set(new HugeNumber(1, e), true);
+        string at = $"{language} {width}x{height} {save} winter Time travel";
+        var faults = new List<string>();
+        bool seen = false;
+        for (int f = 0; f < 150 && faults.Count == 0; f++)
+        {
+            game.Frame();
+            if (!display.active || Alpha(toast) < 0.5f || MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.01f)
+                continue;
+            seen = true;
+            faults.AddRange(GlanceFaults($"{at} frame {f}", toast, room, true));
+            var canvas = SceneManager.Current!.Find("MainCanvas")!;
+            foreach (var button in canvas.GetComponentsInChildren<Selectable>(false))
+                if (
+                    button.Object.ActiveInHierarchy
+                    && !Under(button.Object, toast)
+                    && (
+                        !Under(button.Object, Viewport())
+                        || Viewport().Rect.WorldRect.Overlaps(button.Object.Rect.WorldRect)
+                    )
+                    && button.Object.Rect.WorldRect.Overlaps(toast.Rect.WorldRect)
+                )
+                    faults.Add($"{at} frame {f}: the card {toast.Rect.WorldRect} lies on {button.Object.Path}");
+        }
+        ScreenSteps.KeepPicture(game, $"toast-timetravel-winter-{language}-{width}x{height}-{save}");
+        if (!seen)
+            faults.Add($"{at}: the card never shows whole");
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(6)));
+        game.Quit();
+    }
+
     HeadlessGame StartOnSeasonPage(string language, int width, int height, string season, string save = "late")
     {
         var game = Start(language, width, height, season, save);

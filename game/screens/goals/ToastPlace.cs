@@ -1452,6 +1452,11 @@ public sealed class ToastPlace : Component
         if (viewport is not { ActiveInHierarchy: true } || viewport.Rect.Size.Y <= 2 * Gap)
             return;
         var shown = Bounds(viewport, fight, area);
+        // The viewport may reach past the window's edge, and the card then with it as it grows in: it is judged
+        // against what of the page the window shows.
+        canvas ??= viewport.GetComponentInParent<Canvas>()?.RootCanvas.Object;
+        if (canvas != null)
+            shown = Clip(shown, Bounds(canvas, fight, area));
         pageShown = shown;
         float side = Home.FightHudBuilder.Margin;
         pageArea = Quillmoor.Engine.Rect.FromMinMax(
@@ -1502,6 +1507,9 @@ public sealed class ToastPlace : Component
     private bool Sliding => pageArea.Width > 0 && MathF.Abs(chosenOff) > SlideRest;
 
     private SceneObject? pages;
+
+    /// <summary>The window's own canvas, whose edges the page's room is cut to.</summary>
+    private SceneObject? canvas;
 
     private void CoverPage(SceneObject o, SceneObject fight, Rect area, Rect shown)
     {
