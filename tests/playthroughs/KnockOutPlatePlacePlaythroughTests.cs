@@ -49,19 +49,7 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         string page
     )
     {
-        Directory.CreateDirectory(options.DataDir);
-        PlantSave("late");
-        using var game = StartInLanguage(
-            options with
-            {
-                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
-                Now = new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc),
-                Width = width,
-                Height = height,
-            },
-            language
-        );
-        DismissAll(game);
+        using var game = StartLateOnDesktop(language, width, height);
         if (page.Length > 0 && !TabShown(page))
         {
             Click(game, Find("MainCanvas/TabPanel/Buttons/" + page));

@@ -186,20 +186,7 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
         string name
     )
     {
-        Directory.CreateDirectory(options.DataDir);
-        PlantSave("late");
-        using var game = StartInLanguage(
-            options with
-            {
-                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
-                // The save's own day: its fight goes on where it was left, not after a year away.
-                Now = new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc),
-                Width = width,
-                Height = height,
-            },
-            language
-        );
-        DismissAll(game);
+        using var game = StartLateOnDesktop(language, width, height);
         var loop = Host.gameLoop!;
         for (int frame = 0; frame < 60 * 60 && !loop.playerDead; frame++)
             game.Frame();

@@ -39,6 +39,27 @@ public abstract class TempDataFolder(string tag, int width = 640, int height = 3
         return options with { DataDir = folder, Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) };
     }
 
+    /// <summary>
+    /// The late save on a computer, in a language and at a size, on the save's own day so its fight goes on where it
+    /// was left rather than after a year away, with the greetings of the start put away.
+    /// </summary>
+    protected HeadlessGame StartLateOnDesktop(string language, int width, int height)
+    {
+        PlantSave("late");
+        var game = ScreenSteps.StartInLanguage(
+            options with
+            {
+                Platform = PlatformKind.Desktop,
+                Now = new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc),
+                Width = width,
+                Height = height,
+            },
+            language
+        );
+        ScreenSteps.DismissAll(game);
+        return game;
+    }
+
     public virtual void Dispose()
     {
         GC.SuppressFinalize(this);

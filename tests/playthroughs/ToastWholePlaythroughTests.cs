@@ -64,10 +64,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         // "Heavy hitter" has the longest goal of the late game, "Rich" a short one.
         foreach (var goal in new[] { "dealDamage", "totalGold" })
         {
-            var reached = Achievement.Get(goal)!;
-            long before = reached.level;
-            for (int e = 3; reached.level == before && e < 300; e++)
-                reached.Set(new HugeNumber(1, e), true);
+            RaiseGoal(goal);
             game.Run(1.2);
             Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, $"{at}: no toast for {goal}");
             ScreenSteps.KeepPicture(game, $"toast-whole-{language}-{width}x{height}-{goal}");
@@ -147,16 +144,13 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         var viewport = Viewport();
         var room = SceneManager.Current!.FindByName("DamageTexts")!.GetComponent<Game.Screens.Fight.FightTextRoom>()!;
-        var reached = Achievement.Get(goal)!;
         var faults = new List<string>();
         foreach (var tab in Tabs())
         {
             // Raised as the page slides in, or where asked once it rests, and looked at on every frame it shows.
             if (OpenTab(game, tab) && atRest)
                 game.Run(1.5);
-            long before = reached.level;
-            for (int e = 3; reached.level == before && e < 300; e++)
-                reached.Set(goal == "level" ? reached.goal : new HugeNumber(1, e), true);
+            RaiseGoal(goal);
             string at = $"{language} {width}x{height} {tab}";
             bool seen = false;
             for (int f = 0; f < 150; f++)
@@ -271,17 +265,14 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         var faults = new List<string>();
         foreach (var goal in new[] { "dealDamage", "level" })
         {
-            var reached = Achievement.Get(goal)!;
-            long before = reached.level;
-            for (int e = 3; reached.level == before && e < 300; e++)
-                reached.Set(goal == "level" ? reached.goal : new HugeNumber(1, e), true);
+            RaiseGoal(goal);
             string at = $"{language} {width}x{height} {notches} notches {goal}";
             bool seen = false;
             int had = faults.Count;
             for (int f = 0; f < 150 && faults.Count == had; f++)
             {
                 game.Frame();
-                if (!display.active || Alpha(toast) < 0.5f || MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.01f)
+                if (!Upright(display, toast))
                     continue;
                 seen = true;
                 faults.AddRange(GlanceFaults($"{at} frame {f}", toast, room, false));
@@ -888,17 +879,14 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         // "Heavy hitter" has the longest goal of the late game, "Climber" the one reached most often.
         foreach (var goal in new[] { "dealDamage", "level" })
         {
-            var reached = Achievement.Get(goal)!;
-            long before = reached.level;
-            for (int e = 3; reached.level == before && e < 300; e++)
-                reached.Set(goal == "level" ? reached.goal : new HugeNumber(1, e), true);
+            RaiseGoal(goal);
             string at = $"{language} {width}x{height} {season} {goal}";
             bool seen = false;
             int had = faults.Count;
             for (int f = 0; f < 150 && faults.Count == had; f++)
             {
                 game.Frame();
-                if (!display.active || Alpha(toast) < 0.5f || MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.01f)
+                if (!Upright(display, toast))
                     continue;
                 seen = true;
                 // A long goal that nothing off the middle holds in a glance's lines (the German and Vietnamese
@@ -1020,13 +1008,6 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         string at = $"{language} {width}x{height} {season}";
         var faults = new List<string>();
         bool Whole() => display.active && Alpha(toast) >= 0.5f && MathF.Abs(toast.Transform.LocalScale.X - 1) < 0.01f;
-        void Raise(string goal)
-        {
-            var reached = Achievement.Get(goal)!;
-            long before = reached.level;
-            for (int e = 3; reached.level == before && e < 300; e++)
-                reached.Set(goal == "level" ? reached.goal : new HugeNumber(1, e), true);
-        }
         // Looks at the card on each frame it shows: at its place, or where it reads as well.
         int shown = 0;
         bool stays = false,
@@ -1067,7 +1048,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 }
             }
         }
-        Raise("dealDamage");
+        RaiseGoal("dealDamage");
         Rect shownAt = default;
         // Its place once it has grown in wholly.
         for (int f = 0, settled = 0; f < 150 && settled < 10; f++)
@@ -1095,7 +1076,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         }
         ScreenSteps.PutAwayToasts(game);
         // The next card, raised on the page as it now stands, then with the page scrolled back to its top.
-        Raise("level");
+        RaiseGoal("level");
         shown = 0;
         offRows = true;
         Watch("next card, scrolled", default, 150);
@@ -1270,6 +1251,19 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     static SceneObject Viewport() => SceneManager.Current!.Find("MainCanvas/TabPanel/Viewport")!;
 
     static float Alpha(SceneObject toast) => toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()?.Alpha ?? 1;
+
+    // Reaches the goal's next level at once: a level goal by its own target, any other by a growing amount.
+    static void RaiseGoal(string goal)
+    {
+        var reached = Achievement.Get(goal)!;
+        long before = reached.level;
+        for (int e = 3; reached.level == before && e < 300; e++)
+            reached.Set(goal == "level" ? reached.goal : new HugeNumber(1, e), true);
+    }
+
+    // The card shows whole: opaque enough to read and done with its turn.
+    static bool Upright(AchievementUnlockedDisplay display, SceneObject toast) =>
+        display.active && Alpha(toast) >= 0.5f && MathF.Abs(toast.Transform.LocalScale.X - 1) <= 0.01f;
 
     static SceneObject TabButton(string tab) => SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/" + tab)!;
 

@@ -424,19 +424,28 @@ public sealed class CharacterAnimation : Component, IFighterFigure
             || DrawnShare(sprite) is not { } drawn
         )
             return 0;
+        InkBoxCorners(r, drawn, into);
+        return 4;
+    }
+
+    /// <summary>
+    /// Writes the four world corners of the box that <paramref name="ink"/> (left, bottom, right and top shares of the
+    /// picture's canvas) takes in the renderer as it is drawn now, mirrored with it.
+    /// </summary>
+    internal static void InkBoxCorners(SpriteRenderer r, Vector4 ink, Span<Vector2> into)
+    {
         var b = r.LocalBounds;
-        float u0 = r.FlipX ? 1 - drawn.Z : drawn.X,
-            u1 = r.FlipX ? 1 - drawn.X : drawn.Z;
+        float u0 = r.FlipX ? 1 - ink.Z : ink.X,
+            u1 = r.FlipX ? 1 - ink.X : ink.Z;
         float x0 = b.XMin + u0 * b.Width,
             x1 = b.XMin + u1 * b.Width,
-            y0 = b.YMin + drawn.Y * b.Height,
-            y1 = b.YMin + drawn.W * b.Height;
+            y0 = b.YMin + ink.Y * b.Height,
+            y1 = b.YMin + ink.W * b.Height;
         var t = r.Transform;
         into[0] = t.TransformPoint(new(x0, y0));
         into[1] = t.TransformPoint(new(x1, y0));
         into[2] = t.TransformPoint(new(x0, y1));
         into[3] = t.TransformPoint(new(x1, y1));
-        return 4;
     }
 
     // The share of a picture's canvas its pixels cover, as left, bottom, right and top fractions; none for a picture

@@ -145,17 +145,10 @@ public sealed partial class DamageText
             && Quillmoor.Engine.Resources.SpriteInk.Share(sprite) is { } ink
         )
         {
-            var b = r.LocalBounds;
-            float u0 = r.FlipX ? 1 - ink.Z : ink.X,
-                u1 = r.FlipX ? 1 - ink.X : ink.Z;
-            float x0 = b.XMin + u0 * b.Width,
-                x1 = b.XMin + u1 * b.Width,
-                y0 = b.YMin + ink.Y * b.Height,
-                y1 = b.YMin + ink.W * b.Height;
-            var t = r.Transform;
-            foreach (var corner in (ReadOnlySpan<Vector2>)[new(x0, y0), new(x1, y0), new(x0, y1), new(x1, y1)])
+            Span<Vector2> corners = stackalloc Vector2[4];
+            Quillmoor.Game.Combat.CharacterAnimation.InkBoxCorners(r, ink, corners);
+            foreach (var p in corners)
             {
-                var p = t.TransformPoint(corner);
                 min = Vector2.Min(min, p);
                 max = Vector2.Max(max, p);
             }

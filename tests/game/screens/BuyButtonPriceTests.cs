@@ -114,20 +114,7 @@ public sealed class BuyButtonPriceTests : ScreenScene
             button = UpgradeRowTemplate.BuildButton();
             GameUpgradeRow.Dress(button.Object);
             parent.Children.Add(button.Object);
-            button.Set(
-                new Upgrade(
-                    "glyph_" + currencyId,
-                    Price,
-                    1,
-                    1,
-                    1,
-                    new UpgradeOptions
-                    {
-                        currency = currency,
-                        priceIncreaseMethod = IncreaseMethod.Get(IncreaseMethod.Method.Add),
-                    }
-                )
-            );
+            button.Set(PricedUpgrade("glyph_" + currencyId, currency));
         });
         var style = button!.Object.GetComponent<BuyButtonStyle>()!;
         var glyph = button.Object.Find("TextGroup/Image")!.GetComponent<Image>()!;
@@ -170,22 +157,7 @@ public sealed class BuyButtonPriceTests : ScreenScene
         {
             row = UpgradeRowTemplate.Build(_ => ("UI/CurrencySpark", tint));
             s.Add(row);
-            row.GetComponent<UpgradeInfo>()!
-                .Set(
-                    new Upgrade(
-                        "tile_" + currencyId,
-                        Price,
-                        1,
-                        1,
-                        1,
-                        new UpgradeOptions
-                        {
-                            currency = currency,
-                            priceIncreaseMethod = IncreaseMethod.Get(IncreaseMethod.Method.Add),
-                        }
-                    ),
-                    null
-                );
+            row.GetComponent<UpgradeInfo>()!.Set(PricedUpgrade("tile_" + currencyId, currency), null);
         });
         Step(2);
         var tile = row!.FindChild("Icon")!;
@@ -196,6 +168,21 @@ public sealed class BuyButtonPriceTests : ScreenScene
         Assert.True(contrast >= 3f, $"{currencyId}: the tile's picture at {contrast:0.00}:1");
         Assert.InRange(HueGap(glyph, tint), 0, 6);
     }
+
+    // An upgrade at the test's price in the given currency, its price growing by addition.
+    static Upgrade PricedUpgrade(string id, Currency? currency) =>
+        new(
+            id,
+            Price,
+            1,
+            1,
+            1,
+            new UpgradeOptions
+            {
+                currency = currency,
+                priceIncreaseMethod = IncreaseMethod.Get(IncreaseMethod.Method.Add),
+            }
+        );
 
     static float HueGap(Color a, Color b)
     {
@@ -234,20 +221,7 @@ public sealed class BuyButtonPriceTests : ScreenScene
                 var button = UpgradeRowTemplate.BuildButton();
                 GameUpgradeRow.Dress(button.Object);
                 parent.Children.Add(button.Object);
-                button.Set(
-                    new Upgrade(
-                        "look_" + kind,
-                        Price,
-                        1,
-                        1,
-                        1,
-                        new UpgradeOptions
-                        {
-                            currency = currency,
-                            priceIncreaseMethod = IncreaseMethod.Get(IncreaseMethod.Method.Add),
-                        }
-                    )
-                );
+                button.Set(PricedUpgrade("look_" + kind, currency));
                 return button.Object;
             }
             case "gear":
