@@ -368,7 +368,12 @@ public sealed class StatPanelFit : Component
         foldKey = (width, rtl, laidLeast, columns, rowHeight, pageRows);
         // The partner's fit counts once it was laid for the same window: just after a resize it may not be yet.
         float pairFit = partner != null && partner.foldKey == foldKey ? partner.shapeFit : float.MaxValue;
-        bool fold = Foldable && MathF.Min(shapeFit, pairFit) < Floor;
+        // On a window wider than 16:9 the rows stand in two columns of pages wherever those hold every row at the
+        // floor, in every language alike: a page then reads down the first column and on down the second, never
+        // across, whatever the length of the language's words.
+        wideStacks = Foldable && Wide() && StacksFit(2);
+        bool pairWide = partner == null || partner.foldKey != foldKey || partner.wideStacks;
+        bool fold = Foldable && (MathF.Min(shapeFit, pairFit) < Floor || (wideStacks && pairWide));
         if (fold != folded)
         {
             laidVersion++;
@@ -446,6 +451,7 @@ public sealed class StatPanelFit : Component
     private bool Foldable => columns > 1 && floor > 0 && rows.Count > 0;
 
     private bool stackFit;
+    private bool wideStacks;
 
     // The room a row's texts have in one of this many columns of pages side by side.
     private float StackRoom(int across, float strip) =>
