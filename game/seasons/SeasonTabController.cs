@@ -228,7 +228,12 @@ public sealed class SeasonTabController : Component
     {
         if (seasonButton?.GetComponent<LockButton>() is { } lb)
             lb.Set(Lock.Get(lockId));
+        if (seasonButton?.GetComponent<Quillmoor.Game.Screens.Powers.Lists.LockedTabHint>() is { } hint)
+            hint.lockId = lockId;
     }
+
+    /// <summary>Whether the season button's lock is shut, so that its word shows dimmed beside the padlock.</summary>
+    private bool LockShut() => seasonButton?.GetComponent<LockButton>() is { loc: { unlocked: false } };
 
     private void SetBarShown(bool visible)
     {
@@ -253,8 +258,10 @@ public sealed class SeasonTabController : Component
                     ? Txt.Get("season.tabStartsIn", SeasonPanel.Duration(counting.UntilStart))
                     : Txt.Get("season.tabSeason");
             Size(label);
-            if (countdownOnly)
+            if (countdownOnly || LockShut())
                 label.Color = label.Color with { A = UI.DisabledAlpha };
+            else if (label.Color.A < 1)
+                label.Color = label.Color with { A = 1 };
         }
         if (wasTeaser == true && !countdownOnly)
         {
@@ -276,7 +283,7 @@ public sealed class SeasonTabController : Component
             return;
         label.Text = Txt.Get("season.tabSeason");
         Size(label);
-        label.Color = label.Color with { A = 1 };
+        label.Color = label.Color with { A = LockShut() ? UI.DisabledAlpha : 1 };
     }
 
     private void Size(Label label)

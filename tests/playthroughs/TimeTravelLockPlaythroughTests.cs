@@ -125,4 +125,51 @@ public sealed class TimeTravelLockPlaythroughTests() : TempDataFolder("timetrave
         Assert.True(least >= 4.5f, $"\"{words.Text}\" reads at {least:0.00}:1 on {palest}");
         game.Quit();
     }
+
+    // A new player has never travelled: the card says the story opens time travel, not that it opens it again, in
+    // each language; after the first travel the line says "again".
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("DE")]
+    [InlineData("JA")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Before_the_first_travel_the_card_does_not_say_again(string language)
+    {
+        using var game = StartFresh(options with { Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) }, 2);
+        DismissAll(game);
+        if (language != "EN")
+        {
+            SwitchLanguage(game, language);
+            game.Run(0.5);
+            DismissAll(game);
+        }
+        // The tab opens as the story comes to Rezorb, before any travel.
+        Lock.Unlock(Quillmoor.Game.Screens.Home.TimeTravelTab.LockName);
+        game.Run(0.6);
+        DismissAll(game);
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(0.6);
+        var text = Find(Card + "Text").GetComponent<Label>()!;
+        Assert.False(Lock.Get(TimeTravelButton.TravelledOnceLock).unlocked);
+        Assert.Matches(Shape("home.timeTravelLockedAtFirst"), text.Text);
+        Assert.DoesNotMatch(Shape("home.timeTravelLockedAt"), text.Text);
+        if (language == "EN")
+            Assert.DoesNotContain("again", text.Text);
+        KeepPicture(game, "travel-card-first-" + language);
+
+        Lock.Unlock(TimeTravelButton.TravelledOnceLock);
+        game.Run(0.6);
+        Assert.Matches(Shape("home.timeTravelLockedAt"), text.Text);
+        game.Quit();
+    }
+
+    // A line of the language file as a pattern its filled-in form matches, whatever its figures.
+    static string Shape(string key) =>
+        "^"
+        + System.Text.RegularExpressions.Regex.Replace(
+            System.Text.RegularExpressions.Regex.Escape(Base.Shell.Localisation.Txt.Get(key)),
+            @"\\\{\d\}",
+            ".+"
+        )
+        + "$";
 }

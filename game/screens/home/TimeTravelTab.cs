@@ -41,7 +41,20 @@ public static class TimeTravelTab
             ("Season", Txt.Get("season.tabSeason"), season)
         );
         var seasonButton = buttons.Children[1];
-        seasonButton.AddComponent(new LockButton { lockId = SeasonTabController.UnlockLockId });
+        // While the season's lock is shut the button shows a padlock before its dimmed word, and a click on it
+        // says what opens it, as the other locked tabs do.
+        var padlock = Base.Ui.Widgets.Kit.Icon(
+            "Padlock",
+            "UI/Padlock",
+            UI.FontFloor * Powers.Lists.PowerPages.TabLockShare,
+            Powers.Lists.PowerPages.TabLockColor
+        );
+        seasonButton.Children.Add(padlock);
+        padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new System.Numerics.Vector2(0, 0.5f);
+        padlock.Rect.AnchoredPosition = new System.Numerics.Vector2(12, 0);
+        padlock.SetActive(false);
+        seasonButton.AddComponent(new LockButton { lockId = SeasonTabController.UnlockLockId, lockImage = padlock });
+        seasonButton.AddComponent(new Powers.Lists.LockedTabHint { lockId = SeasonTabController.UnlockLockId });
         page.AddComponent(
             new SeasonTabController
             {

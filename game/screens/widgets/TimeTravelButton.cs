@@ -27,6 +27,7 @@ public sealed class TimeTravelButton : Component
     bool? shownOpen;
     int? shownLevel;
     bool shownReached;
+    bool shownTravelled;
     string? shownStep;
 
     protected override void OnStart()
@@ -51,14 +52,21 @@ public sealed class TimeTravelButton : Component
     /// <summary>
     /// The card's line while the travel is shut: what opens it, and what the run has earned so far. Before the level
     /// at which the story, from its present step, can open it, the line names that level; from that level on, the
-    /// door is the story's next step, which waits in the Story tab.
+    /// door is the story's next step, which waits in the Story tab. Until the player has travelled once, the line says
+    /// that the story opens it, not that it opens it again.
     /// </summary>
-    public static string LockedText(HugeNumber gain, int? level = null, bool levelReached = false) =>
-        level is { } l
+    public static string LockedText(HugeNumber gain, int? level = null, bool levelReached = false)
+    {
+        var first = Base.Model.Lock.Get(TravelledOnceLock).unlocked ? "" : "First";
+        return level is { } l
             ? levelReached
-                ? Txt.Get("home.timeTravelLockedStep", Format.Number(gain, 2, true), Txt.Get("home.storyTab"))
-                : Txt.Get("home.timeTravelLockedAt", Format.Number(gain, 2, true), Format.Number(l, 0, true))
-            : Txt.Get("home.timeTravelLocked", Format.Number(gain, 2, true));
+                ? Txt.Get("home.timeTravelLockedStep" + first, Format.Number(gain, 2, true), Txt.Get("home.storyTab"))
+                : Txt.Get("home.timeTravelLockedAt" + first, Format.Number(gain, 2, true), Format.Number(l, 0, true))
+            : Txt.Get("home.timeTravelLocked" + first, Format.Number(gain, 2, true));
+    }
+
+    /// <summary>The lock the first time travel opens, kept open from then on.</summary>
+    public const string TravelledOnceLock = "timeTravelledOnce";
 
     /// <summary>Whether the run has come as far as <paramref name="level"/>, the level the story asks.</summary>
     public static bool RunReached(int? level) =>
@@ -84,8 +92,15 @@ public sealed class TimeTravelButton : Component
             : shownGain == gain && shownOpen == open && ReferenceEquals(step, shownStep) ? shownLevel
             : OpeningLevel();
         var reached = RunReached(level);
+        var travelled = Base.Model.Lock.Get(TravelledOnceLock).unlocked;
         // An unchanged line is not formatted again.
-        if (shownGain == gain && shownOpen == open && shownLevel == level && shownReached == reached)
+        if (
+            shownGain == gain
+            && shownOpen == open
+            && shownLevel == level
+            && shownReached == reached
+            && shownTravelled == travelled
+        )
         {
             shownStep = step;
             return;
@@ -95,6 +110,7 @@ public sealed class TimeTravelButton : Component
         shownStep = step;
         shownLevel = level;
         shownReached = reached;
+        shownTravelled = travelled;
         gainText.Text = open ? GainText(gain) : LockedText(gain, level, reached);
     }
 }

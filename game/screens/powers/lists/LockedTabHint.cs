@@ -11,11 +11,13 @@ namespace Quillmoor.Game.Screens.Powers.Lists;
 /// <summary>
 /// On a page tab that is still locked, a click says what opens it, so the greyed button does not just sit there:
 /// the achievement level that opens it, or for a lock the story opens (the Keep page opens with time travel) the
-/// way the story takes there. A lock that neither opens says nothing.
+/// way the story takes there, or for a challenge's lock the run level that opens it. A lock that neither opens says nothing.
 /// </summary>
 public sealed class LockedTabHint : Component, IPointerClickHandler
 {
     public string lockId = "";
+
+    private const string ChallengeLockPrefix = "ch_";
 
     public void OnPointerClick(PointerEventData e)
     {
@@ -38,6 +40,13 @@ public sealed class LockedTabHint : Component, IPointerClickHandler
                 var opens = Txt.Get("powers.lockedTab", a.GetTitle(), Format.Number(level, 0));
                 return a.GetDesc(level) is { Length: > 0 } asks ? opens + "\n" + asks : opens;
             }
+        // A challenge's lock (the season tab follows the first one's) opens when a run reaches its level.
+        if (
+            lockId.StartsWith(ChallengeLockPrefix, StringComparison.Ordinal)
+            && Quillmoor.Game.Root.Main.instance?.challengeHandler?.Get(lockId[ChallengeLockPrefix.Length..])
+                is { isSeason: false } challenge
+        )
+            return Txt.Get("challengeUnlock", Format.Number(challenge.unlockLevel, 0));
         return lockId switch
         {
             PowerWindowPages.KeepLock => Txt.Get("powers.lockedTabStory.timetravelTab"),
