@@ -57,12 +57,21 @@ public sealed class TimeTravelButton : Component
     /// </summary>
     public static string LockedText(HugeNumber gain, int? level = null, bool levelReached = false)
     {
-        var first = Base.Model.Lock.Get(TravelledOnceLock).unlocked ? "" : "First";
+        bool again = Base.Model.Lock.Get(TravelledOnceLock).unlocked;
+        string gainText = Format.Number(gain, 2, true);
         return level is { } l
             ? levelReached
-                ? Txt.Get("home.timeTravelLockedStep" + first, Format.Number(gain, 2, true), Txt.Get("home.storyTab"))
-                : Txt.Get("home.timeTravelLockedAt" + first, Format.Number(gain, 2, true), Format.Number(l, 0, true))
-            : Txt.Get("home.timeTravelLocked" + first, Format.Number(gain, 2, true));
+                ? Txt.Get(
+                    again ? "home.timeTravelLockedStep" : "home.timeTravelLockedStepFirst",
+                    gainText,
+                    Txt.Get("home.storyTab")
+                )
+                : Txt.Get(
+                    again ? "home.timeTravelLockedAt" : "home.timeTravelLockedAtFirst",
+                    gainText,
+                    Format.Number(l, 0, true)
+                )
+            : Txt.Get(again ? "home.timeTravelLocked" : "home.timeTravelLockedFirst", gainText);
     }
 
     /// <summary>The lock the first time travel opens, kept open from then on.</summary>
