@@ -151,17 +151,23 @@ public static class StatIconAtlas
     }
 
     /// <summary>
-    /// The tag of a stat's glyph in the stat's colour with a kind's small mark (under PowerMarks, in its own colours)
-    /// in the lower far corner: a buff of the stat on a hit, on a hit taken or on a revive, each told from the plain
-    /// stat at a line's size. The stat's tag alone where the mark does not ship.
+    /// The tag of a stat's glyph in the stat's colour with a kind's mark (under PowerMarks, in its own colours) in the
+    /// lower corner toward the words: a buff of the stat on a hit, on a hit taken or on a revive, each told from the
+    /// plain stat at a line's size. Read from the right the two change corners, as the line's bullet stands at its
+    /// right with the words to its left; neither picture is turned, so a glyph that points a way keeps pointing it.
+    /// The stat's tag alone where the mark does not ship.
     /// </summary>
-    public static string MarkedStatTag(string stat, string mark)
+    public static string MarkedStatTag(string stat, string mark) =>
+        MarkedStatTag(stat, mark, Base.Ui.Rtl.RtlText.UiIsRtl);
+
+    /// <summary>The marked stat's tag laid for a line read from the right, or from the left.</summary>
+    public static string MarkedStatTag(string stat, string mark, bool fromRight)
     {
         if (!StatIcons.HasStat(stat))
             return "";
         Register();
         var atlas = SpriteAtlas.Find(StatIcons.SpriteAssetName)!;
-        var name = "sm-" + stat + "-" + mark;
+        var name = "sm-" + stat + "-" + mark + (fromRight ? "-r" : "");
         if (atlas.IndexOf(name) < 0)
         {
             var markPath = Combat.Powers.PowerIconNames.MarkFolder + "/" + mark;
@@ -172,35 +178,64 @@ public static class StatIconAtlas
                 name,
                 (canvas, rect, text) =>
                 {
-                    // The glyph keeps most of the square from the near upper corner; the mark, ringed in its own
-                    // dark outline, sits over the far lower corner the glyph leaves.
-                    float w = rect.Width;
-                    var glyph = new SKRect(
-                        rect.Left,
-                        rect.Top,
-                        rect.Left + w * StatGlyphShare,
-                        rect.Top + w * StatGlyphShare
-                    );
+                    // The glyph keeps nearly the whole square from the upper corner away from the words; the mark,
+                    // ringed in a dark rim of its own, stands over the lower corner toward them, where the rim parts
+                    // it from the glyph it overlaps.
+                    float w = rect.Width,
+                        g = w * StatGlyphShare,
+                        m = w * CornerMarkShare;
+                    var glyph = fromRight
+                        ? new SKRect(rect.Right - g, rect.Top, rect.Right, rect.Top + g)
+                        : new SKRect(rect.Left, rect.Top, rect.Left + g, rect.Top + g);
                     var picture = StatIcons.Load(statPath);
                     Draw(canvas, InkFitted(glyph, picture), picture, StatTint(stat, text));
-                    var corner = new SKRect(
-                        rect.Right - w * CornerMarkShare,
-                        rect.Bottom - w * CornerMarkShare,
-                        rect.Right,
-                        rect.Bottom
-                    );
-                    DrawOwnColours(canvas, corner, StatIcons.Load(markPath), text.Alpha);
+                    var corner = fromRight
+                        ? new SKRect(rect.Left, rect.Bottom - m, rect.Left + m, rect.Bottom)
+                        : new SKRect(rect.Right - m, rect.Bottom - m, rect.Right, rect.Bottom);
+                    var markPicture = StatIcons.Load(markPath);
+                    DrawRim(canvas, corner, markPicture, w * MarkRimShare, text.Alpha);
+                    DrawOwnColours(canvas, corner, markPicture, text.Alpha);
                 }
             );
         }
         return StatIcons.Tag(name);
     }
 
-    /// <summary>The share of a marked bullet's square its stat's glyph is fitted in, from the near upper corner.</summary>
-    public const float StatGlyphShare = 0.84f;
+    /// <summary>The share of a marked bullet's square its stat's glyph is fitted in, from the upper corner.</summary>
+    public const float StatGlyphShare = 0.92f;
 
-    /// <summary>The share of a marked bullet's square the kind's corner mark takes, at the far lower corner.</summary>
-    public const float CornerMarkShare = 0.56f;
+    /// <summary>The share of a marked bullet's square the kind's corner mark takes, at the lower corner.</summary>
+    public const float CornerMarkShare = 0.58f;
+
+    /// <summary>
+    /// The width of the dark rim round a corner mark, as a share of the bullet's square (at least a pixel): about
+    /// 1.2 px on a 24 px bullet, which keeps a white or red mark apart from a glyph of any colour under it.
+    /// </summary>
+    public const float MarkRimShare = 0.045f;
+
+    /// <summary>The colour of a corner mark's rim: the near-black of the pictures' own outlines.</summary>
+    public static readonly SKColor MarkRim = new(0x1c, 0x1b, 0x22);
+
+    // The mark's silhouette in the rim's colour, moved the rim's width each way round it.
+    static void DrawRim(
+        SKCanvas canvas,
+        SKRect rect,
+        Quillmoor.Engine.Resources.Picture? picture,
+        float rim,
+        byte alpha
+    )
+    {
+        if (picture == null || picture.IsDisposed)
+            return;
+        var tint = MarkRim.WithAlpha(alpha);
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4;
+            var at = rect;
+            at.Offset(rim * MathF.Cos(angle), rim * MathF.Sin(angle));
+            Draw(canvas, at, picture, tint);
+        }
+    }
 
     static readonly SKPaint OwnPaint = new() { IsAntialias = true };
 

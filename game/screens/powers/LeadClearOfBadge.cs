@@ -41,11 +41,15 @@ public sealed class LeadClearOfBadge : Component
             return;
         // The other marks the picture's ink keeps off beside the badge: the badge's own chevron and the count.
         var marks = new List<Quillmoor.Engine.Rect>();
-        if (byInk && badge.ActiveInHierarchy)
+        // The count alone is kept off by its ink too: a card that shows no badge grows its lead in beside the pill.
+        if (byInk)
         {
-            marks.Add(badge.Rect.WorldRect);
-            if (badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } way)
-                marks.Add(way.Rect.WorldRect);
+            if (badge.ActiveInHierarchy)
+            {
+                marks.Add(badge.Rect.WorldRect);
+                if (badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } way)
+                    marks.Add(way.Rect.WorldRect);
+            }
             if (pill is { ActiveInHierarchy: true } shown)
                 marks.Add(shown.Rect.WorldRect);
         }

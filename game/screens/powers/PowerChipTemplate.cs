@@ -222,10 +222,6 @@ public static class PowerChipTemplate
     /// </summary>
     public const float ReadBadgePixels = 34;
 
-    // On a card's square a stat lead, which keeps its chevron beside it, or a lead of two glyphs leaves its badge
-    // less room to grow.
-    const float StatLedReadBadgePixels = 30;
-
     // Whether a tile's marks stand closer to its edges to leave its badge room to grow: not beside a stat lead, whose
     // rim they keep inside, nor beside a lead of two glyphs, which the badge would leave too small.
     static bool NarrowsEdge(SceneObject tile, bool stat) =>
@@ -1333,9 +1329,10 @@ public static class PowerChipTemplate
 
     /// <summary>
     /// Has a card's tile stand for its whole power as the fight's tiles do: each time the card shows a power, the
-    /// lead effect's picture alone fills <paramref name="tile"/> and a "+N" pill at the upper corner of
-    /// <paramref name="corner"/> counts the rest, which the card lists in words beside it. Two to four pictures side
-    /// by side were a dozen pixels each.
+    /// lead effect's picture alone fills <paramref name="tile"/> with one small mark at most, a "+N" pill at the upper
+    /// corner of <paramref name="corner"/> that counts the rest, which the card lists in words beside it, else a stat
+    /// lead's chevron. A second effect's disc, a chevron and a count round one picture were four things to read in a
+    /// square that the lines beside it already explain.
     /// </summary>
     public static void LeadWithCount(PowerDisplay display, SceneObject tile, SceneObject corner)
     {
@@ -1346,8 +1343,9 @@ public static class PowerChipTemplate
         // Read from the right the card mirrors: the pill moves with it to the tile's corner toward the words.
         if (corner.GetComponent<Base.Ui.Mirroring.RtlMirror>() == null)
             corner.AddComponent(new Base.Ui.Mirroring.RtlMirror());
+        // The disc stays made and shut, so that a card laid before keeps the same parts.
         var second = SecondBadge(corner, corner.Rect.SizeDelta.X * BadgeShare);
-        // While the badge takes its corner, the lead draws smaller toward the opposite one, clear of it.
+        // The lead draws as large as the count leaves it, clear of the pill by its ink.
         var clear = tile.AddComponent(
             new LeadClearOfBadge
             {
@@ -1359,27 +1357,17 @@ public static class PowerChipTemplate
         display.OnSet += p =>
         {
             int left = ShowLeadOnly(tile, p);
+            // With a count on show the chevron goes: the count is the card's one mark, and the lines say the way.
+            if (left > 0)
+                foreach (var icon in tile.Children)
+                    if (icon.ActiveSelf)
+                        ShowRaise(icon, null);
             foreach (var icon in tile.Children)
                 if (icon.ActiveSelf)
                     RaiseBesideLargePicture(icon);
-            // A stat lead keeps its chevron beside it on the card's square, and a lead of two glyphs draws its main
-            // glyph at about two thirds of its side: beside either the badge grows less.
-            var lead = p.effects.Count > 0 ? p.effects[LeadEffect(p.effects)] : null;
-            bool stat = lead != null && IsStatChange(lead) && !HasOwnPicture(p);
-            bool pair = TwoGlyphs(tile.Children.FirstOrDefault(c => c.ActiveSelf)?.GetComponent<Image>()?.Sprite);
-            SetSide(
-                second,
-                BadgeSide(
-                    corner.Rect.SizeDelta.X,
-                    corner.Rect.CanvasScale,
-                    read: pair || stat ? StatLedReadBadgePixels : ReadBadgePixels
-                )
-            );
-            bool shows = ShowReadable(second, tile, p, corner.Rect.CanvasScale);
-            if (shows)
-                ChevronBesideBadge(second, BadgeChevronShare(second, corner.Rect.CanvasScale), 0.12f);
+            second.SetActive(false);
             clear.Fit();
-            ShowCount(more, shows ? left - 1 : left);
+            ShowCount(more, left);
         };
     }
 
@@ -1515,18 +1503,6 @@ public static class PowerChipTemplate
         lock (InkCircles)
             InkCircles[picture.Picture] = circle;
         return circle;
-    }
-
-    // The share of a card's badge its chevron takes: half the disc, or on a small window as much as keeps the
-    // chevron's strokes as tall as a lead's.
-    static float BadgeChevronShare(SceneObject badge, float scale)
-    {
-        const float half = 0.5f;
-        float disc = badge.Rect.SizeDelta.X * scale;
-        if (badge.FindChild(IconRaiseName)?.GetComponent<Image>() is not { } way || disc <= 0)
-            return half;
-        var ink = InkBounds(way.Sprite, new Rect(0, 0, 1, 1));
-        return MathF.Max(half, LeastRaiseMarkPixels / (disc * MathF.Max(0.2f, ink.Height)));
     }
 
     // Where a tile's lower start corner is free, the second effect's chevron stands there, beside the disc with a

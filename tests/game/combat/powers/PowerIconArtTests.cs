@@ -133,6 +133,119 @@ public sealed class PowerIconArtTests : PowersFixture
         Assert.True(shared.Count == 0, "Bullets that look alike at 24 px:\n" + string.Join("\n", shared));
     }
 
+    // A line's corner mark means its thing at 24 px: at 11-12 px, ringed by an outline thinner than a pixel, a red
+    // fist on a dark row was a smudge. Every mark the lines can show spans a 24 px bullet's corner with its light ink, stands
+    // in the lower corner toward the words (the lower left read from the right), keeps a dark rim all round where
+    // it meets the glyph, and is the same picture either way: only its corner moves, never its drawing.
+    [Fact]
+    public void A_line_corner_mark_reads_at_24_px_in_the_corner_toward_the_words()
+    {
+        UseShippedContent();
+        var registry = main.Registry = new PowerHandler(main, PowerEffectTypes.Create());
+        var marks = CornerMarks(registry);
+        Assert.True(marks.Count > 10, marks.Count + " corner marks");
+        var faults = new List<string>();
+        foreach (var mark in marks)
+        {
+            // The mark's own pixels: white or its red, against the glyph's stat colour under it and the row.
+            var ltr = MarkMask(mark, false, 24, out var ltrRim);
+            var rtl = MarkMask(mark, true, 24, out _);
+            var (lx0, ly0, lx1, ly1) = Box(ltr, 24);
+            var (rx0, ry0, rx1, ry1) = Box(rtl, 24);
+            string f = "";
+            if (Math.Max(lx1 - lx0, ly1 - ly0) < LeastMarkInk)
+                f += $"the mark spans {lx1 - lx0}x{ly1 - ly0} px; ";
+            if (lx0 < 8 || ly0 < 8)
+                f += $"read from the left the mark starts at ({lx0}, {ly0}), not in the lower right; ";
+            if (rx1 > 16 || ry0 < 8)
+                f += $"read from the right the mark ends at ({rx1}, {ry0}), not in the lower left; ";
+            if (!ltrRim)
+                f += "no dark rim parts the mark from the glyph; ";
+            // The same drawing moved, not turned: at 100 px the mark moves by a whole 42 px.
+            var big = MarkMask(mark, false, 100, out _);
+            var bigRtl = MarkMask(mark, true, 100, out _);
+            int moved = (int)Math.Round(100 * (1 - Quillmoor.Game.Screens.Fight.StatIconAtlas.CornerMarkShare));
+            int same = 0,
+                lit = 0;
+            for (int y = 0; y < 100; y++)
+            for (int x = moved; x < 100; x++)
+                if (big[y * 100 + x])
+                {
+                    lit++;
+                    same += bigRtl[y * 100 + x - moved] ? 1 : 0;
+                }
+            if (same < lit * 0.9)
+                f += $"read from the right {lit - same} of the mark's {lit} pixels differ; ";
+            if (f.Length > 0)
+                faults.Add($"{mark}: {f}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // The least span, in pixels of a 24 px bullet, of a corner mark's light ink inside its own outline and rim: at a
+    // square of 11-12 px the ink inside the outline was 8-9 px.
+    const int LeastMarkInk = 10;
+
+    // Each corner mark a line opens with, over the shipped powers and a year of daily ones.
+    static List<string> CornerMarks(PowerHandler registry) =>
+        registry
+            .powers.Concat(AYearOfDailyPowers(registry))
+            .SelectMany(p => p.effects)
+            .Select(PowerDisplay.EffectMarkPicture)
+            .Where(m => m is { Stat: not null, Mark: not null })
+            .Select(m => m!.Value.Mark!)
+            .Distinct()
+            .ToList();
+
+    // The pixels of a mark on the blue glyph of dexterity, drawn at that side over a dark row: near white, or the
+    // mark's red, which the glyph's blue and the row are not. Whether a dark rim rings it: at least a side's worth
+    // of pixels darker than the row, which only the rim and the glyphs' outlines draw.
+    static bool[] MarkMask(string mark, bool fromRight, int side, out bool rim)
+    {
+        var tag = Quillmoor.Game.Screens.Fight.StatIconAtlas.MarkedStatTag("dex", mark, fromRight);
+        var atlas = SpriteAtlas.Find(Quillmoor.Game.Root.Stats.StatIcons.SpriteAssetName)!;
+        int at = tag.IndexOf("name=\"", StringComparison.Ordinal) + 6;
+        var row = new SKColor(40, 42, 52);
+        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        surface.Canvas.Clear(row);
+        atlas.Draw(
+            atlas.IndexOf(tag[at..tag.IndexOf('"', at)]),
+            surface.Canvas,
+            new SKRect(0, 0, side, side),
+            SKColors.White
+        );
+        using var image = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(image);
+        var mask = new bool[side * side];
+        int dark = 0;
+        for (int y = 0; y < side; y++)
+        for (int x = 0; x < side; x++)
+        {
+            var c = bitmap.GetPixel(x, y);
+            bool white = c.Red > 200 && c.Green > 200 && c.Blue > 200;
+            bool red = c.Red > 200 && c.Green < 140 && c.Blue < 140;
+            mask[y * side + x] = white || red;
+            if (Math.Max(c.Red, Math.Max(c.Green, c.Blue)) < 36)
+                dark++;
+        }
+        rim = dark >= side / 2;
+        return mask;
+    }
+
+    // The box of a mask's set pixels: left, top, right and bottom, the last two past the pixels.
+    static (int X0, int Y0, int X1, int Y1) Box(bool[] mask, int side)
+    {
+        int x0 = side,
+            y0 = side,
+            x1 = 0,
+            y1 = 0;
+        for (int y = 0; y < side; y++)
+        for (int x = 0; x < side; x++)
+            if (mask[y * side + x])
+                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x + 1), Math.Max(y1, y + 1));
+        return (x0, y0, x1, y1);
+    }
+
     // The pixels where two drawings differ by more than a quarter in some channel.
     static int Differing(byte[] a, byte[] b)
     {

@@ -255,76 +255,92 @@ public sealed class PowerTileLookTests : ScreenScene
         return System.Text.RegularExpressions.Regex.Matches(reader.ReadToEnd(), "<g[ >]").Count;
     }
 
-    // A card's badge, its disc and the glyph in it, stays inside the card's square at every size the game draws it:
-    // the attack speed's arrows ran past the square's edge under Tentacles.
+    // A card, a list's row and a chip's popup show a power as the fight's chips do: its lead picture large with one
+    // small mark at most, the count of the other effects where it has more, else a stat lead's chevron. A second
+    // effect's disc, a chevron and a count round one picture were four things to read in a square whose lines
+    // already say what each effect does. The lead's ink keeps off the count and spans most of the square beside it.
     [Theory]
     [InlineData("en", 1f)]
-    [InlineData("ar", 0.8f)]
+    [InlineData("ar", 1f)]
     [InlineData("en", 0.636f)]
-    public void A_card_badge_stays_inside_its_square(string language, float scale)
+    [InlineData("ar", 0.636f)]
+    public void A_card_shows_its_lead_large_with_one_mark_at_most(string language, float scale)
     {
         var handler = Registry();
         InLanguage(
             language,
             () =>
             {
-                var cards = OpenCards(scale, statColors: false, PowerCardTemplate.Build, PowerCardTemplate.BuildDex);
+                var cards = OpenCards(
+                    scale,
+                    statColors: true,
+                    PowerCardTemplate.Build,
+                    PowerCardTemplate.BuildDex,
+                    PowerCardTemplate.BuildRotation,
+                    PowerChipTemplate.Row,
+                    () => PowerPopupTemplates.Card("PowerPopupCard", true)
+                );
                 var faults = new List<string>();
-                int badges = 0;
+                int counts = 0,
+                    chevrons = 0;
                 foreach (var card in cards)
-                foreach (var p in handler.powers)
+                foreach (var p in handler.powers.Where(p => p.effects.Count > 0))
                 {
                     card.GetComponent<PowerDisplay>()!.Set(p, 1);
                     LayoutRebuilder.ForceRebuild(card.Rect);
-                    Step(1);
-                    var badge = Descendants(card).Single(o => o.Name == PowerChipTemplate.SecondBadgeName);
-                    if (!badge.ActiveSelf)
-                        continue;
-                    badges++;
-                    var back = badge.Parent!.Rect.WorldRect;
-                    var boxes = new List<(string What, Quillmoor.Engine.Rect Box)> { ("disc", badge.Rect.WorldRect) };
-                    foreach (var part in badge.Children.Where(c => c.ActiveSelf))
-                        if (part.GetComponent<Image>() is { Sprite: { } sprite } image)
-                            boxes.Add(
-                                (sprite.Name, PowerChipTemplate.InkBounds(sprite, SquareIn(part.Rect.WorldRect)))
-                            );
-                    foreach (var (what, box) in boxes)
+                    Step(2);
+                    var shown = Descendants(card).Where(o => o.ActiveInHierarchy).ToList();
+                    string f = "";
+                    if (shown.Any(o => o.Name == PowerChipTemplate.SecondBadgeName))
+                        f += "a second effect's disc shows; ";
+                    var count = shown.FirstOrDefault(o => o.Name == PowerChipTemplate.MoreBadgeName);
+                    var chevron = shown.FirstOrDefault(o =>
+                        o.Name == PowerChipTemplate.IconRaiseName && o.GetComponent<Image>() is { Enabled: true }
+                    );
+                    string words = count?.FindChild("Text")?.GetComponent<Quillmoor.Engine.Text.Label>()?.Text ?? "";
+                    if (p.effects.Count > 1 && words != "+" + (p.effects.Count - 1))
+                        f += $"its count reads \"{words}\" for {p.effects.Count} effects; ";
+                    if (p.effects.Count == 1 && count != null)
+                        f += "a power of one effect shows a count; ";
+                    if (count != null && chevron != null)
+                        f += "a chevron shows beside the count; ";
+                    counts += count != null ? 1 : 0;
+                    chevrons += chevron != null ? 1 : 0;
+                    var back = Descendants(card).First(c => c.Name == "IconBack").Rect.WorldRect;
+                    var icons = card.FindChild("Image")!.Children.Where(c => c.ActiveSelf).ToList();
+                    if (icons.Count != 1)
+                        f += $"{icons.Count} pictures show; ";
+                    foreach (var icon in icons)
                     {
-                        // Half a pixel is the edge's own blur.
-                        float slack = 0.5f / scale;
-                        if (
-                            box.XMin < back.XMin - slack
-                            || box.XMax > back.XMax + slack
-                            || box.YMin < back.YMin - slack
-                            || box.YMax > back.YMax + slack
-                        )
-                            faults.Add($"{card.Name} {p.id}: its badge's {what} {box} runs out of its square {back}");
+                        var drawn = DrawnPart(icon);
+                        var sprite = drawn.GetComponent<Image>()?.Sprite;
+                        var square = SquareIn(drawn.Rect.WorldRect);
+                        if (count != null && PowerChipTemplate.InkWithin(sprite, square, count.Rect.WorldRect))
+                            f += $"the lead's ink in {square} lies on the count {count.Rect.WorldRect}; ";
+                        var ink = PowerChipTemplate.InkBounds(sprite, square);
+                        float share = MathF.Max(ink.Width, ink.Height) / back.Width;
+                        if (share < LeastOneMarkLeadShare)
+                            f += $"the lead spans {share:0.00} of its square; ";
                     }
+                    if (f.Length > 0)
+                        faults.Add($"{card.Name} {p.id}: {f}");
                 }
-                Assert.True(badges > 20, badges + " badges");
-                Assert.True(
-                    faults.Count == 0,
-                    faults.Count + " badges out of their square:\n" + string.Join("\n", faults)
-                );
+                Assert.True(counts > 50 && chevrons > 10, $"{counts} counts, {chevrons} chevrons");
+                Assert.True(faults.Count == 0, faults.Count + " faults:\n" + string.Join("\n", faults.Take(20)));
             }
         );
     }
 
+    // The least share of a card's square a lead beside one mark spans along its longer side: with the disc beside it
+    // leads spanned 0.5-0.55.
+    const float LeastOneMarkLeadShare = 0.55f;
+
     // The glyph in a second effect's badge is drawn as large as a picture must be to mean its thing, on every place
     // that draws a power as a tile and at every window's scale: a collage of three glyphs shrunk into the disc, or a
     // glyph padded by its own picture's margin, drew about 18 px on a 62 px tile.
-    // Collection cards at 1600x900 (1), 720x1280 (0.8), 1024x576 (0.64) and 540x1080 (0.636); the offer's, Keep's and
-    // the auto-pick order's rows as they draw on a phone and on a wide window.
+    // The auto-pick order's rows as they draw on a phone and on a wide window, and the fight's tiles; the cards show
+    // no such badge.
     [Theory]
-    [InlineData("dex", 1f)]
-    [InlineData("dex", 0.8f)]
-    [InlineData("dex", 0.64f)]
-    [InlineData("dex", 0.636f)]
-    [InlineData("offer", 1f)]
-    [InlineData("offer", 0.8f)]
-    [InlineData("offer", 0.636f)]
-    [InlineData("row", 1f)]
-    [InlineData("row", 0.636f)]
     [InlineData("autopick", 1f)]
     [InlineData("autopick", 0.46f)]
     [InlineData("chip", 0.82f)]
@@ -678,8 +694,8 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
-    // A card's tile led by a stat change draws the stat's picture large in its middle with the chevron beside it,
-    // on the side a line starts. The small icons' layout (picture in the upper corner, chevron in the lower other)
+    // A card's tile led by a stat change, its one effect, draws the stat's picture large in its middle with the
+    // chevron beside it, on the side a line starts. The small icons' layout (picture in the upper corner, chevron in the lower other)
     // left the middle of a card's tile empty.
     // The chevron keeps a clear gap off the picture's ink, so that it reads as a mark beside the picture: a heart's
     // lobe touched it and an arrow's notch took it in as a third arrow.
@@ -714,7 +730,7 @@ public sealed class PowerTileLookTests : ScreenScene
                 foreach (var card in cards)
                 foreach (
                     var p in handler.powers.Where(p =>
-                        p.effects.Count > 0
+                        p.effects.Count == 1
                         && PowerChipTemplate.IsStatChange(p.effects[PowerChipTemplate.LeadEffect(p.effects)])
                         && !PowerChipTemplate.HasOwnPicture(p)
                     )
@@ -965,127 +981,6 @@ public sealed class PowerTileLookTests : ScreenScene
     // 3 px the stat picture keeps off its chevron, take a larger share of it, and a stat lead beside both draws 0.38;
     // any other lead draws at least 0.43 as on a card.
     const float LeastRowLeadShare = 0.375f;
-
-    // A card's and a row's tile: the lead picture, drawn smaller while the badge stands in its corner, keeps off it.
-    [Theory]
-    [InlineData("en", 1f)]
-    [InlineData("ar", 1f)]
-    [InlineData("en", 0.64f)]
-    [InlineData("ar", 0.636f)]
-    public void A_card_lead_picture_keeps_off_its_badge(string language, float scale)
-    {
-        var handler = Registry();
-        InLanguage(
-            language,
-            () =>
-            {
-                var cards = OpenCards(
-                    scale,
-                    statColors: false,
-                    PowerChipTemplate.Row,
-                    PowerCardTemplate.Build,
-                    PowerCardTemplate.BuildDex,
-                    PowerCardTemplate.BuildRotation
-                );
-                var faults = new List<string>();
-                foreach (var card in cards)
-                foreach (
-                    var id in new[] { "laserEyes", "stoneBody", "fireBreathing", "bloodPrice", "metalTransformation" }
-                )
-                {
-                    var p = handler.Get(id)!;
-                    card.GetComponent<PowerDisplay>()!.Set(p, 1);
-                    LayoutRebuilder.ForceRebuild(card.Rect);
-                    Step(3);
-                    var badge = Descendants(card).Single(o => o.Name == PowerChipTemplate.SecondBadgeName);
-                    Assert.True(badge.ActiveSelf, id + " shows no badge");
-                    var lead = card.FindChild("Image")!.Children.Where(c => c.ActiveSelf).ToList();
-                    // The card's square the lead and its marks share.
-                    var back = badge.Parent!.Rect.WorldRect;
-                    foreach (var l in lead)
-                    {
-                        var drawn = DrawnPart(l);
-                        var sprite = drawn.GetComponent<Image>()?.Sprite;
-                        var square = SquareIn(drawn.Rect.WorldRect);
-                        // What is seen of the lead is its ink: it keeps off the badge, the badge's chevron and the
-                        // count, and fills most of the card's square beside them. Shrunk until its square cleared the
-                        // badge, a round picture drew about half the square.
-                        var marks = new List<SceneObject> { badge };
-                        if (badge.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true } way)
-                            marks.Add(way);
-                        if (badge.Parent!.FindChild(PowerChipTemplate.MoreBadgeName) is { ActiveSelf: true } count)
-                            marks.Add(count);
-                        string f = "";
-                        foreach (var m in marks)
-                            if (PowerChipTemplate.InkWithin(sprite, square, m.Rect.WorldRect))
-                                f += $"the lead's ink in {square} lies on the {m.Name} {m.Rect.WorldRect}; ";
-                        var ink = PowerChipTemplate.InkBounds(sprite, square);
-                        // Beside the badge, its chevron and the count: a stat change's picture stands beside its own
-                        // chevron and is laid by its square.
-                        bool stat = l.FindChild(PowerChipTemplate.IconRaiseName) is { ActiveSelf: true };
-                        if (!stat && MathF.Max(ink.Width, ink.Height) < back.Width * 0.42f - 0.05f)
-                            f +=
-                                $"the lead's ink is {MathF.Max(ink.Width, ink.Height) * scale:0.#} px in a square of {back.Width * scale:0.#} px; ";
-                        // Blood price's lead is a picture of its own that fills the square it draws in, beside
-                        // the badge as any lead: the fighter with a stick it had took its upper left, a third of the
-                        // tile, and left the tile's middle empty.
-                        if (id == "bloodPrice")
-                        {
-                            var tile = card.FindChild("Image")!.Rect.WorldRect;
-                            var drawnSquare = drawn.Rect.WorldRect;
-                            var drawnInk = PowerChipTemplate.InkBounds(sprite, drawnSquare);
-                            float own = 0.9f * MathF.Min(drawnSquare.Width, drawnSquare.Height),
-                                least = 0.45f * MathF.Min(tile.Width, tile.Height);
-                            if (drawnInk.Width < MathF.Max(own, least) || drawnInk.Height < MathF.Max(own, least))
-                                f +=
-                                    $"its ink is {drawnInk.Width:0.#}x{drawnInk.Height:0.#} in its square of "
-                                    + $"{drawnSquare.Width:0.#} on a tile of {tile.Width:0.#}; ";
-                        }
-                        if (f.Length > 0)
-                            faults.Add(card.Name + " " + id + ": " + f);
-                    }
-                    Assert.NotEmpty(lead);
-                }
-                // A second effect that moves a stat: its chevron stands in the tile's free corner, off the disc.
-                int chevrons = 0;
-                foreach (var card in cards)
-                foreach (var p in handler.powers)
-                {
-                    card.GetComponent<PowerDisplay>()!.Set(p, 1);
-                    LayoutRebuilder.ForceRebuild(card.Rect);
-                    Step(1);
-                    var badge = Descendants(card).Single(o => o.Name == PowerChipTemplate.SecondBadgeName);
-                    if (
-                        !badge.ActiveSelf
-                        || badge.FindChild(PowerChipTemplate.IconRaiseName) is not { ActiveSelf: true } way
-                    )
-                        continue;
-                    chevrons++;
-                    string f = Overlap("the badge's chevron", way, badge);
-                    // As tall as a lead's chevron, and off the lead picture's ink.
-                    var sprite = way.GetComponent<Image>()!.Sprite;
-                    var ink = PowerChipTemplate.InkBounds(sprite, way.Rect.WorldRect);
-                    if (ink.Height * scale < PowerChipTemplate.LeastRaiseMarkPixels - 0.05f)
-                        f += $"the badge's chevron is drawn {ink.Height * scale:0.#} px tall; ";
-                    foreach (var l in card.FindChild("Image")!.Children.Where(c => c.ActiveSelf))
-                    {
-                        var drawn = DrawnPart(l);
-                        var square = SquareIn(drawn.Rect.WorldRect);
-                        if (
-                            PowerChipTemplate
-                                .InkPieces(sprite, way.Rect.WorldRect, way.Transform.LocalScale.Y < 0)
-                                .Any(w => PowerChipTemplate.InkWithin(drawn.GetComponent<Image>()?.Sprite, square, w))
-                        )
-                            f += "the badge's chevron lies on the lead picture's ink; ";
-                    }
-                    if (f.Length > 0)
-                        faults.Add(card.Name + " " + p.id + ": " + f);
-                }
-                Assert.True(chevrons > 0, "no card shows a second effect's chevron");
-                Assert.True(faults.Count == 0, string.Join("\n", faults));
-            }
-        );
-    }
 
     // A power's own picture is drawn in the colour its lead effect's picture would have on the same tile (a tinted
     // effect's stat colour, a stat change's picture in its stat's colour), on the tile and in a card's row.
@@ -1580,7 +1475,11 @@ public sealed class PowerTileLookTests : ScreenScene
                     faults.Add($"{id}: the {name} is at {a} in Arabic, at {e} in English of a tile {width:0.#} wide");
             }
         }
-        BadgesShowWhereTheyRead(badges, widest * scale);
+        // The cards and a chip's popup show one mark at most, never a second effect's disc.
+        if (place is "row" or "offer" or "dex" or "rotation" or "popup")
+            Assert.True(badges == 0, badges + " cards with a second effect's disc");
+        else
+            BadgesShowWhereTheyRead(badges, widest * scale);
         Assert.True(
             faults.Count == 0,
             $"{place} at {scale}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(16))
