@@ -105,8 +105,14 @@ public sealed class LeadClearOfBadge : Component
         float share = Math.Clamp(MathF.Max(fromX, fromY) / side, LeastShare, 1);
         if (marks.Count > 0 && Stat(icon))
             share = MathF.Max(share, ClearStatByInk(icon, placed, square, right, up, marks, share));
-        else if (marks.Count > 0 && Drawn(icon) is { } sprite)
-            share = MathF.Max(share, ClearByInk(sprite, square, right, up, marks));
+        // Kept clear by its ink, the picture keeps its gap off the marks even where its square just clears them: a
+        // sword's tip at its square's corner touched the count's pill.
+        else if (
+            marks.Count > 0
+            && Drawn(icon) is { } sprite
+            && ClearByInk(sprite, square, right, up, marks) is > 0 and var byInk
+        )
+            share = byInk;
         // The square's corner in the picture's own box, as a share of it: where the layout puts the pivot.
         var corner = new Vector2(right ? square.XMin : square.XMax, up ? square.YMin : square.YMax);
         var local = Vector2.Transform(corner, icon.Transform.WorldToLocal);

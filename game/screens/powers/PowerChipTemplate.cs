@@ -1366,8 +1366,9 @@ public static class PowerChipTemplate
                 if (icon.ActiveSelf)
                     RaiseBesideLargePicture(icon);
             second.SetActive(false);
-            clear.Fit();
+            // The count first: the lead keeps its ink off the pill where it shows.
             ShowCount(more, left);
+            clear.Fit();
         };
     }
 

@@ -331,9 +331,9 @@ public sealed class PowerTileLookTests : ScreenScene
         );
     }
 
-    // The least share of a card's square a lead beside one mark spans along its longer side: with the disc beside it
-    // leads spanned 0.5-0.55.
-    const float LeastOneMarkLeadShare = 0.55f;
+    // The least share of a card's square a lead beside one mark spans along its longer side: a tall flame beside its
+    // chevron spans 0.54; with a disc beside them leads spanned 0.43 and up.
+    const float LeastOneMarkLeadShare = 0.5f;
 
     // The glyph in a second effect's badge is drawn as large as a picture must be to mean its thing, on every place
     // that draws a power as a tile and at every window's scale: a collage of three glyphs shrunk into the disc, or a
