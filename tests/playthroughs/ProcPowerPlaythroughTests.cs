@@ -78,22 +78,21 @@ public sealed class ProcPowerPlaythroughTests() : TempDataFolder("procpower", 16
             Assert.Equal(Txt.Get("procPower") + id, card.powerName!.Text);
             Assert.StartsWith(Txt.Get("randGen"), card.desc!.Text);
             Assert.InRange(power.effects.Count, 2, 4);
-            // The tile shows the lead effect's picture, a badge in its corner the second effect's, and a pill counts
-            // the others the card lists in words.
+            // The tile shows the lead effect's picture and one mark beside it: a pill that counts the others, which
+            // the card lists in words.
             Assert.Equal(
                 1,
                 card.image!.Object.Children.Count(i =>
                     i.ActiveSelf && i.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>() is { Enabled: true }
                 )
             );
-            Assert.True(card.Object.Find("IconBack/" + PowerChipTemplate.SecondBadgeName)!.ActiveSelf);
+            Assert.False(card.Object.Find("IconBack/" + PowerChipTemplate.SecondBadgeName)!.ActiveSelf);
             var more = card.Object.Find("IconBack/" + PowerChipTemplate.MoreBadgeName)!;
-            Assert.Equal(power.effects.Count > 2, more.ActiveSelf);
-            if (more.ActiveSelf)
-                Assert.Equal(
-                    "+" + (power.effects.Count - 2),
-                    more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text
-                );
+            Assert.True(more.ActiveSelf);
+            Assert.Equal(
+                "+" + (power.effects.Count - 1),
+                more.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!.Text
+            );
             Assert.True(card.Object.FindChild("EditButton")!.ActiveSelf);
             Assert.False(card.Object.FindChild("Button")!.ActiveSelf);
 

@@ -33,6 +33,10 @@ public static class PowerScreensGallery
                 PowerScreensLate.Prepare(main);
                 game.Run(1.5);
                 files.Add(Shot(runner, dir, "powers-fight", w, h));
+                // A fight tile opens its power's popup: its lead large with one mark, its effects in lines.
+                Do(runner, game, "click PowerChip", 0.8);
+                files.Add(Shot(runner, dir, "powers-chip-popup", w, h));
+                Close(game);
                 // The toast of the levels just reached lies over the top bar's counters for a few seconds: put it
                 // away first.
                 Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
@@ -41,6 +45,10 @@ public static class PowerScreensGallery
                 files.Add(Shot(runner, dir, "powers-offer", w, h));
                 Do(runner, game, ClickText("powers.tabDex"), 0.8);
                 files.Add(Shot(runner, dir, "powers-dex", w, h));
+                // A power of five effects, most of them a stat's glyph with the corner mark of what sets it off.
+                Do(runner, game, "click " + Pages + "Dex/Filter", 0.3);
+                Do(runner, game, "type \"" + Txt.Get("powers.happyAgi.name") + "\"", 0.8);
+                files.Add(Shot(runner, dir, "powers-dex-marks", w, h));
                 Do(runner, game, ClickText("powers.tabRotation"), 0.8);
                 files.Add(Shot(runner, dir, "powers-rotation", w, h));
                 // The day's made-up powers follow the strip; a player scrolls down to them.
