@@ -13,9 +13,6 @@ public sealed class PadlockBeforeWord : Component
     public SceneObject? padlock;
     public Label? caption;
 
-    /// <summary>The least padlock, in sizes of the window's small type.</summary>
-    public const float SmallTypeShare = 1.2f;
-
     Vector2? captionMin,
         captionMax;
     (float Word, float Size, float Width, bool Rtl, float Least)? placedFor;
@@ -42,8 +39,7 @@ public sealed class PadlockBeforeWord : Component
         if (placedFor == now)
             return;
         placedFor = now;
-        // Small type's word would give a padlock too small to read as one: it keeps a fifth over small type.
-        float side = MathF.Max(PageTabLook.Side(word, now.Width, size), Label.LeastFontSize * SmallTypeShare);
+        float side = PageTabLook.Side(word, now.Width, size);
         var (lockAt, wordAt) = PageTabLook.Place(word, side, now.UiIsRtl);
         var centre = (captionMin.Value + captionMax.Value) / 2;
         padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(0.5f, 0.5f);

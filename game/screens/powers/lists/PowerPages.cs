@@ -27,11 +27,24 @@ public static class PowerPages
     public const float TabLockShare = 1.1f;
 
     /// <summary>
-    /// The least share of the word's size the padlock shrinks to where a long word leaves it little room, about as
-    /// tall as the word's capitals and their accents. Where even that would not fit beside the word, the padlock
-    /// stands over the word's start instead, the row's words moving down for it: the words never shrink for it.
+    /// The least share of the word's size the padlock shrinks to where a long word leaves it little room, drawn still
+    /// a little taller than the word's small letters. Where even that would not fit beside the word, the padlock stands
+    /// over the word's start instead, the row's words moving down for it: the words never shrink for it.
     /// </summary>
-    public const float TabLockLeastShare = 0.9f;
+    public const float TabLockLeastShare = 0.75f;
+
+    /// <summary>
+    /// The least padlock in sizes of the window's small type: beside words drawn near small type, a share of their
+    /// size would give a padlock too small to read as one.
+    /// </summary>
+    public const float TabLockSmallTypeShare = 1.2f;
+
+    /// <summary>
+    /// The least side of a shut tab's padlock by a word of <paramref name="size"/>: its share of the word's size, but
+    /// never under <see cref="TabLockSmallTypeShare"/> of the window's small type.
+    /// </summary>
+    public static float TabLockLeast(float size) =>
+        MathF.Max(size * TabLockLeastShare, Label.LeastFontSize * TabLockSmallTypeShare);
 
     /// <summary>The room between the padlock's box and the word's first letter, in the tab's units.</summary>
     public const float TabLockGap = 2;
@@ -350,14 +363,14 @@ public sealed class PageTabLook : Component
     /// <summary>
     /// The padlock's side beside a word <paramref name="word"/> wide at <paramref name="size"/> in a tab
     /// <paramref name="tab"/> wide: what the word leaves, up to <see cref="PowerPages.TabLockShare"/> of the word's
-    /// size. Below <see cref="PowerPages.TabLockLeastShare"/> of it there is no room beside the word.
+    /// size. Below <see cref="PowerPages.TabLockLeast"/> there is no room beside the word.
     /// </summary>
     public static float Room(float word, float tab, float size) =>
         MathF.Min(tab - 2 * PowerPages.TabLockEdge - PowerPages.TabLockGap - word, size * PowerPages.TabLockShare);
 
     /// <summary>As <see cref="Room"/>, but never less than the least padlock.</summary>
     public static float Side(float word, float tab, float size) =>
-        MathF.Max(Room(word, tab, size), size * PowerPages.TabLockLeastShare);
+        MathF.Max(Room(word, tab, size), PowerPages.TabLockLeast(size));
 
     /// <summary>
     /// Where a padlock of <paramref name="side"/> and a word <paramref name="word"/> wide stand from the tab's

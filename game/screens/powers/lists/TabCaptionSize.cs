@@ -65,7 +65,7 @@ public sealed class TabCaptionSize : Component
             {
                 float word = label.PreferredWidth * Math.Min(largest, size) / label.FontSizeMax;
                 side = Math.Min(side, PageTabLook.Room(word, tab.Rect.Rect.Width, Math.Min(largest, size)));
-                least = Math.Max(least, Math.Min(largest, size) * PowerPages.TabLockLeastShare);
+                least = Math.Max(least, PowerPages.TabLockLeast(Math.Min(largest, size)));
             }
         }
         LocksAbove = float.IsFinite(side) && side < least;
