@@ -53,7 +53,9 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
     // beside the word, before it in reading order (at its left, or at its right where the line reads from the right),
     // the pair centred in the tab and the word, dimmer than the open pages' words, whole and at their size, with no
     // rim. Where a long word leaves little room the padlock shrinks, never below a share of the word's size, and the
-    // word never does. A new game has three pages shut.
+    // word never does. Where a word fills its tab (most languages upright, Russian everywhere) the padlock stood over
+    // the word's start at about 12 px and touched its first letters; now it is 14 px or more and covers no letter, the
+    // row's words moving down together to give it room. A new game has three pages shut.
     [Theory]
     [InlineData(1600, 900)]
     [InlineData(1024, 576)]
@@ -112,14 +114,23 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
                     || mark.YMax > tab.YMax
                 )
                     faults.Add($"{at}: its padlock {mark} leaves the tab {tab}");
+                // Where it stands, it covers no letter: the glyphs' own outlines, accents and all.
+                var drawn = Drawn(word);
+                if (
+                    mark.XMin < drawn.XMax - 0.5f / scale
+                    && mark.XMax > drawn.XMin + 0.5f / scale
+                    && mark.YMin < drawn.YMax - 0.5f / scale
+                    && mark.YMax > drawn.YMin + 0.5f / scale
+                )
+                    faults.Add($"{at}: its padlock {mark} covers its letters {drawn}");
+                if (drawn.YMin < tab.YMin || drawn.YMax > tab.YMax)
+                    faults.Add($"{at}: its letters {drawn} leave the tab {tab} upright");
                 if (mark.YMin > word.Object.Rect.WorldRect.Center.Y)
                 {
-                    // No room beside the word: the padlock stands over its start, clear of the capitals.
+                    // No room beside the word: the padlock stands over its start.
                     float start = rtl ? ink.XMax - mark.XMax : mark.XMin - ink.XMin;
                     if (MathF.Abs(start) * scale > 1.5f)
                         faults.Add($"{at}: its padlock {mark} stands over its letters {ink}, not at their start");
-                    if (mark.YMin < word.Object.Rect.WorldRect.Center.Y + CapHalf * word.FontSizeUsed)
-                        faults.Add($"{at}: its padlock {mark} comes down onto its capitals");
                 }
                 else
                 {
@@ -134,9 +145,9 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
                         );
                 }
                 float least = Quillmoor.Game.Screens.Powers.Lists.PowerPages.TabLockLeastShare * word.FontSizeUsed;
-                if (padlock.Rect.Rect.Height < least - 0.01f)
+                if (padlock.Rect.Rect.Height < least - 0.01f || padlock.Rect.Rect.Height * scale < LeastPadlock)
                     faults.Add(
-                        $"{at}: its padlock is {padlock.Rect.Rect.Height * scale:0.0} px, under {least * scale:0.0}"
+                        $"{at}: its padlock is {padlock.Rect.Rect.Height * scale:0.0} px, under {MathF.Max(least * scale, LeastPadlock):0.0}"
                     );
                 if (word.Object.GetComponent<Outline>() is { Enabled: true })
                     faults.Add($"{at}: its letters wear a rim");
@@ -154,8 +165,18 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
         game.Quit();
     }
 
-    /// <summary>Half the capitals' height over the middle of a word's line, in its sizes.</summary>
-    const float CapHalf = 0.4f;
+    /// <summary>The least padlock that reads as one at a glance, in pixels.</summary>
+    const float LeastPadlock = 13.5f;
+
+    // The box round a label's drawn glyphs, in world units.
+    static Rect Drawn(Label label)
+    {
+        var cells = Quillmoor.Engine.Text.TextInk.Of(label.TextInfo);
+        var t = label.Object.Transform;
+        var a = t.TransformPoint(cells.Min);
+        var b = t.TransformPoint(cells.Max);
+        return Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
 
     // The cells of a label's laid-out letters, in world units.
     static Rect Ink(Label label)

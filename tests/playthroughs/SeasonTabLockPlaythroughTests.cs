@@ -45,6 +45,9 @@ public sealed class SeasonTabLockPlaythroughTests() : TempDataFolder("season-tab
         var ink = word.TextInfo.ContentWidth;
         var wordLeft = word.Object.Rect.WorldRect.Center.X - ink / 2;
         Assert.True(lockRect.XMax <= wordLeft + 0.5f, $"the padlock ({lockRect}) runs into the word (from {wordLeft})");
+        // It reads as a padlock at a glance: about 14 px or more, as the powers window's shut tabs wear theirs.
+        float px = padlock.Rect.Rect.Height * padlock.Rect.CanvasScale;
+        Assert.True(px >= 13.5f, $"the padlock is {px:0.0} px");
         KeepPicture(game, $"season-tab-shut-{width}x{height}");
 
         ClickUncovered(game, season);

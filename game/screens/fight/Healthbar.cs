@@ -3,6 +3,7 @@ using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Base.Ui.Widgets;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Game.Combat;
 
 namespace Quillmoor.Game.Screens.Fight;
@@ -70,37 +71,62 @@ public sealed class Healthbar : Component
             lastReviveLanguage = I18n.currentLanguage;
             progressBar.progressText = ReviveText(seconds);
         }
-        // The countdown stands on the health value's dark pill. It is about as long as the bar, so its letters keep
-        // up to a bar's height from each end, and the pill, a little wider than they are, stays inside the bar with
-        // the fill in sight at both its ends. A long phrase gives up that room before its letters shrink much.
-        StandOnPill(progressBar, CountdownEnds(progressBar));
+        // The countdown stands on the health value's dark pill. It is about as long as the bar, so the pill keeps a
+        // bar's height of the fill in sight at each end, the letters shrinking down to the window's small type for
+        // it; only a phrase too long even then gives up that room.
+        StandOnPill(progressBar, CountdownEnds(progressBar), true);
         showingRevive = true;
     }
 
-    /// <summary>The share of its size the countdown may shrink to before it gives up the room at the bar's ends.</summary>
-    public const float CountdownKeep = 0.92f;
+    /// <summary>
+    /// How far the countdown's letters keep from the bar's ends: the pill's own round end and a bar's height of the
+    /// fill beside it, while the phrase at <see cref="CountdownLeast"/> fits between; else as much as it leaves.
+    /// </summary>
+    public static float CountdownEnds(
+        float barWidth,
+        float barHeight,
+        float pillHeight,
+        float widthPerSize,
+        float least
+    )
+    {
+        float want = barHeight + pillHeight / 2;
+        float letters = widthPerSize * least;
+        return Math.Clamp((barWidth - letters) / 2, 0, want);
+    }
 
     /// <summary>
-    /// How far the countdown's letters keep from the bar's ends: a bar's height, or less where the phrase would
-    /// otherwise shrink below <see cref="CountdownKeep"/> of its size.
+    /// The least size of the countdown's letters: the window's small type, or the bar's own least where the window
+    /// sets none.
     /// </summary>
-    static float CountdownEnds(ProgressBar bar)
+    static float CountdownLeast(float ownLeast) => Label.LeastFontSize > 0 ? Label.LeastFontSize : ownLeast;
+
+    float? ownLeast;
+
+    float CountdownEnds(ProgressBar bar)
     {
         var r = bar.Object.Rect.Rect;
         if (bar.textObject is not { FontSizeMax: > 0 } label)
             return r.Height;
         float letters = label.PreferredWidth - label.MarginLeft - label.MarginRight;
-        return Math.Clamp((r.Width - letters * CountdownKeep) / 2, 0, r.Height);
+        float size = MathF.Max(label.FontSizeMax, Label.LeastFontSize);
+        float pill = bar.textBacking?.SizeDelta.Y ?? 0;
+        return CountdownEnds(r.Width, r.Height, pill, letters / size, CountdownLeast(ownLeast ?? label.FontSizeMin));
     }
 
     /// <summary>
     /// The bar's text stands on its dark pill, its letters at least <paramref name="ends"/> from the bar's ends.
     /// </summary>
-    static void StandOnPill(ProgressBar bar, float ends)
+    void StandOnPill(ProgressBar bar, float ends, bool countdown = false)
     {
         bar.textBackingShown = true;
-        if (bar.textObject is { } label && (label.MarginLeft != ends || label.MarginRight != ends))
+        if (bar.textObject is not { } label)
+            return;
+        if (label.MarginLeft != ends || label.MarginRight != ends)
             label.SetMargins(ends, ends, label.MarginBottom, label.MarginTop);
+        // The countdown may shrink to the window's small type; the health value keeps the bar's own least size.
+        ownLeast ??= label.FontSizeMin;
+        label.FontSizeMin = countdown ? MathF.Min(ownLeast.Value, CountdownLeast(ownLeast.Value)) : ownLeast.Value;
     }
 
     /// <summary>

@@ -55,6 +55,13 @@ public static class TimeTravelTab
         padlock.SetActive(false);
         seasonButton.AddComponent(new LockButton { lockId = SeasonTabController.UnlockLockId, lockImage = padlock });
         seasonButton.AddComponent(new Powers.Lists.LockedTabHint { lockId = SeasonTabController.UnlockLockId });
+        seasonButton.AddComponent(
+            new Powers.Lists.PadlockBeforeWord
+            {
+                padlock = padlock,
+                caption = seasonButton.FindChild("Text")?.GetComponent<Quillmoor.Engine.Text.Label>(),
+            }
+        );
         page.AddComponent(
             new SeasonTabController
             {

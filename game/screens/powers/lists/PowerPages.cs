@@ -29,18 +29,34 @@ public static class PowerPages
     /// <summary>
     /// The least share of the word's size the padlock shrinks to where a long word leaves it little room, drawn still
     /// a little taller than the word's small letters. Where even that would not fit beside the word, the padlock stands
-    /// over the word's start instead: the words never shrink for it.
+    /// over the word's start instead, the row's words moving down for it: the words never shrink for it.
     /// </summary>
     public const float TabLockLeastShare = 0.75f;
+
+    /// <summary>
+    /// The least padlock in sizes of the window's small type: beside words drawn near small type, a share of their
+    /// size would give a padlock too small to read as one.
+    /// </summary>
+    public const float TabLockSmallTypeShare = 1.2f;
+
+    /// <summary>
+    /// The least side of a shut tab's padlock by a word of <paramref name="size"/>: its share of the word's size, but
+    /// never under <see cref="TabLockSmallTypeShare"/> of the window's small type.
+    /// </summary>
+    public static float TabLockLeast(float size) =>
+        MathF.Max(size * TabLockLeastShare, Label.LeastFontSize * TabLockSmallTypeShare);
 
     /// <summary>The room between the padlock's box and the word's first letter, in the tab's units.</summary>
     public const float TabLockGap = 2;
 
+    /// <summary>
+    /// The room between the letters' tops and a padlock over them, in the tab's units: the picture's own margin
+    /// keeps the lock's shape a little further off.
+    /// </summary>
+    public const float TabLockOverGap = 1;
+
     /// <summary>How near the tab's edges padlock and word may come, in the tab's units.</summary>
     public const float TabLockEdge = 4;
-
-    /// <summary>How far over the middle of its line a word's capitals and their accents reach, in its sizes.</summary>
-    public const float TabCapHalf = 0.5f;
 
     /// <summary>The padlock's shade: the shut word's own, so that the two read as one mark.</summary>
     public static readonly Color TabLockColor = GameColors.TextDim;
@@ -330,7 +346,7 @@ public sealed class PageTabLook : Component
     // padlock's side and the reading direction.
     Vector2? captionMin,
         captionMax;
-    (float Word, float Side, bool Rtl, bool Above)? placedFor;
+    (float Word, float Side, bool Rtl, bool Above, float Down)? placedFor;
 
     public static Color BoxColor(bool open) =>
         open ? Kit.Brighten(GameColors.Selected) : GameColors.Raised.WithAlpha(0);
@@ -347,14 +363,14 @@ public sealed class PageTabLook : Component
     /// <summary>
     /// The padlock's side beside a word <paramref name="word"/> wide at <paramref name="size"/> in a tab
     /// <paramref name="tab"/> wide: what the word leaves, up to <see cref="PowerPages.TabLockShare"/> of the word's
-    /// size. Below <see cref="PowerPages.TabLockLeastShare"/> of it there is no room beside the word.
+    /// size. Below <see cref="PowerPages.TabLockLeast"/> there is no room beside the word.
     /// </summary>
     public static float Room(float word, float tab, float size) =>
         MathF.Min(tab - 2 * PowerPages.TabLockEdge - PowerPages.TabLockGap - word, size * PowerPages.TabLockShare);
 
     /// <summary>As <see cref="Room"/>, but never less than the least padlock.</summary>
     public static float Side(float word, float tab, float size) =>
-        MathF.Max(Room(word, tab, size), size * PowerPages.TabLockLeastShare);
+        MathF.Max(Room(word, tab, size), PowerPages.TabLockLeast(size));
 
     /// <summary>
     /// Where a padlock of <paramref name="side"/> and a word <paramref name="word"/> wide stand from the tab's
@@ -384,20 +400,22 @@ public sealed class PageTabLook : Component
 
     protected override void OnLateFrame()
     {
-        if (padlock == null || caption == null)
+        if (caption == null)
             return;
         var box = caption.Object.Rect;
         captionMin ??= box.OffsetMin;
         captionMax ??= box.OffsetMax;
-        if (!padlock.ActiveSelf)
+        // The row's words all stand on one line, moved down together while its padlocks stand over them.
+        var down = new Vector2(0, row?.Drop ?? 0);
+        if (padlock == null || !padlock.ActiveSelf)
         {
             // An opened page's word goes back to the middle of its button, where its neighbours' stand.
-            if (placedFor != null)
-            {
-                placedFor = null;
-                box.OffsetMin = captionMin.Value;
-                box.OffsetMax = captionMax.Value;
-            }
+            var rest = (0f, 0f, false, false, down.Y);
+            if (placedFor == rest)
+                return;
+            placedFor = rest;
+            box.OffsetMin = captionMin.Value - down;
+            box.OffsetMax = captionMax.Value - down;
             return;
         }
         float size = caption.FontSizeUsed;
@@ -405,29 +423,29 @@ public sealed class PageTabLook : Component
         // The row gives all its padlocks one side; a tab outside such a row works out its own.
         float side = row is { LockSide: > 0 } ? row.LockSide : Side(word, Rect.Rect.Width, size);
         bool above = row is { LockSide: > 0, LocksAbove: true };
-        var now = (word, side, Base.Ui.Rtl.RtlText.UiIsRtl, Above: above);
+        var now = (word, side, Base.Ui.Rtl.RtlText.UiIsRtl, Above: above, down.Y);
         if (placedFor == now)
             return;
         placedFor = now;
         var centre = (captionMin.Value + captionMax.Value) / 2;
         if (now.Above)
         {
-            // No room beside the word: the word keeps the middle of its tab and the padlock stands over its start,
-            // as large as the band between the capitals' tops and the tab's top edge holds.
-            float band = Rect.Rect.Height / 2 - PowerPages.TabLockEdge - PowerPages.TabCapHalf * size;
-            side = MathF.Min(MathF.Max(band, side), size * PowerPages.TabLockShare);
+            // No room beside the word: the padlock stands over the word's start, on the letters' tops, as large as
+            // the band up to the tab's top edge holds, and never smaller than the least (the words move down for it).
+            float foot = row!.InkTop + PowerPages.TabLockOverGap;
+            float band = Rect.Rect.Height / 2 - foot;
+            side = MathF.Max(MathF.Min(band, size * PowerPages.TabLockShare), side);
             padlock.Rect.SizeDelta = new Vector2(side, side);
             float start = (now.word - side) / 2 * (now.UiIsRtl ? 1 : -1);
-            float top = Rect.Rect.Height / 2 - PowerPages.TabLockEdge - side / 2;
-            box.OffsetMin = captionMin.Value;
-            box.OffsetMax = captionMax.Value;
-            padlock.Rect.AnchoredPosition = new Vector2(centre.X + start, top);
+            box.OffsetMin = captionMin.Value - down;
+            box.OffsetMax = captionMax.Value - down;
+            padlock.Rect.AnchoredPosition = new Vector2(centre.X + start, foot + side / 2);
             return;
         }
         padlock.Rect.SizeDelta = new Vector2(side, side);
         var (lockAt, wordAt) = Place(word, side, now.UiIsRtl);
-        box.OffsetMin = captionMin.Value + new Vector2(wordAt, 0);
-        box.OffsetMax = captionMax.Value + new Vector2(wordAt, 0);
+        box.OffsetMin = captionMin.Value + new Vector2(wordAt, 0) - down;
+        box.OffsetMax = captionMax.Value + new Vector2(wordAt, 0) - down;
         padlock.Rect.AnchoredPosition = new Vector2(centre.X + lockAt, centre.Y);
     }
 }

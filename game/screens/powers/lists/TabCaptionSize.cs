@@ -65,12 +65,49 @@ public sealed class TabCaptionSize : Component
             {
                 float word = label.PreferredWidth * Math.Min(largest, size) / label.FontSizeMax;
                 side = Math.Min(side, PageTabLook.Room(word, tab.Rect.Rect.Width, Math.Min(largest, size)));
-                least = Math.Max(least, Math.Min(largest, size) * PowerPages.TabLockLeastShare);
+                least = Math.Max(least, PowerPages.TabLockLeast(Math.Min(largest, size)));
             }
         }
         LocksAbove = float.IsFinite(side) && side < least;
         LockSide = !float.IsFinite(side) ? 0 : Math.Max(side, least);
+        Drop = 0;
+        if (!LocksAbove || Object.Rect.Rect.Height <= 0)
+            return;
+        // Over the words there is seldom the least padlock's room between their letters' tops and the tab's top
+        // edge: the row's words then all move down together, on one line still, by what it lacks, as far as the
+        // letters below their line leave room above the tab's bottom edge.
+        float top = float.NegativeInfinity,
+            bottom = float.PositiveInfinity;
+        foreach (var (label, _, _) in captions)
+        {
+            if (!Component.IsAlive(label) || !label.Object.ActiveInHierarchy)
+                continue;
+            var ink = TextInk.Of(label.TextInfo);
+            if (ink.Width <= 0)
+                continue;
+            float middle = label.Object.Rect.Rect.Center.Y;
+            top = Math.Max(top, ink.YMax - middle);
+            bottom = Math.Min(bottom, ink.YMin - middle);
+        }
+        if (!float.IsFinite(top))
+            return;
+        float half = Object.Rect.Rect.Height / 2;
+        // A shut tab wears no box, so its padlock may reach the tab's top edge.
+        float band = half - PowerPages.TabLockOverGap - top;
+        float most = Math.Max(0, half - PowerPages.TabLockEdge + bottom);
+        Drop = Math.Clamp(LockSide - band, 0, most);
+        // What the words leave over them once moved, from the letters' tops to the tab's top edge.
+        InkTop = top - Drop;
     }
+
+    /// <summary>
+    /// How far the row's words stand below the tabs' middle so that the padlocks over them have their room; 0
+    /// while the padlocks stand beside them.
+    /// </summary>
+    public float Drop { get; private set; }
+
+    /// <summary>The top of the row's letters over the tabs' middle once moved down, while the padlocks stand over them.</summary>
+    public float InkTop { get; private set; }
 
     /// <summary>
     /// The side of every shut page's padlock in the row, so that they all look alike: the largest the tightest of
