@@ -39,6 +39,9 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         return cases;
     }
 
+    // The plate's letters kept 10 px where nothing larger found a place, under the 12 px small type keeps: German at
+    // 1024x576 beside the training page drew "Umgehauen von: Professor Unerschütterlicher Kakerlakenherziger, der
+    // selbst auch fiel" at 11.4 px. In every case the letters keep that size, save where it is still open.
     [Theory]
     [MemberData(nameof(Cases))]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
@@ -48,6 +51,35 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         int height,
         string page
     )
+    {
+        var (least, floor) = WatchThePlate(language, width, height, page);
+        if (!OpenFloor.Contains((language, width, height)))
+            KeepsTheFloor(language, width, height, least, floor);
+    }
+
+    // Cases whose plate finds no place off the faces at the size small type keeps: the Japanese name is one word of
+    // seventeen letters, a line wider than the room over the lying hero beside the ad card, and the plate draws it
+    // at 10 px.
+    static readonly (string, int, int)[] OpenFloor = [("JA", 1024, 576)];
+
+    [Theory(Skip = "open: the Japanese plate at 1024x576 beside the training page draws its letters at 10 px")]
+    [InlineData("JA", 1024, 576, "TrainingButton")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_knock_out_plate_keeps_the_size_small_type_keeps(string language, int width, int height, string page)
+    {
+        var (least, floor) = WatchThePlate(language, width, height, page);
+        KeepsTheFloor(language, width, height, least, floor);
+    }
+
+    static void KeepsTheFloor(string language, int width, int height, float least, float floor) =>
+        Assert.True(
+            least >= floor - SizeSlack,
+            $"{language} {width}x{height}: the plate's letters {least:0.0} px, small type keeps {floor:0.0} px"
+        );
+
+    // Watches the plate while the hero lies and fails where it covers a face, a bar or a standing figure; answers the
+    // least size its letters were drawn at and the size small type keeps, in screen pixels.
+    private (float Least, float Floor) WatchThePlate(string language, int width, int height, string page)
     {
         using var game = StartLateOnDesktop(language, width, height);
         if (page.Length > 0 && !TabShown(page))
@@ -75,6 +107,8 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
         var faults = new List<string>();
         int looks = 0;
+        float least = float.MaxValue,
+            floor = 0;
         while (loop.playerDead)
         {
             game.Frame();
@@ -89,6 +123,10 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
             if (looks++ == 0)
                 KeepPicture(game, $"koplace-{language}-{width}x{height}-read");
             var text = plate.GetComponent<WorldText>()!;
+            // Its letters in screen pixels, against the size small type keeps on the canvas over the fight.
+            float ppu = room.camera!.PixelsPerUnit;
+            least = MathF.Min(least, text.Layout.FontSize / 100 * plate.Transform.LocalScale.X * ppu);
+            floor = room.SmallTypeFont()!.Value * ppu;
             var pad = FightTextBacking.Padding * plate.Transform.LocalScale.X;
             var box = FightTextLanesPlaythroughTests.BoxOf(plate).Inset(-pad, -pad, -pad, -pad);
             var kept = new List<(string, Rect, float)>();
@@ -121,5 +159,9 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
             $"{language} {width}x{height}: {faults.Count} frames:\n" + string.Join("\n", faults.Distinct().Take(4))
         );
         game.Quit();
+        return (least, floor);
     }
+
+    // How far under the size small type keeps the plate's letters may round, in screen pixels.
+    private const float SizeSlack = 0.3f;
 }

@@ -12,8 +12,8 @@ namespace Quillmoor.Game.Screens.Fight;
 public sealed partial class DamageText
 {
     /// <summary>
-    /// The least size, in screen pixels, the plate's letters are drawn at to find a place off both fighters: bold on
-    /// its dark banner they still read, a little under the size small type keeps elsewhere.
+    /// The least size, in screen pixels, the plate's letters are drawn at to find a place off both fighters where the
+    /// canvas's small type is smaller still; elsewhere they keep the size small type keeps (12 px at 1024x576).
     /// </summary>
     public const float PlateLeastPixels = 10;
 
@@ -47,39 +47,52 @@ public sealed partial class DamageText
         var size0 = tm.Size;
         fullFont ??= (settings.FontSize, settings.FontSizeMax);
         fullLeast ??= settings.FontSizeMin;
+        fullLeading ??= settings.LineHeight;
         float start = settings.FontSizeMax;
         float least = MathF.Min(start, PlateLeastPixels / camera.PixelsPerUnit);
+        // Every size down to the one small type keeps is tried before any smaller one, that one itself included.
+        float floor = MathF.Min(start, MathF.Max(least, room.SmallTypeFont() ?? 0));
         float widest = area.Width - 2 * FightTextRoom.Gap - 2 * FightTextBacking.Padding - 2 * restStyle.OutlineWidth;
         bool kept = bannerKept;
         bannerKept = backing != null;
-        for (float size = start; size >= least - 1e-4f; size = NextPlateSize(size, least))
-        {
-            tm.Settings = settings with { FontSize = size, FontSizeMax = size, FontSizeMin = size };
-            int lastLines = -1;
-            for (int step = 0; step < PlateWidthSteps; step++)
+        for (float size = start; size >= least - 1e-4f; size = NextPlateSize(size, floor, least))
+            foreach (float leading in PlateLeadings)
             {
-                float width = widest * (PlateWidthSteps - step) / PlateWidthSteps;
-                // Tall enough for every line the width asks: the height never shrinks the letters.
-                tm.Size = new Vector2(width, size * PlateRoomLines);
-                ShowSentence(tm, said);
-                var layout = tm.Layout;
-                // Narrower than its longest word it would take the word apart: no narrower box is tried.
-                if (layout.IsTruncated || layout.BreaksInsideWord || layout.SplitsWord)
-                    break;
-                if (layout.LineCount == lastLines)
-                    continue;
-                lastLines = layout.LineCount;
-                ReadGlyphs();
-                if (FightTextRoom.NearestFit(BoxAt(1), area, clear) is { } at)
+                tm.Settings = settings with
                 {
-                    MoveBy(at);
-                    sentenceBox = tm.Size;
-                    overLyingHero = true;
-                    bannerKept = kept;
-                    return true;
+                    FontSize = size,
+                    FontSizeMax = size,
+                    FontSizeMin = size,
+                    LineHeight = leading,
+                };
+                for (int step = 0; step < PlateWidthSteps; step++)
+                {
+                    float width = widest * (PlateWidthSteps - step) / PlateWidthSteps;
+                    // Tall enough for every line the width asks: the height never shrinks the letters.
+                    tm.Size = new Vector2(width, size * PlateRoomLines);
+                    ShowSentence(tm, said);
+                    var layout = tm.Layout;
+                    // A name parted over lines anyway starts on a line of its own, under a lone "Knocked out by:":
+                    // let run on after those words, it saves the plate that line.
+                    if (layout.PartsGlue && said.Contains(NameGlue, StringComparison.Ordinal))
+                    {
+                        ShowSentence(tm, said.Replace(NameGlue, ' '));
+                        layout = tm.Layout;
+                    }
+                    // Narrower than its longest word it would take the word apart: no narrower box is tried.
+                    if (layout.IsTruncated || layout.BreaksInsideWord || layout.SplitsWord)
+                        break;
+                    ReadGlyphs();
+                    if (TightFit(BoxAt(1), area, clear) is { } at)
+                    {
+                        MoveBy(at);
+                        sentenceBox = tm.Size;
+                        overLyingHero = true;
+                        bannerKept = kept;
+                        return true;
+                    }
                 }
             }
-        }
         tm.Settings = settings;
         tm.Size = size0;
         ShowSentence(tm, said);
@@ -88,14 +101,59 @@ public sealed partial class DamageText
         return false;
     }
 
+    // The distances between the plate's baselines it tries at each size, as multiples of its letters' size: the
+    // font's own first, then closer, as a printed caption sets them, before it draws its letters any smaller. On its
+    // dark banner bold lines that close still read apart, and four of them fit over the lying hero under the cards.
+    private static readonly float[] PlateLeadings = [0, 1.08f];
+
     // The most lines the plate's box is made tall enough for.
     private const float PlateRoomLines = 12;
 
-    private static float NextPlateSize(float size, float least)
+    private static float NextPlateSize(float size, float floor, float least)
     {
         if (size <= least + 1e-4f)
             return 0;
-        return MathF.Max(least, size * PlateShrink);
+        return MathF.Max(size > floor + 1e-4f ? floor : least, size * PlateShrink);
+    }
+
+    // The nearest place in the room off the cards, looked for on the room's grid and then flush against each card's
+    // and the room's edges: the room over the lying hero under the cards is often a hair taller than the plate, and
+    // the grid's steps would miss it.
+    private static Vector2? TightFit(Rect box, Rect area, ReadOnlySpan<Rect> cards)
+    {
+        if (FightTextRoom.NearestFit(box, area, cards) is { } onGrid)
+            return onGrid;
+        var inner = area.Inset(FightTextRoom.Gap, FightTextRoom.Gap, FightTextRoom.Gap, FightTextRoom.Gap);
+        if (inner.Width < box.Width || inner.Height < box.Height)
+            return null;
+        int n = 0;
+        Span<float> xs = stackalloc float[2 + 2 * cards.Length];
+        Span<float> ys = stackalloc float[2 + 2 * cards.Length];
+        xs[n] = inner.XMin;
+        ys[n++] = inner.YMin;
+        xs[n] = inner.XMax - box.Width;
+        ys[n++] = inner.YMax - box.Height;
+        foreach (var c in cards)
+        {
+            xs[n] = c.XMax + FightTextRoom.Gap;
+            ys[n++] = c.YMax + FightTextRoom.Gap;
+            xs[n] = c.XMin - FightTextRoom.Gap - box.Width;
+            ys[n++] = c.YMin - FightTextRoom.Gap - box.Height;
+        }
+        Vector2? best = null;
+        float bestLength = float.PositiveInfinity;
+        for (int i = 0; i < n; i++)
+        for (int j = 0; j < n; j++)
+        {
+            var way = new Vector2(xs[i] - box.XMin, ys[j] - box.YMin);
+            var length = way.LengthSquared();
+            if (length < bestLength && FightTextRoom.Fits(Moved(box, way), area, cards))
+            {
+                best = way;
+                bestLength = length;
+            }
+        }
+        return best;
     }
 
     // The cards with the faces where they pass, the hero where his pictures lie once he lies still, and the fighters

@@ -1695,6 +1695,9 @@ public sealed partial class DamageText : Component
         ReadGlyphs();
     }
 
+    // The distance between the text's baselines before the plate set its lines closer; none while it keeps its own.
+    private float? fullLeading;
+
     // The least size the text shrinks to, before the sentence raised it to the game's least text size.
     private float? fullLeast;
 
@@ -1854,7 +1857,9 @@ public sealed partial class DamageText : Component
             FontSize = full.Size,
             FontSizeMax = full.Max,
             FontSizeMin = fullLeast ?? tm.Settings.FontSizeMin,
+            LineHeight = fullLeading ?? tm.Settings.LineHeight,
         };
+        fullLeading = null;
         fullLeast = null;
         fullFont = null;
     }
