@@ -1056,11 +1056,9 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         var shown = modal.scroll!.Rect.WorldRect;
         var rows = modal.grid!.Children.Where(c => c.ActiveSelf).ToList();
         Assert.Equal(2, rows.Count);
-        // Where the plates take a second line (the small tiles of 867x488), the grid scrolls by those lines rather
-        // than take them from the hero: the second row's pictures show whole, its plates' second lines below.
         var last = rows[^1].Rect.WorldRect;
         Assert.True(
-            last.YMin + modal.PlateLines >= shown.YMin - 0.5f,
+            last.YMin >= shown.YMin - 0.5f,
             $"{width}x{height}: the second row {last} runs out of the grid's view {shown}"
         );
         var stage = modal.header!.FindDeep("Stage")!.Rect.WorldRect;
@@ -1205,8 +1203,7 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         var faults = new List<string>();
         if (empty * scale > 0.06f * height)
             faults.Add($"the body runs on {empty * scale:0} px empty under the last row {last} of its view {shown}");
-        // Past the plates' second lines, by which the grid scrolls rather than take them from the hero.
-        if (last.YMin + modal.PlateLines < shown.YMin - 0.5f)
+        if (last.YMin < shown.YMin - 0.5f)
             faults.Add($"the last row {last} runs out of the body's view {shown}");
         Stop(game);
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));

@@ -402,9 +402,7 @@ public sealed partial class SkinsModal : Component
         if (isWide && page != Page.Outfit)
             h = Math.Clamp(stageRoom.PreferredHeight, LeastStageHeight, most);
         else if (isWide && grid != null && StageAndBodyRoom() is { } shared)
-            // The rows' plates' second lines are not taken from the stage: the hero stood a fifth smaller in a
-            // language of long rarity words than in English. The grid scrolls by them instead.
-            h = Math.Clamp(MathF.Floor(shared - GridInBody() + PlateLines), LeastStageHeight, most);
+            h = Math.Clamp(MathF.Floor(shared - GridInBody()), LeastStageHeight, most);
         if (MathF.Abs(stageRoom.PreferredHeight - h) >= (isWide ? 0 : 1))
             stageRoom.PreferredHeight = stageRoom.MinHeight = h;
         if (stageCard == null)
@@ -437,23 +435,6 @@ public sealed partial class SkinsModal : Component
         return StageAndBodyRoom() is { } shared
             ? MathF.Floor(Math.Clamp(shared - wanted, WideStageHeight, StageHeight))
             : now;
-    }
-
-    /// <summary>
-    /// How much taller the grid's rows stand together for their plates' second lines: the wide grid scrolls by that
-    /// much rather than take it from the hero's stage.
-    /// </summary>
-    public float PlateLines => grid == null ? 0 : GridRows() * PlateExtra();
-
-    // How many rows of tiles the grid shows.
-    private int GridRows()
-    {
-        int rows = 0;
-        var children = grid!.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].ActiveSelf && children[i].Name == "Row")
-                rows++;
-        return rows;
     }
 
     // The height the grid takes in the scrolling body, with the margins of the body's columns around it.
