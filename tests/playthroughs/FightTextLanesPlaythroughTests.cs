@@ -801,7 +801,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // caught "368" 19 px tall at 1920x1080 as it came in, where it had stood 28 px a frame before. It moves in at the
     // size its curve gives it instead. Looked at over the streams together, with the hero held up.
     [Theory(
-        Skip = "open: a pop behind the hero that reaches his figure at its first tenth is drawn half its size at once, 2.09 to 1.04 (about 45 of 550 pops at 1920x1080)"
+        Skip = "open: the room by his back narrows with the size a pop is drawn at, so a pop drawn smaller to fit is drawn smaller still the next frame (1.45 to 1.23 in its second frame), and one that reaches his figure at its first tenth is halved at once (2.09 to 1.04): 52 of 586 of his pops at 1920x1080 over five fights"
     )]
     [InlineData(1920, 1080)]
     [InlineData(3840, 1080)]
