@@ -867,6 +867,19 @@ public sealed partial class DamageText : Component
                 backLooked = true;
                 var near = room.ByTheFighter(area, place.X, CoveredBox().Width, nearHisBack: 1);
                 nearBack = FightTextRoom.NearestFit(BoxAt(1), near, KeptOff(cards)) != null;
+                // A heal or a reflected hit is a long line: where the texts by his back leave it no room, it would
+                // stand out by the reach of his blows, in the card's column, a line's width and more behind him.
+                // It waits for them to go, as it does for room off the faces.
+                if (
+                    !nearBack
+                    && fresh
+                    && near != room.ByTheFighter(area, place.X, CoveredBox().Width)
+                    && WaitsForRoom()
+                )
+                {
+                    Transform.LocalScale = Vector2.Zero;
+                    return;
+                }
             }
             // A pop at its largest has the wider room to grow in, and comes in towards his back as it shrinks.
             float popped = Math.Clamp((scale - 1) / (SeenPop - 1), 0, 1);
@@ -1334,6 +1347,7 @@ public sealed partial class DamageText : Component
         waitLeft = RoomWait;
         popElapsed = 0;
         growFrom = 0;
+        backLooked = false;
         boxShown = false;
         if (tm != null)
             tm.Hidden = true;
