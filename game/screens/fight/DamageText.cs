@@ -522,6 +522,7 @@ public sealed partial class DamageText : Component
         popElapsed = moveElapsed = fadeElapsed = 0;
         fading = false;
         popCap = worded ? WordedPop : PopStartScale;
+        drawnLast = drawnCurve = 0;
         KeepInRoom();
         moving = true;
         moveStarted = false;
@@ -799,6 +800,18 @@ public sealed partial class DamageText : Component
         }
     }
 
+    // A quick text's side of the fight this frame, before the room by the fighter's back is taken from it.
+    private Rect sideArea;
+
+    // The room by the fighter's back for a quick text drawn at the scale: a sentence keeps the area it was given.
+    private Rect NearHisBack(FightTextRoom room, Rect area, float scale)
+    {
+        if (IsSentence)
+            return area;
+        float popped = Math.Clamp((scale - 1) / (SeenPop - 1), 0, 1);
+        return room.ByTheFighter(sideArea, place.X, CoveredBox().Width, nearBack ? (1 - popped) * NearBack : 0);
+    }
+
     /// <summary>
     /// Stands the text at its place, moved off the cards over the fight and back from its edges when its glyphs, at
     /// their present size, would reach under them. A quick text also keeps to its own fighter's side of the fight
@@ -881,15 +894,19 @@ public sealed partial class DamageText : Component
                     return;
                 }
             }
-            // A pop at its largest has the wider room to grow in, and comes in towards his back as it shrinks.
-            float popped = Math.Clamp((scale - 1) / (SeenPop - 1), 0, 1);
-            area = room.ByTheFighter(area, place.X, CoveredBox().Width, nearBack ? (1 - popped) * NearBack : 0);
+            // A pop at its largest has the wider room to grow in, and comes in towards his back as it shrinks. The
+            // room is the one for the size it is drawn at: a pop drawn smaller to fit is fitted to the narrower room
+            // of that size at once, so the next frame, drawn at that size, finds the same room rather than a
+            // narrower one that squeezes it again.
+            sideArea = area;
+            area = NearHisBack(room, sideArea, scale);
         }
         // A sentence keeps its banner off the cards where its side has room for that, else its letters.
         bannerKept = IsSentence && backing != null;
         if (bannerKept && BoxAt(1).Width > area.Width - 2 * FightTextRoom.Gap)
             bannerKept = false;
         scale = Math.Min(scale, FitScale(BoxAt(1).Width, area.Width - 2 * FightTextRoom.Gap));
+        area = NearHisBack(room, area, scale);
         if (fresh && dodgeDue)
         {
             noPlaceOffHim = false;
@@ -918,6 +935,7 @@ public sealed partial class DamageText : Component
         while (scale > 1 && (!fits || shift.Length() > MaxPopStep))
         {
             scale = Smaller(scale);
+            area = NearHisBack(room, area, scale);
             box = BoxAt(scale);
             shift = PlaceFor(box, area, cards, fresh, out fits);
         }
@@ -930,6 +948,7 @@ public sealed partial class DamageText : Component
             if (fits && DodgeRead(box, area, cards, ref shift))
                 break;
             scale = Smaller(scale);
+            area = NearHisBack(room, area, scale);
             box = BoxAt(scale);
             shift = PlaceFor(box, area, cards, fresh, out fits);
         }
@@ -940,9 +959,23 @@ public sealed partial class DamageText : Component
         if ((hasWord || readable) && waitLeft <= 0 && scale > 1)
         {
             var clear = WithFigures(cards, room);
-            while (scale > 1 && !FightTextRoom.Fits(Moved(box, shift), area, clear))
+            // A plain number that reaches a figure as it comes to be read shrinks off him no faster than its curve
+            // from the size it was drawn at: halved in a frame, it read as a number knocked small.
+            float least = 1;
+            if (!hasWord && drawnCurve > 0 && popElapsed < PopDuration)
+                least = Math.Max(1, drawnLast * PopScale(popElapsed) / drawnCurve);
+            while (scale > least && !FightTextRoom.Fits(Moved(box, shift), area, clear))
             {
+                if (scale * 0.85f < least)
+                {
+                    scale = least;
+                    area = NearHisBack(room, area, scale);
+                    box = BoxAt(scale);
+                    shift = PlaceFor(box, area, cards, fresh, out fits);
+                    break;
+                }
                 scale = Smaller(scale);
+                area = NearHisBack(room, area, scale);
                 box = BoxAt(scale);
                 shift = PlaceFor(box, area, cards, fresh, out fits);
             }
@@ -1411,12 +1444,18 @@ public sealed partial class DamageText : Component
     // Each smaller size a worded amount tries, as a share of the last.
     private const float WordedShrink = 0.95f;
 
+    // The scale a quick text was last drawn at, and its pop's curve then.
+    private float drawnLast,
+        drawnCurve;
+
     // The scale the step asked of this placement: what the pop's curve allows.
     private float asked;
 
     // Draws the text at the scale its placement allows; held smaller than the pop asked, the pop grows no more.
     private void SetScale(float scale)
     {
+        drawnLast = scale;
+        drawnCurve = PopScale(popElapsed);
         if (scale < asked - 1e-4f && waitLeft <= 0)
             popCap = Math.Min(popCap, scale);
         if (scale != Transform.LocalScale.X)
