@@ -798,10 +798,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
 
     // A pop behind the hero grows in the wider room his blows sweep and comes in towards his back as it settles.
     // As that room narrowed the newest pop was drawn smaller than its curve to stay in it, and stayed small: a still
-    // caught "368" 19 px tall at 1920x1080 as it came in, where it had stood 28 px a frame before. It is fitted to the
-    // room of the size it is drawn at, and comes off his figure no faster than its curve. Looked at over the streams together, with the hero held up.
+    // caught "368" 19 px tall at 1920x1080 as it came in, where it had stood 28 px a frame before. A pop drawn smaller
+    // to fit is fitted to the room of that size at once, so the next frame does not squeeze it again. Looked at over the streams together, with the hero held up.
     [Theory(
-        Skip = "open: in their first tenth a few pops still step down a size to keep off the cards or the texts being read (2.46 to 2.09, or to their own size beside millions at 3840x1080): 3 of 586 of his pops at 1920x1080, 6 of 533 at 1600x900, 14 of 603 at 3840x1080 over five fights"
+        Skip = "open: a plain number that reaches his figure as it comes to be read is drawn at its own size at once (2.09 to 1.04 at its first tenth); let down along its curve instead, it stood on the ad card's gap at 1600x900: 49 of 586 of his pops at 1920x1080, 40 of 533 at 1600x900, 47 of 603 at 3840x1080 over five fights"
     )]
     [InlineData(1920, 1080)]
     [InlineData(3840, 1080)]

@@ -522,7 +522,6 @@ public sealed partial class DamageText : Component
         popElapsed = moveElapsed = fadeElapsed = 0;
         fading = false;
         popCap = worded ? WordedPop : PopStartScale;
-        drawnLast = drawnCurve = 0;
         KeepInRoom();
         moving = true;
         moveStarted = false;
@@ -959,21 +958,8 @@ public sealed partial class DamageText : Component
         if ((hasWord || readable) && waitLeft <= 0 && scale > 1)
         {
             var clear = WithFigures(cards, room);
-            // A plain number that reaches a figure as it comes to be read shrinks off him no faster than its curve
-            // from the size it was drawn at: halved in a frame, it read as a number knocked small.
-            float least = 1;
-            if (!hasWord && drawnCurve > 0 && popElapsed < PopDuration)
-                least = Math.Max(1, drawnLast * PopScale(popElapsed) / drawnCurve);
-            while (scale > least && !FightTextRoom.Fits(Moved(box, shift), area, clear))
+            while (scale > 1 && !FightTextRoom.Fits(Moved(box, shift), area, clear))
             {
-                if (scale * 0.85f < least)
-                {
-                    scale = least;
-                    area = NearHisBack(room, area, scale);
-                    box = BoxAt(scale);
-                    shift = PlaceFor(box, area, cards, fresh, out fits);
-                    break;
-                }
                 scale = Smaller(scale);
                 area = NearHisBack(room, area, scale);
                 box = BoxAt(scale);
@@ -1444,18 +1430,12 @@ public sealed partial class DamageText : Component
     // Each smaller size a worded amount tries, as a share of the last.
     private const float WordedShrink = 0.95f;
 
-    // The scale a quick text was last drawn at, and its pop's curve then.
-    private float drawnLast,
-        drawnCurve;
-
     // The scale the step asked of this placement: what the pop's curve allows.
     private float asked;
 
     // Draws the text at the scale its placement allows; held smaller than the pop asked, the pop grows no more.
     private void SetScale(float scale)
     {
-        drawnLast = scale;
-        drawnCurve = PopScale(popElapsed);
         if (scale < asked - 1e-4f && waitLeft <= 0)
             popCap = Math.Min(popCap, scale);
         if (scale != Transform.LocalScale.X)
