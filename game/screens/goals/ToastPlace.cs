@@ -202,8 +202,10 @@ public sealed class ToastPlace : Component
         laidWindows.Clear();
         laidWindows.AddRange(windows);
         laidBehind = behind;
+        withBands = false;
         GatherPage(fight, area);
         Lay(area, rtl);
+        LayBesideBand(fight, area, rtl);
         laidScrolled = scrolled;
         // Over a season's page scrolled off its top, whose title's band is gone, the card waits out of sight, its
         // time held, rather than move: one read beside the title as the page was scrolled does not come out in the
@@ -683,6 +685,37 @@ public sealed class ToastPlace : Component
             Fade();
     }
 
+    /// <summary>
+    /// Whether the page's bands may reach down over its list for the card: only where nothing else on the page
+    /// holds it whole (see <see cref="LayBesideBand"/>).
+    /// </summary>
+    private bool withBands;
+
+    // Upright, where the page holds the card whole nowhere without hiding some of its rows, and the card would go
+    // into the fight, without its goal or as a tall column, the page's band reaching down over its list takes it
+    // beside the page's name. Failing that too, the card keeps the place it found first.
+    private void LayBesideBand(SceneObject fight, Rect area, bool rtl)
+    {
+        if (
+            Base.Ui.Responsive.Orientation.Landscape
+            || windows.Count > 0
+            || ToastBand.Shown.Count == 0
+            || (laidWhole && Inside(Placed, pageShown))
+        )
+            return;
+        int laid = Laid;
+        withBands = true;
+        GatherPage(fight, area);
+        Lay(area, rtl);
+        if (!laidWhole || !Inside(Placed, pageShown))
+        {
+            withBands = false;
+            GatherPage(fight, area);
+            Lay(area, rtl);
+        }
+        Laid = laid;
+    }
+
     /// <summary>Whether the card was last laid where it shows its goal, on a glance's lines, off the fighters.</summary>
     private bool laidWhole;
 
@@ -1136,6 +1169,8 @@ public sealed class ToastPlace : Component
     }
 
     /// <summary>The most the card grows past its size as it comes in at its place (see <see cref="RoomyPeak"/>).</summary>
+    public float GrowPeak => growPeak;
+
     private float growPeak = Peak;
 
     // The grow-in's ease swells the card to the full peak: where its place has room for less, it stops there.
@@ -1565,10 +1600,14 @@ public sealed class ToastPlace : Component
             return;
         // A band over the page's list, on the panel's colour, is no card of its own: only its name is kept off,
         // and what of the list it may reach down over is hidden under it (see UnderBands).
-        if (o.GetComponent<ToastBand>() is { } band && Clip(box, shown) is { Width: > 0, Height: > 0 } over)
+        if (
+            withBands
+            && o.GetComponent<ToastBand>() is { } band
+            && Clip(box, shown) is { Width: > 0, Height: > 0 } over
+        )
         {
             float perUnit = box.Height / MathF.Max(1, o.Rect.Rect.Height);
-            float reach = (band.Height + band.Most) * perUnit;
+            float reach = (band.Height + BandGrows(band)) * perUnit;
             bands.Add(
                 Quillmoor.Engine.Rect.FromMinMax(
                     new Vector2(over.XMin, MathF.Max(shown.YMin, box.YMax - reach)),
@@ -1637,6 +1676,11 @@ public sealed class ToastPlace : Component
     /// <summary>Set while the page is walked inside a band: its own name is not hidden under it.</summary>
     private bool inBand;
 
+    // How far a band may reach down for the card: upright only, where the page's band beside its name is too low
+    // for the card and the fight between the fighters' chips and heads is where their numbers rise. Beside a
+    // landscape fight the card has its places in the fight's corner or over the page.
+    private static float BandGrows(ToastBand band) => Base.Ui.Responsive.Orientation.Landscape ? 0 : band.Most;
+
     // Notes the block about to be added as one a band may hide.
     private void Soft(Rect box, float gap)
     {
@@ -1655,7 +1699,7 @@ public sealed class ToastPlace : Component
         {
             var kept = box;
             foreach (var band in bands)
-                if (kept.XMax > band.XMin && kept.XMin < band.XMax && kept.YMax > band.YMin)
+                if (kept.XMax > band.XMin && kept.XMin < band.XMax && kept.YMax > band.YMin && kept.YMin < band.YMax)
                     kept =
                         kept.YMin >= band.YMin
                             ? default
@@ -1674,15 +1718,15 @@ public sealed class ToastPlace : Component
         {
             var band = shown[i];
             float grow = 0;
-            if (showing && band.Object.ActiveInHierarchy)
+            if (showing && withBands && band.Object.ActiveInHierarchy)
             {
                 var box = Bounds(band.Object, fight, area);
                 float perUnit = box.Height / MathF.Max(1, band.Object.Rect.Rect.Height);
                 float own = box.YMax - band.Height * perUnit;
-                var reach = box with { Y = box.YMax - (band.Height + band.Most) * perUnit };
+                var reach = box with { Y = box.YMax - (band.Height + BandGrows(band)) * perUnit };
                 reach = reach with { Height = box.YMax - reach.Y };
                 if (perUnit > 0 && Placed.Overlaps(reach) && Placed.YMax > own)
-                    grow = (own - (Placed.YMin - PageGap)) / perUnit;
+                    grow = MathF.Min(BandGrows(band), (own - (Placed.YMin - PageGap)) / perUnit);
             }
             band.GrowTo(grow);
         }
