@@ -1275,9 +1275,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     // On the Time travel page in winter, the season's page not opened, the long "Heavy hitter" card lay across the
     // fight's middle between the fighters' rows of bars and chips, and at 1024x576 on the middle save in the band
     // above the foe's hat. Its place is on the page or over a panel, on no face, bar, chip or button.
-    [Theory(
-        Skip = "open: the Time travel page starts with its first card under the page's buttons and holds no band for this card, and it lies across the fight's middle"
-    )]
+    [Theory]
     [InlineData("EN", 1600, 900, "late")]
     [InlineData("EN", 1024, 576, "middle")]
     [InlineData("VI", 1024, 576, "middle")]
