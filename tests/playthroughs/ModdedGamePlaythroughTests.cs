@@ -6,6 +6,7 @@ using Base.Shell.Localisation;
 using Base.Ui.Badges;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Enemies;
 using Quillmoor.Game.Equipment.Items;
@@ -124,6 +125,16 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
             var dot = gear.FindChild(NotificationDotTemplate.Name)!.Rect;
             Assert.Equal(Vector2.One, dot.AnchorMin);
             Assert.True(gear.Find("ModdedBadge")!.Rect.WorldRect.YMax <= dot.WorldRect.Y + 0.01f);
+            // The badge says which game runs; the tile beside the gear opens the mods window, and has its own picture.
+            var badgePicture = gear.Find("ModdedBadge")!.GetComponent<Image>()!.Sprite!.Picture;
+            var tilePictures = clicks
+                .Button(ModsScreens.TileName)
+                .GetComponentsInChildren<Image>()
+                .Where(i => i.Sprite != null)
+                .Select(i => i.Sprite!.Picture)
+                .ToList();
+            Assert.NotEmpty(tilePictures);
+            Assert.DoesNotContain(tilePictures, p => ReferenceEquals(p, badgePicture));
 
             // The story's first step speaks the mod's words and its choice brings the power offer.
             clicks.Play(1200, () => Host.storyHandler!.next.Get("firstPower")?.chooseable == true, answerStory: false);

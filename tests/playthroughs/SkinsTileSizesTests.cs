@@ -164,5 +164,60 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
         );
     }
 
+    // On a large window the wide grid's rarity word in Russian, "Легендарный", shrank to fit its plate's one line and
+    // drew at 14.4 px (17.3 px at 1920x1080) beside "Эпический" near its full size. In every language and at each
+    // size, every locked piece's word keeps the game's smaller text sizes, whole, on one line or two.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_languages_plate_words_keep_their_size(int width, int height)
+    {
+        var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height, Now = WinterDay }, "EN");
+        var faults = new List<string>();
+        int seen = 0;
+        float least = Base.Ui.Theme.UI.FontFloor * 0.8f;
+        foreach (var language in Languages)
+        {
+            if (language != "EN")
+            {
+                ScreenSteps.SwitchLanguage(game, language);
+                ScreenSteps.DismissAll(game);
+            }
+            var owner = new SceneObject("Owner");
+            var modal = SkinsModal.Open(SkinsButton.Create(owner))!;
+            game.Run(0.3);
+            float scale = Scale(modal);
+            foreach (var slot in Skins.Slots)
+            {
+                modal.ShowTab(slot);
+                game.Run(0.2);
+                foreach (var tile in Tiles(modal))
+                {
+                    if (tile.FindChild("Source")?.GetComponentInChildren<Engine.Text.Label>() is not { } word)
+                        continue;
+                    seen++;
+                    float pixels = word.FontSizeUsed * scale;
+                    var where = $"{language} {slot}/{tile.Name} \"{word.Text.Replace('\n', ' ')}\"";
+                    if (word.FontSizeUsed < least || pixels < PlateWord.LeastPixels - 0.05f)
+                        faults.Add($"{where}: {pixels:0.#} px ({word.FontSizeUsed:0.#} units)");
+                    if (word.IsTruncated)
+                        faults.Add($"{where}: cut short");
+                }
+            }
+            owner.Destroy();
+            game.Run(0.2);
+        }
+        game.Quit();
+        Application.ResetAfterQuit();
+        game.Dispose();
+        Assert.True(seen > 60 * Languages.Length, $"only {seen} words seen");
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    static readonly string[] Languages = Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code).ToArray();
+
     private const float LeastWornRatio = 0.79f;
 }

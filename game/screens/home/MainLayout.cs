@@ -725,7 +725,10 @@ public sealed class MainLayout : Component
                 // Figures at their usual distance keep their size. Where the strip beside the hero is narrower than
                 // the name at the smallest text size, the tile lies on its side under the bars, its icon before its
                 // words and low enough to stay over his face: the name keeps its line, the rest goes on the next.
-                sideways = closer <= 0 && MathF.Max(named, figure) > MathF.Max(strip, tileWidth);
+                // A strip narrower than the standing tile's least width lays it on its side too, however short the
+                // name: a language of short words (Swedish, Korean) would otherwise stand in a thin column of four
+                // lines where every other lies on its side.
+                sideways = closer <= 0 && MathF.Max(MathF.Max(named, figure), tileWidth) > strip;
                 // On its side the tile hangs over the hero's head, in the lane kept over the hats once the panels
                 // show. Where no lane is kept (the event's page has the panels' room) it would lie on his hair: the
                 // figures come closer instead, as far as they may, and the narrow tile stands in the strip that opens

@@ -14,6 +14,9 @@ public sealed class ModdedGearBadge : Component
 {
     public const float BadgeSize = 53.5f;
 
+    /// <summary>A flag on a rimmed disc: the mods tile beside the gear already wears the puzzle piece.</summary>
+    public const string MarkPicture = "UI/ModdedMark";
+
     /// <summary>The badge's centre on a full-size gear, from its top-left corner.</summary>
     private const float BadgeCentreX = 88f;
     private const float BadgeCentreY = -76f;
