@@ -131,7 +131,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     // The whole brackets once cost a page: every rate put its bracket under its number as soon as one had to, and a
     // page held only as many rows as two columns had. Now only a row whose own widest text has no room takes a second
     // line, and where rows a little closer together save a page the page holds them: beside the fight two pages at
-    // every 16:9 size, upright three or four, on the early save as on the late one, at the theme's floor or larger
+    // every 16:9 size, upright three, on the early save as on the late one, at the theme's floor or larger
     // and never under 12 px, nothing cut.
     [Theory]
     [InlineData("late", "EN")]
@@ -152,7 +152,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
             (1600, 900, 2, false),
             (1024, 576, 2, false),
             (1920, 1080, 2, false),
-            (720, 1280, 4, false),
+            (720, 1280, 3, false),
             (540, 1080, 3, false),
             (1024, 576, 2, true),
             (1280, 720, 2, true),
@@ -279,7 +279,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         string language
     )
     {
-        (int W, int H, int Pages)[] sizes = [(2560, 1080, 1), (3840, 1080, 1), (720, 1280, 4), (540, 1080, 3)];
+        (int W, int H, int Pages)[] sizes = [(2560, 1080, 1), (3840, 1080, 1), (720, 1280, 3), (540, 1080, 3)];
         var faults = new List<string>();
         foreach (var (w, h, most) in sizes)
         {
@@ -321,14 +321,8 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     // On a very wide window every language shows all its rows on one page, and reads them down the first column and
     // on down the second, as the others do.
     [Theory]
-    [InlineData(
-        "FI",
-        Skip = "still two pages: one column of pages, or two whose rows with a second line need a place more than the panel's height holds"
-    )]
-    [InlineData(
-        "DA",
-        Skip = "still two pages: three rows with a second line need 15 places where two columns of pages hold 14"
-    )]
+    [InlineData("FI")]
+    [InlineData("DA")]
     [InlineData("JA")]
     [InlineData("EN")]
     public void Wide_windows_show_one_page_read_down_the_columns_in_every_language(string language)

@@ -1,0 +1,104 @@
+using System.Diagnostics.CodeAnalysis;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Screens.Panels;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// How the late hero's stat panels page, language by language and window by window: how many pages, how many rows
+/// a page, and how high each row is drawn.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-pages", 1600, 900)
+{
+    // The most pages each window may take: two beside the fight at 16:9, one on a window wider than that, three
+    // upright. Dutch, Norwegian and Swedish "Block" names leave its widest value no room beside them upright at the
+    // least text size, and that row's second line costs them a page there.
+    static readonly (int W, int H, int Pages)[] Sizes =
+    [
+        (1600, 900, 2),
+        (2560, 1440, 2),
+        (2560, 1080, 1),
+        (3840, 1080, 1),
+        (720, 1280, 3),
+        (540, 1080, 3),
+    ];
+
+    static readonly string[] BlockOnTwoLinesUpright = ["NL", "NO", "SV"];
+
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("FI")]
+    [InlineData("DA")]
+    [InlineData("NL")]
+    [InlineData("NO")]
+    [InlineData("SV")]
+    [InlineData("JA")]
+    [InlineData("DE")]
+    [InlineData("AR")]
+    public void Each_window_takes_no_more_pages_than_it_must_and_a_taller_one_holds_no_fewer_rows(string language)
+    {
+        var faults = new List<string>();
+        var mostRows = new Dictionary<(int, int), int>();
+        foreach (var (w, h, pages) in Sizes)
+        {
+            PlantSave("late");
+            using var game = ScreenSteps.StartInLanguage(
+                options with
+                {
+                    Platform = PlatformKind.Desktop,
+                    Width = w,
+                    Height = h,
+                },
+                language
+            );
+            game.Run(0.5);
+            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            int most = pages + (h > w && BlockOnTwoLinesUpright.Contains(language) ? 1 : 0);
+            foreach (var fit in fits)
+            {
+                var perPage = Enumerable
+                    .Range(0, fit.PageCount)
+                    .Select(p => Enumerable.Range(0, fit.RowCount).Count(i => fit.PageOf(i) == p))
+                    .ToList();
+                if (fit.PageCount > most)
+                    faults.Add($"{w}x{h}: {fit.PageCount} pages ({string.Join("/", perPage)} rows), at most {most}");
+                mostRows[(w, h)] = Math.Max(mostRows.GetValueOrDefault((w, h)), perPage.Max());
+            }
+            // Every page in turn: a row drawn on one line is one place high, its bracket beside its number or not,
+            // and one of two lines two places; the rows of a page follow each other with no empty place between.
+            for (int page = 0; page < fits.Max(f => f.PageCount); page++)
+            {
+                foreach (var fit in fits)
+                {
+                    float y = float.NaN;
+                    foreach (var row in fit.container!.statDisplays.Where(r => r.ActiveInHierarchy))
+                    {
+                        var display = row.GetComponent<StatDisplay>()!;
+                        float high = row.Rect.Rect.Height;
+                        float want = fit.Pitch * (display.TwoLines ? 2 : 1);
+                        if (MathF.Abs(high - want) > 0.5f)
+                            faults.Add(
+                                $"{w}x{h} page {page + 1}: \"{display.nameText?.Text}\" {high:0} high, not {want:0}"
+                            );
+                        float top = row.Rect.AnchoredPosition.Y;
+                        if (fit.Stacks == 1 && !float.IsNaN(y) && top < y - 0.5f)
+                            faults.Add($"{w}x{h} page {page + 1}: a gap over \"{display.nameText?.Text}\"");
+                        y = top - high;
+                    }
+                    fit.NextPage();
+                }
+                game.Run(0.3);
+            }
+            game.Quit();
+        }
+        // A 9:16 window is shorter in the layout's units than a 1:2 one, yet taller on the screen: it shows as many rows.
+        if (mostRows[(720, 1280)] < mostRows[(540, 1080)])
+            faults.Add(
+                $"720x1280 shows {mostRows[(720, 1280)]} rows a page where 540x1080 shows {mostRows[(540, 1080)]}"
+            );
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct().Take(20)));
+    }
+}
