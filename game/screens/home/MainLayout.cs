@@ -321,8 +321,6 @@ public sealed class MainLayout : Component
         // Upright, the rows and the tab panel first make room for the whole lane over the hats.
         headRoom = FightWorld.PortraitHeadRoom;
         int pageRows = 0;
-        // Upright, what the tab panel gives up for a row more on the stat panels' pages.
-        float tabsGive = 0;
         // Upright, the panels' height once they stand under the figures with the lane over the hats: until they
         // open, the page under the fight keeps its top where it will be then.
         float openedPanelHeight = 0;
@@ -331,7 +329,7 @@ public sealed class MainLayout : Component
             float canvasHeight = h * referenceWidth / w * safe.Y;
             float canvasWidth = referenceWidth * safe.X;
             int openedRows;
-            (openedRows, float openedRowHeight, _, tabsGive) = PortraitPageRows(
+            (openedRows, float openedRowHeight, _) = PortraitPageRows(
                 canvasHeight,
                 canvasWidth,
                 panelTop,
@@ -339,7 +337,7 @@ public sealed class MainLayout : Component
                 headRoom
             );
             openedPanelHeight = openedRows * openedRowHeight + 2 * FighterHudBuilder.PanelPadding;
-            (pageRows, pageRowHeight, hatsRow, _) = PortraitPageRows(
+            (pageRows, pageRowHeight, hatsRow) = PortraitPageRows(
                 canvasHeight,
                 canvasWidth,
                 panelTop,
@@ -533,7 +531,6 @@ public sealed class MainLayout : Component
             // Once they stand there, and for the event's page that takes their room, it is found with what it has.
             float opened = PanelsLocked || pageRoom ? under : openedPanelHeight + 2 * FightHudBuilder.Margin;
             float tabsHeight = MathF.Min(reference * PortraitTabsShare, PortraitTabsHeight);
-            tabsHeight = MathF.Max(MathF.Min(tabsHeight, reference * PortraitTabsFloorShare), tabsHeight - tabsGive);
             float missing = panelBand + PortraitLeastFigures - (reference - tabsHeight - panelTop - opened - lane);
             if (missing > 0)
                 tabsHeight = MathF.Max(reference * PortraitTabsFloorShare, tabsHeight - missing);
@@ -962,7 +959,7 @@ public sealed class MainLayout : Component
     /// height under the bars with the tab panel at its floor. With it, the height of each row and the band that
     /// closer rows give the lane over the hats, for figures keeping <paramref name="headLane"/> over them.
     /// </summary>
-    private (int Rows, float RowHeight, float HatsRow, float TabsGive) PortraitPageRows(
+    private (int Rows, float RowHeight, float HatsRow) PortraitPageRows(
         float canvasHeight,
         float canvasWidth,
         float top,
@@ -996,7 +993,6 @@ public sealed class MainLayout : Component
         // band; a page of three rows would turn four pages for the late hero's twelve stats. A squarer upright
         // window leaves the numbers room beside the figures, and its rows keep their height.
         float hatsRow = 0;
-        float given = 0;
         float pageRowHeight = FighterHudBuilder.PortraitRowHeight;
         if (rows == PortraitFewPageRows && rows > PortraitLeastPageRows && canvasHeight >= TallWindow * canvasWidth)
         {
@@ -1006,18 +1002,9 @@ public sealed class MainLayout : Component
             {
                 pageRowHeight = PortraitCloseRowHeight;
                 hatsRow = rows * (FighterHudBuilder.PortraitRowHeight - PortraitCloseRowHeight);
-                // The rows' own height, its rows dealt closer, holds a row more than the close rows do, as a
-                // squarer window's panel shows: the close panel keeps as many, so a taller window never shows fewer
-                // rows a page. The row more comes out of the tab panel, the figures and the band over the hats
-                // keeping what they had.
-                int held = (int)(
-                    rows * FighterHudBuilder.PortraitRowHeight / Panels.StatPanelFit.LeastRowHeight + 0.01f
-                );
-                given = (held - rows) * PortraitCloseRowHeight;
-                rows = held;
             }
         }
-        return (rows, pageRowHeight, hatsRow, given);
+        return (rows, pageRowHeight, hatsRow);
     }
 
     /// <summary>

@@ -103,6 +103,9 @@ public sealed class StatPanelFit : Component
         public int drawnSlot;
         public bool twoDrawn;
 
+        // Whether the value shown now needs the second line in this panel, whatever the partner's does.
+        public bool ownTwo;
+
         public int Slots => split ? 2 : 1;
 
         // What the row needs beside its icon, for one unit of text size.
@@ -420,7 +423,11 @@ public sealed class StatPanelFit : Component
         if (changed)
             wanted = Wanted();
         float shared = partner != null && partner.wanted > 0 ? MathF.Min(wanted, partner.wanted) : wanted;
-        if (!changed && shared == size)
+        // The partner's rows took or gave up a second line: this panel's rows stand level with them again.
+        bool relay = partner != null && partner.drawnVersion != partnerDrawn;
+        if (partner != null)
+            partnerDrawn = partner.drawnVersion;
+        if (!changed && !relay && shared == size)
             return;
         size = shared;
         SplitColumns();
@@ -978,14 +985,26 @@ public sealed class StatPanelFit : Component
     /// </summary>
     public bool IsSplit(int index) => index >= 0 && index < rows.Count && rows[index].split;
 
-    // Where each row of one column of pages stands as drawn now, and whether it draws two lines.
+    // Where each row of one column of pages stands as drawn now, and whether it draws two lines. A row of the pair
+    // takes two lines' height in both panels while either draws its bracket under its number, so that the two
+    // panels' rows stand level.
     private void DrawnPlaces()
     {
+        bool ownChanged = false;
+        foreach (var r in rows)
+        {
+            bool own = Columns == 1 && r.split && !Beside(r, columnWidths[Math.Clamp(r.stack, 0, MaxColumns - 1)]);
+            ownChanged |= own != r.ownTwo;
+            r.ownTwo = own;
+        }
+        if (ownChanged)
+            drawnVersion++;
         int page = -1,
             stack = -1,
             at = 0;
-        foreach (var r in rows)
+        for (int i = 0; i < rows.Count; i++)
         {
+            var r = rows[i];
             if (Columns > 1)
             {
                 r.drawnSlot = r.slot;
@@ -998,11 +1017,22 @@ public sealed class StatPanelFit : Component
                 stack = r.stack;
                 at = 0;
             }
-            r.twoDrawn = r.split && !Beside(r, columnWidths[Math.Clamp(r.stack, 0, MaxColumns - 1)]);
+            r.twoDrawn = r.ownTwo || (r.split && PartnerDrawsTwo(i, r));
             r.drawnSlot = at;
             at += r.twoDrawn ? 2 : 1;
         }
     }
+
+    private bool PartnerDrawsTwo(int index, Row r) =>
+        partner != null
+        && index < partner.rows.Count
+        && partner.rows[index].ownTwo
+        && string.Equals(partner.rows[index].display.stat?.name, r.display.stat?.name, StringComparison.Ordinal)
+        && partner.rows[index].page == r.page;
+
+    // Counts the changes of the rows that need their second line for the value shown; the partner follows.
+    private int drawnVersion,
+        partnerDrawn = -1;
 
     private void Lay(int index)
     {
