@@ -16,7 +16,7 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
     // The most pages each window may take: two beside the fight at 16:9, one on a window wider than that, three
     // upright at 1:2 and four at 9:16, whose panel holds a row less a page. Dutch, Norwegian and Swedish "Block"
     // names leave its widest value no room beside them upright at the least text size, and that row's second line
-    // costs them a page at 1:2.
+    // costs them a page upright.
     static readonly (int W, int H, int Pages)[] Sizes =
     [
         (1600, 900, 2),
@@ -56,7 +56,7 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
             );
             game.Run(0.5);
             var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
-            int most = pages + (h > w && pages < 4 && BlockOnTwoLinesUpright.Contains(language) ? 1 : 0);
+            int most = pages + (h > w && BlockOnTwoLinesUpright.Contains(language) ? 1 : 0);
             foreach (var fit in fits)
             {
                 var perPage = Enumerable
@@ -67,15 +67,20 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
                     faults.Add($"{w}x{h}: {fit.PageCount} pages ({string.Join("/", perPage)} rows), at most {most}");
             }
             // Every page in turn: a row drawn on one line is one place high, its bracket beside its number or not,
-            // and one of two lines two places; the rows of a page follow each other with no empty place between, and
-            // the two panels' rows stand level.
+            // and one of two lines two places; the rows of a page follow each other with no empty place between but
+            // the one beside the other panel's second line, and the two panels' rows stand level.
             for (int page = 0; page < fits.Max(f => f.PageCount); page++)
             {
-                foreach (var fit in fits)
+                var shown = fits.Select(f => f.container!.statDisplays.Where(r => r.ActiveInHierarchy).ToList())
+                    .ToList();
+                for (int f = 0; f < fits.Count; f++)
                 {
+                    var fit = fits[f];
+                    var other = shown[1 - f];
                     float y = float.NaN;
-                    foreach (var row in fit.container!.statDisplays.Where(r => r.ActiveInHierarchy))
+                    for (int i = 0; i < shown[f].Count; i++)
                     {
+                        var row = shown[f][i];
                         var display = row.GetComponent<StatDisplay>()!;
                         float high = row.Rect.Rect.Height;
                         float want = fit.Pitch * (display.TwoLines ? 2 : 1);
@@ -84,14 +89,15 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
                                 $"{w}x{h} page {page + 1}: \"{display.nameText?.Text}\" {high:0} high, not {want:0}"
                             );
                         float top = row.Rect.AnchoredPosition.Y;
-                        if (fit.Stacks == 1 && !float.IsNaN(y) && top < y - 0.5f)
+                        bool besideTwo =
+                            i > 0 && i - 1 < other.Count && other[i - 1].GetComponent<StatDisplay>()!.TwoLines;
+                        if (fit.Stacks == 1 && !float.IsNaN(y) && top < y - 0.5f && !besideTwo)
                             faults.Add($"{w}x{h} page {page + 1}: a gap over \"{display.nameText?.Text}\"");
                         y = top - high;
                     }
                 }
                 // The hero's rows and the foe's stand level, row by row.
-                var level = fits.Select(f => f.container!.statDisplays.Where(r => r.ActiveInHierarchy).ToList())
-                    .ToList();
+                var level = shown;
                 for (int i = 0; i < Math.Min(level[0].Count, level[1].Count); i++)
                     if (MathF.Abs(level[0][i].Rect.AnchoredPosition.Y - level[1][i].Rect.AnchoredPosition.Y) > 0.5f)
                         faults.Add(

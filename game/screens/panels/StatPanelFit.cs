@@ -702,7 +702,9 @@ public sealed class StatPanelFit : Component
         // A row of two lines keeps both within its two rows' height.
         if (rows.Any(r => r.split) && rows[0].display.valueText is { } label)
         {
-            float lines = 2 * NaturalStep(label);
+            if (lineStep <= 0)
+                lineStep = NaturalStep(label);
+            float lines = 2 * lineStep;
             // Rows that stand closer than a line and its air draw a bracket nearer its number.
             if (Pitch < LeastRowHeight)
                 lines = MathF.Min(lines, 2 * LeastLineStep);
@@ -985,9 +987,9 @@ public sealed class StatPanelFit : Component
     /// </summary>
     public bool IsSplit(int index) => index >= 0 && index < rows.Count && rows[index].split;
 
-    // Where each row of one column of pages stands as drawn now, and whether it draws two lines. A row of the pair
-    // takes two lines' height in both panels while either draws its bracket under its number, so that the two
-    // panels' rows stand level.
+    // Where each row of one column of pages stands as drawn now, and whether it takes two places. A row of the pair
+    // takes two places in both panels while either draws its bracket under its number, so that the two panels' rows
+    // stand level.
     private void DrawnPlaces()
     {
         bool ownChanged = false;
@@ -1052,7 +1054,9 @@ public sealed class StatPanelFit : Component
         float cell = columnWidths[column];
         // A row given two places for its bracket draws it beside its number while the value shown now leaves the row
         // that room and a little more: the places keep the pages as they are, the line keeps the value whole.
-        bool two = r.twoDrawn;
+        // Where only the partner's row needs the second line, this one keeps its value on one line, level with the
+        // partner's number, and the place under it stays free beside the partner's bracket.
+        bool two = Columns == 1 && r.ownTwo;
         float height = Pitch * (two ? 2 : 1);
         r.display.TwoLines = two;
         var rect = r.display.Object.Rect;
@@ -1066,7 +1070,9 @@ public sealed class StatPanelFit : Component
         value.FontSize = size;
         // A row of two lines keeps its name and icon level with the number, the bracket under them both: nearer the
         // number where the row's height holds no more.
-        float step = NaturalStep(value);
+        if (lineStep <= 0)
+            lineStep = NaturalStep(value);
+        float step = lineStep;
         value.LineSpacing = two && step > 0 ? MathF.Min(0, (height / 2 / size - step) * 100) : 0;
         float lines = two ? value.GetPreferredValues(value.Text).Y : 0;
         float top = two ? MathF.Max(0, (height - lines) / 2) : 0;
@@ -1134,6 +1140,9 @@ public sealed class StatPanelFit : Component
     /// figure, so that a value ticking over does not at once need the second line.
     /// </summary>
     public const float NearMargin = 0.3f;
+
+    // A value line's step for each unit of text size, measured once: every row's value has the same font.
+    private float lineStep;
 
     // A line's step for each unit of text size with no spacing of its own.
     private static float NaturalStep(Quillmoor.Engine.Text.Label label)
