@@ -321,14 +321,8 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     // On a very wide window every language shows all its rows on one page, and reads them down the first column and
     // on down the second, as the others do.
     [Theory]
-    [InlineData(
-        "FI",
-        Skip = "still two pages: one column of pages, or two whose rows with a second line need a place more than the panel's height holds"
-    )]
-    [InlineData(
-        "DA",
-        Skip = "still two pages: three rows with a second line need 15 places where two columns of pages hold 14"
-    )]
+    [InlineData("FI")]
+    [InlineData("DA")]
     [InlineData("JA")]
     [InlineData("EN")]
     public void Wide_windows_show_one_page_read_down_the_columns_in_every_language(string language)
