@@ -533,6 +533,48 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
+    // The names' band over the bars is as high as the longest names a language's foes may bring take, and the bars
+    // and the power tiles under them hang lower by it: the ad tile beside the hero then finds its place from the
+    // row of tiles as it is drawn, taller on a small window, and keeps it whichever foe comes, however long his name.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("FI", 1024, 576)]
+    [InlineData("DE", 1600, 900)]
+    public void The_ad_tile_keeps_its_place_beside_the_longest_foe_names(string language, int width, int height)
+    {
+        using var game = StartDecember("late", width, height, language);
+        game.Run(1.5);
+        var hud = ShownQuestHud();
+        var fight = hud.Object.Parent!.Parent!;
+        var ad = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName)!;
+        var foeName = fight.FindChild("EnemyBars")!.FindChild("Name")!.GetComponent<Label>()!;
+        var names = Quillmoor.Game.Combat.Enemies.EnemyHandler.LongestNames(t => foeName.GetPreferredValues(t).X);
+        var faults = new List<string>();
+        Quillmoor.Engine.Rect? first = null;
+        foreach (var name in names.OrderByDescending(t => foeName.GetPreferredValues(t).X).Take(6).Append("Bob"))
+        {
+            Main.instance!.gameLoop!.enemy!.characterName = name;
+            game.Run(0.1);
+            Assert.Equal(name, foeName.Text);
+            var tile = ad.Rect.WorldRect;
+            first ??= tile;
+            if (tile != first)
+                faults.Add($"beside \"{name}\" the tile stands at {tile}, not {first}");
+            foreach (
+                var (what, part) in (ValueTuple<string, SceneObject>[])
+                    [("the strip", hud.Object.FindChild("Row")!), ("the power tiles", fight.FindChild("PlayerPowers")!)]
+            )
+                if (part.Rect.WorldRect.Overlaps(tile))
+                    faults.Add($"beside \"{name}\" the tile {tile} lies over {what} {part.Rect.WorldRect}");
+        }
+        if (faults.Count > 0)
+            ScreenSteps.KeepPicture(game, $"winter-tile-names-{language}-{width}x{height}");
+        Assert.True(ad.ActiveInHierarchy && faults.Count == 0, string.Join(", ", faults));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     // The collection reads from the side a line starts: the rarest set leads the wall's first row and a set's first
     // piece leads its card's row, at the left in English and at the right in Arabic.
     [Theory]
