@@ -46,4 +46,67 @@ public sealed class FoeNameEndingTests : IDisposable
         }
         Assert.Empty(faults);
     }
+
+    // "Captain Fire-Breathing Swapped" stopped on a describing word with no one for it to describe: in English the
+    // second of two describing words now stands as an epithet, after the title or alone; a word that names a thing
+    // ends the name itself, and "Man" after the words is the one they describe.
+    [Theory]
+    [InlineData("enemy.captain", "Fire-Breathing", "Swapped", "Captain Fire-Breathing the Swapped")]
+    [InlineData(null, "Speedy", "Greedy", "Speedy the Greedy")]
+    [InlineData("enemy.dr", "Fiery", "Golem", "Dr. Fiery Golem")]
+    [InlineData("enemy.man", "Fire-Breathing", "Swapped", "Fire-Breathing Swapped Man")]
+    [InlineData("enemy.super", "", "Swapped", "Super Swapped")]
+    public void An_English_name_of_two_describing_words_ends_on_an_epithet(
+        string? title,
+        string first,
+        string second,
+        string expected
+    )
+    {
+        ShippedLanguage.Use("en");
+        var words = first.Length == 0 ? second : EnemyHandler.Pair(first, second, title);
+        Assert.Equal(expected, EnemyHandler.Named(title, words));
+    }
+
+    // Every English prefix, after a describing one and after one that names a thing, with each title and none: the
+    // name ends on an epithet ("the Swapped"), on a word that names a thing, or on "Man".
+    [Fact]
+    public void Every_English_name_of_two_powers_ends_on_a_noun_or_an_epithet()
+    {
+        ShippedLanguage.Use("en");
+        var things = new HashSet<string>(
+            "Quickdraw Comeback Killjoy Underdog Bullet-Time Swordsman Golem Wormhole Giant Stone Metal Krampus Gingerbread Man".Split(
+                ' '
+            )
+        );
+        var parts = I18n.Fields!.Where(f =>
+                f.Key.StartsWith("powers.", StringComparison.Ordinal) && f.Key.EndsWith(".pre")
+            )
+            .Select(f => f.Value.Trim())
+            .Where(v => v.Length > 0)
+            .Distinct()
+            .ToList();
+        Assert.Contains("Swapped", parts);
+        string?[] titles =
+        [
+            null,
+            "enemy.man",
+            "enemy.super",
+            "enemy.mr",
+            "enemy.dr",
+            "enemy.professor",
+            "enemy.captain",
+        ];
+        var faults = new List<string>();
+        foreach (var first in (string[])["Fire-Breathing", "Golem"])
+        foreach (var part in parts.Where(p => p != first))
+        foreach (var title in titles)
+        {
+            var name = EnemyHandler.Named(title, EnemyHandler.Pair(first, part, title));
+            var words = name.Split(' ');
+            if (!things.Contains(words[^1]) && words[^2] != "the")
+                faults.Add(name);
+        }
+        Assert.Empty(faults);
+    }
 }
