@@ -54,9 +54,6 @@ public sealed class LockedTabHint : Component, IPointerClickHandler
         };
     }
 
-    /// <summary>The lock the story opens with time travel, which opens the Keep page.</summary>
-    public const string TimeTravelTabLock = "timetravelTab";
-
     /// <summary>
     /// The Keep page opens with time travel; the story, as it stands with the mods' steps, says at which level it
     /// takes the hero there, from the step he stands on, and the boss who waits at that level.
@@ -73,8 +70,8 @@ public sealed class LockedTabHint : Component, IPointerClickHandler
         var opens = Txt.Get("powers.lockedTabStory.timetravelTab");
         // From the step he stands on; from the story's start where that step has no way there.
         var level =
-            (step != null ? graph.LevelThatOpens(step, TimeTravelTabLock, OpenLock) : null)
-            ?? graph.LevelThatOpens(Quillmoor.Game.Story.StoryHandler.IntroId, TimeTravelTabLock, OpenLock);
+            (step != null ? graph.LevelThatOpens(step, PowerWindowPages.KeepLock, OpenLock) : null)
+            ?? graph.LevelThatOpens(Quillmoor.Game.Story.StoryHandler.IntroId, PowerWindowPages.KeepLock, OpenLock);
         if (level is not { } l || l <= 0)
             return opens;
         var at = Format.Number(l, 0);
