@@ -109,9 +109,10 @@ public static partial class EnemyHandler
             second = Txt.Get("powers." + powers[1].id + ".pre");
         int roll = GameRandom.Range(0, 10);
         var title = roll >= 1 && roll <= TitleKeys.Length ? TitleKeys[roll - 1] : null;
-        if (second.Length > 0)
-            prefix = prefix.Length == 0 ? second : Pair(prefix, second, title);
-        var name = Named(title, prefix);
+        var name =
+            second.Length == 0 ? Named(title, prefix)
+            : prefix.Length == 0 ? Named(title, second)
+            : NamedPair(title, prefix, second);
         if (name.Length == 0 && typeName != null)
             name = Txt.Get("enemy." + typeName).Trim();
         return name;
@@ -161,9 +162,9 @@ public static partial class EnemyHandler
         foreach (var b in chosen)
             if (a != b)
             {
-                names.Add(Named(null, Pair(a, b, null)));
+                names.Add(NamedPair(null, a, b));
                 foreach (var title in TitleKeys)
-                    names.Add(Named(title, Pair(a, b, title)));
+                    names.Add(NamedPair(title, a, b));
             }
         return names.Distinct().ToList();
     }
@@ -211,8 +212,27 @@ public static partial class EnemyHandler
     public static string Pair(string first, string second) => Pair(first, second, null);
 
     /// <summary>
+    /// The name two powers' prefixes make with a title, or alone where <paramref name="titleKey"/> is none. In
+    /// English two describing words before a captain or a professor describe him, and the title ends the name
+    /// ("Fire-Breathing Swapped Captain"); with any other title, or none, <see cref="Pair(string, string, string?)"/>
+    /// makes the second an epithet.
+    /// </summary>
+    public static string NamedPair(string? titleKey, string first, string second)
+    {
+        if (
+            titleKey is "enemy.captain" or "enemy.professor"
+            && I18n.currentLanguage == "en"
+            && first.Trim().Length > 0
+            && DescribesInEnglish(second)
+            && Txt.Get("enemy.form.pair") == "{0} {1}"
+        )
+            return (first.Trim() + " " + second.Trim() + " " + Txt.Get(titleKey).Trim()).Trim();
+        return Named(titleKey, Pair(first, second, titleKey));
+    }
+
+    /// <summary>
     /// Two powers' prefixes as one name, for a name with that title (none for <c>null</c>). English never leaves
-    /// two describing words without someone they describe: the second stands as an epithet ("Captain Fire-Breathing
+    /// two describing words without someone they describe: the second stands as an epithet ("Mr. Fire-Breathing
     /// the Swapped", "Speedy the Greedy"), unless it names a thing itself ("Fiery Golem") or the title after the
     /// words is that someone ("Fire-Breathing Swapped Man").
     /// </summary>

@@ -47,11 +47,15 @@ public sealed class FoeNameEndingTests : IDisposable
         Assert.Empty(faults);
     }
 
-    // "Captain Fire-Breathing Swapped" stopped on a describing word with no one for it to describe: in English the
-    // second of two describing words now stands as an epithet, after the title or alone; a word that names a thing
-    // ends the name itself, and "Man" after the words is the one they describe.
+    // "Captain Fire-Breathing Swapped" stopped on a describing word with no one for it to describe: in English two
+    // describing words now describe a captain or a professor who ends the name, and otherwise the second stands as an
+    // epithet, after the title or alone; a word that names a thing ends the name itself, and "Man" after the words
+    // is the one they describe.
     [Theory]
-    [InlineData("enemy.captain", "Fire-Breathing", "Swapped", "Captain Fire-Breathing the Swapped")]
+    [InlineData("enemy.captain", "Fire-Breathing", "Swapped", "Fire-Breathing Swapped Captain")]
+    [InlineData("enemy.professor", "Pumpkin-Headed", "Power-Leeching", "Pumpkin-Headed Power-Leeching Professor")]
+    [InlineData("enemy.mr", "Fire-Breathing", "Swapped", "Mr. Fire-Breathing the Swapped")]
+    [InlineData("enemy.captain", "Fiery", "Golem", "Captain Fiery Golem")]
     [InlineData(null, "Speedy", "Greedy", "Speedy the Greedy")]
     [InlineData("enemy.dr", "Fiery", "Golem", "Dr. Fiery Golem")]
     [InlineData("enemy.man", "Fire-Breathing", "Swapped", "Fire-Breathing Swapped Man")]
@@ -64,18 +68,20 @@ public sealed class FoeNameEndingTests : IDisposable
     )
     {
         ShippedLanguage.Use("en");
-        var words = first.Length == 0 ? second : EnemyHandler.Pair(first, second, title);
-        Assert.Equal(expected, EnemyHandler.Named(title, words));
+        Assert.Equal(
+            expected,
+            first.Length == 0 ? EnemyHandler.Named(title, second) : EnemyHandler.NamedPair(title, first, second)
+        );
     }
 
     // Every English prefix, after a describing one and after one that names a thing, with each title and none: the
-    // name ends on an epithet ("the Swapped"), on a word that names a thing, or on "Man".
+    // name ends on an epithet ("the Swapped"), on a word that names a thing, or on a title the words describe.
     [Fact]
     public void Every_English_name_of_two_powers_ends_on_a_noun_or_an_epithet()
     {
         ShippedLanguage.Use("en");
         var things = new HashSet<string>(
-            "Quickdraw Comeback Killjoy Underdog Bullet-Time Swordsman Golem Wormhole Giant Stone Metal Krampus Gingerbread Man".Split(
+            "Quickdraw Comeback Killjoy Underdog Bullet-Time Swordsman Golem Wormhole Giant Stone Metal Krampus Gingerbread Man Captain Professor".Split(
                 ' '
             )
         );
@@ -102,7 +108,7 @@ public sealed class FoeNameEndingTests : IDisposable
         foreach (var part in parts.Where(p => p != first))
         foreach (var title in titles)
         {
-            var name = EnemyHandler.Named(title, EnemyHandler.Pair(first, part, title));
+            var name = EnemyHandler.NamedPair(title, first, part);
             var words = name.Split(' ');
             if (!things.Contains(words[^1]) && words[^2] != "the")
                 faults.Add(name);
