@@ -78,14 +78,14 @@ public sealed class LockedTabHintTests : GoalsFixture
         EnemyHandler.Init([new EnemyTypeRow("rezorb", EnemySpawn.AtLevelRazorbStrong, 70)], null);
         Assert.Equal(
             "Opens with time travel.\nThe Story takes you there at level 90, win or lose.",
-            LockedTabHint.KeepText(moved, "intro")
+            LockedTabHint.KeepText(moved, "intro").Replace('\u00a0', ' ')
         );
         Assert.Equal(
             "Opens with time travel.\nThe Story takes you there: meet Rezorb at level 70, win or lose.",
-            LockedTabHint.KeepText(ShippedStory(), "park")
+            LockedTabHint.KeepText(ShippedStory(), "park").Replace('\u00a0', ' ')
         );
         EnemyHandler.Init([new EnemyTypeRow("bob", EnemySpawn.AtLevel, 90)], null);
-        Assert.Contains("meet Bob at level 90", LockedTabHint.KeepText(moved, null));
+        Assert.Contains("meet Bob at level 90", LockedTabHint.KeepText(moved, null).Replace('\u00a0', ' '));
         // Standing where the next choice opens it, there is no way left to tell.
         Assert.Equal("Opens with time travel.", LockedTabHint.KeepText(moved, "timeBro"));
     }
