@@ -162,16 +162,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         var faults = new List<string>();
         foreach (var (w, h, most, folded) in sizes)
         {
-            PlantSave(save);
-            using var game = ScreenSteps.StartInLanguage(
-                options with
-                {
-                    Platform = PlatformKind.Desktop,
-                    Width = w,
-                    Height = h,
-                },
-                language
-            );
+            using var game = StartSave(save, language, w, h);
             var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
             game.Run(0.5);
             if (folded)
