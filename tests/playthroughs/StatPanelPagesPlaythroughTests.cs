@@ -29,6 +29,21 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
 
     static readonly string[] BlockOnTwoLinesUpright = ["NL", "NO", "SV"];
 
+    // The late save started on a computer at this window size, in the language, its greetings closed.
+    HeadlessGame StartLate(string language, int width, int height)
+    {
+        PlantSave("late");
+        return ScreenSteps.StartInLanguage(
+            options with
+            {
+                Platform = PlatformKind.Desktop,
+                Width = width,
+                Height = height,
+            },
+            language
+        );
+    }
+
     [Theory]
     [InlineData("EN")]
     [InlineData("FI")]
@@ -44,16 +59,7 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
         var faults = new List<string>();
         foreach (var (w, h, pages) in Sizes)
         {
-            PlantSave("late");
-            using var game = ScreenSteps.StartInLanguage(
-                options with
-                {
-                    Platform = PlatformKind.Desktop,
-                    Width = w,
-                    Height = h,
-                },
-                language
-            );
+            using var game = StartLate(language, w, h);
             game.Run(0.5);
             var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
             int most = pages + (h > w && BlockOnTwoLinesUpright.Contains(language) ? 1 : 0);
@@ -126,16 +132,7 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
         var rows = new Dictionary<int, int>();
         foreach (var (w, h) in new[] { (720, 1280), (540, 1080) })
         {
-            PlantSave("late");
-            using var game = ScreenSteps.StartInLanguage(
-                options with
-                {
-                    Platform = PlatformKind.Desktop,
-                    Width = w,
-                    Height = h,
-                },
-                language
-            );
+            using var game = StartLate(language, w, h);
             game.Run(0.5);
             var fit = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).First();
             rows[h] = Enumerable
