@@ -14,7 +14,7 @@ namespace Quillmoor.Game.Tests.Screens;
 /// </summary>
 public sealed partial class RtlCountTemplatesTests : ScreenScene
 {
-    static readonly Lazy<FontAsset> GameFont = new(() =>
+    internal static readonly Lazy<FontAsset> GameFont = new(() =>
     {
         var fonts = Path.Combine(AppContext.BaseDirectory, "content", "Fonts");
         var font = new FontAsset("rtl counts", Quillmoor.Engine.Text.Fonts.Inter.Regular);
