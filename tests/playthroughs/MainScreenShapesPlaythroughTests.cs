@@ -2161,9 +2161,10 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         foreach (var b in prefixes)
             if (a != b)
             {
-                names.Add(Quillmoor.Game.Combat.Enemies.EnemyHandler.NamedPair(null, a, b));
+                var pair = Quillmoor.Game.Combat.Enemies.EnemyHandler.Pair(a, b);
+                names.Add(Quillmoor.Game.Combat.Enemies.EnemyHandler.Named(null, pair));
                 foreach (var title in (string[])["man", "super", "mr", "dr", "professor", "captain"])
-                    names.Add(Quillmoor.Game.Combat.Enemies.EnemyHandler.NamedPair("enemy." + title, a, b));
+                    names.Add(Quillmoor.Game.Combat.Enemies.EnemyHandler.Named("enemy." + title, pair));
             }
         names.AddRange(
             fields

@@ -102,17 +102,15 @@ public static partial class EnemyHandler
     public static string GenerateEnemyName(IReadOnlyList<IFighterPower> powers, string? typeName)
     {
         var prefix = "";
-        var second = "";
         if (powers.Count > 0 && !IsProc(powers[0]))
             prefix = Txt.Get("powers." + powers[0].id + ".pre");
         if (powers.Count > 1 && !IsProc(powers[1]))
-            second = Txt.Get("powers." + powers[1].id + ".pre");
+        {
+            var second = Txt.Get("powers." + powers[1].id + ".pre");
+            prefix = prefix.Length == 0 ? second : Pair(prefix, second);
+        }
         int roll = GameRandom.Range(0, 10);
-        var title = roll >= 1 && roll <= TitleKeys.Length ? TitleKeys[roll - 1] : null;
-        var name =
-            second.Length == 0 ? Named(title, prefix)
-            : prefix.Length == 0 ? Named(title, second)
-            : NamedPair(title, prefix, second);
+        var name = Named(roll >= 1 && roll <= TitleKeys.Length ? TitleKeys[roll - 1] : null, prefix);
         if (name.Length == 0 && typeName != null)
             name = Txt.Get("enemy." + typeName).Trim();
         return name;
@@ -162,9 +160,10 @@ public static partial class EnemyHandler
         foreach (var b in chosen)
             if (a != b)
             {
-                names.Add(NamedPair(null, a, b));
+                var pair = Pair(a, b);
+                names.Add(Named(null, pair));
                 foreach (var title in TitleKeys)
-                    names.Add(NamedPair(title, a, b));
+                    names.Add(Named(title, pair));
             }
         return names.Distinct().ToList();
     }
@@ -209,72 +208,12 @@ public static partial class EnemyHandler
         return name.Trim();
     }
 
-    public static string Pair(string first, string second) => Pair(first, second, null);
-
-    /// <summary>
-    /// The name two powers' prefixes make with a title, or alone where <paramref name="titleKey"/> is none. In
-    /// English two describing words before a captain or a professor describe him, and the title ends the name
-    /// ("Fire-Breathing Swapped Captain"); with any other title, or none, <see cref="Pair(string, string, string?)"/>
-    /// makes the second an epithet.
-    /// </summary>
-    public static string NamedPair(string? titleKey, string first, string second)
+    public static string Pair(string first, string second)
     {
-        if (
-            titleKey is "enemy.captain" or "enemy.professor"
-            && I18n.currentLanguage == "en"
-            && first.Trim().Length > 0
-            && DescribesInEnglish(second)
-            && Txt.Get("enemy.form.pair") == "{0} {1}"
-        )
-            return (first.Trim() + " " + second.Trim() + " " + Txt.Get(titleKey).Trim()).Trim();
-        return Named(titleKey, Pair(first, second, titleKey));
-    }
-
-    /// <summary>
-    /// Two powers' prefixes as one name, for a name with that title (none for <c>null</c>). English never leaves
-    /// two describing words without someone they describe: the second stands as an epithet ("Mr. Fire-Breathing
-    /// the Swapped", "Speedy the Greedy"), unless it names a thing itself ("Fiery Golem") or the title after the
-    /// words is that someone ("Fire-Breathing Swapped Man").
-    /// </summary>
-    public static string Pair(string first, string second, string? titleKey)
-    {
-        if (
-            I18n.currentLanguage == "en"
-            && titleKey != "enemy.man"
-            && first.Trim().Length > 0
-            && DescribesInEnglish(second)
-            && Txt.Get("enemy.form.pair") == "{0} {1}"
-        )
-            return first.Trim() + " the " + second.Trim();
         // Korean puts a word that describes before the word it describes: "해방된 뼈다귀", never "뼈다귀 해방된".
         if (I18n.currentLanguage == "ko" && !DescribesInKorean(first) && DescribesInKorean(second))
             (first, second) = (second, first);
         return Txt.Exists("enemy.form.pair") ? Txt.Get("enemy.form.pair", first, second) : first + " " + second;
-    }
-
-    // The English prefixes that name a thing rather than describe one.
-    static readonly HashSet<string> EnglishNamingPrefixes = new(StringComparer.OrdinalIgnoreCase)
-    {
-        "Quickdraw",
-        "Comeback",
-        "Killjoy",
-        "Underdog",
-        "Bullet-Time",
-        "Swordsman",
-        "Golem",
-        "Wormhole",
-        "Giant",
-        "Stone",
-        "Metal",
-        "Krampus",
-        "Gingerbread",
-    };
-
-    /// <summary>Whether an English prefix describes someone ("Swapped", "Fire-Breathing") rather than names a thing.</summary>
-    internal static bool DescribesInEnglish(string prefix)
-    {
-        var word = prefix.Trim();
-        return word.Length > 0 && !word.Contains(' ') && !EnglishNamingPrefixes.Contains(word);
     }
 
     // A Swedish, Danish or Norwegian title before the words ("Herr", "Kapten") is the someone they describe.
