@@ -111,6 +111,41 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
     }
 
+    // The wide grid's rows grow by their plates' second line in Finnish or Russian, and the hero's stage gives them
+    // that room: at 1024x576 the Finnish hero stands 116 px tall beside 144 px in English. A grid that scrolled by
+    // those lines kept him whole but cut the last row's plate words, so the smaller stage is kept for now.
+    [Theory(
+        Skip = "open: the hero's stage gives its height to two-line plates (Finnish, Russian, German at 1024x576; Russian at 1600x900)"
+    )]
+    [InlineData("FI", 1024, 576)]
+    [InlineData("RU", 1024, 576)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("FI", 1600, 900)]
+    [InlineData("RU", 1600, 900)]
+    [InlineData("FI", 540, 1080)]
+    [InlineData("RU", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_hero_on_the_stage_stands_as_tall_as_in_English(string language, int width, int height)
+    {
+        var at = options with { Width = width, Height = height, Now = WinterDay };
+        float Hero(string code)
+        {
+            var modal = OpenAt(at with { DataDir = Path.Combine(at.DataDir, code) }, code, out var game, out var owner);
+            game.Run(0.5);
+            float tall = modal.preview!.Object.Rect.WorldRect.Height * Scale(modal);
+            Stop(game, owner);
+            return tall;
+        }
+        float english = Hero("EN"),
+            here = Hero(language);
+        Assert.True(
+            here >= LeastHeroShare * english,
+            $"{language} {width}x{height}: the hero's stage {here:0} px tall, in English {english:0} px"
+        );
+    }
+
+    private const float LeastHeroShare = 0.95f;
+
     // A worn piece gives the worn tick its corner: at 1024x576 the tick, kept 24 px or more, stands in a third of an
     // 82 px tile's side, and the piece keeps its ink out of the tick's whole corner. It moves away first and shrinks
     // only where its own ink fills that corner (the dark Santa mask's brow line), to no less than four fifths of its
