@@ -113,7 +113,10 @@ public sealed class TextLayout
     /// </summary>
     public bool BreaksInsideWord;
 
-    /// <summary>Words glued by a no-break space parted at their glue, as they do only where no line holds them.</summary>
+    /// <summary>
+    /// Words glued by a no-break space parted at their glue, or a run of katakana parted between its letters, as they
+    /// do only where no line holds them.
+    /// </summary>
     public bool PartsGlue;
 
     /// <summary>Widest line and total height of the lines, margins excluded.</summary>

@@ -483,6 +483,11 @@ public sealed partial class TextLayouter
         // The last hyphen a word joiner holds, parted where no glue nor anything else on the line is left.
         var heldAt = -1;
         float inkAtHeld = 0;
+        // The last place between two katakana of one run where Japanese may start a line (never before a small kana
+        // or the long-vowel mark): a run wider than any line, a name of several borrowed words written together
+        // ("キャプテンピョンピョンワームホール"), parts there as glued words do rather than being cut anywhere.
+        var kanaAt = -1;
+        float inkAtKana = 0;
         // The last break between letters written without spaces that ends a phrase (after a stop or a comma, a
         // Japanese particle, or where kana give way to kanji or katakana), or the space that ends a Thai phrase, taken
         // before a later break between two letters.
@@ -583,6 +588,12 @@ public sealed partial class TextLayouter
                     unglued = true;
                     end = heldAt;
                     ink = inkAtHeld;
+                }
+                else if (kanaAt > start)
+                {
+                    unglued = true;
+                    end = kanaAt;
+                    ink = inkAtKana;
                 }
                 else
                 {
@@ -696,6 +707,11 @@ public sealed partial class TextLayouter
                         phraseAt = i + 1;
                         inkAtPhrase = ink;
                     }
+                }
+                else if (!space && !nextSpace && next.Kind == TextItemKind.Char && InOneWord(it.Value, next.Value))
+                {
+                    kanaAt = i + 1;
+                    inkAtKana = ink;
                 }
             }
         }

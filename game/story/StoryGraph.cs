@@ -80,6 +80,21 @@ public sealed class StoryGraph(List<StoryGraph.Step> steps)
         return best;
     }
 
+    /// <summary>This story with <paramref name="others"/> put in the places of the steps of their ids, or after them.</summary>
+    public StoryGraph With(IEnumerable<Step> others)
+    {
+        var merged = new List<Step>(steps);
+        foreach (var step in others)
+        {
+            int at = merged.FindIndex(s => s.Id == step.Id);
+            if (at >= 0)
+                merged[at] = step;
+            else
+                merged.Add(step);
+        }
+        return new StoryGraph(merged);
+    }
+
     private static StoryGraph? _base;
 
     /// <summary>The game's story, read from its resource on first use; tests may put another in its place.</summary>

@@ -83,8 +83,26 @@ public sealed partial class StoryHandler
     {
         replacements = new Dictionary<string, Story>(StringComparer.Ordinal);
         modSteps = new Dictionary<string, Story>(StringComparer.Ordinal);
+        var graphSteps = new List<StoryGraph.Step>(modStory.Steps.Count);
         foreach (var step in modStory.Steps)
         {
+            graphSteps.Add(
+                new StoryGraph.Step(
+                    step.Id,
+                    step.Replaces && stories.Find(s => s.id == step.Id) is { } kept ? kept.levelBlock : step.LevelCap,
+                    [
+                        .. step.Choices.Select(c => new StoryGraph.Choice(
+                            c.Id,
+                            c.Next,
+                            null,
+                            c.Level > 0 ? new StoryGraph.Condition(c.Level, null) : null,
+                            null,
+                            c.PowerChoice ? new StoryGraph.Outcome(true, [], null) : null,
+                            false
+                        )),
+                    ]
+                )
+            );
             var choices = new List<StoryChoice>(step.Choices.Count);
             foreach (var row in step.Choices)
             {
@@ -103,5 +121,6 @@ public sealed partial class StoryHandler
             var story = new Story(this, step.Id, choices, block, null);
             (step.Replaces ? replacements : modSteps)[step.Id] = story;
         }
+        Graph = Graph.With(graphSteps);
     }
 }

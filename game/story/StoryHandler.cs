@@ -62,6 +62,7 @@ public sealed partial class StoryHandler
         this.settings = settings;
         _run = run;
         _grantPowerChoice = grantPowerChoice;
+        Graph = graph;
         foreach (var step in graph.steps)
             BuildStep(step);
         if (modStory != null)
@@ -79,6 +80,9 @@ public sealed partial class StoryHandler
         if (heldNext != null && next.choices.Exists(c => c.visible && c.chooseable))
             ShowNotification();
     }
+
+    /// <summary>The story this handler plays, as data: the shipped steps with the mods' steps in their places.</summary>
+    public StoryGraph Graph { get; private set; }
 
     /// <summary>The run-level cap of the step the player stands on.</summary>
     public int LevelBlock => next.levelBlock;

@@ -533,6 +533,134 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
+    // The winter page's end time stands under its title by the gap the Halloween page keeps under its own: from the
+    // title's foot to the top of the line under it, measured on the ink drawn in the title's first letters' columns.
+    [Fact]
+    public void The_winter_title_keeps_the_gap_over_its_end_time_that_the_halloween_title_keeps()
+    {
+        static (string, float) Gap(HeadlessGame game)
+        {
+            var heading = SceneManager
+                .Current!.FindComponents<Label>()
+                .Select(l => l.Object.Parent)
+                .First(p => p is { Name: "Heading", ActiveInHierarchy: true } && p.Parent?.Name == "Header")!;
+            var title = Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(heading.Children[0].Rect);
+            var under = Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(heading.Children[1].Rect);
+            using var shot = game.Snapshot();
+            using var bitmap = SkiaSharp.SKBitmap.FromImage(shot);
+            bool Ink(int y)
+            {
+                for (int x = (int)title.XMin; x < (int)title.XMin + 120; x++)
+                {
+                    var c = bitmap.GetPixel(x, y);
+                    if (c.Red + c.Green + c.Blue > 3 * 115)
+                        return true;
+                }
+                return false;
+            }
+            // Screen rectangles have y up; the picture's rows run down.
+            int titleFoot = 0;
+            for (int y = bitmap.Height - (int)title.YMax; y < bitmap.Height - (int)title.YMin; y++)
+                if (Ink(y))
+                    titleFoot = y;
+            int underTop = (int)(bitmap.Height - under.YMin);
+            for (int y = (int)(bitmap.Height - under.YMax); y < bitmap.Height - (int)under.YMin; y++)
+                if (Ink(y))
+                {
+                    underTop = y;
+                    break;
+                }
+            return (heading.Children[1].GetComponent<Label>()!.Text, underTop - titleFoot);
+        }
+        PlantSave("late");
+        float halloween;
+        using (
+            var game = ScreenSteps.StartFresh(
+                options with
+                {
+                    Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
+                    Width = 1600,
+                    Height = 900,
+                },
+                3
+            )
+        )
+        {
+            ChristmasScreensGallery.CloseAll(game);
+            var runner = new DriveRunner(game, TextWriter.Null);
+            foreach (
+                var line in new[]
+                {
+                    "key Escape",
+                    "key Escape",
+                    "key Escape",
+                    "click \"Time travel\"",
+                    "click \"Season\"",
+                }
+            )
+            {
+                runner.Execute(DriveScript.ParseLine(line, 1)!);
+                game.Run(0.5);
+            }
+            (_, halloween) = Gap(game);
+            game.Quit();
+        }
+        Application.ResetAfterQuit();
+        using (var game = StartDecember("late", 1600, 900))
+        {
+            game.Run(1);
+            var (words, winter) = Gap(game);
+            Assert.True(
+                MathF.Abs(winter - halloween) <= 1,
+                $"\"{words}\" stands {winter} px under the winter title, the Halloween status {halloween} px"
+            );
+            game.Quit();
+        }
+        Application.ResetAfterQuit();
+    }
+
+    // The names' band over the bars is as high as the longest names a language's foes may bring take, and the bars
+    // and the power tiles under them hang lower by it: the ad tile beside the hero then finds its place from the
+    // row of tiles as it is drawn, taller on a small window, and keeps it whichever foe comes, however long his name.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("FI", 1024, 576)]
+    [InlineData("DE", 1600, 900)]
+    public void The_ad_tile_keeps_its_place_beside_the_longest_foe_names(string language, int width, int height)
+    {
+        using var game = StartDecember("late", width, height, language);
+        game.Run(1.5);
+        var hud = ShownQuestHud();
+        var fight = hud.Object.Parent!.Parent!;
+        var ad = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName)!;
+        var foeName = fight.FindChild("EnemyBars")!.FindChild("Name")!.GetComponent<Label>()!;
+        var names = Quillmoor.Game.Combat.Enemies.EnemyHandler.LongestNames(t => foeName.GetPreferredValues(t).X);
+        var faults = new List<string>();
+        Quillmoor.Engine.Rect? first = null;
+        foreach (var name in names.OrderByDescending(t => foeName.GetPreferredValues(t).X).Take(6).Append("Bob"))
+        {
+            Main.instance!.gameLoop!.enemy!.characterName = name;
+            game.Run(0.1);
+            Assert.Equal(name, foeName.Text);
+            var tile = ad.Rect.WorldRect;
+            first ??= tile;
+            if (tile != first)
+                faults.Add($"beside \"{name}\" the tile stands at {tile}, not {first}");
+            foreach (
+                var (what, part) in (ValueTuple<string, SceneObject>[])
+                    [("the strip", hud.Object.FindChild("Row")!), ("the power tiles", fight.FindChild("PlayerPowers")!)]
+            )
+                if (part.Rect.WorldRect.Overlaps(tile))
+                    faults.Add($"beside \"{name}\" the tile {tile} lies over {what} {part.Rect.WorldRect}");
+        }
+        if (faults.Count > 0)
+            ScreenSteps.KeepPicture(game, $"winter-tile-names-{language}-{width}x{height}");
+        Assert.True(ad.ActiveInHierarchy && faults.Count == 0, string.Join(", ", faults));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     // The collection reads from the side a line starts: the rarest set leads the wall's first row and a set's first
     // piece leads its card's row, at the left in English and at the right in Arabic.
     [Theory]

@@ -725,7 +725,8 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         float farthest = 0;
         string? example = null;
         var streams = new List<string>();
-        foreach (var stream in BehindTheHeroStreams.Concat(moreStreams))
+        var fights = BehindTheHeroStreams.Concat(PopShareStreams).Concat(moreStreams).ToArray();
+        foreach (var stream in fights)
         {
             using var game = Start(width, height, seed: stream);
             var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
@@ -781,15 +782,16 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             streams.Add($"{poppedFull - large} of {appeared - shown}");
             game.Quit();
         }
-        Assert.True(looks > 5 * 200, $"{looks} looks at texts behind the hero");
+        Assert.True(looks > fights.Length * 200, $"{looks} looks at texts behind the hero");
         Assert.True(
             off == 0,
             $"{width}x{height}: {off} of {looks} looks stand more than {besideHisBack} units behind him (farthest {farthest:0.00}); first: {example}"
         );
         // How many find room for the full pop depends on the fight's draws: with the hero held up, from a sixth to
-        // more than a third of his in one stream's minute, and a little over a quarter over these streams together.
-        // No texts may stop popping large: a fifth or more of them over the streams.
-        Assert.True(appeared > 5 * 60, $"{appeared} of the hero's texts appeared");
+        // more than a third of his in one stream's minute. Over five fights the share went from 20 % to 29 % as the
+        // draws moved, so the share is taken over ten. No texts may stop popping large: a fifth or more of them over
+        // the fights (with every pop drawn at its own size, none).
+        Assert.True(appeared > fights.Length * 60, $"{appeared} of the hero's texts appeared");
         Assert.True(
             poppedFull * 5 >= appeared,
             $"{width}x{height}: {poppedFull} of the hero's {appeared} texts popped at twice their size (by stream: {string.Join(", ", streams)})"
@@ -887,6 +889,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // Fights on the late save whose draws differ: with the hero held up, his texts behind him number from about 90
     // to 150 in a minute, and the share of them that pops large swings with them.
     static readonly int[] BehindTheHeroStreams = [1, 3, 5, 8, 20];
+
+    // Five more fights for the share of the hero's texts that pop at full size, a figure that moves with the draws.
+    static readonly int[] PopShareStreams = [2, 4, 6, 7, 9];
 
     // As the hero falls, the room keeps texts off the whole way his head goes, up to a little over where his hat
     // stood: it kept 0.15 units over it, from when the hat swung up as he was thrown back. Now his legs give as he tips

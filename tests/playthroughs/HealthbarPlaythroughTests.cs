@@ -111,7 +111,7 @@ public sealed class HealthbarPlaythroughTests() : TempDataFolder("healthbar")
     // in every language: the pill holds every letter and never runs past the bar's ends, the words stay at 12 px or
     // more, and the fill stays in sight beside the pill. Long phrases (Norwegian, Russian, Finnish) left 0-8 px of it
     // at 1024x576: now the letters shrink to the window's small type before the pill takes any of a bar's height at
-    // each end, and no language leaves less than a quarter of it. The foe's number keeps its own pill.
+    // each end, and every language leaves that height (German "Aufstehen in" left 11.3 px of 21.9). The foe's number keeps its own pill.
     [Theory]
     [InlineData(1024, 576)]
     [InlineData(540, 1080)]
@@ -186,14 +186,11 @@ public sealed class HealthbarPlaythroughTests() : TempDataFolder("healthbar")
             yield return $"{code} \"{label.Text}\" runs {from * scale:0}..{to * scale:0} past its pill {pill.XMin * scale:0}..{pill.XMax * scale:0} px";
         if (pill.XMin < whole.XMin - 0.5f || pill.XMax > whole.XMax + 0.5f)
             yield return $"{code} \"{label.Text}\": its pill {pill.XMin * scale:0}..{pill.XMax * scale:0} runs past the bar {whole.XMin * scale:0}..{whole.XMax * scale:0} px";
-        // Where the words drawn at the window's small-type floor leave the room, the pill leaves a bar's height of
-        // it at each end: the letters shrink toward that floor before the fill beside the pill is given up.
+        // The pill leaves a bar's height of it at each end: the letters shrink toward the window's small-type floor
+        // before the fill beside the pill is given up, and every language's phrase fits so.
         float end = whole.Height;
-        float least = MathF.Max(Label.LeastFontSize, label.FontSizeMin);
-        float atLeast = (to - from) * least / MathF.Max(least, label.FontSizeUsed);
-        bool room = atLeast + pill.Height + 2 * end <= whole.Width;
         float beside = MathF.Min(pill.XMin - whole.XMin, whole.XMax - pill.XMax);
-        if (beside < whole.Height / 4 - 0.5f || room && beside < end - 0.5f)
+        if (beside < end - 0.5f)
             yield return $"{code} \"{label.Text}\": its pill leaves {(pill.XMin - whole.XMin) * scale:0.0} and {(whole.XMax - pill.XMax) * scale:0.0} px of the bar at its ends (wants {end * scale:0.0}) at {label.FontSizeUsed * scale:0.0} px";
     }
 }

@@ -41,7 +41,8 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
 
     // The plate's letters kept 10 px where nothing larger found a place, under the 12 px small type keeps: German at
     // 1024x576 beside the training page drew "Umgehauen von: Professor Unerschütterlicher Kakerlakenherziger, der
-    // selbst auch fiel" at 11.4 px. In every case the letters keep that size, save where it is still open.
+    // selbst auch fiel" at 11.4 px, and Japanese drew "キャプテンピョンピョンワームホール", one run of katakana wider than
+    // the room, at 10 px. In every case the letters keep that size.
     [Theory]
     [MemberData(nameof(Cases))]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
@@ -51,21 +52,6 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         int height,
         string page
     )
-    {
-        var (least, floor) = WatchThePlate(language, width, height, page);
-        if (!OpenFloor.Contains((language, width, height)))
-            KeepsTheFloor(language, width, height, least, floor);
-    }
-
-    // Cases whose plate finds no place off the faces at the size small type keeps: the Japanese name is one word of
-    // seventeen letters, a line wider than the room over the lying hero beside the ad card, and the plate draws it
-    // at 10 px.
-    static readonly (string, int, int)[] OpenFloor = [("JA", 1024, 576)];
-
-    [Theory(Skip = "open: the Japanese plate at 1024x576 beside the training page draws its letters at 10 px")]
-    [InlineData("JA", 1024, 576, "TrainingButton")]
-    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void The_knock_out_plate_keeps_the_size_small_type_keeps(string language, int width, int height, string page)
     {
         var (least, floor) = WatchThePlate(language, width, height, page);
         KeepsTheFloor(language, width, height, least, floor);

@@ -1264,6 +1264,40 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // At 540x1080 the ad card lies on its side under the hero's bars, its icon before two or three lines of words. In
+    // Swedish, whose words are the shortest, it stood instead in the strip beside the hero: a card of 74 by 120 px
+    // with four lines of a word or two ("Maxskada / x150% i / 10 min, / gratis"). Every language's card keeps the
+    // English shape there.
+    [Fact]
+    public void At_540x1080_the_ad_card_keeps_the_english_shape_in_every_language()
+    {
+        using var game = Start("late.json", 540, 1080);
+        CloseModals(game);
+        var failures = new List<string>();
+        var seen = new List<string>();
+        string shown = "EN";
+        foreach (
+            var code in Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code).OrderBy(c => c != "EN")
+        )
+        {
+            if (shown != code)
+                ScreenSteps.SwitchLanguage(game, code);
+            shown = code;
+            CloseModals(game);
+            game.Run(0.5);
+            var tile = SceneManager.Current!.FindByName(AdBoostButton.ButtonName)!;
+            var words = tile.FindChild("Text")!.GetComponent<Label>()!;
+            var box = Screen(tile);
+            int lines = words.TextInfo.LineCount;
+            seen.Add($"{code} {box.Width:0}x{box.Height:0} {lines}");
+            if (box.Width <= box.Height || lines > 3)
+                failures.Add(
+                    $"{code}: the card is {box.Width:0}x{box.Height:0} px with {lines} lines \"{words.Text.Replace('\n', '/')}\""
+                );
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures) + "\n" + string.Join(", ", seen));
+    }
+
     // Upright, in every language, with a boost running and without: the loadouts button's word reads at 12 px or
     // more with room at its sides and keeps off the ad card (at 540x1080 "Loadouts" shrank to 10 px in its square);
     // the card standing beside the hero shows no empty band (its words' box was 42-66 px taller than their lines,

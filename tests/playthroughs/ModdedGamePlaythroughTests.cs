@@ -6,6 +6,7 @@ using Base.Shell.Localisation;
 using Base.Ui.Badges;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Game.Combat;
 using Quillmoor.Game.Combat.Enemies;
 using Quillmoor.Game.Equipment.Items;
@@ -18,6 +19,7 @@ using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Mods;
 using Quillmoor.Game.Screens.Shop;
 using Quillmoor.Tools.Drive;
+using SkiaSharp;
 using Lock = Base.Model.Lock;
 
 namespace Quillmoor.Playthroughs.Tests;
@@ -124,6 +126,16 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
             var dot = gear.FindChild(NotificationDotTemplate.Name)!.Rect;
             Assert.Equal(Vector2.One, dot.AnchorMin);
             Assert.True(gear.Find("ModdedBadge")!.Rect.WorldRect.YMax <= dot.WorldRect.Y + 0.01f);
+            // The badge says which game runs; the tile beside the gear opens the mods window, and has its own picture.
+            var badgePicture = gear.Find("ModdedBadge")!.GetComponent<Image>()!.Sprite!.Picture;
+            var tilePictures = clicks
+                .Button(ModsScreens.TileName)
+                .GetComponentsInChildren<Image>()
+                .Where(i => i.Sprite != null)
+                .Select(i => i.Sprite!.Picture)
+                .ToList();
+            Assert.NotEmpty(tilePictures);
+            Assert.DoesNotContain(tilePictures, p => ReferenceEquals(p, badgePicture));
 
             // The story's first step speaks the mod's words and its choice brings the power offer.
             clicks.Play(1200, () => Host.storyHandler!.next.Get("firstPower")?.chooseable == true, answerStory: false);
@@ -211,6 +223,101 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
                 Assert.Equal("example:pigeon-hat", main.gameLoop!.player.hat?.ressource.name);
             }
         );
+    }
+
+    /// <summary>
+    /// The gear's modded badge, as drawn, keeps a clear strip of bar between itself and the buttons beside the gear:
+    /// a mark that runs into the next button reads as that button's. Read from the pictures with the badge shown and
+    /// hidden, at the desktop sizes and upright, and in Arabic.
+    /// </summary>
+    [Theory]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(1024, 576, "EN")]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(1024, 576, "AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_gears_modded_badge_keeps_clear_of_the_buttons_beside_it(int width, int height, string language)
+    {
+        Switch(true);
+        using var game = ScreenSteps.StartInLanguage(Desktop with { Width = width, Height = height }, language);
+        ScreenSteps.DismissAll(game);
+        game.Run(0.5);
+        Assert.True(Host.profile.IsModded);
+        var gear = new PlayerClicks(game).Button("Settings");
+        var badge = gear.Find("ModdedBadge")!;
+        Assert.True(badge.ActiveInHierarchy);
+        float scale = gear.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor;
+        // Boxes on screen: the canvas runs upwards, the picture downwards.
+        SKRect OnScreen(SceneObject o)
+        {
+            var r = o.Rect.WorldRect;
+            return new SKRect(r.XMin * scale, height - r.YMax * scale, r.XMax * scale, height - r.YMin * scale);
+        }
+        var gearBox = OnScreen(gear);
+        var beside = gear.Parent!.Children.Where(c => c != gear && c.ActiveInHierarchy)
+            .Select(OnScreen)
+            .Where(b => b.Top < gearBox.Bottom && b.Bottom > gearBox.Top)
+            .ToList();
+        Assert.NotEmpty(beside);
+        var left = beside
+            .Where(b => b.Right <= gearBox.Left + 0.5f)
+            .Select(b => b.Right)
+            .DefaultIfEmpty(float.MinValue)
+            .Max();
+        var right = beside
+            .Where(b => b.Left >= gearBox.Right - 0.5f)
+            .Select(b => b.Left)
+            .DefaultIfEmpty(float.MaxValue)
+            .Min();
+
+        var search = SKRectI.Round(SKRect.Inflate(gearBox, gearBox.Width, gearBox.Height));
+        search.Intersect(new SKRectI(0, 0, width, height));
+        var image = badge.GetComponent<Image>()!;
+        Pixels(game).Dispose();
+        using var shown = Pixels(game);
+        image.Enabled = false;
+        using var hidden = Pixels(game);
+        image.Enabled = true;
+        var ink = Drawn(shown, hidden, search);
+        Assert.True(ink != null, "the badge draws nothing");
+        var (inkLeft, inkTop, inkRight, inkBottom) = ink.Value;
+        // Some bar between the badge and each neighbour: at least two pixels, and at least a quarter of the bar's own
+        // gap between the buttons.
+        float barGap = Math.Min(gearBox.Left - left, right - gearBox.Right);
+        float wanted = Math.Max(2, barGap / 4);
+        string seen =
+            $"{width}x{height} {language}: gear {gearBox}, badge ink x {inkLeft}-{inkRight} y {inkTop}-{inkBottom}, "
+            + $"neighbours end at {left} and start at {right}";
+        Assert.True(inkLeft - left >= wanted && right - (inkRight + 1) >= wanted, seen);
+        game.Quit();
+    }
+
+    static SKBitmap Pixels(HeadlessGame game)
+    {
+        using var image = game.Snapshot();
+        return SKBitmap.FromImage(image);
+    }
+
+    // The first and last columns and rows where two pictures differ inside a box.
+    static (int Left, int Top, int Right, int Bottom)? Drawn(SKBitmap a, SKBitmap b, SKRectI box)
+    {
+        int left = int.MaxValue,
+            top = int.MaxValue,
+            right = -1,
+            bottom = -1;
+        for (int y = box.Top; y < box.Bottom; y++)
+        for (int x = box.Left; x < box.Right; x++)
+        {
+            var p = a.GetPixel(x, y);
+            var q = b.GetPixel(x, y);
+            if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) < 24)
+                continue;
+            left = Math.Min(left, x);
+            right = Math.Max(right, x);
+            top = Math.Min(top, y);
+            bottom = Math.Max(bottom, y);
+        }
+        return right < 0 ? null : (left, top, right, bottom);
     }
 
     static Main Host => (Main)BaseMain.instance!;

@@ -111,6 +111,41 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
     }
 
+    // The wide grid's rows grow by their plates' second line in Finnish or Russian, and the hero's stage gives them
+    // that room: at 1024x576 the Finnish hero stands 116 px tall beside 144 px in English. A grid that scrolled by
+    // those lines kept him whole but cut the last row's plate words, so the smaller stage is kept for now.
+    [Theory(
+        Skip = "open: the hero's stage gives its height to two-line plates (Finnish, Russian, German at 1024x576; Russian at 1600x900)"
+    )]
+    [InlineData("FI", 1024, 576)]
+    [InlineData("RU", 1024, 576)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("FI", 1600, 900)]
+    [InlineData("RU", 1600, 900)]
+    [InlineData("FI", 540, 1080)]
+    [InlineData("RU", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_hero_on_the_stage_stands_as_tall_as_in_English(string language, int width, int height)
+    {
+        var at = options with { Width = width, Height = height, Now = WinterDay };
+        float Hero(string code)
+        {
+            var modal = OpenAt(at with { DataDir = Path.Combine(at.DataDir, code) }, code, out var game, out var owner);
+            game.Run(0.5);
+            float tall = modal.preview!.Object.Rect.WorldRect.Height * Scale(modal);
+            Stop(game, owner);
+            return tall;
+        }
+        float english = Hero("EN"),
+            here = Hero(language);
+        Assert.True(
+            here >= LeastHeroShare * english,
+            $"{language} {width}x{height}: the hero's stage {here:0} px tall, in English {english:0} px"
+        );
+    }
+
+    private const float LeastHeroShare = 0.95f;
+
     // A worn piece gives the worn tick its corner: at 1024x576 the tick, kept 24 px or more, stands in a third of an
     // 82 px tile's side, and the piece keeps its ink out of the tick's whole corner. It moves away first and shrinks
     // only where its own ink fills that corner (the dark Santa mask's brow line), to no less than four fifths of its
@@ -163,6 +198,61 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
             $"{width}x{height} (least {ratios.Min():0.00}, mean {ratios.Average():0.00}):\n" + string.Join("\n", faults)
         );
     }
+
+    // On a large window the wide grid's rarity word in Russian, "Легендарный", shrank to fit its plate's one line and
+    // drew at 14.4 px (17.3 px at 1920x1080) beside "Эпический" near its full size. In every language and at each
+    // size, every locked piece's word keeps the game's smaller text sizes, whole, on one line or two.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_languages_plate_words_keep_their_size(int width, int height)
+    {
+        var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height, Now = WinterDay }, "EN");
+        var faults = new List<string>();
+        int seen = 0;
+        float least = Base.Ui.Theme.UI.FontFloor * 0.8f;
+        foreach (var language in Languages)
+        {
+            if (language != "EN")
+            {
+                ScreenSteps.SwitchLanguage(game, language);
+                ScreenSteps.DismissAll(game);
+            }
+            var owner = new SceneObject("Owner");
+            var modal = SkinsModal.Open(SkinsButton.Create(owner))!;
+            game.Run(0.3);
+            float scale = Scale(modal);
+            foreach (var slot in Skins.Slots)
+            {
+                modal.ShowTab(slot);
+                game.Run(0.2);
+                foreach (var tile in Tiles(modal))
+                {
+                    if (tile.FindChild("Source")?.GetComponentInChildren<Engine.Text.Label>() is not { } word)
+                        continue;
+                    seen++;
+                    float pixels = word.FontSizeUsed * scale;
+                    var where = $"{language} {slot}/{tile.Name} \"{word.Text.Replace('\n', ' ')}\"";
+                    if (word.FontSizeUsed < least || pixels < PlateWord.LeastPixels - 0.05f)
+                        faults.Add($"{where}: {pixels:0.#} px ({word.FontSizeUsed:0.#} units)");
+                    if (word.IsTruncated)
+                        faults.Add($"{where}: cut short");
+                }
+            }
+            owner.Destroy();
+            game.Run(0.2);
+        }
+        game.Quit();
+        Application.ResetAfterQuit();
+        game.Dispose();
+        Assert.True(seen > 60 * Languages.Length, $"only {seen} words seen");
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    static readonly string[] Languages = Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code).ToArray();
 
     private const float LeastWornRatio = 0.79f;
 }

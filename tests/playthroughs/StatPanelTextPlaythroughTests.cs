@@ -17,6 +17,10 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
 {
     static readonly (int W, int H)[] Sizes = [(1600, 900), (1280, 720), (1024, 576), (1920, 1080)];
 
+    // Every stat panel's fitting under the panels, shown or hidden.
+    static List<StatPanelFit> AllPanelFits() =>
+        SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+
     // A kept save started on a computer at this window size, in the language, its greetings closed.
     HeadlessGame StartSave(string save, string language, int width = 1600, int height = 900)
     {
@@ -162,17 +166,8 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         var faults = new List<string>();
         foreach (var (w, h, most, folded) in sizes)
         {
-            PlantSave(save);
-            using var game = ScreenSteps.StartInLanguage(
-                options with
-                {
-                    Platform = PlatformKind.Desktop,
-                    Width = w,
-                    Height = h,
-                },
-                language
-            );
-            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            using var game = StartSave(save, language, w, h);
+            var fits = AllPanelFits();
             game.Run(0.5);
             if (folded)
             {
@@ -284,7 +279,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         foreach (var (w, h, most) in sizes)
         {
             using var game = StartSave(save, language, w, h);
-            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            var fits = AllPanelFits();
             game.Run(0.5);
             foreach (var fit in fits)
                 if (fit.PageCount > most)
@@ -321,14 +316,8 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     // On a very wide window every language shows all its rows on one page, and reads them down the first column and
     // on down the second, as the others do.
     [Theory]
-    [InlineData(
-        "FI",
-        Skip = "still two pages: one column of pages, or two whose rows with a second line need a place more than the panel's height holds"
-    )]
-    [InlineData(
-        "DA",
-        Skip = "still two pages: three rows with a second line need 15 places where two columns of pages hold 14"
-    )]
+    [InlineData("FI")]
+    [InlineData("DA")]
     [InlineData("JA")]
     [InlineData("EN")]
     public void Wide_windows_show_one_page_read_down_the_columns_in_every_language(string language)
@@ -337,7 +326,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         foreach (var (w, h) in new[] { (2560, 1080), (3840, 1080) })
         {
             using var game = StartSave("late", language, w, h);
-            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            var fits = AllPanelFits();
             game.Run(0.5);
             foreach (var fit in fits)
             {
@@ -380,7 +369,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         {
             // A game started at the size: the first foes' values are those the panel is first laid for.
             using var game = StartSave("late", language, w, h);
-            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            var fits = AllPanelFits();
             Assert.Equal(2, fits.Count);
             game.Run(0.2);
             string Pages(StatPanelFit fit) =>
@@ -466,7 +455,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         foreach (var (w, h) in sizes)
         {
             using var game = StartSave(save, language, w, h);
-            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            var fits = AllPanelFits();
             game.Run(0.5);
             started[(w, h)] = string.Join(" / ", fits.Select(Shape));
             game.Quit();
@@ -475,7 +464,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         foreach (var save2 in new[] { save, "early" })
         {
             using var game = StartSave(save2, language, 1280, 720);
-            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            var fits = AllPanelFits();
             game.Run(8);
             foreach (var (w, h) in sizes.Reverse())
             {

@@ -114,22 +114,8 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("NL", 1280, 720)]
     [InlineData("DE", 1920, 1080)]
     [InlineData("NL", 720, 1280)]
-    [InlineData(
-        "DE",
-        1024,
-        576,
-        "dealDamage",
-        true,
-        Skip = "open: at the Gear page's header only a place that reaches within half a gap of the window's top at the top of its grow-in shows this card's goal"
-    )]
-    [InlineData(
-        "NL",
-        1024,
-        576,
-        "dealDamage",
-        true,
-        Skip = "open: at the Gear page's header only a place that reaches within half a gap of the window's top at the top of its grow-in shows this card's goal"
-    )]
+    [InlineData("DE", 1024, 576, "dealDamage", true)]
+    [InlineData("NL", 1024, 576, "dealDamage", true)]
     public void Beside_every_tabs_header_the_toast_keeps_off_the_pages_lines_and_the_fighters(
         string language,
         int width,
@@ -234,9 +220,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     // Upright on the Blood page scrolled down its list, a card lay across the fight between the fighters' chips and
     // their heads, where the fight's numbers rise. Raised there it lies off that band, off the fighters and their
     // bars, and off the page's buttons.
-    [Theory(
-        Skip = "open: beside the Blood page's pinned name the band is too low for the card, and a card over the list's first rows covers words another check keeps it off"
-    )]
+    [Theory]
     [InlineData("DE", 720, 1280, 3)]
     [InlineData("DE", 720, 1280, 8)]
     [InlineData("EN", 720, 1280, 3)]
@@ -1291,9 +1275,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     // On the Time travel page in winter, the season's page not opened, the long "Heavy hitter" card lay across the
     // fight's middle between the fighters' rows of bars and chips, and at 1024x576 on the middle save in the band
     // above the foe's hat. Its place is on the page or over a panel, on no face, bar, chip or button.
-    [Theory(
-        Skip = "open: the Time travel page starts with its first card under the page's buttons and holds no band for this card, and it lies across the fight's middle"
-    )]
+    [Theory]
     [InlineData("EN", 1600, 900, "late")]
     [InlineData("EN", 1024, 576, "middle")]
     [InlineData("VI", 1024, 576, "middle")]

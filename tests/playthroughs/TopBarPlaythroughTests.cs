@@ -135,7 +135,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     }
 
     // What of a text shows inside the lists it is in: scrolled past a list's edge, it is hidden by the list's mask,
-    // not by the toast. Wholly hidden, it is empty.
+    // not by the toast; scrolled up under the band a page pins over its list, by the band, which reaches down over
+    // the list while a card lies beside its name. Wholly hidden, it is empty.
     static Rect InSight(SceneObject o, Rect box)
     {
         for (var p = o.Parent; p != null; p = p.Parent)
@@ -146,7 +147,23 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 var max = Vector2.Max(min, Vector2.Min(box.Max, mask.Max));
                 box = Rect.FromMinMax(min, max);
             }
+        foreach (var band in SceneManager.Current!.FindComponents<ToastBand>())
+        {
+            if (!band.Object.ActiveInHierarchy || Under(o, band.Object))
+                continue;
+            var over = Pixels(band.Object);
+            if (box.XMax > over.XMin && box.XMin < over.XMax && box.YMax > over.YMin && box.YMin < over.YMax)
+                box = Rect.FromMinMax(box.Min, new Vector2(box.XMax, MathF.Max(box.YMin, over.YMin)));
+        }
         return box;
+    }
+
+    static bool Under(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == root)
+                return true;
+        return false;
     }
 
     static bool Within(Rect inner, Rect outer) =>
@@ -1687,6 +1704,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     step / 100f
                 )
             );
+        // Where its place is short the card swells less, and stops there.
+        if (toast.GetComponent<ToastPlace>() is { } place)
+            peak = MathF.Min(peak, place.GrowPeak);
         var card = Pixels(toast);
         var pivot = new Vector2(card.X + toast.Rect.Pivot.X * card.Width, card.Y + toast.Rect.Pivot.Y * card.Height);
         return Rect.FromMinMax(pivot + (card.Min - pivot) * peak, pivot + (card.Max - pivot) * peak);

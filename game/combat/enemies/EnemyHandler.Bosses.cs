@@ -1,4 +1,5 @@
 using Base.Model;
+using Base.Shell.Localisation;
 using Quillmoor.Game.Combat.Data.Enemies;
 using Quillmoor.Game.Story;
 
@@ -30,6 +31,16 @@ public static partial class EnemyHandler
     public static bool OnRazorbWeakBranch() => StoryValue.Get(BranchValue, "").value == "findTimeBro";
 
     public static bool AtLevel(int bossLevel) => FoughtLevel == bossLevel;
+
+    /// <summary>The name of the boss who stands at that level on the story's first road, or none.</summary>
+    public static string? BossNameAt(int level)
+    {
+        string? name = null;
+        foreach (var type in enemyTypes)
+            if (type.standsAt == level && level > 0 && Txt.Exists("enemy." + type.name))
+                name = Txt.Get("enemy." + type.name).Trim();
+        return name;
+    }
 
     private static double Whole(HugeNumber level) => Math.Round(level.ToDouble());
 

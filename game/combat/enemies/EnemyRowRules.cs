@@ -35,6 +35,7 @@ public static class EnemyRowRules
             id = row.id,
             modAddition = row.modAddition,
             spawnChance = row.spawnChance,
+            standsAt = row.spawn is EnemySpawn.AtLevel or EnemySpawn.AtLevelRazorbStrong ? row.spawnLevel : 0,
         };
     }
 

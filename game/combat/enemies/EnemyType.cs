@@ -34,4 +34,10 @@ public sealed class EnemyType(
     public double spawnChance;
     public bool winsAtLevel;
     public bool modRow;
+
+    /// <summary>
+    /// The level this boss stands at on the story's first road (the road the story takes to time travel), or 0 for a
+    /// foe whose place is not one level.
+    /// </summary>
+    public int standsAt;
 }

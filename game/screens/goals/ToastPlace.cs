@@ -78,6 +78,7 @@ public sealed class ToastPlace : Component
     protected override void OnLateFrame()
     {
         Follow();
+        KeepToPeak();
         GiveWay();
         // Once it has been seen whole at its place, the card keeps that place until it leaves.
         if (
@@ -102,11 +103,12 @@ public sealed class ToastPlace : Component
     private void GiveWay()
     {
         var rows = ToastGivesWay.Shown;
-        if (rows.Count == 0 || Object.Parent is not { } fight)
+        if ((rows.Count == 0 && ToastBand.Shown.Count == 0) || Object.Parent is not { } fight)
             return;
         var area = fight.Rect.Rect;
         bool showing =
             Placed.Width > 0 && (display is { active: true } || Transform.LocalScale.X > 0) && !noRoom && !waitsForTop;
+        GrowBands(fight, area, showing);
         bool rtl = RtlText.UiIsRtl;
         var card = Placed.Inset(-PageGap, -PageGap, -PageGap, -PageGap);
         for (int i = rows.Count - 1; i >= 0; i--)
@@ -200,8 +202,10 @@ public sealed class ToastPlace : Component
         laidWindows.Clear();
         laidWindows.AddRange(windows);
         laidBehind = behind;
+        withBands = false;
         GatherPage(fight, area);
         Lay(area, rtl);
+        LayBesideBand(fight, area, rtl);
         laidScrolled = scrolled;
         // Over a season's page scrolled off its top, whose title's band is gone, the card waits out of sight, its
         // time held, rather than move: one read beside the title as the page was scrolled does not come out in the
@@ -447,6 +451,7 @@ public sealed class ToastPlace : Component
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
         Rect best = default;
         growFrom = new Vector2(rtl ? 1 : 0, 1);
+        growPeak = Peak;
         laidBy = Tier.Hard;
         float bestScore = float.MaxValue;
         int bestLines = 0;
@@ -582,7 +587,11 @@ public sealed class ToastPlace : Component
                     chosen = option;
                     whole = option.Goal && (tier == rooms || tier == page || tier == pageUnder) && lines <= GlanceLines;
                     fullFits = whole && option.Body >= Full;
-                    growFrom = Grown(best, room, region, outer, rtl, roomy);
+                    // A place whose edges the card would reach nearer than half a gap at the full grow-in gets
+                    // a smaller one: the card still swells a little and settles, and keeps half a gap at its
+                    // largest, its goal shown.
+                    growPeak = roomy ? Peak : RoomyPeak(best, room, region, outer, rtl);
+                    growFrom = Grown(best, room, region, outer, rtl, true, growPeak);
                     laidBy =
                         tier == rooms ? Tier.Lanes
                         : tier == sky ? Tier.Sky
@@ -674,6 +683,37 @@ public sealed class ToastPlace : Component
         Shape(best, rtl);
         if (noRoom || behind || fade != null)
             Fade();
+    }
+
+    /// <summary>
+    /// Whether the page's bands may reach down over its list for the card: only where nothing else on the page
+    /// holds it whole (see <see cref="LayBesideBand"/>).
+    /// </summary>
+    private bool withBands;
+
+    // Upright, where the page holds the card whole nowhere without hiding some of its rows, and the card would go
+    // into the fight, without its goal or as a tall column, the page's band reaching down over its list takes it
+    // beside the page's name. Failing that too, the card keeps the place it found first.
+    private void LayBesideBand(SceneObject fight, Rect area, bool rtl)
+    {
+        if (
+            Base.Ui.Responsive.Orientation.Landscape
+            || windows.Count > 0
+            || ToastBand.Shown.Count == 0
+            || (laidWhole && Inside(Placed, pageShown))
+        )
+            return;
+        int laid = Laid;
+        withBands = true;
+        GatherPage(fight, area);
+        Lay(area, rtl);
+        if (!laidWhole || !Inside(Placed, pageShown))
+        {
+            withBands = false;
+            GatherPage(fight, area);
+            Lay(area, rtl);
+        }
+        Laid = laid;
     }
 
     /// <summary>Whether the card was last laid where it shows its goal, on a glance's lines, off the fighters.</summary>
@@ -1103,16 +1143,41 @@ public sealed class ToastPlace : Component
     /// space for it to grow into, otherwise as far along as it needs for its growth to stay within its
     /// <see cref="Reach"/>.
     /// </summary>
-    private static Vector2 Grown(Rect card, Rect room, Rect region, Rect outer, bool rtl, bool roomy)
+    private static Vector2 Grown(Rect card, Rect room, Rect region, Rect outer, bool rtl, bool roomy, float peak)
     {
-        float across = card.Width * (Peak - 1),
-            down = card.Height * (Peak - 1);
+        float across = card.Width * (peak - 1),
+            down = card.Height * (peak - 1);
         float trail = Sides(room, region, outer, rtl, roomy).Trail,
             under = Past(room.YMin, region.YMin, outer.YMin, roomy);
         // The shares of the growth that go towards the trailing side and down.
         float trailing = across <= 0 ? 1 : Math.Clamp((room.Width - card.Width + trail) / across, 0, 1);
         float below = down <= 0 ? 1 : Math.Clamp((room.Height - card.Height + under) / down, 0, 1);
         return new Vector2(rtl ? trailing : 1 - trailing, below);
+    }
+
+    /// <summary>
+    /// How far past its size the card may grow in at its place and still keep half a gap from what it lies beside
+    /// and from the window's edge: the full <see cref="Peak"/> where the place has room for it, less, but never
+    /// less than its size, where it has not.
+    /// </summary>
+    private static float RoomyPeak(Rect card, Rect room, Rect region, Rect outer, bool rtl)
+    {
+        var reach = Reach(room, region, outer, rtl, true);
+        float across = card.Width > 0 ? (room.Width + reach.X) / card.Width : Peak,
+            down = card.Height > 0 ? (room.Height + reach.Y) / card.Height : Peak;
+        return Math.Clamp(MathF.Min(across, down), 1, Peak);
+    }
+
+    /// <summary>The most the card grows past its size as it comes in at its place (see <see cref="RoomyPeak"/>).</summary>
+    public float GrowPeak => growPeak;
+
+    private float growPeak = Peak;
+
+    // The grow-in's ease swells the card to the full peak: where its place has room for less, it stops there.
+    private void KeepToPeak()
+    {
+        if (Transform.LocalScale.X > growPeak)
+            Transform.LocalScale = new Vector2(growPeak);
     }
 
     private void Shape(Rect card, bool rtl)
@@ -1468,8 +1533,11 @@ public sealed class ToastPlace : Component
         pageShifted = 0;
         chosenOff = 0;
         pages ??= viewport.FindChild("Pages");
+        bands.Clear();
+        softBlocks.Clear();
         foreach (var child in viewport.Children)
             CoverPage(child, fight, area, shown);
+        UnderBands();
         // The page's first row, its title with what stands beside it, across the whole page: in a landscape window a
         // card there stands on the window's top, and it is where the card lies over the page last. Upright the free
         // end of that row, beside the title, is the card's best place on the page: it covers nothing there.
@@ -1530,6 +1598,30 @@ public sealed class ToastPlace : Component
         // Pages beside the one shown, and rows scrolled out of sight, lie outside the viewport.
         if (!box.Overlaps(shown))
             return;
+        // A band over the page's list, on the panel's colour, is no card of its own: only its name is kept off,
+        // and what of the list it may reach down over is hidden under it (see UnderBands).
+        if (
+            withBands
+            && o.GetComponent<ToastBand>() is { } band
+            && Clip(box, shown) is { Width: > 0, Height: > 0 } over
+        )
+        {
+            float perUnit = box.Height / MathF.Max(1, o.Rect.Rect.Height);
+            float reach = (band.Height + BandGrows(band)) * perUnit;
+            bands.Add(
+                Quillmoor.Engine.Rect.FromMinMax(
+                    new Vector2(over.XMin, MathF.Max(shown.YMin, box.YMax - reach)),
+                    new Vector2(over.XMax, over.YMax)
+                )
+            );
+            bool was = inBand;
+            inBand = true;
+            foreach (var child in o.Children)
+                CoverPage(child, fight, area, shown);
+            inBand = was;
+            pageShifted = shifted;
+            return;
+        }
         // A row that gives way to the card takes only its leading part: the rest ends before the card.
         if (o.GetComponent<ToastGivesWay>() is { } giver)
         {
@@ -1542,6 +1634,7 @@ public sealed class ToastPlace : Component
         {
             if (!string.IsNullOrWhiteSpace(label.Text))
             {
+                Soft(Clip(Words(label, box), shown), TextGap);
                 pageBlocks.Add(Clip(Words(label, box), shown).Inset(-TextGap, -TextGap, -TextGap, -TextGap));
                 if (box.YMax > firstRow.YMax || firstRow.Height <= 0)
                     firstRow = box;
@@ -1557,7 +1650,10 @@ public sealed class ToastPlace : Component
         }
         // A card's backing: the toast keeps the usual gap from its edge, so that the two read as two things.
         if (drawn)
+        {
+            Soft(Clip(box, shown), PageGap);
             pageBlocks.Add(Clip(box, shown).Inset(-PageGap, -PageGap, -PageGap, -PageGap));
+        }
         // A list scrolled under the page's header shows only inside its own mask: rows gone up behind the header
         // are not there to keep off, and the band beside the page's title stays free.
         var within = o.GetComponent<Quillmoor.Engine.Ui.Graphics.RectMask>() is { Enabled: true }
@@ -1566,6 +1662,74 @@ public sealed class ToastPlace : Component
         foreach (var child in o.Children)
             CoverPage(child, fight, area, within);
         pageShifted = shifted;
+    }
+
+    /// <summary>The bands over the open page's list as far down as each may reach, in the fight's units.</summary>
+    private readonly List<Rect> bands = [];
+
+    /// <summary>
+    /// The page's blocks that a band reaching down over them hides: texts and backings, never what can be pressed.
+    /// Each by its place among the blocks, its drawn box and its gap.
+    /// </summary>
+    private readonly List<(int At, Rect Box, float Gap)> softBlocks = [];
+
+    /// <summary>Set while the page is walked inside a band: its own name is not hidden under it.</summary>
+    private bool inBand;
+
+    // How far a band may reach down for the card: upright only, where the page's band beside its name is too low
+    // for the card and the fight between the fighters' chips and heads is where their numbers rise. Beside a
+    // landscape fight the card has its places in the fight's corner or over the page.
+    private static float BandGrows(ToastBand band) => Base.Ui.Responsive.Orientation.Landscape ? 0 : band.Most;
+
+    // Notes the block about to be added as one a band may hide.
+    private void Soft(Rect box, float gap)
+    {
+        if (!inBand)
+            softBlocks.Add((pageBlocks.Count, box, gap));
+    }
+
+    // What a band may reach down over is hidden there once it does: a text or backing wholly under it is not kept
+    // off, one that reaches out from under it only by its part below. The band reaches down a gap past the card,
+    // so that what shows under it keeps the card's gap.
+    private void UnderBands()
+    {
+        if (bands.Count == 0)
+            return;
+        foreach (var (at, box, gap) in softBlocks)
+        {
+            var kept = box;
+            foreach (var band in bands)
+                if (kept.XMax > band.XMin && kept.XMin < band.XMax && kept.YMax > band.YMin && kept.YMin < band.YMax)
+                    kept =
+                        kept.YMin >= band.YMin
+                            ? default
+                            : Quillmoor.Engine.Rect.FromMinMax(kept.Min, new Vector2(kept.XMax, band.YMin));
+            if (kept != box)
+                pageBlocks[at] = kept.Width > 0 ? kept.Inset(-gap, -gap, -gap, -gap) : default;
+        }
+    }
+
+    // A band over the page's list reaches down past the card lying beside its name, by the gap the card keeps from
+    // the rows, and keeps its own height otherwise.
+    private void GrowBands(SceneObject fight, Rect area, bool showing)
+    {
+        var shown = ToastBand.Shown;
+        for (int i = shown.Count - 1; i >= 0; i--)
+        {
+            var band = shown[i];
+            float grow = 0;
+            if (showing && withBands && band.Object.ActiveInHierarchy)
+            {
+                var box = Bounds(band.Object, fight, area);
+                float perUnit = box.Height / MathF.Max(1, band.Object.Rect.Rect.Height);
+                float own = box.YMax - band.Height * perUnit;
+                var reach = box with { Y = box.YMax - (band.Height + BandGrows(band)) * perUnit };
+                reach = reach with { Height = box.YMax - reach.Y };
+                if (perUnit > 0 && Placed.Overlaps(reach) && Placed.YMax > own)
+                    grow = MathF.Min(BandGrows(band), (own - (Placed.YMin - PageGap)) / perUnit);
+            }
+            band.GrowTo(grow);
+        }
     }
 
     // The fight's blocks as the open page sees them: upright, one that reaches over the page's top edge is cut to

@@ -96,6 +96,9 @@ public static class BloodTab
     /// <summary>The height of the page's title while it stands over the list.</summary>
     public const float TitleHeight = 84;
 
+    /// <summary>How much further down the title's band reaches over the list while a goal's card lies beside it.</summary>
+    public const float TitleGrows = 96;
+
     /// <summary>
     /// Wheeled down past its first card's title, where a short upright page shows only a card cut at its top, the
     /// page keeps a name over the list on the panel's own colour: the title of the card or list that shows first
@@ -126,7 +129,15 @@ public static class BloodTab
             style: FontStyle.Bold
         );
         title.VerticalAlignment = TextVerticalAlignment.Middle;
-        title.Object.Inset(36, 0, 36, 0);
+        // The name keeps the band's own height at its top while the band reaches down beside a goal's card.
+        title.Object.Rect.AnchorMin = new System.Numerics.Vector2(0, 1);
+        title.Object.Rect.AnchorMax = System.Numerics.Vector2.One;
+        title.Object.Rect.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        title.Object.Rect.OffsetMin = new System.Numerics.Vector2(36, -TitleHeight);
+        title.Object.Rect.OffsetMax = new System.Numerics.Vector2(-36, 0);
+        // Beside the name, a goal's card finds the room the short band lacks: the band reaches down over the list
+        // while it lies there.
+        header.AddComponent(new Goals.ToastBand { Height = TitleHeight, Most = TitleGrows });
         // Read from the right, the title starts at the right edge.
         header.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         header.SetActive(false);
@@ -174,8 +185,9 @@ public static class BloodTab
             {
                 // The first card or list that still reaches below the header is what the reader sees first; the
                 // blood list, headed by its balance, goes by the page's name.
-                float foot = header.Rect.WorldRect.YMin - 1;
+                // By the band's own height: reaching down beside a goal's card, it names what it named.
                 float scale = Scale();
+                float foot = header.Rect.WorldRect.YMax - TitleHeight * scale - 1;
                 foreach (var part in content.Children)
                     if (part != titleRow && part.ActiveInHierarchy && part.Rect.WorldRect.YMin < foot)
                     {

@@ -725,7 +725,10 @@ public sealed class MainLayout : Component
                 // Figures at their usual distance keep their size. Where the strip beside the hero is narrower than
                 // the name at the smallest text size, the tile lies on its side under the bars, its icon before its
                 // words and low enough to stay over his face: the name keeps its line, the rest goes on the next.
-                sideways = closer <= 0 && MathF.Max(named, figure) > MathF.Max(strip, tileWidth);
+                // A strip narrower than the standing tile's least width lays it on its side too, however short the
+                // name: a language of short words (Swedish, Korean) would otherwise stand in a thin column of four
+                // lines where every other lies on its side.
+                sideways = closer <= 0 && MathF.Max(MathF.Max(named, figure), tileWidth) > strip;
                 // On its side the tile hangs over the hero's head, in the lane kept over the hats once the panels
                 // show. Where no lane is kept (the event's page has the panels' room) it would lie on his hair: the
                 // figures come closer instead, as far as they may, and the narrow tile stands in the strip that opens
@@ -888,7 +891,8 @@ public sealed class MainLayout : Component
     {
         const float h = Ads.AdBoostButton.Height;
         float top = 0.45f * fightHeight + 0.55f * h;
-        float foot = barsTop - FighterHudBuilder.BarsHeight - UnderBars - TileGap;
+        // The row of power tiles drawn larger reaches lower than its band: the tile keeps under the row as drawn.
+        float foot = barsTop - FighterHudBuilder.BarsHeight - UnderBars - heroRowReach - TileGap;
         float floor = PanelsShown ? panelHeight + 2 * FightHudBuilder.Margin : FightHudBuilder.Margin;
         return Math.Clamp(top - foot, 0, MathF.Max(0, top - h - floor));
     }
@@ -1206,6 +1210,14 @@ public sealed class MainLayout : Component
                 // On a small window the row draws larger, as its tiles are then too small to read, where the bars
                 // leave it the room; its tiles keep their own size and number inside it.
                 float growth = Fight.CharacterPowerStrip.Growth(pixelsPerUnit, width);
+                // In whole window pixels: the ad tile that keeps under the row then moves by whole pixels, and its
+                // picture and time stay as crisp as at its own place.
+                if (row == "PlayerPowers")
+                    heroRowReach =
+                        pixelsPerUnit > 0
+                            ? MathF.Ceiling(Fight.CharacterPowerStrip.TileSize * (growth - 1) * pixelsPerUnit - 0.01f)
+                                / pixelsPerUnit
+                            : 0;
                 tiles.Rect.LocalScale = new Vector2(growth);
                 tiles.Rect.SizeDelta = new Vector2(width / growth, Fight.CharacterPowerStrip.TileSize);
                 // A row drawn larger for good is not one in the middle of growing: drawn from a picture of itself,
@@ -1225,6 +1237,9 @@ public sealed class MainLayout : Component
 
     /// <summary>What hangs under the bars over the figures: the chips while they show, and the rows of power tiles.</summary>
     private float UnderBars => ChipsBand + Fight.CharacterPowerStrip.RowBand;
+
+    /// <summary>How far past its band the hero's row of power tiles reaches as last laid out, drawn larger on a small window.</summary>
+    float heroRowReach;
 
     /// <summary>How far past their band the rows of power tiles reach, drawn larger on a small window.</summary>
     private float RowReach =>

@@ -72,32 +72,51 @@ public static class TimeTravelTab
             }
         );
         page.AddComponent(new SeasonFollow { subTabs = tabs });
+        var title = travel.FindChild("Scroll")?.FindChild("Content")?.FindChild("PageTitle");
         page.AddComponent(
             new TitleWhileBarHidden
             {
                 bar = buttons,
-                title = travel.FindChild("Scroll")?.FindChild("Content")?.FindChild("PageTitle"),
+                title = title,
+                room = title?.FindChild(CardRoomName),
             }
         );
         return page;
     }
 
+    const string CardRoomName = "CardRoom";
+
+    /// <summary>
+    /// How much taller the travel page's title row stands beside a landscape fight in a season's weeks: the row's
+    /// free end beside the title then holds a goal's card, which the fight, busier with the season's quest chips,
+    /// holds only across its middle.
+    /// </summary>
+    public const float SeasonCardRoom = 40;
+
     /// <summary>
     /// With no season to show, the sub-tab bar is hidden and the travel page fills the tab: the page then shows the
-    /// tab's name as its own title, which also keeps the first card off the panel's top edge.
+    /// tab's name as its own title, which also keeps the first card off the panel's top edge. Beside a landscape
+    /// fight in a season the page keeps its title under the sub-tab bar, on a taller row whose free end is where a
+    /// goal's card lies, as it does beside the season page's title; upright the bar alone heads the page, whose
+    /// room is short.
     /// </summary>
     sealed class TitleWhileBarHidden : Quillmoor.Engine.Scene.Component
     {
         public SceneObject? bar;
         public SceneObject? title;
+        public SceneObject? room;
 
         protected override void OnLateFrame()
         {
             if (bar == null || title == null)
                 return;
-            var show = !bar.ActiveSelf;
+            bool season = bar.ActiveSelf;
+            bool wide = Base.Ui.Responsive.Orientation.Landscape;
+            var show = !season || wide;
             if (title.ActiveSelf != show)
                 title.SetActive(show);
+            if (room != null && room.ActiveSelf != (season && wide))
+                room.SetActive(season && wide);
         }
     }
 
@@ -158,6 +177,16 @@ public static class TimeTravelTab
             (int)(PageParts.TitleHeight / 2 + 12 - TitleRow / 2),
             0
         );
+        // Under the title, the room a goal's card takes beside it in a season's weeks (see TitleWhileBarHidden).
+        var cardRoom = new SceneObject(CardRoomName)
+        {
+            Components =
+            {
+                new LayoutElement { MinHeight = SeasonCardRoom, PreferredHeight = SeasonCardRoom },
+            },
+        };
+        titleHolder.Children.Add(cardRoom);
+        cardRoom.SetActive(false);
         titleHolder.SetActive(false);
         // The title's line needs about 62 of its 84: upright, where the page shows little more than the travel card
         // and the list's first row, its row may give up the rest so that the row shows whole.

@@ -14,6 +14,13 @@ public sealed class ModdedGearBadge : Component
 {
     public const float BadgeSize = 53.5f;
 
+    /// <summary>
+    /// A flag on a rimmed disc: the mods tile beside the gear already wears the puzzle piece. The badge's box runs
+    /// past the gear's edge and across the gap to the next button, so the picture draws its disc, rim included, in
+    /// about the middle half of its box: a strip of bar stays between the disc and that button at every size.
+    /// </summary>
+    public const string MarkPicture = "UI/ModdedMark";
+
     /// <summary>The badge's centre on a full-size gear, from its top-left corner.</summary>
     private const float BadgeCentreX = 88f;
     private const float BadgeCentreY = -76f;

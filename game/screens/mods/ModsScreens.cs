@@ -28,7 +28,12 @@ public static class ModsScreens
         menu.AddComponent(new ModsTileGate { modsTile = tile.Object });
         if (menu.FindChild("Settings") is { } gear)
         {
-            var badge = Kit.Icon("ModdedBadge", "UI/ModsTile", ModdedGearBadge.BadgeSize, GameColors.Gold);
+            var badge = Kit.Icon(
+                "ModdedBadge",
+                ModdedGearBadge.MarkPicture,
+                ModdedGearBadge.BadgeSize,
+                GameColors.Gold
+            );
             gear.Children.Add(badge);
             badge.SetActive(false);
             gear.AddComponent(new ModdedGearBadge { badge = badge.GetComponent<Image>() });

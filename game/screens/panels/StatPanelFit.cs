@@ -98,6 +98,14 @@ public sealed class StatPanelFit : Component
             slot,
             stack;
 
+        // Its place as drawn: a row given two places that draws its bracket beside its number takes one, and the
+        // rows after it on its page close up. The page keeps the places it was dealt, so it never turns.
+        public int drawnSlot;
+        public bool twoDrawn;
+
+        // Whether the value shown now needs the second line in this panel, whatever the partner's does.
+        public bool ownTwo;
+
         public int Slots => split ? 2 : 1;
 
         // What the row needs beside its icon, for one unit of text size.
@@ -185,14 +193,22 @@ public sealed class StatPanelFit : Component
         // height holds that many more places.
         pitch = rowHeight;
         int least = Deal(perPage);
-        if (perPage != int.MaxValue && least > 1 && rowHeight > LeastRowHeight)
+        float closest = ClosestRowHeight;
+        if (perPage != int.MaxValue && least > 1 && rowHeight > closest)
         {
-            int closer = (int)(perPage * rowHeight / LeastRowHeight + 0.01f);
+            int closer = (int)(perPage * rowHeight / closest + 0.01f);
             int fewer = Deal(closer);
             if (fewer < least)
             {
+                // The rows stand no closer than that page count needs.
+                for (int k = perPage + 1; k < closer; k++)
+                    if (Deal(k) == fewer)
+                    {
+                        closer = k;
+                        break;
+                    }
                 perPage = closer;
-                least = fewer;
+                least = Deal(closer);
                 pitch = RowsOnAPage * rowHeight / closer;
             }
             else
@@ -208,6 +224,17 @@ public sealed class StatPanelFit : Component
     /// where it saves a page.
     /// </summary>
     public const float LeastRowHeight = 36;
+
+    /// <summary>
+    /// The least height of a row where columns of pages stand side by side on a window wider than 16:9: the text at
+    /// the floor with less air between the lines, where that puts every row on one page.
+    /// </summary>
+    public const float WideLeastRowHeight = 31.5f;
+
+    /// <summary>The least step from a value's number to its bracket on the line under it, for each unit of text size.</summary>
+    public const float LeastLineStep = 1.08f;
+
+    private float ClosestRowHeight => stacks > 1 && Wide() ? WideLeastRowHeight : LeastRowHeight;
 
     // The height of a place in the rows as laid now: the shape's own, or less where that saves a page.
     private float pitch = 56;
@@ -396,12 +423,17 @@ public sealed class StatPanelFit : Component
         if (changed)
             wanted = Wanted();
         float shared = partner != null && partner.wanted > 0 ? MathF.Min(wanted, partner.wanted) : wanted;
-        if (!changed && shared == size)
+        // The partner's rows took or gave up a second line: this panel's rows stand level with them again.
+        bool relay = partner != null && partner.drawnVersion != partnerDrawn;
+        if (partner != null)
+            partnerDrawn = partner.drawnVersion;
+        if (!changed && !relay && shared == size)
             return;
         size = shared;
         SplitColumns();
         if (page >= PageCount)
             page = 0;
+        DrawnPlaces();
         for (int i = 0; i < rows.Count; i++)
             Lay(i);
         if (pageLabel != null)
@@ -461,18 +493,52 @@ public sealed class StatPanelFit : Component
     // side by side: on one line, or a rate with its bracket on a second line under its number.
     private bool StacksFit(int across)
     {
+        if (StacksFit(across, 0, onePage: true))
+        {
+            stacksStrip = 0;
+            return true;
+        }
+        stacksStrip = stripWidth;
+        return StacksFit(across, stripWidth, onePage: false);
+    }
+
+    // The strip the columns of pages side by side keep room for: none where they hold every row on one page.
+    private float stacksStrip;
+
+    // The same in a room less this strip; with onePage, only where the rows so laid take one page, as closely as
+    // rows may stand there, since the page strip then does not show.
+    private bool StacksFit(int across, float strip, bool onePage)
+    {
         float s = MathF.Max(Floor, MathF.Max(minSize, laidLeast));
-        float room = StackRoom(across, stripWidth);
+        float room = StackRoom(across, strip);
+        int perColumn = int.MaxValue;
+        if (onePage)
+        {
+            int rowsOnAPage = pageRows > 0 ? pageRows : (rows.Count + columns - 1) / columns;
+            float closest = MathF.Min(rowHeight, Wide() ? WideLeastRowHeight : LeastRowHeight);
+            perColumn = (int)(rowsOnAPage * rowHeight / closest + 0.01f);
+        }
+        int column = 0,
+            used = 0;
         foreach (var r in rows)
         {
-            if ((IconPerSize + r.nameUnit + r.longValueUnit) * s <= room)
-                continue;
-            if (r.longBracketUnit <= 0)
-                return false;
-            if ((IconPerSize + MathF.Max(r.nameUnit + r.longNumberUnit, r.longBracketUnit)) * s > room)
-                return false;
+            int places = 1;
+            if ((IconPerSize + r.nameUnit + r.longValueUnit) * s > room)
+            {
+                if (r.longBracketUnit <= 0)
+                    return false;
+                if ((IconPerSize + MathF.Max(r.nameUnit + r.longNumberUnit, r.longBracketUnit)) * s > room)
+                    return false;
+                places = 2;
+            }
+            if (used > 0 && used + places > perColumn)
+            {
+                column++;
+                used = 0;
+            }
+            used += places;
         }
-        return true;
+        return column < across;
     }
 
     private bool CollectRows()
@@ -524,8 +590,12 @@ public sealed class StatPanelFit : Component
     // unit and so up to half a unit wider than its share of the text size.
     private const float RowRoom = 2 * Gap + Slack + 1;
 
+    // The page strip stands inside the panel's margin on its side: the rows end a gap short of it, not a margin.
     private float InnerFor(int columnCount, float strip) =>
-        MathF.Max(0, width - 2 * padding - (columnCount - 1) * columnGap - strip);
+        MathF.Max(
+            0,
+            width - 2 * padding - (columnCount - 1) * columnGap - (strip > 0 ? strip - MathF.Max(0, padding - Gap) : 0)
+        );
 
     private float Inner => InnerFor(Columns, PageCount > 1 ? stripWidth : 0);
 
@@ -599,7 +669,7 @@ public sealed class StatPanelFit : Component
             // In one column, each row whose value and bracket, with every figure at its widest, leave its name no room at the
             // least size that reads puts the bracket on a line of its own under the number.
             float s = MathF.Max(Floor, least);
-            float room = StackRoom(stacks, stripWidth);
+            float room = StackRoom(stacks, stacks > 1 ? stacksStrip : stripWidth);
             twoLineKey = (room, s);
             int before = twoLine.Count;
             twoLine.Clear();
@@ -632,7 +702,12 @@ public sealed class StatPanelFit : Component
         // A row of two lines keeps both within its two rows' height.
         if (rows.Any(r => r.split) && rows[0].display.valueText is { } label)
         {
-            float lines = label.GetPreferredValues("8\n8").Y / label.FontSize;
+            if (lineStep <= 0)
+                lineStep = NaturalStep(label);
+            float lines = 2 * lineStep;
+            // Rows that stand closer than a line and its air draw a bracket nearer its number.
+            if (Pitch < LeastRowHeight)
+                lines = MathF.Min(lines, 2 * LeastLineStep);
             if (lines > 0)
                 fit = MathF.Min(fit, MathF.Floor(2 * Pitch / lines * 2) / 2);
         }
@@ -912,6 +987,55 @@ public sealed class StatPanelFit : Component
     /// </summary>
     public bool IsSplit(int index) => index >= 0 && index < rows.Count && rows[index].split;
 
+    // Where each row of one column of pages stands as drawn now, and whether it takes two places. A row of the pair
+    // takes two places in both panels while either draws its bracket under its number, so that the two panels' rows
+    // stand level.
+    private void DrawnPlaces()
+    {
+        bool ownChanged = false;
+        foreach (var r in rows)
+        {
+            bool own = Columns == 1 && r.split && !Beside(r, columnWidths[Math.Clamp(r.stack, 0, MaxColumns - 1)]);
+            ownChanged |= own != r.ownTwo;
+            r.ownTwo = own;
+        }
+        if (ownChanged)
+            drawnVersion++;
+        int page = -1,
+            stack = -1,
+            at = 0;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var r = rows[i];
+            if (Columns > 1)
+            {
+                r.drawnSlot = r.slot;
+                r.twoDrawn = false;
+                continue;
+            }
+            if (r.page != page || r.stack != stack)
+            {
+                page = r.page;
+                stack = r.stack;
+                at = 0;
+            }
+            r.twoDrawn = r.ownTwo || (r.split && PartnerDrawsTwo(i, r));
+            r.drawnSlot = at;
+            at += r.twoDrawn ? 2 : 1;
+        }
+    }
+
+    private bool PartnerDrawsTwo(int index, Row r) =>
+        partner != null
+        && index < partner.rows.Count
+        && partner.rows[index].ownTwo
+        && string.Equals(partner.rows[index].display.stat?.name, r.display.stat?.name, StringComparison.Ordinal)
+        && partner.rows[index].page == r.page;
+
+    // Counts the changes of the rows that need their second line for the value shown; the partner follows.
+    private int drawnVersion,
+        partnerDrawn = -1;
+
     private void Lay(int index)
     {
         var r = rows[index];
@@ -923,15 +1047,17 @@ public sealed class StatPanelFit : Component
             r.display.Object.SetActive(onPage);
         int columnCount = Columns;
         int column = columnCount > 1 ? r.slot % columnCount : r.stack;
-        int line = columnCount > 1 ? r.slot / columnCount : r.slot;
+        int line = columnCount > 1 ? r.slot / columnCount : r.drawnSlot;
         float x = padding + outerInset;
         for (int c = 0; c < column; c++)
             x += columnWidths[c] + columnGap + middleGap;
         float cell = columnWidths[column];
-        float height = Pitch * r.Slots;
         // A row given two places for its bracket draws it beside its number while the value shown now leaves the row
         // that room and a little more: the places keep the pages as they are, the line keeps the value whole.
-        bool two = r.split && !Beside(r, cell);
+        // Where only the partner's row needs the second line, this one keeps its value on one line, level with the
+        // partner's number, and the place under it stays free beside the partner's bracket.
+        bool two = Columns == 1 && r.ownTwo;
+        float height = Pitch * (two ? 2 : 1);
         r.display.TwoLines = two;
         var rect = r.display.Object.Rect;
         // Right to left, the first column stands on the right and each row reads from its icon on the right.
@@ -942,7 +1068,12 @@ public sealed class StatPanelFit : Component
             return;
         name.FontSize = size;
         value.FontSize = size;
-        // A row of two lines keeps its name and icon level with the number, the bracket under them both.
+        // A row of two lines keeps its name and icon level with the number, the bracket under them both: nearer the
+        // number where the row's height holds no more.
+        if (lineStep <= 0)
+            lineStep = NaturalStep(value);
+        float step = lineStep;
+        value.LineSpacing = two && step > 0 ? MathF.Min(0, (height / 2 / size - step) * 100) : 0;
         float lines = two ? value.GetPreferredValues(value.Text).Y : 0;
         float top = two ? MathF.Max(0, (height - lines) / 2) : 0;
         float nameHeight = two ? lines / 2 : height;
@@ -1009,6 +1140,19 @@ public sealed class StatPanelFit : Component
     /// figure, so that a value ticking over does not at once need the second line.
     /// </summary>
     public const float NearMargin = 0.3f;
+
+    // A value line's step for each unit of text size, measured once: every row's value has the same font.
+    private float lineStep;
+
+    // A line's step for each unit of text size with no spacing of its own.
+    private static float NaturalStep(Quillmoor.Engine.Text.Label label)
+    {
+        float size = label.FontSize;
+        if (size <= 0)
+            return 0;
+        float step = (label.GetPreferredValues("8\n8").Y - label.GetPreferredValues("8").Y) / size;
+        return step - label.LineSpacing * 0.01f;
+    }
 
     private static void Span(RectTransform r, float left, float right, float top = 0, float bottom = 0)
     {

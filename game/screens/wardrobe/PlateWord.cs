@@ -1,3 +1,4 @@
+using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 
@@ -33,6 +34,17 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
     /// <summary>The least size of a plate's letters on screen.</summary>
     public const float LeastPixels = 12;
 
+    /// <summary>
+    /// The least size of a plate's letters in the tile's units, below which a long word takes two lines: 12 px on
+    /// screen, and never much under the game's smallest text, or on a large window a long word ("Легендарный")
+    /// shrank to fit one line and read smaller than the rarities beside it.
+    /// </summary>
+    public static float Least(float canvasScale) =>
+        MathF.Min(SkinsModal.SourceSize, MathF.Max(LeastPixels / canvasScale, UI.FontFloor * LeastFloorShare));
+
+    /// <summary>The share of the game's smallest text that a plate's word keeps on one line.</summary>
+    public const float LeastFloorShare = 0.85f;
+
     /// <summary>How much taller than one line's plate its word needs the plate to stand, in the tile's units.</summary>
     public float Extra { get; private set; }
 
@@ -50,7 +62,7 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
             return 0;
         if (weighed.TryGetValue((room, canvasScale), out var known))
             return known;
-        float least = MathF.Min(SkinsModal.SourceSize, LeastPixels / canvasScale);
+        float least = Least(canvasScale);
         float full = MathF.Max(1, label.FontSize);
         float Wide(string s) => label.GetPreferredValues(s).X * least / full;
         float extra =
@@ -71,7 +83,7 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
             return Extra;
         fitted = canvasScale;
         fittedWidth = room;
-        float least = MathF.Min(SkinsModal.SourceSize, LeastPixels / canvasScale);
+        float least = Least(canvasScale);
         label.FontSizeMin = MathF.Max(SkinsModal.SourceSize * 0.6f, least);
         float full = label.FontSize;
         float Wide(string s, float size) => label.GetPreferredValues(s).X * size / MathF.Max(1, full);

@@ -128,6 +128,32 @@ public sealed class FitTests
         Assert.InRange(label.FontSizeUsed, 40 * 2 / 3f - 0.5f, 40 * 2 / 3f + 0.5f);
     }
 
+    // A run of katakana that no size down to the least holds on a line (a foe's name of borrowed words written
+    // together) parts where Japanese lets a line start, as glued words part at their glue: it keeps the largest size
+    // that fits so and is not cut anywhere, and no line starts with a small kana or the long-vowel mark.
+    [Fact]
+    public void Auto_size_parts_a_katakana_run_no_size_holds_rather_than_cut_it()
+    {
+        const string name = "キャプテンピョンピョンワームホール";
+        var label = Make(
+            name,
+            Width("キャプテン", 8) + 0.5f,
+            1000,
+            l =>
+            {
+                l.AutoSize = true;
+                l.FontSizeMin = 8;
+                l.FontSizeMax = 20;
+            }
+        );
+        var lines = Lines(label);
+        Assert.Equal(20, label.FontSizeUsed);
+        Assert.False(label.SplitsWord, string.Join("|", lines));
+        Assert.Equal(name, string.Concat(lines));
+        Assert.True(lines.Length > 2, string.Join("|", lines));
+        Assert.All(lines, l => Assert.DoesNotContain(l[0], "ャョッーィ"));
+    }
+
     // A small window raises the least font size: a text set smaller draws and measures at it, one that shrinks to
     // fit starts from it and still shrinks in a box too small, and one that keeps its own size is left alone.
     [Fact]

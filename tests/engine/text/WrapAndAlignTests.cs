@@ -33,6 +33,10 @@ public sealed class WrapAndAlignTests
     [InlineData("最大ダメージ", "最大", TextWrap.Normal, "最大|ダ|メー|ジ")]
     [InlineData("あきょう", "あき", TextWrap.Normal, "あ|きょ|う")]
     [InlineData("ボス・ラッシュ", "ボス・ラ", TextWrap.Normal, "ボス・|ラッシュ")]
+    // A run wider than the line (a foe's name of borrowed words written together) parts between its letters where
+    // Japanese lets a line start, after the words before it took their own line, and never before a small kana.
+    [InlineData("名前：キャプテンピョンピョン", "キャプテンピョ", TextWrap.Normal, "名前：|キャプテンピョ|ンピョン")]
+    [InlineData("ピョピョピョピョ", "ピョピョピ", TextWrap.Normal, "ピョピョ|ピョピョ")]
     // Japanese and Chinese lines end at a phrase's end where one leaves the line half full: after a stop or a comma,
     // after a particle behind kanji or katakana, or where kana give way to kanji; else at any break the marks allow.
     [InlineData("ホッホ…こんにちは", "ホッホ…こんにち", TextWrap.Normal, "ホッホ…|こんにちは")]

@@ -28,13 +28,7 @@ public sealed class FoeNameEndingTests : IDisposable
         ShippedLanguage.Use(language);
         var ending = new Regex(unfinished);
         var things = nouns.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var parts = I18n.Fields!.Where(f =>
-                f.Key.StartsWith("powers.", StringComparison.Ordinal) && f.Key.EndsWith(".pre")
-            )
-            .Select(f => f.Value.Trim())
-            .Where(v => v.Length > 0)
-            .Distinct()
-            .ToList();
+        var parts = PowerPrefixes();
         Assert.NotEmpty(parts);
         var faults = new List<string>();
         foreach (var part in parts)
@@ -46,4 +40,12 @@ public sealed class FoeNameEndingTests : IDisposable
         }
         Assert.Empty(faults);
     }
+
+    // The loaded language's power prefixes a foe's name is made of, each once.
+    static List<string> PowerPrefixes() =>
+        I18n.Fields!.Where(f => f.Key.StartsWith("powers.", StringComparison.Ordinal) && f.Key.EndsWith(".pre"))
+            .Select(f => f.Value.Trim())
+            .Where(v => v.Length > 0)
+            .Distinct()
+            .ToList();
 }

@@ -47,6 +47,38 @@ public sealed class ShippedStoryTests : StoryFixture
         );
     }
 
+    // A mod that puts its own step in the place of the one before time travel moves the level the story opens it at.
+    [Fact]
+    public void A_mod_step_in_the_place_of_the_step_to_time_travel_moves_its_level()
+    {
+        var files = new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"));
+        PlatformServices.Current = HeadlessPlatform.Create(resources: files);
+        var mods = new Quillmoor.Game.Mods.ModStoryContent();
+        mods.Put(
+            new Quillmoor.Game.Mods.ModStoryStep
+            {
+                Id = "cockroachMan",
+                ShortId = "cockroachMan",
+                Replaces = true,
+                LevelCap = 299,
+                Choices =
+                [
+                    new Quillmoor.Game.Mods.ModStoryChoice
+                    {
+                        Id = "m:late",
+                        ShortId = "late",
+                        Next = "timeBro",
+                        Level = 90,
+                    },
+                ],
+            }
+        );
+        var h = new StoryHandler(Run, Settings, () => PowerChoices++, mods, StoryGraph.Load());
+        Assert.Equal(90, h.Graph.LevelThatOpens("intro", "timetravelTab", _ => false));
+        Assert.Equal(70, StoryGraph.Load().LevelThatOpens("intro", "timetravelTab", _ => false));
+        Assert.Equal(299, h.Graph.steps.Single(s => s.Id == "cockroachMan").LevelBlock);
+    }
+
     [Fact]
     public void The_strong_road_holds_at_49_then_299_and_opens_time_travel()
     {

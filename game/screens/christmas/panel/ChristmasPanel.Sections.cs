@@ -104,7 +104,7 @@ public sealed partial class ChristmasPanel
         var row = Add(ChristmasUi.Row(Object, "Header", 20, TextAnchor.UpperLeft));
         row.AddComponent(new RtlMirror());
         headerRoom = row.AddComponent(new LayoutElement());
-        var heading = ChristmasUi.Stack(row, "Heading", 0, TextAnchor.UpperLeft);
+        var heading = ChristmasUi.Stack(row, "Heading", HeadingGap, TextAnchor.UpperLeft);
         headingWidth = heading.AddComponent(new LayoutElement());
         var title = ChristmasUi.Text(
             Kit,
@@ -132,6 +132,9 @@ public sealed partial class ChristmasPanel
     }
 
     private LayoutElement? headerRoom;
+
+    /// <summary>What the end time keeps under the title: the gap the Halloween page keeps under its own.</summary>
+    private const float HeadingGap = 3;
 
     // What keeps the title's column as wide as its words in a wide window.
     private LayoutElement? headingWidth;

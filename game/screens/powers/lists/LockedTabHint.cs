@@ -49,10 +49,38 @@ public sealed class LockedTabHint : Component, IPointerClickHandler
             return Txt.Get("challengeUnlock", Format.Number(challenge.unlockLevel, 0));
         return lockId switch
         {
-            PowerWindowPages.KeepLock => Txt.Get("powers.lockedTabStory.timetravelTab"),
+            PowerWindowPages.KeepLock => KeepText(),
             _ => null,
         };
     }
+
+    /// <summary>
+    /// The Keep page opens with time travel; the story, as it stands with the mods' steps, says at which level it
+    /// takes the hero there, from the step he stands on, and the boss who waits at that level.
+    /// </summary>
+    static string KeepText()
+    {
+        var story = Quillmoor.Game.Root.Main.instance?.storyHandler;
+        return KeepText(story?.Graph ?? Quillmoor.Game.Story.StoryGraph.Base, story?.next?.id);
+    }
+
+    /// <summary>The Keep page's hint for the story <paramref name="graph"/>, the hero standing on <paramref name="step"/>.</summary>
+    public static string KeepText(Quillmoor.Game.Story.StoryGraph graph, string? step)
+    {
+        var opens = Txt.Get("powers.lockedTabStory.timetravelTab");
+        // From the step he stands on; from the story's start where that step has no way there.
+        var level =
+            (step != null ? graph.LevelThatOpens(step, PowerWindowPages.KeepLock, OpenLock) : null)
+            ?? graph.LevelThatOpens(Quillmoor.Game.Story.StoryHandler.IntroId, PowerWindowPages.KeepLock, OpenLock);
+        if (level is not { } l || l <= 0)
+            return opens;
+        var at = Format.Number(l, 0);
+        return Quillmoor.Game.Combat.Enemies.EnemyHandler.BossNameAt(l) is { Length: > 0 } boss
+            ? opens + "\n" + Txt.Get("powers.lockedTabStory.timetravelTabMeet", boss, at)
+            : opens + "\n" + Txt.Get("powers.lockedTabStory.timetravelTabAt", at);
+    }
+
+    static bool OpenLock(string name) => Lock.Get(name).unlocked;
 
     private static bool Opens(AchievementReward r, string lockId) =>
         r is UnlockReward u ? u.lockName == lockId : r.id == AchievementCatalog.LockId && r.param == lockId;

@@ -123,10 +123,16 @@ public class RtlBidiTests
     public void Numbers_alone_read_from_the_right(string input, string expected) =>
         Assert.Equal(expected, RtlBidi.NumbersFromTheRight(input));
 
-    // A space between a number and the right-to-left word after it does not break; one before a number, after a Latin
-    // word or inside English stays a space.
+    // A space between a number and the right-to-left word after it does not break, nor do the spaces of a count's
+    // slash; one before a number, after a Latin word, inside English or beside a slash between words stays a space.
     [Theory]
     [InlineData("AB 10 CD", "AB 10\u00A0CD")]
+    [InlineData("AB (0 / 5).", "AB (0\u00A0/\u00A05).")]
+    [InlineData("9 / 58 AB", "9\u00A0/\u00A058\u00A0AB")]
+    [InlineData("AB 1.59M / 10M", "AB 1.59M\u00A0/\u00A010M")]
+    [InlineData("AB \u221E  / 600", "AB \u221E\u00A0\u00A0/\u00A0600")]
+    [InlineData("AB 3/5", "AB 3/5")]
+    [InlineData("AB / CD 5 / x", "AB / CD 5 / x")]
     [InlineData("A 10 <b>CD</b>", "A 10\u00A0<b>CD</b>")]
     [InlineData("A 10 cd 3", "A 10 cd 3")]
     [InlineData("10 minutes", "10 minutes")]

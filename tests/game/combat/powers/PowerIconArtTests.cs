@@ -202,20 +202,11 @@ public sealed class PowerIconArtTests : PowersFixture
     // of pixels darker than the row, which only the rim and the glyphs' outlines draw.
     static bool[] MarkMask(string mark, bool fromRight, int side, out bool rim)
     {
-        var tag = Quillmoor.Game.Screens.Fight.StatIconAtlas.MarkedStatTag("dex", mark, fromRight);
-        var atlas = SpriteAtlas.Find(Quillmoor.Game.Root.Stats.StatIcons.SpriteAssetName)!;
-        int at = tag.IndexOf("name=\"", StringComparison.Ordinal) + 6;
-        var row = new SKColor(40, 42, 52);
-        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        surface.Canvas.Clear(row);
-        atlas.Draw(
-            atlas.IndexOf(tag[at..tag.IndexOf('"', at)]),
-            surface.Canvas,
-            new SKRect(0, 0, side, side),
-            SKColors.White
+        using var bitmap = DrawnMarkedTag(
+            Quillmoor.Game.Screens.Fight.StatIconAtlas.MarkedStatTag("dex", mark, fromRight),
+            side,
+            new SKColor(40, 42, 52)
         );
-        using var image = surface.Snapshot();
-        using var bitmap = SKBitmap.FromImage(image);
         var mask = new bool[side * side];
         int dark = 0;
         for (int y = 0; y < side; y++)
@@ -230,6 +221,23 @@ public sealed class PowerIconArtTests : PowersFixture
         }
         rim = dark >= side / 2;
         return mask;
+    }
+
+    // The stat-icon sprite a marked stat tag names, drawn white at that side over the background.
+    static SKBitmap DrawnMarkedTag(string tag, int side, SKColor background)
+    {
+        var atlas = SpriteAtlas.Find(Quillmoor.Game.Root.Stats.StatIcons.SpriteAssetName)!;
+        int at = tag.IndexOf("name=\"", StringComparison.Ordinal) + 6;
+        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        surface.Canvas.Clear(background);
+        atlas.Draw(
+            atlas.IndexOf(tag[at..tag.IndexOf('"', at)]),
+            surface.Canvas,
+            new SKRect(0, 0, side, side),
+            SKColors.White
+        );
+        using var image = surface.Snapshot();
+        return SKBitmap.FromImage(image);
     }
 
     // The box of a mask's set pixels: left, top, right and bottom, the last two past the pixels.
@@ -517,19 +525,11 @@ public sealed class PowerIconArtTests : PowersFixture
     // pixels lit, apart from the dark outline round the mark.
     static int LargestLitPieceOfMarkedBullet(string stat, string mark, int side)
     {
-        var tag = Quillmoor.Game.Screens.Fight.StatIconAtlas.MarkedStatTag(stat, mark);
-        var atlas = SpriteAtlas.Find(Quillmoor.Game.Root.Stats.StatIcons.SpriteAssetName)!;
-        int at = tag.IndexOf("name=\"", StringComparison.Ordinal) + 6;
-        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        surface.Canvas.Clear(SKColors.Transparent);
-        atlas.Draw(
-            atlas.IndexOf(tag[at..tag.IndexOf('"', at)]),
-            surface.Canvas,
-            new SKRect(0, 0, side, side),
-            SKColors.White
+        using var bitmap = DrawnMarkedTag(
+            Quillmoor.Game.Screens.Fight.StatIconAtlas.MarkedStatTag(stat, mark),
+            side,
+            SKColors.Transparent
         );
-        using var image = surface.Snapshot();
-        using var bitmap = SKBitmap.FromImage(image);
         return Quillmoor.Game.Tests.Root.StatIconArtTests.LargestPiece(
             bitmap,
             c => c.Alpha > 96 && Math.Max(c.Red, Math.Max(c.Green, c.Blue)) > 110

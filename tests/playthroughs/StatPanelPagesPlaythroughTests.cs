@@ -1,0 +1,148 @@
+using System.Diagnostics.CodeAnalysis;
+using Quillmoor.Engine.Platform;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Screens.Panels;
+using Quillmoor.Tools.Drive;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// How the late hero's stat panels page, language by language and window by window: how many pages, how many rows
+/// a page, and how high each row is drawn.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-pages", 1600, 900)
+{
+    // The most pages each window may take: two beside the fight at 16:9, one on a window wider than that, three
+    // upright at 1:2 and four at 9:16, whose panel holds a row less a page. Dutch, Norwegian and Swedish "Block"
+    // names leave its widest value no room beside them upright at the least text size, and that row's second line
+    // costs them a page upright.
+    static readonly (int W, int H, int Pages)[] Sizes =
+    [
+        (1600, 900, 2),
+        (2560, 1440, 2),
+        (2560, 1080, 1),
+        (3840, 1080, 1),
+        (720, 1280, 4),
+        (540, 1080, 3),
+    ];
+
+    static readonly string[] BlockOnTwoLinesUpright = ["NL", "NO", "SV"];
+
+    // The late save started on a computer at this window size, in the language, its greetings closed.
+    HeadlessGame StartLate(string language, int width, int height)
+    {
+        PlantSave("late");
+        return ScreenSteps.StartInLanguage(
+            options with
+            {
+                Platform = PlatformKind.Desktop,
+                Width = width,
+                Height = height,
+            },
+            language
+        );
+    }
+
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("FI")]
+    [InlineData("DA")]
+    [InlineData("NL")]
+    [InlineData("NO")]
+    [InlineData("SV")]
+    [InlineData("JA")]
+    [InlineData("DE")]
+    [InlineData("AR")]
+    public void Each_window_takes_no_more_pages_than_it_must(string language)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h, pages) in Sizes)
+        {
+            using var game = StartLate(language, w, h);
+            game.Run(0.5);
+            var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+            int most = pages + (h > w && BlockOnTwoLinesUpright.Contains(language) ? 1 : 0);
+            foreach (var fit in fits)
+            {
+                var perPage = Enumerable
+                    .Range(0, fit.PageCount)
+                    .Select(p => Enumerable.Range(0, fit.RowCount).Count(i => fit.PageOf(i) == p))
+                    .ToList();
+                if (fit.PageCount > most)
+                    faults.Add($"{w}x{h}: {fit.PageCount} pages ({string.Join("/", perPage)} rows), at most {most}");
+            }
+            // Every page in turn: a row drawn on one line is one place high, its bracket beside its number or not,
+            // and one of two lines two places; the rows of a page follow each other with no empty place between but
+            // the one beside the other panel's second line, and the two panels' rows stand level.
+            for (int page = 0; page < fits.Max(f => f.PageCount); page++)
+            {
+                var shown = fits.Select(f => f.container!.statDisplays.Where(r => r.ActiveInHierarchy).ToList())
+                    .ToList();
+                for (int f = 0; f < fits.Count; f++)
+                {
+                    var fit = fits[f];
+                    var other = shown[1 - f];
+                    float y = float.NaN;
+                    for (int i = 0; i < shown[f].Count; i++)
+                    {
+                        var row = shown[f][i];
+                        var display = row.GetComponent<StatDisplay>()!;
+                        float high = row.Rect.Rect.Height;
+                        float want = fit.Pitch * (display.TwoLines ? 2 : 1);
+                        if (MathF.Abs(high - want) > 0.5f)
+                            faults.Add(
+                                $"{w}x{h} page {page + 1}: \"{display.nameText?.Text}\" {high:0} high, not {want:0}"
+                            );
+                        float top = row.Rect.AnchoredPosition.Y;
+                        bool besideTwo =
+                            i > 0 && i - 1 < other.Count && other[i - 1].GetComponent<StatDisplay>()!.TwoLines;
+                        if (fit.Stacks == 1 && !float.IsNaN(y) && top < y - 0.5f && !besideTwo)
+                            faults.Add($"{w}x{h} page {page + 1}: a gap over \"{display.nameText?.Text}\"");
+                        y = top - high;
+                    }
+                }
+                // The hero's rows and the foe's stand level, row by row.
+                var level = shown;
+                for (int i = 0; i < Math.Min(level[0].Count, level[1].Count); i++)
+                    if (MathF.Abs(level[0][i].Rect.AnchoredPosition.Y - level[1][i].Rect.AnchoredPosition.Y) > 0.5f)
+                        faults.Add(
+                            $"{w}x{h} page {page + 1}: the hero's \"{level[0][i].GetComponent<StatDisplay>()!.nameText?.Text}\" not level with the foe's"
+                        );
+                foreach (var fit in fits)
+                    fit.NextPage();
+                game.Run(0.3);
+            }
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct().Take(20)));
+    }
+
+    // A 9:16 window is shorter in the layout's units than a 1:2 one, yet taller on the screen: it should show as many
+    // rows a page. Its panel holds four rows 36 high where the 1:2 one holds five 38 high; the fifth row's 36 units
+    // would come from the figures (then under 17% of the window), the tab panel (then short of its second whole gear
+    // item) or the band over the hats (then too low for the fight's numbers).
+    [Theory(
+        Skip = "open: a fifth row at 9:16 needs 36 units that the figures, the tab panel and the band over the hats all hold to their least"
+    )]
+    [InlineData("EN")]
+    [InlineData("DA")]
+    public void A_taller_upright_window_shows_no_fewer_rows_a_page(string language)
+    {
+        var rows = new Dictionary<int, int>();
+        foreach (var (w, h) in new[] { (720, 1280), (540, 1080) })
+        {
+            using var game = StartLate(language, w, h);
+            game.Run(0.5);
+            var fit = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).First();
+            rows[h] = Enumerable
+                .Range(0, fit.PageCount)
+                .Max(p => Enumerable.Range(0, fit.RowCount).Count(i => fit.PageOf(i) == p));
+            game.Quit();
+        }
+        Assert.True(
+            rows[1280] >= rows[1080],
+            $"720x1280 shows {rows[1280]} rows a page where 540x1080 shows {rows[1080]}"
+        );
+    }
+}
