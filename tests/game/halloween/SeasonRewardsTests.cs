@@ -120,7 +120,10 @@ public sealed class SeasonRewardsTests : HalloweenFixture
             season.progress.MarkClaimed(int.Parse(id[1..]), id[0] == 'p');
         Assert.Equal(AnyGateClaimable(season), season.HasClaimable);
         // The tab's dot asks on every frame the season shows: the question makes no garbage once asked.
-        _ = season.HasNews;
+        // Asked a while first, so that the runtime's own first-call and tier-up work on these paths is done before the
+        // count starts.
+        for (var i = 0; i < 200; i++)
+            _ = season.HasNews | season.HasClaimable;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
             _ = season.HasNews | season.HasClaimable;
