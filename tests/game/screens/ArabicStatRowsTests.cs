@@ -55,18 +55,6 @@ public sealed partial class ArabicStatRowsTests : ScreenScene
     [GeneratedRegex(@"[-+]?\d+(?:[.,]\d+)*(?:e[-+]?\d+)?[A-Za-z]{0,2}%?")]
     private static partial Regex Number();
 
-    // The drawn characters left to right, each right-to-left letter as '~' and the spaces left out.
-    static string Drawn(Label label)
-    {
-        var info = label.TextInfo;
-        return string.Concat(
-            info.Characters.Take(info.CharacterCount)
-                .Where(c => c.IsVisible && !char.IsWhiteSpace(c.Character))
-                .OrderBy(c => c.X)
-                .Select(c => RtlBidi.IsRtlChar(c.Character) ? '~' : c.Character)
-        );
-    }
-
     // What is wrong with the drawn order of a row's value text (as the stat gives it, value first), or null.
     static string? Fault(string text, string drawn)
     {
@@ -119,7 +107,7 @@ public sealed partial class ArabicStatRowsTests : ScreenScene
                     var text = StatDisplay.Shown(raw, "<color=#a0a0a0>", rtl: true);
                     label.Text = text;
                     RtlText.Refresh(label);
-                    var drawn = Drawn(label);
+                    var drawn = DrawnGlyphs.LeftToRight(label);
                     read++;
                     if (Fault(raw, drawn) is { } fault)
                         faults.Add($"{stat.name} \"{text}\" drawn \"{drawn}\": {fault}");

@@ -26,18 +26,6 @@ public sealed class RtlBarCountTests : ScreenScene
         ("75", "100"),
     ];
 
-    // The drawn glyphs left to right, each right-to-left letter as '~', spaces left out.
-    static string Drawn(Label label)
-    {
-        var info = label.TextInfo;
-        return string.Concat(
-            info.Characters.Take(info.CharacterCount)
-                .Where(c => c.IsVisible && !char.IsWhiteSpace(c.Character))
-                .OrderBy(c => c.X)
-                .Select(c => RtlBidi.IsRtlChar(c.Character) ? '~' : c.Character)
-        );
-    }
-
     [Theory]
     [InlineData("ar")]
     [InlineData("iw")]
@@ -89,7 +77,7 @@ public sealed class RtlBarCountTests : ScreenScene
                     else
                         label.Text = text;
                     RtlText.Refresh(label);
-                    var drawn = Drawn(label);
+                    var drawn = DrawnGlyphs.LeftToRight(label);
                     // The word stands left of the count, the count whole with its value first from the left.
                     var count = drawn.TrimStart('~');
                     if (count.Length == drawn.Length || count != value + "/" + goal)

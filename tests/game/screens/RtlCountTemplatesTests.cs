@@ -46,23 +46,6 @@ public sealed partial class RtlCountTemplatesTests : ScreenScene
     [GeneratedRegex(@"\{\d+\}")]
     private static partial Regex Placeholder();
 
-    // The drawn lines top to bottom split by '|', each left to right, each right-to-left letter as '~' and the
-    // spaces left out.
-    static string Drawn(Label label)
-    {
-        var info = label.TextInfo;
-        return string.Join(
-            '|',
-            info.Characters.Take(info.CharacterCount)
-                .Where(c => c.IsVisible && !char.IsWhiteSpace(c.Character))
-                .GroupBy(c => c.Line)
-                .OrderBy(g => g.Key)
-                .Select(g =>
-                    string.Concat(g.OrderBy(c => c.X).Select(c => RtlBidi.IsRtlChar(c.Character) ? '~' : c.Character))
-                )
-        );
-    }
-
     /// <summary>Each paragraph of a language file's texts that holds a count, with the count's two placeholders.</summary>
     static List<(string Key, string Paragraph, string Value, string Goal)> CountLines(string language)
     {
@@ -135,7 +118,7 @@ public sealed partial class RtlCountTemplatesTests : ScreenScene
                     );
                 label.Text = text;
                 RtlText.Refresh(label);
-                var drawn = Drawn(label);
+                var drawn = DrawnGlyphs.ByLines(label);
                 var piece = value + "/" + goal;
                 var bracketed = Count().Match(paragraph) is var c && c.Index > 0 && paragraph[c.Index - 1] == '(';
                 if (!drawn.Contains(bracketed ? "(" + piece + ")" : piece, StringComparison.Ordinal))
