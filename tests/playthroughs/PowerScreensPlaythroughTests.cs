@@ -435,8 +435,8 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
 
     // A page behind a lock wears a padlock as its tab's own mark, inside its tab and never smaller than the word's
     // small letters (it was a padlock of about 10 px over a caption pushed 6 px down). It takes no size from any
-    // caption and moves none off the row's one line, in every language, landscape and upright. Where it stands
-    // beside the word or over its start is played by the locked tabs' own test.
+    // caption and moves none off its line, in every language, landscape and upright. Where it stands beside the
+    // word or over its start, and how far the shut words move down for it, is played by the locked tabs' own test.
     [Theory]
     [InlineData(1024, 576)]
     [InlineData(540, 1080)]
@@ -467,9 +467,20 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
             var sizes = tabs.Select(t => MathF.Round(Caption(t).FontSizeUsed * scale, 2)).Distinct().ToList();
             if (sizes.Count != 1)
                 faults.Add($"{code}: the captions stand at {string.Join(", ", sizes)} px");
-            var lines = tabs.Select(t => MathF.Round(Caption(t).Object.Rect.WorldRect.Center.Y, 1)).Distinct().ToList();
-            if (lines.Count != 1)
-                faults.Add($"{code}: the captions stand on the lines {string.Join(", ", lines)}");
+            // The open pages' captions stand on one line, and the shut pages' on one line of their own: the same one,
+            // or a little lower where their padlocks stand over them.
+            foreach (
+                var (kind, group) in (ValueTuple<string, List<SceneObject>>[])
+                    [("open", tabs.Except(locked).ToList()), ("shut", locked)]
+            )
+            {
+                var lines = group
+                    .Select(t => MathF.Round(Caption(t).Object.Rect.WorldRect.Center.Y, 1))
+                    .Distinct()
+                    .ToList();
+                if (lines.Count > 1)
+                    faults.Add($"{code}: the {kind} pages' captions stand on the lines {string.Join(", ", lines)}");
+            }
             foreach (var tab in locked)
             {
                 var padlock = tab.FindChild("Lock")!;

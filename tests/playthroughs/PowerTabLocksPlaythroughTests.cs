@@ -55,7 +55,9 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
     // rim. Where a long word leaves little room the padlock shrinks, never below a share of the word's size, and the
     // word never does. Where a word fills its tab (most languages upright, Russian everywhere) the padlock stood over
     // the word's start at about 12 px and touched its first letters; now it is 14 px or more and covers no letter, the
-    // row's words moving down together to give it room. A new game has three pages shut.
+    // shut pages' words moving down together to give it room. The open pages' words stay in the middle of their tabs:
+    // moved down with the others, the open page's word sat 3 px low in its blue box upright (6 px in Spanish). A new
+    // game has three pages shut.
     [Theory]
     [InlineData(1600, 900)]
     [InlineData(1024, 576)]
@@ -92,10 +94,18 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
             float size = open.Max(l => l.FontSizeUsed);
 
             foreach (var l in open)
+            {
                 if (size - l.FontSizeUsed > 0.05f || l.IsTruncated)
                     faults.Add(
                         $"{code}: the open word \"{l.Text}\" is at {l.FontSizeUsed:0.0} of the row's {size:0.0}"
                     );
+                // An open page's word stands in the middle of its tab, the open page's in the middle of its box,
+                // whatever the shut pages' words do for their padlocks.
+                var tab = l.Object.Parent!.Rect.WorldRect;
+                float low = (tab.Center.Y - l.Object.Rect.WorldRect.Center.Y) * scale;
+                if (MathF.Abs(low) > 0.5f)
+                    faults.Add($"{code}: the open word \"{l.Text}\" stands {low:0.0} px below its tab's middle");
+            }
             foreach (var (tab, word, padlock) in shut)
             {
                 var at = $"{code} \"{word.Text}\"";

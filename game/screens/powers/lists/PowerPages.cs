@@ -405,19 +405,20 @@ public sealed class PageTabLook : Component
         var box = caption.Object.Rect;
         captionMin ??= box.OffsetMin;
         captionMax ??= box.OffsetMax;
-        // The row's words all stand on one line, moved down together while its padlocks stand over them.
-        var down = new Vector2(0, row?.Drop ?? 0);
         if (padlock == null || !padlock.ActiveSelf)
         {
-            // An opened page's word goes back to the middle of its button, where its neighbours' stand.
-            var rest = (0f, 0f, false, false, down.Y);
+            // An open page's word stands in the middle of its button (of its box, on the open page), where its open
+            // neighbours' stand, whatever the shut pages' words do for their padlocks.
+            var rest = (0f, 0f, false, false, 0f);
             if (placedFor == rest)
                 return;
             placedFor = rest;
-            box.OffsetMin = captionMin.Value - down;
-            box.OffsetMax = captionMax.Value - down;
+            box.OffsetMin = captionMin.Value;
+            box.OffsetMax = captionMax.Value;
             return;
         }
+        // The shut pages' words stand on one line, moved down together while their padlocks stand over them.
+        var down = new Vector2(0, row?.Drop ?? 0);
         float size = caption.FontSizeUsed;
         float word = caption.FontSizeMax > 0 ? caption.PreferredWidth * size / caption.FontSizeMax : 0;
         // The row gives all its padlocks one side; a tab outside such a row works out its own.

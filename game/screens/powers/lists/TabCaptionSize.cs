@@ -74,13 +74,14 @@ public sealed class TabCaptionSize : Component
         if (!LocksAbove || Object.Rect.Rect.Height <= 0)
             return;
         // Over the words there is seldom the least padlock's room between their letters' tops and the tab's top
-        // edge: the row's words then all move down together, on one line still, by what it lacks, as far as the
-        // letters below their line leave room above the tab's bottom edge.
+        // edge: the shut pages' words then move down together, on one line among themselves, by what it lacks, as
+        // far as the letters below their line leave room above the tab's bottom edge. The open pages' words keep the
+        // middle of their tabs, the open one centred in its box: nothing stands over them.
         float top = float.NegativeInfinity,
             bottom = float.PositiveInfinity;
-        foreach (var (label, _, _) in captions)
+        foreach (var (label, _, padlock) in captions)
         {
-            if (!Component.IsAlive(label) || !label.Object.ActiveInHierarchy)
+            if (!Component.IsAlive(label) || !label.Object.ActiveInHierarchy || padlock is not { ActiveSelf: true })
                 continue;
             var ink = TextInk.Of(label.TextInfo);
             if (ink.Width <= 0)
@@ -101,12 +102,14 @@ public sealed class TabCaptionSize : Component
     }
 
     /// <summary>
-    /// How far the row's words stand below the tabs' middle so that the padlocks over them have their room; 0
-    /// while the padlocks stand beside them.
+    /// How far the shut pages' words stand below the tabs' middle so that the padlocks over them have their room; 0
+    /// while the padlocks stand beside them. The open pages' words never move.
     /// </summary>
     public float Drop { get; private set; }
 
-    /// <summary>The top of the row's letters over the tabs' middle once moved down, while the padlocks stand over them.</summary>
+    /// <summary>
+    /// The top of the shut pages' letters over the tabs' middle once moved down, while the padlocks stand over them.
+    /// </summary>
     public float InkTop { get; private set; }
 
     /// <summary>
