@@ -354,7 +354,8 @@ public sealed partial class PowerDisplay : Component
     /// </summary>
     private float WantedMarkScale()
     {
-        if (desc == null)
+        // A tile's words stay hidden for the popup it opens: they keep the least size, and need no redrawing.
+        if (desc == null || !desc.Object.ActiveInHierarchy)
             return LeastMarkScale;
         canvas ??= Object.GetComponentInParent<Engine.Ui.Canvas>();
         float letters = MathF.Max(desc.FontSize, Label.LeastFontSize) * (canvas?.ScaleFactor ?? 1);
