@@ -289,6 +289,16 @@ public sealed class ModdedGamePlaythroughTests() : TempDataFolder("modded")
             $"{width}x{height} {language}: gear {gearBox}, badge ink x {inkLeft}-{inkRight} y {inkTop}-{inkBottom}, "
             + $"neighbours end at {left} and start at {right}";
         Assert.True(inkLeft - left >= wanted && right - (inkRight + 1) >= wanted, seen);
+        // Large enough that its flag reads at the small sizes: a disc of about 8 px read as a gold dot upright.
+        Assert.True(inkRight + 1 - inkLeft >= 12 && inkBottom + 1 - inkTop >= 12, "too small: " + seen);
+        // Inside the gear's own box, to the pixel that anti-aliasing may reach past it.
+        Assert.True(
+            inkLeft >= gearBox.Left - 1
+                && inkRight + 1 <= gearBox.Right + 1
+                && inkTop >= gearBox.Top - 1
+                && inkBottom + 1 <= gearBox.Bottom + 1,
+            "outside the gear: " + seen
+        );
         game.Quit();
     }
 

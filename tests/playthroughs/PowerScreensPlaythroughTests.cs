@@ -152,6 +152,23 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
     static Quillmoor.Engine.Rect Screen(SceneObject o) =>
         Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(o.Rect);
 
+    // An object's box on screen cut to every clip above it.
+    static Quillmoor.Engine.Rect Drawn(SceneObject o)
+    {
+        var r = Screen(o);
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<Quillmoor.Engine.Ui.Graphics.Clip>() != null)
+            {
+                var c = Screen(p);
+                float x0 = MathF.Max(r.XMin, c.XMin),
+                    y0 = MathF.Max(r.YMin, c.YMin),
+                    x1 = MathF.Min(r.XMax, c.XMax),
+                    y1 = MathF.Min(r.YMax, c.YMax);
+                r = new Quillmoor.Engine.Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+            }
+        return r;
+    }
+
     // Passes when nothing was found wrong, and otherwise keeps a picture of the screen under the given name and
     // fails with every fault; either way the game is closed.
     static void Pass(HeadlessGame game, List<string> faults, string picture)
@@ -281,7 +298,10 @@ public sealed class PowerScreensPlaythroughTests() : TempDataFolder("powers", 16
         {
             if (!label.Object.ActiveInHierarchy || string.IsNullOrWhiteSpace(label.Text) || label.Color.A < 0.05f)
                 continue;
-            var r = Screen(label.Object);
+            // What the label draws: the part its lists' views leave on show.
+            var r = Drawn(label.Object);
+            if (r.Width <= 0 || r.Height <= 0)
+                continue;
             bool meets = r.XMin < card.XMax && r.XMax > card.XMin && r.YMin < card.YMax && r.YMax > card.YMin;
             bool inside =
                 r.XMin >= card.XMin - 1

@@ -1340,6 +1340,10 @@ public static class PowerChipTemplate
         // The card's name starts close beside the tile: the pill keeps within the tile's width, over its corner.
         var pill = more.Object.Parent!.Rect;
         pill.Pivot = pill.Pivot with { X = 1 };
+        // Flush in the corner, the pill's own rounding is tighter than the square's, so its edge stood a few pixels
+        // out past the square's rounded corner: it stands in by as much as the two roundings part, and a little more.
+        float inset = CountPillInset(corner.GetComponent<RoundedRect>()?.Radius ?? 0, pill.SizeDelta.Y);
+        pill.AnchoredPosition = new Vector2(-inset, -inset);
         // Read from the right the card mirrors: the pill moves with it to the tile's corner toward the words.
         if (corner.GetComponent<Base.Ui.Mirroring.RtlMirror>() == null)
             corner.AddComponent(new Base.Ui.Mirroring.RtlMirror());
@@ -1371,6 +1375,17 @@ public static class PowerChipTemplate
             clear.Fit();
         };
     }
+
+    /// <summary>
+    /// How far in from each edge of a square rounded by <paramref name="radius"/> a pill <paramref name="height"/>
+    /// tall, rounded by half that, stands in the square's corner so that its outline keeps inside the square's, with
+    /// <see cref="CountPillGap"/> to spare.
+    /// </summary>
+    public static float CountPillInset(float radius, float height) =>
+        MathF.Max(0, radius - height / 2) * (1 - MathF.Sqrt(0.5f)) + CountPillGap;
+
+    /// <summary>The least gap, in canvas units, between a card's count pill and the outline of its square.</summary>
+    public const float CountPillGap = 2;
 
     // Shows the second effect's badge where it is drawn large enough for its picture to mean its thing; a smaller
     // one gives way, and the count takes in its effect.

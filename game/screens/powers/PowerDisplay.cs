@@ -170,7 +170,8 @@ public sealed partial class PowerDisplay : Component
         powerName.RichText = false;
         powerName.Text = NameOf(p);
         desc.RichText = true;
-        desc.Text = Description(p, shown);
+        markScale = WantedMarkScale();
+        desc.Text = Description(p, shown, markScale);
         UpdateBlockedImage();
         UpdateButton();
         if (autoPick?.GetComponent<Toggle>() is { } toggle)
@@ -215,7 +216,13 @@ public sealed partial class PowerDisplay : Component
         return Txt.Get("powers." + p.id + ".name");
     }
 
-    public static string Description(Power p, int shownMulti)
+    public static string Description(Power p, int shownMulti) => Description(p, shownMulti, LeastMarkScale);
+
+    /// <summary>
+    /// The card's words for <paramref name="p"/>: its description, then a line for each effect opened by its mark
+    /// drawn <paramref name="markScale"/> times the letters' height.
+    /// </summary>
+    public static string Description(Power p, int shownMulti, float markScale)
     {
         var sb = new StringBuilder(p.isProcPower ? Txt.Get("randGen") : Txt.Get("powers." + p.id + ".desc"));
         sb.Append('\n');
@@ -224,14 +231,15 @@ public sealed partial class PowerDisplay : Component
         {
             sb.Append('\n');
             var text = e.GetText(multi, true);
-            if (EffectMark(e) is { Length: > 0 } mark)
+            if (EffectMark(e, markScale) is { Length: > 0 } mark)
             {
                 // The mark already pictures the stat the effect changes, in its colour: the stat's own icon before
                 // its name would show the same thing twice in one line, and at card size read as one icon doubled.
                 // The mark and a gap of fixed width stand before the words, and the words' wrapped lines hang under
                 // the words, not under the mark.
-                sb.Append(mark).Append("<mspace=").Append(MarkGap).Append("> </mspace><indent=").Append(MarkIndent);
-                sb.Append('>').Append(StatIcons.WithoutStat(e.stat, text)).Append("</indent>");
+                sb.Append(mark).Append("<mspace=").Append(MarkGap).Append("> </mspace><indent=");
+                sb.Append((markScale + MarkGapEms).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
+                sb.Append("em>").Append(StatIcons.WithoutStat(e.stat, text)).Append("</indent>");
                 continue;
             }
             sb.Append(text);
@@ -240,18 +248,22 @@ public sealed partial class PowerDisplay : Component
     }
 
     /// <summary>
-    /// The gap between an effect's mark and its words, and the indent of both together, in letter heights: the mark is
-    /// a square picture at <see cref="MarkSize"/> of the letters, so 1.35 and the gap's 0.3.
+    /// The gap between an effect's mark and its words, in letter heights; the words' wrapped lines hang under the
+    /// words by the mark's height and this gap together.
     /// </summary>
-    private const string MarkGap = "0.3em",
-        MarkIndent = "1.65em";
+    private const string MarkGap = "0.3em";
+
+    private const float MarkGapEms = 0.3f;
 
     /// <summary>
     /// The picture that opens an effect's line: the effect's own icon in the colour of what it changes, as on the
     /// card's big icon, else the icon of the stat it changes, else nothing. It is drawn larger than the letters: one
     /// letter high, an icon shrinks to a dot that means nothing.
     /// </summary>
-    public static string EffectMark(PowerEffect e)
+    public static string EffectMark(PowerEffect e) => EffectMark(e, LeastMarkScale);
+
+    /// <summary>The picture that opens an effect's line, drawn <paramref name="markScale"/> times the letters' height.</summary>
+    public static string EffectMark(PowerEffect e, float markScale)
     {
         if (EffectMarkPicture(e) is not { } mark)
             return "";
@@ -261,7 +273,13 @@ public sealed partial class PowerDisplay : Component
             : Fight.StatIconAtlas.EffectTag(mark.Picture, mark.Tint);
         if (tag.Length == 0 && StatIcons.StatTag(e.stat) is { Length: > 0 } own)
             tag = own;
-        return tag.Length > 0 ? "<size=" + MarkSize + ">" + tag + "</size>" : "";
+        return tag.Length > 0
+            ? "<size="
+                + (markScale * 100).ToString("0", System.Globalization.CultureInfo.InvariantCulture)
+                + "%>"
+                + tag
+                + "</size>"
+            : "";
     }
 
     /// <summary>
@@ -308,8 +326,60 @@ public sealed partial class PowerDisplay : Component
         PowerChipTemplate.NamesAKind(picture)
         && (picture.EndsWith("-" + e.stat, StringComparison.Ordinal) || e.multiIsFactor);
 
-    /// <summary>The effect mark's height against the card's letters.</summary>
-    private const string MarkSize = "135%";
+    /// <summary>
+    /// The least height of an effect's mark against the card's letters: where the letters are large, a mark at this
+    /// share already draws at <see cref="LeastMarkPixels"/> or more.
+    /// </summary>
+    public const float LeastMarkScale = 1.35f;
+
+    /// <summary>
+    /// The most the mark grows against the letters: twice their height and a little, which a small window's letters
+    /// need to draw it at <see cref="LeastMarkPixels"/>.
+    /// </summary>
+    public const float MostMarkScale = 2.2f;
+
+    /// <summary>
+    /// The least side, in window pixels, of the mark that opens an effect's line: the size an icon is drawn to mean
+    /// its thing at. At a third over the letters it was about 16 px in a small window, its corner mark 8.
+    /// </summary>
+    public const float LeastMarkPixels = 24;
+
+    private float markScale = LeastMarkScale;
+    private Engine.Ui.Canvas? canvas;
+
+    /// <summary>
+    /// How many times the letters' height the marks draw at for the window's present scale: enough for
+    /// <see cref="LeastMarkPixels"/>, in twentieths, between <see cref="LeastMarkScale"/> and
+    /// <see cref="MostMarkScale"/>.
+    /// </summary>
+    private float WantedMarkScale()
+    {
+        // A tile's words stay hidden for the popup it opens: they keep the least size, and need no redrawing.
+        if (desc == null || !desc.Object.ActiveInHierarchy)
+            return LeastMarkScale;
+        canvas ??= Object.GetComponentInParent<Engine.Ui.Canvas>();
+        float letters = MathF.Max(desc.FontSize, Label.LeastFontSize) * (canvas?.ScaleFactor ?? 1);
+        return MarkScaleFor(letters);
+    }
+
+    /// <summary>The marks' scale against letters drawn <paramref name="letterPixels"/> tall.</summary>
+    public static float MarkScaleFor(float letterPixels) =>
+        letterPixels <= 0
+            ? LeastMarkScale
+            : Math.Clamp(
+                MathF.Ceiling(LeastMarkPixels / letterPixels * 20 - 0.01f) / 20,
+                LeastMarkScale,
+                MostMarkScale
+            );
+
+    // A window that changes its scale redraws the words with marks of the size they now need.
+    protected override void OnLateFrame()
+    {
+        if (power == null || desc == null || !desc.RichText)
+            return;
+        if (WantedMarkScale() is var wanted && wanted != markScale)
+            Set(power, lastMasteryMulti, lastFromEnemy);
+    }
 
     private void FollowLock(Power p, int masteryMulti, bool fromEnemy)
     {

@@ -182,6 +182,48 @@ public sealed class PowerIconArtTests : PowersFixture
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A corner mark that draws a white glyph on a coloured backing (a foe's stat taken down) reads it at 4.5:1 against
+    // the red right behind it, as small letters must; the backing's edge still stands out of its dark rim. On the
+    // bright red alone the white fist read 3.08:1 and ran into a blob at line size.
+    [Fact]
+    public void A_corner_marks_white_glyph_reads_on_its_backing()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", PowerIconNames.MarkFolder);
+        var faults = new List<string>();
+        int backed = 0;
+        foreach (var file in Directory.GetFiles(folder, "*.svg"))
+        {
+            var svg = File.ReadAllText(file);
+            var rects = System.Text.RegularExpressions.Regex.Matches(svg, "<rect [^>]*>");
+            if (rects.Count == 0 || !svg.Contains("fill=\"#fff\"", StringComparison.Ordinal))
+                continue;
+            backed++;
+            string? Colour(string tag, string attribute) =>
+                System.Text.RegularExpressions.Regex.Match(tag, attribute + "=\"#([0-9a-fA-F]{6})\"")
+                    is { Success: true } m
+                    ? m.Groups[1].Value
+                    : null;
+            var edge = Hex(Colour(rects[0].Value, "fill")!);
+            var rim = Hex(Colour(rects[0].Value, "stroke") ?? "1c1b22");
+            var behind = Hex(Colour(rects[^1].Value, "fill")!);
+            float glyph = Base.Ui.Theme.UiColor.Contrast(new Quillmoor.Engine.Color(1, 1, 1), behind);
+            float parted = Base.Ui.Theme.UiColor.Contrast(edge, rim);
+            if (glyph < 4.5f || parted < 3f)
+                faults.Add(
+                    $"{Path.GetFileName(file)}: white on the red behind it {glyph:0.00}:1, its edge on the rim {parted:0.00}:1"
+                );
+        }
+        Assert.True(backed >= 2, backed + " marks with a backing");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    static Quillmoor.Engine.Color Hex(string rgb) =>
+        new(
+            Convert.ToInt32(rgb[..2], 16) / 255f,
+            Convert.ToInt32(rgb[2..4], 16) / 255f,
+            Convert.ToInt32(rgb[4..], 16) / 255f
+        );
+
     // The least span, in pixels of a 24 px bullet, of a corner mark's light ink inside its own outline and rim: at a
     // square of 11-12 px the ink inside the outline was 8-9 px.
     const int LeastMarkInk = 10;
