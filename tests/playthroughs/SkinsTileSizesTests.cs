@@ -111,45 +111,72 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
     }
 
-    // The wide grid's rows grow by their plates' second line in Finnish or Russian, and the hero's stage gives them
-    // that room: at 1024x576 the Finnish hero stands 116 px tall beside 144 px in English. A grid that scrolled by
-    // those lines kept him whole but cut the last row's plate words, so the smaller stage is kept for now.
-    [Theory(
-        Skip = "open: the hero's stage gives its height to two-line plates (Finnish, Russian, German at 1024x576; Russian at 1600x900)"
-    )]
-    [InlineData("FI", 1024, 576)]
-    [InlineData("RU", 1024, 576)]
-    [InlineData("DE", 1024, 576)]
-    [InlineData("FI", 1600, 900)]
-    [InlineData("RU", 1600, 900)]
-    [InlineData("FI", 540, 1080)]
-    [InlineData("RU", 540, 1080)]
+    // The wide grid's rows grow by their plates' second line where a rarity word takes two ("Legendaarinen",
+    // "Легендарный", "Gewöhnlich"), and the hero's stage gave them that room: at 1024x576 the Finnish hero stood at
+    // 0.77 of his English height, the Russian one at 1600x900 at 0.8. A grid that scrolled by those lines kept him
+    // whole but cut the last row's plate words at the body's foot. In every language the hero stands at least nearly
+    // as tall as in English, and every plate the body shows it shows whole.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1600, 900)]
+    [InlineData(1920, 1080)]
+    [InlineData(540, 1080)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void The_hero_on_the_stage_stands_as_tall_as_in_English(string language, int width, int height)
+    public void The_hero_on_the_stage_stands_as_tall_as_in_English(int width, int height)
     {
-        var at = options with { Width = width, Height = height, Now = WinterDay };
-        float Hero(string code)
+        var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height, Now = WinterDay }, "EN");
+        var faults = new List<string>();
+        float english = 0;
+        foreach (var language in Languages)
         {
-            var modal = OpenAt(at with { DataDir = Path.Combine(at.DataDir, code) }, code, out var game, out var owner);
+            if (language != "EN")
+            {
+                ScreenSteps.SwitchLanguage(game, language);
+                ScreenSteps.DismissAll(game);
+            }
+            var owner = new SceneObject("Owner");
+            var modal = SkinsModal.Open(SkinsButton.Create(owner))!;
             game.Run(0.5);
-            float tall = modal.preview!.Object.Rect.WorldRect.Height * Scale(modal);
-            Stop(game, owner);
-            return tall;
+            float scale = Scale(modal);
+            float tall = modal.preview!.Object.Rect.WorldRect.Height * scale;
+            if (language == "EN")
+                english = tall;
+            else if (tall < LeastHeroShare * english)
+                faults.Add($"{language}: the hero's stage {tall:0} px tall, in English {english:0} px");
+            var body = (modal.viewport ?? modal.scroll!.Rect).WorldRect;
+            foreach (var slot in Skins.Slots)
+            {
+                modal.ShowTab(slot);
+                game.Run(0.2);
+                foreach (var tile in Tiles(modal))
+                {
+                    if (!modal.OutfitWide || tile.FindChild("Source") is not { } plate)
+                        continue;
+                    var r = plate.Rect.WorldRect;
+                    bool inside = r.YMin >= body.YMin - 0.5f && r.YMax <= body.YMax + 0.5f;
+                    bool outside = r.YMax <= body.YMin + 0.5f || r.YMin >= body.YMax - 0.5f;
+                    if (!inside && !outside)
+                        faults.Add(
+                            $"{language} {slot}/{tile.Name}: the plate {(r.YMax - body.YMin) * scale:0} of {r.Height * scale:0} px in view"
+                        );
+                }
+            }
+            owner.Destroy();
+            game.Run(0.2);
         }
-        float english = Hero("EN"),
-            here = Hero(language);
-        Assert.True(
-            here >= LeastHeroShare * english,
-            $"{language} {width}x{height}: the hero's stage {here:0} px tall, in English {english:0} px"
-        );
+        game.Quit();
+        Application.ResetAfterQuit();
+        game.Dispose();
+        Assert.True(english > 50, $"the English hero {english:0} px");
+        Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
     }
 
     private const float LeastHeroShare = 0.95f;
 
     // A worn piece gives the worn tick its corner: at 1024x576 the tick, kept 24 px or more, stands in a third of an
-    // 82 px tile's side, and the piece keeps its ink out of the tick's whole corner. It moves away first and shrinks
-    // only where its own ink fills that corner (the dark Santa mask's brow line), to no less than four fifths of its
-    // size on a tile where another piece is worn.
+    // 82 px tile's side. Kept out of the tick's whole square, the wide masks (the dark Santa's brow line, the yeti's)
+    // drew at four fifths of their size. The piece moves away first and keeps off the round tick alone, filling the
+    // square's corners the disc leaves free; it draws at nine tenths of its size or more wherever another is worn.
     [Theory]
     [InlineData("EN", 1024, 576)]
     [InlineData("EN", 1600, 900)]
@@ -254,5 +281,5 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
 
     static readonly string[] Languages = Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code).ToArray();
 
-    private const float LeastWornRatio = 0.79f;
+    private const float LeastWornRatio = 0.9f;
 }

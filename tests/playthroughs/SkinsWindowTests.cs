@@ -520,9 +520,18 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 if (picture == null || Painted(picture) is not { } painted)
                     continue;
                 seen++;
-                int inked = InkWithin(picture, corner, 0.5f / scale);
+                // A piece fitted by its pixels keeps off the round tick itself and may fill the corners of its
+                // square that the disc leaves free, or lie under the disc's rim where it would else draw under nine
+                // tenths of its size; every other picture keeps out of the whole corner.
+                bool round = tile.GetComponent<Quillmoor.Game.Screens.Christmas.PieceFit>() is { notchMargin: > 0 };
+                float rim = Quillmoor.Game.Screens.Christmas.PieceFit.DiscRim * unit;
+                int inked = round
+                    ? InkOnDisc(picture, tick.Center, tick.Width / 2 - rim - 0.5f / scale)
+                    : InkWithin(picture, corner, 0.5f / scale);
                 if (inked > 0)
-                    faults.Add($"{where}: {inked} of its picture's painted pixels lie in the tick's corner");
+                    faults.Add(
+                        $"{where}: {inked} of its picture's painted pixels lie {(round ? "under the tick" : "in the tick's corner")}"
+                    );
                 var side = tick.Size * scale;
                 if (MathF.Min(side.X, side.Y) < 24)
                     faults.Add($"{where}: the tick is {side.X:0.#} px across");
@@ -728,6 +737,27 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
             if (wx <= area.XMin + margin || wx >= area.XMax - margin || wy <= area.YMin + margin || wy >= area.YMax)
                 continue;
             if (sprite.Picture.GetPixel((int)r.X + x, (int)r.Y + y).A > 0.5f)
+                count++;
+        }
+        return count;
+    }
+
+    // How many of a picture's painted pixels stand within that far of a point, in world units.
+    static int InkOnDisc(Image icon, Vector2 centre, float radius)
+    {
+        if (icon.Sprite is not { } sprite)
+            return 0;
+        var r = sprite.Rect;
+        var box = icon.Object.Rect.WorldRect;
+        float unit = MathF.Min(box.Width / r.Width, box.Height / r.Height);
+        float left = box.XMin + (box.Width - r.Width * unit) / 2,
+            bottom = box.YMin + (box.Height - r.Height * unit) / 2;
+        int count = 0;
+        for (int y = 0; y < (int)r.Height; y++)
+        for (int x = 0; x < (int)r.Width; x++)
+        {
+            var at = new Vector2(left + (x + 0.5f) * unit, bottom + (y + 0.5f) * unit);
+            if (Vector2.Distance(at, centre) < radius && sprite.Picture.GetPixel((int)r.X + x, (int)r.Y + y).A > 0.5f)
                 count++;
         }
         return count;

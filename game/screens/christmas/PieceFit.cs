@@ -18,6 +18,9 @@ public sealed class PieceFit : Component, ILayoutController
     /// <summary>More room kept free under the picture than its margin (for a word along the tile's foot).</summary>
     public float foot;
 
+    /// <summary>How much nearer the tile's top than its margin the picture may come (over a plate of two lines).</summary>
+    public float rise;
+
     /// <summary>More room kept free at the picture's left than its margin (for a mark in the lower left corner).</summary>
     public float beside;
 
@@ -32,6 +35,16 @@ public sealed class PieceFit : Component, ILayoutController
     /// or zero: the picture moves away from it, left or down, and shrinks only where it cannot move far enough.
     /// </summary>
     public float notch;
+
+    /// <summary>
+    /// How far in from the tile's top and side the disc drawn in the notch's square stands (a worn tick's), or zero:
+    /// the picture then keeps its ink off that disc, with <see cref="DiscGap"/> to spare, and may fill the square's
+    /// corners that the round mark leaves free, instead of keeping out of the whole square.
+    /// </summary>
+    public float notchMargin;
+
+    /// <summary>The room kept between the notch's disc and the picture's ink.</summary>
+    public const float DiscGap = 1;
 
     /// <summary>How near the tile's left side and foot a picture moving away from the corner square may come.</summary>
     public const float NotchEdge = 8;
@@ -106,7 +119,7 @@ public sealed class PieceFit : Component, ILayoutController
     {
         var size = Rect.Size;
         float extra = MathF.Max(0, corner - inset);
-        var area = new Vector2(size.X - 2 * inset - extra - beside, size.Y - 2 * inset - extra - foot);
+        var area = new Vector2(size.X - 2 * inset - extra - beside, size.Y - 2 * inset - extra - foot + rise);
         if (drawn is not { } box)
         {
             if (picture?.Sprite is { } sprite && area.X > 0 && area.Y > 0)
@@ -115,7 +128,7 @@ public sealed class PieceFit : Component, ILayoutController
                 if (pixels.Width > 0 && pixels.Height > 0)
                 {
                     float s = MathF.Min(area.X / pixels.Width, area.Y / pixels.Height);
-                    var middle = new Vector2(0, foot > 0 ? foot / 2 : 0);
+                    var middle = new Vector2(0, (foot > 0 ? foot / 2 : 0) + rise / 2);
                     (s, middle) = ClearOfNotch(size, pixels.Size, s, middle);
                     ChristmasPopupLayout.PlaceDrawn(picture, pixels, s, middle);
                 }
@@ -124,7 +137,7 @@ public sealed class PieceFit : Component, ILayoutController
         else if (picture != null && area.X > 0 && area.Y > 0)
         {
             float scale = MathF.Min(area.X / box.Width, area.Y / box.Height);
-            var centre = new Vector2(extra / 2 + beside / 2, -extra / 2 + foot / 2);
+            var centre = new Vector2(extra / 2 + beside / 2, -extra / 2 + foot / 2 + rise / 2);
             if (extra > 0 && BesideCorner(size, box.Size, out var larger, out var clear) && larger > scale)
             {
                 scale = larger;
@@ -148,6 +161,8 @@ public sealed class PieceFit : Component, ILayoutController
             notchY = size.Y / 2 - notch;
         float leftLimit = -size.X / 2 + (beside > 0 ? inset + beside : MathF.Min(inset, NotchEdge));
         float footLimit = -size.Y / 2 + (foot > 0 ? inset + foot : MathF.Min(inset, NotchEdge));
+        if (notchMargin > 0 && notch > notchMargin)
+            return ClearOfDisc(size, drawnSize, scale, centre, leftLimit, footLimit);
         var tops = InkTops(drawnSize);
         for (int tries = 0; tries < 40; tries++, scale *= 0.98f)
         {
@@ -182,10 +197,97 @@ public sealed class PieceFit : Component, ILayoutController
         return (scale, centre);
     }
 
+    // As above, for the round mark drawn in the notch's square: each column of ink keeps out of the disc (and its gap)
+    // where it passes under it, so that a piece may keep the square's lower left corner, which the disc leaves free.
+    private (float scale, Vector2 centre) ClearOfDisc(
+        Vector2 size,
+        Vector2 drawnSize,
+        float scale,
+        Vector2 centre,
+        float leftLimit,
+        float footLimit
+    )
+    {
+        float radius = (notch - notchMargin) / 2;
+        var disc = new Vector2(size.X / 2 - notchMargin - radius, size.Y / 2 - notchMargin - radius);
+        var tops = InkTops(drawnSize, own: true);
+        // Clear of the disc while that keeps the piece near its size; else, at that size, the disc's rim may lie
+        // over the ink's outermost corner, as little deep as will do and no deeper than the rim, before the piece
+        // shrinks further.
+        float least = scale * LeastShareClear;
+        if (Clear(disc, radius + DiscGap, tops, drawnSize, scale, centre, leftLimit, footLimit, least) is { } clear)
+            return clear;
+        float held = scale;
+        while (held * 0.98f >= least)
+            held *= 0.98f;
+        for (float rim = 2; rim < DiscRim; rim += 2)
+            if (Clear(disc, radius - rim, tops, drawnSize, held, centre, leftLimit, footLimit, held) is { } under)
+                return under;
+        return Clear(disc, radius - DiscRim, tops, drawnSize, held, centre, leftLimit, footLimit, 0) ?? (scale, centre);
+    }
+
+    /// <summary>The share of its size a piece keeps clear of the whole disc before the disc's rim may cross its ink.</summary>
+    public const float LeastShareClear = 0.9f;
+
+    /// <summary>How deep the disc's rim may lie over the outermost corner of a piece that would else shrink further.</summary>
+    public const float DiscRim = 8;
+
+    private static (float scale, Vector2 centre)? Clear(
+        Vector2 disc,
+        float reach,
+        float[] tops,
+        Vector2 drawnSize,
+        float scale,
+        Vector2 centre,
+        float leftLimit,
+        float footLimit,
+        float least
+    )
+    {
+        int columns = tops.Length;
+        const int Steps = 32;
+        for (int tries = 0; tries < 40 && scale >= least; tries++, scale *= 0.98f)
+        {
+            var d = drawnSize * scale;
+            float boxLeft = centre.X - d.X / 2,
+                boxFoot = centre.Y - d.Y / 2;
+            float room = MathF.Max(0, boxLeft - leftLimit);
+            float best = float.MaxValue;
+            Vector2 move = default;
+            for (int step = 0; step <= Steps; step++)
+            {
+                float dx = room * step / Steps;
+                float dy = 0;
+                for (int j = 0; j < columns; j++)
+                {
+                    if (tops[j] <= 0)
+                        continue;
+                    float left = boxLeft - dx + j * scale,
+                        right = left + scale;
+                    float across = MathF.Max(0, MathF.Max(left - disc.X, disc.X - right));
+                    if (across >= reach)
+                        continue;
+                    float under = disc.Y - MathF.Sqrt(reach * reach - across * across);
+                    dy = MathF.Max(dy, boxFoot + tops[j] * scale - under);
+                }
+                if (boxFoot - dy < footLimit - 0.01f)
+                    continue;
+                if (dx + dy < best)
+                {
+                    best = dx + dy;
+                    move = new Vector2(dx, dy);
+                }
+            }
+            if (best < float.MaxValue)
+                return (scale, centre - move);
+        }
+        return null;
+    }
+
     // For each column of the picture's drawn box, counted from its left, how high the ink reaches in that column or
-    // any column right of it, in the picture's own pixels over the box's foot: the whole box's height where the
-    // pixels cannot be read.
-    private float[] InkTops(Vector2 drawnSize)
+    // any column right of it (or in that column alone, when own), in the picture's own pixels over the box's foot: the
+    // whole box's height where the pixels cannot be read.
+    private float[] InkTops(Vector2 drawnSize, bool own = false)
     {
         int width = Math.Max(1, (int)MathF.Ceiling(drawnSize.X));
         var tops = new float[width];
@@ -193,7 +295,7 @@ public sealed class PieceFit : Component, ILayoutController
         if (picture?.Sprite is not { } sprite)
             return tops;
         var box = drawn ?? ChristmasPopupLayout.DrawnPixels(sprite);
-        var key = sprite.Picture.Name + "#" + sprite.Name + "#" + box;
+        var key = sprite.Picture.Name + "#" + sprite.Name + "#" + box + (own ? "#own" : "");
         if (inkTops.TryGetValue(key, out var known) && known.Length == width)
             return known;
         try
@@ -202,6 +304,9 @@ public sealed class PieceFit : Component, ILayoutController
             float high = 0;
             for (int x = width - 1; x >= 0; x--)
             {
+                // Its own column's alone, where asked.
+                if (own)
+                    high = 0;
                 for (int y = (int)box.Height - 1; y >= 0 && y + 1 > high; y--)
                     if (sprite.Picture.GetPixel((int)(r.X + box.X) + x, (int)(r.Y + box.Y) + y).A > 0.5f)
                     {

@@ -11,6 +11,22 @@ public sealed class GridPlates
 
     public void Add(PlateWord word) => words.Add(word);
 
+    /// <summary>
+    /// How much of a plate's second line its tile's picture makes room for without moving a hair smaller: it rises
+    /// into the tile's top margin as far as the padlock's top, and comes a little closer to the plate.
+    /// </summary>
+    public const float TopGive = SkinsModal.TileInset - SkinsModal.MarkAt,
+        GapGive = 2;
+
+    /// <summary>How far the picture rises into its top margin for plates that much taller than one line.</summary>
+    public static float Rise(float extra) => MathF.Min(TopGive, MathF.Max(0, extra));
+
+    /// <summary>How much nearer the plate the picture comes for plates that much taller than one line.</summary>
+    public static float Closer(float extra) => MathF.Min(GapGive, MathF.Max(0, extra - TopGive));
+
+    /// <summary>How much taller a row stands for plates that much taller than one line: what the picture cannot give.</summary>
+    public static float RowGrowth(float extra) => MathF.Max(0, extra - TopGive - GapGive);
+
     /// <summary>How much taller than one line's plate the plates would stand on tiles of that width.</summary>
     public float ExtraAt(float tileWidth, float canvasScale)
     {

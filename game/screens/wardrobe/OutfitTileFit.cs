@@ -79,7 +79,11 @@ public sealed class OutfitTileFit : Component, ILayoutController
         // The band crosses the top left corner as a diagonal; a picture whose box starts past the band's far edge
         // there keeps clear of it, at the price of a smaller picture.
         float corner = ribboned ? MathF.Max(inset, SkinsModal.RibbonReach * s / 2) : 0;
-        float clearBelow = this.clearBelow + (plated && plates != null ? plates.Extra(Rect.CanvasScale) : 0);
+        // A plate of two lines: the picture rises into its top margin and comes nearer the plate, and the row grows
+        // by the rest, so that the picture keeps the room it has over a plate of one line.
+        float extra = plated && plates != null ? plates.Extra(Rect.CanvasScale) : 0;
+        float rise = GridPlates.Rise(extra);
+        float clearBelow = this.clearBelow + extra - GridPlates.Closer(extra);
         if (footPrice != null)
         {
             bool shown = RibbonPricePixels < ReadablePixels - 0.05f;
@@ -112,10 +116,12 @@ public sealed class OutfitTileFit : Component, ILayoutController
                 || piece.foot != foot
                 || piece.beside != beside
                 || piece.far != far
+                || piece.rise != rise
                 || piece.notch > 0
             )
             {
                 piece.far = far;
+                piece.rise = rise;
                 piece.inset = inset;
                 piece.corner = corner;
                 piece.foot = foot;
@@ -126,7 +132,7 @@ public sealed class OutfitTileFit : Component, ILayoutController
         else if (picture != null)
         {
             var min = new System.Numerics.Vector2(inset, MathF.Max(inset + under, clearBelow));
-            var max = new System.Numerics.Vector2(-inset, -inset);
+            var max = new System.Numerics.Vector2(-inset, -(inset - rise));
             if (ribboned)
             {
                 min = min with { X = corner };

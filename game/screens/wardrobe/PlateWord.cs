@@ -65,8 +65,7 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
         float least = Least(canvasScale);
         float full = MathF.Max(1, label.FontSize);
         float Wide(string s) => label.GetPreferredValues(s).X * least / full;
-        float extra =
-            Wide(text) > room && Split(text, s => Wide(s) <= room) != null ? MathF.Ceiling(least * LineShare) : 0;
+        float extra = Wide(text) > room && Split(text, s => Wide(s) <= room) != null ? TwoLinesExtra(least) : 0;
         weighed[(room, canvasScale)] = extra;
         return extra;
     }
@@ -93,12 +92,27 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
         bool two = shown.Contains('\n');
         label.Text = shown;
         label.Wrap = TextWrap.NoWrap;
-        Extra = two ? MathF.Ceiling(least * LineShare) : 0;
+        // The two lines of one word stand closer than the font's own spacing: they read as one word, and the plate
+        // asks the fewer units of its tile.
+        label.LineHeight = two ? TwoLineHeight : 0;
+        Extra = two ? TwoLinesExtra(least) : 0;
         return Extra;
     }
 
-    /// <summary>A second line's height over its letters' size.</summary>
-    const float LineShare = 1.2f;
+    /// <summary>How far apart the two lines of a broken word stand, over their letters' size.</summary>
+    public const float TwoLineHeight = 1.05f;
+
+    // How much taller than one line's plate a plate holding two lines at that letter size stands: no less than the
+    // room its tile's picture gives without the row growing, up to what the full size asks, so that on a large
+    // window the two lines are drawn larger than their least at no cost to the grid.
+    static float TwoLinesExtra(float least)
+    {
+        float Lines(float size) => MathF.Max(0, MathF.Ceiling(2 * TwoLineHeight * size - SkinsModal.SourceHeight));
+        return MathF.Max(
+            Lines(least),
+            MathF.Min(GridPlates.TopGive + GridPlates.GapGive, Lines(SkinsModal.SourceSize))
+        );
+    }
 
     const string Vowels = "aeiouyäöåæøéèêëáíóúőűüâîôûàùòìāēīōū" + "аеёиоуыэюяіїє";
 

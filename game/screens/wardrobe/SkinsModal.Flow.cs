@@ -67,7 +67,8 @@ public sealed partial class SkinsModal
         var row = Row(grid!, "Row", -1, Spacing);
         var band = SquareRow.Add(row, columns, (columns - 1) * Spacing, 0);
         band.shape = outfitWide ? 1 : uprightShape;
-        // A plate's second line takes room under the pictures, not from them.
+        // A plate's second line takes room under the pictures, not from them: the pictures rise into their top margin
+        // first, and the row grows by what that leaves.
         band.more = PlateExtra;
         return row;
     }

@@ -180,21 +180,24 @@ public sealed partial class SkinsModal
                 RaycastTarget = false,
             }
         );
-        KeepOutOfCorner(tile, MarkAt + side);
+        KeepOutOfCorner(tile, MarkAt + side, MarkAt);
         return check;
     }
 
-    // The tile's picture fitter, whichever it has, keeps the picture's ink out of the top corner the tick stands in.
-    private static void KeepOutOfCorner(SceneObject tile, float reach)
+    // The tile's picture fitter, whichever it has, keeps the picture's ink out of the top corner the tick stands in;
+    // a piece fitted by its pixels keeps off the tick's disc alone, that far in from the corner, and so may fill the
+    // corners of the tick's square that the disc leaves free.
+    private static void KeepOutOfCorner(SceneObject tile, float reach, float margin)
     {
         if (tile.GetComponent<OutfitTileFit>() is { } outfit && outfit.notch != reach)
         {
             outfit.notch = reach;
             outfit.Fit();
         }
-        if (tile.GetComponent<PieceFit>() is { } piece && piece.notch != reach)
+        if (tile.GetComponent<PieceFit>() is { } piece && (piece.notch != reach || piece.notchMargin != margin))
         {
             piece.notch = reach;
+            piece.notchMargin = margin;
             piece.Fit();
         }
         if (tile.GetComponent<Quillmoor.Game.Screens.Looks.LooksItemFit>() is { } looks && looks.notch != reach)

@@ -508,7 +508,7 @@ public sealed partial class SkinsModal : Component
             return null;
         float scale = grid!.Rect.CanvasScale;
         float Height(int columns) =>
-            GridHeight(columns, room.width, plates.ExtraAt(TileSide(columns, room.width), scale));
+            GridHeight(columns, room.width, GridPlates.RowGrowth(plates.ExtraAt(TileSide(columns, room.width), scale)));
         for (int columns = LeastWideOutfitColumns; columns < WideOutfitColumns; columns++)
             if (Height(columns) <= room.total - StageHeight)
                 return columns;
@@ -541,8 +541,11 @@ public sealed partial class SkinsModal : Component
     // The side of a square tile with that many to a row.
     private static float TileSide(int columns, float width) => SquareRow.Side(width, columns, (columns - 1) * Spacing);
 
-    /// <summary>How much taller than square (or than the upright shape) the grid's rows stand for its plates.</summary>
-    private float PlateExtra() => grid == null ? 0 : plates.Extra(grid.Rect.CanvasScale);
+    /// <summary>
+    /// How much taller than square (or than the upright shape) the grid's rows stand for its plates: a plate's second
+    /// line takes what its tile's picture can give without shrinking first (see <see cref="GridPlates.RowGrowth"/>).
+    /// </summary>
+    private float PlateExtra() => grid == null ? 0 : GridPlates.RowGrowth(plates.Extra(grid.Rect.CanvasScale));
 
     /// <summary>Whether the screen is wide but squarer than 16:9, so that its body is tall for the two rows of ten.</summary>
     private bool Squarer() => TryScreenSize(out var size) && size.X / size.Y < 16f / 9f - 0.02f;
