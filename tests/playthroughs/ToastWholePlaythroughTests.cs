@@ -1338,6 +1338,64 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         game.Quit();
     }
 
+    // Beside a landscape fight in winter the Time travel sub-page once headed its rows with a second "Time travel"
+    // under the sub-tab of that name, and its rows started about 85 pixels lower at 1600x900 than under the bar
+    // alone. The page's name shows once, and the room kept for a goal's card costs the rows little.
+    [Theory]
+    [InlineData("EN", 1600, 900, 70)]
+    [InlineData("DE", 1024, 576, 45)]
+    [InlineData("AR", 1600, 900, 70)]
+    public void On_the_winter_Time_travel_page_its_name_shows_once_and_the_rows_start_near_the_bar(
+        string language,
+        int width,
+        int height,
+        float most
+    )
+    {
+        using var game = Start(language, width, height, "winter", "late");
+        game.Run(1);
+        ScreenSteps.DismissAll(game);
+        if (OpenTab(game, "TimeTravelButton"))
+            game.Run(1.5);
+        ScreenSteps.DismissAll(game);
+        var tabs = SceneManager.Current!.FindComponents<Game.Seasons.SeasonTabController>().Single();
+        ScreenSteps.ClickUncovered(
+            game,
+            tabs.tabButtons!.Object.Children.First(c => c != tabs.seasonButton && c.ActiveSelf)
+        );
+        game.Run(1.5);
+        ScreenSteps.DismissAll(game);
+        ScreenSteps.KeepPicture(game, $"timetravel-winter-rows-{language}-{width}x{height}");
+        var page = SceneManager.Current!.FindByName(Game.Screens.Home.TimeTravelTab.PageName)!;
+        var shown = Viewport().Rect.WorldRect;
+        var names = new[]
+        {
+            Base.Shell.Localisation.Txt.Get("home.timeTravelTab"),
+            Base.Shell.Localisation.Txt.Get("home.timeTravelHeading"),
+        };
+        var seen = page.GetComponentsInChildren<Label>(false)
+            .Where(l =>
+                l.Object.ActiveInHierarchy
+                && l.Enabled
+                && names.Contains(l.Text)
+                && Quillmoor.Engine.Ui.CanvasGroup.GetState(l.Object).Alpha > 0.02f
+                && shown.Overlaps(l.Object.Rect.WorldRect)
+            )
+            .Select(l => l.Object.Path)
+            .ToList();
+        var faults = new List<string>();
+        if (seen.Count != 1)
+            faults.Add($"the page's name shows {seen.Count} times: {string.Join(", ", seen)}");
+        float scale = tabs.tabButtons.CanvasScale;
+        var bar = tabs.tabButtons.WorldRect;
+        var card = SceneManager.Current!.FindByName("TravelCard")!.Rect.WorldRect;
+        float gap = (bar.YMin - card.YMax) * scale;
+        if (gap > most)
+            faults.Add($"the rows start {gap} px under the sub-tab bar (at most {most})");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
     HeadlessGame StartOnSeasonPage(string language, int width, int height, string season, string save = "late")
     {
         var game = Start(language, width, height, season, save);

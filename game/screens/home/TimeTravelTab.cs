@@ -79,6 +79,7 @@ public static class TimeTravelTab
                 bar = buttons,
                 title = title,
                 room = title?.FindChild(CardRoomName),
+                name = title?.FindChild("Title"),
             }
         );
         return page;
@@ -87,24 +88,25 @@ public static class TimeTravelTab
     const string CardRoomName = "CardRoom";
 
     /// <summary>
-    /// How much taller the travel page's title row stands beside a landscape fight in a season's weeks: the row's
-    /// free end beside the title then holds a goal's card, which the fight, busier with the season's quest chips,
-    /// holds only across its middle.
+    /// The room the travel page keeps at its top beside a landscape fight in a season's weeks, in place of its title
+    /// (the sub-tab above already names the page): a goal's card lies there, since the fight, busier with the
+    /// season's quest chips, holds it only across its middle. Just what a one-line card takes, so the rows start
+    /// little lower than under the bar alone.
     /// </summary>
-    public const float SeasonCardRoom = 40;
+    public const float SeasonCardRoom = 56;
 
     /// <summary>
     /// With no season to show, the sub-tab bar is hidden and the travel page fills the tab: the page then shows the
     /// tab's name as its own title, which also keeps the first card off the panel's top edge. Beside a landscape
-    /// fight in a season the page keeps its title under the sub-tab bar, on a taller row whose free end is where a
-    /// goal's card lies, as it does beside the season page's title; upright the bar alone heads the page, whose
-    /// room is short.
+    /// fight in a season the row stays under the sub-tab bar without its title, as the room where a goal's card
+    /// lies; upright the bar alone heads the page, whose room is short.
     /// </summary>
     sealed class TitleWhileBarHidden : Quillmoor.Engine.Scene.Component
     {
         public SceneObject? bar;
         public SceneObject? title;
         public SceneObject? room;
+        public SceneObject? name;
 
         protected override void OnLateFrame()
         {
@@ -115,8 +117,12 @@ public static class TimeTravelTab
             var show = !season || wide;
             if (title.ActiveSelf != show)
                 title.SetActive(show);
-            if (room != null && room.ActiveSelf != (season && wide))
-                room.SetActive(season && wide);
+            // Under the sub-tab of the same name the row holds no second title: only the room for the card.
+            bool roomOnly = season && wide;
+            if (name != null && name.ActiveSelf == roomOnly)
+                name.SetActive(!roomOnly);
+            if (room != null && room.ActiveSelf != roomOnly)
+                room.SetActive(roomOnly);
         }
     }
 
