@@ -504,10 +504,14 @@ public sealed class FightTextRoom : Component
     /// Writes, over the head of each fighter who stands on the other side from <paramref name="x"/>, the part of the
     /// fight that lies nearer his head than the head of the fighter on <paramref name="x"/>'s side, even as his lunge
     /// brings him in, from his chin up past the fight's top, into <paramref name="into"/> from <paramref name="n"/>
-    /// on; answers the new count. A text that stands there reads as his.
+    /// on; answers the new count. A text that stands there reads as his. In a window taller than wide the column
+    /// starts halfway to his face at rest instead: the figures fill the fight's width there, and halfway to his
+    /// lunge's reach leaves the lane over the other fighter's head, beside the ad card, narrower than an amount. Over
+    /// the heads his lunge passes under that lane, and an amount there stands nearer that fighter's head than his.
     /// </summary>
     public int AddOpponentHeadColumns(float x, Rect[] into, int n)
     {
+        bool upright = Upright();
         bool left = x < 0;
         float? own = null;
         foreach (var figure in fighters)
@@ -519,7 +523,7 @@ public sealed class FightTextRoom : Component
             if (n < into.Length && RestOf(figure).X < 0 != left && !Falling(figure) && FaceOf(figure) is { } face)
             {
                 var (min, max) = ReachOf(figure);
-                float nearest = RestOf(figure).X + (left ? min : max);
+                float nearest = upright ? (left ? face.XMin : face.XMax) : RestOf(figure).X + (left ? min : max);
                 float between = (own.Value + nearest) / 2;
                 float feet = RestOf(figure).Y - FeetBelowMiddle;
                 into[n++] = left
