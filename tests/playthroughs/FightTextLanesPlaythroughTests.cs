@@ -1021,8 +1021,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // foe's column was narrower than an amount where that column began halfway to the foe's lunge (at 540x1080 19.7 %
     // of the hero's amounts over his head); and the band between the tiles and the foe's helmet, a little shorter than
     // a number popping at twice its size, sent his amounts to pop beside him against the window's side (at 900x1200
-    // 2.1 %). Upright the column begins halfway to the foe's face at rest, and a plain number resting over its
-    // fighter's head pops there, only as large as the band allows.
+    // 2.1 %); those that rested there were pushed aside at the top of each of his breaths, which lifts the helmet by
+    // more than the band has to spare. Upright the column begins halfway to the foe's face at rest, a plain number
+    // resting over its fighter's head pops there, only as large as the band allows, and a low hat counts from where
+    // it is drawn between breaths (at 900x1200 20 % over his head).
     [Theory]
     [InlineData(720, 1280, "EN", 0.25)]
     [InlineData(720, 1280, "AR", 0.2)]
