@@ -1017,27 +1017,21 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // blows on the hero rise over the hero's head in the narrowest window too, off the window's side behind him
     // (at 540x1080 they stood in a column against it: 6.6 % of the looks over his head, in Arabic 1.0 %). In a window
     // a little taller than wide the foe's amounts kept only a few pixels off the side behind him, and stood there
-    // beside his helmet (at 900x1200 3.5 % over his head).
+    // beside his helmet (at 900x1200 3.5 % over his head). Over the hero's head, the lane between the ad card and the
+    // foe's column was narrower than an amount where that column began halfway to the foe's lunge (at 540x1080 19.7 %
+    // of the hero's amounts over his head); and the band between the tiles and the foe's helmet, a little shorter than
+    // a number popping at twice its size, sent his amounts to pop beside him against the window's side (at 900x1200
+    // 2.1 %); those that rested there were pushed aside at the top of each of his breaths, which lifts the helmet by
+    // more than the band has to spare. Upright the column begins halfway to the foe's face at rest, a plain number
+    // resting over its fighter's head pops there, only as large as the band allows, and a low hat counts from where
+    // it is drawn between breaths (at 900x1200 20 % over his head).
     [Theory]
     [InlineData(720, 1280, "EN", 0.25)]
     [InlineData(720, 1280, "AR", 0.2)]
     [InlineData(540, 1080, "EN", 0.8)]
-    [InlineData(
-        540,
-        1080,
-        "EN",
-        0.25,
-        true,
-        Skip = "open: where the foe's blows come fast, the hero's amounts stand beside him, not over his head: 10 to 15 % of the looks on such streams, 20 % over five"
-    )]
+    [InlineData(540, 1080, "EN", 0.25, true)]
     [InlineData(540, 1080, "AR", 0.1, true)]
-    [InlineData(
-        900,
-        1200,
-        "EN",
-        0.06,
-        Skip = "open: a little taller than wide, the foe's amounts rise over his head on one stream of five (8 %) and all but never on the others: 2 % together"
-    )]
+    [InlineData(900, 1200, "EN", 0.06)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Over_a_minute_of_the_late_fight_a_fighters_amounts_rise_over_his_head(
         int width,

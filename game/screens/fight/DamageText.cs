@@ -1243,6 +1243,11 @@ public sealed partial class DamageText : Component
         var shift = FightTextRoom.Shift(box, area, cards);
         if (shift.Length() <= MaxPopStep && FightTextRoom.Fits(Moved(box, shift), area, cards))
             return;
+        // Upright, the band between the tiles and a head is a little shorter than a number popping at twice its
+        // size: a plain number that rests over its own fighter's head keeps that place and pops only as large as
+        // the band allows, rather than go to pop large beside him, against the window's side.
+        if (offFigures && HeadsAsDrawn && OverItsHead(BoxAt(1)))
+            return;
         // Off the figures, it looks for a place that holds its pop off them too; only a text that rests on a figure
         // anyway pops beside him. Where no place off them near by holds it popping, it pops where it rests, as large
         // as the room there allows: sent to grow on his legs, it would glide back across him once read.
@@ -1255,6 +1260,23 @@ public sealed partial class DamageText : Component
                 return;
             }
         }
+    }
+
+    // Whether the box lies over the head of the fighter on its side, clear of it, as his head is drawn.
+    private bool OverItsHead(Rect box)
+    {
+        if (room == null)
+            return false;
+        foreach (var figure in room.fighters)
+            if (
+                FightTextRoom.RestOf(figure).X < 0 == place.X < 0
+                && FightTextRoom.FaceOf(figure, asDrawn: true) is { } head
+                && box.YMin >= head.YMax
+                && box.XMax > head.XMin
+                && box.XMin < head.XMax
+            )
+                return true;
+        return false;
     }
 
     // Where its side holds no place off the figures, the step that takes the text out towards the fight's edge as far

@@ -93,11 +93,39 @@ public sealed class FightTextRoom : Component
         // hat (a helmet, a cap) ends where its own pixels do: the room kept for a tall one would leave the numbers
         // over it no lane.
         else if (hatTop is { } low && asDrawn)
-            top = low + BareHeadMargin;
+            top = p.Y + RestingHatTop(figure, low - p.Y) + BareHeadMargin;
         else if (hatTop is { } hat)
             top = MathF.Max(top, hat);
         return Quillmoor.Engine.Rect.FromMinMax(p.X - left, p.Y - ChinBelowMiddle, p.X + right, top);
     }
+
+    // How far over its rest place a low hat's top is drawn between breaths: the lowest seen over the last breath.
+    // The breath lifts the head a few hundredths, and the band between the tiles and a helmet is about an amount's
+    // height upright: measured at the top of each breath, it pushed the amounts resting there aside once a breath.
+    // A top higher than a breath lifts it is a new hat, taken at once.
+    private static float RestingHatTop(SceneObject figure, float top)
+    {
+        double now = Time.Elapsed;
+        if (!restingHats.TryGetValue(figure, out var kept))
+        {
+            restingHats.Add(figure, new System.Runtime.CompilerServices.StrongBox<(float, double)>((top, now)));
+            return top;
+        }
+        var (low, at) = kept.Value;
+        if (top <= low || top > low + MostBreathLift || now - at > BreathSeconds)
+            kept.Value = (low = top, now);
+        return low;
+    }
+
+    // Per figure, the lowest top of its low hat lately seen and when. Held weakly, as the bare heads are.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
+        SceneObject,
+        System.Runtime.CompilerServices.StrongBox<(float, double)>
+    > restingHats = [];
+
+    // How long a breath takes, and the most it lifts a hat's top, in seconds and world units.
+    private const double BreathSeconds = 2.5;
+    private const float MostBreathLift = 0.1f;
 
     /// <summary>Whether the window stands taller than wide.</summary>
     public static bool Upright()
@@ -504,10 +532,14 @@ public sealed class FightTextRoom : Component
     /// Writes, over the head of each fighter who stands on the other side from <paramref name="x"/>, the part of the
     /// fight that lies nearer his head than the head of the fighter on <paramref name="x"/>'s side, even as his lunge
     /// brings him in, from his chin up past the fight's top, into <paramref name="into"/> from <paramref name="n"/>
-    /// on; answers the new count. A text that stands there reads as his.
+    /// on; answers the new count. A text that stands there reads as his. In a window taller than wide the column
+    /// starts halfway to his face at rest instead: the figures fill the fight's width there, and halfway to his
+    /// lunge's reach leaves the lane over the other fighter's head, beside the ad card, narrower than an amount. Over
+    /// the heads his lunge passes under that lane, and an amount there stands nearer that fighter's head than his.
     /// </summary>
     public int AddOpponentHeadColumns(float x, Rect[] into, int n)
     {
+        bool upright = Upright();
         bool left = x < 0;
         float? own = null;
         foreach (var figure in fighters)
@@ -519,7 +551,7 @@ public sealed class FightTextRoom : Component
             if (n < into.Length && RestOf(figure).X < 0 != left && !Falling(figure) && FaceOf(figure) is { } face)
             {
                 var (min, max) = ReachOf(figure);
-                float nearest = RestOf(figure).X + (left ? min : max);
+                float nearest = upright ? (left ? face.XMin : face.XMax) : RestOf(figure).X + (left ? min : max);
                 float between = (own.Value + nearest) / 2;
                 float feet = RestOf(figure).Y - FeetBelowMiddle;
                 into[n++] = left
