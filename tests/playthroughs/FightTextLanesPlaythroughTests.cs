@@ -890,6 +890,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // to 150 in a minute, and the share of them that pops large swings with them.
     static readonly int[] BehindTheHeroStreams = [1, 3, 5, 8, 20];
 
+    // The fights for the heals and reflected hits that wait for room: upright, a stream's minute holds from none to
+    // a score of them, and the lines a player would miss came on streams the five above do not draw.
+    static readonly int[] HealStreams = [.. BehindTheHeroStreams, 2, 4, 6, 7];
+
     // Five more fights for the share of the hero's texts that pop at full size, a figure that moves with the draws.
     static readonly int[] PopShareStreams = [2, 4, 6, 7, 9];
 
@@ -1385,7 +1389,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
 
     // In the busiest upright fights a heal ("Health +377") or a reflected hit ("Reflected 1269") is a long line on a
     // narrow side, and where no place off the faces holds it at once it waits for one rather than go unseen: over a
-    // minute of the fight, with the starter offer held open a while at its start, all but one at most are read.
+    // minute of the fight, with the starter offer held open a while at its start, all but one at most are read. One
+    // that a face came under, or that found no place at its own size, in its first frames went unread: 11 of 84 over
+    // eight fights at 720x1280 with the offer held half a second. It hides and waits for room again instead.
     [Theory]
     [InlineData(720, 1280, 0.5)]
     [InlineData(720, 1280, 1.7)]
@@ -1414,7 +1420,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 read += wasRead ? 1 : 0;
             }
         }
-        foreach (var stream in Streams)
+        foreach (var stream in HealStreams)
         {
             using var game = Start(width, height, seed: stream);
             Quillmoor.Game.Screens.Shop.Offers.OfferPopups.Show(
@@ -1442,7 +1448,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         // How many come and how many find no room in time swings with the fight's draws: one stream's minute holds
         // from none to a score of them. Over the streams together, one at most a stream goes unread.
         Assert.True(
-            made >= 5 && read >= made - Streams.Length,
+            made >= 5 && read >= made - HealStreams.Length,
             $"{width}x{height} after {offerHeld} s: {read} of {made} read (by stream: {string.Join(", ", byStream)})"
         );
     }

@@ -978,10 +978,12 @@ public sealed partial class DamageText : Component
         {
             shift = PlaceFor(box, area, cards, true, out fits);
             // Nowhere on its side holds it off the faces and the cards: it yields now, as it would a tenth later,
-            // rather than pop on a face or under a card.
+            // rather than pop on a face or under a card. A heal or a reflected hit hides and waits for room instead.
             if (!fits && !IsSentence)
             {
                 Transform.LocalScale = Vector2.Zero;
+                if (WaitsForRoom())
+                    return;
                 Object.SetActive(false);
                 return;
             }
@@ -1079,9 +1081,15 @@ public sealed partial class DamageText : Component
             return;
         }
         // Whatever way round the cards left a quick text on a face (a fall's path that closed over it), it goes; so
-        // does one that was read off the figures and has been pushed onto one.
+        // does one that was read off the figures and has been pushed onto one. A heal or a reflected hit caught so
+        // while it still pops has not been read yet: it hides and waits for room, as it does when it first shows.
         if (waitLeft <= 0 && !IsSentence && (OnAFace(shownBox, room, HeadsAsDrawn) || pushedOnAFigure))
         {
+            if (popping && WaitsForRoom())
+            {
+                Transform.LocalScale = Vector2.Zero;
+                return;
+            }
             Object.SetActive(false);
             return;
         }
