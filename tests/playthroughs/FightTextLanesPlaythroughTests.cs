@@ -801,9 +801,11 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // A pop behind the hero grows in the wider room his blows sweep and comes in towards his back as it settles.
     // As that room narrowed the newest pop was drawn smaller than its curve to stay in it, and stayed small: a still
     // caught "368" 19 px tall at 1920x1080 as it came in, where it had stood 28 px a frame before. A pop drawn smaller
-    // to fit is fitted to the room of that size at once, so the next frame does not squeeze it again. Looked at over the streams together, with the hero held up.
+    // to fit is fitted to the room of that size at once, so the next frame does not squeeze it again. A plain number
+    // that reaches his figure as it comes to be read was halved in one frame (2.09 to 1.04): it now moves off him at
+    // its size, or shrinks off him along its curve. Looked at over the streams together, with the hero held up.
     [Theory(
-        Skip = "open: a plain number that reaches his figure as it comes to be read is drawn at its own size at once (2.09 to 1.04 at its first tenth); let down along its curve instead, it stood on the ad card's gap at 1600x900: 49 of 586 of his pops at 1920x1080, 40 of 533 at 1600x900, 47 of 603 at 3840x1080 over five fights"
+        Skip = "open: a fresh pop whose room off the cards and faces closes in at the size it was drawn at is drawn a step smaller at once (2.46 to 2.09 in its first tenth): 4 of 587 of his pops at 1920x1080, 8 of 533 at 1600x900, 7 of 603 at 3840x1080 over five fights"
     )]
     [InlineData(1920, 1080)]
     [InlineData(3840, 1080)]
