@@ -805,7 +805,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // that reaches his figure as it comes to be read was halved in one frame (2.09 to 1.04): it now moves off him at
     // its size, or shrinks off him along its curve. Looked at over the streams together, with the hero held up.
     [Theory(
-        Skip = "open: a fresh pop whose room off the cards and faces closes in at the size it was drawn at is drawn a step smaller at once (2.46 to 2.09 in its first tenth): 4 of 587 of his pops at 1920x1080, 8 of 533 at 1600x900, 7 of 603 at 3840x1080 over five fights"
+        Skip = "open: a pop still shrinks a step or more at once where the cards and faces leave no place for its size near where it stood (the long \"2.33M\" at 3840x1080, small numbers at 0.23 s when the room steps aside by more than a short step): 3 of 587 of his pops at 1920x1080, 3 of 533 at 1600x900, 7 of 603 at 3840x1080 over five fights"
     )]
     [InlineData(1920, 1080)]
     [InlineData(3840, 1080)]

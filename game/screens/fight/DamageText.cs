@@ -932,6 +932,18 @@ public sealed partial class DamageText : Component
         // size. A pop that would have to go far to get off a face is drawn smaller instead: moved past the bars it
         // would end up under the controls across the top, and moved down to the feet it would jump back once it
         // settled.
+        // One drawn at this size last frame that the cards and faces now leave no room where it stood looks for the
+        // nearest place that holds it at that size a short step on from there.
+        if (
+            !fits
+            && scale > 1
+            && FightTextRoom.NearestFit(box, area, cards) is { } stepOn
+            && KeepsItsStep(scale, stepOn)
+        )
+        {
+            shift = stepOn;
+            fits = true;
+        }
         while (scale > 1 && (!fits || (shift.Length() > MaxPopStep && !KeepsItsStep(scale, shift))))
         {
             scale = Smaller(scale);
