@@ -801,9 +801,11 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // A pop behind the hero grows in the wider room his blows sweep and comes in towards his back as it settles.
     // As that room narrowed the newest pop was drawn smaller than its curve to stay in it, and stayed small: a still
     // caught "368" 19 px tall at 1920x1080 as it came in, where it had stood 28 px a frame before. A pop drawn smaller
-    // to fit is fitted to the room of that size at once, so the next frame does not squeeze it again. Looked at over the streams together, with the hero held up.
+    // to fit is fitted to the room of that size at once, so the next frame does not squeeze it again. A plain number
+    // that reaches his figure as it comes to be read was halved in one frame (2.09 to 1.04): it now moves off him at
+    // its size, or shrinks off him along its curve. Looked at over the streams together, with the hero held up.
     [Theory(
-        Skip = "open: a plain number that reaches his figure as it comes to be read is drawn at its own size at once (2.09 to 1.04 at its first tenth); let down along its curve instead, it stood on the ad card's gap at 1600x900: 49 of 586 of his pops at 1920x1080, 40 of 533 at 1600x900, 47 of 603 at 3840x1080 over five fights"
+        Skip = "open: a pop still shrinks a step or more at once where the cards and faces leave no place for its size near where it stood (the long \"2.33M\" at 3840x1080, small numbers at 0.23 s when the room steps aside by more than a short step): 3 of 587 of his pops at 1920x1080, 3 of 533 at 1600x900, 7 of 603 at 3840x1080 over five fights"
     )]
     [InlineData(1920, 1080)]
     [InlineData(3840, 1080)]
@@ -889,6 +891,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // Fights on the late save whose draws differ: with the hero held up, his texts behind him number from about 90
     // to 150 in a minute, and the share of them that pops large swings with them.
     static readonly int[] BehindTheHeroStreams = [1, 3, 5, 8, 20];
+
+    // The fights for the heals and reflected hits that wait for room: upright, a stream's minute holds from none to
+    // a score of them, and the lines a player would miss came on streams the five above do not draw.
+    static readonly int[] HealStreams = [.. BehindTheHeroStreams, 2, 4, 6, 7];
 
     // Five more fights for the share of the hero's texts that pop at full size, a figure that moves with the draws.
     static readonly int[] PopShareStreams = [2, 4, 6, 7, 9];
@@ -1379,7 +1385,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
 
     // In the busiest upright fights a heal ("Health +377") or a reflected hit ("Reflected 1269") is a long line on a
     // narrow side, and where no place off the faces holds it at once it waits for one rather than go unseen: over a
-    // minute of the fight, with the starter offer held open a while at its start, all but one at most are read.
+    // minute of the fight, with the starter offer held open a while at its start, all but one at most are read. One
+    // that a face came under, or that found no place at its own size, in its first frames went unread: 11 of 84 over
+    // eight fights at 720x1280 with the offer held half a second. It hides and waits for room again instead.
     [Theory]
     [InlineData(720, 1280, 0.5)]
     [InlineData(720, 1280, 1.7)]
@@ -1408,7 +1416,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 read += wasRead ? 1 : 0;
             }
         }
-        foreach (var stream in Streams)
+        foreach (var stream in HealStreams)
         {
             using var game = Start(width, height, seed: stream);
             Quillmoor.Game.Screens.Shop.Offers.OfferPopups.Show(
@@ -1436,7 +1444,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         // How many come and how many find no room in time swings with the fight's draws: one stream's minute holds
         // from none to a score of them. Over the streams together, one at most a stream goes unread.
         Assert.True(
-            made >= 5 && read >= made - Streams.Length,
+            made >= 5 && read >= made - HealStreams.Length,
             $"{width}x{height} after {offerHeld} s: {read} of {made} read (by stream: {string.Join(", ", byStream)})"
         );
     }

@@ -515,11 +515,12 @@ public sealed partial class DamageText : Component
         place = Transform.LocalPosition;
         glyphsRead = false;
         sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = keptAtEdge = keptStill = false;
-        backLooked = nearBack = false;
+        backLooked = nearBack = readPlaced = false;
         lastShift = Vector2.Zero;
         // The clocks start before the first placement, which reads the pop's age: a text the pool hands out again
         // would otherwise be placed on its first frame by the age it had when it last went.
         popElapsed = moveElapsed = fadeElapsed = 0;
+        drawnAge = -1;
         fading = false;
         popCap = worded ? WordedPop : PopStartScale;
         KeepInRoom();
@@ -931,7 +932,19 @@ public sealed partial class DamageText : Component
         // size. A pop that would have to go far to get off a face is drawn smaller instead: moved past the bars it
         // would end up under the controls across the top, and moved down to the feet it would jump back once it
         // settled.
-        while (scale > 1 && (!fits || shift.Length() > MaxPopStep))
+        // One drawn at this size last frame that the cards and faces now leave no room where it stood looks for the
+        // nearest place that holds it at that size a short step on from there.
+        if (
+            !fits
+            && scale > 1
+            && FightTextRoom.NearestFit(box, area, cards) is { } stepOn
+            && KeepsItsStep(scale, stepOn)
+        )
+        {
+            shift = stepOn;
+            fits = true;
+        }
+        while (scale > 1 && (!fits || (shift.Length() > MaxPopStep && !KeepsItsStep(scale, shift))))
         {
             scale = Smaller(scale);
             area = NearHisBack(room, area, scale);
@@ -958,9 +971,47 @@ public sealed partial class DamageText : Component
         if ((hasWord || readable) && waitLeft <= 0 && scale > 1)
         {
             var clear = WithFigures(cards, room);
+            // As it comes to be read, a plain number on the figures moves off them, at the size it is drawn at, to
+            // the nearest place near by: there it settles and shrinks along its curve. Halved in one frame where it
+            // stood, it would be read as a different, smaller hit.
+            if (readable && !hasWord && !readPlaced)
+            {
+                readPlaced = true;
+                if (
+                    !FightTextRoom.Fits(Moved(box, shift), area, clear)
+                    && FightTextRoom.NearestFit(box, area, WithFigures(KeptOff(cards), room)) is { } off
+                    && (off - shift).Length() <= MaxPopStep
+                )
+                {
+                    MoveBy(off);
+                    shift = Vector2.Zero;
+                    clear = WithFigures(cards, room);
+                }
+            }
+            // Where no place near by holds it at that size, it shrinks off them no faster than its curve for a frame
+            // or two, while that keeps it off the cards and the faces and no newer pop needs the room. Upright, his
+            // side is too narrow for it to stand large on him while the next ones pop there.
+            float least =
+                readable
+                && !hasWord
+                && drawnAge >= 0
+                && drawnAge < Age
+                && Age < 2 * ReadableAfter
+                && !FightTextRoom.Upright()
+                && NewestOnItsSide()
+                    ? drawnScale * PopScale(Age) / PopScale(drawnAge)
+                    : 1;
             while (scale > 1 && !FightTextRoom.Fits(Moved(box, shift), area, clear))
             {
-                scale = Smaller(scale);
+                var next = Math.Max(Smaller(scale), least);
+                if (next >= scale - 1e-4f)
+                {
+                    if (fits)
+                        break;
+                    least = 1;
+                    continue;
+                }
+                scale = next;
                 area = NearHisBack(room, area, scale);
                 box = BoxAt(scale);
                 shift = PlaceFor(box, area, cards, fresh, out fits);
@@ -978,10 +1029,12 @@ public sealed partial class DamageText : Component
         {
             shift = PlaceFor(box, area, cards, true, out fits);
             // Nowhere on its side holds it off the faces and the cards: it yields now, as it would a tenth later,
-            // rather than pop on a face or under a card.
+            // rather than pop on a face or under a card. A heal or a reflected hit hides and waits for room instead.
             if (!fits && !IsSentence)
             {
                 Transform.LocalScale = Vector2.Zero;
+                if (WaitsForRoom())
+                    return;
                 Object.SetActive(false);
                 return;
             }
@@ -1017,6 +1070,11 @@ public sealed partial class DamageText : Component
             shift = Vector2.Zero;
         }
         SetScale(scale);
+        if (waitLeft <= 0)
+        {
+            drawnScale = scale;
+            drawnAge = Age;
+        }
         if (dodgeDue && waitLeft <= 0)
         {
             // Where it pops: at its largest it keeps off the numbers around it that are already being read, when a
@@ -1079,9 +1137,15 @@ public sealed partial class DamageText : Component
             return;
         }
         // Whatever way round the cards left a quick text on a face (a fall's path that closed over it), it goes; so
-        // does one that was read off the figures and has been pushed onto one.
+        // does one that was read off the figures and has been pushed onto one. A heal or a reflected hit caught so
+        // while it still pops has not been read yet: it hides and waits for room, as it does when it first shows.
         if (waitLeft <= 0 && !IsSentence && (OnAFace(shownBox, room, HeadsAsDrawn) || pushedOnAFigure))
         {
+            if (popping && WaitsForRoom())
+            {
+                Transform.LocalScale = Vector2.Zero;
+                return;
+            }
             Object.SetActive(false);
             return;
         }
@@ -1387,6 +1451,7 @@ public sealed partial class DamageText : Component
         roomWaits++;
         waitLeft = RoomWait;
         popElapsed = 0;
+        drawnAge = -1;
         growFrom = 0;
         backLooked = false;
         boxShown = false;
@@ -1470,6 +1535,39 @@ public sealed partial class DamageText : Component
     /// keeps, as a share of the way.
     /// </summary>
     public const float NearBack = 0.5f;
+
+    // Whether a pop drawn at this size last frame keeps it where the cards and faces now ask a step a little past the
+    // longest from its place: a short way on from where it stood a frame before, it is not sent far, and drawn
+    // smaller at once it would shrink faster than its curve.
+    private bool KeepsItsStep(float scale, Vector2 shift) =>
+        drawnAge >= 0
+        && drawnAge < Age
+        && scale >= drawnScale - 1e-3f
+        && shift.Length() <= 2 * MaxPopStep
+        && (shift - lastShift).Length() <= MaxPopStep;
+
+    // Whether no text shown on its side popped after it: a newer pop needs the room it would keep by standing large.
+    private bool NewestOnItsSide()
+    {
+        bool left = place.X < 0;
+        foreach (var other in live)
+            if (
+                !ReferenceEquals(other, this)
+                && other.waitLeft <= 0
+                && other.Age < Age
+                && !other.IsSentence
+                && other.place.X < 0 == left
+            )
+                return false;
+        return true;
+    }
+
+    // Whether a plain number has been moved off the figures, where it needed to be, as it came to be read.
+    private bool readPlaced;
+
+    // The size the text was drawn at last frame and its age then; no age before it is first drawn.
+    private float drawnScale,
+        drawnAge = -1;
 
     // Whether the text has looked, as it first showed, for room near its fighter's back, and found it.
     private bool backLooked,
