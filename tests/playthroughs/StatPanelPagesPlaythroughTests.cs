@@ -122,9 +122,7 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
     // rows a page. Its panel holds four rows 36 high where the 1:2 one holds five 38 high; the fifth row's 36 units
     // would come from the figures (then under 17% of the window), the tab panel (then short of its second whole gear
     // item) or the band over the hats (then too low for the fight's numbers).
-    [Theory(
-        Skip = "open: a fifth row at 9:16 needs 36 units that the figures, the tab panel and the band over the hats all hold to their least"
-    )]
+    [Theory]
     [InlineData("EN")]
     [InlineData("DA")]
     public void A_taller_upright_window_shows_no_fewer_rows_a_page(string language)

@@ -214,6 +214,32 @@ public sealed class StatPanelFit : Component
             else
                 Deal(perPage);
         }
+        // Upright, where even rows that close would leave a page more, the panel gives up most of its top and foot
+        // padding and its rows come closer still: text at the floor with less air between its lines, as on a wide
+        // window, where that saves a page.
+        firstRowTop = padding;
+        if (perPage != int.MaxValue && least > 1 && uprightClose && Columns == 1 && stacks == 1)
+        {
+            float page = RowsOnAPage * rowHeight;
+            float room = page + 2 * MathF.Max(0, padding - LeastUprightPadding);
+            int closer = (int)(room / UprightLeastRowHeight + 0.01f);
+            if (closer > perPage && Deal(closer) < least)
+            {
+                int fewer = Deal(closer);
+                for (int k = perPage + 1; k < closer; k++)
+                    if (Deal(k) == fewer)
+                    {
+                        closer = k;
+                        break;
+                    }
+                perPage = closer;
+                least = Deal(closer);
+                pitch = MathF.Min(pitch, room / closer);
+                firstRowTop = padding - (closer * pitch - page) / 2;
+            }
+            else
+                Deal(perPage);
+        }
         if (perPage != int.MaxValue && least > 1)
             DealEvenly(perPage, least);
         pages = rows.Count > 0 ? rows[^1].page + 1 : 1;
@@ -233,6 +259,21 @@ public sealed class StatPanelFit : Component
 
     /// <summary>The least step from a value's number to its bracket on the line under it, for each unit of text size.</summary>
     public const float LeastLineStep = 1.08f;
+
+    /// <summary>
+    /// Upright, the least height of a row where the panel gives up its padding for one more row a page: the text at
+    /// the floor with less air between the lines.
+    /// </summary>
+    public const float UprightLeastRowHeight = 32;
+
+    /// <summary>Upright, the least padding left over the first row and under the last one.</summary>
+    public const float LeastUprightPadding = 8;
+
+    /// <summary>Whether this shape's rows may come closer than a line and its air, upright, where that saves a page.</summary>
+    public bool uprightClose;
+
+    // How far under the panel's top the first row stands: its padding, or less where the rows took some of it.
+    private float firstRowTop = 16;
 
     private float ClosestRowHeight => stacks > 1 && Wide() ? WideLeastRowHeight : LeastRowHeight;
 
@@ -1063,7 +1104,7 @@ public sealed class StatPanelFit : Component
         // Right to left, the first column stands on the right and each row reads from its icon on the right.
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(rtl ? 1 : 0, 1);
         rect.SizeDelta = new Vector2(cell, height);
-        rect.AnchoredPosition = new Vector2(rtl ? -x : x, -padding - line * Pitch);
+        rect.AnchoredPosition = new Vector2(rtl ? -x : x, -firstRowTop - line * Pitch);
         if (name == null || value == null)
             return;
         name.FontSize = size;
