@@ -106,6 +106,10 @@ public sealed class StatPanelFit : Component
         // Whether the value shown now needs the second line in this panel, whatever the partner's does.
         public bool ownTwo;
 
+        // Whether it needed the second line since its page was shown and laid: it keeps it there, so that the rows
+        // under it stay put while its figures grow and shrink.
+        public bool keptTwo;
+
         public int Slots => split ? 2 : 1;
 
         // What the row needs beside its icon, for one unit of text size.
@@ -407,6 +411,9 @@ public sealed class StatPanelFit : Component
             width = w;
             rtl = nowRtl;
             changed = true;
+            // A new width or a page turned: the page shown is laid for the values it shows now.
+            for (int i = 0; i < rows.Count; i++)
+                rows[i].keptTwo = false;
         }
         float least = MathF.Max(Quillmoor.Engine.Text.Label.LeastFontSize, ReadableLeast());
         if (MathF.Abs(least - laidLeast) > 0.01f)
@@ -1036,9 +1043,13 @@ public sealed class StatPanelFit : Component
         bool ownChanged = false;
         foreach (var r in rows)
         {
-            bool own = Columns == 1 && r.split && !Beside(r, columnWidths[Math.Clamp(r.stack, 0, MaxColumns - 1)]);
+            bool own =
+                Columns == 1
+                && r.split
+                && (r.keptTwo || !Beside(r, columnWidths[Math.Clamp(r.stack, 0, MaxColumns - 1)]));
             ownChanged |= own != r.ownTwo;
             r.ownTwo = own;
+            r.keptTwo = own && r.page == this.page;
         }
         if (ownChanged)
             drawnVersion++;
