@@ -14,20 +14,16 @@ namespace Quillmoor.Playthroughs.Tests;
 public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-pages", 1600, 900)
 {
     // The most pages each window may take: two beside the fight at 16:9, one on a window wider than that, three
-    // upright at 1:2 and four at 9:16, whose panel holds a row less a page. Dutch, Norwegian and Swedish "Block"
-    // names leave its widest value no room beside them upright at the least text size, and that row's second line
-    // costs them a page upright.
+    // upright.
     static readonly (int W, int H, int Pages)[] Sizes =
     [
         (1600, 900, 2),
         (2560, 1440, 2),
         (2560, 1080, 1),
         (3840, 1080, 1),
-        (720, 1280, 4),
+        (720, 1280, 3),
         (540, 1080, 3),
     ];
-
-    static readonly string[] BlockOnTwoLinesUpright = ["NL", "NO", "SV"];
 
     // The late save started on a computer at this window size, in the language, its greetings closed.
     HeadlessGame StartLate(string language, int width, int height)
@@ -62,7 +58,7 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
             using var game = StartLate(language, w, h);
             game.Run(0.5);
             var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
-            int most = pages + (h > w && BlockOnTwoLinesUpright.Contains(language) ? 1 : 0);
+            int most = pages;
             foreach (var fit in fits)
             {
                 var perPage = Enumerable
@@ -118,13 +114,11 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct().Take(20)));
     }
 
-    // A 9:16 window is shorter in the layout's units than a 1:2 one, yet taller on the screen: it should show as many
-    // rows a page. Its panel holds four rows 36 high where the 1:2 one holds five 38 high; the fifth row's 36 units
-    // would come from the figures (then under 17% of the window), the tab panel (then short of its second whole gear
-    // item) or the band over the hats (then too low for the fight's numbers).
-    [Theory(
-        Skip = "open: a fifth row at 9:16 needs 36 units that the figures, the tab panel and the band over the hats all hold to their least"
-    )]
+    // A 9:16 window is shorter in the layout's units than a 1:2 one, yet taller on the screen: it shows as many rows
+    // a page. Its panel is four rows of 36 high with its padding, where the 1:2 one holds five of 38; the fifth row
+    // comes out of the panel's own top and foot padding, the figures, the tab panel and the band over the hats
+    // keeping their heights.
+    [Theory]
     [InlineData("EN")]
     [InlineData("DA")]
     public void A_taller_upright_window_shows_no_fewer_rows_a_page(string language)
@@ -144,5 +138,33 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
             rows[1280] >= rows[1080],
             $"720x1280 shows {rows[1280]} rows a page where 540x1080 shows {rows[1080]}"
         );
+    }
+
+    // Upright, the long words of a language cost it no page more than English: the late hero's rows take as many
+    // pages in Dutch, Norwegian and Swedish as in English, at 9:16 and at 1:2.
+    [Theory]
+    [InlineData("NL")]
+    [InlineData("NO")]
+    [InlineData("SV")]
+    public void Upright_a_language_of_long_words_takes_no_more_pages_than_english(string language)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in new[] { (720, 1280), (540, 1080) })
+        {
+            var pages = new Dictionary<string, int>();
+            foreach (var lang in new[] { "EN", language })
+            {
+                using var game = StartLate(lang, w, h);
+                game.Run(0.5);
+                pages[lang] = SceneManager
+                    .Current!.FindByName("Panels")!
+                    .GetComponentsInChildren<StatPanelFit>(true)
+                    .Max(f => f.PageCount);
+                game.Quit();
+            }
+            if (pages[language] > pages["EN"])
+                faults.Add($"{w}x{h}: {pages[language]} pages where English takes {pages["EN"]}");
+        }
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
     }
 }

@@ -73,14 +73,15 @@ public static class FighterHudBuilder
     {
         if (panel.FindChild("Stats") is not { } stats)
             return;
-        stats
-            .GetComponent<StatPanelFit>()
-            ?.SetShape(
-                landscape ? 2 : 1,
-                landscape ? RowHeight : portraitRowHeight,
-                landscape ? 27 : 30,
-                landscape ? landscapePageRows : pageRows
-            );
+        var fit = stats.GetComponent<StatPanelFit>();
+        if (fit != null)
+            fit.uprightClose = !landscape;
+        fit?.SetShape(
+            landscape ? 2 : 1,
+            landscape ? RowHeight : portraitRowHeight,
+            landscape ? 27 : 30,
+            landscape ? landscapePageRows : pageRows
+        );
         // The page strip stands at the panel's end, where a row's value ends: at the right, or right to left at
         // the left. The rows keep clear of it, and it shows while they take more than one page: always upright,
         // and beside the fight once two columns of the late game's values could only be read in small text.

@@ -106,6 +106,10 @@ public sealed class StatPanelFit : Component
         // Whether the value shown now needs the second line in this panel, whatever the partner's does.
         public bool ownTwo;
 
+        // Whether it needed the second line since its page was shown and laid: it keeps it there, so that the rows
+        // under it stay put while its figures grow and shrink.
+        public bool keptTwo;
+
         public int Slots => split ? 2 : 1;
 
         // What the row needs beside its icon, for one unit of text size.
@@ -214,6 +218,32 @@ public sealed class StatPanelFit : Component
             else
                 Deal(perPage);
         }
+        // Upright, where even rows that close would leave a page more, the panel gives up most of its top and foot
+        // padding and its rows come closer still: text at the floor with less air between its lines, as on a wide
+        // window, where that saves a page.
+        firstRowTop = padding;
+        if (perPage != int.MaxValue && least > 1 && uprightClose && Columns == 1 && stacks == 1)
+        {
+            float page = RowsOnAPage * rowHeight;
+            float room = page + 2 * MathF.Max(0, padding - LeastUprightPadding);
+            int closer = (int)(room / UprightLeastRowHeight + 0.01f);
+            if (closer > perPage && Deal(closer) < least)
+            {
+                int fewer = Deal(closer);
+                for (int k = perPage + 1; k < closer; k++)
+                    if (Deal(k) == fewer)
+                    {
+                        closer = k;
+                        break;
+                    }
+                perPage = closer;
+                least = Deal(closer);
+                pitch = MathF.Min(pitch, room / closer);
+                firstRowTop = padding - (closer * pitch - page) / 2;
+            }
+            else
+                Deal(perPage);
+        }
         if (perPage != int.MaxValue && least > 1)
             DealEvenly(perPage, least);
         pages = rows.Count > 0 ? rows[^1].page + 1 : 1;
@@ -233,6 +263,21 @@ public sealed class StatPanelFit : Component
 
     /// <summary>The least step from a value's number to its bracket on the line under it, for each unit of text size.</summary>
     public const float LeastLineStep = 1.08f;
+
+    /// <summary>
+    /// Upright, the least height of a row where the panel gives up its padding for one more row a page: the text at
+    /// the floor with less air between the lines.
+    /// </summary>
+    public const float UprightLeastRowHeight = 32;
+
+    /// <summary>Upright, the least padding left over the first row and under the last one.</summary>
+    public const float LeastUprightPadding = 8;
+
+    /// <summary>Whether this shape's rows may come closer than a line and its air, upright, where that saves a page.</summary>
+    public bool uprightClose;
+
+    // How far under the panel's top the first row stands: its padding, or less where the rows took some of it.
+    private float firstRowTop = 16;
 
     private float ClosestRowHeight => stacks > 1 && Wide() ? WideLeastRowHeight : LeastRowHeight;
 
@@ -366,6 +411,9 @@ public sealed class StatPanelFit : Component
             width = w;
             rtl = nowRtl;
             changed = true;
+            // A new width or a page turned: the page shown is laid for the values it shows now.
+            for (int i = 0; i < rows.Count; i++)
+                rows[i].keptTwo = false;
         }
         float least = MathF.Max(Quillmoor.Engine.Text.Label.LeastFontSize, ReadableLeast());
         if (MathF.Abs(least - laidLeast) > 0.01f)
@@ -995,9 +1043,13 @@ public sealed class StatPanelFit : Component
         bool ownChanged = false;
         foreach (var r in rows)
         {
-            bool own = Columns == 1 && r.split && !Beside(r, columnWidths[Math.Clamp(r.stack, 0, MaxColumns - 1)]);
+            bool own =
+                Columns == 1
+                && r.split
+                && (r.keptTwo || !Beside(r, columnWidths[Math.Clamp(r.stack, 0, MaxColumns - 1)]));
             ownChanged |= own != r.ownTwo;
             r.ownTwo = own;
+            r.keptTwo = own && r.page == this.page;
         }
         if (ownChanged)
             drawnVersion++;
@@ -1063,7 +1115,7 @@ public sealed class StatPanelFit : Component
         // Right to left, the first column stands on the right and each row reads from its icon on the right.
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(rtl ? 1 : 0, 1);
         rect.SizeDelta = new Vector2(cell, height);
-        rect.AnchoredPosition = new Vector2(rtl ? -x : x, -padding - line * Pitch);
+        rect.AnchoredPosition = new Vector2(rtl ? -x : x, -firstRowTop - line * Pitch);
         if (name == null || value == null)
             return;
         name.FontSize = size;

@@ -224,6 +224,71 @@ public sealed class StatPanelFitTests : ScreenScene
         Assert.DoesNotContain("\n", hit.valueText.Text);
     }
 
+    // Upright, a row dealt two places for its widest figures draws its bracket beside its number while there is room;
+    // once its value has needed the second line on the page shown, it keeps that height there, so the rows under it
+    // do not move up and down as its figures grow and shrink. A turn of the page lays it anew.
+    [Fact]
+    public void Upright_a_row_that_took_its_second_line_keeps_it_while_its_figures_change()
+    {
+        Value.ClearAll();
+        var fighter = new Character(1, registerStats: false);
+        string chance = "5%";
+        fighter.hit.formatFunc = () => "Hit chance: " + chance;
+        var (fit, rows) = OpenPanel(fighter, 680);
+        var panel = fit.Object.Parent!;
+        FighterHudBuilder.Shape(panel, landscape: false);
+        var hit = rows.Single(r => r.stat == fighter.hit);
+        int index = rows.IndexOf(hit);
+        // A width where the row takes two places but its short figure stands beside its number, and a longer one
+        // would not.
+        float found = 0;
+        for (float w = 360; w <= 1200 && found == 0; w += 4)
+        {
+            panel.Parent!.Rect.SizeDelta = new Vector2(w, FighterHudBuilder.PanelHeight);
+            chance = "5%";
+            hit.Redraw();
+            Step(2);
+            if (!fit.IsSplit(index) || hit.TwoLines)
+                continue;
+            chance = "99.9953%";
+            hit.Redraw();
+            Step(2);
+            if (hit.TwoLines)
+                found = w;
+        }
+        Assert.True(found > 0, "no width turns the row between one line and two");
+        while (!hit.Object.ActiveSelf)
+        {
+            fit.NextPage();
+            Step(2);
+        }
+        var shown = rows.Where(r => r.Object.ActiveSelf).ToList();
+        List<float> Tops() => shown.Select(r => r.Object.Rect.AnchoredPosition.Y).ToList();
+        chance = "99.9953%";
+        hit.Redraw();
+        Step(2);
+        Assert.True(hit.TwoLines);
+        var tops = Tops();
+        foreach (var again in new[] { "5%", "99.9953%", "7%" })
+        {
+            chance = again;
+            hit.Redraw();
+            Step(2);
+            Assert.Equal(tops, Tops());
+            Assert.Equal(2 * fit.Pitch, hit.Object.Rect.SizeDelta.Y);
+        }
+        // Turned away and back, the page is laid for the value shown: the short figure on one line.
+        int pages = fit.PageCount;
+        for (int p = 0; p < pages; p++)
+        {
+            fit.NextPage();
+            Step(2);
+        }
+        Assert.True(hit.Object.ActiveSelf);
+        Assert.False(hit.TwoLines);
+        Assert.Equal(fit.Pitch, hit.Object.Rect.SizeDelta.Y);
+    }
+
     // Upright, where only the foe's bracket needs a second line, the hero's row of the same stat takes one too: the
     // two panels hold the same rows on each page, and pages of even fill, none left with a stray row.
     [Fact]
