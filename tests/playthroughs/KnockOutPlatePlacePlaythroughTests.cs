@@ -141,6 +141,33 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
 
     const string Tip = "Tip";
 
+    // A name in more lines than one keeps them of even width: Finnish laid "Kapteeni / Tulta / syöksevä Vaihdettu",
+    // one word alone on a line between a lone word and two.
+    [Theory]
+    [InlineData("FI", 1024, 576, "TrainingButton", "Kapteeni Tulta syöksevä Vaihdettu")]
+    [InlineData("FI", 540, 1080, "", "Kapteeni Tulta syöksevä Vaihdettu")]
+    [InlineData("FI", 1600, 900, "", "Kapteeni Tulta syöksevä Vaihdettu")]
+    [InlineData("FI", 720, 1280, "", "Kapteeni Tulta syöksevä Vaihdettu")]
+    [InlineData("DE", 1024, 576, "TrainingButton", "")]
+    [InlineData("RU", 540, 1080, "", "")]
+    [InlineData("JA", 1024, 576, "TrainingButton", "")]
+    [InlineData("FI", 1024, 576, "TrainingButton", "")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_knock_out_plate_lays_its_lines_of_even_width(
+        string language,
+        int width,
+        int height,
+        string page,
+        string name
+    )
+    {
+        WatchThePlate(language, width, height, page, name.Length > 0 ? name : null);
+        Assert.True(uneven.Count == 0, $"{language} {width}x{height}: " + string.Join("\n", uneven.Distinct().Take(4)));
+    }
+
+    // The plate's lines where one between the first and the last is under half as wide as the widest.
+    private readonly List<string> uneven = [];
+
     // The plate's letters kept 10 px where nothing larger found a place, under the 12 px small type keeps: German at
     // 1024x576 beside the training page drew "Umgehauen von: Professor Unerschütterlicher Kakerlakenherziger, der
     // selbst auch fiel" at 11.4 px, and Japanese drew "キャプテンピョンピョンワームホール", one run of katakana wider than
@@ -167,7 +194,13 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
 
     // Watches the plate while the hero lies and fails where it covers a face, a bar or a standing figure; answers the
     // least size its letters were drawn at and the size small type keeps, in screen pixels.
-    private (float Least, float Floor) WatchThePlate(string language, int width, int height, string page)
+    private (float Least, float Floor) WatchThePlate(
+        string language,
+        int width,
+        int height,
+        string page,
+        string? name = null
+    )
     {
         using var game =
             page == Tip
@@ -206,7 +239,7 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
             .OrderByDescending(n => n.Length)
             .First();
         Host.characterAnimationPlayer!.character!.CreateText(
-            Quillmoor.Game.Combat.GameLoop.DeathCauseText("hit", longest, killerFell: true),
+            Quillmoor.Game.Combat.GameLoop.DeathCauseText("hit", name ?? longest, killerFell: true),
             3
         );
         var hero = Host.characterAnimationPlayer!.Object;
@@ -230,6 +263,26 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
             if (looks++ == 0)
                 KeepPicture(game, $"koplace-{language}-{width}x{height}-read");
             var text = plate.GetComponent<WorldText>()!;
+            var lines = text.Layout.LineSpan;
+            float widest = 0;
+            foreach (var line in lines)
+                widest = MathF.Max(widest, line.Width);
+            // The first line may hold the words before the name alone ("Knocked out by:"), and the last is left over.
+            for (int i = 1; i + 1 < lines.Length; i++)
+                if (lines[i].Width < widest / 2)
+                    uneven.Add(
+                        string.Join(
+                            " / ",
+                            lines
+                                .ToArray()
+                                .Select(l =>
+                                    text.Text.Substring(
+                                        l.FirstCharacter,
+                                        Math.Max(0, l.LastVisibleCharacter - l.FirstCharacter + 1)
+                                    )
+                                )
+                        )
+                    );
             // Its letters in screen pixels, against the size small type keeps on the canvas over the fight.
             float ppu = room.camera!.PixelsPerUnit;
             least = MathF.Min(least, text.Layout.FontSize / 100 * plate.Transform.LocalScale.X * ppu);

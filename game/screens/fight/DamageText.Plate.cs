@@ -72,23 +72,14 @@ public sealed partial class DamageText
                 {
                     float width = widest * (PlateWidthSteps - step) / PlateWidthSteps;
                     // Tall enough for every line the width asks: the height never shrinks the letters.
-                    tm.Size = new Vector2(width, size * PlateRoomLines);
-                    ShowSentence(tm, said);
-                    var layout = tm.Layout;
-                    // A name parted over lines anyway starts on a line of its own, under a lone "Knocked out by:":
-                    // let run on after those words, it saves the plate that line.
-                    if (layout.PartsGlue && said.Contains(NameGlue, StringComparison.Ordinal))
-                    {
-                        ShowSentence(tm, said.Replace(NameGlue, ' '));
-                        layout = tm.Layout;
-                    }
+                    var layout = LayPlate(width, size);
                     // Narrower than its longest word it would take the word apart: no narrower box is tried.
                     if (layout.IsTruncated || layout.BreaksInsideWord || layout.SplitsWord)
                         break;
                     ReadGlyphs();
                     if (TightFit(BoxAt(1), area, clear) is { } at)
                     {
-                        MoveBy(at);
+                        MoveBy(EvenedOut(width, size, layout.LineCount, at, area, clear));
                         sentenceBox = tm.Size;
                         overLyingHero = true;
                         bannerKept = kept;
@@ -168,6 +159,54 @@ public sealed partial class DamageText
     // font's own first, then closer, as a printed caption sets them, before it draws its letters any smaller. On its
     // dark banner bold lines that close still read apart, and four of them fit over the lying hero under the cards.
     private static readonly float[] PlateLeadings = [0, 1.08f];
+
+    // Lays the plate's words out in a box this wide at this size, tall enough for every line the width asks.
+    private Quillmoor.Engine.Text.TextLayout LayPlate(float width, float size)
+    {
+        tm!.Size = new Vector2(width, size * PlateRoomLines);
+        ShowSentence(tm, said!);
+        // A name parted over lines anyway starts on a line of its own, under a lone "Knocked out by:": let run on
+        // after those words, it saves the plate that line.
+        if (tm.Layout.PartsGlue && said!.Contains(NameGlue, StringComparison.Ordinal))
+            ShowSentence(tm, said.Replace(NameGlue, ' '));
+        return tm.Layout;
+    }
+
+    // How many times the plate halves the widths between the box it found a place in and one half as wide.
+    private const int EvenSteps = 6;
+
+    // The plate's lines as even as they go: the narrowest box, from the one it found a place in down to half as
+    // wide, that keeps as many lines, breaks no word and still finds a place, so that no word is left alone on a
+    // line beside two on the next. Lays the plate out in it and answers the way to its place.
+    private Vector2 EvenedOut(float width, float size, int lines, Vector2 at, Rect area, ReadOnlySpan<Rect> clear)
+    {
+        if (lines < 2)
+            return at;
+        float fits = width,
+            fails = width / 2;
+        var way = at;
+        for (int i = 0; i < EvenSteps; i++)
+        {
+            float mid = (fits + fails) / 2;
+            var layout = LayPlate(mid, size);
+            if (layout.IsTruncated || layout.BreaksInsideWord || layout.SplitsWord || layout.LineCount != lines)
+            {
+                fails = mid;
+                continue;
+            }
+            ReadGlyphs();
+            if (TightFit(BoxAt(1), area, clear) is { } found)
+            {
+                fits = mid;
+                way = found;
+            }
+            else
+                fails = mid;
+        }
+        LayPlate(fits, size);
+        ReadGlyphs();
+        return way;
+    }
 
     // The most lines the plate's box is made tall enough for.
     private const float PlateRoomLines = 12;
