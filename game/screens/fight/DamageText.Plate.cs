@@ -31,7 +31,7 @@ public sealed partial class DamageText
     // taken him, in more and shorter lines and down to the plate's least size: over him it reads as said about him,
     // across the foe's legs as the foe's words. Answers whether it found a place, and keeps the size and lines it
     // found it at.
-    private bool PlaceOverTheLyingHero(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
+    private bool PlaceOverTheLyingHero(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room, bool belowFloor)
     {
         if (
             tm == null
@@ -56,6 +56,9 @@ public sealed partial class DamageText
         bool kept = bannerKept;
         bannerKept = backing != null;
         for (float size = start; size >= least - 1e-4f; size = NextPlateSize(size, floor, least))
+        {
+            if (!belowFloor && size < floor - 1e-4f)
+                break;
             foreach (float leading in PlateLeadings)
             {
                 tm.Settings = settings with
@@ -69,23 +72,14 @@ public sealed partial class DamageText
                 {
                     float width = widest * (PlateWidthSteps - step) / PlateWidthSteps;
                     // Tall enough for every line the width asks: the height never shrinks the letters.
-                    tm.Size = new Vector2(width, size * PlateRoomLines);
-                    ShowSentence(tm, said);
-                    var layout = tm.Layout;
-                    // A name parted over lines anyway starts on a line of its own, under a lone "Knocked out by:":
-                    // let run on after those words, it saves the plate that line.
-                    if (layout.PartsGlue && said.Contains(NameGlue, StringComparison.Ordinal))
-                    {
-                        ShowSentence(tm, said.Replace(NameGlue, ' '));
-                        layout = tm.Layout;
-                    }
+                    var layout = LayPlate(width, size);
                     // Narrower than its longest word it would take the word apart: no narrower box is tried.
                     if (layout.IsTruncated || layout.BreaksInsideWord || layout.SplitsWord)
                         break;
                     ReadGlyphs();
                     if (TightFit(BoxAt(1), area, clear) is { } at)
                     {
-                        MoveBy(at);
+                        MoveBy(EvenedOut(width, size, layout.LineCount, at, area, clear));
                         sentenceBox = tm.Size;
                         overLyingHero = true;
                         bannerKept = kept;
@@ -93,6 +87,7 @@ public sealed partial class DamageText
                     }
                 }
             }
+        }
         tm.Settings = settings;
         tm.Size = size0;
         ShowSentence(tm, said);
@@ -101,10 +96,117 @@ public sealed partial class DamageText
         return false;
     }
 
+    // Whether the plate lies under the windows open over the fight: where they left it no room at the size small
+    // type keeps, it stands as if they were not there, hidden under their bare parts until they close, never under
+    // their words or buttons where a place off those holds it.
+    private bool underWindows;
+
+    // The plate's places over the lying hero: off the windows over the fight, then wholly under one of them (hidden
+    // until it closes), each looked for at the size small type keeps and larger before any at a smaller size. A plate
+    // cut by a window's edge reads as neither, so only where no size holds it whole in view or wholly hidden does it
+    // lie across the windows, off their words and buttons where it can.
+    private bool PlaceOverTheLyingHeroUnderWindows(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
+    {
+        int own = Math.Min(cards.Length, room.WindowsFrom);
+        if (PlaceOverTheLyingHero(area, cards, room, belowFloor: false))
+            return true;
+        if (PlaceUnderAWindow(area, cards, own, room, belowFloor: false))
+            return true;
+        if (PlaceOverTheLyingHero(area, cards, room, belowFloor: true))
+            return true;
+        if (PlaceUnderAWindow(area, cards, own, room, belowFloor: true))
+            return true;
+        if (own == cards.Length)
+            return false;
+        if (PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room), room, belowFloor: true))
+            return underWindows = true;
+        if (PlaceOverTheLyingHero(area, cards[..own], room, belowFloor: true))
+            return underWindows = true;
+        return false;
+    }
+
+    // Looks for the plate's place wholly under one of the windows over the fight (the cards from own on), off its
+    // words and buttons; answers whether it found one.
+    private bool PlaceUnderAWindow(Rect area, ReadOnlySpan<Rect> cards, int own, FightTextRoom room, bool belowFloor)
+    {
+        for (int i = own; i < cards.Length; i++)
+        {
+            var window = cards[i];
+            var under = Quillmoor.Engine.Rect.FromMinMax(
+                Vector2.Max(area.Min, window.Min),
+                Vector2.Min(area.Max, window.Max)
+            );
+            if (under.Width <= 0 || under.Height <= 0)
+                continue;
+            if (PlaceOverTheLyingHero(under, OffWindowWords(cards[..own], room), room, belowFloor))
+                return underWindows = true;
+        }
+        return false;
+    }
+
+    // The fight's own cards and the words and buttons of the windows over it, in a buffer of their own.
+    private static ReadOnlySpan<Rect> OffWindowWords(ReadOnlySpan<Rect> own, FightTextRoom room)
+    {
+        int n = Math.Min(own.Length, windowWords.Length);
+        own[..n].CopyTo(windowWords);
+        n = room.AddWindowWords(windowWords, n);
+        return windowWords.AsSpan(0, n);
+    }
+
+    private static readonly Rect[] windowWords = new Rect[160];
+
     // The distances between the plate's baselines it tries at each size, as multiples of its letters' size: the
     // font's own first, then closer, as a printed caption sets them, before it draws its letters any smaller. On its
     // dark banner bold lines that close still read apart, and four of them fit over the lying hero under the cards.
     private static readonly float[] PlateLeadings = [0, 1.08f];
+
+    // Lays the plate's words out in a box this wide at this size, tall enough for every line the width asks.
+    private Quillmoor.Engine.Text.TextLayout LayPlate(float width, float size)
+    {
+        tm!.Size = new Vector2(width, size * PlateRoomLines);
+        ShowSentence(tm, said!);
+        // A name parted over lines anyway starts on a line of its own, under a lone "Knocked out by:": let run on
+        // after those words, it saves the plate that line.
+        if (tm.Layout.PartsGlue && said!.Contains(NameGlue, StringComparison.Ordinal))
+            ShowSentence(tm, said.Replace(NameGlue, ' '));
+        return tm.Layout;
+    }
+
+    // How many times the plate halves the widths between the box it found a place in and one half as wide.
+    private const int EvenSteps = 6;
+
+    // The plate's lines as even as they go: the narrowest box, from the one it found a place in down to half as
+    // wide, that keeps as many lines, breaks no word and still finds a place, so that no word is left alone on a
+    // line beside two on the next. Lays the plate out in it and answers the way to its place.
+    private Vector2 EvenedOut(float width, float size, int lines, Vector2 at, Rect area, ReadOnlySpan<Rect> clear)
+    {
+        if (lines < 2)
+            return at;
+        float fits = width,
+            fails = width / 2;
+        var way = at;
+        for (int i = 0; i < EvenSteps; i++)
+        {
+            float mid = (fits + fails) / 2;
+            var layout = LayPlate(mid, size);
+            if (layout.IsTruncated || layout.BreaksInsideWord || layout.SplitsWord || layout.LineCount != lines)
+            {
+                fails = mid;
+                continue;
+            }
+            ReadGlyphs();
+            if (TightFit(BoxAt(1), area, clear) is { } found)
+            {
+                fits = mid;
+                way = found;
+            }
+            else
+                fails = mid;
+        }
+        LayPlate(fits, size);
+        ReadGlyphs();
+        return way;
+    }
 
     // The most lines the plate's box is made tall enough for.
     private const float PlateRoomLines = 12;

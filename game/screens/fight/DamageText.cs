@@ -514,7 +514,7 @@ public sealed partial class DamageText : Component
             tm.Hidden = waitLeft > 0;
         place = Transform.LocalPosition;
         glyphsRead = false;
-        sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = keptAtEdge = keptStill = false;
+        sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = underWindows = keptAtEdge = keptStill = false;
         backLooked = nearBack = readPlaced = false;
         lastShift = Vector2.Zero;
         // The clocks start before the first placement, which reads the pop's age: a text the pool hands out again
@@ -1612,7 +1612,12 @@ public sealed partial class DamageText : Component
                 return;
             }
             KeepToTheLeastSize(room, area);
+            underWindows = false;
             offTheFoe = PlaceOffTheFoeSmaller(area, cards, room);
+            // Laid under the windows over the fight, it keeps off the fight's own cards only, as under a window
+            // opened after it was read.
+            if (underWindows)
+                cards = cards[..Math.Min(cards.Length, room.WindowsFrom)];
             if (!offTheFoe && HeroFallLeft(room) is > 0 and var left)
             {
                 waitLeft = left + LandingMargin;
@@ -1799,7 +1804,7 @@ public sealed partial class DamageText : Component
                 }
         }
         tm.Settings = settings;
-        if (down && PlaceOverTheLyingHero(area, cards, room))
+        if (down && PlaceOverTheLyingHeroUnderWindows(area, cards, room))
             return true;
         // The places off the faces only look for the banner in its fewest lines: the lowest one over him.
         sentenceBox = lowest;
@@ -2307,7 +2312,13 @@ public sealed partial class DamageText : Component
     // A sentence keeps off the windows that opened over the fight before it was read, not those opened later.
     private bool RoomFor(FightTextRoom room, out Rect area, out ReadOnlySpan<Rect> cards) =>
         time > SentenceFade
-            ? room.TryGetSentenceRoom(sentencePlaced ? sentenceReadAt : double.MaxValue, out area, out cards)
+            ? room.TryGetSentenceRoom(
+                underWindows ? double.NegativeInfinity
+                    : sentencePlaced ? sentenceReadAt
+                    : double.MaxValue,
+                out area,
+                out cards
+            )
             : room.TryGetQuickRoom(out area, out cards);
 
     // Whether a text covering box lies on one on its side that is already being read.

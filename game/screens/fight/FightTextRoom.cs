@@ -938,6 +938,57 @@ public sealed class FightTextRoom : Component
         }
     }
 
+    /// <summary>
+    /// Where in the sentence's cards the windows open over the fight start: the cards before this index are the
+    /// fight's own, those from it on the windows'.
+    /// </summary>
+    public int WindowsFrom
+    {
+        get
+        {
+            Refresh();
+            return windowsFrom;
+        }
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> from <paramref name="n"/> on where the words and buttons of the windows
+    /// counted over the fight lie, in the world; answers the count it reaches. A text under such a window's bare
+    /// margins and backdrop hides nothing of it.
+    /// </summary>
+    public int AddWindowWords(Span<Rect> into, int n)
+    {
+        Refresh();
+        if (!hasRoom)
+            return n;
+        foreach (var window in Base.Shell.Common.ModalController.OpenOrder)
+        {
+            if (window.closing || window.Component.IsDestroyed || !window.Component.Object.ActiveInHierarchy)
+                continue;
+            var root = window.Component.Object;
+            windowLabels.Clear();
+            root.GetComponentsInChildren(false, windowLabels);
+            for (int i = 0; i < windowLabels.Count && n < into.Length; i++)
+                if (windowLabels[i] is { Text.Length: > 0, Object.Rect: { } rect } && OverTheRoom(rect) is { } r)
+                    into[n++] = r;
+            windowButtons.Clear();
+            root.GetComponentsInChildren(false, windowButtons);
+            for (int i = 0; i < windowButtons.Count && n < into.Length; i++)
+                if (windowButtons[i].Object.Rect is { } rect && OverTheRoom(rect) is { } r)
+                    into[n++] = r;
+        }
+        windowLabels.Clear();
+        windowButtons.Clear();
+        return n;
+    }
+
+    // A window's part in the world where it lies over the room; none elsewhere.
+    private Rect? OverTheRoom(RectTransform rect) =>
+        ToWorld(rect) is { Width: > 0, Height: > 0 } r && r.Overlaps(room) ? r : null;
+
+    private readonly List<Quillmoor.Engine.Text.Label> windowLabels = [];
+    private readonly List<Quillmoor.Engine.Ui.Controls.Button> windowButtons = [];
+
     // When the room first counted this window open, from this frame on for one it has not seen before.
     private double SeenAt(Base.Shell.Common.IModalWindow window)
     {
@@ -948,8 +999,8 @@ public sealed class FightTextRoom : Component
         return Time.UnscaledElapsed;
     }
 
-    // The share of the fight a window over it hides from which it counts as a screen of its own.
-    private const float MostOfTheFight = 0.8f;
+    /// <summary>The share of the fight a window over it hides from which it counts as a screen of its own.</summary>
+    public const float MostOfTheFight = 0.8f;
 
     // The share of a room that a rectangle covers.
     private static float Covered(Rect room, Rect r)
