@@ -279,6 +279,15 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
                     if (p.XMin - Pill(tiles[i - 1]).XMax < gap / 3)
                         faults.Add($"{code} \"{label.Text}\": its pill {p} runs close to the one before");
                 }
+                // The word keeps room at the pill's ends, as the shorter names do: "Legendaarinen" filled its
+                // pill to a pixel of each end at 1024x576.
+                float perUnit =
+                    p.Width / tile.Children.First(c => c.Name == "Badge" && c.Rect.AnchorMin.Y == 0).Rect.Rect.Width;
+                float ink = label.GetPreferredValues(label.Text).X * label.FontSizeUsed / label.FontSize * perUnit;
+                if ((p.Width - ink) / 2 < 2.5f)
+                    faults.Add(
+                        $"{code} \"{label.Text}\": {(p.Width - ink) / 2:0.#} px between the word and its pill's ends"
+                    );
                 sizes.Add(px);
                 if (px < 12 - 0.05f)
                     faults.Add($"{code} \"{label.Text}\": {px:0.#} px letters");

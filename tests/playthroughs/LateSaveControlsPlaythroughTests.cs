@@ -398,4 +398,56 @@ public sealed class LateSaveControlsPlaythroughTests() : TempDataFolder("latecon
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
         game.Quit();
     }
+
+    // Over the OK button the loadouts list ends between two rows, in a long language too: at 1024x576 its edge
+    // ran through the folded "Pick order" row, whose words showed cut to their top half.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("FR")]
+    [InlineData("FI")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_loadouts_list_ends_between_two_rows(string language)
+    {
+        using var game = Start(save => Open(save, LoadoutsTemplates.AutoUpgradeLock), language, 1024, 576);
+        // The first loadout holds three powers, so that its row is as tall as a player's and the list overflows.
+        foreach (var power in Host.powerHandler!.powers.Where(p => !p.rotation && !p.isProcPower).Take(3))
+        {
+            power.Unlock();
+            power.SetAutoPick(true);
+        }
+        Host.autoPickLoadouts!.Save(0);
+        game.Run(0.3);
+        var template = SceneManager
+            .Current!.Roots.SelectMany(r => r.GetComponentsInChildren<LoadoutsButton>())
+            .First(b => b.popupTemplate != null)
+            .popupTemplate;
+        var faults = new List<string>();
+        // Windows a little lower and higher than 1024x576 bring the edge to each row of the list in turn.
+        var sizes = Enumerable.Range(0, 12).Select(i => (1024, 520 + 16 * i)).Append((540, 1080));
+        foreach (var (w, h) in sizes)
+        {
+            game.Window.SetSize(w, h);
+            game.Run(0.4);
+            foreach (var kind in (LoadoutsPopup.Kind[])[LoadoutsPopup.Kind.AutoPicks, LoadoutsPopup.Kind.AutoUpgrades])
+            {
+                var popup = LoadoutsPopup.Open(template, kind)!;
+                game.Run(0.8);
+                var area = popup.Object.FindChild("ScrollArea")!;
+                float edge = area.Rect.WorldRect.YMin;
+                foreach (var label in area.GetComponentsInChildren<Label>())
+                {
+                    var top = area.Rect.WorldRect.YMax;
+                    if (Quillmoor.Game.Screens.Home.WholeRowsAtEdge.LettersBelow(label, top) is not var (from, to))
+                        continue;
+                    float depth = top - edge;
+                    if (from < depth - 0.5f && to > depth + 0.1f * (to - from))
+                        faults.Add($"{kind} {w}x{h}: the list's edge runs through \"{label.Text}\"");
+                }
+                DismissAll(game);
+                game.Run(0.3);
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
 }

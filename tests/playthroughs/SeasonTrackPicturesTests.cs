@@ -299,4 +299,54 @@ public sealed class SeasonTrackPicturesTests() : TempDataFolder("season-track")
         }
         game.Quit();
     }
+
+    // A box's badge hangs past the box's corner: on the missed shop's track it keeps a clear gap off the buy or
+    // claim button under it. At 540x1080 the hourglass's "1 h" ended on the row just over the buy button.
+    [Theory]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(540, 1080, "FR")]
+    [InlineData(1024, 576, "FI")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_badge_keeps_clear_of_the_button_under_it(int width, int height, string language)
+    {
+        PlantSave("late");
+        var missed = new DateTime(2026, 11, 12, 12, 0, 0, DateTimeKind.Utc);
+        using var game = StartFresh(options with { Now = missed, Width = width, Height = height }, 3);
+        if (language != "EN")
+            SwitchLanguage(game, language);
+        game.Run(1);
+        foreach (var window in ModalController.OpenOrder.ToList())
+            ModalController.CloseModal(window.modalName);
+        while (PopupHolder.Instance!.popups.Any(p => p.IsActiveAndEnabled))
+            PopupHolder.CloseTopmost();
+        // The page laid over the whole window, as the season tab shows it, its track lifted into view.
+        var page = Quillmoor.Tools.Gallery.SeasonGallery.Mount()!;
+        game.Run(0.5);
+        var panel = page.Object;
+        var faults = new List<string>();
+        int pairs = 0;
+        foreach (var cell in Descendants(panel).Where(o => o.FindChild("Icons") != null && o.ActiveInHierarchy))
+        {
+            if (cell.Children.FirstOrDefault(c => c.Name is "Buy" or "Claim" && c.ActiveInHierarchy) is not { } button)
+                continue;
+            var top = button.Rect.WorldRect.YMax;
+            float perPixel =
+                button.Rect.WorldRect.Height
+                / Quillmoor.Game.Screens.Fight.LandscapeCamera.ScreenRect(button.Rect).Height;
+            foreach (
+                var badge in Descendants(cell.FindChild("Icons")!).Where(o => o.Name == "Badge" && o.ActiveInHierarchy)
+            )
+            {
+                pairs++;
+                float gap = (badge.Rect.WorldRect.YMin - top) / perPixel;
+                if (gap < 3)
+                    faults.Add(
+                        $"{cell.Name}: the badge \"{badge.GetComponentInChildren<Label>()?.Text}\" stands {gap:0.#} px over the button"
+                    );
+            }
+        }
+        Assert.True(pairs > 0, "no badge stood over a button");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
 }

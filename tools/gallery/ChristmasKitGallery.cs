@@ -326,22 +326,25 @@ public static class ChristmasKitGallery
             label.FontSize = shared;
     }
 
-    // A rarity's name keeps inside its tile's width: a long word ("Legendaarinen") takes narrower margins first,
-    // then smaller letters, never below what reads on the board.
+    // A rarity's name keeps inside its tile's width: a long word ("Legendaarinen") takes smaller letters first,
+    // never below what reads on the board, then narrower margins, never under half the pill's usual ones.
     static void FitUnderTile(Label label, float room, float leastSize)
     {
         float wide = label.GetPreferredValues(label.Text).X;
         float pad = K.BadgePadding;
         if (wide + 2 * pad <= room)
             return;
+        float size = MathF.Max(leastSize, label.FontSize * (room - 2 * pad) / wide);
+        wide *= size / label.FontSize;
+        label.FontSize = size;
+        if (wide + 2 * pad <= room)
+            return;
         pad = MathF.Max(LeastNamePad, MathF.Floor((room - wide) / 2));
         label.Object.Parent!.GetComponent<HorizontalLayoutGroup>()!.Padding = new RectOffset((int)pad, (int)pad, 0, 0);
-        if (wide + 2 * pad > room)
-            label.FontSize = MathF.Max(leastSize, label.FontSize * (room - 2 * pad) / wide);
     }
 
     const float LeastNamePixels = 12,
-        LeastNamePad = 4;
+        LeastNamePad = K.BadgePadding / 2;
 
     const float TileSize = 190,
         TileGap = 36,

@@ -27,6 +27,9 @@ public sealed partial class HalloweenPanel
     public const float IconSpacing = 8;
     public const float MarkSize = 52;
     private const float BadgeOverhang = 10;
+
+    /// <summary>The gap between a badge that hangs under its box and the button under the boxes.</summary>
+    private const float BadgeClear = 8;
     private const string StarIcon = "Halloween/Star";
     public const string CheckIcon = "UI/Check";
     public const string GemIcon = "Hud/Gem";

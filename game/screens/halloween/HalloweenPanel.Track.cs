@@ -174,7 +174,8 @@ public sealed partial class HalloweenPanel
         var canClaim = s.CanClaim(gate, pass);
         var buyable = Buyable(s, gate, pass);
         var sold = buyable ? s.MissedReward(gate) : null;
-        var cell = Stack(pass ? "Pass" + gate : "Free" + gate, 10);
+        // A box's badge hangs past its lower corner: the button under the boxes keeps a clear gap off it.
+        var cell = Stack(pass ? "Pass" + gate : "Free" + gate, BadgeOverhang + BadgeClear);
         Column(cell, false);
         row.Children.Add(cell);
         var icons = Stack("Icons", 8);

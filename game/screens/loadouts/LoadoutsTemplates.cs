@@ -165,6 +165,18 @@ public static class LoadoutsTemplates
             cap.window = root.Rect;
         // Under the title and the pause switch, which stay, the list comes to rest on a row's top.
         root.FindChild("ScrollArea")?.AddComponent(new WholeRowsUnderHeader { list = content });
+        // Over the OK button, the list's lower edge falls between two rows, the rows standing a little further
+        // apart for it, rather than through a row's words.
+        root.FindChild("ScrollArea")
+            ?.AddComponent(
+                new Home.WholeRowsAtEdge
+                {
+                    content = list,
+                    spacing = UI.ElementGap,
+                    closest = 2 * RowOutline,
+                    furthest = UI.ElementGap + 24,
+                }
+            );
         // The lists' thin bar at the end side, shown while the list scrolls.
         if (root.FindChild("ScrollArea") is { } area)
             Base.Ui.Lists.ListScrollBar.Add(area);
