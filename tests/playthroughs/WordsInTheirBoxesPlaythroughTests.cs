@@ -344,4 +344,29 @@ public sealed partial class WordsInTheirBoxesPlaythroughTests() : TempDataFolder
         Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults));
         game.Quit();
     }
+
+    // In a new save the skins button is hidden while the Gear page first lays out its row, and turns on when the
+    // Gear tab opens: it measures its word when it shows, so Vietnamese "Trang phục" stays on one line upright as it does in a late save.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    public void The_skins_button_turned_on_in_a_new_save_fits_its_word(int w, int h)
+    {
+        using var game = StartOnAPlainDay(options, w, h, "VI", 2);
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Wardrobe.SkinsButton.UnlockLockId);
+        game.Frame();
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/GearButton"));
+        game.Run(1.5);
+        var button = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Wardrobe.SkinsButton.ObjectName)!;
+        var face = button.FindChild("Button")!;
+        Assert.True(face.ActiveInHierarchy, "the skins button did not turn on");
+        var label = face.FindChild("Text")!.GetComponent<Label>()!;
+        KeepPicture(game, $"skins-word-new-VI-{w}x{h}");
+        Assert.True(
+            label.TextInfo.LineCount == 1,
+            $"\"{LabelLines.Read(label)}\" takes {label.TextInfo.LineCount} lines in {face.Rect.WorldRect.Width * face.Rect.CanvasScale:0} px"
+        );
+        game.Quit();
+    }
 }

@@ -120,6 +120,10 @@ public sealed class UpgradeInfo : Component
     }
 
     /// <summary>"Level 5" in the language's own order; a text table without the row's text composes it in English.</summary>
+    /// <summary>A level reached out of the most there is, as a count ("Level 3/10"), for languages whose level is an ordinal.</summary>
+    public static string LevelOfText(string level, string max) =>
+        Txt.Exists("rowLevelOf") ? Txt.Get("rowLevelOf", level, max) : LevelText(level + "/" + max);
+
     public static string LevelText(string level) =>
         Txt.Exists("rowLevel") ? Txt.Get("rowLevel", level) : Txt.Get("level") + " " + level;
 

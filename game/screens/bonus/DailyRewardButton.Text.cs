@@ -26,12 +26,12 @@ public sealed partial class DailyRewardButton
             return DailyText(availableAds, rewardsAvailable, free);
         var n = rewardsAvailable.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (availableAds > 0 && (free || adAvailable))
-            return Text(free ? "freeReward" : "adReward", n);
+            return Counted(free ? "freeReward" : "adReward", rewardsAvailable);
         if (availableAds > 0)
         {
             if (!adsSupported)
                 return Text("dailyAvailable", formatDuration(nextDailySeconds));
-            var s = Text("adReward", n);
+            var s = Counted("adReward", rewardsAvailable);
             return Txt.Exists("adLoading") ? s + "\n" + Txt.Get("adLoading") : s;
         }
         // The charges come back one hour after the last refill.
@@ -55,6 +55,14 @@ public sealed partial class DailyRewardButton
             : n == 1 ? "dailyRewardPlusAd"
             : "dailyRewardPlusAds";
         return Text(key, n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The rewards left in the form the language gives that count ("1 restante" beside "3 restantes").</summary>
+    private static string Counted(string key, int count)
+    {
+        var value = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var s = Txt.GetPlural(key, count, value);
+        return Txt.legacyPercentArgs ? s : s.Replace("%", value, StringComparison.Ordinal);
     }
 
     /// <summary>The text of a key with the value as its first argument, and in place of a bare "%" too.</summary>

@@ -92,9 +92,10 @@ public partial class AchievementDisplay : Component
         if (level != null)
         {
             var n = Format.Number(a.level, 0, true);
-            level.Text = Base.Ui.Rows.UpgradeInfo.LevelText(
-                a.maxLevel <= 0 ? n : n + "/" + Format.Number(a.maxLevel, 0, true)
-            );
+            level.Text =
+                a.maxLevel <= 0
+                    ? Base.Ui.Rows.UpgradeInfo.LevelText(n)
+                    : Base.Ui.Rows.UpgradeInfo.LevelOfText(n, Format.Number(a.maxLevel, 0, true));
         }
         if (reward != null)
             reward.Text = a.IsMaxed() ? "" : KeepPartsWhole(GetRowRewardLine(a));

@@ -177,6 +177,9 @@ public sealed class SkinsButton : Component
                 // Hidden, it takes no room in a row of buttons either, nor a gap beside it.
                 room.IgnoreLayout = !show;
             }
+            // A button that turns on after the row was fitted measures its word now ("Trang phục" on one line).
+            if (show && uprightLeast > 0)
+                FitUpright(uprightLeast);
         }
         bool dot = show && SkinsModel.HasFresh();
         if (news == dot)

@@ -32,7 +32,10 @@ public sealed class ChooseablePowerText : Component
     /// on the shut offer buttons.
     /// </summary>
     public static string Compose(int picks) =>
-        Txt.Get("choosePower", picks.ToString()) + "\n<size=60%>" + Txt.Get("choosePowerRedraw") + "</size>";
+        Txt.GetPlural("choosePower", picks, picks.ToString())
+        + "\n<size=60%>"
+        + Txt.Get("choosePowerRedraw")
+        + "</size>";
 
     protected override void OnDestroy()
     {

@@ -1,0 +1,78 @@
+using Base.Shell.Localisation;
+using Quillmoor.Game.Goals.Challenges;
+using Quillmoor.Game.Screens.Bonus;
+using Quillmoor.Game.Screens.Powers.Lists;
+
+namespace Quillmoor.Game.Tests.Content;
+
+/// <summary>
+/// Lines that read wrong in one language only: a count of one in a plural sentence, a month written with a capital,
+/// an ordinal level fed a count "n/max" and a power's name without its article.
+/// </summary>
+public sealed class SingularCountTests : IDisposable
+{
+    public void Dispose() => I18n.ResetStatic();
+
+    [Theory]
+    [InlineData("en", 1, "Choose a power (1 left)", "Claim a reward (1 left)")]
+    [InlineData("fr", 1, "Choisissez un pouvoir (1 restant)", "Réclamer une récompense (1 restante)")]
+    [InlineData("fr", 3, "Choisissez un pouvoir (3 restants)", "Réclamer une récompense (3 restantes)")]
+    [InlineData("es", 1, "Elige un poder (queda 1)", "Reclamar una recompensa (queda 1)")]
+    [InlineData("es", 2, "Elige un poder (quedan 2)", "Reclamar una recompensa (quedan 2)")]
+    [InlineData("pt", 1, "Escolha um poder (falta 1)", "Resgatar um prêmio (falta 1)")]
+    [InlineData("it", 1, "Scegli un potere (ne resta 1)", "Riscuoti un premio (ne resta 1)")]
+    [InlineData("cs", 3, "Vyber schopnost (zbývají 3)", "Vyzvednout odměnu (zbývají 3)")]
+    public void OneLeftReadsSingular(string language, int left, string offer, string bonus)
+    {
+        ShippedLanguage.Use(language);
+        Assert.StartsWith(offer + "\n", Txt.AsTyped(ChooseablePowerText.Compose(left)));
+        var text = DailyRewardButton.LabelText(false, 4, left, true, true, true, 0, 0);
+        Assert.Equal(bonus, Txt.AsTyped(text));
+    }
+
+    [Theory]
+    [InlineData("en", "Level 0/1000")]
+    [InlineData("hu", "Szint: 0/1000")]
+    [InlineData("fi", "Taso 0/1000")]
+    public void AchievementLevelOfMaxReadsAsACount(string language, string expected)
+    {
+        ShippedLanguage.Use(language);
+        Assert.Equal(expected, Txt.AsTyped(Base.Ui.Rows.UpgradeInfo.LevelOfText("0", "1000")));
+        // A lone level keeps the language's own form ("7. szint").
+        Assert.Equal(
+            language == "hu" ? "7. szint" : expected.Split(' ')[0] + " 7",
+            Txt.AsTyped(Base.Ui.Rows.UpgradeInfo.LevelText("7"))
+        );
+    }
+
+    [Fact]
+    public void HungarianMonthIsSmall()
+    {
+        ShippedLanguage.Use("hu");
+        Assert.Equal("december 1.", Txt.AsTyped(Txt.Get("xmas.hintDate", "1")));
+    }
+
+    [Theory]
+    [InlineData("fr", "Les ennemis ont : pouvoir citrouille.")]
+    [InlineData("es", "Los enemigos tienen: poder calabaza.")]
+    [InlineData("pt", "Os inimigos têm: poder abóbora.")]
+    [InlineData("en", "Enemies have Pumpkin power.")]
+    public void EnemiesHavePowerReadsWithAnyName(string language, string expected)
+    {
+        ShippedLanguage.Use(language);
+        var names = new Dictionary<string, string>
+        {
+            ["fr"] = "Pouvoir citrouille",
+            ["es"] = "Poder calabaza",
+            ["pt"] = "Poder abóbora",
+            ["en"] = "Pumpkin power",
+        };
+        var effect = new ChallengeEffect
+        {
+            id = "enemiesHavePower",
+            power = "pumpkin",
+            powerName = _ => names[language],
+        };
+        Assert.Equal(expected, Txt.AsTyped(effect.GetDesc()));
+    }
+}
