@@ -225,6 +225,9 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("DE", 720, 1280, 8)]
     [InlineData("EN", 720, 1280, 3)]
     [InlineData("DE", 540, 1080, 3)]
+    [InlineData("EN", 540, 1080, 3)]
+    [InlineData("AR", 720, 1280, 3)]
+    [InlineData("AR", 540, 1080, 3)]
     public void Upright_on_a_scrolled_page_the_toast_keeps_off_the_fight_between_chips_and_heads(
         string language,
         int width,
@@ -268,6 +271,39 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                     if (pixels.Overlaps(band))
                         faults.Add($"{at} frame {f}: the card {pixels} lies between the chips and the heads {band}");
                 }
+                // The pinned name's band, reaching down beside the card, ends in a gap of the list: a line is
+                // wholly under it, covered while the card shows, or wholly in sight, never cut across at its foot.
+                foreach (var pinned in viewport.GetComponentsInChildren<ToastBand>(false))
+                {
+                    var over = pinned.Object.Rect.WorldRect;
+                    if (pinned.Grown <= 0)
+                        continue;
+                    foreach (var label in viewport.GetComponentsInChildren<Label>(false))
+                        if (
+                            label.Object.ActiveInHierarchy
+                            && label.Enabled
+                            && !string.IsNullOrWhiteSpace(label.Text)
+                            && !Under(label.Object, pinned.Object)
+                            && label.Object.Rect.WorldRect is var box
+                            && box.YMin < over.YMin
+                            && box.YMax > over.YMin
+                            && box.XMax > over.XMin
+                            && box.XMin < over.XMax
+                        )
+                        {
+                            var local = label.Object.Rect.Rect;
+                            float scale = box.Height / MathF.Max(0.01f, local.Height);
+                            foreach (var line in label.TextInfo.LineSpan)
+                            {
+                                float up = box.YMin + (line.Baseline + line.Ascent - local.YMin) * scale;
+                                float down = box.YMin + (line.Baseline - line.Descent - local.YMin) * scale;
+                                if (up > over.YMin + 0.5f && down < over.YMin - 0.5f)
+                                    faults.Add(
+                                        $"{at} frame {f}: the band's foot {over.YMin} cuts across \"{label.Text}\" ({down}..{up})"
+                                    );
+                            }
+                        }
+                }
                 // Nor on a button of the page, which would lose its press to the card.
                 foreach (var button in viewport.GetComponentsInChildren<Selectable>(false))
                     if (
@@ -276,8 +312,8 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                         && b.Overlaps(toast.Rect.WorldRect)
                     )
                         faults.Add($"{at} frame {f}: the card {toast.Rect.WorldRect} lies on {button.Object.Path}");
-                if (faults.Count > had)
-                    ScreenSteps.KeepPicture(game, $"toast-scrolled-blood-{language}-{width}x{height}-{goal}");
+                if (faults.Count > had || f == 40)
+                    ScreenSteps.KeepPicture(game, $"toast-scrolled-blood-{language}-{width}x{height}-{notches}-{goal}");
             }
             if (!seen)
                 faults.Add($"{at}: the card never shows whole");
@@ -1280,6 +1316,9 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     [InlineData("EN", 1024, 576, "middle")]
     [InlineData("VI", 1024, 576, "middle")]
     [InlineData("DE", 1024, 576, "middle")]
+    [InlineData("DE", 1600, 900, "late")]
+    [InlineData("AR", 1600, 900, "late")]
+    [InlineData("AR", 1024, 576, "middle")]
     public void On_the_winter_Time_travel_page_the_toast_keeps_off_the_fights_middle(
         string language,
         int width,

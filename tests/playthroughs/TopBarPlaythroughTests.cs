@@ -135,8 +135,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     }
 
     // What of a text shows inside the lists it is in: scrolled past a list's edge, it is hidden by the list's mask,
-    // not by the toast; scrolled up under the band a page pins over its list, by the band, which reaches down over
-    // the list while a card lies beside its name. Wholly hidden, it is empty.
+    // not by the toast; scrolled up under the band a page pins over its list, by the band. The band, reaching down
+    // beside a card, covers the lines wholly under it; should its foot end across a line of the text, the band
+    // hides only what its own height does, so that the card lying over that text counts. Wholly hidden, it is empty.
     static Rect InSight(SceneObject o, Rect box)
     {
         for (var p = o.Parent; p != null; p = p.Parent)
@@ -152,10 +153,31 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             if (!band.Object.ActiveInHierarchy || Under(o, band.Object))
                 continue;
             var over = Pixels(band.Object);
-            if (box.XMax > over.XMin && box.XMin < over.XMax && box.YMax > over.YMin && box.YMin < over.YMax)
-                box = Rect.FromMinMax(box.Min, new Vector2(box.XMax, MathF.Max(box.YMin, over.YMin)));
+            float foot = over.YMin;
+            if (band.Grown > 0 && o.GetComponent<Label>() is { } label && CutAt(label, foot))
+                foot = over.YMax - band.Height * over.Height / MathF.Max(1, band.Object.Rect.Rect.Height);
+            if (box.XMax > over.XMin && box.XMin < over.XMax && box.YMax > foot && box.YMin < over.YMax)
+                box = Rect.FromMinMax(box.Min, new Vector2(box.XMax, MathF.Max(box.YMin, foot)));
         }
         return box;
+    }
+
+    // Whether a line of the text, from its ascent to its descent, stands across a height of the window's pixels.
+    static bool CutAt(Label label, float at)
+    {
+        var box = Pixels(label.Object);
+        var local = label.Object.Rect.Rect;
+        if (box.YMin >= at || box.YMax <= at || local.Height <= 0)
+            return false;
+        float scale = box.Height / local.Height;
+        foreach (var line in label.TextInfo.LineSpan)
+        {
+            float up = box.YMin + (line.Baseline + line.Ascent - local.YMin) * scale;
+            float down = box.YMin + (line.Baseline - line.Descent - local.YMin) * scale;
+            if (up > at + 0.5f && down < at - 0.5f)
+                return true;
+        }
+        return false;
     }
 
     static bool Under(SceneObject o, SceneObject root)

@@ -136,8 +136,15 @@ public static class BloodTab
         title.Object.Rect.OffsetMin = new System.Numerics.Vector2(36, -TitleHeight);
         title.Object.Rect.OffsetMax = new System.Numerics.Vector2(-36, 0);
         // Beside the name, a goal's card finds the room the short band lacks: the band reaches down over the list
-        // while it lies there.
-        header.AddComponent(new Goals.ToastBand { Height = TitleHeight, Most = TitleGrows });
+        // while it lies there, its foot in a gap between the list's lines.
+        header.AddComponent(
+            new Goals.ToastBand
+            {
+                Height = TitleHeight,
+                Most = TitleGrows,
+                Over = content,
+            }
+        );
         // Read from the right, the title starts at the right edge.
         header.AddComponent(new Base.Ui.Mirroring.RtlMirror());
         header.SetActive(false);
