@@ -67,19 +67,29 @@ public sealed class StoryContainer : Component
         StaticTabs.OnAnySelected += onSelected;
     }
 
-    protected override void OnEnable() => HideDot();
+    // The page strip is enabled again at times the player is not looking (after an absence, on a reload), so being
+    // enabled puts the dot out only when the story page is the one in view.
+    protected override void OnEnable()
+    {
+        if (InView)
+            HideDot();
+    }
 
     private static void HideDot() => NotificationIcon.Get(StoryHandler.NotificationId)?.Hide();
 
     private bool InView => StaticTabs.MainTabs?.selectedTab?.tab == Object;
 
     /// <summary>
-    /// The dot says a choice waits: it goes when the step shown has none open, or when the player is looking at it.
+    /// The dot says a choice waits: it goes when the step shown has none open, or when the player is looking at it,
+    /// and it is lit again while one waits elsewhere (after a restart too, where no choice opens anew to light it).
     /// </summary>
     private void SettleDot(Quillmoor.Game.Story.Story story)
     {
-        if (InView || !story.choices.Exists(c => c.visible && c.chooseable))
+        var waits = story.choices.Exists(c => c.visible && c.chooseable);
+        if (InView || !waits)
             HideDot();
+        else if (handler != null && ReferenceEquals(story, handler.next) && !handler.AutoStoryInForce)
+            handler.ShowNotification();
     }
 
     private void SetStory(Quillmoor.Game.Story.Story? story)

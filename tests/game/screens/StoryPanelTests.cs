@@ -79,4 +79,41 @@ public sealed class StoryPanelTests : StoryFixture
             dot.id = "";
         }
     }
+
+    [Fact]
+    public void The_story_dot_comes_back_after_an_absence_and_a_restart_while_the_first_step_waits()
+    {
+        var handler = Make();
+        var dot = new SceneObject("Notification").AddComponent(
+            new NotificationIcon { id = StoryHandler.NotificationId }
+        );
+        try
+        {
+            var page = new SceneObject("Story");
+            var panel = page.AddComponent(
+                new StoryContainer { answerContainer = new SceneObject("Answers"), answerButtonTemplate = Choice }
+            );
+            panel.Attach(handler);
+            Run.LevelTo(2);
+            Assert.True(dot.IsShownFor(""));
+            // The page strip is switched off and on again while the player is away: the step still waits.
+            page.SetActive(false);
+            page.SetActive(true);
+            Assert.True(dot.IsShownFor(""));
+
+            // A restart: a fresh dot and handler over the same save, at the level the run had reached.
+            dot.Hide();
+            var again = Make();
+            var restarted = new SceneObject("Story").AddComponent(
+                new StoryContainer { answerContainer = new SceneObject("Answers"), answerButtonTemplate = Choice }
+            );
+            restarted.Attach(again);
+            Assert.Equal("intro", again.next.id);
+            Assert.True(dot.IsShownFor(""));
+        }
+        finally
+        {
+            dot.id = "";
+        }
+    }
 }
