@@ -985,8 +985,9 @@ public sealed partial class DamageText : Component
                 {
                     MoveBy(off);
                     shift = Vector2.Zero;
-                    clear = WithFigures(cards, room);
                 }
+                // The look for a nearer place wrote over the same buffer: the room is read again either way.
+                clear = WithFigures(cards, room);
             }
             // Where no place near by holds it at that size, it shrinks off them no faster than its curve for a frame
             // or two, while that keeps it off the cards and the faces and no newer pop needs the room. Upright, his

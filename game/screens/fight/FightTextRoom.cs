@@ -911,8 +911,9 @@ public sealed class FightTextRoom : Component
         for (int i = windowSeen.Count - 1; i >= 0; i--)
             if (!open.Contains(windowSeen[i].Window))
                 windowSeen.RemoveAt(i);
-        foreach (var window in open)
+        for (int w = 0; w < open.Count; w++)
         {
+            var window = open[w];
             if (window.closing || window.Component.IsDestroyed || !window.Component.Object.ActiveInHierarchy)
                 continue;
             double seenAt = SeenAt(window);
@@ -961,8 +962,12 @@ public sealed class FightTextRoom : Component
         Refresh();
         if (!hasRoom)
             return n;
-        foreach (var window in Base.Shell.Common.ModalController.OpenOrder)
+        // Walked by index: the windows are kept behind a read-only interface, whose enumerator would be made anew
+        // each frame.
+        var open = Base.Shell.Common.ModalController.OpenOrder;
+        for (int w = 0; w < open.Count; w++)
         {
+            var window = open[w];
             if (window.closing || window.Component.IsDestroyed || !window.Component.Object.ActiveInHierarchy)
                 continue;
             var root = window.Component.Object;
