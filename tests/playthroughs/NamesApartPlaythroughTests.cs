@@ -1,0 +1,112 @@
+using System.Diagnostics.CodeAnalysis;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// Beside the fight in a wide window, a language whose foes may bring a very long name does not lower the fighters'
+/// bars for it: the bars, their names and their power rows stand where they do in a language of shorter names, and
+/// the hero's row shows as many powers at a time.
+/// </summary>
+public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart", 1280, 720)
+{
+    record Header(float BarWidth, float BarTop, int Tiles, string Names);
+
+    Header Measure(int width, int height, string language)
+    {
+        PlantSave("late");
+        using var game = StartOnAPlainDay(options, width, height, language, 2);
+        game.Run(1);
+        KeepPicture(game, $"names-apart-{language}-{width}x{height}");
+        var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
+        var bars = area.FindChild("PlayerBars")!;
+        var strip = area.FindChild("PlayerPowers")!;
+        int tiles = strip.Children.Count(c => c.ActiveSelf && c.Name != CharacterPowerStrip.MoreName);
+        // Both names show whole.
+        string names = "";
+        foreach (var side in (string[])["PlayerBars", "EnemyBars"])
+        {
+            var name = area.FindChild(side)!.FindChild("Name")!.GetComponent<Label>()!;
+            Assert.False(name.IsTruncated, $"{language} {width}x{height}: \"{name.Text}\" is cut short");
+            names += name.Text + " / ";
+        }
+        var box = bars.Rect.WorldRect;
+        game.Quit();
+        return new Header(box.Width, box.YMax, tiles, names);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, "PT")]
+    [InlineData(1280, 720, "HU")]
+    [InlineData(1280, 720, "FI")]
+    [InlineData(1024, 576, "PT")]
+    [InlineData(1024, 576, "HU")]
+    [InlineData(1024, 576, "FI")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_long_foe_name_elsewhere_in_the_language_costs_no_power_in_landscape(
+        int width,
+        int height,
+        string language
+    )
+    {
+        var french = Measure(width, height, "FR");
+        var other = Measure(width, height, language);
+        string seen = $"{width}x{height}: FR {french}, {language} {other}";
+        Assert.True(other.Tiles >= french.Tiles, seen);
+        Assert.True(MathF.Abs(other.BarWidth - french.BarWidth) <= 1, seen);
+        Assert.True(MathF.Abs(other.BarTop - french.BarTop) <= 1, seen);
+    }
+
+    // One of the language's longest foe names, the kind that takes a second line beside the fight.
+    static string LongestFoeName(Label measure) =>
+        Quillmoor
+            .Game.Combat.Enemies.EnemyHandler.LongestNames(t => measure.GetPreferredValues(t).X)
+            .OrderByDescending(t => measure.GetPreferredValues(t).X)
+            .First();
+
+    [Theory]
+    [InlineData(1024, 576, "PT")]
+    [InlineData(1280, 720, "FI")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_foe_of_a_very_long_name_lowers_the_bars_only_while_he_stands_there(
+        int width,
+        int height,
+        string language
+    )
+    {
+        PlantSave("late");
+        using var game = StartOnAPlainDay(options, width, height, language, 2);
+        game.Run(1);
+        var main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
+        var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
+        var bars = area.FindChild("EnemyBars")!;
+        var name = bars.FindChild("Name")!.GetComponent<Label>()!;
+        string shortName = name.Text;
+        float top = bars.Rect.WorldRect.YMax;
+        void Name(string foe)
+        {
+            main.gameLoop!.enemy!.characterName = foe;
+            if (main.characterAnimationEnemy?.character is { } shown)
+                shown.characterName = foe;
+            game.Run(0.2);
+        }
+        string longName = LongestFoeName(name);
+        Name(longName);
+        KeepPicture(game, $"names-apart-long-{language}-{width}x{height}");
+        Assert.Equal(longName, name.Text);
+        Assert.False(name.IsTruncated, $"\"{name.Text}\" is cut short");
+        // The name's lines stay over its bar, the bar lower by as much as they need.
+        var box = name.Object.Rect.WorldRect;
+        var bar = bars.FindChild("Healthbar")!.Rect.WorldRect;
+        Assert.True(box.YMin >= bar.YMax - 1, $"{box} over the bar {bar}");
+        if (name.TextInfo.LineCount > 1)
+            Assert.True(bars.Rect.WorldRect.YMax < top - 1, $"a name of two lines with the bars at {top}");
+        Name(shortName);
+        Assert.Equal(top, bars.Rect.WorldRect.YMax, 1f);
+        game.Quit();
+    }
+}
