@@ -6,17 +6,17 @@ namespace Quillmoor.Game.Tests.Goals;
 
 /// <summary>
 /// A rule that names the foes' power inside its sentence writes the name as the language does there: Spanish,
-/// French, Italian and Portuguese in lower case ("Los enemigos tienen poder calabaza."), a name that is a proper
+/// French, Italian and Portuguese in lower case ("Los enemigos tienen: poder calabaza."), a name that is a proper
 /// noun keeping its own capital ("poder Krampus"), the others as the name stands.
 /// </summary>
 public sealed class RulePowerNameTests
 {
     [Theory]
-    [InlineData("es", "pumpkinPower", "Los enemigos tienen poder calabaza.")]
-    [InlineData("fr", "pumpkinPower", "Les ennemis ont pouvoir citrouille.")]
-    [InlineData("it", "pumpkinPower", "I nemici hanno potere zucca.")]
-    [InlineData("pt", "pumpkinPower", "Os inimigos têm poder abóbora.")]
-    [InlineData("es", "krampusPower", "Los enemigos tienen poder Krampus.")]
+    [InlineData("es", "pumpkinPower", "Los enemigos tienen: poder calabaza.")]
+    [InlineData("fr", "pumpkinPower", "Les ennemis ont : pouvoir citrouille.")]
+    [InlineData("it", "pumpkinPower", "I nemici hanno: potere zucca.")]
+    [InlineData("pt", "pumpkinPower", "Os inimigos têm: poder abóbora.")]
+    [InlineData("es", "krampusPower", "Los enemigos tienen: poder Krampus.")]
     [InlineData("de", "pumpkinPower", "Gegner haben Kürbiskraft.")]
     [InlineData("en", "pumpkinPower", "Enemies have Pumpkin power.")]
     public void The_foes_power_reads_as_the_sentence_writes_it(string code, string power, string expected) =>
