@@ -50,7 +50,19 @@ public sealed class KeepPagePlaythroughTests() : TempDataFolder("keeppage", 540,
         var count = Find(Page + "Top/Remaining").GetComponent<Label>()!;
         var free =
             Game.Root.Main.instance!.portablePowersNum.value.ModValue() - Game.Root.Main.instance.portingPowers.Count;
-        Assert.Equal(Txt.Get("powers.keepFree", Base.Shell.Formatting.Format.Number(free, 0, true)), count.Text);
+        var number = Base.Shell.Formatting.Format.Number(free, 0, true);
+        Assert.Equal(PowersRemainingText.CountText(number), count.Text);
+        // Finnish once ended "Voimia, jotka voit vielä säilyttää:" with the "2" alone on the line under it.
+        var counted = count.TextInfo.CharacterSpan.ToArray().Where(c => !char.IsWhiteSpace(c.Character)).ToArray();
+        if (counted.Length > 0 && counted.Select(c => c.Line).Distinct().Count() > 1)
+        {
+            var lastLine = counted[^1].Line;
+            var onLast = counted.Count(c => c.Line == lastLine);
+            Assert.True(
+                onLast > number.Length,
+                $"{size}: the count's number stands alone on its line in \"{count.Text}\""
+            );
+        }
         Assert.False(count.IsTruncated, $"{size}: \"{count.Text}\" is cut");
         Assert.False(line.IsTruncated, $"{size}: \"{line.Text}\" is cut at {line.FontSizeUsed} px");
         Assert.False(line.SplitsWord, $"{size}: \"{line.Text}\" breaks inside a word");

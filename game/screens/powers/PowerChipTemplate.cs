@@ -621,7 +621,45 @@ public static class PowerChipTemplate
             rim.BorderWidth = stat && scale > 0 ? WayRimPixels / scale : 0;
             if (stat)
                 rim.BorderColor = Lowers(p.effects[lead]) ? GameColors.Danger : GameColors.Health;
+            RimOverMarks(tile.Parent, rim);
         }
+    }
+
+    /// <summary>The name of the copy of a tile's way rim drawn over its marks.</summary>
+    public const string RimOverName = "RimOver";
+
+    // The count's pill is cut into the tile's corner and so covered the rim there; a copy of the rim drawn after
+    // every mark keeps the green or red frame whole, over the pill's outer edges.
+    static void RimOverMarks(SceneObject chip, RoundedRect rim)
+    {
+        var over = chip.FindChild(RimOverName);
+        if (rim.BorderWidth <= 0)
+        {
+            over?.SetActive(false);
+            return;
+        }
+        if (over == null)
+        {
+            over = new SceneObject(RimOverName)
+            {
+                Components =
+                {
+                    new RoundedRect { Color = Color.Clear, RaycastTarget = false },
+                },
+            };
+            chip.Children.Add(over);
+            over.Rect.AnchorMin = Vector2.Zero;
+            over.Rect.AnchorMax = Vector2.One;
+            over.Rect.SizeDelta = Vector2.Zero;
+            over.Rect.AnchoredPosition = Vector2.Zero;
+        }
+        var line = over.GetComponent<RoundedRect>()!;
+        line.CornerRadii = rim.CornerRadii;
+        line.BorderWidth = rim.BorderWidth;
+        line.BorderColor = rim.BorderColor;
+        over.SetActive(true);
+        if (over.SiblingIndex != chip.Children.Count - 1)
+            over.SetAsLastSibling();
     }
 
     /// <summary>

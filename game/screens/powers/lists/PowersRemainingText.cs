@@ -1,3 +1,4 @@
+using System.Globalization;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Quillmoor.Engine.Scene;
@@ -34,9 +35,51 @@ public sealed class PowersRemainingText : Component
         if (IsDestroyed || main == null || Object.GetComponent<Label>() is not { } label)
             return;
         var free = main.portablePowersNum.value.ModValue() - main.portingPowers.Count;
-        label.Text = Txt.Get("powers.keepFree", Format.Number(free, 0, true));
+        label.Text = CountText(Format.Number(free, 0, true));
         if (hint != null)
             hint.Text = HintText();
+    }
+
+    /// <summary>
+    /// The count's line, its number held to the word before it: where the words wrap, the last of them goes down
+    /// with the number, so the number never stands alone on a line.
+    /// </summary>
+    public static string CountText(string number)
+    {
+        var text = Txt.Get("powers.keepFree", number);
+        var at = text.LastIndexOf(number, StringComparison.Ordinal);
+        if (at <= 0)
+            return text;
+        if (!char.IsWhiteSpace(text[at - 1]))
+            return text; // glued already (a word joiner in Chinese and Japanese)
+        var start = at;
+        // Back over the gap, then the word before it; a mark standing apart (French " : ") takes its word too.
+        for (var words = 0; words < 2 && start > 0; words++)
+        {
+            while (start > 0 && char.IsWhiteSpace(text[start - 1]))
+                start--;
+            var end = start;
+            while (start > 0 && !char.IsWhiteSpace(text[start - 1]))
+                start--;
+            if (start == 0)
+            {
+                // A script written without spaces (Thai): hold only the last letter and its marks.
+                start = end;
+                while (start > 0 && !char.IsLetterOrDigit(text[start - 1]))
+                    start--;
+                while (start > 1 && char.GetUnicodeCategory(text[start - 1]) is UnicodeCategory.NonSpacingMark)
+                    start--;
+                if (start > 0)
+                    start--;
+                break;
+            }
+            if (text.AsSpan(start, end - start).ContainsAnyExcept(":：;!?»\u2060"))
+                break;
+        }
+        if (start == at)
+            return text;
+        var after = at + number.Length;
+        return text[..start] + "<nobr>" + text[start..after] + "</nobr>" + text[after..];
     }
 
     /// <summary>

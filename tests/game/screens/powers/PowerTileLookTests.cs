@@ -1118,6 +1118,18 @@ public sealed class PowerTileLookTests : ScreenScene
                         faults.Add($"{p.id}: the rim is {drawn:0.#} px");
                     if (rim.BorderColor.ToHex(false) != want.ToHex(false))
                         faults.Add($"{p.id}: the rim is #{rim.BorderColor.ToHex(false)}, its way #{want.ToHex(false)}");
+                    // The count's pill sits in the tile's corner; the frame is drawn over it, after every mark, so
+                    // the pill no longer cuts the green or red frame there.
+                    var over = chip.FindChild(PowerChipTemplate.RimOverName);
+                    var frame = over?.GetComponent<RoundedRect>();
+                    if (
+                        over is not { ActiveSelf: true }
+                        || over.SiblingIndex != chip.Children.Count - 1
+                        || MathF.Abs(frame!.BorderWidth - rim.BorderWidth) > 0.01f
+                        || frame.BorderColor.ToHex(false) != want.ToHex(false)
+                        || over.Rect.WorldRect != chip.Rect.WorldRect
+                    )
+                        faults.Add($"{p.id}: the frame is not drawn whole over the tile's marks");
                     var shown = chip.FindChild("Image")!.Children.Single(c => c.ActiveSelf);
                     var image = shown.GetComponent<Image>()!;
                     // The picture fills the square its grid lays it in.
