@@ -14,8 +14,7 @@ namespace Quillmoor.Game.Screens.Fight;
 /// Upright a name may not shrink below a size that still reads in a small window; one too long for its width at
 /// that size takes a second line, which grows upward from the line over the bar, into a band the layout keeps
 /// free under the level box. That band is as high as the longest names this language's foes may bring take beside
-/// the hero's name, so that it stays the same from one foe to the next, and the fight under it with it. Beside the
-/// fight the band may instead follow the names on screen (<see cref="bandForShown"/>).
+/// the hero's name, so that it stays the same from one foe to the next, and the fight under it with it.
 /// </remarks>
 public sealed class NamesApart : Component
 {
@@ -48,13 +47,6 @@ public sealed class NamesApart : Component
 
     /// <summary>Whether a name too long for one line at its least size takes two (upright).</summary>
     public bool twoLines;
-
-    /// <summary>
-    /// Whether the band is kept only for the two names on screen rather than for any foe of the language: beside the
-    /// fight, where the names have the room of a wide window and a second line is rare, so that the few very long
-    /// names of a language lower the bars (and narrow the power rows under them) only while such a foe stands there.
-    /// </summary>
-    public bool bandForShown;
 
     /// <summary>How far a second line reaches over the name's own place at most: a line at the full size.</summary>
     public const float LineRise = 34;
@@ -99,7 +91,6 @@ public sealed class NamesApart : Component
         float Apart,
         float Gap,
         bool TwoLines,
-        string? Shown,
         float Least,
         float Most
     ) bandFor;
@@ -160,7 +151,6 @@ public sealed class NamesApart : Component
             apart,
             Gap,
             twoLines,
-            bandForShown ? foe!.Text : null,
             foe!.FontSizeMin,
             foe.FontSizeMax
         );
@@ -173,7 +163,7 @@ public sealed class NamesApart : Component
             Band = 0;
             return;
         }
-        List<string> foes = bandForShown ? [foe.Text] : EnemyHandler.LongestNames(t => foe.GetPreferredValues(t).X);
+        var foes = EnemyHandler.LongestNames(t => foe.GetPreferredValues(t).X);
         int most = 1;
         float heroWants = hero.PreferredWidth,
             heroWord = Word(hero);

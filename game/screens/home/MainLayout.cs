@@ -1049,7 +1049,6 @@ public sealed class MainLayout : Component
     {
         nameWidth = FighterHudBuilder.BarWidth + (landscape ? 200 : 40);
         namesLetters = landscape ? NamesLettersApart : 0;
-        bandForShown = landscape;
         if (fightArea == null)
             return;
         // In a small window a unit draws under half a pixel: the names keep a size that reads there, never under
@@ -1071,9 +1070,6 @@ public sealed class MainLayout : Component
     float namesRise;
 
     float nameWidth = FighterHudBuilder.BarWidth + 200;
-
-    /// <summary>Whether the names' band is kept only for the names on screen (beside the fight).</summary>
-    bool bandForShown;
     Fight.NamesApart? namesApart;
 
     /// <summary>What the two fighters' bars leave between them at least.</summary>
@@ -1193,7 +1189,6 @@ public sealed class MainLayout : Component
             namesApart.apart = apart;
             namesApart.gapLetters = namesLetters;
             namesApart.twoLines = true;
-            namesApart.bandForShown = bandForShown;
             namesApart.Refit();
         }
         foreach (var group in (SceneObject[])[hero, foe])
