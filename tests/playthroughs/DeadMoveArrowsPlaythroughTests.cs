@@ -69,18 +69,7 @@ public sealed class DeadMoveArrowsPlaythroughTests() : TempDataFolder("dead-arro
     [InlineData("EN", 540, 1080)]
     public void The_pick_orders_dead_move_buttons_look_dead(string language, int w, int h)
     {
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        PowerScreensLate.Prepare(Main.instance!);
-        game.Run(1.5);
-        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
-        DismissAll(game);
-        var runner = new DriveRunner(game, TextWriter.Null);
-        void Do(string line, double wait)
-        {
-            runner.Execute(DriveScript.ParseLine(line, 1)!);
-            game.Run(wait);
-        }
-        string ClickText(string key) => "click \"" + Txt.Get(key) + "\"";
+        using var game = StartPowersDriven(options, language, w, h, out var Do);
         Do("click \"Powers\"", 1);
         Do(ClickText("powers.tabAutoPick"), 0.8);
         Do("click LoadoutsButtonAutoPicks", 0.8);

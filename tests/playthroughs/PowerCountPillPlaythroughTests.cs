@@ -31,18 +31,7 @@ public sealed class PowerCountPillPlaythroughTests() : TempDataFolder("count-pil
     [InlineData("EN", 720, 1280)]
     public void A_cards_count_pill_keeps_inside_its_picture_square(string language, int w, int h)
     {
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        PowerScreensLate.Prepare(Main.instance!);
-        game.Run(1.5);
-        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
-        DismissAll(game);
-        var runner = new DriveRunner(game, TextWriter.Null);
-        void Do(string line, double wait)
-        {
-            runner.Execute(DriveScript.ParseLine(line, 1)!);
-            game.Run(wait);
-        }
-        string ClickText(string key) => "click \"" + Txt.Get(key) + "\"";
+        using var game = StartPowersDriven(options, language, w, h, out var Do);
         var faults = new List<string>();
         var pills = new Dictionary<string, int>();
         void Check(string where)

@@ -32,18 +32,7 @@ public sealed class PowerLineIconsPlaythroughTests() : TempDataFolder("line-icon
     [InlineData("EN", 1280, 720)]
     public void Every_effect_line_opens_with_an_icon_of_readable_size(string language, int w, int h)
     {
-        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
-        PowerScreensLate.Prepare(Main.instance!);
-        game.Run(1.5);
-        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
-        DismissAll(game);
-        var runner = new DriveRunner(game, TextWriter.Null);
-        void Do(string line, double wait)
-        {
-            runner.Execute(DriveScript.ParseLine(line, 1)!);
-            game.Run(wait);
-        }
-        string ClickText(string key) => "click \"" + Txt.Get(key) + "\"";
+        using var game = StartPowersDriven(options, language, w, h, out var Do);
         var faults = new List<string>();
         var icons = new Dictionary<string, int>();
         void Check(string where)

@@ -108,6 +108,35 @@ public static class ScreenSteps
     }
 
     /// <summary>
+    /// Starts a game in a language at this window size on a run well under way, with nothing over the screen, and
+    /// answers a step that runs one line of a drive script and then the game for a while.
+    /// </summary>
+    public static HeadlessGame StartPowersDriven(
+        HeadlessOptions options,
+        string isoCode,
+        int width,
+        int height,
+        out Action<string, double> step
+    )
+    {
+        var game = StartInLanguage(options with { Width = width, Height = height }, isoCode);
+        Tools.Gallery.PowerScreensLate.Prepare(Main.instance!);
+        game.Run(1.5);
+        Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
+        DismissAll(game);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        step = (line, wait) =>
+        {
+            runner.Execute(DriveScript.ParseLine(line, 1)!);
+            game.Run(wait);
+        };
+        return game;
+    }
+
+    /// <summary>A drive script's click on the words of a text key in the language shown.</summary>
+    public static string ClickText(string key) => "click \"" + Txt.Get(key) + "\"";
+
+    /// <summary>
     /// Starts a game on the winter event's gallery day with every story page up to step 7 open and nothing else
     /// on screen, so a story popup's turn comes next.
     /// </summary>
