@@ -552,4 +552,82 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         game.Quit();
         Application.ResetAfterQuit();
     }
+
+    // Opened on its quests from the strip's gift box, upright, the winter page's lower edge ran through the second
+    // line of the story's note under the next page's row, its half shown over the tab bar. The edge now falls
+    // between two lines: a line shows whole or waits whole under the edge, and a row drawn as a card shows whole.
+    [Theory]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("FI", 540, 1080)]
+    [InlineData("DE", 540, 1080)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("FI", 1600, 900)]
+    public void Opened_on_its_quests_the_winter_page_ends_between_two_lines(string language, int w, int h) =>
+        EndsBetweenTwoLines(language, w, h);
+
+    // At 720x1280 the next page's card stands across the lower edge: shown whole it would push the quests' heading
+    // out of sight, and sent whole under the edge the top edge would cut the row above the heading.
+    [Theory(Skip = "open: at 720x1280 the lower edge runs through the next page's card")]
+    [InlineData("EN", 720, 1280)]
+    public void Opened_on_its_quests_the_tall_winter_page_ends_off_the_next_pages_card(string language, int w, int h) =>
+        EndsBetweenTwoLines(language, w, h);
+
+    private void EndsBetweenTwoLines(string language, int w, int h)
+    {
+        using var game = new HeadlessGame(December with { Width = w, Height = h });
+        game.Start();
+        if (language != "EN")
+            ScreenSteps.SwitchLanguage(game, language);
+        ChristmasScreensGallery.Prepare(game);
+        game.Run(2);
+        ChristmasScreensGallery.CloseAll(game);
+        Quillmoor.Game.Screens.Christmas.Hud.ChristmasQuestHud.OpenSeason(Main.instance!, ChristmasPanel.Focus.None);
+        game.Run(1);
+        var panel = SceneManager.Current!.FindComponents<ChristmasPanel>().First(p => p.IsActiveAndEnabled);
+        panel.Show(ChristmasPanel.Focus.Quests);
+        game.Run(0.5);
+        var scroll = panel.Object.GetComponentInParent<Quillmoor.Engine.Ui.Controls.ScrollView>()!;
+        var view = (scroll.Viewport ?? scroll.Rect).WorldRect;
+        var faults = new List<string>();
+        foreach (var label in panel.Object.GetComponentsInChildren<Label>())
+        {
+            if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Text))
+                continue;
+            var local = label.Object.Rect.Rect;
+            if (local.Height <= 0)
+                continue;
+            var box = label.Object.Rect.WorldRect;
+            float scale = box.Height / local.Height;
+            foreach (var line in label.TextInfo.LineSpan)
+            {
+                float up = box.YMin + (line.Baseline + line.Ascent - local.YMin) * scale;
+                float down = box.YMin + (line.Baseline - line.Descent - local.YMin) * scale;
+                foreach (var edge in new[] { view.YMin, view.YMax })
+                    if (up > edge + 1 && down < edge - 1)
+                        faults.Add(
+                            $"a line of \"{label.Text}\" {down:0.#}..{up:0.#} (of {box.YMin:0.#}..{box.YMax:0.#}) across the edge at {edge:0.#}"
+                        );
+            }
+        }
+        foreach (var row in panel.Object.Children)
+            if (
+                row.ActiveInHierarchy
+                && row.GetComponent<Quillmoor.Engine.Ui.Graphic>() is { Enabled: true } card and not Label
+                && card.Color.A > 0.02f
+                && row.Rect.WorldRect is var at
+                && (
+                    at.YMin < view.YMin - 1 && at.YMax > view.YMin + 1
+                    || at.YMax > view.YMax + 1 && at.YMin < view.YMax - 1
+                )
+            )
+                faults.Add($"the card {row.Name} {at.YMin:0.#}..{at.YMax:0.#} cut");
+        if (faults.Count > 0)
+            ScreenSteps.KeepPicture(game, $"winter-quests-lines-{language}-{w}x{h}");
+        Assert.True(
+            faults.Count == 0,
+            $"{w}x{h} {language}: in the view {view.YMin:0.#}..{view.YMax:0.#} " + string.Join(", ", faults)
+        );
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
 }

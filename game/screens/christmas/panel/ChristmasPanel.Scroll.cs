@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
 
 namespace Quillmoor.Game.Screens.Christmas.Panel;
@@ -172,6 +173,78 @@ public sealed partial class ChristmasPanel
                 break;
             distance = Top(next, false);
         }
-        return distance;
+        return BetweenLines(v, distance, seen, focusTop, d => Top(d, false));
+    }
+
+    // Where the focus keeps a row the bottom edge cuts from showing whole, the edge still falls between two of its
+    // lines: a little further down past the lines it would end across, where the focus stays in view, or else up
+    // over them, so that they wait whole under the edge, where the top edge then cuts no row. A row drawn as a card
+    // is one line from its top to its foot.
+    private float BetweenLines(View v, float distance, float seen, float focusTop, Func<float, float> top)
+    {
+        var lines = new List<(float Top, float Foot)>();
+        foreach (var o in Object.Children)
+            if (o.ActiveInHierarchy && o.Rect.Rect.Height > 0 && o != tail?.Object)
+            {
+                var (rowTop, rowFoot) = Span(v, o.Rect);
+                lines.AddRange(Lines(v, o, rowTop, rowFoot));
+            }
+        bool Across(float edge) => lines.Exists(l => l.Top < edge - 0.5f && l.Foot > edge + 0.5f);
+        var bottom = distance + seen;
+        if (!Across(bottom))
+            return distance;
+        float up = float.MaxValue,
+            down = float.MinValue;
+        foreach (var (lineTop, lineFoot) in lines)
+            if (lineTop < bottom - 0.5f && lineFoot > bottom + 0.5f)
+            {
+                up = MathF.Min(up, lineTop);
+                down = MathF.Max(down, lineFoot);
+            }
+        // Where lines touch, the edge stands on their meeting; elsewhere a little off the letters' ends.
+        if (!Across(down + InkPast))
+            down += InkPast;
+        if (!Across(up - InkPast))
+            up -= InkPast;
+        if (!Across(down) && down - seen <= focusTop && down - seen <= MaximumWithoutTail(v))
+            return down - seen;
+        var raised = up - seen;
+        return raised >= 0 && !Across(up) && top(raised) == raised ? raised : distance;
+    }
+
+    // How far past a line's descent the soft ends of its letters' tails may reach.
+    private const float InkPast = 2;
+
+    // A row's lines from the page's top: its labels' lines, or the whole row where it is drawn as a card.
+    private IEnumerable<(float Top, float Foot)> Lines(View v, SceneObject row, float rowTop, float rowFoot)
+    {
+        if (
+            row.GetComponent<Quillmoor.Engine.Ui.Graphic>() is { Enabled: true } card and not Label
+            && card.Color.A > 0.02f
+        )
+        {
+            yield return (rowTop, rowFoot);
+            yield break;
+        }
+        foreach (var label in row.GetComponentsInChildren<Label>())
+        {
+            if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Text))
+                continue;
+            var local = label.Object.Rect.Rect;
+            if (local.Height <= 0)
+                continue;
+            var box = label.Object.Rect.WorldRect;
+            float scale = box.Height / local.Height;
+            for (var i = 0; i < label.TextInfo.LineSpan.Length; i++)
+            {
+                var line = label.TextInfo.LineSpan[i];
+                float high = box.YMin + (line.Baseline + line.Ascent - local.YMin) * scale,
+                    low = box.YMin + (line.Baseline - line.Descent - local.YMin) * scale;
+                yield return (
+                    ContentTop(v) - v.content.InverseTransformPoint(new Vector2(box.XMin, high)).Y,
+                    ContentTop(v) - v.content.InverseTransformPoint(new Vector2(box.XMin, low)).Y
+                );
+            }
+        }
     }
 }
