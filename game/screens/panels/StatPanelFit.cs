@@ -113,7 +113,7 @@ public sealed class StatPanelFit : Component
         public int Slots => split ? 2 : 1;
 
         // What the row needs beside its icon, for one unit of text size.
-        public float TextUnits => split ? MathF.Max(nameUnit + numberUnit, bracketUnit) : nameUnit + valueUnit;
+        public float TextUnits => split ? TwoLineUnits(nameUnit, numberUnit, bracketUnit) : nameUnit + valueUnit;
 
         public float ValueUnits => split ? MathF.Max(numberUnit, bracketUnit) : valueUnit;
     }
@@ -575,7 +575,7 @@ public sealed class StatPanelFit : Component
             {
                 if (r.longBracketUnit <= 0)
                     return false;
-                if ((IconPerSize + MathF.Max(r.nameUnit + r.longNumberUnit, r.longBracketUnit)) * s > room)
+                if ((IconPerSize + TwoLineUnits(r.nameUnit, r.longNumberUnit, r.longBracketUnit)) * s > room)
                     return false;
                 places = 2;
             }
@@ -634,6 +634,12 @@ public sealed class StatPanelFit : Component
         return true;
     }
 
+    // What a row of two lines needs beside its icon, for one unit of text size: its name and number on the first
+    // line, and its bracket alone on the second. The second line has no name to keep apart from and stands under the
+    // icon as well, so the bracket has the icon's width more than the first line's texts.
+    private static float TwoLineUnits(float name, float number, float bracket) =>
+        MathF.Max(name + number, bracket - IconPerSize);
+
     // What a row keeps free beside its texts: the gaps, the slack, and a unit for the icon, which is laid to a whole
     // unit and so up to half a unit wider than its share of the text size.
     private const float RowRoom = 2 * Gap + Slack + 1;
@@ -660,7 +666,7 @@ public sealed class StatPanelFit : Component
             float text =
                 columnCount > 1 ? r.nameUnit + (longest ? r.longValueUnit : r.valueUnit)
                 : !longest ? r.TextUnits
-                : r.split ? MathF.Max(r.nameUnit + r.longNumberUnit, r.longBracketUnit)
+                : r.split ? TwoLineUnits(r.nameUnit, r.longNumberUnit, r.longBracketUnit)
                 : r.nameUnit + r.longValueUnit;
             c = MathF.Max(c, IconPerSize + text);
         }
@@ -684,7 +690,7 @@ public sealed class StatPanelFit : Component
         IconPerSize
         + (
             !longest ? r.TextUnits
-            : r.split ? MathF.Max(r.nameUnit + r.longNumberUnit, r.longBracketUnit)
+            : r.split ? TwoLineUnits(r.nameUnit, r.longNumberUnit, r.longBracketUnit)
             : r.nameUnit + r.longValueUnit
         );
 
@@ -1145,7 +1151,9 @@ public sealed class StatPanelFit : Component
             // The name level with the number; the value's two lines in a box of their width at the row's end.
             float nameEnd = MathF.Min(MathF.Ceiling(r.numberUnit * size) + Gap, cell - text);
             Span(name.Object.Rect, rtl ? nameEnd : text, rtl ? text : nameEnd, top, height - top - nameHeight);
-            Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0);
+            // The bracket's line reaches under the icon where the bracket needs that room.
+            float beside = MathF.Max(0, cell - valueWidth - 1);
+            Span(value.Object.Rect, rtl ? 0 : MathF.Min(text, beside), rtl ? beside : 0);
             return;
         }
         if (tabbed || StackTab(r, cell))
