@@ -140,11 +140,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     [Theory]
     [InlineData("late", "EN")]
     [InlineData("late", "DE")]
-    [InlineData(
-        "late",
-        "FI",
-        Skip = "open: upright at 720x1280 the late fight can reach figures whose Finnish rows fit only at 26.5, under the theme's floor, in both panels"
-    )]
+    [InlineData("late", "FI")]
     [InlineData("late", "VI")]
     [InlineData("late", "AR")]
     [InlineData("early", "EN")]

@@ -112,8 +112,10 @@ public sealed class StatPanelFit : Component
 
         public int Slots => split ? 2 : 1;
 
-        // What the row needs beside its icon, for one unit of text size.
-        public float TextUnits => split ? MathF.Max(nameUnit + numberUnit, bracketUnit) : nameUnit + valueUnit;
+        // What the row needs beside its icon, for one unit of text size; a bracket on its own line may take this much
+        // of the icon's width as well.
+        public float TextUnits(float underIcon = 0) =>
+            split ? TwoLineUnits(nameUnit, numberUnit, bracketUnit, underIcon) : nameUnit + valueUnit;
 
         public float ValueUnits => split ? MathF.Max(numberUnit, bracketUnit) : valueUnit;
     }
@@ -575,7 +577,7 @@ public sealed class StatPanelFit : Component
             {
                 if (r.longBracketUnit <= 0)
                     return false;
-                if ((IconPerSize + MathF.Max(r.nameUnit + r.longNumberUnit, r.longBracketUnit)) * s > room)
+                if ((IconPerSize + TwoLineUnits(r.nameUnit, r.longNumberUnit, r.longBracketUnit, 0)) * s > room)
                     return false;
                 places = 2;
             }
@@ -634,6 +636,16 @@ public sealed class StatPanelFit : Component
         return true;
     }
 
+    // What a row of two lines needs beside its icon, for one unit of text size: its name and number on the first
+    // line, and its bracket alone on the second, which may reach this far under the icon.
+    private static float TwoLineUnits(float name, float number, float bracket, float underIcon) =>
+        MathF.Max(name + number, bracket - underIcon);
+
+    // Upright, in one column of pages, a bracket on its own line has no name beside it and reaches under the row's
+    // icon: a long language's bracket ("(Osumismahdollisuus: 88.88%)") then needs no smaller text than the rows'
+    // floor. Beside the fight the rows have the width, and the bracket keeps under the name and number.
+    private float UnderIcon => uprightClose && Columns == 1 && stacks == 1 ? IconPerSize : 0;
+
     // What a row keeps free beside its texts: the gaps, the slack, and a unit for the icon, which is laid to a whole
     // unit and so up to half a unit wider than its share of the text size.
     private const float RowRoom = 2 * Gap + Slack + 1;
@@ -659,8 +671,8 @@ public sealed class StatPanelFit : Component
             // Side by side there is no room for a second line: every row keeps its value on one.
             float text =
                 columnCount > 1 ? r.nameUnit + (longest ? r.longValueUnit : r.valueUnit)
-                : !longest ? r.TextUnits
-                : r.split ? MathF.Max(r.nameUnit + r.longNumberUnit, r.longBracketUnit)
+                : !longest ? r.TextUnits(UnderIcon)
+                : r.split ? TwoLineUnits(r.nameUnit, r.longNumberUnit, r.longBracketUnit, UnderIcon)
                 : r.nameUnit + r.longValueUnit;
             c = MathF.Max(c, IconPerSize + text);
         }
@@ -683,8 +695,8 @@ public sealed class StatPanelFit : Component
     private static float RowUnits(Row r, bool longest) =>
         IconPerSize
         + (
-            !longest ? r.TextUnits
-            : r.split ? MathF.Max(r.nameUnit + r.longNumberUnit, r.longBracketUnit)
+            !longest ? r.TextUnits()
+            : r.split ? TwoLineUnits(r.nameUnit, r.longNumberUnit, r.longBracketUnit, 0)
             : r.nameUnit + r.longValueUnit
         );
 
@@ -1145,7 +1157,9 @@ public sealed class StatPanelFit : Component
             // The name level with the number; the value's two lines in a box of their width at the row's end.
             float nameEnd = MathF.Min(MathF.Ceiling(r.numberUnit * size) + Gap, cell - text);
             Span(name.Object.Rect, rtl ? nameEnd : text, rtl ? text : nameEnd, top, height - top - nameHeight);
-            Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0);
+            // Upright the bracket's line reaches under the icon where the bracket needs that room.
+            float start = UnderIcon > 0 ? MathF.Min(text, MathF.Max(0, cell - valueWidth - 1)) : text;
+            Span(value.Object.Rect, rtl ? 0 : start, rtl ? MathF.Max(start, cell - valueWidth - 1) : 0);
             return;
         }
         if (tabbed || StackTab(r, cell))

@@ -224,6 +224,51 @@ public sealed class StatPanelFitTests : ScreenScene
         Assert.DoesNotContain("\n", hit.valueText.Text);
     }
 
+    // Upright, a bracket on its own line has no name beside it: it reaches under the row's icon, so that a long
+    // language's bracket ("(Osumismahdollisuus: 88.88%)") keeps the whole panel at the floor where, kept right of the
+    // icon, it would have taken every row under it.
+    [Fact]
+    public void Upright_a_bracket_on_its_own_line_reaches_under_the_icon_and_keeps_the_floor()
+    {
+        Value.ClearAll();
+        var fighter = new Character(1, registerStats: false);
+        // Its figure at its widest.
+        fighter.hit.formatFunc = () => "Osumismahdollisuus against this foe: 88.88%";
+        var (fit, rows) = OpenPanel(fighter, 680);
+        var panel = fit.Object.Parent!;
+        FighterHudBuilder.Shape(panel, landscape: false);
+        Step(2);
+        var hit = rows.Single(r => r.stat == fighter.hit);
+        var value = hit.valueText!;
+        float bracket = value.GetPreferredValues(hit.LongestBracket).X / value.FontSize;
+        // Room for the widest bracket at a little over the floor across the row, not with the icon beside it.
+        float size = fit.floor + 0.5f;
+        float strip = fit.PageCount > 1 ? fit.stripWidth - MathF.Max(0, fit.padding - StatPanelFit.Gap) : 0;
+        float rowRoom = 2 * StatPanelFit.Gap + StatPanelFit.Slack + 1;
+        float width = 2 * fit.padding + strip + rowRoom + MathF.Ceiling(bracket * size) + 2;
+        Assert.True(
+            (StatPanelFit.IconPerSize + bracket) * fit.floor > width - 2 * fit.padding - strip - rowRoom,
+            "the bracket fits beside the icon: no case"
+        );
+        panel.Parent!.Rect.SizeDelta = new Vector2(width, FighterHudBuilder.PanelHeight);
+        Step(4);
+        Assert.True(fit.IsSplit(rows.IndexOf(hit)));
+        Assert.True(fit.Size >= fit.floor, $"text of {fit.Size} in a row {width} wide");
+        while (!hit.Object.ActiveSelf)
+        {
+            fit.NextPage();
+            Step(2);
+        }
+        Assert.True(hit.TwoLines);
+        Assert.True(fit.Size >= fit.floor, $"text of {fit.Size} in a row {width} wide");
+        Assert.False(value.IsTruncated, value.Text);
+        var icon = hit.icon!.Object.Rect.WorldRect;
+        var box = value.Object.Rect.WorldRect;
+        Assert.True(box.XMin < icon.XMax, "the bracket's line stops short of the icon");
+        Assert.True(box.XMin >= hit.Object.Rect.WorldRect.XMin - 0.5f, "the bracket's line leaves the row");
+        AssertOneSizeAndNoOverlap(fit, rows.Where(r => r.Object.ActiveSelf).ToList());
+    }
+
     // Upright, a row dealt two places for its widest figures draws its bracket beside its number while there is room;
     // once its value has needed the second line on the page shown, it keeps that height there, so the rows under it
     // do not move up and down as its figures grow and shrink. A turn of the page lays it anew.
