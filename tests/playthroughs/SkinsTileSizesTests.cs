@@ -226,6 +226,65 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
         );
     }
 
+    // Every tile of the looks page keeps room for its tick, worn or not. Kept out of the tick's whole square, as the
+    // pieces once were, the ears drew at three fifths of their size and the burglar's beard at under three fifths
+    // at 1024x576. Each keeps off the round tick alone and draws near its size: the beard, whose top runs flat across
+    // its whole width and meets the disc wherever it stands, at four fifths or more, every other look at nine tenths.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("EN", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_worn_look_draws_near_its_size_unworn(string language, int width, int height)
+    {
+        var modal = OpenAt(options with { Width = width, Height = height }, language, out var game, out var owner);
+        modal.ShowPage(SkinsModal.Page.Looks);
+        game.Run(0.3);
+        float scale = Scale(modal);
+        var tiles = modal
+            .Looks!.Object.GetComponentsInChildren<Quillmoor.Game.Screens.Looks.LooksItemFit>()
+            .Where(f => f.Object.ActiveInHierarchy && f.picture is { Enabled: true, Sprite: not null })
+            .ToList();
+        // Each tile keeps the tick's room whether it is worn or not: unworn here is as a tile with no tick at all.
+        foreach (var fit in tiles)
+            if (fit.Object.FindChild("Check") == null)
+                modal.Check(fit.Object);
+        var unworn = new Dictionary<Quillmoor.Game.Screens.Looks.LooksItemFit, Quillmoor.Engine.Rect?>();
+        foreach (var fit in tiles)
+        {
+            var (notch, margin) = (fit.notch, fit.notchMargin);
+            (fit.notch, fit.notchMargin) = (0, 0);
+            fit.Fit();
+            unworn[fit] = SkinsWindowTests.Painted(fit.picture!);
+            (fit.notch, fit.notchMargin) = (notch, margin);
+            fit.Fit();
+        }
+        var faults = new List<string>();
+        var ratios = new List<float>();
+        foreach (var fit in tiles)
+        {
+            if (unworn[fit] is not { } was || SkinsWindowTests.Painted(fit.picture!) is not { } ink)
+                continue;
+            float ratio = MathF.Max(ink.Width / was.Width, ink.Height / was.Height);
+            ratios.Add(ratio);
+            if (ratio < (fit.Object.Name == "burglar" ? LeastFlatTopRatio : LeastWornRatio))
+                faults.Add($"{fit.Object.Parent?.Name}/{fit.Object.Name}: {ratio:0.00} of its size unworn");
+        }
+        if (faults.Count > 0)
+        {
+            foreach (var fit in tiles)
+                fit.Object.FindChild("Check")?.SetActive(true);
+            game.Frame();
+            ScreenSteps.KeepPicture(game, $"skins-looks-worn-{width}x{height}");
+        }
+        Stop(game, owner);
+        Assert.True(ratios.Count > 20, $"{ratios.Count} worn looks");
+        Assert.True(
+            faults.Count == 0,
+            $"{width}x{height} (least {ratios.Min():0.00}, mean {ratios.Average():0.00}):\n" + string.Join("\n", faults)
+        );
+    }
+
     // On a large window the wide grid's rarity word in Russian, "Легендарный", shrank to fit its plate's one line and
     // drew at 14.4 px (17.3 px at 1920x1080) beside "Эпический" near its full size. In every language and at each
     // size, every locked piece's word keeps the game's smaller text sizes, whole, on one line or two.
@@ -282,4 +341,7 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
     static readonly string[] Languages = Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code).ToArray();
 
     private const float LeastWornRatio = 0.9f;
+
+    /// <summary>The least share of its size a look whose top is flat across the tile keeps beside the tick.</summary>
+    private const float LeastFlatTopRatio = 0.8f;
 }

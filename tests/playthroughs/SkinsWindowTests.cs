@@ -520,10 +520,12 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                 if (picture == null || Painted(picture) is not { } painted)
                     continue;
                 seen++;
-                // A piece fitted by its pixels keeps off the round tick itself and may fill the corners of its
-                // square that the disc leaves free, or lie under the disc's rim where it would else draw under nine
-                // tenths of its size; every other picture keeps out of the whole corner.
-                bool round = tile.GetComponent<Quillmoor.Game.Screens.Christmas.PieceFit>() is { notchMargin: > 0 };
+                // A piece or a look fitted by its pixels keeps off the round tick itself and may fill the corners of
+                // its square that the disc leaves free, or lie under the disc's rim where it would else draw under
+                // nine tenths of its size; every other picture keeps out of the whole corner.
+                bool round =
+                    tile.GetComponent<Quillmoor.Game.Screens.Christmas.PieceFit>() is { notchMargin: > 0 }
+                    || tile.GetComponent<Quillmoor.Game.Screens.Looks.LooksItemFit>() is { notchMargin: > 0 };
                 float rim = Quillmoor.Game.Screens.Christmas.PieceFit.DiscRim * unit;
                 int inked = round
                     ? InkOnDisc(picture, tick.Center, tick.Width / 2 - rim - 0.5f / scale)

@@ -206,14 +206,41 @@ public sealed class PieceFit : Component, ILayoutController
         Vector2 centre,
         float leftLimit,
         float footLimit
+    ) =>
+        ClearOfDisc(
+            InkTops(drawnSize, own: true),
+            size,
+            drawnSize,
+            scale,
+            centre,
+            new Vector2(leftLimit, footLimit),
+            notch,
+            notchMargin
+        );
+
+    /// <summary>
+    /// How much a picture drawn at <paramref name="scale"/> units a pixel shrinks and where its middle goes so that
+    /// its ink (the height of each of its columns, in its own pixels) keeps off the round mark drawn
+    /// <paramref name="margin"/> in from the tile's top right corner in a square of side <paramref name="notch"/>,
+    /// moving left and down no further than the limits (the least x and y its box may reach). Clear of the disc while
+    /// that keeps the picture near its size; else, at that size, the disc's rim may lie over the ink's outermost
+    /// corner, as little deep as will do and no deeper than the rim, before the picture shrinks further.
+    /// </summary>
+    internal static (float scale, Vector2 centre) ClearOfDisc(
+        float[] tops,
+        Vector2 size,
+        Vector2 drawnSize,
+        float scale,
+        Vector2 centre,
+        Vector2 limits,
+        float notch,
+        float margin
     )
     {
-        float radius = (notch - notchMargin) / 2;
-        var disc = new Vector2(size.X / 2 - notchMargin - radius, size.Y / 2 - notchMargin - radius);
-        var tops = InkTops(drawnSize, own: true);
-        // Clear of the disc while that keeps the piece near its size; else, at that size, the disc's rim may lie
-        // over the ink's outermost corner, as little deep as will do and no deeper than the rim, before the piece
-        // shrinks further.
+        float radius = (notch - margin) / 2;
+        var disc = new Vector2(size.X / 2 - margin - radius, size.Y / 2 - margin - radius);
+        float leftLimit = limits.X,
+            footLimit = limits.Y;
         float least = scale * LeastShareClear;
         if (Clear(disc, radius + DiscGap, tops, drawnSize, scale, centre, leftLimit, footLimit, least) is { } clear)
             return clear;
@@ -287,14 +314,26 @@ public sealed class PieceFit : Component, ILayoutController
     // For each column of the picture's drawn box, counted from its left, how high the ink reaches in that column or
     // any column right of it (or in that column alone, when own), in the picture's own pixels over the box's foot: the
     // whole box's height where the pixels cannot be read.
-    private float[] InkTops(Vector2 drawnSize, bool own = false)
+    private float[] InkTops(Vector2 drawnSize, bool own = false) =>
+        picture?.Sprite is { } sprite
+            ? InkTops(sprite, drawn ?? ChristmasPopupLayout.DrawnPixels(sprite), drawnSize, own)
+            : Filled(drawnSize);
+
+    private static float[] Filled(Vector2 drawnSize)
+    {
+        var tops = new float[Math.Max(1, (int)MathF.Ceiling(drawnSize.X))];
+        Array.Fill(tops, drawnSize.Y);
+        return tops;
+    }
+
+    /// <summary>
+    /// For each column of a sprite's drawn box, from its left, how high the ink reaches in that column (when
+    /// <paramref name="own"/>) or in it and any column right of it, in the sprite's own pixels over the box's foot.
+    /// </summary>
+    internal static float[] InkTops(Engine.Resources.Sprite sprite, Rect box, Vector2 drawnSize, bool own)
     {
         int width = Math.Max(1, (int)MathF.Ceiling(drawnSize.X));
-        var tops = new float[width];
-        Array.Fill(tops, drawnSize.Y);
-        if (picture?.Sprite is not { } sprite)
-            return tops;
-        var box = drawn ?? ChristmasPopupLayout.DrawnPixels(sprite);
+        var tops = Filled(drawnSize);
         var key = sprite.Picture.Name + "#" + sprite.Name + "#" + box + (own ? "#own" : "");
         if (inkTops.TryGetValue(key, out var known) && known.Length == width)
             return known;

@@ -595,7 +595,8 @@ public sealed partial class DamageText : Component
     {
         while (true)
         {
-            var p = new Vector3(GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f));
+            var r = GameRandom.Looks;
+            var p = new Vector3(r.Range(-1f, 1f), r.Range(-1f, 1f), r.Range(-1f, 1f));
             if (p.LengthSquared() <= 1)
                 return p;
         }

@@ -20,6 +20,12 @@ public sealed class LooksItemFit : Component, ILayoutController
     /// <summary>The side of the square in the tile's top right corner (the worn tick's) the picture keeps out of.</summary>
     public float notch;
 
+    /// <summary>
+    /// How far in from the tile's top and side the round tick drawn in that square stands, or zero: the picture then
+    /// keeps its ink off the tick's disc alone, and may fill the corners of the square that the disc leaves free.
+    /// </summary>
+    public float notchMargin;
+
     public static LooksItemFit? Attach(Image? picture, float share, bool capped)
     {
         if (picture?.Object.Parent is not { } parent)
@@ -52,6 +58,23 @@ public sealed class LooksItemFit : Component, ILayoutController
         if (area.X <= 0 || area.Y <= 0 || drawn.Width <= 0 || drawn.Height <= 0)
             return;
         float s = MathF.Min(MathF.Min(area.X / drawn.Width, area.Y / drawn.Height), cap);
+        if (notchMargin > 0 && notch > notchMargin)
+        {
+            // Moving away from the tick it may come as near the tile's sides as a worn piece does.
+            float edge = MathF.Min(MathF.Min(size.X, size.Y) * InsetShare, PieceFit.NotchEdge);
+            var (fit, middle) = PieceFit.ClearOfDisc(
+                PieceFit.InkTops(picture.Sprite, drawn, drawn.Size, own: true),
+                size,
+                drawn.Size,
+                s,
+                Vector2.Zero,
+                -size / 2 + new Vector2(edge, edge),
+                notch,
+                notchMargin
+            );
+            ChristmasPopupLayout.PlaceDrawn(picture, drawn, fit, middle);
+            return;
+        }
         var (scale, centre) = ClearOfNotch(size, drawn.Size * s, notch);
         ChristmasPopupLayout.PlaceDrawn(picture, drawn, s * scale, centre);
     }

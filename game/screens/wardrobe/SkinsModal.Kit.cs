@@ -185,8 +185,8 @@ public sealed partial class SkinsModal
     }
 
     // The tile's picture fitter, whichever it has, keeps the picture's ink out of the top corner the tick stands in;
-    // a piece fitted by its pixels keeps off the tick's disc alone, that far in from the corner, and so may fill the
-    // corners of the tick's square that the disc leaves free.
+    // a piece or a look fitted by its pixels keeps off the tick's disc alone, that far in from the corner, and so may
+    // fill the corners of the tick's square that the disc leaves free.
     private static void KeepOutOfCorner(SceneObject tile, float reach, float margin)
     {
         if (tile.GetComponent<OutfitTileFit>() is { } outfit && outfit.notch != reach)
@@ -200,9 +200,13 @@ public sealed partial class SkinsModal
             piece.notchMargin = margin;
             piece.Fit();
         }
-        if (tile.GetComponent<Quillmoor.Game.Screens.Looks.LooksItemFit>() is { } looks && looks.notch != reach)
+        if (
+            tile.GetComponent<Quillmoor.Game.Screens.Looks.LooksItemFit>() is { } looks
+            && (looks.notch != reach || looks.notchMargin != margin)
+        )
         {
             looks.notch = reach;
+            looks.notchMargin = margin;
             looks.Fit();
         }
     }

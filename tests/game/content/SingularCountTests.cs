@@ -22,6 +22,8 @@ public sealed class SingularCountTests : IDisposable
     [InlineData("pt", 1, "Escolha um poder (falta 1)", "Resgatar um prêmio (falta 1)")]
     [InlineData("it", 1, "Scegli un potere (ne resta 1)", "Riscuoti un premio (ne resta 1)")]
     [InlineData("cs", 3, "Vyber schopnost (zbývají 3)", "Vyzvednout odměnu (zbývají 3)")]
+    [InlineData("iw", 1, "בחר יכולת (נותרה 1)", "אסוף פרס (נותר 1)")]
+    [InlineData("iw", 2, "בחר יכולת (נותרו 2)", "אסוף פרס (נותרו 2)")]
     public void OneLeftReadsSingular(string language, int left, string offer, string bonus)
     {
         ShippedLanguage.Use(language);
