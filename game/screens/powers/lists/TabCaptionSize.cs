@@ -13,6 +13,13 @@ public sealed class TabCaptionSize : Component
 {
     readonly List<(Label Label, float Largest, SceneObject? Padlock)> captions = [];
     readonly List<(float, float, float, float)> measured = [];
+    readonly List<(float, float, float, float)> besideLocks = [];
+
+    /// <summary>
+    /// The most the row's words shrink to give the shut pages' padlocks their whole side beside them, as a share of
+    /// the size they take without it: a step a reader does not see. Where it takes more, the padlocks make do.
+    /// </summary>
+    public const float LeastShareForLocks = 0.92f;
 
     /// <summary>
     /// Takes a caption that shrinks to fit (its largest size is its size now) into the row's one size, with the
@@ -43,11 +50,13 @@ public sealed class TabCaptionSize : Component
         if (captions.Count < 2)
             return;
         measured.Clear();
+        besideLocks.Clear();
         foreach (var (label, largest, padlock) in captions)
         {
             if (!Component.IsAlive(label) || !label.Object.ActiveInHierarchy || label.FontSizeMax <= 0)
                 continue;
-            float room = label.Object.Rect.Rect.Width;
+            float room = label.Object.Rect.Rect.Width,
+                own = room;
             // A shut page's word leaves its padlock the side it has beside a word at the row's largest size, so a
             // language of long words draws it as large as one of short words does; the row's words take a step
             // smaller for it, never under their least.
@@ -63,9 +72,13 @@ public sealed class TabCaptionSize : Component
                 if (beside >= perSize * label.FontSizeMin)
                     room = Math.Min(room, beside);
             }
-            measured.Add((largest, label.FontSizeMin, perSize, room));
+            measured.Add((largest, label.FontSizeMin, perSize, own));
+            besideLocks.Add((largest, label.FontSizeMin, perSize, room));
         }
         var size = Shared(measured);
+        var withLocks = Shared(besideLocks);
+        if (withLocks >= size * LeastShareForLocks)
+            size = withLocks;
         if (size <= 0)
             return;
         float side = float.PositiveInfinity,
