@@ -251,8 +251,8 @@ public sealed partial class TextLayouter
         li.FirstCharacter = into.CharacterCount;
         li.Baseline = baseline;
         var f = font.Regular;
-        li.Ascent = f.Ascent * line.MaxSize;
-        li.Descent = f.Descent * line.MaxSize;
+        li.Ascent = line.Ascent;
+        li.Descent = line.Descent;
         li.X = origin;
         li.Width = extent;
         li.Height = line.Step;
@@ -290,8 +290,8 @@ public sealed partial class TextLayouter
             c.GlyphStart = into.GlyphCount;
             if (it.Kind == TextItemKind.Sprite)
             {
-                // A picture one em high, centred on the letters' middle.
-                c.Ascent = (f.Ascent - f.Descent + 1f) * 0.5f * _size[i];
+                // A picture one em high, centred on the middle of the line's letters.
+                c.Ascent = PictureMiddle(f, line.Letters) + 0.5f * _size[i];
                 c.Descent = _size[i] - c.Ascent;
                 c.IsVisible = true;
             }

@@ -1285,6 +1285,24 @@ public sealed partial class TextLayouter
         if (max <= 0)
             max = size;
         var f = font.Regular;
+        // A picture is centred on the middle of its line's letters, whatever its own size: a picture larger than
+        // the letters reaches as far under them as over them, and the line holds it below as well as above.
+        var letters = 0f;
+        for (var i = start; i < end; i++)
+            if (_rich.Items[i].Kind == TextItemKind.Char)
+                letters = System.Math.Max(letters, _size[i]);
+        if (letters <= 0)
+            letters = max;
+        float ascent = f.Ascent * letters,
+            descent = f.Descent * letters;
+        for (var i = start; i < end; i++)
+        {
+            if (_rich.Items[i].Kind != TextItemKind.Sprite)
+                continue;
+            var middle = PictureMiddle(f, letters);
+            ascent = System.Math.Max(ascent, middle + _size[i] * 0.5f);
+            descent = System.Math.Max(descent, _size[i] * 0.5f - middle);
+        }
         var natural = s.LineHeight > 0 ? s.LineHeight * max : f.LineHeight * max;
         var step = natural + s.LineSpacing * 0.01f * size;
         if (hard && end < _rich.Items.Count)
@@ -1298,8 +1316,14 @@ public sealed partial class TextLayouter
                 Width = width,
                 MaxSize = max,
                 Step = step,
-                BaselineFromTop = (natural - (f.Ascent + f.Descent) * max) * 0.5f + f.Ascent * max,
+                BaselineFromTop = (natural - (ascent + descent)) * 0.5f + ascent,
+                Letters = letters,
+                Ascent = ascent,
+                Descent = descent,
             }
         );
     }
+
+    /// <summary>How far above the baseline the middle of letters of <paramref name="letters"/> size stands.</summary>
+    private static float PictureMiddle(FontFace f, float letters) => (f.Ascent - f.Descent) * 0.5f * letters;
 }

@@ -42,6 +42,12 @@ public sealed partial class TextLayouter
             MaxSize,
             Step,
             BaselineFromTop;
+
+        // The size of the line's letters, which its pictures centre on, and how far its letters and pictures reach
+        // above and below its baseline.
+        public float Letters,
+            Ascent,
+            Descent;
     }
 
     /// <summary>The parsed text of the last layout.</summary>

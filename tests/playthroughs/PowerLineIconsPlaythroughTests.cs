@@ -14,7 +14,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The icon that opens each effect line of a power's card and of a fight tile's popup, as the window lays it: at
-/// least the size an icon reads at, in every window, and its lines inside the card's words.
+/// least the size an icon reads at, in every window, centred on its line's letters, and its lines inside the card's
+/// words.
 /// </summary>
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class PowerLineIconsPlaythroughTests() : TempDataFolder("line-icons", 1600, 900)
@@ -61,6 +62,19 @@ public sealed class PowerLineIconsPlaythroughTests() : TempDataFolder("line-icon
                     float px = c.Advance * grown * scale;
                     if (px < LeastIconPixels - 0.5f)
                         faults.Add($"{where} {display.power.id}: a line's icon is {px:0.#} px");
+                    // The icon stands on the middle of its line's letters, not on their foot.
+                    float? middle = null;
+                    for (int j = 0; j < layout.CharacterCount && middle == null; j++)
+                    {
+                        var l = layout.Characters[j];
+                        if (l.Line == c.Line && l.Kind == TextItemKind.Char && l.IsVisible)
+                            middle = l.Bounds.Center.Y;
+                    }
+                    if (middle is { } m && MathF.Abs(c.Bounds.Center.Y - m) * grown * scale > 1)
+                        faults.Add(
+                            $"{where} {display.power.id}: a line's icon stands "
+                                + $"{(c.Bounds.Center.Y - m) * grown * scale:0.#} px off its letters' middle"
+                        );
                     // The line keeps inside the words' box: a taller line must not push the last one out of it.
                     var cell = c.Bounds;
                     if (cell.YMin < local.YMin - 1 || cell.YMax > local.YMax + 1)

@@ -175,6 +175,83 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
         game.Quit();
     }
 
+    // On the late save two pages are shut. In Vietnamese their long words left the padlock its least share of the
+    // word: about 8 px drawn at 1024x576 where English drew 12, and at 1920x1080 the Rotation word's box ran 8 px past
+    // its button. In a wide window every shut page's padlock draws as large as the English one at the same size
+    // (upright, within a tenth of it), and every tab's word, shut or open, keeps its letters inside its button.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 900)]
+    [InlineData(1920, 1080)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void On_the_late_save_every_padlock_draws_as_large_as_in_english_and_every_word_keeps_in_its_button(
+        int w,
+        int h
+    )
+    {
+        PlantSave("late");
+        using var game = StartOnAPlainDay(options, w, h, "EN", 2);
+        var faults = new List<string>();
+        float english = 0;
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        {
+            if (!code.Equals("en", StringComparison.OrdinalIgnoreCase))
+                SwitchLanguage(game, code.ToUpperInvariant());
+            DismissAll(game);
+            Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+            game.Run(0.5);
+            var row = Find(Tabs.TrimEnd('/'));
+            float scale = row.Rect.CanvasScale;
+            float drawnLock = 0;
+            foreach (var tab in row.Children)
+            {
+                if (!tab.ActiveSelf)
+                    continue;
+                var word = tab.FindChild("Text")!.GetComponent<Label>()!;
+                var box = tab.Rect.WorldRect;
+                var drawn = Drawn(word);
+                if (
+                    drawn.XMin < box.XMin - 0.5f / scale
+                    || drawn.XMax > box.XMax + 0.5f / scale
+                    || drawn.YMin < box.YMin - 0.5f / scale
+                    || drawn.YMax > box.YMax + 0.5f / scale
+                )
+                    faults.Add($"{code} {tab.Name} \"{word.Text}\": its letters {drawn} leave the button {box}");
+                if (tab.FindChild("Lock") is { ActiveSelf: true } padlock)
+                {
+                    var ink = Quillmoor.Game.Screens.Powers.PowerChipTemplate.InkBounds(
+                        padlock.GetComponent<Image>()?.Sprite,
+                        padlock.Rect.WorldRect
+                    );
+                    drawnLock = MathF.Max(drawnLock, ink.Height * scale);
+                    if (ink.XMin < box.XMin - 0.5f / scale || ink.XMax > box.XMax + 0.5f / scale)
+                        faults.Add($"{code} {tab.Name}: its padlock {ink} leaves the button {box}");
+                }
+            }
+            if (code.ToLowerInvariant() is "en" or "vi")
+            {
+                var shots = Path.Combine(Path.GetTempPath(), "quillmoor-power-tab-locks");
+                Directory.CreateDirectory(shots);
+                game.SaveShot(Path.Combine(shots, $"late-{code}-{w}x{h}.png"));
+            }
+            // A row whose words at their least leave no padlock its room beside them wears it over their starts,
+            // as large as the band over them holds.
+            bool over = row.GetComponent<Quillmoor.Game.Screens.Powers.Lists.TabCaptionSize>() is { LocksAbove: true };
+            // Upright the tabs are narrow: the words shrink only a step for their padlocks, which there may stay a
+            // little smaller than the English ones.
+            float slack = h > w ? english * 0.1f : 0.5f;
+            if (code.Equals("en", StringComparison.OrdinalIgnoreCase))
+                english = drawnLock;
+            else if (drawnLock < english - slack && (!over || code.Equals("vi", StringComparison.OrdinalIgnoreCase)))
+                faults.Add($"{code}: its padlocks draw {drawnLock:0.0} px, English's {english:0.0} px");
+        }
+        Assert.True(english > 0, "no shut page in English");
+        Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults));
+        game.Quit();
+    }
+
     /// <summary>The least padlock that reads as one at a glance, in pixels.</summary>
     const float LeastPadlock = 13.5f;
 

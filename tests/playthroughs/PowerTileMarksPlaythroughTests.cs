@@ -173,6 +173,20 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
                         faults.Add(
                             $"{id}: the count {count.Box} is a pill of its own, not cut into the tile's corner {tile}"
                         );
+                    // Its dark tab keeps off the lead's dark outline too: an outline under the tab's edge runs into
+                    // it, and the glyph's corner reads as covered. A lead drawn at the least size it reads at keeps
+                    // only its light face off the tab, above.
+                    float leastSide = PowerChipTemplate.TwoGlyphs(leadSprite)
+                        ? PowerChipTemplate.LeastTwoGlyphPixels
+                        : LeastLeadPixels;
+                    var under = new Rect(
+                        count.Box.XMin + 0.25f / px,
+                        count.Box.YMin + 0.25f / px,
+                        count.Box.Width - 0.5f / px,
+                        count.Box.Height - 0.5f / px
+                    );
+                    if (lead.Width * px > leastSide + 0.1f && PowerChipTemplate.OutlineWithin(leadSprite, lead, under))
+                        faults.Add($"{id}: the count {count.Box} lies on the outline of the lead {lead}");
                 }
                 for (int i = 0; i < marks.Count; i++)
                 {

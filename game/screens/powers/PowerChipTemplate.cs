@@ -758,7 +758,11 @@ public static class PowerChipTemplate
             var (wide, h) = LayCountTab(pill);
             float across = size - wide - gap - edge,
                 up = size - h - gap - edge;
-            side = MathF.Min(side, SideClearOf(picture, across, up));
+            // The picture keeps its outline off the count where it still draws at the size it reads at, else
+            // only its light face, as it did before.
+            float least = scale > 0 ? (TwoGlyphs(picture) ? LeastTwoGlyphPixels : LeastLeadPixels) / scale : 0;
+            float face = SideClearOf(picture, across, up, false);
+            side = MathF.Min(side, MathF.Min(face, MathF.Max(SideClearOf(picture, across, up, true), least)));
         }
         LayPicture(tile, side, Vector2.Zero, new Vector2(edge));
     }
@@ -1067,13 +1071,22 @@ public static class PowerChipTemplate
     // outline is lost on the tile's own dark, under a count as beside it.
     static readonly Dictionary<Engine.Resources.Picture, (float X0, float Y0, float X1, float Y1)[]> InkCells = new();
 
+    // The same with the picture's dark outline counted: what the count's dark tab must not lie on, as the outline
+    // drawn under the tab's edge runs into it and the glyph's corner reads as covered.
+    static readonly Dictionary<Engine.Resources.Picture, (float X0, float Y0, float X1, float Y1)[]> OutlinedCells =
+        new();
+
     const int InkGrid = 40;
 
-    internal static (float X0, float Y0, float X1, float Y1)[] Ink(Engine.Resources.Sprite picture)
+    internal static (float X0, float Y0, float X1, float Y1)[] Ink(Engine.Resources.Sprite picture) =>
+        Ink(picture, false);
+
+    internal static (float X0, float Y0, float X1, float Y1)[] Ink(Engine.Resources.Sprite picture, bool outlined)
     {
-        lock (InkCells)
+        var cache = outlined ? OutlinedCells : InkCells;
+        lock (cache)
         {
-            if (InkCells.TryGetValue(picture.Picture, out var known))
+            if (cache.TryGetValue(picture.Picture, out var known))
                 return known;
             var cells = new List<(float, float, float, float)>();
             try
@@ -1095,7 +1108,7 @@ public static class PowerChipTemplate
                     for (int x = 0; x < image.Width; x++)
                         if (
                             bitmap.GetPixel(x, y) is { Alpha: >= 48 } c
-                            && Math.Max(c.Red, Math.Max(c.Green, c.Blue)) >= 96
+                            && (outlined ? c.Alpha >= 128 : Math.Max(c.Red, Math.Max(c.Green, c.Blue)) >= 96)
                         )
                             // Rows run down from the top; the shares run up from the bottom.
                             cells.Add((x / w, (h - 1 - y) / h, (x + 1) / w, (h - y) / h));
@@ -1103,7 +1116,7 @@ public static class PowerChipTemplate
             }
             catch (InvalidOperationException) { }
             var made = cells.ToArray();
-            InkCells[picture.Picture] = made;
+            cache[picture.Picture] = made;
             return made;
         }
     }
@@ -1117,6 +1130,14 @@ public static class PowerChipTemplate
         if (picture == null)
             return drawn.Overlaps(area);
         return InkIn(Ink(picture), drawn, area);
+    }
+
+    /// <summary>Whether <paramref name="picture"/>'s ink or its dark outline, drawn to fill <paramref name="drawn"/>, lies inside <paramref name="area"/>.</summary>
+    public static bool OutlineWithin(Engine.Resources.Sprite? picture, Rect drawn, Rect area)
+    {
+        if (picture == null)
+            return drawn.Overlaps(area);
+        return InkIn(Ink(picture, true), drawn, area);
     }
 
     /// <summary>
@@ -1165,12 +1186,12 @@ public static class PowerChipTemplate
 
     // The largest side a picture drawn from its lower left corner may take while each cell of its ink keeps within
     // the first reach across or the second up: the count stands beyond both, in the upper right.
-    static float SideClearOf(Engine.Resources.Sprite? picture, float across, float up)
+    static float SideClearOf(Engine.Resources.Sprite? picture, float across, float up, bool outlined)
     {
         if (picture == null)
             return MathF.Max(across, up);
         float side = float.MaxValue;
-        foreach (var (_, _, x1, y1) in Ink(picture))
+        foreach (var (_, _, x1, y1) in Ink(picture, outlined))
             side = MathF.Min(side, MathF.Max(across / x1, up / y1));
         return side;
     }

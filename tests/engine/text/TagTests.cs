@@ -192,4 +192,37 @@ public sealed class TagTests
             SpriteAtlas.Unregister("icons");
         }
     }
+
+    [Fact]
+    public void A_sprite_larger_than_its_letters_is_centred_on_them_and_its_line_holds_it()
+    {
+        var atlas = new SpriteAtlas("marks").Add("dot", (_, _, _) => { });
+        SpriteAtlas.Register(atlas);
+        try
+        {
+            var plain = Make("ab<size=200%>cd</size>\nxy", 1000, 200).TextInfo;
+            var label = Make("ab<size=200%><sprite=\"marks\" index=0></size>\nxy", 1000, 200);
+            var info = label.TextInfo;
+            var letter = info.Characters[0].Bounds;
+            var mark = info.Characters[2];
+            Assert.Equal(TextItemKind.Sprite, mark.Kind);
+            // The mark stands on the middle of the letters beside it, not on their foot.
+            Assert.Equal(letter.Center.Y, mark.Bounds.Center.Y, 2);
+            // Its line takes the room a line of letters that large takes, and holds the whole mark.
+            Assert.Equal(plain.ContentHeight, info.ContentHeight, 2);
+            var line = info.Lines[0];
+            Assert.True(
+                mark.Bounds.YMin >= line.Baseline - line.Descent - 0.01f,
+                $"{mark.Bounds} under {line.Baseline - line.Descent}"
+            );
+            Assert.True(mark.Bounds.YMax <= line.Baseline + line.Ascent + 0.01f);
+            // The next line's letters keep clear of it.
+            var next = info.Characters.AsSpan(0, info.CharacterCount).ToArray().First(c => c.Character == 'x');
+            Assert.True(next.Bounds.YMax <= mark.Bounds.YMin + 0.01f);
+        }
+        finally
+        {
+            SpriteAtlas.Unregister("marks");
+        }
+    }
 }

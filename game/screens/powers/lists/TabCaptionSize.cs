@@ -13,6 +13,13 @@ public sealed class TabCaptionSize : Component
 {
     readonly List<(Label Label, float Largest, SceneObject? Padlock)> captions = [];
     readonly List<(float, float, float, float)> measured = [];
+    readonly List<(float, float, float, float)> besideLocks = [];
+
+    /// <summary>
+    /// The most the row's words shrink to give the shut pages' padlocks their whole side beside them, as a share of
+    /// the size they take without it: a step a reader does not see. Where it takes more, the padlocks make do.
+    /// </summary>
+    public const float LeastShareForLocks = 0.92f;
 
     /// <summary>
     /// Takes a caption that shrinks to fit (its largest size is its size now) into the row's one size, with the
@@ -43,15 +50,35 @@ public sealed class TabCaptionSize : Component
         if (captions.Count < 2)
             return;
         measured.Clear();
-        foreach (var (label, largest, _) in captions)
+        besideLocks.Clear();
+        foreach (var (label, largest, padlock) in captions)
         {
             if (!Component.IsAlive(label) || !label.Object.ActiveInHierarchy || label.FontSizeMax <= 0)
                 continue;
-            measured.Add(
-                (largest, label.FontSizeMin, label.PreferredWidth / label.FontSizeMax, label.Object.Rect.Rect.Width)
-            );
+            float room = label.Object.Rect.Rect.Width,
+                own = room;
+            // A shut page's word leaves its padlock the side it has beside a word at the row's largest size, so a
+            // language of long words draws it as large as one of short words does; the row's words take a step
+            // smaller for it, never under their least.
+            // Where even its least size leaves no such room, the word keeps its size and the padlock makes do.
+            float perSize = label.PreferredWidth / label.FontSizeMax;
+            if (padlock is { ActiveSelf: true } && label.Object.Parent is { } shut && shut.Rect.Rect.Width > 0)
+            {
+                float beside =
+                    shut.Rect.Rect.Width
+                    - 2 * PowerPages.TabLockEdge
+                    - PowerPages.TabLockGap
+                    - largest * PowerPages.TabLockShare;
+                if (beside >= perSize * label.FontSizeMin)
+                    room = Math.Min(room, beside);
+            }
+            measured.Add((largest, label.FontSizeMin, perSize, own));
+            besideLocks.Add((largest, label.FontSizeMin, perSize, room));
         }
         var size = Shared(measured);
+        var withLocks = Shared(besideLocks);
+        if (withLocks >= size * LeastShareForLocks)
+            size = withLocks;
         if (size <= 0)
             return;
         float side = float.PositiveInfinity,
@@ -64,7 +91,15 @@ public sealed class TabCaptionSize : Component
             if (padlock is { ActiveSelf: true } && label.Object.Parent is { } tab && largest > 0)
             {
                 float word = label.PreferredWidth * Math.Min(largest, size) / label.FontSizeMax;
-                side = Math.Min(side, PageTabLook.Room(word, tab.Rect.Rect.Width, Math.Min(largest, size)));
+                // The padlock takes its side at the row's largest size where the word leaves it that whole room,
+                // else its share of the word's size as the room allows.
+                float whole = PageTabLook.Room(word, tab.Rect.Rect.Width, largest);
+                side = Math.Min(
+                    side,
+                    whole >= largest * PowerPages.TabLockShare - 0.01f
+                        ? whole
+                        : PageTabLook.Room(word, tab.Rect.Rect.Width, Math.Min(largest, size))
+                );
                 least = Math.Max(least, PowerPages.TabLockLeast(Math.Min(largest, size)));
             }
         }

@@ -408,6 +408,40 @@ public sealed class PowerIconArtTests : PowersFixture
         Assert.True(red * 50 >= Side * Side, $"{name} draws {red} red pixels of {Side * Side}");
     }
 
+    // Two lines whose bullet read as nothing at a line's 24 px: Tranquility's "when hit, each weakness loses
+    // seconds" drew its struck shield and its hourglass in white over each other, and as the line's one-colour
+    // silhouette they merged into one white blob; the hourglass is now the weakness's red, apart from the shield.
+    // Strength's sword was a blade two units wide, a thin line under a kind's corner mark; it now has a blade and
+    // a guard that hold a fifth of the square.
+    [Fact]
+    public void A_struck_shields_hourglass_and_the_strength_sword_read_at_a_lines_size()
+    {
+        UseShippedContent();
+        var registry = main.Registry = new PowerHandler(main, PowerEffectTypes.Create());
+        const int Side = 24;
+        var effect = registry
+            .powers.First(p => p.id == "tranquility")
+            .effects.First(e => e.id == "removeNegativeBuffsOnGetHit");
+        var bullet = PowerDisplay.EffectMarkPicture(effect)!.Value;
+        var picture = Pictures.Load("Powers/" + bullet.Picture)!;
+        int red = RedPixels(picture, Side, bullet, new SKColor(0x2A, 0x2C, 0x31), new SKColor(0xE6, 0xE7, 0xEA));
+        Assert.True(red >= 12, $"{bullet.Picture}: {red} red pixels in its bullet at {Side} px");
+        // The shield is a piece of its own, most of the bullet's height, with the hourglass apart from it.
+        int shield = LargestLightPiece(picture, Side);
+        Assert.InRange(shield, Side * 5 / 8, Side - 4);
+        using var sword = Quillmoor.Game.Tests.Root.StatIconArtTests.DrawnInSquare(
+            Pictures.Load("StatIcons/str")!,
+            Side,
+            SKAlphaType.Unpremul
+        );
+        int lit = 0;
+        for (int y = 0; y < Side; y++)
+        for (int x = 0; x < Side; x++)
+            if (sword.GetPixel(x, y).Alpha > 160)
+                lit++;
+        Assert.True(lit * 5 >= Side * Side, $"the strength sword lights {lit} of {Side * Side} pixels at {Side} px");
+    }
+
     // A line's bullet keeps its picture's red where the picture has one (the drop of blood of a hit that hurts the
     // striker), at the mark's size on 1024x576 and 1600x900, on a dark row in light letters and a light one in dark:
     // bullets were drawn as one-colour silhouettes, so the drop that shows on tiles and cards was lost in the line.
