@@ -97,9 +97,14 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         int height
     ) => WatchThePlate(language, width, height, Powers);
 
-    // There, with the strip beside the window too narrow for the longest names, the plate's letters still go under
-    // the size small type keeps in most languages (11.3 px at 1280x720; Hungarian and Korean 10 px at 1024x576).
-    [Theory(Skip = "open: the strip beside the powers window holds the longest names only under 12 px")]
+    // There, with the strip beside the window too narrow for the longest names, the plate's letters went under the
+    // size small type keeps in most languages (11.3 px at 1280x720; Hungarian and Korean 10 px at 1024x576): the room
+    // ended at the row of power tiles under the bars, though beside a short row the backdrop up to the bars is bare.
+    // Korean, Hebrew and Arabic at 1024x576 and Arabic, Polish and Spanish at 1280x720 still find no place there
+    // (10.6 to 11.3 px), a short row of tiles left of the window being wider with more powers.
+    [Theory(
+        Skip = "open: with five power tiles the strip beside the powers window holds some longest names only under 12 px"
+    )]
     [MemberData(nameof(UnderThePowersWindow))]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Under_the_powers_window_the_knock_out_plate_keeps_the_size_small_type_keeps(

@@ -18,7 +18,7 @@ public sealed partial class DamageText
     public const float PlateLeastPixels = 10;
 
     // How many times narrower than the widest the plate's box is tried: each step gives the words a line more.
-    private const int PlateWidthSteps = 12;
+    private const int PlateWidthSteps = 36;
 
     // Each smaller size the plate tries, as a share of the last.
     private const float PlateShrink = 0.94f;
@@ -101,6 +101,17 @@ public sealed partial class DamageText
     // their words or buttons where a place off those holds it.
     private bool underWindows;
 
+    // Whether the plate stands in the room up to the fighters' bars, beside the row of power tiles under them: where
+    // the strip the windows leave holds it at the size small type keeps only with the backdrop left of a short row.
+    private bool besideTheTiles;
+
+    // The room raised to the fighters' bars, over the backdrop beside the power tiles under them (still among the
+    // cards), where the room itself ends at the tiles' row.
+    private static Rect RaisedToTheBars(Rect area, FightTextRoom room) =>
+        room.TopUnderTheBars > area.YMax
+            ? Quillmoor.Engine.Rect.FromMinMax(area.Min, new Vector2(area.XMax, room.TopUnderTheBars))
+            : area;
+
     // The plate's places over the lying hero: off the windows over the fight, then wholly under one of them (hidden
     // until it closes), each looked for at the size small type keeps and larger before any at a smaller size. A plate
     // cut by a window's edge reads as neither, so only where no size holds it whole in view or wholly hidden does it
@@ -110,6 +121,12 @@ public sealed partial class DamageText
         int own = Math.Min(cards.Length, room.WindowsFrom);
         if (PlaceOverTheLyingHero(area, cards, room, belowFloor: false))
             return true;
+        if (
+            RaisedToTheBars(area, room) is var raised
+            && raised.YMax > area.YMax
+            && PlaceOverTheLyingHero(raised, cards, room, belowFloor: false)
+        )
+            return besideTheTiles = true;
         if (PlaceUnderAWindow(area, cards, own, room, belowFloor: false))
             return true;
         if (PlaceOverTheLyingHero(area, cards, room, belowFloor: true))

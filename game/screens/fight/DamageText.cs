@@ -515,6 +515,7 @@ public sealed partial class DamageText : Component
         place = Transform.LocalPosition;
         glyphsRead = false;
         sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = underWindows = keptAtEdge = keptStill = false;
+        besideTheTiles = false;
         backLooked = nearBack = readPlaced = false;
         lastShift = Vector2.Zero;
         // The clocks start before the first placement, which reads the pop's age: a text the pool hands out again
@@ -1614,8 +1615,10 @@ public sealed partial class DamageText : Component
                 return;
             }
             KeepToTheLeastSize(room, area);
-            underWindows = false;
+            underWindows = besideTheTiles = false;
             offTheFoe = PlaceOffTheFoeSmaller(area, cards, room);
+            if (besideTheTiles)
+                area = RaisedToTheBars(area, room);
             // Laid under the windows over the fight, it keeps off the fight's own cards only, as under a window
             // opened after it was read.
             if (underWindows)
@@ -2312,16 +2315,22 @@ public sealed partial class DamageText : Component
 
     // The room and the cards this text keeps off: a sentence's, or a quick text's with the buff lines too.
     // A sentence keeps off the windows that opened over the fight before it was read, not those opened later.
-    private bool RoomFor(FightTextRoom room, out Rect area, out ReadOnlySpan<Rect> cards) =>
-        time > SentenceFade
-            ? room.TryGetSentenceRoom(
-                underWindows ? double.NegativeInfinity
-                    : sentencePlaced ? sentenceReadAt
-                    : double.MaxValue,
-                out area,
-                out cards
-            )
-            : room.TryGetQuickRoom(out area, out cards);
+    private bool RoomFor(FightTextRoom room, out Rect area, out ReadOnlySpan<Rect> cards)
+    {
+        if (time <= SentenceFade)
+            return room.TryGetQuickRoom(out area, out cards);
+        bool found = room.TryGetSentenceRoom(
+            underWindows ? double.NegativeInfinity
+                : sentencePlaced ? sentenceReadAt
+                : double.MaxValue,
+            out area,
+            out cards
+        );
+        // A plate laid beside the power tiles under the bars keeps that room while it stays.
+        if (found && besideTheTiles)
+            area = RaisedToTheBars(area, room);
+        return found;
+    }
 
     // Whether a text covering box lies on one on its side that is already being read.
     private bool OnARead(Rect box)

@@ -760,6 +760,23 @@ public sealed class FightTextRoom : Component
     private readonly double[] windowSeenAt = new double[MaxCards];
     private Rect room;
     private bool hasRoom;
+
+    // The top of the room under the fighters' bars alone, the rows of power tiles under them left out.
+    private float underTheBars;
+
+    /// <summary>
+    /// The top of the room in the world as the fighters' bars alone end it: the rows of power tiles under the bars
+    /// end the room across the whole fight, though beside a short row the backdrop under the bars holds nothing.
+    /// A sentence that stands there keeps off the tiles themselves, which are among its cards.
+    /// </summary>
+    public float TopUnderTheBars
+    {
+        get
+        {
+            Refresh();
+            return underTheBars;
+        }
+    }
     private long readAt = -1;
 
     // The camera's place and turn when the room was last read.
@@ -868,6 +885,7 @@ public sealed class FightTextRoom : Component
         }
         // Nothing of the fight's texts belongs above the fighters' bars: up there stand the level box and the
         // controls across the top, and a text moved there would be read under them.
+        underTheBars = room.YMax;
         foreach (var ceiling in ceilings)
             if (
                 ceiling.Object.ActiveInHierarchy
@@ -875,10 +893,14 @@ public sealed class FightTextRoom : Component
                 && ToWorld(ceiling) is { Width: > 0 } c
                 && c.YMin > room.YMin
             )
+            {
                 room = Quillmoor.Engine.Rect.FromMinMax(
                     room.Min,
                     new System.Numerics.Vector2(room.XMax, Math.Min(room.YMax, c.YMin))
                 );
+                if (!sentenceCardHolders.Contains(ceiling.Object))
+                    underTheBars = Math.Min(underTheBars, c.YMin);
+            }
         foreach (var floor in floors)
             if (floor.Object.ActiveInHierarchy && ToWorld(floor) is { Width: > 0 } f && f.YMax < room.YMax)
                 room = Quillmoor.Engine.Rect.FromMinMax(
