@@ -39,15 +39,17 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         return new Header(box.Width, box.YMax, tiles, names);
     }
 
-    [Theory(
-        Skip = "open: beside the fight the header keeps room for the language's longest foe name in every fight, which costs seven languages a power chip a page; sized for the names on screen instead, it moved the ad tile from foe to foe"
-    )]
+    [Theory]
     [InlineData(1280, 720, "PT")]
     [InlineData(1280, 720, "HU")]
     [InlineData(1280, 720, "FI")]
     [InlineData(1024, 576, "PT")]
     [InlineData(1024, 576, "HU")]
     [InlineData(1024, 576, "FI")]
+    [InlineData(1280, 720, "IN")]
+    [InlineData(1024, 576, "VI")]
+    [InlineData(1024, 576, "DA")]
+    [InlineData(1024, 576, "NO")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_long_foe_name_elsewhere_in_the_language_costs_no_power_in_landscape(
         int width,
@@ -61,5 +63,60 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         Assert.True(other.Tiles >= french.Tiles, seen);
         Assert.True(MathF.Abs(other.BarWidth - french.BarWidth) <= 1, seen);
         Assert.True(MathF.Abs(other.BarTop - french.BarTop) <= 1, seen);
+    }
+
+    // One of the language's longest foe names.
+    static string LongestFoeName(Label measure) =>
+        Quillmoor
+            .Game.Combat.Enemies.EnemyHandler.LongestNames(t => measure.GetPreferredValues(t).X)
+            .OrderByDescending(t => measure.GetPreferredValues(t).X)
+            .First();
+
+    [Theory]
+    [InlineData(1024, 576, "PT")]
+    [InlineData(1024, 576, "DA")]
+    [InlineData(1280, 720, "FI")]
+    [InlineData(1280, 720, "DE")]
+    [InlineData(1600, 900, "DE")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Beside_the_fight_the_longest_foe_name_shrinks_onto_one_line_and_moves_nothing(
+        int width,
+        int height,
+        string language
+    )
+    {
+        PlantSave("late");
+        using var game = StartOnAPlainDay(options, width, height, language, 2);
+        game.Run(1);
+        var main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
+        var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
+        var bars = area.FindChild("EnemyBars")!;
+        var name = bars.FindChild("Name")!.GetComponent<Label>()!;
+        string shortName = name.Text;
+        var before = bars.Rect.WorldRect;
+        void Name(string foe)
+        {
+            main.gameLoop!.enemy!.characterName = foe;
+            if (main.characterAnimationEnemy?.character is { } shown)
+                shown.characterName = foe;
+            game.Run(0.2);
+        }
+        string longName = LongestFoeName(name);
+        Name(longName);
+        KeepPicture(game, $"names-apart-long-{language}-{width}x{height}");
+        string seen = $"{language} {width}x{height}: \"{name.Text}\"";
+        Assert.Equal(longName, name.Text);
+        Assert.False(name.IsTruncated, $"{seen} is cut short");
+        Assert.Equal(1, name.TextInfo.LineCount);
+        // Neither the bars nor anything hung from them move for him.
+        var during = bars.Rect.WorldRect;
+        Assert.Equal(before.YMax, during.YMax, 1f);
+        Assert.Equal(before.Width, during.Width, 1f);
+        var box = name.Object.Rect.WorldRect;
+        var bar = bars.FindChild("Healthbar")!.Rect.WorldRect;
+        Assert.True(box.YMin >= bar.YMax - 1, $"{seen} at {box}, under the top of its bar {bar}");
+        Name(shortName);
+        Assert.Equal(before.YMax, bars.Rect.WorldRect.YMax, 1f);
+        game.Quit();
     }
 }

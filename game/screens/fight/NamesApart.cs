@@ -11,10 +11,11 @@ namespace Quillmoor.Game.Screens.Fight;
 /// with every new foe, so the widths follow the texts as well as the layout.
 /// </summary>
 /// <remarks>
-/// Upright a name may not shrink below a size that still reads in a small window; one too long for its width at
-/// that size takes a second line, which grows upward from the line over the bar, into a band the layout keeps
-/// free under the level box. That band is as high as the longest names this language's foes may bring take beside
-/// the hero's name, so that it stays the same from one foe to the next, and the fight under it with it.
+/// A name may not shrink below a size that still reads in a small window (beside the fight, where the names have
+/// more room, a little further than upright); one too long for its width at that size takes a second line, which
+/// grows upward from the line over the bar, into a band the layout keeps free under the level box. That band is as
+/// high as the longest names this language's foes may bring take beside the hero's name, so that it stays the same
+/// from one foe to the next, and the fight under it with it.
 /// </remarks>
 public sealed class NamesApart : Component
 {
@@ -45,7 +46,7 @@ public sealed class NamesApart : Component
     /// <summary>What the two names leave between them: the least gap, or a few letters at the names' full size.</summary>
     float Gap => MathF.Max(gap, gapLetters * MathF.Max(hero?.FontSizeMax ?? 0, foe?.FontSizeMax ?? 0));
 
-    /// <summary>Whether a name too long for one line at its least size takes two (upright).</summary>
+    /// <summary>Whether a name too long for one line at its least size takes two.</summary>
     public bool twoLines;
 
     /// <summary>How far a second line reaches over the name's own place at most: a line at the full size.</summary>
@@ -71,6 +72,8 @@ public sealed class NamesApart : Component
     int bandLines = 1;
 
     bool fittedTwoLines;
+    float fittedSlack = -1,
+        fittedLeast = -1;
 
     string? heroText,
         foeText;
@@ -80,7 +83,8 @@ public sealed class NamesApart : Component
         fittedGap = -1;
 
     /// <summary>
-    /// What the band was found for: the language, the foes' types, the hero's name, the room and the names' sizes.
+    /// What the band was found for: the language, the foes' types, the hero's name, the room, the names' sizes and
+    /// how closely a name may fit its line.
     /// </summary>
     (
         string? Texts,
@@ -92,7 +96,8 @@ public sealed class NamesApart : Component
         float Gap,
         bool TwoLines,
         float Least,
-        float Most
+        float Most,
+        float Slack
     ) bandFor;
 
     protected override void OnLateFrame() => Refit();
@@ -110,6 +115,8 @@ public sealed class NamesApart : Component
             && fittedApart == apart
             && fittedGap == Gap
             && fittedTwoLines == twoLines
+            && fittedSlack == oneLineSlack
+            && fittedLeast == foe.FontSizeMin
             && bandFor.Texts == Texts
             && bandFor.Types == EnemyHandler.enemyTypes.Count
         )
@@ -121,6 +128,8 @@ public sealed class NamesApart : Component
         fittedApart = apart;
         fittedGap = Gap;
         fittedTwoLines = twoLines;
+        fittedSlack = oneLineSlack;
+        fittedLeast = foe.FontSizeMin;
         if (foe.FontSizeMax > 0 && foe.GetPreferredValues("X").Y is > 0 and var line)
             leastLine = line * foe.FontSizeMin / foe.FontSizeMax;
         FindBand();
@@ -152,7 +161,8 @@ public sealed class NamesApart : Component
             Gap,
             twoLines,
             foe!.FontSizeMin,
-            foe.FontSizeMax
+            foe.FontSizeMax,
+            oneLineSlack
         );
         if (key == bandFor)
             return;
@@ -209,12 +219,22 @@ public sealed class NamesApart : Component
     }
 
     /// <summary>
+    /// How much wider than its width at the least size (measured at the full size and scaled down) a name's place
+    /// must be for it to keep to one line. Beside the fight, where a long name shrinks as far as it may before it
+    /// wraps, the margin is small, so that the longest foe names that just fit at that size keep their one line.
+    /// </summary>
+    public float oneLineSlack = UprightSlack;
+
+    public const float UprightSlack = 1.02f,
+        WideSlack = 1.005f;
+
+    /// <summary>
     /// How many lines a name takes in its width at its least size: one where it fits, two as a rule, and three for
     /// the rare name of long words that two lines of that width do not hold.
     /// </summary>
     int Lines(Label l, string text, float wants, float width, int most = 3)
     {
-        const float slack = 1.02f;
+        float slack = oneLineSlack;
         float least = l.FontSizeMax > 0 ? wants * l.FontSizeMin / l.FontSizeMax : wants;
         if (!twoLines || least * slack <= width || l.FontSizeMin <= 0)
             return 1;

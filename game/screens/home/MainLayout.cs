@@ -1053,18 +1053,25 @@ public sealed class MainLayout : Component
             return;
         // In a small window a unit draws under half a pixel: the names keep a size that reads there, never under
         // the smallest text of the screen's buttons and rows, and one too long for its line at that size takes two.
+        // Beside the fight a long name shrinks that far before it takes a second line: so nearly every language's
+        // longest foe names keep to one line there, and the band kept over the names for them, which would lower
+        // and narrow the bars in every fight, stays empty.
+        float perUnit = MathF.Max(pixelsPerUnit, 0.01f);
         float least = MathF.Max(
-            landscape && fold < 0.5f ? 30 : Base.Ui.Theme.UI.FontFloor,
-            MathF.Ceiling(UprightNamePixels / MathF.Max(pixelsPerUnit, 0.01f))
+            Base.Ui.Theme.UI.FontFloor,
+            landscape ? WideNamePixels / perUnit : MathF.Ceiling(UprightNamePixels / perUnit)
         );
         foreach (var group in fightArea.Object.Children)
             if (group.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } name)
-                // Folded away, the panel leaves the figures as close as upright: the names may shrink as far.
                 name.FontSizeMin = least;
+        namesSlack = landscape ? Fight.NamesApart.WideSlack : Fight.NamesApart.UprightSlack;
     }
 
     /// <summary>The least size in window pixels that an upright fighter's name draws at.</summary>
     public const float UprightNamePixels = 12.2f;
+
+    /// <summary>The least size in window pixels that a fighter's name beside the fight draws at.</summary>
+    public const float WideNamePixels = 12.1f;
 
     /// <summary>The band kept over the names' line for their further lines when the screen was last laid out.</summary>
     float namesRise;
@@ -1090,6 +1097,9 @@ public sealed class MainLayout : Component
 
     /// <summary>How many letter heights the names keep apart in this window: beside the fight only.</summary>
     float namesLetters;
+
+    /// <summary>How closely a name may fit its line at its least size in this window.</summary>
+    float namesSlack = Fight.NamesApart.UprightSlack;
 
     /// <summary>
     /// Beside the fight the buff strips keep to one line, the lane under the feet, of two buffs (one while the
@@ -1188,6 +1198,7 @@ public sealed class MainLayout : Component
             namesApart.foeRoom = MathF.Min(nameWidth, 2 * (foeRoom + toWindow));
             namesApart.apart = apart;
             namesApart.gapLetters = namesLetters;
+            namesApart.oneLineSlack = namesSlack;
             namesApart.twoLines = true;
             namesApart.Refit();
         }
