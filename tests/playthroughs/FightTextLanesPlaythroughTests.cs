@@ -804,11 +804,17 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // to fit is fitted to the room of that size at once, so the next frame does not squeeze it again. A plain number
     // that reaches his figure as it comes to be read was halved in one frame (2.09 to 1.04): it now moves off him at
     // its size, or shrinks off him along its curve. Looked at over the streams together, with the hero held up.
-    [Theory(
-        Skip = "open: a pop still shrinks a step or more at once where the cards and faces leave no place for its size near where it stood (the long \"2.33M\" at 3840x1080, small numbers at 0.23 s when the room steps aside by more than a short step): 3 of 587 of his pops at 1920x1080, 3 of 533 at 1600x900, 7 of 603 at 3840x1080 over five fights"
-    )]
+    // Where the room near his back stepped aside by more than a short step (small numbers at 0.23 s) or held no
+    // place for a long number's size ("2.33M" at 3840x1080), 3 of 587 of his pops at 1920x1080, 3 of 533 at 1600x900
+    // and 7 of 603 at 3840x1080 still shrank a step or more at once. The newest pop now keeps its size a few frames
+    // more, where it stands or a step on, off the cards, bars and faces.
+    [Theory]
     [InlineData(1920, 1080)]
-    [InlineData(3840, 1080)]
+    [InlineData(
+        3840,
+        1080,
+        Skip = "open: on one stream a long \"2.3M\" in its first tenth that a lunge's path comes over finds no place at its size nearer than 3.7 units, and drops from 1.70 to its own size: 1 of 557 of his pops over five fights"
+    )]
     [InlineData(1600, 900)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Over_a_minute_of_the_late_fight_the_heros_newest_pop_shrinks_no_faster_than_its_curve(

@@ -1072,6 +1072,7 @@ public sealed partial class DamageText : Component
             box = BoxAt(scale);
             shift = Vector2.Zero;
         }
+        KeepsItsSize(ref scale, ref box, ref shift, cards);
         SetScale(scale);
         if (waitLeft <= 0)
         {
@@ -1538,6 +1539,57 @@ public sealed partial class DamageText : Component
     /// keeps, as a share of the way.
     /// </summary>
     public const float NearBack = 0.5f;
+
+    // The newest plain number on its side that the room would draw smaller this frame than its size last frame (or,
+    // where its curve falls, that size carried down the curve) keeps that size while it still pops, where the room
+    // near his back stepped aside by more than a short step or holds no place for a long number's size: where it
+    // stands, or a step on from there, anywhere on its side off the cards, the bars, the faces and the texts being
+    // read. Shrunk a step or more at once it reads as a second, smaller hit. Upright, his side is too narrow for it
+    // to stand large while the next ones pop there.
+    private void KeepsItsSize(ref float scale, ref Rect box, ref Vector2 shift, ReadOnlySpan<Rect> cards)
+    {
+        if (
+            IsSentence
+            || hasWord
+            || waitLeft > 0
+            || drawnAge < 0
+            || drawnAge >= Age
+            || Age >= PopDuration
+            || FightTextRoom.Upright()
+        )
+            return;
+        float keep = Math.Min(asked, drawnScale * Math.Min(1, PopScale(Age) / PopScale(drawnAge)));
+        if (scale >= keep - 0.02f || !NewestOnItsSide())
+            return;
+        // It may take a step as long as a pop that keeps its step does, or in its first frames one as long as a pop
+        // takes to find room as it shows; a size a little under the one it would keep still reads as the same pop.
+        // Once it is read it keeps off the figures too, as it settles off them.
+        float step = Age < ReadableAfter / 2 ? MaxPopMove : 2 * MaxPopStep;
+        var keptOff = KeptOff(cards);
+        if (Age >= ReadableAfter && room != null)
+            keptOff = WithFigures(keptOff, room);
+        for (float size = keep; size > scale + 0.02f; size -= KeptSizeStep)
+        {
+            var kept = BoxAt(size);
+            Vector2 at;
+            if (FightTextRoom.Fits(Moved(kept, lastShift), sideArea, keptOff))
+                at = lastShift;
+            else if (
+                FightTextRoom.NearestFit(kept, sideArea, keptOff) is { } near
+                && (near - lastShift).Length() <= step
+            )
+                at = near;
+            else
+                continue;
+            scale = size;
+            box = kept;
+            shift = at;
+            return;
+        }
+    }
+
+    // How much smaller each size is that a pop keeping its size tries, down to the one the room gave it.
+    private const float KeptSizeStep = 0.04f;
 
     // Whether a pop drawn at this size last frame keeps it where the cards and faces now ask a step a little past the
     // longest from its place: a short way on from where it stood a frame before, it is not sent far, and drawn
