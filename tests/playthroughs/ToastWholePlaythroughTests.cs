@@ -275,9 +275,9 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 // wholly under it, covered while the card shows, or wholly in sight, never cut across at its foot.
                 foreach (var pinned in viewport.GetComponentsInChildren<ToastBand>(false))
                 {
-                    var over = pinned.Object.Rect.WorldRect;
                     if (pinned.Grown <= 0)
                         continue;
+                    var over = Reached(pinned);
                     foreach (var label in viewport.GetComponentsInChildren<Label>(false))
                         if (
                             label.Object.ActiveInHierarchy
@@ -304,6 +304,22 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                             }
                         }
                 }
+                // The band covers no button of the rows, which keep their presses while the card shows.
+                foreach (var pinned in viewport.GetComponentsInChildren<ToastBand>(false))
+                foreach (var button in viewport.GetComponentsInChildren<Selectable>(false))
+                    if (
+                        pinned.Grown > 0
+                        && Reached(pinned) is var part
+                        && button is not Scrollbar
+                        && button.Object.ActiveInHierarchy
+                        && !Under(button.Object, pinned.Object)
+                        && Shown(button.Object, button.Object.Rect.WorldRect) is { Width: > 0.5f, Height: > 0.5f } b
+                        && b.XMax > part.XMin + 0.5f
+                        && b.XMin < part.XMax - 0.5f
+                        && b.YMax > part.YMin + 0.5f
+                        && b.YMin < part.YMax - 0.5f
+                    )
+                        faults.Add($"{at} frame {f}: the band {part} lies on {button.Object.Path} {b}");
                 // Nor on a button of the page, which would lose its press to the card.
                 foreach (var button in viewport.GetComponentsInChildren<Selectable>(false))
                     if (
@@ -322,6 +338,17 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(6)));
         game.Quit();
+    }
+
+    // What a page's band covers under its own height while it reaches down beside the card, in world units; its
+    // own height, pinned over rows scrolled up under it, is the page's name and no part of the card's room.
+    static Rect Reached(ToastBand band)
+    {
+        if (band.Object.FindChild("Reach") is { ActiveInHierarchy: true } reach)
+            return reach.Rect.WorldRect;
+        var box = band.Object.Rect.WorldRect;
+        float own = box.YMax - band.Height * box.Height / MathF.Max(1, band.Object.Rect.Rect.Height);
+        return Rect.FromMinMax(box.Min, new Vector2(box.XMax, MathF.Max(box.YMin, own)));
     }
 
     // The band across the fighters from the foot of their rows of bars and chips down to the top of their heads, in

@@ -113,19 +113,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     && !string.IsNullOrWhiteSpace(label.Text)
                     && label.Object.Path.Contains("/TabPanel/Viewport/", StringComparison.Ordinal)
                     && Quillmoor.Engine.Ui.CanvasGroup.GetState(label.Object).Alpha > 0.02f
-                    && InSight(label.Object, Pixels(label.Object)) is { Height: > 0 } t
+                    && InSight(label.Object, Words(label)) is { Height: > 0 } t
                     && t.Overlaps(shown)
                 )
-                {
-                    float words = label.GetPreferredValues(label.Text).X * label.Object.Rect.CanvasScale;
-                    float x = label.Alignment switch
-                    {
-                        TextAlignment.Left => t.XMin,
-                        TextAlignment.Right => t.XMax - MathF.Min(words, t.Width),
-                        _ => t.Center.X - MathF.Min(words, t.Width) / 2,
-                    };
-                    kept.Add(("\"" + label.Text + "\"", t with { X = x, Width = MathF.Min(words, t.Width) }));
-                }
+                    kept.Add(("\"" + label.Text + "\"", t));
         }
         var room = scene.FindByName("DamageTexts")!.GetComponent<FightTextRoom>()!;
         foreach (var figure in room.fighters)
@@ -134,10 +125,25 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         return kept;
     }
 
+    // A text's box as wide as its words, in window pixels.
+    static Rect Words(Label label)
+    {
+        var t = Pixels(label.Object);
+        float words = MathF.Min(label.GetPreferredValues(label.Text).X * label.Object.Rect.CanvasScale, t.Width);
+        float x = label.Alignment switch
+        {
+            TextAlignment.Left => t.XMin,
+            TextAlignment.Right => t.XMax - words,
+            _ => t.Center.X - words / 2,
+        };
+        return t with { X = x, Width = words };
+    }
+
     // What of a text shows inside the lists it is in: scrolled past a list's edge, it is hidden by the list's mask,
     // not by the toast; scrolled up under the band a page pins over its list, by the band. The band, reaching down
-    // beside a card, covers the lines wholly under it; should its foot end across a line of the text, the band
-    // hides only what its own height does, so that the card lying over that text counts. Wholly hidden, it is empty.
+    // beside a card, covers the lines wholly under it; should its foot end across a line of the text, or the text
+    // reach out beside it, the band hides only what its own height does, so that the card lying over that text
+    // counts. Wholly hidden, it is empty.
     static Rect InSight(SceneObject o, Rect box)
     {
         for (var p = o.Parent; p != null; p = p.Parent)
@@ -153,12 +159,25 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             if (!band.Object.ActiveInHierarchy || Under(o, band.Object))
                 continue;
             var over = Pixels(band.Object);
-            float foot = over.YMin;
-            if (band.Grown > 0 && o.GetComponent<Label>() is { } label && CutAt(label, foot))
-                foot = over.YMax - band.Height * over.Height / MathF.Max(1, band.Object.Rect.Rect.Height);
-            if (box.XMax > over.XMin && box.XMin < over.XMax && box.YMax > foot && box.YMin < over.YMax)
-                box = Rect.FromMinMax(box.Min, new Vector2(box.XMax, MathF.Max(box.YMin, foot)));
+            box = Hide(box, over, over.YMin);
+            // What reaches down under its own height lies only beside the rows' buttons: a text hides there only
+            // wholly across, and only where the foot ends in a gap of its lines.
+            if (band.Grown > 0 && band.Reach is { ActiveInHierarchy: true } reach)
+            {
+                var down = Pixels(reach);
+                bool cut = o.GetComponent<Label>() is { } label && CutAt(label, down.YMin);
+                if (!cut && box.XMin >= down.XMin - 0.5f && box.XMax <= down.XMax + 0.5f)
+                    box = Hide(box, down, down.YMin);
+            }
         }
+        return box;
+    }
+
+    // What of a box shows past a band's foot, the band lying over its top.
+    static Rect Hide(Rect box, Rect over, float foot)
+    {
+        if (box.XMax > over.XMin && box.XMin < over.XMax && box.YMax > foot && box.YMin < over.YMax)
+            return Rect.FromMinMax(box.Min, new Vector2(box.XMax, MathF.Max(box.YMin, foot)));
         return box;
     }
 

@@ -1,5 +1,8 @@
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
+using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Graphics;
 
 namespace Quillmoor.Game.Screens.Goals;
 
@@ -8,8 +11,8 @@ namespace Quillmoor.Game.Screens.Goals;
 /// beside the name, and while it does the band reaches down over the list's rows as far as the card needs, up to
 /// <see cref="Most"/> units more. The rows stay where they are, the band only covers them; its foot ends in a gap
 /// between lines of the list, never across one, so that a line is either wholly under the band or wholly shown. It
-/// keeps its own height again once the card goes or lies elsewhere. What can be pressed under it the card never
-/// lies over.
+/// reaches down only on the side away from the rows' buttons, which stay in sight and take their presses. It keeps
+/// its own height again once the card goes or lies elsewhere.
 /// </summary>
 public sealed class ToastBand : Component
 {
@@ -28,11 +31,20 @@ public sealed class ToastBand : Component
     /// <summary>How far down past its own height the band reaches now, in its own units.</summary>
     public float Grown { get; private set; }
 
+    /// <summary>The part that reaches down under the band's own height, beside the rows' buttons.</summary>
+    public SceneObject? Reach { get; private set; }
+
+    /// <summary>How far the reach keeps from the rows' buttons, in the band's units.</summary>
+    public const float ButtonGap = 8;
+
     /// <summary>How far down the card asked the band to reach, before its foot moved past a line.</summary>
     private float asked;
 
     /// <summary>The rows' words, walked by index while the band reaches down.</summary>
     private readonly List<Label> lines = [];
+
+    /// <summary>What of the rows can be pressed, walked by index while the band reaches down.</summary>
+    private readonly List<Selectable> buttons = [];
 
     /// <summary>
     /// Reaches <paramref name="grown"/> units past the band's own height, never more than <see cref="Most"/>, and on
@@ -54,11 +66,70 @@ public sealed class ToastBand : Component
 
     private void Fit()
     {
-        float grown = asked > 0 ? asked + PastLines(asked) : 0;
-        if (MathF.Abs(grown - Grown) < 0.5f)
+        var (from, to) = asked > 0 ? Across() : (0, 1);
+        float grown = asked > 0 ? asked + PastLines(asked, from, to) : 0;
+        if (
+            MathF.Abs(grown - Grown) < 0.5f
+            && (grown <= 0 || Reach is { } had && had.Rect.AnchorMin.X == from && had.Rect.AnchorMax.X == to)
+        )
             return;
         Grown = grown;
-        Object.Rect.SizeDelta = Object.Rect.SizeDelta with { Y = Height + grown };
+        var reach = Reach ?? Build();
+        reach.Rect.AnchorMin = new System.Numerics.Vector2(from, 0);
+        reach.Rect.AnchorMax = new System.Numerics.Vector2(to, 0);
+        reach.Rect.Pivot = new System.Numerics.Vector2(0.5f, 1);
+        reach.Rect.OffsetMin = new System.Numerics.Vector2(0, -grown);
+        // A unit into the band's own height, so that no seam of the rows shows between the two.
+        reach.Rect.OffsetMax = new System.Numerics.Vector2(0, 1);
+        if (reach.ActiveSelf != grown > 0)
+            reach.SetActive(grown > 0);
+    }
+
+    // The reach, in the band's own colour, under its own height: drawn first, under the band's name.
+    private SceneObject Build()
+    {
+        var reach = new SceneObject("Reach");
+        var colour = Object.GetComponent<Graphic>()?.Color ?? default;
+        reach.AddComponent(new RoundedRect { Color = colour, Radius = 0 });
+        reach.SetParent(Object, 0);
+        Reach = reach;
+        return reach;
+    }
+
+    /// <summary>
+    /// How much of the band's width, as parts of it from its left, the reach takes: all of it, but for the column
+    /// of the rows' buttons that stand under the farthest it may reach, and a gap from them. The buttons stand at
+    /// the rows' end, the right one or, read from the right, the left one.
+    /// </summary>
+    public (float From, float To) Across()
+    {
+        if (Over is not { ActiveInHierarchy: true } rows)
+            return (0, 1);
+        var world = Object.Rect.WorldRect;
+        float perUnit = world.Height / MathF.Max(1, Object.Rect.Rect.Height);
+        if (perUnit <= 0 || world.Width <= 0)
+            return (0, 1);
+        float own = world.YMin;
+        float lowest = world.YMax - (Height + Most + Height) * perUnit;
+        float from = world.XMin,
+            to = world.XMax;
+        float middle = world.Center.X;
+        rows.GetComponentsInChildren(false, buttons);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var button = buttons[i];
+            if (button is Scrollbar || !button.Enabled)
+                continue;
+            var box = button.Object.Rect.WorldRect;
+            if (box.YMax <= lowest || box.YMin >= own || box.Width <= 0)
+                continue;
+            if (box.Center.X >= middle)
+                to = MathF.Min(to, box.XMin - ButtonGap * perUnit);
+            else
+                from = MathF.Max(from, box.XMax + ButtonGap * perUnit);
+        }
+        buttons.Clear();
+        return (Math.Clamp((from - world.XMin) / world.Width, 0, 1), Math.Clamp((to - world.XMin) / world.Width, 0, 1));
     }
 
     // How far past its descent a line's ink may reach, the tails of letters drawn soft at their ends.
@@ -68,7 +139,7 @@ public sealed class ToastBand : Component
     // would cut, from its ascent to its descent, goes wholly under the band, and the foot stands a little past that
     // descent where the next line leaves room. A line so tall that the band would reach more than its own height
     // past its most stays as it is.
-    private float PastLines(float grown)
+    private float PastLines(float grown, float from, float to)
     {
         if (Over is not { ActiveInHierarchy: true } rows)
             return 0;
@@ -78,6 +149,8 @@ public sealed class ToastBand : Component
             return 0;
         float top = world.YMax;
         float foot = top - (Height + grown) * perUnit;
+        left = world.XMin + from * world.Width;
+        right = world.XMin + to * world.Width;
         float lowest = top - (Height + Most + Height) * perUnit;
         rows.GetComponentsInChildren(false, lines);
         bool moved = false;
@@ -93,11 +166,48 @@ public sealed class ToastBand : Component
         }
         if (moved && LowestCut(foot - InkPast * perUnit, perUnit) >= foot - InkPast * perUnit)
             foot -= InkPast * perUnit;
+        // Where the foot would leave only a thin strip of a row's backing below it, the whole backing goes under
+        // the band, unless a line stands across the backing's lower edge.
+        float backing = BackingFoot(rows, foot, perUnit);
+        if (backing < foot && backing >= lowest && LowestCut(backing, perUnit) >= backing)
+            foot = backing;
         lines.Clear();
         return MathF.Max(0, (top - foot) / perUnit - Height - grown);
     }
 
-    // The lowest descent of the rows' lines that stand across a height, or that height where none does.
+    // How thin a strip of a row's backing under the foot may be for the band to take it under.
+    private const float Strip = 28;
+
+    /// <summary>The rows' drawn parts, walked by index while the band reaches down.</summary>
+    private readonly List<Graphic> drawn = [];
+
+    // The lower edge of a row's backing under the reach that the foot stands across, no more than a strip above
+    // that edge; the foot itself where none does.
+    private float BackingFoot(SceneObject rows, float foot, float perUnit)
+    {
+        float lowest = foot;
+        rows.GetComponentsInChildren(false, drawn);
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            var g = drawn[i];
+            if (!g.Enabled || g is Label or PointerArea || g.Color.A <= 0.02f)
+                continue;
+            var box = g.Object.Rect.WorldRect;
+            if (box.XMax <= left || box.XMin >= right || box.YMax <= foot || box.YMin >= foot)
+                continue;
+            if (box.YMin >= foot - Strip * perUnit)
+                lowest = MathF.Min(lowest, box.YMin);
+        }
+        drawn.Clear();
+        return lowest;
+    }
+
+    // The reach's sides while its lines are walked, in world units.
+    private float left,
+        right;
+
+    // The lowest descent of the rows' lines under the reach that stand across a height, or that height where none
+    // does.
     private float LowestCut(float at, float perUnit)
     {
         float lowest = at;
@@ -110,6 +220,8 @@ public sealed class ToastBand : Component
             if (local.Height <= 0)
                 continue;
             var box = label.Object.Rect.WorldRect;
+            if (box.XMax <= left || box.XMin >= right)
+                continue;
             float scale = box.Height / local.Height;
             foreach (var line in label.TextInfo.LineSpan)
             {

@@ -1607,17 +1607,28 @@ public sealed class ToastPlace : Component
         )
         {
             float perUnit = box.Height / MathF.Max(1, o.Rect.Rect.Height);
-            float reach = (band.Height + BandGrows(band)) * perUnit;
-            bands.Add(
-                Quillmoor.Engine.Rect.FromMinMax(
-                    new Vector2(over.XMin, MathF.Max(shown.YMin, box.YMax - reach)),
-                    new Vector2(over.XMax, over.YMax)
-                )
-            );
+            float own = box.YMax - band.Height * perUnit;
+            float reach = BandGrows(band) * perUnit;
+            bands.Add(Quillmoor.Engine.Rect.FromMinMax(new Vector2(over.XMin, MathF.Max(shown.YMin, own)), over.Max));
+            // Under its own height the band reaches down only beside the rows' buttons, never over them.
+            if (reach > 0 && own > shown.YMin)
+            {
+                var (from, to) = band.Across();
+                float left = MathF.Max(over.XMin, box.XMin + from * box.Width);
+                float right = MathF.Min(over.XMax, box.XMin + to * box.Width);
+                if (right > left)
+                    bands.Add(
+                        Quillmoor.Engine.Rect.FromMinMax(
+                            new Vector2(left, MathF.Max(shown.YMin, own - reach)),
+                            new Vector2(right, own)
+                        )
+                    );
+            }
             bool was = inBand;
             inBand = true;
             foreach (var child in o.Children)
-                CoverPage(child, fight, area, shown);
+                if (child != band.Reach)
+                    CoverPage(child, fight, area, shown);
             inBand = was;
             pageShifted = shifted;
             return;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Game.Screens.Goals;
 
 namespace Quillmoor.Game.Tests.Screens.Goals;
@@ -12,8 +13,9 @@ namespace Quillmoor.Game.Tests.Screens.Goals;
 public sealed class ToastBandTests : ScreenScene
 {
     // An 84-unit band at the top of a page, which may reach 96 units further down; with `words`, over a list whose
-    // three lines of 30-unit type start 100 units under the page's top.
-    private ToastBand Build(bool words = false)
+    // three lines of 30-unit type start 100 units under the page's top; with `button` at -1 or 1, over a list whose
+    // row 100 units under the page's top holds a button near its left or right end.
+    private ToastBand Build(bool words = false, int button = 0)
     {
         ToastBand band = null!;
         Open(s =>
@@ -37,6 +39,21 @@ public sealed class ToastBandTests : ScreenScene
                 text.AddComponent(
                     new Label("First line\nSecond line\nThird line") { Font = Fonts.Inter, FontSize = 30 }
                 );
+            }
+            if (button != 0)
+            {
+                rows = new SceneObject("Rows");
+                canvas.Children.Add(rows);
+                rows.Rect.AnchorMin = Vector2.Zero;
+                rows.Rect.AnchorMax = Vector2.One;
+                rows.Rect.OffsetMin = rows.Rect.OffsetMax = Vector2.Zero;
+                var press = new SceneObject("Button") { Components = { new Button() } };
+                rows.Children.Add(press);
+                press.Rect.AnchorMin = new Vector2(button > 0 ? 0.75f : 0.05f, 1);
+                press.Rect.AnchorMax = new Vector2(button > 0 ? 0.95f : 0.25f, 1);
+                press.Rect.Pivot = new Vector2(0.5f, 1);
+                press.Rect.SizeDelta = new Vector2(0, 60);
+                press.Rect.AnchoredPosition = new Vector2(0, -100);
             }
             var o = new SceneObject("PageTitle");
             canvas.Children.Add(o);
@@ -70,12 +87,48 @@ public sealed class ToastBandTests : ScreenScene
         var band = Build();
         Assert.Contains(band, ToastBand.Shown);
         band.GrowTo(grow);
-        Assert.Equal(height, band.Object.Rect.SizeDelta.Y, 0.5f);
+        Step(1);
+        Assert.Equal(height, Reaches(band), 0.5f);
         // Hidden, as when the page is wheeled back to its top, it is its own height again the next time it shows.
         band.Object.SetActive(false);
         Assert.DoesNotContain(band, ToastBand.Shown);
         band.Object.SetActive(true);
+        Step(1);
+        Assert.Equal(84, Reaches(band), 0.5f);
         Assert.Equal(84, band.Object.Rect.SizeDelta.Y, 0.5f);
+    }
+
+    // How far down from its top the band covers, with what reaches down under its own height.
+    private static float Reaches(ToastBand band) => band.Object.Rect.WorldRect.YMax - Foot(band);
+
+    private static float Foot(ToastBand band) =>
+        band.Reach is { ActiveInHierarchy: true } reach ? reach.Rect.WorldRect.YMin : band.Object.Rect.WorldRect.YMin;
+
+    // Reaching down over a row with a button, the band leaves the button's column in sight, and a gap beside it, at
+    // the row's right end or, read from the right, its left one; its own height stays across the page.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void The_band_reaches_down_beside_the_rows_buttons_never_over_them(int side)
+    {
+        var band = Build(button: side);
+        band.GrowTo(60);
+        Step(1);
+        var button = band.Object.Parent!.Find("Rows/Button")!.Rect.WorldRect;
+        var own = band.Object.Rect.WorldRect;
+        var reach = band.Reach!.Rect.WorldRect;
+        Assert.Equal(144, Reaches(band), 0.5f);
+        Assert.True(button.YMax > reach.YMin && button.YMin < reach.YMax);
+        if (side > 0)
+        {
+            Assert.Equal(own.XMin, reach.XMin, 0.5f);
+            Assert.Equal(button.XMin - ToastBand.ButtonGap, reach.XMax, 0.5f);
+        }
+        else
+        {
+            Assert.Equal(button.XMax + ToastBand.ButtonGap, reach.XMin, 0.5f);
+            Assert.Equal(own.XMax, reach.XMax, 0.5f);
+        }
     }
 
     // Asked to end across a line of the list, the band reaches on down past it, so that each line is wholly under it
@@ -95,7 +148,7 @@ public sealed class ToastBandTests : ScreenScene
         var box = label.Object.Rect.WorldRect;
         var local = label.Object.Rect.Rect;
         float scale = box.Height / local.Height;
-        float foot = band.Object.Rect.WorldRect.YMin;
+        float foot = Foot(band);
         int cut = 0;
         foreach (var line in label.TextInfo.LineSpan)
         {
