@@ -145,6 +145,37 @@ public sealed partial class TranslationFileTests
         );
     }
 
+    // The Keep page sends the player to an upgrade and to the tab that sells it ("buy \"Porting powers\" (Time
+    // travel)"); an upgrade named as a tab or its heading reads as the same word twice and points nowhere.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    [InlineData("en")]
+    public void An_upgrade_is_not_named_as_a_tab(string code)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        I18n.ParseKeyValue(
+            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
+            table,
+            null,
+            new List<LocLineError>(),
+            true
+        );
+        var places = table
+            .Where(e => e.Key.StartsWith("home.", StringComparison.Ordinal))
+            .Where(e =>
+                e.Key.EndsWith("Tab", StringComparison.Ordinal) || e.Key.EndsWith("Heading", StringComparison.Ordinal)
+            )
+            .ToLookup(e => e.Value.Trim(), e => e.Key, StringComparer.CurrentCultureIgnoreCase);
+        var same = table
+            .Where(e =>
+                e.Key.StartsWith("upgrades.", StringComparison.Ordinal)
+                && e.Key.EndsWith(".name", StringComparison.Ordinal)
+            )
+            .Where(e => places.Contains(e.Value.Trim()))
+            .Select(e => $"{e.Key} reads \"{e.Value}\" as {string.Join(", ", places[e.Value.Trim()])}");
+        Assert.Empty(same);
+    }
+
     // The winter odds promise a Legendary piece within so many boxes; without the boxes ("Легендарка гарантована
     // за 60") the figure reads as a price beside the gem prices. Counted as the language counts.
     [Theory]
