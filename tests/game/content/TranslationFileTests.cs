@@ -176,6 +176,31 @@ public sealed partial class TranslationFileTests
         Assert.Empty(same);
     }
 
+    // Russian and Ukrainian call powers by the powers window's own word; "силы"/"сили" there reads as the
+    // Strength stat, whose name stands beside them on every card.
+    [Theory]
+    [InlineData("ru", "powers.keepHint")]
+    [InlineData("ru", "powers.keepFree")]
+    [InlineData("ru", "popups.timeTravel")]
+    [InlineData("ru", "home.bloodRun")]
+    [InlineData("uk", "powers.keepHint")]
+    [InlineData("uk", "powers.keepFree")]
+    [InlineData("uk", "popups.timeTravel")]
+    [InlineData("uk", "home.bloodRun")]
+    public void Powers_are_named_by_the_powers_windows_word(string code, string key)
+    {
+        ShippedContent.InLanguage(
+            code,
+            () =>
+            {
+                var word = Txt.Get("powers.offerTitle").ToLowerInvariant()[..^1];
+                var text = Txt.Get(key, "1").ToLowerInvariant();
+                Assert.Contains(word, text);
+                Assert.DoesNotMatch(@"(?<!\w)сил", text);
+            }
+        );
+    }
+
     // The winter odds promise a Legendary piece within so many boxes; without the boxes ("Легендарка гарантована
     // за 60") the figure reads as a price beside the gem prices. Counted as the language counts.
     [Theory]
