@@ -201,6 +201,24 @@ public sealed partial class TranslationFileTests
         );
     }
 
+    // The rename box asks for a person's name, as its warning about an empty name calls it; a word for the name
+    // of a thing ("Название", "Назва") under "What should the city call you?" reads oddly.
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("uk")]
+    [InlineData("cs")]
+    public void The_rename_box_asks_for_the_name_its_warning_speaks_of(string code)
+    {
+        ShippedContent.InLanguage(
+            code,
+            () =>
+            {
+                var word = Txt.Get("popups.renamePlaceholder").Split(' ')[^1].ToLowerInvariant();
+                Assert.Contains(word[..^1], Txt.Get("popups.renameEmpty", "X").ToLowerInvariant());
+            }
+        );
+    }
+
     // The winter odds promise a Legendary piece within so many boxes; without the boxes ("Легендарка гарантована
     // за 60") the figure reads as a price beside the gem prices. Counted as the language counts.
     [Theory]
