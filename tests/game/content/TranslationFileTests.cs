@@ -145,6 +145,80 @@ public sealed partial class TranslationFileTests
         );
     }
 
+    // The Keep page sends the player to an upgrade and to the tab that sells it ("buy \"Porting powers\" (Time
+    // travel)"); an upgrade named as a tab or its heading reads as the same word twice and points nowhere.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    [InlineData("en")]
+    public void An_upgrade_is_not_named_as_a_tab(string code)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        I18n.ParseKeyValue(
+            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
+            table,
+            null,
+            new List<LocLineError>(),
+            true
+        );
+        var places = table
+            .Where(e => e.Key.StartsWith("home.", StringComparison.Ordinal))
+            .Where(e =>
+                e.Key.EndsWith("Tab", StringComparison.Ordinal) || e.Key.EndsWith("Heading", StringComparison.Ordinal)
+            )
+            .ToLookup(e => e.Value.Trim(), e => e.Key, StringComparer.CurrentCultureIgnoreCase);
+        var same = table
+            .Where(e =>
+                e.Key.StartsWith("upgrades.", StringComparison.Ordinal)
+                && e.Key.EndsWith(".name", StringComparison.Ordinal)
+            )
+            .Where(e => places.Contains(e.Value.Trim()))
+            .Select(e => $"{e.Key} reads \"{e.Value}\" as {string.Join(", ", places[e.Value.Trim()])}");
+        Assert.Empty(same);
+    }
+
+    // Russian and Ukrainian call powers by the powers window's own word; "силы"/"сили" there reads as the
+    // Strength stat, whose name stands beside them on every card.
+    [Theory]
+    [InlineData("ru", "powers.keepHint")]
+    [InlineData("ru", "powers.keepFree")]
+    [InlineData("ru", "popups.timeTravel")]
+    [InlineData("ru", "home.bloodRun")]
+    [InlineData("uk", "powers.keepHint")]
+    [InlineData("uk", "powers.keepFree")]
+    [InlineData("uk", "popups.timeTravel")]
+    [InlineData("uk", "home.bloodRun")]
+    public void Powers_are_named_by_the_powers_windows_word(string code, string key)
+    {
+        ShippedContent.InLanguage(
+            code,
+            () =>
+            {
+                var word = Txt.Get("powers.offerTitle").ToLowerInvariant()[..^1];
+                var text = Txt.Get(key, "1").ToLowerInvariant();
+                Assert.Contains(word, text);
+                Assert.DoesNotMatch(@"(?<!\w)сил", text);
+            }
+        );
+    }
+
+    // The rename box asks for a person's name, as its warning about an empty name calls it; a word for the name
+    // of a thing ("Название", "Назва") under "What should the city call you?" reads oddly.
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("uk")]
+    [InlineData("cs")]
+    public void The_rename_box_asks_for_the_name_its_warning_speaks_of(string code)
+    {
+        ShippedContent.InLanguage(
+            code,
+            () =>
+            {
+                var word = Txt.Get("popups.renamePlaceholder").Split(' ')[^1].ToLowerInvariant();
+                Assert.Contains(word[..^1], Txt.Get("popups.renameEmpty", "X").ToLowerInvariant());
+            }
+        );
+    }
+
     // The winter odds promise a Legendary piece within so many boxes; without the boxes ("Легендарка гарантована
     // за 60") the figure reads as a price beside the gem prices. Counted as the language counts.
     [Theory]
