@@ -207,6 +207,7 @@ public sealed partial class TranslationFileTests
     [InlineData("ru")]
     [InlineData("uk")]
     [InlineData("cs")]
+    [InlineData("pl")]
     public void The_rename_box_asks_for_the_name_its_warning_speaks_of(string code)
     {
         ShippedContent.InLanguage(

@@ -8,7 +8,7 @@ namespace Quillmoor.Game.Tests.Goals;
 /// A rule that names the foes' power inside its sentence writes the name as the language does there: Spanish,
 /// French, Italian and Portuguese in lower case ("Los enemigos tienen: poder calabaza."), a name that is a proper
 /// noun keeping its own capital ("poder Krampus"), the others as the name stands. Where the verb would want the
-/// name in another case than the one it is written in (Czech "mají"), a colon sets it apart.
+/// name in another case than the one it is written in (Czech "mají", Polish "mają"), a colon sets it apart.
 /// </summary>
 public sealed class RulePowerNameTests
 {
@@ -20,6 +20,7 @@ public sealed class RulePowerNameTests
     [InlineData("es", "krampusPower", "Los enemigos tienen: poder Krampus.")]
     [InlineData("de", "pumpkinPower", "Gegner haben Kürbiskraft.")]
     [InlineData("cs", "toughness", "Nepřátelé mají: Tlustá kůže.")]
+    [InlineData("pl", "pumpkinPower", "Wrogowie mają: Moc dyni.")]
     [InlineData("ru", "pumpkinPower", "У\u00A0врагов есть Сила тыквы.")]
     [InlineData("uk", "pumpkinPower", "У\u00A0ворогів є\u00A0Сила гарбуза.")]
     [InlineData("en", "pumpkinPower", "Enemies have Pumpkin power.")]
