@@ -50,7 +50,7 @@ public static class PowerPages
     public const float TabLockGap = 2;
 
     /// <summary>The least room a tab's word leaves at each end of its box: a long word shrinks rather than fill it.</summary>
-    public const float TabWordMargin = 16;
+    public const float TabWordMargin = 11;
 
     /// <summary>
     /// The room between the letters' tops and a padlock over them, in the tab's units: the picture's own margin
@@ -70,9 +70,11 @@ public static class PowerPages
         row = new SceneObject("Tabs");
         body.Children.Add(row);
         Band(row.Rect, 0, TabHeight);
+        // Only the open page's button shows its box, so the gap between buttons shows only beside it: half the usual
+        // gap gives each button's words the room to keep clear of their box's ends.
         var h = new Quillmoor.Engine.Ui.Layout.HorizontalLayoutGroup
         {
-            Spacing = UI.ElementGap,
+            Spacing = UI.ElementGap / 2,
             ChildForceExpandWidth = true,
             ChildControlWidth = true,
             ChildControlHeight = true,
