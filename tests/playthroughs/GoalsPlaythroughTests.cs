@@ -397,6 +397,51 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
     }
 
+    // The achievements list opens with its lower edge between two lines, the cards standing a little closer or
+    // further apart for it, never through the letters of a card's line.
+    [Theory]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("DE", 1920, 1080)]
+    [InlineData("SV", 540, 1080)]
+    [InlineData("NL", 1280, 720)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_achievements_list_ends_between_two_lines(string language, int width, int height)
+    {
+        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Goals.GoalWindows.AchievementsName);
+        game.Run(1.5);
+        var list = Quillmoor
+            .Engine.Scene.SceneManager.Current!.FindComponents<Quillmoor.Game.Goals.Achievements.AchievementList>()
+            .First(d => d.IsActiveAndEnabled)
+            .Object;
+        var window = list.Parent!.GetComponent<Quillmoor.Engine.Ui.Controls.ScrollView>()!;
+        var edge = window.Object.Rect.WorldRect.YMin;
+        var cut = new List<string>();
+        foreach (var label in window.Content!.Object.GetComponentsInChildren<Quillmoor.Engine.Text.Label>())
+        {
+            if (!label.Object.ActiveInHierarchy || label.Text.Length == 0)
+                continue;
+            var layout = label.TextInfo;
+            if (layout.Bounds.Width <= 0)
+                continue;
+            var t = label.Object.Transform;
+            for (int i = 0; i < layout.LineCount; i++)
+            {
+                var line = layout.Lines[i];
+                float top = t.TransformPoint(new System.Numerics.Vector2(0, line.Baseline + line.Ascent)).Y,
+                    foot = t.TransformPoint(new System.Numerics.Vector2(0, line.Baseline - line.Descent)).Y;
+                if (top > edge + 1 && foot < edge - 2)
+                    cut.Add($"line {i + 1} of \"{label.Text.Replace("\n", " / ")}\" from {top:0} to {foot:0}");
+            }
+        }
+        Assert.True(
+            cut.Count == 0,
+            $"{language} {width}x{height}: the list's edge at {edge:0} runs through " + string.Join("; ", cut)
+        );
+    }
+
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Both_windows_open_and_a_challenge_is_chosen_run_and_aborted_by_clicks()

@@ -46,6 +46,78 @@ public sealed class ModsListRoomTests() : TempDataFolder("mods-room", 1600, 900)
         }
     }
 
+    // A row's status words grow with the language ("⚠ Waarschuwingen", "× Не завантажиться"); the name ends short of
+    // them by at least the theme's least gap, shrinking or ending in its ellipsis, from either reading side.
+    [Theory]
+    [MemberData(nameof(SizesAndLanguages))]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_row_name_keeps_clear_of_its_status_words_in_every_language(int width, int height, string language)
+    {
+        var faults = new List<string>();
+        {
+            var game = OpenMods(width, height, language == "EN" ? null : language);
+            try
+            {
+                var screen = SceneManager.Current!.Find("SettingsCanvas/Windows/mods")!.GetComponent<ModsScreen>()!;
+                game.Run(0.5);
+                var view = screen.ShownRows().First();
+                foreach (
+                    var (name, state) in new[]
+                    {
+                        ("Quiet lanterns", ModsScreenRowState.Warning),
+                        ("Rusty blades", ModsScreenRowState.Bad),
+                        ("The Pigeon Racket", ModsScreenRowState.Off),
+                        ("A mod whose name runs on far longer than its row", ModsScreenRowState.Bad),
+                    }
+                )
+                {
+                    view.Bind(
+                        new ModsScreenRow
+                        {
+                            Key = view.Key,
+                            Name = name,
+                            On = state != ModsScreenRowState.Off,
+                            State = state,
+                        },
+                        false,
+                        _ => { },
+                        (_, _) => { },
+                        (_, _) => { },
+                        null
+                    );
+                    game.Run(0.2);
+                    var label = view.nameText!;
+                    var box = label.Rect.WorldRect;
+                    var scale = box.Width / Math.Max(1f, label.Rect.Rect.Width);
+                    var text = Math.Min(
+                        box.Width,
+                        label.LineWidthOf(label.Text, label.Style, label.FontSizeUsed) * scale
+                    );
+                    var pill = view.pill!.Rect.WorldRect;
+                    var rtl = language == "AR";
+                    var gap = rtl ? box.XMax - text - pill.XMax : pill.XMin - (box.XMin + text);
+                    if (gap < UI.GridSpacing * scale - 0.5f)
+                        faults.Add($"{language} \"{name}\" ends {gap:0.#} px from \"{view.pillText!.Text}\"");
+                }
+                game.Quit();
+            }
+            finally
+            {
+                game.Dispose();
+            }
+        }
+        Assert.True(faults.Count == 0, $"at {width}x{height}: " + string.Join("; ", faults));
+    }
+
+    public static TheoryData<int, int, string> SizesAndLanguages()
+    {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (w, h) in new[] { (1024, 576), (1920, 1080), (540, 1080) })
+        foreach (var language in new[] { "NL", "UK", "ES", "HU", "RU", "EN", "AR" })
+            data.Add(w, h, language);
+        return data;
+    }
+
     // The modded game's bar holds four buttons with its longest labels; in Arabic on a phone-sized window they once
     // shrank to a third under the smallest text size the game reads at.
     [Fact]

@@ -48,6 +48,37 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
         Assert.False(Find("SettingsCanvas/Windows/powerModal/Body/Pages/" + tab[..^3]).ActiveSelf);
     }
 
+    // The open page's word keeps the margins of a word in its box at each end, however long ("Erbjudande" in
+    // Swedish once left 4-5 px at each end of its lit box, where the other languages' words leave clearly more).
+    [Theory]
+    [InlineData("SV", 720, 1280)]
+    [InlineData("SV", 1024, 576)]
+    [InlineData("SV", 540, 1080)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("EN", 1920, 1080)]
+    [InlineData("AR", 1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_open_tab_word_keeps_clear_of_its_box_ends(string language, int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+        game.Run(0.5);
+        var tab = Find(Tabs + "OfferTab");
+        var label = tab.FindChild("Text")!.GetComponent<Label>()!;
+        var ink = TextInk.Of(label.TextInfo);
+        var t = label.Object.Transform;
+        float a = t.TransformPoint(new System.Numerics.Vector2(ink.XMin, 0)).X,
+            b = t.TransformPoint(new System.Numerics.Vector2(ink.XMax, 0)).X;
+        var box = tab.Rect.WorldRect;
+        var scale = box.Width / tab.Rect.Rect.Width;
+        float least = Math.Min(Math.Min(a, b) - box.XMin, box.XMax - Math.Max(a, b)) / scale;
+        Assert.True(
+            least >= Quillmoor.Game.Screens.Powers.Lists.PowerPages.TabWordMargin - 0.5f,
+            $"{language} {w}x{h}: \"{label.Text}\" leaves {least:0.#} of its {box.Width / scale:0} wide box at an end"
+        );
+    }
+
     // A shut page's tab read as a smudge: a large grey padlock lay over the word's last letters ("Rotati[on]") and
     // stuck out past it, and the letters over it wore a one-sided rim that showed as a shadow. Now the padlock stands
     // beside the word, before it in reading order (at its left, or at its right where the line reads from the right),

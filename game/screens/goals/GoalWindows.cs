@@ -23,6 +23,18 @@ public static class GoalWindows
         var content = WindowFrame.ScrollList(body, "List", UI.ElementGap);
         FillParent(content.Parent!);
         content.AddComponent(new AchievementList { achievementObject = AchievementTemplates.Row });
+        // The list opens with its lower edge between two lines of a card, the cards standing a little closer or
+        // further apart for it, rather than through a line's letters.
+        content.Parent!.AddComponent(
+            new Home.WholeRowsAtEdge
+            {
+                content = content,
+                spacing = UI.ElementGap,
+                closest = 4,
+                furthest = UI.ElementGap + 16,
+                betweenLines = true,
+            }
+        );
         return window;
     }
 

@@ -26,6 +26,12 @@ public sealed class WholeRowsAtEdge : Component
         closest = 2,
         furthest = 40;
 
+    /// <summary>
+    /// Whether the edge may run between two lines of a card, as in a long list of tall cards where no gap brings a
+    /// whole card over the edge; else a card shows whole or not at all.
+    /// </summary>
+    public bool betweenLines;
+
     /// <summary>The page's title, a block of the page, and how much lower it may stand for the edge.</summary>
     public LayoutElement? title;
 
@@ -121,7 +127,13 @@ public sealed class WholeRowsAtEdge : Component
             if (!block.ActiveSelf || block.GetComponent<LayoutElement>() is { IgnoreLayout: true })
                 continue;
             float shift = gaps * (now - spacing) - (underTitle ? lowered : 0);
-            if (block.GetComponent<VerticalLayoutGroup>() != null && block.Children.Count > 1)
+            if (betweenLines)
+            {
+                foreach (var label in block.GetComponentsInChildren<Label>())
+                    for (int i = 0; LineBelow(label, top, i) is { } line; i++)
+                        rows.Add((line.Top - shift, line.Bottom - shift, gaps, underTitle));
+            }
+            else if (block.GetComponent<VerticalLayoutGroup>() != null && block.Children.Count > 1)
             {
                 foreach (var row in block.Children)
                     if (row.ActiveSelf && Lines(row, top) is { } lines)
@@ -168,6 +180,24 @@ public sealed class WholeRowsAtEdge : Component
         var t = label.Object.Transform;
         float a = t.TransformPoint(cells.Min).Y,
             b = t.TransformPoint(cells.Max).Y;
+        return (top - MathF.Max(a, b), top - MathF.Min(a, b));
+    }
+
+    /// <summary>
+    /// How far under <paramref name="top"/> the letters of a shown label's line <paramref name="index"/> start and
+    /// end, in world units; none past its last line.
+    /// </summary>
+    internal static (float Top, float Bottom)? LineBelow(Label label, float top, int index)
+    {
+        if (!label.Object.ActiveInHierarchy || label.Text.Length == 0)
+            return null;
+        var layout = label.TextInfo;
+        if (index >= layout.LineCount || layout.Bounds.Width <= 0)
+            return null;
+        var line = layout.Lines[index];
+        var t = label.Object.Transform;
+        float a = t.TransformPoint(new System.Numerics.Vector2(0, line.Baseline + line.Ascent)).Y,
+            b = t.TransformPoint(new System.Numerics.Vector2(0, line.Baseline - line.Descent)).Y;
         return (top - MathF.Max(a, b), top - MathF.Min(a, b));
     }
 }

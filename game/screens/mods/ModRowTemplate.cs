@@ -19,9 +19,17 @@ public static class ModRowTemplate
 {
     public const float Height = 92;
 
-    /// <summary>The room the grip and the box take before the name, and the pill after it.</summary>
+    /// <summary>
+    /// The room the grip and the box take before the name, and the room the window counts on for the status after it
+    /// when it chooses its layout. A bound row ends its name where its own status words begin (see
+    /// <see cref="NameEndFor"/>), so a longer word in another language shrinks the name rather than lying over it.
+    /// </summary>
     public const float NameInsetStart = 156;
     public const float NameInsetEnd = 196;
+
+    /// <summary>How far the status words stand from the row's end, and the sign's room before them.</summary>
+    public const float PillInsetEnd = 18;
+    public const float PillSpacing = 6;
 
     /// <summary>How far the name stands up from the row's foot to leave its tags the room under it.</summary>
     public const float NameTagsRoom = 22;
@@ -29,7 +37,10 @@ public static class ModRowTemplate
     /// <summary>The state's tag at the row's end: lower than the tick box and with smaller corners than a button's.</summary>
     private const float PillWidth = 160;
     private const float PillHeight = 34;
-    private const float GlyphSize = 22;
+    public const float GlyphSize = 22;
+
+    /// <summary>How far from the row's end the name must stop to keep the theme's least gap before status words this wide.</summary>
+    public static float NameEndFor(float statusWidth) => PillInsetEnd + statusWidth + UI.GridSpacing;
 
     public static SceneObject Build()
     {
@@ -109,7 +120,7 @@ public static class ModRowTemplate
             {
                 new HorizontalLayoutGroup
                 {
-                    Spacing = 6,
+                    Spacing = PillSpacing,
                     Padding = new RectOffset(0, 0, 0, 0),
                     ChildControlWidth = true,
                     ChildControlHeight = true,
@@ -123,7 +134,7 @@ public static class ModRowTemplate
             },
         };
         card.Children.Add(pillObject);
-        pillObject.At(new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(PillWidth, PillHeight));
+        pillObject.At(new Vector2(1, 0.5f), new Vector2(-PillInsetEnd, 0), new Vector2(PillWidth, PillHeight));
         var glyph = Kit.Icon("Glyph", "UI/ModWarn", GlyphSize, ModRowView.PillWarningText);
         pillObject.Children.Add(glyph);
         glyph.AddComponent(

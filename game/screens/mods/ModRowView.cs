@@ -88,6 +88,7 @@ public sealed class ModRowView : Component
                 Y = row.IsSteam || row.Waiting ? ModRowTemplate.NameTagsRoom : 0,
             };
         ShowPill(row.State);
+        FitNameBeforeStatus();
         ShowFrame(row.State, row.OffWithError, selected);
         AutoToggleStyle.Apply(box, tick, boxFilled, boxFrame, row.On ? AutoUpgradeMode.Running : AutoUpgradeMode.Off);
         if (tick != null)
@@ -190,6 +191,36 @@ public sealed class ModRowView : Component
             pillGlyph.Color = fore;
             pillGlyph.Object.SetActive(glyph != null);
         }
+    }
+
+    /// <summary>
+    /// Ends the name and its tags where this row's status words begin, whatever their width in the language: the name
+    /// then shrinks, or ends in its ellipsis, short of them. Read from the right the row is mirrored, and so is the end.
+    /// </summary>
+    private void FitNameBeforeStatus()
+    {
+        float status = 0;
+        if (pill != null && pill.ActiveSelf)
+        {
+            if (pillText != null)
+                status += pillText.PreferredWidth;
+            if (pillGlyph != null && pillGlyph.Object.ActiveSelf)
+                status += ModRowTemplate.GlyphSize + ModRowTemplate.PillSpacing;
+        }
+        float end = ModRowTemplate.NameEndFor(status);
+        bool mirrored = GetComponent<Base.Ui.Mirroring.RtlMirror>() is { isMirrored: true };
+        SetEnd(nameText?.Object.Rect, end, mirrored);
+        SetEnd(steamTag?.Object.Parent?.Rect, end, mirrored);
+    }
+
+    private static void SetEnd(RectTransform? rect, float end, bool mirrored)
+    {
+        if (rect == null)
+            return;
+        if (mirrored)
+            rect.OffsetMin = rect.OffsetMin with { X = end };
+        else
+            rect.OffsetMax = rect.OffsetMax with { X = -end };
     }
 
     private void ShowFrame(ModsScreenRowState state, bool offWithError, bool selected)

@@ -49,6 +49,9 @@ public static class PowerPages
     /// <summary>The room between the padlock's box and the word's first letter, in the tab's units.</summary>
     public const float TabLockGap = 2;
 
+    /// <summary>The least room a tab's word leaves at each end of its box: a long word shrinks rather than fill it.</summary>
+    public const float TabWordMargin = 11;
+
     /// <summary>
     /// The room between the letters' tops and a padlock over them, in the tab's units: the picture's own margin
     /// keeps the lock's shape a little further off.
@@ -67,9 +70,11 @@ public static class PowerPages
         row = new SceneObject("Tabs");
         body.Children.Add(row);
         Band(row.Rect, 0, TabHeight);
+        // Only the open page's button shows its box, so the gap between buttons shows only beside it: half the usual
+        // gap gives each button's words the room to keep clear of their box's ends.
         var h = new Quillmoor.Engine.Ui.Layout.HorizontalLayoutGroup
         {
-            Spacing = UI.ElementGap,
+            Spacing = UI.ElementGap / 2,
             ChildForceExpandWidth = true,
             ChildControlWidth = true,
             ChildControlHeight = true,
@@ -101,6 +106,10 @@ public static class PowerPages
         page.Rect.StretchToParent();
         var tab = Kit.Button(name + "Tab", titleKey, GameColors.Raised, 160);
         tab.FindChild("Text")!.AddComponent(new I18nText());
+        // The word keeps clear of its box's ends, lit or not, as a short word does.
+        var words = tab.FindChild("Text")!.Rect;
+        words.OffsetMin = words.OffsetMin with { X = TabWordMargin };
+        words.OffsetMax = words.OffsetMax with { X = -TabWordMargin };
         // Captions of five pages share a narrow window: a long one shrinks rather than wraps.
         PowerCardParts.OneLine(tab.FindChild("Text")!.GetComponent<Label>()!);
         row.Children.Add(tab);
