@@ -83,19 +83,12 @@ public sealed class RandomSequence
 
 /// <summary>
 /// The game's one shared stream of random numbers: blows, foes, drops, offers and picks, and also what only shows
-/// or sounds (the camera's shake, a sound's pitch). Draws that must repeat run in seeded sections that put the
-/// stream back as they found it.
+/// or sounds (a number's jitter, the camera's shake, a sound's pitch). Draws that must repeat run in seeded
+/// sections that put the stream back as they found it.
 /// </summary>
 public static class GameRandom
 {
     private static readonly RandomSequence Sequence = new(0x5EED);
-
-    /// <summary>
-    /// A stream apart for the drift of the fight's texts. How many of them a fight shows hangs on the language:
-    /// amounts join a text still waiting for room, and a longer word finds room later. Drawn from the shared
-    /// stream, the words of the language would move every later blow.
-    /// </summary>
-    public static RandomSequence Looks { get; } = new(0x10C5);
 
     public static RandomState State
     {

@@ -62,7 +62,6 @@ public sealed class HeadlessGame : IDisposable
         Base.Services.Commerce.Purchaser.ResetForTests();
         Input.Push(new PointerLeft());
         GameRandom.InitState(_options.Seed);
-        GameRandom.Looks.InitState(_options.Seed);
         Http.Handler = _options.Offline ? _ => HttpResponse.Failed("offline") : AnswerClock;
         var cache = Path.Combine(_options.DataDir, "cache");
         Directory.CreateDirectory(cache);

@@ -134,8 +134,12 @@ public sealed partial class DamageText : Component
         float minWait = 0,
         bool number = false,
         bool worded = false,
-        bool spelt = false
+        bool spelt = false,
+        Vector3 sway = default
     );
+
+    // The drift drawn for the amount or word this text came to show, as it arrived.
+    private Vector3 sway;
 
     // The least wait a text being spawned keeps, whatever the turns allow; read as it is switched on.
     private float minWait;
@@ -229,13 +233,16 @@ public sealed partial class DamageText : Component
     {
         if (!FindPool())
             return null;
+        // Every text that arrives draws its drift, also one that joins a text still showing: how many texts a
+        // fight shows hangs on the words of the language, and the fight's later draws must not.
+        var sway = InsideUnitSphere();
         ref var last = ref position.X < 0 ? ref leftWord : ref rightWord;
         if (joins && last != null && last.Joins(text))
         {
             last.Repeat();
             return last.Object;
         }
-        var o = pool!.Create(null, new SpawnInfo(position, text, color, fadeTime), initSpawn);
+        var o = pool!.Create(null, new SpawnInfo(position, text, color, fadeTime, sway: sway), initSpawn);
         if (joins && o.GetComponent<DamageText>() is { } d)
         {
             d.word = text;
@@ -279,6 +286,8 @@ public sealed partial class DamageText : Component
     {
         if (!FindPool())
             return null;
+        // Drawn for every amount, also one that joins a number still waiting (see Spawn).
+        var sway = InsideUnitSphere();
         int slot = (position.X < 0 ? 0 : NumberKinds) + ((uint)kind < NumberKinds ? (int)kind : 0);
         ref var waiting = ref waitingNumbers[slot];
         if (waiting != null && waiting.JoinsAsNumber(slot))
@@ -297,7 +306,8 @@ public sealed partial class DamageText : Component
             hold,
             number: true,
             worded: DamageTextStyle.Worded(kind),
-            spelt: DamageTextStyle.Worded(kind) || kind == DamageTextKind.Heal
+            spelt: DamageTextStyle.Worded(kind) || kind == DamageTextKind.Heal,
+            sway: sway
         );
         var o = pool!.Create(null, info, initSpawn);
         if (o.GetComponent<DamageText>() is { } d)
@@ -458,6 +468,7 @@ public sealed partial class DamageText : Component
             d.time = info.time;
             d.minWait = info.minWait;
             d.isNumber = info.number;
+            d.sway = info.sway;
         }
         var text = o.GetComponent<WorldText>();
         if (text != null)
@@ -528,7 +539,7 @@ public sealed partial class DamageText : Component
         moving = true;
         moveStarted = false;
         fadeAlpha = 255;
-        drift = LaneDrift(InsideUnitSphere());
+        drift = LaneDrift(sway);
         // The spawn colour's alpha is not used: a text always starts opaque.
         if (tm != null)
             tm.Color = tm.Color.WithAlpha(1);
@@ -596,8 +607,7 @@ public sealed partial class DamageText : Component
     {
         while (true)
         {
-            var r = GameRandom.Looks;
-            var p = new Vector3(r.Range(-1f, 1f), r.Range(-1f, 1f), r.Range(-1f, 1f));
+            var p = new Vector3(GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f));
             if (p.LengthSquared() <= 1)
                 return p;
         }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 
@@ -32,7 +33,7 @@ public sealed class TabCaptionSize : Component
     /// The size every caption takes: the least of the sizes at which each fills its width, a text's width growing in
     /// step with its size.
     /// </summary>
-    public static float Shared(IEnumerable<(float Largest, float Least, float WidthPerSize, float Room)> captions)
+    public static float Shared(ReadOnlySpan<(float Largest, float Least, float WidthPerSize, float Room)> captions)
     {
         float shared = float.PositiveInfinity,
             floor = 0;
@@ -75,8 +76,9 @@ public sealed class TabCaptionSize : Component
             measured.Add((largest, label.FontSizeMin, perSize, own));
             besideLocks.Add((largest, label.FontSizeMin, perSize, room));
         }
-        var size = Shared(measured);
-        var withLocks = Shared(besideLocks);
+        // Read as spans: a list handed on as a sequence would make its walker anew each frame.
+        var size = Shared(CollectionsMarshal.AsSpan(measured));
+        var withLocks = Shared(CollectionsMarshal.AsSpan(besideLocks));
         if (withLocks >= size * LeastShareForLocks)
             size = withLocks;
         if (size <= 0)
