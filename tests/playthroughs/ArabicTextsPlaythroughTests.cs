@@ -291,9 +291,13 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         foreach (var side in (string[])["PlayerBuffs", "EnemyBuffs"])
         {
             var label = SceneManager.Current!.FindByName(side)!.FindChild("Lines")!.GetComponent<Label>()!;
-            foreach (var line in DrawnLines(label, c => !char.IsWhiteSpace(c)))
+            foreach (var drawn in DrawnLines(label, c => !char.IsWhiteSpace(c)))
+            {
+                // A strip with more lines than it shows writes its page ("1/2") at the end of its last line.
+                var line = System.Text.RegularExpressions.Regex.Replace(drawn, @"^[0-9]+/[0-9]+|[0-9]+/[0-9]+$", "");
                 if (line.Contains('%') || line.Contains('x') || line.Contains('×'))
                     factors.Add(line);
+            }
         }
         var shown = string.Join(" | ", factors);
         Assert.True(factors.Count > 0, $"{save}: no factor in the buff strips");
