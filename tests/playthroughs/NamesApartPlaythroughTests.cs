@@ -10,11 +10,13 @@ namespace Quillmoor.Playthroughs.Tests;
 /// <summary>
 /// Beside the fight in a wide window, a language whose foes may bring a very long name does not lower the fighters'
 /// bars for it: the bars, their names and their power rows stand where they do in a language of shorter names, and
-/// the hero's row shows as many powers at a time.
+/// the hero's row shows as many powers at a time. Where the longest names still take two lines (Russian), the bars
+/// stand lower only by the band kept for them, and the rows of power tiles keep the width and the count they have
+/// without it.
 /// </summary>
 public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart", 1280, 720)
 {
-    record Header(float BarWidth, float BarTop, int Tiles, string Names);
+    record Header(float BarWidth, float BarTop, int Tiles, string Names, float Band);
 
     Header Measure(int width, int height, string language)
     {
@@ -35,8 +37,9 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
             names += name.Text + " / ";
         }
         var box = bars.Rect.WorldRect;
+        float band = area.GetComponent<NamesApart>()?.Band ?? 0;
         game.Quit();
-        return new Header(box.Width, box.YMax, tiles, names);
+        return new Header(box.Width, box.YMax, tiles, names, band);
     }
 
     [Theory]
@@ -50,6 +53,17 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
     [InlineData(1024, 576, "VI")]
     [InlineData(1024, 576, "DA")]
     [InlineData(1024, 576, "NO")]
+    [InlineData(1280, 720, "RU")]
+    [InlineData(1024, 576, "RU")]
+    [InlineData(1280, 720, "UK")]
+    [InlineData(1024, 576, "UK")]
+    [InlineData(1280, 720, "DE")]
+    [InlineData(1024, 576, "DE")]
+    [InlineData(1024, 576, "NL")]
+    [InlineData(1024, 576, "TR")]
+    [InlineData(1024, 576, "SV")]
+    [InlineData(1280, 720, "AR")]
+    [InlineData(1024, 576, "AR")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_long_foe_name_elsewhere_in_the_language_costs_no_power_in_landscape(
         int width,
@@ -61,8 +75,10 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         var other = Measure(width, height, language);
         string seen = $"{width}x{height}: FR {french}, {language} {other}";
         Assert.True(other.Tiles >= french.Tiles, seen);
-        Assert.True(MathF.Abs(other.BarWidth - french.BarWidth) <= 1, seen);
-        Assert.True(MathF.Abs(other.BarTop - french.BarTop) <= 1, seen);
+        // A band kept over the names lowers the bars by as much, and steps the camera out a little.
+        Assert.True(other.Band <= NamesApart.LineRise / 3, seen);
+        Assert.True(MathF.Abs(other.BarWidth - french.BarWidth) <= 1 + 1.5f * other.Band, seen);
+        Assert.True(MathF.Abs(other.BarTop + other.Band - french.BarTop) <= 1, seen);
     }
 
     // One of the language's longest foe names.

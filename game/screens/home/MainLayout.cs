@@ -449,6 +449,25 @@ public sealed class MainLayout : Component
                 feetFloor,
                 barsFoot
             );
+            // The band over the names lowers the bars and steps the camera out a little, which narrows the bars;
+            // the rows of power tiles under them keep the width they have without it, so that a language whose
+            // longest foe names take two lines shows as many tiles a page as one whose names keep to one.
+            float rowsShare = 1;
+            if (namesBand > 0)
+            {
+                var unbanded = LandscapeFraming(
+                    PanelsShown,
+                    fightW,
+                    fightH,
+                    fightWidth * safe.X * referenceWidth,
+                    (panelHeight + 2 * FightHudBuilder.Margin) / safeHeight,
+                    below,
+                    feetFloor,
+                    barsFoot + namesBand
+                );
+                if (unbanded.Size > 0 && unbanded.Size < s)
+                    rowsShare = s / unbanded.Size;
+            }
             StandAt(stand);
             pavement?.Object.SetActive(false);
             var lowerLeft = In(new Vector2(0, below));
@@ -476,7 +495,11 @@ public sealed class MainLayout : Component
                 new Vector2(0.5f + (b.XMin - x) * perUnit, (b.YMin - y + s) / (2 * s)),
                 new Vector2(0.5f + (b.XMax - x) * perUnit, areaTop)
             );
-            ShapeBars(b.Width * perUnit * fightWidth * safe.X * referenceWidth, spread: Spread(stand));
+            ShapeBars(
+                b.Width * perUnit * fightWidth * safe.X * referenceWidth,
+                spread: Spread(stand),
+                rowsShare: rowsShare
+            );
             // Folded away, the panel leaves the figures closer together than two strips of two buffs are wide; so
             // does a small window, where the buff lines are drawn larger than their own size to stay readable.
             bool raised = Quillmoor.Engine.Text.Label.LeastFontSize > FighterHudBuilder.BuffFontSize + 0.5f;
@@ -1149,7 +1172,8 @@ public sealed class MainLayout : Component
         float shift = 0,
         float toWindow = float.PositiveInfinity,
         float spread = 0,
-        bool stepBack = false
+        bool stepBack = false,
+        float rowsShare = 1
     )
     {
         if (fightArea?.Object.FindChild("PlayerBars") is not { } hero)
@@ -1178,6 +1202,12 @@ public sealed class MainLayout : Component
             foeEdge = (1 - FoeBarsX - spread - shift + step) * areaWidth;
         float edge = MathF.Min(heroEdge, foeEdge);
         float width = Math.Clamp(MathF.Min(apart - BarsGap, 2 * edge), 0, FighterHudBuilder.BarWidth);
+        // The rows of power tiles may be a little wider than the bars over them (see the landscape layout).
+        float rowWidth = Math.Clamp(
+            MathF.Min(apart * rowsShare - BarsGap, 2 * edge * rowsShare),
+            width,
+            FighterHudBuilder.BarWidth
+        );
         // The names stand centred over the bars: two long ones share the room between the bars' middles.
         if (
             hero.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } heroName
@@ -1220,7 +1250,7 @@ public sealed class MainLayout : Component
                 tiles.Rect.AnchoredPosition = group.Rect.AnchoredPosition - new Vector2(0, under);
                 // On a small window the row draws larger, as its tiles are then too small to read, where the bars
                 // leave it the room; its tiles keep their own size and number inside it.
-                float growth = Fight.CharacterPowerStrip.Growth(pixelsPerUnit, width);
+                float growth = Fight.CharacterPowerStrip.Growth(pixelsPerUnit, rowWidth);
                 // In whole window pixels: the ad tile that keeps under the row then moves by whole pixels, and its
                 // picture and time stay as crisp as at its own place.
                 if (row == "PlayerPowers")
@@ -1230,7 +1260,7 @@ public sealed class MainLayout : Component
                                 / pixelsPerUnit
                             : 0;
                 tiles.Rect.LocalScale = new Vector2(growth);
-                tiles.Rect.SizeDelta = new Vector2(width / growth, Fight.CharacterPowerStrip.TileSize);
+                tiles.Rect.SizeDelta = new Vector2(rowWidth / growth, Fight.CharacterPowerStrip.TileSize);
                 // A row drawn larger for good is not one in the middle of growing: drawn from a picture of itself,
                 // it would keep that picture, the last foe's tiles, until it stood at its own size again.
                 if (tiles.GetComponent<Engine.Ui.Graphics.CachedLayer>() is { } layer)
