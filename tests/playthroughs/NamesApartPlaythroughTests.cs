@@ -103,8 +103,10 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
     {
         PlantSave("late");
         using var game = StartOnAPlainDay(options, width, height, language, 2);
-        game.Run(1);
         var main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
+        // The fight held, so the foe who wears the long name is not beaten and followed by another meanwhile.
+        main.gameLoop!.pausedByPlayer = true;
+        game.Run(1);
         var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
         var bars = area.FindChild("EnemyBars")!;
         var name = bars.FindChild("Name")!.GetComponent<Label>()!;
