@@ -279,6 +279,8 @@ public sealed class PowerTileMarksPlaythroughTests() : TempDataFolder("tilemarks
     public void A_fight_tile_shows_its_lead_large_with_one_small_mark_at_most(int width, int height, string language)
     {
         using var game = StartOnAPlainDay(OwnGame("late"), width, height, language, 2);
+        // The fight held, so the foe whose tiles are read is the one whose tile is tapped.
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
         game.Run(1);
         var faults = new List<string>();
         int multi = 0;
