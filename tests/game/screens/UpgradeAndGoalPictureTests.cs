@@ -183,6 +183,25 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
         Assert.True(same < 0.6f, $"{button} follows the outline of {other} for {same:P0} of it");
     }
 
+    // Two things the player tells apart on one screen must not wear one shape at 24 px: gold's coin was the Dexterity
+    // target's ring and dot, the empty weapon slot drew the Strength sword's diagonal with its guard across it, and
+    // Invisibility's tile was the very ghost of the line that lowers the foe's attack charge, and Electrokinesis's tile
+    // the Agility bolt.
+    [Theory]
+    [InlineData("Hud/Coin", "StatIcons/dex")]
+    [InlineData("Slots/weapon", "StatIcons/str")]
+    [InlineData("Powers/power-swordmanShip", "StatIcons/str")]
+    [InlineData("Powers/power-swordmanShip", "Slots/weapon")]
+    [InlineData("Powers/power-invisibility", "Powers/dreading")]
+    [InlineData("Powers/power-electrokinesis", "StatIcons/agi")]
+    [InlineData("Powers/power-electrokinesis", "Powers/power-boneManipulation")]
+    public void Two_icons_of_different_things_do_not_share_a_shape(string one, string other)
+    {
+        UseShippedContent();
+        float same = SameOutline(Shape(one), Shape(other));
+        Assert.True(same < 0.6f, $"{one} follows the outline of {other} for {same:P0} of it");
+    }
+
     [Fact]
     public void The_two_damage_achievements_show_two_pictures_and_every_icon_key_draws()
     {
