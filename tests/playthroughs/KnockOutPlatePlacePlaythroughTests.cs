@@ -100,10 +100,13 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
     // There, with the strip beside the window too narrow for the longest names, the plate's letters went under the
     // size small type keeps in most languages (11.3 px at 1280x720; Hungarian and Korean 10 px at 1024x576): the room
     // ended at the row of power tiles under the bars, though beside a short row the backdrop up to the bars is bare.
-    // Korean, Hebrew and Arabic at 1024x576 and Arabic, Polish and Spanish at 1280x720 still find no place there
-    // (10.6 to 11.3 px), a short row of tiles left of the window being wider with more powers.
+    // With a row of four or five power tiles beside the window the longest names still find no place there at
+    // 12 px: at 1280x720 the five lines most need (136x81 px even at a line pitch of the letters' size) stand a pixel
+    // or two taller than the room between the ad card and the street, and three lines (57 px) taller than the band
+    // under the tiles; at 1024x576 Korean, Hebrew, Arabic, Hungarian and Japanese find no column narrow enough beside
+    // the tiles (10 to 11.3 px).
     [Theory(
-        Skip = "open: with five power tiles the strip beside the powers window holds some longest names only under 12 px"
+        Skip = "open: beside four or five power tiles the strip by the powers window holds the longest names under 12 px"
     )]
     [MemberData(nameof(UnderThePowersWindow))]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]

@@ -173,9 +173,11 @@ public sealed partial class DamageText
     private static readonly Rect[] windowWords = new Rect[160];
 
     // The distances between the plate's baselines it tries at each size, as multiples of its letters' size: the
-    // font's own first, then closer, as a printed caption sets them, before it draws its letters any smaller. On its
-    // dark banner bold lines that close still read apart, and four of them fit over the lying hero under the cards.
-    private static readonly float[] PlateLeadings = [0, 1.08f];
+    // font's own first, then closer, as a printed caption sets them, and last as close as the letters' size itself,
+    // before it draws its letters any smaller. On its dark banner bold lines that close still read apart, and four
+    // of them fit over the lying hero under the cards; in the strip beside a window over the fight, where each line
+    // saved a pixel or two decides between two sizes of letters, the closest set lines keep the larger.
+    private static readonly float[] PlateLeadings = [0, 1.08f, 1f];
 
     // Lays the plate's words out in a box this wide at this size, tall enough for every line the width asks.
     private Quillmoor.Engine.Text.TextLayout LayPlate(float width, float size)
