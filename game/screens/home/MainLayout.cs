@@ -439,12 +439,13 @@ public sealed class MainLayout : Component
                 MathF.Min(BarsTop, 1 - levelBottom / fightCanvasH)
                 - namesBand
                 - (FighterHudBuilder.BarsHeight + UnderBars) / fightCanvasH;
+            float panelsShare = (panelHeight + 2 * FightHudBuilder.Margin) / safeHeight;
             var (s, x, y, stand) = LandscapeFraming(
                 PanelsShown,
                 fightW,
                 fightH,
                 fightWidth * safe.X * referenceWidth,
-                (panelHeight + 2 * FightHudBuilder.Margin) / safeHeight,
+                panelsShare,
                 below,
                 feetFloor,
                 barsFoot
@@ -460,7 +461,7 @@ public sealed class MainLayout : Component
                     fightW,
                     fightH,
                     fightWidth * safe.X * referenceWidth,
-                    (panelHeight + 2 * FightHudBuilder.Margin) / safeHeight,
+                    panelsShare,
                     below,
                     feetFloor,
                     barsFoot + namesBand
