@@ -154,12 +154,28 @@ public sealed class CachedDrawingTests : TempDataFolder
         // A new sky: the frame that asks for it still shows the old one and does not draw the city; the picture
         // drawn off the frame shows a few frames on and matches the city drawn straight. A window open
         // over the fight holds it still, so that frames one after the other can be compared.
+        // The window was resized and drawn, not run: a frame lays the screen out at its new size first, so the click
+        // lands on the gear and not where it stood in the smaller window.
+        game.Frame();
         new DriveRunner(game, TextWriter.Null).Execute(DriveScript.ParseLine("click \"Settings\"", 1)!);
         game.Run(1);
+        Assert.Contains(
+            Base.Shell.Common.ModalController.OpenOrder,
+            m => m.modalName == Quillmoor.Game.Screens.Home.FightHudBuilder.SettingsModalName
+        );
         int straight = world.BackdropDirectDraws;
         // A point by the fight's left edge, where the sky shows through the city's translucent layers.
         int at = 1440 * 35 / 100 * 2560 + 20;
-        Pixels(game);
+        // The frames run meanwhile may have ended or begun a blow's shake, and the city is then drawn again for the
+        // camera where it was held, a pass after the first that sees it: one picture is drawn at a time, so a new
+        // sky asked meanwhile would wait for that one. It is asked once two passes running draw nothing again.
+        int idle = 0;
+        for (int i = 0; i < 3 * WorldRenderer.NewBackdropPasses && idle < 2; i++)
+        {
+            Pixels(game);
+            idle = world.BackdropsDrawing ? 0 : idle + 1;
+        }
+        Assert.True(idle == 2, "the city is still being drawn again for the held camera");
         var before = Pixels(game);
         // The city's pictures make no backing or tinted copy for a new sky. The fight goes on under the window and
         // its figures make tinted copies of their parts, so a count over every picture says nothing here.

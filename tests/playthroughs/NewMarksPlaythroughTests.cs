@@ -39,6 +39,11 @@ public sealed class NewMarksPlaythroughTests() : TempDataFolder("newmarks", 1600
     {
         PlantSave("late");
         using var game = StartOnAPlainDay(options, width, height, language, 2);
+        // The fight goes on meanwhile, and a power offer it brings would open its window by itself over the page being
+        // looked at, when the fight's course has it: the offer waits for the press on Powers at the end instead.
+        ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!)
+            .settings!.Get("enableAutoPowerModal")!
+            .Set("False", false);
         var runner = new DriveRunner(game, TextWriter.Null);
         var faults = new List<string>();
         int seen = 0;
