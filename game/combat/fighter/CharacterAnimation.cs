@@ -310,6 +310,8 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         // The last one's fall is over for the texts around him too: nothing falls where the new foe stands.
         if (!getsUp)
             fellAt = double.NegativeInfinity;
+        else
+            stoodAt = Quillmoor.Engine.Time.Elapsed;
         OnCharacterChange?.Invoke();
     }
 
@@ -524,6 +526,9 @@ public sealed class CharacterAnimation : Component, IFighterFigure
 
     /// <summary>When the figure last fell, in game time: the texts around it keep off its fall for a while.</summary>
     public double fellAt = double.NegativeInfinity;
+
+    /// <summary>When the figure last stood up again after a fall, in game time: the fight goes on from then.</summary>
+    public double stoodAt = double.NegativeInfinity;
 
     public void GetHit()
     {

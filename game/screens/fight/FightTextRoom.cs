@@ -281,6 +281,21 @@ public sealed class FightTextRoom : Component
             || Time.Elapsed - a.fellAt < FallTime
         );
 
+    // Whether the figure falls or lies and has not stood up since, past the first tenth of a second after the blow.
+    // In that tenth the blow that felled him, or his own under way, is still on its way in. One who stood up with
+    // health back fights on while his fall plays out: the blows go on over it and after it. A pop laid in their way
+    // as if he lay would be run over by the first of them as it comes to be read.
+    private static bool DownForAWhile(SceneObject figure)
+    {
+        if (!Falling(figure))
+            return false;
+        if (figure.GetComponent<Combat.CharacterAnimation>() is not { } a)
+            return true;
+        if (Time.Elapsed - a.fellAt < DamageText.ReadableAfter)
+            return false;
+        return !(a.stoodAt > a.fellAt && a.character is { } c && c.health > Base.Model.HugeNumber.Zero);
+    }
+
     /// <summary>How long a fall lasts, from the blow to lying still.</summary>
     public const float FallTime = 1f;
 
@@ -308,10 +323,14 @@ public sealed class FightTextRoom : Component
         float own = RestOf(figure).X;
         // While the hero lies knocked out nobody strikes: the foe only walks back from the blow that felled him, and
         // the hero's head goes where his fall takes it.
-        if (own < 0 ? Falling(figure) : opponent.startPos.X < 0 && Falling(opponent.Object))
+        if (own < 0 ? DownForAWhile(figure) : opponent.startPos.X < 0 && DownForAWhile(opponent.Object))
         {
+            // The blow that felled him may still be on its way in: it goes on to its end before the walk back.
             float away = figure.Transform.Position.X - own;
-            return (MathF.Min(0, away) - ReachMargin, MathF.Max(0, away) + ReachMargin);
+            float to = figure.GetComponent<Combat.CharacterAnimation>() is { lungeEnd: { } end } a
+                ? end.X - a.startPos.X
+                : away;
+            return (MathF.Min(0, MathF.Min(away, to)) - ReachMargin, MathF.Max(0, MathF.Max(away, to)) + ReachMargin);
         }
         float target = opponent.startPos.X > own ? opponent.startPos.X - 1 : opponent.startPos.X + 1;
         float way = target - own;
