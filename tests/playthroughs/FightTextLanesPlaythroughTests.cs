@@ -808,13 +808,13 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // place for a long number's size ("2.33M" at 3840x1080), 3 of 587 of his pops at 1920x1080, 3 of 533 at 1600x900
     // and 7 of 603 at 3840x1080 still shrank a step or more at once. The newest pop now keeps its size a few frames
     // more, where it stands or a step on, off the cards, bars and faces.
+    // At 3840x1080 the long numbers between the fighters still dropped to their own size (7 of 712): laid there while
+    // a fallen fighter's blows and his foe's counted as stopped, they were run over by the room kept for the next
+    // lunge when he stood up at once with his health back, or by the blow under way as he fell. Those count from his
+    // fall's first tenth and from the moment he stands.
     [Theory]
     [InlineData(1920, 1080)]
-    [InlineData(
-        3840,
-        1080,
-        Skip = "open: on one stream a long \"2.3M\" in its first tenth that a lunge's path comes over finds no place at its size nearer than 3.7 units, and drops from 1.70 to its own size: 1 of 557 of his pops over five fights"
-    )]
+    [InlineData(3840, 1080)]
     [InlineData(1600, 900)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Over_a_minute_of_the_late_fight_the_heros_newest_pop_shrinks_no_faster_than_its_curve(
