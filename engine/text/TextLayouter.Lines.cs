@@ -710,8 +710,17 @@ public sealed partial class TextLayouter
                 }
                 else if (!space && !nextSpace && next.Kind == TextItemKind.Char && InOneWord(it.Value, next.Value))
                 {
-                    kanaAt = i + 1;
-                    inkAtKana = ink;
+                    // Where two of the game's katakana words meet inside one run, a line breaks as between words.
+                    if (KatakanaWordStartsAt(i + 1))
+                    {
+                        breakAt = i + 1;
+                        inkAtBreak = ink;
+                    }
+                    else
+                    {
+                        kanaAt = i + 1;
+                        inkAtKana = ink;
+                    }
                 }
             }
         }
@@ -1119,6 +1128,9 @@ public sealed partial class TextLayouter
     // only in text with kana, so a Chinese text's ideographs are never read as Japanese words.
     private bool[] _japaneseInside = [];
     private bool[] _japaneseStart = [];
+
+    // Where, inside a run of katakana made of the game's katakana words, the next of them starts.
+    private bool[] _katakanaStart = [];
     private int _japaneseFor = -1;
     private bool _hasJapanese;
 
@@ -1140,10 +1152,14 @@ public sealed partial class TextLayouter
             _japaneseInside = new bool[n];
             _japaneseStart = new bool[n];
         }
+        if (_katakanaStart.Length < n)
+            _katakanaStart = new bool[n];
         Array.Clear(_japaneseInside, 0, n);
         Array.Clear(_japaneseStart, 0, n);
+        Array.Clear(_katakanaStart, 0, n);
         MarkRuns(JapaneseWords.IsWordLetter, JapaneseWords.Mark, _japaneseInside);
         MarkRuns(JapaneseWords.IsWordLetter, JapaneseWords.MarkStarts, _japaneseStart);
+        MarkRuns(KatakanaWords.IsWordLetter, KatakanaWords.MarkStarts, _katakanaStart);
     }
 
     // Where the second syllable of a word of the game's Vietnamese list starts, worked out once for each shaped
@@ -1176,6 +1192,8 @@ public sealed partial class TextLayouter
     private bool VietnameseWordGoesOn(int i) => _hasVietnamese && i < _rich.Items.Count && _vietnameseSecond[i];
 
     private bool JapaneseWordStartsAt(int i) => _hasJapanese && i < _rich.Items.Count && _japaneseStart[i];
+
+    private bool KatakanaWordStartsAt(int i) => _hasJapanese && i < _rich.Items.Count && _katakanaStart[i];
 
     private bool JapaneseWordGoesOn(int i) => _hasJapanese && i < _rich.Items.Count && _japaneseInside[i];
 

@@ -11,12 +11,12 @@ namespace Quillmoor.Playthroughs.Tests;
 /// Beside the fight in a wide window, a language whose foes may bring a very long name does not lower the fighters'
 /// bars for it: the bars, their names and their power rows stand where they do in a language of shorter names, and
 /// the hero's row shows as many powers at a time. Where the longest names still take two lines (Russian), the bars
-/// stand lower only by the band kept for them, and the rows of power tiles keep the width and the count they have
-/// without it.
+/// stand lower only by the band kept for them, and the rows of power tiles keep the count they have without it, their
+/// tiles drawn a little smaller to keep to the bars' width.
 /// </summary>
 public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart", 1280, 720)
 {
-    record Header(float BarWidth, float BarTop, int Tiles, string Names, float Band);
+    record Header(float BarWidth, float BarTop, int Tiles, string Names, float Band, float RowPast);
 
     Header Measure(int width, int height, string language)
     {
@@ -38,8 +38,18 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         }
         var box = bars.Rect.WorldRect;
         float band = area.GetComponent<NamesApart>()?.Band ?? 0;
+        // How far either row of power tiles reaches past the bars it hangs under.
+        float past = 0;
+        foreach (
+            var (side, row) in (ValueTuple<string, string>[])
+                [("PlayerBars", "PlayerPowers"), ("EnemyBars", "EnemyPowers")]
+        )
+            past = MathF.Max(
+                past,
+                area.FindChild(row)!.Rect.WorldRect.Width - area.FindChild(side)!.Rect.WorldRect.Width
+            );
         game.Quit();
-        return new Header(box.Width, box.YMax, tiles, names, band);
+        return new Header(box.Width, box.YMax, tiles, names, band, past);
     }
 
     [Theory]
@@ -79,6 +89,8 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         Assert.True(other.Band <= NamesApart.LineRise / 3, seen);
         Assert.True(MathF.Abs(other.BarWidth - french.BarWidth) <= 1 + 1.5f * other.Band, seen);
         Assert.True(MathF.Abs(other.BarTop + other.Band - french.BarTop) <= 1, seen);
+        // Each row of power tiles is no wider than its bars: it fits its tiles into their width.
+        Assert.True(other.RowPast <= 0.5f, seen);
     }
 
     // One of the language's longest foe names.

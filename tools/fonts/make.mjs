@@ -273,4 +273,16 @@ for (const line of fs.readFileSync(path.join(here, "japanese-words-game.txt"), "
 }
 fs.writeFileSync(path.join(text, "japanese-words.txt"), [...japanese].sort().join("\n") + "\n");
 written.push(`japanese-words.txt ${japanese.size} words`);
+
+// The Japanese katakana words for line breaking: each run of katakana in the Japanese texts, as it stands between
+// other letters (a foe's title, a power's word: "キャプテン", "ワームホール"), sorted, once each. A foe's name joins
+// them with nothing between, and a line had better break where they meet.
+const katakana = new Set();
+for (const line of fs.readFileSync(path.join(repo, "content/I18n/ja.txt"), "utf8").split(/\r?\n/)) {
+  const eq = line.indexOf("=");
+  if (eq < 0 || line.trimStart().startsWith("#")) continue;
+  for (const run of line.slice(eq + 1).match(/[\u30a1-\u30fa\u30fc]{2,}/g) ?? []) katakana.add(run);
+}
+fs.writeFileSync(path.join(text, "japanese-katakana-words.txt"), [...katakana].sort().join("\n") + "\n");
+written.push(`japanese-katakana-words.txt ${katakana.size} words`);
 console.log(written.join("\n"));

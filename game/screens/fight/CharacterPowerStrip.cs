@@ -174,7 +174,9 @@ public static class CharacterPowerStrip
             if (list == null || follow == null)
                 return;
             // A row laid as wide as its tiles takes them all, whatever the rounding of a row drawn larger.
-            int fit = (int)Math.Clamp((Rect.Rect.Width + Spacing + 0.01f) / (TileSize + Spacing), 0, MostShown);
+            // The layout may stand the tiles closer where the bars over them are a little narrow.
+            float gap = Object.GetComponent<HorizontalLayoutGroup>()?.Spacing ?? Spacing;
+            int fit = (int)Math.Clamp((Rect.Rect.Width + gap + 0.01f) / (TileSize + gap), 0, MostShown);
             if (fit == follow.room)
                 return;
             follow.room = fit;

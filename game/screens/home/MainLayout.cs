@@ -451,8 +451,9 @@ public sealed class MainLayout : Component
                 barsFoot
             );
             // The band over the names lowers the bars and steps the camera out a little, which narrows the bars;
-            // the rows of power tiles under them keep the width they have without it, so that a language whose
-            // longest foe names take two lines shows as many tiles a page as one whose names keep to one.
+            // the rows of power tiles under them keep the count of tiles they have without it, standing a little
+            // closer within the bars' width, so that a language whose longest foe names take two lines shows as many
+            // tiles a page as one whose names keep to one.
             float rowsShare = 1;
             if (namesBand > 0)
             {
@@ -1203,7 +1204,8 @@ public sealed class MainLayout : Component
             foeEdge = (1 - FoeBarsX - spread - shift + step) * areaWidth;
         float edge = MathF.Min(heroEdge, foeEdge);
         float width = Math.Clamp(MathF.Min(apart - BarsGap, 2 * edge), 0, FighterHudBuilder.BarWidth);
-        // The rows of power tiles may be a little wider than the bars over them (see the landscape layout).
+        // The rows of power tiles hold as many tiles as a width a little over the bars' would (see the landscape
+        // layout), within the bars' own width.
         float rowWidth = Math.Clamp(
             MathF.Min(apart * rowsShare - BarsGap, 2 * edge * rowsShare),
             width,
@@ -1261,7 +1263,25 @@ public sealed class MainLayout : Component
                                 / pixelsPerUnit
                             : 0;
                 tiles.Rect.LocalScale = new Vector2(growth);
-                tiles.Rect.SizeDelta = new Vector2(rowWidth / growth, Fight.CharacterPowerStrip.TileSize);
+                // A row laid out for a width over its bars' keeps to theirs: the tiles that width holds stand a
+                // little closer, at no less than half their gap, and keep their size.
+                float gap = Fight.CharacterPowerStrip.Spacing;
+                if (rowWidth > width)
+                {
+                    const float Tile = Fight.CharacterPowerStrip.TileSize;
+                    int count = (int)
+                        Math.Clamp(
+                            (rowWidth / growth + gap + 0.01f) / (Tile + gap),
+                            1,
+                            Fight.CharacterPowerStrip.MostShown
+                        );
+                    float closer = count > 1 ? (width / growth - count * Tile) / (count - 1) : gap;
+                    if (closer >= gap / 2)
+                        gap = MathF.Min(gap, closer);
+                }
+                if (tiles.GetComponent<Engine.Ui.Layout.HorizontalLayoutGroup>() is { } line)
+                    line.Spacing = gap;
+                tiles.Rect.SizeDelta = new Vector2(width / growth, Fight.CharacterPowerStrip.TileSize);
                 // A row drawn larger for good is not one in the middle of growing: drawn from a picture of itself,
                 // it would keep that picture, the last foe's tiles, until it stood at its own size again.
                 if (tiles.GetComponent<Engine.Ui.Graphics.CachedLayer>() is { } layer)

@@ -143,6 +143,45 @@ public sealed class WrapAndAlignTests
         }
     }
 
+    // A foe's name joins the game's katakana words with nothing between: a line wider than none of them breaks where
+    // two meet, never inside one ("…ワーム|ホール" once stood under a knocked-out hero), nor before a long-vowel mark or a
+    // small kana. A run that is not all listed words keeps as before, parting only where it must. Korean breaks only
+    // at its spaces.
+    [Theory]
+    [InlineData(
+        "キャプテンピョンピョンワームホール",
+        "キャプテンピョンピョンワーム",
+        "キャプテンピョンピョン|ワームホール"
+    )]
+    [InlineData("キャプテンピョンピョンワームホール", "キャプテンピョ", "キャプテン|ピョンピョン|ワームホール")]
+    [InlineData(
+        "相打ちでキャプテンピョンピョンワームホールにノックアウトされた",
+        "キャプテンピョンピョンワーム",
+        "相打ちでキャプテン|ピョンピョンワームホールに|ノックアウトされた"
+    )]
+    [InlineData("ピョンピョンのワームホール", "ピョンピョンのワーム", "ピョンピョンの|ワームホール")]
+    [InlineData("ワームホールにノックアウト", "ワームホールにノッ", "ワームホールに|ノックアウト")]
+    [InlineData("ワームホール", "ワームホ", "ワーム|ホール")]
+    [InlineData("スーパーワームホール", "スーパーワー", "スーパー|ワームホール")]
+    [InlineData("ロマンスマン", "ロマンス", "ロマンス|マン")]
+    [InlineData("キャプテン・ワームホール", "キャプテン・ワーム", "キャプテン・|ワームホール")]
+    [InlineData("쓰러졌지만 끝난 건 아니다", "쓰러졌지만 끝", "쓰러졌지만 |끝난 건 |아니다")]
+    [InlineData("웜홀생성기를 단련해", "웜홀생성기를 단", "웜홀생성기를 |단련해")]
+    public void Japanese_names_break_between_their_katakana_words(string text, string widthOf, string expected)
+    {
+        KatakanaWords.Use(["キャプテン", "ピョンピョン", "ワームホール", "スーパー", "マン", "ノックアウト"]);
+        try
+        {
+            var width = Width(widthOf) + 0.01f;
+            var label = Make(text, width, 1000);
+            Assert.Equal(expected, string.Join("|", Lines(label)));
+        }
+        finally
+        {
+            KatakanaWords.Reset();
+        }
+    }
+
     // Thai breaks between its words, but keeps whole where it can a compound of the game's texts ("พลัง|ชีวิต",
     // health, once read as "power | life") and a noun made with ความ or การ ("ความ|เสียหาย", damage); with no other
     // break on the line it still breaks inside. It ends a line at the space that ends a Thai phrase rather than
