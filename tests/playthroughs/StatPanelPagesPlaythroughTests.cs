@@ -204,4 +204,38 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
         }
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
     }
+
+    // Beside the fight a language of short words, whose rates keep their brackets beside their numbers, shows its
+    // rows as close as English, which needs that closeness to keep to two pages: one row height in every language,
+    // and no more pages.
+    [Theory]
+    [InlineData("JA")]
+    [InlineData("KO")]
+    public void Beside_the_fight_a_language_of_short_words_shows_its_rows_as_close_as_english(string language)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in new[] { (1600, 900), (1280, 720), (1024, 576) })
+        {
+            var laid = new Dictionary<string, (float Pitch, int Pages, float Size)>();
+            foreach (var lang in new[] { "EN", language })
+            {
+                using var game = StartLate(lang, w, h);
+                game.Run(0.5);
+                var fit = SceneManager
+                    .Current!.FindByName("Panels")!
+                    .GetComponentsInChildren<StatPanelFit>(true)
+                    .First();
+                laid[lang] = (fit.Pitch, fit.PageCount, fit.Size);
+                game.Quit();
+            }
+            var (en, own) = (laid["EN"], laid[language]);
+            if (MathF.Abs(own.Pitch - en.Pitch) > 0.5f)
+                faults.Add($"{w}x{h}: rows {own.Pitch:0.#} high where English's are {en.Pitch:0.#}");
+            if (own.Pages > en.Pages)
+                faults.Add($"{w}x{h}: {own.Pages} pages where English takes {en.Pages}");
+            if (own.Size < Base.Ui.Theme.UI.FontFloor)
+                faults.Add($"{w}x{h}: text {own.Size} under the floor");
+        }
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
+    }
 }

@@ -212,6 +212,15 @@ public sealed class StatPanelFit : Component
                 least = Deal(closer);
                 pitch = RowsOnAPage * rowHeight / closer;
             }
+            else if (folded && !uprightClose && stacks == 1 && closer > perPage)
+            {
+                // Beside the fight the rows stand as close in a language of short words, whose rates keep their
+                // brackets beside their numbers, as in one whose rates need that closeness to save a page: every
+                // language then shows its rows at one height.
+                perPage = closer;
+                least = fewer;
+                pitch = RowsOnAPage * rowHeight / closer;
+            }
             else
                 Deal(perPage);
         }
