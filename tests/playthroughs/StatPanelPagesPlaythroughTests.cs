@@ -70,7 +70,8 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
             }
             // Every page in turn: a row drawn on one line is one place high, its bracket beside its number or not,
             // and one of two lines two places; the rows of a page follow each other with no empty place between but
-            // the one beside the other panel's second line, and the two panels' rows stand level.
+            // the second place of a row dealt two that draws one line (kept for its bracket, so that no row moves
+            // when the bracket needs it), and the two panels' rows stand level.
             for (int page = 0; page < fits.Max(f => f.PageCount); page++)
             {
                 var shown = fits.Select(f => f.container!.statDisplays.Where(r => r.ActiveInHierarchy).ToList())
@@ -78,8 +79,8 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
                 for (int f = 0; f < fits.Count; f++)
                 {
                     var fit = fits[f];
-                    var other = shown[1 - f];
                     float y = float.NaN;
+                    bool keptPlace = false;
                     for (int i = 0; i < shown[f].Count; i++)
                     {
                         var row = shown[f][i];
@@ -91,10 +92,14 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
                                 $"{w}x{h} page {page + 1}: \"{display.nameText?.Text}\" {high:0} high, not {want:0}"
                             );
                         float top = row.Rect.AnchoredPosition.Y;
-                        bool besideTwo =
-                            i > 0 && i - 1 < other.Count && other[i - 1].GetComponent<StatDisplay>()!.TwoLines;
-                        if (fit.Stacks == 1 && !float.IsNaN(y) && top < y - 0.5f && !besideTwo)
+                        if (fit.Stacks == 1 && !float.IsNaN(y) && top < y - 0.5f && !keptPlace)
                             faults.Add($"{w}x{h} page {page + 1}: a gap over \"{display.nameText?.Text}\"");
+                        if (keptPlace && MathF.Abs(top - (y - fit.Pitch)) > 0.5f)
+                            faults.Add(
+                                $"{w}x{h} page {page + 1}: \"{display.nameText?.Text}\" not a place under the row over it"
+                            );
+                        int index = fit.container!.statDisplays.IndexOf(row);
+                        keptPlace = fit.IsSplit(index) && !display.TwoLines;
                         y = top - high;
                     }
                 }
@@ -164,6 +169,72 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
             }
             if (pages[language] > pages["EN"])
                 faults.Add($"{w}x{h}: {pages[language]} pages where English takes {pages["EN"]}");
+        }
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
+    }
+
+    // Upright, the late hero's attack speed reads on one line, its bracket beside its number, in the languages whose
+    // words for it are long as in English, and at no text under the floor.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("HU")]
+    [InlineData("FI")]
+    public void Upright_the_heros_attack_speed_reads_on_one_line(string language)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in new[] { (720, 1280), (540, 1080) })
+        {
+            using var game = StartLate(language, w, h);
+            game.Run(0.5);
+            var fit = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).First();
+            var rows = fit.container!.statDisplays.Select(r => r.GetComponent<StatDisplay>()!).ToList();
+            int at = rows.FindIndex(d => d.stat?.name == "attackSpeed");
+            Assert.True(at >= 0, "no attack speed row");
+            while (fit.page != fit.PageOf(at))
+            {
+                fit.NextPage();
+                game.Run(0.3);
+            }
+            var row = rows[at];
+            if (row.TwoLines)
+                faults.Add($"{w}x{h}: \"{row.nameText?.Text}\" {row.OneLine} on two lines");
+            if (fit.Size < Base.Ui.Theme.UI.FontFloor)
+                faults.Add($"{w}x{h}: text {fit.Size} under the floor");
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
+    }
+
+    // Beside the fight a language of short words, whose rates keep their brackets beside their numbers, shows its
+    // rows as close as English, which needs that closeness to keep to two pages: one row height in every language,
+    // and no more pages.
+    [Theory]
+    [InlineData("JA")]
+    [InlineData("KO")]
+    public void Beside_the_fight_a_language_of_short_words_shows_its_rows_as_close_as_english(string language)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in new[] { (1600, 900), (1280, 720), (1024, 576) })
+        {
+            var laid = new Dictionary<string, (float Pitch, int Pages, float Size)>();
+            foreach (var lang in new[] { "EN", language })
+            {
+                using var game = StartLate(lang, w, h);
+                game.Run(0.5);
+                var fit = SceneManager
+                    .Current!.FindByName("Panels")!
+                    .GetComponentsInChildren<StatPanelFit>(true)
+                    .First();
+                laid[lang] = (fit.Pitch, fit.PageCount, fit.Size);
+                game.Quit();
+            }
+            var (en, own) = (laid["EN"], laid[language]);
+            if (MathF.Abs(own.Pitch - en.Pitch) > 0.5f)
+                faults.Add($"{w}x{h}: rows {own.Pitch:0.#} high where English's are {en.Pitch:0.#}");
+            if (own.Pages > en.Pages)
+                faults.Add($"{w}x{h}: {own.Pages} pages where English takes {en.Pages}");
+            if (own.Size < Base.Ui.Theme.UI.FontFloor)
+                faults.Add($"{w}x{h}: text {own.Size} under the floor");
         }
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
     }
