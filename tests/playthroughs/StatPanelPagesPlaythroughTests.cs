@@ -70,8 +70,7 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
             }
             // Every page in turn: a row drawn on one line is one place high, its bracket beside its number or not,
             // and one of two lines two places; the rows of a page follow each other with no empty place between but
-            // the second place of a row dealt two that draws one line (kept for its bracket, so that no row moves
-            // when the bracket needs it), and the two panels' rows stand level.
+            // the one beside the other panel's second line, and the two panels' rows stand level.
             for (int page = 0; page < fits.Max(f => f.PageCount); page++)
             {
                 var shown = fits.Select(f => f.container!.statDisplays.Where(r => r.ActiveInHierarchy).ToList())
@@ -79,8 +78,8 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
                 for (int f = 0; f < fits.Count; f++)
                 {
                     var fit = fits[f];
+                    var other = shown[1 - f];
                     float y = float.NaN;
-                    bool keptPlace = false;
                     for (int i = 0; i < shown[f].Count; i++)
                     {
                         var row = shown[f][i];
@@ -92,14 +91,10 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
                                 $"{w}x{h} page {page + 1}: \"{display.nameText?.Text}\" {high:0} high, not {want:0}"
                             );
                         float top = row.Rect.AnchoredPosition.Y;
-                        if (fit.Stacks == 1 && !float.IsNaN(y) && top < y - 0.5f && !keptPlace)
+                        bool besideTwo =
+                            i > 0 && i - 1 < other.Count && other[i - 1].GetComponent<StatDisplay>()!.TwoLines;
+                        if (fit.Stacks == 1 && !float.IsNaN(y) && top < y - 0.5f && !besideTwo)
                             faults.Add($"{w}x{h} page {page + 1}: a gap over \"{display.nameText?.Text}\"");
-                        if (keptPlace && MathF.Abs(top - (y - fit.Pitch)) > 0.5f)
-                            faults.Add(
-                                $"{w}x{h} page {page + 1}: \"{display.nameText?.Text}\" not a place under the row over it"
-                            );
-                        int index = fit.container!.statDisplays.IndexOf(row);
-                        keptPlace = fit.IsSplit(index) && !display.TwoLines;
                         y = top - high;
                     }
                 }

@@ -98,6 +98,11 @@ public sealed class StatPanelFit : Component
             slot,
             stack;
 
+        // Its place as drawn: a row given two places that draws its bracket beside its number takes one, and the
+        // rows after it on its page close up. The page keeps the places it was dealt, so it never turns.
+        public int drawnSlot;
+        public bool twoDrawn;
+
         // Whether the value shown now needs the second line in this panel, whatever the partner's does.
         public bool ownTwo;
 
@@ -477,7 +482,11 @@ public sealed class StatPanelFit : Component
         if (changed)
             wanted = Wanted();
         float shared = partner != null && partner.wanted > 0 ? MathF.Min(wanted, partner.wanted) : wanted;
-        if (!changed && shared == size)
+        // The partner's rows took or gave up a second line: this panel's rows stand level with them again.
+        bool relay = partner != null && partner.drawnVersion != partnerDrawn;
+        if (partner != null)
+            partnerDrawn = partner.drawnVersion;
+        if (!changed && !relay && shared == size)
             return;
         size = shared;
         SplitColumns();
@@ -1047,22 +1056,58 @@ public sealed class StatPanelFit : Component
     /// </summary>
     public bool IsSplit(int index) => index >= 0 && index < rows.Count && rows[index].split;
 
-    // Whether each row of one column of pages draws its bracket under its number now. A row dealt two places keeps
-    // both whether it draws one line or two, in both panels of the pair, so that no row moves as its figures cross
-    // the line and the two panels' rows stand level: drawn on one line it stands in the first, where its name and
-    // number stay when its bracket takes the second.
+    // Where each row of one column of pages stands as drawn now, and whether it takes two places. A row of the pair
+    // takes two places in both panels while either draws its bracket under its number, so that the two panels' rows
+    // stand level.
     private void DrawnPlaces()
     {
+        bool ownChanged = false;
         foreach (var r in rows)
         {
             bool own =
                 Columns == 1
                 && r.split
                 && (r.keptTwo || !Beside(r, columnWidths[Math.Clamp(r.stack, 0, MaxColumns - 1)]));
+            ownChanged |= own != r.ownTwo;
             r.ownTwo = own;
-            r.keptTwo = own && r.page == page;
+            r.keptTwo = own && r.page == this.page;
+        }
+        if (ownChanged)
+            drawnVersion++;
+        int page = -1,
+            stack = -1,
+            at = 0;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var r = rows[i];
+            if (Columns > 1)
+            {
+                r.drawnSlot = r.slot;
+                r.twoDrawn = false;
+                continue;
+            }
+            if (r.page != page || r.stack != stack)
+            {
+                page = r.page;
+                stack = r.stack;
+                at = 0;
+            }
+            r.twoDrawn = r.ownTwo || (r.split && PartnerDrawsTwo(i, r));
+            r.drawnSlot = at;
+            at += r.twoDrawn ? 2 : 1;
         }
     }
+
+    private bool PartnerDrawsTwo(int index, Row r) =>
+        partner != null
+        && index < partner.rows.Count
+        && partner.rows[index].ownTwo
+        && string.Equals(partner.rows[index].display.stat?.name, r.display.stat?.name, StringComparison.Ordinal)
+        && partner.rows[index].page == r.page;
+
+    // Counts the changes of the rows that need their second line for the value shown; the partner follows.
+    private int drawnVersion,
+        partnerDrawn = -1;
 
     private void Lay(int index)
     {
@@ -1075,7 +1120,7 @@ public sealed class StatPanelFit : Component
             r.display.Object.SetActive(onPage);
         int columnCount = Columns;
         int column = columnCount > 1 ? r.slot % columnCount : r.stack;
-        int line = columnCount > 1 ? r.slot / columnCount : r.slot;
+        int line = columnCount > 1 ? r.slot / columnCount : r.drawnSlot;
         float x = padding + outerInset;
         for (int c = 0; c < column; c++)
             x += columnWidths[c] + columnGap + middleGap;

@@ -269,9 +269,9 @@ public sealed class StatPanelFitTests : ScreenScene
         AssertOneSizeAndNoOverlap(fit, rows.Where(r => r.Object.ActiveSelf).ToList());
     }
 
-    // Upright, a row dealt two places for its widest figures draws its bracket beside its number while there is room,
-    // and keeps both places: the rows under it never move as its figures grow and shrink. Once its value has needed
-    // the second line on the page shown, it keeps that line there. A turn of the page lays it anew.
+    // Upright, a row dealt two places for its widest figures draws its bracket beside its number while there is room;
+    // once its value has needed the second line on the page shown, it keeps that height there, so the rows under it
+    // do not move up and down as its figures grow and shrink. A turn of the page lays it anew.
     [Fact]
     public void Upright_a_row_that_took_its_second_line_keeps_it_while_its_figures_change()
     {
@@ -309,22 +309,11 @@ public sealed class StatPanelFitTests : ScreenScene
         }
         var shown = rows.Where(r => r.Object.ActiveSelf).ToList();
         List<float> Tops() => shown.Select(r => r.Object.Rect.AnchoredPosition.Y).ToList();
-        // Laid for the short figure, the row stands on one line in the first of its two places; the first time its
-        // figure needs the second line, the bracket goes under the number and no row moves, this one neither.
-        chance = "5%";
-        hit.Redraw();
-        for (int p = 0; p < fit.PageCount; p++)
-        {
-            fit.NextPage();
-            Step(2);
-        }
-        Assert.False(hit.TwoLines);
-        var tops = Tops();
         chance = "99.9953%";
         hit.Redraw();
         Step(2);
         Assert.True(hit.TwoLines);
-        Assert.Equal(tops, Tops());
+        var tops = Tops();
         foreach (var again in new[] { "5%", "99.9953%", "7%" })
         {
             chance = again;
