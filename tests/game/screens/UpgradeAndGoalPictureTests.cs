@@ -73,8 +73,8 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
         Assert.True(both < either / 2, $"the pictures share {both} of {either} cells");
     }
 
-    // A picture's shape on a 24 by 24 grid, its outline filled: what it shows at the size of a button.
-    static bool[] Shape(string path)
+    // The cells of a 24 by 24 grid that a picture lights in white.
+    static bool[] White(string path)
     {
         var picture = Pictures.Load(path)!;
         var (w, h) = picture.PixelSize;
@@ -87,6 +87,13 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
             var p = pixels[(y * h / 24) * w + x * w / 24];
             white[y * 24 + x] = (p & 0xFF) > 127 && (p >> 24) > 127;
         }
+        return white;
+    }
+
+    // A picture's shape on a 24 by 24 grid, its outline filled: what it shows at the size of a button.
+    static bool[] Shape(string path)
+    {
+        var white = White(path);
         // Everything the outside cannot reach without crossing the drawing is the shape: a hollow flame and a solid
         // one, a T-shirt drawn round and one filled in, are one shape.
         var outside = new bool[24 * 24];
@@ -186,7 +193,9 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     // Two things the player tells apart on one screen must not wear one shape at 24 px: gold's coin was the Dexterity
     // target's ring and dot, the empty weapon slot drew the Strength sword's diagonal with its guard across it, and
     // Invisibility's tile was the very ghost of the line that lowers the foe's attack charge, and Electrokinesis's tile
-    // the Agility bolt.
+    // the Agility bolt. The boss's skull was the Cursed weakness's, a shut page's padlock the power that keeps powers
+    // from being stolen, the automatic level step the attack speed chevrons, Block's shield Impenetrable skin's, and
+    // the blood currency's drop the line that adds a share of the foe's health to a hit.
     [Theory]
     [InlineData("Hud/Coin", "StatIcons/dex")]
     [InlineData("Slots/weapon", "StatIcons/str")]
@@ -195,6 +204,13 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     [InlineData("Powers/power-invisibility", "Powers/dreading")]
     [InlineData("Powers/power-electrokinesis", "StatIcons/agi")]
     [InlineData("Powers/power-electrokinesis", "Powers/power-boneManipulation")]
+    [InlineData("Hud/Skull", "BuffIcons/cursed")]
+    [InlineData("Hud/LockSmall", "Powers/robber-mask-powerAdaptImmunity")]
+    [InlineData("Hud/Auto", "StatIcons/attackSpeed")]
+    [InlineData("Hud/Auto", "StatIcons/auto")]
+    [InlineData("StatIcons/block", "Powers/power-impenetrateableSkin")]
+    [InlineData("Hud/Blood", "Powers/drop")]
+    [InlineData("Hud/Coin", "Hud/Gem")]
     public void Two_icons_of_different_things_do_not_share_a_shape(string one, string other)
     {
         UseShippedContent();
@@ -257,5 +273,42 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
             .ToList();
         Assert.Equal(6, pictures.Distinct().Count());
         Assert.All(pictures, p => Assert.True(Pictures.Load(p) is { Width: > 0 }, p));
+    }
+
+    // Gold's coin, drawn lying flat so that it would not pass for the Dexterity target, lit 14 of 24 rows and looked
+    // smaller than the spark, the hourglass and the gem beside it in the top bar.
+    [Fact]
+    public void The_top_bar_s_currency_pictures_stand_as_tall_as_one_another_on_their_square_s_middle()
+    {
+        UseShippedContent();
+        Assert.All(
+            FightHudBuilder.Currencies,
+            c =>
+            {
+                var white = White(c.Picture);
+                var rows = Enumerable
+                    .Range(0, 24)
+                    .Where(y => Enumerable.Range(0, 24).Any(x => white[y * 24 + x]))
+                    .ToList();
+                int top = rows[0],
+                    bottom = rows[^1];
+                Assert.True(bottom - top + 1 >= 18, $"{c.Picture} lights rows {top} to {bottom} of 24");
+                Assert.True(
+                    MathF.Abs((top + bottom) / 2f - 11.5f) <= 1,
+                    $"{c.Picture} lights rows {top} to {bottom} of 24"
+                );
+            }
+        );
+    }
+
+    // The empty weapon slot's axe blade was a thin loop, a leaf at 24 px: in the seven columns left of the handles,
+    // where only the blade lies, it lit 33 cells, two thin strokes. A blade that reads lights half as much again.
+    [Fact]
+    public void The_empty_weapon_slot_s_axe_blade_is_more_than_a_thin_loop()
+    {
+        UseShippedContent();
+        var white = White("Slots/weapon");
+        int blade = Enumerable.Range(0, 24).Sum(y => Enumerable.Range(0, 7).Count(x => white[y * 24 + x]));
+        Assert.True(blade >= 45, $"the axe blade lights {blade} cells left of the handles");
     }
 }
