@@ -243,10 +243,10 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
     // of the row share one size: "Legendaarinen" alone read at 12 px beside 15 px names at 1600x900, the rarest
     // set's name the smallest.
     [Theory]
-    [InlineData(1024, 576)]
-    [InlineData(540, 1080)]
-    [InlineData(1600, 900)]
-    public void Each_rarity_name_keeps_under_its_tile_in_every_language(int w, int h)
+    [InlineData(1024, 576, 4)]
+    [InlineData(540, 1080, 2.5f)]
+    [InlineData(1600, 900, 4.5f)]
+    public void Each_rarity_name_keeps_under_its_tile_in_every_language(int w, int h, float ends)
     {
         using var game = StartInLanguage(options with { Width = w, Height = h, Offline = true }, "EN");
         var faults = new List<string>();
@@ -280,11 +280,12 @@ public sealed class ChristmasKitBoardTests() : TempDataFolder("christmas-kit", 1
                         faults.Add($"{code} \"{label.Text}\": its pill {p} runs close to the one before");
                 }
                 // The word keeps room at the pill's ends, as the shorter names do: "Legendaarinen" filled its
-                // pill to a pixel of each end at 1024x576.
+                // pill to a pixel of each end at 1024x576, and later kept 3.7 px there where the others keep 5.3;
+                // the smallest upright window has the least room for it.
                 float perUnit =
                     p.Width / tile.Children.First(c => c.Name == "Badge" && c.Rect.AnchorMin.Y == 0).Rect.Rect.Width;
                 float ink = label.GetPreferredValues(label.Text).X * label.FontSizeUsed / label.FontSize * perUnit;
-                if ((p.Width - ink) / 2 < 2.5f)
+                if ((p.Width - ink) / 2 < ends)
                     faults.Add(
                         $"{code} \"{label.Text}\": {(p.Width - ink) / 2:0.#} px between the word and its pill's ends"
                     );

@@ -565,9 +565,10 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
     public void Opened_on_its_quests_the_winter_page_ends_between_two_lines(string language, int w, int h) =>
         EndsBetweenTwoLines(language, w, h);
 
-    // At 720x1280 the next page's card stands across the lower edge: shown whole it would push the quests' heading
-    // out of sight, and sent whole under the edge the top edge would cut the row above the heading.
-    [Theory(Skip = "open: at 720x1280 the lower edge runs through the next page's card")]
+    // At 720x1280 the next page's card stood across the lower edge: shown whole it would push the quests' heading
+    // out of sight, and sent whole under the edge the top edge would cut the row above the heading. The room before
+    // the card now opens and sends it whole under the edge.
+    [Theory]
     [InlineData("EN", 720, 1280)]
     public void Opened_on_its_quests_the_tall_winter_page_ends_off_the_next_pages_card(string language, int w, int h) =>
         EndsBetweenTwoLines(language, w, h);

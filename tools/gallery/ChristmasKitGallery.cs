@@ -180,7 +180,17 @@ public static class ChristmasKitGallery
                     break;
             }
         }
-        WidenForNames(tiles, names, S(TileGap), LeastNamePixels / canvas.ScaleFactor);
+        float nameSize = names.Count > 0 ? names[0].Name.FontSize : 0;
+        WidenForNames(tiles, names, S(TileGap), LeastNamePixels / canvas.ScaleFactor, 0);
+        tiles.AddComponent(
+            new NamesTakeRoom
+            {
+                names = names,
+                gap = S(TileGap),
+                leastSize = LeastNamePixels / canvas.ScaleFactor,
+                size = nameSize,
+            }
+        );
         // Upright with its rows one under another, the bars and buttons would take the height the figures need: the
         // two bars then share a row, and the buttons and the prices another, wherever their words fit side by side.
         bool paired = tall && !columns;
@@ -292,28 +302,66 @@ public static class ChristmasKitGallery
         row.DestroyImmediate();
     }
 
+    /// <summary>
+    /// Once the board is laid out, lets the tiles take the width the board keeps beside their row, as far as the
+    /// bars under it reach, where a name still lacks the pill's own margins ("Legendaarinen" at 1024x576).
+    /// </summary>
+    sealed class NamesTakeRoom : Component
+    {
+        public List<(SceneObject Tile, Label Name)> names = [];
+        public float gap,
+            leastSize,
+            size;
+        float across;
+
+        protected override void OnLateFrame()
+        {
+            if (Object.Parent?.GetComponent<HorizontalOrVerticalLayoutGroup>() is not { } column)
+                return;
+            float room = Object.Parent.Rect.Size.X - column.Padding.Left - column.Padding.Right;
+            if (room <= 0 || MathF.Abs(room - across) < 0.5f)
+                return;
+            across = room;
+            foreach (var (_, label) in names)
+            {
+                label.FontSize = size;
+                label.Object.Parent!.GetComponent<HorizontalLayoutGroup>()!.Padding = new RectOffset(
+                    K.BadgePadding,
+                    K.BadgePadding,
+                    0,
+                    0
+                );
+            }
+            WidenForNames(Object, names, gap, leastSize, room);
+            LayoutRebuilder.MarkLayoutForRebuild(Object.Parent.Rect);
+        }
+    }
+
     // A name that would not fit its tile even in the least letters with the least margins ("Legendaarinen" in the
     // smallest window) widens every tile alike by what it lacks, taken from the gaps between them so the row keeps
-    // its width; the gaps keep a third of their size at least. Then each name fits its tile.
-    static void WidenForNames(SceneObject row, List<(SceneObject Tile, Label Name)> names, float gap, float leastSize)
+    // its width, or into the width the board keeps beside the row (`beside`, as wide as the bars under it); the
+    // gaps keep a third of their size at least. Then each name fits its tile.
+    static void WidenForNames(
+        SceneObject row,
+        List<(SceneObject Tile, Label Name)> names,
+        float gap,
+        float leastSize,
+        float beside
+    )
     {
-        // The tiles widen, into the gaps between them, as far as the longest name needs to keep the badges' size.
+        // The tiles widen as far as the longest name needs to keep the badges' size.
         float need = TileSize;
         foreach (var (_, label) in names)
-        {
-            float wide = label.GetPreferredValues(label.Text).X;
-            need = MathF.Max(need, MathF.Ceiling(wide + 2 * LeastNamePad + 1));
-        }
+            need = MathF.Max(need, MathF.Ceiling(label.GetPreferredValues(label.Text).X + 2 * LeastNamePad + 1));
         int gaps = Math.Max(1, names.Count - 1);
-        float width = MathF.Min(need, TileSize + (gap - gap / 3) * gaps / names.Count);
-        if (width > TileSize)
+        float across = MathF.Max(beside, names.Count * TileSize + gaps * gap);
+        float width = MathF.Min(need, (across - gaps * gap / 3) / names.Count);
+        float spacing = Math.Clamp((across - names.Count * width) / gaps, gap / 3, gap);
+        row.GetComponent<HorizontalLayoutGroup>()!.Spacing = width > TileSize ? spacing : gap;
+        foreach (var (tile, _) in names)
         {
-            row.GetComponent<HorizontalLayoutGroup>()!.Spacing = gap - (width - TileSize) * names.Count / gaps;
-            foreach (var (tile, _) in names)
-            {
-                ChristmasUi.Size(tile, width, TileSize);
-                tile.Rect.SizeDelta = new Vector2(width, TileSize);
-            }
+            ChristmasUi.Size(tile, width, TileSize);
+            tile.Rect.SizeDelta = new Vector2(width, TileSize);
         }
         foreach (var (_, label) in names)
             FitUnderTile(label, width, leastSize);

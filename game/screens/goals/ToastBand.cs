@@ -66,8 +66,22 @@ public sealed class ToastBand : Component
 
     private void Fit()
     {
-        var (from, to) = asked > 0 ? Across() : (0, 1);
-        float grown = asked > 0 ? asked + PastLines(asked, from, to) : 0;
+        var (from, to) = (0f, 1f);
+        float grown = 0;
+        if (asked > 0)
+        {
+            // Across the whole page where no button stands under that foot, so that the foot reads as one edge;
+            // else beside the buttons the foot would come over.
+            grown = asked + PastLines(asked, 0, 1);
+            (from, to) = Across(grown);
+            if (from > 0 || to < 1)
+            {
+                float beside = asked + PastLines(asked, from, to);
+                if (beside > grown + 0.5f)
+                    (from, to) = Across(beside);
+                grown = asked + PastLines(asked, from, to);
+            }
+        }
         if (
             MathF.Abs(grown - Grown) < 0.5f
             && (grown <= 0 || Reach is { } had && had.Rect.AnchorMin.X == from && had.Rect.AnchorMax.X == to)
@@ -98,10 +112,11 @@ public sealed class ToastBand : Component
 
     /// <summary>
     /// How much of the band's width, as parts of it from its left, the reach takes: all of it, but for the column
-    /// of the rows' buttons that stand under the farthest it may reach, and a gap from them. The buttons stand at
-    /// the rows' end, the right one or, read from the right, the left one.
+    /// of the rows' buttons that stand under it, and a gap from them, when it reaches <paramref name="reach"/> units
+    /// under its own height, or under the farthest it may reach without one. The buttons stand at the rows' end, the
+    /// right one or, read from the right, the left one.
     /// </summary>
-    public (float From, float To) Across()
+    public (float From, float To) Across(float? reach = null)
     {
         if (Over is not { ActiveInHierarchy: true } rows)
             return (0, 1);
@@ -110,7 +125,7 @@ public sealed class ToastBand : Component
         if (perUnit <= 0 || world.Width <= 0)
             return (0, 1);
         float own = world.YMin;
-        float lowest = world.YMax - (Height + Most + Height) * perUnit;
+        float lowest = reach is { } r ? own - r * perUnit : world.YMax - (Height + Most + Height) * perUnit;
         float from = world.XMin,
             to = world.XMax;
         float middle = world.Center.X;

@@ -171,6 +171,7 @@ public sealed partial class ChristmasPanel
         var allOpen = season.Story.Next == null;
         var step = season.Story.Next ?? ChristmasStoryTable.Get(ChristmasProgress.StepCount)!;
         var row = Add(ChristmasUi.Row(Object, "NextHint", 20));
+        storyRow = row.Rect;
         row.GetComponent<HorizontalLayoutGroup>()!.Padding = new RectOffset(26, 26, 20, 20);
         row.AddComponent(new RtlMirror());
         var image = row.AddComponent(new Image());

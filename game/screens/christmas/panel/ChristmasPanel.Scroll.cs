@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
+using Quillmoor.Engine.Ui.Layout;
 
 namespace Quillmoor.Game.Screens.Christmas.Panel;
 
@@ -97,6 +98,8 @@ public sealed partial class ChristmasPanel
         if (focus == Focus.Quests && questsRow != null)
             foot = MathF.Max(foot, Span(v, questsRow).Foot);
         var distance = WholeRowsAt(v, Math.Clamp(top - FocusMargin, 0, MaximumWithoutTail(v)), top, foot);
+        if (focus == Focus.Quests)
+            OpenStoryRoom(v, distance + Seen(v));
         SetTail(v, distance - MaximumWithoutTail(v));
         ScrollTo(v, MathF.Min(distance, Maximum(v)));
     }
@@ -124,6 +127,38 @@ public sealed partial class ChristmasPanel
         SettleLayout(v);
     }
 
+    // The quests fill the view and the story row's card would stand across its lower edge, where no stop keeps
+    // the quests' heading in view and the card whole or wholly out of sight: the room before the card opens just
+    // far enough to send it whole under the edge, a little off it. Asked again with the room open, the same room.
+    private void OpenStoryRoom(View v, float bottom)
+    {
+        if (storyRoom == null || storyRow == null)
+            return;
+        var open = storyRoom.Object.ActiveSelf;
+        var spacing = Object.GetComponent<HorizontalOrVerticalLayoutGroup>()?.Spacing ?? 0;
+        var (top, foot) = Span(v, storyRow);
+        var opened = open ? storyRoom.PreferredHeight + spacing : 0;
+        top -= opened;
+        foot -= opened;
+        var height = top < bottom - 0.5f && foot > bottom + 0.5f ? MathF.Ceiling(bottom + InkPast - top - spacing) : -1;
+        SetStoryRoom(v, height);
+    }
+
+    // Opens the room before the story row at a height, or closes it for a height under 0.
+    private void SetStoryRoom(View v, float height)
+    {
+        if (storyRoom == null)
+            return;
+        height = height < 0 ? -1 : MathF.Max(0, height);
+        var was = storyRoom.Object.ActiveSelf ? storyRoom.PreferredHeight : -1;
+        if (MathF.Abs(was - height) < 0.5f)
+            return;
+        if (height >= 0)
+            storyRoom.PreferredHeight = storyRoom.MinHeight = height;
+        storyRoom.Object.SetActive(height >= 0);
+        SettleLayout(v);
+    }
+
     // Where a rectangle starts and ends down the page, from the page's top.
     private (float Top, float Foot) Span(View v, RectTransform r)
     {
@@ -143,7 +178,7 @@ public sealed partial class ChristmasPanel
         var seen = Seen(v);
         var rows = new List<(float Top, float Foot)>();
         foreach (var o in Object.Children)
-            if (o.ActiveInHierarchy && o.Rect.Rect.Height > 0 && o != tail?.Object)
+            if (o.ActiveInHierarchy && o.Rect.Rect.Height > 0 && o != tail?.Object && o != storyRoom?.Object)
                 rows.Add(Span(v, o.Rect));
         float Top(float d, bool mayGoUp)
         {
@@ -184,7 +219,7 @@ public sealed partial class ChristmasPanel
     {
         var lines = new List<(float Top, float Foot)>();
         foreach (var o in Object.Children)
-            if (o.ActiveInHierarchy && o.Rect.Rect.Height > 0 && o != tail?.Object)
+            if (o.ActiveInHierarchy && o.Rect.Rect.Height > 0 && o != tail?.Object && o != storyRoom?.Object)
             {
                 var (rowTop, rowFoot) = Span(v, o.Rect);
                 lines.AddRange(Lines(v, o, rowTop, rowFoot));

@@ -63,6 +63,7 @@ public sealed partial class ChristmasPanel
         for (var slot = 1; slot <= ChristmasQuests.Slots; slot++)
             if (season.Quests.At(slot) == null)
                 FreeLine();
+        StoryRoom();
         NextHint(season);
         Tail();
         UpdateClocks(season);
@@ -87,6 +88,16 @@ public sealed partial class ChristmasPanel
         note.Object.AddComponent(new ParagraphAlign());
         Add(note.Object, fitHeight: true);
         return note.Object.Rect;
+    }
+
+    // Empty room between the quests and the story row, away unless a focus on the quests would end the view across
+    // the story row's card: it then sends the card whole under the lower edge.
+    private void StoryRoom()
+    {
+        var o = Add(new SceneObject("StoryRoom"));
+        o.SetParent(Object);
+        storyRoom = o.AddComponent(new LayoutElement { PreferredHeight = 0, MinHeight = 0 });
+        o.SetActive(false);
     }
 
     // Empty room after the page's end, none unless a focus needs the page to go further than its end to show its

@@ -37,7 +37,9 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
     private RectTransform? giftsRow,
         questsRow,
         questsHeading;
-    private LayoutElement? tail;
+    private LayoutElement? tail,
+        storyRoom;
+    private RectTransform? storyRow;
     private bool opening;
     private Focus pendingFocus;
     private ChristmasSeason? subscribed;
@@ -181,6 +183,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
         var scroll = FindScroll();
         float? scrolled = scroll != null ? Scrolled(scroll.Value) : null;
         var tailBefore = tail?.PreferredHeight ?? 0;
+        var roomBefore = storyRoom is { Object.ActiveSelf: true } room ? room.PreferredHeight : -1;
         Clear();
         var season = source();
         if (season == null)
@@ -203,7 +206,9 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
                 ScrollTo(view, 0);
             else if (scrolled is { } distance)
             {
-                // The room a focus made below the page's end stays as far as the place kept needs it.
+                // The room a focus made before the story row stays, and below the page's end as far as the place
+                // kept needs it.
+                SetStoryRoom(view, roomBefore);
                 SetTail(view, MathF.Min(tailBefore, distance - MaximumWithoutTail(view)));
                 ScrollTo(view, MathF.Min(distance, Maximum(view)));
             }
@@ -233,6 +238,8 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
         questsRow = null;
         questsHeading = null;
         tail = null;
+        storyRoom = null;
+        storyRow = null;
         giftsRow = null;
         signature = null;
     }

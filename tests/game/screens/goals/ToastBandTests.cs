@@ -14,8 +14,8 @@ public sealed class ToastBandTests : ScreenScene
 {
     // An 84-unit band at the top of a page, which may reach 96 units further down; with `words`, over a list whose
     // three lines of 30-unit type start 100 units under the page's top; with `button` at -1 or 1, over a list whose
-    // row 100 units under the page's top holds a button near its left or right end.
-    private ToastBand Build(bool words = false, int button = 0)
+    // row `buttonAt` units under the page's top holds a button near its left or right end.
+    private ToastBand Build(bool words = false, int button = 0, float buttonAt = 100)
     {
         ToastBand band = null!;
         Open(s =>
@@ -53,7 +53,7 @@ public sealed class ToastBandTests : ScreenScene
                 press.Rect.AnchorMax = new Vector2(button > 0 ? 0.95f : 0.25f, 1);
                 press.Rect.Pivot = new Vector2(0.5f, 1);
                 press.Rect.SizeDelta = new Vector2(0, 60);
-                press.Rect.AnchoredPosition = new Vector2(0, -100);
+                press.Rect.AnchoredPosition = new Vector2(0, -buttonAt);
             }
             var o = new SceneObject("PageTitle");
             canvas.Children.Add(o);
@@ -129,6 +129,29 @@ public sealed class ToastBandTests : ScreenScene
             Assert.Equal(button.XMax + ToastBand.ButtonGap, reach.XMin, 0.5f);
             Assert.Equal(own.XMax, reach.XMax, 0.5f);
         }
+    }
+
+    // Reaching down over a list whose row with a button starts under the band's foot, the band reaches across the
+    // whole page, its foot one edge: beside the button's column it made a step down, the button column's part
+    // of the row above showing under the band's own height.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void Over_a_row_whose_button_stands_under_its_foot_the_band_reaches_across_the_whole_page(int side)
+    {
+        var band = Build(button: side, buttonAt: 130);
+        band.GrowTo(30);
+        Step(1);
+        var own = band.Object.Rect.WorldRect;
+        var reach = band.Reach!.Rect.WorldRect;
+        Assert.Equal(114, Reaches(band), 0.5f);
+        Assert.Equal(own.XMin, reach.XMin, 0.5f);
+        Assert.Equal(own.XMax, reach.XMax, 0.5f);
+        // Grown on over the button, it leaves the button's column again.
+        band.GrowTo(60);
+        Step(1);
+        reach = band.Reach!.Rect.WorldRect;
+        Assert.True(side > 0 ? reach.XMax < own.XMax - 1 : reach.XMin > own.XMin + 1);
     }
 
     // Asked to end across a line of the list, the band reaches on down past it, so that each line is wholly under it
