@@ -105,9 +105,7 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
     // or two taller than the room between the ad card and the street, and three lines (57 px) taller than the band
     // under the tiles; at 1024x576 Korean, Hebrew, Arabic, Hungarian and Japanese find no column narrow enough beside
     // the tiles (10 to 11.3 px).
-    [Theory(
-        Skip = "open: beside four or five power tiles the strip by the powers window holds the longest names under 12 px"
-    )]
+    [Theory]
     [MemberData(nameof(UnderThePowersWindow))]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Under_the_powers_window_the_knock_out_plate_keeps_the_size_small_type_keeps(
@@ -316,6 +314,11 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
                     || Hidden(fight, over) >= FightTextRoom.MostOfTheFight
                 )
                     continue;
+                // Neither whole in view nor wholly hidden until the window closes, and drawn under the window: its
+                // letters are cut by the window's edge.
+                var cut = FightTextLanesPlaythroughTests.Shared(box, over);
+                if (cut > EdgeSlack && cut < 1 - EdgeSlack && !text.OverCanvases)
+                    faults.Add($"\"{text.Text}\" {box} is cut by the edge of the window {over}, {cut:P0} under it");
                 foreach (var label in window.GetComponentsInChildren<Quillmoor.Engine.Text.Label>())
                     if (
                         label.Object.ActiveInHierarchy
@@ -363,6 +366,9 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
             h = MathF.Min(fight.YMax, window.YMax) - MathF.Max(fight.YMin, window.YMin);
         return w <= 0 || h <= 0 ? 0 : w * h / (fight.Width * fight.Height);
     }
+
+    // How much of the plate's banner may lie over or out from a window's edge: its soft rim.
+    private const float EdgeSlack = 0.02f;
 
     // How far under the size small type keeps the plate's letters may round, in screen pixels.
     private const float SizeSlack = 0.3f;

@@ -136,10 +136,23 @@ public sealed partial class DamageText
         if (own == cards.Length)
             return false;
         if (PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room), room, belowFloor: true))
-            return underWindows = true;
+            return underWindows = acrossAWindow = true;
         if (PlaceOverTheLyingHero(area, cards[..own], room, belowFloor: true))
-            return underWindows = true;
+            return underWindows = acrossAWindow = true;
         return false;
+    }
+
+    // Whether the plate lies across a window's edge, part in view and part over the window: it is then drawn over
+    // the window on its own banner, whole, rather than cut by the edge.
+    private bool acrossAWindow;
+
+    // Draws the plate and its banner over the windows while it lies across one's edge, under them otherwise.
+    private void LayOverTheWindows()
+    {
+        if (tm != null)
+            tm.OverCanvases = acrossAWindow;
+        if (backing != null)
+            backing.OverCanvases = acrossAWindow;
     }
 
     // Looks for the plate's place wholly under one of the windows over the fight (the cards from own on), off its

@@ -526,7 +526,8 @@ public sealed partial class DamageText : Component
         place = Transform.LocalPosition;
         glyphsRead = false;
         sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = underWindows = keptAtEdge = keptStill = false;
-        besideTheTiles = false;
+        besideTheTiles = acrossAWindow = false;
+        LayOverTheWindows();
         backLooked = nearBack = readPlaced = false;
         lastShift = Vector2.Zero;
         // The clocks start before the first placement, which reads the pop's age: a text the pool hands out again
@@ -1677,8 +1678,9 @@ public sealed partial class DamageText : Component
                 return;
             }
             KeepToTheLeastSize(room, area);
-            underWindows = besideTheTiles = false;
+            underWindows = besideTheTiles = acrossAWindow = false;
             offTheFoe = PlaceOffTheFoeSmaller(area, cards, room);
+            LayOverTheWindows();
             if (besideTheTiles)
                 area = RaisedToTheBars(area, room);
             // Laid under the windows over the fight, it keeps off the fight's own cards only, as under a window
@@ -2124,11 +2126,16 @@ public sealed partial class DamageText : Component
     // found one, and leaves it where it was when it did not.
     private bool MovedOffTheFoe(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
-        bool overHim = overLyingHero;
-        overLyingHero = false;
+        bool overHim = overLyingHero,
+            across = acrossAWindow;
+        overLyingHero = acrossAWindow = false;
         if (PlaceOffTheFoeSmaller(area, cards, room))
+        {
+            LayOverTheWindows();
             return true;
+        }
         overLyingHero = overHim;
+        acrossAWindow = across;
         return false;
     }
 
