@@ -113,9 +113,8 @@ public sealed partial class DamageText
             : area;
 
     // The plate's places over the lying hero: off the windows over the fight, then wholly under one of them (hidden
-    // until it closes), each looked for at the size small type keeps and larger before any at a smaller size. A plate
-    // cut by a window's edge reads as neither, so only where no size holds it whole in view or wholly hidden does it
-    // lie across the windows, off their words and buttons where it can.
+    // until it closes), then across them, drawn over them, off their words and buttons, each looked for at the size
+    // small type keeps and larger before any at a smaller size.
     private bool PlaceOverTheLyingHeroUnderWindows(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
         int own = Math.Min(cards.Length, room.WindowsFrom);
@@ -129,6 +128,13 @@ public sealed partial class DamageText
             return besideTheTiles = true;
         if (PlaceUnderAWindow(area, cards, own, room, belowFloor: false))
             return true;
+        // Drawn over the windows on its own banner it reads whole across their bare parts, off their words and
+        // buttons: that keeps its letters' size where the strip beside a window holds them only smaller.
+        if (
+            own < cards.Length
+            && PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room), room, belowFloor: false)
+        )
+            return underWindows = acrossAWindow = true;
         if (PlaceOverTheLyingHero(area, cards, room, belowFloor: true))
             return true;
         if (PlaceUnderAWindow(area, cards, own, room, belowFloor: true))
