@@ -118,6 +118,7 @@ public sealed partial class DamageText
     private bool PlaceOverTheLyingHeroUnderWindows(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
         int own = Math.Min(cards.Length, room.WindowsFrom);
+        windowsAcross = cards.Length - own;
         if (PlaceOverTheLyingHero(area, cards, room, belowFloor: false))
             return true;
         if (
@@ -135,6 +136,13 @@ public sealed partial class DamageText
             && PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room), room, belowFloor: false)
         )
             return underWindows = acrossAWindow = true;
+        if (
+            own < cards.Length
+            && RaisedToTheBars(area, room) is var up
+            && up.YMax > area.YMax
+            && PlaceOverTheLyingHero(up, OffWindowWords(cards[..own], room), room, belowFloor: false)
+        )
+            return underWindows = acrossAWindow = besideTheTiles = true;
         if (PlaceOverTheLyingHero(area, cards, room, belowFloor: true))
             return true;
         if (PlaceUnderAWindow(area, cards, own, room, belowFloor: true))
@@ -152,13 +160,18 @@ public sealed partial class DamageText
     // the window on its own banner, whole, rather than cut by the edge.
     private bool acrossAWindow;
 
-    // Draws the plate and its banner over the windows while it lies across one's edge, under them otherwise.
-    private void LayOverTheWindows()
+    // How many windows were open over the fight as the plate was laid across them: one opened later goes over it.
+    private int windowsAcross;
+
+    // Draws the plate and its banner over the windows while it lies across one's edge and no window opened since,
+    // under them otherwise.
+    private void LayOverTheWindows(int windowsOpen = 0)
     {
-        if (tm != null)
-            tm.OverCanvases = acrossAWindow;
-        if (backing != null)
-            backing.OverCanvases = acrossAWindow;
+        bool over = acrossAWindow && windowsOpen <= windowsAcross;
+        if (tm != null && tm.OverCanvases != over)
+            tm.OverCanvases = over;
+        if (backing != null && backing.OverCanvases != over)
+            backing.OverCanvases = over;
     }
 
     // Looks for the plate's place wholly under one of the windows over the fight (the cards from own on), off its

@@ -1654,6 +1654,8 @@ public sealed partial class DamageText : Component
     /// </summary>
     private void KeepSentence(FightTextRoom room, Rect area, ReadOnlySpan<Rect> cards, float scale)
     {
+        if (acrossAWindow && room.TryGetSentenceRoom(double.MaxValue, out _, out var open))
+            LayOverTheWindows(open.Length - Math.Min(open.Length, room.WindowsFrom));
         var all = WithFaces(cards, room);
         bannerKept = backing != null && BoxAt(1).Width <= area.Width - 2 * FightTextRoom.Gap;
         // Where no place holds the banner whole, its letters keep off what it would cover.
@@ -1680,7 +1682,7 @@ public sealed partial class DamageText : Component
             KeepToTheLeastSize(room, area);
             underWindows = besideTheTiles = acrossAWindow = false;
             offTheFoe = PlaceOffTheFoeSmaller(area, cards, room);
-            LayOverTheWindows();
+            LayOverTheWindows(windowsAcross);
             if (besideTheTiles)
                 area = RaisedToTheBars(area, room);
             // Laid under the windows over the fight, it keeps off the fight's own cards only, as under a window
@@ -2131,7 +2133,7 @@ public sealed partial class DamageText : Component
         overLyingHero = acrossAWindow = false;
         if (PlaceOffTheFoeSmaller(area, cards, room))
         {
-            LayOverTheWindows();
+            LayOverTheWindows(windowsAcross);
             return true;
         }
         overLyingHero = overHim;
