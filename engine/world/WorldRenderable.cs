@@ -40,6 +40,12 @@ public abstract class WorldRenderable : Component
     public bool Hidden { get; set; }
 
     /// <summary>
+    /// Drawn by its camera after the canvases, over them, rather than under them: for the few world things that lie
+    /// across a window's edge and must be read whole. Among themselves they keep the usual order.
+    /// </summary>
+    public bool OverCanvases { get; set; }
+
+    /// <summary>
     /// Part of its camera's still backdrop. The leading renderables of a camera's drawing order that are still are
     /// drawn once, over the camera's background, into a cached picture, which each frame then copies; the cache is
     /// drawn again when one of them, or the camera, has changed and held still for a frame. Only renderables that

@@ -15,6 +15,7 @@ public sealed class WorldRenderer : IEngineSystem
 {
     private readonly List<Camera> _cameras = [];
     private readonly List<(WorldRenderable R, float Z)> _order = [];
+    private readonly List<(WorldRenderable R, float Z)> _over = [];
     private readonly DrawContext _context = new();
     private readonly HashSet<WorldRenderable> _failed = [];
     private readonly SKPaint _clear = new() { BlendMode = SKBlendMode.Src };
@@ -44,6 +45,7 @@ public sealed class WorldRenderer : IEngineSystem
     public void Draw(DrawTarget target)
     {
         Drawn = 0;
+        _over.Clear();
         var canvas = target.Canvas;
         var baseMatrix = canvas.TotalMatrix;
         SortCameras();
@@ -89,7 +91,7 @@ public sealed class WorldRenderer : IEngineSystem
                 {
                     DrawBackground(c, shifted, covers, camera);
                     using (Resources.Picture.Straight())
-                        DrawRange(c, shifted, covers, toPixels, camera, 0, still, null);
+                        DrawRange(_order, c, shifted, covers, toPixels, 0, still, null);
                     cache.EndRecording();
                 }
                 if (plan != BackdropCache.Plan.Direct)
@@ -111,7 +113,7 @@ public sealed class WorldRenderer : IEngineSystem
                 if (cachable)
                 {
                     using (Resources.Picture.Straight())
-                        DrawRange(canvas, baseMatrix, viewport, toPixels, camera, 0, still, target.Damage);
+                        DrawRange(_order, canvas, baseMatrix, viewport, toPixels, 0, still, target.Damage);
                     from = still;
                 }
             }
@@ -119,7 +121,7 @@ public sealed class WorldRenderer : IEngineSystem
                 canvas.SetMatrix(baseMatrix);
             // The moving world's new tinted copies are made on the raster worker, drawn filtered until they come.
             using (Resources.Picture.Soon())
-                DrawRange(canvas, baseMatrix, viewport, toPixels, camera, from, _order.Count, target.Damage);
+                DrawRange(_order, canvas, baseMatrix, viewport, toPixels, from, _order.Count, target.Damage);
             canvas.Restore();
         }
         PartRasters.Drift = default;
@@ -208,12 +210,39 @@ public sealed class WorldRenderer : IEngineSystem
         canvas.DrawRect(viewport, _clear);
     }
 
+    /// <summary>
+    /// Draws, after the canvases, the renderables that ask to lie over them (<see cref="WorldRenderable.OverCanvases"/>),
+    /// each camera's within its viewport.
+    /// </summary>
+    public void DrawOverCanvases(DrawTarget target)
+    {
+        if (_over.Count == 0)
+            return;
+        var canvas = target.Canvas;
+        var baseMatrix = canvas.TotalMatrix;
+        foreach (var camera in _cameras)
+        {
+            var r = camera.PixelRect;
+            if (r.Width <= 0 || r.Height <= 0 || camera.OrthographicSize <= 0)
+                continue;
+            var viewport = new SKRect(r.XMin, target.Height - r.YMax, r.XMax, target.Height - r.YMin);
+            canvas.SetMatrix(baseMatrix);
+            canvas.Save();
+            canvas.ClipRect(viewport);
+            var toPixels = camera.WorldToScreenMatrix * new Matrix3x2(1, 0, 0, -1, 0, target.Height);
+            using (Resources.Picture.Soon())
+                DrawRange(_over, canvas, baseMatrix, viewport, toPixels, 0, _over.Count, target.Damage);
+            canvas.Restore();
+        }
+        canvas.SetMatrix(baseMatrix);
+    }
+
     private void DrawRange(
+        List<(WorldRenderable R, float Z)> order,
         SKCanvas canvas,
         SKMatrix baseMatrix,
         SKRect viewport,
         Matrix3x2 toPixels,
-        Camera camera,
         int from,
         int to,
         FrameDamage? damage
@@ -222,7 +251,7 @@ public sealed class WorldRenderer : IEngineSystem
         var flip = new Matrix3x2(1, 0, 0, -1, 0, 0);
         for (int i = from; i < to; i++)
         {
-            var item = _order[i].R;
+            var item = order[i].R;
             var w = flip * item.Transform.LocalToWorld * toPixels;
             var m = SKMatrix.Concat(baseMatrix, new SKMatrix(w.M11, w.M21, w.M31, w.M12, w.M22, w.M32, 0, 0, 1));
             var bounds = m.MapRect(DrawContext.ToSkia(item.LocalBounds));
@@ -335,17 +364,23 @@ public sealed class WorldRenderer : IEngineSystem
         var all = WorldRenderable.All;
         for (int i = 0; i < all.Count; i++)
             if (all[i].Object.ActiveInHierarchy && !all[i].Hidden)
-                _order.Add((all[i], all[i].WorldZ));
-        for (int i = 1; i < _order.Count; i++)
+                (all[i].OverCanvases ? _over : _order).Add((all[i], all[i].WorldZ));
+        Sort(_order);
+        Sort(_over);
+    }
+
+    private static void Sort(List<(WorldRenderable R, float Z)> order)
+    {
+        for (int i = 1; i < order.Count; i++)
         {
-            var e = _order[i];
+            var e = order[i];
             int j = i - 1;
-            while (j >= 0 && Before(e, _order[j]))
+            while (j >= 0 && Before(e, order[j]))
             {
-                _order[j + 1] = _order[j];
+                order[j + 1] = order[j];
                 j--;
             }
-            _order[j + 1] = e;
+            order[j + 1] = e;
         }
     }
 

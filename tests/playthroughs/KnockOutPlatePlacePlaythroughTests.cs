@@ -99,16 +99,10 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
 
     // There, with the strip beside the window too narrow for the longest names, the plate's letters went under the
     // size small type keeps in most languages (11.3 px at 1280x720; Hungarian and Korean 10 px at 1024x576): the room
-    // ended at the row of power tiles under the bars, though beside a short row the backdrop up to the bars is bare.
-    // With a row of four or five power tiles beside the window the longest names still find no place there at
-    // 12 px: at 1280x720 the five lines most need (136x81 px even at a line pitch of the letters' size) stand a pixel
-    // or two taller than the room between the ad card and the street, and three lines (57 px) taller than the band
-    // under the tiles; at 1024x576 Korean, Hebrew, Arabic, Hungarian and Japanese find no column narrow enough beside
-    // the tiles (10 to 11.3 px).
-    [Theory(
-        Skip = "open: beside four or five power tiles the strip by the powers window holds the longest names under 12 px"
-    )]
-    [MemberData(nameof(UnderThePowersWindow))]
+    // ended at the row of power tiles under the bars, and the plate kept off the window wholly. Where nothing beside
+    // the window holds it at 12 px, it lies across the window's bare parts, drawn over the window.
+    [Theory]
+    [MemberData(nameof(UnderThePowersWindowLeftToRight))]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Under_the_powers_window_the_knock_out_plate_keeps_the_size_small_type_keeps(
         string language,
@@ -120,7 +114,39 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         KeepsTheFloor(language, width, height, least, floor);
     }
 
+    // Right to left, at 1024x576 the powers window stands its scrollbar and its buttons at its edge beside the strip:
+    // across it the longest Arabic and Hebrew names find no bare part at 12 px and keep 11.3 px beside it.
+    [Theory(
+        Skip = "open: right to left the powers window's scrollbar and buttons at its edge leave the longest names 11.3 px at 1024x576"
+    )]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("IW", 1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Under_the_powers_window_right_to_left_the_knock_out_plate_keeps_the_size_small_type_keeps(
+        string language,
+        int width,
+        int height
+    )
+    {
+        var (least, floor) = WatchThePlate(language, width, height, Powers);
+        KeepsTheFloor(language, width, height, least, floor);
+    }
+
+    public static TheoryData<string, int, int> UnderThePowersWindowLeftToRight()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var language in I18n.SupportedLanguages.Select(l => l.Code))
+        {
+            if (language is not ("AR" or "IW"))
+                cases.Add(language, 1024, 576);
+            cases.Add(language, 1280, 720);
+        }
+        return cases;
+    }
+
     const string Powers = "Powers";
+
+    const int FightSeed = 6601;
 
     // A new hero's first defeat brings the tip over the fight as the plate pops: the plate keeps off its words and
     // its button too, as well as the faces and the bars, and keeps its letters' size.
@@ -229,6 +255,10 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
                 Base.Shell.Common.ModalController.OpenOrder.Count > 0,
                 "the powers window opens over the fight"
             );
+            // How many power tiles the hero has when he falls sets how wide the strip beside the window is, and the
+            // blows before draw from the game's one random source: the source is set here, so that the fight runs
+            // the same course whatever the draws before it.
+            GameRandom.InitState(FightSeed);
         }
         else if (page.Length > 0 && !TabShown(page))
         {
@@ -304,7 +334,7 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
             foreach (var bars in new[] { "PlayerBars", "EnemyBars" })
                 if (FightTextLanesPlaythroughTests.InWorld(room, SceneManager.Current!.FindByName(bars)!) is { } r)
                     kept.Add((bars, r, 0));
-            // The words and buttons of the windows open over the fight that leave some of it in view: one over
+            // The words and controls of the windows open over the fight that leave some of it in view: one over
             // (nearly) all of it is a screen of its own.
             room.TryGetRoom(false, out var fight, out _);
             foreach (var open in Base.Shell.Common.ModalController.OpenOrder)
@@ -316,6 +346,11 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
                     || Hidden(fight, over) >= FightTextRoom.MostOfTheFight
                 )
                     continue;
+                // Neither whole in view nor wholly hidden until the window closes, and drawn under the window: its
+                // letters are cut by the window's edge.
+                var cut = FightTextLanesPlaythroughTests.Shared(box, over);
+                if (cut > EdgeSlack && cut < 1 - EdgeSlack && !text.OverCanvases)
+                    faults.Add($"\"{text.Text}\" {box} is cut by the edge of the window {over}, {cut:P0} under it");
                 foreach (var label in window.GetComponentsInChildren<Quillmoor.Engine.Text.Label>())
                     if (
                         label.Object.ActiveInHierarchy
@@ -323,12 +358,12 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
                         && FightTextLanesPlaythroughTests.InWorld(room, label.Object) is { } words
                     )
                         kept.Add(($"the window's words \"{label.Text}\"", words, 0));
-                foreach (var button in window.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>())
+                foreach (var button in window.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Selectable>())
                     if (
                         button.Object.ActiveInHierarchy
                         && FightTextLanesPlaythroughTests.InWorld(room, button.Object) is { } b
                     )
-                        kept.Add(("the window's button " + button.Object.Name, b, 0));
+                        kept.Add(("the window's control " + button.Object.Name, b, 0));
             }
             foreach (var (what, r, allowed) in kept)
                 if (FightTextLanesPlaythroughTests.Shared(box, r) > allowed)
@@ -363,6 +398,9 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
             h = MathF.Min(fight.YMax, window.YMax) - MathF.Max(fight.YMin, window.YMin);
         return w <= 0 || h <= 0 ? 0 : w * h / (fight.Width * fight.Height);
     }
+
+    // How much of the plate's banner may lie over or out from a window's edge: its soft rim.
+    private const float EdgeSlack = 0.02f;
 
     // How far under the size small type keeps the plate's letters may round, in screen pixels.
     private const float SizeSlack = 0.3f;

@@ -113,12 +113,12 @@ public sealed partial class DamageText
             : area;
 
     // The plate's places over the lying hero: off the windows over the fight, then wholly under one of them (hidden
-    // until it closes), each looked for at the size small type keeps and larger before any at a smaller size. A plate
-    // cut by a window's edge reads as neither, so only where no size holds it whole in view or wholly hidden does it
-    // lie across the windows, off their words and buttons where it can.
+    // until it closes), then across them, drawn over them, off their words and buttons, each looked for at the size
+    // small type keeps and larger before any at a smaller size.
     private bool PlaceOverTheLyingHeroUnderWindows(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
         int own = Math.Min(cards.Length, room.WindowsFrom);
+        windowsAcross = cards.Length - own;
         if (PlaceOverTheLyingHero(area, cards, room, belowFloor: false))
             return true;
         if (
@@ -129,6 +129,20 @@ public sealed partial class DamageText
             return besideTheTiles = true;
         if (PlaceUnderAWindow(area, cards, own, room, belowFloor: false))
             return true;
+        // Drawn over the windows on its own banner it reads whole across their bare parts, off their words and
+        // buttons: that keeps its letters' size where the strip beside a window holds them only smaller.
+        if (
+            own < cards.Length
+            && PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room), room, belowFloor: false)
+        )
+            return underWindows = acrossAWindow = true;
+        if (
+            own < cards.Length
+            && RaisedToTheBars(area, room) is var up
+            && up.YMax > area.YMax
+            && PlaceOverTheLyingHero(up, OffWindowWords(cards[..own], room), room, belowFloor: false)
+        )
+            return underWindows = acrossAWindow = besideTheTiles = true;
         if (PlaceOverTheLyingHero(area, cards, room, belowFloor: true))
             return true;
         if (PlaceUnderAWindow(area, cards, own, room, belowFloor: true))
@@ -136,10 +150,28 @@ public sealed partial class DamageText
         if (own == cards.Length)
             return false;
         if (PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room), room, belowFloor: true))
-            return underWindows = true;
+            return underWindows = acrossAWindow = true;
         if (PlaceOverTheLyingHero(area, cards[..own], room, belowFloor: true))
-            return underWindows = true;
+            return underWindows = acrossAWindow = true;
         return false;
+    }
+
+    // Whether the plate lies across a window's edge, part in view and part over the window: it is then drawn over
+    // the window on its own banner, whole, rather than cut by the edge.
+    private bool acrossAWindow;
+
+    // How many windows were open over the fight as the plate was laid across them: one opened later goes over it.
+    private int windowsAcross;
+
+    // Draws the plate and its banner over the windows while it lies across one's edge and no window opened since,
+    // under them otherwise.
+    private void LayOverTheWindows(int windowsOpen = 0)
+    {
+        bool over = acrossAWindow && windowsOpen <= windowsAcross;
+        if (tm != null && tm.OverCanvases != over)
+            tm.OverCanvases = over;
+        if (backing != null && backing.OverCanvases != over)
+            backing.OverCanvases = over;
     }
 
     // Looks for the plate's place wholly under one of the windows over the fight (the cards from own on), off its

@@ -526,7 +526,8 @@ public sealed partial class DamageText : Component
         place = Transform.LocalPosition;
         glyphsRead = false;
         sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = underWindows = keptAtEdge = keptStill = false;
-        besideTheTiles = false;
+        besideTheTiles = acrossAWindow = false;
+        LayOverTheWindows();
         backLooked = nearBack = readPlaced = false;
         lastShift = Vector2.Zero;
         // The clocks start before the first placement, which reads the pop's age: a text the pool hands out again
@@ -1653,6 +1654,8 @@ public sealed partial class DamageText : Component
     /// </summary>
     private void KeepSentence(FightTextRoom room, Rect area, ReadOnlySpan<Rect> cards, float scale)
     {
+        if (acrossAWindow && room.TryGetSentenceRoom(double.MaxValue, out _, out var open))
+            LayOverTheWindows(open.Length - Math.Min(open.Length, room.WindowsFrom));
         var all = WithFaces(cards, room);
         bannerKept = backing != null && BoxAt(1).Width <= area.Width - 2 * FightTextRoom.Gap;
         // Where no place holds the banner whole, its letters keep off what it would cover.
@@ -1677,8 +1680,9 @@ public sealed partial class DamageText : Component
                 return;
             }
             KeepToTheLeastSize(room, area);
-            underWindows = besideTheTiles = false;
+            underWindows = besideTheTiles = acrossAWindow = false;
             offTheFoe = PlaceOffTheFoeSmaller(area, cards, room);
+            LayOverTheWindows(windowsAcross);
             if (besideTheTiles)
                 area = RaisedToTheBars(area, room);
             // Laid under the windows over the fight, it keeps off the fight's own cards only, as under a window
@@ -2124,11 +2128,16 @@ public sealed partial class DamageText : Component
     // found one, and leaves it where it was when it did not.
     private bool MovedOffTheFoe(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
-        bool overHim = overLyingHero;
-        overLyingHero = false;
+        bool overHim = overLyingHero,
+            across = acrossAWindow;
+        overLyingHero = acrossAWindow = false;
         if (PlaceOffTheFoeSmaller(area, cards, room))
+        {
+            LayOverTheWindows(windowsAcross);
             return true;
+        }
         overLyingHero = overHim;
+        acrossAWindow = across;
         return false;
     }
 

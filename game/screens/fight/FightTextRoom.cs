@@ -994,7 +994,7 @@ public sealed class FightTextRoom : Component
     }
 
     /// <summary>
-    /// Adds to <paramref name="into"/> from <paramref name="n"/> on where the words and buttons of the windows
+    /// Adds to <paramref name="into"/> from <paramref name="n"/> on where the words and controls of the windows
     /// counted over the fight lie, in the world; answers the count it reaches. A text under such a window's bare
     /// margins and backdrop hides nothing of it.
     /// </summary>
@@ -1033,7 +1033,9 @@ public sealed class FightTextRoom : Component
         ToWorld(rect) is { Width: > 0, Height: > 0 } r && r.Overlaps(room) ? r : null;
 
     private readonly List<Quillmoor.Engine.Text.Label> windowLabels = [];
-    private readonly List<Quillmoor.Engine.Ui.Controls.Button> windowButtons = [];
+
+    // Every control a window holds: its buttons, and the toggles, sliders and scrollbars a text over it would hide too.
+    private readonly List<Quillmoor.Engine.Ui.Controls.Selectable> windowButtons = [];
 
     // When the room first counted this window open, from this frame on for one it has not seen before.
     private double SeenAt(Base.Shell.Common.IModalWindow window)

@@ -66,6 +66,47 @@ public sealed class WorldTests
         Assert.Equal(0x808080u, h.Rgb(22, 20));
     }
 
+    // A world thing that lies across a window's edge asks to be drawn over the canvases, whole; the rest of the
+    // world stays under them, and setting it back puts it under them again.
+    [Fact]
+    public void A_renderable_over_the_canvases_draws_after_them_and_the_rest_of_the_world_under_them()
+    {
+        SpriteRenderer? over = null;
+        using var h = new RenderHarness(
+            40,
+            40,
+            s =>
+            {
+                s.Add(Cam(2));
+                over = new SpriteRenderer
+                {
+                    Sprite = Unit(),
+                    Color = Color.FromHex("#FF0000"),
+                    OverCanvases = true,
+                };
+                s.Add(Place("Over", new Vector3(-1, 0, 0), over));
+                s.Add(Place("Under", new Vector3(1, 0, 0), new SpriteRenderer { Sprite = Unit() }));
+                s.Add(
+                    RenderHarness.Screen(
+                        RenderHarness.At(
+                            "Window",
+                            0,
+                            0,
+                            40,
+                            40,
+                            new Quillmoor.Engine.Ui.Graphics.Image { Color = Color.FromHex("#0000FF") }
+                        )
+                    )
+                );
+            }
+        );
+        Assert.Equal(0xFF0000u, h.Rgb(10, 20));
+        Assert.Equal(0x0000FFu, h.Rgb(30, 20));
+        over!.OverCanvases = false;
+        h.Frame();
+        Assert.Equal(0x0000FFu, h.Rgb(10, 20));
+    }
+
     [Fact]
     public void Pivots_place_sprites_and_flips_mirror_about_the_pivot()
     {
