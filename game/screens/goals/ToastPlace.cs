@@ -635,6 +635,7 @@ public sealed class ToastPlace : Component
         laidUnder = underWindows;
         laidWhole = whole && bestScore < float.MaxValue;
         pageHeld = pageOnly && bestScore < float.MaxValue && bestLines <= GlanceLines;
+        laidLines = bestLines;
         noRoom = roomMayFree = lastResort = false;
         Use(chosen);
         if (bestScore == float.MaxValue)
@@ -734,15 +735,34 @@ public sealed class ToastPlace : Component
     /// <summary>Whether the last look over the page alone found it a place there on a glance's lines.</summary>
     private bool pageHeld;
 
+    /// <summary>How many lines the card took where it was last laid.</summary>
+    private int laidLines;
+
     // Where the open page's header runs long words, beside a long title or restock line, the page held no card with
     // its goal, and the card went into the fight as a column of many lines beside its corner buttons, into a
-    // fighter's lane, or over the hats. Whenever a page is open and no window is over the game, the card keeps to the
-    // page: as a strip beside its title or over its rows' free bands, in the smaller type or, failing all those,
-    // without its goal, which the window the card opens shows. Only where the page holds it on no more lines than a
-    // glance takes in does the card stay in the fight.
+    // fighter's lane, or over the hats. With no window over the game, the card beside a landscape page keeps to the
+    // page, and upright it does where the fight holds it only so, or only without its goal: as a strip beside the
+    // page's title or over its rows' free bands, in the smaller type or, failing all those, without its goal, which
+    // the window the card opens shows. Upright, a card the fight's sky holds with its goal in a glance's lines, off
+    // the lanes and the hats, keeps its place there; so does one laid across a landscape fight's middle, where
+    // nothing off it showed its goal, and one the page holds on no glance's lines.
     private void KeepToPage(Rect area, bool rtl)
     {
-        if (pageArea.Width <= 0 || windows.Count > 0 || behind || Inside(Placed, pageShown))
+        if (
+            pageArea.Width <= 0
+            || windows.Count > 0
+            || behind
+            || Inside(Placed, pageShown)
+            || (laidInMiddle && Placed.Overlaps(middle))
+            || (
+                !Base.Ui.Responsive.Orientation.Landscape
+                && look.Goal
+                && laidLines <= GlanceLines
+                && laidBy != Tier.Sky
+                && !lastResort
+                && !overLanes.Exists(Placed.Overlaps)
+            )
+        )
             return;
         int laid = Laid;
         pageOnly = true;
