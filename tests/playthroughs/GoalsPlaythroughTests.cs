@@ -434,12 +434,39 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
                     foot = t.TransformPoint(new System.Numerics.Vector2(0, line.Baseline - line.Descent)).Y;
                 if (top > edge + 1 && foot < edge - 2)
                     cut.Add($"line {i + 1} of \"{label.Text.Replace("\n", " / ")}\" from {top:0} to {foot:0}");
+                // Letters that reach below the line's cell, as Arabic ones do, are measured by their ink: in Arabic
+                // at 1024x576 the edge cut 2 to 3 pixels off the dots under the fourth card's last line.
+                float ink = t.TransformPoint(new System.Numerics.Vector2(0, InkFoot(layout, line))).Y;
+                if (top > edge + 1 && ink < edge - 0.5f && foot >= edge - 2)
+                    cut.Add($"the letters of line {i + 1} of \"{label.Text.Replace("\n", " / ")}\" reach {ink:0.#}");
             }
         }
         Assert.True(
             cut.Count == 0,
             $"{language} {width}x{height}: the list's edge at {edge:0} runs through " + string.Join("; ", cut)
         );
+    }
+
+    // The lowest point a laid-out line's glyphs reach, as the font draws them, in the label's units.
+    static float InkFoot(Quillmoor.Engine.Text.TextLayout layout, Quillmoor.Engine.Text.LineInfo line)
+    {
+        float foot = float.MaxValue;
+        for (int c = line.FirstCharacter; c <= line.LastCharacter && c < layout.CharacterCount; c++)
+        {
+            var ch = layout.Characters[c];
+            if (!ch.IsVisible || ch.Face.Face is not { } face)
+                continue;
+            using var font = new SkiaSharp.SKFont(face.Typeface, ch.FontSize);
+            for (int g = ch.GlyphStart; g < ch.GlyphStart + ch.GlyphCount && g < layout.GlyphCount; g++)
+            {
+                var bounds = new SkiaSharp.SKRect[1];
+                font.GetGlyphWidths([layout.Glyphs[g].Id], new float[1], bounds, null);
+                var box = bounds[0];
+                if (box.Height > 0)
+                    foot = MathF.Min(foot, ch.Baseline + layout.Glyphs[g].Y - box.Bottom);
+            }
+        }
+        return foot;
     }
 
     [Fact]

@@ -206,6 +206,8 @@ public sealed class ToastPlace : Component
         GatherPage(fight, area);
         Lay(area, rtl);
         LayBesideBand(fight, area, rtl);
+        if (!scrolled)
+            KeepToPage(area, rtl);
         laidScrolled = scrolled;
         // Over a season's page scrolled off its top, whose title's band is gone, the card waits out of sight, its
         // time held, rather than move: one read beside the title as the page was scrolled does not come out in the
@@ -391,6 +393,8 @@ public sealed class ToastPlace : Component
             // Leaving the goal out comes last of all: a card that holds it in a narrow free column, on more lines
             // than a glance takes in, still reads whole; the goal is a tap away only where no place holds it.
             new(Full, Small, 28, 8, false, 12000),
+            // And on the closest margin, for a page's header band beside a long title that holds two lines alone.
+            new(Full, Small, 28, 5, false, 12100, Tight: true),
         ];
 
     private Look look;
@@ -488,6 +492,8 @@ public sealed class ToastPlace : Component
                 ]
         )
         {
+            if (pageOnly && tier != page && tier != pageUnder)
+                continue;
             if (option.Body < Full && fullFits)
                 break;
             // The run-in card comes after every card with the title on a line of its own, unless the best of those
@@ -601,7 +607,12 @@ public sealed class ToastPlace : Component
         }
         // The fight's middle takes the card only where nothing off it shows all three parts in a glance's lines:
         // a card broken into a tall column at the fight's corner reads worse than one laid across the middle.
-        if (!middleFree && middle.Width > 0 && (bestScore == float.MaxValue || !chosen.Goal || bestLines > GlanceLines))
+        if (
+            !pageOnly
+            && !middleFree
+            && middle.Width > 0
+            && (bestScore == float.MaxValue || !chosen.Goal || bestLines > GlanceLines)
+        )
         {
             blocks.Remove(middle);
             hardBlocks.Remove(middle);
@@ -623,6 +634,8 @@ public sealed class ToastPlace : Component
         }
         laidUnder = underWindows;
         laidWhole = whole && bestScore < float.MaxValue;
+        pageHeld = pageOnly && bestScore < float.MaxValue && bestLines <= GlanceLines;
+        laidLines = bestLines;
         noRoom = roomMayFree = lastResort = false;
         Use(chosen);
         if (bestScore == float.MaxValue)
@@ -713,6 +726,51 @@ public sealed class ToastPlace : Component
             GatherPage(fight, area);
             Lay(area, rtl);
         }
+        Laid = laid;
+    }
+
+    /// <summary>Set while the card is looked for over the open page alone (see <see cref="KeepToPage"/>).</summary>
+    private bool pageOnly;
+
+    /// <summary>Whether the last look over the page alone found it a place there on a glance's lines.</summary>
+    private bool pageHeld;
+
+    /// <summary>How many lines the card took where it was last laid.</summary>
+    private int laidLines;
+
+    // Where the open page's header runs long words, beside a long title or restock line, the page held no card with
+    // its goal, and the card went into the fight as a column of many lines beside its corner buttons, into a
+    // fighter's lane, or over the hats. With no window over the game, the card beside a landscape page keeps to the
+    // page, and upright it does where the fight holds it only so, or only without its goal: as a strip beside the
+    // page's title or over its rows' free bands, in the smaller type or, failing all those, without its goal, which
+    // the window the card opens shows. Upright, a card the fight's sky holds with its goal in a glance's lines, off
+    // the lanes and the hats, keeps its place there; so does one laid across a landscape fight's middle, where
+    // nothing off it showed its goal, and one the page holds on no glance's lines.
+    private void KeepToPage(Rect area, bool rtl)
+    {
+        if (
+            pageArea.Width <= 0
+            || windows.Count > 0
+            || behind
+            || Inside(Placed, pageShown)
+            || (laidInMiddle && Placed.Overlaps(middle))
+            || (
+                !Base.Ui.Responsive.Orientation.Landscape
+                && look.Goal
+                && laidLines <= GlanceLines
+                && laidBy != Tier.Sky
+                && !lastResort
+                && !overLanes.Exists(Placed.Overlaps)
+            )
+        )
+            return;
+        int laid = Laid;
+        pageOnly = true;
+        pageHeld = false;
+        Lay(area, rtl);
+        pageOnly = false;
+        if (!pageHeld || !Inside(Placed, pageShown))
+            Lay(area, rtl);
         Laid = laid;
     }
 

@@ -196,8 +196,54 @@ public sealed class WholeRowsAtEdge : Component
             return null;
         var line = layout.Lines[index];
         var t = label.Object.Transform;
+        // The edge may pass a little into a line's foot (see Cut), which Latin letters leave empty; letters that reach
+        // lower, as the dots and tails under Arabic ones do, push the line's foot down so that they stay clear.
+        float foot = MathF.Min(line.Baseline - line.Descent, InkFoot(layout, line) - CellFootSlack);
         float a = t.TransformPoint(new System.Numerics.Vector2(0, line.Baseline + line.Ascent)).Y,
-            b = t.TransformPoint(new System.Numerics.Vector2(0, line.Baseline - line.Descent)).Y;
+            b = t.TransformPoint(new System.Numerics.Vector2(0, foot)).Y;
         return (top - MathF.Max(a, b), top - MathF.Min(a, b));
+    }
+
+    /// <summary>How far into a line's foot the edge may run (see <see cref="Cut"/>).</summary>
+    const float CellFootSlack = 2;
+
+    /// <summary>The lowest point the drawn letters of a laid-out line reach, in the label's own units, y up.</summary>
+    internal static float InkFoot(TextLayout layout, LineInfo line)
+    {
+        float foot = float.MaxValue;
+        SkiaSharp.SKFont? font = null;
+        Span<ushort> id = stackalloc ushort[1];
+        Span<float> advance = stackalloc float[1];
+        Span<SkiaSharp.SKRect> box = stackalloc SkiaSharp.SKRect[1];
+        try
+        {
+            for (int c = line.FirstCharacter; c <= line.LastCharacter && c < layout.CharacterCount; c++)
+            {
+                ref var ch = ref layout.Characters[c];
+                if (!ch.IsVisible || ch.Face.Face is not { } face || ch.GlyphCount <= 0)
+                    continue;
+                if (font == null)
+                    font = new SkiaSharp.SKFont(face.Typeface, ch.FontSize);
+                else
+                {
+                    font.Typeface = face.Typeface;
+                    font.Size = ch.FontSize;
+                }
+                for (int g = ch.GlyphStart; g < ch.GlyphStart + ch.GlyphCount && g < layout.GlyphCount; g++)
+                {
+                    var glyph = layout.Glyphs[g];
+                    id[0] = glyph.Id;
+                    font.GetGlyphWidths(id, advance, box, null);
+                    var ink = box[0];
+                    if (ink.Height > 0)
+                        foot = MathF.Min(foot, ch.Baseline + glyph.Y - ink.Bottom);
+                }
+            }
+        }
+        finally
+        {
+            font?.Dispose();
+        }
+        return foot;
     }
 }
