@@ -196,8 +196,8 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     // the Agility bolt. The boss's skull was the Cursed weakness's, a shut page's padlock the power that keeps powers
     // from being stolen, the automatic level step the attack speed chevrons, Block's shield Impenetrable skin's, and
     // the blood currency's drop the line that adds a share of the foe's health to a hit. God power, which raises all
-    // four stats, led with the Strength sword of Super strength, and the line that sends a blow back was Block's
-    // shield with an arrow on it.
+    // four stats, and Size change, which makes the hero bigger, led with the Strength sword of Super strength, and
+    // the line that sends a blow back was Block's shield with an arrow on it.
     [Theory]
     [InlineData("Hud/Coin", "StatIcons/dex")]
     [InlineData("Slots/weapon", "StatIcons/str")]
@@ -217,6 +217,7 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     [InlineData("Powers/power-godPower", "StatIcons/vit")]
     [InlineData("Powers/power-godPower", "StatIcons/agi")]
     [InlineData("Powers/power-godPower", "StatIcons/dex")]
+    [InlineData("Powers/power-sizeChange", "StatIcons/str")]
     [InlineData("Powers/shield-reflect", "StatIcons/block")]
     [InlineData("Powers/shield-reflect", "Powers/power-impenetrateableSkin")]
     [InlineData("Powers/shield-reflect", "Powers/power-spikeSkin")]
