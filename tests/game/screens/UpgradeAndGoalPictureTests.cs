@@ -195,7 +195,10 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     // Invisibility's tile was the very ghost of the line that lowers the foe's attack charge, and Electrokinesis's tile
     // the Agility bolt. The boss's skull was the Cursed weakness's, a shut page's padlock the power that keeps powers
     // from being stolen, the automatic level step the attack speed chevrons, Block's shield Impenetrable skin's, and
-    // the blood currency's drop the line that adds a share of the foe's health to a hit.
+    // the blood currency's drop the line that adds a share of the foe's health to a hit. God power, which raises all
+    // four stats, and Size change, which makes the hero bigger, led with the Strength sword of Super strength,
+    // Shape shifting with the Agility bolt of Light feet, and the line that sends a blow back was Block's shield with
+    // an arrow on it.
     [Theory]
     [InlineData("Hud/Coin", "StatIcons/dex")]
     [InlineData("Slots/weapon", "StatIcons/str")]
@@ -211,6 +214,15 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     [InlineData("StatIcons/block", "Powers/power-impenetrateableSkin")]
     [InlineData("Hud/Blood", "Powers/drop")]
     [InlineData("Hud/Coin", "Hud/Gem")]
+    [InlineData("Powers/power-godPower", "StatIcons/str")]
+    [InlineData("Powers/power-godPower", "StatIcons/vit")]
+    [InlineData("Powers/power-godPower", "StatIcons/agi")]
+    [InlineData("Powers/power-godPower", "StatIcons/dex")]
+    [InlineData("Powers/power-sizeChange", "StatIcons/str")]
+    [InlineData("Powers/power-shapeShifting", "StatIcons/agi")]
+    [InlineData("Powers/shield-reflect", "StatIcons/block")]
+    [InlineData("Powers/shield-reflect", "Powers/power-impenetrateableSkin")]
+    [InlineData("Powers/shield-reflect", "Powers/power-spikeSkin")]
     public void Two_icons_of_different_things_do_not_share_a_shape(string one, string other)
     {
         UseShippedContent();
