@@ -233,4 +233,77 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
         }
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
     }
+
+    // Beside the fight, with the tab panel open or folded away, every page but the last fills its places: a row of
+    // two lines takes two and the next rows follow, and a page only ends early where the next row needs more places
+    // than it has left. The rows take the least pages that hold them, at no text under the floor.
+    public static TheoryData<string, string> LandscapeCases()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var language in new[] { "EN", "VI", "HU", "FR", "FI", "ZN" })
+        foreach (var save in new[] { "early", "late" })
+            cases.Add(language, save);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(LandscapeCases))]
+    public void Beside_the_fight_each_page_fills_its_places(string language, string save)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in new[] { (1024, 576), (1280, 720), (1600, 900) })
+        foreach (var fold in new[] { false, true })
+        {
+            PlantSave(save);
+            using var game = ScreenSteps.StartInLanguage(options with { Width = w, Height = h }, language);
+            game.Run(1);
+            if (fold)
+            {
+                // A second press on the tab shown folds its page away.
+                ScreenSteps.ClickUncovered(game, ScreenSteps.Find("MainCanvas/TabPanel/Buttons/TrainingButton"));
+                game.Run(1.5);
+            }
+            string where = $"{w}x{h}{(fold ? " folded" : "")}";
+            foreach (var fit in SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true))
+            {
+                if (fit.Size < Base.Ui.Theme.UI.FontFloor)
+                    faults.Add($"{where}: text {fit.Size} under the floor");
+                int places = fit.PlacesOnAPage;
+                if (places == 0 || fit.PageCount < 2)
+                    continue;
+                int Need(int i) => fit.IsSplit(i) ? 2 : 1;
+                // The pages the rows take filled in order.
+                int columns = 0,
+                    used = 0;
+                for (int i = 0; i < fit.RowCount; i++)
+                {
+                    if (used > 0 && used + Need(i) > places)
+                    {
+                        columns++;
+                        used = 0;
+                    }
+                    used += Need(i);
+                }
+                int least = columns / fit.Stacks + 1;
+                if (fit.PageCount > least)
+                    faults.Add($"{where}: {fit.PageCount} pages where {least} hold the rows");
+                used = 0;
+                for (int i = 0; i < fit.RowCount; i++)
+                {
+                    used += Need(i);
+                    bool last = i + 1 == fit.RowCount;
+                    if (last || fit.PageOf(i + 1) != fit.PageOf(i) || fit.StackOf(i + 1) != fit.StackOf(i))
+                    {
+                        if (!last && fit.PageOf(i) < fit.PageCount - 1 && used + Need(i + 1) <= places)
+                            faults.Add(
+                                $"{where}: page {fit.PageOf(i) + 1} column {fit.StackOf(i) + 1} holds {used} of {places} places"
+                            );
+                        used = 0;
+                    }
+                }
+            }
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, $"{language} {save}:\n" + string.Join("\n", faults.Distinct()));
+    }
 }

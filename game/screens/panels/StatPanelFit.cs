@@ -194,8 +194,8 @@ public sealed class StatPanelFit : Component
             pages = rows.Count > 0 && RowsOnAPage > 0 ? (rows.Count + perPage - 1) / perPage : 1;
             return;
         }
-        // As few pages as the rows need, and those filled evenly: a page that held a row or two while the others
-        // were full read as a stray. Where rows a little closer together put the rows on fewer pages, a page's
+        // As few pages as the rows need (upright filled evenly: a page that held a row or two while the others
+        // were full read as a stray). Where rows a little closer together put the rows on fewer pages, a page's
         // height holds that many more places.
         pitch = rowHeight;
         int least = Deal(perPage);
@@ -255,10 +255,28 @@ public sealed class StatPanelFit : Component
             else
                 Deal(perPage);
         }
+        // Upright the pages are filled evenly, so that the last of three never holds a stray row or two. Beside the
+        // fight each page fills its places in order, a row of two lines taking two and the next rows following it: dealt
+        // evenly, a two-line row left a place free in every column of the page before it, and a language
+        // of short words showed a row fewer on its first page than English.
         if (perPage != int.MaxValue && least > 1)
-            DealEvenly(perPage, least);
+        {
+            if (uprightClose)
+                DealEvenly(perPage, least);
+            else
+                Deal(perPage);
+        }
         pages = rows.Count > 0 ? rows[^1].page + 1 : 1;
+        placesOnAPage = perPage == int.MaxValue ? 0 : perPage;
     }
+
+    private int placesOnAPage;
+
+    /// <summary>
+    /// How many places one column of a page holds, folded into one column of pages (a row of two lines takes two);
+    /// 0 where the rows do not page or stand in two columns.
+    /// </summary>
+    public int PlacesOnAPage => Columns > 1 ? 0 : placesOnAPage;
 
     /// <summary>
     /// The least height of a row in one column of pages: a line of text and a little air. Rows come this close only
@@ -1049,6 +1067,9 @@ public sealed class StatPanelFit : Component
 
     /// <summary>The page, from 0, that holds the row at <paramref name="index"/>.</summary>
     public int PageOf(int index) => index >= 0 && index < rows.Count ? rows[index].page : 0;
+
+    /// <summary>Which of the columns of pages side by side, from 0, holds the row at <paramref name="index"/>.</summary>
+    public int StackOf(int index) => index >= 0 && index < rows.Count ? rows[index].stack : 0;
 
     /// <summary>
     /// True while the row at <paramref name="index"/> takes two places, for a bracket that with every figure at its

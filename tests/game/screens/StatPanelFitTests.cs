@@ -434,7 +434,9 @@ public sealed class StatPanelFitTests : ScreenScene
             var pager = fit.Object.Parent!.FindChild("Pager")!;
             Assert.True(pager.ActiveSelf);
             var shown = rows[p].Where(r => r.Object.ActiveSelf).ToList();
-            Assert.Equal(rows[p].Take(6), shown);
+            // The first page is filled in order, every place of it taken; the rest wait on the second.
+            Assert.InRange(fit.PlacesOnAPage, 2, rows[p].Count - 1);
+            Assert.Equal(rows[p].Take(fit.PlacesOnAPage), shown);
             Assert.All(shown, r => Assert.True(r.Object.Rect.WorldRect.XMax <= pager.Rect.WorldRect.XMin));
             AssertOneSizeAndNoOverlap(fit, rows[p]);
         }
