@@ -34,16 +34,46 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(1600, 900, "DE", false, "")]
     [InlineData(1024, 576, "RU", false, "")]
     [InlineData(1024, 576, "DE", false, "")]
-    [InlineData(1024, 576, "FI", false, "", Skip = "open: the tip's words step down to the least text size")]
+    [InlineData(1024, 576, "FI", false, "")]
     [InlineData(1024, 576, "HU", false, "")]
     [InlineData(1280, 720, "DE", false, "")]
     [InlineData(1024, 576, "FR", true, "")]
     [InlineData(1024, 576, "PL", true, "")]
     [InlineData(1024, 576, "ES", true, "")]
-    [InlineData(1024, 576, "FR", false, "", Skip = "open: the tip's words step down to the least text size")]
-    [InlineData(1024, 576, "HU", true, "", Skip = "open: the tip's words step down to the least text size")]
-    [InlineData(1024, 576, "NL", true, "", Skip = "open: the tip's words step down to the least text size")]
+    [InlineData(1024, 576, "FR", false, "")]
+    [InlineData(
+        1024,
+        576,
+        "HU",
+        true,
+        "",
+        Skip = "open: at level 2 the free band beside the stat panels is 395 px wide and 73 px high, where these words take four lines down to the least text size"
+    )]
+    [InlineData(
+        1024,
+        576,
+        "NL",
+        true,
+        "",
+        Skip = "open: at level 2 the free band beside the stat panels is 395 px wide and 73 px high, where these words take four lines down to the least text size"
+    )]
     [InlineData(1280, 720, "FR", false, "")]
+    [InlineData(1024, 576, "FI", true, "")]
+    [InlineData(1024, 576, "NL", false, "")]
+    [InlineData(1024, 576, "PT", false, "")]
+    [InlineData(1024, 576, "PT", true, "")]
+    [InlineData(1024, 576, "ES", false, "")]
+    [InlineData(1024, 576, "DA", false, "")]
+    [InlineData(1024, 576, "IN", false, "")]
+    [InlineData(1280, 720, "FI", false, "")]
+    [InlineData(1280, 720, "HU", false, "")]
+    [InlineData(1280, 720, "NL", false, "")]
+    [InlineData(1280, 720, "PT", false, "")]
+    [InlineData(540, 1080, "FR", false, "rows")]
+    [InlineData(540, 1080, "FI", false, "rows")]
+    [InlineData(540, 1080, "HU", false, "rows")]
+    [InlineData(540, 1080, "NL", false, "rows")]
+    [InlineData(540, 1080, "PT", false, "rows")]
     [InlineData(3840, 1080, "EN", false, "")]
     [InlineData(3840, 1080, "DE", false, "")]
     [InlineData(540, 1080, "EN", false, "")]
@@ -92,7 +122,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(720, 1280, "DE", true, "rows")]
     [InlineData(720, 1280, "AR", true, "rows")]
     [InlineData(900, 1200, "DE", false, "bodies")]
-    [InlineData(900, 1200, "DE", true, "panels")]
+    [InlineData(900, 1200, "DE", true, "rows")]
     [InlineData(700, 1100, "DE", false, "rows")]
     [InlineData(700, 1100, "DE", true, "rows")]
     [InlineData(1080, 1920, "DE", false, "rows")]
@@ -255,12 +285,9 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData("AR", true, "1600x900 540x1080 1366x768 720x1280 1024x576")]
     [InlineData("AR", false, "1366x768 720x1280 1024x576")]
     [InlineData("DE", false, "540x1080 1024x576 1600x900")]
-    [InlineData(
-        "DE",
-        false,
-        "1024x576 540x1080 1600x900",
-        Skip = "open: resized from 1024x576 to 540x1080 the tip's words come out a size smaller than a first fall's, and the card stands 17 px lower"
-    )]
+    [InlineData("DE", false, "1024x576 540x1080 1600x900")]
+    [InlineData("FR", false, "1024x576 540x1080 1280x720")]
+    [InlineData("HU", false, "1280x720 540x1080 1024x576")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_window_resized_while_the_tip_shows_gives_it_the_place_of_a_first_fall_at_the_new_size(
         string language,
@@ -272,6 +299,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             Held = 1;
         var chain = sizes.Split(' ').Select(s => DriveScript.ParseSize(s)!.Value).ToList();
         var fresh = new List<Rect>();
+        var freshSize = new List<float>();
         for (int i = 1; i < chain.Count; i++)
         {
             var (w, h) = chain[i];
@@ -289,6 +317,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             other.Run(Settle + Held * i);
             other.Snapshot().Dispose();
             fresh.Add(LandscapeCamera.ScreenRect(card.Rect));
+            freshSize.Add(Base.Ui.Popups.PopupHolder.FindBodyLabel(card)!.FontSize);
             KeepPicture(other, $"tip-fell-{language}{(atLevel2 ? "-level2" : "")}-{w}x{h}");
             other.Quit();
         }
@@ -325,7 +354,11 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             // A few pixels apart at most: a card that opens picks its words' size on its first frames, before they
             // have wrapped at its width, and may come out a size larger than one laid out whole.
             if (off > 5)
-                faults.Add($"{chain[i - 1]} to {w}x{h}: the tip {card}, a first fall there {want}");
+                faults.Add(
+                    $"{chain[i - 1]} to {w}x{h}: the tip {card} at size "
+                        + $"{Base.Ui.Popups.PopupHolder.FindBodyLabel(window)!.FontSize}, a first fall there {want} "
+                        + $"at size {freshSize[i - 1]}"
+                );
             KeepPicture(game, $"tip-resized-{language}{(atLevel2 ? "-level2" : "")}-{w}x{h}");
         }
         Assert.True(faults.Count == 0, $"{language}: {faults.Count} faults:\n" + string.Join("\n", faults));

@@ -32,6 +32,17 @@ public sealed class EvenLines : Component
 
     protected override void OnLateFrame() => Apply();
 
+    /// <summary>
+    /// Measures at once at the label's width and size as they stand, whatever was measured before: for a holder that
+    /// tries shapes within one frame and reads the label's height for each, which the last measure's margins and
+    /// break, made for another width or size, would otherwise give more lines than the wrap does.
+    /// </summary>
+    public void MeasureNow()
+    {
+        measured = null;
+        Apply();
+    }
+
     /// <summary>Measures again when the text, the width or the size changed, and sets the side margins.</summary>
     public void Apply()
     {

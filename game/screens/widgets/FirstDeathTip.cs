@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Model;
 using Base.Shell.Localisation;
+using Base.Ui.Helpers;
 using Base.Ui.Popups;
 using Base.Ui.Rtl;
 using Base.Ui.Theme;
@@ -579,12 +580,24 @@ public sealed class OffTheFighters : Component
     }
 
     // A wordier language's lines are taller than the room under the rows even when the card sits close: there the
-    // card sits close and its words step down a size a frame, as far as the least text size, until the card fits under
-    // every row. Where even the least size does not fit, the card lays its button beside its words, as wide as a free
-    // band lets it (under the rows over the tabs), and its
-    // words step down again from their own size. Where no band holds it, the card takes back its own shape, once.
+    // card sits close and its words step down a size at a time, as far as the least text size, until the card fits
+    // under every row. At each size it tries its button under its words first, then beside them, the card as wide as
+    // the free band under the rows over the tabs lets it, so the words keep the largest size either shape fits.
+    // Where no size fits, the card takes back its own shape, once.
     private Vector2? Smaller(Vector2 middle, float s)
     {
+        // A card beside its words that no longer fits, as the fighters move under the band's ends, first takes the
+        // band's width as it is now at the same size: a band a pixel narrower costs it no size.
+        if (
+            smaller == Shrink.Going
+            && band > 0
+            && Object.GetComponent<VerticalLayoutGroup>() is { } column
+            && Object.Rect is { } rect
+            && Beside(column, rect)
+            && LaidOut()
+            && Nearest(middle, rect.Size * s, every) is { } again
+        )
+            return again;
         // Each step is laid out at once and tried, so the card takes its shape in the frame it opens and does not
         // change before the player's eyes.
         for (int i = 0; i < MostSteps && smaller != Shrink.Done; i++)
@@ -611,6 +624,13 @@ public sealed class OffTheFighters : Component
         if (PopupHolder.FindDeep(Object, "ScrollArea")?.GetComponent<PopupMaxHeight>() is not { } area)
             return false;
         LayoutSystem.RunPass();
+        // The words' evening-out was measured for the shape the card had before; at this width and size it is
+        // measured anew before the card's height is read, or its margins and break would hold the words on more lines.
+        if (PopupHolder.FindBodyLabel(Object)?.GetComponent<EvenLines>() is { } even)
+        {
+            even.MeasureNow();
+            LayoutSystem.RunPass();
+        }
         area.Recompute();
         LayoutSystem.RunPass();
         return true;
@@ -639,10 +659,15 @@ public sealed class OffTheFighters : Component
             column.Padding = new RectOffset(fullPadding.Left, fullPadding.Right, TightPadding, TightPadding);
             column.Spacing = TightSpacing;
         }
+        else if (band == 0 && Beside(column, rect))
+            band = 1;
         else if (body.FontSize > UI.FontFloor)
+        {
+            if (band > 0)
+                Under(column, rect);
+            band = 0;
             body.FontSize = Math.Max(UI.FontFloor, body.FontSize - 1);
-        else if (band < Bands && Beside(column, body, rect))
-            band++;
+        }
         else
         {
             smaller = Shrink.Done;
@@ -651,26 +676,32 @@ public sealed class OffTheFighters : Component
             body.FontSize = fullSize;
             column.Padding = fullPadding;
             column.Spacing = fullSpacing;
-            column.Enabled = true;
-            if (Object.GetComponent<HorizontalLayoutGroup>() is { } row)
-                row.Enabled = false;
-            if (PopupHolder.FindDeep(Object, "Panel")?.GetComponent<LayoutElement>() is { } panel)
-                panel.FlexibleWidth = -1;
-            rect.AnchorMin = rect.AnchorMin with { X = fullMin };
-            rect.AnchorMax = rect.AnchorMax with { X = fullMax };
-            rect.SizeDelta = rect.SizeDelta with { X = fullWidth };
+            Under(column, rect);
+            band = 0;
         }
     }
 
-    // The card's button lies beside its words in the free band under the rows, once.
-    private const int Bands = 1;
+    // Whether the card's button lies beside its words in the free band under the rows (1) or under them (0).
     private int band;
 
-    // Lays the card's button beside its words, the card as wide as the free band under the rows, its words at their
-    // own size; false where that band has no width or was tried.
-    private bool Beside(VerticalLayoutGroup column, Label body, RectTransform rect)
+    // Lays the card's button under its words again, the card at its own width.
+    private void Under(VerticalLayoutGroup column, RectTransform rect)
     {
-        float width = band < Bands ? BandWidth() : 0;
+        column.Enabled = true;
+        if (Object.GetComponent<HorizontalLayoutGroup>() is { } row)
+            row.Enabled = false;
+        if (PopupHolder.FindDeep(Object, "Panel")?.GetComponent<LayoutElement>() is { } panel)
+            panel.FlexibleWidth = -1;
+        rect.AnchorMin = rect.AnchorMin with { X = fullMin };
+        rect.AnchorMax = rect.AnchorMax with { X = fullMax };
+        rect.SizeDelta = rect.SizeDelta with { X = fullWidth };
+    }
+
+    // Lays the card's button beside its words, the card as wide as the free band under the rows, its words at the
+    // size they have; false where that band has no width.
+    private bool Beside(VerticalLayoutGroup column, RectTransform rect)
+    {
+        float width = BandWidth();
         if (width <= 0 || PopupHolder.FindDeep(Object, "Panel")?.GetComponent<LayoutElement>() is not { } panel)
             return false;
         column.Enabled = false;
@@ -681,7 +712,6 @@ public sealed class OffTheFighters : Component
         // The main action stands at the row's far end, the left in a right-to-left language.
         row.ReverseArrangement = RtlText.UiIsRtl;
         panel.FlexibleWidth = 0;
-        body.FontSize = fullSize;
         float s = rect.CanvasScale;
         rect.AnchorMin = rect.AnchorMin with { X = 0.5f };
         rect.AnchorMax = rect.AnchorMax with { X = 0.5f };
