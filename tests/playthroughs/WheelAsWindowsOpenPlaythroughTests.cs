@@ -54,4 +54,45 @@ public sealed class WheelAsWindowsOpenPlaythroughTests() : TempDataFolder("wheel
         );
         game.Quit();
     }
+
+    // A popup that opens its list at a depth of its own (an achievement's next tier) holds it there while it grows
+    // in, and lets go at the player's first notch.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_notch_turned_as_the_tiers_popup_opens_moves_its_list_and_the_list_stays_there(int frames)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = 1600, Height = 600 }, "EN");
+        PutAwayToasts(game);
+        Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Goals.GoalWindows.AchievementsName);
+        game.Run(2);
+        var rows = SceneManager
+            .Current!.Find("SettingsCanvas/Windows/achievements")!
+            .GetComponentsInChildren<Quillmoor.Game.Screens.Goals.AchievementTiersButton>();
+        Assert.NotNull(rows.Single(r => r.display?.achievement?.name == "level").Open());
+        for (int i = 0; i < frames; i++)
+            game.Frame();
+        var popup = SceneManager.Current!.Find("SettingsCanvas/PopupHolder/AchievementTiers")!;
+        var list = popup.FindChild("ScrollArea")!.GetComponent<ScrollView>()!;
+        var pixel = (list.Viewport ?? list.Rect).WorldRect.Center * popup.GetComponentInParent<Canvas>()!.ScaleFactor;
+        float before = list.Content!.AnchoredPosition.Y;
+        // Towards the end with more to show.
+        float notch = list.VerticalNormalizedPosition > 0.5f ? -1 : 1;
+        Input.Push(new PointerMoved(pixel));
+        Input.Push(new WheelScrolled(pixel, new Vector2(0, notch)));
+        game.Frame();
+        float turned = list.Content.AnchoredPosition.Y;
+        Assert.True(
+            MathF.Abs(turned - before) > 50,
+            $"a notch {frames} frames after the tiers opened: the list went from {before} to {turned}"
+        );
+        game.Run(2);
+        Assert.True(
+            MathF.Abs(list.Content.AnchoredPosition.Y - turned) < 1,
+            $"a notch {frames} frames after the tiers opened: the list was put back from {turned} to {list.Content.AnchoredPosition.Y}"
+        );
+        game.Quit();
+    }
 }
