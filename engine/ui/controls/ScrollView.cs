@@ -69,6 +69,13 @@ public sealed partial class ScrollView
     /// <summary>True while the player drags the content.</summary>
     public bool IsDragging => _dragging;
 
+    /// <summary>
+    /// How many times the player has taken the content in hand: a wheel turn, a drag begun, a scroll bar moved.
+    /// What keeps a list in place while its window opens or fills lets go of it once this changes, so the player's
+    /// first move is never undone.
+    /// </summary>
+    public int PlayerMoves { get; private set; }
+
     public Scrollbar? HorizontalScrollbar
     {
         get => _horizontalBar;
@@ -93,9 +100,17 @@ public sealed partial class ScrollView
         UpdateBars();
     }
 
-    private void SetHorizontalFromBar(float v) => SetNormalized(0, v);
+    private void SetHorizontalFromBar(float v)
+    {
+        PlayerMoves++;
+        SetNormalized(0, v);
+    }
 
-    private void SetVerticalFromBar(float v) => SetNormalized(1, v);
+    private void SetVerticalFromBar(float v)
+    {
+        PlayerMoves++;
+        SetNormalized(1, v);
+    }
 
     /// <summary>Stops any glide or spring at once.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
@@ -132,6 +147,7 @@ public sealed partial class ScrollView
         _pointerStart = PointerEventData.ToLocal(ViewRect, e.PressPosition);
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
+        PlayerMoves++;
     }
 
     public void OnDrag(PointerEventData e)
@@ -172,6 +188,7 @@ public sealed partial class ScrollView
     {
         if (Content == null || !IsActiveAndEnabled)
             return;
+        PlayerMoves++;
         var delta = e.ScrollDelta;
         // A plain wheel over a view that only scrolls sideways scrolls it sideways.
         if (!Vertical && Horizontal && delta.X == 0)

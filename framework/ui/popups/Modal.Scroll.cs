@@ -4,13 +4,18 @@ using Quillmoor.Engine.Ui.Layout;
 
 namespace Base.Ui.Popups;
 
-// Scroll views reopen where they were left and are held there until the window's layout and grow-in settle.
+// Scroll views reopen where they were left and are held there until the window's layout and grow-in settle, or
+// until the player moves one: a wheel turn or a drag while the window grows in or its rows still come is the
+// player's, and the hold lets go of that view at once instead of putting it back.
 public sealed partial class Modal
 {
     private const int MaxScrollHoldPasses = 90;
 
-    /// <summary>One scroll view held during an opening: at its top, or at a remembered content position.</summary>
-    public readonly record struct ScrollHold(ScrollView scroll, bool top, Vector2 position);
+    /// <summary>
+    /// One scroll view held during an opening: at its top, or at a remembered content position; with the count of the
+    /// player's moves of the view when the hold began.
+    /// </summary>
+    public readonly record struct ScrollHold(ScrollView scroll, bool top, Vector2 position, int playerMoves);
 
     private readonly List<ScrollHold> scrollHolds = [];
     public readonly Dictionary<ScrollView, Vector2> closedAt = [];
@@ -70,8 +75,8 @@ public sealed partial class Modal
         foreach (var v in VerticalViews())
             scrollHolds.Add(
                 closedAt.TryGetValue(v, out var p)
-                    ? new ScrollHold(v, resetScrollOnOpen, p)
-                    : new ScrollHold(v, true, default)
+                    ? new ScrollHold(v, resetScrollOnOpen, p, v.PlayerMoves)
+                    : new ScrollHold(v, true, default, v.PlayerMoves)
             );
     }
 
@@ -84,11 +89,18 @@ public sealed partial class Modal
     private void HoldScrollPass()
     {
         float sum = 0;
-        foreach (var h in scrollHolds)
+        for (int i = scrollHolds.Count - 1; i >= 0; i--)
         {
+            var h = scrollHolds[i];
             var content = h.scroll.IsDestroyed ? null : h.scroll.Content;
             if (content == null)
                 continue;
+            // The player has it now.
+            if (h.scroll.PlayerMoves != h.playerMoves)
+            {
+                scrollHolds.RemoveAt(i);
+                continue;
+            }
             h.scroll.StopMovement();
             content.AnchoredPosition = h.top ? content.AnchoredPosition with { Y = TopOffset(content) } : h.position;
             sum += content.Rect.Height + (h.scroll.Viewport ?? h.scroll.Rect).Rect.Height;
@@ -109,12 +121,11 @@ public sealed partial class Modal
 
     public void RememberScroll()
     {
-        if (scrollHolds.Count == 0)
-        {
-            foreach (var v in VerticalViews())
+        // A view no longer held (they all are, once the window settled; before, those the player moved) closes where
+        // it stands.
+        foreach (var v in VerticalViews())
+            if (!scrollHolds.Exists(h => h.scroll == v))
                 closedAt[v] = v.Content!.AnchoredPosition;
-            return;
-        }
         foreach (var h in scrollHolds)
         {
             if (h.scroll.IsDestroyed)

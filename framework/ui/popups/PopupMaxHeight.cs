@@ -2,7 +2,6 @@ using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
-using Quillmoor.Engine.Ui.Events;
 using Quillmoor.Engine.Ui.Layout;
 
 namespace Base.Ui.Popups;
@@ -11,7 +10,7 @@ namespace Base.Ui.Popups;
 /// Sits on a popup's scroll area: caps its height at a part of the screen, scrolls only when the content is taller,
 /// and holds the content where it opens (its top, or a depth the popup asks for) while the popup grows in.
 /// </summary>
-public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandler
+public sealed class PopupMaxHeight : Component
 {
     private const int MaxPinPasses = 120;
     private const float MinPinScale = 0.01f;
@@ -32,6 +31,9 @@ public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandle
     private bool _pinTop = true;
     private bool _holdingTop;
     private int _pinPasses;
+
+    /// <summary>The player's moves of the view when the pin began; a move since (a wheel turn, a drag, the bar) ends it.</summary>
+    private int? _pinMoves;
     private float _lastContentPreferred = float.NaN;
     private float _lastCap = float.NaN;
     private float _lastViewport = float.NaN;
@@ -61,14 +63,11 @@ public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandle
     {
         _pinTop = true;
         _pinPasses = 0;
+        _pinMoves = null;
         _lastContentPreferred = _lastCap = _lastViewport = float.NaN;
     }
 
     protected override void OnBeforeDraw() => Recompute();
-
-    public void OnBeginDrag(PointerEventData e) => _pinTop = false;
-
-    public void OnScroll(PointerEventData e) => _pinTop = false;
 
     public void Recompute()
     {
@@ -98,6 +97,9 @@ public sealed class PopupMaxHeight : Component, IBeginDragHandler, IScrollHandle
         var bar = _scrollView.VerticalScrollbar?.Object;
         if (bar != null && bar.ActiveSelf != capped)
             bar.SetActive(capped);
+        _pinMoves ??= _scrollView.PlayerMoves;
+        if (_scrollView.PlayerMoves != _pinMoves)
+            _pinTop = false;
         if (_pinTop && !_holdingTop)
         {
             _holdingTop = true;

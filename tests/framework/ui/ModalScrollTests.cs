@@ -2,6 +2,7 @@ using System.Numerics;
 using Base.Shell.Common;
 using Base.Ui.Popups;
 using Base.Ui.Theme;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
@@ -10,41 +11,72 @@ namespace Base.Tests.Ui;
 
 public sealed class ModalScrollTests
 {
-    private static (KitHarness Kit, Modal Window, RectTransform Content) Window(bool resetOnOpen)
+    private static (KitHarness Kit, Modal Window, RectTransform Content) Window(bool resetOnOpen, bool growIn = false)
     {
         Modal window = null!;
         RectTransform content = null!;
-        var kit = new KitHarness(build: s =>
-        {
-            var canvas = new SceneObject("C") { Components = { new Quillmoor.Engine.Ui.Canvas() } };
-            var holder = new SceneObject("Windows") { Components = { new ModalHolder() } };
-            canvas.Children.Add(holder);
-            var w = new SceneObject("W") { Components = { new RoundedRect() } };
-            window = w.AddComponent(new Modal { modalName = "w", resetScrollOnOpen = resetOnOpen });
-            holder.Children.Add(w);
-            w.Rect.StretchToParent(100);
-            var view = new SceneObject("View") { Components = { new RectMask() } };
-            w.Children.Add(view);
-            view.Rect.StretchToParent();
-            var c = new SceneObject("Content");
-            view.Children.Add(c);
-            c.Rect.AnchorMin = new Vector2(0, 1);
-            c.Rect.AnchorMax = Vector2.One;
-            c.Rect.Pivot = new Vector2(0.5f, 1);
-            c.Rect.SizeDelta = new Vector2(0, 3000);
-            content = c.Rect;
-            view.AddComponent(
-                new ScrollView
-                {
-                    Content = c.Rect,
-                    Viewport = view.Rect,
-                    Horizontal = false,
-                    MovementType = MovementType.Clamped,
-                }
-            );
-            s.Add(canvas);
-        });
+        var kit = new KitHarness(
+            animations: growIn,
+            build: s =>
+            {
+                var canvas = new SceneObject("C") { Components = { new Quillmoor.Engine.Ui.Canvas() } };
+                var holder = new SceneObject("Windows") { Components = { new ModalHolder() } };
+                canvas.Children.Add(holder);
+                holder.Rect.StretchToParent();
+                var w = new SceneObject("W") { Components = { new RoundedRect() } };
+                window = w.AddComponent(new Modal { modalName = "w", resetScrollOnOpen = resetOnOpen });
+                holder.Children.Add(w);
+                w.Rect.StretchToParent(100);
+                var view = new SceneObject("View") { Components = { new RectMask() } };
+                w.Children.Add(view);
+                view.Rect.StretchToParent();
+                var c = new SceneObject("Content");
+                view.Children.Add(c);
+                c.Rect.AnchorMin = new Vector2(0, 1);
+                c.Rect.AnchorMax = Vector2.One;
+                c.Rect.Pivot = new Vector2(0.5f, 1);
+                c.Rect.SizeDelta = new Vector2(0, 3000);
+                content = c.Rect;
+                view.AddComponent(
+                    new ScrollView
+                    {
+                        Content = c.Rect,
+                        Viewport = view.Rect,
+                        Horizontal = false,
+                        MovementType = MovementType.Clamped,
+                    }
+                );
+                s.Add(canvas);
+            }
+        );
         return (kit, window, content);
+    }
+
+    // While the window grows in, its views are held where they open; the player's wheel is not held with them.
+    [Fact]
+    public void A_wheel_turned_while_the_window_grows_in_moves_its_list_and_the_window_reopens_there()
+    {
+        var (kit, window, content) = Window(false, growIn: true);
+        ModalController.OpenModal("w");
+        kit.Run(0.05);
+        Assert.True(window.HoldingScroll, $"the window no longer grows in at a scale of {window.Transform.LocalScale}");
+        var pixel = KitHarness.CentrePixel(window.Object);
+        Input.Push(new PointerMoved(pixel));
+        Input.Push(new WheelScrolled(pixel, new Vector2(0, -1)));
+        kit.Step();
+        float turned = content.AnchoredPosition.Y;
+        Assert.True(
+            turned > 50,
+            $"the list stands at {turned} after the turn at {pixel}, to {Quillmoor.Engine.Ui.Events.Raycaster.WheelTarget(pixel)?.Name}"
+        );
+        kit.Run(1);
+        Assert.False(window.HoldingScroll);
+        Assert.Equal(turned, content.AnchoredPosition.Y, 1);
+        window.Deactivate();
+        kit.Run(1);
+        ModalController.OpenModal("w");
+        kit.Run(1);
+        Assert.Equal(turned, content.AnchoredPosition.Y, 1);
     }
 
     [Theory]
