@@ -198,7 +198,11 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     // the blood currency's drop the line that adds a share of the foe's health to a hit. God power, which raises all
     // four stats, and Size change, which makes the hero bigger, led with the Strength sword of Super strength,
     // Shape shifting with the Agility bolt of Light feet, and the line that sends a blow back was Block's shield with
-    // an arrow on it.
+    // an arrow on it. Phasing led with the Dodge leaf, Perfect aim with the Hit sight, Extra limbs with the attack speed
+    // chevrons, Balance with the Dexterity target and Stone body with Block's shield, each the picture of the power
+    // that only raises that stat; so did Golem physiology and Anatomical liberation with the health heart, Slow and
+    // sure with the chevrons, Jelly body with the shield, Glass cannon with the max damage flame and Gills with the
+    // regeneration cross.
     [Theory]
     [InlineData("Hud/Coin", "StatIcons/dex")]
     [InlineData("Slots/weapon", "StatIcons/str")]
@@ -223,6 +227,17 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     [InlineData("Powers/shield-reflect", "StatIcons/block")]
     [InlineData("Powers/shield-reflect", "Powers/power-impenetrateableSkin")]
     [InlineData("Powers/shield-reflect", "Powers/power-spikeSkin")]
+    [InlineData("Powers/power-phasing", "StatIcons/flee")]
+    [InlineData("Powers/power-perfectAim", "StatIcons/hit")]
+    [InlineData("Powers/power-additionalLimbs", "StatIcons/attackSpeed")]
+    [InlineData("Powers/power-balance", "StatIcons/dex")]
+    [InlineData("Powers/power-stoneBody", "StatIcons/block")]
+    [InlineData("Powers/power-golemPhysiology", "StatIcons/maxHealth")]
+    [InlineData("Powers/power-anatomicalLiberation", "StatIcons/maxHealth")]
+    [InlineData("Powers/power-slowAndSure", "StatIcons/attackSpeed")]
+    [InlineData("Powers/power-jellyBody", "StatIcons/block")]
+    [InlineData("Powers/power-glassCannon", "StatIcons/damageMax")]
+    [InlineData("Powers/power-underwaterBreathing", "StatIcons/reg")]
     public void Two_icons_of_different_things_do_not_share_a_shape(string one, string other)
     {
         UseShippedContent();
