@@ -18,6 +18,9 @@ public sealed class FightCourseLanguagesPlaythroughTests() : TempDataFolder("cou
 {
     const int Frames = 60 * 30;
 
+    /// <summary>A minute of the fight, as long as the gallery plays it to find the stretch its stills show.</summary>
+    const int MinuteFrames = 60 * 60;
+
     // Latin, right-to-left and wide scripts, and the Latin one whose long words once took a course of their own.
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
@@ -33,6 +36,80 @@ public sealed class FightCourseLanguagesPlaythroughTests() : TempDataFolder("cou
                 $"{language}: the fight leaves the English course at frame {first}: "
                     + $"{english[Math.Max(first, 0)]} against {other[Math.Max(first, 0)]}"
             );
+        }
+    }
+
+    // The sizes at which the late fight's pictures once showed other texts and stat figures in the wide and
+    // right-to-left scripts: the fight is played as the pictures play it, for a whole minute, and the hero's top
+    // damage and the foe's speed are compared too, as the stat panels beside the fight read them.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_late_fight_takes_one_course_at_the_pictures_sizes(int width, int height)
+    {
+        var english = PlayMinute("en", width, height);
+        foreach (var language in new[] { "ar", "ja", "zn" })
+        {
+            var other = PlayMinute(language, width, height);
+            Assert.Equal(english.Count, other.Count);
+            var first = Enumerable.Range(0, english.Count).FirstOrDefault(i => other[i] != english[i], -1);
+            Assert.True(
+                first < 0,
+                $"{language} at {width}x{height}: the fight leaves the English course at frame {first}: "
+                    + $"{english[Math.Max(first, 0)]} against {other[Math.Max(first, 0)]}"
+            );
+        }
+    }
+
+    /// <summary>
+    /// The late save played as the fight's pictures play it: greetings put away after two seconds, drawn once when
+    /// the fight has settled, then a minute of frames, each read for the random stream, both fighters' health, the
+    /// hero's top damage and the foe's attack speed.
+    /// </summary>
+    List<string> PlayMinute(string language, int width, int height)
+    {
+        var was = (CultureInfo.CurrentUICulture, CultureInfo.DefaultThreadCurrentUICulture);
+        CultureInfo.CurrentUICulture = CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.GetCultureInfo(
+            language == "zn" ? "zh-CN" : language
+        );
+        try
+        {
+            using var game = new HeadlessGame(
+                OwnGame("late") with
+                {
+                    Offline = false,
+                    Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+                    Width = width,
+                    Height = height,
+                }
+            );
+            game.Start();
+            Assert.Equal(language, I18n.currentLanguage, ignoreCase: true);
+            game.Run(2);
+            ScreenSteps.DismissAll(game);
+            var settled = game.FramesSinceStart;
+            game.Run(2);
+            game.Snapshot().Dispose();
+            var course = new List<string>(MinuteFrames);
+            for (int frame = 0; frame < MinuteFrames; frame++)
+            {
+                game.Frame();
+                var loop = Main.instance!.gameLoop!;
+                var hero = loop.player;
+                var foe = loop.enemy;
+                course.Add(
+                    $"{settled}/{game.FramesSinceStart} {GameRandom.State} hero {hero.health} max {hero.damageMax.ModValue()}"
+                        + $" foe {foe?.health.ToString() ?? "none"} speed {foe?.attackSpeed.ModValue().ToString() ?? "none"}"
+                );
+            }
+            game.Quit();
+            return course;
+        }
+        finally
+        {
+            Application.ResetAfterQuit();
+            (CultureInfo.CurrentUICulture, CultureInfo.DefaultThreadCurrentUICulture) = was;
         }
     }
 
