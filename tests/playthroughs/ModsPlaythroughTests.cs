@@ -127,6 +127,40 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
         });
     }
 
+    // A status word whose box comes out wider than its letters (Arabic words measure wider than they are drawn)
+    // still stands beside its sign, the spare room at the row's end.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_status_word_in_a_wide_box_keeps_beside_its_sign(string language)
+    {
+        Play(
+            540,
+            1080,
+            () =>
+            {
+                OpenModsIn(language);
+                var row = Assert.Single(Screen.ShownRows());
+                var glyph = row.pillGlyph!;
+                var word = row.pillText!;
+                glyph.Object.SetActive(true);
+                word.GetComponent<Quillmoor.Engine.Ui.Layout.LayoutElement>()!.MinWidth = word.PreferredWidth + 30;
+                game.Run(0.3);
+                var line = word.TextInfo.Lines[0];
+                float from = word.Rect.AnchoredPosition.X + line.X,
+                    to = from + line.Width;
+                float signFrom = glyph.Rect.AnchoredPosition.X - ModRowTemplate.GlyphSize / 2,
+                    signTo = signFrom + ModRowTemplate.GlyphSize;
+                float gap = MathF.Max(from - signTo, signFrom - to);
+                Assert.True(
+                    gap <= ModRowTemplate.PillSpacing + 1,
+                    $"{language}: \"{word.Text}\" ({from:0.#}-{to:0.#}) stands {gap:0.#} from its sign ({signFrom:0.#}-{signTo:0.#})"
+                );
+            }
+        );
+    }
+
     // With one mod in the list neither move can happen: both arrows of its detail look dead, as the auto-pick
     // order's dead ones do.
     [Theory]

@@ -152,7 +152,9 @@ public static class ModRowTemplate
         pillText.GetComponent<Label>()!.Style = FontStyle.Bold;
         pillText.GetComponent<Label>()!.Wrap = TextWrap.NoWrap;
         pillText.AddComponent(new LayoutElement { MinHeight = PillHeight });
-        pillText.GetComponent<Label>()!.Alignment = TextAlignment.Center;
+        // The word keeps to its sign's side: where its box comes out wider than its letters (Arabic words measure
+        // wider than they are drawn), the room is left at the row's end rather than between the sign and the word.
+        pillText.GetComponent<Label>()!.Alignment = TextAlignment.Left;
 
         var dim = new SceneObject("Dim")
         {
