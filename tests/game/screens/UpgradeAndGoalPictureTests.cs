@@ -90,6 +90,31 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
         return white;
     }
 
+    // The cells of a 24 by 24 grid whose mean white, over the pixels they cover, is more than the least given: a thin
+    // dark stroke greys the cells it crosses but does not clear them.
+    static bool[] Lit(string path, float least)
+    {
+        var picture = Pictures.Load(path)!;
+        var (w, h) = picture.PixelSize;
+        var pixels = new uint[w * h];
+        picture.ReadPixels(pixels);
+        var lit = new bool[24 * 24];
+        for (int y = 0; y < 24; y++)
+        for (int x = 0; x < 24; x++)
+        {
+            float sum = 0;
+            int n = 0;
+            for (int py = y * h / 24; py < (y + 1) * h / 24; py++)
+            for (int px = x * w / 24; px < (x + 1) * w / 24; px++, n++)
+            {
+                var p = pixels[py * w + px];
+                sum += (p & 0xFF) / 255f * ((p >> 24) / 255f);
+            }
+            lit[y * 24 + x] = n > 0 && sum / n > least;
+        }
+        return lit;
+    }
+
     // A picture's shape on a 24 by 24 grid, its outline filled: what it shows at the size of a button.
     static bool[] Shape(string path)
     {
@@ -194,7 +219,7 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     // target's ring and dot, the empty weapon slot drew the Strength sword's diagonal with its guard across it, and
     // Invisibility's tile was the very ghost of the line that lowers the foe's attack charge, and Electrokinesis's tile
     // the Agility bolt. The boss's skull was the Cursed weakness's, a shut page's padlock the power that keeps powers
-    // from being stolen, the automatic level step the attack speed chevrons, Block's shield Impenetrable skin's, and
+    // from being stolen, the automatic level step the attack speed chevrons and then, drawn as an arrow climbing stairs, the staircase of the winter quest to reach a level that shows beside it, Block's shield Impenetrable skin's, and
     // the blood currency's drop the line that adds a share of the foe's health to a hit. God power, which raises all
     // four stats, and Size change, which makes the hero bigger, led with the Strength sword of Super strength,
     // Shape shifting with the Agility bolt of Light feet, and the line that sends a blow back was Block's shield with
@@ -215,6 +240,8 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     [InlineData("Hud/LockSmall", "Powers/robber-mask-powerAdaptImmunity")]
     [InlineData("Hud/Auto", "StatIcons/attackSpeed")]
     [InlineData("Hud/Auto", "StatIcons/auto")]
+    [InlineData("Hud/Auto", "Christmas/Icons/quest_level")]
+    [InlineData("Hud/Auto", "Hud/LevelNext")]
     [InlineData("StatIcons/block", "Powers/power-impenetrateableSkin")]
     [InlineData("Hud/Blood", "Powers/drop")]
     [InlineData("Hud/Coin", "Hud/Gem")]
@@ -337,5 +364,48 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
         var white = White("Slots/weapon");
         int blade = Enumerable.Range(0, 24).Sum(y => Enumerable.Range(0, 7).Count(x => white[y * 24 + x]));
         Assert.True(blade >= 45, $"the axe blade lights {blade} cells left of the handles");
+    }
+
+    // Glass cannon's crack was a hairline across the barrel: at 24 px it only greyed the cells it crossed, and the
+    // barrel read whole. A crack that shows clears the cells it crosses, so that the barrel's two ends, the leftmost
+    // and the rightmost white, stand in two pieces even where half-white cells count as white.
+    [Fact]
+    public void Glass_cannon_s_crack_parts_the_barrel_at_24_px()
+    {
+        UseShippedContent();
+        var lit = Lit("Powers/power-glassCannon", 0.25f);
+        var piece = new int[24 * 24];
+        int pieces = 0;
+        for (int start = 0; start < piece.Length; start++)
+        {
+            if (!lit[start] || piece[start] != 0)
+                continue;
+            pieces++;
+            var todo = new Stack<int>([start]);
+            while (todo.Count > 0)
+            {
+                int c = todo.Pop();
+                if (piece[c] != 0)
+                    continue;
+                piece[c] = pieces;
+                int x = c % 24,
+                    y = c / 24;
+                for (int dy = -1; dy <= 1; dy++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    int nx = x + dx,
+                        ny = y + dy;
+                    if (nx >= 0 && ny >= 0 && nx < 24 && ny < 24 && lit[ny * 24 + nx] && piece[ny * 24 + nx] == 0)
+                        todo.Push(ny * 24 + nx);
+                }
+            }
+        }
+        var cells = Enumerable.Range(0, 24 * 24).Where(c => lit[c]).ToList();
+        int left = cells.MinBy(c => c % 24),
+            right = cells.MaxBy(c => c % 24);
+        Assert.True(
+            piece[left] != piece[right],
+            $"the barrel's ends, cells {left % 24},{left / 24} and {right % 24},{right / 24}, are one piece"
+        );
     }
 }
