@@ -740,28 +740,27 @@ public sealed class ToastPlace : Component
 
     // Where the open page's header runs long words, beside a long title or restock line, the page held no card with
     // its goal, and the card went into the fight as a column of many lines beside its corner buttons, into a
-    // fighter's lane, or over the hats. With no window over the game, the card beside a landscape page keeps to the
-    // page, and upright it does where the fight holds it only so, or only without its goal: as a strip beside the
-    // page's title or over its rows' free bands, in the smaller type or, failing all those, without its goal, which
-    // the window the card opens shows. Upright, a card the fight's sky holds with its goal in a glance's lines, off
-    // the lanes and the hats, keeps its place there; so does one laid across a landscape fight's middle, where
-    // nothing off it showed its goal, and one the page holds on no glance's lines.
+    // fighter's lane, or over the hats. With no window over the game, the card is looked for over the page alone too:
+    // as a strip beside the page's title or over its rows' free bands, in the smaller type or, failing all those,
+    // without its goal, which the window the card opens shows. A card the fight holds with its goal in a glance's
+    // lines, off the lanes and the hats, keeps its goal: upright it keeps its place, and beside a landscape page it
+    // takes the page's place only where that shows the goal too. So does one laid across a landscape fight's middle,
+    // where nothing off it showed its goal, and one the page holds on no glance's lines.
     private void KeepToPage(Rect area, bool rtl)
     {
+        bool fightHolds =
+            look.Goal
+            && laidLines <= GlanceLines
+            && laidBy != Tier.Sky
+            && !lastResort
+            && !overLanes.Exists(Placed.Overlaps);
         if (
             pageArea.Width <= 0
             || windows.Count > 0
             || behind
             || Inside(Placed, pageShown)
             || (laidInMiddle && Placed.Overlaps(middle))
-            || (
-                !Base.Ui.Responsive.Orientation.Landscape
-                && look.Goal
-                && laidLines <= GlanceLines
-                && laidBy != Tier.Sky
-                && !lastResort
-                && !overLanes.Exists(Placed.Overlaps)
-            )
+            || (!Base.Ui.Responsive.Orientation.Landscape && fightHolds)
         )
             return;
         int laid = Laid;
@@ -769,7 +768,7 @@ public sealed class ToastPlace : Component
         pageHeld = false;
         Lay(area, rtl);
         pageOnly = false;
-        if (!pageHeld || !Inside(Placed, pageShown))
+        if (!pageHeld || !Inside(Placed, pageShown) || (fightHolds && !look.Goal))
             Lay(area, rtl);
         Laid = laid;
     }
