@@ -1655,8 +1655,9 @@ public sealed partial class DamageText : Component
     /// </summary>
     private void KeepSentence(FightTextRoom room, Rect area, ReadOnlySpan<Rect> cards, float scale)
     {
-        // A window opened over the fight (or closed) while the plate shows, the hero still down: the plate looks for
-        // its place again as if it first showed now, with every window open counted, from where it stands. Laid under
+        // A window opened over the fight (or closed) while the plate shows, the hero still down, that cuts it with its
+        // edge: the plate looks for its place again as if it first showed now, with every window open counted, from
+        // where it stands. Wholly under the window it keeps its place, hidden until the window closes. Laid under
         // a window or across it, it looks again too where the window's words or controls come to lie on it: a window
         // just opened still lays them out over its first frames.
         int windows = WindowsOverTheFight(room);
@@ -1666,7 +1667,7 @@ public sealed partial class DamageText : Component
             && waitLeft <= 0
             && HeroDown(room)
             && (
-                windows != windowsSeen
+                windows != windowsSeen && CutByAWindow(BoxAt(1), room)
                 || Time.FrameCount >= lookAgainAt && underWindows && windows > 0 && OnWindowWords(BoxAt(1), room)
             );
         int windowsBefore = windowsSeen;
@@ -1807,6 +1808,26 @@ public sealed partial class DamageText : Component
 
     // How many windows were open over the fight when the sentence last looked for its place; none counted yet.
     private int windowsSeen = -1;
+
+    // Whether the box lies partly under a window open over the fight, neither wholly in view nor wholly hidden.
+    private static bool CutByAWindow(Rect box, FightTextRoom room)
+    {
+        if (!room.TryGetSentenceRoom(double.MaxValue, out _, out var cards) || box.Width * box.Height <= 0)
+            return false;
+        for (int i = Math.Min(cards.Length, room.WindowsFrom); i < cards.Length; i++)
+        {
+            var w = cards[i];
+            float x = MathF.Min(box.XMax, w.XMax) - MathF.Max(box.XMin, w.XMin),
+                y = MathF.Min(box.YMax, w.YMax) - MathF.Max(box.YMin, w.YMin);
+            float share = x <= 0 || y <= 0 ? 0 : x * y / (box.Width * box.Height);
+            if (share > WindowEdgeSlack && share < 1 - WindowEdgeSlack)
+                return true;
+        }
+        return false;
+    }
+
+    // How much of the plate's banner may lie past a window's edge and count as in view or hidden: its soft rim.
+    private const float WindowEdgeSlack = 0.02f;
 
     // Whether the box lies on the words or controls of a window over the fight.
     private static bool OnWindowWords(Rect box, FightTextRoom room)
