@@ -497,8 +497,9 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
     }
 
     // A window the player opens over the fight while the sentence is read (the challenges, from the menu over the
-    // fight) hides it for as long as it stays open: the sentence keeps its place under it, and is where it was when
-    // the window closes. Stepping round the window, it would jump across the fight and back.
+    // fight) that would cut it with its edge moves it once, to the nearest place that holds it whole, and there it
+    // stays when the window closes. Stepping round the window at every frame, it would jump across the fight and
+    // back.
     [Theory]
     [InlineData(1280, 720, "DE")]
     [InlineData(1600, 900, "EN")]
@@ -546,7 +547,7 @@ public sealed class FightTextPopsPlaythroughTests() : TempDataFolder("pops", 160
         Watch("after the window closed", 0.5);
         Assert.True(windowLooks > 30, windowLooks + " looks with the window open");
         Assert.True(
-            jumps.Count == 0 && (last.Center - before.Center).Length() <= 0.1f,
+            jumps.Count <= 1 && jumps.All(j => j.StartsWith("with the window opening", StringComparison.Ordinal)),
             $"{language} {width}x{height}: the sentence read at {before} ends at {last}:\n" + string.Join("\n", jumps)
         );
         game.Quit();

@@ -132,6 +132,24 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         KeepsTheFloor(language, width, height, least, floor);
     }
 
+    // Opened over a plate already being read, the powers window left it where it stood, its right part cut by the
+    // window's edge for the rest of its life ("Knocked out b… / Breathing Swap…"); right to left the sentence's start.
+    [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("IW", 1024, 576)]
+    [InlineData("AR", 1280, 720)]
+    [InlineData("EN", 1280, 720)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Opened_over_a_shown_knock_out_plate_the_powers_window_leaves_it_whole(
+        string language,
+        int width,
+        int height
+    ) => WatchThePlate(language, width, height, PowersOverThePlate);
+
+    const string PowersOverThePlate = "PowersOverThePlate";
+
     public static TheoryData<string, int, int> UnderThePowersWindowLeftToRight()
     {
         var cases = new TheoryData<string, int, int>();
@@ -260,12 +278,14 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
             // the same course whatever the draws before it.
             GameRandom.InitState(FightSeed);
         }
+        else if (page == PowersOverThePlate)
+            GameRandom.InitState(FightSeed);
         else if (page.Length > 0 && !TabShown(page))
         {
             Click(game, Find("MainCanvas/TabPanel/Buttons/" + page));
             game.Run(1.2);
         }
-        if (page.Length > 0 && page != Powers && page != Tip)
+        if (page.Length > 0 && page != Powers && page != Tip && page != PowersOverThePlate)
             Assert.True(TabShown(page), page + " opens its page");
         var loop = Host.gameLoop!;
         for (int frame = 0; frame < 60 * 60 && !loop.playerDead; frame++)
@@ -299,7 +319,20 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
             )
                 continue;
             if (looks++ == 0)
+            {
                 KeepPicture(game, $"koplace-{language}-{width}x{height}-read");
+                if (page == PowersOverThePlate)
+                {
+                    ClickUncovered(game, Find("MainCanvas/Fight/TopBar/Menu/Powers"));
+                    for (int frame = 0; frame < 10 && Base.Shell.Common.ModalController.OpenOrder.Count == 0; frame++)
+                        game.Frame();
+                    Assert.True(
+                        Base.Shell.Common.ModalController.OpenOrder.Count > 0,
+                        "the powers window opens over the plate"
+                    );
+                    continue;
+                }
+            }
             var text = plate.GetComponent<WorldText>()!;
             var lines = text.Layout.LineSpan;
             float widest = 0;
@@ -348,6 +381,10 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
                     continue;
                 // Neither whole in view nor wholly hidden until the window closes, and drawn under the window: its
                 // letters are cut by the window's edge.
+                // While it grows in, past its size and back, the window's edge and words sweep over what stands
+                // beside them: the plate keeps off where they stand once it has grown.
+                if (MathF.Abs(window.Transform.LocalScale.X - 1) > 0.01f)
+                    continue;
                 var cut = FightTextLanesPlaythroughTests.Shared(box, over);
                 if (cut > EdgeSlack && cut < 1 - EdgeSlack && !text.OverCanvases)
                     faults.Add($"\"{text.Text}\" {box} is cut by the edge of the window {over}, {cut:P0} under it");

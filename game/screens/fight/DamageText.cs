@@ -526,6 +526,7 @@ public sealed partial class DamageText : Component
         place = Transform.LocalPosition;
         glyphsRead = false;
         sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = underWindows = keptAtEdge = keptStill = false;
+        windowsSeen = -1;
         besideTheTiles = acrossAWindow = false;
         LayOverTheWindows();
         backLooked = nearBack = readPlaced = false;
@@ -1654,6 +1655,31 @@ public sealed partial class DamageText : Component
     /// </summary>
     private void KeepSentence(FightTextRoom room, Rect area, ReadOnlySpan<Rect> cards, float scale)
     {
+        // A window opened over the fight (or closed) while the plate shows, the hero still down, that cuts it with its
+        // edge: the plate looks for its place again as if it first showed now, with every window open counted, from
+        // where it stands. Wholly under the window it keeps its place, hidden until the window closes. Laid under
+        // a window or across it, it looks again too where the window's words or controls come to lie on it: a window
+        // just opened still lays them out over its first frames.
+        int windows = WindowsOverTheFight(room);
+        bool again =
+            windowsSeen >= 0
+            && sentencePlaced
+            && waitLeft <= 0
+            && HeroDown(room)
+            && (
+                windows != windowsSeen && CutByAWindow(BoxAt(1), room)
+                || Time.FrameCount >= lookAgainAt && underWindows && windows > 0 && OnWindowWords(BoxAt(1), room)
+            );
+        int windowsBefore = windowsSeen;
+        windowsSeen = windows;
+        if (again && room.TryGetSentenceRoom(double.MaxValue, out var everyWindow, out var withWindows))
+        {
+            sentencePlaced = false;
+            if (windows == windowsBefore)
+                lookAgainAt = Time.FrameCount + WindowWordsLookGap;
+            area = everyWindow;
+            cards = withWindows;
+        }
         if (acrossAWindow && room.TryGetSentenceRoom(double.MaxValue, out _, out var open))
             LayOverTheWindows(open.Length - Math.Min(open.Length, room.WindowsFrom));
         var all = WithFaces(cards, room);
@@ -1779,6 +1805,48 @@ public sealed partial class DamageText : Component
         if (boxShown)
             RetireCovered();
     }
+
+    // How many windows were open over the fight when the sentence last looked for its place; none counted yet.
+    private int windowsSeen = -1;
+
+    // Whether the box lies partly under a window open over the fight, neither wholly in view nor wholly hidden.
+    private static bool CutByAWindow(Rect box, FightTextRoom room)
+    {
+        if (!room.TryGetSentenceRoom(double.MaxValue, out _, out var cards) || box.Width * box.Height <= 0)
+            return false;
+        for (int i = Math.Min(cards.Length, room.WindowsFrom); i < cards.Length; i++)
+        {
+            var w = cards[i];
+            float x = MathF.Min(box.XMax, w.XMax) - MathF.Max(box.XMin, w.XMin),
+                y = MathF.Min(box.YMax, w.YMax) - MathF.Max(box.YMin, w.YMin);
+            float share = x <= 0 || y <= 0 ? 0 : x * y / (box.Width * box.Height);
+            if (share > WindowEdgeSlack && share < 1 - WindowEdgeSlack)
+                return true;
+        }
+        return false;
+    }
+
+    // How much of the plate's banner may lie past a window's edge and count as in view or hidden: its soft rim.
+    private const float WindowEdgeSlack = 0.02f;
+
+    // Whether the box lies on the words or controls of a window over the fight.
+    private static bool OnWindowWords(Rect box, FightTextRoom room)
+    {
+        int n = room.AddWindowWords(windowWords, 0);
+        for (int i = 0; i < n; i++)
+            if (box.Overlaps(windowWords[i]))
+                return true;
+        return false;
+    }
+
+    // How many frames a plate that found a window's words on it waits before it looks for them again: a window
+    // settles them within a few frames, and a plate that finds no place off them does not search every frame.
+    private const int WindowWordsLookGap = 2;
+
+    private static int WindowsOverTheFight(FightTextRoom room) =>
+        room.TryGetSentenceRoom(double.MaxValue, out _, out var open)
+            ? open.Length - Math.Min(open.Length, room.WindowsFrom)
+            : 0;
 
     // From when the sentence is read, in unscaled seconds: past its pop. A window opened over the fight after that
     // hides it while it stays open, and the sentence keeps its place under it: the player opened the window to read

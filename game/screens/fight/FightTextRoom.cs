@@ -1012,15 +1012,24 @@ public sealed class FightTextRoom : Component
             if (window.closing || window.Component.IsDestroyed || !window.Component.Object.ActiveInHierarchy)
                 continue;
             var root = window.Component.Object;
+            if (root.Rect is not { } box)
+                continue;
+            // A window still growing in holds its words nearer its middle than they will stand: each is counted
+            // where it stands once the window is at its full size, as the window itself is.
+            var now = ToWorld(box);
+            var full = ToWorld(FullSize(box));
             windowLabels.Clear();
             root.GetComponentsInChildren(false, windowLabels);
             for (int i = 0; i < windowLabels.Count && n < into.Length; i++)
-                if (windowLabels[i] is { Text.Length: > 0, Object.Rect: { } rect } && OverTheRoom(rect) is { } r)
+                if (
+                    windowLabels[i] is { Text.Length: > 0, Object.Rect: { } rect }
+                    && OverTheRoom(Grown(ToWorld(rect), now, full)) is { } r
+                )
                     into[n++] = r;
             windowButtons.Clear();
             root.GetComponentsInChildren(false, windowButtons);
             for (int i = 0; i < windowButtons.Count && n < into.Length; i++)
-                if (windowButtons[i].Object.Rect is { } rect && OverTheRoom(rect) is { } r)
+                if (windowButtons[i].Object.Rect is { } rect && OverTheRoom(Grown(ToWorld(rect), now, full)) is { } r)
                     into[n++] = r;
         }
         windowLabels.Clear();
@@ -1029,8 +1038,19 @@ public sealed class FightTextRoom : Component
     }
 
     // A window's part in the world where it lies over the room; none elsewhere.
-    private Rect? OverTheRoom(RectTransform rect) =>
-        ToWorld(rect) is { Width: > 0, Height: > 0 } r && r.Overlaps(room) ? r : null;
+    private Rect? OverTheRoom(Rect r) => r is { Width: > 0, Height: > 0 } && r.Overlaps(room) ? r : null;
+
+    // Where a part of a window that now stands in the box now will stand once the window fills the box full.
+    private static Rect Grown(Rect part, Rect now, Rect full)
+    {
+        if (now.Width <= 0 || now.Height <= 0)
+            return part;
+        var scale = new System.Numerics.Vector2(full.Width / now.Width, full.Height / now.Height);
+        return Quillmoor.Engine.Rect.FromMinMax(
+            full.Min + (part.Min - now.Min) * scale,
+            full.Min + (part.Max - now.Min) * scale
+        );
+    }
 
     private readonly List<Quillmoor.Engine.Text.Label> windowLabels = [];
 
