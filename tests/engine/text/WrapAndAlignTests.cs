@@ -132,9 +132,7 @@ public sealed class WrapAndAlignTests
         JapaneseWords.Use(["やめ", "やり直", "でき", "できな", "上がる"]);
         try
         {
-            var width = Width(widthOf) + 0.01f;
-            var label = Make(text, width, 1000);
-            Assert.Equal(expected, string.Join("|", Lines(label)));
+            Assert.Equal(expected, LinesAtWidthOf(text, widthOf));
         }
         finally
         {
@@ -172,9 +170,7 @@ public sealed class WrapAndAlignTests
         KatakanaWords.Use(["キャプテン", "ピョンピョン", "ワームホール", "スーパー", "マン", "ノックアウト"]);
         try
         {
-            var width = Width(widthOf) + 0.01f;
-            var label = Make(text, width, 1000);
-            Assert.Equal(expected, string.Join("|", Lines(label)));
+            Assert.Equal(expected, LinesAtWidthOf(text, widthOf));
         }
         finally
         {
@@ -216,9 +212,7 @@ public sealed class WrapAndAlignTests
         ThaiWordBreaks.UseCompounds(["พลังชีวิต"]);
         try
         {
-            var width = Width(widthOf) + 0.01f;
-            var label = Make(text, width, 1000);
-            Assert.Equal(expected, string.Join("|", Lines(label)));
+            Assert.Equal(expected, LinesAtWidthOf(text, widthOf));
         }
         finally
         {
@@ -596,4 +590,8 @@ public sealed class WrapAndAlignTests
         }
         Assert.Equal(c[0].X + c[0].Advance, c[2].X, 3);
     }
+
+    // The lines of a text wrapped at the width of its part that should just fit, joined by bars.
+    static string LinesAtWidthOf(string text, string widthOf) =>
+        string.Join("|", Lines(Make(text, Width(widthOf) + 0.01f, 1000)));
 }
