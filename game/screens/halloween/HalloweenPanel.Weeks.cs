@@ -46,6 +46,10 @@ public sealed partial class HalloweenPanel
             BodySize,
             next
         );
+        // A little air over and under the heading row: the free end of the row beside the title then holds a goal's
+        // card with its goal, rather than only its title and reward, in a short landscape window.
+        var row = header.GetComponent<HorizontalLayoutGroup>()!;
+        row.Padding = new RectOffset(row.Padding.Left, row.Padding.Right, WeekHeaderAir, WeekHeaderAir);
         KeepWhole(header);
         ChallengeCard(s, shownWeek);
         var run = RunWeek(s, s.challenges);
@@ -80,6 +84,9 @@ public sealed partial class HalloweenPanel
             chips.Children.Add(WeekChip(s, w, current));
         TargetUpgradeRow();
     }
+
+    /// <summary>The air over and under the week's heading row, in the page's units.</summary>
+    public const int WeekHeaderAir = 5;
 
     SceneObject WeekChip(Season s, int week, int current)
     {
