@@ -46,10 +46,8 @@ public sealed partial class HalloweenPanel
             BodySize,
             next
         );
-        // A little air over and under the heading row: the free end of the row beside the title then holds a goal's
-        // card with its goal, rather than only its title and reward, in a short landscape window.
-        var row = header.GetComponent<HorizontalLayoutGroup>()!;
-        row.Padding = new RectOffset(row.Padding.Left, row.Padding.Right, WeekHeaderAir, WeekHeaderAir);
+        weekHeaderRow = header.GetComponent<HorizontalLayoutGroup>();
+        AirWeekHeader(!Base.Ui.Responsive.Orientation.Landscape);
         KeepWhole(header);
         ChallengeCard(s, shownWeek);
         var run = RunWeek(s, s.challenges);
@@ -85,8 +83,23 @@ public sealed partial class HalloweenPanel
         TargetUpgradeRow();
     }
 
-    /// <summary>The air over and under the week's heading row, in the page's units.</summary>
+    /// <summary>
+    /// In a wide window, the air over and under the week's heading row, in the page's units: the free end of the row
+    /// beside the title then holds a goal's card with its goal, rather than only its title and reward, in a short
+    /// landscape window. Upright the card lies beside the page's title, and the row keeps its place.
+    /// </summary>
     public const int WeekHeaderAir = 5;
+
+    HorizontalLayoutGroup? weekHeaderRow;
+
+    void AirWeekHeader(bool upright)
+    {
+        if (weekHeaderRow is not { IsDestroyed: false } row)
+            return;
+        int air = upright ? 0 : WeekHeaderAir;
+        if (row.Padding.Top != air || row.Padding.Bottom != air)
+            row.Padding = new RectOffset(row.Padding.Left, row.Padding.Right, air, air);
+    }
 
     SceneObject WeekChip(Season s, int week, int current)
     {

@@ -146,6 +146,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
         startsInLine = null;
         runningLine = null;
         weekCard = null;
+        weekHeaderRow = null;
     }
 
     protected override void OnFrame()
@@ -324,6 +325,7 @@ public sealed partial class HalloweenPanel : SeasonPanel
             return;
         headerUpright = upright;
         room.MinHeight = upright ? UprightHeaderHeight : -1;
+        AirWeekHeader(upright);
         if (GetComponent<VerticalLayoutGroup>() is { } page)
         {
             wideSpacing ??= page.Spacing;
