@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Screens.Panels;
 using Quillmoor.Tools.Drive;
@@ -25,20 +24,7 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
         (540, 1080, 3),
     ];
 
-    // The late save started on a computer at this window size, in the language, its greetings closed.
-    HeadlessGame StartLate(string language, int width, int height)
-    {
-        PlantSave("late");
-        return ScreenSteps.StartInLanguage(
-            options with
-            {
-                Platform = PlatformKind.Desktop,
-                Width = width,
-                Height = height,
-            },
-            language
-        );
-    }
+    HeadlessGame StartLate(string language, int width, int height) => StartOnDesktop("late", language, width, height);
 
     [Theory]
     [InlineData("EN")]

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Base.Ui.Theme;
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Screens.Panels;
@@ -21,20 +20,8 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     static List<StatPanelFit> AllPanelFits() =>
         SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
 
-    // A kept save started on a computer at this window size, in the language, its greetings closed.
-    HeadlessGame StartSave(string save, string language, int width = 1600, int height = 900)
-    {
-        PlantSave(save);
-        return ScreenSteps.StartInLanguage(
-            options with
-            {
-                Platform = PlatformKind.Desktop,
-                Width = width,
-                Height = height,
-            },
-            language
-        );
-    }
+    HeadlessGame StartSave(string save, string language, int width = 1600, int height = 900) =>
+        StartOnDesktop(save, language, width, height);
 
     [Theory]
     [InlineData("early", "EN")]
