@@ -58,14 +58,8 @@ public sealed class WorldRenderer : IEngineSystem
         foreach (var camera in _cameras)
         {
             camera.ScreenSize = new Vector2(target.Width, target.Height);
-            var r = camera.PixelRect;
-            if (r.Width <= 0 || r.Height <= 0 || camera.OrthographicSize <= 0)
+            if (!BeginViewport(canvas, baseMatrix, camera, target.Height, out var viewport, out var toPixels))
                 continue;
-            var viewport = new SKRect(r.XMin, target.Height - r.YMax, r.XMax, target.Height - r.YMin);
-            canvas.SetMatrix(baseMatrix);
-            canvas.Save();
-            canvas.ClipRect(viewport);
-            var toPixels = camera.WorldToScreenMatrix * new Matrix3x2(1, 0, 0, -1, 0, target.Height);
             PartRasters.Drift = Drift(camera, toPixels);
             int from = 0;
             // The still backdrop is drawn from its vector pictures wherever it could be cached: it keeps no rasters.
@@ -222,19 +216,42 @@ public sealed class WorldRenderer : IEngineSystem
         var baseMatrix = canvas.TotalMatrix;
         foreach (var camera in _cameras)
         {
-            var r = camera.PixelRect;
-            if (r.Width <= 0 || r.Height <= 0 || camera.OrthographicSize <= 0)
+            if (!BeginViewport(canvas, baseMatrix, camera, target.Height, out var viewport, out var toPixels))
                 continue;
-            var viewport = new SKRect(r.XMin, target.Height - r.YMax, r.XMax, target.Height - r.YMin);
-            canvas.SetMatrix(baseMatrix);
-            canvas.Save();
-            canvas.ClipRect(viewport);
-            var toPixels = camera.WorldToScreenMatrix * new Matrix3x2(1, 0, 0, -1, 0, target.Height);
             using (Resources.Picture.Soon())
                 DrawRange(_over, canvas, baseMatrix, viewport, toPixels, 0, _over.Count, target.Damage);
             canvas.Restore();
         }
         canvas.SetMatrix(baseMatrix);
+    }
+
+    /// <summary>
+    /// Clips the canvas to the camera's viewport (in the target's pixels, y down) and gives the matrix from the
+    /// world to those pixels; false, with nothing saved, for a camera that shows nothing. The caller restores the
+    /// canvas after drawing.
+    /// </summary>
+    private static bool BeginViewport(
+        SKCanvas canvas,
+        SKMatrix baseMatrix,
+        Camera camera,
+        int height,
+        out SKRect viewport,
+        out Matrix3x2 toPixels
+    )
+    {
+        var r = camera.PixelRect;
+        if (r.Width <= 0 || r.Height <= 0 || camera.OrthographicSize <= 0)
+        {
+            viewport = default;
+            toPixels = default;
+            return false;
+        }
+        viewport = new SKRect(r.XMin, height - r.YMax, r.XMax, height - r.YMin);
+        canvas.SetMatrix(baseMatrix);
+        canvas.Save();
+        canvas.ClipRect(viewport);
+        toPixels = camera.WorldToScreenMatrix * new Matrix3x2(1, 0, 0, -1, 0, height);
+        return true;
     }
 
     private void DrawRange(

@@ -21,14 +21,21 @@ namespace Quillmoor.Playthroughs.Tests;
 /// <summary>The winter event in the running game: its strip, its page and the box reveal, worked by pointer clicks.</summary>
 public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 1280, 720)
 {
+    // The December game started at this size, its season set up as the winter pictures have it.
+    HeadlessGame PreparedDecember(int width, int height, out ChristmasSeason season)
+    {
+        var game = new HeadlessGame(December with { Width = width, Height = height });
+        game.Start();
+        season = ChristmasScreensGallery.Prepare(game)!;
+        return game;
+    }
+
     /// <summary>A December day's game at a window size, every window put away: from a kept save, or a new hero.</summary>
     HeadlessGame StartDecember(string? save, int width, int height, string language = "EN")
     {
         if (save != null)
             PlantSave(save);
-        var game = new HeadlessGame(December with { Width = width, Height = height });
-        game.Start();
-        ChristmasScreensGallery.Prepare(game);
+        var game = PreparedDecember(width, height, out _);
         ChristmasScreensGallery.CloseAll(game);
         if (language != "EN")
             ScreenSteps.SwitchLanguage(game, language);
@@ -668,9 +675,7 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     [InlineData(true)]
     public void The_wall_and_a_set_cards_pieces_start_where_a_line_starts(bool arabic)
     {
-        using var game = new HeadlessGame(December with { Width = 1600, Height = 900 });
-        game.Start();
-        var season = ChristmasScreensGallery.Prepare(game)!;
+        using var game = PreparedDecember(1600, 900, out var season);
         ChristmasScreensGallery.CloseAll(game);
         if (arabic)
             ScreenSteps.SwitchLanguage(game, "AR");
@@ -808,9 +813,7 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     [InlineData(540, 1080)]
     public void A_duplicate_in_the_reveal_grid_is_drawn_under_the_gems_over_it(int width, int height)
     {
-        using var game = new HeadlessGame(December with { Width = width, Height = height });
-        game.Start();
-        var season = ChristmasScreensGallery.Prepare(game)!;
+        using var game = PreparedDecember(width, height, out var season);
         SkiaSharp.SKBitmap Shot()
         {
             game.Run(0.05);
@@ -910,9 +913,7 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     [InlineData(540, 1080)]
     public void The_reveal_grid_writes_its_gem_counts_large_enough_to_read(int width, int height)
     {
-        using var game = new HeadlessGame(December with { Width = width, Height = height });
-        game.Start();
-        var season = ChristmasScreensGallery.Prepare(game)!;
+        using var game = PreparedDecember(width, height, out var season);
         ChristmasScreensGallery.CloseAll(game);
         var grid = ChristmasSkins
             .Pieces.Take(10)
@@ -1013,9 +1014,7 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
     [InlineData(720, 1280)]
     public void A_set_card_breaks_its_odds_only_after_the_dot(int width, int height)
     {
-        using var game = new HeadlessGame(December with { Width = width, Height = height });
-        game.Start();
-        var season = ChristmasScreensGallery.Prepare(game)!;
+        using var game = PreparedDecember(width, height, out var season);
         ChristmasScreensGallery.CloseAll(game);
         var failures = new List<string>();
         foreach (var set in ChristmasSkins.Sets)

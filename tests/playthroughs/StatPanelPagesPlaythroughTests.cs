@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Game.Screens.Panels;
 using Quillmoor.Tools.Drive;
@@ -25,20 +24,7 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
         (540, 1080, 3),
     ];
 
-    // The late save started on a computer at this window size, in the language, its greetings closed.
-    HeadlessGame StartLate(string language, int width, int height)
-    {
-        PlantSave("late");
-        return ScreenSteps.StartInLanguage(
-            options with
-            {
-                Platform = PlatformKind.Desktop,
-                Width = width,
-                Height = height,
-            },
-            language
-        );
-    }
+    HeadlessGame StartLate(string language, int width, int height) => StartOnDesktop("late", language, width, height);
 
     [Theory]
     [InlineData("EN")]
@@ -71,44 +57,45 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
             // Every page in turn: a row drawn on one line is one place high, its bracket beside its number or not,
             // and one of two lines two places; the rows of a page follow each other with no empty place between but
             // the one beside the other panel's second line, and the two panels' rows stand level.
-            for (int page = 0; page < fits.Max(f => f.PageCount); page++)
-            {
-                var shown = fits.Select(f => f.container!.statDisplays.Where(r => r.ActiveInHierarchy).ToList())
-                    .ToList();
-                for (int f = 0; f < fits.Count; f++)
+            StatPanelWalk.EachPage(
+                game,
+                fits,
+                page =>
                 {
-                    var fit = fits[f];
-                    var other = shown[1 - f];
-                    float y = float.NaN;
-                    for (int i = 0; i < shown[f].Count; i++)
+                    var shown = fits.Select(f => f.container!.statDisplays.Where(r => r.ActiveInHierarchy).ToList())
+                        .ToList();
+                    for (int f = 0; f < fits.Count; f++)
                     {
-                        var row = shown[f][i];
-                        var display = row.GetComponent<StatDisplay>()!;
-                        float high = row.Rect.Rect.Height;
-                        float want = fit.Pitch * (display.TwoLines ? 2 : 1);
-                        if (MathF.Abs(high - want) > 0.5f)
-                            faults.Add(
-                                $"{w}x{h} page {page + 1}: \"{display.nameText?.Text}\" {high:0} high, not {want:0}"
-                            );
-                        float top = row.Rect.AnchoredPosition.Y;
-                        bool besideTwo =
-                            i > 0 && i - 1 < other.Count && other[i - 1].GetComponent<StatDisplay>()!.TwoLines;
-                        if (fit.Stacks == 1 && !float.IsNaN(y) && top < y - 0.5f && !besideTwo)
-                            faults.Add($"{w}x{h} page {page + 1}: a gap over \"{display.nameText?.Text}\"");
-                        y = top - high;
+                        var fit = fits[f];
+                        var other = shown[1 - f];
+                        float y = float.NaN;
+                        for (int i = 0; i < shown[f].Count; i++)
+                        {
+                            var row = shown[f][i];
+                            var display = row.GetComponent<StatDisplay>()!;
+                            float high = row.Rect.Rect.Height;
+                            float want = fit.Pitch * (display.TwoLines ? 2 : 1);
+                            if (MathF.Abs(high - want) > 0.5f)
+                                faults.Add(
+                                    $"{w}x{h} page {page + 1}: \"{display.nameText?.Text}\" {high:0} high, not {want:0}"
+                                );
+                            float top = row.Rect.AnchoredPosition.Y;
+                            bool besideTwo =
+                                i > 0 && i - 1 < other.Count && other[i - 1].GetComponent<StatDisplay>()!.TwoLines;
+                            if (fit.Stacks == 1 && !float.IsNaN(y) && top < y - 0.5f && !besideTwo)
+                                faults.Add($"{w}x{h} page {page + 1}: a gap over \"{display.nameText?.Text}\"");
+                            y = top - high;
+                        }
                     }
+                    // The hero's rows and the foe's stand level, row by row.
+                    var level = shown;
+                    for (int i = 0; i < Math.Min(level[0].Count, level[1].Count); i++)
+                        if (MathF.Abs(level[0][i].Rect.AnchoredPosition.Y - level[1][i].Rect.AnchoredPosition.Y) > 0.5f)
+                            faults.Add(
+                                $"{w}x{h} page {page + 1}: the hero's \"{level[0][i].GetComponent<StatDisplay>()!.nameText?.Text}\" not level with the foe's"
+                            );
                 }
-                // The hero's rows and the foe's stand level, row by row.
-                var level = shown;
-                for (int i = 0; i < Math.Min(level[0].Count, level[1].Count); i++)
-                    if (MathF.Abs(level[0][i].Rect.AnchoredPosition.Y - level[1][i].Rect.AnchoredPosition.Y) > 0.5f)
-                        faults.Add(
-                            $"{w}x{h} page {page + 1}: the hero's \"{level[0][i].GetComponent<StatDisplay>()!.nameText?.Text}\" not level with the foe's"
-                        );
-                foreach (var fit in fits)
-                    fit.NextPage();
-                game.Run(0.3);
-            }
+            );
             game.Quit();
         }
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Distinct().Take(20)));

@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Base.Ui.Theme;
-using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Screens.Panels;
@@ -21,20 +20,8 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
     static List<StatPanelFit> AllPanelFits() =>
         SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
 
-    // A kept save started on a computer at this window size, in the language, its greetings closed.
-    HeadlessGame StartSave(string save, string language, int width = 1600, int height = 900)
-    {
-        PlantSave(save);
-        return ScreenSteps.StartInLanguage(
-            options with
-            {
-                Platform = PlatformKind.Desktop,
-                Width = width,
-                Height = height,
-            },
-            language
-        );
-    }
+    HeadlessGame StartSave(string save, string language, int width = 1600, int height = 900) =>
+        StartOnDesktop(save, language, width, height);
 
     [Theory]
     [InlineData("early", "EN")]
@@ -55,22 +42,20 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
             game.Window.SetSize(w, h);
             game.Run(0.5);
             // Each page of both panels in turn.
-            int pages = fits.Max(f => f.PageCount);
-            for (int page = 0; page < pages; page++)
-            {
-                foreach (var fit in fits)
-                foreach (var row in fit.container!.statDisplays.Where(r => r.ActiveInHierarchy))
-                foreach (var label in row.GetComponentsInChildren<Label>())
+            StatPanelWalk.EachShownRow(
+                game,
+                fits,
+                (page, _, row) =>
                 {
-                    if (label.FontSizeUsed < UI.FontFloor)
-                        faults.Add($"{w}x{h} page {page + 1}: \"{label.Text}\" at {label.FontSizeUsed}");
-                    if (label.IsTruncated)
-                        faults.Add($"{w}x{h} page {page + 1}: \"{label.Text}\" cut short");
+                    foreach (var label in row.GetComponentsInChildren<Label>())
+                    {
+                        if (label.FontSizeUsed < UI.FontFloor)
+                            faults.Add($"{w}x{h} page {page + 1}: \"{label.Text}\" at {label.FontSizeUsed}");
+                        if (label.IsTruncated)
+                            faults.Add($"{w}x{h} page {page + 1}: \"{label.Text}\" cut short");
+                    }
                 }
-                foreach (var fit in fits)
-                    fit.NextPage();
-                game.Run(0.3);
-            }
+            );
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
         game.Quit();
@@ -97,15 +82,14 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         {
             game.Window.SetSize(w, h);
             game.Run(0.5);
-            int pages = fits.Max(f => f.PageCount);
-            for (int page = 0; page < pages; page++)
-            {
-                foreach (var fit in fits)
-                foreach (var row in fit.container!.statDisplays.Where(r => r.ActiveInHierarchy))
+            StatPanelWalk.EachShownRow(
+                game,
+                fits,
+                (_, _, row) =>
                 {
                     var display = row.GetComponent<StatDisplay>()!;
                     if (display.stat?.formatFunc is not { } f || display.valueText is not { } value)
-                        continue;
+                        return;
                     seen++;
                     var plain = System.Text.RegularExpressions.Regex.Replace(value.Text, "<[^>]+>", "");
                     // The figures move with the fight between redraws; the words stay.
@@ -122,10 +106,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                     if (value.IsTruncated)
                         faults.Add($"{w}x{h}: \"{plain}\" cut short");
                 }
-                foreach (var fit in fits)
-                    fit.NextPage();
-                game.Run(0.3);
-            }
+            );
         }
         Assert.True(seen > 0, "no rate's row was drawn");
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults.Take(20)));
@@ -196,26 +177,25 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                                     .Select(d => $"{d?.nameText?.Text} \"{d?.LongestOneLine}\"")
                             )
                     );
-            for (int page = 0; page < fits.Max(f => f.PageCount); page++)
-            {
-                foreach (var fit in fits)
-                foreach (var row in fit.container!.statDisplays.Where(r => r.ActiveInHierarchy))
-                foreach (var label in row.GetComponentsInChildren<Label>())
+            StatPanelWalk.EachShownRow(
+                game,
+                fits,
+                (_, _, row) =>
                 {
-                    float px =
-                        label.FontSizeUsed
-                        * label.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor
-                        * label.Object.Rect.WorldRect.Height
-                        / MathF.Max(1e-3f, label.Object.Rect.Rect.Height);
-                    if (label.FontSizeUsed < UI.FontFloor - 0.01f || px < 12 - 0.05f || label.IsTruncated)
-                        faults.Add(
-                            $"{w}x{h}{(folded ? " folded" : "")}: \"{label.Text.Replace('\n', '/')}\" at {label.FontSizeUsed} ({px:0.#} px){(label.IsTruncated ? ", cut" : "")}"
-                        );
+                    foreach (var label in row.GetComponentsInChildren<Label>())
+                    {
+                        float px =
+                            label.FontSizeUsed
+                            * label.Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.ScaleFactor
+                            * label.Object.Rect.WorldRect.Height
+                            / MathF.Max(1e-3f, label.Object.Rect.Rect.Height);
+                        if (label.FontSizeUsed < UI.FontFloor - 0.01f || px < 12 - 0.05f || label.IsTruncated)
+                            faults.Add(
+                                $"{w}x{h}{(folded ? " folded" : "")}: \"{label.Text.Replace('\n', '/')}\" at {label.FontSizeUsed} ({px:0.#} px){(label.IsTruncated ? ", cut" : "")}"
+                            );
+                    }
                 }
-                foreach (var fit in fits)
-                    fit.NextPage();
-                game.Run(0.3);
-            }
+            );
             game.Quit();
         }
         Assert.True(faults.Count == 0, $"{save} {language}:\n" + string.Join("\n", faults.Distinct().Take(20)));
@@ -284,10 +264,10 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
             foreach (var fit in fits)
                 if (fit.PageCount > most)
                     faults.Add($"{w}x{h}: {fit.PageCount} pages of {fit.RowCount} rows, text {fit.Size}");
-            for (int page = 0; page < fits.Max(f => f.PageCount); page++)
-            {
-                foreach (var fit in fits)
-                foreach (var row in fit.container!.statDisplays.Where(r => r.ActiveInHierarchy))
+            StatPanelWalk.EachShownRow(
+                game,
+                fits,
+                (_, fit, row) =>
                 {
                     foreach (var label in row.GetComponentsInChildren<Label>())
                         if (label.FontSizeUsed < UI.FontFloor - 0.01f || label.IsTruncated)
@@ -296,7 +276,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                     var display = row.GetComponent<StatDisplay>()!;
                     var value = display.valueText!;
                     if (!value.Text.Contains('\n'))
-                        continue;
+                        return;
                     var name = display.nameText!;
                     float one = value.GetPreferredValues(display.OneLine).X + name.GetPreferredValues(name.Text).X;
                     float room = row.Rect.Rect.Width - MathF.Round(fit.Size * StatPanelFit.IconPerSize);
@@ -304,10 +284,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                     if (beside >= 0.5f * fit.Size)
                         faults.Add($"{w}x{h}: \"{display.OneLine}\" under its number with {beside:0} units beside it");
                 }
-                foreach (var fit in fits)
-                    fit.NextPage();
-                game.Run(0.3);
-            }
+            );
             game.Quit();
         }
         Assert.True(faults.Count == 0, $"{save} {language}:\n" + string.Join("\n", faults.Distinct().Take(20)));
@@ -498,10 +475,10 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
         {
             game.Window.SetSize(w, h);
             game.Run(0.5);
-            for (int page = 0; page < fits.Max(f => f.PageCount); page++)
-            {
-                foreach (var fit in fits)
-                foreach (var row in fit.container!.statDisplays.Where(r => r.ActiveInHierarchy))
+            StatPanelWalk.EachShownRow(
+                game,
+                fits,
+                (page, fit, row) =>
                 {
                     var display = row.GetComponent<StatDisplay>()!;
                     var (name, value) = (display.nameText!, display.valueText!);
@@ -517,10 +494,7 @@ public sealed class StatPanelTextPlaythroughTests() : TempDataFolder("stat-text"
                     if (cut >= 0 && icon + value.GetPreferredValues(value.Text[(cut + 1)..]).X > row.Rect.Rect.Width)
                         faults.Add($"{w}x{h} page {page + 1}: \"{value.Text}\" wider than its row");
                 }
-                foreach (var fit in fits)
-                    fit.NextPage();
-                game.Run(0.3);
-            }
+            );
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
         game.Quit();

@@ -39,6 +39,21 @@ public abstract class TempDataFolder(string tag, int width = 640, int height = 3
         return options with { DataDir = folder, Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc) };
     }
 
+    /// <summary>A kept save started on a computer at this window size, in the language, its greetings closed.</summary>
+    protected HeadlessGame StartOnDesktop(string save, string language, int width, int height)
+    {
+        PlantSave(save);
+        return ScreenSteps.StartInLanguage(
+            options with
+            {
+                Platform = PlatformKind.Desktop,
+                Width = width,
+                Height = height,
+            },
+            language
+        );
+    }
+
     /// <summary>
     /// The late save on a computer, in a language and at a size, on the save's own day so its fight goes on where it
     /// was left rather than after a year away, with the greetings of the start put away.

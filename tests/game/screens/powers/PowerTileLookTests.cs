@@ -142,10 +142,6 @@ public sealed class PowerTileLookTests : ScreenScene
             () =>
             {
                 var chip = FightTileAt(scale);
-                // As large as the row lays it.
-                chip.Rect.SizeDelta = new System.Numerics.Vector2(
-                    Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize
-                );
                 var display = chip.GetComponent<PowerDisplay>()!;
                 var faults = new List<string>();
                 int counted = 0;
@@ -447,10 +443,16 @@ public sealed class PowerTileLookTests : ScreenScene
         return handler;
     }
 
-    // Opens a scene of one part on a canvas, at the given pixels per unit where one is given.
-    /// <summary>A tile of the fight's power rows, open at <paramref name="scale"/>.</summary>
-    private SceneObject FightTileAt(float scale) =>
-        OpenWith(() => PowerChipTemplate.Chip(Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize), scale);
+    /// <summary>A tile of the fight's power rows, open at <paramref name="scale"/> and as large as the row lays it.</summary>
+    private SceneObject FightTileAt(float scale)
+    {
+        var chip = OpenWith(
+            () => PowerChipTemplate.Chip(Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize),
+            scale
+        );
+        chip.Rect.SizeDelta = new System.Numerics.Vector2(Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize);
+        return chip;
+    }
 
     // Opens one canvas at the given scale holding each built card, in the order given.
     private List<SceneObject> OpenCards(float scale, bool statColors, params Func<SceneObject>[] builds)
@@ -470,6 +472,7 @@ public sealed class PowerTileLookTests : ScreenScene
         return cards;
     }
 
+    // Opens a scene of one part on a canvas, at the given pixels per unit where one is given.
     private SceneObject OpenWith(Func<SceneObject> build, float? scale = null)
     {
         SceneObject? part = null;
@@ -557,10 +560,6 @@ public sealed class PowerTileLookTests : ScreenScene
             () =>
             {
                 var chip = FightTileAt(scale);
-                // As large as the row lays it.
-                chip.Rect.SizeDelta = new System.Numerics.Vector2(
-                    Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize
-                );
                 var display = chip.GetComponent<PowerDisplay>()!;
                 var faults = new List<string>();
                 int badges = 0;
@@ -1088,10 +1087,6 @@ public sealed class PowerTileLookTests : ScreenScene
             () =>
             {
                 var chip = FightTileAt(scale);
-                // As large as the row lays it.
-                chip.Rect.SizeDelta = new System.Numerics.Vector2(
-                    Quillmoor.Game.Screens.Fight.CharacterPowerStrip.TileSize
-                );
                 var display = chip.GetComponent<PowerDisplay>()!;
                 var rim = chip.GetComponent<RoundedRect>()!;
                 var faults = new List<string>();
