@@ -161,6 +161,40 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
         );
     }
 
+    // The status word's box is as wide as the letters it draws, in a language read from the right as in English, and
+    // the name ends where the status begins: the row's words measured before it first showed are the words it shows.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_status_word_and_the_name_get_the_room_the_drawn_word_takes(string language)
+    {
+        Play(
+            540,
+            1080,
+            () =>
+            {
+                OpenModsIn(language);
+                var row = Assert.Single(Screen.ShownRows());
+                var word = row.pillText!;
+                var drawn = word.TextInfo.ContentWidth;
+                Assert.True(
+                    Math.Abs(word.Rect.Rect.Width - drawn) < 0.5f,
+                    $"{language}: \"{word.Text}\" draws {drawn:0.#} wide in a box of {word.Rect.Rect.Width:0.#}"
+                );
+                var status = drawn;
+                if (row.pillGlyph!.Object.ActiveSelf)
+                    status += ModRowTemplate.GlyphSize + ModRowTemplate.PillSpacing;
+                var name = row.nameText!.Object.Rect;
+                var end = language == "AR" ? name.OffsetMin.X : -name.OffsetMax.X;
+                Assert.True(
+                    Math.Abs(end - ModRowTemplate.NameEndFor(status)) < 0.5f,
+                    $"{language}: the name ends {end:0.#} from the row's end, its status takes {ModRowTemplate.NameEndFor(status):0.#}"
+                );
+            }
+        );
+    }
+
     // With one mod in the list neither move can happen: both arrows of its detail look dead, as the auto-pick
     // order's dead ones do.
     [Theory]

@@ -119,18 +119,44 @@ public static partial class RtlText
             RefreshAll();
     }
 
-    // A label shown in the scene takes its preprocessor and direction before it first measures a text that needs
-    // them. Taken only after its first layout, it would report the width of its text unshaped and in the other
-    // direction, and a row sized to that width breaks a right-to-left word or leaves room around it. A label not
-    // yet in the scene may still be moved under a part that wants no such handling, and waits for its first layout.
+    // A label takes its preprocessor and direction before it first measures a text that needs them, shown or not: a
+    // list fills a row and sizes it from its words while it is still hidden. Taken only after its first layout, the
+    // label would report the width of its text unshaped and in the other direction (Arabic letters standing alone
+    // are much wider than joined), and a row sized to that width breaks a right-to-left word or leaves room around
+    // it. A hidden label may still be moved under a part that wants no such handling: it is looked at again as it
+    // lays out, until it does so shown.
     static void OnTextArriving(Label label)
     {
-        if (!IsEnabled || label.Preprocessor is RtlTextPreprocessor || !IsShown(label) || skipped.Contains(label))
+        if (!IsEnabled || label.Preprocessor is RtlTextPreprocessor || skipped.Contains(label))
             return;
         if (!tracked.ContainsKey(label) && !NeedsHandling(label))
             return;
+        bool shown = IsShown(label);
+        // Hidden under such a part now, it may be taken out before it shows: its first layout decides.
+        if (!shown && IsExcluded(label))
+            return;
         if (Attach(label) is { } p)
+        {
+            p.unsettled = !shown;
             ApplyState(p, IsRtlText(label.Text, UiIsRtl));
+        }
+    }
+
+    // A label that took its preprocessor while hidden and has since been put under a part that wants no such handling
+    // gives it back, as if it had never had it.
+    static bool Unsettle(Label label, RtlTextPreprocessor p)
+    {
+        if (!p.unsettled)
+            return false;
+        if (IsShown(label))
+            p.unsettled = false;
+        if (!IsExcluded(label))
+            return false;
+        p.unsettled = false;
+        Detach(p);
+        tracked.Remove(label);
+        skipped.Add(label);
+        return true;
     }
 
     static void OnTextChanged(Label label)
@@ -139,6 +165,8 @@ public static partial class RtlText
             return;
         if (label.Preprocessor is RtlTextPreprocessor own)
         {
+            if (Unsettle(label, own))
+                return;
             if (own.rebuilding || !(own.probed || own.reused))
                 return;
             Rebuild(label, own, force: false);

@@ -20,6 +20,9 @@ public sealed partial class RtlTextPreprocessor : ITextPreprocessor
     internal bool reused;
     internal bool rebuilding;
 
+    // Taken while its label was hidden: the label may yet be moved under a part that wants no such handling.
+    internal bool unsettled;
+
     // Set while this step rewrites a text: a step behind it that hands the text back here is given it unchanged.
     bool inside;
 

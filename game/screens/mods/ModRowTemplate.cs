@@ -152,8 +152,8 @@ public static class ModRowTemplate
         pillText.GetComponent<Label>()!.Style = FontStyle.Bold;
         pillText.GetComponent<Label>()!.Wrap = TextWrap.NoWrap;
         pillText.AddComponent(new LayoutElement { MinHeight = PillHeight });
-        // The word keeps to its sign's side: where its box comes out wider than its letters (Arabic words measure
-        // wider than they are drawn), the room is left at the row's end rather than between the sign and the word.
+        // The word keeps to its sign's side: where its box comes out wider than its letters (a width held from a
+        // longer word, a row that grows it), the room is left at the row's end, not between the sign and the word.
         pillText.GetComponent<Label>()!.Alignment = TextAlignment.Left;
 
         var dim = new SceneObject("Dim")

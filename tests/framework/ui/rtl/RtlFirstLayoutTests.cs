@@ -124,6 +124,72 @@ public sealed class RtlFirstLayoutTests : IDisposable
         }
     }
 
+    // A row filled in while it is still hidden, as a list fills a row before it shows it, and that sizes itself from
+    // the words it measured then: the width its label gave while hidden is the width of the letters it lays out
+    // once shown, in every script. Arabic letters standing alone are wider than joined, so a label that measured
+    // its text before taking its direction and shaping gave far more than it drew.
+    [Theory]
+    [InlineData("\u062A\u062D\u0630\u064A\u0631\u0627\u062A")]
+    [InlineData("\u0644\u0646 \u064A\u064F\u062D\u0645\u064E\u0651\u0644")]
+    [InlineData("\u0645\u062A\u0648\u0642\u0641")]
+    [InlineData("\u05D0\u05D6\u05D4\u05E8\u05D5\u05EA")]
+    [InlineData("\u05DC\u05D0 \u05D9\u05D9\u05D8\u05E2\u05DF")]
+    [InlineData("Warnings")]
+    [InlineData("Mod 2 \u0645\u062A\u0648\u0642\u0641")]
+    public void A_label_measured_while_hidden_gives_the_width_its_letters_take_once_shown(string text)
+    {
+        var (loop, screen) = StartScreen("rtl-hidden-measure-");
+        foreach (var style in new[] { FontStyle.Normal, FontStyle.Bold })
+        {
+            var row = new SceneObject("row");
+            row.Rect.SizeDelta = new Vector2(600, 60);
+            var o = new SceneObject("word");
+            o.Rect.SizeDelta = new Vector2(10, 60);
+            var label = o.AddComponent(
+                new Label("")
+                {
+                    Font = GameFonts.Value,
+                    FontSize = 27,
+                    Style = style,
+                    Wrap = TextWrap.NoWrap,
+                }
+            );
+            row.Children.Add(o);
+            screen.Children.Add(row);
+            row.SetActive(false);
+            loop.Step();
+
+            label.Text = text;
+            var hidden = label.PreferredWidth;
+            row.SetActive(true);
+            o.Rect.SizeDelta = new Vector2(hidden, 60);
+            loop.Step();
+
+            var info = label.TextInfo;
+            float from = float.MaxValue,
+                to = float.MinValue;
+            for (var c = 0; c < info.CharacterCount; c++)
+            {
+                var ch = info.Characters[c];
+                if (ch.Advance <= 0 || ch.Character == ' ')
+                    continue;
+                from = Math.Min(from, ch.X);
+                to = Math.Max(to, ch.X + ch.Advance);
+            }
+            var where = $"\"{text}\" in {style}";
+            Assert.True(
+                Math.Abs(hidden - (to - from)) < 0.01f,
+                $"{where}: measured {hidden:0.##} while hidden, its letters take {to - from:0.##} shown"
+            );
+            Assert.True(
+                Math.Abs(label.PreferredWidth - hidden) < 0.01f,
+                $"{where}: measured {hidden:0.##} while hidden and {label.PreferredWidth:0.##} shown"
+            );
+            Assert.Equal(1, info.LineCount);
+            row.SetActive(false);
+        }
+    }
+
     // The fight's ad card in Hebrew ("max damage x150% for 10 min, free"), laid in narrower and narrower boxes down to
     // a little more than the number is wide: it keeps its sign and its digits on one line however many lines the
     // text takes.

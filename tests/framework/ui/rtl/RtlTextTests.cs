@@ -115,6 +115,32 @@ public sealed class RtlTextTests : IDisposable
         Assert.Equal(TextAlignment.Left, under.Alignment);
     }
 
+    // A hidden label measures its words shaped and in their direction; put under an ignored part before it shows, it
+    // lays out as the part's other labels do, with nothing of ours left on it.
+    [Fact]
+    public void A_hidden_label_handled_early_lets_go_when_put_under_an_ignored_part()
+    {
+        uiRtl = true;
+        RtlText.Enable(false);
+        var hidden = new SceneObject("hidden");
+        hidden.SetActive(false);
+        var label = Make(Hebrew, parent: hidden);
+        _ = label.PreferredWidth;
+        Assert.IsType<RtlTextPreprocessor>(label.Preprocessor);
+        Assert.True(label.RightToLeft);
+
+        var ignored = new SceneObject("ignored");
+        ignored.AddComponent(new RtlIgnore());
+        label.Object.SetParent(ignored);
+        Lay(label);
+        Assert.Null(label.Preprocessor);
+        Assert.Equal((false, TextAlignment.Left), (label.RightToLeft, label.Alignment));
+        Assert.Equal(Hebrew, label.ProcessedText);
+        label.Text = Hebrew + " " + Hebrew;
+        Lay(label);
+        Assert.Null(label.Preprocessor);
+    }
+
     [Fact]
     public void WrappingLabelPlansItsLinesWithinFourPasses()
     {
