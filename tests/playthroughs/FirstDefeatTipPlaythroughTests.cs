@@ -12,8 +12,9 @@ namespace Quillmoor.Playthroughs.Tests;
 /// <summary>
 /// The tip after a new hero's first defeat: it names two training rows, and stands where the player can read every row
 /// of the training page and every control he will want once it closes, and sees both fighters' faces and figures.
-/// Wordier languages step their words down a size or lay the button beside the words. Once the stat panels show (from
-/// level 2), the tip leaves them in view too. Where an upright window has no room for all of it, each case names what
+/// Wordier languages step their words down a size or lay the button beside the words, never under the body text's size in
+/// a wide window: where the room under the rows is too low for that, the tip stands over the last row instead. Once the
+/// stat panels show (from level 2), the tip leaves them in view too. Where an upright window has no room for all of it, each case names what
 /// the tip gives up, in this order: the rows after the two it names, the ad tile (hidden whole while the tip shows),
 /// the fighters' bodies below their faces, the stat panels, and last the fighters whole (then it covers as little of
 /// their faces as it can); never a tab, a bar, the level box or the two rows it names. Once grown in, the tip stays in one place, until the window is resized: then it stands where
@@ -41,22 +42,8 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(1024, 576, "PL", true, "")]
     [InlineData(1024, 576, "ES", true, "")]
     [InlineData(1024, 576, "FR", false, "")]
-    [InlineData(
-        1024,
-        576,
-        "HU",
-        true,
-        "",
-        Skip = "open: at level 2 the free band beside the stat panels is 395 px wide and 73 px high, where these words take four lines down to the least text size"
-    )]
-    [InlineData(
-        1024,
-        576,
-        "NL",
-        true,
-        "",
-        Skip = "open: at level 2 the free band beside the stat panels is 395 px wide and 73 px high, where these words take four lines down to the least text size"
-    )]
+    [InlineData(1024, 576, "HU", true, "last row")]
+    [InlineData(1024, 576, "NL", true, "last row")]
     [InlineData(1280, 720, "FR", false, "")]
     [InlineData(1024, 576, "FI", true, "")]
     [InlineData(1024, 576, "NL", false, "")]
@@ -88,7 +75,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(1280, 720, "EN", true, "")]
     [InlineData(1280, 720, "DE", true, "")]
     [InlineData(1024, 576, "EN", true, "")]
-    [InlineData(1024, 576, "DE", true, "")]
+    [InlineData(1024, 576, "DE", true, "last row")]
     [InlineData(1920, 1080, "EN", true, "")]
     [InlineData(1920, 1080, "DE", true, "")]
     [InlineData(1366, 768, "EN", true, "")]
@@ -127,6 +114,23 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(700, 1100, "DE", true, "rows")]
     [InlineData(1080, 1920, "DE", false, "rows")]
     [InlineData(1080, 1920, "DE", true, "rows")]
+    [InlineData(1280, 720, "EN", false, "")]
+    [InlineData(1280, 720, "HU", true, "")]
+    [InlineData(1280, 720, "NL", true, "")]
+    [InlineData(1280, 720, "FR", true, "")]
+    [InlineData(1280, 720, "FI", true, "")]
+    [InlineData(540, 1080, "HU", true, "rows")]
+    [InlineData(540, 1080, "NL", true, "rows")]
+    [InlineData(540, 1080, "FR", true, "rows")]
+    [InlineData(540, 1080, "FI", true, "rows")]
+    [InlineData(900, 1200, "HU", false, "rows")]
+    [InlineData(900, 1200, "HU", true, "panels")]
+    [InlineData(900, 1200, "NL", false, "rows")]
+    [InlineData(900, 1200, "NL", true, "rows")]
+    [InlineData(900, 1200, "FR", false, "rows")]
+    [InlineData(900, 1200, "FR", true, "rows")]
+    [InlineData(900, 1200, "FI", false, "rows")]
+    [InlineData(900, 1200, "FI", true, "panels")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_tip_covers_no_training_row_no_control_and_no_fighter_where_there_is_room(
         int width,
@@ -168,8 +172,12 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
                 .Children.Where(o => o.Name == "UpgradeRow" && o.ActiveInHierarchy)
                 .ToList();
             rowsSeen = rows.Count;
-            // The two rows it names it always leaves in view; the others where there is room.
-            for (int i = 0; i < (givesUp.Contains("rows") ? 2 : rows.Count); i++)
+            // The two rows it names it always leaves in view; the others where there is room, or all but the last.
+            int keptRows =
+                givesUp.Contains("rows") ? 2
+                : givesUp.Contains("last row") ? rows.Count - 1
+                : rows.Count;
+            for (int i = 0; i < keptRows; i++)
                 kept.Add(($"training row {i + 1}", LandscapeCamera.ScreenRect(rows[i].Rect)));
             foreach (var tab in scene.Find("MainCanvas/TabPanel/Buttons")!.Children.Where(o => o.ActiveInHierarchy))
                 kept.Add(("the tab " + tab.Name, LandscapeCamera.ScreenRect(tab.Rect)));
@@ -213,10 +221,10 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             float size = words.FontSize * window.Rect.CanvasScale;
             if (size < least - 0.5f)
                 faults.Add($"the tip's words ({size:0.#} px) are smaller than the page's least ({least:0.#} px)");
-            // A wide window has room under the rows for every language's tip above the least text size, which
-            // only an upright window's narrow card may need.
-            if (height < width && words.FontSize <= Base.Ui.Theme.UI.FontFloor)
-                faults.Add($"the tip's words stepped down to the least text size ({size:0.#} px)");
+            // A wide window has room for every language's tip at the body text's size or larger, over the last rows
+            // where it must; only an upright window's narrow card may need smaller words.
+            if (height < width && words.FontSize < Base.Ui.Theme.UI.FontBody)
+                faults.Add($"the tip's words stepped down under the body text's size ({size:0.#} px)");
             // A window wider than the widest shape keeps the screen in its middle band, and the tip with it.
             float side = MathF.Max(0, (width - height * Quillmoor.Game.Screens.Home.MainLayout.WidestShape) / 2);
             if (card.XMin < side || card.YMin < 0 || card.XMax > width - side || card.YMax > height)

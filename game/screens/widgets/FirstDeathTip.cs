@@ -85,10 +85,11 @@ public static class FirstDeathTip
 /// <summary>
 /// Stands a window over the fight where it leaves both fighters in view: their bars and figures (the hero as he lies
 /// after his fall), or at least their bars and faces, and always the level box and the top bar, the nearest such place
-/// to the middle of the window. Where the window has no such room it stays in the middle. Wide, the fighters' stat
-/// panels it leaves in view too wherever that costs no training row. Upright it takes the shape (its words' size, its
-/// button under or beside them, its width) that keeps the most in view, and gives things up in a fixed order where
-/// the window has no room for all. The fight itself does not move for it. A window resized while it shows finds its
+/// to the middle of the window. Where the window has no such room it stays in the middle. Wide, its words keep the body
+/// text's size or larger: over the last training rows (never the two it names) where the room under every row is too
+/// low for that, and it leaves the fighters' stat panels in view too wherever that costs no such row. Upright it takes
+/// the shape (its words' size, its button under or beside them, its width) that keeps the most in view, and gives
+/// things up in a fixed order where the window has no room for all. The fight itself does not move for it. A window resized while it shows finds its
 /// place and shape afresh, as if it had opened at the new size.
 /// </summary>
 public sealed class OffTheFighters : Component
@@ -113,6 +114,26 @@ public sealed class OffTheFighters : Component
     private const float TightSpacing = 12;
 
     private bool tight;
+
+    // The set a wide card was placed off: how many rows it keeps clear, whether the stat panels too, and the least
+    // size its words step down to there.
+    private (int Kept, int Clear, float Floor)? wide;
+
+    // How many of the first rows the free band under the rows lies under.
+    private int bandRows;
+
+    // The sets a wide card is tried against, in turn: how many rows it keeps clear, whether the stat panels too, and
+    // the least size its words step down to.
+    private readonly List<(int Kept, int Clear, float Floor)> wideSets = [];
+
+    private void WideSets(bool clearOfPanels)
+    {
+        wideSets.Clear();
+        for (int clear = clearOfPanels ? 1 : 0; clear >= 0; clear--)
+        for (int kept = rows.Count; kept >= Math.Min(2, rows.Count); kept--)
+            wideSets.Add((kept, clear, UI.FontBody));
+        wideSets.Add((rows.Count, clearOfPanels ? 1 : 0, UI.FontFloor));
+    }
 
     private readonly List<Rect> every = [],
         rows = [],
@@ -261,26 +282,44 @@ public sealed class OffTheFighters : Component
             return;
         }
         bool clearOfPanels = panels.Count > 0;
-        var size = rect.Size * s;
         var middle = rect.WorldRect.Center * s - rect.AnchoredPosition * s;
         Vector2? at = null;
-        for (int kept = rows.Count; kept >= Math.Min(2, rows.Count) && at == null; kept--)
+        // Its words keep the body text's size or larger first. Where the room under every row is too low for that,
+        // the last rows go one at a time (never the two it names) before the stat panels do, since the panels show
+        // both fighters' values of the two stats it names; the words step down only as far as the body text's size
+        // in each. Only where none of those fits do they step down to the least text size, every row in view. Once
+        // placed, the card looks on from the set it was placed off, so it does not go back to a shape it passed over.
+        WideSets(clearOfPanels);
+        int from = wide is { } was ? Math.Max(0, wideSets.IndexOf(was)) : 0;
+        for (int i = from; i < wideSets.Count && at == null; i++)
         {
-            // The stat panels are kept clear first, then given up before a row is.
-            for (int clear = clearOfPanels ? 1 : 0; clear >= 0 && at == null; clear--)
+            var (kept, clear, floor) = wideSets[i];
+            every.Clear();
+            every.AddRange(whole);
+            every.AddRange(rows.Take(kept));
+            every.AddRange(controls);
+            if (clear == 1)
+                every.AddRange(panels);
+            bandRows = kept;
+            at = Nearest(middle, rect.Size * s, every) ?? Tight(middle, rect.Size * s, s) ?? Smaller(middle, s, floor);
+            if (at is { } found && kept < rows.Count)
             {
-                every.Clear();
-                every.AddRange(whole);
-                every.AddRange(rows.Take(kept));
-                every.AddRange(controls);
-                if (clear == 1)
-                    every.AddRange(panels);
-                at =
-                    Nearest(middle, size, every)
-                    ?? Tight(middle, size, s)
-                    ?? (kept == rows.Count ? Smaller(middle, s) : null);
+                // Over the rows it gives up it stands in the page's column, so that no end of a row shows beside it.
+                float x = Math.Clamp(
+                    rows[kept].Center.X,
+                    stageLeft + Gap + rect.Size.X * s / 2,
+                    MathF.Max(stageLeft + Gap + rect.Size.X * s / 2, stageRight - Gap - rect.Size.X * s / 2)
+                );
+                var inColumn = found with { X = x };
+                if (Free(inColumn, rect.Size * s, every))
+                    at = inColumn;
             }
+            if (at != null)
+                wide = wideSets[i];
+            else if (smaller == Shrink.Done)
+                smaller = Shrink.Not;
         }
+        var size = rect.Size * s;
         // The page leaves no such room: the tip keeps the fighters, the tabs and the two rows it names.
         if (at == null)
         {
@@ -561,6 +600,7 @@ public sealed class OffTheFighters : Component
         wasTight = false;
         smaller = Shrink.Not;
         band = 0;
+        wide = null;
         LaidOut();
     }
 
@@ -580,11 +620,11 @@ public sealed class OffTheFighters : Component
     }
 
     // A wordier language's lines are taller than the room under the rows even when the card sits close: there the
-    // card sits close and its words step down a size at a time, as far as the least text size, until the card fits
+    // card sits close and its words step down a size at a time, as far as the floor it is given, until the card fits
     // under every row. At each size it tries its button under its words first, then beside them, the card as wide as
     // the free band under the rows over the tabs lets it, so the words keep the largest size either shape fits.
     // Where no size fits, the card takes back its own shape, once.
-    private Vector2? Smaller(Vector2 middle, float s)
+    private Vector2? Smaller(Vector2 middle, float s, float floor)
     {
         // A card beside its words that no longer fits, as the fighters move under the band's ends, first takes the
         // band's width as it is now at the same size: a band a pixel narrower costs it no size.
@@ -602,7 +642,7 @@ public sealed class OffTheFighters : Component
         // change before the player's eyes.
         for (int i = 0; i < MostSteps && smaller != Shrink.Done; i++)
         {
-            Step();
+            Step(floor);
             if (smaller == Shrink.Done || !LaidOut())
                 return null;
             if (Nearest(middle, Object.Rect.Size * s, every) is { } at)
@@ -636,7 +676,7 @@ public sealed class OffTheFighters : Component
         return true;
     }
 
-    private void Step()
+    private void Step(float floor)
     {
         if (
             smaller == Shrink.Done
@@ -661,12 +701,12 @@ public sealed class OffTheFighters : Component
         }
         else if (band == 0 && Beside(column, rect))
             band = 1;
-        else if (body.FontSize > UI.FontFloor)
+        else if (body.FontSize > floor)
         {
             if (band > 0)
                 Under(column, rect);
             band = 0;
-            body.FontSize = Math.Max(UI.FontFloor, body.FontSize - 1);
+            body.FontSize = Math.Max(floor, body.FontSize - 1);
         }
         else
         {
@@ -719,17 +759,18 @@ public sealed class OffTheFighters : Component
         return true;
     }
 
-    // How wide a card may be in the free band under the last training row and over the controls beneath it, in
-    // pixels: reaching from under that row to the nearest figure, bar, stat panel or control each way. None where the
-    // band has no height or its middle is taken.
+    // How wide a card may be in the free band under the last training row it keeps clear and over the controls
+    // beneath it, in pixels: reaching from under that row to the nearest figure, bar, stat panel or control each way.
+    // None where the band has no height or its middle is taken.
     private float BandWidth()
     {
-        if (rows.Count == 0)
+        int kept = Math.Min(bandRows > 0 ? bandRows : rows.Count, rows.Count);
+        if (kept == 0)
             return 0;
         var last = rows[0];
-        foreach (var r in rows)
-            if (r.YMin < last.YMin)
-                last = r;
+        for (int i = 1; i < kept; i++)
+            if (rows[i].YMin < last.YMin)
+                last = rows[i];
         float top = last.YMin,
             bottom = 0;
         foreach (var c in controls)
@@ -742,8 +783,8 @@ public sealed class OffTheFighters : Component
             return 0;
         float left = stageLeft,
             right = stageRight;
-        foreach (var list in (List<Rect>[])[whole, rows, controls, panels])
-        foreach (var b in list)
+        // What the card keeps clear in the set it is tried against.
+        foreach (var b in every)
         {
             if (b.YMax <= y0 || b.YMin >= y1)
                 continue;
@@ -841,6 +882,28 @@ public sealed class OffTheFighters : Component
         }
         covered = best == null ? 0 : bestCovered;
         return best;
+    }
+
+    // Whether a card of this size at this centre lies inside the screen's band and off every block.
+    private static bool Free(Vector2 c, Vector2 size, List<Rect> blocks)
+    {
+        if (
+            c.X - size.X / 2 < stageLeft + Gap
+            || c.X + size.X / 2 > stageRight - Gap
+            || c.Y - size.Y / 2 < Gap
+            || c.Y + size.Y / 2 > windowHeight - Gap
+        )
+            return false;
+        var card = new Quillmoor.Engine.Rect(
+            c.X - size.X / 2 - Gap,
+            c.Y - size.Y / 2 - Gap,
+            size.X + 2 * Gap,
+            size.Y + 2 * Gap
+        );
+        foreach (var block in blocks)
+            if (card.Overlaps(block))
+                return false;
+        return true;
     }
 
     // How much of the rectangles a card of this size at this centre lies over, in square pixels.
