@@ -1393,7 +1393,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // narrow side, and where no place off the faces holds it at once it waits for one rather than go unseen: over a
     // minute of the fight, with the starter offer held open a while at its start, all but one at most are read. One
     // that a face came under, or that found no place at its own size, in its first frames went unread: 11 of 84 over
-    // eight fights at 720x1280 with the offer held half a second. It hides and waits for room again instead.
+    // eight fights at 720x1280 with the offer held half a second. It hides and waits for room again instead. On a
+    // tall phone the lane over the hats, under the power tiles, was a few hundredths shorter than such a line with
+    // its gaps: at 720x1280 3 of 73 went unread with the offer held half a second, 2 of 54 with it held 1.7 s.
     [Theory]
     [InlineData(720, 1280, 0.5)]
     [InlineData(720, 1280, 1.7)]
@@ -1448,9 +1450,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             game.Quit();
         }
         // How many come and how many find no room in time swings with the fight's draws: one stream's minute holds
-        // from none to a score of them. Over the streams together, one at most a stream goes unread.
+        // from none to a score of them. Over the streams together, two at most go unread.
         Assert.True(
-            made >= 5 && read >= made - HealStreams.Length,
+            made >= 5 && read >= made - 2,
             $"{width}x{height} after {offerHeld} s: {read} of {made} read (by stream: {string.Join(", ", byStream)})"
         );
     }

@@ -54,6 +54,13 @@ public static class FightWorld
     /// </summary>
     public const float PortraitHeadRoom = 0.7f;
 
+    /// <summary>
+    /// Upright, the least of that lane the framing keeps where the window leaves the figures no more height: a heal
+    /// line finds room there under the tiles, clear of the hats. A taller least lane would hold plain numbers over
+    /// the heads, where they pop only as large as it allows, rather than large beside the figures.
+    /// </summary>
+    public const float PortraitLeastHeadRoom = 0.30f;
+
     public sealed record Parts(
         Camera Camera,
         LandscapeCamera Framing,

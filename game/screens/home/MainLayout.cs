@@ -585,16 +585,29 @@ public sealed class MainLayout : Component
             }
             tabsHeight = float.Lerp(tabsHeight, TabBarTemplate.BarHeight, fold);
             // Where the panel's floor leaves the figures too little height for the whole lane, the lane is lower:
-            // it never makes them smaller than they stand without it.
+            // it makes them no smaller than they stand without it, but for the little its least height takes.
             // Where the tab panel gives none of the names' band, the lane over the hats gives most of it, the figures a
             // quarter: the ad tile keeps its width beside the hero, the numbers their room over the hats.
             float given = reference - tabsHeight - top + namesDrop / 4 - under - lane - barsBand;
-            if (PanelsShown && before > 0)
+            // In a phone-tall window the lane keeps its least height where the figures need give only a little of
+            // their size for it: shorter, a heal or a reflected hit ("Health +300", a word and an amount) found no
+            // place under the tiles and went unread. The tab panel gives none of it, its page holding what it must;
+            // nor do the figures of a squarer window, already as small as they may stand.
+            if (PanelsShown && before > 0 && h < TallWindow * w)
                 headRoom = Math.Clamp(
                     given / before - (FigureBounds.Height - HeadRoom),
                     0,
                     FightWorld.PortraitHeadRoom
                 );
+            else if (PanelsShown && before > 0)
+            {
+                float bare = FigureBounds.Height - HeadRoom;
+                float least = MathF.Min(
+                    FightWorld.PortraitLeastHeadRoom,
+                    given / (before * (1 - MostFiguresGiveForTheLane)) - bare
+                );
+                headRoom = Math.Clamp(MathF.Max(given / before - bare, least), 0, FightWorld.PortraitHeadRoom);
+            }
             Place(fight, Vector2.Zero, Vector2.One);
             fight.OffsetMin = new Vector2(0, tabsHeight);
             if (withTabs)
@@ -1415,6 +1428,9 @@ public sealed class MainLayout : Component
     private float HeadRoom => PanelsShown ? headRoom : 0;
 
     private float headRoom = FightWorld.PortraitHeadRoom;
+
+    /// <summary>The most of their size the figures give upright for the least lane over the hats.</summary>
+    const float MostFiguresGiveForTheLane = 0.02f;
 
     /// <summary>What the upright camera fits below the bars, with a strip left of the hero for the narrow ad tile.</summary>
     private Rect FigureBounds => Taller(FightWorld.PortraitFigureBounds);
