@@ -397,6 +397,62 @@ public sealed class GoalsPlaythroughTests() : TempDataFolder("goals", 1600, 900)
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
     }
 
+    // A finished row tells its last goal as done: "First steps" on a run past level 7 reads its six levels of six,
+    // the goal of its sixth level (level 7, not an eighth goal it does not have), no next reward, the value alone on
+    // a full bar and its tick; the same words its toast showed when that last level was reached.
+    [Theory]
+    [InlineData("EN", 1280, 720)]
+    [InlineData("AR", 1280, 720)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_finished_row_names_its_last_goal_as_reached_under_a_full_bar(string language, int width, int height)
+    {
+        using var game = StartOnSave("middle", width, height);
+        if (language != "EN")
+        {
+            ScreenSteps.SwitchLanguage(game, language);
+            game.Run(1);
+            ScreenSteps.DismissAll(game);
+        }
+        Main.instance!.gameLoop!.pausedByPlayer = true;
+        var steps = Quillmoor.Game.Goals.Achievements.Achievement.Get("level2")!;
+        Assert.True(steps.IsMaxed(), "the middle run has not finished First steps");
+        Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Goals.GoalWindows.AchievementsName);
+        game.Run(1.5);
+        var row = Quillmoor
+            .Engine.Scene.SceneManager.Current!.FindComponents<Quillmoor.Game.Goals.Achievements.AchievementDisplay>()
+            .Single(d => d.IsActiveAndEnabled && d.achievement == steps);
+        // The list brought down to the row, for the picture.
+        var list = row.Object.GetComponentInParent<Quillmoor.Engine.Ui.Controls.ScrollView>()!;
+        for (
+            float at = 1;
+            at >= 0 && !(list.Viewport ?? list.Rect).WorldRect.Contains(row.Object.Rect.WorldRect.Center);
+            at -= 0.02f
+        )
+        {
+            list.VerticalNormalizedPosition = at;
+            game.Frame();
+        }
+        list.VerticalNormalizedPosition -= 0.04f;
+        game.Run(0.3);
+        ScreenSteps.KeepPicture(game, $"achievement-first-steps-{language}-{width}x{height}");
+        var faults = new List<string>();
+        var last = Quillmoor.Game.Goals.Achievements.AchievementDisplay.GetDescLine(steps, steps.maxLevel);
+        if (row.desc!.Text != last)
+            faults.Add($"the row reads \"{row.desc.Text}\", its last level's goal is \"{last}\"");
+        if (steps.FormatGoal(steps.maxLevel) != "7" || !row.desc.Text.Contains('7') || row.desc.Text.Contains('8'))
+            faults.Add($"the row's goal is not level 7: \"{row.desc.Text}\"");
+        if (row.reward!.Text != "")
+            faults.Add($"a finished row names a next reward: \"{row.reward.Text}\"");
+        if (row.progress!.value < 1 || row.progress.progressText.Contains('/'))
+            faults.Add($"the bar is at {row.progress.value} reading \"{row.progress.progressText}\"");
+        if (!row.checkmark!.Enabled)
+            faults.Add("the finished row shows no tick");
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+        game.Quit();
+    }
+
     // The achievements list opens with its lower edge between two lines, the cards standing a little closer or
     // further apart for it, never through the letters of a card's line.
     [Theory]
