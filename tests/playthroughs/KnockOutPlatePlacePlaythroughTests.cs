@@ -97,6 +97,30 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         int height
     ) => WatchThePlate(language, width, height, Powers);
 
+    // Drawn over the powers window, the plate kept off its words and controls but lay on the first power card's
+    // picture, where a place off the pictures held it at the same size (at 1280x720 in most languages).
+    [Theory]
+    [InlineData("DA", 1280, 720)]
+    [InlineData("DE", 1280, 720)]
+    [InlineData("ES", 1280, 720)]
+    [InlineData("PL", 1280, 720)]
+    [InlineData("VI", 1280, 720)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Drawn_over_the_powers_window_the_knock_out_plate_keeps_off_its_pictures_where_a_place_holds_it(
+        string language,
+        int width,
+        int height
+    )
+    {
+        var (least, floor) = WatchThePlate(language, width, height, Powers);
+        KeepsTheFloor(language, width, height, least, floor);
+        Assert.True(
+            onPictures.Count == 0,
+            $"{language} {width}x{height}: {onPictures.Count} frames:\n"
+                + string.Join("\n", onPictures.Distinct().Take(4))
+        );
+    }
+
     // There, with the strip beside the window too narrow for the longest names, the plate's letters went under the
     // size small type keeps in most languages (11.3 px at 1280x720; Hungarian and Korean 10 px at 1024x576): the room
     // ended at the row of power tiles under the bars, and the plate kept off the window wholly. Where nothing beside
@@ -304,6 +328,7 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         var foe = Host.characterAnimationEnemy!.Object;
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
         var faults = new List<string>();
+        onPictures.Clear();
         int looks = 0;
         float least = float.MaxValue,
             floor = 0;
@@ -395,6 +420,27 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
                         && FightTextLanesPlaythroughTests.InWorld(room, label.Object) is { } words
                     )
                         kept.Add(($"the window's words \"{label.Text}\"", words, 0));
+                // Its pictures, icons and art (not the frames and backings its parts lie on), which a plate drawn
+                // over the window would hide.
+                if (text.OverCanvases)
+                    foreach (var picture in window.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphics.Image>())
+                        if (
+                            picture
+                                is {
+                                    Sprite: not null,
+                                    Type: not (
+                                        Quillmoor.Engine.Ui.Graphics.ImageType.Sliced
+                                        or Quillmoor.Engine.Ui.Graphics.ImageType.Tiled
+                                    ),
+                                }
+                            && picture.Color.A > 0.05f
+                            && picture.Object.ActiveInHierarchy
+                            && FightTextLanesPlaythroughTests.InWorld(room, picture.Object) is { } art
+                            && FightTextLanesPlaythroughTests.Shared(box, art) > 0
+                        )
+                            onPictures.Add(
+                                $"\"{text.Text}\" {box} lies on the window's picture {picture.Object.Name} {art}"
+                            );
                 foreach (var button in window.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Selectable>())
                     if (
                         button.Object.ActiveInHierarchy
@@ -427,6 +473,9 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         game.Quit();
         return (least, floor);
     }
+
+    // The frames, in the last watch, on which the plate drawn over a window lay on one of its pictures.
+    private readonly List<string> onPictures = [];
 
     // The share of the fight a window hides.
     static float Hidden(Rect fight, Rect window)
