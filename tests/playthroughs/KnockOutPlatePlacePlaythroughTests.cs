@@ -188,6 +188,32 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
 
     const string Powers = "Powers";
 
+    // The other windows the fight's menu and counters open over it, at the real layouts round the fight.
+    public static TheoryData<string, int, int, string> UnderOtherWindows()
+    {
+        var cases = new TheoryData<string, int, int, string>();
+        foreach (var window in new[] { "Achievements", "Statistics", "Settings", "Mods", GemShop })
+        foreach (var language in new[] { "EN", "AR", "DE" })
+        foreach (var (width, height) in new[] { (1024, 576), (1280, 720), (720, 1280) })
+            cases.Add(language, width, height, window);
+        return cases;
+    }
+
+    const string GemShop = "GemShop";
+
+    // Under the other windows over the fight the plate keeps off their words and controls, the faces and the bars,
+    // and is never cut by their edges. Right to left, beside the gem shop and the statistics window with their many
+    // words, it lay across the scrollbar down their left edge: the list of what to keep off was full before it.
+    [Theory]
+    [MemberData(nameof(UnderOtherWindows))]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Under_the_other_windows_the_knock_out_plate_keeps_off_their_words_the_faces_and_the_bars(
+        string language,
+        int width,
+        int height,
+        string window
+    ) => WatchThePlate(language, width, height, window);
+
     const int FightSeed = 6601;
 
     // A new hero's first defeat brings the tip over the fight as the plate pops: the plate keeps off its words and
@@ -304,12 +330,25 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         }
         else if (page == PowersOverThePlate)
             GameRandom.InitState(FightSeed);
-        else if (page.Length > 0 && !TabShown(page))
+        else if (IsAWindow(page))
+        {
+            if (page == GemShop)
+                Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Shop.Gems.GemShopWindow.ModalName);
+            else
+                ClickUncovered(game, Find("MainCanvas/Fight/TopBar/Menu/" + page));
+            game.Run(0.6);
+            Assert.True(
+                Base.Shell.Common.ModalController.OpenOrder.Count > 0,
+                $"the {page} window opens over the fight"
+            );
+            GameRandom.InitState(FightSeed);
+        }
+        else if (page.Length > 0 && !IsAWindow(page) && !TabShown(page))
         {
             Click(game, Find("MainCanvas/TabPanel/Buttons/" + page));
             game.Run(1.2);
         }
-        if (page.Length > 0 && page != Powers && page != Tip && page != PowersOverThePlate)
+        if (page.Length > 0 && page != Powers && page != Tip && page != PowersOverThePlate && !IsAWindow(page))
             Assert.True(TabShown(page), page + " opens its page");
         var loop = Host.gameLoop!;
         for (int frame = 0; frame < 60 * 60 && !loop.playerDead; frame++)
@@ -476,6 +515,9 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
 
     // The frames, in the last watch, on which the plate drawn over a window lay on one of its pictures.
     private readonly List<string> onPictures = [];
+
+    private static bool IsAWindow(string page) =>
+        page is "Achievements" or "Statistics" or "Settings" or "Mods" or GemShop;
 
     // The share of the fight a window hides.
     static float Hidden(Rect fight, Rect window)

@@ -211,7 +211,7 @@ public sealed partial class DamageText
 
     private static readonly bool[] OffPicturesFirst = [true, false];
 
-    private static readonly Rect[] windowWords = new Rect[240];
+    private static readonly Rect[] windowWords = new Rect[400];
 
     // The distances between the plate's baselines it tries at each size, as multiples of its letters' size: the
     // font's own first, then closer, as a printed caption sets them, and last as close as the letters' size itself,

@@ -1024,6 +1024,13 @@ public sealed class FightTextRoom : Component
             // where it stands once the window is at its full size, as the window itself is.
             var now = ToWorld(box);
             var full = ToWorld(FullSize(box));
+            // The controls first: they are few, and a window with many words (a shop's offers) must not leave its
+            // scrollbar out of a full buffer.
+            windowButtons.Clear();
+            root.GetComponentsInChildren(false, windowButtons);
+            for (int i = 0; i < windowButtons.Count && n < into.Length; i++)
+                if (windowButtons[i].Object.Rect is { } rect && OverTheRoom(Grown(ToWorld(rect), now, full)) is { } r)
+                    into[n++] = r;
             windowLabels.Clear();
             root.GetComponentsInChildren(false, windowLabels);
             for (int i = 0; i < windowLabels.Count && n < into.Length; i++)
@@ -1031,11 +1038,6 @@ public sealed class FightTextRoom : Component
                     windowLabels[i] is { Text.Length: > 0, Object.Rect: { } rect }
                     && OverTheRoom(Grown(ToWorld(rect), now, full)) is { } r
                 )
-                    into[n++] = r;
-            windowButtons.Clear();
-            root.GetComponentsInChildren(false, windowButtons);
-            for (int i = 0; i < windowButtons.Count && n < into.Length; i++)
-                if (windowButtons[i].Object.Rect is { } rect && OverTheRoom(Grown(ToWorld(rect), now, full)) is { } r)
                     into[n++] = r;
             if (!pictures)
                 continue;
