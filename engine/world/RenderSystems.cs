@@ -3,8 +3,8 @@ using Quillmoor.Engine.Ui.Graphics;
 
 namespace Quillmoor.Engine.World;
 
-/// <summary>Installs the drawing systems in the order they paint: the world first, then the canvases over it, then
-/// what of the world lies over them.</summary>
+/// <summary>Installs the drawing systems in the order they paint: the world first, then the canvases over it, with
+/// what of the world lies over them drawn under the lists opened over those.</summary>
 public static class RenderSystems
 {
     public static (WorldRenderer World, UiRenderer Ui) Install(FrameLoop loop)
@@ -15,14 +15,8 @@ public static class RenderSystems
             loop.AddSystem(world);
         if (loop.GetSystem<UiRenderer>() == null)
             loop.AddSystem(ui);
-        if (loop.GetSystem<OverCanvasesRenderer>() == null)
-            loop.AddSystem(new OverCanvasesRenderer(world));
+        // The world's few renderables that lie over the screen's canvases, drawn under the lists opened over them.
+        ui.UnderOverlays = world.DrawOverCanvases;
         return (world, ui);
     }
-}
-
-/// <summary>Draws, after the canvases, the world's few renderables that lie over them.</summary>
-public sealed class OverCanvasesRenderer(WorldRenderer world) : IEngineSystem
-{
-    public void Draw(DrawTarget target) => world.DrawOverCanvases(target);
 }

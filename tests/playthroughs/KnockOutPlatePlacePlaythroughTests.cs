@@ -97,6 +97,30 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         int height
     ) => WatchThePlate(language, width, height, Powers);
 
+    // Drawn over the powers window, the plate kept off its words and controls but lay on the first power card's
+    // picture, where a place off the pictures held it at the same size (at 1280x720 in most languages).
+    [Theory]
+    [InlineData("DA", 1280, 720)]
+    [InlineData("DE", 1280, 720)]
+    [InlineData("ES", 1280, 720)]
+    [InlineData("PL", 1280, 720)]
+    [InlineData("VI", 1280, 720)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Drawn_over_the_powers_window_the_knock_out_plate_keeps_off_its_pictures_where_a_place_holds_it(
+        string language,
+        int width,
+        int height
+    )
+    {
+        var (least, floor) = WatchThePlate(language, width, height, Powers);
+        KeepsTheFloor(language, width, height, least, floor);
+        Assert.True(
+            onPictures.Count == 0,
+            $"{language} {width}x{height}: {onPictures.Count} frames:\n"
+                + string.Join("\n", onPictures.Distinct().Take(4))
+        );
+    }
+
     // There, with the strip beside the window too narrow for the longest names, the plate's letters went under the
     // size small type keeps in most languages (11.3 px at 1280x720; Hungarian and Korean 10 px at 1024x576): the room
     // ended at the row of power tiles under the bars, and the plate kept off the window wholly. Where nothing beside
@@ -163,6 +187,32 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
     }
 
     const string Powers = "Powers";
+
+    // The other windows the fight's menu and counters open over it, at the real layouts round the fight.
+    public static TheoryData<string, int, int, string> UnderOtherWindows()
+    {
+        var cases = new TheoryData<string, int, int, string>();
+        foreach (var window in new[] { "Achievements", "Statistics", "Settings", "Mods", GemShop })
+        foreach (var language in new[] { "EN", "AR", "DE" })
+        foreach (var (width, height) in new[] { (1024, 576), (1280, 720), (720, 1280) })
+            cases.Add(language, width, height, window);
+        return cases;
+    }
+
+    const string GemShop = "GemShop";
+
+    // Under the other windows over the fight the plate keeps off their words and controls, the faces and the bars,
+    // and is never cut by their edges. Right to left, beside the gem shop and the statistics window with their many
+    // words, it lay across the scrollbar down their left edge: the list of what to keep off was full before it.
+    [Theory]
+    [MemberData(nameof(UnderOtherWindows))]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Under_the_other_windows_the_knock_out_plate_keeps_off_their_words_the_faces_and_the_bars(
+        string language,
+        int width,
+        int height,
+        string window
+    ) => WatchThePlate(language, width, height, window);
 
     const int FightSeed = 6601;
 
@@ -280,12 +330,25 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         }
         else if (page == PowersOverThePlate)
             GameRandom.InitState(FightSeed);
-        else if (page.Length > 0 && !TabShown(page))
+        else if (IsAWindow(page))
+        {
+            if (page == GemShop)
+                Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Shop.Gems.GemShopWindow.ModalName);
+            else
+                ClickUncovered(game, Find("MainCanvas/Fight/TopBar/Menu/" + page));
+            game.Run(0.6);
+            Assert.True(
+                Base.Shell.Common.ModalController.OpenOrder.Count > 0,
+                $"the {page} window opens over the fight"
+            );
+            GameRandom.InitState(FightSeed);
+        }
+        else if (page.Length > 0 && !IsAWindow(page) && !TabShown(page))
         {
             Click(game, Find("MainCanvas/TabPanel/Buttons/" + page));
             game.Run(1.2);
         }
-        if (page.Length > 0 && page != Powers && page != Tip && page != PowersOverThePlate)
+        if (page.Length > 0 && page != Powers && page != Tip && page != PowersOverThePlate && !IsAWindow(page))
             Assert.True(TabShown(page), page + " opens its page");
         var loop = Host.gameLoop!;
         for (int frame = 0; frame < 60 * 60 && !loop.playerDead; frame++)
@@ -304,6 +367,7 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         var foe = Host.characterAnimationEnemy!.Object;
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
         var faults = new List<string>();
+        onPictures.Clear();
         int looks = 0;
         float least = float.MaxValue,
             floor = 0;
@@ -395,6 +459,27 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
                         && FightTextLanesPlaythroughTests.InWorld(room, label.Object) is { } words
                     )
                         kept.Add(($"the window's words \"{label.Text}\"", words, 0));
+                // Its pictures, icons and art (not the frames and backings its parts lie on), which a plate drawn
+                // over the window would hide.
+                if (text.OverCanvases)
+                    foreach (var picture in window.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphics.Image>())
+                        if (
+                            picture
+                                is {
+                                    Sprite: not null,
+                                    Type: not (
+                                        Quillmoor.Engine.Ui.Graphics.ImageType.Sliced
+                                        or Quillmoor.Engine.Ui.Graphics.ImageType.Tiled
+                                    ),
+                                }
+                            && picture.Color.A > 0.05f
+                            && picture.Object.ActiveInHierarchy
+                            && FightTextLanesPlaythroughTests.InWorld(room, picture.Object) is { } art
+                            && FightTextLanesPlaythroughTests.Shared(box, art) > 0
+                        )
+                            onPictures.Add(
+                                $"\"{text.Text}\" {box} lies on the window's picture {picture.Object.Name} {art}"
+                            );
                 foreach (var button in window.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Selectable>())
                     if (
                         button.Object.ActiveInHierarchy
@@ -427,6 +512,12 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         game.Quit();
         return (least, floor);
     }
+
+    // The frames, in the last watch, on which the plate drawn over a window lay on one of its pictures.
+    private readonly List<string> onPictures = [];
+
+    private static bool IsAWindow(string page) =>
+        page is "Achievements" or "Statistics" or "Settings" or "Mods" or GemShop;
 
     // The share of the fight a window hides.
     static float Hidden(Rect fight, Rect window)

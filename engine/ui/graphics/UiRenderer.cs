@@ -43,10 +43,16 @@ public sealed partial class UiRenderer : IEngineSystem
         DrawnGraphics = 0;
         CulledGraphics = 0;
         SortCanvases();
+        bool overlaid = false;
         foreach (var canvas in _order)
         {
             if (!canvas.IsActiveAndEnabled)
                 continue;
+            if (!overlaid && canvas.EffectiveSortOrder >= OverlaySortOrder)
+            {
+                overlaid = true;
+                DrawUnderOverlays(target);
+            }
             var root = canvas.RootCanvas;
             var scale = root.ScaleFactor;
             // Canvas units to pixels: scaled, y flipped so that y grows upwards from the bottom of the window.
@@ -62,9 +68,31 @@ public sealed partial class UiRenderer : IEngineSystem
                 default
             );
         }
+        if (!overlaid)
+            DrawUnderOverlays(target);
         FlushHeld(SKRectI.Empty);
         _canvas.SetMatrix(_base);
         DropUndrawnLayers();
+    }
+
+    /// <summary>
+    /// The sort order from which a canvas lies over everything a screen draws: a list a control opens. What is drawn
+    /// over the screen's canvases (<see cref="UnderOverlays"/>) is drawn before these, so that it never covers them.
+    /// </summary>
+    public const int OverlaySortOrder = 1000;
+
+    /// <summary>Draws what lies over the screen's canvases and under the canvases sorted from
+    /// <see cref="OverlaySortOrder"/> on.</summary>
+    public Action<DrawTarget>? UnderOverlays { get; set; }
+
+    private void DrawUnderOverlays(DrawTarget target)
+    {
+        if (UnderOverlays is not { } draw)
+            return;
+        FlushHeld(SKRectI.Empty);
+        _canvas.SetMatrix(_base);
+        draw(target);
+        _canvas.SetMatrix(_base);
     }
 
     // Root canvases and overriding nested ones, by sort order; equal orders keep the order they were enabled in.

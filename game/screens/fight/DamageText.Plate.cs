@@ -130,25 +130,31 @@ public sealed partial class DamageText
         if (PlaceUnderAWindow(area, cards, own, room, belowFloor: false))
             return true;
         // Drawn over the windows on its own banner it reads whole across their bare parts, off their words and
-        // buttons: that keeps its letters' size where the strip beside a window holds them only smaller.
-        if (
-            own < cards.Length
-            && PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room), room, belowFloor: false)
-        )
-            return underWindows = acrossAWindow = true;
-        if (
-            own < cards.Length
-            && RaisedToTheBars(area, room) is var up
-            && up.YMax > area.YMax
-            && PlaceOverTheLyingHero(up, OffWindowWords(cards[..own], room), room, belowFloor: false)
-        )
-            return underWindows = acrossAWindow = besideTheTiles = true;
+        // buttons: that keeps its letters' size where the strip beside a window holds them only smaller. Off their
+        // pictures too where a place holds it so; over them only where none does.
+        foreach (bool offPictures in OffPicturesFirst)
+        {
+            if (
+                own < cards.Length
+                && PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room, offPictures), room, belowFloor: false)
+            )
+                return underWindows = acrossAWindow = true;
+            if (
+                own < cards.Length
+                && RaisedToTheBars(area, room) is var up
+                && up.YMax > area.YMax
+                && PlaceOverTheLyingHero(up, OffWindowWords(cards[..own], room, offPictures), room, belowFloor: false)
+            )
+                return underWindows = acrossAWindow = besideTheTiles = true;
+        }
         if (PlaceOverTheLyingHero(area, cards, room, belowFloor: true))
             return true;
         if (PlaceUnderAWindow(area, cards, own, room, belowFloor: true))
             return true;
         if (own == cards.Length)
             return false;
+        if (PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room, pictures: true), room, belowFloor: true))
+            return underWindows = acrossAWindow = true;
         if (PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room), room, belowFloor: true))
             return underWindows = acrossAWindow = true;
         if (PlaceOverTheLyingHero(area, cards[..own], room, belowFloor: true))
@@ -194,15 +200,18 @@ public sealed partial class DamageText
     }
 
     // The fight's own cards and the words and buttons of the windows over it, in a buffer of their own.
-    private static ReadOnlySpan<Rect> OffWindowWords(ReadOnlySpan<Rect> own, FightTextRoom room)
+    // With its pictures where pictures is set.
+    private static ReadOnlySpan<Rect> OffWindowWords(ReadOnlySpan<Rect> own, FightTextRoom room, bool pictures = false)
     {
         int n = Math.Min(own.Length, windowWords.Length);
         own[..n].CopyTo(windowWords);
-        n = room.AddWindowWords(windowWords, n);
+        n = room.AddWindowWords(windowWords, n, pictures);
         return windowWords.AsSpan(0, n);
     }
 
-    private static readonly Rect[] windowWords = new Rect[160];
+    private static readonly bool[] OffPicturesFirst = [true, false];
+
+    private static readonly Rect[] windowWords = new Rect[400];
 
     // The distances between the plate's baselines it tries at each size, as multiples of its letters' size: the
     // font's own first, then closer, as a printed caption sets them, and last as close as the letters' size itself,

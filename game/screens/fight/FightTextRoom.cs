@@ -998,7 +998,13 @@ public sealed class FightTextRoom : Component
     /// counted over the fight lie, in the world; answers the count it reaches. A text under such a window's bare
     /// margins and backdrop hides nothing of it.
     /// </summary>
-    public int AddWindowWords(Span<Rect> into, int n)
+    public int AddWindowWords(Span<Rect> into, int n) => AddWindowWords(into, n, pictures: false);
+
+    /// <summary>
+    /// As <see cref="AddWindowWords(Span{Rect}, int)"/>, with the windows' pictures (icons and art, not the frames
+    /// and backings their parts are laid on) too where <paramref name="pictures"/> is set.
+    /// </summary>
+    public int AddWindowWords(Span<Rect> into, int n, bool pictures)
     {
         Refresh();
         if (!hasRoom)
@@ -1018,6 +1024,13 @@ public sealed class FightTextRoom : Component
             // where it stands once the window is at its full size, as the window itself is.
             var now = ToWorld(box);
             var full = ToWorld(FullSize(box));
+            // The controls first: they are few, and a window with many words (a shop's offers) must not leave its
+            // scrollbar out of a full buffer.
+            windowButtons.Clear();
+            root.GetComponentsInChildren(false, windowButtons);
+            for (int i = 0; i < windowButtons.Count && n < into.Length; i++)
+                if (windowButtons[i].Object.Rect is { } rect && OverTheRoom(Grown(ToWorld(rect), now, full)) is { } r)
+                    into[n++] = r;
             windowLabels.Clear();
             root.GetComponentsInChildren(false, windowLabels);
             for (int i = 0; i < windowLabels.Count && n < into.Length; i++)
@@ -1026,16 +1039,33 @@ public sealed class FightTextRoom : Component
                     && OverTheRoom(Grown(ToWorld(rect), now, full)) is { } r
                 )
                     into[n++] = r;
-            windowButtons.Clear();
-            root.GetComponentsInChildren(false, windowButtons);
-            for (int i = 0; i < windowButtons.Count && n < into.Length; i++)
-                if (windowButtons[i].Object.Rect is { } rect && OverTheRoom(Grown(ToWorld(rect), now, full)) is { } r)
+            if (!pictures)
+                continue;
+            windowPictures.Clear();
+            root.GetComponentsInChildren(false, windowPictures);
+            for (int i = 0; i < windowPictures.Count && n < into.Length; i++)
+                if (
+                    windowPictures[i]
+                        is {
+                            Sprite: not null,
+                            Type: not (
+                                Quillmoor.Engine.Ui.Graphics.ImageType.Sliced
+                                or Quillmoor.Engine.Ui.Graphics.ImageType.Tiled
+                            ),
+                            Color.A: > 0.05f,
+                            Object.Rect: { } rect,
+                        }
+                    && OverTheRoom(Grown(ToWorld(rect), now, full)) is { } r
+                )
                     into[n++] = r;
         }
         windowLabels.Clear();
         windowButtons.Clear();
+        windowPictures.Clear();
         return n;
     }
+
+    private readonly List<Quillmoor.Engine.Ui.Graphics.Image> windowPictures = [];
 
     // A window's part in the world where it lies over the room; none elsewhere.
     private Rect? OverTheRoom(Rect r) => r is { Width: > 0, Height: > 0 } && r.Overlaps(room) ? r : null;

@@ -107,6 +107,60 @@ public sealed class WorldTests
         Assert.Equal(0x0000FFu, h.Rgb(10, 20));
     }
 
+    // A list a control opens lies on a canvas of its own sorted far above the screen's: what of the world lies over
+    // the screen's canvases stays under it, as it would under a window opened later.
+    [Fact]
+    public void A_renderable_over_the_canvases_stays_under_a_list_opened_over_them()
+    {
+        using var h = new RenderHarness(
+            40,
+            40,
+            s =>
+            {
+                s.Add(Cam(2));
+                s.Add(
+                    Place(
+                        "Over",
+                        new Vector3(0, 0, 0),
+                        new SpriteRenderer
+                        {
+                            Sprite = Unit(),
+                            Color = Color.FromHex("#FF0000"),
+                            OverCanvases = true,
+                        }
+                    )
+                );
+                s.Add(
+                    RenderHarness.Screen(
+                        RenderHarness.At(
+                            "Window",
+                            0,
+                            0,
+                            40,
+                            40,
+                            new Quillmoor.Engine.Ui.Graphics.Image { Color = Color.FromHex("#0000FF") }
+                        )
+                    )
+                );
+                var list = RenderHarness.Screen(
+                    RenderHarness.At(
+                        "List",
+                        20,
+                        0,
+                        20,
+                        40,
+                        new Quillmoor.Engine.Ui.Graphics.Image { Color = Color.FromHex("#00FF00") }
+                    )
+                );
+                list.GetComponent<Quillmoor.Engine.Ui.Canvas>()!.SortOrder = 30000;
+                s.Add(list);
+            }
+        );
+        Assert.Equal(0xFF0000u, h.Rgb(17, 20));
+        Assert.Equal(0x00FF00u, h.Rgb(22, 20));
+        Assert.Equal(0x0000FFu, h.Rgb(10, 20));
+    }
+
     [Fact]
     public void Pivots_place_sprites_and_flips_mirror_about_the_pivot()
     {
