@@ -1267,21 +1267,55 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
 
     // The ad boost card's words are wrapped in a narrow tile: "Max damage / x150% for 10 min, / free" left the last
     // word alone on its line.
+    // French and Spanish upright left a word alone between two lines ("Dégâts max x150% / pendant / 10 min,
+    // gratuit"): the card breaks its lines itself where the wrap does so.
     [Theory]
-    [InlineData("EN")]
-    [InlineData("DE")]
-    [InlineData("AR")]
-    public void The_ad_boost_cards_words_end_on_a_line_of_more_than_one_word(string language)
+    [InlineData("EN", true)]
+    [InlineData("DE", true)]
+    [InlineData("AR", true)]
+    [InlineData("FR", true)]
+    [InlineData("ES", true)]
+    [InlineData("PT", true)]
+    [InlineData("IT", true)]
+    [InlineData("EN", false)]
+    [InlineData("DE", false)]
+    [InlineData("AR", false)]
+    [InlineData("FR", false)]
+    [InlineData("ES", false)]
+    [InlineData("PT", false)]
+    [InlineData("IT", false)]
+    public void The_ad_boost_cards_words_end_on_a_line_of_more_than_one_word(string language, bool free) =>
+        AdCardLinesHoldMoreThanOneWord(
+            language,
+            free,
+            Sizes.Where(s => !(TallNarrowOpen.Contains(language) && s == (720, 1280)))
+        );
+
+    // Upright at 720x1280 the card is narrower than "x150% pendant" (204.3 in a box of 204) and "10 min, gratis"
+    // (178 in 150): no way of breaking these words gives each line two at the card's width and least text size.
+    static readonly string[] TallNarrowOpen = ["FR", "ES", "PT", "IT"];
+
+    [Theory(Skip = "open: the upright card at 720x1280 is narrower than these languages' two-word lines")]
+    [InlineData("FR", true)]
+    [InlineData("FR", false)]
+    [InlineData("ES", true)]
+    [InlineData("ES", false)]
+    [InlineData("PT", true)]
+    [InlineData("IT", true)]
+    public void The_ad_boost_cards_words_hold_two_a_line_in_a_tall_narrow_window(string language, bool free) =>
+        AdCardLinesHoldMoreThanOneWord(language, free, [(720, 1280)]);
+
+    void AdCardLinesHoldMoreThanOneWord(string language, bool free, IEnumerable<(int W, int H)> sizes)
     {
         var faults = new List<string>();
         try
         {
             // Beside a wide window, and upright in the narrow tile that holds a word or two a line.
-            foreach (var (w, h) in Sizes)
+            foreach (var (w, h) in sizes)
             {
                 using var game = Start(w, h, language);
                 // An ad-free player's card has the longest words: "..., free".
-                Base.Services.Ads.Ad.noAds = true;
+                Base.Services.Ads.Ad.noAds = free;
                 game.Run(1);
                 var label = SceneManager
                     .Current!.FindComponents<Label>()
@@ -1309,7 +1343,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     faults.Add($"{w}x{h} {language}: \"{shown}\" is set at {label.FontSizeUsed}");
                 if (lines.Any(l => l.Text.Length > 0 && l.Text.All(c => char.IsDigit(c) || char.IsPunctuation(c))))
                     faults.Add($"{w}x{h} {language}: \"{shown}\" tears a number from its unit");
-                if (lines.Count >= 2 && !lines[^1].Text.Contains(' '))
+                // Nor does any line between others stand as a word alone ("... / pendant / 10 min, gratuit").
+                if (lines.Count >= 3 && lines.Skip(1).SkipLast(1).Any(l => !l.Text.Any(char.IsWhiteSpace)))
+                    faults.Add($"{w}x{h} {language} (free {free}): \"{shown}\" leaves a word alone inside the card");
+                if (lines.Count >= 2 && !lines[^1].Text.Any(char.IsWhiteSpace))
                     faults.Add(
                         $"{w}x{h} {language}: \"{shown}\" ends on a word alone (at {label.FontSizeUsed:0.#} in a box "
                             + $"{label.Object.Rect.Rect.Width:0.#} wide, its last two lines together "

@@ -259,6 +259,7 @@ public sealed partial class AdDamageButton : Component
     protected override void OnFrame()
     {
         Refresh(PlayerCharacter(), Ad.RewardsFree, Ad.adAvailable, true);
+        BalanceLines();
         // Standing, the icon takes what the words leave of the card's height: new words, or the window's least text
         // size reaching them, lay both out again.
         if (shapedLines >= 0 && AdBoostButton.WordsHeight(Object) != shapedLines)
@@ -280,7 +281,8 @@ public sealed partial class AdDamageButton : Component
         lastKey = key;
         heldFigure = holdFigure;
         plainLabel = KeepNameWhole(LabelText(free, adAvailable, boosts, adsSupported));
-        lastLabel = holdFigure ? HoldFigure(plainLabel) : plainLabel;
+        lastLabel = unbroken = holdFigure ? HoldFigure(plainLabel) : plainLabel;
+        balancedFrom = null;
         label.Text = lastLabel;
     }
 
