@@ -11,8 +11,10 @@ namespace Quillmoor.Playthroughs.Tests;
 /// The late game's longest goal card beside an open page whose header runs long words: in French and Polish at
 /// 1024x576 the "Heavy hitter" card stood as a nine-line column in the foe's lane, beside his figure, on the Time
 /// travel tab; in Spanish, Portuguese and Vietnamese as a ten-line column in the fight's top corner beside the pause
-/// button; upright in Portuguese, Polish, Finnish and Indonesian as a strip over the fighters' hats. It keeps to the
-/// page, on no more lines than a glance takes in, as it does in English and Arabic.
+/// button; upright in Portuguese, Polish, Finnish and Indonesian as a strip over the fighters' hats. In Russian and
+/// Turkish, whose Time travel title leaves the header a band too low for the card without its goal, it stood as an
+/// eight-line column in the foe's lane or a nine-line one beside the pause button. It keeps to the page, on no more
+/// lines than a glance takes in, as it does in English and Arabic.
 /// </summary>
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class ToastLongWordsPlaythroughTests() : TempDataFolder("toastlong", 1024, 576)
@@ -23,6 +25,10 @@ public sealed class ToastLongWordsPlaythroughTests() : TempDataFolder("toastlong
     [InlineData("FR", 1024, 576, "TimeTravelButton")]
     [InlineData("PL", 1024, 576, "TimeTravelButton")]
     [InlineData("ES", 1024, 576, "TimeTravelButton")]
+    [InlineData("RU", 1024, 576, "TimeTravelButton")]
+    [InlineData("TR", 1024, 576, "TimeTravelButton")]
+    [InlineData("RU", 1024, 576, "GearButton")]
+    [InlineData("TR", 1024, 576, "GearButton")]
     [InlineData("PT", 1024, 576, "GearButton")]
     [InlineData("VI", 1024, 576, "GearButton")]
     [InlineData("FI", 1024, 576, "GearButton")]

@@ -1196,6 +1196,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("EN", "StoryButton")]
     [InlineData("EN", "TimeTravelButton")]
     [InlineData("AR", "TimeTravelButton")]
+    // Russian's and Turkish's long page titles leave the header's band too short for the goal: there the card keeps
+    // to the page without it.
+    [InlineData("RU", "TimeTravelButton", null, true)]
+    [InlineData("TR", "TimeTravelButton", null, true)]
     [InlineData("EN", "BonusButton")]
     [InlineData("EN", "BloodButton")]
     [InlineData("AR", "BloodButton")]
@@ -1207,8 +1211,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     public void On_every_page_a_goal_toast_covers_nothing_read_and_keeps_its_goal(
         string language,
         string tab,
-        string? scrollTo = null
-    ) => ToastCoversNothingRead(language, "late", tab, scrollTo: scrollTo);
+        string? scrollTo = null,
+        bool goalMayGo = false
+    ) => ToastCoversNothingRead(language, "late", tab, scrollTo: scrollTo, goalMayGo: goalMayGo);
 
     // At Halloween, beside the season page, Thai's "หมัดหนัก" was seen with only its title and reward at 1280x720,
     // in the fight's top left 5 px from the pause toggle. The season's greeting, closed here as a player closes it,
@@ -1599,7 +1604,14 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         game.Quit();
     }
 
-    void ToastCoversNothingRead(string language, string save, string tab, DateTime? now = null, string? scrollTo = null)
+    void ToastCoversNothingRead(
+        string language,
+        string save,
+        string tab,
+        DateTime? now = null,
+        string? scrollTo = null,
+        bool goalMayGo = false
+    )
     {
         var faults = new List<string>();
         void Expect(bool holds, string fault)
@@ -1712,10 +1724,34 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                         // reward, and the goal is a tap away: the page's rows never move to make it room. A
                         // landscape window keeps the goal, in the smallest one too, where the card takes a free
                         // column on more lines rather than leave it out, or runs its title into the goal.
+                        // Where the page's header runs long words and the fight holds the goal only as a tall column
+                        // or in a fighter's lane, the card keeps to the page without it.
+                        bool landscape = Base.Ui.Responsive.Orientation.Landscape;
+                        bool onPage =
+                            scene.Find("MainCanvas/TabPanel/Viewport") is { ActiveInHierarchy: true } viewport
+                            && !folded
+                            && Within(card, Pixels(viewport));
                         Expect(
-                            GoalOnItsOwnLines(toast) || !Base.Ui.Responsive.Orientation.Landscape,
+                            GoalOnItsOwnLines(toast) || !landscape || (goalMayGo && onPage),
                             $"{seen} leaves out its goal or puts its reward first"
                         );
+                        // Beside a landscape page at its top never a column of more than a glance's lines, nor in a
+                        // lane.
+                        if (landscape && !folded && scrollTo == null)
+                        {
+                            var desc = toast.Find("Desc")!.GetComponent<Label>()!;
+                            var words = toast.Find("Body")!.GetComponent<Label>()!;
+                            int lines =
+                                Math.Max(title.Enabled ? Lines(title) : 0, desc.Enabled ? Lines(desc) : 0)
+                                + Lines(words);
+                            Expect(lines <= ToastPlace.GlanceLines, $"{seen} takes {lines} lines");
+                            var room = scene.FindByName("DamageTexts")!.GetComponent<FightTextRoom>()!;
+                            foreach (var figure in room.fighters)
+                            {
+                                var lanes = OnScreen(room.camera!, FightTextRoom.FighterZone(figure));
+                                Expect(!card.Overlaps(lanes), $"{seen} lies in {figure.Name}'s lanes {lanes}");
+                            }
+                        }
                         // Once the page stands still the card is drawn whole, though a timer fills a bar under it.
                         game.Run(0.5);
                         float alpha = toast.GetComponent<CanvasGroup>()?.Alpha ?? 1;

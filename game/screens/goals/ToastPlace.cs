@@ -395,6 +395,10 @@ public sealed class ToastPlace : Component
             new(Full, Small, 28, 8, false, 12000),
             // And on the closest margin, for a page's header band beside a long title that holds two lines alone.
             new(Full, Small, 28, 5, false, 12100, Tight: true),
+            // Where a long title leaves the page's header a band too low even for that, the title in bold heads the
+            // reward's lines without the trophy's height, the lines a little closer: on the page only, where a card
+            // of the fight's would stand as a tall column by its corner buttons or in a fighter's lane.
+            new(Small, Small, 0, 5, false, 12200, Tight: true, Trophy: false, RunIn: true),
         ];
 
     private Look look;
@@ -410,7 +414,7 @@ public sealed class ToastPlace : Component
         if (look.RunIn)
         {
             string head = "<b><color=#" + GameColors.Text.ToHex(false) + ">" + shownTitle + "</color></b>";
-            string lead = string.IsNullOrEmpty(shownDesc) ? head : head + " " + shownDesc;
+            string lead = !goal || string.IsNullOrEmpty(shownDesc) ? head : head + " " + shownDesc;
             body!.Text = paid.Length == 0 ? lead : lead + "\n" + paid;
             return;
         }
@@ -504,6 +508,9 @@ public sealed class ToastPlace : Component
             // never comes with a window over the game: there it waits to show whole.
             if (!option.Trophy && ((option.Strip && tier != page) || windows.Count > 0))
                 continue;
+            // The run-in card without its goal is for the open page alone.
+            if (option.RunIn && !option.Goal && tier != page && tier != pageUnder)
+                continue;
             // So is the strip in the smaller type, for a band between the page's cards: with a window open the card
             // waits under it to show at its full type.
             if (option.Strip && option.Body < Full && ((tier != page && tier != pageUnder) || windows.Count > 0))
@@ -580,6 +587,7 @@ public sealed class ToastPlace : Component
                     + (roomy ? 0 : CloseGrowCost);
                 if (
                     option.RunIn
+                    && option.Goal
                     && bestLines > GlanceLines
                     && lines <= GlanceLines
                     && (tier == rooms || tier == page || tier == pageUnder)
