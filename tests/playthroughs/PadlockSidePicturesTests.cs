@@ -77,14 +77,15 @@ public sealed class PadlockSidePicturesTests() : TempDataFolder("padlock-side", 
         game.Quit();
     }
 
-    // A challenge that does not open yet covers its choose button with a padlock and the level it opens at: the
-    // padlock leads that line as a shut tab's does.
+    // A challenge that does not open yet covers its choose button with a padlock and the level it opens at, and the
+    // time-travel page's shut travel button shows one beside its words: the padlock leads that line as a shut tab's
+    // does.
     [Theory]
     [InlineData("AR")]
     [InlineData("IW")]
     [InlineData("EN")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_shut_challenges_padlock_is_drawn_before_its_words(string language)
+    public void A_shut_buttons_padlock_is_drawn_before_its_words(string language)
     {
         using var game = StartInLanguage(OwnGame("early"), language);
         bool rtl = language != "EN";
@@ -115,6 +116,15 @@ public sealed class PadlockSidePicturesTests() : TempDataFolder("padlock-side", 
         }
         KeepPicture(game, "shut-challenge-" + language);
         Assert.True(seen >= 1, "no shut challenge in view");
+        DismissAll(game);
+
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1.5);
+        var travel = Descendants(Find("MainCanvas")).First(o => o.Name == "TimeTravel" && o.ActiveInHierarchy);
+        var shut = travel.FindChild("Padlock")!;
+        Assert.True(shut.ActiveInHierarchy, "the early save's travel button shows no padlock");
+        Check(game, "TimeTravel", shut, travel.FindChild("Text")!.GetComponent<Label>()!, rtl, faults);
+        KeepPicture(game, "shut-travel-" + language);
         Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
         game.Quit();
     }
