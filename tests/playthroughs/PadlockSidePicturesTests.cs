@@ -77,6 +77,58 @@ public sealed class PadlockSidePicturesTests() : TempDataFolder("padlock-side", 
         game.Quit();
     }
 
+    // A challenge that does not open yet covers its choose button with a padlock and the level it opens at, and the
+    // time-travel page's shut travel button shows one beside its words: the padlock leads that line as a shut tab's
+    // does.
+    [Theory]
+    [InlineData("AR")]
+    [InlineData("IW")]
+    [InlineData("EN")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_shut_buttons_padlock_is_drawn_before_its_words(string language)
+    {
+        using var game = StartInLanguage(OwnGame("early"), language);
+        bool rtl = language != "EN";
+        DismissAll(game);
+        Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Goals.GoalWindows.ChallengesName);
+        game.Run(2);
+        var window = Descendants(Find("SettingsCanvas")).First(o => o.Name == "Challenges" && o.ActiveInHierarchy);
+        var view = window.GetComponentInParent<Quillmoor.Engine.Ui.Controls.ScrollView>()!.Rect.WorldRect;
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (var panel in Descendants(window).Where(o => o.Name == "Panel" && o.ActiveInHierarchy))
+        {
+            if (panel.FindChild("Lock") is not { ActiveSelf: true } padlock)
+                continue;
+            // Only a card wholly inside the list's view is drawn whole.
+            var box = panel.Rect.WorldRect;
+            if (box.YMin < view.YMin || box.YMax > view.YMax)
+                continue;
+            seen++;
+            Check(
+                game,
+                panel.Parent!.Parent!.Name,
+                padlock,
+                panel.FindChild("Text")!.GetComponent<Label>()!,
+                rtl,
+                faults
+            );
+        }
+        KeepPicture(game, "shut-challenge-" + language);
+        Assert.True(seen >= 1, "no shut challenge in view");
+        DismissAll(game);
+
+        ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/TimeTravelButton"));
+        game.Run(1.5);
+        var travel = Descendants(Find("MainCanvas")).First(o => o.Name == "TimeTravel" && o.ActiveInHierarchy);
+        var shut = travel.FindChild("Padlock")!;
+        Assert.True(shut.ActiveInHierarchy, "the early save's travel button shows no padlock");
+        Check(game, "TimeTravel", shut, travel.FindChild("Text")!.GetComponent<Label>()!, rtl, faults);
+        KeepPicture(game, "shut-travel-" + language);
+        Assert.True(faults.Count == 0, $"{language}:\n" + string.Join("\n", faults));
+        game.Quit();
+    }
+
     static void Check(HeadlessGame game, string name, SceneObject padlock, Label word, bool rtl, List<string> faults)
     {
         // The button's box on screen: the canvas runs upwards, the picture downwards.

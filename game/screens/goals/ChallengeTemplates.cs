@@ -65,6 +65,8 @@ public static class ChallengeTemplates
         padlock.Object.At(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(36));
         var lockText = KitParts.Text(lockPanel, "Text", UI.FontBody, GameColors.TextMuted, TextAlignment.Center);
         lockText.Object.Inset(72, 0, 16, 0);
+        // In a right-to-left language the padlock stands at the right, where its line is read from.
+        lockPanel.AddComponent(new Base.Ui.Mirroring.RtlMirror { mirrorTextAlignment = false });
         lockPanel.SetActive(false);
         if (!panelCard)
             button.AddComponent(new LockButton { lockImage = lockPanel });

@@ -161,6 +161,8 @@ public static class PageParts
         b.Children.Add(padlock);
         padlock.At(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(40, 40));
         padlock.SetActive(false);
+        // In a right-to-left language the padlock stands at the right, where the words are read from.
+        b.AddComponent(new Base.Ui.Mirroring.RtlMirror { mirrorTextAlignment = false });
         return b.GetComponent<Button>()!;
     }
 

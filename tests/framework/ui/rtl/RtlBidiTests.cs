@@ -74,6 +74,28 @@ public class RtlBidiTests
             { "suffixed number between words", true, "AB 5.58k CD", "AB k85.5 CD" },
             { "numbers alone in a mixed label", true, "AB\n96.64k (77%)", "AB\nk46.69 )%77(" },
             { "slash between words", true, "AB / CD", "AB / CD" },
+            // A factor keeps its "x" before its figures wherever it stands: before a comma, with its figures in a
+            // colour of their own, and with more words after it on its line.
+            { "multiplier before a comma", true, "AB x150%\u060C CD", "AB %051x\u060C CD" },
+            {
+                "coloured multiplier between words",
+                true,
+                "AB x<color=#0F0>150%</color> CD",
+                "AB <color=#0F0>%051</color>x CD"
+            },
+            {
+                "coloured multiplier before a comma",
+                true,
+                "AB x<color=#0F0>150%</color>\u060C CD",
+                "AB <color=#0F0>%051</color>x\u060C CD"
+            },
+            // A chance marked left to right at both ends keeps its spaced sign at the number's right mid-sentence.
+            {
+                "marked chance between words",
+                true,
+                "AB \u00B7 \u200E0.2 %\u200E CD",
+                "AB \u00B7 \u200E% 2.0\u200E CD"
+            },
         };
 
     [Theory]

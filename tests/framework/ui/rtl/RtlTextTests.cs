@@ -236,6 +236,39 @@ public sealed class RtlTextTests : IDisposable
         Assert.EndsWith("!", label.ProcessedText);
     }
 
+    // What a player sees of a number inside a line of Arabic or Hebrew, read off the laid-out glyphs from the left
+    // edge: a factor's "x" stands left of its figures (it reads "x140%" as it does at a line's end), with the comma
+    // or word after it in reading order further left, and a chance marked left to right keeps its spaced sign at the
+    // number's right, as a lone "62 %" in a column does. The power lines are the game's own, figures coloured.
+    [Theory]
+    [InlineData(
+        "\u0627\u0644\u0645\u0631\u0627\u0648\u063A\u0629 x<color=#0F0>140%</color>\u060C \u0625\u0644\u0627 \u0625\u0646 \u0643\u0627\u0646",
+        2000,
+        "\u060Cx140% "
+    )]
+    [InlineData(
+        "\u0627\u0644\u0645\u0631\u0627\u0648\u063A\u0629 x<color=#0F0>140%</color>\u060C \u0625\u0644\u0627 \u0625\u0646 \u0643\u0627\u0646 \u0627\u0644\u062E\u0635\u0645 \u064A\u0637\u064A\u0631",
+        260,
+        "\u060Cx140% "
+    )]
+    [InlineData(Hebrew + " x<color=#0F0>140%</color>, " + Hebrew + " " + Hebrew, 2000, ",x140% ")]
+    [InlineData(Hebrew + " x<color=#0F0>130%</color> " + Hebrew + " 2 " + Hebrew, 2000, " x130% ")]
+    [InlineData(Hebrew + " " + Hebrew + " x<color=#0F0>120%</color>", 2000, "x120% ")]
+    [InlineData(Hebrew + " \u00B7 \u200E0.2 %\u200E " + Hebrew, 2000, " 0.2 % \u00B7 ")]
+    public void A_number_inside_a_right_to_left_line_reads_from_its_left(string text, float width, string seen)
+    {
+        uiRtl = true;
+        var label = Make(text, width: width);
+        label.Wrap = TextWrap.Normal;
+        RtlText.Enable(false);
+        var info = label.TextInfo;
+        var glyphs = info.Characters.Take(info.CharacterCount).Where(c => c.Character != '\u200E');
+        var lines = glyphs
+            .GroupBy(c => c.Line)
+            .Select(line => new string(line.OrderBy(c => c.X).Select(c => c.Character).ToArray()));
+        Assert.Contains(lines, line => line.Contains(seen, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("abc", true, "cba")]
     [InlineData("abc", false, "abc")]
