@@ -100,8 +100,11 @@ public sealed partial class ContentCheck
             var code = Path.GetFileNameWithoutExtension(file);
             if (code == English || ReadLanguage(code) is not { } table)
                 continue;
+            CheckAgreementForms(code, table);
             foreach (var (key, text) in table)
             {
+                if (IsAgreementForm(key, table))
+                    continue;
                 // A language may need plural forms English lacks; they are held against the base text.
                 if (
                     !_english.TryGetValue(key, out var english) && !_english.TryGetValue(BaseOfPlural(key), out english)
@@ -145,6 +148,41 @@ public sealed partial class ContentCheck
             foreach (var form in forms)
                 if (!table.ContainsKey(key + "_" + form))
                     Findings.Add(area, $"{code}: {key} lacks its plural form \"{form}\"");
+        }
+    }
+
+    // A language whose adjectives agree with the thing marks an item's name with the form its words take
+    // ("equipForm.sword=f") and writes a prefix in that form ("prefix.str.f"); English has neither.
+    private const string FormOf = "equipForm.";
+
+    private bool IsAgreementForm(string key, Dictionary<string, string> table)
+    {
+        if (key.StartsWith(FormOf, StringComparison.Ordinal))
+            return _english.ContainsKey("equip." + key[FormOf.Length..]);
+        var dot = key.LastIndexOf('.');
+        return key.StartsWith("prefix.", StringComparison.Ordinal)
+            && dot > "prefix.".Length
+            && _english.ContainsKey(key[..dot])
+            && FormsNamed(table).Contains(key[(dot + 1)..]);
+    }
+
+    private static HashSet<string> FormsNamed(Dictionary<string, string> table) =>
+        table
+            .Where(e => e.Key.StartsWith(FormOf, StringComparison.Ordinal))
+            .Select(e => e.Value)
+            .ToHashSet(StringComparer.Ordinal);
+
+    // A form some prefix writes must be written by every prefix, or an item of that form mixes agreeing words with
+    // one that does not agree; a form no prefix writes is the one the prefixes are written in.
+    private void CheckAgreementForms(string code, Dictionary<string, string> table)
+    {
+        var prefixes = _english.Keys.Where(k => k.StartsWith("prefix.", StringComparison.Ordinal)).Order().ToList();
+        foreach (var form in FormsNamed(table).Order(StringComparer.Ordinal))
+        {
+            var missing = prefixes.Where(p => !table.ContainsKey(p + "." + form)).ToList();
+            if (missing.Count > 0 && missing.Count < prefixes.Count)
+                foreach (var p in missing)
+                    Findings.Add("languages", $"{code}: {p} lacks its form \"{form}\"");
         }
     }
 

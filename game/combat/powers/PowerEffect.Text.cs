@@ -148,10 +148,11 @@ public partial class PowerEffect
         bool withIcon,
         bool glued = false,
         string prefix = "",
-        bool lower = false
+        bool lower = false,
+        bool definite = false
     )
     {
-        var name = prefix + Txt.Get("stats." + statKey);
+        var name = StatWords(statKey, prefix, definite);
         // "Styrke" lowers, a short form in capitals ("HP") does not.
         if (lower && name.Length > 1 && char.IsUpper(name[0]) && char.IsLower(name[1]))
             name = char.ToLowerInvariant(name[0]) + name[1..];
@@ -160,6 +161,21 @@ public partial class PowerEffect
             name = name.Replace(' ', '\u00A0');
         return withIcon && statWithIcon != null && statKey != null ? statWithIcon(statKey, name) : name;
     }
+
+    /// <summary>
+    /// A stat's name with the letters a text glues before it, or in its definite form where the sentence makes it
+    /// definite. Hebrew writes its article onto the word ("ה%stat%"), but a name of two words takes the article
+    /// where the language puts it ("מהירות ההתקפה", "הנזק המרבי"): the definite form writes it whole, and the
+    /// glued article gives way to it.
+    /// </summary>
+    public static string StatWords(string? statKey, string prefix = "", bool definite = false)
+    {
+        if (prefix.EndsWith(HebrewArticle))
+            return prefix[..^1] + Txt.Get("statDefinite." + statKey);
+        return prefix + Txt.Get((definite ? "statDefinite." : "stats.") + statKey);
+    }
+
+    private const char HebrewArticle = '\u05D4';
 
     // Hebrew letters written onto a stat's placeholder ("ה%stat%", "שה%stat%") are words that join the name itself:
     // they go on the name, after its icon, so the icon never stands between "ה" and its noun.

@@ -74,9 +74,10 @@ public sealed partial class SimpleEquip : Equip
     public string GetName()
     {
         var prefixes = new List<string>();
+        var form = AgreementForm(ressource.name);
         for (var i = 1; i < stats.Count; i++)
         {
-            var p = Txt.Get("prefix." + stats[i].name);
+            var p = Prefix(stats[i].name, form);
             if (!prefixes.Contains(p))
                 prefixes.Add(p);
         }
@@ -87,6 +88,18 @@ public sealed partial class SimpleEquip : Equip
             return oneCapital;
         return prefixes.Count == 0 ? baseName : Txt.Get("equipName", string.Join(AffixJoin(), prefixes), baseName);
     }
+
+    // A language whose adjectives agree with the thing they describe marks each item's name with the form its
+    // words take (Hebrew "f" for a feminine noun, "mp" for a masculine plural; Arabic "fd" for a feminine name made
+    // definite by the word after it), and writes each prefix in those forms. An item it leaves unmarked, or a form a
+    // prefix lacks, takes the prefix as written.
+    private static string? AgreementForm(string item) =>
+        Txt.Exists("equipForm." + item) ? Txt.Get("equipForm." + item) : null;
+
+    private static string Prefix(string stat, string? form) =>
+        form != null && Txt.Exists("prefix." + stat + "." + form)
+            ? Txt.Get("prefix." + stat + "." + form)
+            : Txt.Get("prefix." + stat);
 
     // Affixes are joined to each other as the name joins its affixes to the item: with a space, or with nothing in a
     // language written without spaces ("坚固的顽强的缠手带").

@@ -54,7 +54,7 @@ public sealed class ChallengeEffect
         if (!string.IsNullOrEmpty(stat))
             text = Quillmoor.Game.Combat.Powers.PowerEffect.FillStat(
                 text,
-                prefix => StatText.WithStat(stat, prefix + Txt.Get("stats." + stat))
+                prefix => StatText.WithStat(stat, Quillmoor.Game.Combat.Powers.PowerEffect.StatWords(stat, prefix))
             );
         if (!string.IsNullOrEmpty(power))
         {

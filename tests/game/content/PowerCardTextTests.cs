@@ -129,6 +129,9 @@ public sealed class PowerCardTextTests : IDisposable
             var name = PowerEffect.StatName(effect.stat, false);
             var value = effect.MultiText(HugeNumber.Zero);
             var plain = line.Replace('\u00A0', ' ');
+            // Hebrew names a stat made definite in its own words ("מהירות ההתקפה").
+            if (PowerEffect.StatName(effect.stat, false, definite: true) is var definite && plain.Contains(definite))
+                name = definite;
             // The name and the value side by side, or with the one word some languages set between ("your" after the
             // stat in Arabic, Hebrew, Hungarian); a name of two words keeps whole ("سرعة الهجوم لديك ×130%"), and only a
             // long name holds by its last word.
@@ -180,6 +183,32 @@ public sealed class PowerCardTextTests : IDisposable
             faults.Count == 0,
             $"{faults.Count} lines part a stat from its value:\n" + string.Join("\n", faults.Take(30))
         );
+    }
+
+    // Hebrew puts its article on the second word of a stat's name ("מהירות ההתקפה") or on both of its words ("הנזק
+    // המרבי"), never before the first alone ("המהירות התקפה").
+    [Fact]
+    public void A_hebrew_stat_of_two_words_takes_its_article_where_hebrew_puts_it()
+    {
+        I18n.SetLanguage("iw");
+        var faults = new List<string>();
+        var definite = 0;
+        foreach (var power in registry.powers)
+        foreach (var effect in power.effects)
+        {
+            var line = effect.GetText(HugeNumber.Zero).Replace('\u00A0', ' ');
+            foreach (var stat in new[] { effect.stat, effect.secondStat })
+            {
+                if (stat == null || Txt.Get("stats." + stat) is not { } label || !label.Contains(' '))
+                    continue;
+                if (line.Contains("\u05D4" + label, StringComparison.Ordinal))
+                    faults.Add(power.id + ": " + line);
+                if (line.Contains(Txt.Get("statDefinite." + stat), StringComparison.Ordinal))
+                    definite++;
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.True(definite > 5, $"only {definite} lines name a stat of two words in its definite form");
     }
 
     // Swedish, Danish and Norwegian write a stat's name in lower case after a word ("din angrebshastighed x130%",

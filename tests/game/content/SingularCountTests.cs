@@ -77,4 +77,16 @@ public sealed class SingularCountTests : IDisposable
         };
         Assert.Equal(expected, Txt.AsTyped(effect.GetDesc()));
     }
+
+    // Hebrew glues its article to a stat's name; a name of two words takes it on its second word.
+    [Theory]
+    [InlineData("str", "אתה: ההשפעה של הכוח הפוכה.")]
+    [InlineData("attackSpeed", "אתה: ההשפעה של מהירות ההתקפה הפוכה.")]
+    [InlineData("damageMax", "אתה: ההשפעה של הנזק המרבי הפוכה.")]
+    public void A_hebrew_rule_makes_its_stat_definite_as_hebrew_does(string stat, string expected)
+    {
+        ShippedLanguage.Use("iw");
+        var effect = new ChallengeEffect { id = "statNeg", stat = stat };
+        Assert.Equal(expected, Txt.AsTyped(effect.GetDesc()));
+    }
 }

@@ -50,6 +50,10 @@ public sealed partial class TranslationFileTests
         var faults = new List<string>();
         foreach (var (key, text) in table)
         {
+            // A language whose adjectives agree with the thing marks an item's name with its form ("equipForm.sword")
+            // and writes a prefix in each form it marks ("prefix.str.f").
+            if (IsAgreementForm(key, table))
+                continue;
             // A language may need plural forms English does not have; they follow the base text's marks.
             var englishKey = ShippedContent.English.ContainsKey(key) ? key : BaseOfPlural(key);
             if (englishKey == null)
@@ -86,6 +90,17 @@ public sealed partial class TranslationFileTests
                 faults.Add($"{key}: empty");
         }
         Assert.Empty(faults);
+    }
+
+    private static bool IsAgreementForm(string key, Dictionary<string, string> table)
+    {
+        if (key.StartsWith("equipForm.", StringComparison.Ordinal))
+            return ShippedContent.English.ContainsKey("equip." + key["equipForm.".Length..]);
+        var dot = key.LastIndexOf('.');
+        return key.StartsWith("prefix.", StringComparison.Ordinal)
+            && dot > 0
+            && ShippedContent.English.ContainsKey(key[..dot])
+            && table.Any(e => e.Key.StartsWith("equipForm.", StringComparison.Ordinal) && e.Value == key[(dot + 1)..]);
     }
 
     [Theory]

@@ -30,7 +30,7 @@ public static partial class ComposedText
         var duration = Lift(plainDuration, v.DurationText(HugeNumber.Zero), highlight, drawback);
         var count = PowerEffect.ShownCount(plainDuration);
         var owner = action.side == ComposedSide.Owner;
-        var stat = PowerEffect.StatName(v.stat, highlight);
+        var stat = PowerEffect.StatName(v.stat, highlight, definite: true);
         return action.kind switch
         {
             ComposedActionKind.Multiply => Plural(
@@ -83,9 +83,15 @@ public static partial class ComposedText
             case ComposedConditionKind.Boss:
                 return Txt.Get("modEffects.condition.boss");
             case ComposedConditionKind.PositiveBuff:
-                return Txt.Get(Side(owner, "PositiveBuff"), PowerEffect.StatName(condition.stat, highlight));
+                return Txt.Get(
+                    Side(owner, "PositiveBuff"),
+                    PowerEffect.StatName(condition.stat, highlight, definite: true)
+                );
             default:
-                return Txt.Get(Side(owner, "NegativeBuff"), PowerEffect.StatName(condition.stat, highlight));
+                return Txt.Get(
+                    Side(owner, "NegativeBuff"),
+                    PowerEffect.StatName(condition.stat, highlight, definite: true)
+                );
         }
     }
 

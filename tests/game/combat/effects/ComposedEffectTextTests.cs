@@ -24,6 +24,9 @@ public sealed class ComposedEffectTextTests : KindFixture
             table["modEffects.action.stun_one"] = "stun for a second";
             table["modEffects.action.damageTaken"] = "return {0} of the hit";
             table["modEffects.action.heal"] = "heal {0}";
+            table["modEffects.action.multiplyOwner"] = "הכפל את {0} שלך פי {1} למשך {2} שניות";
+            table["stats.attackSpeed"] = "מהירות התקפה";
+            table["statDefinite.attackSpeed"] = "מהירות ההתקפה";
         };
         I18n.SetLanguage("en");
     }
@@ -64,6 +67,19 @@ public sealed class ComposedEffectTextTests : KindFixture
             "When hit, if every 2.5 seconds",
             Text(
                 """{"trigger":"getHit","conditions":[{"type":"cooldown","seconds":2.5}],"actions":[{"type":"heal"}]}"""
+            )
+        );
+    }
+
+    // A stat inside the sentence is made definite by it: a language whose article goes inside a name of two words
+    // ("מהירות ההתקפה") writes that form whole, and the sentence adds no article of its own.
+    [Fact]
+    public void A_stat_in_an_action_takes_its_definite_form()
+    {
+        Assert.Equal(
+            "When hit: הכפל את מהירות ההתקפה שלך פי 130% למשך 2 שניות",
+            Text(
+                """{"trigger":"getHit","actions":[{"type":"multiply","on":"owner","stat":"attackSpeed","multi":1.3,"duration":2}]}"""
             )
         );
     }
