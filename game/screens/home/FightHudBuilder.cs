@@ -80,6 +80,9 @@ public static class FightHudBuilder
         ("gems", "Hud/Gem", GameColors.Gem),
     ];
 
+    /// <summary>The id of the Powers button's dot.</summary>
+    public const string PowerDotId = "power";
+
     /// <summary>The window the gear opens.</summary>
     public const string SettingsModalName = "settings";
 
@@ -115,7 +118,11 @@ public static class FightHudBuilder
         bar.Children.Add(menu);
         menu.Inset(0, 0, 0, 0);
         menu.AddComponent(new Goals.MenuFit { chips = chips });
-        AddMenuButton(menu, "Powers", "Hud/Powers", GameColors.Xp).OnClick.AddListener(openPowers);
+        var powers = AddMenuButton(menu, "Powers", "Hud/Powers", GameColors.Xp);
+        powers.OnClick.AddListener(openPowers);
+        // A granted choice, a rotation power that may be unlocked, and picks still waiting all mark the way to the
+        // power window.
+        powers.Object.AddComponent(new Powers.PowerPicksDot { dot = MenuDot(powers.Object, PowerDotId) });
         var gear = AddMenuButton(menu, "Settings", "Hud/Gear", null).Object;
         // As the settings window's opener the gear carries the way to a newly unlocked setting: its dot.
         gear.AddComponent(new OpenModalButton { modalName = SettingsModalName });

@@ -19,6 +19,9 @@ public sealed class PowerOfferWindow : Component
 {
     public const string ModalName = "powerModal";
 
+    /// <summary>The id of the dot on the rotation page's button.</summary>
+    public const string RotationDotId = "rotation";
+
     /// <summary>The header's two lines: the picks left and the hint under it.</summary>
     public const float HeaderHeight = 96;
 
@@ -46,9 +49,11 @@ public sealed class PowerOfferWindow : Component
         var pages = Lists.PowerPages.Tabs(frameBody, out var tabs);
         var body = Lists.PowerPages.Page(pages, tabs, "Offer", "powers.tabOffer");
         Lists.PowerPages.BuildDex(Lists.PowerPages.Page(pages, tabs, "Dex", "powers.tabDex"));
-        Lists.PowerPages.BuildRotation(
-            Lists.PowerPages.Page(pages, tabs, "Rotation", "powers.tabRotation", PowerDisplay.RotationLock)
-        );
+        var rotation = Lists.PowerPages.Page(pages, tabs, "Rotation", "powers.tabRotation", PowerDisplay.RotationLock);
+        Lists.PowerPages.BuildRotation(rotation);
+        // A rotation power that may be unlocked marks the rotation page's button until the page is opened.
+        Lists.PowerPages.TabDot(tabs.FindChild("RotationTab")!, RotationDotId);
+        rotation.AddComponent(new DisableNotificaton { id = RotationDotId, hideWhileActive = true });
         PowerWindowPages.BuildAutoPick(
             Lists.PowerPages.Page(pages, tabs, "AutoPick", "powers.tabAutoPick", PowerWindowPages.AutoPickLock)
         );
@@ -107,6 +112,9 @@ public sealed class PowerOfferWindow : Component
         emptyText.Rect.SizeDelta = new System.Numerics.Vector2(0, 100);
         emptyText.Rect.AnchoredPosition = new System.Numerics.Vector2(0, EmptyPad);
         emptyText.GetComponent<Label>()!.VerticalAlignment = TextVerticalAlignment.Middle;
+        // The Powers button's dot of a granted choice clears once the window is open; the dot of picks still
+        // waiting keeps its own source until the last pick is taken.
+        window.AddComponent(new DisableNotificaton { id = Home.FightHudBuilder.PowerDotId, hideWhileActive = true });
         window.AddComponent(
             new PowerOfferWindow
             {

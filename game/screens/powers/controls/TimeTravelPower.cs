@@ -86,6 +86,9 @@ public sealed class TimeTravelPower : Component
         {
             if (main.portingPowers.Count < main.portablePowersNum.value.ModValue())
                 main.AddPortingPower(power);
+            // With nothing kept there is no slot to let go of: the hero has none yet, and is told how to get one.
+            else if (main.portingPowers.Count == 0)
+                PopupHolder.Popup(Lists.PowersRemainingText.NoSlotText());
             else
                 PopupHolder.Popup(Txt.Get("popups.noPortableSlots"));
         }

@@ -144,6 +144,24 @@ public static class PowerPages
         return page;
     }
 
+    /// <summary>
+    /// A page button's dot, as the main tabs wear theirs: in the top corner where the page's word ends, the left one
+    /// read from the right.
+    /// </summary>
+    public static Base.Ui.Badges.NotificationIcon TabDot(SceneObject tab, string id)
+    {
+        // The corner follows the reading direction; the button's own word and padlock are placed by the row.
+        var corner = new SceneObject("DotCorner");
+        tab.Children.Add(corner);
+        corner.Rect.StretchToParent();
+        corner.AddComponent(new Base.Ui.Mirroring.RtlMirror());
+        return Base.Ui.Badges.NotificationDotTemplate.Build(corner, id, TabDotSize, TabDotInset);
+    }
+
+    /// <summary>The size of a page button's dot and how far in from the button's corner it stands.</summary>
+    public const float TabDotSize = 20,
+        TabDotInset = 6;
+
     public static void BuildDex(SceneObject page)
     {
         var back = new RoundedRect { Color = GameColors.Raised, Radius = GameColors.ChipRadius };

@@ -94,6 +94,18 @@ public sealed class PowersRemainingText : Component
         return first + SentenceGap(first) + Txt.Get("powers.keepMore", name, Txt.Get("home.timeTravelTab"));
     }
 
+    /// <summary>
+    /// The word for a switch pressed while no keep slot has been bought at all: none is free and none is taken, so
+    /// it says what the count says and how to get a slot.
+    /// </summary>
+    public static string NoSlotText()
+    {
+        var name = "<nobr>" + Txt.Get("upgrades.portablePowersNum.name") + "</nobr>";
+        return CountText(Format.Number(0, 0, true))
+            + "\n"
+            + Txt.Get("powers.keepMore", name, Txt.Get("home.timeTravelTab"));
+    }
+
     /// <summary>What follows <paramref name="sentence"/> before the next one: nothing after a full-width stop.</summary>
     public static string SentenceGap(string sentence) =>
         sentence.Length > 0 && sentence[^1] is '。' or '！' or '？' or '．' ? "" : " ";
