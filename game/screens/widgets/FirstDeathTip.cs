@@ -146,6 +146,10 @@ public sealed class OffTheFighters : Component
 
     private Rect adTile;
 
+    // Where the open page's title shows its letters, in pixels; none where it does not show. The card never cuts it
+    // with its edge: it leaves it whole beside it where it can, or else lies over all of it.
+    private static Rect title;
+
     // The part of the window the screen is laid out in, from its left edge to its right, in pixels: all of it, or
     // the middle band of a window wider than the screen's widest shape.
     private static float stageLeft,
@@ -250,10 +254,14 @@ public sealed class OffTheFighters : Component
         // Best of all it covers no row of the training page and no tab, so the player reads the whole page beside
         // it; failing that, as few of the last rows as it must, and always the two it names, Strength and Vitality.
         rows.Clear();
+        title = default;
         if (SceneManager.Current?.FindByName("TrainingTab") is { ActiveInHierarchy: true } page)
+        {
             foreach (var row in FirstRows(page, int.MaxValue))
                 if (LandscapeCamera.ScreenRect(row.Rect) is { Width: > 0 } r)
                     rows.Add(r);
+            title = TitleOf(page);
+        }
         controls.Clear();
         foreach (var name in Controls)
             if (SceneManager.Current?.Find(name) is { ActiveInHierarchy: true } bar)
@@ -849,16 +857,48 @@ public sealed class OffTheFighters : Component
                 if (y >= y0 && y <= y1)
                     ys.Add(y);
         }
+        // The places just beside the page's title, and those where the card lies over all of it.
+        if (title.Width > 0)
+        {
+            foreach (
+                var x in (float[])
+                    [
+                        title.XMin - Gap - size.X / 2,
+                        title.XMax + Gap + size.X / 2,
+                        title.XMin - TitleReach + size.X / 2,
+                        title.XMax + TitleReach - size.X / 2,
+                    ]
+            )
+                if (x >= x0 && x <= x1)
+                    xs.Add(x);
+            foreach (
+                var y in (float[])
+                    [
+                        title.YMin - Gap - size.Y / 2,
+                        title.YMax + Gap + size.Y / 2,
+                        title.YMin - TitleReach + size.Y / 2,
+                        title.YMax + TitleReach - size.Y / 2,
+                    ]
+            )
+                if (y >= y0 && y <= y1)
+                    ys.Add(y);
+        }
         Vector2? best = null;
         float bestLength = float.PositiveInfinity,
             bestCovered = float.PositiveInfinity;
+        bool bestHides = true;
         foreach (var x in xs)
         foreach (var y in ys)
         {
             var c = new Vector2(x, y);
             float length = Vector2.DistanceSquared(c, middle);
             float under = soft == null ? 0 : Under(c, size, soft);
-            if (under > bestCovered + 1 || (under > bestCovered - 1 && length >= bestLength))
+            // Less of the soft rectangles first, then the title left in view, then the nearest to the middle.
+            if (under > bestCovered + 1)
+                continue;
+            if (!CutsNoTitle(c, size, out bool hides))
+                continue;
+            if (under > bestCovered - 1 && (hides && !bestHides || hides == bestHides && length >= bestLength))
                 continue;
             var card = new Quillmoor.Engine.Rect(
                 c.X - size.X / 2 - Gap,
@@ -878,10 +918,59 @@ public sealed class OffTheFighters : Component
                 best = c;
                 bestLength = length;
                 bestCovered = under;
+                bestHides = hides;
             }
         }
         covered = best == null ? 0 : bestCovered;
+        hidesTitle = best != null && bestHides;
         return best;
+    }
+
+    // How far past the title's letters a card over it reaches at least, in pixels.
+    private const float TitleReach = 2;
+
+    // Whether the last place found lies over the page's title.
+    private bool hidesTitle;
+
+    // Whether a card of this size at this centre leaves the page's title whole: clear of it by the gap, or over all
+    // of its letters; and whether it lies over it.
+    private static bool CutsNoTitle(Vector2 c, Vector2 size, out bool hides)
+    {
+        hides = false;
+        if (title.Width <= 0)
+            return true;
+        float x0 = c.X - size.X / 2,
+            x1 = c.X + size.X / 2,
+            y0 = c.Y - size.Y / 2,
+            y1 = c.Y + size.Y / 2;
+        if (x1 + Gap <= title.XMin || x0 - Gap >= title.XMax || y1 + Gap <= title.YMin || y0 - Gap >= title.YMax)
+            return true;
+        hides =
+            x0 <= title.XMin - TitleReach
+            && x1 >= title.XMax + TitleReach
+            && y0 <= title.YMin - TitleReach
+            && y1 >= title.YMax + TitleReach;
+        return hides;
+    }
+
+    // Where the page's title shows its letters, in pixels: as far as the page's scroll view lets them show.
+    private static Rect TitleOf(SceneObject page)
+    {
+        if (
+            page.Find("Scroll/Content/UpgradeList/Header/Title") is not { ActiveInHierarchy: true } o
+            || o.GetComponent<Label>() is not { } label
+            || label.Text.Length == 0
+            || label.TextInfo.Bounds is not { Width: > 0 } cells
+            || page.Find("Scroll") is not { } view
+        )
+            return default;
+        var shown = LandscapeCamera.ScreenRect(view.Rect);
+        float s = o.Rect.CanvasScale;
+        var a = o.Transform.TransformPoint(cells.Min) * s;
+        var b = o.Transform.TransformPoint(cells.Max) * s;
+        var min = Vector2.Max(Vector2.Min(a, b), shown.Min);
+        var max = Vector2.Min(Vector2.Max(a, b), shown.Max);
+        return max.X > min.X && max.Y > min.Y ? Quillmoor.Engine.Rect.FromMinMax(min, max) : default;
     }
 
     // Whether a card of this size at this centre lies inside the screen's band and off every block.
@@ -892,6 +981,7 @@ public sealed class OffTheFighters : Component
             || c.X + size.X / 2 > stageRight - Gap
             || c.Y - size.Y / 2 < Gap
             || c.Y + size.Y / 2 > windowHeight - Gap
+            || !CutsNoTitle(c, size, out _)
         )
             return false;
         var card = new Quillmoor.Engine.Rect(
