@@ -397,12 +397,13 @@ public sealed class OffTheFighters : Component
         Add(frame, false);
     }
 
-    // The first of the upright sets the card at its shape finds a place off, and that place.
-    private (int Set, Vector2 At, float Covered)? FirstFree(Vector2 middle, Vector2 size, int before)
+    // The first of the upright sets the card at its shape finds a place off, that place, and whether it lies over
+    // the page's title there.
+    private (int Set, Vector2 At, float Covered, bool Hides)? FirstFree(Vector2 middle, Vector2 size, int before)
     {
         for (int i = 0; i < Math.Min(before, upright.Count); i++)
             if (Nearest(middle, size, upright[i], uprightOverFaces[i] ? faces : null, out var covered) is { } at)
-                return (i, at, covered);
+                return (i, at, covered, hidesTitle);
         return null;
     }
 
@@ -414,7 +415,7 @@ public sealed class OffTheFighters : Component
         // The page and the card's words take their places over the first frames after it opens: the card tries its
         // shapes once they stand, and again, a few times at most, where what stands round it changes so that its
         // shape keeps less in view than it did.
-        if (++placings >= SettleFrames && found is not { Set: 0 } && (!reshaped || found?.Set > keeps))
+        if (++placings >= SettleFrames && found is not { Set: 0, Hides: false } && (!reshaped || found?.Set > keeps))
         {
             if (reshapes < MostReshapes && Reshape(middle, w, s, found?.Set ?? upright.Count, out var better))
             {
@@ -453,8 +454,15 @@ public sealed class OffTheFighters : Component
     // Each shape the card can take upright, its words at each size from their own down to the least and its button
     // under them or beside them, at each width from its own down to a share of the window, laid out and tried against
     // the sets it keeps clear: the card takes the first shape that keeps the most in view, or its own where none
-    // keeps more.
-    private bool Reshape(Vector2 middle, float w, float s, int before, out (int Set, Vector2 At, float Covered)? found)
+    // keeps more. Over the page's title, a shape at the same size of words that keeps as much in view and leaves the
+    // title beside it is better still; the words never step down for the title alone.
+    private bool Reshape(
+        Vector2 middle,
+        float w,
+        float s,
+        int before,
+        out (int Set, Vector2 At, float Covered, bool Hides)? found
+    )
     {
         found = null;
         if (
@@ -467,38 +475,42 @@ public sealed class OffTheFighters : Component
         // The shape it has now, taken back where no other keeps more in view.
         var was = (body.FontSize, column.Padding, column.Spacing, rect.AnchorMin.X, rect.AnchorMax.X, rect.SizeDelta.X);
         float full = rect.Size.X * s;
-        (int Set, Vector2 At, bool Beside, float Font, float Width, float Covered)? best = null;
-        // Over the faces its own shape is weighed with the others.
-        bool own = FirstFree(middle, rect.Size * s, before + 1) is { } now && uprightOverFaces[now.Set];
-        if (own)
-            best = (
-                before,
-                Vector2.Zero,
-                false,
-                was.FontSize,
-                was.Item6,
-                FirstFree(middle, rect.Size * s, before + 1)!.Value.Covered
-            );
-        for (float font = body.FontSize; font >= UI.FontFloor && best is not { Set: 0 }; font--)
+        (int Set, Vector2 At, bool Beside, float Font, float Width, float Covered, bool Hides)? best = null;
+        // Over the faces or the page's title its own shape is weighed with the others.
+        var now = FirstFree(middle, rect.Size * s, before + 1);
+        bool own = now is { } n && (uprightOverFaces[n.Set] || n.Hides);
+        if (now is { } mine && own)
+            best = (mine.Set, Vector2.Zero, false, was.FontSize, was.Item6, mine.Covered, mine.Hides);
+        // Done once a shape keeps every set's things and the title in view, or keeps them all over the title and the
+        // words would have to step down for it.
+        bool Done(float font) => best is { Set: 0 } b0 && (!b0.Hides || font < b0.Font);
+        for (float font = body.FontSize; font >= UI.FontFloor && !Done(font); font--)
             foreach (var beside in (bool[])[false, true])
             {
-                for (
-                    float share = full / w;
-                    share >= NarrowestShare - 0.001f && best is not { Set: 0 };
-                    share -= NarrowStep
-                )
+                for (float share = full / w; share >= NarrowestShare - 0.001f && !Done(font); share -= NarrowStep)
                 {
                     float width = MathF.Floor(share * w / s);
                     Shape(rect, body, column, panel, beside, font, width);
                     if (!LaidOut())
                         return false;
-                    int limit = best is { } so ? so.Set + (uprightOverFaces[so.Set] ? 1 : 0) : before;
+                    int limit = best is { } so ? so.Set + (uprightOverFaces[so.Set] || so.Hides ? 1 : 0) : before;
                     if (
                         FirstFree(middle, rect.Size * s, limit) is { } free
-                        && (best is not { } was2 || free.Set < was2.Set || free.Covered < was2.Covered - 1)
+                        && (
+                            best is not { } was2
+                            || free.Set < was2.Set
+                            || free.Covered < was2.Covered - 1
+                            || (
+                                free.Set == was2.Set
+                                && free.Covered <= was2.Covered + 1
+                                && was2.Hides
+                                && !free.Hides
+                                && font >= was2.Font
+                            )
+                        )
                     )
                     {
-                        best = (free.Set, free.At, beside, font, width, free.Covered);
+                        best = (free.Set, free.At, beside, font, width, free.Covered, free.Hides);
                         own = false;
                     }
                 }
@@ -517,7 +529,7 @@ public sealed class OffTheFighters : Component
             rect.AnchorMax = rect.AnchorMax with { X = was.Item5 };
         }
         LaidOut();
-        found = best is { } kept && !own ? (kept.Set, kept.At, kept.Covered) : null;
+        found = best is { } kept && !own ? (kept.Set, kept.At, kept.Covered, kept.Hides) : null;
         return true;
     }
 
