@@ -484,12 +484,22 @@ public sealed class OffTheFighters : Component
         // Done once a shape keeps every set's things and the title in view, or keeps them all over the title and the
         // words would have to step down for it.
         bool Done(float font) => best is { Set: 0 } b0 && (!b0.Hides || font < b0.Font);
+        // Its widths: its own, narrower a step at a time, and as wide as the room beside the page's title.
+        widths.Clear();
+        for (float share = full / w; share >= NarrowestShare - 0.001f; share -= NarrowStep)
+            widths.Add(MathF.Floor(share * w / s));
+        if (title.Width > 0)
+        {
+            float room = MathF.Max(stageRight - title.XMax, title.XMin - stageLeft) - 2 * Gap - 1;
+            if (room < full && room >= NarrowestShare * w)
+                widths.Add(MathF.Floor(room / s));
+        }
         for (float font = body.FontSize; font >= UI.FontFloor && !Done(font); font--)
             foreach (var beside in (bool[])[false, true])
             {
-                for (float share = full / w; share >= NarrowestShare - 0.001f && !Done(font); share -= NarrowStep)
+                for (int i = 0; i < widths.Count && !Done(font); i++)
                 {
-                    float width = MathF.Floor(share * w / s);
+                    float width = widths[i];
                     Shape(rect, body, column, panel, beside, font, width);
                     if (!LaidOut())
                         return false;
@@ -532,6 +542,8 @@ public sealed class OffTheFighters : Component
         found = best is { } kept && !own ? (kept.Set, kept.At, kept.Covered, kept.Hides) : null;
         return true;
     }
+
+    private readonly List<float> widths = [];
 
     // Lays the card out in one shape: its words at this size, sitting close round them, its button under them or
     // beside them, as wide as given.
