@@ -334,7 +334,7 @@ public sealed class OffTheFighters : Component
             every.Clear();
             every.AddRange(whole);
             every.AddRange(rows.Take(2));
-            at = Nearest(middle, size, every);
+            at = Nearest(middle, size, every) ?? ThoughTitle(middle, size, every);
         }
         var place = at ?? Nearest(middle, size, whole) ?? Nearest(middle, size, faces) ?? middle;
         var offset = (place - middle) / s;
@@ -444,7 +444,7 @@ public sealed class OffTheFighters : Component
             every.Clear();
             every.AddRange(whole);
             every.AddRange(rows.Take(2));
-            place = Nearest(middle, rect.Size * s, every) ?? middle;
+            place = Nearest(middle, rect.Size * s, every) ?? ThoughTitle(middle, rect.Size * s, every) ?? middle;
         }
         var offset = (place - middle) / s;
         if (Vector2.DistanceSquared(offset, rect.AnchoredPosition) > 0.25f)
@@ -948,6 +948,19 @@ public sealed class OffTheFighters : Component
         covered = best == null ? 0 : bestCovered;
         hidesTitle = best != null && bestHides;
         return best;
+    }
+
+    // Where the window leaves no room that keeps the page's title whole, the title gives way before the fighters and
+    // the two rows the card names.
+    private Vector2? ThoughTitle(Vector2 middle, Vector2 size, List<Rect> blocks)
+    {
+        if (title.Width <= 0)
+            return null;
+        var kept = title;
+        title = default;
+        var at = Nearest(middle, size, blocks);
+        title = kept;
+        return at;
     }
 
     // How far past the title's letters a card over it reaches at least, in pixels.
