@@ -17,7 +17,8 @@ namespace Quillmoor.Playthroughs.Tests;
 /// stat panels show (from level 2), the tip leaves them in view too. Where an upright window has no room for all of it, each case names what
 /// the tip gives up, in this order: the rows after the two it names, the ad tile (hidden whole while the tip shows),
 /// the fighters' bodies below their faces, the stat panels, and last the fighters whole (then it covers as little of
-/// their faces as it can); never a tab, a bar, the level box or the two rows it names. Once grown in, the tip stays in one place, until the window is resized: then it stands where
+/// their faces as it can); never a tab, a bar, the level box or the two rows it names. Nor does its edge ever cut the
+/// training page's title: the title reads whole beside it, or lies wholly under it. Once grown in, the tip stays in one place, until the window is resized: then it stands where
 /// a first fall at the new size puts it.
 /// </summary>
 public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 1600, 900)

@@ -89,7 +89,9 @@ public static class FirstDeathTip
 /// text's size or larger: over the last training rows (never the two it names) where the room under every row is too
 /// low for that, and it leaves the fighters' stat panels in view too wherever that costs no such row. Upright it takes
 /// the shape (its words' size, its button under or beside them, its width) that keeps the most in view, and gives
-/// things up in a fixed order where the window has no room for all. The fight itself does not move for it. A window resized while it shows finds its
+/// things up in a fixed order where the window has no room for all. It never cuts the open page's title with its edge:
+/// it leaves the title in view where a shape with words of the same size keeps as much, or else lies over all of it.
+/// The fight itself does not move for it. A window resized while it shows finds its
 /// place and shape afresh, as if it had opened at the new size.
 /// </summary>
 public sealed class OffTheFighters : Component
