@@ -17,7 +17,8 @@ namespace Quillmoor.Playthroughs.Tests;
 /// stat panels show (from level 2), the tip leaves them in view too. Where an upright window has no room for all of it, each case names what
 /// the tip gives up, in this order: the rows after the two it names, the ad tile (hidden whole while the tip shows),
 /// the fighters' bodies below their faces, the stat panels, and last the fighters whole (then it covers as little of
-/// their faces as it can); never a tab, a bar, the level box or the two rows it names. Once grown in, the tip stays in one place, until the window is resized: then it stands where
+/// their faces as it can); never a tab, a bar, the level box or the two rows it names. Nor does its edge ever cut the
+/// training page's title: the title reads whole beside it, or lies wholly under it. Once grown in, the tip stays in one place, until the window is resized: then it stands where
 /// a first fall at the new size puts it.
 /// </summary>
 public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 1600, 900)
@@ -131,6 +132,17 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(900, 1200, "FR", true, "rows")]
     [InlineData(900, 1200, "FI", false, "rows")]
     [InlineData(900, 1200, "FI", true, "panels")]
+    [InlineData(540, 1080, "RU", true, "")]
+    [InlineData(540, 1080, "TR", false, "")]
+    [InlineData(540, 1080, "TR", true, "")]
+    [InlineData(720, 1280, "RU", false, "")]
+    [InlineData(720, 1280, "RU", true, "")]
+    [InlineData(720, 1280, "TR", false, "")]
+    [InlineData(720, 1280, "TR", true, "")]
+    [InlineData(900, 1200, "RU", false, "")]
+    [InlineData(900, 1200, "RU", true, "panels")]
+    [InlineData(900, 1200, "TR", false, "")]
+    [InlineData(900, 1200, "TR", true, "rows")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_tip_covers_no_training_row_no_control_and_no_fighter_where_there_is_room(
         int width,
@@ -212,6 +224,10 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             foreach (var (what, r) in kept)
                 if (r.Width > 0 && card.Overlaps(r))
                     faults.Add($"the tip {card} covers {what} {r}");
+            // The open page's title reads whole beside the card, or lies wholly under it: never a word cut by its
+            // edge.
+            if (PageTitle(scene) is { Width: > 1, Height: > 1 } title && card.Overlaps(title) && !Holds(card, title))
+                faults.Add($"the tip {card} cuts the page's title {title}");
             // Its words read at the page's own sizes: never smaller than the least text of a training row.
             var words = Base.Ui.Popups.PopupHolder.FindBodyLabel(window)!;
             float least = rows[0]
@@ -248,6 +264,29 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
         );
         game.Quit();
     }
+
+    // Where the training page's title shows its letters, in pixels: as far as its scroll view lets them show.
+    static Rect? PageTitle(Scene scene)
+    {
+        const string Page = "MainCanvas/TabPanel/Viewport/Pages/TrainingTab/Scroll";
+        if (
+            scene.Find(Page + "/Content/UpgradeList/Header/Title") is not { ActiveInHierarchy: true } o
+            || o.GetComponent<Quillmoor.Engine.Text.Label>() is not { } label
+            || label.Text.Length == 0
+            || label.TextInfo.Bounds is not { Width: > 0 } cells
+        )
+            return null;
+        float s = o.Rect.CanvasScale;
+        var a = o.Transform.TransformPoint(cells.Min) * s;
+        var b = o.Transform.TransformPoint(cells.Max) * s;
+        var view = LandscapeCamera.ScreenRect(scene.Find(Page)!.Rect);
+        var min = Vector2.Max(Vector2.Min(a, b), view.Min);
+        var max = Vector2.Min(Vector2.Max(a, b), view.Max);
+        return max.X > min.X && max.Y > min.Y ? Rect.FromMinMax(min, max) : null;
+    }
+
+    static bool Holds(Rect outer, Rect inner) =>
+        outer.XMin <= inner.XMin && outer.YMin <= inner.YMin && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
 
     static Rect OnScreen(FightTextRoom room, Rect world)
     {

@@ -89,7 +89,9 @@ public static class FirstDeathTip
 /// text's size or larger: over the last training rows (never the two it names) where the room under every row is too
 /// low for that, and it leaves the fighters' stat panels in view too wherever that costs no such row. Upright it takes
 /// the shape (its words' size, its button under or beside them, its width) that keeps the most in view, and gives
-/// things up in a fixed order where the window has no room for all. The fight itself does not move for it. A window resized while it shows finds its
+/// things up in a fixed order where the window has no room for all. It never cuts the open page's title with its edge:
+/// it leaves the title in view where a shape with words of the same size keeps as much, or else lies over all of it.
+/// The fight itself does not move for it. A window resized while it shows finds its
 /// place and shape afresh, as if it had opened at the new size.
 /// </summary>
 public sealed class OffTheFighters : Component
@@ -145,6 +147,10 @@ public sealed class OffTheFighters : Component
         frame = [];
 
     private Rect adTile;
+
+    // Where the open page's title shows its letters, in pixels; none where it does not show. The card never cuts it
+    // with its edge: it leaves it whole beside it where it can, or else lies over all of it.
+    private static Rect title;
 
     // The part of the window the screen is laid out in, from its left edge to its right, in pixels: all of it, or
     // the middle band of a window wider than the screen's widest shape.
@@ -250,10 +256,14 @@ public sealed class OffTheFighters : Component
         // Best of all it covers no row of the training page and no tab, so the player reads the whole page beside
         // it; failing that, as few of the last rows as it must, and always the two it names, Strength and Vitality.
         rows.Clear();
+        title = default;
         if (SceneManager.Current?.FindByName("TrainingTab") is { ActiveInHierarchy: true } page)
+        {
             foreach (var row in FirstRows(page, int.MaxValue))
                 if (LandscapeCamera.ScreenRect(row.Rect) is { Width: > 0 } r)
                     rows.Add(r);
+            title = TitleOf(page);
+        }
         controls.Clear();
         foreach (var name in Controls)
             if (SceneManager.Current?.Find(name) is { ActiveInHierarchy: true } bar)
@@ -326,7 +336,7 @@ public sealed class OffTheFighters : Component
             every.Clear();
             every.AddRange(whole);
             every.AddRange(rows.Take(2));
-            at = Nearest(middle, size, every);
+            at = Nearest(middle, size, every) ?? ThoughTitle(middle, size, every);
         }
         var place = at ?? Nearest(middle, size, whole) ?? Nearest(middle, size, faces) ?? middle;
         var offset = (place - middle) / s;
@@ -389,12 +399,13 @@ public sealed class OffTheFighters : Component
         Add(frame, false);
     }
 
-    // The first of the upright sets the card at its shape finds a place off, and that place.
-    private (int Set, Vector2 At, float Covered)? FirstFree(Vector2 middle, Vector2 size, int before)
+    // The first of the upright sets the card at its shape finds a place off, that place, and whether it lies over
+    // the page's title there.
+    private (int Set, Vector2 At, float Covered, bool Hides)? FirstFree(Vector2 middle, Vector2 size, int before)
     {
         for (int i = 0; i < Math.Min(before, upright.Count); i++)
             if (Nearest(middle, size, upright[i], uprightOverFaces[i] ? faces : null, out var covered) is { } at)
-                return (i, at, covered);
+                return (i, at, covered, hidesTitle);
         return null;
     }
 
@@ -406,7 +417,7 @@ public sealed class OffTheFighters : Component
         // The page and the card's words take their places over the first frames after it opens: the card tries its
         // shapes once they stand, and again, a few times at most, where what stands round it changes so that its
         // shape keeps less in view than it did.
-        if (++placings >= SettleFrames && found is not { Set: 0 } && (!reshaped || found?.Set > keeps))
+        if (++placings >= SettleFrames && found is not { Set: 0, Hides: false } && (!reshaped || found?.Set > keeps))
         {
             if (reshapes < MostReshapes && Reshape(middle, w, s, found?.Set ?? upright.Count, out var better))
             {
@@ -435,7 +446,7 @@ public sealed class OffTheFighters : Component
             every.Clear();
             every.AddRange(whole);
             every.AddRange(rows.Take(2));
-            place = Nearest(middle, rect.Size * s, every) ?? middle;
+            place = Nearest(middle, rect.Size * s, every) ?? ThoughTitle(middle, rect.Size * s, every) ?? middle;
         }
         var offset = (place - middle) / s;
         if (Vector2.DistanceSquared(offset, rect.AnchoredPosition) > 0.25f)
@@ -445,8 +456,15 @@ public sealed class OffTheFighters : Component
     // Each shape the card can take upright, its words at each size from their own down to the least and its button
     // under them or beside them, at each width from its own down to a share of the window, laid out and tried against
     // the sets it keeps clear: the card takes the first shape that keeps the most in view, or its own where none
-    // keeps more.
-    private bool Reshape(Vector2 middle, float w, float s, int before, out (int Set, Vector2 At, float Covered)? found)
+    // keeps more. Over the page's title, a shape at the same size of words that keeps as much in view and leaves the
+    // title beside it is better still; the words never step down for the title alone.
+    private bool Reshape(
+        Vector2 middle,
+        float w,
+        float s,
+        int before,
+        out (int Set, Vector2 At, float Covered, bool Hides)? found
+    )
     {
         found = null;
         if (
@@ -459,38 +477,52 @@ public sealed class OffTheFighters : Component
         // The shape it has now, taken back where no other keeps more in view.
         var was = (body.FontSize, column.Padding, column.Spacing, rect.AnchorMin.X, rect.AnchorMax.X, rect.SizeDelta.X);
         float full = rect.Size.X * s;
-        (int Set, Vector2 At, bool Beside, float Font, float Width, float Covered)? best = null;
-        // Over the faces its own shape is weighed with the others.
-        bool own = FirstFree(middle, rect.Size * s, before + 1) is { } now && uprightOverFaces[now.Set];
-        if (own)
-            best = (
-                before,
-                Vector2.Zero,
-                false,
-                was.FontSize,
-                was.Item6,
-                FirstFree(middle, rect.Size * s, before + 1)!.Value.Covered
-            );
-        for (float font = body.FontSize; font >= UI.FontFloor && best is not { Set: 0 }; font--)
+        (int Set, Vector2 At, bool Beside, float Font, float Width, float Covered, bool Hides)? best = null;
+        // Over the faces or the page's title its own shape is weighed with the others.
+        var now = FirstFree(middle, rect.Size * s, before + 1);
+        bool own = now is { } n && (uprightOverFaces[n.Set] || n.Hides);
+        if (now is { } mine && own)
+            best = (mine.Set, Vector2.Zero, false, was.FontSize, was.Item6, mine.Covered, mine.Hides);
+        // Done once a shape keeps every set's things and the title in view, or keeps them all over the title and the
+        // words would have to step down for it.
+        bool Done(float font) => best is { Set: 0 } b0 && (!b0.Hides || font < b0.Font);
+        // Its widths: its own, narrower a step at a time, and as wide as the room beside the page's title.
+        widths.Clear();
+        for (float share = full / w; share >= NarrowestShare - 0.001f; share -= NarrowStep)
+            widths.Add(MathF.Floor(share * w / s));
+        if (title.Width > 0)
+        {
+            float room = MathF.Max(stageRight - title.XMax, title.XMin - stageLeft) - 2 * Gap - 1;
+            if (room < full && room >= NarrowestShare * w)
+                widths.Add(MathF.Floor(room / s));
+        }
+        for (float font = body.FontSize; font >= UI.FontFloor && !Done(font); font--)
             foreach (var beside in (bool[])[false, true])
             {
-                for (
-                    float share = full / w;
-                    share >= NarrowestShare - 0.001f && best is not { Set: 0 };
-                    share -= NarrowStep
-                )
+                for (int i = 0; i < widths.Count && !Done(font); i++)
                 {
-                    float width = MathF.Floor(share * w / s);
+                    float width = widths[i];
                     Shape(rect, body, column, panel, beside, font, width);
                     if (!LaidOut())
                         return false;
-                    int limit = best is { } so ? so.Set + (uprightOverFaces[so.Set] ? 1 : 0) : before;
+                    int limit = best is { } so ? so.Set + (uprightOverFaces[so.Set] || so.Hides ? 1 : 0) : before;
                     if (
                         FirstFree(middle, rect.Size * s, limit) is { } free
-                        && (best is not { } was2 || free.Set < was2.Set || free.Covered < was2.Covered - 1)
+                        && (
+                            best is not { } was2
+                            || free.Set < was2.Set
+                            || free.Covered < was2.Covered - 1
+                            || (
+                                free.Set == was2.Set
+                                && free.Covered <= was2.Covered + 1
+                                && was2.Hides
+                                && !free.Hides
+                                && font >= was2.Font
+                            )
+                        )
                     )
                     {
-                        best = (free.Set, free.At, beside, font, width, free.Covered);
+                        best = (free.Set, free.At, beside, font, width, free.Covered, free.Hides);
                         own = false;
                     }
                 }
@@ -509,9 +541,11 @@ public sealed class OffTheFighters : Component
             rect.AnchorMax = rect.AnchorMax with { X = was.Item5 };
         }
         LaidOut();
-        found = best is { } kept && !own ? (kept.Set, kept.At, kept.Covered) : null;
+        found = best is { } kept && !own ? (kept.Set, kept.At, kept.Covered, kept.Hides) : null;
         return true;
     }
+
+    private readonly List<float> widths = [];
 
     // Lays the card out in one shape: its words at this size, sitting close round them, its button under them or
     // beside them, as wide as given.
@@ -849,16 +883,48 @@ public sealed class OffTheFighters : Component
                 if (y >= y0 && y <= y1)
                     ys.Add(y);
         }
+        // The places just beside the page's title, and those where the card lies over all of it.
+        if (title.Width > 0)
+        {
+            foreach (
+                var x in (float[])
+                    [
+                        title.XMin - Gap - size.X / 2,
+                        title.XMax + Gap + size.X / 2,
+                        title.XMin - TitleReach + size.X / 2,
+                        title.XMax + TitleReach - size.X / 2,
+                    ]
+            )
+                if (x >= x0 && x <= x1)
+                    xs.Add(x);
+            foreach (
+                var y in (float[])
+                    [
+                        title.YMin - Gap - size.Y / 2,
+                        title.YMax + Gap + size.Y / 2,
+                        title.YMin - TitleReach + size.Y / 2,
+                        title.YMax + TitleReach - size.Y / 2,
+                    ]
+            )
+                if (y >= y0 && y <= y1)
+                    ys.Add(y);
+        }
         Vector2? best = null;
         float bestLength = float.PositiveInfinity,
             bestCovered = float.PositiveInfinity;
+        bool bestHides = true;
         foreach (var x in xs)
         foreach (var y in ys)
         {
             var c = new Vector2(x, y);
             float length = Vector2.DistanceSquared(c, middle);
             float under = soft == null ? 0 : Under(c, size, soft);
-            if (under > bestCovered + 1 || (under > bestCovered - 1 && length >= bestLength))
+            // Less of the soft rectangles first, then the title left in view, then the nearest to the middle.
+            if (under > bestCovered + 1)
+                continue;
+            if (!CutsNoTitle(c, size, out bool hides))
+                continue;
+            if (under > bestCovered - 1 && (hides && !bestHides || hides == bestHides && length >= bestLength))
                 continue;
             var card = new Quillmoor.Engine.Rect(
                 c.X - size.X / 2 - Gap,
@@ -878,10 +944,72 @@ public sealed class OffTheFighters : Component
                 best = c;
                 bestLength = length;
                 bestCovered = under;
+                bestHides = hides;
             }
         }
         covered = best == null ? 0 : bestCovered;
+        hidesTitle = best != null && bestHides;
         return best;
+    }
+
+    // Where the window leaves no room that keeps the page's title whole, the title gives way before the fighters and
+    // the two rows the card names.
+    private Vector2? ThoughTitle(Vector2 middle, Vector2 size, List<Rect> blocks)
+    {
+        if (title.Width <= 0)
+            return null;
+        var kept = title;
+        title = default;
+        var at = Nearest(middle, size, blocks);
+        title = kept;
+        return at;
+    }
+
+    // How far past the title's letters a card over it reaches at least, in pixels.
+    private const float TitleReach = 2;
+
+    // Whether the last place found lies over the page's title.
+    private bool hidesTitle;
+
+    // Whether a card of this size at this centre leaves the page's title whole: clear of it by the gap, or over all
+    // of its letters; and whether it lies over it.
+    private static bool CutsNoTitle(Vector2 c, Vector2 size, out bool hides)
+    {
+        hides = false;
+        if (title.Width <= 0)
+            return true;
+        float x0 = c.X - size.X / 2,
+            x1 = c.X + size.X / 2,
+            y0 = c.Y - size.Y / 2,
+            y1 = c.Y + size.Y / 2;
+        if (x1 + Gap <= title.XMin || x0 - Gap >= title.XMax || y1 + Gap <= title.YMin || y0 - Gap >= title.YMax)
+            return true;
+        hides =
+            x0 <= title.XMin - TitleReach
+            && x1 >= title.XMax + TitleReach
+            && y0 <= title.YMin - TitleReach
+            && y1 >= title.YMax + TitleReach;
+        return hides;
+    }
+
+    // Where the page's title shows its letters, in pixels: as far as the page's scroll view lets them show.
+    private static Rect TitleOf(SceneObject page)
+    {
+        if (
+            page.Find("Scroll/Content/UpgradeList/Header/Title") is not { ActiveInHierarchy: true } o
+            || o.GetComponent<Label>() is not { } label
+            || label.Text.Length == 0
+            || label.TextInfo.Bounds is not { Width: > 0 } cells
+            || page.Find("Scroll") is not { } view
+        )
+            return default;
+        var shown = LandscapeCamera.ScreenRect(view.Rect);
+        float s = o.Rect.CanvasScale;
+        var a = o.Transform.TransformPoint(cells.Min) * s;
+        var b = o.Transform.TransformPoint(cells.Max) * s;
+        var min = Vector2.Max(Vector2.Min(a, b), shown.Min);
+        var max = Vector2.Min(Vector2.Max(a, b), shown.Max);
+        return max.X > min.X && max.Y > min.Y ? Quillmoor.Engine.Rect.FromMinMax(min, max) : default;
     }
 
     // Whether a card of this size at this centre lies inside the screen's band and off every block.
@@ -892,6 +1020,7 @@ public sealed class OffTheFighters : Component
             || c.X + size.X / 2 > stageRight - Gap
             || c.Y - size.Y / 2 < Gap
             || c.Y + size.Y / 2 > windowHeight - Gap
+            || !CutsNoTitle(c, size, out _)
         )
             return false;
         var card = new Quillmoor.Engine.Rect(
