@@ -712,17 +712,15 @@ public sealed class ToastPlace : Component
     /// </summary>
     private bool withBands;
 
-    // Upright, where the page holds the card whole nowhere without hiding some of its rows, and the card would go
-    // into the fight, without its goal or as a tall column, the page's band reaching down over its list takes it
-    // beside the page's name. Failing that too, the card keeps the place it found first.
+    // Where the page holds the card whole nowhere without hiding some of its rows, and the card would go into the
+    // fight, without its goal or as a tall column, the page's band reaching down over its list takes it beside the
+    // page's name. Such a band is the name a page keeps over its list scrolled down: beside a landscape fight too,
+    // the rows scrolled up to it leave the band less room than the page's top leaves beside the same name, and the
+    // card went into the fight's corner as a column of five to nine lines. Failing that too, the card keeps the
+    // place it found first.
     private void LayBesideBand(SceneObject fight, Rect area, bool rtl)
     {
-        if (
-            Base.Ui.Responsive.Orientation.Landscape
-            || windows.Count > 0
-            || ToastBand.Shown.Count == 0
-            || (laidWhole && Inside(Placed, pageShown))
-        )
+        if (windows.Count > 0 || behind || ToastBand.Shown.Count == 0 || (laidWhole && Inside(Placed, pageShown)))
             return;
         int laid = Laid;
         withBands = true;
@@ -1752,10 +1750,10 @@ public sealed class ToastPlace : Component
     /// <summary>Set while the page is walked inside a band: its own name is not hidden under it.</summary>
     private bool inBand;
 
-    // How far a band may reach down for the card: upright only, where the page's band beside its name is too low
-    // for the card and the fight between the fighters' chips and heads is where their numbers rise. Beside a
-    // landscape fight the card has its places in the fight's corner or over the page.
-    private static float BandGrows(ToastBand band) => Base.Ui.Responsive.Orientation.Landscape ? 0 : band.Most;
+    // How far a band may reach down for the card: where the page's band beside its name is too low for the card,
+    // upright where the fight between the fighters' chips and heads is where their numbers rise, and beside a
+    // landscape fight where its corner holds the card only as a tall column.
+    private static float BandGrows(ToastBand band) => band.Most;
 
     // Notes the block about to be added as one a band may hide.
     private void Soft(Rect box, float gap)
