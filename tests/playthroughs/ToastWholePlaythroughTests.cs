@@ -446,6 +446,90 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         game.Quit();
     }
 
+    // As a tab changed, a card beside the page's title stood faint through the whole slide where it was, over the
+    // going page's buy amounts and then over the coming page's title: in German at 1920x1080 the "Kletterer" card lay
+    // on about 65 pixels of "Bonus" midway. While the pages slide under it the card shows nothing over them; once
+    // the coming page rests it shows again, whole, at its place there, with the time it had left.
+    [Theory]
+    [InlineData("DE", 1920, 1080)]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("AR", 1600, 900)]
+    [InlineData("EN", 720, 1280)]
+    public void While_the_pages_slide_under_a_card_it_shows_nothing_and_comes_back_once_they_rest(
+        string language,
+        int width,
+        int height
+    )
+    {
+        using var game = Start(language, width, height, blood: true);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var toast = Toast();
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var viewport = Viewport();
+        var climber = Achievement.Get("level")!;
+        var tabs = Tabs();
+        var faults = new List<string>();
+        int slides = 0;
+        for (int t = 0; t + 1 < tabs.Count; t++)
+        {
+            OpenTab(game, tabs[t]);
+            game.Run(1.5);
+            ScreenSteps.DismissAll(game);
+            climber.Set(climber.goal, true);
+            game.Run(0.8);
+            string at = $"{language} {width}x{height} {tabs[t]} to {tabs[t + 1]}";
+            if (!display.active || Alpha(toast) < 0.99f)
+            {
+                faults.Add($"{at}: no card before the tab changed");
+                continue;
+            }
+            OpenTab(game, tabs[t + 1]);
+            var page = Base.Ui.Tabs.StaticTabs.MainTabs!.selectedTab!.tab!;
+            bool slid = false;
+            string? over = null;
+            for (int f = 0; f < 150; f++)
+            {
+                game.Frame();
+                var shown = viewport.Rect.WorldRect;
+                bool sliding = MathF.Abs(shown.XMin - page.Rect.WorldRect.XMin) > ToastPlace.SlideRest;
+                if (!sliding)
+                {
+                    if (slid)
+                        break;
+                    continue;
+                }
+                slid = true;
+                var card = toast.Rect.WorldRect;
+                float alpha = Alpha(toast);
+                if (
+                    over == null
+                    && display.active
+                    && toast.Transform.LocalScale.X > 0
+                    && alpha > 0.001f
+                    && card.Overlaps(shown)
+                )
+                {
+                    over = $"{at} frame {f}: drawn at {card} (alpha {alpha:0.00}) over the sliding pages";
+                    ScreenSteps.KeepPicture(game, $"toast-sliding-{language}-{width}x{height}-{tabs[t + 1]}");
+                }
+            }
+            if (over != null)
+                faults.Add(over);
+            if (slid)
+                slides++;
+            // Its time stood still under the slide: a moment after the page rests it shows whole at its place.
+            game.Run(0.2);
+            if (!display.active || Alpha(toast) < 0.99f || MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.01f)
+                faults.Add(
+                    $"{at}: a moment after the page rests the card is {(display.active ? "shown at " + Alpha(toast).ToString("0.00") : "gone")}"
+                );
+            ScreenSteps.PutAwayToasts(game);
+        }
+        Assert.True(slides > 0, "no page slid");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+    }
+
     // A card from the Training page stayed faint at its place there for about a second after a tab change, the next
     // page's rows drawn over it and its words showing through them. Raised on the Training page and carried to the
     // next tab at any moment of its showing, even as it shrinks away, it is never drawn under the coming page's rows.

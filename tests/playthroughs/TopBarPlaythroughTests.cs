@@ -1205,7 +1205,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("AR", "BloodButton")]
     [InlineData("DE", "BloodButton")]
     // Scrolled down to the escalation, the blood upgrades' heading row, its title with the buy amounts beside it,
-    // stands in the page's middle.
+    // stands in the page's middle. The rows scrolled up to the name kept over the list left its band too low for the
+    // card, which went into the fight's corner as a column of five lines, at 1024x576 of nine in the hero's lanes.
     [InlineData("EN", "BloodButton", "EscalationButton")]
     [InlineData("AR", "BloodButton", "EscalationButton")]
     public void On_every_page_a_goal_toast_covers_nothing_read_and_keeps_its_goal(
@@ -1735,9 +1736,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                             GoalOnItsOwnLines(toast) || !landscape || (goalMayGo && onPage),
                             $"{seen} leaves out its goal or puts its reward first"
                         );
-                        // Beside a landscape page at its top never a column of more than a glance's lines, nor in a
-                        // lane.
-                        if (landscape && !folded && scrollTo == null)
+                        // Beside a landscape page, at its top or scrolled down its list, never a column of more than
+                        // a glance's lines, nor in a lane.
+                        if (landscape && !folded)
                         {
                             var desc = toast.Find("Desc")!.GetComponent<Label>()!;
                             var words = toast.Find("Body")!.GetComponent<Label>()!;

@@ -14,17 +14,18 @@ using Quillmoor.Game.Screens.Fight;
 namespace Quillmoor.Game.Screens.Goals;
 
 /// <summary>
-/// Lays the toast into the fight's free sky: a place that covers no counter, button, name, bar, figure or the lanes
-/// the fight's texts pop in, as near the top of the fight's leading edge as one is that holds the title, the goal
-/// and the reward, each on lines of their own. Beside a landscape fight that is the column between the edge and
-/// the level row; upright, the sky under the level row. Where the sky left by an open tab holds the card only as a
-/// tall thin column, or only in a fighter's lane or the sky over it up to his bars, the card lies over the open
-/// page instead, as near its top as there is room clear of its buttons, cards, texts and pictures, its titles
-/// included; while the page scrolls or slides under the card, the card turns see-through so that what passes under it can be read. Where neither the
-/// fight nor the page holds it, it lies in the sky over the fighters' hats, whose texts step aside for it; however
-/// little room is left, the card is never narrower than its longest words. Each place keeps room for the card's
-/// grow-in, which reaches a little past its size. Nothing moves for the card, and it lies on nothing that can be
-/// pressed: a press aimed at a row finds the row where it was.
+/// Lays the toast into the fight's free sky: a place that covers no counter, button, name, bar, figure or the lanes the
+/// fight's texts pop in, as near the top of the fight's leading edge as one is that holds the title, the goal and the
+/// reward, each on lines of their own. Beside a landscape fight that is the column between the edge and the level row;
+/// upright, the sky under the level row. Where the sky left by an open tab holds the card only as a tall thin column,
+/// or only in a fighter's lane or the sky over it up to his bars, the card lies over the open page instead, as near its
+/// top as there is room clear of its buttons, cards, texts and pictures, its titles included; while the page scrolls
+/// under the card, the card turns see-through so that what passes under it can be read, and while a tab's page slides
+/// under it, it hides, and comes back at its place once the page rests. Where neither the fight nor the page holds it,
+/// it lies in the sky over the fighters' hats, whose texts step aside for it; however little room is left, the card is
+/// never narrower than its longest words. Each place keeps room for the card's grow-in, which reaches a little past its
+/// size. Nothing moves for the card, and it lies on nothing that can be pressed: a press aimed at a row finds the row
+/// where it was.
 /// </summary>
 public sealed class ToastPlace : Component
 {
@@ -77,6 +78,8 @@ public sealed class ToastPlace : Component
 
     protected override void OnLateFrame()
     {
+        if (comeBack < 1 && !slidOver)
+            comeBack = MathF.Min(1, comeBack + Quillmoor.Engine.Time.DeltaTime / ComeBackTime);
         Follow();
         KeepToPeak();
         GiveWay();
@@ -135,6 +138,7 @@ public sealed class ToastPlace : Component
         if (display is { active: false } && Transform.LocalScale.X <= 0)
         {
             SeeThrough(false);
+            comeBack = 1;
             seen = false;
             return;
         }
@@ -712,17 +716,15 @@ public sealed class ToastPlace : Component
     /// </summary>
     private bool withBands;
 
-    // Upright, where the page holds the card whole nowhere without hiding some of its rows, and the card would go
-    // into the fight, without its goal or as a tall column, the page's band reaching down over its list takes it
-    // beside the page's name. Failing that too, the card keeps the place it found first.
+    // Where the page holds the card whole nowhere without hiding some of its rows, and the card would go into the
+    // fight, without its goal or as a tall column, the page's band reaching down over its list takes it beside the
+    // page's name. Such a band is the name a page keeps over its list scrolled down: beside a landscape fight too,
+    // the rows scrolled up to it leave the band less room than the page's top leaves beside the same name, and the
+    // card went into the fight's corner as a column of five to nine lines. Failing that too, the card keeps the
+    // place it found first.
     private void LayBesideBand(SceneObject fight, Rect area, bool rtl)
     {
-        if (
-            Base.Ui.Responsive.Orientation.Landscape
-            || windows.Count > 0
-            || ToastBand.Shown.Count == 0
-            || (laidWhole && Inside(Placed, pageShown))
-        )
+        if (windows.Count > 0 || behind || ToastBand.Shown.Count == 0 || (laidWhole && Inside(Placed, pageShown)))
             return;
         int laid = Laid;
         withBands = true;
@@ -880,11 +882,16 @@ public sealed class ToastPlace : Component
     }
 
     // While rows pass under the card it shows them through itself and lets the pointer reach them. While a tab's
-    // page slides under it, its time stands still: the slide is short, and the card gets its whole showing after.
+    // page slides under it, the card shows nothing: the whole page passes under it, titles and all, and a faint card
+    // standing still over them reads as left behind. Its time stands still meanwhile: the slide is short, and the
+    // card comes back at its place once the page rests, fading in as the slide eases out, with its whole showing.
     private void SeeThrough(bool on, bool slide = false)
     {
         if (display != null)
             display.slidUnder = on && slide;
+        slidOver = on && slide;
+        if (slidOver)
+            comeBack = 0;
         if (fade == null && !on)
             return;
         passing = on;
@@ -892,6 +899,15 @@ public sealed class ToastPlace : Component
     }
 
     private bool passing;
+
+    // Set while a tab's page slides under the card.
+    private bool slidOver;
+
+    /// <summary>How long the card takes to come back in once the page that slid under it rests, in seconds.</summary>
+    public const float ComeBackTime = 0.15f;
+
+    // How far the card has come back in since a page last slid under it.
+    private float comeBack = 1;
 
     // Set while nothing free over the fight or the page holds even the card's title and reward.
     private bool noRoom;
@@ -906,7 +922,7 @@ public sealed class ToastPlace : Component
     private void Fade()
     {
         fade ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent(new CanvasGroup());
-        fade.Alpha = noRoom || behind || windowsSwell ? 0 : (passing ? PassingAlpha : 1) * appear;
+        fade.Alpha = noRoom || behind || windowsSwell || slidOver ? 0 : (passing ? PassingAlpha : comeBack) * appear;
         // A card that shows nothing takes no press: a tap meant for what lies under it reaches that.
         // Nor does one waiting under a window, or for a place, out of sight.
         fade.BlocksRaycasts = !passing && !noRoom && !windowsSwell && appear > 0 && display is not { held: true };
@@ -1752,10 +1768,10 @@ public sealed class ToastPlace : Component
     /// <summary>Set while the page is walked inside a band: its own name is not hidden under it.</summary>
     private bool inBand;
 
-    // How far a band may reach down for the card: upright only, where the page's band beside its name is too low
-    // for the card and the fight between the fighters' chips and heads is where their numbers rise. Beside a
-    // landscape fight the card has its places in the fight's corner or over the page.
-    private static float BandGrows(ToastBand band) => Base.Ui.Responsive.Orientation.Landscape ? 0 : band.Most;
+    // How far a band may reach down for the card: where the page's band beside its name is too low for the card,
+    // upright where the fight between the fighters' chips and heads is where their numbers rise, and beside a
+    // landscape fight where its corner holds the card only as a tall column.
+    private static float BandGrows(ToastBand band) => band.Most;
 
     // Notes the block about to be added as one a band may hide.
     private void Soft(Rect box, float gap)
