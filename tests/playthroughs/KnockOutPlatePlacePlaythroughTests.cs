@@ -139,10 +139,10 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
     }
 
     // Right to left, at 1024x576 the powers window stands its scrollbar and its buttons at its edge beside the strip:
-    // across it the longest Arabic and Hebrew names find no bare part at 12 px and keep 11.3 px beside it.
-    [Theory(
-        Skip = "open: right to left the powers window's scrollbar and buttons at its edge leave the longest names 11.3 px at 1024x576"
-    )]
+    // across it the longest Arabic and Hebrew names found no bare part at 12 px and kept 11.3 px beside it. Between
+    // the ad card, the lying hero, the tiles and the scrollbar five lines at 12 px were a few pixels too wide and too
+    // tall with the banner's full rim and the full air round him.
+    [Theory]
     [InlineData("AR", 1024, 576)]
     [InlineData("IW", 1024, 576)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]

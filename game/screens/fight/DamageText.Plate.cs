@@ -26,6 +26,15 @@ public sealed partial class DamageText
     // The air kept round the lying hero's pixels: the fall's last frames still settle him by a hair.
     private const float LyingAir = 0.04f;
 
+    // The closer air kept round him where no place at the size small type keeps holds the plate with the full air
+    // and the banner's full rim: with the room's gap it still keeps the plate some pixels off him, his face and his
+    // bar. With the closer rim it is the few pixels, right to left under the powers window at 1024x576, between five
+    // lines at that size and five smaller ones.
+    private const float CloseLyingAir = 0.02f;
+
+    // The air kept round the lying hero's pixels in the tries under way.
+    private float lyingAir = LyingAir;
+
     // Where no place off the foe and off the lying hero's whole box holds the plate (a long name beside the ad card,
     // or under the tab panel's edge), it looks over him, where his pictures lie rather than where his fall may have
     // taken him, in more and shorter lines and down to the plate's least size: over him it reads as said about him,
@@ -41,7 +50,7 @@ public sealed partial class DamageText
             || HeroFallLeft(room) > 0
         )
             return false;
-        var clear = WithHeroAsDrawn(cards, room, place.X);
+        var clear = WithHeroAsDrawn(cards, room, place.X, lyingAir);
         area = ShortOfTheFoe(area, room);
         var settings = tm.Settings;
         var size0 = tm.Size;
@@ -52,7 +61,7 @@ public sealed partial class DamageText
         float least = MathF.Min(start, PlateLeastPixels / camera.PixelsPerUnit);
         // Every size down to the one small type keeps is tried before any smaller one, that one itself included.
         float floor = MathF.Min(start, MathF.Max(least, room.SmallTypeFont() ?? 0));
-        float widest = area.Width - 2 * FightTextRoom.Gap - 2 * FightTextBacking.Padding - 2 * restStyle.OutlineWidth;
+        float widest = area.Width - 2 * FightTextRoom.Gap - 2 * rim - 2 * restStyle.OutlineWidth;
         bool kept = bannerKept;
         bannerKept = backing != null;
         for (float size = start; size >= least - 1e-4f; size = NextPlateSize(size, floor, least))
@@ -114,11 +123,40 @@ public sealed partial class DamageText
 
     // The plate's places over the lying hero: off the windows over the fight, then wholly under one of them (hidden
     // until it closes), then across them, drawn over them, off their words and buttons, each looked for at the size
-    // small type keeps and larger before any at a smaller size.
+    // small type keeps and larger before any at a smaller size; at that size with the full air round him and the
+    // banner's full rim, then with the closer air and rim, before any smaller.
     private bool PlaceOverTheLyingHeroUnderWindows(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
         int own = Math.Min(cards.Length, room.WindowsFrom);
         windowsAcross = cards.Length - own;
+        lyingAir = LyingAir;
+        rim = FightTextBacking.Padding;
+        if (PlaceAtTheFloor(area, cards, own, room))
+            return true;
+        (lyingAir, rim) = (CloseLyingAir, FightTextBacking.ClosePadding);
+        bool close = PlaceAtTheFloor(area, cards, own, room);
+        lyingAir = LyingAir;
+        if (close)
+            return true;
+        rim = FightTextBacking.Padding;
+        if (PlaceOverTheLyingHero(area, cards, room, belowFloor: true))
+            return true;
+        if (PlaceUnderAWindow(area, cards, own, room, belowFloor: true))
+            return true;
+        if (own == cards.Length)
+            return false;
+        if (PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room, pictures: true), room, belowFloor: true))
+            return underWindows = acrossAWindow = true;
+        if (PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room), room, belowFloor: true))
+            return underWindows = acrossAWindow = true;
+        if (PlaceOverTheLyingHero(area, cards[..own], room, belowFloor: true))
+            return underWindows = acrossAWindow = true;
+        return false;
+    }
+
+    // The plate's places over the lying hero at the size small type keeps and larger, in their order.
+    private bool PlaceAtTheFloor(Rect area, ReadOnlySpan<Rect> cards, int own, FightTextRoom room)
+    {
         if (PlaceOverTheLyingHero(area, cards, room, belowFloor: false))
             return true;
         if (
@@ -147,18 +185,6 @@ public sealed partial class DamageText
             )
                 return underWindows = acrossAWindow = besideTheTiles = true;
         }
-        if (PlaceOverTheLyingHero(area, cards, room, belowFloor: true))
-            return true;
-        if (PlaceUnderAWindow(area, cards, own, room, belowFloor: true))
-            return true;
-        if (own == cards.Length)
-            return false;
-        if (PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room, pictures: true), room, belowFloor: true))
-            return underWindows = acrossAWindow = true;
-        if (PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room), room, belowFloor: true))
-            return underWindows = acrossAWindow = true;
-        if (PlaceOverTheLyingHero(area, cards[..own], room, belowFloor: true))
-            return underWindows = acrossAWindow = true;
         return false;
     }
 
@@ -320,7 +346,12 @@ public sealed partial class DamageText
 
     // The cards with the faces where they pass, the hero where his pictures lie once he lies still, and the fighters
     // who stand on the other side from foesOf, in the faces' buffer.
-    private static ReadOnlySpan<Rect> WithHeroAsDrawn(ReadOnlySpan<Rect> cards, FightTextRoom room, float foesOf)
+    private static ReadOnlySpan<Rect> WithHeroAsDrawn(
+        ReadOnlySpan<Rect> cards,
+        FightTextRoom room,
+        float foesOf,
+        float air
+    )
     {
         int n = Math.Min(cards.Length, withFaces.Length - 8);
         cards[..n].CopyTo(withFaces);
@@ -329,7 +360,7 @@ public sealed partial class DamageText
             if (FightTextRoom.LyingFaceOf(figure) is not null && InkOf(figure) is { } lying)
             {
                 if (n < withFaces.Length)
-                    withFaces[n++] = lying.Inset(-LyingAir, -LyingAir, -LyingAir, -LyingAir);
+                    withFaces[n++] = lying.Inset(-air, -air, -air, -air);
                 continue;
             }
             if (n < withFaces.Length && FightTextRoom.SweptFaceOf(figure) is { } face)

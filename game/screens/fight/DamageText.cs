@@ -216,7 +216,7 @@ public sealed partial class DamageText : Component
             var outline = tm!.Style.OutlineWidth;
             glyphs = tm.GlyphBounds.Inset(-outline, -outline, -outline, -outline);
         }
-        FightTextBacking.Fit(backing, glyphs);
+        FightTextBacking.Fit(backing, glyphs, rim);
         backing.Color = FightTextBacking.Fill.WithAlpha(FightTextBacking.Opacity * fadeAlpha / 255f);
     }
 
@@ -528,6 +528,7 @@ public sealed partial class DamageText : Component
         sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = underWindows = keptAtEdge = keptStill = false;
         windowsSeen = -1;
         besideTheTiles = acrossAWindow = false;
+        rim = FightTextBacking.Padding;
         LayOverTheWindows();
         backLooked = nearBack = readPlaced = false;
         lastShift = Vector2.Zero;
@@ -1895,6 +1896,7 @@ public sealed partial class DamageText : Component
     // as a sentence; answers whether it found one. It keeps the size it found a place at.
     private bool PlaceOffTheFoeSmaller(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
+        rim = FightTextBacking.Padding;
         if (PlaceOffTheFoe(BoxAt(1), area, cards, room))
             return true;
         if (tm == null || said == null || HeroFallLeft(room) > 0)
@@ -2624,15 +2626,10 @@ public sealed partial class DamageText : Component
     }
 
     // What the text covers at its own size, from its origin: its glyphs, with the banner round them where it counts.
-    private Rect CoveredBox() =>
-        bannerKept
-            ? glyphs.Inset(
-                -FightTextBacking.Padding,
-                -FightTextBacking.Padding,
-                -FightTextBacking.Padding,
-                -FightTextBacking.Padding
-            )
-            : glyphs;
+    private Rect CoveredBox() => bannerKept ? glyphs.Inset(-rim, -rim, -rim, -rim) : glyphs;
+
+    // The banner's room round the glyphs: its own, or the closer rim the plate keeps where only that holds it.
+    private float rim = FightTextBacking.Padding;
 
     // Whether this frame's placement counts the banner round the sentence.
     private bool bannerKept;

@@ -18,6 +18,12 @@ public static class FightTextBacking
     /// <summary>Room around the glyphs, in the text's own units.</summary>
     public const float Padding = 0.05f;
 
+    /// <summary>
+    /// The closer room a banner keeps round its glyphs where only that holds its text at its size: still as wide as
+    /// the banner's rounded corners.
+    /// </summary>
+    public const float ClosePadding = 0.03f;
+
     /// <summary>The banner's opacity at full strength; it fades with its text.</summary>
     public const float Opacity = 0.85f;
 
@@ -44,9 +50,9 @@ public static class FightTextBacking
     }
 
     /// <summary>Stands the banner behind glyphs that cover <paramref name="glyphs"/>, in the text's own units.</summary>
-    public static void Fit(SpriteRenderer banner, Rect glyphs)
+    public static void Fit(SpriteRenderer banner, Rect glyphs, float padding = Padding)
     {
-        banner.Size = new Vector2(glyphs.Width + 2 * Padding, glyphs.Height + 2 * Padding);
+        banner.Size = new Vector2(glyphs.Width + 2 * padding, glyphs.Height + 2 * padding);
         banner.Transform.LocalPosition = new Vector3(glyphs.X + glyphs.Width / 2, glyphs.Y + glyphs.Height / 2, 0.01f);
     }
 
