@@ -170,9 +170,11 @@ public partial class PowerEffect
     /// </summary>
     public static string StatWords(string? statKey, string prefix = "", bool definite = false)
     {
-        if (prefix.EndsWith(HebrewArticle))
-            return prefix[..^1] + Txt.Get("statDefinite." + statKey);
-        return prefix + Txt.Get((definite ? "statDefinite." : "stats.") + statKey);
+        bool glued = prefix.EndsWith(HebrewArticle);
+        // A table without the definite forms (a mod's own words, say) keeps the plain name and its glued letters.
+        if ((glued || definite) && Txt.Exists("statDefinite." + statKey))
+            return (glued ? prefix[..^1] : prefix) + Txt.Get("statDefinite." + statKey);
+        return prefix + Txt.Get("stats." + statKey);
     }
 
     private const char HebrewArticle = '\u05D4';
