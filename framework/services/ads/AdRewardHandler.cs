@@ -5,7 +5,6 @@ using Base.Shell.Clock;
 using Base.Shell.Helpers;
 using Base.Ui.Badges;
 using Quillmoor.Engine;
-using Quillmoor.Engine.Platform;
 using Lock = Base.Model.Lock;
 
 namespace Base.Services.Ads;
@@ -13,18 +12,12 @@ namespace Base.Services.Ads;
 /// <summary>
 /// The bonus draw: a free daily reward anchored at 06:00 local time, up to four ad charges refilled an hour after
 /// the last refill, and a streak of daily claims whose multiplier scales every prize. Ticked once per game second.
-/// The claims count the time that went by, not the device's clock as it reads: a clock set back holds the count
-/// where it was (the time it stands behind is kept), and setting it forward again first makes up that stretch, so
-/// moving the clock to and fro never gives a claim back.
 /// </summary>
 public sealed class AdRewardHandler
 {
     private const string StreakMultiName = "streakMulti";
     private const double DaySeconds = 24 * 3600;
     private const double RefillSeconds = 3600;
-
-    // A tick's clock may run this far from the real time it took before it counts as a clock moved by hand.
-    private const double ClockSlackSeconds = 2;
 
     // Dividing by a tenth of the hour makes any refill overshoot the maximum, so a refill always fills up.
     private const float RefillDivisor = 360;
@@ -40,11 +33,6 @@ public sealed class AdRewardHandler
     public float rewardDelay;
     public DeviceClock clock;
 
-    /// <summary>Seconds the device's clock stands behind the time the claims count; 0 while it was never set back.</summary>
-    public double behind;
-    private DateTime? seen;
-    private double? seenRealtime;
-
     public event Action<DateTime>? OnDailyReward;
     public event Action<AdReward, HugeNumber>? OnRewardCollected;
     private event Action<AdReward, HugeNumber, bool>? OnRewardGranted;
@@ -57,20 +45,13 @@ public sealed class AdRewardHandler
         availableAds = Math.Clamp(Store.GetInt("availableAds", 0), 0, maxAds);
         streakMulti = Value.Get(StreakMultiName) ?? new Value(StreakMultiName, 1);
         streak = Math.Max(0, Store.GetInt("streak", 0));
-        var savedBehind = Store.GetDouble("adClockBehind", 0);
-        behind = double.IsFinite(savedBehind) ? Math.Max(0, savedBehind) : 0;
-        var savedSeen = Store.ParseDateTime(Store.GetItem("adClockSeen", ""), DateTime.MinValue);
-        seen = savedSeen == DateTime.MinValue ? null : savedSeen;
     }
 
     public DateTime Now() => clock.Now;
 
-    /// <summary>The time the claims count by: the device's clock, moved on by what it stands behind.</summary>
-    public DateTime CountedNow() => Now().AddSeconds(behind);
+    public double NextDailyRewardTime() => (lastReward - Now()).TotalSeconds + DaySeconds;
 
-    public double NextDailyRewardTime() => (lastReward - CountedNow()).TotalSeconds + DaySeconds;
-
-    public double NextAdRewardTime() => (lastAdIncrease - CountedNow()).TotalSeconds;
+    public double NextAdRewardTime() => (lastAdIncrease - Now()).TotalSeconds;
 
     public int RewardsAvailableNum() => availableAds + (NextDailyRewardTime() < 0 ? 1 : 0);
 
@@ -84,8 +65,7 @@ public sealed class AdRewardHandler
 
     public void Update()
     {
-        FollowClock(Now());
-        var now = CountedNow();
+        var now = Now();
         if (lastAdIncrease > now)
         {
             lastAdIncrease = now;
@@ -117,30 +97,6 @@ public sealed class AdRewardHandler
         }
     }
 
-    /// <summary>
-    /// Compares the clock with the last tick's. Beyond the real time that passed (none is known across a restart),
-    /// a step back adds to what the clock stands behind, and a step forward first makes that up.
-    /// </summary>
-    private void FollowClock(DateTime now)
-    {
-        double? real = PlatformServices.IsInstalled ? PlatformServices.Current.Clock.RealtimeSeconds : null;
-        if (seen is { } last)
-        {
-            var ran = real is { } r && seenRealtime is { } was ? Math.Max(0, r - was) : 0;
-            var moved = (now - last).TotalSeconds - ran;
-            var before = behind;
-            if (moved < -ClockSlackSeconds)
-                behind -= moved;
-            else if (moved > ClockSlackSeconds && behind > 0)
-                behind = Math.Max(0, behind - moved);
-            if (behind != before)
-                Store.SetItem("adClockBehind", behind.ToString("R", CultureInfo.InvariantCulture));
-        }
-        seen = now;
-        seenRealtime = real;
-        SaveDate("adClockSeen", now);
-    }
-
     /// <summary>The streak multiplier a claim now would pay with: a daily reward that is due raises the streak first.</summary>
     public double NextClaimStreakMultiplier()
     {
@@ -160,11 +116,10 @@ public sealed class AdRewardHandler
             var m = streak / 10.0 + 1;
             if (m > streakMulti.ModValue().ToDouble())
                 streakMulti.Set(m);
-            lastReward = CountedNow().Date.AddHours(6);
+            lastReward = Now().Date.AddHours(6);
             SaveDate("lastReward", lastReward);
             Store.SetItem("streak", streak.ToString(CultureInfo.InvariantCulture));
-            // The notification goes by the device's clock.
-            OnDailyReward?.Invoke(lastReward.AddHours(24).AddSeconds(-behind));
+            OnDailyReward?.Invoke(lastReward.AddHours(24));
         }
         else
         {

@@ -36,7 +36,6 @@ public partial class BaseMain
             CheckTimeAway(loopActive);
             Store.SetItem("lastTime", LastTimeText.Format(lastTime, PlatformServices.Current.Clock.LocalZone));
             lastTime = WallClockUtc;
-            NoteLatestTime();
             Store.PumpDeferredSaves();
             saveCounter += Time.DeltaTime;
             if (saveCounter >= 10)
@@ -69,8 +68,7 @@ public partial class BaseMain
         var monotonic = now - lastRealtime;
         lastRealtime = now;
         // Both ends in UTC: a daylight-saving change moves the local clock but is no time away.
-        var wallNow = WallClockUtc;
-        var wall = (wallNow - lastTime).TotalSeconds;
+        var wall = (WallClockUtc - lastTime).TotalSeconds;
         var sinceCredit = now - lastCreditedGapRealtime;
         var gap = TimeAwayGuard.Classify(wall, monotonic, sinceCredit, MaxTimeAwayCreditSeconds, loopActive);
         // The device's clock moved further than the frame lasted: the server's time must be checked again, and a gap
@@ -82,10 +80,6 @@ public partial class BaseMain
                 gap = gap with { kind = TimeAwayGuard.GapKind.Resume };
         }
         timeAwayChecked = true;
-        // Away counts from the latest time seen: after a clock set back and put right, the stretch between the two
-        // was seen once already.
-        if (gap.kind == TimeAwayGuard.GapKind.Resume)
-            gap = gap with { seconds = Math.Min(gap.seconds, Math.Max(0, (wallNow - latestTime).TotalSeconds)) };
         var focused = PlatformServices.Current.Window.IsFocused;
         switch (gap.kind)
         {
@@ -101,21 +95,6 @@ public partial class BaseMain
             default:
                 ApplyFocusChange(FocusState.Frame(TimeAwayGuard.GapKind.None, focused, now));
                 break;
-        }
-    }
-
-    // The mark moves with the clock; a clock behind it is written down once, for the next start to read.
-    private void NoteLatestTime()
-    {
-        if (lastTime >= latestTime)
-        {
-            latestTime = lastTime;
-            latestTimeSaved = false;
-        }
-        else if (!latestTimeSaved)
-        {
-            Store.SetItem("latestTime", LastTimeText.Format(latestTime, PlatformServices.Current.Clock.LocalZone));
-            latestTimeSaved = true;
         }
     }
 

@@ -27,14 +27,6 @@ public partial class BaseMain : Component, IGameHost
 
     /// <summary>The wall-clock time at the end of the previous frame step, kept in UTC so that gaps are true.</summary>
     public DateTime lastTime;
-
-    /// <summary>
-    /// The latest wall-clock time the game has seen, in UTC. A device clock set back leaves it where it was: time
-    /// away counts from it, so a clock put right again credits only what lies beyond it, never the stretch already
-    /// seen once. Saved as "latestTime" only while the clock stands behind it; otherwise "lastTime" is the latest.
-    /// </summary>
-    public DateTime latestTime;
-    private bool latestTimeSaved;
     public double lastRealtime;
     public double lastCreditedGapRealtime;
     public double lastUpdateBodySeconds;
@@ -140,12 +132,6 @@ public partial class BaseMain : Component, IGameHost
         Log.Info("[Settings] boot raw s_enableSound = '" + raw + "'");
         Store.MigrateSettings();
     }
-
-    /// <summary>The saved "latestTime" as a UTC instant; the smallest date when it is missing or unreadable.</summary>
-    protected static DateTime ReadLatestTime() =>
-        LastTimeText.TryParse(Store.GetItem("latestTime", ""), PlatformServices.Current.Clock.LocalZone, out var t)
-            ? t
-            : DateTime.MinValue;
 
     /// <summary>The saved "lastTime" as a UTC instant; now when it is missing or unreadable.</summary>
     protected virtual DateTime ReadLastTime() =>

@@ -87,44 +87,6 @@ public sealed class AdRewardHandlerTests : AdKit
     }
 
     [Fact]
-    public void AClockSetBackHoldsTheClaimsWhereTheyWereAndPuttingItRightGivesNothingBack()
-    {
-        var h = Make();
-        At(10, 12);
-        h.Update();
-        h.GetReward(); // the daily reward
-        h.GetReward();
-        Assert.Equal(3, h.RewardsAvailableNum());
-        // Set back a month while playing: nothing is locked out, the next refill still comes an hour on.
-        Clock.SetWallClock(Clock.UtcNow.AddDays(-31));
-        h.Update();
-        Assert.Equal(3, h.RewardsAvailableNum());
-        Assert.InRange(h.NextAdRewardTime() + 3600, 3598, 3600);
-        Clock.Advance(1800);
-        h.Update();
-        h.GetReward();
-        // Put right while the game was closed: the month is made up, and only the half hour since counts.
-        var reloaded = Make();
-        Clock.SetWallClock(new DateTime(2026, 3, 10, 12, 30, 0, DateTimeKind.Utc));
-        reloaded.Update();
-        Assert.Equal(0, reloaded.behind);
-        Assert.Equal(2, reloaded.RewardsAvailableNum());
-        Clock.Advance(1801);
-        reloaded.Update();
-        Assert.Equal(4, reloaded.RewardsAvailableNum());
-        // A day back and forward again with the game closed each time: no daily reward, no charge comes back.
-        reloaded.GetReward();
-        foreach (var hours in new[] { -24, 24, -24, 24 })
-        {
-            Clock.SetWallClock(Clock.UtcNow.AddHours(hours));
-            var again = Make();
-            again.Update();
-            Assert.Equal(3, again.RewardsAvailableNum());
-        }
-        Assert.Equal(1, Make().streak);
-    }
-
-    [Fact]
     public void LockedPrizesAreLeftOutAndAClaimWithoutPrizesStillUsesTheCharge()
     {
         Lock.ClearAll();

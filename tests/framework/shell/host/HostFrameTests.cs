@@ -162,31 +162,6 @@ public sealed class HostFrameTests : IDisposable
     }
 
     [Fact]
-    public void Time_away_counts_from_the_latest_clock_seen_after_the_clock_was_set_back()
-    {
-        var host = kit.Start();
-        kit.Run(3);
-        var latest = kit.Clock.UtcNow;
-        // Set back a day while playing, then forward to ten minutes past where it was: the ten minutes are the time away.
-        kit.Clock.SetWallClock(latest.AddDays(-1));
-        kit.Step();
-        Assert.Empty(host.away);
-        kit.Clock.SetWallClock(latest.AddMinutes(10));
-        kit.Step();
-        Assert.InRange(Assert.Single(host.away), 599, 600.1);
-        // Set back a month and quit: the next start reads the mark, and a start an hour after it credits the hour.
-        latest = kit.Clock.UtcNow;
-        kit.Clock.SetWallClock(latest.AddDays(-31));
-        kit.Run(1);
-        kit.Quit();
-        Assert.NotEqual("", Store.GetItem("latestTime", ""));
-        kit.Clock.SetWallClock(latest.AddHours(1));
-        host = kit.Start();
-        kit.Step();
-        Assert.InRange(Assert.Single(host.away), 3599, 3600.1);
-    }
-
-    [Fact]
     public void The_periodic_save_runs_every_ten_scaled_seconds_and_stops_with_time()
     {
         var host = kit.Start();
