@@ -65,7 +65,9 @@ public sealed class PowerDotsPlaythroughTests() : TempDataFolder("powerdots", 16
         // Opened by the button and closed again, the choice still waits: the dot stays.
         ClickUncovered(game, button);
         game.Run(1);
+        Assert.False(Lit(dot), $"{size}: the offer window is open and the button's dot stays");
         Back(game);
+        game.Run(0.5);
         Assert.True(Lit(dot), $"{size}: the offer was looked at, not chosen from, and the dot went");
 
         // One pick taken, one left: still a dot. The last taken: none.

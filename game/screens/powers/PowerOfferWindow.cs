@@ -132,8 +132,18 @@ public sealed class PowerOfferWindow : Component
         return window;
     }
 
+    /// <summary>The offer window while it is open, if it is.</summary>
+    public static PowerOfferWindow? Shown { get; private set; }
+
+    protected override void OnDisable()
+    {
+        if (Shown == this)
+            Shown = null;
+    }
+
     protected override void OnEnable()
     {
+        Shown = this;
         if (subscribed == null && Main.instance is { } main)
         {
             subscribed = main;

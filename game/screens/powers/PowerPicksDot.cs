@@ -22,8 +22,13 @@ public sealed class PowerPicksDot : Component
         if (dot == null || dot.IsDestroyed)
             return;
         var main = Main.instance;
+        // While the offer window is open the player is looking at the choice, and the dot clears as every screen's
+        // does; it comes back once the window closes with the choice still waiting.
         bool waiting =
-            main?.powerOffers is { } offers && offers.availablePowersNum > 0 && offers.availablePowers.Count > 0;
+            main?.powerOffers is { } offers
+            && offers.availablePowersNum > 0
+            && offers.availablePowers.Count > 0
+            && PowerOfferWindow.Shown is not { IsDestroyed: false };
         if (waiting == dot.IsShownFor(Source))
             return;
         if (waiting)
