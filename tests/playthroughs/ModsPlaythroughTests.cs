@@ -127,7 +127,7 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
         });
     }
 
-    // A status word whose box comes out wider than its letters (Arabic words measure wider than they are drawn)
+    // A status word whose box comes out wider than its letters (as a hidden Arabic word once measured)
     // still stands beside its sign, the spare room at the row's end.
     [Theory]
     [InlineData("EN")]
@@ -135,13 +135,10 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_status_word_in_a_wide_box_keeps_beside_its_sign(string language)
     {
-        Play(
-            540,
-            1080,
-            () =>
+        OnTheOnlyRow(
+            language,
+            row =>
             {
-                OpenModsIn(language);
-                var row = Assert.Single(Screen.ShownRows());
                 var glyph = row.pillGlyph!;
                 var word = row.pillText!;
                 glyph.Object.SetActive(true);
@@ -169,13 +166,10 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_status_word_and_the_name_get_the_room_the_drawn_word_takes(string language)
     {
-        Play(
-            540,
-            1080,
-            () =>
+        OnTheOnlyRow(
+            language,
+            row =>
             {
-                OpenModsIn(language);
-                var row = Assert.Single(Screen.ShownRows());
                 var word = row.pillText!;
                 var drawn = word.TextInfo.ContentWidth;
                 Assert.True(
@@ -238,6 +232,18 @@ public sealed class ModsPlaythroughTests() : TempDataFolder("mods", 1600, 900)
             game.Dispose();
         }
     }
+
+    // The mods window opened at 540x1080 in a language, with its one row shown.
+    void OnTheOnlyRow(string language, Action<ModRowView> body) =>
+        Play(
+            540,
+            1080,
+            () =>
+            {
+                OpenModsIn(language);
+                body(Assert.Single(Screen.ShownRows()));
+            }
+        );
 
     // Starts the game on a computer, says yes to its opening question, speaks the language and opens the mods window.
     void OpenModsIn(string language)

@@ -14,6 +14,12 @@ public sealed class WorldTests
         return Sprite.Create(Picture.FromPixels("unit", 10, 10, px), pivot ?? new(0.5f, 0.5f), 10);
     }
 
+    // A screen canvas holding one panel of a plain colour, in pixels from the target's top left.
+    private static SceneObject Panel(string name, float x, float y, float w, float h, string colour) =>
+        RenderHarness.Screen(
+            RenderHarness.At(name, x, y, w, h, new Quillmoor.Engine.Ui.Graphics.Image { Color = Color.FromHex(colour) })
+        );
+
     private static SceneObject Cam(float size, Rect? viewport = null, string background = "#000000")
     {
         var o = SceneObject.World("Camera");
@@ -86,18 +92,7 @@ public sealed class WorldTests
                 };
                 s.Add(Place("Over", new Vector3(-1, 0, 0), over));
                 s.Add(Place("Under", new Vector3(1, 0, 0), new SpriteRenderer { Sprite = Unit() }));
-                s.Add(
-                    RenderHarness.Screen(
-                        RenderHarness.At(
-                            "Window",
-                            0,
-                            0,
-                            40,
-                            40,
-                            new Quillmoor.Engine.Ui.Graphics.Image { Color = Color.FromHex("#0000FF") }
-                        )
-                    )
-                );
+                s.Add(Panel("Window", 0, 0, 40, 40, "#0000FF"));
             }
         );
         Assert.Equal(0xFF0000u, h.Rgb(10, 20));
@@ -130,28 +125,8 @@ public sealed class WorldTests
                         }
                     )
                 );
-                s.Add(
-                    RenderHarness.Screen(
-                        RenderHarness.At(
-                            "Window",
-                            0,
-                            0,
-                            40,
-                            40,
-                            new Quillmoor.Engine.Ui.Graphics.Image { Color = Color.FromHex("#0000FF") }
-                        )
-                    )
-                );
-                var list = RenderHarness.Screen(
-                    RenderHarness.At(
-                        "List",
-                        20,
-                        0,
-                        20,
-                        40,
-                        new Quillmoor.Engine.Ui.Graphics.Image { Color = Color.FromHex("#00FF00") }
-                    )
-                );
+                s.Add(Panel("Window", 0, 0, 40, 40, "#0000FF"));
+                var list = Panel("List", 20, 0, 20, 40, "#00FF00");
                 list.GetComponent<Quillmoor.Engine.Ui.Canvas>()!.SortOrder = 30000;
                 s.Add(list);
             }
