@@ -67,5 +67,8 @@ public sealed partial class Main
 
     protected override void HandleTimeAway(double seconds) => CreditDetectedGap(seconds);
 
+    protected override void HandleTimeAway(double seconds, double beyondLatestSeen) =>
+        OfflineCredit.CreditDetectedGap(seconds, beyondLatestSeen);
+
     protected override void HandleHitch(double seconds) => CreditDetectedGap(seconds);
 }

@@ -1,10 +1,12 @@
 using Base.Model;
+using Base.Services.Ads;
 using Base.Shell.Clock;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Base.Ui.Popups;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Root;
+using Quillmoor.Tools.Drive;
 
 namespace Quillmoor.Playthroughs.Tests;
 
@@ -54,6 +56,111 @@ public sealed class ClockPlaythroughTests() : TempDataFolder("clock")
             .Select(l => l.Text)
             .First(t => t.StartsWith(gone, StringComparison.Ordinal));
         Assert.StartsWith(gone + Format.Duration(600) + ".", greeting);
+    }
+
+    // Each start is a new process on the same folder, its clock set by hand as a player sets the device's.
+    static void StartAt(HeadlessGame game, DateTime utc, double seconds)
+    {
+        game.Quit();
+        game.Clock.SetWallClock(utc);
+        game.Away(0);
+        game.Run(seconds);
+    }
+
+    // The middle save as a game that has never reached the clock server.
+    HeadlessOptions NeverVerified()
+    {
+        var own = OwnGame("middle");
+        var file = Path.Combine(own.DataDir, "save.json");
+        var lines = File.ReadAllLines(file)
+            .Where(l => !l.TrimStart().StartsWith("\"lastServerTime\"", StringComparison.Ordinal));
+        File.WriteAllLines(file, lines);
+        return own with { Offline = true };
+    }
+
+    static string? GoneForNote()
+    {
+        var gone = Txt.Get("goneFor").Split("{0}")[0];
+        return PopupHolder
+            .Instance!.popups.SelectMany(m => m.Object.GetComponentsInChildren<Label>(true))
+            .Select(l => l.Text)
+            .FirstOrDefault(t => t.StartsWith(gone, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void With_no_server_time_known_a_clock_set_back_a_month_and_put_right_credits_only_the_time_since_the_latest_clock_seen()
+    {
+        var noon = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+        using var game = ScreenSteps.StartFresh(NeverVerified() with { Now = noon }, 3);
+        Assert.Null(Main.instance!.LastServerTime);
+        var before = Credited();
+        StartAt(game, noon.AddDays(-1), 3);
+        StartAt(game, noon.AddDays(-31), 3);
+        Assert.Equal(before, Credited());
+        // An hour after the first start, less the three seconds it ran.
+        StartAt(game, noon.AddHours(1), 2);
+        Assert.InRange(Credited() - before, 3590, 3600);
+        Assert.StartsWith(Txt.Get("goneFor").Split("{0}")[0] + Format.Duration(3597) + ".", GoneForNote());
+        // A day after that counts in full.
+        StartAt(game, noon.AddDays(1).AddHours(1), 2);
+        Assert.InRange(Credited() - before, 3590 + 86400, 3605 + 86400);
+        Assert.Null(Main.instance!.LastServerTime);
+    }
+
+    [Fact]
+    public void With_a_server_time_known_a_clock_once_set_ahead_and_put_right_still_credits_the_verified_time_away()
+    {
+        using var game = ScreenSteps.StartFresh(OwnGame("middle"), 3);
+        Assert.True(ServerTime.Verified);
+        // A year ahead by mistake, played a little, put right while closed, then an hour away.
+        game.MoveDeviceClock(365 * 86400.0);
+        game.Run(5);
+        game.Quit();
+        game.MoveDeviceClock(-365 * 86400.0);
+        game.Away(0);
+        game.Run(3);
+        game.Quit();
+        var before = Credited();
+        game.Away(3600);
+        game.Run(3);
+        Assert.True(ServerTime.Verified);
+        Assert.InRange(Credited() - before, 3590, 3601);
+        // A month back with the game closed, then put right an hour later: the server's interval pays the hour.
+        game.Quit();
+        game.MoveDeviceClock(-31 * 86400.0);
+        game.Away(0);
+        game.Run(3);
+        game.Quit();
+        game.MoveDeviceClock(31 * 86400.0);
+        before = Credited();
+        game.Away(3600);
+        game.Run(3);
+        Assert.InRange(Credited() - before, 3590, 3601);
+    }
+
+    [Fact]
+    public void Moving_the_clock_between_two_days_gives_no_bonus_claim_back()
+    {
+        var day = new DateTime(2026, 6, 4, 12, 0, 0, DateTimeKind.Utc);
+        using var game = ScreenSteps.StartFresh(OwnGame("middle") with { Now = day }, 3);
+        var handler = () => (AdRewardHandler)Main.instance!.adRewardHandler!;
+        if (handler().NextDailyRewardTime() < 0)
+            handler().GetReward();
+        handler().GetReward();
+        var left = handler().RewardsAvailableNum();
+        Assert.Equal(3, left);
+        // To the day before and back, three times, a claim each time: the count only goes down.
+        for (var i = 1; i <= 3; i++)
+        {
+            StartAt(game, day.AddDays(-(i % 2)).AddMinutes(i), 2);
+            Assert.Equal(left, handler().RewardsAvailableNum());
+            handler().GetReward();
+            left = handler().RewardsAvailableNum();
+        }
+        Assert.Equal(0, left);
+        // Once the clock passes the hour after the last refill, the charges are full again.
+        StartAt(game, day.AddHours(1).AddMinutes(5), 2);
+        Assert.Equal(4, handler().RewardsAvailableNum());
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Base.Shell.Clock;
 using Base.Shell.Helpers;
 using Base.Ui.Badges;
 using Quillmoor.Engine;
+using Quillmoor.Engine.Platform;
 using Lock = Base.Model.Lock;
 
 namespace Base.Services.Ads;
@@ -12,12 +13,18 @@ namespace Base.Services.Ads;
 /// <summary>
 /// The bonus draw: a free daily reward anchored at 06:00 local time, up to four ad charges refilled an hour after
 /// the last refill, and a streak of daily claims whose multiplier scales every prize. Ticked once per game second.
+/// The claims count the time that went by, not the device's clock as it reads: a clock set back holds the count
+/// where it was (the time it stands behind is kept), and setting it forward again first makes up that stretch, so
+/// moving the clock to and fro never gives a claim back.
 /// </summary>
 public sealed class AdRewardHandler
 {
     private const string StreakMultiName = "streakMulti";
     private const double DaySeconds = 24 * 3600;
     private const double RefillSeconds = 3600;
+
+    // A tick's clock may run this far from the real time it took before it counts as a clock moved by hand.
+    private const double ClockSlackSeconds = 2;
 
     // Dividing by a tenth of the hour makes any refill overshoot the maximum, so a refill always fills up.
     private const float RefillDivisor = 360;
@@ -33,6 +40,14 @@ public sealed class AdRewardHandler
     public float rewardDelay;
     public DeviceClock clock;
 
+    /// <summary>
+    /// Seconds the device's clock stands behind the time the claims count; 0 while it was never set back. Measured
+    /// on the UTC clock, so a daylight-saving change or a new time zone never counts as a clock set back.
+    /// </summary>
+    public double behind;
+    private DateTime? seen;
+    private double? seenRealtime;
+
     public event Action<DateTime>? OnDailyReward;
     public event Action<AdReward, HugeNumber>? OnRewardCollected;
     private event Action<AdReward, HugeNumber, bool>? OnRewardGranted;
@@ -45,13 +60,19 @@ public sealed class AdRewardHandler
         availableAds = Math.Clamp(Store.GetInt("availableAds", 0), 0, maxAds);
         streakMulti = Value.Get(StreakMultiName) ?? new Value(StreakMultiName, 1);
         streak = Math.Max(0, Store.GetInt("streak", 0));
+        var savedBehind = Store.GetDouble("adClockBehind", 0);
+        behind = double.IsFinite(savedBehind) ? Math.Max(0, savedBehind) : 0;
+        seen = Store.TryParseDateTimeUtc(Store.GetItem("adClockSeen", ""), out var savedSeen) ? savedSeen : null;
     }
 
     public DateTime Now() => clock.Now;
 
-    public double NextDailyRewardTime() => (lastReward - Now()).TotalSeconds + DaySeconds;
+    /// <summary>The time the claims count by: the device's clock, moved on by what it stands behind.</summary>
+    public DateTime CountedNow() => Now().AddSeconds(behind);
 
-    public double NextAdRewardTime() => (lastAdIncrease - Now()).TotalSeconds;
+    public double NextDailyRewardTime() => (lastReward - CountedNow()).TotalSeconds + DaySeconds;
+
+    public double NextAdRewardTime() => (lastAdIncrease - CountedNow()).TotalSeconds;
 
     public int RewardsAvailableNum() => availableAds + (NextDailyRewardTime() < 0 ? 1 : 0);
 
@@ -65,7 +86,8 @@ public sealed class AdRewardHandler
 
     public void Update()
     {
-        var now = Now();
+        FollowClock(clock.UtcNow);
+        var now = CountedNow();
         if (lastAdIncrease > now)
         {
             lastAdIncrease = now;
@@ -97,6 +119,30 @@ public sealed class AdRewardHandler
         }
     }
 
+    /// <summary>
+    /// Compares the UTC clock with the last tick's. Beyond the real time that passed (none is known across a
+    /// restart), a step back adds to what the clock stands behind, and a step forward first makes that up.
+    /// </summary>
+    private void FollowClock(DateTime utcNow)
+    {
+        double? real = PlatformServices.IsInstalled ? PlatformServices.Current.Clock.RealtimeSeconds : null;
+        if (seen is { } last)
+        {
+            var ran = real is { } r && seenRealtime is { } was ? Math.Max(0, r - was) : 0;
+            var moved = (utcNow - last).TotalSeconds - ran;
+            var before = behind;
+            if (moved < -ClockSlackSeconds)
+                behind -= moved;
+            else if (moved > ClockSlackSeconds && behind > 0)
+                behind = Math.Max(0, behind - moved);
+            if (behind != before)
+                Store.SetItem("adClockBehind", behind.ToString("R", CultureInfo.InvariantCulture));
+        }
+        seen = utcNow;
+        seenRealtime = real;
+        SaveDate("adClockSeen", utcNow);
+    }
+
     /// <summary>The streak multiplier a claim now would pay with: a daily reward that is due raises the streak first.</summary>
     public double NextClaimStreakMultiplier()
     {
@@ -116,10 +162,11 @@ public sealed class AdRewardHandler
             var m = streak / 10.0 + 1;
             if (m > streakMulti.ModValue().ToDouble())
                 streakMulti.Set(m);
-            lastReward = Now().Date.AddHours(6);
+            lastReward = CountedNow().Date.AddHours(6);
             SaveDate("lastReward", lastReward);
             Store.SetItem("streak", streak.ToString(CultureInfo.InvariantCulture));
-            OnDailyReward?.Invoke(lastReward.AddHours(24));
+            // The notification goes by the device's clock.
+            OnDailyReward?.Invoke(lastReward.AddHours(24).AddSeconds(-behind));
         }
         else
         {

@@ -75,7 +75,8 @@ public sealed class ClockCheck
         StartFetch();
     }
 
-    public void CreditTimeAway(double seconds) => Keeper.CreditTimeAway(seconds);
+    public void CreditTimeAway(double seconds, double uncheckedLimit = double.PositiveInfinity) =>
+        Keeper.CreditTimeAway(seconds, uncheckedLimit);
 
     private void StartFetch() =>
         owner.StartRoutine(

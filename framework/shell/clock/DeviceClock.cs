@@ -23,6 +23,9 @@ public sealed class DeviceClock
             ? DateTime.SpecifyKind(PlatformServices.Current.Clock.UtcNow, DateTimeKind.Utc)
             : DateTime.UnixEpoch;
 
+    /// <summary>This clock's UTC time, before the zone's offset: it steps only when the clock itself is set.</summary>
+    public DateTime UtcNow => DateTime.SpecifyKind(utcNow(), DateTimeKind.Utc);
+
     public DateTime Now
     {
         get

@@ -103,8 +103,15 @@ public sealed class VerifiedTimeAway
         }
     }
 
-    public void CreditTimeAway(double deviceSeconds)
+    /// <summary>
+    /// Credits a time away the device measured. With no server time ever known the device's measure is all there
+    /// is, so it is held to <paramref name="uncheckedLimit"/>: how far the clock stands past the latest time the game
+    /// had seen, so that a clock set back and put right again does not pay the stretch between a second time.
+    /// </summary>
+    public void CreditTimeAway(double deviceSeconds, double uncheckedLimit = double.PositiveInfinity)
     {
+        if (lastServerTime == null && deviceSeconds > uncheckedLimit)
+            deviceSeconds = Math.Max(0, uncheckedLimit);
         DateTime? nowServer = ServerTime.Verified ? ServerTime.Now : null;
         var outcome = OfflineTimeCheck.Check(deviceSeconds, lastServerTime, nowServer, out var credit);
         if (outcome == OfflineTimeCheck.Outcome.Credit)

@@ -61,6 +61,9 @@ public partial class BaseMain
     protected void SeedTimeAwayAnchors()
     {
         lastTime = ReadLastTime();
+        var latest = ReadLatestTime();
+        latestTimeSaved = latest > lastTime;
+        latestTime = latestTimeSaved ? latest : lastTime;
         lastRealtime = Realtime;
         lastCreditedGapRealtime = Realtime - 2;
         timeAwayChecked = false;

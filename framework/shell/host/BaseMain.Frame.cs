@@ -36,6 +36,7 @@ public partial class BaseMain
             CheckTimeAway(loopActive);
             Store.SetItem("lastTime", LastTimeText.Format(lastTime, PlatformServices.Current.Clock.LocalZone));
             lastTime = WallClockUtc;
+            NoteLatestTime();
             Store.PumpDeferredSaves();
             saveCounter += Time.DeltaTime;
             if (saveCounter >= 10)
@@ -68,7 +69,8 @@ public partial class BaseMain
         var monotonic = now - lastRealtime;
         lastRealtime = now;
         // Both ends in UTC: a daylight-saving change moves the local clock but is no time away.
-        var wall = (WallClockUtc - lastTime).TotalSeconds;
+        var wallNow = WallClockUtc;
+        var wall = (wallNow - lastTime).TotalSeconds;
         var sinceCredit = now - lastCreditedGapRealtime;
         var gap = TimeAwayGuard.Classify(wall, monotonic, sinceCredit, MaxTimeAwayCreditSeconds, loopActive);
         // The device's clock moved further than the frame lasted: the server's time must be checked again, and a gap
@@ -80,6 +82,9 @@ public partial class BaseMain
                 gap = gap with { kind = TimeAwayGuard.GapKind.Resume };
         }
         timeAwayChecked = true;
+        // How far the clock now stands past the latest time seen: after a clock set back and put right, the stretch
+        // between the two was seen once already. Only a credit that no server time can check is held to it.
+        var beyondLatest = Math.Max(0, (wallNow - latestTime).TotalSeconds);
         var focused = PlatformServices.Current.Window.IsFocused;
         switch (gap.kind)
         {
@@ -90,7 +95,7 @@ public partial class BaseMain
                 HandleHitch(gap.seconds);
                 break;
             case TimeAwayGuard.GapKind.Resume:
-                Resume(now, focused, gap.seconds);
+                Resume(now, focused, gap.seconds, beyondLatest);
                 break;
             default:
                 ApplyFocusChange(FocusState.Frame(TimeAwayGuard.GapKind.None, focused, now));
@@ -98,14 +103,29 @@ public partial class BaseMain
         }
     }
 
+    // The mark moves with the clock; a clock behind it is written down once, for the next start to read.
+    private void NoteLatestTime()
+    {
+        if (lastTime >= latestTime)
+        {
+            latestTime = lastTime;
+            latestTimeSaved = false;
+        }
+        else if (!latestTimeSaved)
+        {
+            Store.SetItem("latestTime", LastTimeText.Format(latestTime, PlatformServices.Current.Clock.LocalZone));
+            latestTimeSaved = true;
+        }
+    }
+
     // Apart from the frame's check: the lambda's captures, made where the check's own variables live, would be
     // allocated on every frame, not only on the rare frame that resumes.
-    private void Resume(double now, bool focused, double seconds) =>
+    private void Resume(double now, bool focused, double seconds, double beyondLatest) =>
         RunTimeAway(() =>
         {
             lastCreditedGapRealtime = now;
             ApplyFocusChange(FocusState.Frame(TimeAwayGuard.GapKind.Resume, focused, now));
             CreditGapPlaytime(TimeAwayGuard.GapKind.Resume, seconds);
-            HandleTimeAway(seconds);
+            HandleTimeAway(seconds, beyondLatest);
         });
 }

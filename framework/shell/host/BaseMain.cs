@@ -27,6 +27,14 @@ public partial class BaseMain : Component, IGameHost
 
     /// <summary>The wall-clock time at the end of the previous frame step, kept in UTC so that gaps are true.</summary>
     public DateTime lastTime;
+
+    /// <summary>
+    /// The latest wall-clock time the game has seen, in UTC. A device clock set back leaves it where it was, so a
+    /// clock put right again reaches only a little past it: a time away that no server time can check is held to
+    /// that much. Saved as "latestTime" only while the clock stands behind it; otherwise "lastTime" is the latest.
+    /// </summary>
+    public DateTime latestTime;
+    private bool latestTimeSaved;
     public double lastRealtime;
     public double lastCreditedGapRealtime;
     public double lastUpdateBodySeconds;
@@ -133,6 +141,12 @@ public partial class BaseMain : Component, IGameHost
         Store.MigrateSettings();
     }
 
+    /// <summary>The saved "latestTime" as a UTC instant; the smallest date when it is missing or unreadable.</summary>
+    protected static DateTime ReadLatestTime() =>
+        LastTimeText.TryParse(Store.GetItem("latestTime", ""), PlatformServices.Current.Clock.LocalZone, out var t)
+            ? t
+            : DateTime.MinValue;
+
     /// <summary>The saved "lastTime" as a UTC instant; now when it is missing or unreadable.</summary>
     protected virtual DateTime ReadLastTime() =>
         LastTimeText.TryParse(Store.GetItem("lastTime", ""), PlatformServices.Current.Clock.LocalZone, out var t)
@@ -172,6 +186,12 @@ public partial class BaseMain : Component, IGameHost
 
     /// <summary>The game credits offline earnings here.</summary>
     protected virtual void HandleTimeAway(double seconds) { }
+
+    /// <summary>
+    /// The same, with how far the clock stands past the latest time the game had seen: the most a time away may
+    /// credit when no server time can check it.
+    /// </summary>
+    protected virtual void HandleTimeAway(double seconds, double beyondLatestSeen) => HandleTimeAway(seconds);
 
     protected virtual void HandleHitch(double seconds) { }
 

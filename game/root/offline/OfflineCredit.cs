@@ -74,7 +74,11 @@ public sealed partial class OfflineCredit
 
     public bool ShowPendingNoteIfDue(bool fetchFinished) => clock.ShowPendingNoteIfDue(fetchFinished);
 
-    public void CreditDetectedGap(double seconds)
+    /// <summary>
+    /// A measured gap: logged, then credited through the verified clock. The second figure is the most that may be
+    /// credited when no server time can check the device's measure.
+    /// </summary>
+    public void CreditDetectedGap(double seconds, double uncheckedLimit = double.PositiveInfinity)
     {
         if (seconds >= 30)
             Analytics.LogEvent(
@@ -84,7 +88,7 @@ public sealed partial class OfflineCredit
                     ("from_notification", main.notificationHandler?.ConsumeNotificationAttribution() ?? "none"),
                 ]
             );
-        clock.CreditTimeAway(seconds);
+        clock.CreditTimeAway(seconds, uncheckedLimit);
     }
 
     public void CreditTimeAway(double deviceSeconds) => clock.CreditTimeAway(deviceSeconds);

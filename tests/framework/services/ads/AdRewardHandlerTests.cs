@@ -87,6 +87,104 @@ public sealed class AdRewardHandlerTests : AdKit
     }
 
     [Fact]
+    public void AClockSetBackHoldsTheClaimsWhereTheyWereAndPuttingItRightGivesNothingBack()
+    {
+        var h = Make();
+        At(10, 12);
+        h.Update();
+        h.GetReward(); // the daily reward
+        h.GetReward();
+        Assert.Equal(3, h.RewardsAvailableNum());
+        // Set back a month while playing: nothing is locked out, the next refill still comes an hour on.
+        Clock.SetWallClock(Clock.UtcNow.AddDays(-31));
+        h.Update();
+        Assert.Equal(3, h.RewardsAvailableNum());
+        Assert.InRange(h.NextAdRewardTime() + 3600, 3598, 3600);
+        Clock.Advance(1800);
+        h.Update();
+        h.GetReward();
+        // Put right while the game was closed: the month is made up, and only the half hour since counts.
+        var reloaded = Make();
+        Clock.SetWallClock(new DateTime(2026, 3, 10, 12, 30, 0, DateTimeKind.Utc));
+        reloaded.Update();
+        Assert.Equal(0, reloaded.behind);
+        Assert.Equal(2, reloaded.RewardsAvailableNum());
+        Clock.Advance(1801);
+        reloaded.Update();
+        Assert.Equal(4, reloaded.RewardsAvailableNum());
+        // A day back and forward again with the game closed each time: no daily reward, no charge comes back.
+        reloaded.GetReward();
+        foreach (var hours in new[] { -24, 24, -24, 24 })
+        {
+            Clock.SetWallClock(Clock.UtcNow.AddHours(hours));
+            var again = Make();
+            again.Update();
+            Assert.Equal(3, again.RewardsAvailableNum());
+        }
+        Assert.Equal(1, Make().streak);
+    }
+
+    [Fact]
+    public void AClockSetBackTwoDaysAndPutRightPaysTheDailyRewardOnce()
+    {
+        var h = Make();
+        At(10, 12);
+        h.Update();
+        h.GetReward();
+        Assert.Equal(1, h.streak);
+        // Closed, set back two days, played a minute; closed, put right: the day's reward was had already.
+        Clock.SetWallClock(Clock.UtcNow.AddDays(-2));
+        var back = Make();
+        back.Update();
+        Clock.Advance(60);
+        back.Update();
+        Assert.False(back.NextDailyRewardTime() < 0);
+        Clock.SetWallClock(Clock.UtcNow.AddDays(2));
+        var right = Make();
+        right.Update();
+        Assert.False(right.NextDailyRewardTime() < 0);
+        Assert.Equal(4, right.RewardsAvailableNum());
+        // The next day's comes at 06:00 as ever.
+        At(11, 6, 1);
+        right.Update();
+        Assert.True(right.NextDailyRewardTime() < 0);
+    }
+
+    // The local clock steps back, but the UTC clock does not: a daylight-saving fall back (while playing, or within
+    // a short absence), or a move west, is no clock set back, and the daily reward stays at 06:00 local.
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(1, 0, 30)]
+    [InlineData(2, -5, 0)]
+    public void ALocalClockSteppingBackWithTheZoneIsNoClockSetBack(int hoursBefore, int hoursAfter, int minutesAway)
+    {
+        var zone = hoursBefore;
+        AdRewardHandler Zoned() => new(new DeviceClock(() => LocalZones.Fixed(zone), () => Clock.UtcNow));
+        Value.ClearAll();
+        var h = Zoned();
+        At(10, 20);
+        h.Update();
+        h.GetReward();
+        Clock.Advance(1);
+        h.Update();
+        zone = hoursAfter;
+        Clock.Advance(minutesAway * 60 + 1);
+        if (minutesAway > 0)
+        {
+            Value.ClearAll();
+            h = Zoned();
+        }
+        h.Update();
+        Clock.Advance(1);
+        h.Update();
+        var local = h.Now();
+        var nextSix = local.Date.AddHours(local.Hour < 6 ? 6 : 30);
+        Assert.Equal(0, h.behind);
+        Assert.Equal(local, h.CountedNow());
+        Assert.InRange(h.NextDailyRewardTime(), (nextSix - local).TotalSeconds - 1, (nextSix - local).TotalSeconds + 1);
+    }
+
+    [Fact]
     public void LockedPrizesAreLeftOutAndAClaimWithoutPrizesStillUsesTheCharge()
     {
         Lock.ClearAll();

@@ -96,6 +96,22 @@ public sealed class VerifiedTimeTests : IDisposable
         Assert.Equal([(3600.0, 1800.0)], mismatches);
     }
 
+    // The limit is how far the device's clock stands past the latest time seen. It holds only the credit that no
+    // server time checks: where one is known, the server's interval decides, or the credit waits for it.
+    [Fact]
+    public void Only_an_absence_no_server_time_can_check_is_held_to_the_latest_time_seen()
+    {
+        Keeper(null).CreditTimeAway(31 * 86400, 3600);
+        Assert.Equal([3600.0], credited);
+        ServerTime.Apply(T0.AddSeconds(7200), clock.UtcNow);
+        Keeper(T0).CreditTimeAway(7200, 0);
+        Assert.Equal([3600.0, 7200.0], credited);
+        ServerTime.Invalidate();
+        var k = Keeper(T0);
+        k.CreditTimeAway(7200, 0);
+        Assert.Equal(7200, k.PendingOfflineSeconds);
+    }
+
     [Fact]
     public void An_unverified_absence_waits_for_the_clock_and_survives_a_restart()
     {

@@ -162,6 +162,40 @@ public sealed class HostFrameTests : IDisposable
     }
 
     [Fact]
+    public void A_resume_tells_how_far_the_clock_stands_past_the_latest_time_seen_after_the_clock_was_set_back()
+    {
+        var host = kit.Start();
+        kit.Run(3);
+        var latest = kit.Clock.UtcNow;
+        // Set back a day while playing, then forward to ten minutes past where it was: the device measures a day and
+        // ten minutes, of which ten minutes lie past the latest time seen.
+        kit.Clock.SetWallClock(latest.AddDays(-1));
+        kit.Step();
+        Assert.Empty(host.away);
+        kit.Clock.SetWallClock(latest.AddMinutes(10));
+        kit.Step();
+        Assert.True(Assert.Single(host.away) > 86000);
+        Assert.InRange(Assert.Single(host.beyondLatest), 599, 600.1);
+        // Set back a month and quit: the next start reads the mark, and a start an hour after it tells the hour.
+        latest = kit.Clock.UtcNow;
+        kit.Clock.SetWallClock(latest.AddDays(-31));
+        kit.Run(1);
+        kit.Quit();
+        Assert.NotEqual("", Store.GetItem("latestTime", ""));
+        kit.Clock.SetWallClock(latest.AddHours(1));
+        host = kit.Start();
+        kit.Step();
+        Assert.InRange(Assert.Single(host.beyondLatest), 3599, 3600.1);
+        // Once the clock is past the mark, the last time is the latest seen again.
+        kit.Run(2);
+        kit.Quit();
+        kit.Clock.Advance(600);
+        host = kit.Start();
+        kit.Step();
+        Assert.InRange(Assert.Single(host.beyondLatest), 599, 601);
+    }
+
+    [Fact]
     public void The_periodic_save_runs_every_ten_scaled_seconds_and_stops_with_time()
     {
         var host = kit.Start();

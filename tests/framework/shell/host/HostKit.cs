@@ -112,6 +112,7 @@ internal class TestHost : BaseMain
         focusGains;
     public readonly List<(TimeAwayGuard.GapKind kind, double seconds)> gaps = [];
     public readonly List<double> away = [];
+    public readonly List<double> beyondLatest = [];
 
     /// <summary>Seconds the next frame's own work takes, moving the clocks as a slow frame would.</summary>
     public double stallOnce;
@@ -150,4 +151,10 @@ internal class TestHost : BaseMain
     }
 
     protected override void HandleTimeAway(double seconds) => away.Add(seconds);
+
+    protected override void HandleTimeAway(double seconds, double beyondLatestSeen)
+    {
+        base.HandleTimeAway(seconds, beyondLatestSeen);
+        beyondLatest.Add(beyondLatestSeen);
+    }
 }
