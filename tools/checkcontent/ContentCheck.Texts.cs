@@ -105,6 +105,12 @@ public sealed partial class ContentCheck
             {
                 if (IsAgreementForm(key, table))
                     continue;
+                if (IsDefiniteStat(key))
+                {
+                    if (table.TryGetValue(StatLabel + key[DefiniteStat.Length..], out var label) && label == text)
+                        Findings.Add(area, $"{code}: {key} repeats the stat's label; leave it out");
+                    continue;
+                }
                 // A language may need plural forms English lacks; they are held against the base text.
                 if (
                     !_english.TryGetValue(key, out var english) && !_english.TryGetValue(BaseOfPlural(key), out english)
@@ -165,6 +171,16 @@ public sealed partial class ContentCheck
             && _english.ContainsKey(key[..dot])
             && FormsNamed(table).Contains(key[(dot + 1)..]);
     }
+
+    // A language whose article changes a stat's name ("מהירות ההתקפה" for "מהירות התקפה") gives the definite form of
+    // its own; English and the languages that say it with the label have none, so a mod's new label reaches the
+    // sentences there. A form that only repeats the label would hide a mod's name.
+    private const string DefiniteStat = "statDefinite.";
+    private const string StatLabel = "stats.";
+
+    private bool IsDefiniteStat(string key) =>
+        key.StartsWith(DefiniteStat, StringComparison.Ordinal)
+        && _english.ContainsKey(StatLabel + key[DefiniteStat.Length..]);
 
     private static HashSet<string> FormsNamed(Dictionary<string, string> table) =>
         table

@@ -166,18 +166,33 @@ public partial class PowerEffect
     /// A stat's name with the letters a text glues before it, or in its definite form where the sentence makes it
     /// definite. Hebrew writes its article onto the word ("ה%stat%"), but a name of two words takes the article
     /// where the language puts it ("מהירות ההתקפה", "הנזק המרבי"): the definite form writes it whole, and the
-    /// glued article gives way to it.
+    /// glued article gives way to it. A language whose definite form is its label has no such form and keeps the
+    /// label, so a mod that renames the stat reaches every sentence.
     /// </summary>
     public static string StatWords(string? statKey, string prefix = "", bool definite = false)
     {
         bool glued = prefix.EndsWith(HebrewArticle);
-        // A table without the definite forms (a mod's own words, say) keeps the plain name and its glued letters.
         if ((glued || definite) && Txt.Exists("statDefinite." + statKey))
             return (glued ? prefix[..^1] : prefix) + Txt.Get("statDefinite." + statKey);
-        return prefix + Txt.Get("stats." + statKey);
+        // A name without a definite form of its own (one a mod gives) takes the article as Hebrew writes it onto
+        // a single word.
+        if (definite && !glued && WritesArticleOntoTheName())
+            prefix += HebrewArticle;
+        return Joined(prefix, Txt.Get("stats." + statKey));
     }
 
     private const char HebrewArticle = '\u05D4';
+    private const char Maqaf = '\u05BE';
+
+    private static bool WritesArticleOntoTheName() => I18n.currentLanguage is "iw" or "he";
+
+    private static bool IsHebrewLetter(char c) => c is >= '\u05D0' and <= '\u05EA';
+
+    // Hebrew joins its letters to a word in another script with a maqaf ("ה־Might"), as it does before a number.
+    private static string Joined(string prefix, string name) =>
+        prefix.Length > 0 && IsHebrewLetter(prefix[^1]) && name.Length > 0 && !IsHebrewLetter(name[0])
+            ? prefix + Maqaf + name
+            : prefix + name;
 
     // Hebrew letters written onto a stat's placeholder ("ה%stat%", "שה%stat%") are words that join the name itself:
     // they go on the name, after its icon, so the icon never stands between "ה" and its noun.

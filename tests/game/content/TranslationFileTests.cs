@@ -54,6 +54,17 @@ public sealed partial class TranslationFileTests
             // and writes a prefix in each form it marks ("prefix.str.f").
             if (IsAgreementForm(key, table))
                 continue;
+            // A language whose article changes a stat's name gives that name its definite form ("statDefinite.str");
+            // a form that repeats the label is left out, so that a mod's new label reaches the sentences.
+            if (
+                key.StartsWith("statDefinite.", StringComparison.Ordinal)
+                && ShippedContent.English.ContainsKey("stats." + key["statDefinite.".Length..])
+            )
+            {
+                if (table.GetValueOrDefault("stats." + key["statDefinite.".Length..]) == text)
+                    faults.Add($"{key}: repeats the stat's label");
+                continue;
+            }
             // A language may need plural forms English does not have; they follow the base text's marks.
             var englishKey = ShippedContent.English.ContainsKey(key) ? key : BaseOfPlural(key);
             if (englishKey == null)

@@ -28,6 +28,9 @@ public sealed partial class ModLoc : IModKindReader
     public const string ReasonOutsideRequires = "\"{0}\" refers to the mod \"{1}\", which \"requires\" does not list.";
     public const string PercentTokenPattern = "%[A-Za-z_][A-Za-z0-9_]*%";
 
+    public const string StatPrefix = "stats.";
+    public const string DefinitePrefix = "statDefinite.";
+
     private readonly IReadOnlyDictionary<string, string> baseEnglish;
 
     public ModLoc(IReadOnlyDictionary<string, string>? baseEnglish = null) =>

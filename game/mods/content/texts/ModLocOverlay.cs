@@ -48,6 +48,7 @@ public sealed partial class ModLoc
                     if (en?.ContainsKey(k) != true && lang?.ContainsKey(k) != true)
                         Write(table, ownKeys, written, k, id, false, english);
             }
+            DropFormsOfRenamedStats(table, ownKeys, written);
             // A mod's text for a key also stands in for the base game's plural forms of that key.
             foreach (var k in written)
             foreach (var suffix in PluralSuffixes)
@@ -58,6 +59,25 @@ public sealed partial class ModLoc
                 table[form] = table[k];
                 if (ownKeys != null && !english)
                     ownKeys.Remove(form);
+            }
+        }
+
+        // A language's definite form of a stat spells the base game's name: once a mod renames the stat without
+        // giving a form of its own, the sentences build the form from the mod's name instead.
+        private static void DropFormsOfRenamedStats(
+            Dictionary<string, string> table,
+            HashSet<string>? ownKeys,
+            HashSet<string> written
+        )
+        {
+            foreach (var key in written)
+            {
+                if (!key.StartsWith(StatPrefix, StringComparison.Ordinal))
+                    continue;
+                var form = DefinitePrefix + key[StatPrefix.Length..];
+                if (written.Contains(form) || !table.Remove(form))
+                    continue;
+                ownKeys?.Remove(form);
             }
         }
 

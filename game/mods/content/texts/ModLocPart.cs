@@ -42,7 +42,15 @@ public sealed partial class ModLoc
 
         public int LineOf(string key) => lines.GetValueOrDefault(key);
 
-        private bool AnyBaseKey() => Texts.Keys.Any(baseEnglish.ContainsKey);
+        private bool AnyBaseKey() => Texts.Keys.Any(IsBaseKey);
+
+        // Some languages give a stat a definite form of its own, which English has no text for.
+        private bool IsBaseKey(string key) =>
+            baseEnglish.ContainsKey(key)
+            || (
+                key.StartsWith(DefinitePrefix, StringComparison.Ordinal)
+                && baseEnglish.ContainsKey(StatPrefix + key[DefinitePrefix.Length..])
+            );
 
         public void Resolve(ModRefs refs)
         {
@@ -74,7 +82,7 @@ public sealed partial class ModLoc
                     own[gameKey] = ownId;
                 if (baseEnglish.TryGetValue(gameKey, out var baseText))
                     CheckPlaceholders(key, text, baseText, line);
-                else if (!NamesContent(key, refs))
+                else if (!IsBaseKey(gameKey) && !NamesContent(key, refs))
                     warnings.Add(
                         new ModWarning(File.Path, LineEntry(line), ModReasons.Format(ReasonNamesNothing, key))
                     );
