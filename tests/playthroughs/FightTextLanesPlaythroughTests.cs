@@ -1391,11 +1391,16 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
 
     // In the busiest upright fights a heal ("Health +377") or a reflected hit ("Reflected 1269") is a long line on a
     // narrow side, and where no place off the faces holds it at once it waits for one rather than go unseen: over a
-    // minute of the fight, with the starter offer held open a while at its start, all but one at most are read. One
+    // minute of the fight, with the starter offer held open a while at its start, every one is read. One
     // that a face came under, or that found no place at its own size, in its first frames went unread: 11 of 84 over
     // eight fights at 720x1280 with the offer held half a second. It hides and waits for room again instead. On a
     // tall phone the lane over the hats, under the power tiles, was a few hundredths shorter than such a line with
-    // its gaps: at 720x1280 3 of 73 went unread with the offer held half a second, 2 of 54 with it held 1.7 s.
+    // its gaps: at 720x1280 3 of 73 went unread with the offer held half a second, 2 of 54 with it held 1.7 s. A
+    // little more lane still left the foe's last heals there 0.015 units short, and they went after all their waits
+    // (1 of 72, 1 of 55): one that waited is now drawn a step smaller, never under the game's least text size. At
+    // 540x1080 the one place off both figures for a reflected hit on the hero's side, over the heads, was held by
+    // his amounts one after another for all its waits (1 of 67, 1 of 47): one that waited takes the place of those
+    // past their pop, which go as it shows. Now every one is read.
     [Theory]
     [InlineData(720, 1280, 0.5)]
     [InlineData(720, 1280, 1.7)]
@@ -1412,6 +1417,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         int made = 0,
             read = 0;
         var byStream = new List<string>();
+        var missed = new List<string>();
         void Went(DamageText d, bool wasRead)
         {
             if (
@@ -1422,6 +1428,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             {
                 made++;
                 read += wasRead ? 1 : 0;
+                if (!wasRead)
+                    missed.Add(
+                        $"\"{d.GetComponent<WorldText>()!.Text}\" at {d.Transform.LocalPosition.X:0.00}, {d.Transform.LocalPosition.Y:0.00}"
+                    );
             }
         }
         foreach (var stream in HealStreams)
@@ -1450,10 +1460,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             game.Quit();
         }
         // How many come and how many find no room in time swings with the fight's draws: one stream's minute holds
-        // from none to a score of them. Over the streams together, two at most go unread.
+        // from none to a score of them. Over the streams together, none goes unread.
         Assert.True(
-            made >= 5 && read >= made - 2,
-            $"{width}x{height} after {offerHeld} s: {read} of {made} read (by stream: {string.Join(", ", byStream)})"
+            made >= 5 && read >= made,
+            $"{width}x{height} after {offerHeld} s: {read} of {made} read (by stream: {string.Join(", ", byStream)}); unread: {string.Join("; ", missed)}"
         );
     }
 
