@@ -1467,6 +1467,67 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         );
     }
 
+    // Over his helmet, under his power tiles, the foe's amounts stand in rows while they are read. The foe of the late
+    // fight whose head is lowest leaves a band there that holds two rows of them with their air at the lowest of his
+    // breaths on a tall phone (at 720x1280 about 0.79 units). In a window a little taller than wide it holds one (at
+    // 900x1200 about 0.46 units where two rows need about 0.59), and the next blows' amounts stand beside him against
+    // the window's side; the tab panel below holds the gear page's two whole items and the figures are at the least
+    // size the stat panels leave them, so neither gives the room.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(
+        900,
+        1200,
+        Skip = "open: upright in a squarer window the band over the foe's helmet holds one row of his amounts"
+    )]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Upright_the_band_over_the_foes_helmet_holds_two_rows_of_his_amounts(int width, int height)
+    {
+        using var game = Start(width, height);
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var foe = Host.characterAnimationEnemy!.Object;
+        var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/EnemyPowers")!;
+        var bands = new List<float>();
+        float row = 0;
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            game.Frame();
+            if (room.camera is not { PixelsPerUnit: > 0 })
+                continue;
+            foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
+                if (
+                    d.Object.ActiveInHierarchy
+                    && !d.GetComponent<WorldText>()!.Hidden
+                    && d.NumberKind == Quillmoor.Game.Combat.DamageTextKind.Attack
+                    && d.Transform.LocalPosition.X > 0
+                    && MathF.Abs(d.Transform.LocalScale.X - 1) < 0.02f
+                )
+                    row = MathF.Max(row, BoxOf(d).Height);
+            if (
+                MathF.Abs(foe.Transform.Position.X - FightTextRoom.RestOf(foe).X) > 0.02f
+                || FightTextRoom.FaceOf(foe, asDrawn: true) is not { } head
+            )
+                continue;
+            float tiles = float.MaxValue;
+            foreach (var chip in strip.Children)
+                if (chip.ActiveSelf && InWorld(room, chip) is { } t && t.XMax > head.XMin && t.XMin < head.XMax)
+                    tiles = MathF.Min(tiles, t.YMin);
+            if (tiles == float.MaxValue)
+                continue;
+            bands.Add(tiles - head.YMax);
+        }
+        Assert.True(bands.Count > 60 && row > 0, $"{bands.Count} frames at rest, a row {row:0.000} high");
+        // The helmet rises and sinks as he breathes, and each foe of the fight wears his own: a foe in a tall helmet
+        // leaves no band at all.
+        float band = bands.Max();
+        float need = 2 * row + 3 * FightTextRoom.Gap;
+        Assert.True(
+            band >= need,
+            $"{width}x{height}: the band over his helmet opens to {band:0.000}, two rows need {need:0.000}"
+        );
+        game.Quit();
+    }
+
     // Opens the starter bundle's offer over the fight, raises a toast under it and keeps both there for a while; then
     // closes the offer and lets the toast come out and run its time.
     static void HoldAToastUnderAWindow(HeadlessGame game, double seconds)
