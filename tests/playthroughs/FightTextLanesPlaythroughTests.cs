@@ -899,8 +899,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     static readonly int[] BehindTheHeroStreams = [1, 3, 5, 8, 20];
 
     // The fights for the heals and reflected hits that wait for room: upright, a stream's minute holds from none to
-    // a score of them, and the lines a player would miss came on streams the five above do not draw.
-    static readonly int[] HealStreams = [.. BehindTheHeroStreams, 2, 4, 6, 7];
+    // a score of them, and the lines a player would miss came on streams the five above do not draw. Which few of
+    // them find no room in time moves with the draws, so the check counts them over eighteen fights.
+    static readonly int[] HealStreams = [.. BehindTheHeroStreams, 2, 4, 6, 7, 9, 10, 11, 12, 13, 14, 15, 16, 17];
 
     // Five more fights for the share of the hero's texts that pop at full size, a figure that moves with the draws.
     static readonly int[] PopShareStreams = [2, 4, 6, 7, 9];
@@ -1395,7 +1396,13 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // that a face came under, or that found no place at its own size, in its first frames went unread: 11 of 84 over
     // eight fights at 720x1280 with the offer held half a second. It hides and waits for room again instead. On a
     // tall phone the lane over the hats, under the power tiles, was a few hundredths shorter than such a line with
-    // its gaps: at 720x1280 3 of 73 went unread with the offer held half a second, 2 of 54 with it held 1.7 s.
+    // its gaps: at 720x1280 3 of 73 went unread with the offer held half a second, 2 of 54 with it held 1.7 s. A
+    // little more lane still left the foe's last heals there 0.015 units short, and they went after all their waits
+    // (1 of 72, 1 of 55): one that waited is now drawn a step smaller, never under the game's least text size. At
+    // 540x1080 the one place off both figures for a reflected hit on the hero's side, over the heads, was held by
+    // his amounts one after another for all its waits (1 of 67, 1 of 47): one that waited takes the place of those
+    // past their pop, which go as it shows. On nine more fights, 3 of 98 had gone unread at 720x1280 with the offer
+    // held half a second, 3 of 79 at 1.7 s, 4 of 83 and 4 of 69 at 540x1080; now one at most in each.
     [Theory]
     [InlineData(720, 1280, 0.5)]
     [InlineData(720, 1280, 1.7)]
@@ -1412,6 +1419,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         int made = 0,
             read = 0;
         var byStream = new List<string>();
+        var missed = new List<string>();
         void Went(DamageText d, bool wasRead)
         {
             if (
@@ -1422,6 +1430,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             {
                 made++;
                 read += wasRead ? 1 : 0;
+                if (!wasRead)
+                    missed.Add(
+                        $"\"{d.GetComponent<WorldText>()!.Text}\" at {d.Transform.LocalPosition.X:0.00}, {d.Transform.LocalPosition.Y:0.00}"
+                    );
             }
         }
         foreach (var stream in HealStreams)
@@ -1450,11 +1462,72 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             game.Quit();
         }
         // How many come and how many find no room in time swings with the fight's draws: one stream's minute holds
-        // from none to a score of them. Over the streams together, two at most go unread.
+        // from none to a score of them. Over the streams together, one at most goes unread.
         Assert.True(
-            made >= 5 && read >= made - 2,
-            $"{width}x{height} after {offerHeld} s: {read} of {made} read (by stream: {string.Join(", ", byStream)})"
+            made >= 5 && read >= made - 1,
+            $"{width}x{height} after {offerHeld} s: {read} of {made} read (by stream: {string.Join(", ", byStream)}); unread: {string.Join("; ", missed)}"
         );
+    }
+
+    // Over his helmet, under his power tiles, the foe's amounts stand in rows while they are read. The foe of the late
+    // fight whose head is lowest leaves a band there that holds two rows of them with their air at the lowest of his
+    // breaths on a tall phone (at 720x1280 about 0.79 units). In a window a little taller than wide it holds one (at
+    // 900x1200 about 0.46 units where two rows need about 0.59), and the next blows' amounts stand beside him against
+    // the window's side; the tab panel below holds the gear page's two whole items and the figures are at the least
+    // size the stat panels leave them, so neither gives the room.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(
+        900,
+        1200,
+        Skip = "open: upright in a squarer window the band over the foe's helmet holds one row of his amounts"
+    )]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Upright_the_band_over_the_foes_helmet_holds_two_rows_of_his_amounts(int width, int height)
+    {
+        using var game = Start(width, height);
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        var foe = Host.characterAnimationEnemy!.Object;
+        var strip = SceneManager.Current!.Find("MainCanvas/Fight/FightArea/EnemyPowers")!;
+        var bands = new List<float>();
+        float row = 0;
+        for (int frame = 0; frame < 60 * 20; frame++)
+        {
+            game.Frame();
+            if (room.camera is not { PixelsPerUnit: > 0 })
+                continue;
+            foreach (var d in SceneManager.Current!.Roots.SelectMany(r => r.GetComponentsInChildren<DamageText>()))
+                if (
+                    d.Object.ActiveInHierarchy
+                    && !d.GetComponent<WorldText>()!.Hidden
+                    && d.NumberKind == Quillmoor.Game.Combat.DamageTextKind.Attack
+                    && d.Transform.LocalPosition.X > 0
+                    && MathF.Abs(d.Transform.LocalScale.X - 1) < 0.02f
+                )
+                    row = MathF.Max(row, BoxOf(d).Height);
+            if (
+                MathF.Abs(foe.Transform.Position.X - FightTextRoom.RestOf(foe).X) > 0.02f
+                || FightTextRoom.FaceOf(foe, asDrawn: true) is not { } head
+            )
+                continue;
+            float tiles = float.MaxValue;
+            foreach (var chip in strip.Children)
+                if (chip.ActiveSelf && InWorld(room, chip) is { } t && t.XMax > head.XMin && t.XMin < head.XMax)
+                    tiles = MathF.Min(tiles, t.YMin);
+            if (tiles == float.MaxValue)
+                continue;
+            bands.Add(tiles - head.YMax);
+        }
+        Assert.True(bands.Count > 60 && row > 0, $"{bands.Count} frames at rest, a row {row:0.000} high");
+        // The helmet rises and sinks as he breathes, and each foe of the fight wears his own: a foe in a tall helmet
+        // leaves no band at all.
+        float band = bands.Max();
+        float need = 2 * row + 3 * FightTextRoom.Gap;
+        Assert.True(
+            band >= need,
+            $"{width}x{height}: the band over his helmet opens to {band:0.000}, two rows need {need:0.000}"
+        );
+        game.Quit();
     }
 
     // Opens the starter bundle's offer over the fight, raises a toast under it and keeps both there for a while; then

@@ -1148,10 +1148,23 @@ public sealed partial class DamageText : Component
         // wherever the texts before it left a gap, and that may be across a body. It waits on, or goes.
         if (popping && roomWaits > 0 && room is { } lateRoom && OnTheFigures(Moved(BoxAt(1), shift), lateRoom))
         {
-            Transform.LocalScale = Vector2.Zero;
-            if (!WaitsForRoom())
-                Object.SetActive(false);
-            return;
+            // Upright, the band over the heads is a few hundredths shorter than such a line with its air: drawn a
+            // step or two smaller, down to the least size the game's texts keep, it rests there off both figures.
+            if (SmallerOffTheFigures(lateRoom, area, cards, scale) is { } off)
+            {
+                shift = off;
+                box = BoxAt(scale);
+                Transform.LocalPosition = place + new Vector3(shift.X, shift.Y + Lift(scale), 0);
+                lastShift = shift;
+                shownBox = Moved(box, shift);
+            }
+            else
+            {
+                Transform.LocalScale = Vector2.Zero;
+                if (!WaitsForRoom())
+                    Object.SetActive(false);
+                return;
+            }
         }
         // Whatever way round the cards left a quick text on a face (a fall's path that closed over it), it goes; so
         // does one that was read off the figures and has been pushed onto one. A heal or a reflected hit caught so
@@ -1343,6 +1356,34 @@ public sealed partial class DamageText : Component
         }
     }
 
+    // In an upright window, the place a worded line that waited for room finds off both figures when drawn a step
+    // or more smaller, never under the least size the game's own texts keep; none where no such size finds one, and
+    // the line keeps its size.
+    private Vector2? SmallerOffTheFigures(FightTextRoom room, Rect area, ReadOnlySpan<Rect> cards, float scale)
+    {
+        if (
+            tm == null
+            || !hasWord
+            || !Spaced(tm.Text)
+            || !FightTextRoom.Upright()
+            || room.SmallestFont() is not { } least
+        )
+            return null;
+        var settings = tm.Settings;
+        fullFont ??= (settings.FontSize, settings.FontSizeMax);
+        for (float size = settings.FontSizeMax * WordedShrink; size >= least - 1e-4f; size *= WordedShrink)
+        {
+            tm.Settings = settings with { FontSize = MathF.Min(settings.FontSize, size), FontSizeMax = size };
+            ReadGlyphs();
+            var shift = PlaceFor(BoxAt(scale), area, cards, false, out bool fits);
+            if (fits && !OnTheFigures(Moved(BoxAt(1), shift), room))
+                return shift;
+        }
+        tm.Settings = settings;
+        ReadGlyphs();
+        return null;
+    }
+
     // Whether the box lies over the head of the fighter on its side, clear of it, as his head is drawn.
     private bool OverItsHead(Rect box)
     {
@@ -1417,7 +1458,6 @@ public sealed partial class DamageText : Component
     {
         if (tm == null || room == null)
             return null;
-        var keptOff = WithFigures(KeptOff(cards), room);
         var settings = tm.Settings;
         fullFont ??= (settings.FontSize, settings.FontSizeMax);
         // In the least window a line at the least text size may find no such place where the same line a little
@@ -1427,18 +1467,26 @@ public sealed partial class DamageText : Component
             settings.FontSizeMax,
             MathF.Max(fullFont.Value.Max * WordedShare, room.SmallTypeFont() ?? 0)
         );
-        for (float size = settings.FontSizeMax; size >= least - 1e-4f; size *= WordedShrink)
+        // One that has already waited for room takes the place of the texts that are past their pop and fading
+        // there, which go as it shows: a busy fight's amounts over the heads would otherwise hold the one place
+        // off both figures for as long as it waits.
+        int passes = roomWaits > 0 ? 2 : 1;
+        for (int pass = 0; pass < passes; pass++)
         {
-            if (size != settings.FontSizeMax)
+            var keptOff = WithFigures(KeptOff(cards, pass == 0 ? float.MaxValue : PopDuration), room);
+            for (float size = settings.FontSizeMax; size >= least - 1e-4f; size *= WordedShrink)
             {
-                tm.Settings = settings with { FontSize = MathF.Min(settings.FontSize, size), FontSizeMax = size };
-                ReadGlyphs();
+                if (size != tm.Settings.FontSizeMax)
+                {
+                    tm.Settings = settings with { FontSize = MathF.Min(settings.FontSize, size), FontSizeMax = size };
+                    ReadGlyphs();
+                }
+                if (FightTextRoom.NearestFit(BoxAt(1), area, keptOff) is { } at)
+                    return at;
             }
-            if (FightTextRoom.NearestFit(BoxAt(1), area, keptOff) is { } at)
-                return at;
+            tm.Settings = settings;
+            ReadGlyphs();
         }
-        tm.Settings = settings;
-        ReadGlyphs();
         return null;
     }
 
@@ -2646,9 +2694,10 @@ public sealed partial class DamageText : Component
     public float Age => fading ? PopDuration + fadeElapsed : popElapsed;
 
     /// <summary>
-    /// What a quick text keeps off while it pops: the cards, and the texts on its side that are already to be read.
+    /// What a quick text keeps off while it pops: the cards, and the texts on its side that are already to be read
+    /// (only those younger than <paramref name="youngerThan"/> seconds, where that is given).
     /// </summary>
-    private ReadOnlySpan<Rect> KeptOff(ReadOnlySpan<Rect> cards)
+    private ReadOnlySpan<Rect> KeptOff(ReadOnlySpan<Rect> cards, float youngerThan = float.MaxValue)
     {
         int n = Math.Min(cards.Length, obstacles.Length);
         cards[..n].CopyTo(obstacles);
@@ -2659,6 +2708,7 @@ public sealed partial class DamageText : Component
                 && !ReferenceEquals(other, this)
                 && other.boxShown
                 && other.Age >= ReadableAfter
+                && other.Age < youngerThan
                 && other.place.X < 0 == left
             )
                 obstacles[n++] = other.shownBox;
