@@ -1747,6 +1747,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                                 Math.Max(title.Enabled ? Lines(title) : 0, desc.Enabled ? Lines(desc) : 0)
                                 + Lines(words);
                             Expect(lines <= ToastPlace.GlanceLines, $"{seen} takes {lines} lines");
+                            // Nor is the goal beside the title a column of short lines ("Land a single / hit of /
+                            // 52.43M damage."), where a card with the goal under the title holds it on fewer.
+                            if (desc.Enabled && desc.Text.Length > 0)
+                                Expect(Lines(desc) <= 2, $"{seen} breaks its goal beside the title over {Lines(desc)} lines");
                             var room = scene.FindByName("DamageTexts")!.GetComponent<FightTextRoom>()!;
                             foreach (var figure in room.fighters)
                             {

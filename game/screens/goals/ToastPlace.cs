@@ -587,6 +587,7 @@ public sealed class ToastPlace : Component
                     + option.Cost
                     + height / 2
                     + Math.Max(0, lines - naturalLines) * WrapCost
+                    + Math.Max(0, GoalLinesAt(width) - BesideLines) * WrapCost
                     + (lines > GlanceLines ? 2500 : 0)
                     + (roomy ? 0 : CloseGrowCost);
                 if (
@@ -1153,6 +1154,21 @@ public sealed class ToastPlace : Component
             );
         return head + (int)MathF.Round(bodyHeight / MathF.Max(1, bodyLine));
     }
+
+    // How many lines the goal beside the title takes on a strip this wide; none on any other card.
+    private int GoalLinesAt(float width) =>
+        GoalBeside
+            ? (int)
+                MathF.Round(
+                    desc!.GetPreferredValues(shownDesc, GoalWidth(width)).Y
+                        / MathF.Max(1, desc.GetPreferredValues("Ag").Y)
+                )
+            : 0;
+
+    // The most lines the goal beside the title takes before it reads as a column of short lines by it ("Land a
+    // single / hit of / 52.43M damage."): each line more costs as a line more of the card does, so that a card with
+    // the goal under the title, on lines of the card's width, comes first where one holds it.
+    private const int BesideLines = 2;
 
     private float HeadAt(float width) =>
         look.RunIn
