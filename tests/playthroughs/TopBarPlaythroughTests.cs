@@ -1750,7 +1750,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                             // Nor is the goal beside the title a column of short lines ("Land a single / hit of /
                             // 52.43M damage."), where a card with the goal under the title holds it on fewer.
                             if (desc.Enabled && desc.Text.Length > 0)
-                                Expect(Lines(desc) <= 2, $"{seen} breaks its goal beside the title over {Lines(desc)} lines");
+                                Expect(
+                                    Lines(desc) <= 2,
+                                    $"{seen} breaks its goal beside the title over {Lines(desc)} lines"
+                                );
                             var room = scene.FindByName("DamageTexts")!.GetComponent<FightTextRoom>()!;
                             foreach (var figure in room.fighters)
                             {
