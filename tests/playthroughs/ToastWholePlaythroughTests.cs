@@ -517,6 +517,13 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 faults.Add(over);
             if (slid)
                 slides++;
+            // The page looks still once it stands within a pixel of its rest: the card is whole a moment later. It
+            // once came back only as the page stood a hair off its rest, a third of a second after it looked still.
+            for (int f = 0; f < 120 && MathF.Abs(viewport.Rect.WorldRect.XMin - page.Rect.WorldRect.XMin) > 1; f++)
+                game.Frame();
+            game.Run(0.1);
+            if (slid && display.active && Alpha(toast) < 0.99f)
+                faults.Add($"{at}: 0.1 s after the page looks still the card shows at {Alpha(toast):0.00}");
             // Its time stood still under the slide: a moment after the page rests it shows whole at its place.
             game.Run(0.2);
             if (!display.active || Alpha(toast) < 0.99f || MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.01f)

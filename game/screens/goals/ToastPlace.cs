@@ -466,8 +466,6 @@ public sealed class ToastPlace : Component
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
         Rect best = default;
         float bestSpare = 0;
-        // Whether that place is a run-in card's with less room to spare than it keeps.
-        bool bestTight = false;
         growFrom = new Vector2(rtl ? 1 : 0, 1);
         growPeak = Peak;
         laidBy = Tier.Hard;
@@ -512,7 +510,7 @@ public sealed class ToastPlace : Component
                 break;
             // The run-in card comes after every card with the title on a line of its own, unless the best of those
             // takes more lines than a glance: one that holds all three parts in a glance's lines then goes first.
-            if (option.RunIn && bestScore < float.MaxValue && chosen.Goal && bestLines <= GlanceLines && !bestTight)
+            if (option.RunIn && bestScore < float.MaxValue && chosen.Goal && bestLines <= GlanceLines)
                 continue;
             // The strip without its trophy is for the band beside the open page's title only, and a card without it
             // never comes with a window over the game: there it waits to show whole.
@@ -544,9 +542,9 @@ public sealed class ToastPlace : Component
                     if (pass == 1)
                     {
                         // Over the page, where the room the grow-in keeps would break a part over a line more (Turkish's
-                        // reward beside the header's long title took two lines and fitted the band by a hair), the card
-                        // also tries its whole width there, at a smaller grow-in: a line fewer, and room to spare above
-                        // and below it.
+                        // reward beside the header's long title took two lines, and its card fitted the band by a
+                        // hair), the card also tries its whole width there, at a smaller grow-in: a line fewer. The
+                        // run-in card, the closest set, takes it only with room to spare over and under it.
                         float full = MathF.Min(room.Width, natural);
                         float kept = MathF.Min(full, (room.Width + Reach(room, region, outer, rtl, false).X) / Peak);
                         if (
@@ -554,7 +552,7 @@ public sealed class ToastPlace : Component
                             || full < least
                             || full <= kept + 0.5f
                             || LinesAt(full) >= LinesAt(kept)
-                            || HeightAt(full) > room.Height
+                            || HeightAt(full) + (option.RunIn ? RunInSpare : 0) > room.Height
                         )
                             continue;
                         roomy = false;
@@ -618,14 +616,12 @@ public sealed class ToastPlace : Component
                         + Math.Max(0, lines - naturalLines) * WrapCost
                         + Math.Max(0, GoalLinesAt(width) - BesideLines) * WrapCost
                         + (lines > GlanceLines ? 2500 : 0)
-                        + (roomy ? 0 : CloseGrowCost)
-                        + (option.RunIn && height + RunInSpare > room.Height ? TightRunInCost : 0);
+                        + (roomy ? 0 : CloseGrowCost);
                     if (
                         option.RunIn
                         && option.Goal
                         && bestLines > GlanceLines
                         && lines <= GlanceLines
-                        && height + RunInSpare <= room.Height
                         && (tier == rooms || tier == page || tier == pageUnder)
                     )
                         score = MathF.Min(score, bestScore - 1);
@@ -635,7 +631,6 @@ public sealed class ToastPlace : Component
                         bestLines = lines;
                         best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
                         bestSpare = room.Height - height;
-                        bestTight = option.RunIn && height + RunInSpare > room.Height;
                         chosen = option;
                         whole =
                             option.Goal && (tier == rooms || tier == page || tier == pageUnder) && lines <= GlanceLines;
@@ -983,10 +978,6 @@ public sealed class ToastPlace : Component
     /// one that fits a band by a hair stands pressed against what it lies beside.
     /// </summary>
     public const float RunInSpare = Gap / 2;
-
-    // What a run-in card costs laid with less room to spare: more than its leaving out the goal at a grow-in nearer
-    // the edges, so that any card that keeps the room comes first, and it takes the band only where nothing else fits.
-    private const float TightRunInCost = 6000;
 
     /// <summary>How much closer the run-in card's lines stand, in hundredths of its type's size.</summary>
     public const float RunInSpacing = -11;
@@ -1708,10 +1699,12 @@ public sealed class ToastPlace : Component
     private float chosenOff;
 
     /// <summary>
-    /// How far off its place a sliding page may stand and count as come to rest: a hair, so that its texts stand
-    /// the card's whole gap off it once the card shows again.
+    /// How far off its place a sliding page may stand and count as come to rest: half the card's gap, so that its
+    /// texts stand at least the other half off the card as it comes back. The slide eases out, and there it moves a
+    /// fraction of a pixel a frame: the page reads as still, and the card comes back as it settles, rather than a
+    /// third of a second after.
     /// </summary>
-    public const float SlideRest = StillShift;
+    public const float SlideRest = Gap / 2;
 
     /// <summary>Whether the open tab's page is still sliding in, more than a hair off where it comes to rest.</summary>
     private bool Sliding => pageArea.Width > 0 && MathF.Abs(chosenOff) > SlideRest;
