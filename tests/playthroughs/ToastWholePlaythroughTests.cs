@@ -501,11 +501,13 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 slid = true;
                 var card = toast.Rect.WorldRect;
                 float alpha = Alpha(toast);
+                // As the page settles, within half the card's gap of its rest, the card fades in faint.
+                bool settling = MathF.Abs(shown.XMin - page.Rect.WorldRect.XMin) <= ToastPlace.SettleFrom;
                 if (
                     over == null
                     && display.active
                     && toast.Transform.LocalScale.X > 0
-                    && alpha > 0.001f
+                    && alpha > (settling ? ToastPlace.SettleAlpha + 0.001f : 0.001f)
                     && card.Overlaps(shown)
                 )
                 {
