@@ -81,8 +81,8 @@ public sealed class ToastPlace : Component
 
     protected override void OnLateFrame()
     {
-        if (comeBack < 1 && (!slidOver || Settling))
-            comeBack = MathF.Min(slidOver ? SettleAlpha : 1, comeBack + Quillmoor.Engine.Time.DeltaTime / ComeBackTime);
+        if (comeBack < 1 && !slidOver)
+            comeBack = MathF.Min(1, comeBack + Quillmoor.Engine.Time.DeltaTime / ComeBackTime);
         Follow();
         KeepToPeak();
         GiveWay();
@@ -921,7 +921,7 @@ public sealed class ToastPlace : Component
         if (display != null)
             display.slidUnder = on && slide;
         slidOver = on && slide;
-        if (slidOver && !Settling)
+        if (slidOver)
             comeBack = 0;
         if (fade == null && !on)
             return;
@@ -953,10 +953,7 @@ public sealed class ToastPlace : Component
     private void Fade()
     {
         fade ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent(new CanvasGroup());
-        fade.Alpha =
-            noRoom || behind || windowsSwell || (slidOver && !Settling) ? 0
-            : slidOver ? comeBack * appear
-            : (passing ? PassingAlpha : comeBack) * appear;
+        fade.Alpha = noRoom || behind || windowsSwell || slidOver ? 0 : (passing ? PassingAlpha : comeBack) * appear;
         // A card that shows nothing takes no press: a tap meant for what lies under it reaches that.
         // Nor does one waiting under a window, or for a place, out of sight.
         fade.BlocksRaycasts = !passing && !noRoom && !windowsSwell && appear > 0 && display is not { held: true };
@@ -1706,22 +1703,6 @@ public sealed class ToastPlace : Component
     /// the card's whole gap off it once the card shows again.
     /// </summary>
     public const float SlideRest = StillShift;
-
-    /// <summary>
-    /// How far off its rest the sliding page stands where the card starts coming back: half its gap. The slide
-    /// eases out, and there it moves a fraction of a pixel a frame and reads as still: the card fades in as it
-    /// settles, rather than only once it stands a hair off, a third of a second after it looked still.
-    /// </summary>
-    public const float SettleFrom = Gap / 2;
-
-    /// <summary>
-    /// How much of the card shows at most while the page settles, its texts not yet their whole gap off it: its
-    /// words show faint over the last of the slide and the card is whole a moment after the page rests.
-    /// </summary>
-    public const float SettleAlpha = 0.45f;
-
-    /// <summary>Whether the page that slides in is within <see cref="SettleFrom"/> of its rest, but not yet at it.</summary>
-    private bool Settling => Sliding && MathF.Abs(chosenOff) <= SettleFrom;
 
     /// <summary>Whether the open tab's page is still sliding in, more than a hair off where it comes to rest.</summary>
     private bool Sliding => pageArea.Width > 0 && MathF.Abs(chosenOff) > SlideRest;
