@@ -90,6 +90,11 @@ public sealed class ToastLongWordsPlaythroughTests() : TempDataFolder("toastlong
                 )
             )
                 faults.Add($"{at} frame {f}: the card {card} leaves the page {page}");
+            // Turkish's card without its goal, its title at the head of the reward's lines, once fitted the band
+            // beside the header's long title by a pixel, pressed against the page's first card: it keeps room to spare.
+            var place = toast.GetComponent<ToastPlace>()!;
+            if (language == "TR" && tab == "TimeTravelButton" && place.Spare < ToastPlace.RunInSpare)
+                faults.Add($"{at} frame {f}: the card {card} leaves its band {place.Spare:0.#} units to spare");
         }
         ScreenSteps.KeepPicture(game, $"toast-long-{language}-{width}x{height}-{tab}");
         if (!seen)

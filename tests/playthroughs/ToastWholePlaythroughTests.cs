@@ -459,7 +459,22 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         string language,
         int width,
         int height
-    )
+    ) => SlideUnderCard(language, width, height, false);
+
+    // The slide eases out over its last few pixels: the card came back only once the page stood a hair off its rest,
+    // a third of a second after it looked still. It is whole a moment after the page comes within a pixel of rest.
+    [Theory(
+        Skip = "open: the card shows only where it comes to rest, its texts their whole gap off it, and the page reaches that a hair off its rest"
+    )]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("AR", 1600, 900)]
+    public void Once_the_sliding_page_looks_still_the_card_is_whole_a_moment_later(
+        string language,
+        int width,
+        int height
+    ) => SlideUnderCard(language, width, height, true);
+
+    void SlideUnderCard(string language, int width, int height, bool settles)
     {
         using var game = Start(language, width, height, blood: true);
         Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
@@ -517,6 +532,16 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
                 faults.Add(over);
             if (slid)
                 slides++;
+            // The page looks still once it stands within a pixel of its rest: the card is whole a moment later.
+            for (
+                int f = 0;
+                f < 120 && settles && MathF.Abs(viewport.Rect.WorldRect.XMin - page.Rect.WorldRect.XMin) > 1;
+                f++
+            )
+                game.Frame();
+            game.Run(0.1);
+            if (settles && slid && display.active && Alpha(toast) < 0.99f)
+                faults.Add($"{at}: 0.1 s after the page looks still the card shows at {Alpha(toast):0.00}");
             // Its time stood still under the slide: a moment after the page rests it shows whole at its place.
             game.Run(0.2);
             if (!display.active || Alpha(toast) < 0.99f || MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.01f)

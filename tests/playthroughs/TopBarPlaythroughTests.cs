@@ -1297,11 +1297,11 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             Sizes.Where(s => !(TallNarrowOpen.Contains(language) && s == (720, 1280)))
         );
 
-    // Upright at 720x1280 the card is narrower than "x150% pendant" (204.3 in a box of 204) and "10 min, gratis"
-    // (178 in 150): no way of breaking these words gives each line two at the card's width and least text size.
+    // Upright at 720x1280 the card was narrower than "x150% pendant" (204.3 in a box of 204) and "10 min, gratis"
+    // (178 in 150): no way of breaking these words gave each line two at the card's width and least text size.
     static readonly string[] TallNarrowOpen = ["FR", "ES", "PT", "IT"];
 
-    [Theory(Skip = "open: the upright card at 720x1280 is narrower than these languages' two-word lines")]
+    [Theory]
     [InlineData("FR", true)]
     [InlineData("FR", false)]
     [InlineData("ES", true)]
@@ -1349,8 +1349,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     faults.Add($"{w}x{h} {language}: \"{shown}\" is set at {label.FontSizeUsed}");
                 if (lines.Any(l => l.Text.Length > 0 && l.Text.All(c => char.IsDigit(c) || char.IsPunctuation(c))))
                     faults.Add($"{w}x{h} {language}: \"{shown}\" tears a number from its unit");
-                // Nor does any line between others stand as a word alone ("... / pendant / 10 min, gratuit").
-                if (lines.Count >= 3 && lines.Skip(1).SkipLast(1).Any(l => !l.Text.Any(char.IsWhiteSpace)))
+                // Nor does any line before the last stand as a word alone ("... / pendant / 10 min, gratuit"), the
+                // first one either, which reads as a heading ("Gratis: / Max. Schaden / ...").
+                if (lines.Count >= 2 && lines.SkipLast(1).Any(l => !l.Text.Any(char.IsWhiteSpace)))
                     faults.Add($"{w}x{h} {language} (free {free}): \"{shown}\" leaves a word alone inside the card");
                 if (lines.Count >= 2 && !lines[^1].Text.Any(char.IsWhiteSpace))
                     faults.Add(
@@ -1746,6 +1747,13 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                                 Math.Max(title.Enabled ? Lines(title) : 0, desc.Enabled ? Lines(desc) : 0)
                                 + Lines(words);
                             Expect(lines <= ToastPlace.GlanceLines, $"{seen} takes {lines} lines");
+                            // Nor is the goal beside the title a column of short lines ("Land a single / hit of /
+                            // 52.43M damage."), where a card with the goal under the title holds it on fewer.
+                            if (desc.Enabled && desc.Text.Length > 0)
+                                Expect(
+                                    Lines(desc) <= 2,
+                                    $"{seen} breaks its goal beside the title over {Lines(desc)} lines"
+                                );
                             var room = scene.FindByName("DamageTexts")!.GetComponent<FightTextRoom>()!;
                             foreach (var figure in room.fighters)
                             {

@@ -127,7 +127,12 @@ public static class AdBoostButton
             && !plain.Any(c => ChineseWords.IsIdeograph(c))
             && !plain.Any(c => c is >= '\u3040' and <= '\u30FF')
         )
+        {
             widest = MathF.Max(widest, LinesWidth(label, plain, MostLines, Sides(label)) - Sides(label));
+            // Nor does it leave a word alone on a line: French took "x150% / pendant" a line each, a hair too narrow
+            // for the two together, and Portuguese "10 min, / grátis".
+            widest = MathF.Max(widest, AdDamageButton.EvenWidth(label, plain, MostLines));
+        }
         // While a boost runs, its time is such a run too: its badge keeps inside the tile's margins.
         float named = Padded(label, widest);
         return Running(tile) ? MathF.Max(named, BadgeWidth(tile) + 2 * (NarrowSide + 3)) : named;

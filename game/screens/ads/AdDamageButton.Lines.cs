@@ -15,11 +15,12 @@ public sealed partial class AdDamageButton
     const int MostWords = 10;
 
     /// <summary>
-    /// Where the wrap leaves a word alone on a line after the first ("Dégâts max x150% / pendant / 10 min, gratuit",
-    /// "... / 10 min, / gratuit"), the card breaks its lines itself: of every way to break its words at their spaces
-    /// into no more lines than the wrap took, each line fitting the box, none after the first a single word and no
+    /// Where the wrap leaves a word alone on a line ("Dégâts max x150% / pendant / 10 min, gratuit", "... / 10 min, /
+    /// gratuit", "Gratis: / Max. Schaden ..."), the card breaks its lines itself: of every way to break its words at
+    /// their spaces into no more lines than the wrap took, each line fitting the box, none a single word and no
     /// number parted from the unit after it, the one of fewest lines whose longest line is shortest. The words are
-    /// not changed, so the card's width (measured by its words as written) stays as it was.
+    /// not changed. Upright beside the hero the tile asks for the width that lays them so (see
+    /// <see cref="AdBoostButton.NamedWidth"/>).
     /// </summary>
     void BalanceLines()
     {
@@ -61,11 +62,11 @@ public sealed partial class AdDamageButton
         return true;
     }
 
-    // A line after the first that holds a single word.
+    // A line that holds a single word, of a text on more lines than one.
     static bool LonelyLine(TextLayout layout)
     {
         var lines = layout.LineSpan;
-        for (int l = 1; l < lines.Length; l++)
+        for (int l = 0; l < lines.Length && lines.Length > 1; l++)
         {
             bool spaced = false;
             bool ink = false;
@@ -84,14 +85,28 @@ public sealed partial class AdDamageButton
     }
 
     /// <summary>
-    /// The text broken into the best of its lines that leave no word alone on a line after the first, as the card
-    /// chooses them (see <see cref="BalanceLines"/>); null where no way of breaking it does.
+    /// The text broken into the best of its lines that leave no word alone on a line, as the card chooses them (see
+    /// <see cref="BalanceLines"/>); null where no way of breaking it does.
     /// </summary>
-    public static string? Balanced(Label label, string text, float box, int mostLines)
+    public static string? Balanced(Label label, string text, float box, int mostLines) =>
+        Breaks(label, text, box, mostLines, narrowest: false).Text;
+
+    /// <summary>
+    /// The least width of the words' box that lays the text in at most <paramref name="mostLines"/> lines with no
+    /// word alone on a line and no number parted from its unit; 0 where no way of breaking it does.
+    /// </summary>
+    public static float EvenWidth(Label label, string text, int mostLines) =>
+        ByWords(text) ? Breaks(label, text, float.MaxValue, mostLines, narrowest: true).Widest : 0;
+
+    // Every way of breaking the words at their spaces into lines that fit the box, none of them a word alone (a
+    // first line of one word reads as a heading: German's "Gratis:") and no number parted from the unit after it:
+    // the one of fewest lines whose longest line is shortest, or, when narrowest, the one whose longest line is
+    // shortest of all.
+    static (string? Text, float Widest) Breaks(Label label, string text, float box, int mostLines, bool narrowest)
     {
         var words = text.Split(' ');
         if (words.Length < 2 || words.Length > MostWords)
-            return null;
+            return (null, 0);
         float sides = label.MarginLeft + label.MarginRight;
         string? best = null;
         int bestLines = int.MaxValue;
@@ -100,7 +115,7 @@ public sealed partial class AdDamageButton
         for (int mask = 0; mask < 1 << (words.Length - 1); mask++)
         {
             int lines = System.Numerics.BitOperations.PopCount((uint)mask) + 1;
-            if (lines > mostLines || lines > bestLines)
+            if (lines > mostLines || (!narrowest && lines > bestLines))
                 continue;
             float widest = 0;
             bool fits = true;
@@ -113,8 +128,8 @@ public sealed partial class AdDamageButton
                 // A number keeps the unit it counts.
                 if (w < words.Length - 1 && IsNumber(words[w]))
                     fits = false;
-                // After the first line, no word alone.
-                else if (start > 0 && w == start && !words[w].Any(char.IsWhiteSpace))
+                // No word alone on a line of its own.
+                else if (lines > 1 && w == start && !words[w].Any(char.IsWhiteSpace))
                     fits = false;
                 else
                 {
@@ -124,13 +139,13 @@ public sealed partial class AdDamageButton
                 }
                 start = w + 1;
             }
-            if (!fits || (lines == bestLines && widest >= bestWidest))
+            if (!fits || ((narrowest || lines == bestLines) && widest >= bestWidest))
                 continue;
             bestLines = lines;
             bestWidest = widest;
             best = Join(words, mask);
         }
-        return best;
+        return (best, best == null ? 0 : bestWidest);
     }
 
     static bool IsNumber(string word) => word.Length > 0 && word.All(c => char.IsDigit(c) || c is '.' or ',');

@@ -38,6 +38,9 @@ public sealed class ToastPlace : Component
     /// <summary>Where the card lies, in the fight's own units from its lower left corner; empty until placed.</summary>
     public Rect Placed { get; private set; }
 
+    /// <summary>How much of its place's height the card leaves free over and under itself, in the fight's units.</summary>
+    public float Spare { get; private set; }
+
     /// <summary>How many times the card has been laid since the game began.</summary>
     public int Laid { get; private set; }
 
@@ -462,6 +465,7 @@ public sealed class ToastPlace : Component
         // The corner the card is looked for from: the top of the fight's leading edge.
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
         Rect best = default;
+        float bestSpare = 0;
         growFrom = new Vector2(rtl ? 1 : 0, 1);
         growPeak = Peak;
         laidBy = Tier.Hard;
@@ -525,97 +529,123 @@ public sealed class ToastPlace : Component
             // No word is broken: the narrowest card still holds the longest word of each part on a line.
             float least = LeastWidth();
             foreach (var room in tier)
-            {
-                // The card grows in past its size for a moment: at its largest it still keeps off what it lies
-                // beside (see Grown).
-                // A place with room for that beyond half the gap comes first; one whose edges the card reaches
-                // nearer at its largest costs more (see CloseGrowCost).
-                bool roomy = true;
-                var reach = Reach(room, region, outer, rtl, true);
-                float width = MathF.Min(MathF.Min(room.Width, natural), (room.Width + reach.X) / Peak);
-                float height = HeightAt(width);
-                if (width < least || height > room.Height || height * Peak > room.Height + reach.Y)
+                for (int pass = 0; pass < 2; pass++)
                 {
-                    roomy = false;
-                    reach = Reach(room, region, outer, rtl, false);
-                    width = MathF.Min(MathF.Min(room.Width, natural), (room.Width + reach.X) / Peak);
-                    if (width < least)
-                        continue;
-                    height = HeightAt(width);
-                    if (height > room.Height || height * Peak > room.Height + reach.Y)
-                        continue;
-                }
-                // Laid under the windows, the card lies wholly under one or wholly off them all: never half out at
-                // a window's edge, where only a strip of its torn lines would show. Off them it shows its goal, or
-                // it waits under a window, its time held, to show whole once the window goes.
-                if (underWindows)
-                {
-                    var card = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
-                    if (HalfUnder(card) || (!option.Goal && !UnderOne(card)))
-                        continue;
-                }
-                var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
-                // Upright, a gap lower on the page than its first row comes after the fight's sky: a card between
-                // two rows reads as crammed there.
-                float below =
-                    uprightPage && tier == page && firstRowBlock.Height > 0 && room.YMax < firstRowBlock.YMin - 1
-                        ? BelowTitleCost
-                        : 0;
-                // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
-                float near =
-                    tier == page || tier == pageUnder ? (pageArea.YMax - room.YMax) / 5 : Vector2.Distance(at, corner);
-                // Of two places from the same corner, the wider one, which takes fewer lines; a card of more lines
-                // than a glance takes in comes only where nothing wider holds it.
-                // A part broken over lines where a wider place holds it whole reads slower: each line more than
-                // the card's own costs as much as going a little further from the corner.
-                int lines = LinesAt(width);
-                // Beside a landscape page, a card over a fighter's lane comes after the page's free places, in
-                // either reading direction: only where the page holds it nowhere does it take his sky.
-                float overLane =
-                    landscapePage
-                    && tier == rooms
-                    && overLanes.Exists(
-                        new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height).Overlaps
+                    // The card grows in past its size for a moment: at its largest it still keeps off what it lies
+                    // beside (see Grown).
+                    // A place with room for that beyond half the gap comes first; one whose edges the card reaches
+                    // nearer at its largest costs more (see CloseGrowCost).
+                    bool roomy = true;
+                    var reach = Reach(room, region, outer, rtl, true);
+                    float width = MathF.Min(MathF.Min(room.Width, natural), (room.Width + reach.X) / Peak);
+                    float height = HeightAt(width);
+                    if (pass == 1)
+                    {
+                        // Over the page, where the room the grow-in keeps would break a part over a line more (Turkish's
+                        // reward beside the header's long title took two lines, and its card fitted the band by a
+                        // hair), the card also tries its whole width there, at a smaller grow-in: a line fewer. The
+                        // run-in card, the closest set, takes it only with room to spare over and under it.
+                        float full = MathF.Min(room.Width, natural);
+                        float kept = MathF.Min(full, (room.Width + Reach(room, region, outer, rtl, false).X) / Peak);
+                        if (
+                            (tier != page && tier != pageUnder)
+                            || full < least
+                            || full <= kept + 0.5f
+                            || LinesAt(full) >= LinesAt(kept)
+                            || HeightAt(full) + (option.RunIn ? RunInSpare : 0) > room.Height
+                        )
+                            continue;
+                        roomy = false;
+                        width = full;
+                        height = HeightAt(full);
+                    }
+                    else if (width < least || height > room.Height || height * Peak > room.Height + reach.Y)
+                    {
+                        roomy = false;
+                        reach = Reach(room, region, outer, rtl, false);
+                        width = MathF.Min(MathF.Min(room.Width, natural), (room.Width + reach.X) / Peak);
+                        if (width < least)
+                            continue;
+                        height = HeightAt(width);
+                        if (height > room.Height || height * Peak > room.Height + reach.Y)
+                            continue;
+                    }
+                    // Laid under the windows, the card lies wholly under one or wholly off them all: never half out at
+                    // a window's edge, where only a strip of its torn lines would show. Off them it shows its goal, or
+                    // it waits under a window, its time held, to show whole once the window goes.
+                    if (underWindows)
+                    {
+                        var card = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
+                        if (HalfUnder(card) || (!option.Goal && !UnderOne(card)))
+                            continue;
+                    }
+                    var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
+                    // Upright, a gap lower on the page than its first row comes after the fight's sky: a card between
+                    // two rows reads as crammed there.
+                    float below =
+                        uprightPage && tier == page && firstRowBlock.Height > 0 && room.YMax < firstRowBlock.YMin - 1
+                            ? BelowTitleCost
+                            : 0;
+                    // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
+                    float near =
+                        tier == page || tier == pageUnder
+                            ? (pageArea.YMax - room.YMax) / 5
+                            : Vector2.Distance(at, corner);
+                    // Of two places from the same corner, the wider one, which takes fewer lines; a card of more lines
+                    // than a glance takes in comes only where nothing wider holds it.
+                    // A part broken over lines where a wider place holds it whole reads slower: each line more than
+                    // the card's own costs as much as going a little further from the corner.
+                    int lines = LinesAt(width);
+                    // Beside a landscape page, a card over a fighter's lane comes after the page's free places, in
+                    // either reading direction: only where the page holds it nowhere does it take his sky.
+                    float overLane =
+                        landscapePage
+                        && tier == rooms
+                        && overLanes.Exists(
+                            new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height).Overlaps
+                        )
+                            ? OverLaneCost
+                            : 0;
+                    float score =
+                        near
+                        + cost
+                        + below
+                        + overLane
+                        + option.Cost
+                        + height / 2
+                        + Math.Max(0, lines - naturalLines) * WrapCost
+                        + Math.Max(0, GoalLinesAt(width) - BesideLines) * WrapCost
+                        + (lines > GlanceLines ? 2500 : 0)
+                        + (roomy ? 0 : CloseGrowCost);
+                    if (
+                        option.RunIn
+                        && option.Goal
+                        && bestLines > GlanceLines
+                        && lines <= GlanceLines
+                        && (tier == rooms || tier == page || tier == pageUnder)
                     )
-                        ? OverLaneCost
-                        : 0;
-                float score =
-                    near
-                    + cost
-                    + below
-                    + overLane
-                    + option.Cost
-                    + height / 2
-                    + Math.Max(0, lines - naturalLines) * WrapCost
-                    + (lines > GlanceLines ? 2500 : 0)
-                    + (roomy ? 0 : CloseGrowCost);
-                if (
-                    option.RunIn
-                    && option.Goal
-                    && bestLines > GlanceLines
-                    && lines <= GlanceLines
-                    && (tier == rooms || tier == page || tier == pageUnder)
-                )
-                    score = MathF.Min(score, bestScore - 1);
-                if (score < bestScore)
-                {
-                    bestScore = score;
-                    bestLines = lines;
-                    best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
-                    chosen = option;
-                    whole = option.Goal && (tier == rooms || tier == page || tier == pageUnder) && lines <= GlanceLines;
-                    fullFits = whole && option.Body >= Full;
-                    // A place whose edges the card would reach nearer than half a gap at the full grow-in gets
-                    // a smaller one: the card still swells a little and settles, and keeps half a gap at its
-                    // largest, its goal shown.
-                    growPeak = roomy ? Peak : RoomyPeak(best, room, region, outer, rtl);
-                    growFrom = Grown(best, room, region, outer, rtl, true, growPeak);
-                    laidBy =
-                        tier == rooms ? Tier.Lanes
-                        : tier == sky ? Tier.Sky
-                        : Tier.Hard;
+                        score = MathF.Min(score, bestScore - 1);
+                    if (score < bestScore)
+                    {
+                        bestScore = score;
+                        bestLines = lines;
+                        best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
+                        bestSpare = room.Height - height;
+                        chosen = option;
+                        whole =
+                            option.Goal && (tier == rooms || tier == page || tier == pageUnder) && lines <= GlanceLines;
+                        fullFits = whole && option.Body >= Full;
+                        // A place whose edges the card would reach nearer than half a gap at the full grow-in gets
+                        // a smaller one: the card still swells a little and settles, and keeps half a gap at its
+                        // largest, its goal shown.
+                        growPeak = roomy ? Peak : RoomyPeak(best, room, region, outer, rtl);
+                        growFrom = Grown(best, room, region, outer, rtl, true, growPeak);
+                        laidBy =
+                            tier == rooms ? Tier.Lanes
+                            : tier == sky ? Tier.Sky
+                            : Tier.Hard;
+                    }
                 }
-            }
         }
         // The fight's middle takes the card only where nothing off it shows all three parts in a glance's lines:
         // a card broken into a tall column at the fight's corner reads worse than one laid across the middle.
@@ -697,6 +727,7 @@ public sealed class ToastPlace : Component
             }
         }
         Placed = best;
+        Spare = bestScore < float.MaxValue ? bestSpare : 0;
         // Wholly under a window the card cannot be read: it waits there, its time held, until the window goes.
         if (display != null)
         {
@@ -942,6 +973,12 @@ public sealed class ToastPlace : Component
             Fade();
     }
 
+    /// <summary>
+    /// The least room the run-in card, the closest set of all, leaves over and under itself in its place, together:
+    /// one that fits a band by a hair stands pressed against what it lies beside.
+    /// </summary>
+    public const float RunInSpare = Gap / 2;
+
     /// <summary>How much closer the run-in card's lines stand, in hundredths of its type's size.</summary>
     public const float RunInSpacing = -11;
 
@@ -1153,6 +1190,21 @@ public sealed class ToastPlace : Component
             );
         return head + (int)MathF.Round(bodyHeight / MathF.Max(1, bodyLine));
     }
+
+    // How many lines the goal beside the title takes on a strip this wide; none on any other card.
+    private int GoalLinesAt(float width) =>
+        GoalBeside
+            ? (int)
+                MathF.Round(
+                    desc!.GetPreferredValues(shownDesc, GoalWidth(width)).Y
+                        / MathF.Max(1, desc.GetPreferredValues("Ag").Y)
+                )
+            : 0;
+
+    // The most lines the goal beside the title takes before it reads as a column of short lines by it ("Land a
+    // single / hit of / 52.43M damage."): each line more costs as a line more of the card does, so that a card with
+    // the goal under the title, on lines of the card's width, comes first where one holds it.
+    private const int BesideLines = 2;
 
     private float HeadAt(float width) =>
         look.RunIn
