@@ -459,15 +459,22 @@ public sealed class OffTheFighters : Component
     {
         (int Set, Vector2 At, float Covered, bool Hides)? first = null;
         int least = dearest;
+        plainCost = NoCost;
         for (int i = 0; i < upright.Count && uprightCost[i] < least; i++)
             if (Nearest(middle, size, upright[i], uprightOverFaces[i] ? faces : null, out var covered) is { } at)
+            {
+                plainCost = Math.Min(plainCost, uprightCost[i]);
                 if (Cost(i, hidesTitle) < least)
                 {
                     first = (i, at, covered, hidesTitle);
                     least = Cost(i, hidesTitle);
                 }
+            }
         return first;
     }
+
+    // How dear the least dear set the last shape tried finds a place off would be, were the title not weighed.
+    private int plainCost;
 
     private void PlaceUpright(RectTransform rect, float w, float s)
     {
@@ -546,6 +553,10 @@ public sealed class OffTheFighters : Component
             best = (mine.Set, Vector2.Zero, Fit.Under, was.FontSize, was.Item6, mine.Covered, mine.Hides);
         // Done once a shape keeps every set's things and the title in view, or keeps them all over the title where
         // no ad tile could go instead and the words would have to step down for the title.
+        // The least dear set a shape so far finds a place off, the title not weighed, and the largest words that
+        // reach it: smaller words than those must reach a set dearer for more than the title.
+        int plainBest = NoCost;
+        float plainFont = float.PositiveInfinity;
         bool Done(float font) => best is { Set: 0 } b0 && (!b0.Hides || font < b0.Font && adTile.Width <= 0);
         // Its widths: its own, narrower a step at a time, and as wide as the room beside the page's title.
         widths.Clear();
@@ -567,24 +578,27 @@ public sealed class OffTheFighters : Component
                     if (!LaidOut())
                         return false;
                     int limit = best is { } so ? Cost(so.Set, so.Hides) + (uprightOverFaces[so.Set] ? 1 : 0) : dearest;
-                    if (
-                        FirstFree(middle, rect.Size * s, limit) is { } free
-                        && (best is not { } was2 || Better(free, was2))
-                    )
+                    var tried = FirstFree(middle, rect.Size * s, limit);
+                    bool gain = font >= plainFont || plainCost < plainBest;
+                    if (plainCost < plainBest)
+                        (plainBest, plainFont) = (plainCost, font);
+                    if (tried is { } free && gain && (best is not { } was2 || Better(free, was2)))
                     {
                         best = (free.Set, free.At, fit, font, width, free.Covered, free.Hides);
                         own = false;
                     }
 
-                    // A dearer set is worse; in one set, less of the faces is better, and leaving the title in view
-                    // is better only where the words keep their size for it.
+                    // A dearer set is worse; in one set, less of the faces is better. Leaving the title in view
+                    // is better only where the words keep their size for it: they never step down for the title
+                    // alone.
                     bool Better(
                         (int Set, Vector2 At, float Covered, bool Hides) free,
                         (int Set, Vector2 At, Fit Fit, float Font, float Width, float Covered, bool Hides) was2
                     )
                     {
+                        bool forTitle = was2.Hides && !free.Hides && font < was2.Font;
                         if (free.Set != was2.Set)
-                            return Cost(free.Set, free.Hides) < Cost(was2.Set, was2.Hides);
+                            return Cost(free.Set, free.Hides) < Cost(was2.Set, was2.Hides && !forTitle);
                         if (was2.Hides && !free.Hides)
                             return font >= was2.Font && free.Covered <= was2.Covered + 1;
                         return free.Hides == was2.Hides && free.Covered < was2.Covered - 1;
