@@ -15,10 +15,11 @@ namespace Quillmoor.Playthroughs.Tests;
 /// Wordier languages step their words down a size or lay the button beside the words, never under the body text's size in
 /// a wide window: where the room under the rows is too low for that, the tip stands over the last row instead. Once the
 /// stat panels show (from level 2), the tip leaves them in view too. Where an upright window has no room for all of it, each case names what
-/// the tip gives up, in this order: the rows after the two it names, the ad tile (hidden whole while the tip shows),
-/// the fighters' bodies below their faces, the stat panels, and last the fighters whole (then it covers as little of
-/// their faces as it can); never a tab, a bar, the level box or the two rows it names. Nor does its edge ever cut the
-/// training page's title: the title reads whole beside it, or lies wholly under it. Once grown in, the tip stays in one place, until the window is resized: then it stands where
+/// the tip gives up, in this order: the ad tile (hidden whole while the tip shows), the training page's title (hidden
+/// whole under it), the rows after the two it names, the fighters' bodies below their faces, the stat panels, and last
+/// the fighters whole (then it covers as little of their faces as it can); never a tab, a bar, the level box or the two
+/// rows it names. Nor does its edge ever cut the title, not even as it grows in: the title reads whole beside it, or
+/// lies wholly under it. Once grown in, the tip stays in one place, until the window is resized: then it stands where
 /// a first fall at the new size puts it.
 /// </summary>
 public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 1600, 900)
@@ -58,14 +59,14 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(1280, 720, "NL", false, "")]
     [InlineData(1280, 720, "PT", false, "")]
     [InlineData(540, 1080, "FR", false, "rows")]
-    [InlineData(540, 1080, "FI", false, "rows")]
+    [InlineData(540, 1080, "FI", false, "title")]
     [InlineData(540, 1080, "HU", false, "rows")]
     [InlineData(540, 1080, "NL", false, "rows")]
     [InlineData(540, 1080, "PT", false, "rows")]
     [InlineData(3840, 1080, "EN", false, "")]
     [InlineData(3840, 1080, "DE", false, "")]
     [InlineData(540, 1080, "EN", false, "")]
-    [InlineData(540, 1080, "RU", false, "")]
+    [InlineData(540, 1080, "RU", false, "ad")]
     [InlineData(540, 1080, "AR", false, "")]
     [InlineData(720, 1280, "EN", false, "rows")]
     [InlineData(720, 1280, "AR", false, "")]
@@ -82,17 +83,17 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(1366, 768, "EN", true, "")]
     [InlineData(1366, 768, "DE", true, "")]
     [InlineData(1280, 1024, "EN", true, "")]
-    [InlineData(540, 1080, "EN", true, "")]
+    [InlineData(540, 1080, "EN", true, "ad")]
     [InlineData(720, 1280, "EN", true, "rows")]
     [InlineData(1600, 900, "AR", true, "")]
     [InlineData(900, 1200, "EN", false, "rows")]
-    [InlineData(900, 1200, "EN", true, "rows")]
+    [InlineData(900, 1200, "EN", true, "title")]
     [InlineData(900, 1200, "AR", false, "rows")]
     [InlineData(900, 1200, "AR", true, "rows")]
     [InlineData(700, 1100, "EN", false, "rows")]
     [InlineData(700, 1100, "EN", true, "rows")]
     [InlineData(700, 1100, "AR", false, "rows")]
-    [InlineData(700, 1100, "AR", true, "rows")]
+    [InlineData(700, 1100, "AR", true, "title")]
     [InlineData(1080, 1920, "EN", false, "")]
     [InlineData(1080, 1920, "EN", true, "rows")]
     [InlineData(1080, 1920, "AR", false, "")]
@@ -105,44 +106,52 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(3840, 1080, "EN", true, "")]
     [InlineData(3840, 1080, "AR", true, "")]
     [InlineData(540, 1080, "DE", false, "rows")]
-    [InlineData(540, 1080, "DE", true, "rows")]
+    [InlineData(540, 1080, "DE", true, "ad")]
     [InlineData(540, 1080, "AR", true, "")]
-    [InlineData(720, 1280, "DE", true, "rows")]
+    [InlineData(720, 1280, "DE", true, "title")]
     [InlineData(720, 1280, "AR", true, "rows")]
-    [InlineData(900, 1200, "DE", false, "bodies")]
-    [InlineData(900, 1200, "DE", true, "rows")]
+    [InlineData(900, 1200, "DE", false, "title")]
+    [InlineData(900, 1200, "DE", true, "")]
     [InlineData(700, 1100, "DE", false, "rows")]
-    [InlineData(700, 1100, "DE", true, "rows")]
+    [InlineData(700, 1100, "DE", true, "title")]
     [InlineData(1080, 1920, "DE", false, "rows")]
-    [InlineData(1080, 1920, "DE", true, "rows")]
+    [InlineData(1080, 1920, "DE", true, "title")]
     [InlineData(1280, 720, "EN", false, "")]
     [InlineData(1280, 720, "HU", true, "")]
     [InlineData(1280, 720, "NL", true, "")]
     [InlineData(1280, 720, "FR", true, "")]
     [InlineData(1280, 720, "FI", true, "")]
-    [InlineData(540, 1080, "HU", true, "rows")]
-    [InlineData(540, 1080, "NL", true, "rows")]
-    [InlineData(540, 1080, "FR", true, "rows")]
-    [InlineData(540, 1080, "FI", true, "rows")]
-    [InlineData(900, 1200, "HU", false, "rows")]
+    [InlineData(540, 1080, "HU", true, "ad")]
+    [InlineData(540, 1080, "NL", true, "ad")]
+    [InlineData(540, 1080, "FR", true, "ad")]
+    [InlineData(540, 1080, "FI", true, "ad")]
+    [InlineData(900, 1200, "HU", false, "title")]
     [InlineData(900, 1200, "HU", true, "panels")]
-    [InlineData(900, 1200, "NL", false, "rows")]
+    [InlineData(900, 1200, "NL", false, "title")]
     [InlineData(900, 1200, "NL", true, "rows")]
-    [InlineData(900, 1200, "FR", false, "rows")]
+    [InlineData(900, 1200, "FR", false, "title")]
     [InlineData(900, 1200, "FR", true, "rows")]
-    [InlineData(900, 1200, "FI", false, "rows")]
-    [InlineData(900, 1200, "FI", true, "panels")]
-    [InlineData(540, 1080, "RU", true, "")]
+    [InlineData(900, 1200, "FI", false, "title")]
+    [InlineData(900, 1200, "FI", true, "title")]
+    [InlineData(540, 1080, "RU", true, "ad")]
     [InlineData(540, 1080, "TR", false, "")]
-    [InlineData(540, 1080, "TR", true, "")]
-    [InlineData(720, 1280, "RU", false, "")]
-    [InlineData(720, 1280, "RU", true, "")]
+    [InlineData(540, 1080, "TR", true, "ad")]
+    [InlineData(720, 1280, "RU", false, "ad")]
+    [InlineData(720, 1280, "RU", true, "title")]
     [InlineData(720, 1280, "TR", false, "")]
-    [InlineData(720, 1280, "TR", true, "")]
-    [InlineData(900, 1200, "RU", false, "")]
+    [InlineData(720, 1280, "TR", true, "title")]
+    [InlineData(900, 1200, "RU", false, "title")]
     [InlineData(900, 1200, "RU", true, "panels")]
-    [InlineData(900, 1200, "TR", false, "")]
+    [InlineData(900, 1200, "TR", false, "title")]
     [InlineData(900, 1200, "TR", true, "rows")]
+    [InlineData(540, 1080, "TH", false, "")]
+    [InlineData(540, 1080, "TH", true, "")]
+    [InlineData(720, 1280, "TH", false, "")]
+    [InlineData(720, 1280, "TH", true, "")]
+    [InlineData(720, 1280, "FI", false, "title")]
+    [InlineData(720, 1280, "FI", true, "title")]
+    [InlineData(900, 1200, "TH", false, "")]
+    [InlineData(900, 1200, "TH", true, "")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_tip_covers_no_training_row_no_control_and_no_fighter_where_there_is_room(
         int width,
@@ -159,6 +168,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
         var faults = new List<string>();
         int rowsSeen = 0;
         (Vector2 AnchoredPosition, Vector2 Size)? first = null;
+        var growing = new List<(int, Rect, bool)>();
         // It grows in over its first half second; looked at whole from then on.
         for (int frame = 0; frame < 90; frame++)
         {
@@ -176,6 +186,14 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
                 )
                     faults.Add($"frame {frame}: the tip went from {first} to {laid}");
             }
+            // As it grows in, a card that comes to lie over the page's title hides it, so no end of it shows round
+            // its edge.
+            if (frame >= 1 && frame < 30)
+                growing.Add((frame, card, TitleShown(scene)));
+            if (frame == 30 && PageTitle(scene) is { Width: > 1, Height: > 1 } under && Holds(card, under))
+                foreach (var (at, small, shown) in growing)
+                    if (shown && small.Overlaps(under) && !Holds(small, under))
+                        faults.Add($"frame {at}: the tip {small} shows the ends of the page's title {under}");
             if (frame < 30)
                 continue;
             var kept = new List<(string, Rect)>();
@@ -224,10 +242,13 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             foreach (var (what, r) in kept)
                 if (r.Width > 0 && card.Overlaps(r))
                     faults.Add($"the tip {card} covers {what} {r}");
-            // The open page's title reads whole beside the card, or lies wholly under it: never a word cut by its
-            // edge.
-            if (PageTitle(scene) is { Width: > 1, Height: > 1 } title && card.Overlaps(title) && !Holds(card, title))
-                faults.Add($"the tip {card} cuts the page's title {title}");
+            // The open page's title reads whole beside the card, or lies wholly under it where the window leaves no
+            // other room: never a word cut by its edge.
+            if (PageTitle(scene) is { Width: > 1, Height: > 1 } title && card.Overlaps(title))
+                if (!Holds(card, title))
+                    faults.Add($"the tip {card} cuts the page's title {title}");
+                else if (!givesUp.Contains("title"))
+                    faults.Add($"the tip {card} lies over the page's title {title}");
             // Its words read at the page's own sizes: never smaller than the least text of a training row.
             var words = Base.Ui.Popups.PopupHolder.FindBodyLabel(window)!;
             float least = rows[0]
@@ -252,6 +273,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
         KeepPicture(game, $"tip-{width}x{height}-{language}{(atLevel2 ? "-level2" : "")}");
         Base.Ui.Popups.PopupHolder.CloseTopmost();
         game.Run(1);
+        Assert.True(TitleShown(scene), "the page's title stays hidden after the tip closed");
         if (scene.FindByName(AdBoostButton.ButtonName) is { ActiveInHierarchy: true } tile)
             Assert.True(
                 tile.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>() is not { Alpha: < 1 },
@@ -284,6 +306,12 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
         var max = Vector2.Min(Vector2.Max(a, b), view.Max);
         return max.X > min.X && max.Y > min.Y ? Rect.FromMinMax(min, max) : null;
     }
+
+    static bool TitleShown(Scene scene) =>
+        scene
+            .Find("MainCanvas/TabPanel/Viewport/Pages/TrainingTab/Scroll/Content/UpgradeList/Header/Title")
+            ?.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>()
+            is not { Alpha: < 1 };
 
     static bool Holds(Rect outer, Rect inner) =>
         outer.XMin <= inner.XMin && outer.YMin <= inner.YMin && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;

@@ -90,8 +90,8 @@ public static class FirstDeathTip
 /// low for that, and it leaves the fighters' stat panels in view too wherever that costs no such row. Upright it takes
 /// the shape (its words' size, its button under or beside them, its width) that keeps the most in view, and gives
 /// things up in a fixed order where the window has no room for all. It never cuts the open page's title with its edge:
-/// it leaves the title in view where a shape with words of the same size keeps as much, or else lies over all of it.
-/// The fight itself does not move for it. A window resized while it shows finds its
+/// it leaves the title in view where a shape with words of the same size keeps as much, or else lies over all of it
+/// and hides it, so that no end of it shows round the card as it grows in. The fight itself does not move for it. A window resized while it shows finds its
 /// place and shape afresh, as if it had opened at the new size.
 /// </summary>
 public sealed class OffTheFighters : Component
@@ -163,9 +163,42 @@ public sealed class OffTheFighters : Component
     // The ad tile the card lies over, hidden while the card shows.
     private CanvasGroup? hiddenTile;
 
-    protected override void OnDisable() => ShowTile();
+    protected override void OnDisable()
+    {
+        ShowTile();
+        ShowTitle();
+    }
 
-    protected override void OnDestroy() => ShowTile();
+    protected override void OnDestroy()
+    {
+        ShowTile();
+        ShowTitle();
+    }
+
+    // The page's title the card lies over, hidden while the card shows: as the card grows in, no end of it shows
+    // round the card's edge.
+    private SceneObject? titleObject;
+    private CanvasGroup? hiddenTitle;
+
+    private void CoverTitle(Vector2 place, Vector2 size)
+    {
+        if (!CutsNoTitle(place, size, out bool over) || !over)
+        {
+            ShowTitle();
+            return;
+        }
+        if (hiddenTitle != null || titleObject is not { IsDestroyed: false } t)
+            return;
+        hiddenTitle = t.GetComponent<CanvasGroup>() ?? t.AddComponent(new CanvasGroup());
+        hiddenTitle.Alpha = 0;
+    }
+
+    private void ShowTitle()
+    {
+        if (hiddenTitle is { IsDestroyed: false })
+            hiddenTitle.Alpha = 1;
+        hiddenTitle = null;
+    }
 
     // Lying over the tile the card hides it whole, so that no edge of it shows round the card.
     private void HideTile()
@@ -257,8 +290,10 @@ public sealed class OffTheFighters : Component
         // it; failing that, as few of the last rows as it must, and always the two it names, Strength and Vitality.
         rows.Clear();
         title = default;
+        titleObject = null;
         if (SceneManager.Current?.FindByName("TrainingTab") is { ActiveInHierarchy: true } page)
         {
+            titleObject = page.Find(TitlePath);
             foreach (var row in FirstRows(page, int.MaxValue))
                 if (LandscapeCamera.ScreenRect(row.Rect) is { Width: > 0 } r)
                     rows.Add(r);
@@ -339,19 +374,34 @@ public sealed class OffTheFighters : Component
             at = Nearest(middle, size, every) ?? ThoughTitle(middle, size, every);
         }
         var place = at ?? Nearest(middle, size, whole) ?? Nearest(middle, size, faces) ?? middle;
+        CoverTitle(place, size);
         var offset = (place - middle) / s;
         if (Vector2.DistanceSquared(offset, rect.AnchoredPosition) > 0.25f)
             rect.AnchoredPosition = offset;
     }
 
     // Upright, what the card keeps in view, most first, and what it gives up in turn where the window has no room
-    // for it: first the training rows after the two it names (they are a glance away once it closes), then the ad
-    // tile (it names nothing, hides whole under the card and shows again the moment the tip closes), then the
-    // fighters' bodies below their faces, then the stat panels, and last the fighters whole. Every tab, the two rows
-    // it names, the bars, the level box and the top bar it always keeps clear.
+    // for it: first the ad tile (it names nothing, hides whole under the card and shows again the moment the tip
+    // closes), then the page's title (hidden whole under the card), then the training rows after the two it names
+    // (they are a glance away once it closes), then the fighters' bodies below their faces, then the stat panels, and
+    // last the fighters whole. Every tab, the two rows it names, the bars, the level box and the top bar it always
+    // keeps clear.
     private readonly List<List<Rect>> upright = [];
 
     private readonly List<bool> uprightOverTile = [];
+
+    // How dear each upright set comes, the least first: the sets of one kind of fighters' room (in the order of what
+    // they give up) before the next, and in each, every row kept before the rows after the two it names, the page's
+    // title left in view before it lies under the card, and the ad tile before the card lies over it. So the card hides
+    // the ad tile rather than the title, and lies over all of the title rather than over a row.
+    private readonly List<int> uprightCost = [];
+
+    private int Cost(int set, bool hides) => uprightCost[set] + (hides ? 2 : 0);
+
+    private int Cost((int Set, Vector2 At, float Covered, bool Hides)? found) =>
+        found is { } f ? Cost(f.Set, f.Hides) : NoCost;
+
+    private const int NoCost = 1 << 20;
 
     // The sets that give up the fighters whole: there the card still covers as little of their faces as it can.
     private readonly List<bool> uprightOverFaces = [];
@@ -370,12 +420,14 @@ public sealed class OffTheFighters : Component
         upright.Clear();
         uprightOverTile.Clear();
         uprightOverFaces.Clear();
+        uprightCost.Clear();
+        int kind = 0;
         var clearOfTile = controls.Where(c => c != adTile || adTile.Width <= 0).ToList();
         var named = rows.Take(2).ToList();
         void Add(List<Rect> fighters, bool withPanels)
         {
-            foreach (var overTile in (bool[])[false, true])
             foreach (var kept in (List<Rect>[])[rows, named])
+            foreach (var overTile in (bool[])[false, true])
             {
                 if (overTile && adTile.Width <= 0)
                     continue;
@@ -390,7 +442,9 @@ public sealed class OffTheFighters : Component
                 upright.Add(set);
                 uprightOverTile.Add(overTile);
                 uprightOverFaces.Add(fighters == frame);
+                uprightCost.Add(kind * 8 + (kept == rows ? 0 : 4) + (overTile ? 1 : 0));
             }
+            kind++;
         }
         Add(drawn, true);
         Add(faces, true);
@@ -399,27 +453,40 @@ public sealed class OffTheFighters : Component
         Add(frame, false);
     }
 
-    // The first of the upright sets the card at its shape finds a place off, that place, and whether it lies over
-    // the page's title there.
-    private (int Set, Vector2 At, float Covered, bool Hides)? FirstFree(Vector2 middle, Vector2 size, int before)
+    // The least dear of the upright sets the card at its shape finds a place off, dearer than none it is given,
+    // that place, and whether it lies over the page's title there.
+    private (int Set, Vector2 At, float Covered, bool Hides)? FirstFree(Vector2 middle, Vector2 size, int dearest)
     {
-        for (int i = 0; i < Math.Min(before, upright.Count); i++)
+        (int Set, Vector2 At, float Covered, bool Hides)? first = null;
+        int least = dearest;
+        plainCost = NoCost;
+        for (int i = 0; i < upright.Count && uprightCost[i] < least; i++)
             if (Nearest(middle, size, upright[i], uprightOverFaces[i] ? faces : null, out var covered) is { } at)
-                return (i, at, covered, hidesTitle);
-        return null;
+            {
+                plainCost = Math.Min(plainCost, uprightCost[i]);
+                if (Cost(i, hidesTitle) < least)
+                {
+                    first = (i, at, covered, hidesTitle);
+                    least = Cost(i, hidesTitle);
+                }
+            }
+        return first;
     }
+
+    // How dear the least dear set the last shape tried finds a place off would be, were the title not weighed.
+    private int plainCost;
 
     private void PlaceUpright(RectTransform rect, float w, float s)
     {
         UprightSets();
         var middle = rect.WorldRect.Center * s - rect.AnchoredPosition * s;
-        var found = FirstFree(middle, rect.Size * s, upright.Count);
+        var found = FirstFree(middle, rect.Size * s, NoCost);
         // The page and the card's words take their places over the first frames after it opens: the card tries its
         // shapes once they stand, and again, a few times at most, where what stands round it changes so that its
         // shape keeps less in view than it did.
-        if (++placings >= SettleFrames && found is not { Set: 0, Hides: false } && (!reshaped || found?.Set > keeps))
+        if (++placings >= SettleFrames && Cost(found) > 0 && (!reshaped || Cost(found) > keeps))
         {
-            if (reshapes < MostReshapes && Reshape(middle, w, s, found?.Set ?? upright.Count, out var better))
+            if (reshapes < MostReshapes && Reshape(middle, w, s, Cost(found), out var better))
             {
                 reshaped = true;
                 reshapes++;
@@ -428,7 +495,7 @@ public sealed class OffTheFighters : Component
             }
         }
         if (reshaped)
-            keeps = found?.Set ?? upright.Count;
+            keeps = Cost(found);
         Vector2 place;
         if (found is { } f)
         {
@@ -448,6 +515,7 @@ public sealed class OffTheFighters : Component
             every.AddRange(rows.Take(2));
             place = Nearest(middle, rect.Size * s, every) ?? ThoughTitle(middle, rect.Size * s, every) ?? middle;
         }
+        CoverTitle(place, rect.Size * s);
         var offset = (place - middle) / s;
         if (Vector2.DistanceSquared(offset, rect.AnchoredPosition) > 0.25f)
             rect.AnchoredPosition = offset;
@@ -462,7 +530,7 @@ public sealed class OffTheFighters : Component
         Vector2 middle,
         float w,
         float s,
-        int before,
+        int dearest,
         out (int Set, Vector2 At, float Covered, bool Hides)? found
     )
     {
@@ -477,15 +545,19 @@ public sealed class OffTheFighters : Component
         // The shape it has now, taken back where no other keeps more in view.
         var was = (body.FontSize, column.Padding, column.Spacing, rect.AnchorMin.X, rect.AnchorMax.X, rect.SizeDelta.X);
         float full = rect.Size.X * s;
-        (int Set, Vector2 At, bool Beside, float Font, float Width, float Covered, bool Hides)? best = null;
+        (int Set, Vector2 At, Fit Fit, float Font, float Width, float Covered, bool Hides)? best = null;
         // Over the faces or the page's title its own shape is weighed with the others.
-        var now = FirstFree(middle, rect.Size * s, before + 1);
+        var now = FirstFree(middle, rect.Size * s, Math.Min(dearest, NoCost - 1) + 1);
         bool own = now is { } n && (uprightOverFaces[n.Set] || n.Hides);
         if (now is { } mine && own)
-            best = (mine.Set, Vector2.Zero, false, was.FontSize, was.Item6, mine.Covered, mine.Hides);
-        // Done once a shape keeps every set's things and the title in view, or keeps them all over the title and the
-        // words would have to step down for it.
-        bool Done(float font) => best is { Set: 0 } b0 && (!b0.Hides || font < b0.Font);
+            best = (mine.Set, Vector2.Zero, Fit.Under, was.FontSize, was.Item6, mine.Covered, mine.Hides);
+        // Done once a shape keeps every set's things and the title in view, or keeps them all over the title where
+        // no ad tile could go instead and the words would have to step down for the title.
+        // The least dear set a shape so far finds a place off, the title not weighed, and the largest words that
+        // reach it: smaller words than those must reach a set dearer for more than the title.
+        int plainBest = NoCost;
+        float plainFont = float.PositiveInfinity;
+        bool Done(float font) => best is { Set: 0 } b0 && (!b0.Hides || font < b0.Font && adTile.Width <= 0);
         // Its widths: its own, narrower a step at a time, and as wide as the room beside the page's title.
         widths.Clear();
         for (float share = full / w; share >= NarrowestShare - 0.001f; share -= NarrowStep)
@@ -497,44 +569,50 @@ public sealed class OffTheFighters : Component
                 widths.Add(MathF.Floor(room / s));
         }
         for (float font = body.FontSize; font >= UI.FontFloor && !Done(font); font--)
-            foreach (var beside in (bool[])[false, true])
+            foreach (var fit in Fits)
             {
                 for (int i = 0; i < widths.Count && !Done(font); i++)
                 {
                     float width = widths[i];
-                    Shape(rect, body, column, panel, beside, font, width);
+                    Shape(rect, body, column, panel, fit, font, width);
                     if (!LaidOut())
                         return false;
-                    int limit = best is { } so ? so.Set + (uprightOverFaces[so.Set] || so.Hides ? 1 : 0) : before;
-                    if (
-                        FirstFree(middle, rect.Size * s, limit) is { } free
-                        && (
-                            best is not { } was2
-                            || free.Set < was2.Set
-                            || free.Covered < was2.Covered - 1
-                            || (
-                                free.Set == was2.Set
-                                && free.Covered <= was2.Covered + 1
-                                && was2.Hides
-                                && !free.Hides
-                                && font >= was2.Font
-                            )
-                        )
+                    int limit = best is { } so ? Cost(so.Set, so.Hides) + (uprightOverFaces[so.Set] ? 1 : 0) : dearest;
+                    var tried = FirstFree(middle, rect.Size * s, limit);
+                    bool gain = font >= plainFont || plainCost < plainBest;
+                    if (plainCost < plainBest)
+                        (plainBest, plainFont) = (plainCost, font);
+                    if (tried is { } free && gain && (best is not { } was2 || Better(free, was2)))
+                    {
+                        best = (free.Set, free.At, fit, font, width, free.Covered, free.Hides);
+                        own = false;
+                    }
+
+                    // A dearer set is worse; in one set, less of the faces is better. Leaving the title in view
+                    // is better only where the words keep their size for it: they never step down for the title
+                    // alone.
+                    bool Better(
+                        (int Set, Vector2 At, float Covered, bool Hides) free,
+                        (int Set, Vector2 At, Fit Fit, float Font, float Width, float Covered, bool Hides) was2
                     )
                     {
-                        best = (free.Set, free.At, beside, font, width, free.Covered, free.Hides);
-                        own = false;
+                        bool forTitle = was2.Hides && !free.Hides && font < was2.Font;
+                        if (free.Set != was2.Set)
+                            return Cost(free.Set, free.Hides) < Cost(was2.Set, was2.Hides && !forTitle);
+                        if (was2.Hides && !free.Hides)
+                            return font >= was2.Font && free.Covered <= was2.Covered + 1;
+                        return free.Hides == was2.Hides && free.Covered < was2.Covered - 1;
                     }
                 }
             }
         if (best is { } b && !own)
         {
-            Shape(rect, body, column, panel, b.Beside, b.Font, b.Width);
+            Shape(rect, body, column, panel, b.Fit, b.Font, b.Width);
             tight = true;
         }
         else
         {
-            Shape(rect, body, column, panel, false, was.FontSize, was.Item6);
+            Shape(rect, body, column, panel, Fit.Under, was.FontSize, was.Item6);
             column.Padding = was.Padding;
             column.Spacing = was.Spacing;
             rect.AnchorMin = rect.AnchorMin with { X = was.Item4 };
@@ -547,6 +625,20 @@ public sealed class OffTheFighters : Component
 
     private readonly List<float> widths = [];
 
+    // How the card's button stands by its words: under them, beside them, or beside them with the card snug round
+    // the button, for a band between the fighters' panels and the rows that is a little lower than the card.
+    private enum Fit
+    {
+        Under,
+        Beside,
+        Snug,
+    }
+
+    private static readonly Fit[] Fits = [Fit.Under, Fit.Beside, Fit.Snug];
+
+    // The card's padding over and under its button, where it sits snug round it.
+    private const int SnugPadding = 8;
+
     // Lays the card out in one shape: its words at this size, sitting close round them, its button under them or
     // beside them, as wide as given.
     private void Shape(
@@ -554,11 +646,13 @@ public sealed class OffTheFighters : Component
         Label body,
         VerticalLayoutGroup column,
         LayoutElement panel,
-        bool beside,
+        Fit fit,
         float font,
         float width
     )
     {
+        bool beside = fit != Fit.Under;
+        int pad = fit == Fit.Snug ? SnugPadding : TightPadding;
         body.FontSize = font;
         column.Padding = new RectOffset(column.Padding.Left, column.Padding.Right, TightPadding, TightPadding);
         column.Spacing = TightSpacing;
@@ -569,7 +663,7 @@ public sealed class OffTheFighters : Component
         if (row != null)
         {
             row.Enabled = beside;
-            row.Padding = new RectOffset(TightPadding * 2, TightPadding * 2, TightPadding, TightPadding);
+            row.Padding = new RectOffset(TightPadding * 2, TightPadding * 2, pad, pad);
             row.Spacing = TightSpacing * 2;
             // The main action stands at the row's far end, the left in a right-to-left language.
             row.ReverseArrangement = RtlText.UiIsRtl;
@@ -965,6 +1059,8 @@ public sealed class OffTheFighters : Component
         return at;
     }
 
+    private const string TitlePath = "Scroll/Content/UpgradeList/Header/Title";
+
     // How far past the title's letters a card over it reaches at least, in pixels.
     private const float TitleReach = 2;
 
@@ -996,7 +1092,7 @@ public sealed class OffTheFighters : Component
     private static Rect TitleOf(SceneObject page)
     {
         if (
-            page.Find("Scroll/Content/UpgradeList/Header/Title") is not { ActiveInHierarchy: true } o
+            page.Find(TitlePath) is not { ActiveInHierarchy: true } o
             || o.GetComponent<Label>() is not { } label
             || label.Text.Length == 0
             || label.TextInfo.Bounds is not { Width: > 0 } cells
