@@ -13,32 +13,8 @@ using Lock = Base.Model.Lock;
 namespace Quillmoor.Game.Tests.Content;
 
 /// <summary>The shipped powers built on the real kind table, and their card lines as the player reads them.</summary>
-public sealed class PowerCardTextTests : IDisposable
+public sealed class PowerCardTextTests : ShippedPowersFixture
 {
-    private readonly PowerHandler registry;
-    private readonly Dictionary<string, PowerEffect> kinds;
-
-    public PowerCardTextTests()
-    {
-        ShippedContent.Use();
-        Store.saveJSON = new JsonObject();
-        Value.ClearAll();
-        Lock.ClearAll();
-        PowerEffect.powerEffects.Clear();
-        I18n.SetLanguage("en");
-        var main = new TestMain();
-        kinds = PowerEffectTypes.Create();
-        registry = main.Registry = new PowerHandler(main, kinds);
-    }
-
-    public void Dispose()
-    {
-        I18n.ResetStatic();
-        Value.ClearAll();
-        Lock.ClearAll();
-        PowerEffect.powerEffects.Clear();
-    }
-
     [Fact]
     public void Every_card_line_reads_as_english_at_the_start_and_at_high_mastery()
     {

@@ -21,32 +21,8 @@ namespace Quillmoor.Game.Tests.Mods.Content;
 /// it (the shipped powers' lines and the composed effects' conditions and actions) in every language, and Hebrew's
 /// composed conditions agree with the stat they name.
 /// </summary>
-public sealed class ModStatRenameTests : IDisposable
+public sealed class ModStatRenameTests : ShippedPowersFixture
 {
-    private readonly PowerHandler registry;
-    private readonly Dictionary<string, PowerEffect> kinds;
-
-    public ModStatRenameTests()
-    {
-        ShippedContent.Use();
-        Store.saveJSON = new JsonObject();
-        Value.ClearAll();
-        Lock.ClearAll();
-        PowerEffect.powerEffects.Clear();
-        I18n.SetLanguage("en");
-        var main = new TestMain();
-        kinds = PowerEffectTypes.Create();
-        registry = main.Registry = new PowerHandler(main, kinds);
-    }
-
-    public void Dispose()
-    {
-        I18n.ResetStatic();
-        Value.ClearAll();
-        Lock.ClearAll();
-        PowerEffect.powerEffects.Clear();
-    }
-
     private static void LoadMod(params (string File, string Text)[] files)
     {
         var reader = new ModLoc(ShippedContent.English);
