@@ -74,9 +74,10 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
     }
 
     // The powers window over the fight in a landscape window leaves the fight a strip beside it and the room under
-    // its bare parts. The plate pops there off the faces, the bars and the window's words and buttons, whole in view
-    // or wholly hidden under the window, never cut by its edge: Russian, Japanese and most others at 1024x576 drew
-    // their two lines across the window's edge and over the lying hero's face.
+    // its bare parts. The plate pops there off the faces, the bars and the window's words, buttons and pictures,
+    // whole in view or wholly hidden under the window, never cut by its edge, or waits unseen for the window to
+    // close: Russian, Japanese and most others at 1024x576 drew their two lines across the window's edge and over
+    // the lying hero's face.
     public static TheoryData<string, int, int> UnderThePowersWindow()
     {
         var cases = new TheoryData<string, int, int>();
@@ -95,7 +96,15 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         string language,
         int width,
         int height
-    ) => WatchThePlate(language, width, height, Powers);
+    )
+    {
+        WatchThePlate(language, width, height, Powers);
+        Assert.True(
+            onPictures.Count == 0,
+            $"{language} {width}x{height}: {onPictures.Count} frames:\n"
+                + string.Join("\n", onPictures.Distinct().Take(4))
+        );
+    }
 
     // Drawn over the powers window, the plate kept off its words and controls but lay on the first power card's
     // picture, where a place off the pictures held it at the same size (at 1280x720 in most languages). At 1024x576
@@ -425,6 +434,11 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
                 }
             }
             var text = plate.GetComponent<WorldText>()!;
+            // Let go once the windows closed, it pops after they have gone, not under one still shrinking away.
+            if (heldFrames > 0)
+                foreach (var open in Base.Shell.Common.ModalController.OpenOrder)
+                    if (open.Component.Object.ActiveInHierarchy)
+                        faults.Add($"\"{text.Text}\" held back pops while {open.Component.Object.Name} is still drawn");
             var lines = text.Layout.LineSpan;
             float widest = 0;
             foreach (var line in lines)

@@ -231,7 +231,7 @@ public sealed partial class DamageText
             Object.SetActive(false);
             return true;
         }
-        if (WindowsOverTheFight(room) > 0)
+        if (WindowsOverTheFight(room) > 0 || AWindowStillClosing())
         {
             HideHeld();
             return true;
@@ -244,6 +244,17 @@ public sealed partial class DamageText
             tm.Hidden = false;
         KeepInRoom();
         return true;
+    }
+
+    // Whether a window that is closing is still drawn: the plate pops once it has gone, not under it as it goes.
+    private static bool AWindowStillClosing()
+    {
+        // Walked by index: the windows are kept behind a read-only interface.
+        var open = Base.Shell.Common.ModalController.OpenOrder;
+        for (int i = 0; i < open.Count; i++)
+            if (open[i] is { closing: true, Component: { IsDestroyed: false, Object.ActiveInHierarchy: true } })
+                return true;
+        return false;
     }
 
     // Not drawn while held: no letters, no banner.
