@@ -74,9 +74,10 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
     }
 
     // The powers window over the fight in a landscape window leaves the fight a strip beside it and the room under
-    // its bare parts. The plate pops there off the faces, the bars and the window's words and buttons, whole in view
-    // or wholly hidden under the window, never cut by its edge: Russian, Japanese and most others at 1024x576 drew
-    // their two lines across the window's edge and over the lying hero's face.
+    // its bare parts. The plate pops there off the faces, the bars and the window's words, buttons and pictures,
+    // whole in view or wholly hidden under the window, never cut by its edge, or waits unseen for the window to
+    // close: Russian, Japanese and most others at 1024x576 drew their two lines across the window's edge and over
+    // the lying hero's face.
     public static TheoryData<string, int, int> UnderThePowersWindow()
     {
         var cases = new TheoryData<string, int, int>();
@@ -95,11 +96,26 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         string language,
         int width,
         int height
-    ) => WatchThePlate(language, width, height, Powers);
+    )
+    {
+        WatchThePlate(language, width, height, Powers);
+        Assert.True(
+            onPictures.Count == 0,
+            $"{language} {width}x{height}: {onPictures.Count} frames:\n"
+                + string.Join("\n", onPictures.Distinct().Take(4))
+        );
+    }
 
     // Drawn over the powers window, the plate kept off its words and controls but lay on the first power card's
-    // picture, where a place off the pictures held it at the same size (at 1280x720 in most languages).
+    // picture, where a place off the pictures held it at the same size (at 1280x720 in most languages). At 1024x576
+    // no bare part of the window beside the strip held it at 12 px off that picture, and English and most others
+    // lay on it.
     [Theory]
+    [InlineData("EN", 1024, 576)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("FR", 1024, 576)]
+    [InlineData("JA", 1024, 576)]
+    [InlineData("AR", 1024, 576)]
     [InlineData("DA", 1280, 720)]
     [InlineData("DE", 1280, 720)]
     [InlineData("ES", 1280, 720)]
@@ -202,8 +218,10 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
     const string GemShop = "GemShop";
 
     // Under the other windows over the fight the plate keeps off their words and controls, the faces and the bars,
-    // and is never cut by their edges. Right to left, beside the gem shop and the statistics window with their many
-    // words, it lay across the scrollbar down their left edge: the list of what to keep off was full before it.
+    // and is never cut by their edges, and keeps its letters' size. Right to left, beside the gem shop and the
+    // statistics window with their many words, it lay across the scrollbar down their left edge: the list of what to
+    // keep off was full before it. German at 1024x576 under the achievements, statistics and settings windows drew
+    // its letters at 10 px.
     [Theory]
     [MemberData(nameof(UnderOtherWindows))]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
@@ -212,7 +230,11 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         int width,
         int height,
         string window
-    ) => WatchThePlate(language, width, height, window);
+    )
+    {
+        var (least, floor) = WatchThePlate(language, width, height, window);
+        KeepsTheFloor(language, width, height, least, floor);
+    }
 
     const int FightSeed = 6601;
 
@@ -371,9 +393,23 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         int looks = 0;
         float least = float.MaxValue,
             floor = 0;
+        int heldFrames = 0;
         while (loop.playerDead)
         {
             game.Frame();
+            // Held back until the windows over the fight close, it is not drawn at all; the player closes them a
+            // moment later and reads it then.
+            if (Plate() is { HeldBack: true } held)
+            {
+                var letters = held.GetComponent<WorldText>()!;
+                if (!letters.Hidden || held.Transform.LocalScale.X > 0)
+                    faults.Add($"\"{letters.Text}\" is drawn while it is held back for the windows over the fight");
+                if (heldFrames++ == 0)
+                    KeepPicture(game, $"koplace-{language}-{width}x{height}{Named(page)}-held");
+                if (heldFrames == HeldFor)
+                    while (Base.Shell.Common.ModalController.CloseTopmost()) { }
+                continue;
+            }
             if (
                 Plate() is not { } plate
                 || plate.WaitLeft > 0
@@ -384,7 +420,7 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
                 continue;
             if (looks++ == 0)
             {
-                KeepPicture(game, $"koplace-{language}-{width}x{height}-read");
+                KeepPicture(game, $"koplace-{language}-{width}x{height}{Named(page)}-read");
                 if (page == PowersOverThePlate)
                 {
                     ClickUncovered(game, Find("MainCanvas/Fight/TopBar/Menu/Powers"));
@@ -398,6 +434,11 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
                 }
             }
             var text = plate.GetComponent<WorldText>()!;
+            // Let go once the windows closed, it pops after they have gone, not under one still shrinking away.
+            if (heldFrames > 0)
+                foreach (var open in Base.Shell.Common.ModalController.OpenOrder)
+                    if (open.Component.Object.ActiveInHierarchy)
+                        faults.Add($"\"{text.Text}\" held back pops while {open.Component.Object.Name} is still drawn");
             var lines = text.Layout.LineSpan;
             float widest = 0;
             foreach (var line in lines)
@@ -513,8 +554,14 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         return (least, floor);
     }
 
+    // How many frames the watch leaves a held plate waiting before it closes the windows over the fight.
+    private const int HeldFor = 30;
+
     // The frames, in the last watch, on which the plate drawn over a window lay on one of its pictures.
     private readonly List<string> onPictures = [];
+
+    // The window a picture was taken under, in its name: each window's picture is kept apart.
+    private static string Named(string page) => IsAWindow(page) || page == Powers ? "-" + page : "";
 
     private static bool IsAWindow(string page) =>
         page is "Achievements" or "Statistics" or "Settings" or "Mods" or GemShop;

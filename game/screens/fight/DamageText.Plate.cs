@@ -122,23 +122,22 @@ public sealed partial class DamageText
             : area;
 
     // The plate's places over the lying hero: off the windows over the fight, then wholly under one of them (hidden
-    // until it closes), then across them, drawn over them, off their words and buttons, each looked for at the size
-    // small type keeps and larger before any at a smaller size; at that size with the full air round him and the
-    // banner's full rim, then with the closer air and rim, before any smaller.
+    // until it closes), then across them, drawn over them, off their words, buttons and pictures, each looked for at
+    // the size small type keeps and larger before any at a smaller size; at that size with the full air round him
+    // and the banner's full rim, then with the closer air and rim. Where none of those holds it, it is held back,
+    // laid over him as if the windows were not there, until they close; only where that too finds no place does it
+    // lie over their pictures, and then go smaller.
     private bool PlaceOverTheLyingHeroUnderWindows(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
         int own = Math.Min(cards.Length, room.WindowsFrom);
         windowsAcross = cards.Length - own;
-        lyingAir = LyingAir;
-        rim = FightTextBacking.Padding;
-        if (PlaceAtTheFloor(area, cards, own, room))
+        heldBack = false;
+        if (PlaceAtTheFloorFullThenClose(area, cards, own, room))
             return true;
-        (lyingAir, rim) = (CloseLyingAir, FightTextBacking.ClosePadding);
-        bool close = PlaceAtTheFloor(area, cards, own, room);
-        lyingAir = LyingAir;
-        if (close)
+        if (own < cards.Length && PlaceAtTheFloorFullThenClose(area, cards[..own], own, room))
+            return heldBack = underWindows = true;
+        if (PlaceAcrossOrBesideTheTiles(area, cards, own, room, offPictures: false))
             return true;
-        rim = FightTextBacking.Padding;
         if (PlaceOverTheLyingHero(area, cards, room, belowFloor: true))
             return true;
         if (PlaceUnderAWindow(area, cards, own, room, belowFloor: true))
@@ -154,6 +153,22 @@ public sealed partial class DamageText
         return false;
     }
 
+    // The places at the size small type keeps and larger, with the full air round the hero and the banner's full rim,
+    // then with the closer air and rim. Leaves the rim the place was found with, the full one where none was.
+    private bool PlaceAtTheFloorFullThenClose(Rect area, ReadOnlySpan<Rect> cards, int own, FightTextRoom room)
+    {
+        lyingAir = LyingAir;
+        rim = FightTextBacking.Padding;
+        if (PlaceAtTheFloor(area, cards, own, room))
+            return true;
+        (lyingAir, rim) = (CloseLyingAir, FightTextBacking.ClosePadding);
+        bool close = PlaceAtTheFloor(area, cards, own, room);
+        lyingAir = LyingAir;
+        if (!close)
+            rim = FightTextBacking.Padding;
+        return close;
+    }
+
     // The plate's places over the lying hero at the size small type keeps and larger, in their order.
     private bool PlaceAtTheFloor(Rect area, ReadOnlySpan<Rect> cards, int own, FightTextRoom room)
     {
@@ -167,25 +182,89 @@ public sealed partial class DamageText
             return besideTheTiles = true;
         if (PlaceUnderAWindow(area, cards, own, room, belowFloor: false))
             return true;
-        // Drawn over the windows on its own banner it reads whole across their bare parts, off their words and
-        // buttons: that keeps its letters' size where the strip beside a window holds them only smaller. Off their
-        // pictures too where a place holds it so; over them only where none does.
-        foreach (bool offPictures in OffPicturesFirst)
-        {
-            if (
-                own < cards.Length
-                && PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room, offPictures), room, belowFloor: false)
-            )
-                return underWindows = acrossAWindow = true;
-            if (
-                own < cards.Length
-                && RaisedToTheBars(area, room) is var up
-                && up.YMax > area.YMax
-                && PlaceOverTheLyingHero(up, OffWindowWords(cards[..own], room, offPictures), room, belowFloor: false)
-            )
-                return underWindows = acrossAWindow = besideTheTiles = true;
-        }
+        // Drawn over the windows on its own banner it reads whole across their bare parts, off their words, buttons
+        // and pictures: that keeps its letters' size where the strip beside a window holds them only smaller.
+        return PlaceAcrossOrBesideTheTiles(area, cards, own, room, offPictures: true);
+    }
+
+    // Looks for the plate's place at the size small type keeps across the windows over the fight, drawn over them,
+    // off their words and buttons, and off their pictures where offPictures is set: in the room, then in the room
+    // raised to the bars.
+    private bool PlaceAcrossOrBesideTheTiles(
+        Rect area,
+        ReadOnlySpan<Rect> cards,
+        int own,
+        FightTextRoom room,
+        bool offPictures
+    )
+    {
+        if (own >= cards.Length)
+            return false;
+        if (PlaceOverTheLyingHero(area, OffWindowWords(cards[..own], room, offPictures), room, belowFloor: false))
+            return underWindows = acrossAWindow = true;
+        if (
+            RaisedToTheBars(area, room) is var up
+            && up.YMax > area.YMax
+            && PlaceOverTheLyingHero(up, OffWindowWords(cards[..own], room, offPictures), room, belowFloor: false)
+        )
+            return underWindows = acrossAWindow = besideTheTiles = true;
         return false;
+    }
+
+    // Whether the plate is held back, not drawn and its time not running, until the windows over the fight close:
+    // no place off their words, buttons and pictures held it at the size small type keeps, and over the lying hero,
+    // as if they were not there, one does. Once they close it pops there; should he get up first, it goes unread.
+    private bool heldBack;
+
+    /// <summary>Whether the plate waits, unseen, for the windows over the fight to close.</summary>
+    public bool HeldBack => heldBack;
+
+    // A held plate's frame: it goes once the hero is up, pops once no window is over the fight, and waits otherwise.
+    // Answers whether it still waits.
+    private bool StillHeld()
+    {
+        if (!heldBack)
+            return false;
+        if (room == null || !HeroDown(room))
+        {
+            heldBack = false;
+            Object.SetActive(false);
+            return true;
+        }
+        if (WindowsOverTheFight(room) > 0 || AWindowStillClosing())
+        {
+            HideHeld();
+            return true;
+        }
+        heldBack = false;
+        popElapsed = 0;
+        sentenceReadAt = Time.UnscaledElapsed + PopDuration;
+        Transform.LocalScale = new Vector2(MathF.Min(PopStartScale, popCap));
+        if (tm != null)
+            tm.Hidden = false;
+        KeepInRoom();
+        return true;
+    }
+
+    // Whether a window that is closing is still drawn: the plate pops once it has gone, not under it as it goes.
+    private static bool AWindowStillClosing()
+    {
+        // Walked by index: the windows are kept behind a read-only interface.
+        var open = Base.Shell.Common.ModalController.OpenOrder;
+        for (int i = 0; i < open.Count; i++)
+            if (open[i] is { closing: true, Component: { IsDestroyed: false, Object.ActiveInHierarchy: true } })
+                return true;
+        return false;
+    }
+
+    // Not drawn while held: no letters, no banner.
+    private void HideHeld()
+    {
+        Transform.LocalScale = Vector2.Zero;
+        if (tm != null)
+            tm.Hidden = true;
+        boxShown = false;
+        ShowBacking();
     }
 
     // Whether the plate lies across a window's edge, part in view and part over the window: it is then drawn over
@@ -234,8 +313,6 @@ public sealed partial class DamageText
         n = room.AddWindowWords(windowWords, n, pictures);
         return windowWords.AsSpan(0, n);
     }
-
-    private static readonly bool[] OffPicturesFirst = [true, false];
 
     private static readonly Rect[] windowWords = new Rect[400];
 

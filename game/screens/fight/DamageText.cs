@@ -527,7 +527,7 @@ public sealed partial class DamageText : Component
         glyphsRead = false;
         sentencePlaced = overLyingHero = placedWhileDown = offTheFoe = underWindows = keptAtEdge = keptStill = false;
         windowsSeen = -1;
-        besideTheTiles = acrossAWindow = false;
+        besideTheTiles = acrossAWindow = heldBack = false;
         rim = FightTextBacking.Padding;
         LayOverTheWindows();
         backLooked = nearBack = readPlaced = false;
@@ -742,6 +742,8 @@ public sealed partial class DamageText : Component
     /// <summary>One frame of drift, fade and pop.</summary>
     public void Step(float dt)
     {
+        if (StillHeld())
+            return;
         if (waitLeft > 0)
         {
             waitLeft -= dt;
@@ -1755,7 +1757,7 @@ public sealed partial class DamageText : Component
                 return;
             }
             KeepToTheLeastSize(room, area);
-            underWindows = besideTheTiles = acrossAWindow = false;
+            underWindows = besideTheTiles = acrossAWindow = heldBack = false;
             offTheFoe = PlaceOffTheFoeSmaller(area, cards, room);
             LayOverTheWindows(windowsAcross);
             if (besideTheTiles)
@@ -1849,6 +1851,11 @@ public sealed partial class DamageText : Component
         var lift = Lift(scale);
         Transform.LocalPosition = place + new Vector3(0, lift, 0);
         shownBox = BoxAt(scale);
+        if (heldBack)
+        {
+            HideHeld();
+            return;
+        }
         boxShown = waitLeft <= 0;
         ShowBacking();
         if (boxShown)
