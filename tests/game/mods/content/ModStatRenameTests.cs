@@ -18,8 +18,8 @@ namespace Quillmoor.Game.Tests.Mods.Content;
 
 /// <summary>
 /// A stat named inside a sentence: a mod that renames a stat through its text files reaches every sentence that names
-/// it (the shipped powers' lines and the composed effects' conditions and actions) in every language, and Hebrew's
-/// composed conditions agree with the stat they name.
+/// it (the shipped powers' lines and the composed effects' conditions and actions) in every language, and the Hebrew
+/// and Arabic sentences agree with a stat of either gender.
 /// </summary>
 public sealed class ModStatRenameTests : ShippedPowersFixture
 {
@@ -155,6 +155,55 @@ public sealed class ModStatRenameTests : ShippedPowersFixture
                 + "\"}],\"actions\":[{\"type\":\"heal\",\"multi\":0.1}]}"
         );
         Assert.Contains(expected, text.Replace('\u00A0', ' '), StringComparison.Ordinal);
+    }
+
+    // Arabic stats come in both genders (القوة, سرعة الهجوم feminine; أقصى ضرر, الصد, التجدد, حد الإصابة masculine):
+    // the sentence around a stat is worded so that nothing in it has to agree with the stat.
+    [Theory]
+    [InlineData("positiveBuff", "owner", "str", "ما دام على القوة لديك تعزيز")]
+    [InlineData("negativeBuff", "owner", "damageMax", "ما دام على أقصى ضرر لديك إضعاف")]
+    [InlineData("positiveBuff", "enemy", "block", "ما دام على الصد لدى الخصم تعزيز")]
+    [InlineData("negativeBuff", "enemy", "attackSpeed", "ما دام على سرعة الهجوم لدى الخصم إضعاف")]
+    public void An_arabic_buff_condition_agrees_with_a_stat_of_either_gender(
+        string type,
+        string side,
+        string stat,
+        string expected
+    )
+    {
+        I18n.SetLanguage("ar");
+        var text = Composed(
+            "{\"trigger\":\"getHit\",\"conditions\":[{\"type\":\""
+                + type
+                + "\",\"of\":\""
+                + side
+                + "\",\"stat\":\""
+                + stat
+                + "\"}],\"actions\":[{\"type\":\"heal\",\"multi\":0.1}]}"
+        );
+        Assert.Contains(expected, text.Replace('\u00A0', ' '), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("negEnemyStatOnHit", "str", 1, "باحتمال 10% يتوقف عمل القوة لدى الخصم لمدة 1 ثانية")]
+    [InlineData("negEnemyStatOnGetHit", "maxHit", 2, "باحتمال 10% يتوقف عمل حد الإصابة لدى المهاجم لمدة ثانيتين")]
+    [InlineData("negSelfStatOnGetHit", "reg", 3, "باحتمال 10% يتوقف عمل التجدد لديك أنت لمدة 3 ثوانٍ")]
+    [InlineData("negSelfStatOnGetHit", "flee", 3, "باحتمال 10% يتوقف عمل المراوغة لديك أنت لمدة 3 ثوانٍ")]
+    public void An_arabic_power_that_switches_a_stat_off_agrees_with_a_stat_of_either_gender(
+        string kind,
+        string stat,
+        float duration,
+        string expected
+    )
+    {
+        I18n.SetLanguage("ar");
+        var effect = new PowerEffect(kinds[kind], false)
+        {
+            stat = stat,
+            duration = duration,
+            chance = 0.1f,
+        };
+        Assert.Contains(expected, effect.GetText(HugeNumber.Zero).Replace('\u00A0', ' '), StringComparison.Ordinal);
     }
 
     private static string ShippedName(string code)
