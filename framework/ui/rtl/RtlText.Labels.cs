@@ -53,7 +53,16 @@ public static partial class RtlText
         for (var o = label.Object; o != null; o = o.Parent)
             if (o.GetComponent<RtlIgnore>() != null)
                 return true;
-        return isInputText?.Invoke(label) == true;
+        return RtlInputText.Shows(label) || isInputText?.Invoke(label) == true;
+    }
+
+    /// <summary>Gives a label back as it was and leaves it alone from now on: it shows an input field's text.</summary>
+    internal static void LetGo(Label label)
+    {
+        if (tracked.Remove(label, out var p))
+            Detach(p);
+        if (IsEnabled)
+            skipped.Add(label);
     }
 
     static IRtlMirror? FindMirror(Label label)
