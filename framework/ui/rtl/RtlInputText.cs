@@ -252,6 +252,38 @@ public sealed class RtlInputText : ITextDisplay
         return new CaretSpot(x, line.Baseline - line.Descent, line.Baseline + line.Ascent);
     }
 
+    // A stretch of typed text may be drawn in pieces (a Latin word inside a right-to-left name): each selected
+    // character covers its own letter, and letters side by side on a line make one rectangle.
+    public void SelectionSpans(int start, int end, List<Quillmoor.Engine.Rect> into)
+    {
+        Follow();
+        var info = plain.Label.TextInfo;
+        int first = into.Count;
+        for (int i = Math.Max(0, start); i < Math.Min(end, text.Length); i++)
+        {
+            if (Drawn(info, i) is not { } c || c.Advance <= 0)
+                continue;
+            var spot = Spot(info, c, c.X);
+            var r = Quillmoor.Engine.Rect.FromMinMax(c.X, spot.Bottom, c.X + c.Advance, spot.Top);
+            bool merged = false;
+            for (int k = first; k < into.Count && !merged; k++)
+            {
+                var o = into[k];
+                if (o.YMin != r.YMin || r.XMin > o.XMax + 0.5f || r.XMax < o.XMin - 0.5f)
+                    continue;
+                into[k] = Quillmoor.Engine.Rect.FromMinMax(
+                    Math.Min(o.XMin, r.XMin),
+                    o.YMin,
+                    Math.Max(o.XMax, r.XMax),
+                    o.YMax
+                );
+                merged = true;
+            }
+            if (!merged)
+                into.Add(r);
+        }
+    }
+
     public int IndexAt(Vector2 localPoint)
     {
         Follow();

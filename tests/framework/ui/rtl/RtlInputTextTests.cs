@@ -109,6 +109,13 @@ public sealed class RtlInputTextTests : IDisposable
         Assert.True(a.X < b.X);
         Assert.Equal(b.X + b.Advance, display.CaretAt(field.Text.Length).X, 0.5f);
         Assert.Equal(a.X, display.CaretAt(Hebrew.Length + 1).X, 0.5f);
+        // Selected whole, the name is covered from end to end, its Latin word too.
+        var spans = new List<Quillmoor.Engine.Rect>();
+        ((ITextDisplay)display).SelectionSpans(0, field.Text.Length, spans);
+        var (left, right) = Extent(label);
+        Assert.Equal(left, spans.Min(r => r.XMin), 0.5f);
+        Assert.Equal(right, spans.Max(r => r.XMax), 0.5f);
+        Assert.Equal(right - left, spans.Sum(r => r.Width), 0.5f);
 
         (field, display) = Field(uiRtl: false);
         field.Text = "Quill <b>moor";
