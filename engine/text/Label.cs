@@ -56,9 +56,9 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     public static event Action<Label>? LayoutDone;
 
     /// <summary>
-    /// Raised once for each text a label is given, before the label first measures or lays it out, with that label:
-    /// what sets a label up for its text (a preprocessor, a direction) does it here, so the first size the label
-    /// reports is already the size of what it will draw.
+    /// Raised once for each text a label is given, and again after the label moves under another parent, before the
+    /// label next measures or lays it out, with that label: what sets a label up for its text (a preprocessor, a
+    /// direction) does it here, so the first size the label reports is already the size of what it will draw.
     /// </summary>
     public static event Action<Label>? TextArriving;
 
@@ -402,4 +402,8 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     }
 
     protected internal override void OnDestroy() => _mesh.Dispose();
+
+    // Moved under another parent, the label announces its text again before it next measures: what set it up may
+    // want it otherwise where it now stands.
+    protected internal override void OnParentChanged() => _textAnnounced = false;
 }

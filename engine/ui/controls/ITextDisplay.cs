@@ -19,6 +19,31 @@ public interface ITextDisplay
 
     /// <summary>The caret index nearest to a local point.</summary>
     int IndexAt(Vector2 localPoint);
+
+    /// <summary>
+    /// Where the characters [<paramref name="start"/>, <paramref name="end"/>) are drawn, in local units: one
+    /// rectangle for each stretch of them that stands side by side on a line. By default a stretch runs between the
+    /// carets at its two ends; a display that draws characters out of their typed order says where each one went.
+    /// </summary>
+    void SelectionSpans(int start, int end, List<Quillmoor.Engine.Rect> into)
+    {
+        var text = Text;
+        int runStart = start;
+        for (int i = start; i < end; i++)
+        {
+            var a = CaretAt(i);
+            var b = CaretAt(i + 1);
+            bool lineEnds = i + 1 == end || b.Bottom != a.Bottom || (i < text.Length && text[i] == '\n');
+            if (!lineEnds)
+                continue;
+            var first = CaretAt(runStart);
+            var other = b.Bottom == a.Bottom ? b.X : a.X;
+            into.Add(
+                Quillmoor.Engine.Rect.FromMinMax(Math.Min(first.X, other), a.Bottom, Math.Max(first.X, other), a.Top)
+            );
+            runStart = i + 1;
+        }
+    }
 }
 
 /// <summary>A caret's place: its x and the bottom and top of its line, in local units.</summary>

@@ -6,6 +6,7 @@ namespace Quillmoor.Engine.Ui.Controls;
 internal sealed class InputCaret(InputField field) : Graphic, IDisposable
 {
     private readonly SKPaint _paint = new() { IsAntialias = false };
+    private readonly List<Quillmoor.Engine.Rect> _spans = [];
 
     // Focused, the caret blinks and the selection moves without a change of version; unfocused, nothing shows.
     protected internal override bool StampsLook => !@field.IsFocused;
@@ -15,29 +16,15 @@ internal sealed class InputCaret(InputField field) : Graphic, IDisposable
         var display = field.TextComponent;
         if (display == null || !field.IsFocused)
             return;
-        var text = field.Text;
         int start = field.SelectionStart,
             end = field.SelectionEnd;
         if (start != end)
         {
             _paint.Color = context.Paint(field.SelectionColor);
-            // One rectangle per run of characters on the same line.
-            int runStart = start;
-            for (int i = start; i < end; i++)
-            {
-                var a = display.CaretAt(i);
-                var b = display.CaretAt(i + 1);
-                bool lineEnds = i + 1 == end || b.Bottom != a.Bottom || (i < text.Length && text[i] == '\n');
-                if (!lineEnds)
-                    continue;
-                var first = display.CaretAt(runStart);
-                var right = b.Bottom == a.Bottom ? b.X : a.X;
-                context.Canvas.DrawRect(
-                    DrawContext.ToSkia(Quillmoor.Engine.Rect.FromMinMax(first.X, a.Bottom, right, a.Top)),
-                    _paint
-                );
-                runStart = i + 1;
-            }
+            _spans.Clear();
+            display.SelectionSpans(start, end, _spans);
+            for (int i = 0; i < _spans.Count; i++)
+                context.Canvas.DrawRect(DrawContext.ToSkia(_spans[i]), _paint);
             return;
         }
         if (!field.CaretVisible)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Shell.Pool;
 using Base.Ui.Mirroring;
+using Base.Ui.Rtl;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
@@ -189,7 +190,7 @@ public static class PopupTemplates
         var field = box.AddComponent(
             new InputField
             {
-                TextComponent = LabelText.ForInput(text.GetComponent<Label>()!),
+                TextComponent = RtlInputText.For(text.GetComponent<Label>()!),
                 Placeholder = placeholder.GetComponent<Label>(),
                 CaretColor = GameColors.Text,
                 SelectionColor = GameColors.Selected.WithAlpha(0.8f),

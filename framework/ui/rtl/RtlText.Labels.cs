@@ -53,7 +53,16 @@ public static partial class RtlText
         for (var o = label.Object; o != null; o = o.Parent)
             if (o.GetComponent<RtlIgnore>() != null)
                 return true;
-        return isInputText?.Invoke(label) == true;
+        return RtlInputText.Shows(label) || isInputText?.Invoke(label) == true;
+    }
+
+    /// <summary>Gives a label back as it was and leaves it alone from now on: it shows an input field's text.</summary>
+    internal static void LetGo(Label label)
+    {
+        if (tracked.Remove(label, out var p))
+            Detach(p);
+        if (IsEnabled)
+            skipped.Add(label);
     }
 
     static IRtlMirror? FindMirror(Label label)
@@ -127,8 +136,15 @@ public static partial class RtlText
     // lays out, until it does so shown.
     static void OnTextArriving(Label label)
     {
-        if (!IsEnabled || label.Preprocessor is RtlTextPreprocessor || skipped.Contains(label))
+        if (!IsEnabled || skipped.Contains(label))
             return;
+        if (label.Preprocessor is RtlTextPreprocessor own)
+        {
+            // Moved while still unsettled: it lets go, or takes the row it now stands in, before it next measures.
+            if (own.unsettled && !Unsettle(label, own))
+                ApplyState(own, IsRtlText(label.Text, UiIsRtl));
+            return;
+        }
         if (!tracked.ContainsKey(label) && !NeedsHandling(label))
             return;
         bool shown = IsShown(label);
@@ -143,15 +159,19 @@ public static partial class RtlText
     }
 
     // A label that took its preprocessor while hidden and has since been put under a part that wants no such handling
-    // gives it back, as if it had never had it.
-    static bool Unsettle(Label label, RtlTextPreprocessor p)
+    // gives it back, as if it had never had it; one moved into a row follows the row's mirroring. Looked at as the
+    // label measures or lays out, so the first size and look it reports are already those of where it stands.
+    internal static bool Unsettle(Label label, RtlTextPreprocessor p)
     {
         if (!p.unsettled)
             return false;
         if (IsShown(label))
             p.unsettled = false;
         if (!IsExcluded(label))
+        {
+            p.mirror = FindMirror(label);
             return false;
+        }
         p.unsettled = false;
         Detach(p);
         tracked.Remove(label);

@@ -82,6 +82,9 @@ public sealed partial class RtlTextPreprocessor : ITextPreprocessor
         bool measuring = PreferredValuesFlag.IsSet(text);
         if (!RtlText.IsEnabled)
             chosen = source;
+        else if (unsettled && RtlText.Unsettle(text, this))
+            // Moved since under a part that wants the text as given: this layout already reads it so.
+            return inner != null ? inner.PreprocessText(source) : source;
         else
         {
             bool uiRtl = RtlText.UiIsRtl;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Base.Ui.Rtl;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
@@ -146,7 +147,7 @@ internal static class ControlsPanel
         var placeholder = Ui.Text(f, "Placeholder", "Name your hero", 22, Ui.Muted);
         placeholder.Object.Fill();
         placeholder.SetMargins(16, 16, 0, 0);
-        field.TextComponent = LabelText.ForInput(text);
+        field.TextComponent = RtlInputText.For(text);
         field.Placeholder = placeholder;
         field.OnEndEdit.AddListener(name => status.Text = name.Length == 0 ? "Still nameless." : name + " it is.");
     }

@@ -391,6 +391,57 @@ public sealed class PowerListTests : ScreenScene
         }
     }
 
+    // A name typed into the dex's search field in the Arabic interface shows joined and from the right, and the
+    // caret stands at its left end, where the next letter goes.
+    [Fact]
+    public void A_keyword_typed_in_Arabic_reads_from_the_right_with_the_caret_after_it()
+    {
+        SceneObject? page = null;
+        bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
+        Base.Ui.Rtl.RtlText.Enable(false);
+        try
+        {
+            Quillmoor.Engine.Platform.PlatformServices.Current =
+                Quillmoor.Engine.Platform.Headless.HeadlessPlatform.Create(
+                    Clock,
+                    new Quillmoor.Engine.Platform.Headless.MemoryFileSource()
+                        .Add("I18n/en.txt", Texts)
+                        .Add("I18n/ar.txt", Texts)
+                );
+            Base.Shell.Localisation.I18n.SetLanguage("ar");
+            Open(s =>
+            {
+                var canvas = AddCanvas(s);
+                page = new SceneObject("Dex");
+                canvas.Children.Add(page);
+                page.Rect.SizeDelta = new System.Numerics.Vector2(900, 700);
+                PowerPages.BuildDex(page);
+            });
+            Step(2);
+            var input = page!.FindChild("Filter")!.GetComponent<InputField>()!;
+            var typed = page.FindChild("Filter")!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+            input.ActivateInputField();
+            foreach (var letter in "\u0628\u0644\u0627\u062F")
+                input.OnTextInput(letter.ToString());
+            Step(1);
+            Assert.Equal("\u0628\u0644\u0627\u062F", input.Text);
+            _ = typed.TextInfo;
+            Assert.Equal("\uFE91\uFEFC\uFEA9", typed.ProcessedText);
+            Assert.True(typed.RightToLeft);
+            float left = float.MaxValue;
+            foreach (ref readonly var c in typed.TextInfo.CharacterSpan)
+                left = System.Math.Min(left, c.X);
+            Assert.Equal(input.Text.Length, input.CaretPosition);
+            Assert.Equal(left, input.TextComponent!.CaretAt(input.CaretPosition).X, 0.5f);
+        }
+        finally
+        {
+            if (!wasOn)
+                Base.Ui.Rtl.RtlText.Disable();
+            Base.Shell.Localisation.I18n.SetLanguage("en");
+        }
+    }
+
     [Fact]
     public void The_dex_keeps_its_filter_when_the_power_list_changes()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Ui.Fonts;
 using Base.Ui.Rows;
+using Base.Ui.Rtl;
 using Base.Ui.Settings;
 using Base.Ui.Theme;
 using Base.Ui.Widgets;
@@ -181,7 +182,7 @@ public static class PowerPages
         typed.VerticalAlignment = hint.VerticalAlignment = TextVerticalAlignment.Middle;
         // A typed keyword is shown as typed, never read as markup.
         typed.RichText = false;
-        input.TextComponent = LabelText.ForInput(typed);
+        input.TextComponent = RtlInputText.For(typed);
         input.Placeholder = hint;
 
         var count = Kit.TextObject("Count", "", UI.FontFloor, GameColors.TextMuted, TextAlignment.Right);

@@ -141,6 +141,75 @@ public sealed class RtlTextTests : IDisposable
         Assert.Null(label.Preprocessor);
     }
 
+    // Moved under an ignored part after its hidden measure, a label's very first layout and preferred size already
+    // read its text as given, with the direction and alignment it had of its own.
+    [Fact]
+    public void A_hidden_label_put_under_an_ignored_part_lets_go_before_its_first_layout()
+    {
+        const string arabic = "\u0628\u0644\u0627";
+        uiRtl = true;
+        Label? label = null;
+        bool moved = false;
+        var first = new List<(string text, bool rtl, TextAlignment alignment)>();
+        // Subscribed ahead of the manager: it sees each layout as it was laid out.
+        void Seen(Label l)
+        {
+            if (l == label && moved && first.Count == 0)
+                first.Add((l.ProcessedText, l.RightToLeft, l.Alignment));
+        }
+        Label.LayoutDone += Seen;
+        try
+        {
+            RtlText.Enable(false);
+            var hidden = new SceneObject("hidden");
+            hidden.SetActive(false);
+            label = Make(arabic, parent: hidden);
+            float handled = label.PreferredWidth;
+            Assert.IsType<RtlTextPreprocessor>(label.Preprocessor);
+
+            var ignored = new SceneObject("ignored");
+            ignored.AddComponent(new RtlIgnore());
+            label.Object.SetParent(ignored);
+            moved = true;
+            var plain = Make(arabic, parent: ignored);
+            Assert.Equal(plain.PreferredWidth, label.PreferredWidth);
+            Assert.NotEqual(handled, label.PreferredWidth);
+            Lay(label);
+        }
+        finally
+        {
+            Label.LayoutDone -= Seen;
+        }
+        Assert.Equal([(arabic, false, TextAlignment.Left)], first);
+        Assert.Null(label.Preprocessor);
+    }
+
+    // A label measured while hidden and only then put in its row lines up as the row's other labels do: a mirrored
+    // row swaps its sides from the first layout it shows.
+    [Theory]
+    [InlineData("words", TextAlignment.Left, TextAlignment.Right)]
+    [InlineData(Hebrew, TextAlignment.Right, TextAlignment.Left)]
+    public void A_label_measured_before_it_joins_a_mirrored_row_swaps_its_sides(
+        string text,
+        TextAlignment own,
+        TextAlignment shown
+    )
+    {
+        uiRtl = true;
+        RtlText.Enable(false);
+        var hidden = new SceneObject("hidden");
+        hidden.SetActive(false);
+        var label = Make(text, own, hidden);
+        _ = label.PreferredWidth;
+        Assert.IsType<RtlTextPreprocessor>(label.Preprocessor);
+
+        var row = new SceneObject("row");
+        row.AddComponent(new Mirror());
+        label.Object.SetParent(row);
+        Lay(label);
+        Assert.Equal(shown, label.Alignment);
+    }
+
     [Fact]
     public void WrappingLabelPlansItsLinesWithinFourPasses()
     {
