@@ -1093,6 +1093,37 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         Assert.True(faults.Count == 0, $"{language}, {faults.Count} faults: {string.Join("; ", faults.Take(8))}");
     }
 
+    // The menu's dots stand on their own buttons, never beside the counters: right to left the Powers button's dot
+    // turned to its left corner, a few pixels from the gem counter's "+", and read as a second badge of the counter.
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("AR")]
+    public void Each_menu_dot_stands_clear_of_the_counters(string language)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in Sizes)
+        {
+            using var game = Start(w, h, language);
+            game.Run(0.5);
+            var scene = SceneManager.Current!;
+            var chips = scene.Find("MainCanvas/Fight/TopBar/Currencies")!;
+            float counters = chips
+                .GetComponentsInChildren<Quillmoor.Engine.Ui.Graphic>()
+                .Where(g => g.Object.ActiveInHierarchy)
+                .Max(g => Pixels(g.Object).Max.X);
+            foreach (var button in scene.Find("MainCanvas/Fight/TopBar/Menu")!.Children.Where(c => c.ActiveInHierarchy))
+            {
+                if (button.FindChild(Base.Ui.Badges.NotificationDotTemplate.Name) is not { } dot)
+                    continue;
+                var place = Pixels(dot);
+                if (place.Min.X - counters < place.Width)
+                    faults.Add($"{w}x{h}: {button.Name}'s dot {place.Min.X - counters:0.#} px from the counters");
+            }
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, $"{language}: {string.Join("; ", faults)}");
+    }
+
     // The early save holds "614.39k" gold beside three-digit counters: with one width for all, the gold was drawn
     // smaller and the others kept half their width empty.
     [Theory]

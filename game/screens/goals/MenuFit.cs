@@ -91,7 +91,7 @@ public sealed class MenuFit : Component
     private void ScaleDot(SceneObject button, float scale)
     {
         if (button.FindChild(NotificationDotTemplate.Name) is { } dot)
-            Home.FightHudBuilder.PlaceMenuDot(dot, scale, fittedRightToLeft);
+            Home.FightHudBuilder.PlaceMenuDot(dot, scale);
     }
 
     /// <summary>Lays the active buttons from the right edge and answers the width they take.</summary>

@@ -40,25 +40,26 @@ public static class FightHudBuilder
     /// </summary>
     public const float MenuDotSize = 26;
 
-    /// <summary>Gives a menu button its dot, on the corner where a new mark is read in the interface's direction.</summary>
+    /// <summary>Gives a menu button its dot, on its top-right corner.</summary>
     public static NotificationIcon MenuDot(SceneObject button, string id = "")
     {
         var icon = NotificationDotTemplate.Build(button, id, MenuDotSize);
-        PlaceMenuDot(icon.Object, 1, Base.Ui.Rtl.RtlText.UiIsRtl);
+        PlaceMenuDot(icon.Object, 1);
         return icon;
     }
 
     /// <summary>
-    /// Places a menu button's dot for a button at <paramref name="scale"/> of its full size: the top-right corner,
-    /// the top-left one read from the right.
+    /// Places a menu button's dot for a button at <paramref name="scale"/> of its full size: the top-right corner in
+    /// either reading direction. The bar keeps its order right to left (counters on the left, menu on the right), so
+    /// a dot turned to the left corner stood on the first button's side by the gem counter's "+" and read as a
+    /// second badge of the counter; on the right corner each dot keeps a button's width from the next.
     /// </summary>
-    public static void PlaceMenuDot(SceneObject dot, float scale, bool rightToLeft)
+    public static void PlaceMenuDot(SceneObject dot, float scale)
     {
         float size = MenuDotSize * scale;
-        float side = rightToLeft ? 0 : 1;
-        dot.Rect.AnchorMin = dot.Rect.AnchorMax = new Vector2(side, 1);
+        dot.Rect.AnchorMin = dot.Rect.AnchorMax = new Vector2(1, 1);
         dot.Rect.SizeDelta = new Vector2(size);
-        dot.Rect.AnchoredPosition = new Vector2(rightToLeft ? size / 2 : -size / 2, 0);
+        dot.Rect.AnchoredPosition = new Vector2(-size / 2, 0);
         if (dot.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>() is { } shape)
             shape.Radius = size / 2;
     }
