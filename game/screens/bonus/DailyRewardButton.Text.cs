@@ -54,7 +54,7 @@ public sealed partial class DailyRewardButton
             free ? (n == 1 ? "dailyRewardPlusFreeOne" : "dailyRewardPlusFree")
             : n == 1 ? "dailyRewardPlusAd"
             : "dailyRewardPlusAds";
-        return Text(key, n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return Counted(key, n);
     }
 
     /// <summary>The rewards left in the form the language gives that count ("1 restante" beside "3 restantes").</summary>

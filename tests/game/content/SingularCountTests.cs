@@ -33,6 +33,35 @@ public sealed class SingularCountTests : IDisposable
     }
 
     [Theory]
+    [InlineData("pl", 1, "Potem jeszcze 1 nagroda, za darmo")]
+    [InlineData("pl", 4, "Potem jeszcze 4 nagrody, za darmo")]
+    [InlineData("pl", 5, "Potem jeszcze 5 nagród, za darmo")]
+    [InlineData("pl", 22, "Potem jeszcze 22 nagrody, za darmo")]
+    [InlineData("en", 4, "Then 4 more rewards, free")]
+    public void FreeRewardsAfterTheDailyOneTakeTheCountsForm(string language, int ads, string expected)
+    {
+        ShippedLanguage.Use(language);
+        var text = DailyRewardButton.LabelText(true, ads, 1, true, true, true, 0, 0);
+        Assert.Equal(expected, Txt.AsTyped(text).Split('\n')[^1]);
+    }
+
+    /// <summary>Words that once read as another thing: a shared name for two hits, a car, an economic cartel, and
+    /// an Arabic title that means "shame" once its vowel mark is not drawn.</summary>
+    [Theory]
+    [InlineData("vi", "damageReflect", "Dội lại")]
+    [InlineData("vi", "counter", "Phản đòn!")]
+    [InlineData("vi", "powers.tabAutoPick", "Tự động")]
+    [InlineData("es", "powers.tabAutoPick", "Automático")]
+    [InlineData("pt", "powers.tabAutoPick", "Automático")]
+    [InlineData("zn", "enemy.enforcer", "黑帮打手")]
+    [InlineData("ar", "challenges.naked.title", "عاريًا")]
+    public void WordsSayWhatTheyName(string language, string key, string expected)
+    {
+        ShippedLanguage.Use(language);
+        Assert.Equal(expected, Txt.AsTyped(Txt.Get(key)));
+    }
+
+    [Theory]
     [InlineData("en", "Level 0/1000")]
     [InlineData("hu", "Szint: 0/1000")]
     [InlineData("fi", "Taso 0/1000")]
