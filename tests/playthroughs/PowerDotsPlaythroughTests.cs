@@ -59,7 +59,7 @@ public sealed class PowerDotsPlaythroughTests() : TempDataFolder("powerdots", 16
         game.Run(0.5);
         Assert.DoesNotContain(PowerOfferWindow.ModalName, Covering());
         Assert.True(Lit(dot), $"{size}: two picks wait and the Powers button shows no dot");
-        DotSitsOnItsButton(dot!, button, language == "AR", size);
+        DotSitsOnItsButton(dot!, button, size);
         KeepPicture(game, $"power-dot-{language}-{width}x{height}");
 
         // Opened by the button and closed again, the choice still waits: the dot stays.
@@ -90,22 +90,22 @@ public sealed class PowerDotsPlaythroughTests() : TempDataFolder("powerdots", 16
         game.Quit();
     }
 
-    // The dot stands on the button's top edge at the corner a new mark is read from, and inside the window.
-    static void DotSitsOnItsButton(NotificationIcon dot, SceneObject button, bool rightToLeft, string size)
+    // The dot stands on the button's top edge at its right corner, as the top bar keeps its order in every language,
+    // and inside the window.
+    static void DotSitsOnItsButton(NotificationIcon dot, SceneObject button, string size)
     {
         var mark = dot.Object.Rect.WorldRect;
         var box = button.Rect.WorldRect;
         var canvas = button.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()!.Object.Rect.WorldRect;
         Assert.True(Math.Abs(mark.Center.Y - box.YMax) < 1, $"{size}: the dot {mark} is off the button's top {box}");
         // It pulses about its middle: its middle stands within its own width of the corner, inside the button.
-        float inward = rightToLeft ? mark.Center.X - box.XMin : box.XMax - mark.Center.X;
+        float inward = box.XMax - mark.Center.X;
         Assert.True(
             inward > 0 && inward < mark.Width,
-            $"{size}: the dot {mark} is not at the button's {(rightToLeft ? "left" : "right")} corner {box}"
+            $"{size}: the dot {mark} is not at the button's right corner {box}"
         );
         Assert.True(mark.YMax <= canvas.YMax + 0.5f, $"{size}: the dot {mark} runs off the window {canvas}");
-        // At the fullest of its pulse it keeps off the gem counter's plus beside it, which in a right-to-left
-        // language stands at the same top corner's other side.
+        // At the fullest of its pulse it keeps off the gem counter's plus.
         float full = mark.Width / dot.Object.Transform.LocalScale.X * Base.Ui.Theme.UI.PulsateScale;
         var widest = new Quillmoor.Engine.Rect(mark.Center.X - full / 2, mark.Center.Y - full / 2, full, full);
         var plus = Find("MainCanvas/Fight/TopBar/Currencies/Currency_gems/GemShopButton/Plus").Rect.WorldRect;
