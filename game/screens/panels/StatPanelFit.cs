@@ -387,11 +387,7 @@ public sealed class StatPanelFit : Component
             r.split = false;
             Place();
             // The page strip takes its width only while the rows take more than one page.
-            // The widest figures (a sign, eight places and a suffix on every row) are wider than any value a row shows,
-            // so they may take the columns' slack and icon rounding, kept against a name cut by rounding, and a gap's
-            // worth more: a language whose widest rate and widest attribute fall a few pixels short of the width keeps
-            // its rate on one line and every row on the first page, while the values shown leave room to spare.
-            float inner = StacksInner(pages > 1 ? stripWidth : 0) + stacks * (Slack + 1) + Gap;
+            float inner = StacksInner(pages > 1 ? stripWidth : 0);
             if (StackUnits(longest: true) * s <= inner && pages <= pagesNow)
             {
                 twoLine.Remove(n);
