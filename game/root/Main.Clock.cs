@@ -17,11 +17,25 @@ public sealed partial class Main
     /// <summary>The keeper of the last verified server time and of time away waiting for verification.</summary>
     public VerifiedTimeAway TimeAway => OfflineCredit.clock;
 
-    /// <summary>Adds credited time away to the saved total.</summary>
+    /// <summary>
+    /// Adds credited time away to the saved total, and to the statistics' times that count the time away: they take
+    /// what the verified clock lets through, never the device's own measure, so a clock moved to and fro adds
+    /// nothing to them.
+    /// </summary>
     public void TallyCreditedAway(double seconds)
     {
         creditedAway ??= Value.GetByName(CreditedAwayValue) ?? new Value(CreditedAwayValue, 0);
         creditedAway.Add(seconds);
+        passivePlaytime?.Add(seconds);
+        currentRunTime?.Add(seconds);
+    }
+
+    // A stalled frame was played, so it counts as playing at once; the times away included take every gap through
+    // the verified clock, above.
+    protected override void CreditGapPlaytime(Base.Shell.Host.TimeAwayGuard.GapKind kind, double seconds)
+    {
+        if (kind == Base.Shell.Host.TimeAwayGuard.GapKind.Hitch)
+            activePlaytime?.Add(seconds);
     }
 
     void CreateClockKeeper()

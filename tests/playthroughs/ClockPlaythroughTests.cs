@@ -190,4 +190,36 @@ public sealed class ClockPlaythroughTests() : TempDataFolder("clock")
         Assert.Equal(2026, season.year);
         Assert.True(season.IsVisible);
     }
+
+    // The statistics' times that count the time away count only the time that went by, whichever way the clock moves:
+    // while playing, across a restart, and a real absence in full.
+    [Fact]
+    public void The_times_away_included_count_no_clock_moved_to_and_fro()
+    {
+        using var game = ScreenSteps.StartFresh(OwnGame("middle"), 3);
+        double Seen(string name) => (double)Value.GetByName(name)!.v;
+        var passive = Seen("passivePlaytime");
+        var run = Seen("currentRunTime");
+        game.MoveDeviceClock(86400);
+        game.Run(3);
+        game.MoveDeviceClock(-86400);
+        game.Run(3);
+        Assert.InRange(Seen("passivePlaytime") - passive, 5, 40);
+        Assert.InRange(Seen("currentRunTime") - run, 5, 40);
+
+        game.Quit();
+        game.MoveDeviceClock(86400);
+        game.Away(0);
+        game.Run(3);
+        game.Quit();
+        game.MoveDeviceClock(-86400);
+        game.Away(0);
+        game.Run(3);
+        Assert.InRange(Seen("passivePlaytime") - passive, 10, 60);
+
+        passive = Seen("passivePlaytime");
+        game.Away(3600);
+        game.Run(3);
+        Assert.InRange(Seen("passivePlaytime") - passive, 3600, 3620);
+    }
 }
