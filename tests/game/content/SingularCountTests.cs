@@ -38,6 +38,19 @@ public sealed class SingularCountTests : IDisposable
     [InlineData("pl", 5, "Potem jeszcze 5 nagród, za darmo")]
     [InlineData("pl", 22, "Potem jeszcze 22 nagrody, za darmo")]
     [InlineData("en", 4, "Then 4 more rewards, free")]
+    [InlineData("ru", 1, "Затем ещё 1 награда, бесплатно")]
+    [InlineData("ru", 21, "Затем ещё 21 награда, бесплатно")]
+    [InlineData("ru", 4, "Затем ещё 4 награды, бесплатно")]
+    [InlineData("ru", 5, "Затем ещё 5 наград, бесплатно")]
+    [InlineData("ru", 11, "Затем ещё 11 наград, бесплатно")]
+    [InlineData("uk", 21, "Потім ще 21 нагорода, безплатно")]
+    [InlineData("uk", 3, "Потім ще 3 нагороди, безплатно")]
+    [InlineData("uk", 5, "Потім ще 5 нагород, безплатно")]
+    [InlineData("uk", 12, "Потім ще 12 нагород, безплатно")]
+    [InlineData("cs", 1, "Pak ještě 1 odměna zdarma")]
+    [InlineData("cs", 4, "Pak ještě 4 odměny zdarma")]
+    [InlineData("cs", 5, "Pak ještě 5 odměn zdarma")]
+    [InlineData("cs", 21, "Pak ještě 21 odměn zdarma")]
     public void FreeRewardsAfterTheDailyOneTakeTheCountsForm(string language, int ads, string expected)
     {
         ShippedLanguage.Use(language);
@@ -54,11 +67,28 @@ public sealed class SingularCountTests : IDisposable
     [InlineData("es", "powers.tabAutoPick", "Automático")]
     [InlineData("pt", "powers.tabAutoPick", "Automático")]
     [InlineData("zn", "enemy.enforcer", "黑帮打手")]
+    [InlineData("tr", "enemy.enforcer", "Çete tetikçisi")]
     [InlineData("ar", "challenges.naked.title", "عاريًا")]
     public void WordsSayWhatTheyName(string language, string key, string expected)
     {
         ShippedLanguage.Use(language);
         Assert.Equal(expected, Txt.AsTyped(Txt.Get(key)));
+    }
+
+    // The plate names who knocked the hero out after a colon, so that the words around the name agree with any
+    // foe's gender ("Твоё эхо" is neuter, "Твоя луна" feminine).
+    [Theory]
+    [InlineData("ru", "Громила синдиката", false, "Нокаут: Громила синдиката")]
+    [InlineData("ru", "Твоё эхо", false, "Нокаут: Твоё эхо")]
+    [InlineData("ru", "Твоё эхо", true, "Нокаут: Твоё эхо. Пали оба")]
+    [InlineData("ru", "Главарь банды", true, "Нокаут: Главарь банды. Пали оба")]
+    [InlineData("uk", "Твоя луна", false, "Нокаут: Твоя луна")]
+    [InlineData("uk", "Твоя луна", true, "Нокаут: Твоя луна. Впали обоє")]
+    [InlineData("uk", "Громило синдикату", true, "Нокаут: Громило синдикату. Впали обоє")]
+    public void The_knock_out_plate_agrees_with_any_foe(string language, string foe, bool fell, string expected)
+    {
+        ShippedLanguage.Use(language);
+        Assert.Equal(expected, Txt.AsTyped(Quillmoor.Game.Combat.GameLoop.DeathCauseText("hit", foe, fell)));
     }
 
     [Theory]
