@@ -1314,6 +1314,12 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("ES", true)]
     [InlineData("PT", true)]
     [InlineData("IT", true)]
+    [InlineData("RU", true)]
+    [InlineData("TR", true)]
+    [InlineData("FI", true)]
+    [InlineData("SV", true)]
+    [InlineData("ZN", true)]
+    [InlineData("HU", true)]
     [InlineData("EN", false)]
     [InlineData("DE", false)]
     [InlineData("AR", false)]
@@ -1321,6 +1327,12 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("ES", false)]
     [InlineData("PT", false)]
     [InlineData("IT", false)]
+    [InlineData("RU", false)]
+    [InlineData("TR", false)]
+    [InlineData("FI", false)]
+    [InlineData("SV", false)]
+    [InlineData("ZN", false)]
+    [InlineData("HU", false)]
     public void The_ad_boost_cards_words_end_on_a_line_of_more_than_one_word(string language, bool free) =>
         AdCardLinesHoldMoreThanOneWord(
             language,
@@ -1341,6 +1353,56 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("IT", true)]
     public void The_ad_boost_cards_words_hold_two_a_line_in_a_tall_narrow_window(string language, bool free) =>
         AdCardLinesHoldMoreThanOneWord(language, free, [(720, 1280)]);
+
+    // Upright at 720x1280 the card that kept no word alone grew to its words' widest way of breaking them, 205 px
+    // in Russian and 178 in Turkish, and pushed the fighters over: the foe stood 15 px from the window's edge and
+    // his bar shrank from 308 px to 228. Both offers leave the fight the room it has in English.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Upright_the_ad_cards_offer_leaves_the_fighters_their_english_room(bool free)
+    {
+        var faults = new List<string>();
+        var seen = new List<string>();
+        try
+        {
+            using var game = Start(720, 1280, "EN");
+            Base.Services.Ads.Ad.noAds = free;
+            game.Run(1);
+            float englishBar = 0,
+                englishEdge = 0;
+            foreach (var language in (string[])["EN", "RU", "TR", "FI", "SV", "HU", "ZN", "FR", "ES", "PT", "IT"])
+            {
+                if (language != "EN")
+                {
+                    ScreenSteps.SwitchLanguage(game, language);
+                    ScreenSteps.DismissAll(game);
+                    Base.Services.Ads.Ad.noAds = free;
+                    game.Run(1);
+                }
+                var scene = SceneManager.Current!;
+                var card = Pixels(scene.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName)!);
+                var foeBar = Pixels(scene.FindByName("EnemyBars")!.FindChild("Healthbar")!);
+                float bar = foeBar.Width;
+                float edge = 720 - foeBar.XMax;
+                seen.Add($"{language} card {card.Width:0} bar {bar:0} edge {edge:0}");
+                if (language == "EN")
+                    (englishBar, englishEdge) = (bar, edge);
+                // The foe's bar as wide as in English, and off the window's edge by the fight's own margin.
+                else if (bar < englishBar - 8 || edge < 24)
+                    faults.Add(
+                        $"{language} (free {free}): a card {card.Width:0} px wide leaves the foe's bar {bar:0} px "
+                            + $"wide, {edge:0} px from the edge (English {englishBar:0} and {englishEdge:0})"
+                    );
+            }
+            game.Quit();
+        }
+        finally
+        {
+            Base.Services.Ads.Ad.noAds = false;
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults) + "\n" + string.Join("\n", seen));
+    }
 
     void AdCardLinesHoldMoreThanOneWord(string language, bool free, IEnumerable<(int W, int H)> sizes)
     {
@@ -1380,6 +1442,21 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     faults.Add($"{w}x{h} {language}: \"{shown}\" is set at {label.FontSizeUsed}");
                 if (lines.Any(l => l.Text.Length > 0 && l.Text.All(c => char.IsDigit(c) || char.IsPunctuation(c))))
                     faults.Add($"{w}x{h} {language}: \"{shown}\" tears a number from its unit");
+                // The figure stands with a word on its line ("x%150," alone read as a heading of its own), in the
+                // languages written without spaces too.
+                if (
+                    lines.Any(l =>
+                        l.Text.Contains('%', StringComparison.Ordinal)
+                        && l.Text.All(c => c == 'x' || char.IsDigit(c) || char.IsPunctuation(c) || char.IsWhiteSpace(c))
+                    )
+                )
+                    faults.Add($"{w}x{h} {language} (free {free}): \"{shown}\" leaves the figure alone on a line");
+                // Chinese parts its lines between ideographs, with no spaces to count words by.
+                if (lines.Any(l => l.Text.Any(c => Quillmoor.Engine.Text.ChineseWords.IsIdeograph(c))))
+                {
+                    game.Quit();
+                    continue;
+                }
                 // Nor does any line before the last stand as a word alone ("... / pendant / 10 min, gratuit"), the
                 // first one either, which reads as a heading ("Gratis: / Max. Schaden / ...").
                 if (lines.Count >= 2 && lines.SkipLast(1).Any(l => !l.Text.Any(char.IsWhiteSpace)))

@@ -47,9 +47,16 @@ public sealed partial class AdDamageButton
         var layout = label.TextInfo;
         if (layout.IsTruncated || !LonelyLine(layout))
             return;
-        if (Balanced(label, unbroken, box, layout.LineCount) is { } broken)
+        // Where the figure held to its next word leaves no such way ("Maxskada / x150% i 10 min"), the words break
+        // by the same rules with the figure free to end its line ("Maxskada x150% / i 10 min").
+        if ((Balanced(label, unbroken, box, layout.LineCount) ?? Unheld(label, box, layout.LineCount)) is { } broken)
             label.Text = lastLabel = broken;
     }
+
+    string? Unheld(Label label, float box, int mostLines) =>
+        plainLabel != unbroken && plainLabel != null && ByWords(plainLabel)
+            ? Balanced(label, plainLabel, box, mostLines)
+            : null;
 
     // Text written with spaces between its words, one paragraph of them; not the scripts that break between letters.
     static bool ByWords(string text)

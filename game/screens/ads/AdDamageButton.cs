@@ -173,6 +173,22 @@ public sealed partial class AdDamageButton : Component
     }
 
     /// <summary>
+    /// Chinese text with its figure joined to the ideograph before it ("最大伤害x150%，"), where a line may otherwise
+    /// break on either side of it and leave the figure alone on its line ("最大伤害 / x150%， / 持续10分钟"); other
+    /// text as it was.
+    /// </summary>
+    public static string KeepFigureWithIdeographs(string text)
+    {
+        int percent = text.IndexOf('%', StringComparison.Ordinal);
+        if (percent < 0)
+            return text;
+        int start = percent;
+        while (start > 0 && (char.IsDigit(text[start - 1]) || text[start - 1] is '.' or ',' or 'x' or '×'))
+            start--;
+        return start > 0 && ChineseWords.IsIdeograph(text[start - 1]) ? text.Insert(start, "\u2060") : text;
+    }
+
+    /// <summary>
     /// The card's text with its figure ("x150%") held to the next word on its line ("x150% for"), so that a narrow
     /// card never leaves the figure alone on a line of its own; the text as it was where no word follows the figure.
     /// </summary>
@@ -280,7 +296,7 @@ public sealed partial class AdDamageButton : Component
             return;
         lastKey = key;
         heldFigure = holdFigure;
-        plainLabel = KeepNameWhole(LabelText(free, adAvailable, boosts, adsSupported));
+        plainLabel = KeepFigureWithIdeographs(KeepNameWhole(LabelText(free, adAvailable, boosts, adsSupported)));
         lastLabel = unbroken = holdFigure ? HoldFigure(plainLabel) : plainLabel;
         balancedFrom = null;
         label.Text = lastLabel;
