@@ -1435,20 +1435,31 @@ public sealed class ToastPlace : Component
     /// </summary>
     public const float StillShift = 1;
 
+    // A block moves where both its edges shift the same way, across or up and down, or where one edge shifts by
+    // more than a digit's change: a text whose words change by a few units, a countdown's digits among them, grows
+    // or shrinks at one end or at both and stands where it was, while a row cut by the page's edge as it passes
+    // shows only its other edge moving.
     private static bool Moved(List<Rect> now, List<Rect> before)
     {
         if (now.Count != before.Count)
             return true;
         for (int i = 0; i < now.Count; i++)
             if (
-                MathF.Abs(now[i].XMin - before[i].XMin) > StillShift
-                || MathF.Abs(now[i].YMin - before[i].YMin) > StillShift
-                || MathF.Abs(now[i].XMax - before[i].XMax) > StillShift
-                || MathF.Abs(now[i].YMax - before[i].YMax) > StillShift
+                Shifted(now[i].XMin - before[i].XMin, now[i].XMax - before[i].XMax)
+                || Shifted(now[i].YMin - before[i].YMin, now[i].YMax - before[i].YMax)
             )
                 return true;
         return false;
     }
+
+    private static bool Shifted(float low, float high) =>
+        (low > StillShift && high > StillShift)
+        || (low < -StillShift && high < -StillShift)
+        || MathF.Abs(low) > GrowShift
+        || MathF.Abs(high) > GrowShift;
+
+    /// <summary>How far one edge of a standing text may shift as its words change, a countdown's digits among them.</summary>
+    public const float GrowShift = 5;
 
     // What the card keeps off, in the fight's units from its lower left corner, each with the gap around it: every
     // control, counter, card, name and bar drawn over the fight, and the fighters with their texts' lanes.
