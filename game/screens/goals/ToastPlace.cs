@@ -365,7 +365,24 @@ public sealed class ToastPlace : Component
     private static float Small => MathF.Max(UI.FontFloor * 0.8f, Label.LeastFontSize);
 
     /// <summary>The looks in the order they are wanted, each with what it costs against nearness to the corner.</summary>
-    private static Look[] Looks =>
+    // The type sizes follow the window's least type: the looks are made again only where that changed.
+    private static Look[] Looks
+    {
+        get
+        {
+            if (looksFor != (Full, Small))
+            {
+                looksFor = (Full, Small);
+                looks = MakeLooks();
+            }
+            return looks;
+        }
+    }
+
+    private static (float Full, float Small) looksFor = (-1, -1);
+    private static Look[] looks = [];
+
+    private static Look[] MakeLooks() =>
         [
             new(TitleSize, Full, 40, 12, true, 0),
             // The same type with a tighter margin above and below, and as a strip, for a short room such as a page's
@@ -1889,17 +1906,23 @@ public sealed class ToastPlace : Component
 
     // The fight's blocks as the open page sees them: upright, one that reaches over the page's top edge is cut to
     // the usual gap under that edge. A window open over both is not the fight's, and keeps its whole box.
+    // Filled anew on each call, as the card asks on every frame whether its place is still free.
     private List<Rect> FightOverPage()
     {
         if (pageArea.Width <= 0 || Base.Ui.Responsive.Orientation.Landscape)
             return hardBlocks;
         float edge = pageShown.YMax;
-        return hardBlocks.ConvertAll(b =>
-            b.YMin < edge - Gap && b.YMax > edge && !windows.Contains(b)
-                ? Quillmoor.Engine.Rect.FromMinMax(new Vector2(b.XMin, edge - Gap), b.Max)
-                : b
-        );
+        overPage.Clear();
+        foreach (var b in hardBlocks)
+            overPage.Add(
+                b.YMin < edge - Gap && b.YMax > edge && !windows.Contains(b)
+                    ? Quillmoor.Engine.Rect.FromMinMax(new Vector2(b.XMin, edge - Gap), b.Max)
+                    : b
+            );
+        return overPage;
     }
+
+    private readonly List<Rect> overPage = [];
 
     private static Rect Clip(Rect r, Rect to) =>
         Quillmoor.Engine.Rect.FromMinMax(Vector2.Max(r.Min, to.Min), Vector2.Min(r.Max, to.Max));
