@@ -487,6 +487,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         Assert.True(Upright(display, toast), $"{at}: no whole card beside the countdown");
         var viewport = Viewport().Rect.WorldRect;
         Assert.True(toast.Rect.WorldRect.Overlaps(viewport), $"{at}: the card {toast.Rect.WorldRect} is off the page");
+        ScreenSteps.KeepPicture(game, $"toast-countdown-{language}-{width}x{height}");
         var texts = new HashSet<string> { countdown.Text };
         int faint = 0,
             frames = 0;
