@@ -461,6 +461,52 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         int height
     ) => SlideUnderCard(language, width, height, false);
 
+    // Beside the Gear page's title the restock countdown's digits ("Free restock in 34s") change its width by a few
+    // units every second: read as a row moving under the card, they showed the card faint for a frame each time.
+    // A text that only grows or shrinks at its ends stands still; the card stays whole beside it.
+    [Theory]
+    [InlineData("EN", 1600, 900)]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("EN", 720, 1280)]
+    public void A_countdown_beside_the_card_ticking_leaves_the_card_whole(string language, int width, int height)
+    {
+        using var game = Start(language, width, height);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        OpenTab(game, "GearButton");
+        game.Run(1.5);
+        ScreenSteps.DismissAll(game);
+        var toast = Toast();
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var countdown = SceneManager
+            .Current!.FindComponents<Label>()
+            .First(l => l.Object.Name == "RestockText" && l.Object.ActiveInHierarchy);
+        var climber = Achievement.Get("level")!;
+        climber.Set(climber.goal, true);
+        game.Run(0.8);
+        string at = $"{language} {width}x{height}";
+        Assert.True(Upright(display, toast), $"{at}: no whole card beside the countdown");
+        var viewport = Viewport().Rect.WorldRect;
+        Assert.True(toast.Rect.WorldRect.Overlaps(viewport), $"{at}: the card {toast.Rect.WorldRect} is off the page");
+        ScreenSteps.KeepPicture(game, $"toast-countdown-{language}-{width}x{height}");
+        var texts = new HashSet<string> { countdown.Text };
+        int faint = 0,
+            frames = 0;
+        for (int f = 0; f < 150 && display.active; f++)
+        {
+            game.Frame();
+            texts.Add(countdown.Text);
+            if (!display.active || MathF.Abs(toast.Transform.LocalScale.X - 1) > 0.01f)
+                continue;
+            frames++;
+            if (Alpha(toast) < 0.99f)
+                faint++;
+        }
+        Assert.True(texts.Count >= 2, $"{at}: the countdown did not tick ({string.Join(", ", texts)})");
+        Assert.True(frames > 60, $"{at}: the card showed whole only {frames} frames");
+        Assert.True(faint == 0, $"{at}: faint on {faint} of {frames} frames as the countdown ticked");
+        game.Quit();
+    }
+
     // The slide eases out over its last few pixels: the card came back only once the page stood a hair off its rest,
     // a third of a second after it looked still. It is whole a moment after the page comes within a pixel of rest.
     [Theory(
@@ -468,6 +514,7 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
     )]
     [InlineData("EN", 1024, 576)]
     [InlineData("AR", 1600, 900)]
+    [InlineData("AR", 720, 1280)]
     public void Once_the_sliding_page_looks_still_the_card_is_whole_a_moment_later(
         string language,
         int width,

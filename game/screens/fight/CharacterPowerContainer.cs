@@ -148,7 +148,9 @@ public sealed class CharacterPowerContainer : Component
         if (keyword.Length > 0 && main?.powerHandler is { } handler)
         {
             var matching = handler.Filter(keyword);
-            buffer.RemoveAll(p => !matching.Contains(p));
+            for (int i = buffer.Count - 1; i >= 0; i--)
+                if (!matching.Contains(buffer[i]))
+                    buffer.RemoveAt(i);
         }
         bool enemySide = main != null && ReferenceEquals(characterAnimation, main.characterAnimationEnemy);
         double enemyMastery = enemySide ? EnemyMastery() : -1;

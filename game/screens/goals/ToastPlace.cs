@@ -365,7 +365,24 @@ public sealed class ToastPlace : Component
     private static float Small => MathF.Max(UI.FontFloor * 0.8f, Label.LeastFontSize);
 
     /// <summary>The looks in the order they are wanted, each with what it costs against nearness to the corner.</summary>
-    private static Look[] Looks =>
+    // The type sizes follow the window's least type: the looks are made again only where that changed.
+    private static Look[] Looks
+    {
+        get
+        {
+            if (looksFor != (Full, Small))
+            {
+                looksFor = (Full, Small);
+                looks = MakeLooks();
+            }
+            return looks;
+        }
+    }
+
+    private static (float Full, float Small) looksFor = (-1, -1);
+    private static Look[] looks = [];
+
+    private static Look[] MakeLooks() =>
         [
             new(TitleSize, Full, 40, 12, true, 0),
             // The same type with a tighter margin above and below, and as a strip, for a short room such as a page's
@@ -1435,20 +1452,31 @@ public sealed class ToastPlace : Component
     /// </summary>
     public const float StillShift = 1;
 
+    // A block moves where both its edges shift the same way, across or up and down, or where one edge shifts by
+    // more than a digit's change: a text whose words change by a few units, a countdown's digits among them, grows
+    // or shrinks at one end or at both and stands where it was, while a row cut by the page's edge as it passes
+    // shows only its other edge moving.
     private static bool Moved(List<Rect> now, List<Rect> before)
     {
         if (now.Count != before.Count)
             return true;
         for (int i = 0; i < now.Count; i++)
             if (
-                MathF.Abs(now[i].XMin - before[i].XMin) > StillShift
-                || MathF.Abs(now[i].YMin - before[i].YMin) > StillShift
-                || MathF.Abs(now[i].XMax - before[i].XMax) > StillShift
-                || MathF.Abs(now[i].YMax - before[i].YMax) > StillShift
+                Shifted(now[i].XMin - before[i].XMin, now[i].XMax - before[i].XMax)
+                || Shifted(now[i].YMin - before[i].YMin, now[i].YMax - before[i].YMax)
             )
                 return true;
         return false;
     }
+
+    private static bool Shifted(float low, float high) =>
+        (low > StillShift && high > StillShift)
+        || (low < -StillShift && high < -StillShift)
+        || MathF.Abs(low) > GrowShift
+        || MathF.Abs(high) > GrowShift;
+
+    /// <summary>How far one edge of a standing text may shift as its words change, a countdown's digits among them.</summary>
+    public const float GrowShift = 5;
 
     // What the card keeps off, in the fight's units from its lower left corner, each with the gap around it: every
     // control, counter, card, name and bar drawn over the fight, and the fighters with their texts' lanes.
@@ -1878,17 +1906,23 @@ public sealed class ToastPlace : Component
 
     // The fight's blocks as the open page sees them: upright, one that reaches over the page's top edge is cut to
     // the usual gap under that edge. A window open over both is not the fight's, and keeps its whole box.
+    // Filled anew on each call, as the card asks on every frame whether its place is still free.
     private List<Rect> FightOverPage()
     {
         if (pageArea.Width <= 0 || Base.Ui.Responsive.Orientation.Landscape)
             return hardBlocks;
         float edge = pageShown.YMax;
-        return hardBlocks.ConvertAll(b =>
-            b.YMin < edge - Gap && b.YMax > edge && !windows.Contains(b)
-                ? Quillmoor.Engine.Rect.FromMinMax(new Vector2(b.XMin, edge - Gap), b.Max)
-                : b
-        );
+        overPage.Clear();
+        foreach (var b in hardBlocks)
+            overPage.Add(
+                b.YMin < edge - Gap && b.YMax > edge && !windows.Contains(b)
+                    ? Quillmoor.Engine.Rect.FromMinMax(new Vector2(b.XMin, edge - Gap), b.Max)
+                    : b
+            );
+        return overPage;
     }
+
+    private readonly List<Rect> overPage = [];
 
     private static Rect Clip(Rect r, Rect to) =>
         Quillmoor.Engine.Rect.FromMinMax(Vector2.Max(r.Min, to.Min), Vector2.Min(r.Max, to.Max));

@@ -195,10 +195,12 @@ public sealed class GearHeaderRows : Component
         float open = list.Rect.WorldRect.Height + spread * gaps;
         float top = content.Rect.WorldRect.YMax;
         float edge = open;
+        labels.Clear();
+        content.GetComponentsInChildren(false, labels);
         for (bool moved = true; moved; )
         {
             moved = false;
-            foreach (var label in content.GetComponentsInChildren<Quillmoor.Engine.Text.Label>())
+            foreach (var label in labels)
             {
                 if (Home.WholeRowsAtEdge.LettersBelow(label, top) is not var (from, to))
                     continue;
@@ -220,6 +222,9 @@ public sealed class GearHeaderRows : Component
         column.Spacing = SpacingUpright + spread;
         LayoutRebuilder.MarkLayoutForRebuild(parent.Rect);
     }
+
+    // The list's texts, gathered into the same list on every frame.
+    readonly List<Quillmoor.Engine.Text.Label> labels = [];
 
     bool Filtering() =>
         tools?.FindChild("Filter")?.GetComponent<Quillmoor.Engine.Ui.Controls.InputField>() is { } filter

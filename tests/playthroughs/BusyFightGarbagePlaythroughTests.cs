@@ -1,0 +1,86 @@
+using System.Diagnostics.CodeAnalysis;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Game.Screens.Goals;
+using Quillmoor.Game.Screens.Shop;
+using Quillmoor.Tools.Drive;
+using Xunit.Abstractions;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// What the late save's busy fight leaves for the collector each frame: the power lists kept in step with the
+/// fighters, the Gear page's rows upright and the goal card while it comes in. Each made garbage on every frame,
+/// which the collector then stops the game to sweep.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class BusyFightGarbagePlaythroughTests(ITestOutputHelper output) : TempDataFolder("garbage", 1600, 900)
+{
+    HeadlessGame Start(int width, int height)
+    {
+        PlantSave("late");
+        var game = ScreenSteps.StartFresh(options with { Width = width, Height = height }, 2);
+        ScreenSteps.DismissAll(game);
+        // Into the thick of it: the fight's texts popping, the buffs and the foes' powers coming and going.
+        game.Run(3);
+        return game;
+    }
+
+    static long Bytes(Action act)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        act();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    // What the middle frame leaves, of the frames given: a foe's coming builds his tiles and a kill pops its
+    // texts, once; what every frame makes is in the middle one.
+    static long Frames(HeadlessGame game, int frames)
+    {
+        var made = new long[frames];
+        for (int f = 0; f < frames; f++)
+            made[f] = Bytes(game.Frame);
+        Array.Sort(made);
+        return made[frames / 2];
+    }
+
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(720, 1280)]
+    public void A_busy_late_fight_makes_little_garbage_each_frame(int width, int height)
+    {
+        using var game = Start(width, height);
+        string at = $"{width}x{height}";
+        // The power lists' heartbeat and each foe's change ask them whether anything shown changed: asking makes
+        // nothing.
+        long lists = 0;
+        foreach (var list in SceneManager.Current!.FindComponents<CharacterPowerContainer>())
+            if (list.Object.ActiveInHierarchy && list.Ready)
+            {
+                list.RefreshPowers(false);
+                lists = Math.Max(lists, Bytes(() => list.RefreshPowers(false)));
+            }
+        long fight = Frames(game, 120);
+        // The goal card coming in and standing.
+        var climber = Achievement.Get("level")!;
+        climber.Set(climber.goal, true);
+        long card = Frames(game, 60);
+        // Upright the Gear page keeps its list's lower edge off its lines every frame.
+        ScreenSteps.ClickUncovered(game, SceneManager.Current!.Find("MainCanvas/TabPanel/Buttons/GearButton")!);
+        game.Run(1.5);
+        long gear = Frames(game, 60);
+        output.WriteLine(
+            $"{at}: asking the lists {lists} B, a frame of the fight {fight} B, with the card coming in {card} B, on the Gear page {gear} B"
+        );
+        Assert.True(lists == 0, $"{at}: asking a power list whether it changed made {lists} B");
+        Assert.True(fight <= FrameBound, $"{at}: a frame of the busy fight made {fight} B");
+        Assert.True(card <= FrameBound, $"{at}: a frame with the goal card coming in made {card} B");
+        Assert.True(gear <= FrameBound, $"{at}: a frame on the Gear page made {gear} B");
+        game.Quit();
+    }
+
+    // Upright the card asked every frame whether its place over the open page was still free, copying the fight's
+    // blocks each time, and the Gear page gathered its list's texts anew: the middle frame made 2,416 B there.
+    const long FrameBound = 1024;
+}
