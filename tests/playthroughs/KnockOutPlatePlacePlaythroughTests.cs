@@ -390,6 +390,7 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
         var faults = new List<string>();
         onPictures.Clear();
+        var windowScales = new Dictionary<SceneObject, float>();
         int looks = 0;
         float least = float.MaxValue,
             floor = 0;
@@ -472,8 +473,9 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
             foreach (var bars in new[] { "PlayerBars", "EnemyBars" })
                 if (FightTextLanesPlaythroughTests.InWorld(room, SceneManager.Current!.FindByName(bars)!) is { } r)
                     kept.Add((bars, r, 0));
-            // The words and controls of the windows open over the fight that leave some of it in view: one over
-            // (nearly) all of it is a screen of its own.
+            // The words and controls of the windows open over the fight that leave some of it in view; one over
+            // (nearly) all of it is a screen of its own, which hides the plate, and is watched only where the plate
+            // is drawn over it.
             room.TryGetRoom(false, out var fight, out _);
             foreach (var open in Base.Shell.Common.ModalController.OpenOrder)
             {
@@ -481,14 +483,18 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
                 if (
                     !window.ActiveInHierarchy
                     || FightTextLanesPlaythroughTests.InWorld(room, window) is not { } over
-                    || Hidden(fight, over) >= FightTextRoom.MostOfTheFight
+                    || Hidden(fight, over) >= FightTextRoom.MostOfTheFight && !text.OverCanvases
                 )
                     continue;
                 // Neither whole in view nor wholly hidden until the window closes, and drawn under the window: its
                 // letters are cut by the window's edge.
                 // While it grows in, past its size and back, the window's edge and words sweep over what stands
-                // beside them: the plate keeps off where they stand once it has grown.
-                if (MathF.Abs(window.Transform.LocalScale.X - 1) > 0.01f)
+                // beside them: the plate keeps off where they stand once it has grown, once its scale holds still
+                // (the Mods window at the small sizes settles under its full size).
+                float scale = window.Transform.LocalScale.X;
+                bool grown = windowScales.TryGetValue(window, out var was) && MathF.Abs(was - scale) <= 1e-4f;
+                windowScales[window] = scale;
+                if (!grown)
                     continue;
                 var cut = FightTextLanesPlaythroughTests.Shared(box, over);
                 if (cut > EdgeSlack && cut < 1 - EdgeSlack && !text.OverCanvases)
@@ -552,6 +558,172 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
         );
         game.Quit();
         return (least, floor);
+    }
+
+    // A plate laid across a narrow window (the challenges, the statistics, the achievements) at the small landscape
+    // size, and the next window opened once that one has closed: the Mods window, wider, drew under the plate over
+    // its note and its first row's name for seconds (in German over that row's checkbox), the gem shop under its
+    // banner over the gem sign of a badge, and the settings window passed its edge and rows under it as it grew in.
+    // Once the windows it was laid across have gone, a window opened next covers the plate, or it finds a place off
+    // that window's words, controls and pictures, and while a window grows in the plate is drawn under it.
+    [Theory]
+    [InlineData("EN", 1024, 576, "Challenges", "Mods")]
+    [InlineData("DE", 1024, 576, "Challenges", "Mods")]
+    [InlineData("EN", 1024, 576, "Statistics", "Mods")]
+    [InlineData("FR", 1024, 576, "Achievements", "Mods")]
+    [InlineData("AR", 1024, 576, "Challenges", "Mods")]
+    [InlineData("EN", 1024, 576, "Achievements", GemShop)]
+    [InlineData("DE", 1024, 576, "Statistics", GemShop)]
+    [InlineData("EN", 1024, 576, "Challenges", "Settings")]
+    [InlineData("PL", 1024, 576, "Statistics", "Settings")]
+    [InlineData("EN", 1600, 900, "Challenges", "Mods")]
+    [InlineData("DE", 1600, 900, "Challenges", "Mods")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_window_opened_after_the_ones_a_knock_out_plate_lay_across_is_not_drawn_under_it(
+        string language,
+        int width,
+        int height,
+        string first,
+        string next
+    )
+    {
+        using var game = StartLateOnDesktop(language, width, height);
+        OpenAWindow(game, first);
+        GameRandom.InitState(FightSeed);
+        var loop = Host.gameLoop!;
+        for (int frame = 0; frame < 60 * 60 && !loop.playerDead; frame++)
+            game.Frame();
+        Assert.True(loop.playerDead, "the hero falls within a minute");
+        Plate()?.Object.SetActive(false);
+        var longest = Quillmoor
+            .Game.Combat.Enemies.EnemyHandler.LongestNames(n => n.Length)
+            .OrderByDescending(n => n.Length)
+            .First();
+        Host.characterAnimationPlayer!.character!.CreateText(
+            Quillmoor.Game.Combat.GameLoop.DeathCauseText("hit", longest, killerFell: true),
+            3
+        );
+        var room = SceneManager.Current!.FindComponents<FightTextRoom>().First();
+        // The plate is read beside the first window or across it, or held back for it.
+        bool read = false;
+        for (int frame = 0; frame < 120 && loop.playerDead && !read; frame++)
+        {
+            game.Frame();
+            read =
+                Plate() is { } p
+                && (
+                    p.HeldBack
+                    || p.WaitLeft <= 0 && p.Age >= DamageText.ReadableAfter && !p.GetComponent<WorldText>()!.Hidden
+                );
+        }
+        Assert.True(read, $"{language}: the plate is read beside the {first} window");
+        string shot = $"koplace-{language}-{width}x{height}-{first}-{next}";
+        KeepPicture(game, shot + "-1");
+        while (Base.Shell.Common.ModalController.CloseTopmost()) { }
+        for (int frame = 0; frame < 60 && Base.Shell.Common.ModalController.OpenOrder.Count > 0; frame++)
+            game.Frame();
+        OpenAWindow(game, next, settle: false);
+        var faults = new List<string>();
+        // Each window's scale on the last frame, and what the plate drawn over it then lay across: a window grows in
+        // until its scale holds still, at its full size or (the Mods window at the small sizes) under it, and a
+        // frame drawn at a scale the next one leaves was drawn while it grew.
+        var seen = new Dictionary<SceneObject, (float Scale, string? Over)>();
+        int watched = 0,
+            wrong = 0;
+        for (int frame = 0; frame < 60 * 4 && loop.playerDead; frame++)
+        {
+            game.Frame();
+            if (frame is 4 or 60)
+                KeepPicture(game, shot + (frame == 4 ? "-2" : "-3"));
+            var plate = Plate();
+            var text = plate?.GetComponent<WorldText>();
+            bool drawnOver = text is { Hidden: false, OverCanvases: true } && plate!.Transform.LocalScale.X > 0;
+            var box = Rect.Zero;
+            if (drawnOver)
+            {
+                watched++;
+                var pad = FightTextBacking.Padding * plate!.Transform.LocalScale.X;
+                box = FightTextLanesPlaythroughTests.BoxOf(plate).Inset(-pad, -pad, -pad, -pad);
+            }
+            int before = faults.Count;
+            foreach (var open in Base.Shell.Common.ModalController.OpenOrder)
+            {
+                var window = open.Component.Object;
+                if (!window.ActiveInHierarchy || FightTextLanesPlaythroughTests.InWorld(room, window) is not { } over)
+                    continue;
+                float scale = window.Transform.LocalScale.X;
+                string? across =
+                    drawnOver && FightTextLanesPlaythroughTests.Shared(box, over) > EdgeSlack
+                        ? $"\"{text!.Text}\" {box} is drawn over {window.Name} as it grows in {over}"
+                        : null;
+                // On its first frame it only starts to grow in.
+                if (!seen.TryGetValue(window, out var last))
+                {
+                    if (across != null)
+                        faults.Add(across);
+                }
+                else if (last.Over != null && MathF.Abs(last.Scale - scale) > 1e-4f)
+                    faults.Add(last.Over);
+                seen[window] = (scale, across);
+                if (!drawnOver)
+                    continue;
+                foreach (var part in WindowParts(window))
+                    if (
+                        FightTextLanesPlaythroughTests.InWorld(room, part.Object) is { } r
+                        && FightTextLanesPlaythroughTests.Shared(box, r) > 0
+                    )
+                        faults.Add($"\"{text!.Text}\" {box} is drawn over {window.Name}'s {part.Object.Name} {r}");
+            }
+            if (faults.Count > before)
+                wrong++;
+        }
+        if (faults.Count > 0)
+            KeepPicture(game, shot);
+        Assert.True(
+            faults.Count == 0,
+            $"{language} {width}x{height} {first} then {next}: {wrong} of the {watched} frames it is drawn over the windows:\n"
+                + string.Join("\n", faults.Distinct().Take(6))
+        );
+        game.Quit();
+    }
+
+    // A window's words, controls and pictures (not the frames and backings its parts lie on).
+    private static IEnumerable<Component> WindowParts(SceneObject window)
+    {
+        foreach (var label in window.GetComponentsInChildren<Quillmoor.Engine.Text.Label>())
+            if (label.Object.ActiveInHierarchy && label.Text.Length > 0)
+                yield return label;
+        foreach (var control in window.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Selectable>())
+            if (control.Object.ActiveInHierarchy)
+                yield return control;
+        foreach (var picture in window.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphics.Image>())
+            if (
+                picture
+                    is {
+                        Sprite: not null,
+                        Type: not (
+                            Quillmoor.Engine.Ui.Graphics.ImageType.Sliced
+                            or Quillmoor.Engine.Ui.Graphics.ImageType.Tiled
+                        ),
+                    }
+                && picture.Color.A > 0.05f
+                && picture.Object.ActiveInHierarchy
+            )
+                yield return picture;
+    }
+
+    // Opens a window over the fight from the fight's menu (the gem shop by its name), and lets it grow in.
+    private static void OpenAWindow(HeadlessGame game, string window, bool settle = true)
+    {
+        if (window == GemShop)
+            Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Shop.Gems.GemShopWindow.ModalName);
+        else
+            ClickUncovered(game, Find("MainCanvas/Fight/TopBar/Menu/" + window));
+        if (settle)
+            game.Run(0.6);
+        else
+            game.Frame();
+        Assert.True(Base.Shell.Common.ModalController.OpenOrder.Count > 0, $"the {window} window opens over the fight");
     }
 
     // How many frames the watch leaves a held plate waiting before it closes the windows over the fight.

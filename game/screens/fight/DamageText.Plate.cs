@@ -130,7 +130,7 @@ public sealed partial class DamageText
     private bool PlaceOverTheLyingHeroUnderWindows(Rect area, ReadOnlySpan<Rect> cards, FightTextRoom room)
     {
         int own = Math.Min(cards.Length, room.WindowsFrom);
-        windowsAcross = cards.Length - own;
+        windowsAcross = OpenWindows();
         heldBack = false;
         if (PlaceAtTheFloorFullThenClose(area, cards, own, room))
             return true;
@@ -271,18 +271,48 @@ public sealed partial class DamageText
     // the window on its own banner, whole, rather than cut by the edge.
     private bool acrossAWindow;
 
-    // How many windows were open over the fight as the plate was laid across them: one opened later goes over it.
+    // How many windows were open as the plate was laid across them, those over (nearly) the whole fight included:
+    // one opened later goes over it. It falls as they close, so that a window opened once they have gone covers the
+    // plate too, rather than lie under it where it was laid for the windows before.
     private int windowsAcross;
 
-    // Draws the plate and its banner over the windows while it lies across one's edge and no window opened since,
-    // under them otherwise.
-    private void LayOverTheWindows(int windowsOpen = 0)
+    // Draws the plate and its banner over the windows while it lies across one's edge, no window opened since it was
+    // laid there (or since the windows it was laid across closed) and none is still growing in, under them otherwise:
+    // a window growing in sweeps its edge and rows over what stands beside it.
+    private void LayOverTheWindows()
     {
-        bool over = acrossAWindow && windowsOpen <= windowsAcross;
+        int open = OpenWindows();
+        if (open < windowsAcross)
+            windowsAcross = open;
+        bool over = acrossAWindow && open <= windowsAcross && !AWindowGrowingIn();
         if (tm != null && tm.OverCanvases != over)
             tm.OverCanvases = over;
         if (backing != null && backing.OverCanvases != over)
             backing.OverCanvases = over;
+    }
+
+    // How many windows are open and drawn, not closing, whatever share of the fight they hide.
+    private static int OpenWindows()
+    {
+        var open = Base.Shell.Common.ModalController.OpenOrder;
+        int n = 0;
+        for (int i = 0; i < open.Count; i++)
+            if (open[i] is { closing: false, Component: { IsDestroyed: false, Object.ActiveInHierarchy: true } })
+                n++;
+        return n;
+    }
+
+    // Whether a window open over the fight still grows in.
+    private static bool AWindowGrowingIn()
+    {
+        var open = Base.Shell.Common.ModalController.OpenOrder;
+        for (int i = 0; i < open.Count; i++)
+            if (
+                open[i] is { closing: false, Component: { IsDestroyed: false, Object.ActiveInHierarchy: true } window }
+                && window is Quillmoor.Engine.Ui.Events.IGrowingWindow { GrowingIn: true }
+            )
+                return true;
+        return false;
     }
 
     // Looks for the plate's place wholly under one of the windows over the fight (the cards from own on), off its

@@ -1731,8 +1731,8 @@ public sealed partial class DamageText : Component
             area = everyWindow;
             cards = withWindows;
         }
-        if (acrossAWindow && room.TryGetSentenceRoom(double.MaxValue, out _, out var open))
-            LayOverTheWindows(open.Length - Math.Min(open.Length, room.WindowsFrom));
+        if (acrossAWindow)
+            LayOverTheWindows();
         var all = WithFaces(cards, room);
         bannerKept = backing != null && BoxAt(1).Width <= area.Width - 2 * FightTextRoom.Gap;
         // Where no place holds the banner whole, its letters keep off what it would cover.
@@ -1759,7 +1759,7 @@ public sealed partial class DamageText : Component
             KeepToTheLeastSize(room, area);
             underWindows = besideTheTiles = acrossAWindow = heldBack = false;
             offTheFoe = PlaceOffTheFoeSmaller(area, cards, room);
-            LayOverTheWindows(windowsAcross);
+            LayOverTheWindows();
             if (besideTheTiles)
                 area = RaisedToTheBars(area, room);
             // Laid under the windows over the fight, it keeps off the fight's own cards only, as under a window
@@ -2258,7 +2258,7 @@ public sealed partial class DamageText : Component
         overLyingHero = acrossAWindow = false;
         if (PlaceOffTheFoeSmaller(area, cards, room))
         {
-            LayOverTheWindows(windowsAcross);
+            LayOverTheWindows();
             return true;
         }
         overLyingHero = overHim;
