@@ -283,6 +283,72 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
         game.Quit();
     }
 
+    // Upright the shut tabs' padlocks stand over their words' starts. The words moved down for them, 3.0 px under
+    // the row's middle at 540x1080 and 1.2 px at 720x1280, and the padlocks still came within 1.6-1.8 px of the row's
+    // top. The row grows evenly over and under its words instead: every word keeps its tab's middle and every padlock
+    // keeps 2 px clear of the top; a wide window, whose padlocks stand beside the words, keeps its row as it was.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(900, 1200)]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_padlock_over_its_word_has_its_room_and_every_word_keeps_its_tabs_middle(int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartOnAPlainDay(options, w, h, "EN", 2);
+        var faults = new List<string>();
+        int shutSeen = 0;
+        foreach (var code in new[] { "EN", "DE", "VI", "AR" })
+        {
+            if (code != "EN")
+                SwitchLanguage(game, code);
+            DismissAll(game);
+            Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+            game.Run(0.5);
+            var row = Find(Tabs.TrimEnd('/'));
+            float scale = row.Rect.CanvasScale;
+            var sizer = row.GetComponent<Quillmoor.Game.Screens.Powers.Lists.TabCaptionSize>()!;
+            if (h < w && !sizer.LocksAbove)
+            {
+                float tall = row.Rect.WorldRect.Height * scale,
+                    authored = Quillmoor.Game.Screens.Powers.Lists.PowerPages.TabHeight * scale;
+                if (MathF.Abs(tall - authored) > 0.5f)
+                    faults.Add($"{code}: the row stands {tall:0.0} px tall, built {authored:0.0} px");
+            }
+            foreach (var tab in row.Children)
+            {
+                if (!tab.ActiveSelf)
+                    continue;
+                var box = tab.Rect.WorldRect;
+                var word = tab.FindChild("Text")!;
+                float off = (box.Center.Y - word.Rect.WorldRect.Center.Y) * scale;
+                if (MathF.Abs(off) > 0.5f)
+                    faults.Add($"{code} {tab.Name}: its word stands {off:0.0} px off its tab's middle");
+                if (tab.FindChild("Lock") is not { ActiveSelf: true } padlock)
+                    continue;
+                shutSeen++;
+                var ink = Quillmoor.Game.Screens.Powers.PowerChipTemplate.InkBounds(
+                    padlock.GetComponent<Image>()?.Sprite,
+                    padlock.Rect.WorldRect
+                );
+                float clear = (box.YMax - ink.YMax) * scale;
+                if (clear < 2)
+                    faults.Add($"{code} {tab.Name}: its padlock comes within {clear:0.0} px of the row's top");
+            }
+            if (code == "EN")
+            {
+                var shots = Path.Combine(Path.GetTempPath(), "quillmoor-power-tab-locks");
+                Directory.CreateDirectory(shots);
+                game.SaveShot(Path.Combine(shots, $"over-{code}-{w}x{h}.png"));
+            }
+        }
+        Assert.True(shutSeen > 0, "no shut tab");
+        Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults));
+        game.Quit();
+    }
+
     /// <summary>The least padlock that reads as one at a glance, in pixels.</summary>
     const float LeastPadlock = 13.5f;
 

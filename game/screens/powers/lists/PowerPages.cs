@@ -83,8 +83,9 @@ public static class PowerPages
         row.AddComponent(h);
         // The first page's button stands where a line starts: on the right in a right-to-left language.
         row.AddComponent(new Base.Ui.Mirroring.RtlMirror());
-        row.AddComponent(new TabCaptionSize());
+        var sizer = row.AddComponent(new TabCaptionSize());
         var pages = new SceneObject("Pages");
+        sizer.pages = pages.Rect;
         body.Children.Add(pages);
         pages.Rect.AnchorMin = Vector2.Zero;
         pages.Rect.AnchorMax = Vector2.One;
@@ -374,7 +375,7 @@ public sealed class PageTabLook : Component
     // padlock's side and the reading direction.
     Vector2? captionMin,
         captionMax;
-    (float Word, float Side, bool Rtl, bool Above, float Down)? placedFor;
+    (float Word, float Side, bool Rtl, bool Above, float Height)? placedFor;
 
     public static Color BoxColor(bool open) =>
         open ? Kit.Brighten(GameColors.Selected) : GameColors.Raised.WithAlpha(0);
@@ -445,14 +446,12 @@ public sealed class PageTabLook : Component
             box.OffsetMax = captionMax.Value;
             return;
         }
-        // The shut pages' words stand on one line, moved down together while their padlocks stand over them.
-        var down = new Vector2(0, row?.Drop ?? 0);
         float size = caption.FontSizeUsed;
         float word = caption.FontSizeMax > 0 ? caption.PreferredWidth * size / caption.FontSizeMax : 0;
         // The row gives all its padlocks one side; a tab outside such a row works out its own.
         float side = row is { LockSide: > 0 } ? row.LockSide : Side(word, Rect.Rect.Width, size);
         bool above = row is { LockSide: > 0, LocksAbove: true };
-        var now = (word, side, Base.Ui.Rtl.RtlText.UiIsRtl, Above: above, down.Y);
+        var now = (word, side, Base.Ui.Rtl.RtlText.UiIsRtl, Above: above, Rect.Rect.Height);
         if (placedFor == now)
             return;
         placedFor = now;
@@ -460,21 +459,22 @@ public sealed class PageTabLook : Component
         if (now.Above)
         {
             // No room beside the word: the padlock stands over the word's start, on the letters' tops, as large as
-            // the band up to the tab's top edge holds, and never smaller than the least (the words move down for it).
+            // the band up to the tab's top edge holds with the edge's room left, and never smaller than the least
+            // (the row grows for it).
             float foot = row!.InkTop + PowerPages.TabLockOverGap;
-            float band = Rect.Rect.Height / 2 - foot;
+            float band = Rect.Rect.Height / 2 - foot - PowerPages.TabLockEdge;
             side = MathF.Max(MathF.Min(band, size * PowerPages.TabLockShare), side);
             padlock.Rect.SizeDelta = new Vector2(side, side);
             float start = (now.word - side) / 2 * (now.UiIsRtl ? 1 : -1);
-            box.OffsetMin = captionMin.Value - down;
-            box.OffsetMax = captionMax.Value - down;
+            box.OffsetMin = captionMin.Value;
+            box.OffsetMax = captionMax.Value;
             padlock.Rect.AnchoredPosition = new Vector2(centre.X + start, foot + side / 2);
             return;
         }
         padlock.Rect.SizeDelta = new Vector2(side, side);
         var (lockAt, wordAt) = Place(word, side, now.UiIsRtl);
-        box.OffsetMin = captionMin.Value + new Vector2(wordAt, 0) - down;
-        box.OffsetMax = captionMax.Value + new Vector2(wordAt, 0) - down;
+        box.OffsetMin = captionMin.Value + new Vector2(wordAt, 0);
+        box.OffsetMax = captionMax.Value + new Vector2(wordAt, 0);
         padlock.Rect.AnchoredPosition = new Vector2(centre.X + lockAt, centre.Y);
     }
 }

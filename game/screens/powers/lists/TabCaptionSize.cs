@@ -107,15 +107,15 @@ public sealed class TabCaptionSize : Component
         }
         LocksAbove = float.IsFinite(side) && side < least;
         LockSide = !float.IsFinite(side) ? 0 : Math.Max(side, least);
-        Drop = 0;
-        if (!LocksAbove || Object.Rect.Rect.Height <= 0)
+        if (!LocksAbove)
+        {
+            Grow(0);
             return;
+        }
         // Over the words there is seldom the least padlock's room between their letters' tops and the tab's top
-        // edge: the shut pages' words then move down together, on one line among themselves, by what it lacks, as
-        // far as the letters below their line leave room above the tab's bottom edge. The open pages' words keep the
-        // middle of their tabs, the open one centred in its box: nothing stands over them.
-        float top = float.NegativeInfinity,
-            bottom = float.PositiveInfinity;
+        // edge: the row then grows by what it lacks, as much under its words as over them, so that every word keeps
+        // its tab's middle, on one line with its neighbours, and the padlocks keep clear of the row's top.
+        float top = float.NegativeInfinity;
         foreach (var (label, _, padlock) in captions)
         {
             if (!Component.IsAlive(label) || !label.Object.ActiveInHierarchy || padlock is not { ActiveSelf: true })
@@ -123,29 +123,46 @@ public sealed class TabCaptionSize : Component
             var ink = TextInk.Of(label.TextInfo);
             if (ink.Width <= 0)
                 continue;
-            float middle = label.Object.Rect.Rect.Center.Y;
-            top = Math.Max(top, ink.YMax - middle);
-            bottom = Math.Min(bottom, ink.YMin - middle);
+            top = Math.Max(top, ink.YMax - label.Object.Rect.Rect.Center.Y);
         }
         if (!float.IsFinite(top))
+        {
+            Grow(0);
             return;
-        float half = Object.Rect.Rect.Height / 2;
-        // A shut tab wears no box, so its padlock may reach the tab's top edge.
-        float band = half - PowerPages.TabLockOverGap - top;
-        float most = Math.Max(0, half - PowerPages.TabLockEdge + bottom);
-        Drop = Math.Clamp(LockSide - band, 0, most);
-        // What the words leave over them once moved, from the letters' tops to the tab's top edge.
-        InkTop = top - Drop;
+        }
+        InkTop = top;
+        float half = top + PowerPages.TabLockOverGap + LockSide + PowerPages.TabLockEdge;
+        Grow(Math.Max(0, half - PowerPages.TabHeight / 2));
     }
 
-    /// <summary>
-    /// How far the shut pages' words stand below the tabs' middle so that the padlocks over them have their room; 0
-    /// while the padlocks stand beside them. The open pages' words never move.
-    /// </summary>
-    public float Drop { get; private set; }
+    // Sets how far the row stands taller than built on each side of its words, the pages under it moving down by the
+    // row's growth.
+    void Grow(float each)
+    {
+        if (MathF.Abs(each - Growth) < 0.01f)
+            return;
+        Growth = each;
+        float height = PowerPages.TabHeight + 2 * each;
+        var r = Object.Rect;
+        r.OffsetMin = new System.Numerics.Vector2(r.OffsetMin.X, r.OffsetMax.Y - height);
+        if (pages != null)
+            pages.OffsetMax = new System.Numerics.Vector2(
+                pages.OffsetMax.X,
+                -(height + 2 * Base.Ui.Theme.UI.ElementGap)
+            );
+    }
+
+    /// <summary>The pages under the row, which move down as the row grows.</summary>
+    public RectTransform? pages;
 
     /// <summary>
-    /// The top of the shut pages' letters over the tabs' middle once moved down, while the padlocks stand over them.
+    /// How far the row stands taller than built over its words, and as far under them, so that the padlocks over
+    /// the shut pages' words have their room; 0 while the padlocks stand beside the words.
+    /// </summary>
+    public float Growth { get; private set; }
+
+    /// <summary>
+    /// The top of the shut pages' letters over the tabs' middle, while the padlocks stand over them.
     /// </summary>
     public float InkTop { get; private set; }
 
