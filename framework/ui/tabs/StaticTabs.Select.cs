@@ -10,6 +10,7 @@ public sealed partial class StaticTabs
     public void Select(Tab t, bool toggles)
     {
         var previous = selectedTab;
+        var pagesShown = tabContents?.ActiveInHierarchy == true;
         selectedTab = t;
         setFirstTab = true;
         selectedThisRun = true;
@@ -56,23 +57,176 @@ public sealed partial class StaticTabs
                 }
             }
         }
+        if (previous != t)
+            BeginSlide(previous, t, pagesShown);
         OnAnySelected?.Invoke(this, t);
+    }
+
+    // A page on the move: where it rests in the strip, and where it stands beside the chosen page while they slide.
+    private sealed class Slider(SceneObject page, float home, float beside)
+    {
+        public readonly SceneObject page = page;
+        public readonly float home = home;
+        public float beside = beside;
+    }
+
+    // The pages of the running slide, the chosen one first; empty while the strip rests.
+    private readonly List<Slider> sliders = [];
+
+    // How far the chosen page stands off its place, in the strip's units.
+    private float slideOff;
+
+    // Once a frame's step of the ease falls under a pixel, the pace it had, which the page keeps to land; 0 before.
+    private float landingPace;
+
+    // The pages lie in the strip in a fixed order while the row keeps the order the tabs opened in: sliding the strip
+    // from one page to another would pass every page between them, locked ones too, and from the wrong side. Instead
+    // the strip stands at the chosen page's place and the chosen page is set beside the page on screen, on the side
+    // its button stands in the row, and the two slide in together. Pressed again mid-slide, the page nearest the view
+    // stays where it stands and the next one comes in beside it.
+    private void BeginSlide(Tab? previous, Tab t, bool pagesShown)
+    {
+        if (tabContents == null || t.tab == null || t.tab.Parent != tabContents)
+            return;
+        var strip = tabContents.Transform;
+        float stripX = strip.LocalPosition.X;
+        var moving = new List<(SceneObject Page, float Home, float View)>();
+        foreach (var s in sliders)
+            moving.Add((s.page, s.home, s.beside + slideOff));
+        if (moving.Count == 0 && previous?.tab is { } left && left.Parent == tabContents && left != t.tab)
+            moving.Add((left, left.Transform.LocalPosition.X, left.Transform.LocalPosition.X + stripX));
+        if (!pagesShown || moving.Count == 0)
+        {
+            EndSlide();
+            return;
+        }
+        float width = t.tab.Rect.Rect.Width;
+        int chosen = moving.FindIndex(m => m.Page == t.tab);
+        if (chosen < 0)
+        {
+            var near = moving.MinBy(m => MathF.Abs(m.View));
+            float side = SideOf(t, near.Page);
+            // What lies on the chosen page's side of the page on screen gives way to it.
+            foreach (var m in moving.Where(m => m.Page != near.Page && (m.View - near.View) * side > 0).ToList())
+            {
+                SetX(m.Page, m.Home);
+                moving.Remove(m);
+            }
+            moving.Insert(0, (t.tab, t.tab.Transform.LocalPosition.X, near.View + side * width));
+            chosen = 0;
+        }
+        var c = moving[chosen];
+        sliders.Clear();
+        slideOff = c.View;
+        landingPace = 0;
+        sliders.Add(new Slider(c.Page, c.Home, 0));
+        foreach (var m in moving)
+        {
+            if (m.Page == c.Page)
+                continue;
+            // A page that the view will not reach on its way goes back to its place.
+            float from = m.View,
+                to = m.View - c.View;
+            if (MathF.Max(from, to) <= -width || MathF.Min(from, to) >= width)
+                SetX(m.Page, m.Home);
+            else
+                sliders.Add(new Slider(m.Page, m.Home, to));
+        }
+        strip.LocalPosition = strip.LocalPosition with { X = -c.Home };
+        PlaceSliders();
+    }
+
+    // Which way the chosen tab's page comes in beside the page on screen: from the side its button stands on in the
+    // row, or by the pages' order where the buttons cannot tell.
+    private float SideOf(Tab t, SceneObject onScreen)
+    {
+        var from = ButtonFor(onScreen);
+        if (t.button is { } to && from != null && from != to)
+        {
+            float d = to.Rect.WorldRect.Center.X - from.Rect.WorldRect.Center.X;
+            if (MathF.Abs(d) > 0.5f)
+                return MathF.Sign(d);
+        }
+        return t.tab!.SiblingIndex >= onScreen.SiblingIndex ? 1 : -1;
+    }
+
+    private void PlaceSliders()
+    {
+        if (sliders.Count == 0)
+            return;
+        float home = sliders[0].home;
+        foreach (var s in sliders)
+            SetX(s.page, home + s.beside + slideOff);
+    }
+
+    private void EndSlide()
+    {
+        foreach (var s in sliders)
+            SetX(s.page, s.home);
+        sliders.Clear();
+        slideOff = 0;
+        landingPace = 0;
+        Rest();
+    }
+
+    // At rest the strip shows the chosen page at its place.
+    private void Rest()
+    {
+        if (tabContents == null || selectedTab?.tab is not { } page || page.Parent != tabContents)
+            return;
+        var strip = tabContents.Transform;
+        float x = -page.Transform.LocalPosition.X;
+        if (strip.LocalPosition.X != x)
+            strip.LocalPosition = strip.LocalPosition with { X = x };
+    }
+
+    private static void SetX(SceneObject page, float x)
+    {
+        var p = page.Transform.LocalPosition;
+        if (p.X != x)
+            page.Transform.LocalPosition = p with { X = x };
     }
 
     protected override void OnFrame()
     {
         if (tabContents == null || selectedTab?.tab == null)
             return;
-        var strip = tabContents.Transform;
-        var p = strip.LocalPosition;
-        var q = selectedTab.tab.Transform.LocalPosition.X;
-        var k = 1f - MathF.Exp(-SlideRate * Time.UnscaledDeltaTime);
-        var x = p.X + (-q - p.X) * k;
-        if (x != p.X)
-            strip.LocalPosition = p with { X = x };
+        if (sliders.Count == 0)
+        {
+            Rest();
+            return;
+        }
+        float dt = Time.UnscaledDeltaTime;
+        if (dt <= 0)
+            return;
+        // The ease covers a share of the gap each frame, as it always has; once that share falls under a pixel the
+        // page keeps the pace it had and lands on its place rather than creeping the last pixels by hairs.
+        float step = slideOff * (1f - MathF.Exp(-SlideRate * dt));
+        float pixels = Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()?.ScaleFactor ?? 1;
+        if (landingPace == 0 && MathF.Abs(step) * pixels < 1)
+            landingPace = MathF.Max(MathF.Abs(step) / dt, 1e-3f);
+        if (landingPace > 0)
+            step = MathF.Sign(slideOff) * MathF.Max(MathF.Abs(step), landingPace * dt);
+        if (MathF.Abs(step) >= MathF.Abs(slideOff))
+        {
+            EndSlide();
+            return;
+        }
+        slideOff -= step;
+        PlaceSliders();
     }
 
-    protected override void OnRectSizeChanged() => ApplyPageWidth();
+    // A layout pass in the frame puts the pages back at their places in the strip: the sliding ones stand again where
+    // the slide has them before the frame is drawn.
+    protected override void OnBeforeDraw() => PlaceSliders();
+
+    protected override void OnRectSizeChanged()
+    {
+        // At a new width the pages' places change: the slide ends with the chosen page at its place.
+        if (sliders.Count > 0)
+            EndSlide();
+        ApplyPageWidth();
+    }
 
     private void ApplyPageWidth()
     {

@@ -1806,8 +1806,9 @@ public sealed class ToastPlace : Component
         {
             if (!string.IsNullOrWhiteSpace(label.Text))
             {
-                Soft(Clip(Words(label, box), shown), TextGap);
-                pageBlocks.Add(Clip(Words(label, box), shown).Inset(-TextGap, -TextGap, -TextGap, -TextGap));
+                var words = Words(label, box, figuresAtWidest: o.GetComponent<TickingFigures>() != null);
+                Soft(Clip(words, shown), TextGap);
+                pageBlocks.Add(Clip(words, shown).Inset(-TextGap, -TextGap, -TextGap, -TextGap));
                 if (box.YMax > firstRow.YMax || firstRow.Height <= 0)
                     firstRow = box;
             }
@@ -1956,11 +1957,15 @@ public sealed class ToastPlace : Component
         Add(Words(label, Bounds(label.Object, fight, area)), HudGap);
     }
 
-    /// <summary>The words a text draws within its box: a short name stands in the middle of a wide one.</summary>
-    internal static Rect Words(Label label, Rect box)
+    /// <summary>
+    /// The words a text draws within its box: a short name stands in the middle of a wide one. With
+    /// <paramref name="figuresAtWidest"/> its figures count as wide as the widest the font draws.
+    /// </summary>
+    internal static Rect Words(Label label, Rect box, bool figuresAtWidest = false)
     {
         float used = label.FontSize > 0 ? label.FontSizeUsed / label.FontSize : 1;
-        float width = MathF.Min(box.Width, label.GetPreferredValues(label.Text).X * used);
+        var text = figuresAtWidest ? WithWidestFigures(label) : label.Text;
+        float width = MathF.Min(box.Width, label.GetPreferredValues(text).X * used);
         float x = label.Alignment switch
         {
             TextAlignment.Left => box.XMin,
@@ -1968,6 +1973,50 @@ public sealed class ToastPlace : Component
             _ => box.Center.X - width / 2,
         };
         return box with { X = x, Width = width };
+    }
+
+    // The widest figure of each ticking text's font, found once for the text, and its last text so measured.
+    private sealed class Figures
+    {
+        public char widest;
+        public string text = "",
+            atWidest = "";
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Label, Figures> figures = new();
+
+    private static string WithWidestFigures(Label label)
+    {
+        var text = label.Text;
+        var f = figures.GetValue(
+            label,
+            static l =>
+            {
+                var f = new Figures { widest = '0' };
+                float most = -1;
+                for (char c = '0'; c <= '9'; c++)
+                {
+                    float w = l.GetPreferredValues(c.ToString()).X;
+                    if (w > most)
+                        (f.widest, most) = (c, w);
+                }
+                return f;
+            }
+        );
+        if (f.text == text)
+            return f.atWidest;
+        var chars = text.ToCharArray();
+        // Figures inside a markup tag are the tag's, and stay.
+        bool tag = false;
+        for (int i = 0; i < chars.Length; i++)
+        {
+            tag = chars[i] == '<' || (tag && chars[i] != '>');
+            if (!tag && char.IsAsciiDigit(chars[i]))
+                chars[i] = f.widest;
+        }
+        f.text = text;
+        f.atWidest = new string(chars);
+        return f.atWidest;
     }
 
     private void Add(Rect r, float gap = Gap)

@@ -69,6 +69,8 @@ public static class ShopScreenTemplate
         countdown.FontSizeMin = countdown.FontSize * 0.75f;
         countdown.AutoSize = true;
         countdown.Object.Inset(8, 0, 8, GearHeaderRows.TitleBeside);
+        // Its seconds tick while a goal card reads beside it: the card keeps its gap from the widest they draw.
+        countdown.Object.AddComponent(new Goals.TickingFigures());
         // Upright the two rows shrink to the height of the old single row, to leave the list its room.
         var rows = header.AddComponent(
             new GearHeaderRows

@@ -19,15 +19,22 @@ public sealed class TabClickTests : TabPanelScene
 
         var selections = 0;
         StaticTabsEvents(() => selections++);
+        var width = Bar.tabs[2].tab!.Rect.Rect.Width;
         Click(TabButton(2));
         Assert.Same(Bar.tabs[2], Bar.selectedTab);
-        var target = -PageX(2);
-        var start = -PageX(0);
+        // The chosen page comes in beside the first from the right, where its button stands: the page between them
+        // in the strip stays out of view.
+        var start = width;
+        var off = PageX(2) + StripX;
         // The first frames cover part of the way, none of them all of it.
-        var covered = (StripX - start) / (target - start);
+        var covered = (start - off) / start;
         Assert.InRange(covered, 0.05f, 0.6f);
+        Assert.Equal(off - width, PageX(0) + StripX, 0);
+        Assert.True(MathF.Abs(PageX(1) + StripX) >= width - 1, $"page 1 at {PageX(1) + StripX}");
         Step(150);
-        Assert.Equal(target, StripX, 0);
+        // Landed, every page stands at its place in the strip again.
+        Assert.Equal(-PageX(2), StripX, 0);
+        Assert.Equal(2 * width, PageX(2) - PageX(0), 0);
         Assert.Equal(1, selections);
         Assert.True(Bar.IsShowing(TabButton(2)));
         Assert.Equal(FontStyle.Bold, TabButton(2).FindChild("Text")!.GetComponent<Label>()!.Style & FontStyle.Bold);
