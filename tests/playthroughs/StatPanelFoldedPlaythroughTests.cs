@@ -51,6 +51,44 @@ public sealed class StatPanelFoldedPlaythroughTests() : TempDataFolder("stat-fol
     public void Beside_the_folded_tab_panel_the_french_first_page_holds_the_eight_rows(string language, string save) =>
         EightRowsOnTheFirstPage(language, save);
 
+    // Folded into pages or standing as two plain columns, a page reads down its first column and on down the second:
+    // two plain columns once read across, so a window resized past the width that folds them changed the rows' order.
+    [Theory]
+    [MemberData(nameof(Cases))]
+    [InlineData("FR", "early")]
+    [InlineData("FR", "late")]
+    public void Beside_the_folded_tab_panel_every_page_reads_down_its_columns(string language, string save)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in Landscape)
+        {
+            var fits = FoldedPanels(save, language, w, h, out var game);
+            foreach (var fit in fits)
+                for (int p = 0; p < fit.PageCount; p++)
+                {
+                    var rows = Enumerable
+                        .Range(0, fit.RowCount)
+                        .Where(i => fit.PageOf(i) == p)
+                        .Select(i => fit.container!.statDisplays[i].Rect.AnchoredPosition)
+                        .ToList();
+                    // Right to left the columns run from the right edge: the distance from the start edge counts.
+                    for (int i = 1; i < rows.Count; i++)
+                    {
+                        float x0 = MathF.Abs(rows[i - 1].X),
+                            x1 = MathF.Abs(rows[i].X);
+                        bool below = x1 == x0 && rows[i].Y < rows[i - 1].Y;
+                        bool nextColumn = x1 > x0 && rows[i].Y >= rows[i - 1].Y;
+                        if (!below && !nextColumn)
+                            faults.Add(
+                                $"{w}x{h} page {p + 1}{(fit.Folded ? " folded" : "")}: row {i} at {rows[i]} after {rows[i - 1]}"
+                            );
+                    }
+                }
+            game.Quit();
+        }
+        Assert.True(faults.Count == 0, $"{language} {save}:\n" + string.Join("\n", faults.Distinct().Take(20)));
+    }
+
     void EightRowsOnTheFirstPage(string language, string save)
     {
         var faults = new List<string>();
