@@ -21,7 +21,7 @@ public sealed class StatPanelFoldedPlaythroughTests() : TempDataFolder("stat-fol
     public static TheoryData<string, string> Cases()
     {
         var cases = new TheoryData<string, string>();
-        foreach (var language in new[] { "EN", "ES", "PT", "PL", "HU", "FI", "VI", "JA", "KO", "ZN", "AR" })
+        foreach (var language in new[] { "EN", "FR", "ES", "PT", "PL", "HU", "FI", "VI", "JA", "KO", "ZN", "AR" })
         foreach (var save in new[] { "early", "late" })
             cases.Add(language, save);
         return cases;
@@ -43,20 +43,10 @@ public sealed class StatPanelFoldedPlaythroughTests() : TempDataFolder("stat-fol
     public void Beside_the_folded_tab_panel_the_first_page_holds_the_eight_rows(string language, string save) =>
         EightRowsOnTheFirstPage(language, save);
 
-    // French's attack rate, its widest figures a few pixels too wide for one line, takes a second line and pushes the
-    // health row to the second page while the values shown leave room to spare.
-    [Theory(Skip = "open: the French attack rate takes two lines beside the folded tab panel")]
-    [InlineData("FR", "early")]
-    [InlineData("FR", "late")]
-    public void Beside_the_folded_tab_panel_the_french_first_page_holds_the_eight_rows(string language, string save) =>
-        EightRowsOnTheFirstPage(language, save);
-
     // Folded into pages or standing as two plain columns, a page reads down its first column and on down the second:
     // two plain columns once read across, so a window resized past the width that folds them changed the rows' order.
     [Theory]
     [MemberData(nameof(Cases))]
-    [InlineData("FR", "early")]
-    [InlineData("FR", "late")]
     public void Beside_the_folded_tab_panel_every_page_reads_down_its_columns(string language, string save)
     {
         var faults = new List<string>();
