@@ -1073,6 +1073,13 @@ public sealed class StatPanelFit : Component
         }
         for (int c = 0; c < count; c++)
             columnWidths[c] = MathF.Max(0, columnWidths[c] + spare);
+        // Each plain column's longest name, for the line its values may stand from.
+        Array.Clear(nameUnits);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            int c = ColumnOf(i, count);
+            nameUnits[c] = MathF.Max(nameUnits[c], rows[i].nameUnit);
+        }
     }
 
     private static bool Wide()
@@ -1208,7 +1215,7 @@ public sealed class StatPanelFit : Component
             Span(value.Object.Rect, rtl ? 0 : start, rtl ? MathF.Max(start, cell - valueWidth - 1) : 0);
             return;
         }
-        if (tabbed || StackTab(r, cell))
+        if (tabbed || StackTab(r, cell) || PlainTab(r, column, cell))
         {
             // The value in a box of just its width, from the column's line past its longest name.
             float tab = text + MathF.Ceiling(nameUnits[column] * size) + Slack + Gap;
@@ -1235,6 +1242,22 @@ public sealed class StatPanelFit : Component
         && MathF.Round(size * IconPerSize)
             + Gap
             + MathF.Ceiling(nameUnits[Math.Clamp(r.stack, 0, MaxColumns - 1)] * size)
+            + Slack
+            + Gap
+            + MathF.Ceiling(r.valueUnit * size)
+            + 1
+            <= cell;
+
+    // Whether a row of plain columns lays its value from the line past its column's longest name, as the columns of
+    // pages do: in any column but the last, where the value still ends inside its cell from there. Read down, the first
+    // column holds the short attributes, whose values at the cell's end stood nearer the next column's names.
+    private bool PlainTab(Row r, int column, float cell) =>
+        !tabbed
+        && Columns > 1
+        && column < Columns - 1
+        && MathF.Round(size * IconPerSize)
+            + Gap
+            + MathF.Ceiling(nameUnits[column] * size)
             + Slack
             + Gap
             + MathF.Ceiling(r.valueUnit * size)
