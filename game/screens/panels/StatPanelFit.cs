@@ -176,6 +176,21 @@ public sealed class StatPanelFit : Component
 
     private int pages = 1;
 
+    // How many rows stand in one column of a page of this many plain columns: the shape's rows a page, or with no
+    // pages half the rows.
+    private int ColumnRows(int count) =>
+        Math.Max(1, pageRows > 0 ? pageRows : (rows.Count + count - 1) / Math.Max(1, count));
+
+    // Which of this many plain columns holds the row at index i. A page reads down its first column and on down the
+    // next, as the columns of pages do: read across, the rows changed places where a resize folded the columns.
+    private int ColumnOf(int i, int count)
+    {
+        if (count <= 1)
+            return 0;
+        int perColumn = ColumnRows(count);
+        return i % (perColumn * count) / perColumn;
+    }
+
     // Gives each row its page and its place on it. In one column a row of two lines takes two places and goes
     // whole to the next page where one is left; in two columns every row takes one.
     private void Place()
@@ -694,7 +709,7 @@ public sealed class StatPanelFit : Component
         for (int i = 0; i < rows.Count; i++)
         {
             var r = rows[i];
-            ref float c = ref columnUnits[i % columnCount];
+            ref float c = ref columnUnits[ColumnOf(i, columnCount)];
             // Side by side there is no room for a second line: every row keeps its value on one.
             float text =
                 columnCount > 1 ? r.nameUnit + (longest ? r.longValueUnit : r.valueUnit)
@@ -836,10 +851,10 @@ public sealed class StatPanelFit : Component
         float icon = MathF.Round(s * IconPerSize);
         for (int i = 0; i < rows.Count; i++)
         {
-            if (i % count == count - 1)
+            if (ColumnOf(i, count) == count - 1)
                 continue;
             var r = rows[i];
-            float own = (columnUnits[i % count] - IconPerSize - r.nameUnit - r.valueUnit) * s + RowRoom - Gap;
+            float own = (columnUnits[ColumnOf(i, count)] - IconPerSize - r.nameUnit - r.valueUnit) * s + RowRoom - Gap;
             if (padding - (columnGap + icon + Gap - own) > rest)
                 return false;
         }
@@ -859,7 +874,7 @@ public sealed class StatPanelFit : Component
         for (int i = 0; i < rows.Count; i++)
         {
             var r = rows[i];
-            int c = i % count;
+            int c = ColumnOf(i, count);
             nameUnits[c] = MathF.Max(nameUnits[c], r.nameUnit);
             valueUnits[c] = MathF.Max(valueUnits[c], r.valueUnit);
         }
@@ -906,7 +921,7 @@ public sealed class StatPanelFit : Component
         float more = 0;
         for (int i = 0; i < rows.Count; i++)
         {
-            int c = i % count;
+            int c = ColumnOf(i, count);
             if (c == count - 1)
                 continue;
             var r = rows[i];
@@ -1041,10 +1056,11 @@ public sealed class StatPanelFit : Component
             float room = float.MaxValue;
             for (int i = 0; i < rows.Count; i++)
             {
-                if (i % count == count - 1)
+                if (ColumnOf(i, count) == count - 1)
                     continue;
                 var r = rows[i];
-                float own = (columnUnits[i % count] - IconPerSize - r.nameUnit - r.valueUnit) * size + RowRoom - Gap;
+                float own =
+                    (columnUnits[ColumnOf(i, count)] - IconPerSize - r.nameUnit - r.valueUnit) * size + RowRoom - Gap;
                 room = MathF.Min(room, columnGap + icon + Gap - own);
             }
             // Each column takes a margin's worth; where that brings a short row's value nearer the next column's
@@ -1057,6 +1073,13 @@ public sealed class StatPanelFit : Component
         }
         for (int c = 0; c < count; c++)
             columnWidths[c] = MathF.Max(0, columnWidths[c] + spare);
+        // Each plain column's longest name, for the line its values may stand from.
+        Array.Clear(nameUnits);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            int c = ColumnOf(i, count);
+            nameUnits[c] = MathF.Max(nameUnits[c], rows[i].nameUnit);
+        }
     }
 
     private static bool Wide()
@@ -1140,8 +1163,8 @@ public sealed class StatPanelFit : Component
         if (r.display.Object.ActiveSelf != onPage)
             r.display.Object.SetActive(onPage);
         int columnCount = Columns;
-        int column = columnCount > 1 ? r.slot % columnCount : r.stack;
-        int line = columnCount > 1 ? r.slot / columnCount : r.drawnSlot;
+        int column = columnCount > 1 ? ColumnOf(index, columnCount) : r.stack;
+        int line = columnCount > 1 ? r.slot % ColumnRows(columnCount) : r.drawnSlot;
         float x = padding + outerInset;
         for (int c = 0; c < column; c++)
             x += columnWidths[c] + columnGap + middleGap;
@@ -1192,7 +1215,7 @@ public sealed class StatPanelFit : Component
             Span(value.Object.Rect, rtl ? 0 : start, rtl ? MathF.Max(start, cell - valueWidth - 1) : 0);
             return;
         }
-        if (tabbed || StackTab(r, cell))
+        if (tabbed || StackTab(r, cell) || PlainTab(r, column, cell))
         {
             // The value in a box of just its width, from the column's line past its longest name.
             float tab = text + MathF.Ceiling(nameUnits[column] * size) + Slack + Gap;
@@ -1219,6 +1242,22 @@ public sealed class StatPanelFit : Component
         && MathF.Round(size * IconPerSize)
             + Gap
             + MathF.Ceiling(nameUnits[Math.Clamp(r.stack, 0, MaxColumns - 1)] * size)
+            + Slack
+            + Gap
+            + MathF.Ceiling(r.valueUnit * size)
+            + 1
+            <= cell;
+
+    // Whether a row of plain columns lays its value from the line past its column's longest name, as the columns of
+    // pages do: in any column but the last, where the value still ends inside its cell from there. Read down, the first
+    // column holds the short attributes, whose values at the cell's end stood nearer the next column's names.
+    private bool PlainTab(Row r, int column, float cell) =>
+        !tabbed
+        && Columns > 1
+        && column < Columns - 1
+        && MathF.Round(size * IconPerSize)
+            + Gap
+            + MathF.Ceiling(nameUnits[column] * size)
             + Slack
             + Gap
             + MathF.Ceiling(r.valueUnit * size)
