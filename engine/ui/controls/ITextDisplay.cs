@@ -21,6 +21,13 @@ public interface ITextDisplay
     int IndexAt(Vector2 localPoint);
 
     /// <summary>
+    /// The caret index one step to the left (<paramref name="side"/> -1) or to the right (1) of
+    /// <paramref name="index"/> as the text stands on screen, or null where the text is drawn in its typed order and
+    /// a step to the left is a step back through the text.
+    /// </summary>
+    int? StepOnScreen(int index, int side) => null;
+
+    /// <summary>
     /// Where the characters [<paramref name="start"/>, <paramref name="end"/>) are drawn, in local units: one
     /// rectangle for each stretch of them that stands side by side on a line. By default a stretch runs between the
     /// carets at its two ends; a display that draws characters out of their typed order says where each one went.

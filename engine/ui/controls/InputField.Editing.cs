@@ -33,10 +33,10 @@ public sealed partial class InputField
                 Erase(forward: true);
                 return;
             case Key.Left:
-                MoveTo(_anchor != _focus && !shift ? SelectionStart : Step(_focus, -1), shift);
+                MoveTo(_anchor != _focus && !shift ? SelectionSide(-1) : Beside(_focus, -1), shift);
                 return;
             case Key.Right:
-                MoveTo(_anchor != _focus && !shift ? SelectionEnd : Step(_focus, 1), shift);
+                MoveTo(_anchor != _focus && !shift ? SelectionSide(1) : Beside(_focus, 1), shift);
                 return;
             case Key.Up:
                 MoveTo(LineNeighbour(-1), shift);
@@ -180,6 +180,27 @@ public sealed partial class InputField
         index > 0 && index < _text.Length && char.IsLowSurrogate(_text[index]) && char.IsHighSurrogate(_text[index - 1])
             ? index - 1
             : index;
+
+    // The caret a step to the left or right as the text stands on screen: a display that draws letters out of their
+    // typed order (a right-to-left name) says where that is; otherwise left is a step back through the text.
+    private int Beside(int index, int side)
+    {
+        if (_display?.StepOnScreen(index, side) is not { } next)
+            return Step(index, side);
+        return SnapToCharacter(System.Math.Clamp(next, 0, _text.Length));
+    }
+
+    // The end of the selection on the key's side on screen, where the caret goes when an arrow gives the selection up.
+    private int SelectionSide(int side)
+    {
+        int start = SelectionStart,
+            end = SelectionEnd;
+        if (_display == null || _display.StepOnScreen(start, side) == null)
+            return side < 0 ? start : end;
+        float a = _display.CaretAt(start).X,
+            b = _display.CaretAt(end).X;
+        return (b - a) * side > 0 ? end : start;
+    }
 
     private int Step(int index, int direction)
     {

@@ -235,6 +235,45 @@ public sealed class RtlInputText : ITextDisplay
         return plain.CaretAt(0);
     }
 
+    /// <summary>
+    /// The caret index of the next caret place to the left or right on the caret's line: in a right-to-left name left
+    /// goes on through the name, and through a Latin word inside it backwards. Where the line ends on that side the
+    /// caret stays, or goes on to the next line the way the text reads.
+    /// </summary>
+    public int? StepOnScreen(int index, int side)
+    {
+        Follow();
+        if (text.Length == 0 || (!plain.Label.RightToLeft && Array.IndexOf(fromRight, true) < 0))
+            return null;
+        index = Math.Clamp(index, 0, text.Length);
+        var from = CaretAt(index);
+        int best = -1;
+        float bestGap = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i == index)
+                continue;
+            var spot = CaretAt(i);
+            float gap = (spot.X - from.X) * side;
+            if (spot.Bottom != from.Bottom || gap <= 0.5f)
+                continue;
+            // The nearest place on screen; of places that stand together, the one nearest in the text.
+            bool nearer = best < 0 || gap < bestGap - 0.5f;
+            bool tie = best >= 0 && Math.Abs(gap - bestGap) <= 0.5f && Math.Abs(i - index) < Math.Abs(best - index);
+            if (nearer || tie)
+            {
+                best = i;
+                bestGap = nearer ? gap : Math.Min(gap, bestGap);
+            }
+        }
+        if (best >= 0)
+            return best;
+        if (text.IndexOf('\n') < 0)
+            return index;
+        int onward = plain.Label.RightToLeft ? index - side : index + side;
+        return Math.Clamp(onward, 0, text.Length);
+    }
+
     CharacterInfo? Drawn(TextLayout info, int typedIndex)
     {
         int at = drawnAt[typedIndex];

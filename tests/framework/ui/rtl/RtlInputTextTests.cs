@@ -1,5 +1,6 @@
 using System.Numerics;
 using Base.Ui.Rtl;
+using Quillmoor.Engine.Platform;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Controls;
@@ -124,5 +125,54 @@ public sealed class RtlInputTextTests : IDisposable
         Assert.False(display.Label.RightToLeft);
         var first = display.Label.TextInfo.CharacterSpan[0];
         Assert.Equal(first.X, display.CaretAt(0).X, 0.5f);
+    }
+
+    // The arrow keys move the caret the way it looks: left goes left in a right-to-left name too, through a Latin word
+    // inside it in the word's own order, over a joined lam and alef in one step, and a selection given up without
+    // shift leaves the caret at its end on the key's side. Keys: L and R, l and r with shift; after each key, the
+    // caret's index in the typed text.
+    public static TheoryData<bool, string, int, string, string> ArrowKeys =>
+        new()
+        {
+            { true, Hebrew, 0, "LLLLL", "1,2,3,4,4" },
+            { true, Hebrew, 4, "RRRRR", "3,2,1,0,0" },
+            { false, Hebrew, 0, "LL", "1,2" },
+            { true, Hebrew + " ab", 0, "LLLLLLLL", "1,2,3,4,7,6,5,5" },
+            { true, Hebrew + " ab", 5, "RRRRRRRR", "6,7,4,3,2,1,0,0" },
+            { false, "ab " + Hebrew, 0, "RRRRRRRR", "1,2,7,6,5,4,3,3" },
+            { true, Arabic, 0, "LLLL", "1,3,4,4" },
+            { true, Hebrew, 0, "llR", "1,2,0" },
+            { true, Hebrew, 0, "llL", "1,2,2" },
+            { false, "abc", 3, "LLLR", "2,1,0,1" },
+        };
+
+    [Theory]
+    [MemberData(nameof(ArrowKeys))]
+    public void The_arrow_keys_move_the_caret_as_the_text_stands_on_screen(
+        bool uiRtl,
+        string text,
+        int start,
+        string keys,
+        string expected
+    )
+    {
+        var (field, display) = Field(uiRtl);
+        field.Text = text;
+        field.ActivateInputField();
+        Assert.True(field.IsFocused);
+        field.CaretPosition = start;
+        var seen = new List<int>();
+        foreach (char k in keys)
+        {
+            var key = char.ToUpperInvariant(k) == 'L' ? Key.Left : Key.Right;
+            var shift = char.IsLower(k) ? KeyModifiers.Shift : KeyModifiers.None;
+            float before = display.CaretAt(field.CaretPosition).X;
+            field.OnKeyDown(new Quillmoor.Engine.Ui.Events.KeyEventData(key, shift, false));
+            float after = display.CaretAt(field.CaretPosition).X;
+            // A step never goes the other way on screen.
+            Assert.True(key == Key.Left ? after <= before + 0.5f : after >= before - 0.5f, $"{k}: {before} -> {after}");
+            seen.Add(field.CaretPosition);
+        }
+        Assert.Equal(expected, string.Join(",", seen));
     }
 }
