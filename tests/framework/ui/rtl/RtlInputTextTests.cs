@@ -158,7 +158,8 @@ public sealed class RtlInputTextTests : IDisposable
     {
         var (field, display) = Field(uiRtl);
         field.Text = text;
-        field.ActivateInputField();
+        // Focused as a press selects it, whatever an earlier test left selected.
+        field.OnSelect();
         Assert.True(field.IsFocused);
         field.CaretPosition = start;
         var seen = new List<int>();
