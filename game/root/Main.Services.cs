@@ -15,9 +15,31 @@ public sealed partial class Main
 
     public void SetPlayerName(string? name)
     {
-        playerName = name ?? "";
+        playerName = CleanPlayerName(name);
         Store.SetItem("playerName", playerName);
         RaisePlayerNameChanged();
+    }
+
+    /// <summary>
+    /// A name as the rename field would have let it be typed: one line without control characters (each run of
+    /// them becomes one space), trimmed, at most the rename limit's letters. A name read from a save or an imported
+    /// text is held to this too, or a new line, a bell or a page-long name would be drawn over the fight.
+    /// </summary>
+    public static string CleanPlayerName(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+            return "";
+        var one = new System.Text.StringBuilder(name.Length);
+        var inRun = false;
+        foreach (var ch in name)
+        {
+            if (!char.IsControl(ch))
+                one.Append(ch);
+            else if (!inRun)
+                one.Append(' ');
+            inRun = char.IsControl(ch);
+        }
+        return Base.Ui.Popups.PopupHolder.ClampInput(one.ToString(), Screens.Powers.RenamePopupUI.MaxNameLength);
     }
 
     /// <summary>No chosen name: blank, one of the words for "you" as shipped, or only question marks.</summary>

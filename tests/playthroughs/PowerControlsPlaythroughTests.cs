@@ -54,6 +54,12 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
 
     static string BodyText(SceneObject popup) => PopupHolder.FindBodyLabel(popup)!.Text;
 
+    static string ShownLetters(Label label)
+    {
+        var layout = label.TextInfo;
+        return new string(layout.Characters.Take(layout.CharacterCount).Select(c => c.Character).ToArray());
+    }
+
     void Answer(bool yes) => Click(TopPopup().Find("Panel/" + (yes ? "YesButton" : "NoButton"))!);
 
     static SceneObject CardOf(string page, Power p) =>
@@ -275,6 +281,11 @@ public sealed class PowerControlsPlaythroughTests() : TempDataFolder("controls",
         Assert.Equal("<b>Boss</b>", set.GetName(1));
         Assert.Equal("<b>Boss</b>", rows[1].nameText!.Text);
         Assert.False(rows[1].nameText!.RichText);
+        // In a sentence the name keeps its letters too: the question before an overwrite shows "<b>Boss</b>" as
+        // typed, where it was read as markup and showed a bold "Boss".
+        Click(rows[1].saveButton!.Object);
+        Assert.Contains("<b>Boss</b>", ShownLetters(PopupHolder.FindBodyLabel(TopPopup())!));
+        Answer(false);
 
         // Applying the first slot while the current marks match the second asks nothing.
         Click(rows[0].applyButton!.Object);

@@ -119,6 +119,12 @@ public sealed class LoadoutsPopup : Component
         return name.Length > 0 ? name : Txt.Get("loadouts.defaultName", (slot + 1).ToString());
     }
 
+    /// <summary>
+    /// The slot's name for a sentence of a popup, whose words are read as markup: each "<" the player typed is
+    /// kept as a letter, so a name like "<b>Boss</b>" or "<size=300>" shows as typed and changes nothing around it.
+    /// </summary>
+    public string NameInSentence(int slot) => DisplayName(slot).Replace("<", "<noparse><</noparse>");
+
     public List<Power> PowersOf(int slot)
     {
         if (kind != Kind.AutoPicks || loadouts == null || Main.instance?.powerHandler is not { } handler)
@@ -136,7 +142,7 @@ public sealed class LoadoutsPopup : Component
             set.Save(slot);
             return;
         }
-        Ask(Txt.Get(TextKey(kind, "overwrite"), DisplayName(slot)), () => set.Save(slot));
+        Ask(Txt.Get(TextKey(kind, "overwrite"), NameInSentence(slot)), () => set.Save(slot));
     }
 
     public void Apply(int slot)
@@ -149,7 +155,7 @@ public sealed class LoadoutsPopup : Component
             set.Apply(slot);
             return;
         }
-        Ask(Txt.Get(TextKey(kind, "applyUnsaved"), DisplayName(slot)), () => set.Apply(slot));
+        Ask(Txt.Get(TextKey(kind, "applyUnsaved"), NameInSentence(slot)), () => set.Apply(slot));
     }
 
     public void Rename(int slot)
