@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using Base.Model;
 using Base.Save;
 using Base.Services.Ads;
-using Base.Shell.Common;
 using Base.Ui.Economy;
 using Base.Ui.Settings;
 using Quillmoor.Engine.Platform;
@@ -144,11 +143,6 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         Assert.InRange(gems.value.ToDouble() - before, 1000, 1020);
         Assert.NotEqual(damage, Damage);
         Assert.True(hero.FindDeep("OwnedBadge")!.ActiveSelf);
-        // Bought in the open shop, the bundle keeps its place until the shop opens again.
-        Assert.Equal(0, hero.SiblingIndex);
-        ModalController.CloseModal(GemShopWindow.ModalName);
-        game.Run(1);
-        OpenGemShop(game);
         Assert.True(hero.SiblingIndex > Card("ip.gems05").SiblingIndex);
         Assert.False(GemOfferDecidesFor(IAPHandler.HeroId));
         var bought = Damage;
@@ -168,40 +162,6 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         RunUntil(game, "the restore's answer", () => Shown("Your purchases were restored.") != null);
         Assert.Equal(afterReset, Host.gems.value.ToDouble());
         Assert.Equal(bought, Damage);
-    }
-
-    // A bundle bought in the open shop keeps its card where it was: its card once moved to the end at once, the next
-    // card's buy button slid under the pointer, and the player's next click at the same spot (a double click, or one
-    // more to be sure the popup was gone) asked to buy that one. The bundle takes its slim place at the end when the
-    // shop opens again.
-    [Fact]
-    public void A_second_click_where_a_bundle_was_bought_buys_nothing_else()
-    {
-        Base.Services.Commerce.Purchaser.ResetForTests();
-        using var game = new HeadlessGame(options with { Platform = PlatformKind.Desktop });
-        game.Start();
-        Answer(game, "Welcome to Quillmoor!");
-        OpenGemShop(game);
-        var hero = Card(IAPHandler.HeroId);
-        var button = AtRest(game, "the hero bundle's buy button", () => hero.FindDeep("BuyButton"));
-        var at = button.Rect.WorldRect.Center * button.GetComponentInParent<Canvas>()!.ScaleFactor;
-        var index = hero.SiblingIndex;
-        Buy(game, IAPHandler.HeroId);
-        game.Run(0.5);
-        var hit = game.Loop!.Systems.OfType<IUiRaycaster>().First().RaycastTopmost(at);
-        var under = hit?.GetComponentInParent<IAPButton>();
-        Assert.True(under == null || under.iapId == IAPHandler.HeroId, "under the pointer now: " + under?.iapId);
-        Assert.Equal(index, hero.SiblingIndex);
-        game.Click(at);
-        game.Run(1);
-        Assert.Null(Shown("This is a test store"));
-        // Opened again, the shop puts the owned bundle slim at the end, with the other owned products.
-        ModalController.CloseModal(GemShopWindow.ModalName);
-        game.Run(1);
-        OpenGemShop(game);
-        game.Run(0.5);
-        Assert.True(hero.SiblingIndex > Card("ip.gems05").SiblingIndex);
-        Assert.Equal(140, hero.GetComponent<Quillmoor.Engine.Ui.Layout.LayoutElement>()!.PreferredHeight);
     }
 
     // A bundle's chips read as a picture and its count side by side, from the left in English and from the right in

@@ -4,7 +4,6 @@ using Base.Ui.Rtl;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui;
-using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Layout;
 
 namespace Quillmoor.Game.Screens.Shop.Gems;
@@ -12,9 +11,6 @@ namespace Quillmoor.Game.Screens.Shop.Gems;
 /// <summary>
 /// Sits on the container of the store cards: whenever a card's owned badge comes or goes, the cards of owned
 /// products move to the end in a slim one-line form, and cards that stop being owned get their full form back.
-/// Once the player has pressed a buy button, the cards hold their places until the shop opens again: a bundle bought
-/// keeps its card, its button now saying it is owned, where the player clicked, so that a second click at the same
-/// spot meets that button rather than the next card's.
 /// </summary>
 public sealed class IapShopOrder : Component
 {
@@ -61,16 +57,11 @@ public sealed class IapShopOrder : Component
         for (var i = 0; i < cards.Count; i++)
             if (Owned(cards[i]) != shownOwned[i])
                 changed = true;
-        if (changed && (!held || !arranged))
+        if (changed)
             Arrange();
     }
 
     bool arranged;
-
-    // A buy button was pressed since the shop last opened: what the purchase changes waits for the next opening.
-    bool held;
-
-    protected override void OnEnable() => held = false;
 
     bool Collect()
     {
@@ -78,7 +69,6 @@ public sealed class IapShopOrder : Component
         {
             var shop = child.GetComponentInChildren<IAPButton>(true);
             cards.Add(new Card { rect = child.Rect, badge = shop?.ownedBadge });
-            shop?.GetComponent<Button>()?.OnClick.AddListener(() => held = true);
         }
         return cards.Count > 0;
     }
