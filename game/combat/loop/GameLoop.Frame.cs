@@ -124,14 +124,9 @@ public partial class GameLoop
             enemy.attackCharge *= 0.99f;
     }
 
-    private const string TimeTravelTabLock = "timetravelTab";
-
     private void TimeBroInfoStep(float dt)
     {
         if (level != 70 || LoopValues.Of("timesTimeTravelled") >= HugeNumber.One)
-            return;
-        // The hint sends the player to the Time travel tab, so its wait only starts once the story has opened it.
-        if (!LoopValues.IsOpen(TimeTravelTabLock))
             return;
         rezorbInfoInterval -= dt;
         if (rezorbInfoInterval >= 0)

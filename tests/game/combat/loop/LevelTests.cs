@@ -15,27 +15,6 @@ public sealed class LevelTests : LoopFixture
     }
 
     [Fact]
-    public void The_level_70_time_travel_hint_waits_for_the_time_travel_tab_then_comes_as_before()
-    {
-        var host = new TestHost();
-        var loop = NewLoop(host: host);
-        loop.level = 70;
-        loop.autoAdvance = false;
-        int Hints() => host.journal.Count(l => l == "timeBroInfo");
-        // A minute held at 70 before the story opens the tab: the hint would point at a tab the row does not have.
-        for (var t = 0f; t < 60; t += 0.05f)
-            loop.Step(0.05f);
-        Assert.Equal(0, Hints());
-        Lock.Unlock("timetravelTab");
-        for (var t = 0f; t < 29; t += 0.05f)
-            loop.Step(0.05f);
-        Assert.Equal(0, Hints());
-        for (var t = 0f; t < 2; t += 0.05f)
-            loop.Step(0.05f);
-        Assert.Equal(1, Hints());
-    }
-
-    [Fact]
     public void Going_back_to_the_best_level_writes_nothing_so_a_restart_resumes_below_it()
     {
         Store.SetItem("level", "50");
