@@ -338,11 +338,7 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
                     faults.Add($"{code} {tab.Name}: its padlock comes within {clear:0.0} px of the row's top");
             }
             if (code == "EN")
-            {
-                var shots = Path.Combine(Path.GetTempPath(), "quillmoor-power-tab-locks");
-                Directory.CreateDirectory(shots);
-                game.SaveShot(Path.Combine(shots, $"over-{code}-{w}x{h}.png"));
-            }
+                ScreenSteps.KeepPicture(game, $"power-tab-locks-over-{code}-{w}x{h}");
         }
         Assert.True(shutSeen > 0, "no shut tab");
         Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults));
