@@ -1402,18 +1402,22 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // 540x1080 the one place off both figures for a reflected hit on the hero's side, over the heads, was held by
     // his amounts one after another for all its waits (1 of 67, 1 of 47): one that waited takes the place of those
     // past their pop, which go as it shows. On nine more fights, 3 of 98 had gone unread at 720x1280 with the offer
-    // held half a second, 3 of 79 at 1.7 s, 4 of 83 and 4 of 69 at 540x1080; now one at most in each.
+    // held half a second, 3 of 79 at 1.7 s, 4 of 83 and 4 of 69 at 540x1080; now one at most in each. Over eighteen
+    // fights the foe's heal at 720x1280 with the offer held half a second still found no room in its seven looks
+    // (1.4 s) and went (171 of 172): it now looks nine times, and on a tall phone every one is read. At 540x1080 a
+    // reflected hit on the hero's side may still find no place in that time (158 of 159, 122 of 123).
     [Theory]
-    [InlineData(720, 1280, 0.5)]
-    [InlineData(720, 1280, 1.7)]
-    [InlineData(720, 1280, 3.1)]
-    [InlineData(540, 1080, 1.2)]
-    [InlineData(540, 1080, 2.3)]
+    [InlineData(720, 1280, 0.5, 0)]
+    [InlineData(720, 1280, 1.7, 0)]
+    [InlineData(720, 1280, 3.1, 0)]
+    [InlineData(540, 1080, 1.2, 1)]
+    [InlineData(540, 1080, 2.3, 1)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Over_a_minute_of_a_busy_upright_fight_a_heal_or_reflected_hit_waits_for_room_to_be_read(
         int width,
         int height,
-        double offerHeld
+        double offerHeld,
+        int mostUnread
     )
     {
         int made = 0,
@@ -1462,9 +1466,9 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             game.Quit();
         }
         // How many come and how many find no room in time swings with the fight's draws: one stream's minute holds
-        // from none to a score of them. Over the streams together, one at most goes unread.
+        // from none to a score of them. Over the streams together, one at most goes unread, none on a tall phone.
         Assert.True(
-            made >= 5 && read >= made - 1,
+            made >= 5 && read >= made - mostUnread,
             $"{width}x{height} after {offerHeld} s: {read} of {made} read (by stream: {string.Join(", ", byStream)}); unread: {string.Join("; ", missed)}"
         );
     }

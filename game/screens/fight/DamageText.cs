@@ -1507,8 +1507,8 @@ public sealed partial class DamageText : Component
     /// <summary>How long a worded amount that found no room off the faces waits before it looks again.</summary>
     public const float RoomWait = 0.2f;
 
-    /// <summary>How many times it looks again before it gives up: a heal a second and a half late says little.</summary>
-    public const int MostRoomWaits = 7;
+    /// <summary>How many times it looks again before it gives up: a heal two seconds late says little.</summary>
+    public const int MostRoomWaits = 9;
 
     // Sends a worded amount that found no room back to wait; false for any other text, or one that waited enough.
     private bool WaitsForRoom()
