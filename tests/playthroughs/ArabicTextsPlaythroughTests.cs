@@ -319,4 +319,26 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
             System.Numerics.Vector2.Transform(new(ink.XMax, 0), o.Rect.LocalToWorld).X
         );
     }
+
+    // The escalation window's switch row reads from the right as the settings rows do: its label starts at the
+    // row's right edge and the switch stands at the left one. The switch had kept its English place at the right,
+    // with the label squeezed beside it and the row's left part empty.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_escalation_switch_stands_left_of_its_label_in_Arabic()
+    {
+        using var game = ScreenSteps.StartFresh(options, 1);
+        DismissAll(game);
+        SwitchToArabic(game);
+        var popup = Quillmoor.Game.Screens.Escalation.EscalationTemplates.Open()!;
+        game.Run(3);
+        KeepPicture(game, "arabic-escalation-switch");
+        var row = popup.FindDeep("Next")!.Rect.WorldRect;
+        var text = popup.FindDeep("Next")!.Find("Text")!.Rect.WorldRect;
+        var toggle = popup.FindDeep("Next")!.Find("Toggle")!.Rect.WorldRect;
+        Assert.True(toggle.XMax <= text.X, $"the switch {toggle} stands right of its label {text}");
+        Assert.True(toggle.X - row.X < 8, $"the switch {toggle} leaves the row's left part {row} empty");
+        Assert.True(row.XMax - text.XMax < 8, $"the label {text} does not start at the row's right edge {row}");
+        game.Quit();
+    }
 }

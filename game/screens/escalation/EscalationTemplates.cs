@@ -120,6 +120,8 @@ public static class EscalationTemplates
             {
                 PowerCardParts.Line(TextAnchor.MiddleLeft),
                 new LayoutElement { MinHeight = 72 },
+                // A right-to-left language reads the label from the right edge and finds the switch at the left.
+                new Base.Ui.Mirroring.RtlMirror(),
             },
         };
         var text = Kit.TextObject("Text", "escalationSetting", UI.FontBody, GameColors.Text);
