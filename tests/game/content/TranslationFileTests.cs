@@ -260,7 +260,7 @@ public sealed partial class TranslationFileTests
     [InlineData("pl", 60, "Pewna legenda do 60 pudełek")]
     [InlineData("pl", 1, "Pewna legenda do 1 pudełka")]
     [InlineData("en", 60, "Sure Legendary in 60 boxes")]
-    [InlineData("da", 60, "Garanteret legendarisk inden for 60 æsker")]
+    [InlineData("da", 60, "Legendarisk sikret inden 60 æsker")]
     [InlineData("no", 60, "Garantert legendarisk innen 60 esker")]
     [InlineData("sv", 60, "Garanterat legendarisk inom 60 lådor")]
     [InlineData("ar", 60, "أسطورية مضمونة خلال 60 صندوقًا")]
