@@ -1320,6 +1320,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("SV", true)]
     [InlineData("ZN", true)]
     [InlineData("HU", true)]
+    [InlineData("DA", true)]
+    [InlineData("NO", true)]
+    [InlineData("IN", true)]
     [InlineData("EN", false)]
     [InlineData("DE", false)]
     [InlineData("AR", false)]
@@ -1333,6 +1336,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("SV", false)]
     [InlineData("ZN", false)]
     [InlineData("HU", false)]
+    [InlineData("DA", false)]
+    [InlineData("NO", false)]
+    [InlineData("IN", false)]
     public void The_ad_boost_cards_words_end_on_a_line_of_more_than_one_word(string language, bool free) =>
         AdCardLinesHoldMoreThanOneWord(
             language,
@@ -1343,6 +1349,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     // Upright at 720x1280 the card was narrower than "x150% pendant" (204.3 in a box of 204) and "10 min, gratis"
     // (178 in 150): no way of breaking these words gave each line two at the card's width and least text size.
     static readonly string[] TallNarrowOpen = ["FR", "ES", "PT", "IT"];
+
+    // The languages whose offer keeps the word before its minutes on their line. French, Spanish, Italian and German
+    // still end a line on it beside a card too narrow for "Dégâts max x150%" ("Dégâts max / x150% pendant / 10 min").
+    static readonly string[] TimeKeepsItsWord = ["DA", "NO", "SV", "IN"];
 
     [Theory]
     [InlineData("FR", true)]
@@ -1461,6 +1471,14 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 // first one either, which reads as a heading ("Gratis: / Max. Schaden / ...").
                 if (lines.Count >= 2 && lines.SkipLast(1).Any(l => !l.Text.Any(char.IsWhiteSpace)))
                     faults.Add($"{w}x{h} {language} (free {free}): \"{shown}\" leaves a word alone inside the card");
+                // The short word before the time goes with it: "Maks. skade / x150% i / 10 min, gratis" read as
+                // "x150% in", its time on the next line.
+                for (int l = 0; l + 1 < lines.Count && TimeKeepsItsWord.Contains(language); l++)
+                {
+                    var last = lines[l].Text.Split(' ', '\u00A0')[^1];
+                    if (lines[l + 1].Text.Length > 0 && char.IsDigit(lines[l + 1].Text[0]) && last.All(char.IsLetter))
+                        faults.Add($"{w}x{h} {language} (free {free}): \"{shown}\" leaves \"{last}\" before its time");
+                }
                 if (lines.Count >= 2 && !lines[^1].Text.Any(char.IsWhiteSpace))
                     faults.Add(
                         $"{w}x{h} {language}: \"{shown}\" ends on a word alone (at {label.FontSizeUsed:0.#} in a box "

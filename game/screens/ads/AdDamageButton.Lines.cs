@@ -155,7 +155,12 @@ public sealed partial class AdDamageButton
         return (best, best == null ? 0 : bestWidest);
     }
 
-    static bool IsNumber(string word) => word.Length > 0 && word.All(c => char.IsDigit(c) || c is '.' or ',');
+    // A word the text joins to the number after it ("i 10") counts as the number: it keeps its unit too.
+    static bool IsNumber(string word)
+    {
+        var tail = word[(word.LastIndexOf('\u00A0') + 1)..];
+        return tail.Length > 0 && tail.All(c => char.IsDigit(c) || c is '.' or ',');
+    }
 
     static string Join(string[] words, int mask)
     {

@@ -213,6 +213,9 @@ public sealed partial class TranslationFileTests
     [InlineData("uk", "powers.keepFree")]
     [InlineData("uk", "popups.timeTravel")]
     [InlineData("uk", "home.bloodRun")]
+    [InlineData("in", "powers.keepHint")]
+    [InlineData("in", "powers.keepFree")]
+    [InlineData("in", "popups.timeTravel")]
     public void Powers_are_named_by_the_powers_windows_word(string code, string key)
     {
         ShippedContent.InLanguage(
@@ -257,6 +260,9 @@ public sealed partial class TranslationFileTests
     [InlineData("pl", 60, "Pewna legenda do 60 pudełek")]
     [InlineData("pl", 1, "Pewna legenda do 1 pudełka")]
     [InlineData("en", 60, "Sure Legendary in 60 boxes")]
+    [InlineData("da", 60, "Legendarisk sikret inden 60 æsker")]
+    [InlineData("no", 60, "Garantert legendarisk innen 60 esker")]
+    [InlineData("sv", 60, "Garanterat legendarisk inom 60 lådor")]
     [InlineData("ar", 60, "أسطورية مضمونة خلال 60 صندوقًا")]
     [InlineData("ar", 5, "أسطورية مضمونة خلال 5 صناديق")]
     [InlineData("ar", 100, "أسطورية مضمونة خلال 100 صندوق")]
@@ -266,6 +272,59 @@ public sealed partial class TranslationFileTests
             code,
             () =>
                 Assert.Equal(expected, Txt.GetPlural("xmas.pity", boxes, boxes.ToString(CultureInfo.InvariantCulture)))
+        );
+    }
+
+    // Lines a reader of Danish, Norwegian, Swedish and Indonesian found wrong: a doubled word, a clipped tab name,
+    // a run's seconds read as "seconds of a run", "including go", a dodge named by its verb, a run called two names,
+    // a streak called a shoal of fish and a kill called "a killing".
+    [Theory]
+    [InlineData(
+        "in",
+        "settings.repeatChallenge.desc",
+        0,
+        "Tantangan tetap terpilih untuk perjalanan berikutnya setelah selesai."
+    )]
+    [InlineData("in", "powers.tabAutoPick", 0, "Otomatis")]
+    [InlineData("in", "achievements.speedrun.desc", 111, "Capai level 111 dalam {goal} detik dalam satu perjalanan.")]
+    [InlineData("da", "achievements.speedrun.desc", 111, "Nå niveau 111 inden for {goal} sekunder i en runde.")]
+    [InlineData("no", "achievements.speedrun.desc", 111, "Nå nivå 111 innen {goal} sekunder i løpet av en runde.")]
+    [InlineData("sv", "achievements.speedrun.desc", 111, "Nå nivå 111 inom {goal} sekunder under en runda.")]
+    [InlineData("in", "values.passivePlaytime", 0, "Total waktu, termasuk saat pergi")]
+    [InlineData("in", "values.currentRunTime", 0, "Perjalanan ini, termasuk saat pergi")]
+    [InlineData("in", "stats.flee", 0, "Penghindaran")]
+    [InlineData("in", "values.flee", 0, "Penghindaran")]
+    [InlineData("in", "challengeUnlock", 150, "Bisa dimulai setelah satu perjalanan mencapai level 150")]
+    [InlineData("da", "challengeUnlock", 150, "Kan startes, når en runde når niveau 150")]
+    [InlineData("no", "challengeUnlock", 150, "Kan startes når en runde når nivå 150")]
+    [InlineData("da", "currentStreak", 3, "Dage i træk: 3")]
+    [InlineData("da", "values.streakMulti", 0, "Stribebonus")]
+    [InlineData("in", "currentStreak", 3, "Hari beruntun: 3")]
+    [InlineData("sv", "upgrades.expMulti.desc", 0, "Mer erfarenhet från varje besegrad fiende.")]
+    [InlineData("sv", "upgrades.goldMulti.desc", 0, "Mer guld från varje besegrad fiende.")]
+    public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
+    {
+        ShippedContent.InLanguage(
+            code,
+            () =>
+                Assert.Equal(
+                    expected,
+                    Txt.GetPlural(key, figure, figure.ToString(CultureInfo.InvariantCulture))
+                        .Replace('\u00A0', ' ')
+                        .Replace('\u202F', ' ')
+                )
+        );
+    }
+
+    // The winter odds wrote "62 %" in Indonesian, where every other chance reads "30%"; Danish keeps its space.
+    [Theory]
+    [InlineData("in", "62%")]
+    [InlineData("da", "62 %")]
+    public void The_winter_odds_write_a_chance_as_the_language_does(string code, string expected)
+    {
+        ShippedContent.InLanguage(
+            code,
+            () => Assert.Equal(expected, Quillmoor.Game.Screens.Christmas.Popups.BoxOddsPopup.Percent("62"))
         );
     }
 
