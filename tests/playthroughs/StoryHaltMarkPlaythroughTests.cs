@@ -18,6 +18,8 @@ public sealed class StoryHaltMarkPlaythroughTests() : TempDataFolder("story-halt
     [Theory]
     [InlineData(1600, 900)]
     [InlineData(720, 1280)]
+    [InlineData(1024, 576)]
+    [InlineData(540, 1080)]
     public void The_level_box_shows_the_story_holds_the_level(int width, int height)
     {
         var sized = options with { Width = width, Height = height };

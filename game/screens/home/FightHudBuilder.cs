@@ -250,9 +250,9 @@ public static class FightHudBuilder
         boxWidth.leftOfBox.AddRange([prev.Rect, run.Object.Rect]);
         boxWidth.rightOfBox.AddRange([next.Rect, auto.Object.Rect]);
 
-        // While the story holds the climb, a story badge hangs under the box to say why the level stands still; a
+        // While the story holds the climb, a padlock badge hangs under the box to say why the level stands still; a
         // press opens the story, where the choice that frees it waits.
-        var halted = HudParts.IconButton(box, "ProgressHalted", "Hud/Story", HaltedMarkSize);
+        var halted = HudParts.IconButton(box, "ProgressHalted", "Hud/LockSmall", HaltedMarkSize);
         halted.Object.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Color = GameColors.Danger;
         halted.Object.At(new Vector2(0.5f, 0), new Vector2(0, -HaltedMarkSize - 10), new Vector2(HaltedMarkSize));
         halted.Object.SetActive(false);
