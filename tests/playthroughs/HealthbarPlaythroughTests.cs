@@ -43,6 +43,50 @@ public sealed class HealthbarPlaythroughTests() : TempDataFolder("healthbar")
         game.Quit();
     }
 
+    // A new foe's bar fills from its fallen forerunner's empty one while its number reads full at once: the fill
+    // eases up as every bar eases, so it comes within 2% of the foe's share in the ease's own time (his first
+    // blows may take a little off on the way) and never falls back while it climbs.
+    [Fact]
+    public void A_new_foes_bar_fills_within_the_ease()
+    {
+        PlantSave("early");
+        using var game = ScreenSteps.StartInLanguage(options, "EN");
+        ScreenSteps.DismissAll(game);
+        var bar = SceneManager.Current!.FindByName("EnemyBars")!.FindChild("Healthbar")!.GetComponent<ProgressBar>()!;
+        var fills = new List<int>();
+        int? since = null;
+        float last = 0;
+        var falls = 0;
+        var before = bar.progressText;
+        for (int frame = 0; frame < 30 * 60; frame++)
+        {
+            game.Frame();
+            var text = bar.progressText;
+            float fill = bar.transformObject!.FillAmount;
+            var parts = text.Split('/');
+            var full = parts.Length == 2 && parts[0] == parts[1];
+            if (full && before.StartsWith("0/", StringComparison.Ordinal))
+                since = frame;
+            if (since is { } start)
+            {
+                if (fill < last)
+                    falls++;
+                if (!full || Math.Abs(bar.value - fill) < 0.02f)
+                {
+                    fills.Add(frame - start);
+                    since = null;
+                }
+            }
+            last = fill;
+            before = text;
+        }
+        Assert.True(fills.Count > 0, "no new foe came in half a minute");
+        // 1 - e^(-6.35 t) reaches 98% at 0.62 s: 37 frames at 60 a second, and one more for the frame it comes in.
+        Assert.True(fills.Max() <= 38, $"a new foe's bar took {fills.Max()} frames to fill: {string.Join(",", fills)}");
+        Assert.Equal(0, falls);
+        game.Quit();
+    }
+
     // Each fighter's number stands on a dark pill of its own width, the hero's over his bright green as the foe's
     // over her red: the two bars look alike, and the number reads over the fill, the empty track and the line
     // between them, whatever share of health is left.

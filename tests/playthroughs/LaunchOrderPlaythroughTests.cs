@@ -163,4 +163,49 @@ public sealed class LaunchOrderPlaythroughTests() : TempDataFolder("launch-order
         game.Quit();
         Application.ResetAfterQuit();
     }
+
+    /// <summary>
+    /// The late save's first start on this build, a month away: the desktop starter gift (granted once to a save
+    /// that never had it, whatever its level) comes first, then the welcome back, and the power choice its away
+    /// time earned opens by itself only once both are answered, never under either.
+    /// </summary>
+    [Fact]
+    public void The_late_saves_start_gifts_then_greets_then_offers_the_power_choice()
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartFresh(
+            options with
+            {
+                Platform = PlatformKind.Desktop,
+                Now = new DateTime(2026, 6, 3, 12, 0, 0, DateTimeKind.Utc),
+            },
+            0.05
+        );
+        var gift = Base.Shell.Localisation.Txt.Get("popups.pcStarter");
+        var gone = Base.Shell.Localisation.Txt.Get("goneFor").Split("{0}")[0];
+        var seen = new List<string>();
+        for (double t = 0; t < 12 && !seen.Contains("powers"); t += 0.05)
+        {
+            game.Run(0.05);
+            var top = PopupHolder.Instance!.TopPopup();
+            if (top != null && !top.closing)
+            {
+                Assert.False(PowerWindowShown(), "the power window stands under a popup");
+                var texts = top.Object.GetComponentsInChildren<Quillmoor.Engine.Text.Label>(true).Select(l => l.Text);
+                var name =
+                    texts.Contains(gift) ? "gift"
+                    : texts.Any(x => x.StartsWith(gone, StringComparison.Ordinal)) ? "welcome back"
+                    : "other";
+                if (seen.LastOrDefault() != name)
+                    seen.Add(name);
+                if (top.Object.Find("Panel/YesButton") is { ActiveInHierarchy: true } yes && t > 0.5)
+                    ScreenSteps.Click(game, yes);
+            }
+            else if (PowerWindowShown())
+                seen.Add("powers");
+        }
+        Assert.Equal(["gift", "welcome back", "powers"], seen);
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
 }

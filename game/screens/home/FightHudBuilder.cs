@@ -25,6 +25,7 @@ public static class FightHudBuilder
     public const float LevelRowTop = 136;
     public const float LevelBoxHeight = 124;
     public const float ControlSize = 104;
+    public const float HaltedMarkSize = 64;
 
     /// <summary>The pictures of the buttons that step one level down and up.</summary>
     public const string LevelPrevPicture = "Hud/LevelPrev",
@@ -249,11 +250,19 @@ public static class FightHudBuilder
         boxWidth.leftOfBox.AddRange([prev.Rect, run.Object.Rect]);
         boxWidth.rightOfBox.AddRange([next.Rect, auto.Object.Rect]);
 
+        // While the story holds the climb, a padlock badge hangs under the box to say why the level stands still; a
+        // press opens the story, where the choice that frees it waits.
+        var halted = HudParts.IconButton(box, "ProgressHalted", "Hud/LockSmall", HaltedMarkSize);
+        halted.Object.GetComponent<Quillmoor.Engine.Ui.Graphics.RoundedRect>()!.Color = GameColors.Danger;
+        halted.Object.At(new Vector2(0.5f, 0), new Vector2(0, -HaltedMarkSize - 10), new Vector2(HaltedMarkSize));
+        halted.Object.SetActive(false);
+
         var controller = row.AddComponent(
             new LevelController
             {
                 toggle = auto,
                 toggleRun = run,
+                progressHaltedObject = halted.Object,
                 autoHint = Hint(auto.Object),
                 runHint = Hint(run.Object),
                 nextHint = Hint(next.Object),
@@ -264,6 +273,7 @@ public static class FightHudBuilder
         prev.Object.AddComponent(new HoldRelay { onHold = controller.HoldPrevious });
         next.Object.AddComponent(new HoldRelay { onHold = controller.HoldNext });
         gotoButton.OnClick.AddListener(controller.GotoLevelPopup);
+        halted.OnClick.AddListener(controller.OpenStoryTab);
         return controller;
     }
 
