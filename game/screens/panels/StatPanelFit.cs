@@ -521,11 +521,6 @@ public sealed class StatPanelFit : Component
             partnerDrawn = partner.drawnVersion;
         if (!changed && !relay && shared == size)
             return;
-        // A smaller text leaves the rows more room: a bracket kept under its number for the larger one may come back
-        // beside it.
-        if (shared < size)
-            foreach (var r in rows)
-                r.keptTwo = false;
         size = shared;
         SplitColumns();
         if (page >= PageCount)
@@ -735,25 +730,6 @@ public sealed class StatPanelFit : Component
         return MathF.Floor(fit * 2) / 2;
     }
 
-    // Upright, a rate's bracket dropped under its number reads as a number broken in two, and it leaves the row beside
-    // it in the other panel a line empty: where the value shown now reads whole on its number's line at a text no
-    // smaller than the least that reads, the rows take that size. Only a value too long even there keeps its second
-    // line.
-    private float KeepRatesWhole(float least)
-    {
-        float room = StackRoom(1, PageCount > 1 ? stripWidth : 0) - 2;
-        float size = float.MaxValue;
-        foreach (var r in rows)
-        {
-            if (!r.split)
-                continue;
-            float whole = MathF.Floor(room / (IconPerSize + r.nameUnit + r.valueUnit + NearMargin) * 2) / 2;
-            if (whole >= least)
-                size = MathF.Min(size, whole);
-        }
-        return size;
-    }
-
     // The width the columns of pages side by side share for their rows' texts.
     private float StacksInner(float strip) => InnerFor(1, strip) - (stacks - 1) * columnGap - stacks * RowRoom;
 
@@ -823,8 +799,6 @@ public sealed class StatPanelFit : Component
                 if (stacks > 1 && UnsplitBeside(s))
                     laidVersion++;
                 fit = Fit(Columns, PageCount > 1 ? stripWidth : 0);
-                if (UnderIcon > 0)
-                    fit = MathF.Min(fit, KeepRatesWhole(s));
             }
         }
         // A row of two lines keeps both within its two rows' height.
