@@ -1350,9 +1350,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     // (178 in 150): no way of breaking these words gave each line two at the card's width and least text size.
     static readonly string[] TallNarrowOpen = ["FR", "ES", "PT", "IT"];
 
-    // The languages whose offer keeps the word before its minutes on their line. English, Portuguese, Russian,
-    // Hungarian and Arabic still end a line on it ("Max damage / x150% for / 10 min, free").
-    static readonly string[] TimeKeepsItsWord = ["DA", "NO", "SV", "IN", "FR", "ES", "DE", "IT"];
+    // The languages whose offer keeps the word before its minutes on their line. Russian, Hungarian and Arabic
+    // still end a line on it ("Max. sebzés / x150% ingyen / 10 percig").
+    static readonly string[] TimeKeepsItsWord = ["DA", "NO", "SV", "IN", "FR", "ES", "DE", "IT", "PT", "EN"];
 
     [Theory]
     [InlineData("FR", true)]
