@@ -1350,9 +1350,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     // (178 in 150): no way of breaking these words gave each line two at the card's width and least text size.
     static readonly string[] TallNarrowOpen = ["FR", "ES", "PT", "IT"];
 
-    // The languages whose offer keeps the word before its minutes on their line. French, Spanish, Italian and German
-    // still end a line on it beside a card too narrow for "Dégâts max x150%" ("Dégâts max / x150% pendant / 10 min").
-    static readonly string[] TimeKeepsItsWord = ["DA", "NO", "SV", "IN"];
+    // The languages whose offer keeps the word before its minutes on their line. Russian, Hungarian and Arabic
+    // still end a line on it ("Max. sebzés / x150% ingyen / 10 percig").
+    static readonly string[] TimeKeepsItsWord = ["DA", "NO", "SV", "IN", "FR", "ES", "DE", "IT", "PT", "EN"];
 
     [Theory]
     [InlineData("FR", true)]
