@@ -277,7 +277,9 @@ public sealed partial class TranslationFileTests
 
     // Lines a reader of Danish, Norwegian, Swedish and Indonesian found wrong: a doubled word, a clipped tab name,
     // a run's seconds read as "seconds of a run", "including go", a dodge named by its verb, a run called two names,
-    // a streak called a shoal of fish and a kill called "a killing".
+    // a streak called a shoal of fish and a kill called "a killing"; and a reader of Czech, Italian and Dutch found
+    // "abys se", a foe left in English, a dodge again named by its verb, a counter-hit and the buffs left in English,
+    // a goal that opened on a noun ("Způsob"), a stray comma and an auto-pick tab half in English.
     [Theory]
     [InlineData(
         "in",
@@ -302,6 +304,27 @@ public sealed partial class TranslationFileTests
     [InlineData("in", "currentStreak", 3, "Hari beruntun: 3")]
     [InlineData("sv", "upgrades.expMulti.desc", 0, "Mer erfarenhet från varje besegrad fiende.")]
     [InlineData("sv", "upgrades.goldMulti.desc", 0, "Mer guld från varje besegrad fiende.")]
+    [InlineData(
+        "cs",
+        "settings.pauseBeforeHoly.desc",
+        0,
+        "Stoupání se zastaví před svatým bossem, aby ses mohl připravit."
+    )]
+    [InlineData("it", "enemy.professor", 0, "Professore")]
+    [InlineData("nl", "stats.flee", 0, "Ontwijking")]
+    [InlineData("nl", "values.flee", 0, "Ontwijking")]
+    [InlineData("nl", "powerEffects.flying", 0, "Ontwijking x%multi%, tenzij de tegenstander ook vliegt")]
+    [InlineData("nl", "achievements.fleeTotal.desc", 0, "Haal {goal} ontwijking.")]
+    [InlineData("nl", "counter", 0, "Tegenaanval!")]
+    [InlineData("cs", "settings.showBuffs.name", 0, "Zobrazit posílení")]
+    [InlineData("cs", "settings.showBuffs.desc", 0, "Pod každým bojovníkem se ukážou aktivní posílení.")]
+    [InlineData("cs", "stats.buffs", 0, "Posílení")]
+    [InlineData("cs", "achievements.dealDamage.desc", 0, "Uděl {goal} poškození jedním zásahem.")]
+    [InlineData("cs", "achievements.dealTotalDamage.desc", 0, "Uděl celkem {goal} poškození.")]
+    [InlineData("it", "upgrades.vit.desc", 0, "Più salute, che torna più in fretta.")]
+    [InlineData("nl", "upgrades.vit.desc", 0, "Meer gezondheid, sneller herstel.")]
+    [InlineData("nl", "powers.tabAutoPick", 0, "Automatisch")]
+    [InlineData("th", "powers.tabAutoPick", 0, "เลือกอัตโนมัติ")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
