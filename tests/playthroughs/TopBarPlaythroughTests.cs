@@ -1351,8 +1351,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     static readonly string[] TallNarrowOpen = ["FR", "ES", "PT", "IT"];
 
     // The languages whose offer keeps the word before its minutes on their line. Russian, Hungarian and Arabic
-    // still end a line on it ("Max. sebzés / x150% ingyen / 10 percig").
-    static readonly string[] TimeKeepsItsWord = ["DA", "NO", "SV", "IN", "FR", "ES", "DE", "IT", "PT", "EN"];
+    // still end a line on it ("Max. sebzés / x150% ingyen / 10 percig"), and German ("x150% für / 10 Min."): its
+    // card kept whole is drawn under the least text size at 1024x576 and pushes the season page's card out upright.
+    static readonly string[] TimeKeepsItsWord = ["DA", "NO", "SV", "IN", "FR", "ES", "IT", "PT", "EN"];
 
     [Theory]
     [InlineData("FR", true)]
