@@ -20,8 +20,8 @@ public sealed partial class HalloweenPanel
 {
     public const float PointsColumn = 110;
     public const float CellSpacing = 14;
-    public const float LockedAlpha = 0.55f;
-    private const float NoPassReachedAlpha = 0.85f;
+    public const float LockedAlpha = 0.8f;
+    private const float NoPassReachedAlpha = 0.9f;
     private const float ClaimWidth = 190;
     public const float BuyWidth = 330;
     private const float BuyHeight = 100;

@@ -265,6 +265,7 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     [InlineData("Powers/power-jellyBody", "StatIcons/block")]
     [InlineData("Powers/power-glassCannon", "StatIcons/damageMax")]
     [InlineData("Powers/power-underwaterBreathing", "StatIcons/reg")]
+    [InlineData("Hud/WreckingBall", "Hud/HeavyHit")]
     public void Two_icons_of_different_things_do_not_share_a_shape(string one, string other)
     {
         UseShippedContent();
@@ -407,5 +408,18 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
             piece[left] != piece[right],
             $"the barrel's ends, cells {left % 24},{left / 24} and {right % 24},{right / 24}, are one piece"
         );
+    }
+
+    // Wrecking crew's ball hung on a short bent stalk and read as a cherry at 24 px. Its ball now swings at a brick
+    // wall: the right edge holds a wall standing most of the icon's height, apart from the ball.
+    [Fact]
+    public void Wrecking_crew_s_ball_stands_beside_a_wall_at_24_px()
+    {
+        UseShippedContent();
+        var lit = Lit("Hud/WreckingBall", 0.5f);
+        int wall = Enumerable.Range(0, 24).Count(y => Enumerable.Range(20, 4).Count(x => lit[y * 24 + x]) >= 3);
+        Assert.True(wall >= 14, $"the wall stands {wall} rows at the right edge");
+        int gap = Enumerable.Range(0, 24).Count(y => Enumerable.Range(13, 2).All(x => !lit[y * 24 + x]));
+        Assert.True(gap >= 8, $"the ball and the wall part on only {gap} rows");
     }
 }

@@ -1,4 +1,5 @@
 using Base.Shell.Localisation;
+using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -6,8 +7,10 @@ using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Game.Halloween;
+using Quillmoor.Game.Screens.Christmas;
 using Quillmoor.Game.Screens.Goals;
 using Quillmoor.Game.Screens.Halloween;
+using Quillmoor.Game.Seasons;
 using Quillmoor.Game.Tests.Halloween;
 using Gate = Quillmoor.Game.Screens.Halloween.HalloweenPanel.Gate;
 
@@ -203,10 +206,10 @@ public sealed class HalloweenPanelTests : HalloweenFixture
 
     [Theory]
     // reached, available, buyable -> alpha, padlock
-    [InlineData(false, true, false, 0.55f, true)]
+    [InlineData(false, true, false, 0.8f, true)]
     [InlineData(true, true, false, 1f, false)]
-    [InlineData(true, false, false, 0.85f, true)]
-    [InlineData(false, false, false, 0.55f, true)]
+    [InlineData(true, false, false, 0.9f, true)]
+    [InlineData(false, false, false, 0.8f, true)]
     [InlineData(false, true, true, 1f, false)]
     public void A_cell_is_dimmed_and_locked_by_what_it_offers(
         bool reached,
@@ -254,8 +257,8 @@ public sealed class HalloweenPanelTests : HalloweenFixture
         // Reached without the pass: the free cell is bright, the pass cell dimmed a little behind a padlock.
         Assert.Null(Row(2).Find("Free2/Icons/Dim"));
         Assert.NotNull(Row(2).Find("Pass2/Icons/Mark"));
-        Assert.Equal(0.15f, Row(2).Find("Pass2/Icons/Dim")!.GetComponent<RoundedRect>()!.Color.A, 3);
-        Assert.Equal(0.45f, Row(4).Find("Free4/Icons/Dim")!.GetComponent<RoundedRect>()!.Color.A, 3);
+        Assert.Equal(0.1f, Row(2).Find("Pass2/Icons/Dim")!.GetComponent<RoundedRect>()!.Color.A, 3);
+        Assert.Equal(0.2f, Row(4).Find("Free4/Icons/Dim")!.GetComponent<RoundedRect>()!.Color.A, 3);
         Assert.NotNull(Row(3).Find("Free3/Icons/Line/Skin_pumpkin_mask"));
         Assert.NotNull(Row(3).Find("Free3/Icons/Line/Gem/Badge"));
     }
@@ -308,5 +311,28 @@ public sealed class HalloweenPanelTests : HalloweenFixture
             Txt.Get("season.introWeek", "1") + "  ·  " + Txt.Get("season.endsIn", "").Trim(),
             SeasonIntroPopup.When(season)
         );
+    }
+
+    // The dark hood and boot of the pass track stand on the dark box by their light rim alone; under the half-strength
+    // dimming of a locked cell that rim fell to a faint grey line and the pieces could hardly be made out.
+    [Fact]
+    public void A_locked_dark_piece_keeps_a_rim_that_reads_through_the_dimming()
+    {
+        var (panel, _) = Open(Season.Start(2026).AddDays(1));
+        panel.Rebuild();
+        var row = HalloweenPanel.RowColor;
+        Color Dimmed(Color c) => Color.Lerp(row, c with { A = 1 }, HalloweenPanel.LockedAlpha);
+        var box = SeasonUi.BoxColor;
+        var rims = panel
+            .Built.Where(o => o.Name is "Gate2" or "Gate7")
+            .SelectMany(o => o.GetComponentsInChildren<LockedRim>())
+            .ToList();
+        Assert.Equal(2, rims.Count);
+        foreach (var rim in rims)
+        {
+            var light = rim.Light;
+            var drawn = Color.Lerp(box, light with { A = 1 }, light.A);
+            Assert.True(UiColor.Contrast(Dimmed(drawn), Dimmed(box)) >= 4.5f, rim.Object.Parent?.Name);
+        }
     }
 }
