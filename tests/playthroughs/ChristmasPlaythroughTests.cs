@@ -304,6 +304,12 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
                 count.Overlaps(chip.rect.Rect.WorldRect),
                 $"the count {count} runs into {chip.rect.Name} {chip.rect.Rect.WorldRect}"
             );
+        // The count keeps the strip's own air under the bars above it (the experience bar), as the chips do.
+        var bars = hud.Object.Parent!.Rect.WorldRect;
+        Assert.True(
+            bars.YMin - count.YMax >= ChristmasQuestHud.OffsetY - 0.5f,
+            $"the count {count} stands {bars.YMin - count.YMax:0.#} under the bars {bars}"
+        );
         var back = badge.GetComponent<Quillmoor.Engine.Ui.Graphics.Image>()!.Color;
         var contrast = Base.Ui.Theme.UiColor.Contrast(label.Color, back);
         Assert.True(contrast >= 4.5f, $"the count's figures stand {contrast:0.0}:1 on its back");

@@ -97,12 +97,12 @@ public sealed partial class SettingDisplay : Component
         if (float.IsNaN(authoredLabelAnchorMaxX))
             authoredLabelAnchorMaxX = current;
         var wanted = toggleRow && toggleLabelAnchorMaxX > 0 ? toggleLabelAnchorMaxX : authoredLabelAnchorMaxX;
-        if (wanted == current)
-            return;
-        if (mirrored)
-            rect.AnchorMin = rect.AnchorMin with { X = 1 - wanted };
-        else
-            rect.AnchorMax = rect.AnchorMax with { X = wanted };
+        // The description takes the name's width: narrower, it wrapped a last word or two onto a line of their own.
+        foreach (var r in desc == null ? [rect] : (RectTransform[])[rect, desc.Rect])
+            if (mirrored && r.AnchorMin.X != 1 - wanted)
+                r.AnchorMin = r.AnchorMin with { X = 1 - wanted };
+            else if (!mirrored && r.AnchorMax.X != wanted)
+                r.AnchorMax = r.AnchorMax with { X = wanted };
     }
 
     private void ResolveChildren()

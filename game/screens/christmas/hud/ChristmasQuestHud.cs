@@ -180,7 +180,9 @@ public sealed partial class ChristmasQuestHud : Component
         var r = o.Rect;
         r.AnchorMin = r.AnchorMax = Vector2.Zero;
         r.Pivot = new Vector2(0, 1);
-        r.AnchoredPosition = new Vector2(OffsetX, -OffsetY);
+        // The gift's count pokes up past the box's top: the strip hangs that much lower so the count, like the box,
+        // keeps its gap under the experience bar above.
+        r.AnchoredPosition = new Vector2(OffsetX, -(OffsetY + BadgeSize / 4));
         r.SizeDelta = Vector2.Zero;
         var hud = o.AddComponent(new ChristmasQuestHud());
         hud.BuildFrame();

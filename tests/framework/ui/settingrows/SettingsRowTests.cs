@@ -140,6 +140,18 @@ public sealed class SettingsRowTests : StoreTestBase
         Assert.Equal("0.25", music.value);
     }
 
+    // A switch row's description takes the name's width, not the narrower share a slider row leaves it: at 60% of
+    // the row it left a last word or two alone on its second line with a fifth of the row empty beside it.
+    [Fact]
+    public void A_switch_rows_description_is_as_wide_as_its_name()
+    {
+        var row = Row();
+        row.Set(new Setting("sound", Setting.Type.BOOLEAN, "True"));
+        Assert.Equal(row.text!.Rect.AnchorMax.X, row.desc!.Rect.AnchorMax.X);
+        row.Set(new Setting("music", Setting.Type.SLIDER, "0.5"));
+        Assert.Equal(row.text.Rect.AnchorMax.X, row.desc.Rect.AnchorMax.X);
+    }
+
     [Fact]
     public void TheContainerMakesOneRowASettingAndHidesRowsBehindClosedLocks()
     {
