@@ -1350,9 +1350,24 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     // (178 in 150): no way of breaking these words gave each line two at the card's width and least text size.
     static readonly string[] TallNarrowOpen = ["FR", "ES", "PT", "IT"];
 
-    // The languages whose offer keeps the word before its minutes on their line. Russian, Hungarian and Arabic
-    // still end a line on it ("Max. sebzés / x150% ingyen / 10 percig").
-    static readonly string[] TimeKeepsItsWord = ["DA", "NO", "SV", "IN", "FR", "ES", "DE", "IT", "PT", "EN"];
+    // The languages whose offer keeps the word before its minutes on their line ("Max. sebzés / x150% ingyen /
+    // 10 percig" read as free with its time apart).
+    static readonly string[] TimeKeepsItsWord =
+    [
+        "DA",
+        "NO",
+        "SV",
+        "IN",
+        "FR",
+        "ES",
+        "DE",
+        "IT",
+        "PT",
+        "EN",
+        "RU",
+        "HU",
+        "AR",
+    ];
 
     [Theory]
     [InlineData("FR", true)]
