@@ -1339,6 +1339,16 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("DA", false)]
     [InlineData("NO", false)]
     [InlineData("IN", false)]
+    [InlineData("CS", true)]
+    [InlineData("PL", true)]
+    [InlineData("UK", true)]
+    [InlineData("NL", true)]
+    [InlineData("IW", true)]
+    [InlineData("CS", false)]
+    [InlineData("PL", false)]
+    [InlineData("UK", false)]
+    [InlineData("NL", false)]
+    [InlineData("IW", false)]
     public void The_ad_boost_cards_words_end_on_a_line_of_more_than_one_word(string language, bool free) =>
         AdCardLinesHoldMoreThanOneWord(
             language,
@@ -1367,6 +1377,11 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         "RU",
         "HU",
         "AR",
+        "CS",
+        "PL",
+        "UK",
+        "NL",
+        "IW",
     ];
 
     [Theory]
