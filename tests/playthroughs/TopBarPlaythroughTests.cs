@@ -1339,6 +1339,16 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("DA", false)]
     [InlineData("NO", false)]
     [InlineData("IN", false)]
+    [InlineData("CS", true)]
+    [InlineData("PL", true)]
+    [InlineData("UK", true)]
+    [InlineData("NL", true)]
+    [InlineData("IW", true)]
+    [InlineData("CS", false)]
+    [InlineData("PL", false)]
+    [InlineData("UK", false)]
+    [InlineData("NL", false)]
+    [InlineData("IW", false)]
     public void The_ad_boost_cards_words_end_on_a_line_of_more_than_one_word(string language, bool free) =>
         AdCardLinesHoldMoreThanOneWord(
             language,
@@ -1350,10 +1360,29 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     // (178 in 150): no way of breaking these words gave each line two at the card's width and least text size.
     static readonly string[] TallNarrowOpen = ["FR", "ES", "PT", "IT"];
 
-    // The languages whose offer keeps the word before its minutes on their line. Russian, Hungarian and Arabic
-    // still end a line on it ("Max. sebzés / x150% ingyen / 10 percig"), and German ("x150% für / 10 Min."): its
-    // card kept whole is drawn under the least text size at 1024x576 and pushes the season page's card out upright.
-    static readonly string[] TimeKeepsItsWord = ["DA", "NO", "SV", "IN", "FR", "ES", "IT", "PT", "EN"];
+    // The languages whose offer keeps the word before its minutes on their line. German still ends a line on it
+    // ("x150% für / 10 Min."): its card kept whole is drawn under the least text size at 1024x576 and pushes the
+    // season page's card out upright.
+    static readonly string[] TimeKeepsItsWord =
+    [
+        "DA",
+        "NO",
+        "SV",
+        "IN",
+        "FR",
+        "ES",
+        "IT",
+        "PT",
+        "EN",
+        "RU",
+        "HU",
+        "AR",
+        "CS",
+        "PL",
+        "UK",
+        "NL",
+        "IW",
+    ];
 
     [Theory]
     [InlineData("FR", true)]
