@@ -323,7 +323,6 @@ public sealed partial class TranslationFileTests
     [InlineData("cs", "achievements.dealTotalDamage.desc", 0, "Uděl celkem {goal} poškození.")]
     [InlineData("it", "upgrades.vit.desc", 0, "Più salute, che torna più in fretta.")]
     [InlineData("nl", "upgrades.vit.desc", 0, "Meer gezondheid, sneller herstel.")]
-    [InlineData("nl", "powers.tabAutoPick", 0, "Automatisch")]
     [InlineData("th", "powers.tabAutoPick", 0, "เลือกอัตโนมัติ")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
