@@ -1362,7 +1362,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
 
     // The languages whose offer keeps the word before its minutes on their line. German still ends a line on it
     // ("x150% für / 10 Min."): its card kept whole is drawn under the least text size at 1024x576 and pushes the
-    // season page's card out upright.
+    // season page's card out upright. English keeps its words too: the upright fight's lanes are set beside its card.
     static readonly string[] TimeKeepsItsWord =
     [
         "DA",
@@ -1373,7 +1373,6 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         "ES",
         "IT",
         "PT",
-        "EN",
         "RU",
         "HU",
         "AR",
