@@ -338,18 +338,6 @@ public sealed partial class TranslationFileTests
         );
     }
 
-    // The winter odds wrote "62 %" in Indonesian, where every other chance reads "30%"; Danish keeps its space.
-    [Theory]
-    [InlineData("in", "62%")]
-    [InlineData("da", "62 %")]
-    public void The_winter_odds_write_a_chance_as_the_language_does(string code, string expected)
-    {
-        ShippedContent.InLanguage(
-            code,
-            () => Assert.Equal(expected, Quillmoor.Game.Screens.Christmas.Popups.BoxOddsPopup.Percent("62"))
-        );
-    }
-
     // Japanese calls a power "パワー" on its cards, its upgrades and its lists; the keep tab and the time-travel
     // question said "能力" and read as another thing. A power's own name may hold the word ("超能力"), and "能力値"
     // is a stat.

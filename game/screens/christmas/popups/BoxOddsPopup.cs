@@ -153,11 +153,10 @@ public static class BoxOddsPopup
     /// <summary>
     /// A chance with its sign after a space. Right to left the space alone would let the sign drift to the number's
     /// left ("% 62"); marked left-to-right at both ends, it keeps to the number's right, where it is read after it.
-    /// A language that writes the sign first writes it there, without the space ("%62"), and Indonesian, which writes
-    /// every other chance of the game "30%", sets it tight too.
+    /// A language that writes the sign first writes it there, without the space ("%62").
     /// </summary>
     public static string Percent(string number) =>
         Base.Ui.Rtl.RtlText.UiIsRtl ? "\u200E" + number + " %\u200E"
-        : Format.PercentSignFirst || I18n.currentLanguage == "in" ? Format.WithPercentSign(number)
+        : Format.PercentSignFirst ? Format.WithPercentSign(number)
         : number + " %";
 }
