@@ -511,16 +511,7 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
                 if (text.OverCanvases)
                     foreach (var picture in window.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphics.Image>())
                         if (
-                            picture
-                                is {
-                                    Sprite: not null,
-                                    Type: not (
-                                        Quillmoor.Engine.Ui.Graphics.ImageType.Sliced
-                                        or Quillmoor.Engine.Ui.Graphics.ImageType.Tiled
-                                    ),
-                                }
-                            && picture.Color.A > 0.05f
-                            && picture.Object.ActiveInHierarchy
+                            IsArt(picture)
                             && FightTextLanesPlaythroughTests.InWorld(room, picture.Object) is { } art
                             && FightTextLanesPlaythroughTests.Shared(box, art) > 0
                         )
@@ -697,18 +688,7 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
             if (control.Object.ActiveInHierarchy)
                 yield return control;
         foreach (var picture in window.GetComponentsInChildren<Quillmoor.Engine.Ui.Graphics.Image>())
-            if (
-                picture
-                    is {
-                        Sprite: not null,
-                        Type: not (
-                            Quillmoor.Engine.Ui.Graphics.ImageType.Sliced
-                            or Quillmoor.Engine.Ui.Graphics.ImageType.Tiled
-                        ),
-                    }
-                && picture.Color.A > 0.05f
-                && picture.Object.ActiveInHierarchy
-            )
+            if (IsArt(picture))
                 yield return picture;
     }
 
@@ -751,4 +731,17 @@ public sealed class KnockOutPlatePlacePlaythroughTests() : TempDataFolder("kopla
 
     // How far under the size small type keeps the plate's letters may round, in screen pixels.
     private const float SizeSlack = 0.3f;
+
+    // A picture, icon or art of a window, shown: not a frame or backing its parts lie on.
+    static bool IsArt(Quillmoor.Engine.Ui.Graphics.Image picture) =>
+        picture
+            is {
+                Sprite: not null,
+                Type: not (
+                    Quillmoor.Engine.Ui.Graphics.ImageType.Sliced
+                    or Quillmoor.Engine.Ui.Graphics.ImageType.Tiled
+                ),
+            }
+        && picture.Color.A > 0.05f
+        && picture.Object.ActiveInHierarchy;
 }

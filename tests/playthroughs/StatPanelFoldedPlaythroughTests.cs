@@ -111,20 +111,11 @@ public sealed class StatPanelFoldedPlaythroughTests() : TempDataFolder("stat-fol
         Assert.True(faults.Count == 0, $"{language} {save}:\n" + string.Join("\n", faults.Distinct().Take(20)));
     }
 
-    static Rect Pixels(SceneObject o) =>
-        Rect.FromMinMax(o.Rect.WorldRect.Min * o.Rect.CanvasScale, o.Rect.WorldRect.Max * o.Rect.CanvasScale);
+    static Rect Pixels(SceneObject o) => WideWindowPlaythroughTests.Pixels(o);
 
-    // Where a label's letters stand, in a box that may be wider: from its right end or from its left.
-    static Rect Drawn(Quillmoor.Engine.Text.Label label, bool right)
-    {
-        var box = Pixels(label.Object);
-        float wide = label.GetPreferredValues(label.Text).X * label.Object.Rect.CanvasScale;
-        return right
-            ? Rect.FromMinMax(new Vector2(box.XMax - wide, box.YMin), box.Max)
-            : Rect.FromMinMax(box.Min, new Vector2(box.XMin + wide, box.YMax));
-    }
+    static Rect Drawn(Quillmoor.Engine.Text.Label label, bool right) => WideWindowPlaythroughTests.Drawn(label, right);
 
-    static float Apart(Rect a, Rect b) => MathF.Max(b.XMin - a.XMax, a.XMin - b.XMax);
+    static float Apart(Rect a, Rect b) => WideWindowPlaythroughTests.Apart(a, b);
 
     void EightRowsOnTheFirstPage(string language, string save)
     {

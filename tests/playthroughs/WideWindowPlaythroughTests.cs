@@ -32,7 +32,7 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
 
     static Rect Screen(SceneObject o) => LandscapeCamera.ScreenRect(o.Rect);
 
-    static Rect Pixels(SceneObject o) =>
+    internal static Rect Pixels(SceneObject o) =>
         Rect.FromMinMax(o.Rect.WorldRect.Min * o.Rect.CanvasScale, o.Rect.WorldRect.Max * o.Rect.CanvasScale);
 
     static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
@@ -409,7 +409,7 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
     }
 
     // Where a label's letters stand in its box, held to one side.
-    static Rect Drawn(Quillmoor.Engine.Text.Label label, bool right)
+    internal static Rect Drawn(Quillmoor.Engine.Text.Label label, bool right)
     {
         var box = Pixels(label.Object);
         float wide = label.GetPreferredValues(label.Text).X * label.Object.Rect.CanvasScale;
@@ -418,7 +418,7 @@ public sealed class WideWindowPlaythroughTests() : TempDataFolder("wide", 1920, 
             : Rect.FromMinMax(box.Min, new Vector2(box.XMin + wide, box.YMax));
     }
 
-    static float Apart(Rect a, Rect b) => MathF.Max(b.XMin - a.XMax, a.XMin - b.XMax);
+    internal static float Apart(Rect a, Rect b) => MathF.Max(b.XMin - a.XMax, a.XMin - b.XMax);
 
     // The desktop lets a window be no lower than the least landscape window; stretched to 32:9 at that height,
     // every tab still draws its letters at a size that reads, as the least window itself does.
