@@ -66,8 +66,11 @@ public sealed partial class StaticTabs
     private sealed class Slider(SceneObject page, float home, float beside)
     {
         public readonly SceneObject page = page;
-        public readonly float home = home;
+        public float home = home;
         public float beside = beside;
+
+        // Where the slide last set the page: a page found elsewhere was put at its place by a layout pass.
+        public float placed = float.NaN;
     }
 
     // The pages of the running slide, the chosen one first; empty while the strip rests.
@@ -79,15 +82,21 @@ public sealed partial class StaticTabs
     // Once a frame's step of the ease falls under a pixel, the pace it had, which the page keeps to land; 0 before.
     private float landingPace;
 
+    // The pages' width the slide's figures are in.
+    private float slideWidth;
+
     // The pages lie in the strip in a fixed order while the row keeps the order the tabs opened in: sliding the strip
     // from one page to another would pass every page between them, locked ones too, and from the wrong side. Instead
     // the strip stands at the chosen page's place and the chosen page is set beside the page on screen, on the side
-    // its button stands in the row, and the two slide in together. Pressed again mid-slide, the page nearest the view
-    // stays where it stands and the next one comes in beside it.
+    // its button stands in the row, and the two slide in together. Pressed again mid-slide, the pages stay where they
+    // stand and the next one comes in beside the last of them still showing on its side. A new width carries the
+    // slide on at the same shares of the width.
     private void BeginSlide(Tab? previous, Tab t, bool pagesShown)
     {
         if (tabContents == null || t.tab == null || t.tab.Parent != tabContents)
             return;
+        if (sliders.Count > 0)
+            TakeLayoutPlaces();
         var strip = tabContents.Transform;
         float stripX = strip.LocalPosition.X;
         var moving = new List<(SceneObject Page, float Home, float View)>();
@@ -106,18 +115,25 @@ public sealed partial class StaticTabs
         {
             var near = moving.MinBy(m => MathF.Abs(m.View));
             float side = SideOf(t, near.Page);
-            // What lies on the chosen page's side of the page on screen gives way to it.
-            foreach (var m in moving.Where(m => m.Page != near.Page && (m.View - near.View) * side > 0).ToList())
-            {
-                SetX(m.Page, m.Home);
-                moving.Remove(m);
-            }
-            moving.Insert(0, (t.tab, t.tab.Transform.LocalPosition.X, near.View + side * width));
+            // The chosen page comes in past the last page still showing on its side, so that one leaves the way it
+            // moves; what lies beyond, out of view, gives way to it.
+            float edge = near.View;
+            foreach (var m in moving)
+                if ((m.View - edge) * side > 0 && MathF.Abs(m.View) < width)
+                    edge = m.View;
+            for (int i = moving.Count - 1; i >= 0; i--)
+                if ((moving[i].View - edge) * side > 0)
+                {
+                    SetX(moving[i].Page, moving[i].Home);
+                    moving.RemoveAt(i);
+                }
+            moving.Insert(0, (t.tab, t.tab.Transform.LocalPosition.X, edge + side * width));
             chosen = 0;
         }
         var c = moving[chosen];
         sliders.Clear();
         slideOff = c.View;
+        slideWidth = width;
         landingPace = 0;
         sliders.Add(new Slider(c.Page, c.Home, 0));
         foreach (var m in moving)
@@ -152,15 +168,36 @@ public sealed partial class StaticTabs
 
     private void PlaceSliders()
     {
-        if (sliders.Count == 0)
+        if (sliders.Count == 0 || tabContents == null)
             return;
+        TakeLayoutPlaces();
         float home = sliders[0].home;
         foreach (var s in sliders)
-            SetX(s.page, home + s.beside + slideOff);
+        {
+            s.placed = home + s.beside + slideOff;
+            SetX(s.page, s.placed);
+        }
+    }
+
+    // A layout pass puts the pages back at their places in the strip, and at a new width those places move: a page
+    // found off where the slide set it stands at its place, and the strip follows the chosen one.
+    private void TakeLayoutPlaces()
+    {
+        foreach (var s in sliders)
+        {
+            float x = s.page.Transform.LocalPosition.X;
+            if (!float.IsNaN(s.placed) && x != s.placed)
+                s.home = x;
+        }
+        var strip = tabContents!.Transform;
+        if (strip.LocalPosition.X != -sliders[0].home)
+            strip.LocalPosition = strip.LocalPosition with { X = -sliders[0].home };
     }
 
     private void EndSlide()
     {
+        if (sliders.Count > 0 && tabContents != null)
+            TakeLayoutPlaces();
         foreach (var s in sliders)
             SetX(s.page, s.home);
         sliders.Clear();
@@ -222,9 +259,17 @@ public sealed partial class StaticTabs
 
     protected override void OnRectSizeChanged()
     {
-        // At a new width the pages' places change: the slide ends with the chosen page at its place.
-        if (sliders.Count > 0)
-            EndSlide();
+        // At a new width the slide goes on from where the pages stand, as the same shares of the new width.
+        float width = Rect.Rect.Width;
+        if (sliders.Count > 0 && slideWidth > 0 && width > 0 && width != slideWidth)
+        {
+            float ratio = width / slideWidth;
+            slideOff *= ratio;
+            landingPace *= ratio;
+            foreach (var s in sliders)
+                s.beside *= ratio;
+            slideWidth = width;
+        }
         ApplyPageWidth();
     }
 
