@@ -460,6 +460,12 @@ public sealed partial class TranslationFileTests
         "Os poderes marcados são pegos automaticamente quando aparecem numa oferta."
     )]
     [InlineData("pl", "upgrades.vit.desc", 0, "Więcej zdrowia, które szybciej wraca.")]
+    [InlineData(
+        "pl",
+        "stories.alternateTime4.text",
+        0,
+        "Spotykasz faceta, który przysięga, że już mu przyłożyłeś na poziomie 1000. Ma rację. Przykładasz mu znowu, przez sentyment."
+    )]
     [InlineData("pl", "powers.sharpEye.pre", 0, "Bystrooki")]
     [InlineData("pl", "powers.leech.desc", 0, "Każde trafienie zwraca ci trochę zdrowia.")]
     [InlineData("pl", "powers.hex.pre", 0, "Rzucający klątwy")]
