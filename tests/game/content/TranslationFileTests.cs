@@ -279,7 +279,11 @@ public sealed partial class TranslationFileTests
     // a run's seconds read as "seconds of a run", "including go", a dodge named by its verb, a run called two names,
     // a streak called a shoal of fish and a kill called "a killing"; and a reader of Czech, Italian and Dutch found
     // "abys se", a foe left in English, a dodge again named by its verb, a counter-hit and the buffs left in English,
-    // a goal that opened on a noun ("Způsob"), a stray comma and an auto-pick tab half in English.
+    // a goal that opened on a noun ("Způsob"), a stray comma and an auto-pick tab half in English. Readers of French,
+    // Spanish, Portuguese and Polish found words that read as others ("Vous fuyez", "Touchez-vous", "Vesgo", "Bizco",
+    // "Urokliwy", "Chifrudo", "No pasa nada"), English sayings put word for word ("out of the window", "rings bells"),
+    // "tu" amid "vous", "por você" where the game picks on its own, "ausente" as an adverb, "relève" and "reviver"
+    // for getting back up, stones named after upgrades, a run called "przebieg" and a streak of "0 dia".
     [Theory]
     [InlineData(
         "in",
@@ -324,6 +328,160 @@ public sealed partial class TranslationFileTests
     [InlineData("it", "upgrades.vit.desc", 0, "Più salute, che torna più in fretta.")]
     [InlineData("nl", "upgrades.vit.desc", 0, "Meer gezondheid, sneller herstel.")]
     [InlineData("th", "powers.tabAutoPick", 0, "เลือกอัตโนมัติ")]
+    [InlineData("fr", "settings.reviveAds.name", 0, "Offres pour se relever")]
+    [InlineData("fr", "powers.sharpEye.pre", 0, "Scrutateur")]
+    [InlineData("fr", "powers.leech.pre", 0, "Parasite")]
+    [InlineData(
+        "fr",
+        "powers.radiationBody.desc",
+        0,
+        "Vous irradiez. Chaque seconde, l'adversaire subit des dégâts selon la santé qui vous manque."
+    )]
+    [InlineData("fr", "powers.frenzy.desc", 0, "Chaque coup accélère le suivant, et la garde passe à la trappe.")]
+    [InlineData(
+        "fr",
+        "powers.electroBody.desc",
+        0,
+        "Qu'on vous touche, et on verra : les coups reviennent, et l'attaquant peut être étourdi."
+    )]
+    [InlineData("fr", "powers.underwaterBreathing.pre", 0, "À branchies")]
+    [InlineData(
+        "fr",
+        "stories.alternateTime24.text",
+        0,
+        "Votre double âgé rit, s'efface, et la ligne du temps retombe comme de la poussière. Quillmoor, trois heures du matin. Un homme nu passe en courant. Certaines choses, aucune ligne du temps ne peut les réparer."
+    )]
+    [InlineData(
+        "fr",
+        "xmas.noBoxes",
+        0,
+        "Pas encore de boîte cadeau. Finissez une quête pour en avoir une, ou achetez-\u2060les ci-dessous."
+    )]
+    [InlineData("fr", "xmas.noBoxesQuests", 0, "Pas encore de boîte cadeau. Finissez une quête pour en avoir une.")]
+    [InlineData("fr", "xmas.questGives", 0, "Chaque quête finie vous donne une boîte cadeau.")]
+    [InlineData(
+        "fr",
+        "noAdsReceipt",
+        0,
+        "Les pubs sont parties pour de bon. Renforts et retours au combat sont à vous sans rien regarder."
+    )]
+    [InlineData(
+        "fr",
+        "gearShop.replaceAsk",
+        12,
+        "L'acheter pour 12 et le porter à la place ? Ce que vous portez maintenant sera perdu."
+    )]
+    [InlineData("fr", "shop.noAdsText", 0, "Renforts et retours au combat sans coupure pub. Pour de bon.")]
+    [InlineData("fr", "home.timeTravelGain", 12, "Partez maintenant et vous rapportez 12 d'énergie temporelle.")]
+    [InlineData("fr", "popups.disableAllAutoPicks", 1, "Couper le choix automatique pour 1 pouvoir marqué ?")]
+    [InlineData(
+        "fr",
+        "popups.gotTimeEnergy",
+        12,
+        "Voici 12 d'énergie temporelle. Dépensez-\u2060la avant qu'elle ne vous dépense."
+    )]
+    [InlineData("es", "settings.disableOfflineProgress.name", 0, "Sin progreso en ausencia")]
+    [InlineData("es", "powers.sharpEye.pre", 0, "Avizor")]
+    [InlineData(
+        "es",
+        "powers.dizzyPunch.desc",
+        0,
+        "Hace ver las estrellas. De vez en cuando el rival se queda ahí, aturdido."
+    )]
+    [InlineData("es", "powers.frenzy.desc", 0, "Cada golpe acelera el siguiente, y la guardia se va al traste.")]
+    [InlineData(
+        "es",
+        "powers.electroBody.desc",
+        0,
+        "Quien te toque lo verá: los golpes vuelven, y el atacante puede quedar aturdido."
+    )]
+    [InlineData("es", "powers.impenetrateableSkin.desc", 0, "Nada te atraviesa. O casi.")]
+    [InlineData(
+        "es",
+        "stories.alternateTime23.text",
+        0,
+        "Quien espera eres tú: más viejo, cansado, cargando con todos los poderes que tomaste. «Nunca dejé de volver atrás», dice. «Alguien tiene que parar»."
+    )]
+    [InlineData("es", "achievements.challengeMulti.name", 0, "Masoquista")]
+    [InlineData("es", "locks.ttOffline", 0, "el viaje en el tiempo en tu ausencia")]
+    [InlineData("es", "notifications.channelOfflineTimeName", 0, "Ganancias en ausencia")]
+    [InlineData(
+        "es",
+        "notifications.permissionAsk",
+        0,
+        "¿Quieres un aviso cuando las ganancias en ausencia de tu héroe estén llenas, o tu recompensa diaria esté lista?"
+    )]
+    [InlineData(
+        "es",
+        "noAdsReceipt",
+        0,
+        "Los anuncios se han ido para siempre. Refuerzos y resurrecciones son tuyos sin ver nada."
+    )]
+    [InlineData("es", "shop.noAdsText", 0, "Refuerzos y resurrecciones sin pausa publicitaria. Para siempre.")]
+    [InlineData("es", "upgrades.offlineBossOverkill.name", 0, "Desborde de jefes sin ti")]
+    [InlineData(
+        "pt",
+        "settings.enableAutoStory.desc",
+        0,
+        "Passos da história com um só caminho são seguidos automaticamente."
+    )]
+    [InlineData(
+        "pt",
+        "settings.enableAutoPick.desc",
+        0,
+        "Os poderes são escolhidos automaticamente na sua ordem de prioridade."
+    )]
+    [InlineData("pt", "powers.sharpEye.pre", 0, "Olho-Vivo")]
+    [InlineData("pt", "currentStreak", 0, "Dias seguidos: 0")]
+    [InlineData(
+        "pt",
+        "powers.dizzyPunch.desc",
+        0,
+        "Faz ver estrelas. De vez em quando o oponente fica lá parado, atordoado."
+    )]
+    [InlineData("pt", "powers.glassCannon.pre", 0, "Vítreo")]
+    [InlineData("pt", "powers.optimist.pre", 0, "Sorridente")]
+    [InlineData("pt", "powers.frenzy.desc", 0, "Cada golpe acelera o próximo, e a guarda vai para o espaço.")]
+    [InlineData("pt", "powers.memoryManipulation.pre", 0, "Embaralhador")]
+    [InlineData("pt", "powers.superInt.pre", 0, "Crânio")]
+    [InlineData("pt", "powers.reindeerCreation.pre", 0, "De Rena")]
+    [InlineData("pt", "powers.gingerbreadCreation.name", 0, "Criação de biscoitos")]
+    [InlineData(
+        "pt",
+        "noAdsReceipt",
+        0,
+        "Os anúncios foram embora para sempre. Reforços e ressurreições são seus sem assistir nada."
+    )]
+    [InlineData("pt", "shop.noAdsText", 0, "Reforços e ressurreições sem intervalo comercial. Para sempre.")]
+    [InlineData(
+        "pt",
+        "powers.autoPickHint",
+        0,
+        "Os poderes marcados são pegos automaticamente quando aparecem numa oferta."
+    )]
+    [InlineData("pl", "upgrades.vit.desc", 0, "Więcej zdrowia, które szybciej wraca.")]
+    [InlineData(
+        "pl",
+        "stories.alternateTime4.text",
+        0,
+        "Spotykasz faceta, który przysięga, że już mu przyłożyłeś na poziomie 1000. Ma rację. Przykładasz mu znowu, przez sentyment."
+    )]
+    [InlineData("pl", "powers.sharpEye.pre", 0, "Bystrooki")]
+    [InlineData("pl", "powers.leech.desc", 0, "Każde trafienie zwraca ci trochę zdrowia.")]
+    [InlineData("pl", "powers.hex.pre", 0, "Rzucający klątwy")]
+    [InlineData("pl", "powers.frenzy.desc", 0, "Każdy cios przyspiesza następny, a o gardzie można zapomnieć.")]
+    [InlineData("pl", "powers.telekinesis.desc", 0, "Raz po raz ściągasz z wroga cały sprzęt z drugiego końca pokoju.")]
+    [InlineData("pl", "powers.tranquility.desc", 0, "Nic złego się do ciebie nie klei.")]
+    [InlineData("pl", "powers.rageAgi.name", 0, "Gniewne nogi")]
+    [InlineData(
+        "pl",
+        "powers.rageStrength.desc",
+        0,
+        "Silny, a na chwilę silniejszy za każdym razem, gdy ktoś cię zaczepi."
+    )]
+    [InlineData("pl", "locks.multiplyBloodGainByUStones", 0, "krew z kamieni wszechświata")]
+    [InlineData("pl", "challengeUnlock", 150, "Można zacząć, gdy bieg osiągnie poziom 150")]
+    [InlineData("pl", "values.highestTimeEnergy", 0, "Najwięcej z jednej podróży")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
