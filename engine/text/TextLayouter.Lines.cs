@@ -632,7 +632,12 @@ public sealed partial class TextLayouter
                 else if (
                     space
                     && !nextSpace
-                    && (_keptTogether.Contains(i + 1) || UnitFollowsNumber(i + 1) || NumberEndsClause(i + 1))
+                    && (
+                        _keptTogether.Contains(i + 1)
+                        || UnitFollowsNumber(i + 1)
+                        || NumberEndsClause(i + 1)
+                        || InitialFollowsInitial(i + 1)
+                    )
                 )
                 {
                     keptAt = i + 1;
@@ -930,6 +935,51 @@ public sealed partial class TextLayouter
             before--;
         return before >= 0 && items[before].Kind == TextItemKind.Char && IsDigit(items[before].Value);
     }
+
+    /// <summary>
+    /// Whether the word starting at <paramref name="word"/> is one letter and its stop, right after another such
+    /// initial across spaces ("J. R.", Thai "ส. ส."): the letters of an abbreviation read as stray words once a line
+    /// parts them, so the line breaks there only when the pair fits no line.
+    /// </summary>
+    private bool InitialFollowsInitial(int word)
+    {
+        var items = _rich.Items;
+        var after = AfterLetter(word);
+        if (after < 0 || after >= items.Count || !IsChar(after, '.'))
+            return false;
+        var stop = word - 1;
+        while (stop >= 0 && IsSpace(stop))
+            stop--;
+        if (stop < 1 || !IsChar(stop, '.'))
+            return false;
+        var letter = stop - 1;
+        while (letter > 0 && IsMarkAt(letter))
+            letter--;
+        return letter >= 0
+            && items[letter].Kind == TextItemKind.Char
+            && IsLetter(items[letter].Value)
+            && (letter == 0 || IsSpace(letter - 1));
+    }
+
+    // The item after the letter at i and the marks written on it, or -1 where item i is no letter.
+    private int AfterLetter(int i)
+    {
+        var items = _rich.Items;
+        if (items[i].Kind != TextItemKind.Char || !IsLetter(items[i].Value))
+            return -1;
+        i++;
+        while (i < items.Count && IsMarkAt(i))
+            i++;
+        return i;
+    }
+
+    private bool IsChar(int i, char c) => _rich.Items[i].Kind == TextItemKind.Char && _rich.Items[i].Value == c;
+
+    // A vowel or tone mark written above or below the letter before it.
+    private bool IsMarkAt(int i) =>
+        _rich.Items[i].Kind == TextItemKind.Char
+        && _rich.Items[i].Value <= 0xFFFF
+        && char.GetUnicodeCategory((char)_rich.Items[i].Value) == System.Globalization.UnicodeCategory.NonSpacingMark;
 
     /// <summary>
     /// Whether item <paramref name="i"/> is a letter written without spaces right after a figure: the unit or counter

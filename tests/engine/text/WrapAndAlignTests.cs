@@ -85,6 +85,8 @@ public sealed class WrapAndAlignTests
     [InlineData("beat him at level 1500", "beat him at level 15", TextWrap.Normal, "beat him at |level 1500")]
     // An ordinal's stop does not end the clause: "4. seviyeye" breaks as before.
     [InlineData("ilk 4. seviyeye", "ilk 4. sev", TextWrap.Normal, "ilk 4. |seviyeye")]
+    // The initials of a name or an abbreviation stay on one line.
+    [InlineData("by J. R. Smith", "by J. R", TextWrap.Normal, "by |J. R. |Smith")]
     // A verb's last kana stays with it, and a short kana word that opens a phrase keeps its noun.
     [InlineData("近づいている。", "近づいてい", TextWrap.Normal, "近づいて|いる。")]
     [InlineData("チェック。いい子？うまい", "チェック。いい", TextWrap.Normal, "チェック。|いい子？うまい")]

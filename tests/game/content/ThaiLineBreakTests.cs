@@ -89,6 +89,34 @@ public sealed class ThaiLineBreakTests
         }
     }
 
+    // A sign on a comic page reads "to the hero, from S. S., which stands for... the suspect": at no width does a
+    // line break between the abbreviation's two letters ("ส." over "ส."), which read as two stray words apart.
+    [Fact]
+    public void An_abbreviation_of_letters_stays_on_one_line()
+    {
+        ShippedContent.Use();
+        ShippedFonts.Install();
+        ThaiWordBreaks.Reset();
+        try
+        {
+            const string text = "ป้ายเขียนว่า: ถึงฮีโร่ จาก ส. ส. ย่อมาจาก... ผู้ต้องสงสัย";
+            var inside = text.IndexOf("ส. ส.", StringComparison.Ordinal) + "ส. ".Length;
+            var faults = new List<string>();
+            for (var width = 90f; width <= 700f; width += 5)
+            {
+                var info = LaidText.At(text, width, 30, 2000);
+                for (var l = 1; l < info.LineCount; l++)
+                    if (info.Characters[info.Lines[l].FirstCharacter].Index == inside)
+                        faults.Add($"{width}");
+            }
+            Assert.True(faults.Count == 0, "split at widths " + string.Join(", ", faults));
+        }
+        finally
+        {
+            ThaiWordBreaks.Reset();
+        }
+    }
+
     // The gear popup's question, evened over two lines in a box that holds nearly all of it: each sentence takes a
     // line, where the narrowed wrap once tore the question word off its question ("...แล้วสวมแทน" over "ไหม? ของ...").
     // Thai writes no full stop, so the paragraph's end closes the second sentence.
