@@ -133,6 +133,8 @@ public static class UpgradeRowTemplate
         group.Inset(0, 0, 0, 0);
         var buy = KitParts.Text(group, "Text", UI.FontFloor, Color.White, TextAlignment.Center);
         buy.Object.At(new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(ButtonWidth - 16, 34));
+        // In a small window the word takes some of the room over the price rather than read at the floor.
+        Base.Ui.Helpers.LeastPixelsWord.Keep(buy, UI.FontFloor * 1.2f);
         var icon = KitParts.Icon(group, "Image", currencyPicture, Color.White);
         icon.Object.At(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(28, 28));
         var price = KitParts.Text(group, "Price", UI.FontHeader, Color.White, TextAlignment.Center, FontStyle.Bold);

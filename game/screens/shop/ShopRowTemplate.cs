@@ -231,6 +231,9 @@ public static class ShopRowTemplate
         o.Rect.OffsetMax = o.Rect.OffsetMax with { X = left * (1 - to) - right * to };
     }
 
+    /// <summary>How far past the game's smallest text a buy button's word may grow in a small window.</summary>
+    public const float WordGrowth = 1.2f;
+
     /// <summary>"Button" with "TextGroup/Text", "TextGroup/Image" (the coin) and "TextGroup/Price".</summary>
     public static SceneObject BuyButton(string? label = null, string currencyId = "gold", string picture = "Hud/Coin")
     {
@@ -254,6 +257,8 @@ public static class ShopRowTemplate
         var buy = KitParts.Text(group, "Text", UI.FontFloor, GameColors.TextOnBright, TextAlignment.Center);
         buy.Text = label ?? Txt.Get("buy");
         buy.Object.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(ButtonWidth - 16, 32));
+        // In a small window the word takes some of the room over the price rather than read at the floor.
+        Base.Ui.Helpers.LeastPixelsWord.Keep(buy, UI.FontFloor * WordGrowth);
         var icon = KitParts.Icon(group, "Image", picture, GameColors.TextOnBright);
         icon.Object.At(new Vector2(0, 0), new Vector2(20, 20), new Vector2(30, 30));
         var price = KitParts.Text(
