@@ -6,8 +6,8 @@ namespace Base.Ui.Helpers;
 /// <summary>
 /// A button's short word ("Buy 1x" over a price) kept <see cref="pixels"/> tall or more on screen: where a small
 /// window draws the canvas small, the word would read at the game's floor in a box barely taller than its letters,
-/// though the button has room over its price. It grows up to <see cref="most"/> canvas units, and its box with it
-/// about the box's middle, so on a larger window it keeps its own size and place.
+/// though the button has room over its price. It grows up to <see cref="most"/> canvas units, and a box of its own
+/// height with it about the box's middle, so on a larger window it keeps its own size and place.
 /// </summary>
 public sealed class LeastPixelsWord : Component
 {
@@ -57,6 +57,9 @@ public sealed class LeastPixelsWord : Component
         if (MathF.Abs(label.FontSize - size) > 0.01f)
             label.FontSize = size;
         var rect = Object.Rect;
+        // A box stretched over its button's height already holds the grown word.
+        if (rect.AnchorMin.Y != rect.AnchorMax.Y)
+            return;
         float grown = (size - own) * LineShare;
         float height = ownHeight + grown;
         // The box's pivot is its top or its foot or its middle; either way its middle stays where it was.

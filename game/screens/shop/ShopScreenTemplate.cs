@@ -279,6 +279,9 @@ public static class ShopScreenTemplate
         return b;
     }
 
+    /// <summary>The least height of a restock button's word on screen: a caption smaller than a buy button's.</summary>
+    public const float RestockWordPixels = 13;
+
     /// <summary>
     /// A gold-priced restock button with "TextGroup/Text", "TextGroup/Price", its coin "TextGroup/Image" and a fill
     /// under "FillMask/Image".
@@ -344,6 +347,9 @@ public static class ShopScreenTemplate
         text.Text = label;
         text.VerticalAlignment = TextVerticalAlignment.Middle;
         text.Object.Inset(12, 46, 12, 8);
+        // Its word is small beside the price, and at the floor in a small window: it takes a little of its box's room.
+        Base.Ui.Helpers.LeastPixelsWord.Keep(text, UI.FontFloor * ShopRowTemplate.WordGrowth).pixels =
+            RestockWordPixels;
         var price = KitParts.Text(
             group,
             "Price",
