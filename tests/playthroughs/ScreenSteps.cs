@@ -286,10 +286,19 @@ public static class ScreenSteps
     public static void SwitchLanguage(HeadlessGame game, string isoCode)
     {
         var scene = SceneManager.Current;
-        Main.instance!.settings!.Get(Main.LanguageSetting)!.Set(I18n.ISOCodeToLocalLanguageName(isoCode));
+        var setting = Main.instance!.settings!.Get(Main.LanguageSetting)!;
+        var before = (setting.value, I18n.currentLanguage, Base.Save.SceneReload.Pending, SceneManager.LoadPending);
+        setting.Set(I18n.ISOCodeToLocalLanguageName(isoCode));
         for (var i = 0; i < 120 && SceneManager.Current == scene; i++)
             game.Frame();
-        Assert.NotSame(scene, SceneManager.Current);
+        // Where the scene stays, what stood before the press tells a language already shown from a reload held back.
+        Assert.True(
+            !ReferenceEquals(scene, SceneManager.Current),
+            $"the scene was not built again in {isoCode}: before the press the setting read {before.value}, the "
+                + $"texts {before.currentLanguage}, a reload pending {before.Pending}, a load pending "
+                + $"{before.LoadPending}; now the setting reads {setting.value}, the texts {I18n.currentLanguage}, "
+                + $"a reload pending {Base.Save.SceneReload.Pending}"
+        );
     }
 
     /// <summary>
