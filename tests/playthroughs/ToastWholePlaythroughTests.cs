@@ -507,11 +507,9 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         game.Quit();
     }
 
-    // The slide eases out over its last few pixels: the card came back only once the page stood a hair off its rest,
-    // a third of a second after it looked still. It is whole a moment after the page comes within a pixel of rest.
-    [Theory(
-        Skip = "open: the card shows only where it comes to rest, its texts their whole gap off it, and the page reaches that a hair off its rest"
-    )]
+    // The card came back faded in over 0.15 s once the page rested: a tenth of a second after the page stood within a
+    // pixel of its rest it showed at 0.67, on every tab change. It is whole a moment after the page comes to rest.
+    [Theory]
     [InlineData("EN", 1024, 576)]
     [InlineData("AR", 1600, 900)]
     [InlineData("AR", 720, 1280)]

@@ -81,8 +81,6 @@ public sealed class ToastPlace : Component
 
     protected override void OnLateFrame()
     {
-        if (comeBack < 1 && !slidOver)
-            comeBack = MathF.Min(1, comeBack + Quillmoor.Engine.Time.DeltaTime / ComeBackTime);
         Follow();
         KeepToPeak();
         GiveWay();
@@ -141,7 +139,6 @@ public sealed class ToastPlace : Component
         if (display is { active: false } && Transform.LocalScale.X <= 0)
         {
             SeeThrough(false);
-            comeBack = 1;
             seen = false;
             return;
         }
@@ -932,14 +929,13 @@ public sealed class ToastPlace : Component
     // While rows pass under the card it shows them through itself and lets the pointer reach them. While a tab's
     // page slides under it, the card shows nothing: the whole page passes under it, titles and all, and a faint card
     // standing still over them reads as left behind. Its time stands still meanwhile: the slide is short, and the
-    // card comes back at its place once the page rests, fading in as the slide eases out, with its whole showing.
+    // card comes back at its place once the page rests, whole at once: faded in over the slide's last pixels it was
+    // caught faint, two thirds of it, a tenth of a second after the page stood still.
     private void SeeThrough(bool on, bool slide = false)
     {
         if (display != null)
             display.slidUnder = on && slide;
         slidOver = on && slide;
-        if (slidOver)
-            comeBack = 0;
         if (fade == null && !on)
             return;
         passing = on;
@@ -950,12 +946,6 @@ public sealed class ToastPlace : Component
 
     // Set while a tab's page slides under the card.
     private bool slidOver;
-
-    /// <summary>How long the card takes to come back in once the page that slid under it rests, in seconds.</summary>
-    public const float ComeBackTime = 0.15f;
-
-    // How far the card has come back in since a page last slid under it.
-    private float comeBack = 1;
 
     // Set while nothing free over the fight or the page holds even the card's title and reward.
     private bool noRoom;
@@ -970,7 +960,7 @@ public sealed class ToastPlace : Component
     private void Fade()
     {
         fade ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent(new CanvasGroup());
-        fade.Alpha = noRoom || behind || windowsSwell || slidOver ? 0 : (passing ? PassingAlpha : comeBack) * appear;
+        fade.Alpha = noRoom || behind || windowsSwell || slidOver ? 0 : (passing ? PassingAlpha : 1) * appear;
         // A card that shows nothing takes no press: a tap meant for what lies under it reaches that.
         // Nor does one waiting under a window, or for a place, out of sight.
         fade.BlocksRaycasts = !passing && !noRoom && !windowsSwell && appear > 0 && display is not { held: true };
