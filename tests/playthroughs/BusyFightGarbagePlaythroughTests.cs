@@ -81,9 +81,9 @@ public sealed class BusyFightGarbagePlaythroughTests(ITestOutputHelper output) :
     }
 
     // The frame that lays the goal card looks for its place among every room of the fight and the open page, in
-    // each of its looks, and lays it several times over: the laying made 128-211 KB in English and up to 9.3 MB in
-    // Arabic at 1024x576, each room list, block list and tier table made anew on each laying and every text measured
-    // and shaped anew for each look and width. Over the late save's busy fight, with the page open, in either reading
+    // each of its looks, and lays it several times over: the laying made 116-348 KB in English and 0.76-7.0 MB in
+    // Arabic, each room list, block list and tier table made anew on each laying and every text measured and shaped
+    // anew for each look and width. Over the late save's busy fight, with the page open, in either reading
     // direction, each laying stays under the bound.
     [Theory]
     [InlineData(1600, 900, "EN")]
