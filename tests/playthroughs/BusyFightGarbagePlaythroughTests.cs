@@ -80,6 +80,58 @@ public sealed class BusyFightGarbagePlaythroughTests(ITestOutputHelper output) :
         game.Quit();
     }
 
+    // The frame that lays the goal card looks for its place among every room of the fight and the open page, in
+    // each of its looks, and lays it several times over: the laying made 116-348 KB in English and 0.76-7.0 MB in
+    // Arabic, each room list, block list and tier table made anew on each laying and every text measured and shaped
+    // anew for each look and width. Over the late save's busy fight, with the page open, in either reading
+    // direction, each laying stays under the bound.
+    [Theory]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(720, 1280, "AR")]
+    public void Laying_the_goal_card_makes_little_garbage(int width, int height, string language)
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        ScreenSteps.DismissAll(game);
+        game.Run(3);
+        var place = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!.GetComponent<ToastPlace>()!;
+        string at = $"{language} {width}x{height}";
+        var layings = new List<long>();
+        var frames = new List<long>();
+        foreach (var goal in new[] { "level", "totalGold", "dealDamage", "level" })
+        {
+            AchievementUnlockedDisplay.DeactivateAll();
+            game.Run(0.5);
+            var reached = Achievement.Get(goal)!;
+            long before = reached.level;
+            for (int e = 3; reached.level == before && e < 300; e++)
+                reached.Set(goal == "level" ? reached.goal : new Base.Model.HugeNumber(1, e), true);
+            for (int f = 0; f < 60; f++)
+            {
+                int laid = place.Laid;
+                long made = Bytes(game.Frame);
+                if (place.Laid != laid)
+                {
+                    layings.Add(place.LayGarbage);
+                    frames.Add(made);
+                }
+            }
+        }
+        output.WriteLine(
+            $"{at}: the layings made {string.Join(", ", layings)} B, their frames {string.Join(", ", frames)} B"
+        );
+        Assert.True(layings.Count > 1, $"{at}: the card was laid {layings.Count} times");
+        // The game's first laying also grows the lists kept for the next ones.
+        long most = layings.Skip(1).Max();
+        Assert.True(most <= LayingBound, $"{at}: a laying of the card made {most} B");
+        game.Quit();
+    }
+
+    // What laying the card may make: the card's new words measured at the widths it weighs them at.
+    const long LayingBound = 128 * 1024;
+
     // Upright the card asked every frame whether its place over the open page was still free, copying the fight's
     // blocks each time, and the Gear page gathered its list's texts anew: the middle frame made 2,416 B there.
     const long FrameBound = 1024;

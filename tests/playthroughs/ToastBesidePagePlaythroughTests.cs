@@ -93,4 +93,49 @@ public sealed class ToastBesidePagePlaythroughTests() : TempDataFolder("toastbes
         Assert.True(lead < trail, $"{at} stands off the page's leading side {page}");
         game.Quit();
     }
+
+    // Upright on the Training page the card stands in the band beside the page's title: in English from under the
+    // second stat panel's edge, x 593 of 1170 units; in Arabic it stood against the buy-amount buttons, at 297-682,
+    // the middle of the row, where the mirrored layout has it end under the first panel's edge. Each card's leading
+    // edge stands as far from the page's leading side in Arabic as in English.
+    [Theory]
+    [InlineData("totalGold")]
+    [InlineData("strTotal")]
+    [InlineData("dealDamage")]
+    public void Upright_beside_the_page_title_the_arabic_card_stands_where_the_english_one_does_mirrored(string goal)
+    {
+        var english = LeadingOffset("EN", goal);
+        var arabic = LeadingOffset("AR", goal);
+        Assert.True(
+            MathF.Abs(english - arabic) <= 2,
+            $"the {goal} card's leading edge stands {english:0.#} units off the page's leading side in English, {arabic:0.#} in Arabic"
+        );
+    }
+
+    // How far the card's leading edge stands from the leading side of the open Training page at 720x1280.
+    float LeadingOffset(string language, string goal)
+    {
+        using var game = ScreenSteps.StartInLanguage(OwnGame("early") with { Width = 720, Height = 1280 }, language);
+        ScreenSteps.DismissAll(game);
+        game.Run(1);
+        var scene = SceneManager.Current!;
+        var viewport = scene.Find("MainCanvas/TabPanel/Viewport")!;
+        Assert.True(viewport.ActiveInHierarchy, "the training page is not open");
+        var reached = Achievement.Get(goal)!;
+        long before = reached.level;
+        for (int e = 3; reached.level == before && e < 300; e++)
+            reached.Set(new Base.Model.HugeNumber(1, e), true);
+        var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
+        for (int frame = 0; frame < 90 && toast.Transform.LocalScale.X < 0.99f; frame++)
+            game.Frame();
+        game.Frame();
+        Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, $"{language}: no toast for {goal}");
+        ScreenSteps.KeepPicture(game, $"toast-beside-title-{goal}-{language}-720x1280");
+        var card = toast.Rect.WorldRect;
+        var page = viewport.Rect.WorldRect;
+        Assert.True(card.Overlaps(page), $"{language}: the {goal} card {card} is off the page {page}");
+        float offset = language == "AR" ? page.XMax - card.XMax : card.XMin - page.XMin;
+        game.Quit();
+        return offset;
+    }
 }

@@ -507,11 +507,9 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         game.Quit();
     }
 
-    // The slide eases out over its last few pixels: the card came back only once the page stood a hair off its rest,
-    // a third of a second after it looked still. It is whole a moment after the page comes within a pixel of rest.
-    [Theory(
-        Skip = "open: the card shows only where it comes to rest, its texts their whole gap off it, and the page reaches that a hair off its rest"
-    )]
+    // The card came back faded in over 0.15 s once the page rested: a tenth of a second after the page stood within a
+    // pixel of its rest it showed at 0.67, on every tab change. It is whole a moment after the page comes to rest.
+    [Theory]
     [InlineData("EN", 1024, 576)]
     [InlineData("AR", 1600, 900)]
     [InlineData("AR", 720, 1280)]
@@ -520,6 +518,60 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
         int width,
         int height
     ) => SlideUnderCard(language, width, height, true);
+
+    // A card carried to the Bonus page came back over its header faded in over 0.15 s, and a still picture taken
+    // then caught its words at a third to two thirds over the header's band. From the tab's press on, through the
+    // slide and the card's whole showing, the card over the page is drawn either whole or not at all, save for the
+    // few frames it grows in or shrinks away at its own place.
+    [Theory]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("AR", 720, 1280)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("AR", 1024, 576)]
+    [InlineData("EN", 1600, 900)]
+    public void Over_the_bonus_header_the_card_is_never_caught_half_faded(string language, int width, int height)
+    {
+        using var game = Start(language, width, height);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        var toast = Toast();
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        var viewport = Viewport();
+        OpenTab(game, "TrainingButton");
+        game.Run(1.5);
+        ScreenSteps.DismissAll(game);
+        RaiseGoal("level");
+        game.Run(0.8);
+        string at = $"{language} {width}x{height}";
+        Assert.True(Upright(display, toast), $"{at}: no whole card before the tab changed");
+        OpenTab(game, "BonusButton");
+        int faint = 0,
+            shown = 0;
+        float faintest = 1;
+        for (int f = 0; f < 400 && display.active; f++)
+        {
+            game.Frame();
+            float alpha = Alpha(toast);
+            if (!toast.Rect.WorldRect.Overlaps(viewport.Rect.WorldRect) || toast.Transform.LocalScale.X <= 0)
+                continue;
+            if (alpha >= 0.99f)
+            {
+                if (shown++ == 0)
+                    ScreenSteps.KeepPicture(game, $"toast-bonus-back-{language}-{width}x{height}");
+            }
+            else if (alpha > 0.02f && MathF.Abs(toast.Transform.LocalScale.X - 1) <= 0.01f)
+            {
+                if (faint++ == 0)
+                    ScreenSteps.KeepPicture(game, $"toast-bonus-faint-{language}-{width}x{height}");
+                faintest = MathF.Min(faintest, alpha);
+            }
+        }
+        Assert.True(shown > 30, $"{at}: the card showed whole over the Bonus page on only {shown} frames");
+        Assert.True(
+            faint == 0,
+            $"{at}: at its full size the card was drawn faint over the Bonus page on {faint} frames, down to {faintest:0.00}"
+        );
+        game.Quit();
+    }
 
     void SlideUnderCard(string language, int width, int height, bool settles)
     {

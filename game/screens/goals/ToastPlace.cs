@@ -44,6 +44,9 @@ public sealed class ToastPlace : Component
     /// <summary>How many times the card has been laid since the game began.</summary>
     public int Laid { get; private set; }
 
+    /// <summary>How many bytes the card's last laying left for the collector, its page looked over included.</summary>
+    internal long LayGarbage { get; private set; }
+
     private AchievementUnlockedDisplay? display;
     private FightTextRoom? texts;
     private SceneObject? viewport;
@@ -81,8 +84,6 @@ public sealed class ToastPlace : Component
 
     protected override void OnLateFrame()
     {
-        if (comeBack < 1 && !slidOver)
-            comeBack = MathF.Min(1, comeBack + Quillmoor.Engine.Time.DeltaTime / ComeBackTime);
         Follow();
         KeepToPeak();
         GiveWay();
@@ -141,7 +142,6 @@ public sealed class ToastPlace : Component
         if (display is { active: false } && Transform.LocalScale.X <= 0)
         {
             SeeThrough(false);
-            comeBack = 1;
             seen = false;
             return;
         }
@@ -210,11 +210,13 @@ public sealed class ToastPlace : Component
         laidWindows.AddRange(windows);
         laidBehind = behind;
         withBands = false;
+        long made = GC.GetAllocatedBytesForCurrentThread();
         GatherPage(fight, area);
         Lay(area, rtl);
         LayBesideBand(fight, area, rtl);
         if (!scrolled)
             KeepToPage(area, rtl);
+        LayGarbage = GC.GetAllocatedBytesForCurrentThread() - made;
         laidScrolled = scrolled;
         // Over a season's page scrolled off its top, whose title's band is gone, the card waits out of sight, its
         // time held, rather than move: one read beside the title as the page was scrolled does not come out in the
@@ -432,23 +434,47 @@ public sealed class ToastPlace : Component
             ? ""
             : "<color=#" + GameColors.Gem.ToHex(false) + ">" + shownReward + "</color>";
 
+    // The body's text for each way of writing it, kept with the measures.
+    private readonly Dictionary<(bool, bool, bool), string> bodies = [];
+
     private void Write(bool goal)
+    {
+        var key = (look.RunIn, goal, look.Strip);
+        if (!bodies.TryGetValue(key, out var text))
+            bodies[key] = text = Written(goal);
+        body!.Text = text;
+    }
+
+    private string Written(bool goal)
     {
         var paid = Paid;
         if (look.RunIn)
         {
             string head = "<b><color=#" + GameColors.Text.ToHex(false) + ">" + shownTitle + "</color></b>";
             string lead = !goal || string.IsNullOrEmpty(shownDesc) ? head : head + " " + shownDesc;
-            body!.Text = paid.Length == 0 ? lead : lead + "\n" + paid;
-            return;
+            return paid.Length == 0 ? lead : lead + "\n" + paid;
         }
         // On a strip the goal has the title's line, and the body holds the reward alone; elsewhere the goal and the
         // reward each start a line of their own.
-        body!.Text =
-            !goal || look.Strip || string.IsNullOrEmpty(shownDesc) ? paid
+        return !goal || look.Strip || string.IsNullOrEmpty(shownDesc) ? paid
             : paid.Length == 0 ? shownDesc
             : shownDesc + "\n" + paid;
     }
+
+    // The rooms of each tier, and the tiers with their costs, kept from one laying to the next: the frame that lays
+    // the card lays it several times over, and each laying looks through every room of every tier.
+    private readonly List<Rect> freeRooms = [],
+        freeSecond = [],
+        freePage = [],
+        freeUnder = [],
+        freeSky = [],
+        underRow = [];
+    private readonly (List<Rect> Rooms, float Cost, Rect Region, Rect Outer)[] tiers = new (
+        List<Rect>,
+        float,
+        Rect,
+        Rect
+    )[5];
 
     private void Lay(Rect area, bool rtl, bool underWindows = false, bool middleFree = false)
     {
@@ -457,30 +483,61 @@ public sealed class ToastPlace : Component
         var bounds = Quillmoor.Engine.Rect.FromMinMax(0, 0, area.Width, area.Height).Inset(side, side, Gap, Gap);
         // Off the fighters' lanes where a place holds the card; failing that, off their figures only, where the
         // fight's texts step aside for the card as they do for the other cards over the fight.
-        var rooms = ToastRoom.Free(bounds, blocks, 120, 80);
+        // Each list of rooms is looked from the leading side: a right-to-left card's rooms are the mirror of a
+        // left-to-right one's, each ending at the edge of what stands beside it on its leading side.
+        var rooms = freeRooms;
+        ToastRoom.Free(bounds, blocks, null, 120, 80, rtl, rooms);
         // There the card may also come nearer the edges, as the fight's texts do.
-        var second = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), hardBlocks, 120, 80);
+        var second = freeSecond;
+        ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), hardBlocks, null, 120, 80, rtl, second);
         // Over the open page, where it shows nothing: nearer the eye than a fighter's lane, but off the fight.
         // The fight's own blocks reach a gap past its edge, and count there too.
         // Upright the fight's band ends at the page's top edge, which the page's title shares: there the fight's
         // blocks reach only the usual gap into the page, so that the band beside the title holds a two-line card.
-        var page = pageArea.Width > 0 ? ToastRoom.Free(pageArea, [.. pageBlocks, .. FightOverPage()], 240, 60) : [];
+        var page = freePage;
+        page.Clear();
+        if (pageArea.Width > 0)
+            ToastRoom.Free(pageArea, pageBlocks, FightOverPage(), 240, 60, rtl, page);
         // In a landscape window the page's first row is looked at last of the page: under it where there is room,
         // and beside the title only where the page holds the card nowhere else.
         bool rowLast = pageArea.Width > 0 && firstRowBlock.Height > 0 && Base.Ui.Responsive.Orientation.Landscape;
-        var pageUnder = rowLast ? ToastRoom.Free(pageArea, [.. pageBlocks, firstRowBlock, .. hardBlocks], 240, 60) : [];
+        var pageUnder = freeUnder;
+        pageUnder.Clear();
+        if (rowLast)
+        {
+            underRow.Clear();
+            underRow.Add(firstRowBlock);
+            underRow.AddRange(hardBlocks);
+            ToastRoom.Free(pageArea, pageBlocks, underRow, 240, 60, rtl, pageUnder);
+        }
         // Upright the page never moves for the card: it lies where nothing can be pressed, the page's free places
         // first, nearest its top.
         bool uprightPage = pageArea.Width > 0 && !Base.Ui.Responsive.Orientation.Landscape;
         bool landscapePage = pageArea.Width > 0 && Base.Ui.Responsive.Orientation.Landscape;
         // Over the fighters' heads, where their texts step aside for it: only where nothing else holds the card.
-        var sky = ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), skyBlocks, 120, 60);
+        var sky = freeSky;
+        ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), skyBlocks, null, 120, 60, rtl, sky);
         // What each tier's rooms are cut from, and how far the card may grow past that at its largest: to the edge
         // of the fight, or of the page.
         var fightArea = Quillmoor.Engine.Rect.FromMinMax(0, 0, area.Width, area.Height);
         var inner = bounds.Inset(Gap - side, Gap - side, 0, 0);
         // The corner the card is looked for from: the top of the fight's leading edge.
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
+        // Upright, a gap lower on the page than its first row comes after the fight's sky: a card between two rows
+        // reads as crammed there. Over the page, the nearer its top the better: it lies off the fight, away from the
+        // corner.
+        List<Rect>? weighed = null;
+        float Nearness(Rect room) =>
+            (
+                uprightPage && weighed == page && firstRowBlock.Height > 0 && room.YMax < firstRowBlock.YMin - 1
+                    ? BelowTitleCost
+                    : 0
+            )
+            + (
+                weighed == page || weighed == pageUnder
+                    ? (pageArea.YMax - room.YMax) / 5
+                    : Vector2.Distance(new Vector2(rtl ? room.XMax : room.XMin, room.YMax), corner)
+            );
         Rect best = default;
         float bestSpare = 0;
         growFrom = new Vector2(rtl ? 1 : 0, 1);
@@ -495,31 +552,28 @@ public sealed class ToastPlace : Component
         // Whether that place shows the whole card, its goal included, in any of its types, off the fighters and the
         // sky over their hats, on no more lines than a glance takes in.
         bool whole = false;
+        var tiers = this.tiers;
+        tiers[0] = (
+            rooms,
+            uprightPage ? UprightSkyCost
+            : landscapePage ? LandscapeFightCost
+            : 0,
+            bounds,
+            fightArea
+        );
+        tiers[1] = (pageUnder, PageCost, pageArea, pageShown);
+        tiers[2] = (
+            page,
+            rowLast ? PageCost + TitleRowCost
+            : uprightPage ? UprightPageCost
+            : PageCost,
+            pageArea,
+            pageShown
+        );
+        tiers[3] = (second, 2000 + (landscapePage ? LandscapeFightCost : 0), inner, fightArea);
+        tiers[4] = (sky, SkyCost + (landscapePage ? LandscapeFightCost : 0), inner, fightArea);
         foreach (var option in Looks)
-        foreach (
-            var (tier, cost, region, outer) in ((List<Rect>, float, Rect, Rect)[])
-                [
-                    (
-                        rooms,
-                        uprightPage ? UprightSkyCost
-                        : landscapePage ? LandscapeFightCost
-                        : 0,
-                        bounds,
-                        fightArea
-                    ),
-                    (pageUnder, PageCost, pageArea, pageShown),
-                    (
-                        page,
-                        rowLast ? PageCost + TitleRowCost
-                        : uprightPage ? UprightPageCost
-                        : PageCost,
-                        pageArea,
-                        pageShown
-                    ),
-                    (second, 2000 + (landscapePage ? LandscapeFightCost : 0), inner, fightArea),
-                    (sky, SkyCost + (landscapePage ? LandscapeFightCost : 0), inner, fightArea),
-                ]
-        )
+        foreach (var (tier, cost, region, outer) in tiers)
         {
             if (pageOnly && tier != page && tier != pageUnder)
                 continue;
@@ -540,12 +594,22 @@ public sealed class ToastPlace : Component
             // waits under it to show at its full type.
             if (option.Strip && option.Body < Full && ((tier != page && tier != pageUnder) || windows.Count > 0))
                 continue;
+            // What a place costs is never less than its tier's and its look's costs and its distance: a look or a room
+            // that costs that much or more before its lines are measured cannot do better than the best found, and is
+            // not measured. The run-in card with its goal may go before a better one, and is always weighed.
+            bool weighAll = option.RunIn && option.Goal;
+            weighed = tier;
+            if (!weighAll && cost + option.Cost >= bestScore)
+                continue;
             Use(option);
             float natural = NaturalWidth();
             int naturalLines = LinesAt(natural);
             // No word is broken: the narrowest card still holds the longest word of each part on a line.
             float least = LeastWidth();
             foreach (var room in tier)
+            {
+                if (!weighAll && cost + option.Cost + Nearness(room) >= bestScore)
+                    continue;
                 for (int pass = 0; pass < 2; pass++)
                 {
                     // The card grows in past its size for a moment: at its largest it still keeps off what it lies
@@ -596,18 +660,7 @@ public sealed class ToastPlace : Component
                         if (HalfUnder(card) || (!option.Goal && !UnderOne(card)))
                             continue;
                     }
-                    var at = new Vector2(rtl ? room.XMax : room.XMin, room.YMax);
-                    // Upright, a gap lower on the page than its first row comes after the fight's sky: a card between
-                    // two rows reads as crammed there.
-                    float below =
-                        uprightPage && tier == page && firstRowBlock.Height > 0 && room.YMax < firstRowBlock.YMin - 1
-                            ? BelowTitleCost
-                            : 0;
-                    // Over the page, the nearer its top the better: it lies off the fight, away from the corner.
-                    float near =
-                        tier == page || tier == pageUnder
-                            ? (pageArea.YMax - room.YMax) / 5
-                            : Vector2.Distance(at, corner);
+                    float near = Nearness(room);
                     // Of two places from the same corner, the wider one, which takes fewer lines; a card of more lines
                     // than a glance takes in comes only where nothing wider holds it.
                     // A part broken over lines where a wider place holds it whole reads slower: each line more than
@@ -618,15 +671,15 @@ public sealed class ToastPlace : Component
                     float overLane =
                         landscapePage
                         && tier == rooms
-                        && overLanes.Exists(
-                            new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height).Overlaps
+                        && AnyOverlaps(
+                            overLanes,
+                            new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height)
                         )
                             ? OverLaneCost
                             : 0;
                     float score =
                         near
                         + cost
-                        + below
                         + overLane
                         + option.Cost
                         + height / 2
@@ -663,6 +716,7 @@ public sealed class ToastPlace : Component
                             : Tier.Hard;
                     }
                 }
+            }
         }
         // The fight's middle takes the card only where nothing off it shows all three parts in a glance's lines:
         // a card broken into a tall column at the fight's corner reads worse than one laid across the middle.
@@ -811,7 +865,7 @@ public sealed class ToastPlace : Component
             && laidLines <= GlanceLines
             && laidBy != Tier.Sky
             && !lastResort
-            && !overLanes.Exists(Placed.Overlaps);
+            && !AnyOverlaps(overLanes, Placed);
         if (
             pageArea.Width <= 0
             || windows.Count > 0
@@ -932,14 +986,13 @@ public sealed class ToastPlace : Component
     // While rows pass under the card it shows them through itself and lets the pointer reach them. While a tab's
     // page slides under it, the card shows nothing: the whole page passes under it, titles and all, and a faint card
     // standing still over them reads as left behind. Its time stands still meanwhile: the slide is short, and the
-    // card comes back at its place once the page rests, fading in as the slide eases out, with its whole showing.
+    // card comes back at its place once the page rests, whole at once: faded in over the slide's last pixels it was
+    // caught faint, two thirds of it, a tenth of a second after the page stood still.
     private void SeeThrough(bool on, bool slide = false)
     {
         if (display != null)
             display.slidUnder = on && slide;
         slidOver = on && slide;
-        if (slidOver)
-            comeBack = 0;
         if (fade == null && !on)
             return;
         passing = on;
@@ -950,12 +1003,6 @@ public sealed class ToastPlace : Component
 
     // Set while a tab's page slides under the card.
     private bool slidOver;
-
-    /// <summary>How long the card takes to come back in once the page that slid under it rests, in seconds.</summary>
-    public const float ComeBackTime = 0.15f;
-
-    // How far the card has come back in since a page last slid under it.
-    private float comeBack = 1;
 
     // Set while nothing free over the fight or the page holds even the card's title and reward.
     private bool noRoom;
@@ -970,7 +1017,7 @@ public sealed class ToastPlace : Component
     private void Fade()
     {
         fade ??= Object.GetComponent<CanvasGroup>() ?? Object.AddComponent(new CanvasGroup());
-        fade.Alpha = noRoom || behind || windowsSwell || slidOver ? 0 : (passing ? PassingAlpha : comeBack) * appear;
+        fade.Alpha = noRoom || behind || windowsSwell || slidOver ? 0 : (passing ? PassingAlpha : 1) * appear;
         // A card that shows nothing takes no press: a tap meant for what lies under it reaches that.
         // Nor does one waiting under a window, or for a place, out of sight.
         fade.BlocksRaycasts = !passing && !noRoom && !windowsSwell && appear > 0 && display is not { held: true };
@@ -1011,6 +1058,7 @@ public sealed class ToastPlace : Component
     {
         look = option;
         heights.Clear();
+        KeepMeasuresFresh();
         Write(option.Goal);
         title!.FontSize = title.FontSizeMax = option.Title;
         title.FontSizeMin = Small;
@@ -1035,7 +1083,7 @@ public sealed class ToastPlace : Component
     private float Beside => GoalBeside ? 1 + look.Icon / 2 : 0;
 
     // How much of the title's line the goal takes on a strip at most, on one line, with the space before it.
-    private float SideWidth => GoalBeside ? desc!.GetPreferredValues(shownDesc).X + Beside : 0;
+    private float SideWidth => GoalBeside ? Measured(desc!, shownDesc).X + Beside : 0;
 
     private static readonly char[] Spaces = [' ', '\u00A0', '\n'];
 
@@ -1126,28 +1174,67 @@ public sealed class ToastPlace : Component
 
     private const string Glue = "\u00A0\u202F\u2007\u2060";
 
+    // What the card's labels measure, each text at each size and width, kept while the card's words stay: the frame
+    // that lays the card weighs every look in every room, several layings over, and a right-to-left text measured
+    // anew is shaped anew each time.
+    private readonly Dictionary<(Label, string, float, float, float, float), Vector2> measures = [];
+
+    // The pieces each of the card's texts breaks into, kept as long as the measures.
+    private readonly Dictionary<string, string[]> pieces = [];
+
+    // What the measures were taken for: the card's words, its reading direction, its type sizes and the fonts.
+    private (string, string, string, bool, float, float, int) measuredFor;
+
+    private void KeepMeasuresFresh()
+    {
+        var now = (shownTitle, shownDesc, shownReward, shownRtl, Full, Small, Quillmoor.Engine.Text.FontAsset.Epoch);
+        if (now == measuredFor && measures.Count < KeptMeasures)
+            return;
+        measuredFor = now;
+        measures.Clear();
+        pieces.Clear();
+        bodies.Clear();
+    }
+
+    /// <summary>The most measures the card keeps before it starts afresh.</summary>
+    private const int KeptMeasures = 8192;
+
+    private Vector2 Measured(Label? of, string text, float width = float.PositiveInfinity)
+    {
+        var label = of!;
+        var key = (label, text, label.FontSize, label.FontSizeMax, label.LineSpacing, width);
+        if (!measures.TryGetValue(key, out var size))
+            measures[key] = size = label.GetPreferredValues(text, width);
+        return size;
+    }
+
+    private string[] PiecesOf(string text)
+    {
+        if (!pieces.TryGetValue(text, out var found))
+            pieces[text] = found = [.. Pieces(text)];
+        return found;
+    }
+
     private float LeastWidth()
     {
         float head = 0,
             lines = 0;
-        foreach (var word in Pieces(title!.Text))
-            head = MathF.Max(head, title.GetPreferredValues(word).X);
+        foreach (var word in PiecesOf(title!.Text))
+            head = MathF.Max(head, Measured(title, word).X);
         // A strip keeps the title on one line beside the goal, which may take a second line beside it.
         if (look.Strip)
         {
             float goal = 0;
             if (GoalBeside)
-                foreach (var word in Pieces(shownDesc))
-                    goal = MathF.Max(goal, desc!.GetPreferredValues(word).X + Beside);
-            head = title.GetPreferredValues(title.Text).X + 1 + goal;
+                foreach (var word in PiecesOf(shownDesc))
+                    goal = MathF.Max(goal, Measured(desc!, word).X + Beside);
+            head = Measured(title, title!.Text).X + 1 + goal;
         }
-        foreach (
-            var part in look.Strip ? [shownReward]
-            : look.Goal ? (string[])[shownDesc, shownReward]
-            : [shownReward]
-        )
-        foreach (var word in Pieces(part))
-            lines = MathF.Max(lines, body!.GetPreferredValues(word).X);
+        foreach (var word in PiecesOf(shownReward))
+            lines = MathF.Max(lines, Measured(body!, word).X);
+        if (look.Goal && !look.Strip)
+            foreach (var word in PiecesOf(shownDesc))
+                lines = MathF.Max(lines, Measured(body!, word).X);
         return MathF.Max(head + look.Lead + 2 * look.Side, lines + 2 * look.Side) + 1;
     }
 
@@ -1155,7 +1242,7 @@ public sealed class ToastPlace : Component
     private float TextWidth(float width)
     {
         float all = width - look.Lead - 2 * look.Side;
-        return GoalBeside ? MathF.Min(all, title!.GetPreferredValues(title.Text).X + 1) : all;
+        return GoalBeside ? MathF.Min(all, Measured(title!, title!.Text).X + 1) : all;
     }
 
     // The goal's band beside the title on a strip.
@@ -1163,8 +1250,8 @@ public sealed class ToastPlace : Component
 
     private float NaturalWidth()
     {
-        float head = title!.GetPreferredValues(title.Text).X + look.Lead + 2 * look.Side + SideWidth;
-        float lines = body!.GetPreferredValues(body.Text).X + 2 * look.Side;
+        float head = Measured(title!, title!.Text).X + look.Lead + 2 * look.Side + SideWidth;
+        float lines = Measured(body!, body!.Text).X + 2 * look.Side;
         // A strip may run wider, its reward on one line under a title and goal on one line; a card as wide as its
         // longest part, up to a line that still reads at a glance, so that a long reward is not broken in two.
         return MathF.Min(look.Strip ? StripWidth : WideWidth, MathF.Ceiling(MathF.Max(head, lines)) + 2);
@@ -1180,7 +1267,7 @@ public sealed class ToastPlace : Component
             look.Pad
             + HeadAt(width)
             + look.UnderHead
-            + body!.GetPreferredValues(body.Text, width - 2 * look.Side).Y
+            + Measured(body!, body!.Text, width - 2 * look.Side).Y
             + look.Pad
             + Foot;
         heights[(int)width] = needed;
@@ -1190,20 +1277,16 @@ public sealed class ToastPlace : Component
     /// <summary>How many lines the title and the body take on a card this wide.</summary>
     private int LinesAt(float width)
     {
-        float titleLine = title!.GetPreferredValues("Ag").Y,
-            bodyLine = body!.GetPreferredValues("Ag").Y;
-        float titleHeight = title.GetPreferredValues(title.Text, TextWidth(width)).Y;
-        float bodyHeight = body.GetPreferredValues(body.Text, width - 2 * look.Side).Y;
+        float titleLine = Measured(title!, "Ag").Y,
+            bodyLine = Measured(body!, "Ag").Y;
+        float titleHeight = Measured(title, title!.Text, TextWidth(width)).Y;
+        float bodyHeight = Measured(body, body!.Text, width - 2 * look.Side).Y;
         int head = look.RunIn ? 0 : (int)MathF.Round(titleHeight / MathF.Max(1, titleLine));
         // On a strip the goal's lines stand beside the title's.
         if (GoalBeside)
             head = Math.Max(
                 head,
-                (int)
-                    MathF.Round(
-                        desc!.GetPreferredValues(shownDesc, GoalWidth(width)).Y
-                            / MathF.Max(1, desc.GetPreferredValues("Ag").Y)
-                    )
+                (int)MathF.Round(Measured(desc!, shownDesc, GoalWidth(width)).Y / MathF.Max(1, Measured(desc, "Ag").Y))
             );
         return head + (int)MathF.Round(bodyHeight / MathF.Max(1, bodyLine));
     }
@@ -1211,11 +1294,7 @@ public sealed class ToastPlace : Component
     // How many lines the goal beside the title takes on a strip this wide; none on any other card.
     private int GoalLinesAt(float width) =>
         GoalBeside
-            ? (int)
-                MathF.Round(
-                    desc!.GetPreferredValues(shownDesc, GoalWidth(width)).Y
-                        / MathF.Max(1, desc.GetPreferredValues("Ag").Y)
-                )
+            ? (int)MathF.Round(Measured(desc!, shownDesc, GoalWidth(width)).Y / MathF.Max(1, Measured(desc, "Ag").Y))
             : 0;
 
     // The most lines the goal beside the title takes before it reads as a column of short lines by it ("Land a
@@ -1227,8 +1306,8 @@ public sealed class ToastPlace : Component
         look.RunIn
             ? 0
             : MathF.Max(
-                MathF.Max(look.Trophy ? look.Icon : 0, title!.GetPreferredValues(title.Text, TextWidth(width)).Y),
-                GoalBeside ? desc!.GetPreferredValues(shownDesc, GoalWidth(width)).Y : 0
+                MathF.Max(look.Trophy ? look.Icon : 0, Measured(title!, title!.Text, TextWidth(width)).Y),
+                GoalBeside ? Measured(desc!, shownDesc, GoalWidth(width)).Y : 0
             );
 
     // The card from the fight's lower left corner, and its parts from its top: the trophy and the title along the
@@ -1648,7 +1727,21 @@ public sealed class ToastPlace : Component
     }
 
     // Whether the card there would lie wholly under one of the open windows, off its gap.
-    private bool UnderOne(Rect card) => windows.Exists(w => Inside(card, w.Inset(HudGap, HudGap, HudGap, HudGap)));
+    private bool UnderOne(Rect card)
+    {
+        foreach (var w in windows)
+            if (Inside(card, w.Inset(HudGap, HudGap, HudGap, HudGap)))
+                return true;
+        return false;
+    }
+
+    private static bool AnyOverlaps(List<Rect> rects, Rect card)
+    {
+        foreach (var r in rects)
+            if (r.Overlaps(card))
+                return true;
+        return false;
+    }
 
     private static bool Inside(Rect card, Rect window) =>
         card.XMin >= window.XMin && card.XMax <= window.XMax && card.YMin >= window.YMin && card.YMax <= window.YMax;

@@ -17,24 +17,49 @@ public static class ToastRoom
     public static List<Rect> Free(Rect bounds, IReadOnlyList<Rect> blocks, float leastWidth, float leastHeight)
     {
         var found = new List<Rect>();
-        var inside = new List<Rect>();
-        foreach (var b in blocks)
-            if (b.Width > 0 && b.Height > 0 && b.Overlaps(bounds))
-                inside.Add(b);
-        inside.Sort((a, b) => a.XMin.CompareTo(b.XMin));
-        var lefts = new List<float> { bounds.XMin };
-        var tops = new List<float> { bounds.YMax };
+        Free(bounds, blocks, null, leastWidth, leastHeight, false, found);
+        return found;
+    }
+
+    /// <summary>
+    /// The same into <paramref name="found"/>, among <paramref name="blocks"/> and <paramref name="more"/> together.
+    /// <paramref name="mirrored"/> looks from the right, as a right-to-left reader does: each rectangle's right edge
+    /// is then the region's or a block's left edge, and it reaches left up to a block or the region's edge, so that
+    /// its rooms are the left-to-right ones seen in a mirror. Its working lists are kept between calls: the card asks
+    /// on the frame it is laid, many times over.
+    /// </summary>
+    public static void Free(
+        Rect bounds,
+        IReadOnlyList<Rect> blocks,
+        IReadOnlyList<Rect>? more,
+        float leastWidth,
+        float leastHeight,
+        bool mirrored,
+        List<Rect> found
+    )
+    {
+        found.Clear();
+        var region = mirrored ? Mirror(bounds) : bounds;
+        inside.Clear();
+        Take(blocks, region, mirrored);
+        if (more != null)
+            Take(more, region, mirrored);
+        inside.Sort(ByLeft);
+        lefts.Clear();
+        tops.Clear();
+        lefts.Add(region.XMin);
+        tops.Add(region.YMax);
         foreach (var b in inside)
         {
-            if (b.XMax > bounds.XMin && b.XMax < bounds.XMax - leastWidth)
+            if (b.XMax > region.XMin && b.XMax < region.XMax - leastWidth && !lefts.Contains(b.XMax))
                 lefts.Add(b.XMax);
-            if (b.YMin < bounds.YMax && b.YMin > bounds.YMin + leastHeight)
+            if (b.YMin < region.YMax && b.YMin > region.YMin + leastHeight && !tops.Contains(b.YMin))
                 tops.Add(b.YMin);
         }
-        foreach (var left in lefts.Distinct())
-        foreach (var top in tops.Distinct())
+        foreach (var left in lefts)
+        foreach (var top in tops)
         {
-            float bottom = bounds.YMin;
+            float bottom = region.YMin;
             // The blocks already under the left edge set the floor before the rectangle grows to the right.
             foreach (var b in inside)
                 if (b.XMin <= left && b.XMax > left)
@@ -48,10 +73,10 @@ public static class ToastRoom
                 // and a room cut short there would stand a right-to-left card away from its side.
                 if (b.XMin <= left || b.YMin >= top || b.YMax <= bottom)
                     continue;
-                float right = MathF.Min(b.XMin, bounds.XMax);
+                float right = MathF.Min(b.XMin, region.XMax);
                 if (right - left >= leastWidth && top - bottom >= leastHeight)
-                    found.Add(Rect.FromMinMax(new(left, bottom), new(right, top)));
-                if (b.XMin >= bounds.XMax)
+                    found.Add(Back(Rect.FromMinMax(new(left, bottom), new(right, top)), mirrored));
+                if (b.XMin >= region.XMax)
                 {
                     closed = true;
                     break;
@@ -63,11 +88,30 @@ public static class ToastRoom
                     break;
                 }
             }
-            if (!closed && bounds.XMax - left >= leastWidth)
-                found.Add(Rect.FromMinMax(new(left, bottom), new(bounds.XMax, top)));
+            if (!closed && region.XMax - left >= leastWidth)
+                found.Add(Back(Rect.FromMinMax(new(left, bottom), new(region.XMax, top)), mirrored));
         }
-        return found;
     }
+
+    private static readonly List<Rect> inside = [];
+    private static readonly List<float> lefts = [],
+        tops = [];
+    private static readonly Comparison<Rect> ByLeft = (a, b) => a.XMin.CompareTo(b.XMin);
+
+    private static void Take(IReadOnlyList<Rect> blocks, Rect region, bool mirrored)
+    {
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            var b = mirrored ? Mirror(blocks[i]) : blocks[i];
+            if (b.Width > 0 && b.Height > 0 && b.Overlaps(region))
+                inside.Add(b);
+        }
+    }
+
+    // The rectangle seen in a mirror standing on the y axis.
+    private static Rect Mirror(Rect r) => Rect.FromMinMax(new(-r.XMax, r.YMin), new(-r.XMin, r.YMax));
+
+    private static Rect Back(Rect r, bool mirrored) => mirrored ? Mirror(r) : r;
 
     // How low a rectangle hanging from top may reach once the block lies across its width.
     private static float Floor(Rect block, float bottom, float top)
