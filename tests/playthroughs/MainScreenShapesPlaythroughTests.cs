@@ -832,6 +832,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 );
             }
             game.Run(1);
+            ScreenSteps.KeepPicture(game, $"two-buffs-{w}x{h}");
             var street = Screen(SceneManager.Current!.FindByName("FightArea")!);
             foreach (var name in (string[])["PlayerBuffs", "EnemyBuffs"])
             {
