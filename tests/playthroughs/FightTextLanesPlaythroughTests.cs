@@ -1404,14 +1404,17 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     // past their pop, which go as it shows. On nine more fights, 3 of 98 had gone unread at 720x1280 with the offer
     // held half a second, 3 of 79 at 1.7 s, 4 of 83 and 4 of 69 at 540x1080; now one at most in each. Over eighteen
     // fights the foe's heal at 720x1280 with the offer held half a second still found no room in its seven looks
-    // (1.4 s) and went (171 of 172): it now looks nine times, and on a tall phone every one is read. At 540x1080 a
-    // reflected hit on the hero's side may still find no place in that time (158 of 159, 122 of 123).
+    // (1.4 s) and went (171 of 172): it now looks nine times, and on a tall phone every one is read. At 540x1080 the
+    // reflected hit of the blow that knocked the hero out found no place in its nine looks (158 of 159, 122 of 123):
+    // his way down, the ad card over it and the sentence over him held his whole side. Once he lies still it keeps
+    // off him where he lies and stands over the middle, towards the foe, who strikes no one lying down; now every
+    // one is read there too.
     [Theory]
     [InlineData(720, 1280, 0.5, 0)]
     [InlineData(720, 1280, 1.7, 0)]
     [InlineData(720, 1280, 3.1, 0)]
-    [InlineData(540, 1080, 1.2, 1)]
-    [InlineData(540, 1080, 2.3, 1)]
+    [InlineData(540, 1080, 1.2, 0)]
+    [InlineData(540, 1080, 2.3, 0)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Over_a_minute_of_a_busy_upright_fight_a_heal_or_reflected_hit_waits_for_room_to_be_read(
         int width,
@@ -1466,7 +1469,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             game.Quit();
         }
         // How many come and how many find no room in time swings with the fight's draws: one stream's minute holds
-        // from none to a score of them. Over the streams together, one at most goes unread, none on a tall phone.
+        // from none to a score of them. Over the streams together, none goes unread.
         Assert.True(
             made >= 5 && read >= made - mostUnread,
             $"{width}x{height} after {offerHeld} s: {read} of {made} read (by stream: {string.Join(", ", byStream)}); unread: {string.Join("; ", missed)}"

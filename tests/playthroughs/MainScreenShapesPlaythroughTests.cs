@@ -579,7 +579,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     }
 
     // A fighter holding four buffs has more than the lane under his feet holds (one line of two beside the fight,
-    // of one folded, two lines of one upright). The figures stand as tall as with no buffs, the strip keeps to its lane and off
+    // of one folded, upright as many lines of one as the band over the panels holds). The figures stand as tall as with no buffs, the strip keeps to its lane and off
     // the boots and the face, open and folded, and every buff shows in turn within one round of the pages. A buff
     // that comes shows at once. A new hero, before his panels open, stands near the fight's foot: his strip lay on
     // his toes and shadow there.
@@ -662,12 +662,12 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                                 seen[i].Add(stat);
                     }
                 }
-                // A round of the pages: two of two buffs a page in most shapes, four of one folded beside the fight.
+                // A round of the pages: two of two buffs a page beside the fight, four of one folded and upright.
                 var paging = SceneManager
                     .Current!.FindByName("PlayerBuffs")!
                     .FindChild("Lines")!
                     .GetComponent<Quillmoor.Game.Screens.Fight.CharacterBuffs>()!;
-                int pages = (four.Length + paging.PerLine * paging.MaxLines - 1) / (paging.PerLine * paging.MaxLines);
+                int pages = (four.Length + paging.PerLine * paging.PageLines - 1) / (paging.PerLine * paging.PageLines);
                 for (double t = 0; t < pages * Quillmoor.Game.Screens.Fight.CharacterBuffs.PageSeconds; t += 0.5)
                 {
                     Look($"at {t}s");
@@ -788,6 +788,68 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     failures.Add(
                         $"{w}x{h}: {strip} {r} keeps {over:0.#} px over {panel} {p} and {under:0.#} px under the"
                             + $" fight {street}, at least {least:0.#} px each"
+                    );
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // Upright, a fighter's strip of two buffs (the foe's "Cursed" and "Attack speed x158.7%") stands whole in the band
+    // between the stat panels and the fight's street: on two lines it began 9 px over the street's edge at 540x1080
+    // and 720x1280, 12 px at 900x1600. The band holds one line with its air, and the two take turns there.
+    [Fact]
+    public void Upright_a_strip_of_two_buff_lines_keeps_off_the_streets_edge()
+    {
+        using var game = Start("late.json");
+        CloseModals(game);
+        var loop = ((Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!).gameLoop!;
+        loop.pausedByPlayer = true;
+        var failures = new List<string>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(540, 1080), (720, 1280), (900, 1200), (900, 1600)])
+        {
+            game.Window.SetSize(w, h);
+            foreach (var fighter in (Quillmoor.Game.Combat.Character[])[loop.player!, loop.enemy!])
+            {
+                fighter.RemoveBuffsWhere(_ => true);
+                fighter.ReaddBuff(
+                    new(
+                        new Quillmoor.Game.Combat.Buff(null, "", 1e6, 1, Base.Model.Multiplier.Type.Multiply)
+                        {
+                            label = "cursed",
+                        }
+                    )
+                );
+                fighter.ReaddBuff(
+                    new(
+                        new Quillmoor.Game.Combat.Buff(
+                            null,
+                            "attackSpeed",
+                            1e6,
+                            1.587,
+                            Base.Model.Multiplier.Type.Multiply
+                        )
+                    )
+                );
+            }
+            game.Run(1);
+            ScreenSteps.KeepPicture(game, $"two-buffs-{w}x{h}");
+            var street = Screen(SceneManager.Current!.FindByName("FightArea")!);
+            foreach (var name in (string[])["PlayerBuffs", "EnemyBuffs"])
+            {
+                var strip = SceneManager.Current!.FindByName(name)!;
+                var lines = strip.FindChild("Lines")!.GetComponent<Label>()!;
+                // Both buffs are told: on two lines, or a line a page with the page's mark.
+                if (!strip.ActiveInHierarchy || lines.TextInfo.LineCount < 2 && !lines.Text.Contains("/2<"))
+                {
+                    failures.Add($"{w}x{h}: {name} tells one of the two buffs: {lines.Text}");
+                    continue;
+                }
+                // Screen rectangles run upward: the street's edge is the fight area's YMin.
+                var r = Screen(strip);
+                if (r.YMin < street.YMin - 0.5f && r.YMax > street.YMin + 0.5f)
+                    failures.Add(
+                        $"{w}x{h}: {name} {r} starts {street.YMin - r.YMin:0.#} px under the street's edge at"
+                            + $" {street.YMin:0.#} and ends {r.YMax - street.YMin:0.#} px over it"
                     );
             }
         }

@@ -78,8 +78,44 @@ public sealed class CharacterBuffs : Component
 
     private int maxLines = int.MaxValue;
 
+    /// <summary>
+    /// How tall a page's lines may stand, in the strip's own units, where the band the strip stands in ends over
+    /// it: a page that would be taller holds fewer lines, down to one, and the rest take turns with them.
+    /// </summary>
+    public float MaxHeight
+    {
+        get => maxHeight;
+        set
+        {
+            if (value == maxHeight)
+                return;
+            maxHeight = value;
+            laidEntries = null;
+            UpdateText();
+        }
+    }
+
+    private float maxHeight = float.PositiveInfinity;
+
+    // How many lines a page shows: as many as MaxLines allows and MaxHeight holds.
+    private int pageLines = int.MaxValue;
+
+    /// <summary>How many lines a page shows: as many as <see cref="MaxLines"/> allows and <see cref="MaxHeight"/> holds.</summary>
+    public int PageLines => Math.Min(pageLines, maxLines);
+
     /// <summary>How many pages the fighter's buff lines fill.</summary>
-    private int PageCount => lines.Length <= maxLines ? 1 : (lines.Length + maxLines - 1) / maxLines;
+    private int PageCount => lines.Length <= pageLines ? 1 : (lines.Length + pageLines - 1) / pageLines;
+
+    // As many lines as a page may show, of those that come first, that stand no taller than MaxHeight.
+    private int LinesThatFit()
+    {
+        int n = Math.Max(1, Math.Min(maxLines, lines.Length));
+        if (text == null || float.IsPositiveInfinity(maxHeight))
+            return maxLines;
+        while (n > 1 && text.GetPreferredValues(string.Join('\n', lines, 0, n)).Y > maxHeight + 0.01f)
+            n--;
+        return n;
+    }
 
     private string[] lines = [];
     private readonly HashSet<string> shownBuffs = [];
@@ -216,6 +252,7 @@ public sealed class CharacterBuffs : Component
         laidScale = PictureScale;
         var joined = StatIconAtlas.OnChip(InLines(entries, perLine), PictureScale, roomy: perLine == 1);
         lines = joined.Length == 0 ? [] : joined.Split('\n');
+        pageLines = LinesThatFit();
         // A buff that was not there at the last rebuild turns the strip to its page, so that it is seen as it comes.
         int arrived = -1;
         nowBuffs.Clear();
@@ -234,7 +271,7 @@ public sealed class CharacterBuffs : Component
         shownBuffs.UnionWith(nowBuffs);
         if (arrived >= 0)
         {
-            page = arrived / maxLines;
+            page = arrived / pageLines;
             pageTimer = PageSeconds;
         }
         ShowPage();
@@ -252,8 +289,8 @@ public sealed class CharacterBuffs : Component
             text.Text = string.Join('\n', lines);
         else
         {
-            int from = page * maxLines;
-            var shown = string.Join('\n', lines, from, Math.Min(maxLines, lines.Length - from));
+            int from = page * pageLines;
+            var shown = string.Join('\n', lines, from, Math.Min(pageLines, lines.Length - from));
             text.Text = WithPageMark(shown, page, pages, RtlText.UiIsRtl);
         }
         ShowBacking();
@@ -329,7 +366,7 @@ public sealed class CharacterBuffs : Component
             return;
         if (FollowWindow())
             UpdateText();
-        if (lines.Length > maxLines)
+        if (lines.Length > pageLines)
         {
             pageTimer -= unscaled;
             if (pageTimer <= 0)

@@ -871,9 +871,14 @@ public sealed partial class DamageText : Component
         pushedOnAFigure = false;
         bool fresh = waitLeft <= 0 && Age < ReadableAfter;
         bool readable = waitLeft <= 0 && !fresh;
+        // By a fighter who lies still after his fall, a line with a word keeps off him where he lies, not off the
+        // whole way his head went down, and may stand over the middle towards the other fighter, who strikes no blow
+        // at one lying down: the blow that felled the hero can come with one ("Reflected 16.64k"), and upright his
+        // way down, the ad card and the sentence over him left it no place on his side until it gave up.
+        byTheLying = waitLeft <= 0 && hasWord && isNumber && !IsSentence && LiesOnItsSide(room);
         if (waitLeft <= 0)
         {
-            cards = WithFaces(cards, room, asDrawn: HeadsAsDrawn);
+            cards = byTheLying ? ByTheLying(cards, room) : WithFaces(cards, room, asDrawn: HeadsAsDrawn);
             if (growFrom == 0)
                 growFrom = AwayFromTheFace(room);
         }
@@ -883,7 +888,7 @@ public sealed partial class DamageText : Component
         // While the hero is down that holds from the pop on: the fall leaves his side no room, and a still picture
         // of his first defeat would show it on his face.
         bool byTheFallen = IsSentence && FallenOnItsSide(room);
-        if (!(IsSentence && (readable || byTheFallen)))
+        if (!(IsSentence && (readable || byTheFallen)) && !byTheLying)
             area = SideOf(area, place.X);
         // A fighter's amounts and words stay by him: never out in the backdrop between him and the window's side.
         // Where his side holds the text near his back, off the cards, faces and texts, when it first shows, it keeps
@@ -926,6 +931,12 @@ public sealed partial class DamageText : Component
         area = NearHisBack(room, area, scale);
         if (fresh && dodgeDue)
         {
+            // The sentence over the fallen hero grows and moves while it pops: the line waits for it to settle.
+            if (byTheLying && SentencePopsOnItsSide() && WaitsForRoom())
+            {
+                Transform.LocalScale = Vector2.Zero;
+                return;
+            }
             noPlaceOffHim = false;
             FindPopRoom(area, cards, scale);
             if (noPlaceOffHim)
@@ -1171,7 +1182,11 @@ public sealed partial class DamageText : Component
         // Whatever way round the cards left a quick text on a face (a fall's path that closed over it), it goes; so
         // does one that was read off the figures and has been pushed onto one. A heal or a reflected hit caught so
         // while it still pops has not been read yet: it hides and waits for room, as it does when it first shows.
-        if (waitLeft <= 0 && !IsSentence && (OnAFace(shownBox, room, HeadsAsDrawn) || pushedOnAFigure))
+        if (
+            waitLeft <= 0
+            && !IsSentence
+            && ((byTheLying ? OnALyingFace(shownBox, room) : OnAFace(shownBox, room, HeadsAsDrawn)) || pushedOnAFigure)
+        )
         {
             if (popping && WaitsForRoom())
             {
@@ -2556,6 +2571,48 @@ public sealed partial class DamageText : Component
 
     private static readonly Rect[] faces = new Rect[8];
 
+    // Whether a text covering box lies on a fighter's face, or on a fighter who lies still where he lies.
+    private static bool OnALyingFace(Rect box, FightTextRoom room)
+    {
+        int n = room.AddFacesAsTheyLie(faces, 0);
+        for (int i = 0; i < n; i++)
+            if (box.Overlaps(faces[i]))
+                return true;
+        return false;
+    }
+
+    // Whether this frame the text keeps off the fighter on its side where he lies still after his fall.
+    private bool byTheLying;
+
+    // The cards with the fighters' faces as they lie and the sentences shown on the text's side, in the faces'
+    // buffer: a quick text that lands on what felled the hero goes at once, so it keeps off it as off a card.
+    private ReadOnlySpan<Rect> ByTheLying(ReadOnlySpan<Rect> cards, FightTextRoom room)
+    {
+        int n = WithLyingFaces(cards, room).Length;
+        foreach (var other in live)
+            if (n < withFaces.Length && other.IsSentence && other.boxShown && other.place.X < 0 == place.X < 0)
+                withFaces[n++] = other.shownBox;
+        return withFaces.AsSpan(0, n);
+    }
+
+    // Whether a sentence on the text's side has yet to pop or is still popping.
+    private bool SentencePopsOnItsSide()
+    {
+        foreach (var other in live)
+            if (other.IsSentence && other.place.X < 0 == place.X < 0 && (other.waitLeft > 0 || other.Age < PopDuration))
+                return true;
+        return false;
+    }
+
+    // Whether the fighter on the text's side lies still after his fall.
+    private bool LiesOnItsSide(FightTextRoom room)
+    {
+        foreach (var figure in room.fighters)
+            if (FightTextRoom.RestOf(figure).X < 0 == place.X < 0 && FightTextRoom.LyingFaceOf(figure) != null)
+                return true;
+        return false;
+    }
+
     // The cards with the fighters' faces added, in a buffer of their own, and the fighters who stand on the other
     // side from foesOf where that is a place (not NaN).
     private static ReadOnlySpan<Rect> WithFaces(
@@ -2596,7 +2653,7 @@ public sealed partial class DamageText : Component
     // its own fighter's side.
     private ReadOnlySpan<Rect> WithOtherSide(ReadOnlySpan<Rect> cards, FightTextRoom? room)
     {
-        if (room == null)
+        if (room == null || byTheLying)
             return cards;
         int n = Math.Min(cards.Length, withOtherSide.Length - 2);
         cards[..n].CopyTo(withOtherSide);
@@ -2716,7 +2773,7 @@ public sealed partial class DamageText : Component
                 && other.boxShown
                 && other.Age >= ReadableAfter
                 && other.Age < youngerThan
-                && other.place.X < 0 == left
+                && (other.place.X < 0 == left || byTheLying)
             )
                 obstacles[n++] = other.shownBox;
         return obstacles.AsSpan(0, n);

@@ -161,7 +161,7 @@ public static class FighterHudBuilder
         strip.Rect.AnchoredPosition = new Vector2(0, BuffStripLift);
         strip.AddComponent(new RoundedRect { Color = BuffStripBacking, Radius = 12 });
         var column = strip.AddComponent(new VerticalLayoutGroup());
-        column.Padding = new RectOffset(14, 14, 6, 6);
+        column.Padding = new RectOffset(14, 14, (int)BuffStripPadding, (int)BuffStripPadding);
         column.ChildAlignment = TextAnchor.MiddleCenter;
         column.ChildControlWidth = column.ChildControlHeight = true;
         column.ChildForceExpandWidth = column.ChildForceExpandHeight = false;
@@ -180,6 +180,9 @@ public static class FighterHudBuilder
 
     /// <summary>The height of a buff strip of one line: the line at <see cref="BuffFontSize"/> and its padding.</summary>
     public const float BuffStripHeight = 40;
+
+    /// <summary>The room a buff strip keeps over and under its lines, inside its backing.</summary>
+    public const float BuffStripPadding = 6;
 
     /// <summary>How far the buff strip stands above the fight's lower edge.</summary>
     public const float BuffStripLift = 10;

@@ -506,6 +506,7 @@ public sealed class MainLayout : Component
             // does a small window, where the buff lines are drawn larger than their own size to stay readable.
             bool raised = Quillmoor.Engine.Text.Label.LeastFontSize > FighterHudBuilder.BuffFontSize + 0.5f;
             BuffsPerLine(fold < 0.5f && !raised ? 2 : 1, 1);
+            BuffsRoom(float.PositiveInfinity);
             // Over the panels the strips stand on them, under the feet. Before the panels open the figures stand
             // near the fight's foot, which lies under their shadows: the strips then stand in the middle of the
             // street between the fight's lower edge and the shadows' foot, not on the toes.
@@ -623,6 +624,14 @@ public sealed class MainLayout : Component
             fightArea.OffsetMin = new Vector2(24, under + lane);
             // Over the event's page the strips keep to one line of one buff, which the margin under the feet holds.
             BuffsPerLine(1, pageRoom && PanelsLocked ? 1 : 2);
+            // Over the panels a strip keeps under the fight's street: two lines, with the strip's lift and padding,
+            // are taller than the band there (at 540x1080 "Cursed" over "Attack speed x158.7%" began 9 px over the
+            // street's edge), and its lines then take turns a page at a time.
+            BuffsRoom(
+                PanelsShown
+                    ? PortraitBuffAir + FighterHudBuilder.BuffStripHeight - 2 * FighterHudBuilder.BuffStripPadding
+                    : float.PositiveInfinity
+            );
             // With no panels under them, the strips stand in the middle of the band between the fight's foot and the
             // figures' (from the panels' empty place while the page has their room).
             float bandMiddle = (under + lane - FighterHudBuilder.BuffStripHeight) / 2;
@@ -1142,8 +1151,8 @@ public sealed class MainLayout : Component
     /// <summary>
     /// Beside the fight the buff strips keep to one line, the lane under the feet, of two buffs (one while the
     /// panel is folded away); upright, to two
-    /// lines of one buff, which the margin over the panels holds. Further buffs take turns, a page at a time, so
-    /// the camera never gives way to them.
+    /// lines of one buff, as many of them as the band over the panels holds (see <see cref="BuffsRoom"/>). Further
+    /// buffs take turns, a page at a time, so the camera never gives way to them.
     /// </summary>
     private void BuffsPerLine(int perLine, int lines)
     {
@@ -1153,6 +1162,14 @@ public sealed class MainLayout : Component
                 b.PerLine = perLine;
                 b.MaxLines = lines;
             }
+    }
+
+    /// <summary>How tall the lines of a buff strip's page may stand, in canvas units.</summary>
+    private void BuffsRoom(float height)
+    {
+        foreach (var name in (string[])["PlayerBuffs", "EnemyBuffs"])
+            if (fightArea?.Object.FindChild(name)?.FindChild("Lines")?.GetComponent<Fight.CharacterBuffs>() is { } b)
+                b.MaxHeight = height;
     }
 
     /// <summary>How far the buff strips stand above the stat panels (or the fight's lower edge).</summary>
