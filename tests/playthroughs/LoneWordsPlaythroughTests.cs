@@ -878,6 +878,8 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
     [InlineData(1280, 720)]
     [InlineData(540, 1080)]
     [InlineData(1600, 900)]
+    [InlineData(720, 1280)]
+    [InlineData(900, 1200)]
     public void The_season_pass_line_keeps_its_last_word_company(int w, int h)
     {
         PlantSave("late");
@@ -916,6 +918,14 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
             var strip = panel!.Built.FirstOrDefault(o => o.Name == "PassStrip");
             Assert.True(strip != null, $"{code}: no pass strip on the season page");
             faults.AddRange(LoneWords(strip!).Select(f => $"{code}: {f}"));
+            // Nor does it end on a stub of two words under a full line ("كل بوابة.").
+            faults.AddRange(
+                strip!
+                    .GetComponentsInChildren<Label>()
+                    .Where(l => l.Object.ActiveInHierarchy && l.Text.Length > 0)
+                    .SelectMany(l => ShortLastLines(l, 3))
+                    .Select(f => $"{code}: {f}")
+            );
         }
         if (faults.Count > 0)
             KeepPicture(game, $"lone-pass-{w}x{h}");
