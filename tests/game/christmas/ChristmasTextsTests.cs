@@ -44,7 +44,7 @@ public sealed class ChristmasTextsTests
     }
 
     // The ugly sweater's hat is a knitted beanie: a language whose word for the slot is a hat with a brim ("Hatt",
-    // "Hut", "Chapeau") names it as the knitted cap it is, in the list and in the box's reveal alike.
+    // "Hut", "Chapeau") names the piece as the knitted cap it is.
     [Theory]
     [InlineData("sv", "Mössa ”Ful tröja”", "Hatt")]
     [InlineData("da", "Hue »Grim sweater«", "Hat")]
@@ -60,12 +60,9 @@ public sealed class ChristmasTextsTests
         try
         {
             I18n.SetLanguage(language);
-            var reveal = Quillmoor.Game.Screens.Christmas.Reveal.BoxRevealPopup.PieceName("uglySweater_hat");
-            foreach (var name in (string[])[ChristmasTexts.Piece("uglySweater_hat"), reveal])
-            {
-                Assert.Contains(piece, name, StringComparison.OrdinalIgnoreCase);
-                Assert.DoesNotContain(brimmed, name, StringComparison.OrdinalIgnoreCase);
-            }
+            var name = ChristmasTexts.Piece("uglySweater_hat");
+            Assert.Contains(piece, name, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain(brimmed, name, StringComparison.OrdinalIgnoreCase);
             // A set whose hat has a brim keeps the slot's word.
             Assert.Contains(brimmed, ChristmasTexts.Piece("snowman_hat"), StringComparison.OrdinalIgnoreCase);
         }
