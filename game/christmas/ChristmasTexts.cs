@@ -26,8 +26,36 @@ public static class ChristmasTexts
     /// <summary>A piece by its set and its part: "Yeti hat"; the beard of the final choice included.</summary>
     public static string Piece(string pieceId) =>
         ChristmasSkins.TryParsePiece(pieceId, out var set, out var part)
-            ? Txt.Get("xmas.piece", SetBeforePart(Txt.Get("skins." + set)), PartOfSet(Txt.Get("skins.part." + part)))
+            ? Txt.Get(
+                "xmas.piece",
+                SetBeforePart(Txt.Get("skins." + set)),
+                PartOfSet(PartWord(set, part, Txt.Get("skins.part." + part)))
+            )
             : pieceId;
+
+    const string ArabicArticle = "\u0627\u0644";
+
+    /// <summary>
+    /// The word for a set's part: <paramref name="general"/>, or where the set's piece is headwear of another kind
+    /// than the general word names (the ugly sweater's knitted beanie, in a language whose word for the slot is a hat
+    /// with a brim) that set's own word, capitalised as the general word is.
+    /// </summary>
+    static string PartWord(string set, string part, string general)
+    {
+        var own = "skins.part." + part + "." + set;
+        if (!Txt.Exists(own))
+            return general;
+        var word = Txt.Get(own);
+        // Arabic writes the article onto the word where the general word has it ("القبعة", "الطاقية").
+        if (
+            general.StartsWith(ArabicArticle, StringComparison.Ordinal)
+            && !word.StartsWith(ArabicArticle, StringComparison.Ordinal)
+        )
+            return ArabicArticle + word;
+        if (general.Length == 0 || word.Length == 0 || char.IsUpper(general[0]) == char.IsUpper(word[0]))
+            return word;
+        return (char.IsUpper(general[0]) ? char.ToUpperInvariant(word[0]) : char.ToLowerInvariant(word[0])) + word[1..];
+    }
 
     // Turkish names a set's thing with the possessive ending on it: "Çirkin kazak şapkası"; Indonesian writes the
     // set after the thing in lower case: "topi sweter jelek".

@@ -421,8 +421,19 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
                 .First(l => l.Object.Name == "Text" && l.Object.Path.Contains("/Entries/", StringComparison.Ordinal));
         }
         KeepPicture(game, $"even-{window}-{language}-{w}x{h}");
+        Assert.False(text.TextInfo.IsTruncated, $"{window} {language} {w}x{h}: \"{text.Text}\" is cut");
+        var faults = ShortLastLines(text);
+        Assert.True(faults.Count == 0, $"{window} {language} {w}x{h}: {string.Join("; ", faults)}");
+        game.Quit();
+    }
+
+    /// <summary>
+    /// The paragraphs of two to four lines whose last line is shorter than half their longest and holds fewer than
+    /// <paramref name="fewestWords"/> words, each as its lines joined by " / " and the two widths.
+    /// </summary>
+    static List<string> ShortLastLines(Label text, int fewestWords = int.MaxValue)
+    {
         var layout = text.TextInfo;
-        Assert.False(layout.IsTruncated, $"{window} {language} {w}x{h}: \"{text.Text}\" is cut");
         var faults = new List<string>();
         int first = 0;
         for (int l = 0; l < layout.LineCount; l++)
@@ -442,11 +453,55 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
                 words.Add(b.ToString());
             }
             float last = layout.Lines[l].Width;
-            if (lines is >= 2 and <= 4 && last < widest / 2)
+            int lastWords = words[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+            if (lines is >= 2 and <= 4 && last < widest / 2 && lastWords < fewestWords)
                 faults.Add($"\"{string.Join(" / ", words)}\" ends on {last:0} of {widest:0}");
             first = l + 1;
         }
-        Assert.True(faults.Count == 0, $"{window} {language} {w}x{h}: {string.Join("; ", faults)}");
+        return faults;
+    }
+
+    // A setting's description that wraps once ended on a stub of a word or two ("Čas mimo hru nic nevydělá. Pro
+    // hráče, kteří chtějí vidět" / "každý krok."): its lines now come out about as long as each other, or a sentence
+    // each, in every row of the settings list; a last line under half the longest holds three words or more.
+    [Theory]
+    [InlineData("CS", 1600, 900)]
+    [InlineData("CS", 1024, 576)]
+    [InlineData("CS", 540, 1080)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("DE", 1024, 576)]
+    [InlineData("SV", 540, 1080)]
+    [InlineData("AR", 1600, 900)]
+    public void Every_setting_description_ends_on_a_line_as_long_as_the_others(string language, int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        DismissAll(game);
+        ModalController.OpenModal("settings");
+        game.Run(1);
+        var descs = SceneManager
+            .Current!.FindByName("settings")!
+            .GetComponentsInChildren<Label>()
+            .Where(l => l.Object.Name == "Desc" && l.Object.ActiveInHierarchy && l.Text.Length > 0)
+            .ToList();
+        Assert.True(descs.Count > 5, $"{descs.Count} descriptions");
+        var faults = descs.SelectMany(d => ShortLastLines(d, 3)).ToList();
+        // The narrower lines leave the row its height: a row taller than the least keeps no more than a line spare
+        // under its description (measured once with the even lines' margins taken off twice, rows grew by three).
+        foreach (var d in descs)
+        {
+            float spare = d.Object.Rect.Rect.Height - d.GetPreferredValues(d.Text, d.Object.Rect.Rect.Width).Y;
+            if (
+                d.Object.Parent!.Rect.Rect.Height > Base.Ui.Settings.SettingRowTemplate.MinRowHeight + 0.5f
+                && spare > d.FontSizeUsed * 1.5f
+            )
+                faults.Add(
+                    $"\"{d.Text}\" leaves {spare:0} under it in a row {d.Object.Parent.Rect.Rect.Height:0} tall"
+                );
+        }
+        Assert.True(descs.Any(d => d.TextInfo.LineCount > 1), "no description wraps");
+        if (faults.Count > 0)
+            KeepPicture(game, $"even-settings-{language}-{w}x{h}");
+        Assert.True(faults.Count == 0, $"{language} {w}x{h}: {faults.Count} faults\n{string.Join("\n", faults)}");
         game.Quit();
     }
 
@@ -823,6 +878,8 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
     [InlineData(1280, 720)]
     [InlineData(540, 1080)]
     [InlineData(1600, 900)]
+    [InlineData(720, 1280)]
+    [InlineData(900, 1200)]
     public void The_season_pass_line_keeps_its_last_word_company(int w, int h)
     {
         PlantSave("late");
@@ -861,6 +918,14 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
             var strip = panel!.Built.FirstOrDefault(o => o.Name == "PassStrip");
             Assert.True(strip != null, $"{code}: no pass strip on the season page");
             faults.AddRange(LoneWords(strip!).Select(f => $"{code}: {f}"));
+            // Nor does it end on a stub of two words under a full line ("كل بوابة.").
+            faults.AddRange(
+                strip!
+                    .GetComponentsInChildren<Label>()
+                    .Where(l => l.Object.ActiveInHierarchy && l.Text.Length > 0)
+                    .SelectMany(l => ShortLastLines(l, 3))
+                    .Select(f => $"{code}: {f}")
+            );
         }
         if (faults.Count > 0)
             KeepPicture(game, $"lone-pass-{w}x{h}");

@@ -79,6 +79,36 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
         );
     }
 
+    // "Erbjudande" shrank to keep only the least margin at each end of its lit box (about 5 px upright, where the
+    // other pages' words leave about 20): the Swedish offer page is "Val", the choice "Autoval" makes for you, at
+    // the row's full size and with the room of the other words.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(1024, 576)]
+    [InlineData(1600, 900)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_swedish_offer_tab_word_stands_at_full_size_with_room_at_its_ends(int w, int h)
+    {
+        using var game = StartInLanguage(options with { Width = w, Height = h }, "SV");
+        DismissAll(game);
+        Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+        game.Run(0.5);
+        var tab = Find(Tabs + "OfferTab");
+        var label = tab.FindChild("Text")!.GetComponent<Label>()!;
+        var ink = TextInk.Of(label.TextInfo);
+        var t = label.Object.Transform;
+        float a = t.TransformPoint(new System.Numerics.Vector2(ink.XMin, 0)).X,
+            b = t.TransformPoint(new System.Numerics.Vector2(ink.XMax, 0)).X;
+        var box = tab.Rect.WorldRect;
+        // In the window's pixels: the canvas's units grow and shrink with the window.
+        float perUnit = w / Find("SettingsCanvas").Rect.Rect.Width;
+        float px = Math.Min(Math.Min(a, b) - box.XMin, box.XMax - Math.Max(a, b)) * perUnit;
+        Assert.True(
+            label.FontSizeUsed >= label.FontSizeMax - 0.01f && px >= 12,
+            $"{w}x{h}: \"{label.Text}\" at {label.FontSizeUsed:0.#} of {label.FontSizeMax:0.#} leaves {px:0.#} px at an end"
+        );
+    }
+
     // A shut page's tab read as a smudge: a large grey padlock lay over the word's last letters ("Rotati[on]") and
     // stuck out past it, and the letters over it wore a one-sided rim that showed as a shadow. Now the padlock stands
     // beside the word, before it in reading order (at its left, or at its right where the line reads from the right),

@@ -855,11 +855,16 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         }
         Assert.True(faint.Count == 0, "vanish on their tiles: " + string.Join(", ", faint));
         Assert.True(rimmed.Count == 0, "rimmed though they read: " + string.Join(", ", rimmed));
-        // The dark hood, the darkest of them, is one that needs the rim.
+        // The black top hat is one that needs the rim; the reaper's hood, drawn in its cloth's light, stands out by
+        // its own colours and wears none.
         modal.ShowTab(Equip.EquipType.hat);
         game.Run(0.2);
         Assert.NotNull(
-            modal.grid!.FindDeep("reaper")!.FindChild(Quillmoor.Game.Screens.Christmas.LockedRim.ObjectName)
+            modal.grid!.FindDeep("snowman")!.FindChild(Quillmoor.Game.Screens.Christmas.LockedRim.ObjectName)
+        );
+        Assert.False(
+            modal.grid!.FindDeep("reaper")!.GetComponentInChildren<Quillmoor.Game.Screens.Christmas.LockedRim>()
+                is { Shown: true }
         );
         Stop(game);
     }

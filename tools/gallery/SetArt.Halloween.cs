@@ -156,12 +156,15 @@ internal static partial class SetArt
 
     private static void Reaper(Parts p)
     {
+        // The hood's cloth is the set's purple in light, its opening and folds in shade: in the set's own dark purple
+        // only its outline told it from a dark tile.
         p.Hat.Shape(
                 "M -56 -8 C -64 30 -56 70 -20 84 C 10 94 44 80 54 44 C 58 28 56 12 52 -2 L 44 6 C 46 16 44 36 40 46 C 30 56 12 54 -4 46 C -8 30 -6 14 -10 -4 L -30 -8 L -40 -2 Z",
-                M
+                Ml
             )
             .Fill("M -4 46 C 12 54 30 56 40 46 C 42 52 40 58 34 62 C 20 66 4 62 -6 54 Z", Ms)
-            .Stroke("M -40 10 C -44 36 -40 60 -22 74", 2, Ms);
+            .Fill("M 44 6 C 46 16 44 36 40 46 C 42 30 44 16 40 8 Z", Ms)
+            .Stroke("M -40 10 C -44 36 -40 60 -22 74", 2.4, Ms);
         p.Mask.Shape(Blob((-6, 33), (24, 36), (50, 32), (52, 6), (44, -16), (30, -24), (4, -22), (-6, 6)), G)
             .Ellipse(9, 24, 9, 9, K, 2)
             .Ellipse(33, 24, 8, 8.5, K, 2)

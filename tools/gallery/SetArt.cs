@@ -9,9 +9,13 @@ namespace Quillmoor.Tools.Gallery;
 /// </summary>
 internal static partial class SetArt
 {
-    /// <summary>Main colour, main in shade, second colour, second in shade, the wearer's colour, near black.</summary>
+    /// <summary>
+    /// Main colour, main in shade, main in light (lifted by a quarter of the second colour: a dark set's cloth that
+    /// still stands apart from a dark box), second colour, second in shade, the wearer's colour, near black.
+    /// </summary>
     internal const string M = "#FF0000",
         Ms = "#B80000",
+        Ml = "#FF4000",
         G = "#00FF00",
         Gs = "#00B000",
         B = "#0000FF",

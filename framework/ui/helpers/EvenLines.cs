@@ -25,6 +25,12 @@ public sealed class EvenLines : Component
     /// </summary>
     public bool lineForEachSentence = true;
 
+    /// <summary>
+    /// A last line of fewer words than this is evened out whatever its width: 2 for a word alone, more where a stub
+    /// of two words under a full line reads as left over (a row's description).
+    /// </summary>
+    public int fewestLastWords = 2;
+
     Label? label;
     string? measured;
     float measuredWidth = -1;
@@ -76,7 +82,7 @@ public sealed class EvenLines : Component
         // itself, take smaller letters).
         float word = WidestWord(label, box);
         float width = box;
-        if (Uneven(layout))
+        if (Uneven(layout, fewestLastWords))
         {
             float widest = 0;
             foreach (var line in layout.LineSpan)
@@ -319,7 +325,7 @@ public sealed class EvenLines : Component
     // A wrapped paragraph's last line holds a single word, or is a scrap beside the paragraph's widest line. Each
     // paragraph is read on its own: a message's later lines (one for each earning, say) do not even out a sentence
     // above them that ends on a word alone.
-    static bool Uneven(TextLayout layout)
+    static bool Uneven(TextLayout layout, int fewestWords)
     {
         var lines = layout.LineSpan;
         int first = 0;
@@ -327,14 +333,14 @@ public sealed class EvenLines : Component
         {
             if (!lines[i].EndsParagraph && i < lines.Length - 1)
                 continue;
-            if (i > first && EndsBadly(layout, lines[first..(i + 1)]))
+            if (i > first && EndsBadly(layout, lines[first..(i + 1)], fewestWords))
                 return true;
             first = i + 1;
         }
         return false;
     }
 
-    static bool EndsBadly(TextLayout layout, ReadOnlySpan<LineInfo> paragraph)
+    static bool EndsBadly(TextLayout layout, ReadOnlySpan<LineInfo> paragraph, int fewestWords)
     {
         var last = paragraph[^1];
         if (last.LastVisibleCharacter < last.FirstCharacter)
@@ -344,11 +350,17 @@ public sealed class EvenLines : Component
             widest = MathF.Max(widest, line.Width);
         if (last.Width < widest * ShortShare)
             return true;
-        for (int i = last.FirstCharacter; i <= last.LastVisibleCharacter; i++)
-            if (char.IsWhiteSpace(layout.Characters[i].Character))
-                return false;
-        return true;
+        // The words of the last line, counted by the spaces a line may break at (a run of them is one): words glued
+        // by a no-break space ("v seznamu") count as one.
+        int words = 1;
+        for (int i = last.FirstCharacter + 1; i <= last.LastVisibleCharacter; i++)
+            if (Breaks(layout.Characters[i].Character) && !Breaks(layout.Characters[i - 1].Character))
+                if (++words >= fewestWords)
+                    return false;
+        return words < fewestWords;
     }
+
+    static bool Breaks(char c) => char.IsWhiteSpace(c) && c is not ('\u00A0' or '\u202F' or '\u2007');
 
     // Narrows the wrap by this much, shared by both sides so that each alignment keeps its edge or its middle.
     void SetSides(float narrower)

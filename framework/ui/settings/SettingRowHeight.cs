@@ -101,7 +101,8 @@ public sealed class SettingRowHeight : Component, ILayoutElement
         if (desc == null || string.IsNullOrEmpty(desc.Text))
             return minRowHeight;
         var r = desc.Rect;
-        var width = r.SizeDelta.X + (r.AnchorMax.X - r.AnchorMin.X) * rowWidth - desc.MarginLeft - desc.MarginRight;
+        // The label's side margins (its even lines' narrowing) come off inside the measure itself.
+        var width = r.SizeDelta.X + (r.AnchorMax.X - r.AnchorMin.X) * rowWidth;
         if (width <= 0)
             return minRowHeight;
         var measured = desc.GetPreferredValues(desc.Text, width, Unbounded).Y;

@@ -30,8 +30,10 @@ public static class SettingRowTemplate
     {
         var row = Kit.Surface("SettingRow", GameColors.Surface, GameColors.ChipRadius);
         var desc = Label(row, "Desc", UI.FontBody, GameColors.TextMuted);
-        // A description that wraps does not leave its last word alone under the rest.
+        // A description that wraps does not leave its last word alone under the rest, nor end on a stub of a line
+        // under a full one: its lines come out about as long as each other, or a sentence each.
         desc.KeepLastWords = true;
+        desc.Object.AddComponent(new Helpers.EvenLines { fewestLastWords = 3 });
         row.AddComponent(
             new SettingRowHeight
             {

@@ -51,8 +51,10 @@ public partial class PowerEffect
         var drawback = highlight && IsDrawback(m);
         var multiShown = MultiText(m);
         var durationShown = DurationText(m);
-        var text = GlueDuration(
-            GlueStatToValue(GlueNamedDuration(Txt.Get(TextKey()), CountText(TextKey(), multiShown, durationShown)))
+        var text = GlueAside(
+            GlueDuration(
+                GlueStatToValue(GlueNamedDuration(Txt.Get(TextKey()), CountText(TextKey(), multiShown, durationShown)))
+            )
         );
         text = Fill(text, "%multi%", multiShown, MultiText(HugeNumber.Zero), highlight, drawback);
         text = Fill(text, "%duration%", durationShown, DurationText(HugeNumber.Zero), highlight, drawback);
@@ -255,6 +257,16 @@ public partial class PowerEffect
                     + "%duration%"
                     + (m.Groups[2].Success ? "\u00A0" + m.Groups[2].Value : "")
             );
+
+    // A short aside in brackets ("(15% chance)", "(at most 3 at once)") reads as one thing with the word it follows:
+    // a line never starts with the bracket alone under the rest, nor breaks inside it.
+    private static readonly Regex Aside = new(
+        @"(?<=\S) +(\((?:[^()\s]+[ \u00A0]+){0,4}[^()\s]+\))",
+        RegexOptions.CultureInvariant
+    );
+
+    private static string GlueAside(string text) =>
+        !text.Contains('(') ? text : Aside.Replace(text, m => "\u00A0" + Glue(m.Groups[1].Value));
 
     // A form that names its count in a word of its own ("لمدة ثانيتين", for two seconds) has no number to hold to:
     // the word that leads the duration in holds to the word that now says it, so "لمدة" never ends a line with

@@ -371,9 +371,12 @@ public sealed partial class HalloweenPanel : SeasonPanel
         stack.AddComponent(new LayoutElement { FlexibleWidth = 1 });
         strip.Children.Add(stack);
         stack.Children.Add(Text(Txt.Get("season.passName"), BodySize, Color.White, TextAlignment.Left).Object);
-        // Wrapped beside the button, the line keeps its last word company rather than leave it alone under the rest.
+        // Wrapped beside the button, the line keeps its last word company rather than leave it alone under the rest,
+        // and its lines come out about as long as each other: two words under a full line ("كل بوابة.") read as left
+        // over.
         var unlocks = Text(Txt.Get("season.passUnlocks"), SmallSize, Soft, TextAlignment.Left);
         unlocks.KeepLastWords = true;
+        unlocks.Object.AddComponent(new Base.Ui.Helpers.EvenLines { fewestLastWords = 3 });
         stack.Children.Add(unlocks.Object);
         var buy = Button("PassBuy", Txt.Get("season.passBuy"), SeasonUi.Gold, null, Purchaser.instance != null, 250);
         var le = buy.GetComponent<LayoutElement>()!;

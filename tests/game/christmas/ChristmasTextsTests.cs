@@ -42,4 +42,33 @@ public sealed class ChristmasTextsTests
             I18n.ResetStatic();
         }
     }
+
+    // The ugly sweater's hat is a knitted beanie: a language whose word for the slot is a hat with a brim ("Hatt",
+    // "Hut", "Chapeau") names the piece as the knitted cap it is.
+    [Theory]
+    [InlineData("sv", "Mössa ”Ful tröja”", "Hatt")]
+    [InlineData("da", "Hue »Grim sweater«", "Hat")]
+    [InlineData("no", "Lue «Stygg genser»", "Hatt")]
+    [InlineData("de", "Mütze", "Hut")]
+    [InlineData("fr", "Bonnet", "Chapeau")]
+    [InlineData("ru", "шапка", "шляпа")]
+    [InlineData("ar", "طاقية", "قبعة")]
+    public void The_ugly_sweaters_beanie_is_named_a_knitted_cap(string language, string piece, string brimmed)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "I18n", language + ".txt");
+        I18n.overlay = (_, table, _) => I18n.ParseKeyValue(File.ReadAllText(path), table, null, [], true);
+        try
+        {
+            I18n.SetLanguage(language);
+            var name = ChristmasTexts.Piece("uglySweater_hat");
+            Assert.Contains(piece, name, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain(brimmed, name, StringComparison.OrdinalIgnoreCase);
+            // A set whose hat has a brim keeps the slot's word.
+            Assert.Contains(brimmed, ChristmasTexts.Piece("snowman_hat"), StringComparison.OrdinalIgnoreCase);
+        }
+        finally
+        {
+            I18n.ResetStatic();
+        }
+    }
 }

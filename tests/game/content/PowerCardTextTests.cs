@@ -58,6 +58,40 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A short aside in brackets reads with the word before it: the Swedish life-steal card, wrapped at 540x1080 and
+    // 1024x576, set "(100% chans)" alone on its last line. In each language that spaces its words, every such aside
+    // holds to the word it follows and keeps whole, so the wrap can only take it with that word.
+    [Theory]
+    [InlineData("sv")]
+    [InlineData("da")]
+    [InlineData("en")]
+    [InlineData("de")]
+    [InlineData("fr")]
+    [InlineData("ru")]
+    public void A_bracketed_aside_holds_to_the_word_before_it(string code)
+    {
+        I18n.SetLanguage(code);
+        var faults = new List<string>();
+        var seen = 0;
+        foreach (var power in registry.powers)
+        foreach (var effect in power.effects)
+        {
+            var line = effect.GetText(HugeNumber.Zero);
+            foreach (Match aside in Regex.Matches(line, @"(.)\(([^()]*)\)"))
+            {
+                // The note of a power's pause after it fires is a clause of its own, free to take a line.
+                bool pauseNote = effect.cooldown > 0 && aside.Index + aside.Length == line.Length;
+                if (pauseNote || aside.Groups[2].Value.Count(c => c is ' ' or '\u00A0') > 4)
+                    continue;
+                seen++;
+                if (aside.Groups[1].Value == " " || aside.Groups[2].Value.Contains(' '))
+                    faults.Add($"{power.id}: \"{line}\"");
+            }
+        }
+        Assert.True(seen > 0, code);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // A stat written beside its value is one thing to read: "Attack speed" ending a line with "x130%" starting the
     // next (the Adrenaline card at 1024x576) reads as two, and so does a value torn from a stat it names through a
     // word ("500% من أقصى" / "ضرر لديك" on the fire-breathing card). Every such card line, broken at each width from a wide

@@ -372,6 +372,70 @@ public sealed class FigureArtTests
 
     private const float MinIconAcross = 0.6f;
 
+    // The reaper's hood, offered on the season pass track, was the set's dark purple on the track's dark box: only
+    // its near-black outline told it from the box, in the tile and at 24 px. Tinted in the set's colours over that
+    // box, most of the hood now stands apart from it by its own colour, at its drawn size and at 24 px.
+    [Fact]
+    public void The_reaper_hood_reads_by_its_own_colour_on_the_pass_tracks_box()
+    {
+        Shipped();
+        var picture = Pictures.Load(FigureArtCatalog.SetPath("reaper", "hat"))!;
+        var (w, h) = picture.PixelSize;
+        var raw = new uint[w * h];
+        picture.ReadPixels(raw);
+        var main = Quillmoor.Game.Equipment.Skins.Skins.MainColor("reaper");
+        var second = Quillmoor.Game.Equipment.Skins.Skins.SecondColor("reaper");
+        var box = Quillmoor.Game.Seasons.SeasonUi.BoxColor;
+        // Each pixel as the mask's colouring draws it over the box: red takes the main colour, green the second.
+        var drawn = new (float R, float G, float B, float A)[w * h];
+        for (int i = 0; i < raw.Length; i++)
+        {
+            float r = (raw[i] >> 24) / 255f,
+                g = ((raw[i] >> 16) & 0xFF) / 255f,
+                a = (raw[i] & 0xFF) / 255f;
+            drawn[i] = (
+                Math.Min(1, r * main.R + g * second.R),
+                Math.Min(1, r * main.G + g * second.G),
+                Math.Min(1, r * main.B + g * second.B),
+                a
+            );
+        }
+        foreach (int tall in new[] { h, 24 })
+        {
+            // Shrunk by averaging whole blocks of pixels, as a small tile shows it.
+            int step = Math.Max(1, h / tall),
+                cw = w / step,
+                ch = h / step;
+            int hood = 0,
+                apart = 0;
+            for (int y = 0; y < ch; y++)
+            for (int x = 0; x < cw; x++)
+            {
+                float r = 0,
+                    g = 0,
+                    b = 0,
+                    a = 0;
+                for (int dy = 0; dy < step; dy++)
+                for (int dx = 0; dx < step; dx++)
+                {
+                    var p = drawn[(y * step + dy) * w + x * step + dx];
+                    (r, g, b, a) = (r + p.R * p.A, g + p.G * p.A, b + p.B * p.A, a + p.A);
+                }
+                if (a / (step * step) < 0.9f)
+                    continue;
+                hood++;
+                var shown = new Color(r / a, g / a, b / a, 1);
+                if (Base.Ui.Theme.UiColor.Contrast(shown, box) >= 2f)
+                    apart++;
+            }
+            Assert.True(hood > 0);
+            Assert.True(
+                apart >= hood / 2,
+                $"at {ch} px tall, {apart} of the hood's {hood} pixels stand apart from the box by their colour"
+            );
+        }
+    }
+
     // Two shop rows of different items must not read the same, in any language: a player picks between them by name.
     [Fact]
     public void No_two_items_share_a_name_in_any_language()

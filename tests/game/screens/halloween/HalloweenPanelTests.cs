@@ -313,8 +313,9 @@ public sealed class HalloweenPanelTests : HalloweenFixture
         );
     }
 
-    // The dark hood and boot of the pass track stand on the dark box by their light rim alone; under the half-strength
-    // dimming of a locked cell that rim fell to a faint grey line and the pieces could hardly be made out.
+    // The dark boot of the pass track stands on the dark box by its light rim alone; under the half-strength dimming
+    // of a locked cell that rim fell to a faint grey line and the piece could hardly be made out. The reaper's hood
+    // (gate 2) is drawn in its cloth's light and stands apart from the box by its own pixels, so it wears no rim.
     [Fact]
     public void A_locked_dark_piece_keeps_a_rim_that_reads_through_the_dimming()
     {
@@ -323,11 +324,15 @@ public sealed class HalloweenPanelTests : HalloweenFixture
         var row = HalloweenPanel.RowColor;
         Color Dimmed(Color c) => Color.Lerp(row, c with { A = 1 }, HalloweenPanel.LockedAlpha);
         var box = SeasonUi.BoxColor;
+        Assert.DoesNotContain(
+            panel.Built.Where(o => o.Name is "Gate2").SelectMany(o => o.GetComponentsInChildren<LockedRim>()),
+            r => r.Object.ActiveSelf
+        );
         var rims = panel
-            .Built.Where(o => o.Name is "Gate2" or "Gate7")
+            .Built.Where(o => o.Name is "Gate7")
             .SelectMany(o => o.GetComponentsInChildren<LockedRim>())
             .ToList();
-        Assert.Equal(2, rims.Count);
+        Assert.Single(rims);
         foreach (var rim in rims)
         {
             var light = rim.Light;
