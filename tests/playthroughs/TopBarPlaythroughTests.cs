@@ -1420,7 +1420,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 englishEdge = 0;
             foreach (
                 var language in (string[])
-                    ["EN", "RU", "TR", "FI", "SV", "HU", "ZN", "FR", "ES", "PT", "IT", "DE", "VI", "TH"]
+                    ["EN", "RU", "TR", "FI", "SV", "HU", "ZN", "FR", "ES", "PT", "IT", "DE", "VI", "TH", "IW"]
             )
             {
                 if (language != "EN")
