@@ -1349,6 +1349,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("UK", false)]
     [InlineData("NL", false)]
     [InlineData("IW", false)]
+    [InlineData("VI", true)]
+    [InlineData("VI", false)]
+    [InlineData("TH", true)]
+    [InlineData("TH", false)]
     public void The_ad_boost_cards_words_end_on_a_line_of_more_than_one_word(string language, bool free) =>
         AdCardLinesHoldMoreThanOneWord(
             language,
@@ -1360,11 +1364,15 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     // (178 in 150): no way of breaking these words gave each line two at the card's width and least text size.
     static readonly string[] TallNarrowOpen = ["FR", "ES", "PT", "IT"];
 
-    // The languages whose offer keeps the word before its minutes on their line. German still ends a line on it
-    // ("x150% für / 10 Min."): its card kept whole is drawn under the least text size at 1024x576 and pushes the
-    // season page's card out upright. English keeps its words too: the upright fight's lanes are set beside its card.
+    // The languages whose offer keeps the word before its minutes on their line. English, German, Vietnamese and
+    // Thai ended a line on it ("Max damage / x150% for / 10 min", "x150% für / 10 Min.", "x150% trong / 10 phút",
+    // "x150% นาน / 10 นาที"), where the figure held the short word after it.
     static readonly string[] TimeKeepsItsWord =
     [
+        "EN",
+        "DE",
+        "VI",
+        "TH",
         "DA",
         "NO",
         "SV",
@@ -1410,7 +1418,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             game.Run(1);
             float englishBar = 0,
                 englishEdge = 0;
-            foreach (var language in (string[])["EN", "RU", "TR", "FI", "SV", "HU", "ZN", "FR", "ES", "PT", "IT"])
+            foreach (
+                var language in (string[])
+                    ["EN", "RU", "TR", "FI", "SV", "HU", "ZN", "FR", "ES", "PT", "IT", "DE", "VI", "TH", "IW"]
+            )
             {
                 if (language != "EN")
                 {
@@ -1428,7 +1439,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 if (language == "EN")
                     (englishBar, englishEdge) = (bar, edge);
                 // The foe's bar as wide as in English, and off the window's edge by the fight's own margin.
-                else if (bar < englishBar - 8 || edge < 24)
+                else if (bar < englishBar - 8 || edge < (KeepEnglishEdge.Contains(language) ? englishEdge - 1 : 24))
                     faults.Add(
                         $"{language} (free {free}): a card {card.Width:0} px wide leaves the foe's bar {bar:0} px "
                             + $"wide, {edge:0} px from the edge (English {englishBar:0} and {englishEdge:0})"
@@ -1442,6 +1453,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults) + "\n" + string.Join("\n", seen));
     }
+
+    // Upright the Swedish card stood 156 px wide and the Chinese 152, where the English one is 119: the foe's bar
+    // came to 25 and 29 px from the window's edge, 41 in English. They leave the foe where English does.
+    static readonly string[] KeepEnglishEdge = ["SV", "ZN"];
 
     void AdCardLinesHoldMoreThanOneWord(string language, bool free, IEnumerable<(int W, int H)> sizes)
     {
@@ -1479,6 +1494,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     faults.Add($"{w}x{h} {language}: \"{shown}\" at {size} goes on changing, to {label.FontSizeUsed}");
                 if (label.FontSizeUsed < UI.FontFloor - 0.01f)
                     faults.Add($"{w}x{h} {language}: \"{shown}\" is set at {label.FontSizeUsed}");
+                // Three lines at most: the Russian ad-free card stood upright in four ("Макс. урон / x150% на /
+                // 10 мин / без оплаты"), its icon squeezed over them.
+                if (lines.Count > 3)
+                    faults.Add($"{w}x{h} {language} (free {free}): \"{shown}\" takes {lines.Count} lines");
                 if (lines.Any(l => l.Text.Length > 0 && l.Text.All(c => char.IsDigit(c) || char.IsPunctuation(c))))
                     faults.Add($"{w}x{h} {language}: \"{shown}\" tears a number from its unit");
                 // The figure stands with a word on its line ("x%150," alone read as a heading of its own), in the
@@ -1490,15 +1509,16 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     )
                 )
                     faults.Add($"{w}x{h} {language} (free {free}): \"{shown}\" leaves the figure alone on a line");
-                // Chinese parts its lines between ideographs, with no spaces to count words by.
-                if (lines.Any(l => l.Text.Any(c => Quillmoor.Engine.Text.ChineseWords.IsIdeograph(c))))
-                {
-                    game.Quit();
-                    continue;
-                }
+                // Chinese parts its lines between ideographs and Thai between the words of its word list, with no
+                // spaces to count words by: "ความเสียหายสูงสุด" is two words.
+                bool spaced = !lines.Any(l =>
+                    l.Text.Any(c =>
+                        Quillmoor.Engine.Text.ChineseWords.IsIdeograph(c) || c is >= '\u0E00' and <= '\u0E7F'
+                    )
+                );
                 // Nor does any line before the last stand as a word alone ("... / pendant / 10 min, gratuit"), the
                 // first one either, which reads as a heading ("Gratis: / Max. Schaden / ...").
-                if (lines.Count >= 2 && lines.SkipLast(1).Any(l => !l.Text.Any(char.IsWhiteSpace)))
+                if (spaced && lines.Count >= 2 && lines.SkipLast(1).Any(l => !l.Text.Any(char.IsWhiteSpace)))
                     faults.Add($"{w}x{h} {language} (free {free}): \"{shown}\" leaves a word alone inside the card");
                 // The short word before the time goes with it: "Maks. skade / x150% i / 10 min, gratis" read as
                 // "x150% in", its time on the next line.
@@ -1508,7 +1528,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                     if (lines[l + 1].Text.Length > 0 && char.IsDigit(lines[l + 1].Text[0]) && last.All(char.IsLetter))
                         faults.Add($"{w}x{h} {language} (free {free}): \"{shown}\" leaves \"{last}\" before its time");
                 }
-                if (lines.Count >= 2 && !lines[^1].Text.Any(char.IsWhiteSpace))
+                if (spaced && lines.Count >= 2 && !lines[^1].Text.Any(char.IsWhiteSpace))
                     faults.Add(
                         $"{w}x{h} {language}: \"{shown}\" ends on a word alone (at {label.FontSizeUsed:0.#} in a box "
                             + $"{label.Object.Rect.Rect.Width:0.#} wide, its last two lines together "
