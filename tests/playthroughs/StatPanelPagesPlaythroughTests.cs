@@ -55,8 +55,9 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
                     faults.Add($"{w}x{h}: {fit.PageCount} pages ({string.Join("/", perPage)} rows), at most {most}");
             }
             // Every page in turn: a row drawn on one line is one place high, its bracket beside its number or not,
-            // and one of two lines two places; the rows of a page follow each other with no empty place between but
-            // the one beside the other panel's second line, and the two panels' rows stand level.
+            // and one of two lines two places (its bracket under its number, or its name over its value beside the
+            // other panel's row of two lines); the rows of a page follow each other with no empty place between,
+            // and the two panels' rows stand level.
             StatPanelWalk.EachPage(
                 game,
                 fits,
@@ -67,22 +68,19 @@ public sealed class StatPanelPagesPlaythroughTests() : TempDataFolder("stat-page
                     for (int f = 0; f < fits.Count; f++)
                     {
                         var fit = fits[f];
-                        var other = shown[1 - f];
                         float y = float.NaN;
                         for (int i = 0; i < shown[f].Count; i++)
                         {
                             var row = shown[f][i];
                             var display = row.GetComponent<StatDisplay>()!;
                             float high = row.Rect.Rect.Height;
-                            float want = fit.Pitch * (display.TwoLines ? 2 : 1);
+                            float want = fit.Pitch * (display.TwoLines || display.NameAbove ? 2 : 1);
                             if (MathF.Abs(high - want) > 0.5f)
                                 faults.Add(
                                     $"{w}x{h} page {page + 1}: \"{display.nameText?.Text}\" {high:0} high, not {want:0}"
                                 );
                             float top = row.Rect.AnchoredPosition.Y;
-                            bool besideTwo =
-                                i > 0 && i - 1 < other.Count && other[i - 1].GetComponent<StatDisplay>()!.TwoLines;
-                            if (fit.Stacks == 1 && !float.IsNaN(y) && top < y - 0.5f && !besideTwo)
+                            if (fit.Stacks == 1 && !float.IsNaN(y) && top < y - 0.5f)
                                 faults.Add($"{w}x{h} page {page + 1}: a gap over \"{display.nameText?.Text}\"");
                             y = top - high;
                         }

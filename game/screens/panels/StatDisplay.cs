@@ -235,6 +235,12 @@ public sealed class StatDisplay : Component
     private string longestBracket = "";
 
     /// <summary>
+    /// True while the row stands two lines high for the other fighter's row beside it, which has its bracket under its
+    /// number: this row's name then takes the first line and its whole value the second.
+    /// </summary>
+    public bool NameAbove { get; set; }
+
+    /// <summary>
     /// True while the row draws its bracket as a second line under the number: where the panel has no width for
     /// name, number and bracket side by side at a size that reads.
     /// </summary>

@@ -1171,11 +1171,13 @@ public sealed class StatPanelFit : Component
         float cell = columnWidths[column];
         // A row given two places for its bracket draws it beside its number while the value shown now leaves the row
         // that room and a little more: the places keep the pages as they are, the line keeps the value whole.
-        // Where only the partner's row needs the second line, this one keeps its value on one line, level with the
-        // partner's number, and the place under it stays free beside the partner's bracket.
+        // Where only the partner's row needs the second line, this one takes the two places as well, its name on
+        // the first and its whole value under it: the two rows stand level and neither panel shows an empty place.
         bool two = Columns == 1 && r.ownTwo;
-        float height = Pitch * (two ? 2 : 1);
+        bool nameAbove = Columns == 1 && r.twoDrawn && !two;
+        float height = Pitch * (two || nameAbove ? 2 : 1);
         r.display.TwoLines = two;
+        r.display.NameAbove = nameAbove;
         var rect = r.display.Object.Rect;
         // Right to left, the first column stands on the right and each row reads from its icon on the right.
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(rtl ? 1 : 0, 1);
@@ -1205,6 +1207,21 @@ public sealed class StatPanelFit : Component
         }
         float text = icon + Gap;
         float valueWidth = MathF.Ceiling((two ? r.ValueUnits : r.valueUnit) * size);
+        if (nameAbove)
+        {
+            // The name beside the icon in the upper place, the value on one line at the row's end in the lower.
+            if (r.display.icon is { } mark)
+            {
+                var ir = mark.Object.Rect;
+                ir.AnchorMin = ir.AnchorMax = new Vector2(rtl ? 1 : 0, 1);
+                ir.Pivot = new Vector2(rtl ? 1 : 0, 0.5f);
+                ir.AnchoredPosition = new Vector2(0, -height / 4);
+            }
+            value.LineSpacing = 0;
+            Span(name.Object.Rect, rtl ? 0 : text, rtl ? text : 0, 0, height / 2);
+            Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0, height / 2);
+            return;
+        }
         if (two)
         {
             // The name level with the number; the value's two lines in a box of their width at the row's end.
