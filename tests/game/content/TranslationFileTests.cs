@@ -482,6 +482,48 @@ public sealed partial class TranslationFileTests
     [InlineData("pl", "locks.multiplyBloodGainByUStones", 0, "krew z kamieni wszechświata")]
     [InlineData("pl", "challengeUnlock", 150, "Można zacząć, gdy bieg osiągnie poziom 150")]
     [InlineData("pl", "values.highestTimeEnergy", 0, "Najwięcej z jednej podróży")]
+    [InlineData("ja", "xmas.tapToRead", 0, "ページをタップすると大きく読める")]
+    [InlineData("ja", "gearShop.replaceAsk", 500, "500で買って付け替える？今の装備はなくなる。")]
+    [InlineData("ja", "locks.multiplyBloodGainByUStones", 0, "宇宙石による血の獲得")]
+    [InlineData("ko", "xmas.tapToRead", 0, "페이지를 탭하면 크게 읽을 수 있다")]
+    [InlineData("ko", "gearShop.replaceAsk", 500, "500에 사서 대신 착용할까? 지금 착용 중인 것은 사라진다.")]
+    [InlineData("ko", "locks.multiplyBloodGainByUStones", 0, "우주석에 따른 피 획득")]
+    [InlineData("ko", "powers.keepHint", 0, "이월한 파워는 과거로 시간 여행할 때 함께 온다.")]
+    [InlineData("ko", "powers.keepFree", 2, "아직 이월할 수 있는 파워: 2")]
+    [InlineData(
+        "ko",
+        "popups.timeTravel",
+        0,
+        "과거로 시간 여행할까? 번 시간 에너지를 가지고 회차가 레벨 1부터 다시 시작한다. 골드, 경험치, 훈련, 상점, 스토리도 처음부터다. 이월한 파워는 함께 오고, 착용한 장비는 수하물이 주는 확률로만 남는다."
+    )]
+    [InlineData("ko", "rewardJoin", 0, "0, {1}")]
+    [InlineData("vi", "rarities.common", 0, "Thường")]
+    [InlineData("vi", "rarities.uncommon", 0, "Ít gặp")]
+    [InlineData("vi", "settings.hideRarity.options.common", 0, "Thường")]
+    [InlineData("vi", "settings.hideRarity.options.uncommon", 0, "Ít gặp")]
+    [InlineData("vi", "settings.warnRestock.options.uncommon", 0, "Ít gặp")]
+    [InlineData("vi", "xmas.rarity.common", 0, "Thường")]
+    [InlineData("vi", "locks.multiplyBloodGainByUStones", 0, "máu nhận được theo đá vũ trụ")]
+    [InlineData("vi", "powers.keepHint", 0, "Năng lực đã giữ đi theo bạn khi bạn quay ngược thời gian.")]
+    [InlineData("vi", "powers.keepFree", 2, "Năng lực bạn còn giữ được: 2")]
+    [InlineData("vi", "home.bloodRun", 0, "Dùng máu để có thêm lượt chọn năng lực")]
+    [InlineData(
+        "vi",
+        "popups.timeTravel",
+        0,
+        "Quay ngược thời gian? Lượt chơi bắt đầu lại ở cấp 1 với năng lượng thời gian đã kiếm được. Vàng, kinh nghiệm, luyện tập, cửa hàng và cốt truyện bắt đầu lại. Năng lực đã giữ đi theo bạn; trang bị đang mặc chỉ theo cơ hội mà Hành lý cho."
+    )]
+    [InlineData("hu", "locks.multiplyBloodGainByUStones", 0, "vérszerzés univerzumkövek szerint")]
+    [InlineData("hu", "home.bloodRun", 0, "Vér elköltése extra képességválasztásokra")]
+    [InlineData("hu", "powers.keepHint", 0, "A megtartott képességek veled jönnek, amikor visszautazol az időben.")]
+    [InlineData("hu", "powers.keepFree", 2, "Még megtartható képességek: 2")]
+    [InlineData(
+        "hu",
+        "popups.timeTravel",
+        0,
+        "Visszautazol az időben? A futás az 1. szinten újrakezdődik, a megszerzett időenergiával. Az arany, a tapasztalat, az edzés, a bolt és a történet elölről kezdődik. A megtartott képességek veled jönnek; a viselt felszerelés csak a Poggyász adta eséllyel."
+    )]
+    [InlineData("hu", "popups.gotoLevel", 150, "Melyik szint? Eddig a 150. szintig jutottál.")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
@@ -496,14 +538,22 @@ public sealed partial class TranslationFileTests
         );
     }
 
-    // Japanese calls a power "パワー" on its cards, its upgrades and its lists; the keep tab and the time-travel
-    // question said "能力" and read as another thing. A power's own name may hold the word ("超能力"), and "能力値"
-    // is a stat.
-    [Fact]
-    public void Japanese_calls_a_power_by_one_word()
+    // Japanese calls a power "パワー" and Korean "파워" on its cards, its upgrades and its lists; the keep tab and the
+    // time-travel question said "能力" / "능력" and read as another thing. A power's own name may hold the word
+    // ("超能力"), and "能力値" / "능력치" is a stat.
+    [Theory]
+    [InlineData("ja", "能力", "能力値")]
+    [InlineData("ko", "능력", "능력치")]
+    public void A_power_is_called_by_one_word(string code, string otherWord, string stat)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        I18n.ParseKeyValue(File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", "ja.txt")), table, null, [], true);
+        I18n.ParseKeyValue(
+            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
+            table,
+            null,
+            [],
+            true
+        );
         var other = table
             .Where(kv =>
                 !(
@@ -512,7 +562,7 @@ public sealed partial class TranslationFileTests
                         kv.Key.EndsWith(".name", StringComparison.Ordinal)
                         || kv.Key.EndsWith(".pre", StringComparison.Ordinal)
                     )
-                ) && kv.Value.Replace("能力値", "").Contains("能力", StringComparison.Ordinal)
+                ) && kv.Value.Replace(stat, "").Contains(otherWord, StringComparison.Ordinal)
             )
             .Select(kv => kv.Key);
         Assert.Empty(other);
