@@ -482,6 +482,64 @@ public sealed partial class TranslationFileTests
     [InlineData("pl", "locks.multiplyBloodGainByUStones", 0, "krew z kamieni wszechświata")]
     [InlineData("pl", "challengeUnlock", 150, "Można zacząć, gdy bieg osiągnie poziom 150")]
     [InlineData("pl", "values.highestTimeEnergy", 0, "Najwięcej z jednej podróży")]
+    [InlineData(
+        "de",
+        "settings.enablePopupAnim.desc",
+        0,
+        "Fenster wachsen herein und schrumpfen hinaus. Ausgeschaltet erscheinen sie sofort."
+    )]
+    [InlineData(
+        "de",
+        "settings.enableAnim.desc",
+        0,
+        "Kämpfer stürmen vor und taumeln. Ausgeschaltet tauschen sie Schläge im Stehen."
+    )]
+    [InlineData(
+        "de",
+        "stories.alternateTime19.text",
+        0,
+        "Der Zeitkumpel kommt eilig an, den Bademantel verkehrt herum. „Die kommen vom Ende. Deinem Ende. Was auch immer du tust, bleib weg von Stufe 3500.“"
+    )]
+    [InlineData(
+        "de",
+        "popups.escalationAbort",
+        0,
+        "Diese Eskalation aufgeben? Die gesperrten Kräfte kommen zurück, und die Eskalation gilt nicht als gewonnen."
+    )]
+    [InlineData(
+        "de",
+        "home.timeTravelLockedStep",
+        0,
+        "Die Geschichte öffnet Zeitreisen wieder: Der nächste Schritt wartet im Reiter {1} auf dich. Bisher hat dieser Lauf 0 Zeitenergie eingebracht."
+    )]
+    [InlineData(
+        "de",
+        "home.timeTravelLockedStepFirst",
+        0,
+        "Die Geschichte öffnet Zeitreisen: Der nächste Schritt wartet im Reiter {1} auf dich. Bisher hat dieser Lauf 0 Zeitenergie eingebracht."
+    )]
+    [InlineData("ru", "upgrades.vit.desc", 0, "Больше здоровья, и оно быстрее восстанавливается.")]
+    [InlineData("ru", "upgrades.autoStory.desc", 0, "Сюжет сам повторяет выбор, который ты сделал в прошлый раз.")]
+    [InlineData(
+        "ru",
+        "settings.enableAutoPowerModal.desc",
+        0,
+        "Выбор способностей открывается сам, когда есть что выбрать."
+    )]
+    [InlineData("tr", "upgrades.vit.desc", 0, "Daha çok can, üstelik daha hızlı dolar.")]
+    [InlineData(
+        "tr",
+        "settings.pauseBeforeHoly.desc",
+        0,
+        "Tırmanış kutsal patrondan önce durur, böylece hazırlanabilirsin."
+    )]
+    [InlineData("iw", "settings.repeatChallenge.desc", 0, "אתגר קבוע נשאר נבחר לריצה הבאה אחרי שהוא נגמר.")]
+    [InlineData(
+        "iw",
+        "settings.disableOfflineProgress.desc",
+        0,
+        "זמן מחוץ למשחק לא מכניס כלום. לשחקנים שאוהבים לראות כל צעד."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
