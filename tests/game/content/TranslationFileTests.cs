@@ -202,8 +202,8 @@ public sealed partial class TranslationFileTests
         Assert.Empty(same);
     }
 
-    // Russian and Ukrainian call powers by the powers window's own word; "силы"/"сили" there reads as the
-    // Strength stat, whose name stands beside them on every card.
+    // Russian, Ukrainian and Hebrew call powers by the powers window's own word; "силы"/"сили"/"כוחות" there reads
+    // as the Strength stat, whose name stands beside them on every card.
     [Theory]
     [InlineData("ru", "powers.keepHint")]
     [InlineData("ru", "powers.keepFree")]
@@ -216,6 +216,9 @@ public sealed partial class TranslationFileTests
     [InlineData("in", "powers.keepHint")]
     [InlineData("in", "powers.keepFree")]
     [InlineData("in", "popups.timeTravel")]
+    [InlineData("iw", "powers.keepHint")]
+    [InlineData("iw", "powers.keepFree")]
+    [InlineData("iw", "popups.timeTravel")]
     public void Powers_are_named_by_the_powers_windows_word(string code, string key)
     {
         ShippedContent.InLanguage(
@@ -540,6 +543,17 @@ public sealed partial class TranslationFileTests
         0,
         "זמן מחוץ למשחק לא מכניס כלום. לשחקנים שאוהבים לראות כל צעד."
     )]
+    [InlineData("de", "values.passivePlaytime", 0, "Gesamtzeit inkl. Abwesenheit")]
+    [InlineData("de", "values.currentRunTime", 0, "Dieser Lauf inkl. Abwesenheit")]
+    [InlineData("ru", "values.passivePlaytime", 0, "Всего, включая время вне игры")]
+    [InlineData("ru", "values.currentRunTime", 0, "Этот забег, включая время вне игры")]
+    [InlineData("ru", "home.timeTravelGain", 0, "Отправишься сейчас — принесёшь 0 энергии времени.")]
+    [InlineData("tr", "values.passivePlaytime", 0, "Toplam, uzakta geçen süre dahil")]
+    [InlineData("iw", "values.passivePlaytime", 0, "סך הזמן, כולל היעדרות")]
+    [InlineData("iw", "home.timeTravelGain", 0, "אם תיסע עכשיו, תביא איתך 0 אנרגיית זמן.")]
+    [InlineData("iw", "powers.keepHint", 0, "יכולות שמורות באות איתך כשחוזרים אחורה בזמן.")]
+    [InlineData("iw", "powers.keepFree", 0, "יכולות שעוד אפשר לשמור: 0")]
+    [InlineData("iw", "home.bloodRun", 0, "הוצא דם על בחירות יכולת נוספות")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
