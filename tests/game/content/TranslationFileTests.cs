@@ -554,6 +554,12 @@ public sealed partial class TranslationFileTests
     [InlineData("iw", "powers.keepHint", 0, "יכולות שמורות באות איתך כשחוזרים אחורה בזמן.")]
     [InlineData("iw", "powers.keepFree", 0, "יכולות שעוד אפשר לשמור: 0")]
     [InlineData("iw", "home.bloodRun", 0, "הוצא דם על בחירות יכולת נוספות")]
+    [InlineData(
+        "tr",
+        "mods.note.appliesAtStart",
+        0,
+        "Modlar, kendi kaydıyla ayrı bir oyun olan modlu oyunda çalışır; onu Oyunlar düğmesinden başlatırsın. Değişiklikler hemen kaydedilir ve modlu oyunun bir sonraki açılışında geçerli olur."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
