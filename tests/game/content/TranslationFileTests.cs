@@ -202,8 +202,8 @@ public sealed partial class TranslationFileTests
         Assert.Empty(same);
     }
 
-    // Russian and Ukrainian call powers by the powers window's own word; "силы"/"сили" there reads as the
-    // Strength stat, whose name stands beside them on every card.
+    // Russian, Ukrainian and Hebrew call powers by the powers window's own word; "силы"/"сили"/"כוחות" there reads
+    // as the Strength stat, whose name stands beside them on every card.
     [Theory]
     [InlineData("ru", "powers.keepHint")]
     [InlineData("ru", "powers.keepFree")]
@@ -216,6 +216,9 @@ public sealed partial class TranslationFileTests
     [InlineData("in", "powers.keepHint")]
     [InlineData("in", "powers.keepFree")]
     [InlineData("in", "popups.timeTravel")]
+    [InlineData("iw", "powers.keepHint")]
+    [InlineData("iw", "powers.keepFree")]
+    [InlineData("iw", "popups.timeTravel")]
     public void Powers_are_named_by_the_powers_windows_word(string code, string key)
     {
         ShippedContent.InLanguage(
@@ -524,6 +527,81 @@ public sealed partial class TranslationFileTests
         "Visszautazol az időben? A futás az 1. szinten újrakezdődik, a megszerzett időenergiával. Az arany, a tapasztalat, az edzés, a bolt és a történet elölről kezdődik. A megtartott képességek veled jönnek; a viselt felszerelés csak a Poggyász adta eséllyel."
     )]
     [InlineData("hu", "popups.gotoLevel", 150, "Melyik szint? Eddig a 150. szintig jutottál.")]
+    [InlineData(
+        "de",
+        "settings.enablePopupAnim.desc",
+        0,
+        "Fenster wachsen herein und schrumpfen hinaus. Ausgeschaltet erscheinen sie sofort."
+    )]
+    [InlineData(
+        "de",
+        "settings.enableAnim.desc",
+        0,
+        "Kämpfer stürmen vor und taumeln. Ausgeschaltet tauschen sie Schläge im Stehen."
+    )]
+    [InlineData(
+        "de",
+        "stories.alternateTime19.text",
+        0,
+        "Der Zeitkumpel kommt eilig an, den Bademantel verkehrt herum. „Die kommen vom Ende. Deinem Ende. Was auch immer du tust, bleib weg von Stufe 3500.“"
+    )]
+    [InlineData(
+        "de",
+        "popups.escalationAbort",
+        0,
+        "Diese Eskalation aufgeben? Die gesperrten Kräfte kommen zurück, und die Eskalation gilt nicht als gewonnen."
+    )]
+    [InlineData(
+        "de",
+        "home.timeTravelLockedStep",
+        0,
+        "Die Geschichte öffnet Zeitreisen wieder: Der nächste Schritt wartet im Reiter {1} auf dich. Bisher hat dieser Lauf 0 Zeitenergie eingebracht."
+    )]
+    [InlineData(
+        "de",
+        "home.timeTravelLockedStepFirst",
+        0,
+        "Die Geschichte öffnet Zeitreisen: Der nächste Schritt wartet im Reiter {1} auf dich. Bisher hat dieser Lauf 0 Zeitenergie eingebracht."
+    )]
+    [InlineData("ru", "upgrades.vit.desc", 0, "Больше здоровья, и оно быстрее восстанавливается.")]
+    [InlineData("ru", "upgrades.autoStory.desc", 0, "Сюжет сам повторяет выбор, который ты сделал в прошлый раз.")]
+    [InlineData(
+        "ru",
+        "settings.enableAutoPowerModal.desc",
+        0,
+        "Выбор способностей открывается сам, когда есть что выбрать."
+    )]
+    [InlineData("tr", "upgrades.vit.desc", 0, "Daha çok can, üstelik daha hızlı dolar.")]
+    [InlineData(
+        "tr",
+        "settings.pauseBeforeHoly.desc",
+        0,
+        "Tırmanış kutsal patrondan önce durur, böylece hazırlanabilirsin."
+    )]
+    [InlineData("iw", "settings.repeatChallenge.desc", 0, "אתגר קבוע נשאר נבחר לריצה הבאה אחרי שהוא נגמר.")]
+    [InlineData(
+        "iw",
+        "settings.disableOfflineProgress.desc",
+        0,
+        "זמן מחוץ למשחק לא מכניס כלום. לשחקנים שאוהבים לראות כל צעד."
+    )]
+    [InlineData("de", "values.passivePlaytime", 0, "Gesamtzeit inkl. Abwesenheit")]
+    [InlineData("de", "values.currentRunTime", 0, "Dieser Lauf inkl. Abwesenheit")]
+    [InlineData("ru", "values.passivePlaytime", 0, "Всего, включая время вне игры")]
+    [InlineData("ru", "values.currentRunTime", 0, "Этот забег, включая время вне игры")]
+    [InlineData("ru", "home.timeTravelGain", 0, "Отправишься сейчас — принесёшь 0 энергии времени.")]
+    [InlineData("tr", "values.passivePlaytime", 0, "Toplam, uzakta geçen süre dahil")]
+    [InlineData("iw", "values.passivePlaytime", 0, "סך הזמן, כולל היעדרות")]
+    [InlineData("iw", "home.timeTravelGain", 0, "אם תיסע עכשיו, תביא איתך 0 אנרגיית זמן.")]
+    [InlineData("iw", "powers.keepHint", 0, "יכולות שמורות באות איתך כשחוזרים אחורה בזמן.")]
+    [InlineData("iw", "powers.keepFree", 0, "יכולות שעוד אפשר לשמור: 0")]
+    [InlineData("iw", "home.bloodRun", 0, "הוצא דם על בחירות יכולת נוספות")]
+    [InlineData(
+        "tr",
+        "mods.note.appliesAtStart",
+        0,
+        "Modlar, kendi kaydıyla ayrı bir oyun olan modlu oyunda çalışır; onu Oyunlar düğmesinden başlatırsın. Değişiklikler hemen kaydedilir ve modlu oyunun bir sonraki açılışında geçerli olur."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
