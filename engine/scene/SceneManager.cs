@@ -60,6 +60,8 @@ public static class SceneManager
     {
         if (!Builders.TryGetValue(name, out var build))
             throw new ArgumentException($"No scene is registered as '{name}'.");
+        // A load asked for before this one is done by it; one the new scene asks for while it is built still comes.
+        _pending = null;
         Unload();
         SceneLoading?.Invoke(name);
         var scene = new Scene(name);

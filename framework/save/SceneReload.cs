@@ -30,6 +30,19 @@ public static class SceneReload
             Log.Error("[Store] No scene reload is installed; the scene was not reloaded.");
     }
 
+    /// <summary>
+    /// Forgets what a game that has ended left of its reloading and saving, so that a start of the game again in the
+    /// same process begins as a fresh process does: no reload asked for, no profile's folder, no tree in memory (a
+    /// folder without a save starts a new game), and the timers of the exports, anchors and second copy unset (the
+    /// new game's clock starts again at naught).
+    /// </summary>
+    public static void ForgetLastGame()
+    {
+        pending = false;
+        Store.ResetFolders();
+        Store.saveJSON = new();
+    }
+
     /// <summary>Called as a scene starts; true (after <paramref name="resetStatics"/>) when it is a requested reload.</summary>
     public static bool BeginScene(Action? resetStatics)
     {

@@ -43,10 +43,17 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         int seed = 1
     )
     {
-        if (save.Length > 0)
-            PlantSave(save);
+        // Each game has a folder of its own: on the folder of the game before, a game past its first minute left a
+        // second copy newer than the planted save, and the start loaded that one, in the language it was left in.
+        var own =
+            save.Length > 0
+                ? OwnGame(save)
+                : options with
+                {
+                    DataDir = Path.Combine(options.DataDir, Guid.NewGuid().ToString("N")),
+                };
         var game = StartFresh(
-            options with
+            own with
             {
                 Now = new DateTime(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc),
                 Width = width,

@@ -60,6 +60,10 @@ public sealed class HeadlessGame : IDisposable
         // The store's client lives for the process: the products the last game's store answered would reach this
         // game before its own store answers, which a fresh process's start never sees.
         Base.Services.Commerce.Purchaser.ResetForTests();
+        // The save's timers read the game's clock, which starts again at naught: the last game's times would hold back
+        // this game's second copy and anchors, and a reload it asked for just before its quit would make this game's
+        // first scene count as that reload.
+        Base.Save.SceneReload.ForgetLastGame();
         Input.Push(new PointerLeft());
         GameRandom.InitState(_options.Seed);
         Http.Handler = _options.Offline ? _ => HttpResponse.Failed("offline") : AnswerClock;
