@@ -616,6 +616,25 @@ public sealed partial class TranslationFileTests
         );
     }
 
+    // Russian and Ukrainian set no comma after a short opening phrase of circumstance: "При получении удара шанс 15%
+    // …", where the effect lines wrote "При получении удара, шанс …" in every power that fires on a hit.
+    [Theory]
+    [InlineData("ru", "При получении удара,")]
+    [InlineData("uk", "При отриманні удару,")]
+    public void An_opening_phrase_of_circumstance_takes_no_comma(string code, string wrong)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        I18n.ParseKeyValue(
+            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
+            table,
+            null,
+            [],
+            true
+        );
+        var lines = table.Where(kv => kv.Value.Contains(wrong, StringComparison.Ordinal)).Select(kv => kv.Key).ToList();
+        Assert.True(lines.Count == 0, $"{code}: {lines.Count} lines open with \"{wrong}\": {string.Join(", ", lines)}");
+    }
+
     // Japanese calls a power "パワー" and Korean "파워" on its cards, its upgrades and its lists; the keep tab and the
     // time-travel question said "能力" / "능력" and read as another thing. A power's own name may hold the word
     // ("超能力"), and "能力値" / "능력치" is a stat.
