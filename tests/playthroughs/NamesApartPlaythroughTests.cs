@@ -149,4 +149,85 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         Assert.Equal(before.YMax, bars.Rect.WorldRect.YMax, 1f);
         game.Quit();
     }
+
+    // Upright on the Story page, "Brutamontes do sindicato" ended 33 px from the window's side at 720x1280, where
+    // the bars under it end 41 px from it: a name keeps at least its bars' distance from the side.
+    [Theory]
+    [InlineData(720, 1280, "PT")]
+    [InlineData(540, 1080, "PT")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(720, 1280, "AR")]
+    [InlineData(900, 1200, "DE")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Upright_a_long_foe_name_keeps_as_far_from_the_window_side_as_his_bars(
+        int width,
+        int height,
+        string language
+    )
+    {
+        PlantSave("late");
+        using var game = StartOnAPlainDay(options, width, height, language, 2);
+        var main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
+        main.gameLoop!.pausedByPlayer = true;
+        Click(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
+        game.Run(1.5);
+        var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
+        string seen = "";
+        foreach (
+            var foe in (string[])
+                [
+                    LongestFoeName(area.FindChild("EnemyBars")!.FindChild("Name")!.GetComponent<Label>()!),
+                    "Brutamontes do sindicato",
+                ]
+        )
+        {
+            main.gameLoop!.enemy!.characterName = foe;
+            if (main.characterAnimationEnemy?.character is { } shown)
+                shown.characterName = foe;
+            game.Run(0.3);
+            KeepPicture(game, $"names-apart-upright-{language}-{width}x{height}");
+            // The names' letters are the white pixels of the band their lines stand in: the outermost on either side.
+            using var shot = game.Snapshot();
+            using var pixels = SkiaSharp.SKBitmap.FromImage(shot);
+            float outer = float.PositiveInfinity,
+                bar = float.PositiveInfinity;
+            foreach (var side in (string[])["PlayerBars", "EnemyBars"])
+            {
+                var bars = area.FindChild(side)!;
+                var name = bars.FindChild("Name")!.GetComponent<Label>()!;
+                Assert.False(name.IsTruncated, $"{language} {width}x{height}: \"{name.Text}\" is cut short");
+                var ink = Drawn(name);
+                int top = height - (int)MathF.Ceiling(ink.YMax),
+                    foot = height - (int)ink.YMin;
+                int first = width,
+                    last = -1;
+                for (int y = Math.Max(0, top); y < Math.Min(height, foot); y++)
+                for (int x = 0; x < width; x++)
+                    if (pixels.GetPixel(x, y) is { Red: > 235, Green: > 235, Blue: > 235 })
+                    {
+                        first = Math.Min(first, x);
+                        last = Math.Max(last, x);
+                    }
+                outer = MathF.Min(outer, MathF.Min(first, width - 1 - last));
+                var b = bars.FindChild("Healthbar")!.Rect;
+                float scale = b.CanvasScale;
+                bar = MathF.Min(bar, MathF.Min(b.WorldRect.XMin * scale, width - b.WorldRect.XMax * scale));
+                seen += $" \"{LabelLines.Read(name)}\"";
+            }
+            seen += $": the names' letters {outer:0} px from the window's side, the bars {bar:0} px";
+            Assert.True(outer >= bar - 1, $"{language} {width}x{height}:{seen}");
+        }
+        game.Quit();
+    }
+
+    // The box round a label's drawn glyphs, in window pixels.
+    static Quillmoor.Engine.Rect Drawn(Label label)
+    {
+        var cells = TextInk.Of(label.TextInfo);
+        var t = label.Object.Transform;
+        float scale = label.Object.Rect.CanvasScale;
+        var a = t.TransformPoint(cells.Min) * scale;
+        var b = t.TransformPoint(cells.Max) * scale;
+        return Quillmoor.Engine.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+    }
 }

@@ -375,6 +375,87 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
         game.Quit();
     }
 
+    // In Spanish upright the page words "Rotación" and "Automático" filled their tabs, and the rotation page's dot sat
+    // at the top right corner of "Rotación", 4 px off its last letter. Each page word keeps a gap from its
+    // neighbours, and the dot keeps clear of its word, in every language.
+    [Theory]
+    [InlineData("ES", 540, 1080)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("PL", 540, 1080)]
+    [InlineData("AR", 540, 1080)]
+    [InlineData("FR", 720, 1280)]
+    [InlineData("DE", 1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_page_words_keep_apart_and_the_dot_keeps_off_its_word(string language, int w, int h)
+    {
+        using var game = StartInLanguage(
+            options with
+            {
+                Width = w,
+                Height = h,
+                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+                Offline = true,
+            },
+            language
+        );
+        DismissAll(game);
+        Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Quillmoor.Game.Root.Main.instance!);
+        game.Run(1);
+        var faults = new List<string>();
+        var seen = new List<string>();
+        string code = language;
+        {
+            Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+            game.Run(0.6);
+            var row = Find(Tabs.TrimEnd('/'));
+            float scale = row.Rect.CanvasScale;
+            var words = row
+                .Children.Select(t => (Tab: t, Ink: Drawn(t.FindChild("Text")!.GetComponent<Label>()!)))
+                .OrderBy(t => t.Ink.XMin)
+                .ToList();
+            float closest = float.PositiveInfinity;
+            for (int i = 1; i < words.Count; i++)
+            {
+                float apart = (words[i].Ink.XMin - words[i - 1].Ink.XMax) * scale;
+                closest = MathF.Min(closest, apart);
+                if (apart < LeastWordsApart)
+                    faults.Add(
+                        $"{code} {w}x{h}: \"{Word(words[i - 1].Tab)}\" and \"{Word(words[i].Tab)}\" stand {apart:0.#} px apart"
+                    );
+            }
+            var rotation = Find(Tabs + "RotationTab");
+            var dot = Base.Ui.Badges.NotificationIcon.Get(Quillmoor.Game.Screens.Powers.PowerOfferWindow.RotationDotId);
+            string dotSeen = "no dot";
+            Assert.True(
+                dot is { Object.ActiveInHierarchy: true },
+                $"{code} {w}x{h}: no dot on the rotation page's tab"
+            );
+            if (dot is { } d && d.Object.ActiveInHierarchy && !rotation.FindChild("Lock")!.ActiveSelf)
+            {
+                var ink = Drawn(rotation.FindChild("Text")!.GetComponent<Label>()!);
+                var mark = d.Object.Rect.WorldRect;
+                float dx = MathF.Max(mark.XMin - ink.XMax, ink.XMin - mark.XMax) * scale,
+                    dy = MathF.Max(mark.YMin - ink.YMax, ink.YMin - mark.YMax) * scale;
+                float off = MathF.Max(dx, dy);
+                dotSeen = $"the dot {off:0.#} px off \"{Word(rotation)}\"";
+                if (off < LeastDotOff)
+                    faults.Add($"{code} {w}x{h}: {dotSeen}");
+            }
+            seen.Add($"{code}: words {closest:0.#} px apart at the closest, {dotSeen}");
+            KeepPicture(game, $"power-tab-words-{code}-{w}x{h}");
+        }
+        game.Quit();
+        Assert.True(faults.Count == 0, string.Join("\n", faults) + "\n" + string.Join("\n", seen));
+    }
+
+    static string Word(SceneObject tab) => tab.FindChild("Text")!.GetComponent<Label>()!.Text;
+
+    /// <summary>The least gap, in pixels, between two page words beside each other.</summary>
+    const float LeastWordsApart = 16;
+
+    /// <summary>The least gap, in pixels, between the rotation page's dot and its word.</summary>
+    const float LeastDotOff = 8;
+
     /// <summary>The least padlock that reads as one at a glance, in pixels.</summary>
     const float LeastPadlock = 13.5f;
 

@@ -830,7 +830,8 @@ public sealed class MainLayout : Component
                 -bounds.Center.X * perUnit / areaWidth,
                 FightHudBuilder.Margin - NameToWindow,
                 spread: spread,
-                stepBack: adBoost != null && !tileInSky
+                stepBack: adBoost != null && !tileInSky,
+                keepToBars: reference > canvasWidth
             );
             if (adBoost?.Object.GetComponent<Ads.AdDamageButton>() is { } boostCard)
                 boostCard.holdFigure = holdFigure;
@@ -1188,7 +1189,8 @@ public sealed class MainLayout : Component
     /// <remarks>
     /// Upright the bars move with the figures by <paramref name="shift"/> (a share of the area's width); a bar then
     /// narrows rather than run past the area's edge, and its name rather than run past the window,
-    /// <paramref name="toWindow"/> beyond that edge.
+    /// <paramref name="toWindow"/> beyond that edge; in a window taller than wide (<paramref name="keepToBars"/>) no nearer
+    /// the window than its bar either.
     /// </remarks>
     /// <summary>
     /// Canvas units that a fighter's name keeps from the window's side at least, upright: in a window 540 px wide,
@@ -1205,7 +1207,8 @@ public sealed class MainLayout : Component
         float toWindow = float.PositiveInfinity,
         float spread = 0,
         bool stepBack = false,
-        float rowsShare = 1
+        float rowsShare = 1,
+        bool keepToBars = false
     )
     {
         if (fightArea?.Object.FindChild("PlayerBars") is not { } hero)
@@ -1257,8 +1260,11 @@ public sealed class MainLayout : Component
             // Bars stepped back toward the middle give neither name more room than it had over its figure.
             float heroRoom = MathF.Min(heroEdge, heroEdge + step * areaWidth),
                 foeRoom = MathF.Min(foeEdge, foeEdge - step * areaWidth);
-            namesApart.room = MathF.Min(nameWidth, 2 * (heroRoom + toWindow));
-            namesApart.foeRoom = MathF.Min(nameWidth, 2 * (foeRoom + toWindow));
+            // In a window taller than wide, where the bars nearly meet its sides, a name keeps from the side at least
+            // as far as its bar does: centred over the bar, it reaches no further out than the bar's end.
+            float barHalf = keepToBars ? width / 2 : float.PositiveInfinity;
+            namesApart.room = MathF.Min(nameWidth, 2 * MathF.Min(heroRoom + toWindow, barHalf));
+            namesApart.foeRoom = MathF.Min(nameWidth, 2 * MathF.Min(foeRoom + toWindow, barHalf));
             namesApart.apart = apart;
             namesApart.gapLetters = namesLetters;
             namesApart.oneLineSlack = namesSlack;

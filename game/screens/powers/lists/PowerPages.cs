@@ -160,9 +160,12 @@ public static class PowerPages
         return Base.Ui.Badges.NotificationDotTemplate.Build(corner, id, TabDotSize, TabDotInset);
     }
 
-    /// <summary>The size of a page button's dot and how far in from the button's corner it stands.</summary>
+    /// <summary>
+    /// The size of a page button's dot and how far in from the button's corner it stands: out past the corner a little,
+    /// so that a word that fills its tab keeps clear of the dot.
+    /// </summary>
     public const float TabDotSize = 20,
-        TabDotInset = 6;
+        TabDotInset = -6;
 
     public static void BuildDex(SceneObject page)
     {
