@@ -255,7 +255,7 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
         var shown = string.Join(" | ", lines);
         // Drawn left to right as the buy buttons' factors are: the "x" before the figures.
         Assert.True(
-            lines.Any(l => l.Contains("x150%", StringComparison.Ordinal)),
+            lines.Any(l => l.Contains("x1.5", StringComparison.Ordinal)),
             $"the factor is torn or turned: {shown}"
         );
         // The unit's last letter, drawn leftmost in its final form, stands just left of the number.

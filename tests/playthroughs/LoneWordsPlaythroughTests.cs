@@ -824,7 +824,10 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         // in a thin column, the Hebrew one "נזק מרבי / x150% / למשך / 10 דק'", and the Hungarian one beside the
         // fight in landscape "Max. sebzés / x150% / 10 percig, ingyen".
         foreach (var l in lines)
-            if (l.Contains('%') && !l.Any(c => char.IsLetter(c) && c != 'x'))
+            if (
+                (l.Contains("x1.5", StringComparison.Ordinal) || l.Contains("5.1x", StringComparison.Ordinal))
+                && !l.Any(c => char.IsLetter(c) && c != 'x')
+            )
                 faults.Add($"the figure \"{l.Trim()}\" alone on its line: {read}");
         // Wider for it, the card still keeps off the hero's face.
         var hero = SceneManager.Current!.FindByName("PlayerFigure")!;
@@ -857,8 +860,8 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
                 )
             )
             .ToList();
-        if (!drawn.Any(d => d.Contains(sign + "150%", StringComparison.Ordinal)))
-            faults.Add($"the factor is not drawn \"{sign}150%\": {string.Join(" / ", drawn)}");
+        if (!drawn.Any(d => d.Contains(sign + "1.5", StringComparison.Ordinal)))
+            faults.Add($"the factor is not drawn \"{sign}1.5\": {string.Join(" / ", drawn)}");
         // Its words keep the game's smallest text size: a narrow card once held its name on one line by drawing
         // it at 0.8 of it, about 7 px capitals on a phone.
         if (label.FontSizeUsed < Base.Ui.Theme.UI.FontFloor - 0.01f)

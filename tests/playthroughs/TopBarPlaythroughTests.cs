@@ -1504,7 +1504,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 // languages written without spaces too.
                 if (
                     lines.Any(l =>
-                        l.Text.Contains('%', StringComparison.Ordinal)
+                        (
+                            l.Text.Contains("x1.5", StringComparison.Ordinal)
+                            || l.Text.Contains("5.1x", StringComparison.Ordinal)
+                        )
                         && l.Text.All(c => c == 'x' || char.IsDigit(c) || char.IsPunctuation(c) || char.IsWhiteSpace(c))
                     )
                 )
@@ -1525,7 +1528,9 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 for (int l = 0; l + 1 < lines.Count && TimeKeepsItsWord.Contains(language); l++)
                 {
                     var last = lines[l].Text.Split(' ', '\u00A0')[^1];
-                    if (lines[l + 1].Text.Length > 0 && char.IsDigit(lines[l + 1].Text[0]) && last.All(char.IsLetter))
+                    // A right-to-left line drawn from the left may open on the figure ("5.1x"), not the time.
+                    var next = lines[l + 1].Text.Split(' ', '\u00A0')[0];
+                    if (next.Length > 0 && char.IsDigit(next[0]) && !next.Contains('x') && last.All(char.IsLetter))
                         faults.Add($"{w}x{h} {language} (free {free}): \"{shown}\" leaves \"{last}\" before its time");
                 }
                 if (spaced && lines.Count >= 2 && !lines[^1].Text.Any(char.IsWhiteSpace))

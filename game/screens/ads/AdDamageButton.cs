@@ -65,14 +65,13 @@ public sealed partial class AdDamageButton : Component
     };
 
     /// <summary>
-    /// A boost text: {0} the factor written as the buffs list writes it ("x150%"), {1} its minutes, {2} the most
-    /// boosts at once, {3} the boosts running. The texts name the stat as the buffs list does, so the offer and the
-    /// running boost read alike.
+    /// A boost text: {0} the factor as a plain number ("1.5", the texts put the "x" before it), {1} its minutes,
+    /// {2} the most boosts at once, {3} the boosts running. The texts name the stat as the buffs list does.
     /// </summary>
     public static string BoostText(string key, int activeCount) =>
         Txt.Get(
             key,
-            Format.Multiplier(BoostFactor, withX: false),
+            Factor,
             Format.Number(BoostSeconds / 60, 2, true),
             Format.Number(MaxBoosts, 2, true),
             activeCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
@@ -172,6 +171,21 @@ public sealed partial class AdDamageButton : Component
             : text;
     }
 
+    /// <summary>The boost's factor as the cards write it after their "x": "1.5".</summary>
+    static string Factor => Format.Number(BoostFactor, 2, true);
+
+    /// <summary>Where the boost's figure ("x1.5") ends in <paramref name="text"/>: its last digit; -1 where it has none.</summary>
+    static int FigureLast(string text)
+    {
+        foreach (var sign in new[] { "x", "\u00D7" })
+        {
+            int at = text.IndexOf(sign + Factor, StringComparison.Ordinal);
+            if (at >= 0)
+                return at + sign.Length + Factor.Length - 1;
+        }
+        return -1;
+    }
+
     /// <summary>
     /// Chinese text with its figure joined to the ideograph before it ("最大伤害x150%，"), where a line may otherwise
     /// break on either side of it and leave the figure alone on its line ("最大伤害 / x150%， / 持续10分钟"); other
@@ -179,7 +193,7 @@ public sealed partial class AdDamageButton : Component
     /// </summary>
     public static string KeepFigureWithIdeographs(string text)
     {
-        int percent = text.IndexOf('%', StringComparison.Ordinal);
+        int percent = FigureLast(text);
         if (percent < 0)
             return text;
         int start = percent;
@@ -234,7 +248,7 @@ public sealed partial class AdDamageButton : Component
     /// </summary>
     public static (int At, int Space)? FigureRun(string text)
     {
-        int percent = text.IndexOf('%', StringComparison.Ordinal);
+        int percent = FigureLast(text);
         if (percent < 0)
             return null;
         int at = percent;

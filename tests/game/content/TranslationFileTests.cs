@@ -889,9 +889,8 @@ public sealed partial class TranslationFileTests
             code,
             () =>
             {
-                var factor = Base.Shell.Formatting.Format.Multiplier(
-                    Quillmoor.Game.Screens.Ads.AdDamageButton.BoostFactor
-                );
+                // The boost cards write the factor as a plain number after the texts' own "x": "x1.5", not "x150%".
+                const string factor = "x1.5";
                 foreach (var key in new[] { "damageAd", "damageAdFree", "damageAdGranted", "popups.adDamage" })
                     Assert.Contains(factor, Quillmoor.Game.Screens.Ads.AdDamageButton.BoostText(key, 0));
             }
@@ -913,13 +912,14 @@ public sealed partial class TranslationFileTests
                 var boost = hero.AddBuff(Quillmoor.Game.Screens.Ads.AdDamageButton.CreateBoostBuff())!;
                 var line = Quillmoor.Game.Screens.Fight.BuffTexts.CombinedBuffsText([boost], null);
                 var name = Txt.Get("stats.damageMax");
-                // The offer signs the factor as the buff line does.
+                // The buff line writes the factor as a percent, the offer as the plain number after its "x".
                 var factor = Base.Shell.Formatting.Format.Multiplier(
                     Quillmoor.Game.Screens.Ads.AdDamageButton.BoostFactor,
                     withX: false
                 );
                 Assert.Contains(name, line);
                 Assert.Contains(factor, line);
+                factor = "x1.5";
                 foreach (
                     var key in new[]
                     {
