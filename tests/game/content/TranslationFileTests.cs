@@ -602,6 +602,25 @@ public sealed partial class TranslationFileTests
         0,
         "Modlar, kendi kaydıyla ayrı bir oyun olan modlu oyunda çalışır; onu Oyunlar düğmesinden başlatırsın. Değişiklikler hemen kaydedilir ve modlu oyunun bir sonraki açılışında geçerli olur."
     )]
+    [InlineData("es", "skins.gingerbread", 0, "Hombre de jengibre")]
+    [InlineData(
+        "pl",
+        "stories.timeBroBar.text",
+        0,
+        "Kumpel od Czasu pije trzeci koktajl. „Rezorb ma grafik: poziom 70, za każdym razem. Olej spotkanie, a będzie musiał cię szukać. Później. Zdyszany”."
+    )]
+    [InlineData("ru", "powers.anatomicalLiberation.pre", 0, "Гибкий")]
+    [InlineData("ru", "powers.pickpocket.pre", 0, "Вороватый")]
+    [InlineData("ru", "powers.lastLaugh.pre", 0, "Злорадный")]
+    [InlineData("ru", "powers.mindReading.pre", 0, "Телепатический")]
+    [InlineData("tr", "powers.poisonEmit.pre", 0, "Zehir Saçan")]
+    [InlineData("vi", "prefix.str", 0, "uy mãnh")]
+    [InlineData("vi", "prefix.maxFlee", 0, "khó bắt")]
+    [InlineData("it", "prefix.str", 0, "potente")]
+    [InlineData("it", "prefix.str.p", 0, "potenti")]
+    [InlineData("it", "equipForm.ironBoots", 0, "p")]
+    [InlineData("hu", "challengeEffects.stat0", 0, "%stat% nélkül.")]
+    [InlineData("hu", "challengeEffects.statNeg", 0, "%stat% fordítva hat.")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
@@ -633,6 +652,42 @@ public sealed partial class TranslationFileTests
         );
         var lines = table.Where(kv => kv.Value.Contains(wrong, StringComparison.Ordinal)).Select(kv => kv.Key).ToList();
         Assert.True(lines.Count == 0, $"{code}: {lines.Count} lines open with \"{wrong}\": {string.Join(", ", lines)}");
+    }
+
+    // A foe's name joins the describing words of its first two powers, so two powers that share a word give a
+    // name that says it twice ("Bay Zehirli Zehirli"); and a name the story gives its man is the language's own.
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("tr")]
+    [InlineData("iw")]
+    [InlineData("vi")]
+    [InlineData("hu")]
+    [InlineData("it")]
+    [InlineData("nl")]
+    [InlineData("pl")]
+    [InlineData("es")]
+    public void No_two_powers_give_a_foe_the_same_describing_word(string code)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        I18n.ParseKeyValue(
+            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
+            table,
+            null,
+            [],
+            true
+        );
+        var shared = table
+            .Where(kv =>
+                kv.Key.StartsWith("powers.", StringComparison.Ordinal)
+                && kv.Key.EndsWith(".pre", StringComparison.Ordinal)
+            )
+            .GroupBy(kv => kv.Value, StringComparer.Ordinal)
+            .Where(g => g.Count() > 1)
+            .Select(g => g.Key + " (" + string.Join(", ", g.Select(kv => kv.Key)) + ")")
+            .ToList();
+        Assert.True(shared.Count == 0, $"{code}: {string.Join("; ", shared)}");
+        var english = table.Where(kv => kv.Value.Contains("Time Bro", StringComparison.Ordinal)).Select(kv => kv.Key);
+        Assert.Empty(code is "pl" or "es" ? english : []);
     }
 
     // Japanese calls a power "パワー" and Korean "파워" on its cards, its upgrades and its lists; the keep tab and the

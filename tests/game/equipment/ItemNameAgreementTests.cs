@@ -31,6 +31,12 @@ public sealed class ItemNameAgreementTests : EquipFixture
     // A name made definite by its last word takes the article on its adjectives.
     [InlineData("iw", "questionHat", "צילינדר החידונאי האדיר", "str")]
     [InlineData("en", "wellies", "Deft Hearty Keen Wellies", "dex", "maxHealth", "hit")]
+    // Italian names its bonuses with adjectives after the thing, plural after a plural name, where it stacked
+    // "dell'abilità del vigore della mira"; Vietnamese writes them in lower case after the thing's name.
+    [InlineData("it", "wellies", "Stivali di gomma abili vitali vigili", "dex", "maxHealth", "hit")]
+    [InlineData("it", "thugCap", "Coppola da teppista brutale", "damageMax")]
+    [InlineData("vi", "thugCap", "Mũ côn đồ tàn bạo", "damageMax")]
+    [InlineData("vi", "ironHelm", "Mũ sắt khỏe khoắn sắc bén", "maxHealth", "hit")]
     public void Prefixes_agree_with_the_item_they_name(string code, string item, string expected, params string[] extra)
     {
         foreach (var language in new[] { "en", code }.Distinct())
