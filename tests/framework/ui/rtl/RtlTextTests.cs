@@ -338,6 +338,40 @@ public sealed class RtlTextTests : IDisposable
         Assert.Contains(lines, line => line.Contains(seen, StringComparison.Ordinal));
     }
 
+    // A signed figure is read with its sign first in Hebrew as in Arabic: on screen the sign stands at the
+    // figure's left, whether the figure opens the line ("+1 gem") or follows a Latin figure ("x1.01; +1 gem").
+    public static TheoryData<string, string> SignedFigures()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (
+            var (word, semicolon) in new[]
+            {
+                ("\u05D0\u05D1\u05DF \u05D7\u05DF", ";"),
+                ("\u062C\u0648\u0647\u0631\u0629", "\u061B"),
+            }
+        )
+        foreach (var figure in new[] { "+1", "-5%", "+26", "x1.5" })
+        {
+            data.Add(figure + " " + word, figure);
+            data.Add(word + " x1.01" + semicolon + " " + figure + " " + word, figure);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SignedFigures))]
+    public void A_signed_figure_keeps_its_sign_at_its_left(string text, string figure)
+    {
+        uiRtl = true;
+        var label = Make(text, width: 2000);
+        RtlText.Enable(false);
+        var info = label.TextInfo;
+        var seen = new string(
+            info.Characters.Take(info.CharacterCount).OrderBy(c => c.X).Select(c => c.Character).ToArray()
+        ).Replace('\u00A0', ' ');
+        Assert.Contains(" " + figure, seen, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("abc", true, "cba")]
     [InlineData("abc", false, "abc")]
