@@ -631,6 +631,14 @@ public sealed partial class TranslationFileTests
     [InlineData("da", "powers.bloodPrice.desc", 0, "Langt hårdere slag, og lidt af hvert slag kommer tilbage på dig.")]
     [InlineData("da", "powers.mindReading.desc", 0, "Du kender slaget, før det kommer.")]
     [InlineData("da", "enemy.lastBrute", 0, "Bisse fra sidste side")]
+    [InlineData("sv", "achievements.dealDamage.desc", 0, "Gör {goal} skada med en enda träff.")]
+    [InlineData("da", "achievements.dealDamage.desc", 0, "Gør {goal} skade med ét slag.")]
+    [InlineData(
+        "da",
+        "achievements.currentUnlockedRotations.desc",
+        0,
+        "Hav alle {goal} kræfter fra de kommende rotationsdage."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
