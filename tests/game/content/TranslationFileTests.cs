@@ -639,6 +639,8 @@ public sealed partial class TranslationFileTests
         0,
         "Hav alle {goal} kræfter fra de kommende rotationsdage."
     )]
+    [InlineData("da", "mods.games.modded", 0, "Moddet spil")]
+    [InlineData("da", "mods.button.gamesModded", 0, "Spil (moddet)")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
