@@ -643,6 +643,8 @@ public sealed partial class TranslationFileTests
     [InlineData("da", "mods.button.gamesModded", 0, "Spil (moddet)")]
     [InlineData("da", "xmas.comic.hint2.panel3", 0, "Hvor var du i nat? Ingenting? Fint. [[Hold hovedet koldt.]]")]
     [InlineData("sv", "xmas.comic.hint2.panel3", 0, "Var var du i natt? Ingenting? Okej. [[Håll huvudet kallt.]]")]
+    [InlineData("da", "loadouts.picks.title", 0, "Autovalgssæt")]
+    [InlineData("da", "loadouts.upgrades.title", 0, "Autoopgraderingssæt")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
