@@ -621,6 +621,49 @@ public sealed partial class TranslationFileTests
     [InlineData("it", "equipForm.ironBoots", 0, "p")]
     [InlineData("hu", "challengeEffects.stat0", 0, "%stat% nélkül.")]
     [InlineData("hu", "challengeEffects.statNeg", 0, "%stat% fordítva hat.")]
+    [InlineData("en", "locks.multiplyBloodGainByUStones", 0, "blood gain by universe stones")]
+    [InlineData("en", "upgrades.portableEquip.desc", 0, "Worn items survive the trip more often.")]
+    [InlineData("en", "upgrades.autoStory.desc", 0, "The story makes the choice you made last time, by itself.")]
+    [InlineData("sv", "settings.enableHitSound.desc", 0, "Dunsen av varje slag som träffar.")]
+    [InlineData("sv", "settings.enableMissSound.desc", 0, "Suset av ett slag som missar.")]
+    [InlineData("sv", "upgrades.vit.desc", 0, "Mer hälsa, och den kommer tillbaka fortare.")]
+    [InlineData("sv", "powers.buzzkill.name", 0, "Stämningsdödare")]
+    [InlineData("sv", "powers.buzzkill.pre", 0, "Stämningsdödande")]
+    [InlineData(
+        "sv",
+        "powers.bloodPrice.desc",
+        0,
+        "Mycket hårdare slag, och en del av varje slag slår tillbaka på dig."
+    )]
+    [InlineData("sv", "powers.mindReading.desc", 0, "Du vet om slaget innan det kommer.")]
+    [InlineData(
+        "sv",
+        "powers.powerAdaption.desc",
+        0,
+        "Besegrade fiender ger ofta en kraft, och ingen tar en från dig."
+    )]
+    [InlineData("sv", "bloodExplain", 150, "Besegrade fiender ger blod från nivå 150.")]
+    [InlineData("sv", "upgrades.earlierBloodMachine.desc", 0, "Besegrade fiender ger blod från en tidigare nivå.")]
+    [InlineData("da", "upgrades.vit.desc", 0, "Mere helbred, og det kommer hurtigere tilbage.")]
+    [InlineData("da", "upgrades.dex.desc", 0, "Ram forbi sjældnere og slå mere jævnt.")]
+    [InlineData("da", "powers.smugGrin.name", 0, "Selvgladt grin")]
+    [InlineData("da", "powers.bloodPrice.desc", 0, "Langt hårdere slag, og lidt af hvert slag kommer tilbage på dig.")]
+    [InlineData("da", "powers.mindReading.desc", 0, "Du kender slaget, før det kommer.")]
+    [InlineData("da", "enemy.lastBrute", 0, "Bisse fra sidste side")]
+    [InlineData("sv", "achievements.dealDamage.desc", 0, "Gör {goal} skada med en enda träff.")]
+    [InlineData("da", "achievements.dealDamage.desc", 0, "Gør {goal} skade med ét slag.")]
+    [InlineData(
+        "da",
+        "achievements.currentUnlockedRotations.desc",
+        0,
+        "Hav alle {goal} kræfter fra de kommende rotationsdage."
+    )]
+    [InlineData("da", "mods.games.modded", 0, "Moddet spil")]
+    [InlineData("da", "mods.button.gamesModded", 0, "Spil (moddet)")]
+    [InlineData("da", "xmas.comic.hint2.panel3", 0, "Hvor var du i nat? Ingenting? Fint. [[Hold hovedet koldt.]]")]
+    [InlineData("sv", "xmas.comic.hint2.panel3", 0, "Var var du i natt? Ingenting? Okej. [[Håll huvudet kallt.]]")]
+    [InlineData("da", "loadouts.picks.title", 0, "Autovalgssæt")]
+    [InlineData("da", "loadouts.upgrades.title", 0, "Autoopgraderingssæt")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
@@ -633,6 +676,30 @@ public sealed partial class TranslationFileTests
                         .Replace('\u202F', ' ')
                 )
         );
+    }
+
+    // Two powers of one name read as one power on the cards, the offer and the lists: Swedish once called both
+    // "Buzzkill" and "Killjoy" "Glädjedödare".
+    [Theory]
+    [InlineData("en")]
+    [InlineData("sv")]
+    [InlineData("da")]
+    public void No_two_powers_share_a_name(string code)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        I18n.ParseKeyValue(
+            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
+            table,
+            null,
+            [],
+            true
+        );
+        var shared = ShippedContent
+            .Powers.GroupBy(p => table["powers." + p.Id + ".name"].Trim().ToLowerInvariant())
+            .Where(g => g.Count() > 1)
+            .Select(g => g.Key + ": " + string.Join(", ", g.Select(p => p.Id)))
+            .ToList();
+        Assert.True(shared.Count == 0, $"{code}: " + string.Join("; ", shared));
     }
 
     // Russian and Ukrainian set no comma after a short opening phrase of circumstance: "При получении удара шанс 15%
