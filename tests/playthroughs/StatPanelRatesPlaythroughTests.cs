@@ -86,4 +86,73 @@ public sealed class StatPanelRatesPlaythroughTests() : TempDataFolder("stat-rate
         game.Quit();
         Assert.True(faults.Count == 0, $"{language} {w}x{h}:\n" + string.Join("\n", faults.Distinct().Take(30)));
     }
+
+    // Upright, a rate whose widest figures need a second line at any size that reads still drew "1570 (11.62/s)"
+    // and "1.92M (21.87/s)" under their numbers at 540x1080: the panel's text stood above the floor and left them
+    // 20 px short. Every value drawn on two lines must need them at the floor, and the foe's "1.92M (21.87/s)" must
+    // have room beside "Attack speed" at the size the panel was laid at, whatever the foe shown.
+    [Theory]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("EN", 720, 1280)]
+    [InlineData("HU", 540, 1080)]
+    [InlineData("AR", 540, 1080)]
+    public void Upright_a_rate_that_fits_its_line_at_the_floor_keeps_its_bracket_beside_its_number(
+        string language,
+        int w,
+        int h
+    )
+    {
+        var faults = new List<string>();
+        using var game = StartOnDesktop("late", language, w, h);
+        game.Run(0.5);
+        var fits = SceneManager.Current!.FindByName("Panels")!.GetComponentsInChildren<StatPanelFit>(true).ToList();
+        float floor = Base.Ui.Theme.UI.FontFloor;
+        // What a row needs for its name and its value on one line at text size s, as the panel lays it.
+        static float OneLine(StatDisplay row, string value, float s)
+        {
+            var (name, label) = (row.nameText!, row.valueText!);
+            float unit = 1 / label.FontSize;
+            return MathF.Round(s * StatPanelFit.IconPerSize)
+                + MathF.Ceiling(
+                    (name.GetPreferredValues(name.Text).X + label.GetPreferredValues(value).X) * unit * s
+                        + StatPanelFit.NearMargin * s
+                )
+                + 2 * StatPanelFit.Gap
+                + StatPanelFit.Slack;
+        }
+        // Each page is looked at in the frame after it came in, once its rows have redrawn: a row that needed its
+        // second line since then keeps it while its figures shrink, and the look is not to catch that.
+        for (int look = 0; look < 12; look++)
+        {
+            for (int turn = 0; turn < fits.Max(f => f.PageCount); turn++)
+            {
+                foreach (var fit in fits)
+                    fit.NextPage();
+                game.Frame();
+                game.Frame();
+                foreach (var fit in fits)
+                foreach (
+                    var row in fit.container!.statDisplays.Where(r => r.ActiveInHierarchy)
+                        .Select(r => r.GetComponent<StatDisplay>()!)
+                )
+                {
+                    float cell = row.Object.Rect.SizeDelta.X;
+                    float spare = cell - OneLine(row, row.OneLine, floor);
+                    if (row.TwoLines && spare >= 0)
+                        faults.Add(
+                            $"page {fit.page + 1}: \"{row.nameText!.Text}\" {row.OneLine} on two lines, {spare:0.#} px to spare at {floor}, text {fit.Size}"
+                        );
+                    if (row.stat?.name == "attackSpeed" && language == "EN")
+                    {
+                        float need = OneLine(row, "1.92M (21.87/s)", fit.Size);
+                        if (need > cell)
+                            faults.Add($"\"1.92M (21.87/s)\" needs {need:0.#} of {cell:0.#} at text {fit.Size}");
+                    }
+                }
+            }
+            game.Run(1.1);
+        }
+        game.Quit();
+        Assert.True(faults.Count == 0, $"{language} {w}x{h}:\n" + string.Join("\n", faults.Distinct().Take(30)));
+    }
 }

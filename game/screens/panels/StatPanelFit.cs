@@ -467,7 +467,14 @@ public sealed class StatPanelFit : Component
             changed = true;
         }
         for (int i = 0; i < rows.Count; i++)
+        {
+            // A hidden row does not redraw: one coming in with its page shows its figures of now before it is
+            // measured, or it would keep a second line it took for the figures it had when last shown.
+            var d = rows[i].display;
+            if (rows[i].page == page && !d.Object.ActiveSelf && d.IsDirty)
+                d.Redraw();
             changed |= Measure(rows[i]);
+        }
         if (partner != null && partner.laidVersion != partnerVersion)
         {
             // The partner put a row on two lines or folded: this panel follows, so that the pair pages alike.
@@ -814,6 +821,11 @@ public sealed class StatPanelFit : Component
                 fit = MathF.Min(fit, MathF.Floor(2 * Pitch / lines * 2) / 2);
         }
         fit = Math.Clamp(fit, least, Largest);
+        // Upright, where a rate's widest figures need the second line even at the floor, the rows take the floor's
+        // size: most of that rate's values ("1.92M (21.87/s)") then keep their bracket beside their number. The size
+        // follows the language and the window alone, never the figures shown, so no row moves as they tick.
+        if (uprightClose && Columns == 1 && stacks == 1 && floor > 0 && rows.Any(r => r.split))
+            fit = MathF.Max(least, MathF.Min(fit, Floor));
         laidColumns = Columns;
         tabbed = false;
         if (laidColumns > 1 && Wide())

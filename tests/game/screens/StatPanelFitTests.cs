@@ -241,8 +241,9 @@ public sealed class StatPanelFitTests : ScreenScene
         var hit = rows.Single(r => r.stat == fighter.hit);
         var value = hit.valueText!;
         float bracket = value.GetPreferredValues(hit.LongestBracket).X / value.FontSize;
-        // Room for the widest bracket at a little over the floor across the row, not with the icon beside it.
-        float size = fit.floor + 0.5f;
+        // Room for the widest bracket at the floor across the row, not with the icon beside it (a panel with a row
+        // of two lines is laid at the floor).
+        float size = fit.floor;
         float strip = fit.PageCount > 1 ? fit.stripWidth - MathF.Max(0, fit.padding - StatPanelFit.Gap) : 0;
         float rowRoom = 2 * StatPanelFit.Gap + StatPanelFit.Slack + 1;
         float width = 2 * fit.padding + strip + rowRoom + MathF.Ceiling(bracket * size) + 2;
