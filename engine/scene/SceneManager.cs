@@ -82,6 +82,16 @@ public static class SceneManager
         return scene;
     }
 
+    /// <summary>
+    /// Takes the current scene down with no scene after it, as a process's end would: its objects are destroyed,
+    /// their routines stop and a load asked for is dropped. For hosts that end one game and may start another.
+    /// </summary>
+    public static void Close()
+    {
+        _pending = null;
+        Unload();
+    }
+
     private static void Unload()
     {
         var old = Current;

@@ -62,4 +62,29 @@ public sealed class GameAfterGamePlaythroughTests() : TempDataFolder("after", 72
         ScreenSteps.SwitchLanguage(game, "AR");
         game.Quit();
     }
+
+    // A game's end took its scene down only when the next game started, so the last game's objects heard of their end
+    // under the next game's services, and a test that ended a game left its scene, timers and hooks standing.
+    [Fact]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_game_that_ends_takes_its_scene_timers_and_hooks_with_it()
+    {
+        var (first, second) = TwoGames();
+        var hooks = new List<int>();
+        foreach (var game in new[] { first, second })
+        {
+            using var running = ScreenSteps.StartFresh(game, 2);
+            var scene = SceneManager.Current!;
+            var root = Main.instance!;
+            Base.Shell.Helpers.Util.Timer(() => { }, 600);
+            running.Quit();
+            var which = game == first ? "the first game" : "the second game";
+            Assert.True(SceneManager.Current == null, which + "'s scene still stood after its end");
+            Assert.False(scene.IsRunning, which + "'s scene still ran");
+            Assert.True(Main.instance == null && root.Object.IsDestroyed, which + "'s root was never destroyed");
+            Assert.True(Base.Shell.Helpers.Util.timers.Count == 0, which + " left timers armed");
+            hooks.Add(SceneManager.Subscribers);
+        }
+        Assert.True(hooks[0] == hooks[1], $"the scene's hooks went from {hooks[0]} to {hooks[1]} over two games");
+    }
 }

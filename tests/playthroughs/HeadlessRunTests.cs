@@ -56,6 +56,9 @@ public sealed class HeadlessRunTests : IDisposable
         game.Run(1);
         var output = new StringWriter();
         Assert.Equal(0, new DriveRunner(game, output).Run(DriveScript.Parse("click \"Buy 1x#4\"")));
+        // A script's end ends the game with its scene: the next script plays it again.
+        game.Start();
+        game.Run(1);
         Assert.Equal(1, new DriveRunner(game, output).Run(DriveScript.Parse("click \"Buy 1x#5\"")));
         Assert.Contains("only 4 visible texts read \"Buy 1x\"", output.ToString());
     }

@@ -10,7 +10,7 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// A run that stands at the story's level block wears a mark on its level box, whole on screen and clear of the
-/// level's figures, so that a player held at 49 sees why; once the story moves on and the run climbs, it goes.
+/// level's figures, so that a player held at 49 sees why; once the story moves on, it goes.
 /// </summary>
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class StoryHaltMarkPlaythroughTests() : TempDataFolder("story-halt-mark")
@@ -58,10 +58,19 @@ public sealed class StoryHaltMarkPlaythroughTests() : TempDataFolder("story-halt
         game.Run(1);
         Assert.True(TabShown("StoryButton"), "the mark's press does not open the story");
 
-        // The story's next step holds the run only from level 299: the run climbs on, and the mark goes.
-        Main.instance!.storyHandler!.SetNext("gangsDefeated");
+        // The story's next step holds the run only from level 299: the mark goes at once, not at the next level,
+        // which a hero too weak for level 49 never reaches (it stood there for ten minutes after the step was
+        // taken). A step that holds the run where it stands brings it back, as the run cannot climb to show it.
+        var story = Main.instance!.storyHandler!;
+        var holding = story.next;
+        story.SetNext("gangsDefeated");
+        game.Run(0.1);
+        Assert.False(mark.ActiveInHierarchy, "the mark stays while the story no longer holds the run");
+        story.SetNext(holding);
+        game.Run(0.1);
+        Assert.True(mark.ActiveInHierarchy, "no mark once the story holds the run again");
+        story.SetNext("gangsDefeated");
         loop = Main.instance!.gameLoop!;
-        Assert.True(mark.ActiveInHierarchy, "the mark went before the run climbed");
         loop.level = 50;
         loop.SetLevel(50);
         game.Run(0.5);

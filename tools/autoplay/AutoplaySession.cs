@@ -136,14 +136,15 @@ public sealed class AutoplaySession(AutoplayOptions options, TextWriter output)
         else
             // Named by the day it ends on, so saves of longer plays can be played on from where they stopped.
             WriteSave("day" + Math.Ceiling(options.Days).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        game.Quit();
         Log.Print(output);
+        // The challenge's outcome is read off the running game: its end takes the scene with it.
         if (options.Challenge != null)
             output.WriteLine(
                 player.TrialWon
                     ? $"challenge {options.Challenge}: won after {MilestoneLog.Clock(_played - _trialStart)} of play"
                     : $"challenge {options.Challenge}: not won in {MilestoneLog.Clock(_played - _trialStart)} of play, best level {player.TrialBest}"
             );
+        game.Quit();
         if (options.DataDir == null)
             TryDelete(dataDir);
     }

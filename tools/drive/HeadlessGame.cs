@@ -167,10 +167,15 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>The quit step, as when the player closes the window.</summary>
     public void Quit()
     {
-        Loop?.Quit();
-        if (Loop != null)
-            GameStartup.WaitForLastSave();
-        Loop?.Services.Prefs.Save();
+        if (Loop == null)
+            return;
+        Loop.Quit();
+        GameStartup.WaitForLastSave();
+        Loop.Services.Prefs.Save();
+        // The game ends with its scene, still under its own services: every object hears of its end and lets go of
+        // what it holds, and no timer or routine of it is left to run in the next game.
+        SceneManager.Close();
+        Base.Shell.Helpers.Util.timers.Clear();
         Loop = null;
     }
 

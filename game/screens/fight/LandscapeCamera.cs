@@ -40,7 +40,13 @@ public sealed class LandscapeCamera : Component
     public bool UsesFightArea =>
         !_landscape && portraitFightArea != null && portraitFightBounds.Width > 0 && portraitFightBounds.Height > 0;
 
-    protected override void OnLateFrame()
+    protected override void OnLateFrame() => Frame();
+
+    // Once more after the frame's layout: a window that turned upright this frame lays its fight area out only then,
+    // and a framing fitted before it would draw this frame's picture from the last shape's area (an empty street).
+    protected override void OnBeforeDraw() => Frame();
+
+    private void Frame()
     {
         cam ??= Object.GetComponent<Camera>();
         if (cam == null || !PlatformServices.IsInstalled)

@@ -84,6 +84,9 @@ public sealed class LevelController : Component
     {
         if (fight == null)
             return;
+        // The mark follows the story as well as the level: a step taken changes what holds the run with no level
+        // gained, and a hero too weak to climb would wear a stale mark for as long as he fights.
+        RefreshHalted();
         float dt = Time.DeltaTime;
         if (holdPrev)
             Repeat(ref holdPrevCounter, ref holdPrevInterval, dt, DecreaseLevel);

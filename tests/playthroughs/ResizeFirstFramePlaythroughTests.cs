@@ -1,0 +1,98 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Base.Shell.Host;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
+using Quillmoor.Game.Root;
+using Quillmoor.Tools.Drive;
+using SkiaSharp;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The first picture after the window changes size shows the fight as the pictures after it do: the street behind
+/// the fighters and both of them, where it showed an empty dark box until a frame later.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizefirst", 1600, 900)
+{
+    static Main Host => (Main)BaseMain.instance!;
+
+    // The share of a box's points, looked at on a grid, whose colour is plainly not the one the next frame's picture
+    // has there. The fight is held, so the two differ by little more than a breath where nothing is missing.
+    static float Unlike(SKBitmap first, SKBitmap next, SKRectI box)
+    {
+        box.Intersect(new SKRectI(0, 0, next.Width, next.Height));
+        if (box.Width <= 0 || box.Height <= 0)
+            return 1;
+        int all = 0,
+            unlike = 0;
+        for (int y = box.Top; y < box.Bottom; y += 4)
+        for (int x = box.Left; x < box.Right; x += 4)
+        {
+            all++;
+            var a = first.GetPixel(x, y);
+            var b = next.GetPixel(x, y);
+            if (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 40)
+                unlike++;
+        }
+        return all == 0 ? 1 : (float)unlike / all;
+    }
+
+    // A figure's drawn box in window pixels, y down.
+    static SKRectI OnScreen(Camera camera, Rect world, int height)
+    {
+        var a = camera.WorldToScreenPoint(new Vector2(world.XMin, world.YMin));
+        var b = camera.WorldToScreenPoint(new Vector2(world.XMax, world.YMax));
+        return new SKRectI(
+            (int)MathF.Min(a.X, b.X),
+            height - (int)MathF.Max(a.Y, b.Y),
+            (int)MathF.Max(a.X, b.X),
+            height - (int)MathF.Min(a.Y, b.Y)
+        );
+    }
+
+    [Theory]
+    [InlineData(1600, 900, 720, 1280)]
+    [InlineData(1600, 900, 540, 1080)]
+    [InlineData(720, 1280, 1600, 900)]
+    [InlineData(1280, 720, 1920, 1080)]
+    public void The_first_frame_after_a_resize_has_the_backdrop_and_both_fighters(int w0, int h0, int w1, int h1)
+    {
+        using var game = StartOnDesktop("middle", "EN", w0, h0);
+        ScreenSteps.DismissAll(game);
+        Host.gameLoop!.pausedByPlayer = true;
+        game.Run(1);
+        game.Window.SetSize(w1, h1);
+        game.Frame();
+        using var firstImage = game.Snapshot();
+        using var first = SKBitmap.FromImage(firstImage);
+        game.Frame();
+        using var nextImage = game.Snapshot();
+        using var next = SKBitmap.FromImage(nextImage);
+        var camera = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var view = camera.PixelRect;
+        var boxes = new List<(string Name, SKRectI Box)>
+        {
+            ("the backdrop", new SKRectI((int)view.XMin, h1 - (int)view.YMax, (int)view.XMax, h1 - (int)view.YMin)),
+        };
+        foreach (
+            var (name, figure) in new[]
+            {
+                ("the hero", Host.characterAnimationPlayer!),
+                ("the foe", Host.characterAnimationEnemy!),
+            }
+        )
+            if (FightTextLanesPlaythroughTests.DrawnFigure(figure.Object) is { } drawn)
+                boxes.Add((name, OnScreen(camera, drawn, h1)));
+            else
+                boxes.Add((name + " (not drawn on the next frame)", default));
+        var faults = boxes
+            .Select(b => (b.Name, b.Box, Share: Unlike(first, next, b.Box)))
+            .Where(b => b.Share > 0.2f)
+            .Select(b => $"{b.Name} at {b.Box}: {b.Share:P0} of it unlike the next frame")
+            .ToList();
+        Assert.True(faults.Count == 0, $"{w0}x{h0} to {w1}x{h1}, the first frame: " + string.Join("; ", faults));
+    }
+}
