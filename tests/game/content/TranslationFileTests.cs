@@ -677,6 +677,19 @@ public sealed partial class TranslationFileTests
     [InlineData("fi", "settings.enableMissSound.name", 0, "Ohilyöntiäänet")]
     [InlineData("fi", "powers.disarm.name", 0, "Aseistariisunta")]
     [InlineData("fi", "achievements.godlikeEquip.desc", 1, "Pue ylle jumalainen esine.")]
+    [InlineData("fi", "shop.adNote", 0, "Mainos kestää muutaman sekunnin. Jos suljet sen aikaisin, et saa mitään.")]
+    [InlineData(
+        "fi",
+        "popups.adDamage",
+        0,
+        "Maks. vahinko x0 {1} minuutin ajaksi lyhyen mainoksen katsomisesta? Enintään {2} bonusta voi olla käynnissä kerralla."
+    )]
+    [InlineData(
+        "fi",
+        "powers.knowledgeReplication.desc",
+        0,
+        "Opit minkä tahansa liikkeen: näppäryytesi lisätään maks. vahinkoosi, opit tuottavat enemmän ja iskusi löytävät aukot vastustajan torjunnasta."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
