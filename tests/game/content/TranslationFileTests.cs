@@ -690,6 +690,10 @@ public sealed partial class TranslationFileTests
         0,
         "Opit minkä tahansa liikkeen: näppäryytesi lisätään maks. vahinkoosi, opit tuottavat enemmän ja iskusi löytävät aukot vastustajan torjunnasta."
     )]
+    [InlineData("fi", "season.nextWeekIn", 3, "Viikko 3 alkaa {1} päästä")]
+    [InlineData("zn", "season.nextWeekIn", 3, "第3周在{1}后开始")]
+    [InlineData("fi", "challengeUnlock", 150, "Aloitettavissa, kun kierros saavuttaa tason 150")]
+    [InlineData("zn", "challengeUnlock", 150, "本轮达到等级\u2060150\u2060后可开始")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
