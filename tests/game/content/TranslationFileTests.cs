@@ -694,6 +694,8 @@ public sealed partial class TranslationFileTests
     [InlineData("zn", "season.nextWeekIn", 3, "第3周在{1}后开始")]
     [InlineData("fi", "challengeUnlock", 150, "Aloitettavissa, kun kierros saavuttaa tason 150")]
     [InlineData("zn", "challengeUnlock", 150, "本轮达到等级\u2060150\u2060后可开始")]
+    [InlineData("fi", "powers.counterPunch.pre", 0, "Takaisin lyövä")]
+    [InlineData("zn", "home.bloodRun", 0, "用鲜血换取额外的能力选择")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
