@@ -696,6 +696,14 @@ public sealed partial class TranslationFileTests
     [InlineData("zn", "challengeUnlock", 150, "本轮达到等级\u2060150\u2060后可开始")]
     [InlineData("fi", "powers.counterPunch.pre", 0, "Takaisin lyövä")]
     [InlineData("zn", "home.bloodRun", 0, "用鲜血换取额外的能力选择")]
+    [InlineData("zn", "powers.blindRage.pre", 0, "盲眼")]
+    [InlineData("fi", "season.closesIn", 0, "Väliin jääneet palkinnot sulkeutuvat 0 päästä")]
+    [InlineData(
+        "fi",
+        "season.offlineMissed",
+        0,
+        "Väliin jääneiden palkintojen täytyy tarkistaa kello verkossa. Yhdistä kerran nähdäksesi ne."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
