@@ -704,6 +704,8 @@ public sealed partial class TranslationFileTests
         0,
         "Väliin jääneiden palkintojen täytyy tarkistaa kello verkossa. Yhdistä kerran nähdäksesi ne."
     )]
+    [InlineData("fi", "masteryInfoSingle", 140, "Mestaruus 140. Seuraava askel: {1}.")]
+    [InlineData("fi", "masteryInfoMulti", 140, "Mestaruus 140. Seuraava askel: {1}. {2} kykyä kasvaa kerralla.")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
