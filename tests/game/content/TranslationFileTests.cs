@@ -664,6 +664,111 @@ public sealed partial class TranslationFileTests
     [InlineData("sv", "xmas.comic.hint2.panel3", 0, "Var var du i natt? Ingenting? Okej. [[Håll huvudet kallt.]]")]
     [InlineData("da", "loadouts.picks.title", 0, "Autovalgssæt")]
     [InlineData("da", "loadouts.upgrades.title", 0, "Autoopgraderingssæt")]
+    [InlineData("fi", "upgrades.vit.desc", 0, "Lisää terveyttä, ja se palautuu nopeammin.")]
+    [InlineData("fi", "powers.keepHint", 0, "Säilytetyt kyvyt tulevat mukaan, kun matkustat ajassa taaksepäin.")]
+    [InlineData("fi", "powers.keepFree", 2, "Kykyjä, jotka voit vielä säilyttää: 2")]
+    [InlineData("fi", "home.bloodRun", 0, "Käytä verta lisäkykyvalintoihin")]
+    [InlineData(
+        "fi",
+        "popups.timeTravel",
+        0,
+        "Matkustetaanko ajassa taaksepäin? Kierros alkaa alusta tasolta 1 ansaitun aikaenergian kanssa. Kulta, kokemus, harjoitus, kauppa ja tarina alkavat alusta. Säilytetyt kyvyt tulevat mukaan; puetut varusteet vain Matkatavaroiden antamalla todennäköisyydellä."
+    )]
+    [InlineData("fi", "powers.buzzkill.name", 0, "Tunnelmantappaja")]
+    [InlineData(
+        "fi",
+        "powers.photographicReflexes.desc",
+        0,
+        "Kerran väistämäsi liikkeen väistät paremmin. Voit iskeä takaisin, kun sinuun osutaan."
+    )]
+    [InlineData(
+        "fi",
+        "powers.provoke.desc",
+        0,
+        "Ärsytät vastustajaa, kunnes se laskee suojauksensa, ja vastaat sen iskuun vastaiskulla."
+    )]
+    [InlineData(
+        "fi",
+        "powers.electroBody.desc",
+        0,
+        "Sinuun koskeva saa huomata: osumat palaavat, ja hyökkääjä voi mennä tainnoksiin."
+    )]
+    [InlineData("fi", "powers.goldenTouch.desc", 0, "Kaikki, mitä lyöt, tuottaa rahaa.")]
+    [InlineData("fi", "powers.slowAndSure.desc", 0, "Otat aikasi, ja jokainen isku painaa: hitaampi, raskaampi.")]
+    [InlineData("fi", "powers.secondWind.pre", 0, "Sisukas")]
+    [InlineData("fi", "powers.corpseManipulation.pre", 0, "Haudantakainen")]
+    [InlineData("fi", "powers.earthControl.pre", 0, "Multainen")]
+    [InlineData("fi", "prefix.damageMax", 0, "Julma")]
+    [InlineData("fi", "powers.tabDex", 0, "Kokoelma")]
+    [InlineData("fi", "upgrades.restockIntervalUpgrade.name", 0, "Nopeampi täydennys")]
+    [InlineData(
+        "fi",
+        "challenges.justSomeGuy.reward",
+        0,
+        "Saavuta tässä haasteessa taso %rewardLevel% avataksesi lyhyemmät tasot."
+    )]
+    [InlineData("fi", "achievements.dealDamage.desc", 0, "Tee yhdellä iskulla {goal} vahinkoa.")]
+    [InlineData("fi", "deathCause.reflect", 0, "Oman iskunsa satuttama: 0 palautti sen")]
+    [InlineData(
+        "fi",
+        "powers.lockedTabStory.timetravelTabMeet",
+        0,
+        "Seuraa Tarinaa tasolle {1}, jossa 0 odottaa, voitat tai häviät."
+    )]
+    [InlineData("fi", "powers.lockedTabStory.timetravelTabAt", 70, "Seuraa Tarinaa tasolle 70, voitat tai häviät.")]
+    [InlineData("fi", "stories.alternateTime10.ok.text", 0, "Viivaa hänet yli.")]
+    [InlineData("fi", "stories.alternateTime10.ok.req", 0, "Voita hänen viimeinen versionsa tasolla 1502.")]
+    [InlineData("fi", "credits.body", 0, "Tämän tekivät Quillmoorissa ihmiset, joiden olisi pitänyt nukkua.")]
+    [InlineData("fi", "popups.refundQuestion", 0, "Perutaanko? Saat 0 takaisin.")]
+    [InlineData("fi", "values.passivePlaytime", 0, "Yhteensä poissaoloineen")]
+    [InlineData("fi", "values.currentRunTime", 0, "Tämä kierros poissaoloineen")]
+    [InlineData("zn", "enemy.lastBrute", 0, "最后一页的蛮汉")]
+    [InlineData("zn", "powers.gingerbreadCreation.name", 0, "造姜饼人")]
+    [InlineData("zn", "mods.button.games", 0, "游戏")]
+    [InlineData("zn", "mods.button.gamesModded", 0, "游戏（模组）")]
+    [InlineData("zn", "mods.games.title", 0, "你的游戏")]
+    [InlineData(
+        "zn",
+        "mods.note.appliesAtStart",
+        0,
+        "模组在模组游戏中运行，这是拥有独立存档的第二个游戏，可在“游戏”中开始。更改会立即保存，在模组游戏下次启动时生效。"
+    )]
+    [InlineData("zn", "popups.saveModded", 0, "这个存档含有模组内容。请在允许此类内容的模组游戏中打开。")]
+    [InlineData("zn", "saveSummary", 3, "等级\u20603，时间旅行{1}次，游玩{2}，上次游玩于{3}")]
+    [InlineData("fi", "settings.disableOfflineProgress.name", 0, "Ei edistystä poissa ollessa")]
+    [InlineData("fi", "settings.enableMissSound.name", 0, "Ohilyöntiäänet")]
+    [InlineData("fi", "powers.disarm.name", 0, "Aseistariisunta")]
+    [InlineData("fi", "achievements.godlikeEquip.desc", 1, "Pue ylle jumalainen esine.")]
+    [InlineData("fi", "shop.adNote", 0, "Mainos kestää muutaman sekunnin. Jos suljet sen aikaisin, et saa mitään.")]
+    [InlineData(
+        "fi",
+        "popups.adDamage",
+        0,
+        "Maks. vahinko x0 {1} minuutin ajaksi lyhyen mainoksen katsomisesta? Enintään {2} bonusta voi olla käynnissä kerralla."
+    )]
+    [InlineData(
+        "fi",
+        "powers.knowledgeReplication.desc",
+        0,
+        "Opit minkä tahansa liikkeen: näppäryytesi lisätään maks. vahinkoosi, opit tuottavat enemmän ja iskusi löytävät aukot vastustajan torjunnasta."
+    )]
+    [InlineData("fi", "season.nextWeekIn", 3, "Viikko 3 alkaa {1} päästä")]
+    [InlineData("zn", "season.nextWeekIn", 3, "第3周在{1}后开始")]
+    [InlineData("fi", "challengeUnlock", 150, "Aloitettavissa, kun kierros saavuttaa tason 150")]
+    [InlineData("zn", "challengeUnlock", 150, "本轮达到等级\u2060150\u2060后可开始")]
+    [InlineData("fi", "powers.counterPunch.pre", 0, "Takaisin lyövä")]
+    [InlineData("zn", "home.bloodRun", 0, "用鲜血换取额外的能力选择")]
+    [InlineData("zn", "powers.blindRage.pre", 0, "盲眼")]
+    [InlineData("fi", "season.closesIn", 0, "Väliin jääneet palkinnot sulkeutuvat 0 päästä")]
+    [InlineData(
+        "fi",
+        "season.offlineMissed",
+        0,
+        "Väliin jääneiden palkintojen täytyy tarkistaa kello verkossa. Yhdistä kerran nähdäksesi ne."
+    )]
+    [InlineData("fi", "masteryInfoSingle", 140, "Mestaruus 140. Seuraava askel: {1}.")]
+    [InlineData("fi", "masteryInfoMulti", 140, "Mestaruus 140. Seuraava askel: {1}. {2} kykyä kasvaa kerralla.")]
+    [InlineData("fi", "credits.builtWith", 0, "Käytetyt ohjelmistot")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
