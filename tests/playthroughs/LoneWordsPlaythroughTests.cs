@@ -747,6 +747,10 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
     [InlineData("middle", "VI", 540, 1080, true)]
     [InlineData("middle", "PL", 540, 1080, true)]
     [InlineData("middle", "IN", 720, 1280, true)]
+    [InlineData("middle", "VI", 720, 1280, false)]
+    [InlineData("middle", "PL", 720, 1280, false)]
+    [InlineData("middle", "CS", 720, 1280, true)]
+    [InlineData("middle", "TH", 720, 1280, true)]
     [InlineData("late", "ZN", 540, 1080, true)]
     [InlineData("late", "ZN", 720, 1280, true)]
     [InlineData("middle", "ZN", 540, 1080, false)]
@@ -802,8 +806,12 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
         var read = string.Join(" / ", lines);
         var name = Base.Shell.Localisation.Txt.Get("stats.damageMax").Replace(' ', '\u00A0');
         var faults = new List<string>();
+        // Where the language's own offer lays the name over its lines (the upright card has no room for
+        // "Sát thương tối đa" on one), the card follows the text's breaks; elsewhere it never parts the name.
+        var plain = card.GetComponent<Quillmoor.Game.Screens.Ads.AdDamageButton>()!.plainLabel ?? label.Text;
         if (
-            !lines.Any(l =>
+            plain.Contains(name, StringComparison.Ordinal)
+            && !lines.Any(l =>
                 Base.Ui.Rtl.ArabicShaper.Shape(l.Replace(' ', '\u00A0')).Contains(Base.Ui.Rtl.ArabicShaper.Shape(name))
                 || l.Replace(' ', '\u00A0').Contains(name)
             )

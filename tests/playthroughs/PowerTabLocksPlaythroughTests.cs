@@ -61,6 +61,19 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
     public void The_open_tab_word_keeps_clear_of_its_box_ends(string language, int w, int h)
     {
         using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        var (tab, label, a, b, box) = OpenOfferTab(game);
+        var scale = box.Width / tab.Rect.Rect.Width;
+        float least = Math.Min(Math.Min(a, b) - box.XMin, box.XMax - Math.Max(a, b)) / scale;
+        Assert.True(
+            least >= Quillmoor.Game.Screens.Powers.Lists.PowerPages.TabWordMargin - 0.5f,
+            $"{language} {w}x{h}: \"{label.Text}\" leaves {least:0.#} of its {box.Width / scale:0} wide box at an end"
+        );
+    }
+
+    // Opens the powers window and finds its offer tab's word: the tab, its label, the word's inked ends across the
+    // window and the tab's box, both in world units.
+    static (SceneObject Tab, Label Label, float A, float B, Rect Box) OpenOfferTab(HeadlessGame game)
+    {
         DismissAll(game);
         Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
         game.Run(0.5);
@@ -70,13 +83,7 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
         var t = label.Object.Transform;
         float a = t.TransformPoint(new System.Numerics.Vector2(ink.XMin, 0)).X,
             b = t.TransformPoint(new System.Numerics.Vector2(ink.XMax, 0)).X;
-        var box = tab.Rect.WorldRect;
-        var scale = box.Width / tab.Rect.Rect.Width;
-        float least = Math.Min(Math.Min(a, b) - box.XMin, box.XMax - Math.Max(a, b)) / scale;
-        Assert.True(
-            least >= Quillmoor.Game.Screens.Powers.Lists.PowerPages.TabWordMargin - 0.5f,
-            $"{language} {w}x{h}: \"{label.Text}\" leaves {least:0.#} of its {box.Width / scale:0} wide box at an end"
-        );
+        return (tab, label, a, b, tab.Rect.WorldRect);
     }
 
     // "Erbjudande" shrank to keep only the least margin at each end of its lit box (about 5 px upright, where the
@@ -90,16 +97,7 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
     public void The_swedish_offer_tab_word_stands_at_full_size_with_room_at_its_ends(int w, int h)
     {
         using var game = StartInLanguage(options with { Width = w, Height = h }, "SV");
-        DismissAll(game);
-        Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
-        game.Run(0.5);
-        var tab = Find(Tabs + "OfferTab");
-        var label = tab.FindChild("Text")!.GetComponent<Label>()!;
-        var ink = TextInk.Of(label.TextInfo);
-        var t = label.Object.Transform;
-        float a = t.TransformPoint(new System.Numerics.Vector2(ink.XMin, 0)).X,
-            b = t.TransformPoint(new System.Numerics.Vector2(ink.XMax, 0)).X;
-        var box = tab.Rect.WorldRect;
+        var (_, label, a, b, box) = OpenOfferTab(game);
         // In the window's pixels: the canvas's units grow and shrink with the window.
         float perUnit = w / Find("SettingsCanvas").Rect.Rect.Width;
         float px = Math.Min(Math.Min(a, b) - box.XMin, box.XMax - Math.Max(a, b)) * perUnit;

@@ -1420,7 +1420,33 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 englishEdge = 0;
             foreach (
                 var language in (string[])
-                    ["EN", "RU", "TR", "FI", "SV", "HU", "ZN", "FR", "ES", "PT", "IT", "DE", "VI", "TH", "IW"]
+                    [
+                        "EN",
+                        "AR",
+                        "CS",
+                        "DA",
+                        "DE",
+                        "ES",
+                        "FI",
+                        "FR",
+                        "HU",
+                        "IN",
+                        "IT",
+                        "IW",
+                        "JA",
+                        "KO",
+                        "NL",
+                        "NO",
+                        "PL",
+                        "PT",
+                        "RU",
+                        "SV",
+                        "TH",
+                        "TR",
+                        "UK",
+                        "VI",
+                        "ZN",
+                    ]
             )
             {
                 if (language != "EN")
@@ -1439,7 +1465,11 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 if (language == "EN")
                     (englishBar, englishEdge) = (bar, edge);
                 // The foe's bar as wide as in English, and off the window's edge by the fight's own margin.
-                else if (bar < englishBar - 8 || edge < (KeepEnglishEdge.Contains(language) ? englishEdge - 1 : 24))
+                else if (
+                    bar < englishBar - 8
+                    || card.Width > WidestUprightCard
+                    || edge < (KeepEnglishEdge.Contains(language) ? englishEdge - 1 : LeastUprightEdge)
+                )
                     faults.Add(
                         $"{language} (free {free}): a card {card.Width:0} px wide leaves the foe's bar {bar:0} px "
                             + $"wide, {edge:0} px from the edge (English {englishBar:0} and {englishEdge:0})"
@@ -1457,6 +1487,13 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     // Upright the Swedish card stood 156 px wide and the Chinese 152, where the English one is 119: the foe's bar
     // came to 25 and 29 px from the window's edge, 41 in English. They leave the foe where English does.
     static readonly string[] KeepEnglishEdge = ["SV", "ZN"];
+
+    // Upright the Vietnamese card stood 155 px wide (the foe's bar 26 px from the edge), the Indonesian 150 (32),
+    // the Polish 148 (33), the Thai 146 (35) and the Czech 142 (39), where English is 119 (41): each held its
+    // boost's long name on one line. No language's card stands much wider than English now, nor its foe near the
+    // edge; the French (140) and Finnish (138) free cards are the widest, and still leave him where English does.
+    const float WidestUprightCard = 141;
+    const float LeastUprightEdge = 35;
 
     void AdCardLinesHoldMoreThanOneWord(string language, bool free, IEnumerable<(int W, int H)> sizes)
     {

@@ -117,12 +117,20 @@ public static class AdBoostButton
         // held to its next word counts in FigureWidth alone.
         float widest = 0;
         var plain = Plain(tile, label);
-        // An offer that breaks its own lines (the Chinese ones) keeps each of them whole: "最大伤害x1.5 / 免费持续 /
-        // 10分钟" left a line of ideographs alone once the shorter figure narrowed the card.
+        // An offer that breaks its own lines keeps each of them whole: the Chinese "最大伤害x1.5 / 免费持续 / 10分钟"
+        // left a line of ideographs alone once the shorter figure narrowed the card, and the Vietnamese "Sát thương /
+        // tối đa x1.5 / trong 10 phút" took four, "trong" alone on one.
         bool ownLines = plain.Contains('\n');
         foreach (var line in plain.Split('\n'))
-        foreach (var word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            widest = MathF.Max(widest, WordWidth(label, word, ownLines) - Sides(label));
+        {
+            if (ownLines)
+            {
+                widest = MathF.Max(widest, label.GetPreferredValues(line).X - Sides(label));
+                continue;
+            }
+            foreach (var word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                widest = MathF.Max(widest, WordWidth(label, word) - Sides(label));
+        }
         // A wordy offer asks for the width that holds it in at most MostLines lines: Spanish took five, "durante"
         // alone on one, under an icon squeezed to half its size.
         if (
@@ -145,7 +153,7 @@ public static class AdBoostButton
     // where the label's own lines may, its figures kept with their units: the offer then asks for the width that
     // lays it in at most ChineseLines lines ("最大伤害 / x150%，持续 / 10分钟，免费"), where its widest piece alone
     // stood it in a column of five, two of them two to four glyphs.
-    static float WordWidth(Label label, string word, bool ownLines)
+    static float WordWidth(Label label, string word)
     {
         bool ideographs = false;
         foreach (var c in word)
@@ -154,7 +162,7 @@ public static class AdBoostButton
                 return label.GetPreferredValues(word).X;
             ideographs |= ChineseWords.IsIdeograph(c);
         }
-        return ideographs && !ownLines ? LinesWidth(label, word, ChineseLines) : label.GetPreferredValues(word).X;
+        return ideographs ? LinesWidth(label, word, ChineseLines) : label.GetPreferredValues(word).X;
     }
 
     /// <summary>The most lines a Chinese offer takes on the narrow tile, as the Japanese one has of its own.</summary>
