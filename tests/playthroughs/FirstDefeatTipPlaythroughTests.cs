@@ -242,6 +242,22 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             foreach (var (what, r) in kept)
                 if (r.Width > 0 && card.Overlaps(r))
                     faults.Add($"the tip {card} covers {what} {r}");
+            // Upright, where the band between the stat panels and the first row is about as low as the card, the card
+            // still keeps its gap of air from everything it leaves in view: where that band is too low for it with
+            // its air, it stands elsewhere.
+            if (height > width)
+                foreach (var (what, r) in kept)
+                    if (r.Width > 0 && !card.Overlaps(r))
+                    {
+                        float air = MathF.Max(
+                            MathF.Max(r.XMin - card.XMax, card.XMin - r.XMax),
+                            MathF.Max(r.YMin - card.YMax, card.YMin - r.YMax)
+                        );
+                        if (air < Quillmoor.Game.Screens.Widgets.OffTheFighters.Gap - 0.5f)
+                            faults.Add(
+                                $"the tip {card} ({card.Height:0.#} px tall) keeps {air:0.#} px from {what} {r}"
+                            );
+                    }
             // The open page's title reads whole beside the card, or lies wholly under it where the window leaves no
             // other room: never a word cut by its edge.
             if (PageTitle(scene) is { Width: > 1, Height: > 1 } title && card.Overlaps(title))

@@ -150,6 +150,57 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         game.Quit();
     }
 
+    // At 1920x1080 the late save's longest foe names stood on one line about 50 px past either end of the bars under
+    // them: beside the fight a name keeps within its bars' span, smaller where it must; in a smaller window, where it
+    // does not fit there at its least size, it runs past the bars' ends only at that size.
+    [Theory]
+    [InlineData(1920, 1080, "EN")]
+    [InlineData(1920, 1080, "DE")]
+    [InlineData(1920, 1080, "PT")]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(1600, 900, "DE")]
+    [InlineData(1280, 720, "PT")]
+    [InlineData(1024, 576, "DE")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Beside_the_fight_a_long_foe_name_keeps_within_its_bars_span(int width, int height, string language)
+    {
+        PlantSave("late");
+        using var game = StartOnAPlainDay(options, width, height, language, 2);
+        var main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
+        main.gameLoop!.pausedByPlayer = true;
+        game.Run(1);
+        var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
+        var name = area.FindChild("EnemyBars")!.FindChild("Name")!.GetComponent<Label>()!;
+        string longName = LongestFoeName(name);
+        main.gameLoop!.enemy!.characterName = longName;
+        if (main.characterAnimationEnemy?.character is { } shown)
+            shown.characterName = longName;
+        game.Run(0.3);
+        KeepPicture(game, $"names-apart-span-{language}-{width}x{height}");
+        string seen = "";
+        float worst = 0;
+        foreach (var side in (string[])["PlayerBars", "EnemyBars"])
+        {
+            var bars = area.FindChild(side)!;
+            var label = bars.FindChild("Name")!.GetComponent<Label>()!;
+            Assert.False(label.IsTruncated, $"{language} {width}x{height}: \"{label.Text}\" is cut short");
+            var ink = Drawn(label);
+            var b = bars.FindChild("Healthbar")!.Rect;
+            float scale = b.CanvasScale;
+            float left = b.WorldRect.XMin * scale,
+                right = b.WorldRect.XMax * scale;
+            float over = MathF.Max(left - ink.XMin, ink.XMax - right);
+            // A name that does not fit its span even at its least size (a smaller window) runs past it at that size.
+            if (label.FontSizeUsed > label.FontSizeMin + 0.5f)
+                worst = MathF.Max(worst, over);
+            seen +=
+                $" \"{LabelLines.Read(label)}\" ink {ink.XMin:0}..{ink.XMax:0}, bar {left:0}..{right:0},"
+                + $" {label.TextInfo.LineCount} line(s) at {label.FontSizeUsed:0.#};";
+        }
+        Assert.True(worst <= 2, $"{language} {width}x{height}: overhangs by {worst:0.#} px over its least size:{seen}");
+        game.Quit();
+    }
+
     // Upright on the Story page, "Brutamontes do sindicato" ended 33 px from the window's side at 720x1280, where
     // the bars under it end 41 px from it: a name keeps at least its bars' distance from the side.
     [Theory]

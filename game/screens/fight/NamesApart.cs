@@ -31,6 +31,12 @@ public sealed class NamesApart : Component
     /// </summary>
     public float foeRoom;
 
+    /// <summary>
+    /// How wide the bars under the names are: a name that fits their width at its least size keeps within it rather
+    /// than run past the bars' ends, which it does only as far as its least size needs.
+    /// </summary>
+    public float span = float.PositiveInfinity;
+
     /// <summary>How far apart the two names' middles stand.</summary>
     public float apart;
 
@@ -80,7 +86,8 @@ public sealed class NamesApart : Component
     float fittedRoom = -1,
         fittedFoeRoom = -1,
         fittedApart = -1,
-        fittedGap = -1;
+        fittedGap = -1,
+        fittedSpan = -1;
 
     /// <summary>
     /// What the band was found for: the language, the foes' types, the hero's name, the room, the names' sizes and
@@ -114,6 +121,7 @@ public sealed class NamesApart : Component
             && fittedFoeRoom == foeRoom
             && fittedApart == apart
             && fittedGap == Gap
+            && fittedSpan == span
             && fittedTwoLines == twoLines
             && fittedSlack == oneLineSlack
             && fittedLeast == foe.FontSizeMin
@@ -127,6 +135,7 @@ public sealed class NamesApart : Component
         fittedFoeRoom = foeRoom;
         fittedApart = apart;
         fittedGap = Gap;
+        fittedSpan = span;
         fittedTwoLines = twoLines;
         fittedSlack = oneLineSlack;
         fittedLeast = foe.FontSizeMin;
@@ -134,12 +143,26 @@ public sealed class NamesApart : Component
             leastLine = line * foe.FontSizeMin / foe.FontSizeMax;
         FindBand();
         var (h, f) = Share(hero.Text, foe.Text, hero.PreferredWidth, foe.PreferredWidth, Word(hero), Word(foe));
+        h = ToSpan(hero, hero.PreferredWidth, h);
+        f = ToSpan(foe, foe.PreferredWidth, f);
         // Upright a name still too wide for its place at its least size wraps there, rather than shrink further
         // or take the other's room; never into more lines than the band holds.
         int heroLines = Math.Min(Lines(hero, hero.Text, hero.PreferredWidth, h), bandLines),
             foeLines = Math.Min(Lines(foe, foe.Text, foe.PreferredWidth, f), bandLines);
         Resize(hero, h, heroLines, RiseFor(heroLines));
         Resize(foe, f, foeLines, RiseFor(foeLines));
+    }
+
+    /// <summary>
+    /// A name's width kept to the bars' span where it fits there at its least size (with the slack a line asks), or
+    /// to what its least size takes; never wider than its share.
+    /// </summary>
+    float ToSpan(Label l, float wants, float width)
+    {
+        if (width <= span || l.FontSizeMax <= 0)
+            return width;
+        float least = wants * l.FontSizeMin / l.FontSizeMax * oneLineSlack;
+        return MathF.Min(width, MathF.Max(span, least));
     }
 
     /// <summary>The loaded language, whose texts the foes' names are made of.</summary>

@@ -1105,10 +1105,11 @@ public sealed class MainLayout : Component
         // longest foe names keep to one line there, and the band kept over the names for them, which would lower
         // and narrow the bars in every fight, stays empty.
         float perUnit = MathF.Max(pixelsPerUnit, 0.01f);
-        float least = MathF.Max(
-            Base.Ui.Theme.UI.FontFloor,
-            landscape ? WideNamePixels / perUnit : MathF.Ceiling(UprightNamePixels / perUnit)
-        );
+        // Beside the fight in a large window, where that floor stands well over the least size that reads, a long
+        // name shrinks under it as far as that size to keep within its bars' span.
+        float least = landscape
+            ? WideNamePixels / perUnit
+            : MathF.Max(Base.Ui.Theme.UI.FontFloor, MathF.Ceiling(UprightNamePixels / perUnit));
         foreach (var group in fightArea.Object.Children)
             if (group.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } name)
                 name.FontSizeMin = least;
@@ -1266,6 +1267,7 @@ public sealed class MainLayout : Component
             namesApart.room = MathF.Min(nameWidth, 2 * MathF.Min(heroRoom + toWindow, barHalf));
             namesApart.foeRoom = MathF.Min(nameWidth, 2 * MathF.Min(foeRoom + toWindow, barHalf));
             namesApart.apart = apart;
+            namesApart.span = width;
             namesApart.gapLetters = namesLetters;
             namesApart.oneLineSlack = namesSlack;
             namesApart.twoLines = true;
