@@ -751,6 +751,8 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
     [InlineData("middle", "PL", 720, 1280, false)]
     [InlineData("middle", "CS", 720, 1280, true)]
     [InlineData("middle", "TH", 720, 1280, true)]
+    [InlineData("middle", "VI", 1600, 900, true)]
+    [InlineData("middle", "CS", 1024, 576, false)]
     [InlineData("late", "ZN", 540, 1080, true)]
     [InlineData("late", "ZN", 720, 1280, true)]
     [InlineData("middle", "ZN", 540, 1080, false)]
@@ -817,6 +819,14 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
             )
         )
             faults.Add($"the boost's name is torn: {read}");
+        // A text that writes its own breaks is laid on exactly those lines (read as drawn, so left-to-right ones).
+        if (plain.Contains('\n', StringComparison.Ordinal) && !plain.Any(c => c is >= '\u0590' and <= '\u08FF'))
+        {
+            var written = plain.Split('\n').Select(l => l.Replace('\u00A0', ' ').Trim()).ToArray();
+            var laid = lines.Select(l => l.Replace('\u00A0', ' ').Trim()).Where(l => l.Length > 0).ToArray();
+            if (!written.SequenceEqual(laid))
+                faults.Add($"the card's lines {read} are not its written ones: {string.Join(" / ", written)}");
+        }
         // The Russian free card once took four lines, its "free" alone on the last; it now holds three, as the
         // German one does beside the fight in landscape.
         if (language == "RU" && lines.Count > 3)
