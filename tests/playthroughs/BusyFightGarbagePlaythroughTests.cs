@@ -84,7 +84,9 @@ public sealed class BusyFightGarbagePlaythroughTests(ITestOutputHelper output) :
     // each of its looks, and lays it several times over: the laying made 116-348 KB in English and 0.76-7.0 MB in
     // Arabic, each room list, block list and tier table made anew on each laying and every text measured and shaped
     // anew for each look and width. Over the late save's busy fight, with the page open, in either reading
-    // direction, each laying stays under the bound.
+    // direction, each laying stays under the bound. So does its whole frame: a new foe lays the card anew as his
+    // powers' tiles come, and the tiles' first look at each new picture's ink, grown a cell at a time, made 310-400 KB
+    // more of the frame's 497-554 KB in Arabic.
     [Theory]
     [InlineData(1600, 900, "EN")]
     [InlineData(720, 1280, "EN")]
@@ -126,11 +128,16 @@ public sealed class BusyFightGarbagePlaythroughTests(ITestOutputHelper output) :
         // The game's first laying also grows the lists kept for the next ones.
         long most = layings.Skip(1).Max();
         Assert.True(most <= LayingBound, $"{at}: a laying of the card made {most} B");
+        long frame = frames.Skip(1).Max();
+        Assert.True(frame <= LayingFrameBound, $"{at}: a frame that laid the card made {frame} B");
         game.Quit();
     }
 
     // What laying the card may make: the card's new words measured at the widths it weighs them at.
     const long LayingBound = 128 * 1024;
+
+    // What its frame may make besides: a new foe's tiles keep the ink of the pictures they have not drawn before.
+    const long LayingFrameBound = 320 * 1024;
 
     // Upright the card asked every frame whether its place over the open page was still free, copying the fight's
     // blocks each time, and the Gear page gathered its list's texts anew: the middle frame made 2,416 B there.

@@ -27,7 +27,8 @@ public sealed class PrebuildGarbagePlaythroughTests(ITestOutputHelper output) : 
             .FindChild("Windows")!
             .GetComponent<ListPrebuilder>()!;
         var queue = prebuilder.queue!;
-        // A frame's garbage: what it made less what a full collection after it still finds held.
+        // A frame's garbage: what it made less what a full collection after it still finds held. A collection that
+        // also frees what earlier frames left is not this frame's: it leaves no more than the frame made.
         var garbage = new List<long>();
         for (int f = 0; f < 600 && prebuilder.Enabled; f++)
         {
@@ -37,18 +38,34 @@ public sealed class PrebuildGarbagePlaythroughTests(ITestOutputHelper output) : 
             game.Frame();
             long made = GC.GetAllocatedBytesForCurrentThread() - before;
             if (working && prebuilder.Enabled)
-                garbage.Add(made - (GC.GetTotalMemory(true) - held));
+                garbage.Add(made - Math.Max(0, GC.GetTotalMemory(true) - held));
         }
         Assert.False(prebuilder.Enabled, $"{width}x{height}: the lists were not built 10 s after the start");
         Assert.True(garbage.Count > 10, $"{width}x{height}: the lists were built in {garbage.Count} frames");
         garbage.Sort();
-        // The first rows of each list make a few hundred kilobytes once, as their code first runs.
         long middle = garbage[garbage.Count / 2];
-        output.WriteLine($"{width}x{height}: {garbage.Count} frames, the middle one's garbage {middle} B");
+        long most = garbage[^1];
+        output.WriteLine(
+            $"{width}x{height}: {garbage.Count} frames, the middle one's garbage {middle} B, the largest "
+                + string.Join(", ", garbage.TakeLast(4))
+                + " B"
+        );
+        // About 2 KB besides the rows kept, in either window.
         Assert.True(
-            middle <= 8 * 1024,
+            middle <= 4 * 1024,
             $"{width}x{height}: a frame building the lists ahead made {middle} B of garbage"
+        );
+        // A few frames make more, once: a new foe comes and his power tiles read each new picture's ink, a list's
+        // first row runs its code for the first time. The tiles grew each picture's ink a cell at a time, and left
+        // 274-474 KB in such a frame.
+        Assert.True(
+            most <= SpikeBound,
+            $"{width}x{height}: a frame while the lists were built made {most} B of garbage"
         );
         game.Quit();
     }
+
+    // What the largest such frame may leave: the new foe's tiles' texts, the card laid anew beside him and a list's
+    // first row, 85 KB at 1600x900 and 178-192 KB upright.
+    const long SpikeBound = 256 * 1024;
 }

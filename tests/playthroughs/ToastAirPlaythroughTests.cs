@@ -13,9 +13,8 @@ namespace Quillmoor.Playthroughs.Tests;
 /// The goal card on the late save keeps air round itself in every window: it stands clear of the window's edges and
 /// of every title, button and card near it by a gap a reader sees, or waits. In Spanish at 1024x576 the card once lay
 /// in the Bonus page's header 2 px under the window's top; in French upright it lay over the Training page's header
-/// 12 px from its "Max" button; in Polish at 540x1080 it touched the ad card over the Gear page. Beside the landscape
-/// Bonus page's title the card still stands 2 px under the window's top: those cases are skipped until it keeps its
-/// air there without going into the fighters' lanes instead.
+/// 12 px from its "Max" button; in Polish at 540x1080 it touched the ad card over the Gear page; and beside the
+/// landscape Bonus page's title, in English, Spanish and Arabic at 1024x576, it stood 2.2 px under the window's top.
 /// </summary>
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class ToastAirPlaythroughTests() : TempDataFolder("toastair", 1024, 576)
@@ -24,29 +23,13 @@ public sealed class ToastAirPlaythroughTests() : TempDataFolder("toastair", 1024
     const float Air = 8;
 
     [Theory]
-    [InlineData(
-        "ES",
-        1024,
-        576,
-        "BonusButton",
-        Skip = "beside a landscape page's title the card still stands 2 px under the window's top"
-    )]
+    [InlineData("ES", 1024, 576, "BonusButton")]
     [InlineData("FR", 720, 1280, "")]
     [InlineData("PL", 540, 1080, "GearButton")]
-    [InlineData(
-        "EN",
-        1024,
-        576,
-        "BonusButton",
-        Skip = "beside a landscape page's title the card still stands 2 px under the window's top"
-    )]
-    [InlineData(
-        "AR",
-        1024,
-        576,
-        "BonusButton",
-        Skip = "beside a landscape page's title the card still stands 2 px under the window's top"
-    )]
+    [InlineData("EN", 1024, 576, "BonusButton")]
+    [InlineData("AR", 1024, 576, "BonusButton")]
+    [InlineData("EN", 1600, 900, "BonusButton")]
+    [InlineData("AR", 1600, 900, "BonusButton")]
     [InlineData("EN", 720, 1280, "")]
     [InlineData("AR", 720, 1280, "")]
     [InlineData("EN", 540, 1080, "GearButton")]

@@ -514,6 +514,16 @@ public sealed class ToastPlace : Component
         // first, nearest its top.
         bool uprightPage = pageArea.Width > 0 && !Base.Ui.Responsive.Orientation.Landscape;
         bool landscapePage = pageArea.Width > 0 && Base.Ui.Responsive.Orientation.Landscape;
+        // Beside a landscape page the page's top is the window's: a card hung from it stood a hair under the window's
+        // top, in the title's band. Each room there also comes hung an air lower, and the room that reaches nearer
+        // the top costs more: the card keeps its air wherever the room beside the title still holds it on as many
+        // lines, and stands higher only where the lower room would break it over a line more.
+        float airLine = landscapePage ? windowTop - WindowAir * unitsPerPixel : float.MaxValue;
+        if (landscapePage)
+        {
+            HangUnderAir(page, airLine);
+            HangUnderAir(pageUnder, airLine);
+        }
         // Over the fighters' heads, where their texts step aside for it: only where nothing else holds the card.
         var sky = freeSky;
         ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), skyBlocks, null, 120, 60, rtl, sky);
@@ -535,7 +545,7 @@ public sealed class ToastPlace : Component
             )
             + (
                 weighed == page || weighed == pageUnder
-                    ? (pageArea.YMax - room.YMax) / 5
+                    ? (pageArea.YMax - room.YMax) / 5 + (room.YMax > airLine + 0.01f ? UnderTopCost : 0)
                     : Vector2.Distance(new Vector2(rtl ? room.XMax : room.XMin, room.YMax), corner)
             );
         Rect best = default;
@@ -660,6 +670,10 @@ public sealed class ToastPlace : Component
                         if (HalfUnder(card) || (!option.Goal && !UnderOne(card)))
                             continue;
                     }
+                    // Hung under the air, the card keeps a little room under it too: pressed onto the page's first
+                    // card it reads as part of it, and it stands higher instead.
+                    if (room.YMax == airLine && height + RunInSpare > room.Height)
+                        continue;
                     float near = Nearness(room);
                     // Of two places from the same corner, the wider one, which takes fewer lines; a card of more lines
                     // than a glance takes in comes only where nothing wider holds it.
@@ -811,6 +825,30 @@ public sealed class ToastPlace : Component
         if (noRoom || behind || fade != null)
             Fade();
     }
+
+    // Adds to the rooms a copy of each that reaches above the air line, hung from that line, where it is still tall
+    // enough for a card.
+    private static void HangUnderAir(List<Rect> rooms, float airLine)
+    {
+        int count = rooms.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var room = rooms[i];
+            if (room.YMax > airLine && airLine - room.YMin >= 60)
+                rooms.Add(Quillmoor.Engine.Rect.FromMinMax(room.Min, new Vector2(room.XMax, airLine)));
+        }
+    }
+
+    /// <summary>The air, in window pixels, a card beside a landscape page keeps under the window's top.</summary>
+    public const float WindowAir = 10;
+
+    // What a room over the page that reaches nearer the window's top than that air costs over one hung under it:
+    // less than a line more, so that the card keeps its lines where only the higher room holds them.
+    private const float UnderTopCost = 400;
+
+    /// <summary>The window's top, in the fight's units, and how many of them a window pixel is, as last gathered.</summary>
+    private float windowTop = float.MaxValue,
+        unitsPerPixel = 1;
 
     /// <summary>
     /// Whether the page's bands may reach down over its list for the card: only where nothing else on the page
@@ -1774,8 +1812,14 @@ public sealed class ToastPlace : Component
         // The viewport may reach past the window's edge, and the card then with it as it grows in: it is judged
         // against what of the page the window shows.
         canvas ??= viewport.GetComponentInParent<Canvas>()?.RootCanvas.Object;
+        windowTop = float.MaxValue;
         if (canvas != null)
-            shown = Clip(shown, Bounds(canvas, fight, area));
+        {
+            var window = Bounds(canvas, fight, area);
+            shown = Clip(shown, window);
+            windowTop = window.YMax;
+        }
+        unitsPerPixel = 1 / MathF.Max(0.01f, fight.Rect.CanvasScale);
         pageShown = shown;
         float side = Home.FightHudBuilder.Margin;
         pageArea = Quillmoor.Engine.Rect.FromMinMax(

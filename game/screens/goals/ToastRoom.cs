@@ -12,17 +12,8 @@ public static class ToastRoom
     /// Every free rectangle of <paramref name="bounds"/> at least <paramref name="leastWidth"/> by
     /// <paramref name="leastHeight"/> whose left edge is the region's or a block's right edge and whose top is the
     /// region's or a block's bottom edge, reaching right up to a block or the region's edge and down as far as the
-    /// blocks under it allow. Every free place of that size lies in one of them.
-    /// </summary>
-    public static List<Rect> Free(Rect bounds, IReadOnlyList<Rect> blocks, float leastWidth, float leastHeight)
-    {
-        var found = new List<Rect>();
-        Free(bounds, blocks, null, leastWidth, leastHeight, false, found);
-        return found;
-    }
-
-    /// <summary>
-    /// The same into <paramref name="found"/>, among <paramref name="blocks"/> and <paramref name="more"/> together.
+    /// blocks under it allow, into <paramref name="found"/>, among <paramref name="blocks"/> and
+    /// <paramref name="more"/> together. Every free place of that size lies in one of them.
     /// <paramref name="mirrored"/> looks from the right, as a right-to-left reader does: each rectangle's right edge
     /// is then the region's or a block's left edge, and it reaches left up to a block or the region's edge, so that
     /// its rooms are the left-to-right ones seen in a mirror. Its working lists are kept between calls: the card asks

@@ -1088,7 +1088,9 @@ public static class PowerChipTemplate
         {
             if (cache.TryGetValue(picture.Picture, out var known))
                 return known;
-            var cells = new List<(float, float, float, float)>();
+            // Counted first and then filled: a list grown cell by cell left three times the kept cells behind, and a
+            // new foe's powers bring several pictures at once.
+            (float, float, float, float)[] made = [];
             try
             {
                 var image = picture.Picture.GetBacking(InkGrid / MathF.Max(1, picture.Picture.Width), out _);
@@ -1102,20 +1104,26 @@ public static class PowerChipTemplate
                 );
                 if (image.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
                 {
-                    float w = image.Width,
-                        h = image.Height;
+                    bool Inked(int x, int y) =>
+                        bitmap.GetPixel(x, y) is { Alpha: >= 48 } c
+                        && (outlined ? c.Alpha >= 128 : Math.Max(c.Red, Math.Max(c.Green, c.Blue)) >= 96);
+                    int count = 0;
                     for (int y = 0; y < image.Height; y++)
                     for (int x = 0; x < image.Width; x++)
-                        if (
-                            bitmap.GetPixel(x, y) is { Alpha: >= 48 } c
-                            && (outlined ? c.Alpha >= 128 : Math.Max(c.Red, Math.Max(c.Green, c.Blue)) >= 96)
-                        )
+                        if (Inked(x, y))
+                            count++;
+                    made = new (float, float, float, float)[count];
+                    float w = image.Width,
+                        h = image.Height;
+                    int i = 0;
+                    for (int y = 0; y < image.Height; y++)
+                    for (int x = 0; x < image.Width; x++)
+                        if (Inked(x, y))
                             // Rows run down from the top; the shares run up from the bottom.
-                            cells.Add((x / w, (h - 1 - y) / h, (x + 1) / w, (h - y) / h));
+                            made[i++] = (x / w, (h - 1 - y) / h, (x + 1) / w, (h - y) / h);
                 }
             }
             catch (InvalidOperationException) { }
-            var made = cells.ToArray();
             cache[picture.Picture] = made;
             return made;
         }

@@ -8,6 +8,13 @@ public sealed class ToastRoomTests
 {
     static readonly Rect Region = Rect.FromMinMax(0, 0, 100, 100);
 
+    static List<Rect> Free(Rect[] blocks, bool mirrored = false)
+    {
+        var found = new List<Rect>();
+        ToastRoom.Free(Region, blocks, null, 10, 10, mirrored, found);
+        return found;
+    }
+
     // Each case: the blocks, a place that must be found whole inside one free rectangle, or none.
     public static TheoryData<string, Rect[], Rect?> Cases =>
         new()
@@ -27,22 +34,41 @@ public sealed class ToastRoomTests
             { "filled", [Rect.FromMinMax(-5, -5, 105, 105)], null },
         };
 
+    // Looking from the right, as a right-to-left card does, the same blocks seen in a mirror leave the same places
+    // seen in a mirror.
     [Theory]
     [MemberData(nameof(Cases))]
     public void The_free_rectangles_hold_every_free_place_and_touch_no_block(string name, Rect[] blocks, Rect? place)
     {
-        var free = ToastRoom.Free(Region, blocks, 10, 10);
-        foreach (var r in free)
+        foreach (bool mirrored in new[] { false, true })
         {
-            Assert.True(r.XMin >= 0 && r.YMin >= 0 && r.XMax <= 100 && r.YMax <= 100, $"{name}: {r} leaves the region");
-            foreach (var b in blocks)
-                Assert.False(r.Overlaps(b), $"{name}: {r} covers {b}");
+            var shown = mirrored ? blocks.Select(Flip).ToArray() : blocks;
+            var free = Free(shown, mirrored);
+            string at = mirrored ? $"{name}, mirrored" : name;
+            foreach (var r in free)
+            {
+                Assert.True(
+                    r.XMin >= 0 && r.YMin >= 0 && r.XMax <= 100 && r.YMax <= 100,
+                    $"{at}: {r} leaves the region"
+                );
+                foreach (var b in shown)
+                    Assert.False(r.Overlaps(b), $"{at}: {r} covers {b}");
+            }
+            if (place is { } found)
+            {
+                var p = mirrored ? Flip(found) : found;
+                Assert.Contains(
+                    free,
+                    r => r.XMin <= p.XMin && r.YMin <= p.YMin && r.XMax >= p.XMax && r.YMax >= p.YMax
+                );
+            }
+            else
+                Assert.Empty(free);
         }
-        if (place is { } p)
-            Assert.Contains(free, r => r.XMin <= p.XMin && r.YMin <= p.YMin && r.XMax >= p.XMax && r.YMax >= p.YMax);
-        else
-            Assert.Empty(free);
     }
+
+    // The rectangle seen in a mirror standing on the region's middle.
+    static Rect Flip(Rect r) => Rect.FromMinMax(100 - r.XMax, r.YMin, 100 - r.XMin, r.YMax);
 
     // A room hanging under a wide button ends only where a block crosses it: a word of the page's title above the
     // button cut it short at the title's side, and a right-to-left card laid from that room's right edge stood far
@@ -56,7 +82,7 @@ public sealed class ToastRoomTests
             Rect.FromMinMax(40, 85, 60, 100),
             Rect.FromMinMax(70, 0, 80, 10),
         ];
-        var free = ToastRoom.Free(Region, blocks, 10, 10);
+        var free = Free(blocks);
         var under = free.Where(r => r.YMax == 60).ToList();
         Assert.NotEmpty(under);
         Assert.All(under, r => Assert.True(r.XMax >= 70, $"{r} ends short of the block below it at 70"));
