@@ -1467,7 +1467,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                 // The foe's bar as wide as in English, and off the window's edge by the fight's own margin.
                 else if (
                     bar < englishBar - 8
-                    || card.Width > WidestUprightCard
+                    || MathF.Round(card.Width) > WidestUprightCard
                     || edge < (KeepEnglishEdge.Contains(language) ? englishEdge - 1 : LeastUprightEdge)
                 )
                     faults.Add(
@@ -1490,9 +1490,10 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
 
     // Upright the Vietnamese card stood 155 px wide (the foe's bar 26 px from the edge), the Indonesian 150 (32),
     // the Polish 148 (33), the Thai 146 (35) and the Czech 142 (39), where English is 119 (41): each held its
-    // boost's long name on one line. No language's card stands much wider than English now, nor its foe near the
-    // edge; the French (140) and Finnish (138) free cards are the widest, and still leave him where English does.
-    const float WidestUprightCard = 141;
+    // boost's long name on one line. The French (140), Finnish (138) and Spanish (136) free cards were the widest
+    // left, each with a long line of its own ("pendant 10 min"). No card stands wider than 135 px now (the
+    // Indonesian and Czech, to the whole pixel), nor its foe near the edge.
+    const float WidestUprightCard = 135;
     const float LeastUprightEdge = 35;
 
     void AdCardLinesHoldMoreThanOneWord(string language, bool free, IEnumerable<(int W, int H)> sizes)
