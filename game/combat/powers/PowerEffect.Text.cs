@@ -60,7 +60,7 @@ public partial class PowerEffect
         text = Fill(text, "%duration%", durationShown, DurationText(HugeNumber.Zero), highlight, drawback);
         if (text.Contains("%chance%", StringComparison.Ordinal))
             text = Fill(text, "%chance%", ChanceText(m), ChanceText(HugeNumber.Zero), highlight, drawback);
-        if (I18n.currentLanguage is "sv" or "da" or "no" && text.Contains('%'))
+        if (I18n.currentLanguage is "sv" or "da" or "no" or "fi" && text.Contains('%'))
             text = LowerMidSentence(text, highlight);
         text = HeldLetters.Replace(
             text,
@@ -129,8 +129,8 @@ public partial class PowerEffect
 
     private static string MaybeHighlight(string s, bool on) => on ? LiftedColour + s + "</color>" : s;
 
-    // Swedish, Danish and Norwegian write a stat's name in lower case after a word of the sentence ("din
-    // angrebshastighed", "modstanderens styrke"); one that opens the line keeps its capital.
+    // Swedish, Danish, Norwegian and Finnish write a stat's name in lower case after a word of the sentence ("din
+    // angrebshastighed", "modstanderens styrke", "vastustajan väistö"); one that opens the line keeps its capital.
     private static readonly Regex MidSentenceStat = new(@"(?<=\p{L}[ \u00A0])%(stat|second|stat:glued)%");
 
     private string LowerMidSentence(string text, bool highlight) =>
