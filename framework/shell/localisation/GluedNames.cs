@@ -2,8 +2,8 @@ namespace Base.Shell.Localisation;
 
 /// <summary>
 /// Names the game puts together from words the language file writes alone and capitalised ("Vahşi" and "Serseri
-/// kasketi", "Topi preman" and "Brutal", "Çirkin kazak" and "Şapka"), written as Turkish and Indonesian write a
-/// name: a capital on its first word only, and in Turkish a thing named after its set ("Çirkin kazak şapkası")
+/// kasketi", "Topi preman" and "Brutal", "Çirkin kazak" and "Şapka", "Julma" and "Roiston lippis"), written as
+/// Turkish, Indonesian and Finnish write a name: a capital on its first word only, and in Turkish a thing named after its set ("Çirkin kazak şapkası")
 /// with the possessive ending on the thing.
 /// </summary>
 public static class GluedNames
@@ -27,16 +27,16 @@ public static class GluedNames
         string.Join(" ", words.Split(' ').Select(w => Lower(w, language)));
 
     /// <summary>
-    /// An item's name with its affixes, in a language that writes it with one capital: Turkish puts them before
-    /// the thing ("Vahşi serseri kasketi"), Indonesian after it ("Topi preman brutal"). Null for other languages.
+    /// An item's name with its affixes, in a language that writes it with one capital: Turkish and Finnish put them
+    /// before the thing ("Vahşi serseri kasketi", "Julma roiston lippis"), Indonesian after it ("Topi preman brutal"). Null for other languages.
     /// </summary>
     public static string? ItemName(IReadOnlyList<string> affixes, string item, string language)
     {
         if (affixes.Count == 0)
-            return language is "tr" or "in" ? item : null;
+            return language is "tr" or "in" or "fi" ? item : null;
         return language switch
         {
-            "tr" => string.Join(" ", affixes.Select((a, i) => i == 0 ? a : Lower(a, language)))
+            "tr" or "fi" => string.Join(" ", affixes.Select((a, i) => i == 0 ? a : Lower(a, language)))
                 + " "
                 + Lower(item, language),
             "in" => item + " " + string.Join(" ", affixes.Select(a => LowerEach(a, language))),

@@ -189,7 +189,8 @@ public static partial class EnemyHandler
     /// The name the words of a foe's powers make with a title, or alone where <paramref name="titleKey"/> is none,
     /// trimmed. A Korean name whose words only describe ("강화된 키스하는", enhanced kissing) ends on the language's
     /// head word, someone for them to describe; a title that comes after the words is that someone ("… 교수"). A
-    /// Swedish, Danish or Norwegian name of describing words alone ("Förnekande Dämpande") does so too.
+    /// Swedish, Danish or Norwegian name of describing words alone ("Förnekande Dämpande") does so too, and so does a
+    /// Chinese one ("慢吞吞", slow), which after 被 in the knock-out line would read as how the hero fell.
     /// </summary>
     public static string Named(string? titleKey, string words)
     {
@@ -222,8 +223,68 @@ public static partial class EnemyHandler
         {
             "ko" => DescribesInKorean(words),
             "sv" or "da" or "no" => !titled && DescribesInScandinavian(words),
+            "zn" => !ChineseThings.Any(t => words.EndsWith(t, StringComparison.Ordinal)),
             _ => false,
         };
+
+    // The Chinese prefixes that name someone or something ("蝙蝠", bat; "剑客", swordsman; "虫洞", wormhole) and so can
+    // end a name; the others describe ("莽撞", rash) and take the head word after them. A pair is joined with no
+    // blank, so its last prefix is found by its ending.
+    internal static readonly string[] ChineseThings =
+    [
+        "铁拳",
+        "快手",
+        "铁头",
+        "烟雾",
+        "咒术",
+        "逆境",
+        "吸血鬼",
+        "音波",
+        "乐感",
+        "活力",
+        "弹力",
+        "石头",
+        "金光",
+        "慢镜",
+        "指数",
+        "战术",
+        "剑客",
+        "魔像",
+        "虚影",
+        "念力",
+        "幽灵",
+        "触手",
+        "护盾",
+        "口袋",
+        "巧匠",
+        "虫洞",
+        "先知",
+        "骨甲",
+        "蝙蝠",
+        "雾气",
+        "蜘蛛",
+        "金缚",
+        "尖刺",
+        "激光眼",
+        "金属",
+        "幻影",
+        "疾风",
+        "鹰眼",
+        "冷热",
+        "坟墓",
+        "大地",
+        "不死族",
+        "天神",
+        "镜像",
+        "克隆",
+        "南瓜头",
+        "冰霜",
+        "雪人",
+        "鹿角",
+        "精灵",
+        "坎卜斯",
+        "姜饼",
+    ];
 
     // The endings of the Swedish, Danish and Norwegian prefixes that describe: participles ("Dämpande",
     // "Omkalibrerad", "Tykhudet") and adjectives ("Giftig", "Magnetisk", "Hensynsløs"). The prefixes that name a

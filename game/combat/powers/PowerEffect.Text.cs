@@ -60,7 +60,7 @@ public partial class PowerEffect
         text = Fill(text, "%duration%", durationShown, DurationText(HugeNumber.Zero), highlight, drawback);
         if (text.Contains("%chance%", StringComparison.Ordinal))
             text = Fill(text, "%chance%", ChanceText(m), ChanceText(HugeNumber.Zero), highlight, drawback);
-        if (I18n.currentLanguage is "sv" or "da" or "no" && text.Contains('%'))
+        if (I18n.currentLanguage is "sv" or "da" or "no" or "fi" && text.Contains('%'))
             text = LowerMidSentence(text, highlight);
         text = HeldLetters.Replace(
             text,
@@ -129,8 +129,8 @@ public partial class PowerEffect
 
     private static string MaybeHighlight(string s, bool on) => on ? LiftedColour + s + "</color>" : s;
 
-    // Swedish, Danish and Norwegian write a stat's name in lower case after a word of the sentence ("din
-    // angrebshastighed", "modstanderens styrke"); one that opens the line keeps its capital.
+    // Swedish, Danish, Norwegian and Finnish write a stat's name in lower case after a word of the sentence ("din
+    // angrebshastighed", "modstanderens styrke", "vastustajan väistö"); one that opens the line keeps its capital.
     private static readonly Regex MidSentenceStat = new(@"(?<=\p{L}[ \u00A0])%(stat|second|stat:glued)%");
 
     private string LowerMidSentence(string text, bool highlight) =>
@@ -247,16 +247,25 @@ public partial class PowerEffect
         RegexOptions.CultureInvariant
     );
 
+    // Finnish closes a duration with the word after its unit ("3 sekunnin ajaksi", for 3 seconds), and the word before
+    // the number is the sentence's own ("lakkaavat haihtumasta"): the number holds to the two words after it, and the
+    // word before it may end a line.
+    private static readonly Regex DurationAndClosingWord = new(
+        @"%duration% +([^\s%<>]+) +([^\s%<>]+)",
+        RegexOptions.CultureInvariant
+    );
+
     private static string GlueDuration(string text) =>
-        !text.Contains("%duration%", StringComparison.Ordinal)
-            ? text
-            : DurationWords.Replace(
-                text,
-                m =>
-                    (m.Groups[1].Success ? m.Groups[1].Value + "\u00A0" : "")
-                    + "%duration%"
-                    + (m.Groups[2].Success ? "\u00A0" + m.Groups[2].Value : "")
-            );
+        !text.Contains("%duration%", StringComparison.Ordinal) ? text
+        : I18n.currentLanguage == "fi" && DurationAndClosingWord.IsMatch(text)
+            ? DurationAndClosingWord.Replace(text, "%duration%\u00A0$1\u00A0$2")
+        : DurationWords.Replace(
+            text,
+            m =>
+                (m.Groups[1].Success ? m.Groups[1].Value + "\u00A0" : "")
+                + "%duration%"
+                + (m.Groups[2].Success ? "\u00A0" + m.Groups[2].Value : "")
+        );
 
     // A short aside in brackets ("(15% chance)", "(at most 3 at once)") reads as one thing with the word it follows:
     // a line never starts with the bracket alone under the rest, nor breaks inside it.

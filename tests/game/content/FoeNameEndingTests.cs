@@ -41,6 +41,30 @@ public sealed class FoeNameEndingTests : IDisposable
         Assert.Empty(faults);
     }
 
+    // A Chinese foe named only by describing words ends on someone, so the knock-out line "被{0}击倒" names who
+    // knocked the hero out, never how ("被慢吞吞击倒", knocked out slowly). A name that ends on a thing stays as it is.
+    [Fact]
+    public void A_Chinese_name_of_describing_words_ends_on_someone()
+    {
+        ShippedLanguage.Use("zn");
+        var parts = PowerPrefixes();
+        Assert.All(EnemyHandler.ChineseThings, t => Assert.Contains(t, parts));
+        var faults = new List<string>();
+        foreach (var part in parts)
+        foreach (var words in new[] { part, EnemyHandler.Pair(parts[0], part), EnemyHandler.Pair(part, "蝙蝠") })
+        {
+            var name = EnemyHandler.Named(null, words);
+            var thing = EnemyHandler.ChineseThings.FirstOrDefault(t => words.EndsWith(t, StringComparison.Ordinal));
+            if (name != (thing == null ? words + "的家伙" : words))
+                faults.Add(name);
+        }
+        Assert.Empty(faults);
+        Assert.Equal("被慢吞吞的家伙击倒", Txt.Get("deathCause.hit", EnemyHandler.Named(null, "慢吞吞")));
+        Assert.Equal("超级莽撞的家伙", EnemyHandler.Named("enemy.super", "莽撞"));
+        Assert.Equal("莽撞先生", EnemyHandler.Named("enemy.mr", "莽撞"));
+        Assert.Equal("慢吞吞剑客", EnemyHandler.Named(null, EnemyHandler.Pair("慢吞吞", "剑客")));
+    }
+
     // The loaded language's power prefixes a foe's name is made of, each once.
     static List<string> PowerPrefixes() =>
         I18n.Fields!.Where(f => f.Key.StartsWith("powers.", StringComparison.Ordinal) && f.Key.EndsWith(".pre"))

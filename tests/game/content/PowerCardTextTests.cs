@@ -221,13 +221,15 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
         Assert.True(definite > 5, $"only {definite} lines name a stat of two words in its definite form");
     }
 
-    // Swedish, Danish and Norwegian write a stat's name in lower case after a word ("din angrebshastighed x130%",
-    // "modstanderens styrke"); at the line's start it keeps its capital ("Styrke x130%").
+    // Swedish, Danish, Norwegian and Finnish write a stat's name in lower case after a word ("din angrebshastighed
+    // x130%", "modstanderens styrke", "vastustajan väistö x80%"); at the line's start it keeps its capital
+    // ("Styrke x130%").
     [Theory]
     [InlineData("sv")]
     [InlineData("da")]
     [InlineData("no")]
-    public void A_stat_inside_a_scandinavian_sentence_is_written_in_lower_case(string code)
+    [InlineData("fi")]
+    public void A_stat_inside_a_nordic_sentence_is_written_in_lower_case(string code)
     {
         I18n.SetLanguage(code);
         var faults = new List<string>();
@@ -274,9 +276,15 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
             // The number, the word that leads it in ("for", "لمدة", "pendant") unless that holds a figure or a mark
             // (the value before a Hungarian "3 másodpercig"), from its last hyphen, where a line may break, and the
             // unit after it with the French spaced mark that holds to it ("pendant 1 seconde ;").
+            // Finnish leads in with no word of the duration's own and closes it with the word after the unit
+            // ("3 sekunnin ajaksi").
             var at = Regex.Match(
                 plain,
-                "(?<![^ -])(?:[^\\s%<>\\d,;:-]+ )?" + Regex.Escape(number) + "(?: [^\\s%<>]+)?(?: [;:!?])?(?![^ ])",
+                code == "fi"
+                    ? "(?<![^ ])" + Regex.Escape(number) + " [^\\s%<>]+ [^\\s%<>]+(?![^ ])"
+                    : "(?<![^ -])(?:[^\\s%<>\\d,;:-]+ )?"
+                        + Regex.Escape(number)
+                        + "(?: [^\\s%<>]+)?(?: [;:!?])?(?![^ ])",
                 RegexOptions.CultureInvariant
             );
             if (!at.Success && !number.Contains(' '))
@@ -307,6 +315,48 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
             faults.Count == 0,
             $"{faults.Count} lines leave a duration on a line of its own:\n" + string.Join("\n", faults.Take(30))
         );
+    }
+
+    // The Hex card upright broke its Finnish line as "vastustajan heikennykset" / "lakkaavat" / "haihtumasta 3
+    // sekunnin ajaksi": the verb before the number was held to the duration, which Finnish closes with the word after
+    // its unit instead, so the phrase took a line of its own and left "lakkaavat" alone above it. At every width a
+    // card gives the line, no line holds one word where the next word had room beside it.
+    [Fact]
+    public void A_Finnish_duration_leaves_the_verb_before_it_free()
+    {
+        I18n.SetLanguage("fi");
+        var effect = registry
+            .powers.Single(p => p.id == "hex")
+            .effects.Single(e => e.TextKey() == "powerEffects.cursedOnHit");
+        var line = effect.GetText(HugeNumber.Zero);
+        var settings = CardText();
+        var faults = new List<string>();
+        for (var width = 600; width >= 200; width -= 3)
+        {
+            layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
+            var lines = Enumerable
+                .Range(0, info.LineCount)
+                .Select(l =>
+                    line[
+                        info.Characters[info.Lines[l].FirstCharacter].Index..(
+                            info.Characters[info.Lines[l].LastCharacter].Index + 1
+                        )
+                    ]
+                        .Trim()
+                )
+                .ToArray();
+            for (var l = 0; l < lines.Length - 1; l++)
+            {
+                if (lines[l].Contains(' ') || lines[l].Contains('\u00A0'))
+                    continue;
+                var next = lines[l + 1].Split(' ')[0];
+                layouter.Layout(lines[l] + " " + next, settings, new Rect(0, 0, 10000, 400), info);
+                if (info.Lines[0].Width <= width)
+                    faults.Add($"{width} px: " + string.Join(" / ", lines).Replace('\u00A0', ' '));
+                break;
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(6)));
     }
 
     // A card line as the card sets it: 20 px, its last words kept together.

@@ -769,6 +769,7 @@ public sealed partial class TranslationFileTests
     [InlineData("fi", "masteryInfoSingle", 140, "Mestaruus 140. Seuraava askel: {1}.")]
     [InlineData("fi", "masteryInfoMulti", 140, "Mestaruus 140. Seuraava askel: {1}. {2} kykyä kasvaa kerralla.")]
     [InlineData("fi", "credits.builtWith", 0, "Käytetyt ohjelmistot")]
+    [InlineData("zn", "enemy.form.head", 0, "0的家伙")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
