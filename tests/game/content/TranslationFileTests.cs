@@ -770,6 +770,36 @@ public sealed partial class TranslationFileTests
     [InlineData("fi", "masteryInfoMulti", 140, "Mestaruus 140. Seuraava askel: {1}. {2} kykyä kasvaa kerralla.")]
     [InlineData("fi", "credits.builtWith", 0, "Käytetyt ohjelmistot")]
     [InlineData("zn", "enemy.form.head", 0, "0的家伙")]
+    [InlineData("ar", "powers.siphonPunch.pre", 0, "المستنزف")]
+    [InlineData("ar", "powers.stoneStance.pre", 0, "الجامد")]
+    [InlineData("ar", "powers.anatomicalLiberation.pre", 0, "المتحرر")]
+    [InlineData("cs", "powers.headbutt.pre", 0, "Tvrdolebý")]
+    [InlineData("cs", "powers.shrugOff.pre", 0, "Lhostejný")]
+    [InlineData("da", "powers.regeneration.pre", 0, "Regenererende")]
+    [InlineData("da", "powers.steadyHands.pre", 0, "Stødig")]
+    [InlineData("da", "powers.snowBall.pre", 0, "Lavineagtig")]
+    [InlineData("da", "powers.rageAgi.pre", 0, "Vred")]
+    [InlineData("da", "powers.rageStrength.pre", 0, "Ophidset")]
+    [InlineData("da", "powers.poisonEmit.pre", 0, "Forgiftende")]
+    [InlineData("de", "powers.snowBall.pre", 0, "Anschwellender")]
+    [InlineData("de", "powers.stoneStance.pre", 0, "Unbeweglicher")]
+    [InlineData("fi", "powers.poisonEmit.pre", 0, "Myrkyttävä")]
+    [InlineData("fr", "powers.snowBall.pre", 0, "Grossissant")]
+    [InlineData("fr", "powers.spitefulSkin.pre", 0, "Malveillant")]
+    [InlineData("ja", "powers.regeneration.pre", 0, "再生")]
+    [InlineData("ja", "powers.powerRemoveImmunity.pre", 0, "不変")]
+    [InlineData("ko", "powers.regeneration.pre", 0, "재생하는")]
+    [InlineData("no", "powers.snowBall.pre", 0, "Lavineaktig")]
+    [InlineData("no", "powers.rageAgi.pre", 0, "Arrig")]
+    [InlineData("no", "powers.rageStrength.pre", 0, "Opphisset")]
+    [InlineData("no", "powers.poisonEmit.pre", 0, "Forgiftende")]
+    [InlineData("sv", "powers.regeneration.pre", 0, "Regenererande")]
+    [InlineData("sv", "powers.snowBall.pre", 0, "Lavinartad")]
+    [InlineData("sv", "powers.rageStrength.pre", 0, "Vredgad")]
+    [InlineData("sv", "powers.poisonEmit.pre", 0, "Förgiftande")]
+    [InlineData("th", "powers.petrification.pre", 0, "สาปหิน")]
+    [InlineData("th", "powers.stoneBody.pre", 0, "ศิลา")]
+    [InlineData("zn", "powers.petrification.pre", 0, "石化")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
@@ -828,17 +858,11 @@ public sealed partial class TranslationFileTests
     }
 
     // A foe's name joins the describing words of its first two powers, so two powers that share a word give a
-    // name that says it twice ("Bay Zehirli Zehirli"); and a name the story gives its man is the language's own.
+    // name that says it twice ("Bay Zehirli Zehirli", "Herr Rollender Rollender") in any language; and a name the
+    // story gives its man is the language's own.
     [Theory]
-    [InlineData("ru")]
-    [InlineData("tr")]
-    [InlineData("iw")]
-    [InlineData("vi")]
-    [InlineData("hu")]
-    [InlineData("it")]
-    [InlineData("nl")]
-    [InlineData("pl")]
-    [InlineData("es")]
+    [MemberData(nameof(Languages))]
+    [InlineData("en")]
     public void No_two_powers_give_a_foe_the_same_describing_word(string code)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
