@@ -858,8 +858,7 @@ public sealed partial class TranslationFileTests
     }
 
     // A foe's name joins the describing words of its first two powers, so two powers that share a word give a
-    // name that says it twice ("Bay Zehirli Zehirli", "Herr Rollender Rollender") in any language; and a name the
-    // story gives its man is the language's own.
+    // name that says it twice ("Bay Zehirli Zehirli", "Herr Rollender Rollender") in any language.
     [Theory]
     [MemberData(nameof(Languages))]
     [InlineData("en")]
@@ -883,8 +882,26 @@ public sealed partial class TranslationFileTests
             .Select(g => g.Key + " (" + string.Join(", ", g.Select(kv => kv.Key)) + ")")
             .ToList();
         Assert.True(shared.Count == 0, $"{code}: {string.Join("; ", shared)}");
-        var english = table.Where(kv => kv.Value.Contains("Time Bro", StringComparison.Ordinal)).Select(kv => kv.Key);
-        Assert.Empty(code is "pl" or "es" ? english : []);
+    }
+
+    // The story's man from the future goes by a name of the language's own, as French, Spanish and Portuguese
+    // always named him; the Polish story called him "Time Bro" in five lines.
+    [Theory]
+    [InlineData("pl")]
+    [InlineData("es")]
+    [InlineData("fr")]
+    [InlineData("pt")]
+    public void The_story_gives_its_man_from_the_future_a_name_of_the_language(string code)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        I18n.ParseKeyValue(
+            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
+            table,
+            null,
+            [],
+            true
+        );
+        Assert.Empty(table.Where(kv => kv.Value.Contains("Time Bro", StringComparison.Ordinal)).Select(kv => kv.Key));
     }
 
     // Japanese calls a power "パワー" and Korean "파워" on its cards, its upgrades and its lists; the keep tab and the
