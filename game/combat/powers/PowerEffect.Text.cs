@@ -255,10 +255,31 @@ public partial class PowerEffect
         RegexOptions.CultureInvariant
     );
 
+    // German, Hungarian and Turkish build a duration the same way round: the word before the number is the sentence's
+    // ("beim Angreifer", "az erősítéseid", "güçlendirmelerin") and may end a line. The number holds to its unit, to the
+    // word that closes the phrase after it ("3 Sekunden lang", "3 saniye boyunca"; Hungarian writes that into the
+    // unit's ending, "3 másodpercig"), and to the few words that lead a duration in ("Alle 3 Sekunden", "Her 3
+    // saniyede").
+    private static readonly Dictionary<string, Regex> OwnDurationWords = new()
+    {
+        ["de"] = DurationFrame("Alle|Jede", "lang"),
+        ["hu"] = DurationFrame(null, null),
+        ["tr"] = DurationFrame("Her", "boyunca"),
+    };
+
+    private static Regex DurationFrame(string? leads, string? closers) =>
+        new(
+            (leads == null ? "" : "(?:(?<=^|\\s)(?:" + leads + ") +)?")
+                + "%duration% +[^\\s%<>]+"
+                + (closers == null ? "" : "(?: +(?:" + closers + ")(?!\\S))?"),
+            RegexOptions.CultureInvariant
+        );
+
     private static string GlueDuration(string text) =>
         !text.Contains("%duration%", StringComparison.Ordinal) ? text
         : I18n.currentLanguage == "fi" && DurationAndClosingWord.IsMatch(text)
             ? DurationAndClosingWord.Replace(text, "%duration%\u00A0$1\u00A0$2")
+        : OwnDurationWords.TryGetValue(I18n.currentLanguage, out var own) ? own.Replace(text, m => Glue(m.Value))
         : DurationWords.Replace(
             text,
             m =>

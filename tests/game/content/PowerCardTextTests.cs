@@ -277,14 +277,20 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
             // (the value before a Hungarian "3 másodpercig"), from its last hyphen, where a line may break, and the
             // unit after it with the French spaced mark that holds to it ("pendant 1 seconde ;").
             // Finnish leads in with no word of the duration's own and closes it with the word after the unit
-            // ("3 sekunnin ajaksi").
+            // ("3 sekunnin ajaksi"); German, Hungarian and Turkish lead in only with a word of counting ("Alle", "Her")
+            // and close with "lang" or "boyunca", or with the unit's own ending ("3 másodpercig").
             var at = Regex.Match(
                 plain,
-                code == "fi"
-                    ? "(?<![^ ])" + Regex.Escape(number) + " [^\\s%<>]+ [^\\s%<>]+(?![^ ])"
-                    : "(?<![^ -])(?:[^\\s%<>\\d,;:-]+ )?"
+                code switch
+                {
+                    "fi" => "(?<![^ ])" + Regex.Escape(number) + " [^\\s%<>]+ [^\\s%<>]+(?![^ ])",
+                    "de" => "(?<![^ ])(?:(?:Alle|Jede) )?" + Regex.Escape(number) + " [^\\s%<>]+(?: lang)?(?![^ ])",
+                    "hu" => "(?<![^ ])" + Regex.Escape(number) + " [^\\s%<>]+(?![^ ])",
+                    "tr" => "(?<![^ ])(?:Her )?" + Regex.Escape(number) + " [^\\s%<>]+(?: boyunca)?(?![^ ])",
+                    _ => "(?<![^ -])(?:[^\\s%<>\\d,;:-]+ )?"
                         + Regex.Escape(number)
                         + "(?: [^\\s%<>]+)?(?: [;:!?])?(?![^ ])",
+                },
                 RegexOptions.CultureInvariant
             );
             if (!at.Success && !number.Contains(' '))
@@ -319,44 +325,80 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
 
     // The Hex card upright broke its Finnish line as "vastustajan heikennykset" / "lakkaavat" / "haihtumasta 3
     // sekunnin ajaksi": the verb before the number was held to the duration, which Finnish closes with the word after
-    // its unit instead, so the phrase took a line of its own and left "lakkaavat" alone above it. At every width a
-    // card gives the line, no line holds one word where the next word had room beside it.
-    [Fact]
-    public void A_Finnish_duration_leaves_the_verb_before_it_free()
+    // its unit instead, so the phrase took a line of its own and left "lakkaavat" alone above it. German ("3 Sekunden
+    // lang"), Hungarian ("3 másodpercig") and Turkish ("3 saniye boyunca") build their durations the same way round. At
+    // every width a card gives a duration's line, no line holds one word where the next word had room beside it.
+    [Theory]
+    [InlineData("fi")]
+    [InlineData("de")]
+    [InlineData("hu")]
+    [InlineData("tr")]
+    public void A_duration_leaves_the_words_before_it_free(string code)
     {
-        I18n.SetLanguage("fi");
-        var effect = registry
-            .powers.Single(p => p.id == "hex")
-            .effects.Single(e => e.TextKey() == "powerEffects.cursedOnHit");
-        var line = effect.GetText(HugeNumber.Zero);
+        I18n.SetLanguage(code);
         var settings = CardText();
         var faults = new List<string>();
-        for (var width = 600; width >= 200; width -= 3)
+        var seen = 0;
+        foreach (var power in registry.powers)
+        foreach (var effect in power.effects)
         {
-            layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
-            var lines = Enumerable
-                .Range(0, info.LineCount)
-                .Select(l =>
-                    line[
-                        info.Characters[info.Lines[l].FirstCharacter].Index..(
-                            info.Characters[info.Lines[l].LastCharacter].Index + 1
-                        )
-                    ]
-                        .Trim()
-                )
-                .ToArray();
-            for (var l = 0; l < lines.Length - 1; l++)
+            if (!Txt.Get(effect.TextKey()).Contains("%duration%", StringComparison.Ordinal))
+                continue;
+            var line = effect.GetText(HugeNumber.Zero);
+            // The number and its unit, the words any reading of a duration keeps together.
+            var number = Regex.Match(
+                line.Replace('\u00A0', ' '),
+                "(?<![^ ])" + Regex.Escape(effect.DurationText(HugeNumber.Zero)) + " [^\\s%<>]+",
+                RegexOptions.CultureInvariant
+            );
+            if (!number.Success)
+                continue;
+            seen++;
+            for (var width = 600; width >= 200; width -= 3)
             {
-                if (lines[l].Contains(' ') || lines[l].Contains('\u00A0'))
+                layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
+                var lines = Enumerable
+                    .Range(0, info.LineCount)
+                    .Select(l =>
+                        line[
+                            info.Characters[info.Lines[l].FirstCharacter].Index..(
+                                info.Characters[info.Lines[l].LastCharacter].Index + 1
+                            )
+                        ]
+                            .Trim()
+                    )
+                    .ToArray();
+                int first = LineOf(number.Index),
+                    last = LineOf(number.Index + number.Length - 1);
+                var alone = Enumerable
+                    .Range(0, lines.Length - 1)
+                    .FirstOrDefault(
+                        l => !lines[l].Contains(' ') && !lines[l].Contains('\u00A0') && l + 1 >= first && l <= last,
+                        -1
+                    );
+                if (alone < 0)
                     continue;
-                var next = lines[l + 1].Split(' ')[0];
-                layouter.Layout(lines[l] + " " + next, settings, new Rect(0, 0, 10000, 400), info);
-                if (info.Lines[0].Width <= width)
-                    faults.Add($"{width} px: " + string.Join(" / ", lines).Replace('\u00A0', ' '));
+                // The next line's first word, or both of a short last word and the word it keeps beside it; a
+                // held group too long for the line is broken where it can be, and is no word to try.
+                var end = info.Characters[info.Lines[alone + 1].LastCharacter].Index;
+                if (line[end] == '\u00A0' || end + 1 < line.Length && line[end + 1] == '\u00A0')
+                    continue;
+                // A card evens its lines out, so a line is as wide as the widest it was given.
+                var widest = Enumerable.Range(0, info.LineCount).Max(l => info.Lines[l].Width);
+                var words = lines[alone + 1].Split(' ');
+                var next = alone + 2 == lines.Length && words.Length == 2 ? lines[alone + 1] : words[0];
+                layouter.Layout(lines[alone] + " " + next, settings, new Rect(0, 0, 10000, 400), info);
+                if (info.Lines[0].Width > widest)
+                    continue;
+                faults.Add($"{power.id} at {width} px: " + string.Join(" / ", lines).Replace('\u00A0', ' '));
                 break;
             }
         }
-        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(6)));
+        Assert.True(seen > 5, $"only {seen} lines hold a duration");
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} lines leave a word alone:\n" + string.Join("\n", faults.Take(30))
+        );
     }
 
     // A card line as the card sets it: 20 px, its last words kept together.
