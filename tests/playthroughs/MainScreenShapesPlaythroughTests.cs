@@ -2068,11 +2068,12 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                         (places[i], float px) = NameOnScreen(name);
                         int lines = name.TextInfo.LineCount;
                         wrapped += lines > 1 ? 1 : 0;
-                        // A word of letters keeps together; Thai and Chinese break where their own rules let them.
+                        // A word of letters keeps together (a compound may part after its hyphen, "Супер- /
+                        // Великаноубийственный"); Thai and Chinese break where their own rules let them.
                         bool broken =
                             lines > 1
                             && !name.Text.Any(c => c is >= '\u0E00' and <= '\u0E7F' || c >= '\u2E80')
-                            && name.Text.Split(' ').Length < lines;
+                            && name.Text.Split(' ', '-').Length < lines;
                         if (px < 12 || name.IsTruncated || lines > 3 || broken)
                             failures.Add(
                                 $"{shape}: \"{name.Text}\" at {px:0.0} px on {lines} lines"
