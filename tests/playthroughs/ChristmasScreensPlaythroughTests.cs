@@ -473,6 +473,9 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
     // through its buttons by the list's top edge; in a low window a tall row stood cut at the top and the quests'
     // heading was out of sight. Opened on its quests, the page now shows that section from its heading, no row cut at
     // either edge; opened plainly, it starts at its top.
+    /// <summary>The least room between the list's top edge and the quests' heading, in screen pixels.</summary>
+    private const float HeadingAir = 8;
+
     [Theory]
     [InlineData("EN", 720, 1280)]
     [InlineData("AR", 540, 1080)]
@@ -534,6 +537,9 @@ public sealed class ChristmasScreensPlaythroughTests() : TempDataFolder("christm
         foreach (var shown in new[] { heading, first })
             if (Screen(shown) is var at && (at.YMax > view.YMax + 1 || at.YMin < view.YMin - 1))
                 faults.Add($"{shown.Name} {at} out of sight");
+        // The heading's words stood about 4 px under the tab row above the list, as if glued to it.
+        if (view.YMax - Screen(heading).YMax is var air && air < HeadingAir)
+            faults.Add($"{heading.Name} {air:0.#} px under the view's top");
         if (faults.Count > 0)
             ScreenSteps.KeepPicture(game, $"winter-quests-{language}-{w}x{h}");
         Assert.True(faults.Count == 0, $"{w}x{h} {language}: in the view {view} " + string.Join(", ", faults));

@@ -297,6 +297,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         // Each sentence on show, with the frame it came and its text: it says why the hero fell, once, and stays
         // its whole time whatever pops around it.
         var sentencesShown = new Dictionary<DamageText, (int Frame, string Text, float Life)>();
+        var words = new List<string>();
         for (int frame = 0; frame < 60 * 60; frame++)
         {
             game.Frame();
@@ -312,6 +313,13 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 .Where(d => d.Object.ActiveInHierarchy && !d.GetComponent<WorldText>()!.Hidden)
                 .ToList();
             var texts = shown.Where(d => d.ShownAlpha >= Readable && d.Age >= DamageText.ReadableAfter).ToList();
+            // A word ("Stripped! x2") faded all along and stood half see-through on the backdrop with nothing under
+            // it: past its pop it shows whole on its banner until its last moment.
+            foreach (var word in shown.Where(d => d.IsWord && d.Age >= DamageText.ReadableAfter))
+                if (word.FadeLeft > DamageText.SentenceOut && (word.ShownAlpha < 255 || !word.Backed))
+                    words.Add(
+                        $"frame {frame}: the word \"{word.GetComponent<WorldText>()!.Text}\" at {word.ShownAlpha} of 255{(word.Backed ? "" : " and no banner")}, {word.FadeLeft:0.00} s left"
+                    );
             // A fresh pop may cover a face for its first tenth, but never a text that is being read: it would hide
             // a number the player has not yet taken in under one he cannot yet read.
             foreach (var pop in shown.Where(d => d.Age < DamageText.ReadableAfter && d.WaitLeft <= 0))
@@ -362,6 +370,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         Assert.True(
             faults.Count == 0,
             $"{width}x{height}: {faults.Count} faults:\n" + string.Join("\n", faults.Take(15))
+        );
+        Assert.True(
+            words.Count == 0,
+            $"{width}x{height}: {words.Count} looks at faint words:\n" + string.Join("\n", words.Take(10))
         );
         game.Quit();
     }

@@ -82,13 +82,19 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
     // neighbours, so the rarest pieces drew the smallest. Every piece draws in such a language as large as in English,
     // whose words keep one line, and the plates of one tab stand equally high.
     [Theory]
-    [InlineData("FI", 1024, 576)]
-    [InlineData("RU", 1024, 576)]
-    [InlineData("RU", 1280, 720)]
-    [InlineData("FI", 540, 1080)]
-    [InlineData("RU", 540, 1080)]
+    // At 1280x720 "Легендарный" closes up to keep one line, and the pieces keep their size all the same.
+    [InlineData("FI", 1024, 576, true)]
+    [InlineData("RU", 1024, 576, true)]
+    [InlineData("RU", 1280, 720, false)]
+    [InlineData("FI", 540, 1080, false)]
+    [InlineData("RU", 540, 1080, false)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void A_plate_of_two_lines_leaves_its_piece_the_size_of_its_neighbours(string language, int width, int height)
+    public void A_plate_of_two_lines_leaves_its_piece_the_size_of_its_neighbours(
+        string language,
+        int width,
+        int height,
+        bool twoLines
+    )
     {
         var at = options with { Width = width, Height = height, Now = WinterDay };
         var modal = OpenAt(at with { DataDir = Path.Combine(at.DataDir, "en") }, "EN", out var game, out var owner);
@@ -103,11 +109,48 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
         foreach (var (piece, en) in plain)
             if (worded.TryGetValue(piece, out var here) && MathF.Max(here.W / en.W, here.H / en.H) < 0.97f)
                 faults.Add($"{piece}: {here.W:0}x{here.H:0} px, in English {en.W:0}x{en.H:0}");
-        if (width < 1000)
-            Assert.True(TwoLinePlates == 0, "a plate of two lines on the upright grid");
-        else
+        if (twoLines)
             Assert.True(TwoLinePlates > 0, "no plate of two lines");
+        else
+            Assert.True(TwoLinePlates == 0, $"{TwoLinePlates} plates of two lines");
         Assert.True(plain.Count > 60, $"{plain.Count} pictures");
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    // On the wide grid's small tiles the Danish and Swedish "Legendarisk" broke to "Legen-" over "darisk" while
+    // "Almindelig" beside it kept one line: a word only a little wider than its line's room takes the plate's side
+    // margins rather than a second line, at its least size still.
+    [Theory]
+    [InlineData("DA", 1024, 576)]
+    [InlineData("SV", 1024, 576)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_word_a_little_too_wide_for_its_plate_keeps_one_line(string language, int width, int height)
+    {
+        var at = options with { Width = width, Height = height, Now = WinterDay };
+        var modal = OpenAt(at, language, out var game, out var owner);
+        float scale = Scale(modal);
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(0.3);
+            foreach (var tile in Tiles(modal))
+            {
+                if (tile.FindChild("Source")?.GetComponentInChildren<Engine.Text.Label>() is not { } word)
+                    continue;
+                seen++;
+                var where = $"{slot}/{tile.Name} \"{word.Text.Replace('\n', ' ')}\"";
+                if (word.Text.Contains('\n'))
+                    faults.Add($"{where}: two lines");
+                else if (word.IsTruncated || word.TextInfo.LineCount > 1)
+                    faults.Add($"{where}: cut or wrapped");
+                else if (word.FontSizeUsed * scale < PlateWord.LeastPixels - 0.05f)
+                    faults.Add($"{where}: {word.FontSizeUsed * scale:0.#} px");
+            }
+        }
+        Stop(game, owner);
+        Assert.True(seen > 60, $"only {seen} words seen");
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
     }
 

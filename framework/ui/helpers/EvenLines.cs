@@ -164,6 +164,9 @@ public sealed class EvenLines : Component
                         || !TwoSentences(words, k)
                             ? -1
                             : SpaceAfter(paragraph, words, k);
+                    // A wider wrap up to the box may instead start the sentence on the line with a fair share of it.
+                    if (space >= 0 && Roomier(label, width, box, height) is var roomy and > 0)
+                        return (roomy, -1);
                     if (space >= 0)
                     {
                         float wider = Narrowest(label, Broken(text, from + space), MathF.Max(width, word), box, height);
@@ -176,6 +179,54 @@ public sealed class EvenLines : Component
             }
         }
         return lineForEachSentence ? EachSentenceALine(label, width, box, height, word) : (width, -1);
+    }
+
+    /// <summary>
+    /// The narrowest width over <paramref name="width"/> and up to the box at which the text keeps its height, no line
+    /// ends on a scrap of the next sentence and no paragraph's last line is a stub; 0 where none does. The story's
+    /// "... Rezorb has run all" over "over town looking for you." stood a third empty where a wider wrap started "He
+    /// finds you at level 110," on that line.
+    /// </summary>
+    float Roomier(Label label, float width, float box, float height)
+    {
+        var paragraphs = Paragraphs(label.Text).Select(p => p.Words).ToArray();
+        for (float w = MathF.Floor(width) + RoomStep; w <= box; w += RoomStep)
+            if (
+                paragraphs.All(words => WrapsWell(label, words, w))
+                && label.GetPreferredValues(label.Text, w).Y <= height + 0.01f
+            )
+                return w;
+        return 0;
+    }
+
+    // Finer steps than this in the search for a roomier wrap move no word.
+    const float RoomStep = 4;
+
+    // Whether the words wrapped at that width end no line on a scrap of the next sentence and leave no stub last.
+    bool WrapsWell(Label label, string[] words, float width)
+    {
+        var lines = new List<(int Start, int End, float Width)>();
+        int start = 0;
+        while (start < words.Length)
+        {
+            int end = start + 1;
+            while (end < words.Length && Width(label, words, start, end + 1) <= width)
+                end++;
+            lines.Add((start, end, Width(label, words, start, end)));
+            start = end;
+        }
+        if (lines.Count < 2)
+            return true;
+        foreach (var (from, to, line) in lines.Take(lines.Count - 1))
+            for (int k = to - 2; k >= from; k--)
+                if (SentenceMarks.IndexOf(words[k][^1]) >= 0 && !Title(words[k]))
+                {
+                    if (Width(label, words, k + 1, to) < line * ShortShare)
+                        return false;
+                    break;
+                }
+        var last = lines[^1];
+        return last.End - last.Start >= fewestLastWords && last.Width >= lines.Max(l => l.Width) * ShortShare;
     }
 
     /// <summary>

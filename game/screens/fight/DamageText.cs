@@ -195,18 +195,19 @@ public sealed partial class DamageText : Component
         };
     }
 
-    // The banner behind a sentence; quick texts go without.
+    // The banner behind a sentence or a word alone; amounts go without, on their outline.
     private SpriteRenderer? backing;
 
     /// <summary>Whether the text stands on its banner now.</summary>
     public bool Backed => backing is { Hidden: false };
 
-    // Shows the banner behind a sentence that is drawn, fitted to its glyphs, and hides it otherwise.
+    // Shows the banner behind a sentence or a word alone that is drawn, fitted to its glyphs, and hides it
+    // otherwise: a word in the foe's colour ("Stripped!" in olive) blurred into the backdrop behind it.
     private void ShowBacking()
     {
         if (backing == null)
             return;
-        bool show = time > SentenceFade && tm is { Hidden: false } && tm.Text.Length > 0;
+        bool show = (time > SentenceFade || IsWord) && tm is { Hidden: false } && tm.Text.Length > 0;
         backing.Hidden = !show;
         if (!show)
             return;
@@ -739,6 +740,12 @@ public sealed partial class DamageText : Component
     /// <summary>Seconds until the text pops; it stays hidden until then.</summary>
     public float WaitLeft => waitLeft;
 
+    /// <summary>Whether the text is a word alone ("Stripped!", "Counter! x3"): no amount, no sentence.</summary>
+    public bool IsWord => !isNumber && !IsSentence;
+
+    /// <summary>How long the text has left on screen once it fades; infinite before.</summary>
+    public float FadeLeft => fading ? fadeDuration - fadeElapsed : float.PositiveInfinity;
+
     /// <summary>One frame of drift, fade and pop.</summary>
     public void Step(float dt)
     {
@@ -797,7 +804,7 @@ public sealed partial class DamageText : Component
             }
             SetFade(
                 AlphaByte(
-                    time > SentenceFade
+                    time > SentenceFade || IsWord
                         ? SentenceAlpha(fadeElapsed, fadeDuration)
                         : FadeAlpha(fadeElapsed, fadeDuration)
                 )
@@ -2825,9 +2832,9 @@ public sealed partial class DamageText : Component
     }
 
     /// <summary>
-    /// A sentence's strength through its fade: whole while it is read, then the fade of a number squeezed into its
-    /// last <see cref="SentenceOut"/> seconds. It lives as long as a number with that fade would; a sentence faded
-    /// all along was too faint to read for most of its life, its banner with it.
+    /// A sentence's or a lone word's strength through its fade: whole while it is read, then the fade of a number
+    /// squeezed into its last <see cref="SentenceOut"/> seconds. It lives as long as a number with that fade would; a
+    /// sentence or word faded all along was too faint to read for most of its life, its banner with it.
     /// </summary>
     public static float SentenceAlpha(float elapsed, float duration)
     {

@@ -64,8 +64,13 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
             return known;
         float least = Least(canvasScale);
         float full = MathF.Max(1, label.FontSize);
-        float Wide(string s) => label.GetPreferredValues(s).X * least / full;
-        float extra = Wide(text) > room && Split(text, s => Wide(s) <= room) != null ? TwoLinesExtra(least) : 0;
+        float Wide(string s) => Plain(s) * least / full;
+        float extra =
+            Wide(text) > room
+            && Tightening(Wide(text), least, plateWidth) == null
+            && Split(text, s => Wide(s) <= room) != null
+                ? TwoLinesExtra(least)
+                : 0;
         weighed[(room, canvasScale)] = extra;
         return extra;
     }
@@ -85,10 +90,24 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
         float least = Least(canvasScale);
         label.FontSizeMin = MathF.Max(SkinsModal.SourceSize * 0.6f, least);
         float full = label.FontSize;
+        label.CharacterSpacing = 0;
         float Wide(string s, float size) => label.GetPreferredValues(s).X * size / MathF.Max(1, full);
         string shown = text;
-        if (Wide(text, least) > room && Split(text, s => Wide(s, least) <= room) is { } split)
+        float side = SkinsModal.WordSide;
+        float whole = Wide(text, least);
+        if (whole > room && Tightening(whole, least, plate.Rect.Width) is { } tight)
+        {
+            side = LeastSide;
+            label.CharacterSpacing = tight;
+        }
+        else if (whole > room && Split(text, s => Wide(s, least) <= room) is { } split)
             shown = split;
+        var rect = label.Object.Rect;
+        if (rect.OffsetMin.X != side)
+        {
+            rect.OffsetMin = rect.OffsetMin with { X = side };
+            rect.OffsetMax = rect.OffsetMax with { X = -side };
+        }
         bool two = shown.Contains('\n');
         label.Text = shown;
         label.Wrap = TextWrap.NoWrap;
@@ -97,6 +116,43 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
         label.LineHeight = two ? TwoLineHeight : 0;
         Extra = two ? TwoLinesExtra(least) : 0;
         return Extra;
+    }
+
+    /// <summary>
+    /// The least margin at each side of a plate's word, in the tile's units, and the most its letters close up, in
+    /// hundredths of their size: a single word a little too wide for the line between the usual margins
+    /// ("Legendarisk" beside "Almindelig") takes some of the margins and stands a little tighter rather than break
+    /// in two, which read as two words.
+    /// </summary>
+    public const float LeastSide = 4,
+        MostTightening = 6;
+
+    // The room a closed-up word keeps beyond its own width, against rounding in the measure.
+    const float TightSlack = 1;
+
+    // The word's width with its letters at their own spacing, at the label's size.
+    float Plain(string s)
+    {
+        float was = label.CharacterSpacing;
+        if (was == 0)
+            return label.GetPreferredValues(s).X;
+        label.CharacterSpacing = 0;
+        float wide = label.GetPreferredValues(s).X;
+        label.CharacterSpacing = was;
+        return wide;
+    }
+
+    // The spacing (0 or below, in hundredths of the size) that fits a single word of that width at that size on a
+    // plate of that width with its margins narrowed; none for a text of several words or one too wide for it.
+    float? Tightening(float whole, float size, float plateWidth)
+    {
+        if (text.Contains(' ') || size <= 0)
+            return null;
+        float over = whole - (plateWidth - 2 * LeastSide - TightSlack);
+        if (over <= 0)
+            return 0;
+        float spacing = over / (text.Length * size * 0.01f);
+        return spacing <= MostTightening ? -MathF.Ceiling(spacing * 10) / 10 : null;
     }
 
     /// <summary>How far apart the two lines of a broken word stand, over their letters' size.</summary>

@@ -187,14 +187,20 @@ public sealed partial class ChristmasPanel
                     return mayGoUp && foot - top <= seen / 4 && focusFoot - top <= seen ? top : Next(foot);
             return d;
         }
-        // A row sent out of sight takes the gap under it along: its tiles' count badges hang into that gap.
+        // A row sent out of sight takes the gap under it along: its tiles' count badges hang into that gap. Where
+        // the focus comes next, the gap stays above it instead, so that its first words do not stand against the
+        // list's edge.
         float Next(float foot)
         {
             var next = float.MaxValue;
             foreach (var (top, _) in rows)
                 if (top >= foot - 0.5f && top < next)
                     next = top;
-            return next == float.MaxValue ? foot : MathF.Min(next, focusTop);
+            if (next == float.MaxValue)
+                return foot;
+            if (next < focusTop - 0.5f)
+                return next;
+            return foot <= focusTop ? MathF.Max(foot, focusTop - FocusMargin) : focusTop;
         }
         distance = Top(distance, true);
         for (var pass = 0; pass < rows.Count; pass++)

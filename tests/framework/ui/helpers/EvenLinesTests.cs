@@ -253,6 +253,26 @@ public sealed class EvenLinesTests : KitScene
         }
     }
 
+    // The story box at 1920x1080 broke "... Rezorb has run all" / "over town looking for you." / "He finds you at
+    // level 110, ...": the line after the first sentence's end stood about a third empty though the wrap alone had
+    // started the second sentence on it with room for more than a scrap. A sentence may start on a line that has
+    // room for a fair share of it; only where the words after the mark are a scrap does the line break at the mark.
+    [Fact]
+    public void A_sentence_starts_on_a_line_with_room_for_more_than_a_scrap()
+    {
+        var (label, _) = Make(TextAlignment.Left);
+        const string Text =
+            "With no appointment at level 70, Rezorb has run all over town looking for you. He finds you at level 110, wheezing, blades a little dull.";
+        float box = label.GetPreferredValues("He finds you at level 110, wheezing, blades a little dull.").X * 1.063f;
+        var layout = EvenInBox(label, Text, box, 3);
+        var lines = layout.LineSpan.ToArray().Select(l => Words(layout, l).Trim()).ToArray();
+        float shortest = layout.LineSpan[..^1].ToArray().Min(l => l.Width);
+        Assert.True(
+            shortest >= (box - label.MarginLeft - label.MarginRight) * 0.8f,
+            $"box {box:0}: a line within the paragraph stands short: " + string.Join(" | ", lines)
+        );
+    }
+
     static bool Title(string upTo) => upTo.EndsWith("Max.", StringComparison.Ordinal);
 
     const string Goal = "Beat Big Bruno at level 30. The gangs will not break themselves.";
