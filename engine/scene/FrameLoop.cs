@@ -6,7 +6,10 @@ namespace Quillmoor.Engine.Scene;
 /// Runs the frames. A host calls <see cref="Step"/> once per frame and <see cref="Draw"/> when the window can be
 /// seen; the loop measures time on the platform's monotonic clock, never on vsync. Order within a frame: posted
 /// work, input, starts, frame step, routines, animation, late step, end-of-frame routines, destruction, a pending
-/// scene load, layout, before-draw step.
+/// scene load, layout, before-draw step. On a frame whose window changed size, layout runs after the animation as
+/// well, so that the late step reads the new size's rectangles, and after the frame's layout the components that
+/// lay themselves out in the late step (<see cref="ILaysOutLate"/>) run again with a layout after them: the first
+/// picture at a new size is laid as the next one, while game time and input still run once a frame.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -80,8 +83,7 @@ public sealed class FrameLoop
         foreach (var s in _systems)
             Guard(s, static s => s.SceneChanging());
         SceneManager.LoadNow(name);
-        foreach (var s in _systems)
-            Guard(s, static s => s.Layout());
+        RunLayout();
     }
 
     /// <summary>Runs one frame with the real time that passed since the previous one.</summary>
@@ -93,6 +95,7 @@ public sealed class FrameLoop
         Time.Advance(dt);
         MainThread.RunPending();
         var scene = SceneManager.Current;
+        bool resized = WindowSizeChanged();
         foreach (var s in _systems)
             Guard(s, static s => s.BeforeFrame());
         if (scene != null)
@@ -102,6 +105,11 @@ public sealed class FrameLoop
             RoutineRunner.Step(endOfFrame: false);
             foreach (var s in _systems)
                 Guard(s, static s => s.AfterFrame());
+            // The frame step has switched what the new size shows and how large the canvases are; the parts that
+            // lay themselves out in the late step from their rectangles (the top bar's counters, the stat panels,
+            // the tiles over the fight) see those rectangles at the new size, not as the old size left them.
+            if (resized)
+                RunLayout();
             Lifecycle.RunFrameStep(scene, FrameSteps.LateFrame, static c => c.OnLateFrame());
             RoutineRunner.Step(endOfFrame: true);
             Lifecycle.FlushDestroys(scene);
@@ -112,12 +120,39 @@ public sealed class FrameLoop
                 Guard(s, static s => s.SceneChanging());
             SceneManager.ApplyPending();
         }
-        foreach (var s in _systems)
-            Guard(s, static s => s.Layout());
+        RunLayout();
         scene = SceneManager.Current;
+        if (resized && scene != null)
+        {
+            // What a late step laid from a rectangle that the layout just before this one moved or resized (one
+            // part laid from another that a later part of the same step lays) takes its place for the new size now.
+            Lifecycle.RunFrameStep(
+                scene,
+                FrameSteps.LateFrame,
+                static c =>
+                {
+                    if (c is ILaysOutLate)
+                        c.OnLateFrame();
+                }
+            );
+            RunLayout();
+        }
         if (scene != null)
             Lifecycle.RunFrameStep(scene, FrameSteps.BeforeDraw, static c => c.OnBeforeDraw());
         Input.EndFrame();
+    }
+
+    // The window's size and density at the last layout.
+    private (int W, int H, float Density) _laidFor;
+
+    private bool WindowSizeChanged() =>
+        (Services.Window.Width, Services.Window.Height, Services.Window.Density) != _laidFor;
+
+    private void RunLayout()
+    {
+        _laidFor = (Services.Window.Width, Services.Window.Height, Services.Window.Density);
+        foreach (var s in _systems)
+            Guard(s, static s => s.Layout());
     }
 
     private readonly FrameDamage _damage = new();

@@ -11,8 +11,10 @@ using SkiaSharp;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// The first picture after the window changes size shows the fight as the pictures after it do: the street behind
-/// the fighters and both of them, where it showed an empty dark box until a frame later.
+/// The first picture after the window changes size shows the fight and the interface as the pictures after it do:
+/// the street behind the fighters and both of them, where it showed an empty dark box until a frame later, and the
+/// top bar, the stat panels, the training list and the ad card laid for the new size, where they kept the old
+/// size's places for that frame.
 /// </summary>
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizefirst", 1600, 900)
@@ -58,7 +60,7 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
     [InlineData(1600, 900, 540, 1080)]
     [InlineData(720, 1280, 1600, 900)]
     [InlineData(1280, 720, 1920, 1080)]
-    public void The_first_frame_after_a_resize_has_the_backdrop_and_both_fighters(int w0, int h0, int w1, int h1)
+    public void The_first_frame_after_a_resize_is_laid_as_the_next_one(int w0, int h0, int w1, int h1)
     {
         using var game = StartOnDesktop("middle", "EN", w0, h0);
         ScreenSteps.DismissAll(game);
@@ -73,9 +75,17 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
         using var next = SKBitmap.FromImage(nextImage);
         var camera = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
         var view = camera.PixelRect;
-        var boxes = new List<(string Name, SKRectI Box)>
+        // A fighter breathes from one frame to the next; the held interface stands still, so on it every point
+        // counts.
+        const float Breath = 0.2f,
+            Still = 0.005f;
+        var boxes = new List<(string Name, SKRectI Box, float Most)>
         {
-            ("the backdrop", new SKRectI((int)view.XMin, h1 - (int)view.YMax, (int)view.XMax, h1 - (int)view.YMin)),
+            (
+                "the backdrop",
+                new SKRectI((int)view.XMin, h1 - (int)view.YMax, (int)view.XMax, h1 - (int)view.YMin),
+                Breath
+            ),
         };
         foreach (
             var (name, figure) in new[]
@@ -85,13 +95,30 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
             }
         )
             if (FightTextLanesPlaythroughTests.DrawnFigure(figure.Object) is { } drawn)
-                boxes.Add((name, OnScreen(camera, drawn, h1)));
+                boxes.Add((name, OnScreen(camera, drawn, h1), Breath));
             else
-                boxes.Add((name + " (not drawn on the next frame)", default));
+                boxes.Add((name + " (not drawn on the next frame)", default, Breath));
+        // The interface's parts, where the next frame lays them.
+        foreach (
+            var (name, part) in new[]
+            {
+                ("the top bar", "TopBar"),
+                ("the stat panels", "Panels"),
+                ("the training list", "TrainingTab"),
+                ("the ad card", "AdBoostButton"),
+            }
+        )
+            if (SceneManager.Current!.FindByName(part) is { ActiveInHierarchy: true } o)
+            {
+                var r = WideWindowPlaythroughTests.Pixels(o);
+                boxes.Add((name, new SKRectI((int)r.XMin, h1 - (int)r.YMax, (int)r.XMax, h1 - (int)r.YMin), Still));
+            }
+            else
+                boxes.Add((name + " (not shown on the next frame)", default, Still));
         var faults = boxes
-            .Select(b => (b.Name, b.Box, Share: Unlike(first, next, b.Box)))
-            .Where(b => b.Share > 0.2f)
-            .Select(b => $"{b.Name} at {b.Box}: {b.Share:P0} of it unlike the next frame")
+            .Select(b => (b.Name, b.Box, b.Most, Share: Unlike(first, next, b.Box)))
+            .Where(b => b.Share > b.Most)
+            .Select(b => $"{b.Name} at {b.Box}: {b.Share:P1} of it unlike the next frame")
             .ToList();
         Assert.True(faults.Count == 0, $"{w0}x{h0} to {w1}x{h1}, the first frame: " + string.Join("; ", faults));
     }

@@ -115,6 +115,9 @@ public sealed partial class ScrollView
     /// <summary>Stops any glide or spring at once.</summary>
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>Sizes and places the bars' handles for the content and view as they stand now.</summary>
+    public void RefreshBars() => UpdateBars();
+
     protected internal override void OnCreate() => EnsureClip();
 
     // The pointer must not reach rows scrolled out of sight, whatever draws the viewport's clip.

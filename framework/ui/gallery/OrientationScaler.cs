@@ -75,6 +75,9 @@ public sealed class OrientationScaler : Component
         if (!PlatformServices.IsInstalled)
             return;
         var w = PlatformServices.Current.Window;
+        // The controller's reference for the window of now first: this runs before the controller's own frame step,
+        // and read before it, a new window's first frame laid its texts at the old window's least size.
+        Controller?.Apply();
         // From the scale this frame's layout gives the canvas, so that it lays its texts out at the new least size.
         if (
             GetComponent<Canvas>() is { IsRoot: true }

@@ -13,7 +13,7 @@ namespace Base.Ui.Lists;
 /// on past the row its edge cuts, and how far; a list that fits shows none. While it shows, the rows keep clear of
 /// the strip it stands in, so it never lies over a row's switch or words.
 /// </summary>
-public sealed class ListScrollBar : Component
+public sealed class ListScrollBar : Component, ILaysOutLate
 {
     /// <summary>The strip at the list's end side that the bar stands in, clear of the rows.</summary>
     public const float Room = 26;
@@ -30,6 +30,9 @@ public sealed class ListScrollBar : Component
     public const float MinHandleLength = 5 * Width;
 
     ScrollView? view;
+
+    // The rows' and the list's heights the handle was last sized for.
+    (float Rows, float List) barsFor;
     VerticalLayoutGroup? column;
     SceneObject? bar;
     Scrollbar? scrollbar;
@@ -145,6 +148,12 @@ public sealed class ListScrollBar : Component
         bool over = content.Rect.Height > view.Rect.Rect.Height + 0.5f;
         if (bar.ActiveSelf != over)
             bar.SetActive(over);
+        // The handle's share of the track as the rows and the list stand now: the list's own late step may have
+        // measured them before this frame's layout gave them a new window's size.
+        var heights = (content.Rect.Height, view.Rect.Rect.Height);
+        if (over && heights != barsFor)
+            view.RefreshBars();
+        barsFor = over ? heights : default;
         // A bar in the rows' own margin leaves them as wide as on a page that fits.
         bool pad = over && !inMargin;
         int padLeft = pad && left ? ownLeft + (int)Room : ownLeft;

@@ -10,7 +10,7 @@ namespace Base.Ui.Rows;
 /// long words): the row grows by a line and the level line moves down under it, instead of the description
 /// being cut short.
 /// </summary>
-public sealed class DescriptionRoom : Component
+public sealed class DescriptionRoom : Component, ILaysOutLate
 {
     public Label? title;
     public Label? desc;

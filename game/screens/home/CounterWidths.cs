@@ -11,7 +11,7 @@ namespace Quillmoor.Game.Screens.Home;
 /// "+" on the far corner never moves, however the balances before it gain or lose digits. Where the row is too
 /// short for them all, the counters before it give up the same share of their text first, then all four.
 /// </summary>
-public sealed class CounterWidths : Component
+public sealed class CounterWidths : Component, ILaysOutLate
 {
     /// <summary>The room in a counter that is not its value: the icon at the start, a margin at the end.</summary>
     public float valueLeft,

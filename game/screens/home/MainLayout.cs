@@ -14,7 +14,7 @@ namespace Quillmoor.Game.Screens.Home;
 /// right, portrait the fight on top and the tabs below. The fight area follows the camera's framing, so that the
 /// names and bars stand over the figures.
 /// </summary>
-public sealed class MainLayout : Component
+public sealed class MainLayout : Component, ILaysOutLate
 {
     public const float LandscapeFightWidth = 0.6f;
 

@@ -12,7 +12,7 @@ namespace Quillmoor.Game.Screens.Panels;
 /// smaller than the theme's floor (late in the game, when values carry suffixes and long brackets), the rows fold into
 /// one column that pages, and the page strip turns them.
 /// </summary>
-public sealed class StatPanelFit : Component
+public sealed class StatPanelFit : Component, ILaysOutLate
 {
     /// <summary>Between the icon and the name, and between the name and the value.</summary>
     public const float Gap = 10;

@@ -7,7 +7,7 @@ using Quillmoor.Engine.Ui.Graphics;
 namespace Quillmoor.Game.Screens.Widgets;
 
 /// <summary>An icon just before a title's text, on an image that is a child of the title; it follows the text.</summary>
-public sealed class TitleIcon : Component
+public sealed class TitleIcon : Component, ILaysOutLate
 {
     public Label? text;
     public Image? icon;

@@ -99,6 +99,67 @@ public sealed class LayoutPassTests
         Assert.Equal(new Vector2(1000, 500), probe.SeenSize);
     }
 
+    // Lays a tag as wide as a strip, and the strip a margin in from the window's edges, in the late step: the tag
+    // runs before the strip, so it reads the strip as the layout before its own step left it.
+    sealed class LaysFrom(SceneObject strip, SceneObject tag, int order) : Component, ILaysOutLate
+    {
+        public override int ExecutionOrder => order;
+
+        protected internal override void OnLateFrame()
+        {
+            if (order == 0)
+                tag.Rect.SizeDelta = new(strip.Rect.Rect.Width, 10);
+            else
+                strip.Rect.SizeDelta = new(Loop!.Services.Window.Width - 100, 10);
+        }
+
+        public FrameLoop? Loop;
+    }
+
+    sealed class Steps : Component
+    {
+        public int Frames,
+            Lates;
+
+        protected internal override void OnFrame() => Frames++;
+
+        protected internal override void OnLateFrame() => Lates++;
+    }
+
+    [Fact]
+    public void The_frame_a_window_resizes_is_laid_for_the_new_size_with_its_steps_run_once()
+    {
+        var h = new LayoutHarness();
+        SceneObject strip = null!,
+            tag = null!;
+        var steps = new Steps();
+        LaysFrom setter = null!;
+        h.Start(c =>
+        {
+            strip = Panel(c, 700, 10, "Strip");
+            tag = Panel(c, 10, 10, "Tag");
+            c.AddComponent(new LaysFrom(strip, tag, 0));
+            setter = new LaysFrom(strip, tag, 1);
+            c.AddComponent(setter);
+            c.AddComponent(steps);
+        });
+        setter.Loop = h.Loop;
+        h.Step(2);
+        Assert.Equal(700, tag.Rect.Rect.Width);
+        int frames = steps.Frames,
+            lates = steps.Lates;
+        h.Window.SetSize(1200, 600);
+        h.Step();
+        // The tag is laid from the strip of the new window on that very frame, not a frame later.
+        Assert.Equal(1100, strip.Rect.Rect.Width);
+        Assert.Equal(1100, tag.Rect.Rect.Width);
+        // A part that is not only layout runs its steps once on that frame, as on every other.
+        Assert.Equal((frames + 1, lates + 1), (steps.Frames, steps.Lates));
+        h.Step();
+        Assert.Equal((frames + 2, lates + 2), (steps.Frames, steps.Lates));
+        Assert.Equal(1100, tag.Rect.Rect.Width);
+    }
+
     [Fact]
     public void Children_coming_and_going_relayout_their_group()
     {

@@ -1,0 +1,9 @@
+namespace Quillmoor.Engine.Scene;
+
+/// <summary>
+/// A component whose late step only lays its object out from the rectangles the layout gave: it reads no input and
+/// moves nothing in time, so running it again in the same frame changes nothing but places. On a frame whose window
+/// changed size such components run once more after that frame's layout, and layout after them, so that the frame
+/// is drawn laid for the new size rather than with the old size's places until the next frame.
+/// </summary>
+public interface ILaysOutLate { }
