@@ -769,6 +769,14 @@ public sealed partial class TranslationFileTests
     [InlineData("fi", "masteryInfoSingle", 140, "Mestaruus 140. Seuraava askel: {1}.")]
     [InlineData("fi", "masteryInfoMulti", 140, "Mestaruus 140. Seuraava askel: {1}. {2} kykyä kasvaa kerralla.")]
     [InlineData("fi", "credits.builtWith", 0, "Käytetyt ohjelmistot")]
+    [InlineData("ar", "damageReflect", 0, "ارتداد")]
+    [InlineData("ar", "shop.gems3", 0, "كيس. أبطال كثيرون رُشوا بأقل منه.")]
+    [InlineData(
+        "ar",
+        "mods.note.appliesAtStart",
+        0,
+        "تعمل التعديلات في اللعبة المعدلة، وهي لعبة ثانية بحفظ خاص بها تبدؤها من زر «الألعاب». تُحفظ التغييرات فورًا وتسري عند التشغيل التالي للعبة المعدلة."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
