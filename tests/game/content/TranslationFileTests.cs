@@ -777,6 +777,8 @@ public sealed partial class TranslationFileTests
         0,
         "تعمل التعديلات في اللعبة المعدلة، وهي لعبة ثانية بحفظ خاص بها تبدؤها من زر «الألعاب». تُحفظ التغييرات فورًا وتسري عند التشغيل التالي للعبة المعدلة."
     )]
+    [InlineData("ar", "challengeCurrent", 0, "قيد اللعب الآن")]
+    [InlineData("ar", "equipRemoved", 0, "بلا عتاد!")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
