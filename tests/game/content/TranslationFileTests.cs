@@ -800,6 +800,16 @@ public sealed partial class TranslationFileTests
     [InlineData("th", "powers.petrification.pre", 0, "สาปหิน")]
     [InlineData("th", "powers.stoneBody.pre", 0, "ศิลา")]
     [InlineData("zn", "powers.petrification.pre", 0, "石化")]
+    [InlineData("ar", "damageReflect", 0, "ارتداد")]
+    [InlineData("ar", "shop.gems3", 0, "كيس. أبطال كثيرون رُشوا بأقل منه.")]
+    [InlineData(
+        "ar",
+        "mods.note.appliesAtStart",
+        0,
+        "تعمل التعديلات في اللعبة المعدلة، وهي لعبة ثانية بحفظ خاص بها تبدؤها من زر «الألعاب». تُحفظ التغييرات فورًا وتسري عند التشغيل التالي للعبة المعدلة."
+    )]
+    [InlineData("ar", "challengeCurrent", 0, "قيد اللعب الآن")]
+    [InlineData("ar", "equipRemoved", 0, "بلا عتاد!")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
