@@ -267,11 +267,11 @@ public sealed class HalloweenSeasonClicksTests() : TempDataFolder("season-clicks
         Assert.True(season.IsBought(8));
         Assert.Equal(gems - price, Main.instance.gems.value);
         Assert.False(season.BuyMissed(8));
+        var start = Main.instance.gems.value.ToDouble();
         Stop(game);
 
         // 1 December: the week-2 run still going is ended and scored, and what it reached is granted on its own by
         // the next year's season, once, also after a restart.
-        var start = Main.instance.gems.value.ToDouble();
         game = Start(new DateTime(2026, 12, 1, 0, 0, 30, DateTimeKind.Utc));
         game.Run(3);
         Dismiss(game);
