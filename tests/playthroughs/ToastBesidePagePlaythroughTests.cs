@@ -94,8 +94,8 @@ public sealed class ToastBesidePagePlaythroughTests() : TempDataFolder("toastbes
         game.Quit();
     }
 
-    // Upright on the Training page the card stands in the band beside the page's title: in English from under the
-    // second stat panel's edge, x 593 of 1170 units; in Arabic it stood against the buy-amount buttons, at 297-682,
+    // Upright on the Training page the card stands in the band beside the page's title: in English after the buy-amount
+    // buttons, x 488 of 1170 units (it once stood from the second stat panel's edge, x 593); in Arabic it stood against the buy-amount buttons, at 297-682,
     // the middle of the row, where the mirrored layout has it end under the first panel's edge. Each card's leading
     // edge stands as far from the page's leading side in Arabic as in English.
     [Theory]
@@ -128,7 +128,8 @@ public sealed class ToastBesidePagePlaythroughTests() : TempDataFolder("toastbes
         var toast = scene.Find("MainCanvas/Fight/AchievementToast")!;
         for (int frame = 0; frame < 90 && toast.Transform.LocalScale.X < 0.99f; frame++)
             game.Frame();
-        game.Frame();
+        // Settled: a strip some 600 units wide still a hundredth short of its size stands 3 units off its place.
+        game.Run(0.3);
         Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, $"{language}: no toast for {goal}");
         ScreenSteps.KeepPicture(game, $"toast-beside-title-{goal}-{language}-720x1280");
         var card = toast.Rect.WorldRect;

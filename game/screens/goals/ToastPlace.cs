@@ -286,6 +286,11 @@ public sealed class ToastPlace : Component
     // fight's sky.
     private const float BelowTitleCost = 600;
 
+    // What a strip saves upright in the band beside the open page's title: more than its look costs over the card's,
+    // so that between the title and its control the card reads on two lines wherever the band holds them, and
+    // stands on three only where the strip would break over a line more.
+    private const float BesideTitleStrip = 200;
+
     // What a place costs where the card at its largest comes nearer than half a gap to the window's edge or to what
     // it lies beside: more than a line more, less than leaving out the goal, so that it still shows its goal there
     // where no roomier place holds it.
@@ -545,7 +550,11 @@ public sealed class ToastPlace : Component
             )
             + (
                 weighed == page || weighed == pageUnder
-                    ? (pageArea.YMax - room.YMax) / 5 + (room.YMax > airLine + 0.01f ? UnderTopCost : 0)
+                    ? (pageArea.YMax - room.YMax) / 5
+                        + (room.YMax > airLine + 0.01f ? UnderTopCost : 0)
+                        // Upright, of two rooms as high, the one nearer the page's leading side: beside the title the
+                        // card then starts after the title's controls, not at the second stat panel's edge.
+                        + (uprightPage ? (rtl ? pageArea.XMax - room.XMax : room.XMin - pageArea.XMin) / 100 : 0)
                     : Vector2.Distance(new Vector2(rtl ? room.XMax : room.XMin, room.YMax), corner)
             );
         Rect best = default;
@@ -609,7 +618,8 @@ public sealed class ToastPlace : Component
             // not measured. The run-in card with its goal may go before a better one, and is always weighed.
             bool weighAll = option.RunIn && option.Goal;
             weighed = tier;
-            if (!weighAll && cost + option.Cost >= bestScore)
+            bool stripBeside = option.Strip && uprightPage && tier == page && firstRowBlock.Height > 0;
+            if (!weighAll && cost + option.Cost - (stripBeside ? BesideTitleStrip + CloseGrowCost : 0) >= bestScore)
                 continue;
             Use(option);
             float natural = NaturalWidth();
@@ -618,7 +628,12 @@ public sealed class ToastPlace : Component
             float least = LeastWidth();
             foreach (var room in tier)
             {
-                if (!weighAll && cost + option.Cost + Nearness(room) >= bestScore)
+                bool besideTitle = stripBeside && room.YMax >= firstRowBlock.YMin - 1;
+                if (
+                    !weighAll
+                    && cost + option.Cost - (besideTitle ? BesideTitleStrip + CloseGrowCost : 0) + Nearness(room)
+                        >= bestScore
+                )
                     continue;
                 for (int pass = 0; pass < 2; pass++)
                 {
@@ -691,11 +706,16 @@ public sealed class ToastPlace : Component
                         )
                             ? OverLaneCost
                             : 0;
+                    // A strip on its own two lines beside the title is the wanted card there, even where it comes
+                    // nearer what it lies beside at its largest: it then grows in less (see RoomyPeak).
+                    float beside =
+                        besideTitle && lines <= naturalLines ? BesideTitleStrip + (roomy ? 0 : CloseGrowCost) : 0;
                     float score =
                         near
                         + cost
                         + overLane
                         + option.Cost
+                        - beside
                         + height / 2
                         + Math.Max(0, lines - naturalLines) * WrapCost
                         + Math.Max(0, GoalLinesAt(width) - BesideLines) * WrapCost
@@ -1118,7 +1138,9 @@ public sealed class ToastPlace : Component
     private bool GoalBeside => look.Strip && shownDesc.Length > 0;
 
     // The space between the title and the goal beside it.
-    private float Beside => GoalBeside ? 1 + look.Icon / 2 : 0;
+    // Without the trophy the gap is a little closer, still wider than a space: in the band between an upright page's
+    // title and its control the English goal then keeps to the title's line.
+    private float Beside => GoalBeside ? 1 + look.Icon / (look.Trophy ? 2 : 3) : 0;
 
     // How much of the title's line the goal takes on a strip at most, on one line, with the space before it.
     private float SideWidth => GoalBeside ? Measured(desc!, shownDesc).X + Beside : 0;
@@ -1284,7 +1306,7 @@ public sealed class ToastPlace : Component
     }
 
     // The goal's band beside the title on a strip.
-    private float GoalWidth(float width) => width - look.Lead - 2 * look.Side - TextWidth(width) - look.Icon / 2;
+    private float GoalWidth(float width) => width - look.Lead - 2 * look.Side - TextWidth(width) - (Beside - 1);
 
     private float NaturalWidth()
     {
@@ -1471,7 +1493,7 @@ public sealed class ToastPlace : Component
         title.VerticalAlignment = desc.VerticalAlignment = TextVerticalAlignment.Middle;
         if (desc.Enabled)
         {
-            float after = look.Side + look.Lead + TextWidth(card.Width) + look.Icon / 2;
+            float after = look.Side + look.Lead + TextWidth(card.Width) + (Beside - 1);
             Band(desc.Object, rtl, after, look.Pad, card.Width - look.Side - after, head, card.Width);
         }
         Band(

@@ -1,0 +1,128 @@
+using System.Diagnostics.CodeAnalysis;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Game.Screens.Goals;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// Upright, the goal card between a page's title and its control reads on two lines where the row holds them: at
+/// 540x1080 the "Heavy hitter" card beside "Gear" and "Training" once stood about 220 px wide on three lines (title,
+/// goal, reward), because the three-line card cost less than the two-line strip wherever both fitted, and on
+/// Training it started at the second stat panel's edge, x 593 of 1170 units, though the title ends near x 200.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class ToastBesideTitleLinesPlaythroughTests() : TempDataFolder("toastlines", 540, 1080)
+{
+    // Where the band holds the two-line strip the card takes it; the most lines are the card's own where it does not:
+    // beside "Gear" the English band between the restock text and its button is 600 units, the strip 649; the German
+    // goal, longer, runs the strip's goal over two lines in either band.
+    [Theory]
+    [InlineData("EN", 540, 1080, "TrainingButton", 2)]
+    [InlineData("EN", 720, 1280, "TrainingButton", 2)]
+    [InlineData("AR", 540, 1080, "TrainingButton", 2)]
+    [InlineData("AR", 720, 1280, "TrainingButton", 2)]
+    [InlineData("AR", 540, 1080, "GearButton", 2)]
+    [InlineData("EN", 540, 1080, "GearButton", 3)]
+    [InlineData("EN", 720, 1280, "GearButton", 3)]
+    [InlineData("DE", 540, 1080, "GearButton", 4)]
+    [InlineData("DE", 540, 1080, "TrainingButton", 4)]
+    [InlineData("DE", 720, 1280, "TrainingButton", 4)]
+    public void Beside_an_upright_page_title_the_card_takes_two_lines_where_the_band_holds_them(
+        string language,
+        int width,
+        int height,
+        string tab,
+        int most
+    )
+    {
+        PlantSave("late");
+        using var game = StartOnAPlainDay(options, width, height, language, 2);
+        game.Run(3);
+        DismissAll(game);
+        // Training is the page the game opens with; a tap on its button would fold it.
+        if (tab != "TrainingButton")
+        {
+            Click(game, Find("MainCanvas/TabPanel/Buttons/" + tab));
+            game.Run(1.5);
+        }
+        Assert.True(
+            Find("MainCanvas/TabPanel/Viewport").ActiveInHierarchy,
+            $"{language} {width}x{height}: no page open"
+        );
+        AchievementUnlockedDisplay.DeactivateAll();
+        game.Run(0.5);
+        var reached = Achievement.Get("dealDamage")!;
+        reached.Set(reached.CalcGoal(), true);
+        var toast = Find("MainCanvas/Fight/AchievementToast");
+        var title = toast.Find("Title")!.GetComponent<Label>()!;
+        for (
+            int frame = 0;
+            frame < 120 && !(title.Text == reached.GetTitle() && toast.Transform.LocalScale.X > 0.99f);
+            frame++
+        )
+            game.Frame();
+        game.Run(0.3);
+        KeepPicture(game, $"toast-lines-{language}-{width}x{height}-{tab}");
+        var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
+        Assert.True(display.active, $"{language} {width}x{height} {tab}: no card");
+        var place = toast.GetComponent<ToastPlace>()!;
+        var parts = new List<string>();
+        foreach (var label in Labels(toast))
+        {
+            if (!label.Object.ActiveInHierarchy || !label.Enabled || label.Text.Length == 0)
+                continue;
+            int n = label.TextInfo.LineCount;
+            parts.Add($"{label.Object.Name} {n} at {label.Object.Rect.WorldRect}");
+        }
+        int lines = CardLines(toast);
+        game.Quit();
+        Assert.True(
+            lines <= most,
+            $"{language} {width}x{height} {tab}: the card {place.Placed} reads on {lines} lines: "
+                + string.Join("; ", parts)
+        );
+    }
+
+    // The card's lines of text, those that stand side by side counted once: each line's height band, from every
+    // shown label's lines.
+    static int CardLines(SceneObject toast)
+    {
+        var bands = new List<(float Low, float High)>();
+        foreach (var label in Labels(toast))
+        {
+            if (!label.Object.ActiveInHierarchy || !label.Enabled || label.Text.Length == 0)
+                continue;
+            var info = label.TextInfo;
+            for (int l = 0; l < info.LineCount; l++)
+            {
+                var ink = TextInk.OfLine(info, l);
+                if (ink.Height <= 0)
+                    continue;
+                float a = label.Object.Transform.TransformPoint(ink.Min).Y;
+                float b = label.Object.Transform.TransformPoint(ink.Max).Y;
+                float low = MathF.Min(a, b),
+                    high = MathF.Max(a, b);
+                // Lines side by side (a strip's title and the goal after it) overlap by most of their height.
+                if (
+                    !bands.Exists(o =>
+                        MathF.Min(o.High, high) - MathF.Max(o.Low, low) > MathF.Min(o.High - o.Low, high - low) / 2
+                    )
+                )
+                    bands.Add((low, high));
+            }
+        }
+        return bands.Count;
+    }
+
+    static IEnumerable<Label> Labels(SceneObject root)
+    {
+        if (root.GetComponent<Label>() is { } l)
+            yield return l;
+        foreach (var c in root.Children)
+        foreach (var d in Labels(c))
+            yield return d;
+    }
+}
