@@ -1497,17 +1497,13 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
 
     // Over his helmet, under his power tiles, the foe's amounts stand in rows while they are read. The foe of the late
     // fight whose head is lowest leaves a band there that holds two rows of them with their air at the lowest of his
-    // breaths on a tall phone (at 720x1280 about 0.79 units). In a window a little taller than wide it holds one (at
-    // 900x1200 about 0.46 units where two rows need about 0.59), and the next blows' amounts stand beside him against
-    // the window's side; the tab panel below holds the gear page's two whole items and the figures are at the least
-    // size the stat panels leave them, so neither gives the room.
+    // breaths, on a tall phone (at 720x1280 about 0.79 units) and in a window a little taller than wide: there the
+    // band held one (at 900x1200 0.46 units where two rows need 0.59) until the buff strips stood beside the
+    // figures' feet and the figures lower by their lane.
     [Theory]
     [InlineData(720, 1280)]
-    [InlineData(
-        900,
-        1200,
-        Skip = "open: upright in a squarer window the band over the foe's helmet holds one row of his amounts"
-    )]
+    [InlineData(900, 1200)]
+    [InlineData(1024, 1280)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Upright_the_band_over_the_foes_helmet_holds_two_rows_of_his_amounts(int width, int height)
     {

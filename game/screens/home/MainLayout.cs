@@ -502,6 +502,7 @@ public sealed class MainLayout : Component, ILaysOutLate
                 spread: Spread(stand),
                 rowsShare: rowsShare
             );
+            BuffsAside(false);
             // Folded away, the panel leaves the figures closer together than two strips of two buffs are wide; so
             // does a small window, where the buff lines are drawn larger than their own size to stay readable.
             bool raised = Quillmoor.Engine.Text.Label.LeastFontSize > FighterHudBuilder.BuffFontSize + 0.5f;
@@ -551,7 +552,10 @@ public sealed class MainLayout : Component, ILaysOutLate
             float under = PanelsLocked ? panelHeight + 2 * FightHudBuilder.Margin : 2 * FightHudBuilder.Margin;
             // The figures stand above a lane that the buff strips keep to: over the panels, or over the fight's foot
             // before they open, where a strip standing on the foot lay on their toes.
-            float lane = PortraitBuffLane;
+            // In a window squarer than a phone the strips stand beside the figures' feet, in the wide strips the
+            // fight's width leaves there, and the figures stand lower by the lane: the band over their hats grows.
+            bool aside = Squarer(landscape, w, h) && PanelsShown;
+            float lane = aside ? 0 : PortraitBuffLane;
             // The page's top is found as if the panels and the lane over the hats stood there already, so that it
             // stays where it is when they open at level 2, and nothing under the fight moves under the pointer.
             // Once they stand there, and for the event's page that takes their room, it is found with what it has.
@@ -568,11 +572,19 @@ public sealed class MainLayout : Component, ILaysOutLate
                 pageRoom ? 0 : headRoom,
                 namesDrop
             );
+            // The figures keep the size they have over the strips' lane where the strips stand beside them: the
+            // lane's height goes to the band over the hats.
             float before = MathF.Min(
                 (referenceWidth * safe.X - 2 * FightHudBuilder.Margin) / FigureBounds.Width,
                 MathF.Max(
                     0,
-                    reference - tabsHeight - panelTop - under - lane - panelBand - (PanelsLocked ? hatsRow : 0)
+                    reference
+                        - tabsHeight
+                        - panelTop
+                        - under
+                        - PortraitBuffLane
+                        - panelBand
+                        - (PanelsLocked ? hatsRow : 0)
                 ) / (FigureBounds.Height - HeadRoom)
             );
             tabsHeight = MathF.Max(MathF.Min(tabsHeight, reference * PortraitTabsFloorShare), tabsHeight - headBand);
@@ -635,8 +647,10 @@ public sealed class MainLayout : Component, ILaysOutLate
             // With no panels under them, the strips stand in the middle of the band between the fight's foot and the
             // figures' (from the panels' empty place while the page has their room).
             float bandMiddle = (under + lane - FighterHudBuilder.BuffStripHeight) / 2;
+            // Beside the feet a strip stands on the street, clear of its lower edge.
             LiftBuffs(
-                PanelsShown ? PortraitBuffAir
+                aside ? FightHudBuilder.Margin + PortraitPanelsDrop + FighterHudBuilder.BuffStripLift
+                : PanelsShown ? PortraitBuffAir
                 : PanelsLocked ? bandMiddle - (FightHudBuilder.Margin - PortraitPanelsDrop)
                 : bandMiddle - under - lane
             );
@@ -833,6 +847,7 @@ public sealed class MainLayout : Component, ILaysOutLate
                 stepBack: adBoost != null && !tileInSky,
                 keepToBars: reference > canvasWidth
             );
+            BuffsAside(aside);
             if (adBoost?.Object.GetComponent<Ads.AdDamageButton>() is { } boostCard)
                 boostCard.holdFigure = holdFigure;
             // Beside the hero the tile hangs under what hangs from his bars.
@@ -1174,6 +1189,19 @@ public sealed class MainLayout : Component, ILaysOutLate
                 b.MaxHeight = height;
     }
 
+    /// <summary>Stands each buff strip at its own side of the fight, off the figures, or back under its figure.</summary>
+    private void BuffsAside(bool aside)
+    {
+        foreach (var (name, side) in (ValueTuple<string, float>[])[("PlayerBuffs", 0), ("EnemyBuffs", 1)])
+            if (fightArea?.Object.FindChild(name) is { } strip)
+            {
+                if (aside)
+                    strip.Rect.AnchorMin = strip.Rect.AnchorMax = strip.Rect.AnchorMin with { X = side };
+                strip.Rect.Pivot = strip.Rect.Pivot with { X = aside ? side : 0.5f };
+                strip.Rect.AnchoredPosition = strip.Rect.AnchoredPosition with { X = 0 };
+            }
+    }
+
     /// <summary>How far the buff strips stand above the stat panels (or the fight's lower edge).</summary>
     private void LiftBuffs(float lift)
     {
@@ -1347,6 +1375,9 @@ public sealed class MainLayout : Component, ILaysOutLate
 
     /// <summary>How many times as tall as wide an upright window is where its width holds the figures.</summary>
     const float TallWindow = 1.5f;
+
+    /// <summary>Whether an upright window is squarer than a phone.</summary>
+    static bool Squarer(bool landscape, float w, float h) => !landscape && h < TallWindow * w;
 
     /// <summary>The gap upright between the level box and the fighters' names under it, in canvas units.</summary>
     const float UnderLevelGap = 20;
