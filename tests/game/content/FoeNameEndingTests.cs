@@ -55,12 +55,12 @@ public sealed class FoeNameEndingTests : IDisposable
         {
             var name = EnemyHandler.Named(null, words);
             var thing = EnemyHandler.ChineseThings.FirstOrDefault(t => words.EndsWith(t, StringComparison.Ordinal));
-            if (name != (thing == null ? words + "的家伙" : words))
+            if (name != (thing == null ? words + "者" : words))
                 faults.Add(name);
         }
         Assert.Empty(faults);
-        Assert.Equal("被慢吞吞的家伙击倒", Txt.Get("deathCause.hit", EnemyHandler.Named(null, "慢吞吞")));
-        Assert.Equal("超级莽撞的家伙", EnemyHandler.Named("enemy.super", "莽撞"));
+        Assert.Equal("被慢吞吞者击倒", Txt.Get("deathCause.hit", EnemyHandler.Named(null, "慢吞吞")));
+        Assert.Equal("超级莽撞者", EnemyHandler.Named("enemy.super", "莽撞"));
         Assert.Equal("莽撞先生", EnemyHandler.Named("enemy.mr", "莽撞"));
         Assert.Equal("慢吞吞剑客", EnemyHandler.Named(null, EnemyHandler.Pair("慢吞吞", "剑客")));
     }

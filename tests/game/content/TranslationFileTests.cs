@@ -769,7 +769,7 @@ public sealed partial class TranslationFileTests
     [InlineData("fi", "masteryInfoSingle", 140, "Mestaruus 140. Seuraava askel: {1}.")]
     [InlineData("fi", "masteryInfoMulti", 140, "Mestaruus 140. Seuraava askel: {1}. {2} kykyä kasvaa kerralla.")]
     [InlineData("fi", "credits.builtWith", 0, "Käytetyt ohjelmistot")]
-    [InlineData("zn", "enemy.form.head", 0, "0的家伙")]
+    [InlineData("zn", "enemy.form.head", 0, "0者")]
     [InlineData("ar", "powers.siphonPunch.pre", 0, "المستنزف")]
     [InlineData("ar", "powers.stoneStance.pre", 0, "الجامد")]
     [InlineData("ar", "powers.anatomicalLiberation.pre", 0, "المتحرر")]
