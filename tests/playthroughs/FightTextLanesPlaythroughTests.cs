@@ -313,10 +313,10 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 .Where(d => d.Object.ActiveInHierarchy && !d.GetComponent<WorldText>()!.Hidden)
                 .ToList();
             var texts = shown.Where(d => d.ShownAlpha >= Readable && d.Age >= DamageText.ReadableAfter).ToList();
-            // A word ("Stripped! x2") faded all along and stood half see-through on the backdrop with nothing under
-            // it: past its pop it shows whole on its banner until its last moment.
+            // A word ("Stripped! x2") stood half see-through on the backdrop with nothing under it: past its pop it
+            // fades on a banner of its own, as far as the glyphs show.
             foreach (var word in shown.Where(d => d.IsWord && d.Age >= DamageText.ReadableAfter))
-                if (word.FadeLeft > DamageText.SentenceOut && (word.ShownAlpha < 255 || !word.Backed))
+                if (word.FadeLeft > DamageText.SentenceOut && !word.Backed)
                     words.Add(
                         $"frame {frame}: the word \"{word.GetComponent<WorldText>()!.Text}\" at {word.ShownAlpha} of 255{(word.Backed ? "" : " and no banner")}, {word.FadeLeft:0.00} s left"
                     );
@@ -373,7 +373,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         );
         Assert.True(
             words.Count == 0,
-            $"{width}x{height}: {words.Count} looks at faint words:\n" + string.Join("\n", words.Take(10))
+            $"{width}x{height}: {words.Count} looks at words without a banner:\n" + string.Join("\n", words.Take(10))
         );
         game.Quit();
     }

@@ -804,7 +804,7 @@ public sealed partial class DamageText : Component
             }
             SetFade(
                 AlphaByte(
-                    time > SentenceFade || IsWord
+                    time > SentenceFade
                         ? SentenceAlpha(fadeElapsed, fadeDuration)
                         : FadeAlpha(fadeElapsed, fadeDuration)
                 )
@@ -2832,9 +2832,9 @@ public sealed partial class DamageText : Component
     }
 
     /// <summary>
-    /// A sentence's or a lone word's strength through its fade: whole while it is read, then the fade of a number
-    /// squeezed into its last <see cref="SentenceOut"/> seconds. It lives as long as a number with that fade would; a
-    /// sentence or word faded all along was too faint to read for most of its life, its banner with it.
+    /// A sentence's strength through its fade: whole while it is read, then the fade of a number squeezed into its
+    /// last <see cref="SentenceOut"/> seconds. It lives as long as a number with that fade would; a sentence faded
+    /// all along was too faint to read for most of its life, its banner with it.
     /// </summary>
     public static float SentenceAlpha(float elapsed, float duration)
     {

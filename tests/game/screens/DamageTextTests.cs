@@ -283,7 +283,7 @@ public sealed class DamageTextTests : ScreenScene
     }
 
     // What knocked the hero out stays three seconds to be read: it is read whole until its last moment, then goes
-    // quickly, where a number fades all along its short life; a word alone goes as a sentence does.
+    // quickly, where a number and a word alone fade all along their short lives.
     [Fact]
     public void A_sentence_stays_opaque_while_it_is_read_and_then_fades_out_quickly()
     {
@@ -300,12 +300,10 @@ public sealed class DamageTextTests : ScreenScene
         Step(5); // three and a half seconds after it came, as long as a number with its fade
         Assert.False(o.ActiveSelf);
         var number = DamageText.SpawnNumber(Vector3.Zero, 12, DamageTextKind.Attack, 1)!.GetComponent<DamageText>()!;
-        // A word alone ("Stripped!") faded as a number does and stood half see-through on the backdrop: it is read
-        // whole as a sentence is.
         var word = DamageText.Spawn(new Vector3(0, 2, 0), "Stripped!", Color.White, 1)!.GetComponent<DamageText>()!;
         Step(30 + 30);
         Assert.InRange(number.ShownAlpha, 40, 90); // a quarter of its strength half-way through its fade
-        Assert.Equal(255, word.ShownAlpha);
+        Assert.InRange(word.ShownAlpha, 1, 254);
     }
 
     [Fact]
