@@ -93,6 +93,26 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         Assert.True(other.RowPast <= 0.5f, seen);
     }
 
+    // The late save's fight in a window of that size and language, held: the foe on screen, who is given a long name,
+    // is not beaten and followed by another meanwhile.
+    HeadlessGame HeldLateFight(int width, int height, string language, out Quillmoor.Game.Root.Main main)
+    {
+        PlantSave("late");
+        var game = StartOnAPlainDay(options, width, height, language, 2);
+        main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
+        main.gameLoop!.pausedByPlayer = true;
+        return game;
+    }
+
+    // Names the foe on screen, in the fight and on his figure, and lets the bars take the name for a while.
+    static void NameFoe(HeadlessGame game, Quillmoor.Game.Root.Main main, string foe, double seconds)
+    {
+        main.gameLoop!.enemy!.characterName = foe;
+        if (main.characterAnimationEnemy?.character is { } shown)
+            shown.characterName = foe;
+        game.Run(seconds);
+    }
+
     // One of the language's longest foe names.
     static string LongestFoeName(Label measure) =>
         Quillmoor
@@ -113,26 +133,15 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         string language
     )
     {
-        PlantSave("late");
-        using var game = StartOnAPlainDay(options, width, height, language, 2);
-        var main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
-        // The fight held, so the foe who wears the long name is not beaten and followed by another meanwhile.
-        main.gameLoop!.pausedByPlayer = true;
+        using var game = HeldLateFight(width, height, language, out var main);
         game.Run(1);
         var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
         var bars = area.FindChild("EnemyBars")!;
         var name = bars.FindChild("Name")!.GetComponent<Label>()!;
         string shortName = name.Text;
         var before = bars.Rect.WorldRect;
-        void Name(string foe)
-        {
-            main.gameLoop!.enemy!.characterName = foe;
-            if (main.characterAnimationEnemy?.character is { } shown)
-                shown.characterName = foe;
-            game.Run(0.2);
-        }
         string longName = LongestFoeName(name);
-        Name(longName);
+        NameFoe(game, main, longName, 0.2);
         KeepPicture(game, $"names-apart-long-{language}-{width}x{height}");
         string seen = $"{language} {width}x{height}: \"{name.Text}\"";
         Assert.Equal(longName, name.Text);
@@ -145,7 +154,7 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         var box = name.Object.Rect.WorldRect;
         var bar = bars.FindChild("Healthbar")!.Rect.WorldRect;
         Assert.True(box.YMin >= bar.YMax - 1, $"{seen} at {box}, under the top of its bar {bar}");
-        Name(shortName);
+        NameFoe(game, main, shortName, 0.2);
         Assert.Equal(before.YMax, bars.Rect.WorldRect.YMax, 1f);
         game.Quit();
     }
@@ -164,18 +173,11 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Beside_the_fight_a_long_foe_name_keeps_within_its_bars_span(int width, int height, string language)
     {
-        PlantSave("late");
-        using var game = StartOnAPlainDay(options, width, height, language, 2);
-        var main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
-        main.gameLoop!.pausedByPlayer = true;
+        using var game = HeldLateFight(width, height, language, out var main);
         game.Run(1);
         var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
         var name = area.FindChild("EnemyBars")!.FindChild("Name")!.GetComponent<Label>()!;
-        string longName = LongestFoeName(name);
-        main.gameLoop!.enemy!.characterName = longName;
-        if (main.characterAnimationEnemy?.character is { } shown)
-            shown.characterName = longName;
-        game.Run(0.3);
+        NameFoe(game, main, LongestFoeName(name), 0.3);
         KeepPicture(game, $"names-apart-span-{language}-{width}x{height}");
         string seen = "";
         float worst = 0;
@@ -216,10 +218,7 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         string language
     )
     {
-        PlantSave("late");
-        using var game = StartOnAPlainDay(options, width, height, language, 2);
-        var main = (Quillmoor.Game.Root.Main)Base.Shell.Host.BaseMain.instance!;
-        main.gameLoop!.pausedByPlayer = true;
+        using var game = HeldLateFight(width, height, language, out var main);
         Click(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
         game.Run(1.5);
         var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
@@ -232,10 +231,7 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
                 ]
         )
         {
-            main.gameLoop!.enemy!.characterName = foe;
-            if (main.characterAnimationEnemy?.character is { } shown)
-                shown.characterName = foe;
-            game.Run(0.3);
+            NameFoe(game, main, foe, 0.3);
             KeepPicture(game, $"names-apart-upright-{language}-{width}x{height}");
             // The names' letters are the white pixels of the band their lines stand in: the outermost on either side.
             using var shot = game.Snapshot();

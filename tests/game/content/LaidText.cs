@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Base.Shell.Localisation;
 using Base.Ui.Fonts;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Text;
@@ -18,10 +17,7 @@ internal static class LaidText
     {
         ShippedContent.Use();
         ShippedFonts.Install();
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        var file = File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", language + ".txt"));
-        I18n.ParseKeyValue(file, table, null, new List<LocLineError>(), true);
-        return table;
+        return ShippedContent.Language(language);
     }
 
     /// <summary>A shipped text as a player reads it: its line breaks made, each slot filled with the figure 10.</summary>

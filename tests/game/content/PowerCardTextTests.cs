@@ -357,17 +357,7 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
             for (var width = 600; width >= 200; width -= 3)
             {
                 layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
-                var lines = Enumerable
-                    .Range(0, info.LineCount)
-                    .Select(l =>
-                        line[
-                            info.Characters[info.Lines[l].FirstCharacter].Index..(
-                                info.Characters[info.Lines[l].LastCharacter].Index + 1
-                            )
-                        ]
-                            .Trim()
-                    )
-                    .ToArray();
+                var lines = LaidLines(line).Select(l => l.Trim()).ToArray();
                 int first = LineOf(number.Index),
                     last = LineOf(number.Index + number.Length - 1);
                 var alone = Enumerable
@@ -428,21 +418,23 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
             layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
             if (LineOf(from) == LineOf(to))
                 continue;
-            var plain = line.Replace('\u00A0', ' ');
-            var lines = Enumerable
-                .Range(0, info.LineCount)
-                .Select(l =>
-                    plain[
-                        info.Characters[info.Lines[l].FirstCharacter].Index..(
-                            info.Characters[info.Lines[l].LastCharacter].Index + 1
-                        )
-                    ]
-                )
-                .ToArray();
-            return new Parting(width, lines);
+            return new Parting(width, LaidLines(line.Replace('\u00A0', ' ')));
         }
         return null;
     }
+
+    // The lines the last layout set, cut from text: the text laid, or one that stands letter for letter in its place.
+    private string[] LaidLines(string text) =>
+        Enumerable
+            .Range(0, info.LineCount)
+            .Select(l =>
+                text[
+                    info.Characters[info.Lines[l].FirstCharacter].Index..(
+                        info.Characters[info.Lines[l].LastCharacter].Index + 1
+                    )
+                ]
+            )
+            .ToArray();
 
     private int LineOf(int index)
     {

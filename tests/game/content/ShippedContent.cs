@@ -20,9 +20,8 @@ internal static class ShippedContent
 
     private static readonly Lazy<Dictionary<string, string>> english = new(() =>
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
         var errors = new List<LocLineError>();
-        I18n.ParseKeyValue(File.ReadAllText(Path.Combine(Dir, "I18n", "en.txt")), table, null, errors, true);
+        var table = Language("en", errors);
         Assert.Empty(errors);
         return table;
     });
@@ -32,6 +31,21 @@ internal static class ShippedContent
     public static List<EnemyTypeRow> Enemies => enemies.Value;
 
     public static Dictionary<string, string> English => english.Value;
+
+    /// <summary>
+    /// A shipped language's texts by key, read strictly; the lines the reader refuses are added to
+    /// <paramref name="errors"/> where a test keeps them.
+    /// </summary>
+    public static Dictionary<string, string> Language(string code, List<LocLineError>? errors = null) =>
+        LanguageFile(Path.Combine(Dir, "I18n", code + ".txt"), errors);
+
+    /// <summary>As <see cref="Language"/>, for a language file given by its path.</summary>
+    public static Dictionary<string, string> LanguageFile(string path, List<LocLineError>? errors = null)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        I18n.ParseKeyValue(File.ReadAllText(path), table, null, errors ?? [], true);
+        return table;
+    }
 
     public static void Use() =>
         PlatformServices.Current = HeadlessPlatform.Create(resources: new FolderFileSource(Dir));

@@ -35,15 +35,8 @@ public sealed partial class TranslationFileTests
     [MemberData(nameof(Languages))]
     public void FileParsesStrictlyAndMatchesEnglish(string code)
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
         var errors = new List<LocLineError>();
-        I18n.ParseKeyValue(
-            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
-            table,
-            null,
-            errors,
-            true
-        );
+        var table = ShippedContent.Language(code, errors);
         Assert.Empty(errors);
         Assert.NotEmpty(table);
 
@@ -178,14 +171,7 @@ public sealed partial class TranslationFileTests
     [InlineData("en")]
     public void An_upgrade_is_not_named_as_a_tab(string code)
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        I18n.ParseKeyValue(
-            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
-            table,
-            null,
-            new List<LocLineError>(),
-            true
-        );
+        var table = ShippedContent.Language(code);
         var places = table
             .Where(e => e.Key.StartsWith("home.", StringComparison.Ordinal))
             .Where(e =>
@@ -832,14 +818,7 @@ public sealed partial class TranslationFileTests
     [InlineData("da")]
     public void No_two_powers_share_a_name(string code)
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        I18n.ParseKeyValue(
-            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
-            table,
-            null,
-            [],
-            true
-        );
+        var table = ShippedContent.Language(code);
         var shared = ShippedContent
             .Powers.GroupBy(p => table["powers." + p.Id + ".name"].Trim().ToLowerInvariant())
             .Where(g => g.Count() > 1)
@@ -855,14 +834,7 @@ public sealed partial class TranslationFileTests
     [InlineData("uk", "При отриманні удару,")]
     public void An_opening_phrase_of_circumstance_takes_no_comma(string code, string wrong)
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        I18n.ParseKeyValue(
-            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
-            table,
-            null,
-            [],
-            true
-        );
+        var table = ShippedContent.Language(code);
         var lines = table.Where(kv => kv.Value.Contains(wrong, StringComparison.Ordinal)).Select(kv => kv.Key).ToList();
         Assert.True(lines.Count == 0, $"{code}: {lines.Count} lines open with \"{wrong}\": {string.Join(", ", lines)}");
     }
@@ -874,14 +846,7 @@ public sealed partial class TranslationFileTests
     [InlineData("en")]
     public void No_two_powers_give_a_foe_the_same_describing_word(string code)
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        I18n.ParseKeyValue(
-            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
-            table,
-            null,
-            [],
-            true
-        );
+        var table = ShippedContent.Language(code);
         var shared = table
             .Where(kv =>
                 kv.Key.StartsWith("powers.", StringComparison.Ordinal)
@@ -903,14 +868,7 @@ public sealed partial class TranslationFileTests
     [InlineData("pt")]
     public void The_story_gives_its_man_from_the_future_a_name_of_the_language(string code)
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        I18n.ParseKeyValue(
-            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
-            table,
-            null,
-            [],
-            true
-        );
+        var table = ShippedContent.Language(code);
         Assert.Empty(table.Where(kv => kv.Value.Contains("Time Bro", StringComparison.Ordinal)).Select(kv => kv.Key));
     }
 
@@ -922,14 +880,7 @@ public sealed partial class TranslationFileTests
     [InlineData("ko", "능력", "능력치")]
     public void A_power_is_called_by_one_word(string code, string otherWord, string stat)
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        I18n.ParseKeyValue(
-            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
-            table,
-            null,
-            [],
-            true
-        );
+        var table = ShippedContent.Language(code);
         var other = table
             .Where(kv =>
                 !(
@@ -1149,14 +1100,7 @@ public sealed partial class TranslationFileTests
     [InlineData("iw")]
     public void Every_factor_of_a_right_to_left_language_is_signed_as_the_number_formats_sign_it(string code)
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        I18n.ParseKeyValue(
-            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", code + ".txt")),
-            table,
-            null,
-            new List<LocLineError>(),
-            true
-        );
+        var table = ShippedContent.Language(code);
         var sign = Base.Shell.Formatting.Format.Multiplier(1.5)[..^"150%".Length];
         Assert.Equal("x", sign);
         var faults = table
@@ -1228,8 +1172,7 @@ public sealed partial class TranslationFileTests
         var faults = new List<string>();
         foreach (var file in Directory.EnumerateFiles(Path.Combine(ShippedContent.Dir, "I18n"), "*.txt").Order())
         {
-            var table = new Dictionary<string, string>(StringComparer.Ordinal);
-            I18n.ParseKeyValue(File.ReadAllText(file), table, null, new List<LocLineError>(), true);
+            var table = ShippedContent.LanguageFile(file);
             string Of(string key) =>
                 (table.TryGetValue(key, out var t) ? t : ShippedContent.English[key]).Trim().ToLowerInvariant();
             foreach (var page in new[] { "tabOffer", "tabDex", "tabRotation", "tabAutoPick", "tabKeep" })
@@ -1262,8 +1205,7 @@ public sealed partial class TranslationFileTests
         foreach (var file in Directory.EnumerateFiles(Path.Combine(ShippedContent.Dir, "I18n"), "*.txt").Order())
         {
             var code = Path.GetFileNameWithoutExtension(file);
-            var table = new Dictionary<string, string>(StringComparer.Ordinal);
-            I18n.ParseKeyValue(File.ReadAllText(file), table, null, new List<LocLineError>(), true);
+            var table = ShippedContent.LanguageFile(file);
             foreach (var key in new[] { "mods.state.off", "settings.overkillPerformanceLimit.options.off" })
                 if (string.Equals(table[key], table["no"], StringComparison.OrdinalIgnoreCase))
                     faults.Add($"{code}: {key} says no, \"{table[key]}\"");
@@ -1283,14 +1225,7 @@ public sealed partial class TranslationFileTests
     [Fact]
     public void Thai_units_stand_apart_from_their_figures()
     {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        I18n.ParseKeyValue(
-            File.ReadAllText(Path.Combine(ShippedContent.Dir, "I18n", "th.txt")),
-            table,
-            null,
-            new List<LocLineError>(),
-            true
-        );
+        var table = ShippedContent.Language("th");
         var faults = new List<string>();
         int units = 0;
         foreach (var (key, text) in table)
