@@ -19,6 +19,24 @@ public sealed class StatPanelFitTests : ScreenScene
         return (fits[0], rows[0]);
     }
 
+    // A new fighter's panel 680 wide, shaped upright, his hit chance written by hitChance; answers its hit row too.
+    private (
+        Character Fighter,
+        StatPanelFit Fit,
+        List<StatDisplay> Rows,
+        SceneObject Panel,
+        StatDisplay Hit
+    ) UprightWithHitChance(Func<string> hitChance)
+    {
+        Value.ClearAll();
+        var fighter = new Character(1, registerStats: false);
+        fighter.hit.formatFunc = hitChance;
+        var (fit, rows) = OpenPanel(fighter, 680);
+        var panel = fit.Object.Parent!;
+        FighterHudBuilder.Shape(panel, landscape: false);
+        return (fighter, fit, rows, panel, rows.Single(r => r.stat == fighter.hit));
+    }
+
     // One panel for each fighter, side by side, paired as the main screen pairs its two.
     private (List<StatPanelFit> Fits, List<List<StatDisplay>> Rows) OpenPanels(float width, params Character[] fighters)
     {
@@ -174,14 +192,8 @@ public sealed class StatPanelFitTests : ScreenScene
     [Fact]
     public void A_bracket_without_room_beside_its_number_stands_under_it_on_the_same_page()
     {
-        Value.ClearAll();
-        var fighter = new Character(1, registerStats: false);
-        fighter.hit.formatFunc = () => "Hit chance against this foe: 97%";
-        var (fit, rows) = OpenPanel(fighter, 680);
-        var panel = fit.Object.Parent!;
-        FighterHudBuilder.Shape(panel, landscape: false);
+        var (fighter, fit, rows, panel, hit) = UprightWithHitChance(() => "Hit chance against this foe: 97%");
         Step(2);
-        var hit = rows.Single(r => r.stat == fighter.hit);
         int index = rows.IndexOf(hit);
         Assert.True(fit.IsSplit(index));
         Assert.True(fit.Size >= fit.floor, $"text of {fit.Size}");
@@ -230,15 +242,9 @@ public sealed class StatPanelFitTests : ScreenScene
     [Fact]
     public void Upright_a_bracket_on_its_own_line_reaches_under_the_icon_and_keeps_the_floor()
     {
-        Value.ClearAll();
-        var fighter = new Character(1, registerStats: false);
         // Its figure at its widest.
-        fighter.hit.formatFunc = () => "Osumismahdollisuus against this foe: 88.88%";
-        var (fit, rows) = OpenPanel(fighter, 680);
-        var panel = fit.Object.Parent!;
-        FighterHudBuilder.Shape(panel, landscape: false);
+        var (_, fit, rows, panel, hit) = UprightWithHitChance(() => "Osumismahdollisuus against this foe: 88.88%");
         Step(2);
-        var hit = rows.Single(r => r.stat == fighter.hit);
         var value = hit.valueText!;
         float bracket = value.GetPreferredValues(hit.LongestBracket).X / value.FontSize;
         // Room for the widest bracket at the floor across the row, not with the icon beside it (a panel with a row
@@ -276,14 +282,8 @@ public sealed class StatPanelFitTests : ScreenScene
     [Fact]
     public void Upright_a_row_that_took_its_second_line_keeps_it_while_its_figures_change()
     {
-        Value.ClearAll();
-        var fighter = new Character(1, registerStats: false);
         string chance = "5%";
-        fighter.hit.formatFunc = () => "Hit chance: " + chance;
-        var (fit, rows) = OpenPanel(fighter, 680);
-        var panel = fit.Object.Parent!;
-        FighterHudBuilder.Shape(panel, landscape: false);
-        var hit = rows.Single(r => r.stat == fighter.hit);
+        var (fighter, fit, rows, panel, hit) = UprightWithHitChance(() => "Hit chance: " + chance);
         int index = rows.IndexOf(hit);
         // A width where the row takes two places but its short figure stands beside its number, and a longer one
         // would not.

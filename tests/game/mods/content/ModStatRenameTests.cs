@@ -53,6 +53,18 @@ public sealed class ModStatRenameTests : ShippedPowersFixture
         return ComposedEffect.Build(def, kinds, type).GetText();
     }
 
+    // A heal on being hit while a stat of the owner or the foe is under a boost or a cut, in the language set.
+    private string BuffConditionLine(string type, string side, string stat) =>
+        Composed(
+            "{\"trigger\":\"getHit\",\"conditions\":[{\"type\":\""
+                + type
+                + "\",\"of\":\""
+                + side
+                + "\",\"stat\":\""
+                + stat
+                + "\"}],\"actions\":[{\"type\":\"heal\",\"multi\":0.1}]}"
+        );
+
     private const string BuffAndMultiply = """
         {"trigger":"getHit",
          "conditions":[{"type":"positiveBuff","of":"owner","stat":"str"}],
@@ -145,16 +157,7 @@ public sealed class ModStatRenameTests : ShippedPowersFixture
     )
     {
         I18n.SetLanguage("iw");
-        var text = Composed(
-            "{\"trigger\":\"getHit\",\"conditions\":[{\"type\":\""
-                + type
-                + "\",\"of\":\""
-                + side
-                + "\",\"stat\":\""
-                + stat
-                + "\"}],\"actions\":[{\"type\":\"heal\",\"multi\":0.1}]}"
-        );
-        Assert.Contains(expected, text.Replace('\u00A0', ' '), StringComparison.Ordinal);
+        Assert.Contains(expected, BuffConditionLine(type, side, stat).Replace('\u00A0', ' '), StringComparison.Ordinal);
     }
 
     // Arabic stats come in both genders (القوة, سرعة الهجوم feminine; أقصى ضرر, الصد, التجدد, حد الإصابة masculine):
@@ -172,16 +175,7 @@ public sealed class ModStatRenameTests : ShippedPowersFixture
     )
     {
         I18n.SetLanguage("ar");
-        var text = Composed(
-            "{\"trigger\":\"getHit\",\"conditions\":[{\"type\":\""
-                + type
-                + "\",\"of\":\""
-                + side
-                + "\",\"stat\":\""
-                + stat
-                + "\"}],\"actions\":[{\"type\":\"heal\",\"multi\":0.1}]}"
-        );
-        Assert.Contains(expected, text.Replace('\u00A0', ' '), StringComparison.Ordinal);
+        Assert.Contains(expected, BuffConditionLine(type, side, stat).Replace('\u00A0', ' '), StringComparison.Ordinal);
     }
 
     [Theory]
