@@ -290,19 +290,15 @@ public sealed class PowerListTests : ScreenScene
         }
     }
 
-    // Read from the right, a pick-order row starts at the right edge with its rank and icon, then the name, and
-    // leaves its move buttons and grip at the left.
-    [Theory]
-    [InlineData("en")]
-    [InlineData("ar")]
-    public void A_pick_order_row_mirrors_when_read_from_the_right(string language)
+    // Runs check with right-to-left text on and, where a language is named, that language set over this class's
+    // texts; the text's direction and English come back after.
+    private void ReadFromTheRight(string? language, Action check)
     {
-        SceneObject? row = null;
         bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
         Base.Ui.Rtl.RtlText.Enable(false);
         try
         {
-            if (language == "ar")
+            if (language != null)
             {
                 Quillmoor.Engine.Platform.PlatformServices.Current =
                     Quillmoor.Engine.Platform.Headless.HeadlessPlatform.Create(
@@ -311,21 +307,9 @@ public sealed class PowerListTests : ScreenScene
                             .Add("I18n/en.txt", Texts)
                             .Add("I18n/ar.txt", Texts)
                     );
-                Base.Shell.Localisation.I18n.SetLanguage("ar");
+                Base.Shell.Localisation.I18n.SetLanguage(language);
             }
-            Open(s =>
-            {
-                var canvas = AddCanvas(s);
-                row = Quillmoor.Game.Screens.Powers.AutoPick.AutoPickRowTemplate.Build();
-                canvas.Children.Add(row);
-                row.Rect.SizeDelta = new System.Numerics.Vector2(900, 96);
-            });
-            Step(2);
-            float X(string name) => row!.FindChild(name)!.Rect.WorldRect.Center.X;
-            var order = new[] { X("Rank"), X("Icons"), X("Up"), X("Down"), X("Grip") };
-            if (language == "ar")
-                order = [.. order.Select(x => -x)];
-            Assert.Equal(order.OrderBy(x => x), order);
+            check();
         }
         finally
         {
@@ -333,6 +317,35 @@ public sealed class PowerListTests : ScreenScene
                 Base.Ui.Rtl.RtlText.Disable();
             Base.Shell.Localisation.I18n.SetLanguage("en");
         }
+    }
+
+    // Read from the right, a pick-order row starts at the right edge with its rank and icon, then the name, and
+    // leaves its move buttons and grip at the left.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void A_pick_order_row_mirrors_when_read_from_the_right(string language)
+    {
+        SceneObject? row = null;
+        ReadFromTheRight(
+            language == "ar" ? "ar" : null,
+            () =>
+            {
+                Open(s =>
+                {
+                    var canvas = AddCanvas(s);
+                    row = Quillmoor.Game.Screens.Powers.AutoPick.AutoPickRowTemplate.Build();
+                    canvas.Children.Add(row);
+                    row.Rect.SizeDelta = new System.Numerics.Vector2(900, 96);
+                });
+                Step(2);
+                float X(string name) => row!.FindChild(name)!.Rect.WorldRect.Center.X;
+                var order = new[] { X("Rank"), X("Icons"), X("Up"), X("Down"), X("Grip") };
+                if (language == "ar")
+                    order = [.. order.Select(x => -x)];
+                Assert.Equal(order.OrderBy(x => x), order);
+            }
+        );
     }
 
     // Every card of a power, in a list or in the popups it opens, reads from its tile: at the left in English, at
@@ -343,52 +356,39 @@ public sealed class PowerListTests : ScreenScene
     public void Every_power_card_puts_its_tile_where_reading_starts(string language)
     {
         var cards = new List<SceneObject>();
-        bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
-        Base.Ui.Rtl.RtlText.Enable(false);
-        try
-        {
-            Quillmoor.Engine.Platform.PlatformServices.Current =
-                Quillmoor.Engine.Platform.Headless.HeadlessPlatform.Create(
-                    Clock,
-                    new Quillmoor.Engine.Platform.Headless.MemoryFileSource()
-                        .Add("I18n/en.txt", Texts)
-                        .Add("I18n/ar.txt", Texts)
-                );
-            Base.Shell.Localisation.I18n.SetLanguage(language);
-            Open(s =>
+        ReadFromTheRight(
+            language,
+            () =>
             {
-                var canvas = AddCanvas(s);
-                foreach (
-                    var card in (SceneObject[])
-                        [
-                            PowerCardTemplate.Build(),
-                            PowerPopupTemplates.Card("Detail", withMastery: true),
-                            PowerPopupTemplates.Card("Mastery", withMastery: false),
-                        ]
-                )
+                Open(s =>
                 {
-                    canvas.Children.Add(card);
-                    card.Rect.SizeDelta = new System.Numerics.Vector2(900, 330);
-                    cards.Add(card);
+                    var canvas = AddCanvas(s);
+                    foreach (
+                        var card in (SceneObject[])
+                            [
+                                PowerCardTemplate.Build(),
+                                PowerPopupTemplates.Card("Detail", withMastery: true),
+                                PowerPopupTemplates.Card("Mastery", withMastery: false),
+                            ]
+                    )
+                    {
+                        canvas.Children.Add(card);
+                        card.Rect.SizeDelta = new System.Numerics.Vector2(900, 330);
+                        cards.Add(card);
+                    }
+                });
+                Step(2);
+                foreach (var card in cards)
+                {
+                    float X(string name) => card.FindChild(name)!.Rect.WorldRect.Center.X;
+                    var (tile, name, desc) = (X("IconBack"), X("Name"), X("Desc"));
+                    if (language == "ar")
+                        Assert.True(tile > name && tile > desc, $"{card.Name}: tile {tile}, name {name}, text {desc}");
+                    else
+                        Assert.True(tile < name && tile < desc, $"{card.Name}: tile {tile}, name {name}, text {desc}");
                 }
-            });
-            Step(2);
-            foreach (var card in cards)
-            {
-                float X(string name) => card.FindChild(name)!.Rect.WorldRect.Center.X;
-                var (tile, name, desc) = (X("IconBack"), X("Name"), X("Desc"));
-                if (language == "ar")
-                    Assert.True(tile > name && tile > desc, $"{card.Name}: tile {tile}, name {name}, text {desc}");
-                else
-                    Assert.True(tile < name && tile < desc, $"{card.Name}: tile {tile}, name {name}, text {desc}");
             }
-        }
-        finally
-        {
-            if (!wasOn)
-                Base.Ui.Rtl.RtlText.Disable();
-            Base.Shell.Localisation.I18n.SetLanguage("en");
-        }
+        );
     }
 
     // A name typed into the dex's search field in the Arabic interface shows joined and from the right, and the
@@ -397,49 +397,36 @@ public sealed class PowerListTests : ScreenScene
     public void A_keyword_typed_in_Arabic_reads_from_the_right_with_the_caret_after_it()
     {
         SceneObject? page = null;
-        bool wasOn = Base.Ui.Rtl.RtlText.IsEnabled;
-        Base.Ui.Rtl.RtlText.Enable(false);
-        try
-        {
-            Quillmoor.Engine.Platform.PlatformServices.Current =
-                Quillmoor.Engine.Platform.Headless.HeadlessPlatform.Create(
-                    Clock,
-                    new Quillmoor.Engine.Platform.Headless.MemoryFileSource()
-                        .Add("I18n/en.txt", Texts)
-                        .Add("I18n/ar.txt", Texts)
-                );
-            Base.Shell.Localisation.I18n.SetLanguage("ar");
-            Open(s =>
+        ReadFromTheRight(
+            "ar",
+            () =>
             {
-                var canvas = AddCanvas(s);
-                page = new SceneObject("Dex");
-                canvas.Children.Add(page);
-                page.Rect.SizeDelta = new System.Numerics.Vector2(900, 700);
-                PowerPages.BuildDex(page);
-            });
-            Step(2);
-            var input = page!.FindChild("Filter")!.GetComponent<InputField>()!;
-            var typed = page.FindChild("Filter")!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
-            input.ActivateInputField();
-            foreach (var letter in "\u0628\u0644\u0627\u062F")
-                input.OnTextInput(letter.ToString());
-            Step(1);
-            Assert.Equal("\u0628\u0644\u0627\u062F", input.Text);
-            _ = typed.TextInfo;
-            Assert.Equal("\uFE91\uFEFC\uFEA9", typed.ProcessedText);
-            Assert.True(typed.RightToLeft);
-            float left = float.MaxValue;
-            foreach (ref readonly var c in typed.TextInfo.CharacterSpan)
-                left = System.Math.Min(left, c.X);
-            Assert.Equal(input.Text.Length, input.CaretPosition);
-            Assert.Equal(left, input.TextComponent!.CaretAt(input.CaretPosition).X, 0.5f);
-        }
-        finally
-        {
-            if (!wasOn)
-                Base.Ui.Rtl.RtlText.Disable();
-            Base.Shell.Localisation.I18n.SetLanguage("en");
-        }
+                Open(s =>
+                {
+                    var canvas = AddCanvas(s);
+                    page = new SceneObject("Dex");
+                    canvas.Children.Add(page);
+                    page.Rect.SizeDelta = new System.Numerics.Vector2(900, 700);
+                    PowerPages.BuildDex(page);
+                });
+                Step(2);
+                var input = page!.FindChild("Filter")!.GetComponent<InputField>()!;
+                var typed = page.FindChild("Filter")!.FindChild("Text")!.GetComponent<Quillmoor.Engine.Text.Label>()!;
+                input.ActivateInputField();
+                foreach (var letter in "\u0628\u0644\u0627\u062F")
+                    input.OnTextInput(letter.ToString());
+                Step(1);
+                Assert.Equal("\u0628\u0644\u0627\u062F", input.Text);
+                _ = typed.TextInfo;
+                Assert.Equal("\uFE91\uFEFC\uFEA9", typed.ProcessedText);
+                Assert.True(typed.RightToLeft);
+                float left = float.MaxValue;
+                foreach (ref readonly var c in typed.TextInfo.CharacterSpan)
+                    left = System.Math.Min(left, c.X);
+                Assert.Equal(input.Text.Length, input.CaretPosition);
+                Assert.Equal(left, input.TextComponent!.CaretAt(input.CaretPosition).X, 0.5f);
+            }
+        );
     }
 
     [Fact]
