@@ -53,12 +53,20 @@ public static class SaveFileDialogs
         );
     }
 
-    static void OpenWithDialog(Action<string?> done)
+    static void OpenWithDialog(Action<string?> done) => PickSaveText(done);
+
+    /// <summary>
+    /// Opens the platform's file picker (after <paramref name="beforePicking"/>, where given) and hands
+    /// <paramref name="done"/> the picked file's text, or null where none was picked; a file that cannot be read
+    /// shows its failure and is not handed on.
+    /// </summary>
+    internal static void PickSaveText(Action<string?> done, Action? beforePicking = null)
     {
-        // A second click while the dialog is open would stack a second dialog and a second import.
+        // A second click while the picker is open would stack a second picker and a second import.
         if (picking)
             return;
         picking = true;
+        beforePicking?.Invoke();
         PlatformServices.Current.Dialogs.PickFile(
             OpenTypes,
             path =>

@@ -13,10 +13,7 @@ public static class SaveFileTransfer
     public const string ShareTitleKey = "saveFileShareTitle";
     private const string ShareTitleFallback = "Quillmoor save";
 
-    private static readonly string[] PickTypes = ["text/plain", "application/json", "application/octet-stream"];
-
     static bool permissionFreeModeSet;
-    static bool picking;
 
     public static string FileName(DateTime day) => SaveFileDialogs.FileName(FilePrefix, day);
 
@@ -50,28 +47,7 @@ public static class SaveFileTransfer
         services.Dialogs.Share(path, "text/plain", title);
     }
 
-    public static void PickFile(Action<string?> done)
-    {
-        if (picking)
-            return;
-        picking = true;
-        UsePermissionFreeMode();
-        PlatformServices.Current.Dialogs.PickFile(
-            PickTypes,
-            path =>
-            {
-                picking = false;
-                if (path == null)
-                {
-                    done(null);
-                    return;
-                }
-                var text = SaveFileDialogs.ReadPicked(path);
-                if (text != null)
-                    done(text);
-            }
-        );
-    }
+    public static void PickFile(Action<string?> done) => SaveFileDialogs.PickSaveText(done, UsePermissionFreeMode);
 
     /// <summary>Asks the picker, once per run, to work without a storage permission where the platform needs one.</summary>
     public static void UsePermissionFreeMode()
@@ -92,6 +68,6 @@ public static class SaveFileTransfer
     internal static void ResetForTests()
     {
         permissionFreeModeSet = false;
-        picking = false;
+        SaveFileDialogs.ResetForTests();
     }
 }
