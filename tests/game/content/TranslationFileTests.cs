@@ -810,6 +810,17 @@ public sealed partial class TranslationFileTests
     )]
     [InlineData("ar", "challengeCurrent", 0, "قيد اللعب الآن")]
     [InlineData("ar", "equipRemoved", 0, "بلا عتاد!")]
+    [InlineData("uk", "locks.multiplyBloodGainByUStones", 0, "кров від каменів всесвіту")]
+    [InlineData("uk", "values.passivePlaytime", 0, "Усього часу, з часом поза грою")]
+    [InlineData("uk", "values.currentRunTime", 0, "Цей забіг, з часом поза грою")]
+    [InlineData("no", "popups.challengeSuccess", 0, "Utfordring fullført!")]
+    [InlineData("no", "popups.challengeSuccessNamed", 0, "Utfordring fullført! Låst opp: 0")]
+    [InlineData("no", "upgrades.vit.desc", 0, "Mer helse, som kommer raskere tilbake.")]
+    [InlineData("in", "damageAdFree", 0, "Kerusakan maks\nx0 gratis\nselama {1} mnt")]
+    [InlineData("in", "upgrades.agi.desc", 0, "Serang lebih cepat dan lebih sering menghindar.")]
+    [InlineData("in", "upgrades.dex.desc", 0, "Lebih jarang meleset, pukulan lebih rata.")]
+    [InlineData("in", "auto", 0, "Auto")]
+    [InlineData("in", "modEffects.action.damageHit", 0, "berikan sekali lagi 0 kali kerusakan pukulan itu")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
