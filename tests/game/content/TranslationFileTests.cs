@@ -817,8 +817,8 @@ public sealed partial class TranslationFileTests
     [InlineData("no", "popups.challengeSuccessNamed", 0, "Utfordring fullført! Låst opp: 0")]
     [InlineData("no", "upgrades.vit.desc", 0, "Mer helse, som kommer raskere tilbake.")]
     [InlineData("in", "damageAdFree", 0, "Kerusakan maks\nx0 gratis\nselama {1} mnt")]
-    [InlineData("in", "upgrades.agi.desc", 0, "Serang lebih cepat dan lebih sering menghindar.")]
-    [InlineData("in", "upgrades.dex.desc", 0, "Lebih jarang meleset, pukulan lebih rata.")]
+    [InlineData("in", "upgrades.agi.desc", 0, "Serang cepat, sering menghindar.")]
+    [InlineData("in", "upgrades.dex.desc", 0, "Jarang meleset, pukulan rata.")]
     [InlineData("in", "auto", 0, "Auto")]
     [InlineData("in", "modEffects.action.damageHit", 0, "berikan sekali lagi 0 kali kerusakan pukulan itu")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
