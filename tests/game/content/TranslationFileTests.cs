@@ -216,6 +216,7 @@ public sealed partial class TranslationFileTests
     [InlineData("in", "powers.keepHint")]
     [InlineData("in", "powers.keepFree")]
     [InlineData("in", "popups.timeTravel")]
+    [InlineData("in", "home.bloodRun")]
     [InlineData("iw", "powers.keepHint")]
     [InlineData("iw", "powers.keepFree")]
     [InlineData("iw", "popups.timeTravel")]
@@ -821,6 +822,10 @@ public sealed partial class TranslationFileTests
     [InlineData("in", "upgrades.dex.desc", 0, "Jarang meleset, pukulan rata.")]
     [InlineData("in", "auto", 0, "Auto")]
     [InlineData("in", "modEffects.action.damageHit", 0, "berikan sekali lagi 0 kali kerusakan pukulan itu")]
+    [InlineData("in", "locks.multiplyBloodGainByUStones", 0, "perolehan darah menurut batu semesta")]
+    [InlineData("in", "home.bloodRun", 0, "Gunakan darah untuk pilihan kemampuan tambahan")]
+    [InlineData("no", "save.backups", 0, "Sikkerhetskopier")]
+    [InlineData("no", "enemy.lastBrute", 0, "Råskinn fra siste side")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
