@@ -826,6 +826,12 @@ public sealed partial class TranslationFileTests
     [InlineData("in", "home.bloodRun", 0, "Gunakan darah untuk pilihan kemampuan tambahan")]
     [InlineData("no", "save.backups", 0, "Sikkerhetskopier")]
     [InlineData("no", "enemy.lastBrute", 0, "Råskinn fra siste side")]
+    [InlineData("no", "popups.hardResetDone", 0, "Spillet er nullstilt. Det starter på nytt nå.")]
+    [InlineData("no", "challengeHighestLevel", 0, "Beste: nivå 0 · bonus x{1}")]
+    [InlineData("no", "season.cardBest", 0, "Beste: 0 av {1} poeng")]
+    [InlineData("no", "upgrades.chooseablePowersNum.desc", 0, "Én kraft mer i hvert tilbud.")]
+    [InlineData("no", "upgrades.itemPrice.name", 0, "Pruting")]
+    [InlineData("uk", "upgrades.simultaneousMasteries.desc", 0, "Одночасно росте більше здібностей.")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
