@@ -127,14 +127,16 @@ public sealed partial class Label
     public bool KeepsMeasures
     {
         get => _measures != null;
-        set => _measures = value ? _measures ?? [] : null;
+        // Made at its full size: a table grown as it fills makes itself anew at each size it passes, and which
+        // measure pays for that, and how much, would come from how long the label has been measuring.
+        set => _measures = value ? _measures ?? new(KeptMeasures) : null;
     }
 
     private Dictionary<(string Text, TextSettings Settings, float Width), Vector2>? _measures;
     private int _measuresEpoch = -1;
 
     /// <summary>The most sizes a label keeps: a label whose text changes often starts afresh past them.</summary>
-    public const int KeptMeasures = 512;
+    public const int KeptMeasures = 256;
 
     /// <summary>
     /// How many lines the label's text takes in a rectangle as tall as its own and <paramref name="width"/> wide,

@@ -103,24 +103,7 @@ public sealed class BusyFightGarbagePlaythroughTests(ITestOutputHelper output) :
         var layings = new List<long>();
         var frames = new List<long>();
         foreach (var goal in new[] { "level", "totalGold", "dealDamage", "level" })
-        {
-            AchievementUnlockedDisplay.DeactivateAll();
-            game.Run(0.5);
-            var reached = Achievement.Get(goal)!;
-            long before = reached.level;
-            for (int e = 3; reached.level == before && e < 300; e++)
-                reached.Set(goal == "level" ? reached.goal : new Base.Model.HugeNumber(1, e), true);
-            for (int f = 0; f < 60; f++)
-            {
-                int laid = place.Laid;
-                long made = Bytes(game.Frame);
-                if (place.Laid != laid)
-                {
-                    layings.Add(place.LayGarbage);
-                    frames.Add(made);
-                }
-            }
-        }
+            Reach(game, place, goal, layings, frames);
         output.WriteLine(
             $"{at}: the layings made {string.Join(", ", layings)} B, their frames {string.Join(", ", frames)} B"
         );
@@ -133,8 +116,61 @@ public sealed class BusyFightGarbagePlaythroughTests(ITestOutputHelper output) :
         game.Quit();
     }
 
-    // What laying the card may make: the card's new words measured at the widths it weighs them at.
-    const long LayingBound = 128 * 1024;
+    // Raises a goal's next tier and lets the card come in, noting what each laying of it made and its frame.
+    static void Reach(HeadlessGame game, ToastPlace place, string goal, List<long> layings, List<long> frames)
+    {
+        AchievementUnlockedDisplay.DeactivateAll();
+        game.Run(0.5);
+        var reached = Achievement.Get(goal)!;
+        long before = reached.level;
+        for (int e = 3; reached.level == before && e < 300; e++)
+            reached.Set(goal == "level" ? reached.goal : new Base.Model.HugeNumber(1, e), true);
+        for (int f = 0; f < 60; f++)
+        {
+            int laid = place.Laid;
+            long made = Bytes(game.Frame);
+            if (place.Laid != laid)
+            {
+                layings.Add(place.LayGarbage);
+                frames.Add(made);
+            }
+        }
+    }
+
+    // The card's words keep the sizes they were measured at, a few hundred of them over a long game: kept in a table
+    // grown as it filled, each laying that crossed one of its sizes made the table anew, 26-53 KB more in Arabic,
+    // and which laying paid for it, and how much, came from how long the game had run. Over a long game of goals
+    // reached, no laying makes more than the bound.
+    [Theory]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(1600, 900, "EN")]
+    public void Laying_the_goal_card_late_in_a_long_game_makes_no_more_than_early(
+        int width,
+        int height,
+        string language
+    )
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        ScreenSteps.DismissAll(game);
+        game.Run(3);
+        var place = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!.GetComponent<ToastPlace>()!;
+        string at = $"{language} {width}x{height}";
+        var layings = new List<long>();
+        var frames = new List<long>();
+        for (int round = 0; round < 8; round++)
+            foreach (var goal in new[] { "level", "totalGold", "dealDamage", "getHitTotalDamage" })
+                Reach(game, place, goal, layings, frames);
+        output.WriteLine($"{at}: the layings made {string.Join(", ", layings)} B");
+        Assert.True(layings.Count > 16, $"{at}: the card was laid {layings.Count} times");
+        long most = layings.Skip(1).Max();
+        Assert.True(most <= LayingBound, $"{at}: laying {layings.IndexOf(most) + 1} of the card made {most} B");
+        game.Quit();
+    }
+
+    // What laying the card may make: the card's new words measured at the widths it weighs them at, each shaped
+    // once for all its widths. Shaped anew at each width, an Arabic laying made 112 KB; it makes 11-52 KB.
+    const long LayingBound = 64 * 1024;
 
     // What its frame may make besides: a new foe's tiles keep the ink of the pictures they have not drawn before.
     const long LayingFrameBound = 320 * 1024;

@@ -88,15 +88,59 @@ public sealed partial class RtlTextPreprocessor : ITextPreprocessor
         else
         {
             bool uiRtl = RtlText.UiIsRtl;
-            if (!cached || uiRtl != lastUiRtl || !ReferenceEquals(inner, lastInner) || source != lastInput)
-                Prepare(source, uiRtl);
-            chosen = Choose(measuring);
-            RtlText.ApplyState(this, lastRtl);
+            bool same = cached && uiRtl == lastUiRtl && ReferenceEquals(inner, lastInner);
+            if (measuring && same && source != lastInput)
+            {
+                // Another text measured for its size: the label's own stays prepared for its next layout.
+                chosen = MeasuredText(source, uiRtl, out bool rtl);
+                RtlText.ApplyState(this, rtl);
+            }
+            else
+            {
+                if (!same || source != lastInput)
+                    Prepare(source, uiRtl);
+                chosen = Choose(measuring);
+                RtlText.ApplyState(this, lastRtl);
+            }
         }
         var result = inner != null ? inner.PreprocessText(chosen) : chosen;
         if (!measuring)
             processedText = result;
         return result;
+    }
+
+    // Other texts measured with this label's settings, each shaped and put in display order once while the
+    // interface direction and the step behind hold: a label measured for many texts at many widths, to find where
+    // and how it fits, shaped every one of them anew on each measure, and forgot its own text's lines as it did.
+    readonly Dictionary<string, (string Output, bool Rtl)> measured = new(StringComparer.Ordinal);
+    bool measuredUiRtl;
+    ITextPreprocessor? measuredInner;
+
+    /// <summary>The most measured texts a label keeps before it starts afresh.</summary>
+    internal const int KeptMeasured = 64;
+
+    string MeasuredText(string source, bool uiRtl, out bool rtl)
+    {
+        if (measuredUiRtl != uiRtl || !ReferenceEquals(measuredInner, inner) || measured.Count >= KeptMeasured)
+        {
+            measured.Clear();
+            measuredUiRtl = uiRtl;
+            measuredInner = inner;
+        }
+        if (!measured.TryGetValue(source, out var kept))
+            measured[source] = kept = (Output(source, uiRtl, out _), RtlText.IsRtlText(source, uiRtl));
+        rtl = kept.Rtl;
+        return kept.Output;
+    }
+
+    // The text in display order, and its shaped form in logical order where it contains right-to-left letters.
+    static string Output(string source, bool uiRtl, out string? shaped)
+    {
+        shaped = null;
+        if (!RtlBidi.ContainsRtl(source))
+            return uiRtl ? RtlBidi.NumbersFromTheRight(source) : source;
+        shaped = RtlBidi.KeepNumbersWithWords(ArabicShaper.Shape(source));
+        return RtlText.IsRtlText(source, uiRtl) ? RtlBidi.ToRtlLayout(shaped) : RtlBidi.ToLtrLayout(shaped);
     }
 
     void Prepare(string source, bool uiRtl)
@@ -105,15 +149,9 @@ public sealed partial class RtlTextPreprocessor : ITextPreprocessor
         lined = null;
         probe = null;
         planned = false;
-        if (RtlBidi.ContainsRtl(source))
-        {
-            var shaped = RtlBidi.KeepNumbersWithWords(ArabicShaper.Shape(source));
-            lastOutput = lastRtl ? RtlBidi.ToRtlLayout(shaped) : RtlBidi.ToLtrLayout(shaped);
-            if (NeedsLineLayout(shaped, lastRtl))
-                probe = shaped;
-        }
-        else
-            lastOutput = uiRtl ? RtlBidi.NumbersFromTheRight(source) : source;
+        lastOutput = Output(source, uiRtl, out var shaped);
+        if (shaped != null && NeedsLineLayout(shaped, lastRtl))
+            probe = shaped;
         lastInput = source;
         lastInner = inner;
         lastUiRtl = uiRtl;
