@@ -810,6 +810,13 @@ public sealed partial class TranslationFileTests
     )]
     [InlineData("ar", "challengeCurrent", 0, "قيد اللعب الآن")]
     [InlineData("ar", "equipRemoved", 0, "بلا عتاد!")]
+    [InlineData("ar", "currency.ustones", 0, "أحجار الكون")]
+    [InlineData("ar", "locks.multiplyBloodGainByUStones", 0, "كسب الدم حسب أحجار الكون")]
+    [InlineData("ar", "powers.poisonEmit.pre", 0, "نافث السم")]
+    [InlineData("ar", "powers.foreverYoung.pre", 0, "دائم الشباب")]
+    [InlineData("ar", "upgrades.subLevelsTT.desc", 0, "خصوم أقل تهزمهم في كل مستوى.")]
+    [InlineData("ar", "upgrades.sublevelDelay.desc", 0, "تبقى المستويات قصيرة 100 مستوى أبعد من قبل.")]
+    [InlineData("ar", "upgrades.simultaneousMasteries.name", 0, "إتقان مزدوج")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
