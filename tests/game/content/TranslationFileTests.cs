@@ -818,6 +818,29 @@ public sealed partial class TranslationFileTests
     [InlineData("no", "upgrades.chooseablePowersNum.desc", 0, "Én kraft mer i hvert tilbud.")]
     [InlineData("no", "upgrades.itemPrice.name", 0, "Pruting")]
     [InlineData("uk", "upgrades.simultaneousMasteries.desc", 0, "Одночасно росте більше здібностей.")]
+    [InlineData("ar", "currency.ustones", 0, "أحجار الكون")]
+    [InlineData("ar", "locks.multiplyBloodGainByUStones", 0, "كسب الدم حسب أحجار الكون")]
+    [InlineData("ar", "powers.poisonEmit.pre", 0, "نافث السم")]
+    [InlineData("ar", "powers.foreverYoung.pre", 0, "دائم الشباب")]
+    [InlineData("ar", "upgrades.subLevelsTT.desc", 0, "خصوم أقل تهزمهم في كل مستوى.")]
+    [InlineData("ar", "upgrades.sublevelDelay.desc", 0, "تبقى المستويات قصيرة 100 مستوى أبعد من قبل.")]
+    [InlineData("ar", "upgrades.simultaneousMasteries.name", 0, "إتقان مزدوج")]
+    [InlineData("ar", "levelProgress", 1, "صعدت 1 مستوى")]
+    [InlineData("ar", "levelProgress", 2, "صعدت مستويين")]
+    [InlineData("ar", "levelProgress", 5, "صعدت 5 مستويات")]
+    [InlineData("ar", "levelProgress", 71, "صعدت 71 مستوى")]
+    [InlineData(
+        "ar",
+        "popups.adDamage",
+        0,
+        "هل تشاهد إعلانًا قصيرًا مقابل أقصى ضرر x0 لمدة {1} د؟ يمكن أن يجري حتى {2} من التعزيزات معًا."
+    )]
+    [InlineData(
+        "ar",
+        "ads.localAd",
+        0,
+        "إعلان تجريبي 0، ليس إعلانًا حقيقيًا. يمنح مكافأته بعد {1} ث؛ أغلقه قبل ذلك ولن يمنح شيئًا."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
