@@ -316,7 +316,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
             // A word ("Stripped! x2") stood half see-through on the backdrop with nothing under it: past its pop it
             // fades on a banner of its own, as far as the glyphs show.
             foreach (var word in shown.Where(d => d.IsWord && d.Age >= DamageText.ReadableAfter))
-                if (word.FadeLeft > DamageText.SentenceOut && !word.Backed)
+                if (word.FadeLeft > DamageText.ReadableAfter && !word.Backed)
                     words.Add(
                         $"frame {frame}: the word \"{word.GetComponent<WorldText>()!.Text}\" at {word.ShownAlpha} of 255{(word.Backed ? "" : " and no banner")}, {word.FadeLeft:0.00} s left"
                     );
@@ -591,7 +591,8 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     }
 
     // The words of a busy fight (Miss, Counter!) come across the hero's chest and legs, where the knock-out sentence
-    // stands: each that finds no other room goes, and the sentence stays its whole time, read whole until its end.
+    // stands: each that finds no other room goes, and the sentence stays its whole time, fading all along by the
+    // curve every fight text fades by, on a banner that stays stronger than its glyphs.
     [Fact]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_knock_out_sentence_stays_its_whole_time_under_a_stream_of_words()
@@ -603,21 +604,34 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
         game.Run(2);
         var hero = Host.characterAnimationPlayer!.Transform.Position;
         var spot = new System.Numerics.Vector3(hero.X, hero.Y + 0.5f, -10);
+        const float fade = 3;
         var sentence = DamageText
-            .Spawn(spot, "Knocked out by Syndicate enforcer", Quillmoor.Engine.Color.White, 3)!
+            .Spawn(spot, "Knocked out by Syndicate enforcer", Quillmoor.Engine.Color.White, fade)!
             .GetComponent<DamageText>()!;
+        var faults = new List<string>();
+        var quarters = new SortedSet<int>();
         int frames = 0;
         for (; frames < 60 * 4 && sentence.Object.ActiveInHierarchy; frames++)
         {
             if (frames % 6 == 0)
                 DamageText.Spawn(spot, frames % 12 == 0 ? "Miss" : "Counter!", Quillmoor.Engine.Color.White, 0.5f);
             game.Frame();
-            if (frames is > 30 and < 60 * 3 + 12)
-                Assert.True(
-                    sentence.ShownAlpha == 255,
-                    $"the sentence at {sentence.ShownAlpha} after {frames / 60f:0.00} s"
+            if (!sentence.Object.ActiveInHierarchy || float.IsInfinity(sentence.FadeLeft))
+                continue;
+            float elapsed = fade - sentence.FadeLeft;
+            var curve = DamageText.AlphaByte(DamageText.FadeAlpha(elapsed, fade));
+            if (Math.Abs(sentence.ShownAlpha - curve) > 1)
+                faults.Add(
+                    $"{elapsed:0.00} s into its fade the sentence is at {sentence.ShownAlpha}, the curve at {curve}"
                 );
+            if (sentence.ShownAlpha > 0 && sentence.BannerAlpha < sentence.ShownAlpha / 255f * FightTextBacking.Opacity)
+                faults.Add($"{elapsed:0.00} s into its fade its banner is at {sentence.BannerAlpha:0.00}");
+            foreach (var quarter in new[] { 1, 2, 3 })
+                if (MathF.Abs(elapsed - quarter * fade / 4) <= 1f / 60)
+                    quarters.Add(quarter);
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(8)));
+        Assert.Equal([1, 2, 3], quarters);
         Assert.InRange(frames / 60f, 3.4f, 3.6f);
         game.Quit();
     }

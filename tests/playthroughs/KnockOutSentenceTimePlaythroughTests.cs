@@ -13,9 +13,9 @@ using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
-/// What knocked the hero out pops as soon as his fall ends, is read for its whole time while he lies, and drawn at less than full strength for no
-/// longer than a tenth of a second as it goes, so that a still of any moment reads it: with a page open beside the
-/// fight or without, in a left-to-right language and a right-to-left one, at each landscape size.
+/// What knocked the hero out pops as soon as his fall ends and stays its whole time while he lies, fading all along
+/// by the curve every fight text fades by on a banner that stays stronger than its glyphs: with a page open beside
+/// the fight or without, in a left-to-right language and a right-to-left one, at each landscape size.
 /// </summary>
 public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kotime", 1600, 900)
 {
@@ -23,10 +23,11 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
 
     static readonly DateTime Day = new(2027, 3, 2, 12, 0, 0, DateTimeKind.Utc);
 
-    // The sentence pops, then holds fully opaque until the last tenth of a second of its time, where it goes.
+    // The sentence pops, then fades over its time.
     const float SentenceTime = 3;
 
-    static float HeldFor => DamageText.PopDuration + SentenceTime - DamageText.SentenceOut;
+    // Until its last tenth of a second, when its glyphs are all but gone, it is on screen.
+    static float HeldFor => DamageText.PopDuration + SentenceTime - DamageText.ReadableAfter;
 
     static DamageText? Sentence() =>
         SceneManager
@@ -47,7 +48,7 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
     [Theory]
     [MemberData(nameof(Cases))]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void The_knock_out_sentence_is_read_its_whole_time_while_the_hero_lies(
+    public void The_knock_out_sentence_fades_by_the_curve_its_whole_time_while_the_hero_lies(
         string language,
         int width,
         int height,
@@ -100,12 +101,24 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
                         age = sentence.Age;
                     if (shown)
                         popped ??= since;
-                    if (shown && sentence.ShownAlpha < 255)
+                    // Through its fade it keeps to the curve, on a banner no fainter than its glyphs.
+                    var curve = float.IsInfinity(sentence.FadeLeft)
+                        ? 255
+                        : DamageText.AlphaByte(DamageText.FadeAlpha(SentenceTime - sentence.FadeLeft, SentenceTime));
+                    bool offCurve =
+                        Math.Abs(sentence.ShownAlpha - curve) > 1
+                        || !float.IsInfinity(sentence.FadeLeft)
+                            && sentence.BannerAlpha < sentence.ShownAlpha / 255f * FightTextBacking.Opacity;
+                    if (shown && offCurve)
                         dim++;
-                    if (gone == null && !waiting && age < HeldFor - 0.05f && (!shown || sentence.ShownAlpha < 200))
+                    if (gone == null && !waiting && age < HeldFor - 0.05f && (!shown || offCurve))
                         gone =
                             $"{language} {width}x{height} {page}: the sentence \"{text.Text}\" "
-                            + (shown ? $"fades to {sentence.ShownAlpha}" : "is gone")
+                            + (
+                                shown
+                                    ? $"is at {sentence.ShownAlpha} on a banner at {sentence.BannerAlpha:0.00}, the curve at {curve},"
+                                    : "is gone"
+                            )
                             + $" after {age:0.00} s of its time, {since:0.00} s after the knock-out, the hero still down";
                 }
                 game.Frame();
@@ -126,11 +139,8 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
                 report.Add(
                     $"{language} {width}x{height} {page}: the sentence pops {popped:0.00} s after the knock-out, the fall over at {Quillmoor.Game.Equipment.Figure.FigureClips.FallDuration:0.00} s"
                 );
-            int allowed = (int)MathF.Floor(DamageText.ReadableAfter / (float)HeadlessGame.FrameSeconds + 0.001f);
-            if (dim > allowed)
-                report.Add(
-                    $"{language} {width}x{height} {page}: the sentence is drawn fainter than whole for {dim} frames ({dim * HeadlessGame.FrameSeconds:0.00} s) as it goes, over the {allowed} of a tenth of a second"
-                );
+            if (dim > 0)
+                report.Add($"{language} {width}x{height} {page}: the sentence is off its fade for {dim} frames");
             while (loop.playerDead)
                 game.Frame();
         }

@@ -201,6 +201,9 @@ public sealed partial class DamageText : Component
     /// <summary>Whether the text stands on its banner now.</summary>
     public bool Backed => backing is { Hidden: false };
 
+    /// <summary>How strongly the banner is drawn now (its colour's alpha); 0 without one.</summary>
+    public float BannerAlpha => Backed ? backing!.Color.A : 0;
+
     // Shows the banner behind a sentence or a word alone that is drawn, fitted to its glyphs, and hides it
     // otherwise: a word in the foe's colour ("Stripped!" in olive) blurred into the backdrop behind it.
     private void ShowBacking()
@@ -218,7 +221,18 @@ public sealed partial class DamageText : Component
             glyphs = tm.GlyphBounds.Inset(-outline, -outline, -outline, -outline);
         }
         FightTextBacking.Fit(backing, glyphs, rim);
-        backing.Color = FightTextBacking.Fill.WithAlpha(FightTextBacking.Opacity * fadeAlpha / 255f);
+        StrengthenBanner();
+    }
+
+    // A word's banner fades with its glyphs. A sentence's stays whole under its fading glyphs, so that they keep
+    // the dark behind them and the skyline's lit windows do not show through among the letters, and goes with the
+    // last of them.
+    private void StrengthenBanner()
+    {
+        var strength = IsSentence
+            ? FightTextBacking.SentenceStrength(fading && fadeDuration > 0 ? fadeElapsed / fadeDuration : 0)
+            : fadeAlpha / 255f;
+        backing!.Color = FightTextBacking.Fill.WithAlpha(FightTextBacking.Opacity * strength);
     }
 
     /// <summary>Shows a text at a world position; none when the scene has no pool of fight texts.</summary>
@@ -802,13 +816,9 @@ public sealed partial class DamageText : Component
                 Object.SetActive(false);
                 return;
             }
-            SetFade(
-                AlphaByte(
-                    time > SentenceFade
-                        ? SentenceAlpha(fadeElapsed, fadeDuration)
-                        : FadeAlpha(fadeElapsed, fadeDuration)
-                )
-            );
+            SetFade(AlphaByte(FadeAlpha(fadeElapsed, fadeDuration)));
+            if (IsSentence && Backed)
+                StrengthenBanner();
             KeepInRoom();
             return;
         }
@@ -2830,23 +2840,6 @@ public sealed partial class DamageText : Component
         var a = 1 - elapsed / duration;
         return a * a;
     }
-
-    /// <summary>
-    /// A sentence's strength through its fade: whole while it is read, then the fade of a number squeezed into its
-    /// last <see cref="SentenceOut"/> seconds. It lives as long as a number with that fade would; a sentence faded
-    /// all along was too faint to read for most of its life, its banner with it.
-    /// </summary>
-    public static float SentenceAlpha(float elapsed, float duration)
-    {
-        var held = duration - SentenceOut;
-        return elapsed < held ? 1 : FadeAlpha(elapsed - Math.Max(0, held), Math.Min(duration, SentenceOut));
-    }
-
-    /// <summary>
-    /// How long a sentence takes to go once it has been read: no longer than a pop takes to become readable, so that
-    /// a still of any other moment shows it whole on its banner, never a faint line on a faint backing.
-    /// </summary>
-    public const float SentenceOut = ReadableAfter;
 
     public static byte AlphaByte(float alpha) =>
         (byte)Math.Round(Math.Clamp(alpha, 0, 1) * 255, MidpointRounding.ToEven);

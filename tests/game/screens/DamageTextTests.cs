@@ -24,6 +24,7 @@ public sealed class DamageTextTests : ScreenScene
                         {
                             var o = SceneObject.World("Text");
                             o.AddComponent(new WorldText());
+                            FightTextBacking.Add(o, 100);
                             o.AddComponent(new DamageText());
                             return o;
                         }
@@ -282,28 +283,44 @@ public sealed class DamageTextTests : ScreenScene
         Assert.Same(o, again);
     }
 
-    // What knocked the hero out stays three seconds to be read: it is read whole until its last moment, then goes
-    // quickly, where a number and a word alone fade all along their short lives.
+    // What knocked the hero out stays three seconds to be read and fades all along them by the curve every fight
+    // text fades by, on a banner that outlasts its glyphs; a number and a word alone fade by that curve too.
     [Fact]
-    public void A_sentence_stays_opaque_while_it_is_read_and_then_fades_out_quickly()
+    public void A_sentence_fades_by_the_curve_of_every_fight_text_on_a_banner_that_outlasts_it()
     {
         OpenPool();
         var o = DamageText.Spawn(Vector3.Zero, "Worn down by his own wounds", Color.White, 3)!;
         var sentence = o.GetComponent<DamageText>()!;
-        Step(30 + 150); // the pop, then two and a half of its three seconds
-        Assert.True(o.ActiveSelf);
-        Assert.Equal(255, sentence.ShownAlpha);
-        Step(23); // still whole a tenth of a second before its end
-        Assert.Equal(255, sentence.ShownAlpha);
-        Step(3); // into its last tenth of a second
-        Assert.InRange(sentence.ShownAlpha, 1, 254);
-        Step(5); // three and a half seconds after it came, as long as a number with its fade
+        Step(30); // the pop
+        foreach (var quarter in new[] { 1, 2, 3 })
+        {
+            Step(45); // to the next quarter of its three seconds
+            float elapsed = 3 - sentence.FadeLeft;
+            Assert.Equal(DamageText.AlphaByte(DamageText.FadeAlpha(elapsed, 3)), sentence.ShownAlpha);
+            Assert.InRange(elapsed, 0.75f * quarter - 0.05f, 0.75f * quarter + 0.05f);
+            Assert.True(sentence.Backed, $"no banner a {quarter}/4 into the fade");
+            // Its banner stays whole under the fading glyphs and goes with the last of them.
+            Assert.Equal(
+                FightTextBacking.Opacity * FightTextBacking.SentenceStrength(elapsed / 3),
+                sentence.BannerAlpha,
+                3
+            );
+            Assert.True(
+                sentence.BannerAlpha > sentence.ShownAlpha / 255f * FightTextBacking.Opacity,
+                $"the banner at {sentence.BannerAlpha:0.00} under glyphs at {sentence.ShownAlpha} a {quarter}/4 in"
+            );
+        }
+        Assert.Equal(FightTextBacking.Opacity, sentence.BannerAlpha, 3);
+        Step(40); // most of its last quarter
+        Assert.InRange(sentence.BannerAlpha, 0.01f, 0.3f * FightTextBacking.Opacity);
+        Step(10); // three and a half seconds after it came
         Assert.False(o.ActiveSelf);
         var number = DamageText.SpawnNumber(Vector3.Zero, 12, DamageTextKind.Attack, 1)!.GetComponent<DamageText>()!;
         var word = DamageText.Spawn(new Vector3(0, 2, 0), "Stripped!", Color.White, 1)!.GetComponent<DamageText>()!;
         Step(30 + 30);
         Assert.InRange(number.ShownAlpha, 40, 90); // a quarter of its strength half-way through its fade
         Assert.InRange(word.ShownAlpha, 1, 254);
+        Assert.Equal(word.ShownAlpha / 255f * FightTextBacking.Opacity, word.BannerAlpha, 3);
     }
 
     [Fact]
