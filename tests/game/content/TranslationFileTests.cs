@@ -833,6 +833,21 @@ public sealed partial class TranslationFileTests
         0,
         "إعلان تجريبي 0، ليس إعلانًا حقيقيًا. يمنح مكافأته بعد {1} ث؛ أغلقه قبل ذلك ولن يمنح شيئًا."
     )]
+    [InlineData("ar", "powers.smugGrin.desc", 0, "تبتسم حين تتلقى ضربة، فيبطئ المهاجم ليحدّق فيك.")]
+    [InlineData("ar", "powers.shrugOff.desc", 0, "حين تتلقى ضربة، قد تنفض عنك أسوأ ما أصابك.")]
+    [InlineData("ar", "powers.comfortFood.desc", 0, "حين تتلقى ضربة قد تأكل شيئًا: تتوقف تعزيزاتك عن النفاد لفترة.")]
+    [InlineData(
+        "ar",
+        "powers.photographicReflexes.desc",
+        0,
+        "الحركة التي راوغتها مرة تراوغها أفضل. وقد ترد حين تتلقى ضربة."
+    )]
+    [InlineData(
+        "ar",
+        "stories.alternateTime5.text",
+        0,
+        "علامات استفهام مرسومة على كل جدار في هذا الخط الزمني. أحدهم يريد بشدة أن يسأله أحد من فعلها."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
