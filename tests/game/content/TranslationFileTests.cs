@@ -848,6 +848,7 @@ public sealed partial class TranslationFileTests
         0,
         "علامات استفهام مرسومة على كل جدار في هذا الخط الزمني. أحدهم يريد بشدة أن يسأله أحد من فعلها."
     )]
+    [InlineData("ar", "challengeDoneToday", 0, "أنجزته اليوم")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
