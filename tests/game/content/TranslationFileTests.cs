@@ -849,6 +849,8 @@ public sealed partial class TranslationFileTests
         "علامات استفهام مرسومة على كل جدار في هذا الخط الزمني. أحدهم يريد بشدة أن يسأله أحد من فعلها."
     )]
     [InlineData("ar", "challengeDoneToday", 0, "أنجزته اليوم")]
+    [InlineData("ar", "popups.hardResetDone", 0, "تمت إعادة ضبط اللعبة. تبدأ من جديد الآن.")]
+    [InlineData("ar", "mods.detail.stateRemoved", 0, "ألغيت الاشتراك فيه. يغادر القائمة عند التشغيل التالي.")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
