@@ -841,6 +841,24 @@ public sealed partial class TranslationFileTests
         0,
         "إعلان تجريبي 0، ليس إعلانًا حقيقيًا. يمنح مكافأته بعد {1} ث؛ أغلقه قبل ذلك ولن يمنح شيئًا."
     )]
+    [InlineData("ar", "powers.smugGrin.desc", 0, "تبتسم حين تتلقى ضربة، فيبطئ المهاجم ليحدّق فيك.")]
+    [InlineData("ar", "powers.shrugOff.desc", 0, "حين تتلقى ضربة، قد تنفض عنك أسوأ ما أصابك.")]
+    [InlineData("ar", "powers.comfortFood.desc", 0, "حين تتلقى ضربة قد تأكل شيئًا: تتوقف تعزيزاتك عن النفاد لفترة.")]
+    [InlineData(
+        "ar",
+        "powers.photographicReflexes.desc",
+        0,
+        "الحركة التي راوغتها مرة تراوغها أفضل. وقد ترد حين تتلقى ضربة."
+    )]
+    [InlineData(
+        "ar",
+        "stories.alternateTime5.text",
+        0,
+        "علامات استفهام مرسومة على كل جدار في هذا الخط الزمني. أحدهم يريد بشدة أن يسأله أحد من فعلها."
+    )]
+    [InlineData("ar", "challengeDoneToday", 0, "أنجزته اليوم")]
+    [InlineData("ar", "popups.hardResetDone", 0, "تمت إعادة ضبط اللعبة. تبدأ من جديد الآن.")]
+    [InlineData("ar", "mods.detail.stateRemoved", 0, "ألغيت الاشتراك فيه. يغادر القائمة عند التشغيل التالي.")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
