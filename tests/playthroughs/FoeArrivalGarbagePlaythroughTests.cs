@@ -1,5 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Game.Screens.Powers;
 using Quillmoor.Tools.Drive;
 using Xunit.Abstractions;
 
@@ -50,4 +53,48 @@ public sealed class FoeArrivalGarbagePlaythroughTests(ITestOutputHelper output)
     }
 
     const long ArrivalBound = 8 * 1024;
+
+    // A new foe's tiles each write his power's words, a line for each effect, into the card's hidden text (the popup
+    // reads them): each sentence was glued anew through a dozen patterns, one of them built for it, each key, tag and
+    // colour joined anew, each card's words grown in a builder of its own. The words of a foe's powers made 2.9-4.6 KB
+    // a power; a sentence once glued is kept, as are the tags.
+    [Theory]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(720, 1280, "AR")]
+    public void A_new_foes_power_words_make_little_garbage(int width, int height, string language)
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        ScreenSteps.DismissAll(game);
+        game.Run(3);
+        var loop = Main.instance!.gameLoop!;
+        string at = $"{language} {width}x{height}";
+        var perPower = new List<long>();
+        // The foes of the eight levels below his best, each with powers of his own.
+        var best = loop.level;
+        for (int i = 0; i < 8; i++)
+        {
+            loop.SetCurrentLevel(best - i);
+            game.Frame();
+            var powers = loop.enemy!.powers.OfType<Power>().ToList();
+            Assert.NotEmpty(powers);
+            int m = (int)CharacterPowerContainer.EnemyMastery();
+            // His words as his tiles write them; the first writing also keeps each new sentence glued.
+            Words(powers, m);
+            perPower.Add(Bytes(() => Words(powers, m)) / powers.Count);
+        }
+        output.WriteLine($"{at}: a power's words made {string.Join(", ", perPower)} B");
+        long most = perPower.Max();
+        Assert.True(most <= WordsBound, $"{at}: a new foe's power's words made {most} B");
+        game.Quit();
+    }
+
+    static void Words(List<Power> powers, int masteryMulti)
+    {
+        foreach (var p in powers)
+            PowerDisplay.Description(p, masteryMulti, PowerDisplay.LeastMarkScale);
+    }
+
+    const long WordsBound = 5 * 1024;
 }
