@@ -90,6 +90,45 @@ public sealed class FoeArrivalGarbagePlaythroughTests(ITestOutputHelper output)
         game.Quit();
     }
 
+    // A foe's tile led by a stat change finds the largest place for its picture clear of the chevron and the count,
+    // once for each picture and tile: each search marked the tile's cells in a table of its own, some 150 KB, and
+    // grouped and sorted the picture's ink to read it in runs. Laying the tiles of the foes below the late save's best
+    // level left up to 373-422 KB for the collector where a foe's powers brought a picture not laid before, 61-77 KB
+    // with the table kept for the next search.
+    [Theory]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(720, 1280, "AR")]
+    [InlineData(1600, 900, "EN")]
+    public void A_new_foes_tiles_leave_little_garbage(int width, int height, string language)
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        ScreenSteps.DismissAll(game);
+        game.Run(3);
+        var loop = Main.instance!.gameLoop!;
+        var strip = ScreenSteps.Find("MainCanvas/Fight/FightArea/EnemyPowers").GetComponent<CharacterPowerContainer>()!;
+        string at = $"{language} {width}x{height}";
+        var garbage = new List<long>();
+        var best = loop.level;
+        // The foes of the levels below his best, each laying his tiles as he comes.
+        for (int i = 0; i < 24; i++)
+        {
+            loop.SetCurrentLevel(best - i);
+            // His words first: the first reading of a mark's picture, once in a game, is the picture reader's.
+            Words([.. loop.enemy!.powers.OfType<Power>()], (int)CharacterPowerContainer.EnemyMastery());
+            long held = GC.GetTotalMemory(true);
+            long made = Bytes(() => strip.RefreshPowers(true));
+            garbage.Add(made - Math.Max(0, GC.GetTotalMemory(true) - held));
+            game.Frame();
+        }
+        output.WriteLine($"{at}: laying a new foe's tiles left {string.Join(", ", garbage)} B");
+        long most = garbage.Max();
+        Assert.True(most <= TilesBound, $"{at}: laying a new foe's tiles left {most} B of garbage");
+        game.Quit();
+    }
+
+    const long TilesBound = 96 * 1024;
+
     static void Words(List<Power> powers, int masteryMulti)
     {
         foreach (var p in powers)
