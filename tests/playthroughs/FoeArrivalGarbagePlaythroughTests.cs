@@ -10,7 +10,8 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// What the fight leaves for the collector in the frame a new foe comes, in the late save's busy fight: the loop
-/// pays the kill, dresses the new foe in his gear and starts his fight.
+/// pays the kill, dresses the new foe in his gear and starts his fight, and his power tiles write his powers' words
+/// and lay their pictures.
 /// </summary>
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class FoeArrivalGarbagePlaythroughTests(ITestOutputHelper output)
@@ -25,8 +26,8 @@ public sealed class FoeArrivalGarbagePlaythroughTests(ITestOutputHelper output)
 
     // Each of his items reset its slot's bonuses on every stat of his through a predicate made for the stat, and
     // picked its extra bonuses from a list of the stats made for the item; each kill's earnings went into the saved
-    // averages through a predicate and a copied list of their texts. The loop's share of the frame a foe came in
-    // made 25-31 KB, 15-21 KB after.
+    // averages through a predicate and a copied list of their texts. The end of a kill's chain made 15.4 KB in the
+    // loop, 6.0 KB now.
     [Theory]
     [InlineData(1024, 576, "AR")]
     [InlineData(720, 1280, "AR")]
@@ -56,8 +57,8 @@ public sealed class FoeArrivalGarbagePlaythroughTests(ITestOutputHelper output)
 
     // A new foe's tiles each write his power's words, a line for each effect, into the card's hidden text (the popup
     // reads them): each sentence was glued anew through a dozen patterns, one of them built for it, each key, tag and
-    // colour joined anew, each card's words grown in a builder of its own. The words of a foe's powers made 2.9-4.6 KB
-    // a power; a sentence once glued is kept, as are the tags.
+    // colour joined anew, each card's words grown in a builder of its own: 4.9-10.1 KB a power. A sentence once glued
+    // is kept, as are the tags, and a power's words make 2.0-4.0 KB.
     [Theory]
     [InlineData(1600, 900, "EN")]
     [InlineData(1024, 576, "AR")]
