@@ -92,7 +92,7 @@ public sealed class FoeArrivalGarbagePlaythroughTests(ITestOutputHelper output)
     }
 
     // A foe's tile led by a stat change finds the largest place for its picture clear of the chevron and the count,
-    // once for each picture and tile: each search marked the tile's cells in a table of its own, some 150 KB, and
+    // once for each picture and tile: each search marked the tile's cells in a table of its own, some 90 KB, and
     // grouped and sorted the picture's ink to read it in runs. Laying the tiles of the foes below the late save's best
     // level left up to 373-422 KB for the collector where a foe's powers brought a picture not laid before, 61-77 KB
     // with the table kept for the next search.

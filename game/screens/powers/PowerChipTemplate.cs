@@ -886,7 +886,7 @@ public static class PowerChipTemplate
         }
 
         // One table serves every search, each laid under the lock on the searches' results: a tile's table is some
-        // 150 KB, and a new foe's stat leads each made one.
+        // 90 KB, and a new foe's stat leads each made one.
         static TakenCells? kept;
 
         /// <summary>The table of a tile of <paramref name="size"/>, with no cell taken.</summary>
