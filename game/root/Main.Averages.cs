@@ -47,7 +47,7 @@ public sealed partial class Main
     {
         if (!HugeNumber.IsFinite(value))
             return;
-        if (list.Count >= AVERAGE_GAIN_WINDOW && list.TrueForAll(s => s == value))
+        if (list.Count >= AVERAGE_GAIN_WINDOW && AllEqual(list, value))
             return;
         list.Add(value);
         if (list.Count > AVERAGE_GAIN_WINDOW)
@@ -55,9 +55,17 @@ public sealed partial class Main
         SaveAverage(list, name);
     }
 
+    static bool AllEqual(List<HugeNumber> list, HugeNumber value)
+    {
+        foreach (var s in list)
+            if (s != value)
+                return false;
+        return true;
+    }
+
     static void SaveAverage(List<HugeNumber> list, string name)
     {
-        Store.SetItem(name, list.Select(s => s.ToString()).ToArray());
+        Store.SetItem(name, list, static s => s.ToString());
         Value.Get(name + "Value")?.Set(GetAverageGain(list));
     }
 }

@@ -88,16 +88,19 @@ public partial class Value
     public void RemoveMultiplierByName(string name) => RemoveMultipliers(m => m.name == name);
 
     /// <summary>Puts every multiplier of a marker back to its neutral number; they stay in the list.</summary>
-    public void ResetMultipliers(string marker) => ResetWhere(m => m.marker == marker);
+    public void ResetMultipliers(string marker) => ResetWhere(marker, byName: false);
 
-    public void ResetMultiplier(string name) => ResetWhere(m => m.name == name);
+    public void ResetMultiplier(string name) => ResetWhere(name, byName: true);
 
-    private void ResetWhere(Func<Multiplier, bool> match)
+    // A plain loop over the names or markers: every worn item resets its slot's marker on each of the wearer's
+    // stats, and a predicate capturing the marker was built anew for each of them as every new foe dressed.
+    private void ResetWhere(string key, bool byName)
     {
         var any = false;
-        foreach (var m in multipliers)
+        for (var i = 0; i < multipliers.Count; i++)
         {
-            if (!match(m))
+            var m = multipliers[i];
+            if ((byName ? m.name : m.marker) != key)
                 continue;
             m.Reset();
             any = true;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Base.Model;
@@ -24,8 +25,30 @@ public partial class PowerEffect
     {
         if (composed != null && composedTextKey != null)
             return composedTextKey(this);
-        return minionKind != null ? "powerEffects.minions." + minionKind : "powerEffects." + id;
+        return minionKind != null
+            ? KeyOf(MinionKeys, "powerEffects.minions.", minionKind)
+            : KeyOf(EffectKeys, "powerEffects.", id);
     }
+
+    // The keys of the effects' texts, each joined once: every tile of a new foe asks for its effects' words.
+    private static readonly ConcurrentDictionary<string, string> EffectKeys = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, string> MinionKeys = new(StringComparer.Ordinal);
+
+    private static string KeyOf(ConcurrentDictionary<string, string> keys, string prefix, string? name)
+    {
+        if (name == null)
+            return prefix;
+        if (keys.TryGetValue(name, out var key))
+            return key;
+        key = prefix + name;
+        if (keys.Count >= MaxKept)
+            keys.Clear();
+        keys[name] = key;
+        return key;
+    }
+
+    /// <summary>How many joined keys or glued sentences are kept before the lot is let go and begun again.</summary>
+    private const int MaxKept = 4096;
 
     public string MultiText(HugeNumber m)
     {
@@ -51,11 +74,8 @@ public partial class PowerEffect
         var drawback = highlight && IsDrawback(m);
         var multiShown = MultiText(m);
         var durationShown = DurationText(m);
-        var text = GlueAside(
-            GlueDuration(
-                GlueStatToValue(GlueNamedDuration(Txt.Get(TextKey()), CountText(TextKey(), multiShown, durationShown)))
-            )
-        );
+        var key = TextKey();
+        var text = Glued(Txt.Get(key), CountText(key, multiShown, durationShown));
         text = Fill(text, "%multi%", multiShown, MultiText(HugeNumber.Zero), highlight, drawback);
         text = Fill(text, "%duration%", durationShown, DurationText(HugeNumber.Zero), highlight, drawback);
         if (text.Contains("%chance%", StringComparison.Ordinal))
@@ -124,7 +144,21 @@ public partial class PowerEffect
         if (!highlight)
             return value;
         var colour = drawback ? UI.NegativeText : UI.PositiveText;
-        return "<color=#" + colour.ToHex(false).ToUpperInvariant() + ">" + MaybeHighlight(value, lifted) + "</color>";
+        return ColourTag(colour) + MaybeHighlight(value, lifted) + "</color>";
+    }
+
+    // The opening tag of a colour, written once for each colour.
+    private static readonly ConcurrentDictionary<Quillmoor.Engine.Color, string> ColourTags = new();
+
+    private static string ColourTag(Quillmoor.Engine.Color colour)
+    {
+        if (ColourTags.TryGetValue(colour, out var tag))
+            return tag;
+        tag = "<color=#" + colour.ToHex(false).ToUpperInvariant() + ">";
+        if (ColourTags.Count >= MaxKept)
+            ColourTags.Clear();
+        ColourTags[colour] = tag;
+        return tag;
     }
 
     private static string MaybeHighlight(string s, bool on) => on ? LiftedColour + s + "</color>" : s;
@@ -316,6 +350,24 @@ public partial class PowerEffect
             "$1\u00A0",
             1
         );
+    }
+
+    // The sentence's words held together where a line must not part them: the same sentence of the same language is
+    // glued the same way every time, and the gluing (a dozen patterns run over it, one of them built for it) made
+    // most of what a new foe's tiles left for the collector.
+    private static readonly ConcurrentDictionary<(string Plain, string Form, string Language), string> GluedSentences =
+        new();
+
+    private static string Glued(string plain, string form)
+    {
+        var key = (plain, form, I18n.currentLanguage);
+        if (GluedSentences.TryGetValue(key, out var glued))
+            return glued;
+        glued = GlueAside(GlueDuration(GlueStatToValue(GlueNamedDuration(plain, form))));
+        if (GluedSentences.Count >= MaxKept)
+            GluedSentences.Clear();
+        GluedSentences[key] = glued;
+        return glued;
     }
 
     private static string GlueStatToValue(string text)

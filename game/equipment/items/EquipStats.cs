@@ -68,8 +68,9 @@ public static class EquipStats
         if (character == null || equip == null)
             return;
         var marker = SlotMarker(equip.equipType);
-        foreach (var stat in character.Stats)
-            stat.Value.ResetMultipliers(marker);
+        var stats = character.Stats;
+        for (var s = 0; s < stats.Count; s++)
+            stats[s].Value.ResetMultipliers(marker);
         if (equip.stats == null)
             return;
         var displayName = SlotText(equip.equipType);

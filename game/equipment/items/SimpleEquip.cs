@@ -60,14 +60,28 @@ public sealed partial class SimpleEquip : Equip
         stats.Add(new EquipStat(ressource.stat, player?.GetStat(ressource.stat)?.EquipMod ?? 0f));
         if (player == null)
             return;
-        var changeable = player.Stats.Where(s => s.ChangeableThroughEquip).ToList();
-        if (changeable.Count == 0)
+        // The stats a bonus may land on are counted and picked by their place among the wearer's, with no list of
+        // them made: every new foe dresses in new items.
+        var all = player.Stats;
+        var changeable = 0;
+        for (var k = 0; k < all.Count; k++)
+            if (all[k].ChangeableThroughEquip)
+                changeable++;
+        if (changeable == 0)
             return;
         for (var i = 0; i < rarity.additionalStats; i++)
         {
-            var s = changeable[GameRandom.Range(0, changeable.Count)];
+            var s = NthChangeable(all, GameRandom.Range(0, changeable));
             stats.Add(new EquipStat(s.Name, s.EquipMod));
         }
+    }
+
+    private static IEquipStat NthChangeable(IReadOnlyList<IEquipStat> all, int n)
+    {
+        for (var k = 0; k < all.Count; k++)
+            if (all[k].ChangeableThroughEquip && n-- == 0)
+                return all[k];
+        throw new InvalidOperationException("Fewer stats take bonuses than were counted.");
     }
 
     /// <summary>The display name: the library item's text, preceded by one prefix per distinct extra bonus text.</summary>

@@ -54,7 +54,23 @@ public static class StatIcons
         return picture;
     }
 
-    public static string Tag(string spriteName) => "<sprite=\"" + SpriteAssetName + "\" name=\"" + spriteName + "\">";
+    public static string Tag(string spriteName)
+    {
+        if (Tags.TryGetValue(spriteName, out var tag))
+            return tag;
+        tag = "<sprite=\"" + SpriteAssetName + "\" name=\"" + spriteName + "\">";
+        if (Tags.Count >= MaxTags)
+            Tags.Clear();
+        Tags[spriteName] = tag;
+        return tag;
+    }
+
+    // Each sprite's tag, written once: every line of a power's words asks for the tags of its marks and its stat.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> Tags = new(
+        StringComparer.Ordinal
+    );
+
+    const int MaxTags = 4096;
 
     public static string StatTag(string? key) => HasStat(key) ? Tag(key!) : "";
 

@@ -125,10 +125,7 @@ public static class StatIconAtlas
             return "";
         Register();
         var atlas = SpriteAtlas.Find(StatIcons.SpriteAssetName)!;
-        var path = "Powers/" + icon;
-        var name = tint is { } c
-            ? $"fx-{icon}-{(int)(c.R * 255):X2}{(int)(c.G * 255):X2}{(int)(c.B * 255):X2}"
-            : "fx-" + icon;
+        var (path, name) = EffectNames.TryGetValue((icon, tint), out var named) ? named : EffectNamed(icon, tint);
         if (atlas.IndexOf(name) < 0)
         {
             if (StatIcons.Load(path) == null)
@@ -157,6 +154,43 @@ public static class StatIconAtlas
     /// right with the words to its left; neither picture is turned, so a glyph that points a way keeps pointing it.
     /// The stat's tag alone where the mark does not ship.
     /// </summary>
+    // A picture's path and its name on the sheet, joined once for each picture and colour: every tile of a new foe
+    // asks for the marks of its effects' lines.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<
+        (string Icon, Quillmoor.Engine.Color? Tint),
+        (string Path, string Name)
+    > EffectNames = new();
+
+    static (string Path, string Name) EffectNamed(string icon, Quillmoor.Engine.Color? tint)
+    {
+        var named = (
+            "Powers/" + icon,
+            tint is { } c ? $"fx-{icon}-{(int)(c.R * 255):X2}{(int)(c.G * 255):X2}{(int)(c.B * 255):X2}" : "fx-" + icon
+        );
+        if (EffectNames.Count >= MaxNames)
+            EffectNames.Clear();
+        EffectNames[(icon, tint)] = named;
+        return named;
+    }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<
+        (string Stat, string Mark, bool FromRight),
+        string
+    > MarkedNames = new();
+
+    static string MarkedName(string stat, string mark, bool fromRight)
+    {
+        if (MarkedNames.TryGetValue((stat, mark, fromRight), out var name))
+            return name;
+        name = "sm-" + stat + "-" + mark + (fromRight ? "-r" : "");
+        if (MarkedNames.Count >= MaxNames)
+            MarkedNames.Clear();
+        MarkedNames[(stat, mark, fromRight)] = name;
+        return name;
+    }
+
+    const int MaxNames = 4096;
+
     public static string MarkedStatTag(string stat, string mark) =>
         MarkedStatTag(stat, mark, Base.Ui.Rtl.RtlText.UiIsRtl);
 
@@ -167,7 +201,7 @@ public static class StatIconAtlas
             return "";
         Register();
         var atlas = SpriteAtlas.Find(StatIcons.SpriteAssetName)!;
-        var name = "sm-" + stat + "-" + mark + (fromRight ? "-r" : "");
+        var name = MarkedName(stat, mark, fromRight);
         if (atlas.IndexOf(name) < 0)
         {
             var markPath = Combat.Powers.PowerIconNames.MarkFolder + "/" + mark;

@@ -835,7 +835,7 @@ public static class PowerChipTemplate
             {
                 // The picture's ink keeps a gap off the chevron's ink, not off its box: a sword's hilt or a heart's
                 // point may reach into the corners the chevron's strokes leave empty.
-                var taken = new TakenCells(size);
+                var taken = TakenCells.Cleared(size);
                 foreach (var m in marks)
                     taken.Add(m);
                 foreach (var c in InkPieces(way, chevron, turned))
@@ -847,18 +847,29 @@ public static class PowerChipTemplate
     }
 
     // A picture's ink as runs along its rows, each run the cells side by side in one row: the same ink in a tenth
-    // as many pieces, for a search that reads a whole rectangle at once.
+    // as many pieces, for a search that reads a whole rectangle at once. The cells come row by row and from left to
+    // right in each row, so the runs are read in one pass, counted first and then filled: grouping and sorting the
+    // cells left several copies of them behind for each new picture.
     static (float X0, float Y0, float X1, float Y1)[] InkRuns(Engine.Resources.Sprite picture)
     {
-        var runs = new List<(float X0, float Y0, float X1, float Y1)>();
-        foreach (var row in Ink(picture).GroupBy(c => c.Y0))
-        foreach (var c in row.OrderBy(c => c.X0))
-            if (runs.Count > 0 && runs[^1].Y0 == c.Y0 && MathF.Abs(runs[^1].X1 - c.X0) < 1e-4f)
-                runs[^1] = runs[^1] with { X1 = c.X1 };
+        var cells = Ink(picture);
+        int count = 0;
+        for (int i = 0; i < cells.Length; i++)
+            if (!Continues(cells, i))
+                count++;
+        var runs = new (float X0, float Y0, float X1, float Y1)[count];
+        int r = -1;
+        for (int i = 0; i < cells.Length; i++)
+            if (Continues(cells, i))
+                runs[r].X1 = cells[i].X1;
             else
-                runs.Add(c);
-        return runs.ToArray();
+                runs[++r] = cells[i];
+        return runs;
     }
+
+    // Whether a cell carries on the run of the one before it, in the same row and touching it.
+    static bool Continues((float X0, float Y0, float X1, float Y1)[] cells, int i) =>
+        i > 0 && cells[i - 1].Y0 == cells[i].Y0 && MathF.Abs(cells[i - 1].X1 - cells[i].X0) < 1e-4f;
 
     // The cells of a tile, half a unit each, that a picture's ink may not reach into, summed so that whether a
     // rectangle reaches into any of them is read in four looks.
@@ -868,10 +879,24 @@ public static class PowerChipTemplate
         readonly int n;
         readonly int[,] sum;
 
-        public TakenCells(float size)
+        TakenCells(int n)
         {
-            n = (int)MathF.Ceiling(size / Cell);
+            this.n = n;
             sum = new int[n + 1, n + 1];
+        }
+
+        // One table serves every search, each laid under the lock on the searches' results: a tile's table is some
+        // 90 KB, and a new foe's stat leads each made one.
+        static TakenCells? kept;
+
+        /// <summary>The table of a tile of <paramref name="size"/>, with no cell taken.</summary>
+        public static TakenCells Cleared(float size)
+        {
+            int n = (int)MathF.Ceiling(size / Cell);
+            if (kept is not { } table || table.n != n)
+                return kept = new TakenCells(n);
+            Array.Clear(table.sum);
+            return table;
         }
 
         public void Add(Rect r)

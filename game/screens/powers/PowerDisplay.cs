@@ -224,7 +224,11 @@ public sealed partial class PowerDisplay : Component
     /// </summary>
     public static string Description(Power p, int shownMulti, float markScale)
     {
-        var sb = new StringBuilder(p.isProcPower ? Txt.Get("randGen") : Txt.Get("powers." + p.id + ".desc"));
+        // One builder serves every card: a new foe's tiles each wrote their words into a builder of their own,
+        // grown piece by piece.
+        var sb = descriptionBuilder ??= new StringBuilder(512);
+        sb.Clear();
+        sb.Append(p.isProcPower ? Txt.Get("randGen") : Txt.Get(DescriptionKey(p.id)));
         sb.Append('\n');
         var multi = shownMulti == -1 ? p.EffectiveMasteryMulti() : (HugeNumber)shownMulti;
         foreach (var e in p.effects)
@@ -238,13 +242,36 @@ public sealed partial class PowerDisplay : Component
                 // The mark and a gap of fixed width stand before the words, and the words' wrapped lines hang under
                 // the words, not under the mark.
                 sb.Append(mark).Append("<mspace=").Append(MarkGap).Append("> </mspace><indent=");
-                sb.Append((markScale + MarkGapEms).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
+                sb.Append(System.Globalization.CultureInfo.InvariantCulture, $"{markScale + MarkGapEms:0.##}");
                 sb.Append("em>").Append(StatIcons.WithoutStat(e.stat, text)).Append("</indent>");
                 continue;
             }
             sb.Append(text);
         }
-        return sb.ToString();
+        var words = sb.ToString();
+        // A card of long words does not keep a large builder for the rest of the game.
+        if (sb.Capacity > 8192)
+            descriptionBuilder = null;
+        return words;
+    }
+
+    [ThreadStatic]
+    private static StringBuilder? descriptionBuilder;
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> DescriptionKeys = new(
+        StringComparer.Ordinal
+    );
+
+    // The key of a power's own words, joined once for each power.
+    private static string DescriptionKey(string id)
+    {
+        if (DescriptionKeys.TryGetValue(id, out var key))
+            return key;
+        key = "powers." + id + ".desc";
+        if (DescriptionKeys.Count >= MaxKeptTexts)
+            DescriptionKeys.Clear();
+        DescriptionKeys[id] = key;
+        return key;
     }
 
     /// <summary>
@@ -273,14 +300,33 @@ public sealed partial class PowerDisplay : Component
             : Fight.StatIconAtlas.EffectTag(mark.Picture, mark.Tint);
         if (tag.Length == 0 && StatIcons.StatTag(e.stat) is { Length: > 0 } own)
             tag = own;
-        return tag.Length > 0
-            ? "<size="
-                + (markScale * 100).ToString("0", System.Globalization.CultureInfo.InvariantCulture)
-                + "%>"
-                + tag
-                + "</size>"
-            : "";
+        return tag.Length > 0 ? SizedTag(tag, markScale) : "";
     }
+
+    // A mark's tag at its size, written once for each tag and size: every tile of a new foe opens each of its lines
+    // with one.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<
+        (string Tag, float Scale),
+        string
+    > SizedTags = new();
+
+    private static string SizedTag(string tag, float markScale)
+    {
+        if (SizedTags.TryGetValue((tag, markScale), out var sized))
+            return sized;
+        sized =
+            "<size="
+            + (markScale * 100).ToString("0", System.Globalization.CultureInfo.InvariantCulture)
+            + "%>"
+            + tag
+            + "</size>";
+        if (SizedTags.Count >= MaxKeptTexts)
+            SizedTags.Clear();
+        SizedTags[(tag, markScale)] = sized;
+        return sized;
+    }
+
+    private const int MaxKeptTexts = 4096;
 
     /// <summary>
     /// What opens an effect's line: a stat's own glyph (<c>Stat</c>), with the small corner mark of the kind that
