@@ -1143,7 +1143,7 @@ public sealed class ToastPlace : Component
     private float Beside => GoalBeside ? 1 + look.Icon / (look.Trophy ? 2 : 3) : 0;
 
     // How much of the title's line the goal takes on a strip at most, on one line, with the space before it.
-    private float SideWidth => GoalBeside ? Measured(desc!, shownDesc).X + Beside : 0;
+    private float SideWidth => GoalBeside ? Measured(desc!, AtWidest(desc!, shownDesc)).X + Beside : 0;
 
     private static readonly char[] Spaces = [' ', '\u00A0', '\n'];
 
@@ -1253,6 +1253,7 @@ public sealed class ToastPlace : Component
         measuredFor = now;
         measures.Clear();
         pieces.Clear();
+        widest.Clear();
         bodies.Clear();
     }
 
@@ -1310,11 +1311,27 @@ public sealed class ToastPlace : Component
 
     private float NaturalWidth()
     {
-        float head = Measured(title!, title!.Text).X + look.Lead + 2 * look.Side + SideWidth;
-        float lines = Measured(body!, body!.Text).X + 2 * look.Side;
+        // Each part is measured with its figures at the widest its font draws, so that a number of the same length
+        // fits the line it was laid for whatever its figures, and the card keeps the same room beyond its longest
+        // line in every language and at every size.
+        float head = Measured(title!, AtWidest(title!, title!.Text)).X + look.Lead + 2 * look.Side + SideWidth;
+        float lines = Measured(body!, AtWidest(body!, body!.Text)).X + 2 * look.Side;
         // A strip may run wider, its reward on one line under a title and goal on one line; a card as wide as its
         // longest part, up to a line that still reads at a glance, so that a long reward is not broken in two.
-        return MathF.Min(look.Strip ? StripWidth : WideWidth, MathF.Ceiling(MathF.Max(head, lines)) + 2);
+        return MathF.Min(look.Strip ? StripWidth : WideWidth, MathF.Ceiling(MathF.Max(head, lines) + LineRoom));
+    }
+
+    /// <summary>The room a card laid to its longest line keeps beyond it, in the fight's units.</summary>
+    public const float LineRoom = 2;
+
+    // The card's texts with their figures at the widest, kept with the measures.
+    private readonly Dictionary<(Label, string), string> widest = [];
+
+    private string AtWidest(Label label, string text)
+    {
+        if (!widest.TryGetValue((label, text), out var found))
+            widest[(label, text)] = found = WithWidestFigures(label, text);
+        return found;
     }
 
     private readonly Dictionary<int, float> heights = [];
@@ -2144,9 +2161,10 @@ public sealed class ToastPlace : Component
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Label, Figures> figures = new();
 
-    private static string WithWidestFigures(Label label)
+    private static string WithWidestFigures(Label label) => WithWidestFigures(label, label.Text);
+
+    private static string WithWidestFigures(Label label, string text)
     {
-        var text = label.Text;
         var f = figures.GetValue(
             label,
             static l =>
@@ -2164,6 +2182,8 @@ public sealed class ToastPlace : Component
         );
         if (f.text == text)
             return f.atWidest;
+        if (!text.AsSpan().ContainsAnyInRange('0', '9'))
+            return text;
         var chars = text.ToCharArray();
         // Figures inside a markup tag are the tag's, and stay.
         bool tag = false;
