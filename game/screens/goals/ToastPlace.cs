@@ -624,6 +624,7 @@ public sealed class ToastPlace : Component
             Use(option);
             float natural = NaturalWidth();
             int naturalLines = LinesAt(natural);
+            int naturalGoalLines = GoalLinesAt(natural);
             // No word is broken: the narrowest card still holds the longest word of each part on a line.
             float least = LeastWidth();
             foreach (var room in tier)
@@ -717,7 +718,7 @@ public sealed class ToastPlace : Component
                         + option.Cost
                         - beside
                         + height / 2
-                        + Math.Max(0, lines - naturalLines) * WrapCost
+                        + Math.Max(0, lines - naturalLines - OwnGoalLines(width, naturalGoalLines)) * WrapCost
                         + Math.Max(0, GoalLinesAt(width) - BesideLines) * WrapCost
                         + (lines > GlanceLines ? 2500 : 0)
                         + (roomy ? 0 : CloseGrowCost);
@@ -1373,6 +1374,12 @@ public sealed class ToastPlace : Component
         GoalBeside
             ? (int)MathF.Round(Measured(desc!, shownDesc, GoalWidth(width)).Y / MathF.Max(1, Measured(desc, "Ag").Y))
             : 0;
+
+    // The lines the goal beside the title takes past its natural ones, up to the strip's own two: the title's line
+    // stands beside them, and they are no lines more of the card. Counted as wrapped lines, a German strip of three
+    // lines beside the Training page's title cost as much as a card of four, and lost to it by its look's cost.
+    private int OwnGoalLines(float width, int naturalGoalLines) =>
+        GoalBeside ? Math.Max(0, Math.Min(GoalLinesAt(width), BesideLines) - Math.Max(1, naturalGoalLines)) : 0;
 
     // The most lines the goal beside the title takes before it reads as a column of short lines by it ("Land a
     // single / hit of / 52.43M damage."): each line more costs as a line more of the card does, so that a card with
