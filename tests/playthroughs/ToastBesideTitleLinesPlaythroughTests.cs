@@ -18,7 +18,8 @@ public sealed class ToastBesideTitleLinesPlaythroughTests() : TempDataFolder("to
 {
     // Where the band holds the two-line strip the card takes it; the most lines are the card's own where it does not:
     // beside "Gear" the English band between the restock text and its button is 600 units, the strip 649; the German
-    // goal, longer, runs the strip's goal over two lines in either band.
+    // goal, longer, runs the strip's goal over two lines in either band: three lines, where beside "Training" it took
+    // four as a card with the goal under the title, the goal's second line beside the title counted as a line more.
     [Theory]
     [InlineData("EN", 540, 1080, "TrainingButton", 2)]
     [InlineData("EN", 720, 1280, "TrainingButton", 2)]
@@ -27,9 +28,9 @@ public sealed class ToastBesideTitleLinesPlaythroughTests() : TempDataFolder("to
     [InlineData("AR", 540, 1080, "GearButton", 2)]
     [InlineData("EN", 540, 1080, "GearButton", 3)]
     [InlineData("EN", 720, 1280, "GearButton", 3)]
-    [InlineData("DE", 540, 1080, "GearButton", 4)]
-    [InlineData("DE", 540, 1080, "TrainingButton", 4)]
-    [InlineData("DE", 720, 1280, "TrainingButton", 4)]
+    [InlineData("DE", 540, 1080, "GearButton", 3)]
+    [InlineData("DE", 540, 1080, "TrainingButton", 3)]
+    [InlineData("DE", 720, 1280, "TrainingButton", 3)]
     public void Beside_an_upright_page_title_the_card_takes_two_lines_where_the_band_holds_them(
         string language,
         int width,
@@ -86,35 +87,33 @@ public sealed class ToastBesideTitleLinesPlaythroughTests() : TempDataFolder("to
         );
     }
 
-    // The card's lines of text, those that stand side by side counted once: each line's height band, from every
-    // shown label's lines.
+    // The card's lines of text, read down the card: parts that stand side by side (a strip's title and the goal
+    // beside it) count as many as the taller of them takes. Each shown part's inked lines, the parts whose boxes
+    // share most of their height put together.
     static int CardLines(SceneObject toast)
     {
-        var bands = new List<(float Low, float High)>();
+        var rows = new List<(float Low, float High, int Lines)>();
         foreach (var label in Labels(toast))
         {
             if (!label.Object.ActiveInHierarchy || !label.Enabled || label.Text.Length == 0)
                 continue;
             var info = label.TextInfo;
+            int inked = 0;
             for (int l = 0; l < info.LineCount; l++)
-            {
-                var ink = TextInk.OfLine(info, l);
-                if (ink.Height <= 0)
-                    continue;
-                float a = label.Object.Transform.TransformPoint(ink.Min).Y;
-                float b = label.Object.Transform.TransformPoint(ink.Max).Y;
-                float low = MathF.Min(a, b),
-                    high = MathF.Max(a, b);
-                // Lines side by side (a strip's title and the goal after it) overlap by most of their height.
-                if (
-                    !bands.Exists(o =>
-                        MathF.Min(o.High, high) - MathF.Max(o.Low, low) > MathF.Min(o.High - o.Low, high - low) / 2
-                    )
-                )
-                    bands.Add((low, high));
-            }
+                if (TextInk.OfLine(info, l).Height > 0)
+                    inked++;
+            var box = label.Object.Rect.WorldRect;
+            float low = box.YMin,
+                high = box.YMax;
+            int i = rows.FindIndex(o =>
+                MathF.Min(o.High, high) - MathF.Max(o.Low, low) > MathF.Min(o.High - o.Low, high - low) / 2
+            );
+            if (i < 0)
+                rows.Add((low, high, inked));
+            else
+                rows[i] = (MathF.Min(rows[i].Low, low), MathF.Max(rows[i].High, high), Math.Max(rows[i].Lines, inked));
         }
-        return bands.Count;
+        return rows.Sum(r => r.Lines);
     }
 
     static IEnumerable<Label> Labels(SceneObject root)

@@ -624,6 +624,7 @@ public sealed class ToastPlace : Component
             Use(option);
             float natural = NaturalWidth();
             int naturalLines = LinesAt(natural);
+            int naturalGoalLines = GoalLinesAt(natural);
             // No word is broken: the narrowest card still holds the longest word of each part on a line.
             float least = LeastWidth();
             foreach (var room in tier)
@@ -717,7 +718,7 @@ public sealed class ToastPlace : Component
                         + option.Cost
                         - beside
                         + height / 2
-                        + Math.Max(0, lines - naturalLines) * WrapCost
+                        + Math.Max(0, lines - naturalLines - OwnGoalLines(width, naturalGoalLines)) * WrapCost
                         + Math.Max(0, GoalLinesAt(width) - BesideLines) * WrapCost
                         + (lines > GlanceLines ? 2500 : 0)
                         + (roomy ? 0 : CloseGrowCost);
@@ -1143,7 +1144,7 @@ public sealed class ToastPlace : Component
     private float Beside => GoalBeside ? 1 + look.Icon / (look.Trophy ? 2 : 3) : 0;
 
     // How much of the title's line the goal takes on a strip at most, on one line, with the space before it.
-    private float SideWidth => GoalBeside ? Measured(desc!, shownDesc).X + Beside : 0;
+    private float SideWidth => GoalBeside ? Measured(desc!, AtWidest(desc!, shownDesc)).X + Beside : 0;
 
     private static readonly char[] Spaces = [' ', '\u00A0', '\n'];
 
@@ -1253,6 +1254,7 @@ public sealed class ToastPlace : Component
         measuredFor = now;
         measures.Clear();
         pieces.Clear();
+        widest.Clear();
         bodies.Clear();
     }
 
@@ -1310,11 +1312,27 @@ public sealed class ToastPlace : Component
 
     private float NaturalWidth()
     {
-        float head = Measured(title!, title!.Text).X + look.Lead + 2 * look.Side + SideWidth;
-        float lines = Measured(body!, body!.Text).X + 2 * look.Side;
+        // Each part is measured with its figures at the widest its font draws, so that a number of the same length
+        // fits the line it was laid for whatever its figures, and the card keeps the same room beyond its longest
+        // line in every language and at every size.
+        float head = Measured(title!, AtWidest(title!, title!.Text)).X + look.Lead + 2 * look.Side + SideWidth;
+        float lines = Measured(body!, AtWidest(body!, body!.Text)).X + 2 * look.Side;
         // A strip may run wider, its reward on one line under a title and goal on one line; a card as wide as its
         // longest part, up to a line that still reads at a glance, so that a long reward is not broken in two.
-        return MathF.Min(look.Strip ? StripWidth : WideWidth, MathF.Ceiling(MathF.Max(head, lines)) + 2);
+        return MathF.Min(look.Strip ? StripWidth : WideWidth, MathF.Ceiling(MathF.Max(head, lines) + LineRoom));
+    }
+
+    /// <summary>The room a card laid to its longest line keeps beyond it, in the fight's units.</summary>
+    public const float LineRoom = 2;
+
+    // The card's texts with their figures at the widest, kept with the measures.
+    private readonly Dictionary<(Label, string), string> widest = [];
+
+    private string AtWidest(Label label, string text)
+    {
+        if (!widest.TryGetValue((label, text), out var found))
+            widest[(label, text)] = found = WithWidestFigures(label, text);
+        return found;
     }
 
     private readonly Dictionary<int, float> heights = [];
@@ -1356,6 +1374,12 @@ public sealed class ToastPlace : Component
         GoalBeside
             ? (int)MathF.Round(Measured(desc!, shownDesc, GoalWidth(width)).Y / MathF.Max(1, Measured(desc, "Ag").Y))
             : 0;
+
+    // The lines the goal beside the title takes past its natural ones, up to the strip's own two: the title's line
+    // stands beside them, and they are no lines more of the card. Counted as wrapped lines, a German strip of three
+    // lines beside the Training page's title cost as much as a card of four, and lost to it by its look's cost.
+    private int OwnGoalLines(float width, int naturalGoalLines) =>
+        GoalBeside ? Math.Max(0, Math.Min(GoalLinesAt(width), BesideLines) - Math.Max(1, naturalGoalLines)) : 0;
 
     // The most lines the goal beside the title takes before it reads as a column of short lines by it ("Land a
     // single / hit of / 52.43M damage."): each line more costs as a line more of the card does, so that a card with
@@ -2144,9 +2168,10 @@ public sealed class ToastPlace : Component
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Label, Figures> figures = new();
 
-    private static string WithWidestFigures(Label label)
+    private static string WithWidestFigures(Label label) => WithWidestFigures(label, label.Text);
+
+    private static string WithWidestFigures(Label label, string text)
     {
-        var text = label.Text;
         var f = figures.GetValue(
             label,
             static l =>
@@ -2164,6 +2189,8 @@ public sealed class ToastPlace : Component
         );
         if (f.text == text)
             return f.atWidest;
+        if (!text.AsSpan().ContainsAnyInRange('0', '9'))
+            return text;
         var chars = text.ToCharArray();
         // Figures inside a markup tag are the tag's, and stay.
         bool tag = false;
