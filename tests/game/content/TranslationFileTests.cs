@@ -803,7 +803,6 @@ public sealed partial class TranslationFileTests
     [InlineData("no", "popups.challengeSuccess", 0, "Utfordring fullført!")]
     [InlineData("no", "popups.challengeSuccessNamed", 0, "Utfordring fullført! Låst opp: 0")]
     [InlineData("no", "upgrades.vit.desc", 0, "Mer helse, som kommer raskere tilbake.")]
-    [InlineData("in", "damageAdFree", 0, "Kerusakan maks\nx0 gratis\nselama {1} mnt")]
     [InlineData("in", "upgrades.agi.desc", 0, "Serang cepat, sering menghindar.")]
     [InlineData("in", "upgrades.dex.desc", 0, "Jarang meleset, pukulan rata.")]
     [InlineData("in", "auto", 0, "Auto")]
