@@ -258,8 +258,9 @@ public sealed class ArabicTextsPlaythroughTests() : TempDataFolder("arabic", 540
             lines.Any(l => l.Contains("x1.5", StringComparison.Ordinal)),
             $"the factor is torn or turned: {shown}"
         );
-        // The unit's last letter, drawn leftmost in its final form, stands just left of the number.
-        var unit = Base.Ui.Rtl.ArabicShaper.Shape("دقيقة");
+        // The unit, written short as on the boost's card ("د", as a count of minutes takes no plural form here),
+        // stands just left of the number.
+        var unit = Base.Ui.Rtl.ArabicShaper.Shape("د");
         var line = Assert.Single(lines, l => l.Contains(minutes.ToString(), StringComparison.Ordinal));
         Assert.True(
             line.Contains(new string(unit.Reverse().ToArray()) + minutes, StringComparison.Ordinal),
