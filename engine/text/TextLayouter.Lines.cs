@@ -75,6 +75,38 @@ public sealed partial class TextLayouter
                 break;
             }
         }
+        HangBesidePictures(font, s, size);
+    }
+
+    /// <summary>
+    /// A picture larger than its letters that opens a paragraph whose later lines hang under an indent stands beside
+    /// those lines, not above them: the second line keeps the letters' own spacing from the first, and the room the
+    /// picture takes beyond its letters' line is given after the paragraph's last line, so the paragraph is as tall
+    /// as before and the next one keeps clear of the picture.
+    /// </summary>
+    private void HangBesidePictures(FontAsset font, in TextSettings s, float size)
+    {
+        var f = font.Regular;
+        for (var k = 0; k + 1 < _lines.Count; k++)
+        {
+            var first = _lines[k];
+            if (first.Hard || first.MaxSize <= first.Letters + Eps || IndentAt(_lines[k + 1].Start, size, 0) <= 0)
+                continue;
+            var last = k + 1;
+            while (last + 1 < _lines.Count && !_lines[last].Hard)
+                last++;
+            var letters = (s.LineHeight > 0 ? s.LineHeight : f.LineHeight) * first.Letters;
+            var step = first.BaselineFromTop + letters + s.LineSpacing * 0.01f * size - _lines[k + 1].BaselineFromTop;
+            if (step < first.Step)
+            {
+                var end = _lines[last];
+                end.Step += first.Step - step;
+                _lines[last] = end;
+                first.Step = step;
+                _lines[k] = first;
+            }
+            k = last;
+        }
     }
 
     // Stops that end a sentence written without spaces, and marks that end a clause of one, where a line of a
