@@ -512,6 +512,9 @@ public sealed partial class TextLayouter
         // The last no-break space on the line: glued words that fit no line together part there before a word is cut.
         var glueAt = -1;
         float inkAtGlue = 0;
+        // The glue before a bracket: an aside held to the word before it parts there first, and keeps whole.
+        var asideAt = -1;
+        float inkAtAside = 0;
         // The last hyphen a word joiner holds, parted where no glue nor anything else on the line is left.
         var heldAt = -1;
         float inkAtHeld = 0;
@@ -556,6 +559,8 @@ public sealed partial class TextLayouter
             {
                 glueAt = i + 1;
                 inkAtGlue = ink;
+                if (items[i + 1].Kind == TextItemKind.Char && items[i + 1].Value == '(')
+                    (asideAt, inkAtAside) = (i + 1, ink);
             }
             if (wraps && (!space || !hang) && x + a > w + Eps && i > start)
             {
@@ -608,6 +613,12 @@ public sealed partial class TextLayouter
                 {
                     end = syllableAt;
                     ink = inkAtSyllable;
+                }
+                else if (asideAt > start)
+                {
+                    unglued = true;
+                    end = asideAt;
+                    ink = inkAtAside;
                 }
                 else if (glueAt > start)
                 {

@@ -51,9 +51,13 @@ public partial class PowerEffect
         var drawback = highlight && IsDrawback(m);
         var multiShown = MultiText(m);
         var durationShown = DurationText(m);
-        var text = GlueAside(
-            GlueDuration(
-                GlueStatToValue(GlueNamedDuration(Txt.Get(TextKey()), CountText(TextKey(), multiShown, durationShown)))
+        var text = GlueChance(
+            GlueAside(
+                GlueDuration(
+                    GlueStatToValue(
+                        GlueNamedDuration(Txt.Get(TextKey()), CountText(TextKey(), multiShown, durationShown))
+                    )
+                )
             )
         );
         text = Fill(text, "%multi%", multiShown, MultiText(HugeNumber.Zero), highlight, drawback);
@@ -297,6 +301,25 @@ public partial class PowerEffect
 
     private static string GlueAside(string text) =>
         !text.Contains('(') ? text : Aside.Replace(text, m => "\u00A0" + Glue(m.Groups[1].Value));
+
+    // A chance reads with the word that says it is one ("10% chance:", "%10 şansla", "10% esély,", "10%
+    // mahdollisuus"): a line never ends with the figure and starts the next with the word, which alone says nothing.
+    private static readonly Dictionary<string, Regex> ChanceWords = new()
+    {
+        ["en"] = ChanceWord("chance"),
+        ["tr"] = ChanceWord("şans|şansla"),
+        ["hu"] = ChanceWord("esély"),
+        ["fi"] = ChanceWord("mahdollisuus"),
+    };
+
+    private static Regex ChanceWord(string words) =>
+        new("%chance% +((?:" + words + ")(?![\\p{L}\\d]))", RegexOptions.CultureInvariant);
+
+    private static string GlueChance(string text) =>
+        text.Contains("%chance%", StringComparison.Ordinal)
+        && ChanceWords.TryGetValue(I18n.currentLanguage, out var word)
+            ? word.Replace(text, "%chance%\u00A0$1")
+            : text;
 
     // A form that names its count in a word of its own ("لمدة ثانيتين", for two seconds) has no number to hold to:
     // the word that leads the duration in holds to the word that now says it, so "لمدة" never ends a line with

@@ -818,6 +818,10 @@ public sealed partial class TranslationFileTests
     [InlineData("no", "upgrades.chooseablePowersNum.desc", 0, "Én kraft mer i hvert tilbud.")]
     [InlineData("no", "upgrades.itemPrice.name", 0, "Pruting")]
     [InlineData("uk", "upgrades.simultaneousMasteries.desc", 0, "Одночасно росте більше здібностей.")]
+    [InlineData("fi", "powers.hex.desc", 0, "Osuma voi kirota vastustajan: sen heikennykset eivät enää haihdu.")]
+    [InlineData("hu", "powerCooldown", 4, "(4 másodpercenként legfeljebb egyszer)")]
+    [InlineData("fi", "powerCooldown", 4, "(4 sekunnin välein enintään kerran)")]
+    [InlineData("tr", "powerCooldown", 4, "(4 saniyede en fazla bir)")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
