@@ -75,6 +75,38 @@ public sealed partial class TextLayouter
                 break;
             }
         }
+        HangBesidePictures(font, s, size);
+    }
+
+    /// <summary>
+    /// A picture larger than its letters that opens a paragraph whose later lines hang under an indent stands beside
+    /// those lines, not above them: the second line keeps the letters' own spacing from the first, and the room the
+    /// picture takes beyond its letters' line is given after the paragraph's last line, so the paragraph is as tall
+    /// as before and the next one keeps clear of the picture.
+    /// </summary>
+    private void HangBesidePictures(FontAsset font, in TextSettings s, float size)
+    {
+        var f = font.Regular;
+        for (var k = 0; k + 1 < _lines.Count; k++)
+        {
+            var first = _lines[k];
+            if (first.Hard || first.MaxSize <= first.Letters + Eps || IndentAt(_lines[k + 1].Start, size, 0) <= 0)
+                continue;
+            var last = k + 1;
+            while (last + 1 < _lines.Count && !_lines[last].Hard)
+                last++;
+            var letters = (s.LineHeight > 0 ? s.LineHeight : f.LineHeight) * first.Letters;
+            var step = first.BaselineFromTop + letters + s.LineSpacing * 0.01f * size - _lines[k + 1].BaselineFromTop;
+            if (step < first.Step)
+            {
+                var end = _lines[last];
+                end.Step += first.Step - step;
+                _lines[last] = end;
+                first.Step = step;
+                _lines[k] = first;
+            }
+            k = last;
+        }
     }
 
     // Stops that end a sentence written without spaces, and marks that end a clause of one, where a line of a
@@ -480,6 +512,9 @@ public sealed partial class TextLayouter
         // The last no-break space on the line: glued words that fit no line together part there before a word is cut.
         var glueAt = -1;
         float inkAtGlue = 0;
+        // The glue before a bracket: an aside held to the word before it parts there first, and keeps whole.
+        var asideAt = -1;
+        float inkAtAside = 0;
         // The last hyphen a word joiner holds, parted where no glue nor anything else on the line is left.
         var heldAt = -1;
         float inkAtHeld = 0;
@@ -524,6 +559,8 @@ public sealed partial class TextLayouter
             {
                 glueAt = i + 1;
                 inkAtGlue = ink;
+                if (items[i + 1].Kind == TextItemKind.Char && items[i + 1].Value == '(')
+                    (asideAt, inkAtAside) = (i + 1, ink);
             }
             if (wraps && (!space || !hang) && x + a > w + Eps && i > start)
             {
@@ -576,6 +613,12 @@ public sealed partial class TextLayouter
                 {
                     end = syllableAt;
                     ink = inkAtSyllable;
+                }
+                else if (asideAt > start)
+                {
+                    unglued = true;
+                    end = asideAt;
+                    ink = inkAtAside;
                 }
                 else if (glueAt > start)
                 {

@@ -332,6 +332,25 @@ public partial class PowerEffect
     private static string GlueAside(string text) =>
         !text.Contains('(') ? text : Aside.Replace(text, m => "\u00A0" + Glue(m.Groups[1].Value));
 
+    // A chance reads with the word that says it is one ("10% chance:", "%10 şansla", "10% esély,", "10%
+    // mahdollisuus"): a line never ends with the figure and starts the next with the word, which alone says nothing.
+    private static readonly Dictionary<string, Regex> ChanceWords = new()
+    {
+        ["en"] = ChanceWord("chance"),
+        ["tr"] = ChanceWord("şans|şansla"),
+        ["hu"] = ChanceWord("esély"),
+        ["fi"] = ChanceWord("mahdollisuus"),
+    };
+
+    private static Regex ChanceWord(string words) =>
+        new("%chance% +((?:" + words + ")(?![\\p{L}\\d]))", RegexOptions.CultureInvariant);
+
+    private static string GlueChance(string text) =>
+        text.Contains("%chance%", StringComparison.Ordinal)
+        && ChanceWords.TryGetValue(I18n.currentLanguage, out var word)
+            ? word.Replace(text, "%chance%\u00A0$1")
+            : text;
+
     // A form that names its count in a word of its own ("لمدة ثانيتين", for two seconds) has no number to hold to:
     // the word that leads the duration in holds to the word that now says it, so "لمدة" never ends a line with
     // "ثانيتين" alone under it.
@@ -363,7 +382,7 @@ public partial class PowerEffect
         var key = (plain, form, I18n.currentLanguage);
         if (GluedSentences.TryGetValue(key, out var glued))
             return glued;
-        glued = GlueAside(GlueDuration(GlueStatToValue(GlueNamedDuration(plain, form))));
+        glued = GlueChance(GlueAside(GlueDuration(GlueStatToValue(GlueNamedDuration(plain, form)))));
         if (GluedSentences.Count >= MaxKept)
             GluedSentences.Clear();
         GluedSentences[key] = glued;

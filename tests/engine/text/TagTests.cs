@@ -225,4 +225,46 @@ public sealed class TagTests
             SpriteAtlas.Unregister("marks");
         }
     }
+
+    // A power card opens each effect with its mark at twice the letters' height and hangs the effect's wrapped lines
+    // under its words: the mark made the first line tall, so it stood about 8 px further from the second (23 px at
+    // the Indonesian "Harga darah" card upright) than the later lines from each other (15 px). The hanging lines keep
+    // the letters' spacing beside the mark, and the effect still takes the room that holds the whole mark.
+    [Fact]
+    public void A_mark_opening_hanging_lines_stands_beside_them_and_keeps_their_spacing_even()
+    {
+        var atlas = new SpriteAtlas("marks").Add("dot", (_, _, _) => { });
+        SpriteAtlas.Register(atlas);
+        try
+        {
+            const string words = "one two three four five six seven eight nine ten eleven twelve";
+            foreach (var scale in new[] { 135, 200, 220 })
+            {
+                var mark = $"<size={scale}%><sprite=\"marks\" index=0></size> ";
+                var indent =
+                    $"<indent={(scale / 100f + 0.3f).ToString(System.Globalization.CultureInfo.InvariantCulture)}em>";
+                var label = Make($"{mark}{indent}{words}</indent>\n{mark}{indent}next</indent>", 200, 1000);
+                var info = label.TextInfo;
+                Assert.True(info.LineCount >= 5, string.Join(" / ", Lines(label)));
+                var gaps = Enumerable.Range(0, 3).Select(l => info.Lines[l].Baseline - info.Lines[l + 1].Baseline);
+                Assert.All(gaps, g => Assert.Equal(gaps.Last(), g, 1));
+                // The next effect's mark keeps clear of this one and of the lines hanging beside it.
+                var marks = info
+                    .Characters.AsSpan(0, info.CharacterCount)
+                    .ToArray()
+                    .Where(c => c.Kind == TextItemKind.Sprite)
+                    .ToArray();
+                Assert.True(
+                    marks[1].Bounds.YMax <= marks[0].Bounds.YMin + 0.01f,
+                    $"{marks[0].Bounds} {marks[1].Bounds}"
+                );
+                var hanging = info.Lines[info.LineCount - 2];
+                Assert.True(hanging.Baseline - hanging.Descent >= marks[1].Bounds.YMax - 0.01f);
+            }
+        }
+        finally
+        {
+            SpriteAtlas.Unregister("marks");
+        }
+    }
 }

@@ -391,6 +391,103 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
         );
     }
 
+    // A chance parted from the word that says it is one leaves a bare figure at a line's end: the Turkish
+    // comfort-food card read "Vurulduğunda %10" / "şans: güçlendirmelerin", the Finnish Hex card "Osuessa 10%" /
+    // "mahdollisuus:". At each width from a wide card's down to the phrase's own, the chance and its word share a line.
+    [Theory]
+    [InlineData("en", "chance")]
+    [InlineData("tr", "şans")]
+    [InlineData("hu", "esély")]
+    [InlineData("fi", "mahdollisuus")]
+    public void A_chance_keeps_the_word_that_names_it(string code, string word)
+    {
+        I18n.SetLanguage(code);
+        var faults = new List<string>();
+        var seen = 0;
+        foreach (var power in registry.powers)
+        foreach (var effect in power.effects)
+        {
+            if (!Txt.Get(effect.TextKey()).Contains("%chance% " + word, StringComparison.Ordinal))
+                continue;
+            var line = effect.GetText(HugeNumber.Zero);
+            var at = Regex.Match(
+                line.Replace('\u00A0', ' '),
+                "(?<![^ ])\\(?" + Regex.Escape(effect.ChanceText(HugeNumber.Zero)) + " " + word + "\\S*",
+                RegexOptions.CultureInvariant
+            );
+            if (!at.Success)
+                continue;
+            seen++;
+            if (FirstParting(line, at.Value, at.Index, at.Index + at.Length - 1) is { } parted)
+                faults.Add($"{power.id} at {parted.Width} px: \"{string.Join(" / ", parted.Lines)}\"");
+        }
+        Assert.True(seen > 20, $"only {seen} lines hold a chance");
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} lines part a chance from its word:\n" + string.Join("\n", faults.Take(30))
+        );
+    }
+
+    // The note of a power's pause after it fires follows its duration in brackets, and the Hungarian stun cards
+    // upright left "egyszer)" alone under "(legfeljebb 4 másodpercenként", the Finnish ones "(enintään" alone above
+    // "kerran 4 sekunnissa)". At every width a card gives the line, each line the note takes holds two words or more.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("tr")]
+    [InlineData("hu")]
+    [InlineData("fi")]
+    public void A_pause_note_leaves_no_word_alone(string code)
+    {
+        I18n.SetLanguage(code);
+        var settings = CardText();
+        var faults = new List<string>();
+        var seen = 0;
+        foreach (var power in registry.powers)
+        foreach (var effect in power.effects.Where(e => e.cooldown > 0))
+        {
+            var line = effect.GetText(HugeNumber.Zero);
+            var note = line.LastIndexOf('(');
+            seen++;
+            for (var width = 600; width >= 200; width -= 3)
+            {
+                layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
+                var lines = LaidLines(line);
+                var alone = Enumerable
+                    .Range(LineOf(note), lines.Length - LineOf(note))
+                    .Any(l => lines[l].Trim() is var words && !words.Contains(' ') && !words.Contains('\u00A0'));
+                if (!alone)
+                    continue;
+                faults.Add($"{power.id} at {width} px: " + string.Join(" / ", lines).Replace('\u00A0', ' '));
+                break;
+            }
+        }
+        Assert.True(seen > 5, $"only {seen} lines hold a pause note");
+        Assert.True(
+            faults.Count == 0,
+            $"{faults.Count} lines leave a word of the note alone:\n" + string.Join("\n", faults.Take(30))
+        );
+    }
+
+    // A card's description set at a card's widths never holds one word alone between two lines of more: the
+    // Finnish Hex card read "Osuma voi kirota" / "vastustajan: sen" / "heikennykset" / "lakkaavat haihtumasta.".
+    [Theory]
+    [InlineData("fi", "hex")]
+    public void A_description_keeps_no_word_alone_between_its_lines(string code, string power)
+    {
+        I18n.SetLanguage(code);
+        var text = Txt.Get("powers." + power + ".desc");
+        var settings = CardText();
+        for (var width = 600; width >= 200; width -= 3)
+        {
+            layouter.Layout(text, settings, new Rect(0, 0, width, 4000), info);
+            var lines = LaidLines(text).Select(l => l.Trim()).ToArray();
+            Assert.False(
+                lines.Skip(1).SkipLast(1).Any(l => !l.Contains(' ')),
+                $"at {width} px: " + string.Join(" / ", lines)
+            );
+        }
+    }
+
     // A card line as the card sets it: 20 px, its last words kept together.
     private static TextSettings CardText() =>
         new()

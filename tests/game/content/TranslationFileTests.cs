@@ -858,6 +858,10 @@ public sealed partial class TranslationFileTests
     [InlineData("ar", "challengeDoneToday", 0, "أنجزته اليوم")]
     [InlineData("ar", "popups.hardResetDone", 0, "تمت إعادة ضبط اللعبة. تبدأ من جديد الآن.")]
     [InlineData("ar", "mods.detail.stateRemoved", 0, "ألغيت الاشتراك فيه. يغادر القائمة عند التشغيل التالي.")]
+    [InlineData("fi", "powers.hex.desc", 0, "Osuma voi kirota vastustajan: sen heikennykset eivät enää haihdu.")]
+    [InlineData("hu", "powerCooldown", 4, "(4 másodpercenként legfeljebb egyszer)")]
+    [InlineData("fi", "powerCooldown", 4, "(4 sekunnin välein enintään kerran)")]
+    [InlineData("tr", "powerCooldown", 4, "(4 saniyede en fazla bir)")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
