@@ -1625,9 +1625,9 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     float ink = layout.LineCount == 0 ? 0 : layout.Lines[0].Width;
                     if (bars == "EnemyBars" && name.Text != LongName)
                         failures.Add($"{shape}: the foe's name shows \"{name.Text}\", not the long one");
-                    // Upright a name too long for one line at its least size takes more.
+                    // Upright a name too long for one line at its least size takes more; beside the fight, two.
                     bool upright = h > w;
-                    if (name.IsTruncated || (!upright && layout.LineCount > 1) || ink > name.Object.Rect.Size.X + 1)
+                    if (name.IsTruncated || (!upright && layout.LineCount > 2) || ink > name.Object.Rect.Size.X + 1)
                         failures.Add($"{shape}: the name \"{name.Text}\" does not fit its place ({ink:0} wide)");
                     if (r.XMin < -1 || r.XMax > w + 1)
                         failures.Add($"{shape}: the name's place {r} runs off the window");

@@ -86,9 +86,12 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         string seen = $"{width}x{height}: FR {french}, {language} {other}";
         Assert.True(other.Tiles >= french.Tiles, seen);
         // A band kept over the names lowers the bars by as much, and steps the camera out a little.
+        // Where the French names keep one too (a small window, where every language's longest names take two
+        // lines), the bars stand alike.
         Assert.True(other.Band <= NamesApart.LineRise / 3, seen);
-        Assert.True(MathF.Abs(other.BarWidth - french.BarWidth) <= 1 + 1.5f * other.Band, seen);
-        Assert.True(MathF.Abs(other.BarTop + other.Band - french.BarTop) <= 1, seen);
+        float more = other.Band - french.Band;
+        Assert.True(MathF.Abs(other.BarWidth - french.BarWidth) <= 1 + 1.5f * MathF.Abs(more), seen);
+        Assert.True(MathF.Abs(other.BarTop + more - french.BarTop) <= 1, seen);
         // Each row of power tiles is no wider than its bars: it fits its tiles into their width.
         Assert.True(other.RowPast <= 0.5f, seen);
     }
@@ -127,7 +130,7 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
     [InlineData(1280, 720, "DE")]
     [InlineData(1600, 900, "DE")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Beside_the_fight_the_longest_foe_name_shrinks_onto_one_line_and_moves_nothing(
+    public void Beside_the_fight_the_longest_foe_name_keeps_to_two_lines_and_moves_nothing(
         int width,
         int height,
         string language
@@ -146,7 +149,8 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         string seen = $"{language} {width}x{height}: \"{name.Text}\"";
         Assert.Equal(longName, name.Text);
         Assert.False(name.IsTruncated, $"{seen} is cut short");
-        Assert.Equal(1, name.TextInfo.LineCount);
+        // Two lines at the most, standing in the place of one.
+        Assert.InRange(name.TextInfo.LineCount, 1, 2);
         // Neither the bars nor anything hung from them move for him.
         var during = bars.Rect.WorldRect;
         Assert.Equal(before.YMax, during.YMax, 1f);
@@ -160,16 +164,24 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
     }
 
     // At 1920x1080 the late save's longest foe names stood on one line about 50 px past either end of the bars under
-    // them: beside the fight a name keeps within its bars' span, smaller where it must; in a smaller window, where it
-    // does not fit there at its least size, it runs past the bars' ends only at that size.
+    // them, then within them at 12-13 px; at 1280x720 and 1024x576, at their least size, still 7-54 px past: beside
+    // the fight a long name keeps within its bars' span on two lines standing close, in the place of one, never on a
+    // third ("Супер-" parted from the rest of its word). The late save's own foe, the language's longest name and,
+    // in Russian, a name of two very long words.
     [Theory]
     [InlineData(1920, 1080, "EN")]
     [InlineData(1920, 1080, "DE")]
     [InlineData(1920, 1080, "PT")]
     [InlineData(1600, 900, "EN")]
     [InlineData(1600, 900, "DE")]
+    [InlineData(1280, 720, "EN")]
+    [InlineData(1280, 720, "DE")]
     [InlineData(1280, 720, "PT")]
+    [InlineData(1280, 720, "RU")]
+    [InlineData(1024, 576, "EN")]
     [InlineData(1024, 576, "DE")]
+    [InlineData(1024, 576, "PT")]
+    [InlineData(1024, 576, "RU")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Beside_the_fight_a_long_foe_name_keeps_within_its_bars_span(int width, int height, string language)
     {
@@ -177,29 +189,50 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         game.Run(1);
         var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
         var name = area.FindChild("EnemyBars")!.FindChild("Name")!.GetComponent<Label>()!;
-        NameFoe(game, main, LongestFoeName(name), 0.3);
-        KeepPicture(game, $"names-apart-span-{language}-{width}x{height}");
+        var foes = new List<string?> { null, LongestFoeName(name) };
+        if (language == "RU")
+            foes.Add("Супер-Великаноубийственный Пристреливающийся");
         string seen = "";
         float worst = 0;
-        foreach (var side in (string[])["PlayerBars", "EnemyBars"])
+        int most = 0;
+        float smallest = float.MaxValue;
+        foreach (var foe in foes)
         {
-            var bars = area.FindChild(side)!;
-            var label = bars.FindChild("Name")!.GetComponent<Label>()!;
-            Assert.False(label.IsTruncated, $"{language} {width}x{height}: \"{label.Text}\" is cut short");
-            var ink = Drawn(label);
-            var b = bars.FindChild("Healthbar")!.Rect;
-            float scale = b.CanvasScale;
-            float left = b.WorldRect.XMin * scale,
-                right = b.WorldRect.XMax * scale;
-            float over = MathF.Max(left - ink.XMin, ink.XMax - right);
-            // A name that does not fit its span even at its least size (a smaller window) runs past it at that size.
-            if (label.FontSizeUsed > label.FontSizeMin + 0.5f)
-                worst = MathF.Max(worst, over);
-            seen +=
-                $" \"{LabelLines.Read(label)}\" ink {ink.XMin:0}..{ink.XMax:0}, bar {left:0}..{right:0},"
-                + $" {label.TextInfo.LineCount} line(s) at {label.FontSizeUsed:0.#};";
+            if (foe != null)
+                NameFoe(game, main, foe, 0.3);
+            else
+                game.Run(0.3);
+            KeepPicture(game, $"names-apart-span-{language}-{width}x{height}-{foes.IndexOf(foe)}");
+            foreach (var side in (string[])["PlayerBars", "EnemyBars"])
+            {
+                var bars = area.FindChild(side)!;
+                var label = bars.FindChild("Name")!.GetComponent<Label>()!;
+                Assert.False(label.IsTruncated, $"{language} {width}x{height}: \"{label.Text}\" is cut short");
+                var ink = Drawn(label);
+                var b = bars.FindChild("Healthbar")!.Rect;
+                float scale = b.CanvasScale;
+                float left = b.WorldRect.XMin * scale,
+                    right = b.WorldRect.XMax * scale;
+                // A name that two lines of the bars' width do not hold at the least size (Russian "Профессор
+                // Пристреливающийся Великаноубийственный" at 1024x576) runs past them, centred, as far as its
+                // narrowest two lines need. Measured as the drawn lines are: scaled as the widest line to its ink.
+                float perLine = ink.Width / LabelLines.Read(label).Split(" / ").Max(l => label.GetPreferredValues(l).X);
+                float two = TwoLines(label, label.Text) * perLine;
+                float may = MathF.Max(0, (two - (right - left)) / 2);
+                worst = MathF.Max(worst, MathF.Max(left - ink.XMin, ink.XMax - right) - may);
+                most = Math.Max(most, label.TextInfo.LineCount);
+                smallest = MathF.Min(smallest, label.FontSizeUsed * scale);
+                seen +=
+                    $" \"{LabelLines.Read(label)}\" ink {ink.XMin:0}..{ink.XMax:0}, bar {left:0}..{right:0},"
+                    + $" {label.TextInfo.LineCount} line(s) at {label.FontSizeUsed:0.#} ({label.FontSizeUsed * scale:0.#} px), two lines {two:0} wide;";
+            }
         }
-        Assert.True(worst <= 2, $"{language} {width}x{height}: overhangs by {worst:0.#} px over its least size:{seen}");
+        Assert.True(
+            worst <= 2 && most <= 2,
+            $"{language} {width}x{height}: overhangs by {worst:0.#} px past what its words need:{seen}"
+        );
+        // In a large window, where the one line shrank to 12-13 px beside "You" at 30, the two lines read larger.
+        Assert.True(width < 1600 || smallest >= 16, $"{language} {width}x{height}: {smallest:0.#} px:{seen}");
         game.Quit();
     }
 
@@ -265,6 +298,19 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
             Assert.True(outer >= bar - 1, $"{language} {width}x{height}:{seen}");
         }
         game.Quit();
+    }
+
+    // How wide a name stands at the least on two lines, parted after a space or a hyphen, in the label's units.
+    static float TwoLines(Label label, string text)
+    {
+        float best = label.GetPreferredValues(text).X;
+        for (int i = 1; i < text.Length; i++)
+            if (text[i - 1] is ' ' or '-')
+                best = MathF.Min(
+                    best,
+                    MathF.Max(label.GetPreferredValues(text[..i].TrimEnd()).X, label.GetPreferredValues(text[i..]).X)
+                );
+        return best;
     }
 
     // The box round a label's drawn glyphs, in window pixels.

@@ -5,7 +5,7 @@ using Quillmoor.Game.Combat.Enemies;
 namespace Quillmoor.Game.Screens.Fight;
 
 /// <summary>
-/// The two fighters' names stand centred over their bars and may run past the bars' ends. Where the two together are
+/// The two fighters' names stand centred over their bars and keep within the bars' span where they can. Where the two together are
 /// wider than the room between the bars' middles, a short name keeps its own width and leaves the rest to the other;
 /// two long names each take half, and shrink there, so their letters never run into each other. The names change
 /// with every new foe, so the widths follow the texts as well as the layout.
@@ -13,7 +13,9 @@ namespace Quillmoor.Game.Screens.Fight;
 /// <remarks>
 /// A name may not shrink below a size that still reads in a small window (beside the fight, where the names have
 /// more room, a little further than upright); one too long for its width at that size takes a second line, which
-/// grows upward from the line over the bar, into a band the layout keeps free under the level box. That band is as
+/// grows upward from the line over the bar, into a band the layout keeps free under the level box. Beside the fight
+/// the lines stand closer, so that two fill the place of one and the band stays empty; there a name that would
+/// shrink far to keep to one line in its bars' span takes two at a larger size instead. That band is as
 /// high as the longest names this language's foes may bring take beside the hero's name, so that it stays the same
 /// from one foe to the next, and the fight under it with it.
 /// </remarks>
@@ -58,6 +60,12 @@ public sealed class NamesApart : Component
     /// <summary>How far a second line reaches over the name's own place at most: a line at the full size.</summary>
     public const float LineRise = 34;
 
+    /// <summary>
+    /// How much closer than the font's own line height a name's further lines stand, in hundredths of its size: beside
+    /// the fight, where the band over a name of two lines lowers the bars, a little, so that the band stays small.
+    /// </summary>
+    public float wrappedSpacing;
+
     /// <summary>How high a line of a name stands at its least size, the size a name of further lines draws at.</summary>
     float leastLine = LineRise;
 
@@ -66,7 +74,13 @@ public sealed class NamesApart : Component
     /// than the place's one line only by what the air over and under that line does not hold.
     /// </summary>
     float RiseFor(int lines) =>
-        lines <= 1 ? 0 : Math.Clamp(MathF.Ceiling(lines * leastLine - LineHeight), 0, (lines - 1) * LineRise);
+        lines <= 1
+            ? 0
+            : Math.Clamp(
+                MathF.Ceiling(lines * (leastLine + wrappedSpacing / 100 * (foe?.FontSizeMin ?? 0)) - LineHeight),
+                0,
+                (lines - 1) * LineRise
+            );
 
     /// <summary>
     /// How far over their own places the names may reach with any foe of this language beside this hero: the band
@@ -79,7 +93,8 @@ public sealed class NamesApart : Component
 
     bool fittedTwoLines;
     float fittedSlack = -1,
-        fittedLeast = -1;
+        fittedLeast = -1,
+        fittedSpacing = float.NaN;
 
     string? heroText,
         foeText;
@@ -90,7 +105,7 @@ public sealed class NamesApart : Component
         fittedSpan = -1;
 
     /// <summary>
-    /// What the band was found for: the language, the foes' types, the hero's name, the room, the names' sizes and
+    /// What the band was found for: the language, the foes' types, the hero's name, the room, the bars' span, the names' sizes and
     /// how closely a name may fit its line.
     /// </summary>
     (
@@ -100,11 +115,13 @@ public sealed class NamesApart : Component
         float Room,
         float FoeRoom,
         float Apart,
+        float Span,
         float Gap,
         bool TwoLines,
         float Least,
         float Most,
-        float Slack
+        float Slack,
+        float Spacing
     ) bandFor;
 
     protected override void OnLateFrame() => Refit();
@@ -125,6 +142,7 @@ public sealed class NamesApart : Component
             && fittedTwoLines == twoLines
             && fittedSlack == oneLineSlack
             && fittedLeast == foe.FontSizeMin
+            && fittedSpacing == wrappedSpacing
             && bandFor.Texts == Texts
             && bandFor.Types == EnemyHandler.enemyTypes.Count
         )
@@ -139,30 +157,66 @@ public sealed class NamesApart : Component
         fittedTwoLines = twoLines;
         fittedSlack = oneLineSlack;
         fittedLeast = foe.FontSizeMin;
+        fittedSpacing = wrappedSpacing;
+        // The font's own line height: a name of two lines has its lines closer, and the label keeps that spacing.
+        float spacing = foe.LineSpacing;
+        foe.LineSpacing = 0;
         if (foe.FontSizeMax > 0 && foe.GetPreferredValues("X").Y is > 0 and var line)
             leastLine = line * foe.FontSizeMin / foe.FontSizeMax;
+        foe.LineSpacing = spacing;
         FindBand();
         var (h, f) = Share(hero.Text, foe.Text, hero.PreferredWidth, foe.PreferredWidth, Word(hero), Word(foe));
-        h = ToSpan(hero, hero.PreferredWidth, h);
-        f = ToSpan(foe, foe.PreferredWidth, f);
-        // Upright a name still too wide for its place at its least size wraps there, rather than shrink further
-        // or take the other's room; never into more lines than the band holds.
-        int heroLines = Math.Min(Lines(hero, hero.Text, hero.PreferredWidth, h), bandLines),
-            foeLines = Math.Min(Lines(foe, foe.Text, foe.PreferredWidth, f), bandLines);
+        int heroLines,
+            foeLines;
+        (h, heroLines) = ToSpan(hero, hero.Text, hero.PreferredWidth, h);
+        (f, foeLines) = ToSpan(foe, foe.Text, foe.PreferredWidth, f);
+        // A name still too wide for its place at its least size wraps there, rather than shrink further or take
+        // the other's room; never into more lines than the band holds.
+        heroLines = Math.Min(heroLines, bandLines);
+        foeLines = Math.Min(foeLines, bandLines);
         Resize(hero, h, heroLines, RiseFor(heroLines));
         Resize(foe, f, foeLines, RiseFor(foeLines));
     }
 
     /// <summary>
-    /// A name's width kept to the bars' span where it fits there at its least size (with the slack a line asks), or
-    /// to what its least size takes; never wider than its share.
+    /// A name's width kept to the bars' span, and the lines it takes there: one where it fits the span at its least
+    /// size (with the slack a line asks), two where it does not. A name that two lines of the span do not hold (a
+    /// long word parted after its hyphen would take a third) widens past the span only as far as two lines need;
+    /// never wider than its share.
     /// </summary>
-    float ToSpan(Label l, float wants, float width)
+    (float Width, int Lines) ToSpan(Label l, string text, float wants, float width)
     {
         if (width <= span || l.FontSizeMax <= 0)
-            return width;
+            return (width, Lines(l, text, wants, width));
         float least = wants * l.FontSizeMin / l.FontSizeMax * oneLineSlack;
-        return MathF.Min(width, MathF.Max(span, least));
+        // A word never breaks: a name whose widest word is wider than the span takes at least that word's width,
+        // and keeps to one line where that is all of it (a hero called by one long word).
+        float start = MathF.Max(span, Word(l, text) * oneLineSlack + 2);
+        if (least <= start || !twoLines)
+        {
+            // Where the name's lines stand closer (beside the fight), two of them fill a line's place: a name that
+            // would shrink far to keep to one line in the span takes two there at a larger size, when it has one.
+            if (twoLines && wrappedSpacing < 0 && start < width && TwoLinesSize(l, text, wants, start) > 0)
+                return (start, 2);
+            return (MathF.Min(width, MathF.Max(span, least)), 1);
+        }
+        int lines = Lines(l, text, wants, start);
+        if (lines <= 2)
+            return (start, lines);
+        // The narrowest width past the span that holds the name on two lines, to within a pixel or so.
+        float narrow = start,
+            wide = MathF.Min(width, least);
+        if (Lines(l, text, wants, wide) > 2)
+            return (wide, Lines(l, text, wants, wide));
+        while (wide - narrow > 1)
+        {
+            float mid = (narrow + wide) / 2;
+            if (Lines(l, text, wants, mid) > 2)
+                narrow = mid;
+            else
+                wide = mid;
+        }
+        return (wide, Lines(l, text, wants, wide));
     }
 
     /// <summary>The loaded language, whose texts the foes' names are made of.</summary>
@@ -181,11 +235,13 @@ public sealed class NamesApart : Component
             room,
             foeRoom,
             apart,
+            span,
             Gap,
             twoLines,
             foe!.FontSizeMin,
             foe.FontSizeMax,
-            oneLineSlack
+            oneLineSlack,
+            wrappedSpacing
         );
         if (key == bandFor)
             return;
@@ -204,7 +260,10 @@ public sealed class NamesApart : Component
         {
             float wants = foe.GetPreferredValues(name).X;
             var (h, f) = Share(hero.Text, name, heroWants, wants, heroWord, Word(foe, name));
-            most = Math.Max(most, Math.Max(Lines(hero, hero.Text, heroWants, h), Lines(foe, name, wants, f)));
+            most = Math.Max(
+                most,
+                Math.Max(ToSpan(hero, hero.Text, heroWants, h).Lines, ToSpan(foe, name, wants, f).Lines)
+            );
             if (most == 3)
                 break;
         }
@@ -240,6 +299,32 @@ public sealed class NamesApart : Component
             heroWord > h ? apart - gap : Math.Clamp((heroWord + foeWord) / 2 + slack, apart - Gap, apart - gap);
         return Widths(heroWants, foeWants, room, foeRoom, between, heroWord, foeWord);
     }
+
+    /// <summary>
+    /// The size at which a name two lines of <paramref name="width"/> hold fills its place's one line, where that is
+    /// markedly larger than the size it shrinks to on one line; else none (0).
+    /// </summary>
+    float TwoLinesSize(Label l, string text, float wants, float width)
+    {
+        if (l.FontSizeMin <= 0 || wants <= 0)
+            return 0;
+        float one = MathF.Min(l.FontSizeMax, l.FontSizeMax * width / (wants * oneLineSlack));
+        // A line's height at a size, in its own sizes: the font's, less the spacing.
+        float em = leastLine / l.FontSizeMin + wrappedSpacing / 100;
+        float two = MathF.Min(l.FontSizeMax, LineHeight / (2 * em));
+        if (two < one * TwoLinesGain)
+            return 0;
+        // Two lines of that width hold it at that size: measured at the full size in a box wider by as much.
+        if (l.Wrap != TextWrap.Normal)
+            l.Wrap = TextWrap.Normal;
+        float k = l.FontSizeMax / two;
+        float line = l.GetPreferredValues("X").Y;
+        float all = l.GetPreferredValues(text, width * k / oneLineSlack).Y;
+        return line > 0 && MathF.Round(all / line) <= 2 ? two : 0;
+    }
+
+    /// <summary>How much larger two lines must draw a name than one line would for it to take two.</summary>
+    const float TwoLinesGain = 1.15f;
 
     /// <summary>
     /// How much wider than its width at the least size (measured at the full size and scaled down) a name's place
@@ -332,7 +417,7 @@ public sealed class NamesApart : Component
     /// <summary>The height of a name's place on one line.</summary>
     public const float LineHeight = 56;
 
-    static void Resize(Label l, float width, int lines, float rise)
+    void Resize(Label l, float width, int lines, float rise)
     {
         bool wrap = lines > 1;
         var r = l.Object.Rect;
@@ -347,6 +432,7 @@ public sealed class NamesApart : Component
         if (r.AnchoredPosition != at)
             r.AnchoredPosition = at;
         l.Wrap = wrap ? TextWrap.Normal : TextWrap.NoWrap;
+        l.LineSpacing = wrap ? wrappedSpacing : 0;
         l.VerticalAlignment = wrap ? TextVerticalAlignment.Bottom : TextVerticalAlignment.Middle;
     }
 }

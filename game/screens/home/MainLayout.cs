@@ -1116,9 +1116,10 @@ public sealed class MainLayout : Component, ILaysOutLate
             return;
         // In a small window a unit draws under half a pixel: the names keep a size that reads there, never under
         // the smallest text of the screen's buttons and rows, and one too long for its line at that size takes two.
-        // Beside the fight a long name shrinks that far before it takes a second line: so nearly every language's
-        // longest foe names keep to one line there, and the band kept over the names for them, which would lower
-        // and narrow the bars in every fight, stays empty.
+        // Beside the fight a long name keeps within its bars' span: on one line where it fits there at that size, on
+        // two standing close where it does not (or where two draw it much larger); the two fill the place of one, so
+        // the band kept over the names for further lines, which would lower and narrow the bars in every fight,
+        // stays empty.
         float perUnit = MathF.Max(pixelsPerUnit, 0.01f);
         // Beside the fight in a large window, where that floor stands well over the least size that reads, a long
         // name shrinks under it as far as that size to keep within its bars' span.
@@ -1129,7 +1130,17 @@ public sealed class MainLayout : Component, ILaysOutLate
             if (group.FindChild("Name")?.GetComponent<Quillmoor.Engine.Text.Label>() is { } name)
                 name.FontSizeMin = least;
         namesSlack = landscape ? Fight.NamesApart.WideSlack : Fight.NamesApart.UprightSlack;
+        namesSpacing = landscape ? WideNameSpacing : 0;
     }
+
+    /// <summary>
+    /// Beside the fight a name's two lines stand this much closer than the font's own line height (in hundredths of
+    /// the size): at the least size the two fill the place of one line, so the bars under them stay where they are.
+    /// </summary>
+    public const float WideNameSpacing = -20;
+
+    /// <summary>How much closer a name's further lines stand in this window.</summary>
+    float namesSpacing;
 
     /// <summary>The least size in window pixels that an upright fighter's name draws at.</summary>
     public const float UprightNamePixels = 12.2f;
@@ -1298,6 +1309,7 @@ public sealed class MainLayout : Component, ILaysOutLate
             namesApart.span = width;
             namesApart.gapLetters = namesLetters;
             namesApart.oneLineSlack = namesSlack;
+            namesApart.wrappedSpacing = namesSpacing;
             namesApart.twoLines = true;
             namesApart.Refit();
         }
