@@ -122,4 +122,58 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
             .ToList();
         Assert.True(faults.Count == 0, $"{w0}x{h0} to {w1}x{h1}, the first frame: " + string.Join("; ", faults));
     }
+
+    // The late save's pages and windows, each by the button that opens it. The pages stand side by side in a strip
+    // that the width moves them in, and their rows fit their texts to the width: lines evened out, a card's height
+    // grown to its effects, a shop row's rarity line and stat lines shared out, a page's gaps set so no row is cut.
+    static readonly string[] Opened =
+    [
+        "MainCanvas/TabPanel/Buttons/StoryButton",
+        "MainCanvas/TabPanel/Buttons/GearButton",
+        "MainCanvas/TabPanel/Buttons/TimeTravelButton",
+        "MainCanvas/TabPanel/Buttons/BonusButton",
+        "MainCanvas/Fight/TopBar/Menu/Powers",
+        "MainCanvas/Fight/TopBar/Menu/Settings",
+        "MainCanvas/Fight/TopBar/Menu/Mods",
+    ];
+
+    [Theory]
+    [InlineData(1600, 900, 720, 1280)]
+    [InlineData(1600, 900, 540, 1080)]
+    [InlineData(720, 1280, 1600, 900)]
+    public void The_first_frame_after_a_resize_shows_the_open_page_or_window_as_the_next_one(
+        int w0,
+        int h0,
+        int w1,
+        int h1
+    )
+    {
+        using var game = StartLateOnDesktop("EN", w0, h0);
+        Host.gameLoop!.pausedByPlayer = true;
+        var faults = new List<string>();
+        foreach (var opener in Opened)
+        {
+            ScreenSteps.DismissAll(game);
+            game.Window.SetSize(w0, h0);
+            game.Run(0.5);
+            ScreenSteps.Click(game, ScreenSteps.Find(opener));
+            game.Run(1.5);
+            var windows = SceneManager.Current!.FindByName("SettingsCanvas")!.FindChild("Windows")!;
+            var shown =
+                windows.Children.FirstOrDefault(w => w.ActiveInHierarchy) ?? ScreenSteps.Find("MainCanvas/TabPanel");
+            game.Window.SetSize(w1, h1);
+            game.Frame();
+            using var firstImage = game.Snapshot();
+            using var first = SKBitmap.FromImage(firstImage);
+            game.Frame();
+            using var nextImage = game.Snapshot();
+            using var next = SKBitmap.FromImage(nextImage);
+            var r = WideWindowPlaythroughTests.Pixels(shown);
+            var box = new SKRectI((int)r.XMin, h1 - (int)r.YMax, (int)r.XMax, h1 - (int)r.YMin);
+            // The fight is held and the page stands still: on it every point counts.
+            if (Unlike(first, next, box) is var share && share > 0.005f)
+                faults.Add($"{opener.Split('/')[^1]} ({shown.Name} at {box}): {share:P1} of it unlike the next frame");
+        }
+        Assert.True(faults.Count == 0, $"{w0}x{h0} to {w1}x{h1}, the first frame: " + string.Join("; ", faults));
+    }
 }
