@@ -123,36 +123,46 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
         Assert.True(faults.Count == 0, $"{w0}x{h0} to {w1}x{h1}, the first frame: " + string.Join("; ", faults));
     }
 
-    // The late save's pages and windows, each by the button that opens it. The pages stand side by side in a strip
-    // that the width moves them in, and their rows fit their texts to the width: lines evened out, a card's height
-    // grown to its effects, a shop row's rarity line and stat lines shared out, a page's gaps set so no row is cut.
+    // The pages and windows, each by the button that opens it. The pages stand side by side in a strip that the
+    // width moves them in, and their rows fit their texts to the width: lines evened out, a card's height grown to its
+    // effects, a shop row's rarity line and stat lines shared out, a page's gaps set so no row is cut, an upgrade
+    // row's description given a second line. A page the game has not opened yet is passed by.
     static readonly string[] Opened =
     [
         "MainCanvas/TabPanel/Buttons/StoryButton",
         "MainCanvas/TabPanel/Buttons/GearButton",
         "MainCanvas/TabPanel/Buttons/TimeTravelButton",
+        "MainCanvas/TabPanel/Buttons/BloodButton",
         "MainCanvas/TabPanel/Buttons/BonusButton",
         "MainCanvas/Fight/TopBar/Menu/Powers",
         "MainCanvas/Fight/TopBar/Menu/Settings",
         "MainCanvas/Fight/TopBar/Menu/Mods",
     ];
 
+    // The late save on its own day; or a late run with every page open in the Halloween weeks, whose time-travel page
+    // keeps a card's room under its sub-tabs beside a wide fight, the page's gaps then set from rows that the same
+    // step gives a second line.
     [Theory]
-    [InlineData(1600, 900, 720, 1280)]
-    [InlineData(1600, 900, 540, 1080)]
-    [InlineData(720, 1280, 1600, 900)]
+    [InlineData(1600, 900, 720, 1280, false)]
+    [InlineData(1600, 900, 540, 1080, false)]
+    [InlineData(720, 1280, 1600, 900, false)]
+    [InlineData(1600, 900, 720, 1280, true)]
+    [InlineData(720, 1280, 1600, 900, true)]
     public void The_first_frame_after_a_resize_shows_the_open_page_or_window_as_the_next_one(
         int w0,
         int h0,
         int w1,
-        int h1
+        int h1,
+        bool inSeason
     )
     {
-        using var game = StartLateOnDesktop("EN", w0, h0);
+        using var game = inSeason ? StartInTheSeason(w0, h0) : StartLateOnDesktop("EN", w0, h0);
         Host.gameLoop!.pausedByPlayer = true;
         var faults = new List<string>();
         foreach (var opener in Opened)
         {
+            if (SceneManager.Current!.Find(opener) is not { ActiveInHierarchy: true })
+                continue;
             ScreenSteps.DismissAll(game);
             game.Window.SetSize(w0, h0);
             game.Run(0.5);
@@ -175,5 +185,24 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
                 faults.Add($"{opener.Split('/')[^1]} ({shown.Name} at {box}): {share:P1} of it unlike the next frame");
         }
         Assert.True(faults.Count == 0, $"{w0}x{h0} to {w1}x{h1}, the first frame: " + string.Join("; ", faults));
+    }
+
+    HeadlessGame StartInTheSeason(int width, int height)
+    {
+        var game = ScreenSteps.StartInLanguage(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+                Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
+            },
+            "EN"
+        );
+        Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Main.instance!);
+        game.Run(1.5);
+        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
+        ScreenSteps.DismissAll(game);
+        return game;
     }
 }
