@@ -150,6 +150,8 @@ public sealed class FrameLoop
     {
         if (c is ILaysOutLate)
             c.OnLateFrame();
+        else if (c is ILaysOutLateInPart part)
+            part.LayOutAgain();
     };
 
     // The window's size and density at the last layout.
