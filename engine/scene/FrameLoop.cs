@@ -8,8 +8,9 @@ namespace Quillmoor.Engine.Scene;
 /// work, input, starts, frame step, routines, animation, late step, end-of-frame routines, destruction, a pending
 /// scene load, layout, before-draw step. On a frame whose window changed size, layout runs after the animation as
 /// well, so that the late step reads the new size's rectangles, and after the frame's layout the components that
-/// lay themselves out in the late step (<see cref="ILaysOutLate"/>) run again with a layout after them: the first
-/// picture at a new size is laid as the next one, while game time and input still run once a frame.
+/// lay themselves out in the late step (<see cref="ILaysOutLate"/>) run again with a layout after them, and once or
+/// twice more while a round leaves layout to do: the first picture at a new size is laid as the next one, while game
+/// time and input still run once a frame.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -126,21 +127,32 @@ public sealed class FrameLoop
         {
             // What a late step laid from a rectangle that the layout just before this one moved or resized (one
             // part laid from another that a later part of the same step lays) takes its place for the new size now.
-            Lifecycle.RunFrameStep(
-                scene,
-                FrameSteps.LateFrame,
-                static c =>
-                {
-                    if (c is ILaysOutLate)
-                        c.OnLateFrame();
-                }
-            );
-            RunLayout();
+            // A part may read rows that a later part of the same round grows (a page's gaps set from its rows while
+            // a row below takes a second line): while a round leaves layout to do, one more round follows it.
+            for (int round = 0; round < LateRounds; round++)
+            {
+                Lifecycle.RunFrameStep(scene, FrameSteps.LateFrame, LaysOutLate);
+                if (round > 0 && !Ui.LayoutRebuilder.HasPending)
+                    break;
+                RunLayout();
+            }
         }
         if (scene != null)
             Lifecycle.RunFrameStep(scene, FrameSteps.BeforeDraw, static c => c.OnBeforeDraw());
         Input.EndFrame();
     }
+
+    // The rounds of the layout-only late steps a resized frame may run after its layout; each but the first lays
+    // out again only where the round before left something to lay.
+    private const int LateRounds = 3;
+
+    private static readonly Action<Component> LaysOutLate = static c =>
+    {
+        if (c is ILaysOutLate)
+            c.OnLateFrame();
+        else if (c is ILaysOutLateInPart part)
+            part.LayOutAgain();
+    };
 
     // The window's size and density at the last layout.
     private (int W, int H, float Density) _laidFor;

@@ -7,3 +7,13 @@ namespace Quillmoor.Engine.Scene;
 /// is drawn laid for the new size rather than with the old size's places until the next frame.
 /// </summary>
 public interface ILaysOutLate { }
+
+/// <summary>
+/// A component whose late step moves something in time as well as laying out (a list that glides and is held to its
+/// bounds): on a frame whose window changed size only its laying part, <see cref="LayOutAgain"/>, runs again with the
+/// components that only lay themselves out.
+/// </summary>
+public interface ILaysOutLateInPart
+{
+    void LayOutAgain();
+}

@@ -122,4 +122,120 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
             .ToList();
         Assert.True(faults.Count == 0, $"{w0}x{h0} to {w1}x{h1}, the first frame: " + string.Join("; ", faults));
     }
+
+    // The pages and windows, each by the button that opens it and, for some, turned to a place in the list. The pages
+    // stand side by side in a strip that the width moves them in, and their rows fit their texts to the width: lines
+    // evened out, a card's height grown to its effects, a shop row's rarity line and stat lines shared out, a page's
+    // gaps set so no row is cut, an upgrade row's description given a second line and its value kept on the level
+    // line under it. A list turned to its end stays at its end as its rows take more or fewer lines. A page the game
+    // has not opened yet is passed by.
+    const string End = "";
+
+    static readonly (string Opener, string? TurnedTo)[] Opened =
+    [
+        ("MainCanvas/TabPanel/Buttons/StoryButton", null),
+        ("MainCanvas/TabPanel/Buttons/GearButton", null),
+        ("MainCanvas/TabPanel/Buttons/TimeTravelButton", null),
+        ("MainCanvas/TabPanel/Buttons/BloodButton", null),
+        ("MainCanvas/TabPanel/Buttons/BonusButton", null),
+        (
+            "MainCanvas/TabPanel/Buttons/BonusButton",
+            "MainCanvas/TabPanel/Viewport/Pages/BonusTab/Scroll/Content/GemUpgrades"
+        ),
+        ("MainCanvas/Fight/TopBar/Menu/Powers", null),
+        ("MainCanvas/Fight/TopBar/Menu/Settings", null),
+        ("MainCanvas/Fight/TopBar/Menu/Settings", End),
+        ("MainCanvas/Fight/TopBar/Menu/Mods", null),
+    ];
+
+    // The late save on its own day; or a late run with every page open in the Halloween weeks, whose time-travel page
+    // keeps a card's room under its sub-tabs beside a wide fight, the page's gaps then set from rows that the same
+    // step gives a second line.
+    [Theory]
+    [InlineData(1600, 900, 720, 1280, false)]
+    [InlineData(1600, 900, 540, 1080, false)]
+    [InlineData(720, 1280, 1600, 900, false)]
+    [InlineData(1600, 900, 720, 1280, true)]
+    [InlineData(1600, 900, 540, 1080, true)]
+    [InlineData(720, 1280, 1600, 900, true)]
+    public void The_first_frame_after_a_resize_shows_the_open_page_or_window_as_the_next_one(
+        int w0,
+        int h0,
+        int w1,
+        int h1,
+        bool inSeason
+    )
+    {
+        using var game = inSeason ? StartInTheSeason(w0, h0) : StartLateOnDesktop("EN", w0, h0);
+        Host.gameLoop!.pausedByPlayer = true;
+        var faults = new List<string>();
+        foreach (var (opener, turnedTo) in Opened)
+        {
+            if (SceneManager.Current!.Find(opener) is not { ActiveInHierarchy: true })
+                continue;
+            ScreenSteps.DismissAll(game);
+            game.Window.SetSize(w0, h0);
+            game.Run(0.5);
+            // A second press on the tab shown would fold its page away.
+            if (!ScreenSteps.TabShown(opener.Split('/')[^1]))
+                ScreenSteps.Click(game, ScreenSteps.Find(opener));
+            game.Run(1.5);
+            var windows = SceneManager.Current!.FindByName("SettingsCanvas")!.FindChild("Windows")!;
+            var shown =
+                windows.Children.FirstOrDefault(w => w.ActiveInHierarchy) ?? ScreenSteps.Find("MainCanvas/TabPanel");
+            if (turnedTo == End)
+            {
+                foreach (var list in shown.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.ScrollView>())
+                    list.VerticalNormalizedPosition = 0;
+                game.Run(1);
+            }
+            else if (turnedTo != null)
+                Quillmoor.Tools.Gallery.PowerScreensGallery.WheelTo(game, ScreenSteps.Find(turnedTo));
+            var what =
+                opener.Split('/')[^1]
+                + (
+                    turnedTo == End ? " at its end"
+                    : turnedTo != null ? " at " + turnedTo.Split('/')[^1]
+                    : ""
+                );
+            game.Window.SetSize(w1, h1);
+            game.Frame();
+            using var firstImage = game.Snapshot();
+            using var first = SKBitmap.FromImage(firstImage);
+            game.Frame();
+            using var nextImage = game.Snapshot();
+            using var next = SKBitmap.FromImage(nextImage);
+            var r = WideWindowPlaythroughTests.Pixels(shown);
+            var box = new SKRectI((int)r.XMin, h1 - (int)r.YMax, (int)r.XMax, h1 - (int)r.YMin);
+            // A list turned to a part is looked at where that part shows.
+            if (turnedTo is { Length: > 0 })
+            {
+                var p = WideWindowPlaythroughTests.Pixels(ScreenSteps.Find(turnedTo));
+                box.Intersect(new SKRectI((int)p.XMin, h1 - (int)p.YMax, (int)p.XMax, h1 - (int)p.YMin));
+            }
+            // The fight is held and the page stands still: on it every point counts.
+            if (Unlike(first, next, box) is var share && share > 0.005f)
+                faults.Add($"{what} ({shown.Name} at {box}): {share:P1} of it unlike the next frame");
+        }
+        Assert.True(faults.Count == 0, $"{w0}x{h0} to {w1}x{h1}, the first frame: " + string.Join("; ", faults));
+    }
+
+    HeadlessGame StartInTheSeason(int width, int height)
+    {
+        var game = ScreenSteps.StartInLanguage(
+            options with
+            {
+                Width = width,
+                Height = height,
+                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+                Now = new DateTime(2026, 10, 12, 12, 0, 0, DateTimeKind.Utc),
+            },
+            "EN"
+        );
+        Quillmoor.Tools.Gallery.PowerScreensLate.Prepare(Main.instance!);
+        game.Run(1.5);
+        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
+        ScreenSteps.DismissAll(game);
+        return game;
+    }
 }

@@ -204,10 +204,30 @@ public sealed partial class ScrollView
             var measured = (Content.AnchoredPosition - _previousPosition) / dt;
             Velocity = Vector2.Lerp(Velocity, measured, System.Math.Min(1, dt * 10));
         }
+        TellChanges();
+    }
+
+    /// <summary>
+    /// Once a resized frame's layout has laid the content for the new size: a list held to its bounds stands within
+    /// them at once, where the next frame's late step would put it, and its bars follow. Nothing moves in time here.
+    /// </summary>
+    public void LayOutAgain()
+    {
+        if (Content == null || _dragging || MovementType != MovementType.Clamped)
+            return;
+        var offset = CalculateOffset(Vector2.Zero);
+        if (offset != Vector2.Zero)
+            SetContentPosition(Content.AnchoredPosition + offset);
+        TellChanges();
+    }
+
+    // The bars and the listeners hear of a new position, content or view.
+    private void TellChanges()
+    {
         var contentBounds = ContentBounds();
         var viewBounds = ViewRect.Rect;
         if (
-            Content.AnchoredPosition != _previousPosition
+            Content!.AnchoredPosition != _previousPosition
             || contentBounds != _previousContentBounds
             || viewBounds != _previousViewBounds
         )

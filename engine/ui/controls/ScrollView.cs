@@ -16,7 +16,8 @@ public sealed partial class ScrollView
         IBeginDragHandler,
         IDragHandler,
         IEndDragHandler,
-        IWheelArea
+        IWheelArea,
+        ILaysOutLateInPart
 {
     private Vector2 _pointerStart;
     private Vector2 _contentStart;

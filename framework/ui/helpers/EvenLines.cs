@@ -11,7 +11,7 @@ namespace Base.Ui.Helpers;
 /// never adds a line, so whatever holds the label keeps its height. The label's side margins are this component's to
 /// set; its alignment keeps the narrower lines where they were (centred text stays centred).
 /// </summary>
-public sealed class EvenLines : Component
+public sealed class EvenLines : Component, ILaysOutLate
 {
     /// <summary>A last line under this share of the widest line is evened out even when it holds more than a word.</summary>
     public const float ShortShare = 1f / 3;

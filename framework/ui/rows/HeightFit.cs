@@ -10,7 +10,7 @@ namespace Base.Ui.Rows;
 /// measured before its first layout would wrap its texts at the template's width and stand many times too tall.
 /// It gives the layout no sizes of its own: <see cref="Fit"/> writes them where the row keeps them.
 /// </summary>
-public abstract class HeightFit : Component, ILayoutElement
+public abstract class HeightFit : Component, ILayoutElement, ILaysOutLate
 {
     /// <summary>Measures the texts at their rectangles' current widths and sets the row's height to hold them.</summary>
     protected abstract void Fit();

@@ -253,6 +253,14 @@ public sealed partial class StaticTabs
         PlaceSliders();
     }
 
+    // At rest the strip follows the chosen page to where the frame's layout put it: at a new width the pages' places
+    // move after the frame step has set the strip, which would show the old width's place for a frame.
+    protected override void OnLateFrame()
+    {
+        if (tabContents != null && sliders.Count == 0)
+            Rest();
+    }
+
     // A layout pass in the frame puts the pages back at their places in the strip: the sliding ones stand again where
     // the slide has them before the frame is drawn.
     protected override void OnBeforeDraw() => PlaceSliders();

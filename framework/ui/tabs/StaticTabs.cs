@@ -11,7 +11,7 @@ namespace Base.Ui.Tabs;
 /// strip slides the selected one into view; the main bar also switches the panel's full size when its selected tab
 /// is pressed again.
 /// </summary>
-public sealed partial class StaticTabs : Component
+public sealed partial class StaticTabs : Component, ILaysOutLate
 {
     public static readonly List<StaticTabs> tabList = [];
 

@@ -117,7 +117,7 @@ public static class BonusTab
     }
 
     /// <summary>Keeps a text where the level line is, which moves down when a long description grows the row.</summary>
-    sealed class OnLine : Component
+    sealed class OnLine : Component, ILaysOutLate
     {
         public RectTransform? line;
 

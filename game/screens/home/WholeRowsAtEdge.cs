@@ -13,7 +13,7 @@ namespace Quillmoor.Game.Screens.Home;
 /// page's title may stand lower, its line needing less room than it is given, and the gaps are sought again. It reads
 /// the rows' places in the page, not where the page is scrolled to, so scrolling moves nothing.
 /// </summary>
-public sealed class WholeRowsAtEdge : Component
+public sealed class WholeRowsAtEdge : Component, ILaysOutLate
 {
     /// <summary>The scrolling page's blocks, stacked by a vertical layout.</summary>
     public SceneObject? content;

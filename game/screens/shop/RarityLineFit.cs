@@ -10,7 +10,7 @@ namespace Quillmoor.Game.Screens.Shop;
 /// that none shrinks under the smallest text size. Where the three fit no line, the rarity keeps the line and the
 /// level and the slot kind read together on the next ("Gewöhnlich" / "Stufe 74  Handschuhe").
 /// </summary>
-public sealed class RarityLineFit : Component
+public sealed class RarityLineFit : Component, ILaysOutLate
 {
     /// <summary>
     /// The room between the texts of the line, about two spaces: it stays empty even where the texts must shrink.

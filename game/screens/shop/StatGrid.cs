@@ -9,7 +9,7 @@ namespace Quillmoor.Game.Screens.Shop;
 /// Lays a row's stat lines out in two columns under its name and grows the row to hold them, so that a godlike
 /// item's six bonuses fit as well as a common item's one.
 /// </summary>
-public sealed class StatGrid : Component
+public sealed class StatGrid : Component, ILaysOutLate
 {
     public float lineHeight = 36;
     public int columns = 2;
