@@ -841,6 +841,61 @@ public sealed partial class TranslationFileTests
         0,
         "إعلان تجريبي 0، ليس إعلانًا حقيقيًا. يمنح مكافأته بعد {1} ث؛ أغلقه قبل ذلك ولن يمنح شيئًا."
     )]
+    [InlineData("cs", "notifications.comebackTitle", 0, "Quillmooru se po tobě stýská")]
+    [InlineData("cs", "powers.thornSkin.desc", 0, "Dotknout se tě bolí. Část každé rány se vrací odesílateli.")]
+    [InlineData("cs", "powers.thickSkull.desc", 0, "Špatné zprávy docházejí pomalu: oslabení na tobě odeznívají dřív.")]
+    [InlineData("cs", "powers.sizeChange.desc", 0, "O tři čísla větší. A je těžší tě minout.")]
+    [InlineData("cs", "powers.anatomicalLiberation.pre", 0, "Nespoutaný")]
+    [InlineData(
+        "cs",
+        "powerEffects.interestOnSecond",
+        1,
+        "Každou %duration% sekundu vyděláš %multi% svého zlata na úrocích"
+    )]
+    [InlineData("cs", "locks.multiplyBloodGainByUStones", 0, "krev z kamenů vesmíru")]
+    [InlineData(
+        "cs",
+        "home.timeTravelLockedAt",
+        0,
+        "Příběh znovu otevře cestování časem na úrovni {1} tohoto běhu. Zatím tento běh vydělal 0 energie času."
+    )]
+    [InlineData(
+        "cs",
+        "home.timeTravelLockedStepFirst",
+        0,
+        "Příběh otevře cestování časem: jeho další krok na tebe čeká na kartě {1}. Zatím tento běh vydělal 0 energie času."
+    )]
+    [InlineData("it", "upgrades.dex.desc", 0, "Meno colpi a vuoto, danni più regolari.")]
+    [InlineData(
+        "it",
+        "powers.slowAndSure.desc",
+        0,
+        "Te la prendi comoda, ma ogni colpo conta: più lento, più pesante."
+    )]
+    [InlineData(
+        "it",
+        "powers.emotionManipulation.desc",
+        0,
+        "Rendi l'avversario triste, poi lento, e ogni tanto così arrabbiato da colpirsi da solo."
+    )]
+    [InlineData(
+        "it",
+        "upgrades.portableEquip.desc",
+        0,
+        "L'equipaggiamento indossato sopravvive più spesso al viaggio."
+    )]
+    [InlineData("it", "saveSummary", 3, "Livello 3, {1} viaggi nel tempo, {2} di gioco, ultima partita {3}")]
+    [InlineData("nl", "powers.secondWind.pre", 0, "Herrijzende")]
+    [InlineData("nl", "powers.dimensionalStorage.pre", 0, "Opgeborgen")]
+    [InlineData("nl", "powers.superLuck.pre", 0, "Gelukkige")]
+    [InlineData("nl", "enemyMasteryLabel", 7, "Vijandelijk meesterschap 7")]
+    [InlineData("nl", "powers.lockedTab", 0, "Gaat open op level {1} van de prestatie \"0\".")]
+    [InlineData(
+        "nl",
+        "home.timeTravelLockedAt",
+        0,
+        "Het verhaal opent tijdreizen opnieuw op level {1} van deze run. Tot nu toe heeft deze run 0 tijdsenergie opgeleverd."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
