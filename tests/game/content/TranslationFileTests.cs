@@ -896,6 +896,16 @@ public sealed partial class TranslationFileTests
         0,
         "Het verhaal opent tijdreizen opnieuw op level {1} van deze run. Tot nu toe heeft deze run 0 tijdsenergie opgeleverd."
     )]
+    [InlineData("th", "settings.UIScaling.name", 0, "ขนาดอินเทอร์เฟซ")]
+    [InlineData("th", "saveSummary", 3, "ด่าน 3 ข้ามเวลา {1} ครั้ง เล่นไป {2} เล่นล่าสุด {3}")]
+    [InlineData("th", "powers.lockedTab", 0, "เปิดเมื่อถึงด่าน {1} ของความสำเร็จ \"0\"")]
+    [InlineData("th", "popups.nextPick", 0, "การเลือกครั้งถัดไปมาจากบอสที่ชนะได้ในด่านสูงสุดของคุณ หรือจากเรื่องราว")]
+    [InlineData(
+        "th",
+        "home.timeTravelLockedAtFirst",
+        0,
+        "ในรอบนี้ เรื่องราวจะเปิดการข้ามเวลาที่ด่าน {1} ถึงตอนนี้รอบนี้ได้พลังงานเวลา 0"
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
