@@ -906,6 +906,8 @@ public sealed partial class TranslationFileTests
         0,
         "ในรอบนี้ เรื่องราวจะเปิดการข้ามเวลาที่ด่าน {1} ถึงตอนนี้รอบนี้ได้พลังงานเวลา 0"
     )]
+    [InlineData("cs", "credits.builtWith", 0, "Vytvořeno pomocí")]
+    [InlineData("cs", "credits.otherScripts", 0, "Arabské, čínské a další písma")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
