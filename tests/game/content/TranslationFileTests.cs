@@ -908,6 +908,12 @@ public sealed partial class TranslationFileTests
     )]
     [InlineData("cs", "credits.builtWith", 0, "Vytvořeno pomocí")]
     [InlineData("cs", "credits.otherScripts", 0, "Arabské, čínské a další písma")]
+    [InlineData(
+        "nl",
+        "popups.nextPick",
+        0,
+        "De volgende keuze komt met een baas die je op je hoogste level verslaat, of uit het verhaal."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
