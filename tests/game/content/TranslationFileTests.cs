@@ -914,6 +914,20 @@ public sealed partial class TranslationFileTests
         0,
         "De volgende keuze komt met een baas die je op je hoogste level verslaat, of uit het verhaal."
     )]
+    // The confirmation names the powers it would drop ("Supersíla, Superrychlost"), so no count word may follow it.
+    [InlineData(
+        "cs",
+        "popups.clearPortingPowers",
+        1,
+        "Neponechat žádnou? Tahle schopnost v tomhle běhu není tvoje a zmizela by: 1."
+    )]
+    [InlineData(
+        "cs",
+        "popups.clearPortingPowers",
+        2,
+        "Neponechat žádnou? Tyto schopnosti v tomhle běhu nejsou tvoje a zmizely by: 2."
+    )]
+    [InlineData("th", "popups.clearPortingPowers", 2, "ไม่เก็บเลยหรือ 2 ไม่ใช่ของคุณในรอบนี้และจะหายไป")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
