@@ -928,6 +928,19 @@ public sealed partial class TranslationFileTests
         "Neponechat žádnou? Tyto schopnosti v tomhle běhu nejsou tvoje a zmizely by: 2."
     )]
     [InlineData("th", "popups.clearPortingPowers", 2, "ไม่เก็บเลยหรือ 2 ไม่ใช่ของคุณในรอบนี้และจะหายไป")]
+    [InlineData("cs", "stories.alternateTime21.ok.text", 0, "Probij se až na konec.")]
+    [InlineData(
+        "cs",
+        "stories.alternateTime24.text",
+        0,
+        "Starší ty se zasměje, vybledne a časová linie se usadí jako prach. Quillmoor, tři ráno. Kolem proběhne nahý chlap. Některé věci žádná časová linie nespraví."
+    )]
+    [InlineData(
+        "cs",
+        "stories.brother1.text",
+        0,
+        "Chlap v županu, ale není to Time Bro. „Jsem jeho brácha. Nikdy se o mně nezmíní.“"
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
