@@ -941,6 +941,7 @@ public sealed partial class TranslationFileTests
         0,
         "Chlap v županu, ale není to Time Bro. „Jsem jeho brácha. Nikdy se o mně nezmíní.“"
     )]
+    [InlineData("it", "xmas.comic.hint2.panel3", 0, "Dov'eri stanotte? Niente? Va bene. [[Sangue freddo.]]")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
