@@ -862,6 +862,107 @@ public sealed partial class TranslationFileTests
     [InlineData("hu", "powerCooldown", 4, "(4 másodpercenként legfeljebb egyszer)")]
     [InlineData("fi", "powerCooldown", 4, "(4 sekunnin välein enintään kerran)")]
     [InlineData("tr", "powerCooldown", 4, "(4 saniyede en fazla bir)")]
+    [InlineData("cs", "notifications.comebackTitle", 0, "Quillmooru se po tobě stýská")]
+    [InlineData("cs", "powers.thornSkin.desc", 0, "Dotknout se tě bolí. Část každé rány se vrací odesílateli.")]
+    [InlineData("cs", "powers.thickSkull.desc", 0, "Špatné zprávy docházejí pomalu: oslabení na tobě odeznívají dřív.")]
+    [InlineData("cs", "powers.sizeChange.desc", 0, "O tři čísla větší. A je těžší tě minout.")]
+    [InlineData("cs", "powers.anatomicalLiberation.pre", 0, "Nespoutaný")]
+    [InlineData(
+        "cs",
+        "powerEffects.interestOnSecond",
+        1,
+        "Každou %duration% sekundu vyděláš %multi% svého zlata na úrocích"
+    )]
+    [InlineData("cs", "locks.multiplyBloodGainByUStones", 0, "krev z kamenů vesmíru")]
+    [InlineData(
+        "cs",
+        "home.timeTravelLockedAt",
+        0,
+        "Příběh znovu otevře cestování časem na úrovni {1} tohoto běhu. Zatím tento běh vydělal 0 energie času."
+    )]
+    [InlineData(
+        "cs",
+        "home.timeTravelLockedStepFirst",
+        0,
+        "Příběh otevře cestování časem: jeho další krok na tebe čeká na kartě {1}. Zatím tento běh vydělal 0 energie času."
+    )]
+    [InlineData("it", "upgrades.dex.desc", 0, "Meno colpi a vuoto, danni più regolari.")]
+    [InlineData(
+        "it",
+        "powers.slowAndSure.desc",
+        0,
+        "Te la prendi comoda, ma ogni colpo conta: più lento, più pesante."
+    )]
+    [InlineData(
+        "it",
+        "powers.emotionManipulation.desc",
+        0,
+        "Rendi l'avversario triste, poi lento, e ogni tanto così arrabbiato da colpirsi da solo."
+    )]
+    [InlineData(
+        "it",
+        "upgrades.portableEquip.desc",
+        0,
+        "L'equipaggiamento indossato sopravvive più spesso al viaggio."
+    )]
+    [InlineData("it", "saveSummary", 3, "Livello 3, {1} viaggi nel tempo, {2} di gioco, ultima partita {3}")]
+    [InlineData("nl", "powers.secondWind.pre", 0, "Herrijzende")]
+    [InlineData("nl", "powers.dimensionalStorage.pre", 0, "Opgeborgen")]
+    [InlineData("nl", "powers.superLuck.pre", 0, "Gelukkige")]
+    [InlineData("nl", "enemyMasteryLabel", 7, "Vijandelijk meesterschap 7")]
+    [InlineData("nl", "powers.lockedTab", 0, "Gaat open op level {1} van de prestatie \"0\".")]
+    [InlineData(
+        "nl",
+        "home.timeTravelLockedAt",
+        0,
+        "Het verhaal opent tijdreizen opnieuw op level {1} van deze run. Tot nu toe heeft deze run 0 tijdsenergie opgeleverd."
+    )]
+    [InlineData("th", "settings.UIScaling.name", 0, "ขนาดอินเทอร์เฟซ")]
+    [InlineData("th", "saveSummary", 3, "ด่าน 3 ข้ามเวลา {1} ครั้ง เล่นไป {2} เล่นล่าสุด {3}")]
+    [InlineData("th", "powers.lockedTab", 0, "เปิดเมื่อถึงด่าน {1} ของความสำเร็จ \"0\"")]
+    [InlineData("th", "popups.nextPick", 0, "การเลือกครั้งถัดไปมาจากบอสที่ชนะได้ในด่านสูงสุดของคุณ หรือจากเรื่องราว")]
+    [InlineData(
+        "th",
+        "home.timeTravelLockedAtFirst",
+        0,
+        "ในรอบนี้ เรื่องราวจะเปิดการข้ามเวลาที่ด่าน {1} ถึงตอนนี้รอบนี้ได้พลังงานเวลา 0"
+    )]
+    [InlineData("cs", "credits.builtWith", 0, "Vytvořeno pomocí")]
+    [InlineData("cs", "credits.otherScripts", 0, "Arabské, čínské a další písma")]
+    [InlineData(
+        "nl",
+        "popups.nextPick",
+        0,
+        "De volgende keuze komt met een baas die je op je hoogste level verslaat, of uit het verhaal."
+    )]
+    // The confirmation names the powers it would drop ("Supersíla, Superrychlost"), so no count word may follow it.
+    [InlineData(
+        "cs",
+        "popups.clearPortingPowers",
+        1,
+        "Neponechat žádnou? Tahle schopnost v tomhle běhu není tvoje a zmizela by: 1."
+    )]
+    [InlineData(
+        "cs",
+        "popups.clearPortingPowers",
+        2,
+        "Neponechat žádnou? Tyto schopnosti v tomhle běhu nejsou tvoje a zmizely by: 2."
+    )]
+    [InlineData("th", "popups.clearPortingPowers", 2, "ไม่เก็บเลยหรือ 2 ไม่ใช่ของคุณในรอบนี้และจะหายไป")]
+    [InlineData("cs", "stories.alternateTime21.ok.text", 0, "Probij se až na konec.")]
+    [InlineData(
+        "cs",
+        "stories.alternateTime24.text",
+        0,
+        "Starší ty se zasměje, vybledne a časová linie se usadí jako prach. Quillmoor, tři ráno. Kolem proběhne nahý chlap. Některé věci žádná časová linie nespraví."
+    )]
+    [InlineData(
+        "cs",
+        "stories.brother1.text",
+        0,
+        "Chlap v županu, ale není to Time Bro. „Jsem jeho brácha. Nikdy se o mně nezmíní.“"
+    )]
+    [InlineData("it", "xmas.comic.hint2.panel3", 0, "Dov'eri stanotte? Niente? Va bene. [[Sangue freddo.]]")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
