@@ -80,7 +80,7 @@ public partial class PowerEffect
         text = Fill(text, "%duration%", durationShown, DurationText(HugeNumber.Zero), highlight, drawback);
         if (text.Contains("%chance%", StringComparison.Ordinal))
             text = Fill(text, "%chance%", ChanceText(m), ChanceText(HugeNumber.Zero), highlight, drawback);
-        if (I18n.currentLanguage is "sv" or "da" or "no" or "fi" && text.Contains('%'))
+        if (I18n.currentLanguage is "sv" or "da" or "no" or "fi" or "nl" && text.Contains('%'))
             text = LowerMidSentence(text, highlight);
         text = HeldLetters.Replace(
             text,

@@ -221,14 +221,15 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
         Assert.True(definite > 5, $"only {definite} lines name a stat of two words in its definite form");
     }
 
-    // Swedish, Danish, Norwegian and Finnish write a stat's name in lower case after a word ("din angrebshastighed
-    // x130%", "modstanderens styrke", "vastustajan väistö x80%"); at the line's start it keeps its capital
-    // ("Styrke x130%").
+    // Swedish, Danish, Norwegian, Finnish and Dutch write a stat's name in lower case after a word ("din
+    // angrebshastighed x130%", "modstanderens styrke", "vastustajan väistö x80%", "je aanvalssnelheid x130%"); at the
+    // line's start it keeps its capital ("Styrke x130%").
     [Theory]
     [InlineData("sv")]
     [InlineData("da")]
     [InlineData("no")]
     [InlineData("fi")]
+    [InlineData("nl")]
     public void A_stat_inside_a_nordic_sentence_is_written_in_lower_case(string code)
     {
         I18n.SetLanguage(code);
