@@ -169,8 +169,9 @@ public sealed class BusyFightGarbagePlaythroughTests(ITestOutputHelper output) :
     }
 
     // What laying the card may make: the card's new words measured at the widths it weighs them at, each shaped
-    // once for all its widths. Shaped anew at each width, an Arabic laying made 112 KB; it makes 11-52 KB.
-    const long LayingBound = 64 * 1024;
+    // once for all its widths. Shaped anew at each width, an Arabic laying made 112-132 KB; it makes 9-52 KB, and
+    // the bound leaves the machines that run the checks room for what their runtimes add.
+    const long LayingBound = 96 * 1024;
 
     // What its frame may make besides: a new foe's tiles keep the ink of the pictures they have not drawn before.
     const long LayingFrameBound = 320 * 1024;
