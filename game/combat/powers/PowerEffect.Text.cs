@@ -374,18 +374,24 @@ public partial class PowerEffect
     // The sentence's words held together where a line must not part them: the same sentence of the same language is
     // glued the same way every time, and the gluing (a dozen patterns run over it, one of them built for it) made
     // most of what a new foe's tiles left for the collector.
-    private static readonly ConcurrentDictionary<(string Plain, string Form, string Language), string> GluedSentences =
-        new();
+    // Kept for the language shown only: a game speaks one at a time, so a change of language lets the lot go, and
+    // a long run in one language never reaches the bound (a language's cards glue about a thousand sentences).
+    private sealed record GluedFor(string Language, ConcurrentDictionary<(string Plain, string Form), string> Kept);
+
+    private static GluedFor gluedSentences = new("", new());
 
     private static string Glued(string plain, string form)
     {
-        var key = (plain, form, I18n.currentLanguage);
-        if (GluedSentences.TryGetValue(key, out var glued))
+        var shown = gluedSentences;
+        if (shown.Language != I18n.currentLanguage)
+            gluedSentences = shown = new(I18n.currentLanguage, new());
+        var key = (plain, form);
+        if (shown.Kept.TryGetValue(key, out var glued))
             return glued;
         glued = GlueChance(GlueAside(GlueDuration(GlueStatToValue(GlueNamedDuration(plain, form)))));
-        if (GluedSentences.Count >= MaxKept)
-            GluedSentences.Clear();
-        GluedSentences[key] = glued;
+        if (shown.Kept.Count >= MaxKept)
+            shown.Kept.Clear();
+        shown.Kept[key] = glued;
         return glued;
     }
 
