@@ -861,7 +861,7 @@ public sealed partial class TranslationFileTests
     [InlineData("fi", "powers.hex.desc", 0, "Osuma voi kirota vastustajan: sen heikennykset eivät enää haihdu.")]
     [InlineData("hu", "powerCooldown", 4, "(4 másodpercenként legfeljebb egyszer)")]
     [InlineData("fi", "powerCooldown", 4, "(4 sekunnin välein enintään kerran)")]
-    [InlineData("tr", "powerCooldown", 4, "(4 saniyede en fazla bir)")]
+    [InlineData("tr", "powerCooldown", 4, "(4 saniyede en fazla bir kez)")]
     [InlineData("cs", "notifications.comebackTitle", 0, "Quillmooru se po tobě stýská")]
     [InlineData("cs", "powers.thornSkin.desc", 0, "Dotknout se tě bolí. Část každé rány se vrací odesílateli.")]
     [InlineData("cs", "powers.thickSkull.desc", 0, "Špatné zprávy docházejí pomalu: oslabení na tobě odeznívají dřív.")]
