@@ -169,10 +169,14 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
         using var game = inSeason ? StartInTheSeason(w0, h0) : StartLateOnDesktop("EN", w0, h0);
         Host.gameLoop!.pausedByPlayer = true;
         var faults = new List<string>();
+        var passedBy = new List<string>();
         foreach (var (opener, turnedTo) in Opened)
         {
             if (SceneManager.Current!.Find(opener) is not { ActiveInHierarchy: true })
+            {
+                passedBy.Add(opener.Split('/')[^1]);
                 continue;
+            }
             ScreenSteps.DismissAll(game);
             game.Window.SetSize(w0, h0);
             game.Run(0.5);
@@ -217,6 +221,12 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
             if (Unlike(first, next, box) is var share && share > 0.005f)
                 faults.Add($"{what} ({shown.Name} at {box}): {share:P1} of it unlike the next frame");
         }
+        // Every page and window is looked at: the season game has every page open, the late save all but, at most, the
+        // blood run's.
+        Assert.True(
+            passedBy.Count <= (inSeason ? 0 : 1) && passedBy.All(b => b == "BloodButton"),
+            $"{w0}x{h0} to {w1}x{h1}: passed by " + string.Join(", ", passedBy)
+        );
         Assert.True(faults.Count == 0, $"{w0}x{h0} to {w1}x{h1}, the first frame: " + string.Join("; ", faults));
     }
 
