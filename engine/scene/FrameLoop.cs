@@ -132,7 +132,8 @@ public sealed class FrameLoop
             for (int round = 0; round < LateRounds; round++)
             {
                 Lifecycle.RunFrameStep(scene, FrameSteps.LateFrame, LaysOutLate);
-                if (round > 0 && !Ui.LayoutRebuilder.HasPending)
+                // Layout left to do: a layout marked for a rebuild, or a rectangle moved or resized directly.
+                if (round > 0 && !Ui.LayoutRebuilder.HasPending && RectTransform.Touched.Count == 0)
                     break;
                 RunLayout();
             }
