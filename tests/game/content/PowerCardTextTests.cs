@@ -506,6 +506,10 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     // Finnish Hex card read "Osuma voi kirota" / "vastustajan: sen" / "heikennykset" / "lakkaavat haihtumasta.".
     [Theory]
     [InlineData("fi", "hex")]
+    [InlineData("fi", "comfortFood")]
+    [InlineData("fi", "secondWind")]
+    [InlineData("fi", "optimist")]
+    [InlineData("fi", "bookworm")]
     public void A_description_keeps_no_word_alone_between_its_lines(string code, string power)
     {
         I18n.SetLanguage(code);
@@ -520,6 +524,38 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
                 $"at {width} px: " + string.Join(" / ", lines)
             );
         }
+    }
+
+    // Over every power's description, the ones that at some card width hold one word alone between two lines of
+    // more: Finnish comfort food read "…" / "lakkaavat" / "…" at 279 px. Each language keeps to the count it reached
+    // once its worst lines were reworded, so a new or changed line that leaves a word alone shows here.
+    [Theory]
+    [InlineData("fi", 60)]
+    [InlineData("de", 25)]
+    [InlineData("hu", 54)]
+    [InlineData("tr", 28)]
+    public void Descriptions_leave_few_words_alone_between_their_lines(string code, int most)
+    {
+        I18n.SetLanguage(code);
+        var settings = CardText();
+        var faults = new List<string>();
+        foreach (var power in registry.powers)
+        {
+            var text = Txt.Get("powers." + power.id + ".desc");
+            for (var width = 600; width >= 200; width -= 3)
+            {
+                layouter.Layout(text, settings, new Rect(0, 0, width, 4000), info);
+                var lines = LaidLines(text).Select(l => l.Trim()).ToArray();
+                if (!lines.Skip(1).SkipLast(1).Any(l => !l.Contains(' ')))
+                    continue;
+                faults.Add($"{power.id} at {width} px: " + string.Join(" / ", lines));
+                break;
+            }
+        }
+        Assert.True(
+            faults.Count <= most,
+            $"{faults.Count} descriptions leave a word alone:\n" + string.Join("\n", faults)
+        );
     }
 
     // A card line as the card sets it: 20 px, its last words kept together.

@@ -862,6 +862,15 @@ public sealed partial class TranslationFileTests
     [InlineData("hu", "powerCooldown", 4, "(4 másodpercenként legfeljebb egyszer)")]
     [InlineData("fi", "powerCooldown", 4, "(4 sekunnin välein enintään kerran)")]
     [InlineData("tr", "powerCooldown", 4, "(4 saniyede en fazla bir)")]
+    [InlineData(
+        "fi",
+        "powers.comfortFood.desc",
+        0,
+        "Osuman saatuasi voit napostella: vahvistuksesi eivät kulu hetkeen."
+    )]
+    [InlineData("fi", "powers.secondWind.desc", 0, "Nouset vihaisena: herättyäsi olet hetken vahvempi.")]
+    [InlineData("fi", "powers.optimist.desc", 0, "Hyvä kestää pidempään: niin myös vahvistuksesi.")]
+    [InlineData("fi", "powers.bookworm.desc", 0, "Opit joka kahakasta, löit tai sait. Lisää kokemusta.")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
