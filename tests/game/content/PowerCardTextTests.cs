@@ -510,6 +510,9 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     [InlineData("fi", "secondWind")]
     [InlineData("fi", "optimist")]
     [InlineData("fi", "bookworm")]
+    [InlineData("de", "optimist")]
+    [InlineData("de", "grudge")]
+    [InlineData("de", "secondWind")]
     public void A_description_keeps_no_word_alone_between_its_lines(string code, string power)
     {
         I18n.SetLanguage(code);
@@ -531,7 +534,7 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     // once its worst lines were reworded, so a new or changed line that leaves a word alone shows here.
     [Theory]
     [InlineData("fi", 60)]
-    [InlineData("de", 25)]
+    [InlineData("de", 22)]
     [InlineData("hu", 54)]
     [InlineData("tr", 28)]
     public void Descriptions_leave_few_words_alone_between_their_lines(string code, int most)
