@@ -333,22 +333,51 @@ public partial class PowerEffect
         !text.Contains('(') ? text : Aside.Replace(text, m => "\u00A0" + Glue(m.Groups[1].Value));
 
     // A chance reads with the word that says it is one ("10% chance:", "%10 şansla", "10% esély,", "10%
-    // mahdollisuus"): a line never ends with the figure and starts the next with the word, which alone says nothing.
+    // mahdollisuus", "szansa 10%", "шанс 10%"): a line never ends with the figure and starts the next with the word,
+    // nor ends with the word and starts the next with the figure, which alone says nothing. A word of two ("de prob.",
+    // "tỉ lệ") holds together as well.
     private static readonly Dictionary<string, Regex> ChanceWords = new()
     {
         ["en"] = ChanceWord("chance"),
         ["tr"] = ChanceWord("şans|şansla"),
         ["hu"] = ChanceWord("esély"),
         ["fi"] = ChanceWord("mahdollisuus"),
+        ["da"] = ChanceWord("chance"),
+        ["de"] = ChanceWord("Chance"),
+        ["nl"] = ChanceWord("kans"),
+        ["no"] = ChanceWord("sjanse"),
+        ["sv"] = ChanceWord("chans"),
+        ["ko"] = ChanceWord("확률로|확률"),
+        ["es"] = ChanceWord("de prob\\."),
+        ["fr"] = ChanceWord("de chances"),
+        ["it"] = ChanceWord("di probabilità"),
+        ["pt"] = ChanceWord("de chance"),
+        ["pl"] = ChanceWordBefore("szansa"),
+        ["ru"] = ChanceWordBefore("шанс"),
+        ["uk"] = ChanceWordBefore("шанс"),
+        ["cs"] = ChanceWordBefore("šance"),
+        ["ar"] = ChanceWordBefore("باحتمال"),
+        ["in"] = ChanceWordBefore("peluang"),
+        ["iw"] = ChanceWordBefore("סיכוי"),
+        ["vi"] = ChanceWordBefore("tỉ lệ"),
     };
 
     private static Regex ChanceWord(string words) =>
         new("%chance% +((?:" + words + ")(?![\\p{L}\\d]))", RegexOptions.CultureInvariant);
 
+    private static Regex ChanceWordBefore(string words) =>
+        new("(?<![\\p{L}\\d])((?:" + words + ")) +%chance%", RegexOptions.CultureInvariant);
+
     private static string GlueChance(string text) =>
         text.Contains("%chance%", StringComparison.Ordinal)
         && ChanceWords.TryGetValue(I18n.currentLanguage, out var word)
-            ? word.Replace(text, "%chance%\u00A0$1")
+            ? word.Replace(
+                text,
+                m =>
+                    m.Value.StartsWith("%chance%", StringComparison.Ordinal)
+                        ? "%chance%\u00A0" + Glue(m.Groups[1].Value)
+                        : Glue(m.Groups[1].Value) + "\u00A0%chance%"
+            )
             : text;
 
     // A form that names its count in a word of its own ("لمدة ثانيتين", for two seconds) has no number to hold to:

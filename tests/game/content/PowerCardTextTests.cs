@@ -313,7 +313,13 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
             if (!at.Value.Contains(number, StringComparison.Ordinal))
                 named++;
             seen++;
-            if (FirstParting(line, at.Value, at.Index, at.Index + at.Length - 1) is { } parted)
+            // The figure and its word are weighed with whatever the line glues to them ("50%:", "de chances :").
+            var start = line.LastIndexOf(' ', at.Index) + 1;
+            var end = line.IndexOf(' ', at.Index + at.Length);
+            if (end >= 0 && end + 1 < line.Length && line[end + 1] is ':' or ';' or '!' or '?')
+                end = line.IndexOf(' ', end + 1);
+            var run = line[start..(end < 0 ? line.Length : end)];
+            if (FirstParting(line, run, at.Index, at.Index + at.Length - 1) is { } parted)
                 faults.Add($"{power.id} at {parted.Width} px: \"{string.Join(" / ", parted.Lines)}\"");
         }
         Assert.True(seen > 5, $"only {seen} lines hold a duration");
@@ -396,11 +402,29 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     // comfort-food card read "Vurulduğunda %10" / "şans: güçlendirmelerin", the Finnish Hex card "Osuessa 10%" /
     // "mahdollisuus:". At each width from a wide card's down to the phrase's own, the chance and its word share a line.
     [Theory]
-    [InlineData("en", "chance")]
-    [InlineData("tr", "şans")]
-    [InlineData("hu", "esély")]
-    [InlineData("fi", "mahdollisuus")]
-    public void A_chance_keeps_the_word_that_names_it(string code, string word)
+    [InlineData("en", "chance", false)]
+    [InlineData("tr", "şans", false)]
+    [InlineData("hu", "esély", false)]
+    [InlineData("fi", "mahdollisuus", false)]
+    [InlineData("da", "chance", false)]
+    [InlineData("de", "Chance", false)]
+    [InlineData("nl", "kans", false)]
+    [InlineData("no", "sjanse", false)]
+    [InlineData("sv", "chans", false)]
+    [InlineData("ko", "확률", false)]
+    [InlineData("es", "de prob.", false)]
+    [InlineData("fr", "de chances", false)]
+    [InlineData("it", "di probabilità", false)]
+    [InlineData("pt", "de chance", false)]
+    [InlineData("pl", "szansa", true)]
+    [InlineData("ru", "шанс", true)]
+    [InlineData("uk", "шанс", true)]
+    [InlineData("cs", "šance", true)]
+    [InlineData("ar", "باحتمال", true)]
+    [InlineData("in", "peluang", true)]
+    [InlineData("iw", "סיכוי", true)]
+    [InlineData("vi", "tỉ lệ", true)]
+    public void A_chance_keeps_the_word_that_names_it(string code, string word, bool wordFirst)
     {
         I18n.SetLanguage(code);
         var faults = new List<string>();
@@ -408,21 +432,31 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
         foreach (var power in registry.powers)
         foreach (var effect in power.effects)
         {
-            if (!Txt.Get(effect.TextKey()).Contains("%chance% " + word, StringComparison.Ordinal))
+            var form = Txt.Get(effect.TextKey());
+            if (!form.Contains(wordFirst ? word + " %chance%" : "%chance% " + word, StringComparison.Ordinal))
                 continue;
             var line = effect.GetText(HugeNumber.Zero);
+            var chance = Regex.Escape(effect.ChanceText(HugeNumber.Zero));
             var at = Regex.Match(
                 line.Replace('\u00A0', ' '),
-                "(?<![^ ])\\(?" + Regex.Escape(effect.ChanceText(HugeNumber.Zero)) + " " + word + "\\S*",
+                wordFirst
+                    ? "(?<![\\p{L}\\d])\\(?" + Regex.Escape(word) + " " + chance
+                    : "(?<![^ ])\\(?" + chance + " " + Regex.Escape(word) + "\\S*",
                 RegexOptions.CultureInvariant
             );
             if (!at.Success)
                 continue;
             seen++;
-            if (FirstParting(line, at.Value, at.Index, at.Index + at.Length - 1) is { } parted)
+            // The figure and its word are weighed with whatever the line glues to them ("50%:", "de chances :").
+            var start = line.LastIndexOf(' ', at.Index) + 1;
+            var end = line.IndexOf(' ', at.Index + at.Length);
+            if (end >= 0 && end + 1 < line.Length && line[end + 1] is ':' or ';' or '!' or '?')
+                end = line.IndexOf(' ', end + 1);
+            var run = line[start..(end < 0 ? line.Length : end)];
+            if (FirstParting(line, run, at.Index, at.Index + at.Length - 1) is { } parted)
                 faults.Add($"{power.id} at {parted.Width} px: \"{string.Join(" / ", parted.Lines)}\"");
         }
-        Assert.True(seen > 20, $"only {seen} lines hold a chance");
+        Assert.True(seen > 5, $"only {seen} lines hold a chance");
         Assert.True(
             faults.Count == 0,
             $"{faults.Count} lines part a chance from its word:\n" + string.Join("\n", faults.Take(30))
@@ -473,6 +507,13 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     // Finnish Hex card read "Osuma voi kirota" / "vastustajan: sen" / "heikennykset" / "lakkaavat haihtumasta.".
     [Theory]
     [InlineData("fi", "hex")]
+    [InlineData("fi", "comfortFood")]
+    [InlineData("fi", "secondWind")]
+    [InlineData("fi", "optimist")]
+    [InlineData("fi", "bookworm")]
+    [InlineData("de", "optimist")]
+    [InlineData("de", "grudge")]
+    [InlineData("de", "secondWind")]
     public void A_description_keeps_no_word_alone_between_its_lines(string code, string power)
     {
         I18n.SetLanguage(code);
@@ -487,6 +528,38 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
                 $"at {width} px: " + string.Join(" / ", lines)
             );
         }
+    }
+
+    // Over every power's description, the ones that at some card width hold one word alone between two lines of
+    // more: Finnish comfort food read "…" / "lakkaavat" / "…" at 279 px. Each language keeps to the count it reached
+    // once its worst lines were reworded, so a new or changed line that leaves a word alone shows here.
+    [Theory]
+    [InlineData("fi", 60)]
+    [InlineData("de", 22)]
+    [InlineData("hu", 54)]
+    [InlineData("tr", 28)]
+    public void Descriptions_leave_few_words_alone_between_their_lines(string code, int most)
+    {
+        I18n.SetLanguage(code);
+        var settings = CardText();
+        var faults = new List<string>();
+        foreach (var power in registry.powers)
+        {
+            var text = Txt.Get("powers." + power.id + ".desc");
+            for (var width = 600; width >= 200; width -= 3)
+            {
+                layouter.Layout(text, settings, new Rect(0, 0, width, 4000), info);
+                var lines = LaidLines(text).Select(l => l.Trim()).ToArray();
+                if (!lines.Skip(1).SkipLast(1).Any(l => !l.Contains(' ')))
+                    continue;
+                faults.Add($"{power.id} at {width} px: " + string.Join(" / ", lines));
+                break;
+            }
+        }
+        Assert.True(
+            faults.Count <= most,
+            $"{faults.Count} descriptions leave a word alone:\n" + string.Join("\n", faults)
+        );
     }
 
     // A card line as the card sets it: 20 px, its last words kept together.

@@ -963,6 +963,19 @@ public sealed partial class TranslationFileTests
         "Chlap v županu, ale není to Time Bro. „Jsem jeho brácha. Nikdy se o mně nezmíní.“"
     )]
     [InlineData("it", "xmas.comic.hint2.panel3", 0, "Dov'eri stanotte? Niente? Va bene. [[Sangue freddo.]]")]
+    [InlineData("tr", "powerCooldown", 4, "(4 saniyede en fazla bir)")]
+    [InlineData(
+        "fi",
+        "powers.comfortFood.desc",
+        0,
+        "Osuman saatuasi voit napostella: vahvistuksesi eivät kulu hetkeen."
+    )]
+    [InlineData("fi", "powers.secondWind.desc", 0, "Nouset vihaisena: herättyäsi olet hetken vahvempi.")]
+    [InlineData("fi", "powers.optimist.desc", 0, "Hyvä kestää pidempään: niin myös vahvistuksesi.")]
+    [InlineData("fi", "powers.bookworm.desc", 0, "Opit joka kahakasta, löit tai sait. Lisää kokemusta.")]
+    [InlineData("de", "powers.optimist.desc", 0, "Gutes hält länger, auch deine Verstärkungen.")]
+    [InlineData("de", "powers.grudge.desc", 0, "Was du dem Gegner antust, bleibt: Er wird länger geschwächt.")]
+    [InlineData("de", "powers.secondWind.desc", 0, "Du stehst wütender wieder auf und bist danach eine Weile stärker.")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
