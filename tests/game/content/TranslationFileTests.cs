@@ -963,7 +963,6 @@ public sealed partial class TranslationFileTests
         "Chlap v županu, ale není to Time Bro. „Jsem jeho brácha. Nikdy se o mně nezmíní.“"
     )]
     [InlineData("it", "xmas.comic.hint2.panel3", 0, "Dov'eri stanotte? Niente? Va bene. [[Sangue freddo.]]")]
-    [InlineData("tr", "powerCooldown", 4, "(4 saniyede en fazla bir)")]
     [InlineData(
         "fi",
         "powers.comfortFood.desc",
