@@ -975,6 +975,18 @@ public sealed partial class TranslationFileTests
     [InlineData("de", "powers.optimist.desc", 0, "Gutes hält länger, auch deine Verstärkungen.")]
     [InlineData("de", "powers.grudge.desc", 0, "Was du dem Gegner antust, bleibt: Er wird länger geschwächt.")]
     [InlineData("de", "powers.secondWind.desc", 0, "Du stehst wütender wieder auf und bist danach eine Weile stärker.")]
+    [InlineData("pt", "powers.vacuumAdaption.desc", 0, "Você não respira nada e teme menos.")]
+    [InlineData("pt", "powers.blindRage.desc", 0, "Dano enorme, mira pior, e cada erro só aumenta a raiva.")]
+    [InlineData("pt", "upgrades.portableEquip.desc", 0, "O equipamento resiste mais à viagem.")]
+    [InlineData("pt", "upgrades.earlierBloodMachine.desc", 0, "Sangue desde um nível anterior.")]
+    [InlineData("pt", "autoPicked", 0, "Escolhido automaticamente: 0")]
+    [InlineData("pt", "autoPickedPortable", 0, "Escolhido automaticamente e guardado para a viagem: 0")]
+    [InlineData("es", "autoPicked", 0, "Elegido automáticamente: 0")]
+    [InlineData("es", "autoPickedPortable", 0, "Elegido automáticamente y guardado para el viaje: 0")]
+    [InlineData("es", "settings.renamePlayer", 0, "Renombrar")]
+    // The last field is a date and time ("03.06.2026 12:00"), which "visto" before it read as a verb left hanging.
+    [InlineData("es", "saveSummary", 3, "Nivel 3, {1} viajes en el tiempo, {2} de juego, última partida {3}")]
+    [InlineData("pt", "saveSummary", 3, "Nível 3, {1} viagens no tempo, {2} de jogo, última partida {3}")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
