@@ -987,6 +987,11 @@ public sealed partial class TranslationFileTests
     // The last field is a date and time ("03.06.2026 12:00"), which "visto" before it read as a verb left hanging.
     [InlineData("es", "saveSummary", 3, "Nivel 3, {1} viajes en el tiempo, {2} de juego, última partida {3}")]
     [InlineData("pt", "saveSummary", 3, "Nível 3, {1} viagens no tempo, {2} de jogo, última partida {3}")]
+    // The set's name stands as the set popup's title, which has room for about sixteen letters at 1600x900.
+    [InlineData("es", "skins.frostKing", 0, "Rey del Hielo")]
+    // A made-up power's name is this word with its number written straight after it ("Poder #20260303").
+    [InlineData("es", "procPower", 0, "Poder #")]
+    [InlineData("pt", "procPower", 0, "Poder #")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
