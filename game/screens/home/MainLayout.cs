@@ -633,6 +633,10 @@ public sealed class MainLayout : Component, ILaysOutLate
             }
             fightArea.AnchorMin = Vector2.Zero;
             fightArea.AnchorMax = Vector2.One;
+            // Where the strips stand beside the feet nothing needs the margin over the panels: the fight reaches
+            // down to their top, and the figures stand in what was a bare band of street there.
+            if (aside)
+                lane = AsideFeetGap - FightHudBuilder.Margin - PortraitPanelsDrop;
             fightArea.OffsetMin = new Vector2(24, under + lane);
             // Over the event's page the strips keep to one line of one buff, which the margin under the feet holds.
             BuffsPerLine(1, pageRoom && PanelsLocked ? 1 : 2);
@@ -649,7 +653,7 @@ public sealed class MainLayout : Component, ILaysOutLate
             float bandMiddle = (under + lane - FighterHudBuilder.BuffStripHeight) / 2;
             // Beside the feet a strip stands on the street, clear of its lower edge.
             LiftBuffs(
-                aside ? FightHudBuilder.Margin + PortraitPanelsDrop + FighterHudBuilder.BuffStripLift
+                aside ? AsideFeetGap + FighterHudBuilder.BuffStripLift
                 : PanelsShown ? PortraitBuffAir
                 : PanelsLocked ? bandMiddle - (FightHudBuilder.Margin - PortraitPanelsDrop)
                 : bandMiddle - under - lane
@@ -1081,6 +1085,13 @@ public sealed class MainLayout : Component, ILaysOutLate
     /// panel instead.
     /// </summary>
     public const float PortraitPanelsDrop = 10;
+
+    /// <summary>
+    /// Upright in a window squarer than a phone, where the buff strips stand beside the figures' feet, the gap the
+    /// fight leaves over the stat panels' top: none, the room the figures' bounds keep under their shadows for a
+    /// flinching boot is air enough over the panels.
+    /// </summary>
+    public const float AsideFeetGap = 0;
 
     /// <summary>Upright, the lane over the panels' margin that the figures stand above.</summary>
     public const float PortraitBuffLane = FighterHudBuilder.BuffLane - FightHudBuilder.Margin;

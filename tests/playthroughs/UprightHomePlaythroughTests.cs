@@ -1,0 +1,216 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.World;
+using Quillmoor.Game.Screens.Fight;
+using Quillmoor.Game.Screens.Goals;
+using Quillmoor.Game.Screens.Panels;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>
+/// The upright home screen as one composition: the fight, the stat panels and the page under them share the
+/// window's height with no bare band of backdrop left between the fighters and the panels, the panels' rows keep
+/// a size that reads, open or folded, and the goal card beside a page's title keeps clear of it.
+/// </summary>
+[SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+public sealed class UprightHomePlaythroughTests() : TempDataFolder("upright-home", 720, 1280)
+{
+    static readonly (int W, int H)[] Upright = [(720, 1280), (900, 1200), (540, 1080)];
+
+    HeadlessGame Begin(string? save, int w, int h, string language = "EN")
+    {
+        Directory.CreateDirectory(options.DataDir);
+        string file = Path.Combine(options.DataDir, "save.json");
+        if (save != null)
+            PlantSave(save);
+        else if (File.Exists(file))
+            File.Delete(file);
+        Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        var game = StartOnAPlainDay(options, w, h, language, 2);
+        game.Run(1);
+        DismissAll(game);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = true;
+        game.Run(1);
+        return game;
+    }
+
+    static Rect Screen(SceneObject o) => LandscapeCamera.ScreenRect(o.Rect);
+
+    // What a figure's pictures cover on screen, upward from the window's foot; a hat's or a weapon's canvas counts
+    // by its middle half, the rest of it being margin around the drawing.
+    static Rect Drawn(string name, Camera cam)
+    {
+        float x0 = float.MaxValue,
+            y0 = float.MaxValue,
+            x1 = float.MinValue,
+            y1 = float.MinValue;
+        foreach (var r in SceneManager.Current!.FindByName(name)!.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (!r.Enabled || !r.Object.ActiveInHierarchy || r.Sprite == null || r.Color.A <= 0)
+                continue;
+            var b = r.LocalBounds;
+            if (r.Object.Name is "hat" or "weapon")
+                b = new Rect(b.X + b.Width / 4, b.Y + b.Height / 4, b.Width / 2, b.Height / 2);
+            foreach (
+                var corner in (Vector2[])
+                    [new(b.XMin, b.YMin), new(b.XMax, b.YMin), new(b.XMin, b.YMax), new(b.XMax, b.YMax)]
+            )
+            {
+                var p = cam.WorldToScreenPoint(r.Transform.TransformPoint(corner));
+                x0 = MathF.Min(x0, p.X);
+                y0 = MathF.Min(y0, p.Y);
+                x1 = MathF.Max(x1, p.X);
+                y1 = MathF.Max(y1, p.Y);
+            }
+        }
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    // The tallest band of window rows between the panels' top and the figures' middle that shows one flat colour
+    // across the window: backdrop with nothing laid on it, no figure, shadow, buff strip or text.
+    static int BareBand(HeadlessGame game, int w, int h, Rect panels, float middle)
+    {
+        using var image = game.Snapshot();
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+        int widest = 0,
+            run = 0;
+        for (int y = (int)(h - panels.YMax) - 1; y > h - middle; y--)
+        {
+            var first = bitmap.GetPixel(2, y);
+            bool flat = true;
+            for (int x = 2; x < w - 2 && flat; x += 2)
+            {
+                var c = bitmap.GetPixel(x, y);
+                flat =
+                    Math.Abs(c.Red - first.Red) <= 6
+                    && Math.Abs(c.Green - first.Green) <= 6
+                    && Math.Abs(c.Blue - first.Blue) <= 6;
+            }
+            run = flat ? run + 1 : 0;
+            widest = Math.Max(widest, run);
+        }
+        return widest;
+    }
+
+    public static TheoryData<string?, int, int> Stages()
+    {
+        var cases = new TheoryData<string?, int, int>();
+        foreach (var save in new[] { null, "early.json", "middle.json", "late.json" })
+        foreach (var (w, h) in Upright)
+            cases.Add(save, w, h);
+        return cases;
+    }
+
+    // In an upright window squarer than a phone the buff strips stand beside the fighters' feet, yet the fight kept
+    // the margin over the stat panels as a bare band of street: 31 px at 900x1200 with the page open, 40 px folded,
+    // between the shadows and the panels. There the figures now stand in it, and no band of more than 24 px is left
+    // bare. On a phone the band holds the buff strips' line over the panels and stays. Open or folded, the panels'
+    // rows keep at least 16 px with letters of 12 px.
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void Upright_the_fight_and_the_panels_share_the_height_with_no_bare_band_between(string? save, int w, int h)
+    {
+        using var game = Begin(save?.Replace(".json", ""), w, h);
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var training = Find("MainCanvas/TabPanel/Buttons/TrainingButton");
+        var layout = SceneManager.Current!.FindComponents<Quillmoor.Game.Screens.Home.MainLayout>().First();
+        float scale = w / layout.ReferenceWidth(w, h);
+        var failures = new List<string>();
+        var seen = new List<string>();
+        foreach (var folded in (bool[])[false, true])
+        {
+            if (folded)
+            {
+                ClickUncovered(game, training);
+                game.Run(1.5);
+                Assert.False(Base.Ui.Tabs.StaticTabs.IsMainTabPanelOpen, "the page did not fold");
+            }
+            string shape = folded ? "folded" : "open";
+            if (!panels.ActiveInHierarchy)
+            {
+                seen.Add($"{shape}: no panels");
+                continue;
+            }
+            var hero = Drawn("PlayerFigure", cam);
+            var foe = Drawn("EnemyFigure", cam);
+            float figures = MathF.Min(hero.Height, foe.Height);
+            int bare = BareBand(game, w, h, Screen(panels), MathF.Min(hero.Center.Y, foe.Center.Y));
+            var fits = panels.GetComponentsInChildren<StatPanelFit>().ToList();
+            float pitch = fits.Min(f => f.Pitch) * scale,
+                letters = fits.Min(f => f.Size) * scale;
+            int rows = fits.Max(f => f.pageRows);
+            seen.Add(
+                $"{shape}: figures {figures:0} px, bare {bare:0} px, rows {rows} of {pitch:0.#} px, letters {letters:0.#} px"
+            );
+            // A phone's shape, half again as tall as wide or more, keeps the strips' line over the panels.
+            bool phone = h >= 1.5f * w;
+            if (bare > 24 && !phone)
+                failures.Add($"{shape}: a bare band of {bare:0} px between the fighters and the panels");
+            if (pitch < 16 || letters < 12)
+                failures.Add($"{shape}: the panels' rows are {pitch:0.#} px with letters of {letters:0.#} px");
+        }
+        Assert.True(
+            failures.Count == 0,
+            $"{save ?? "new"} {w}x{h}:\n" + string.Join("\n", failures) + "\nseen: " + string.Join("; ", seen)
+        );
+    }
+
+    public static TheoryData<string, int, int, string> Pages()
+    {
+        var cases = new TheoryData<string, int, int, string>();
+        foreach (var language in new[] { "EN", "DE", "AR" })
+        foreach (var (w, h) in Upright)
+        foreach (var tab in new[] { "Training", "Gear" })
+            cases.Add(language, w, h, tab);
+        return cases;
+    }
+
+    // Upright, the goal card that lies in the sky or beside a page's title keeps at least 8 px from every title's
+    // words on the page.
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void Upright_the_goal_card_keeps_clear_of_the_page_titles(string language, int w, int h, string tab)
+    {
+        using var game = Begin("late", w, h, language);
+        Quillmoor.Game.Root.Main.instance!.gameLoop!.pausedByPlayer = false;
+        if (tab != "Training")
+        {
+            Click(game, Find($"MainCanvas/TabPanel/Buttons/{tab}Button"));
+            game.Run(1.5);
+            DismissAll(game);
+        }
+        Quillmoor.Game.Goals.Achievements.AchievementUnlockedDisplay.DeactivateAll();
+        game.Run(0.5);
+        var reached = Quillmoor.Game.Goals.Achievements.Achievement.Get("dealDamage")!;
+        reached.Set(reached.CalcGoal(), true);
+        var toast = Find("MainCanvas/Fight/AchievementToast");
+        for (int frame = 0; frame < 120 && toast.Transform.LocalScale.X < 0.99f; frame++)
+            game.Frame();
+        game.Run(0.5);
+        var card = toast.Rect.WorldRect;
+        float perUnit = Screen(toast).Width / card.Width;
+        var viewport = Find("MainCanvas/TabPanel/Viewport");
+        var shown = viewport.Rect.WorldRect;
+        var faults = new List<string>();
+        foreach (var label in viewport.GetComponentsInChildren<Quillmoor.Engine.Text.Label>())
+        {
+            var box = label.Object.Rect.WorldRect;
+            if (label.Object.Name != "Title" || label.Text.Trim().Length == 0 || !box.Overlaps(shown))
+                continue;
+            var words = ToastPlace.Words(label, box);
+            float across = MathF.Max(words.XMin - card.XMax, card.XMin - words.XMax) * perUnit;
+            float down = MathF.Max(words.YMin - card.YMax, card.YMin - words.YMax) * perUnit;
+            if (MathF.Max(across, down) < 8)
+                faults.Add($"{label.Object.Path} \"{label.Text}\": {across:0.#} px across, {down:0.#} px down");
+        }
+        Assert.True(
+            faults.Count == 0,
+            $"{language} {w}x{h} {tab}: the card {Screen(toast)} crowds\n" + string.Join("\n", faults)
+        );
+    }
+}
