@@ -1236,6 +1236,8 @@ public sealed partial class TranslationFileTests
         "Emlékszel minden képességedre, és mindegyikért több sebzést és tapasztalatot kapsz."
     )]
     [InlineData("hu", "powers.reindeerCreation.desc", 0, "Egy ütés rénszarvast hívhat. Nagyon gyors, nem túl erős.")]
+    [InlineData("fi", "stats.reg", 0, "Uusiutuminen")]
+    [InlineData("fi", "values.reg", 0, "Uusiutuminen")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
