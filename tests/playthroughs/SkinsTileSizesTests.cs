@@ -154,6 +154,61 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
         Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
     }
 
+    // On the wide grid's small tiles the Italian "Leggendario" broke to "Leggen-" over "dario" at 1024x576, a little
+    // too wide for its plate at 12 px, and at 1280x720 it drew at 12.9 px beside "Raro" at 15.8 px, as "Легендарный"
+    // at 12.6 px beside "Редкий" at 15.8. The plate words of one tab draw at one size, the largest at which its longest
+    // word keeps one line and never under the least; only a word too long for its plate at the least size (the Finnish
+    // and Russian legendary on the smallest tiles) takes two lines.
+    [Theory]
+    [InlineData("IT", 1024, 576, true)]
+    [InlineData("IT", 1280, 720, true)]
+    [InlineData("IT", 540, 1080, true)]
+    [InlineData("DE", 1024, 576, true)]
+    [InlineData("DE", 1280, 720, true)]
+    [InlineData("PT", 1280, 720, true)]
+    [InlineData("RU", 1024, 576, false)]
+    [InlineData("RU", 1280, 720, true)]
+    [InlineData("RU", 540, 1080, true)]
+    [InlineData("FI", 1024, 576, false)]
+    [InlineData("FI", 1280, 720, true)]
+    [InlineData("FI", 540, 1080, true)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void A_tabs_plate_words_draw_at_one_size(string language, int width, int height, bool whole)
+    {
+        var at = options with { Width = width, Height = height, Now = WinterDay };
+        var modal = OpenAt(at, language, out var game, out var owner);
+        float scale = Scale(modal);
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(0.3);
+            var sizes = new List<(string Word, float Pixels)>();
+            foreach (var tile in Tiles(modal))
+            {
+                if (tile.FindChild("Source")?.GetComponentInChildren<Engine.Text.Label>() is not { } word)
+                    continue;
+                seen++;
+                sizes.Add((word.Text.Replace('\n', ' '), word.FontSizeUsed * scale));
+                if (whole && word.Text.Contains('\n'))
+                    faults.Add($"{slot}/{tile.Name} \"{word.Text.Replace('\n', ' ')}\": two lines");
+                if (word.IsTruncated || word.TextInfo.LineCount > (word.Text.Contains('\n') ? 2 : 1))
+                    faults.Add($"{slot}/{tile.Name} \"{word.Text}\": cut or wrapped");
+            }
+            if (sizes.Count == 0)
+                continue;
+            var (small, large) = (sizes.MinBy(s => s.Pixels), sizes.MaxBy(s => s.Pixels));
+            if (large.Pixels - small.Pixels > 0.1f)
+                faults.Add($"{slot}: \"{small.Word}\" {small.Pixels:0.0} px, \"{large.Word}\" {large.Pixels:0.0} px");
+            if (small.Pixels < PlateWord.LeastPixels - 0.05f)
+                faults.Add($"{slot}: \"{small.Word}\" {small.Pixels:0.0} px");
+        }
+        Stop(game, owner);
+        Assert.True(seen > 60, $"only {seen} words seen");
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}:\n" + string.Join("\n", faults));
+    }
+
     // The wide grid's rows grow by their plates' second line where a rarity word takes two ("Legendaarinen",
     // "Легендарный", "Gewöhnlich"), and the hero's stage gave them that room: at 1024x576 the Finnish hero stood at
     // 0.77 of his English height, the Russian one at 1600x900 at 0.8. A grid that scrolled by those lines kept him

@@ -37,15 +37,20 @@ public sealed class GridPlates
     }
 
     /// <summary>
-    /// Fits every word at this canvas scale and stands each plate as tall as the tallest needs; returns how much
-    /// taller than one line's plate that is, in the tiles' units.
+    /// Fits every word at this canvas scale, all at one size: the largest at which the longest keeps one line, never
+    /// under the least, so that "Leggendario" does not draw at 13 px beside "Raro" at 16. Stands each plate as tall as
+    /// the tallest needs; returns how much taller than one line's plate that is, in the tiles' units.
     /// </summary>
     public float Extra(float canvasScale)
     {
+        float size = SkinsModal.SourceSize;
+        for (int i = 0; i < words.Count; i++)
+            if (words[i].Alive)
+                size = MathF.Min(size, words[i].WholeSize(canvasScale));
         float most = 0;
         for (int i = 0; i < words.Count; i++)
             if (words[i].Alive)
-                most = MathF.Max(most, words[i].Fit(canvasScale));
+                most = MathF.Max(most, words[i].Fit(canvasScale, size));
         float height = SkinsModal.SourceHeight + most;
         for (int i = 0; i < words.Count; i++)
             if (words[i].Alive)

@@ -50,6 +50,7 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
 
     float fitted = -1;
     float fittedWidth = -1;
+    float fittedSize = -1;
 
     /// <summary>
     /// How much more than one line the word would need on a plate of that width, at this canvas scale, without
@@ -63,8 +64,7 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
         if (weighed.TryGetValue((room, canvasScale), out var known))
             return known;
         float least = Least(canvasScale);
-        float full = MathF.Max(1, label.FontSize);
-        float Wide(string s) => Plain(s) * least / full;
+        float Wide(string s) => Plain(s) * least / Measured;
         float extra =
             Wide(text) > room
             && Tightening(Wide(text), least, plateWidth) == null
@@ -77,30 +77,53 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
 
     private readonly Dictionary<(float Room, float Scale), float> weighed = [];
 
-    /// <summary>Fits the word to the plate at this canvas scale; returns how much more than one line it needs.</summary>
-    public float Fit(float canvasScale)
+    /// <summary>
+    /// The largest size, up to the full one, at which the word keeps one line on its plate between the usual margins,
+    /// at this canvas scale; the least size where it needs that or less.
+    /// </summary>
+    public float WholeSize(float canvasScale)
+    {
+        float room = plate.Rect.Width - 2 * SkinsModal.WordSide;
+        float least = Least(canvasScale);
+        if (canvasScale <= 0 || room <= 0 || !Component.IsAlive(label))
+            return least;
+        float full = MathF.Max(1, label.FontSize);
+        float wide = Plain(text) * full / Measured;
+        if (wide <= room)
+            return full;
+        // A tenth of a unit under the size that just fits, so that rounding in the measure cannot push it over.
+        return MathF.Max(least, MathF.Floor(full * room / wide * 10) / 10 - 0.1f);
+    }
+
+    /// <summary>
+    /// Fits the word to the plate at this canvas scale, at most at that size (its grid's, see
+    /// <see cref="GridPlates"/>); returns how much more than one line it needs.
+    /// </summary>
+    public float Fit(float canvasScale, float size)
     {
         float room = plate.Rect.Width - 2 * SkinsModal.WordSide;
         if (canvasScale <= 0 || room <= 0 || !Component.IsAlive(label))
             return Extra;
-        if (fitted == canvasScale && fittedWidth == room)
+        if (fitted == canvasScale && fittedWidth == room && fittedSize == size)
             return Extra;
         fitted = canvasScale;
         fittedWidth = room;
+        fittedSize = size;
         float least = Least(canvasScale);
-        label.FontSizeMin = MathF.Max(SkinsModal.SourceSize * 0.6f, least);
-        float full = label.FontSize;
+        size = Math.Clamp(size, least, label.FontSize);
+        label.FontSizeMax = size;
+        label.FontSizeMin = MathF.Min(size, MathF.Max(SkinsModal.SourceSize * 0.6f, least));
         label.CharacterSpacing = 0;
-        float Wide(string s, float size) => label.GetPreferredValues(s).X * size / MathF.Max(1, full);
+        float Wide(string s, float at) => label.GetPreferredValues(s).X * at / Measured;
         string shown = text;
         float side = SkinsModal.WordSide;
-        float whole = Wide(text, least);
-        if (whole > room && Tightening(whole, least, plate.Rect.Width) is { } tight)
+        float whole = Wide(text, size);
+        if (whole > room && Tightening(whole, size, plate.Rect.Width) is { } tight)
         {
             side = LeastSide;
             label.CharacterSpacing = tight;
         }
-        else if (whole > room && Split(text, s => Wide(s, least) <= room) is { } split)
+        else if (whole > room && Split(text, s => Wide(s, size) <= room) is { } split)
             shown = split;
         var rect = label.Object.Rect;
         if (rect.OffsetMin.X != side)
@@ -122,15 +145,19 @@ public sealed class PlateWord(Label label, RectTransform plate, string text)
     /// The least margin at each side of a plate's word, in the tile's units, and the most its letters close up, in
     /// hundredths of their size: a single word a little too wide for the line between the usual margins
     /// ("Legendarisk" beside "Almindelig") takes some of the margins and stands a little tighter rather than break
-    /// in two, which read as two words.
+    /// in two, which read as two words. The Italian "Leggendario" at 1024x576 asks 6.6 of them, and broke as
+    /// "Leggen-" over "dario" while it was held to 6.
     /// </summary>
     public const float LeastSide = 4,
-        MostTightening = 6;
+        MostTightening = 7;
 
     // The room a closed-up word keeps beyond its own width, against rounding in the measure.
     const float TightSlack = 1;
 
-    // The word's width with its letters at their own spacing, at the label's size.
+    // The size the label measures its texts at: the most it may draw at.
+    float Measured => MathF.Max(1, label.AutoSize ? label.FontSizeMax : label.FontSize);
+
+    // The word's width with its letters at their own spacing, at the size the label measures it.
     float Plain(string s)
     {
         float was = label.CharacterSpacing;

@@ -534,10 +534,10 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     // more: Finnish comfort food read "…" / "lakkaavat" / "…" at 279 px. Each language keeps to the count it reached
     // once its worst lines were reworded, so a new or changed line that leaves a word alone shows here.
     [Theory]
-    [InlineData("fi", 60)]
-    [InlineData("de", 22)]
-    [InlineData("hu", 54)]
-    [InlineData("tr", 28)]
+    [InlineData("fi", 30)]
+    [InlineData("de", 8)]
+    [InlineData("hu", 27)]
+    [InlineData("tr", 13)]
     public void Descriptions_leave_few_words_alone_between_their_lines(string code, int most)
     {
         I18n.SetLanguage(code);

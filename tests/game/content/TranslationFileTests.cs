@@ -992,6 +992,269 @@ public sealed partial class TranslationFileTests
     // A made-up power's name is this word with its number written straight after it ("Poder #20260303").
     [InlineData("es", "procPower", 0, "Poder #")]
     [InlineData("pt", "procPower", 0, "Poder #")]
+    [InlineData("de", "powers.steadyHands.desc", 0, "Auch schlechte Schläge zählen.")]
+    [InlineData("de", "powers.dodgeRoll.desc", 0, "Du weichst aus und schlägst gleich zu.")]
+    [InlineData(
+        "de",
+        "powers.bookworm.desc",
+        0,
+        "Jede Prügelei lehrt dich, ob du austeilst oder einsteckst. Mehr Erfahrung."
+    )]
+    [InlineData("de", "powers.disarm.desc", 0, "Ein Treffer kann dem Gegner die Deckung glatt wegschlagen.")]
+    [InlineData("de", "powers.sonicWaves.desc", 0, "Laut genug, um eine Faust mitten im Schwung zu stoppen.")]
+    [InlineData(
+        "de",
+        "powers.bulletTime.desc",
+        0,
+        "Die Welt wird langsamer, du nicht. Nach dem Ausweichen bist du noch schneller."
+    )]
+    [InlineData(
+        "de",
+        "powers.exponentialism.desc",
+        0,
+        "Jede deiner Kräfte lässt dich härter zuschlagen und länger durchhalten."
+    )]
+    [InlineData("de", "powers.tentacles.desc", 0, "Mehr Arme als Verstand, und manche davon packen Knöchel.")]
+    [InlineData("de", "powers.sizeChange.desc", 0, "Drei Nummern größer und schwerer zu verfehlen.")]
+    [InlineData(
+        "de",
+        "powers.mobileInvulnerability.desc",
+        0,
+        "In Bewegung schwer zu treffen, nach dem Ausweichen eine Mauer."
+    )]
+    [InlineData(
+        "de",
+        "powers.hex.desc",
+        0,
+        "Ein Treffer kann den Gegner verfluchen: Dann laufen seine Schwächungen nicht mehr ab."
+    )]
+    [InlineData(
+        "de",
+        "powers.giftCreation.desc",
+        0,
+        "Jeder Kampf bringt ein Geschenk: eine geliehene Kraft und einen geschwächten Feind."
+    )]
+    [InlineData(
+        "de",
+        "powers.reptilePower.desc",
+        0,
+        "Was du verlierst, wächst nach, am schnellsten, wenn du wieder aufstehst."
+    )]
+    [InlineData(
+        "de",
+        "powers.fireBreathing.desc",
+        0,
+        "Du eröffnest mit einer Flammenwand und schmilzt dem Gegner vielleicht die Deckung."
+    )]
+    [InlineData("tr", "powers.buzzkill.desc", 0, "Rakibin güçlendirmelerini bir vuruş kısaltabilir.")]
+    [InlineData(
+        "tr",
+        "powers.comfortFood.desc",
+        0,
+        "Vurulunca bir şeyler atıştırabilirsin: güçlendirmelerin bir süre azalmaz."
+    )]
+    [InlineData("tr", "powers.smugGrin.desc", 0, "Vurulunca sırıtırsın; saldıran da durup bakmak için yavaşlar.")]
+    [InlineData("tr", "powers.featherweight.desc", 0, "Rakip de uçamıyorsa menzilin dışına süzülürsün.")]
+    [InlineData("tr", "powers.optimist.desc", 0, "İyi şeyler daha uzun sürer, güçlendirmelerin de.")]
+    [InlineData("tr", "powers.snowBall.desc", 0, "Her vuruş öncekine eklenir ve top yuvarlanmaya devam eder.")]
+    [InlineData("tr", "powers.resilience.desc", 0, "Her şeyden toparlanırsın ve zayıflıklar da uzun kalmaz.")]
+    [InlineData("tr", "powers.eagleEyes.desc", 0, "Bir kilometre öteden bir sineği seçersin.")]
+    [InlineData(
+        "tr",
+        "powers.mindExchange.desc",
+        0,
+        "Yumruk ortasında zihinleri değiştirirsin: rakip kendi kendine vurabilir."
+    )]
+    [InlineData(
+        "tr",
+        "powers.spiderPower.desc",
+        0,
+        "Rakibin ayaklarını ağa sararsın: bir vuruş kaçınmasını devre dışı bırakabilir."
+    )]
+    [InlineData(
+        "tr",
+        "powers.provoke.desc",
+        0,
+        "Rakibi savunmasını düşürene dek iğnelersin, sonra ona karşılık verirsin."
+    )]
+    [InlineData("tr", "powers.quickReflexes.desc", 0, "Önce irkilir, sonra sorarsın. Seni ıskalamak kolaylaşır.")]
+    [InlineData(
+        "tr",
+        "powers.cycloneSpinning.desc",
+        0,
+        "Her vuruşta daha hızlı dönersin, kaçındıktan sonra da saldırırsın."
+    )]
+    [InlineData("tr", "powers.boneManipulation.desc", 0, "İçeriden zırh büyütürsün ve bazı vuruşlar ondan seker.")]
+    [InlineData(
+        "tr",
+        "powers.thermalManipulation.desc",
+        0,
+        "Sıcak eller, soğuk bakış: bir vuruş rakibi dondurabilir, sonraki de paramparça eder."
+    )]
+    [InlineData("fi", "powers.deftHands.desc", 0, "Tiedät, mihin kukin rysty menee.")]
+    [InlineData("fi", "powers.momentum.desc", 0, "Osuma voi nopeuttaa seuraavaa osumaa.")]
+    [InlineData("fi", "powers.bloodthirst.desc", 0, "Voitto herättää ruokahalun: tapon jälkeen olet hetken vahvempi.")]
+    [InlineData("fi", "powers.intimidate.desc", 0, "Osuma voi saada vastustajan hillitsemään iskujaan.")]
+    [InlineData(
+        "fi",
+        "powers.sadDamage.desc",
+        0,
+        "Jokainen loukattu tunne menee iskuun: mitä vähemmän terveyttä, sitä enemmän vahinkoa."
+    )]
+    [InlineData("fi", "powers.toxicBody.desc", 0, "Sinua lyövä voi hetkeksi lakata parantumasta.")]
+    [InlineData(
+        "fi",
+        "powers.matterCreation.desc",
+        0,
+        "Rakennat haarniskan tyhjästä, sitä enemmän mitä useampi kyky sinulla on."
+    )]
+    [InlineData(
+        "fi",
+        "powers.happyStrength.desc",
+        0,
+        "Iloinen sankari lyö kovaa: mitä enemmän terveyttä, sitä vahvempi."
+    )]
+    [InlineData("fi", "powers.resilience.desc", 0, "Toivut mistä vain, eivätkä heikennykset viivy kauan.")]
+    [InlineData(
+        "fi",
+        "powers.corpseManipulation.desc",
+        0,
+        "Jokainen kaatunut vastustaja auttaa, ja itse kaadut räjähtäen."
+    )]
+    [InlineData("fi", "powers.earthControl.desc", 0, "Maa tottelee sinua ja panee vastustajan kompastumaan.")]
+    [InlineData("fi", "powers.cloneCreation.desc", 0, "Kopio sinusta jokaista kykyä kohden, ja kaikki lyövät.")]
+    [InlineData(
+        "fi",
+        "powers.giantSlayer.desc",
+        0,
+        "Mitä isompi, sitä kovempi kaatuminen: osuma voi viedä palan vastustajan maks. terveydestä."
+    )]
+    [InlineData(
+        "fi",
+        "powers.sharkSense.desc",
+        0,
+        "Haistat heikkouden: mitä enemmän terveyttä vastustaja on menettänyt, sitä enemmän vahinkoa."
+    )]
+    [InlineData(
+        "fi",
+        "powers.hydraPhysiology.desc",
+        0,
+        "Katkaise yksi pää, niin kaksi kasvaa: herättyäsi teet hetken paljon enemmän vahinkoa."
+    )]
+    [InlineData("fi", "powers.sharpEye.desc", 0, "Näet jokaisen suojauksen aukon. Helpompi osua.")]
+    [InlineData("fi", "powers.featherweight.desc", 0, "Leijut karkuun, ellei vastustajakin osaa lentää.")]
+    [InlineData("fi", "powers.armorPiercer.desc", 0, "Osa osumista menee osittain vastustajan torjunnan läpi.")]
+    [InlineData("fi", "powers.frenzy.desc", 0, "Osuma nopeuttaa aina seuraavaa, ja suojaus lentää ikkunasta.")]
+    [InlineData("fi", "powers.godPower.desc", 0, "Kaikki kolmin verroin. Siinä kaikki. Se riittää.")]
+    [InlineData("fi", "powers.exponentialism.desc", 0, "Jokainen kykysi lisää iskujesi voimaa ja kestävyyttäsi.")]
+    [InlineData("fi", "powers.killjoy.desc", 0, "Vastustajan vahvistukset eivät kestä yhtä kauan.")]
+    [InlineData("fi", "powers.lightCreation.desc", 0, "Välähdys vastustajan silmissä voi pilata sen tähtäyksen.")]
+    [InlineData(
+        "fi",
+        "powers.krampusPower.desc",
+        0,
+        "Osuma voi kahlita vastustajan, jolloin sen vahvistukset lyhenevät eikä uusia tule."
+    )]
+    [InlineData(
+        "fi",
+        "powers.openPalm.desc",
+        0,
+        "Näppäryys lisätään maks. vahinkoosi; heikoimmat iskusi osuvat kevyemmin."
+    )]
+    [InlineData(
+        "fi",
+        "powers.doppelganger.desc",
+        0,
+        "Muutut vastustajasi kaltaiseksi: jokainen sen kyky tekee sinusta vahvemman."
+    )]
+    [InlineData("fi", "powers.iceCreation.desc", 0, "Osuma voi jäädyttää vastustajan, ja seuraava isku murskaa sen.")]
+    [InlineData(
+        "fi",
+        "powers.fearStrength.desc",
+        0,
+        "Pelko jähmettää, sitten vahvistaa: jokainen vastustajan kyky tekee sinusta vahvemman."
+    )]
+    [InlineData("fi", "powers.reptilePower.desc", 0, "Menetetty kasvaa takaisin, nopeimmin heräämisen jälkeen.")]
+    [InlineData("fi", "powers.removalAura.desc", 0, "Kun taistelu alkaa, vastustaja menettää yhden kyvyistään.")]
+    [InlineData("hu", "powers.thornSkin.desc", 0, "Fáj hozzád érni. Minden ütésből jut valami vissza a feladónak.")]
+    [InlineData("hu", "powers.armorPiercer.desc", 0, "Néhány ütés részben átmegy az ellenfél hárításán.")]
+    [InlineData("hu", "powers.hex.desc", 0, "Egy ütés megátkozhatja az ellenfelet, és a gyengítései nem múlnak el.")]
+    [InlineData("hu", "powers.optimist.desc", 0, "A jó dolgok tovább tartanak: az erősítéseid is.")]
+    [InlineData(
+        "hu",
+        "powers.thickSkull.desc",
+        0,
+        "A rossz hír lassan ér el, és a rajtad lévő gyengítések hamarabb elmúlnak."
+    )]
+    [InlineData("hu", "powers.underdog.desc", 0, "Minél kevesebb életed van, annál biztosabb az ütésed.")]
+    [InlineData("hu", "powers.frenzy.desc", 0, "Minden ütés gyorsít a következőn, és a védekezés kirepül az ablakon.")]
+    [InlineData(
+        "hu",
+        "powers.electroBody.desc",
+        0,
+        "Érints meg, és meglátod: az ütések visszajönnek, és a támadó elkábulhat."
+    )]
+    [InlineData(
+        "hu",
+        "powers.wormholeCreation.desc",
+        0,
+        "Az ütések bemennek az egyik lyukon, és a másikon jönnek ki, többnyire a gazdájukba."
+    )]
+    [InlineData(
+        "hu",
+        "powers.rageStrength.desc",
+        0,
+        "Erős, és egy pillanatra még erősebb, ha valaki próbálkozik vele."
+    )]
+    [InlineData(
+        "hu",
+        "powers.fearStrength.desc",
+        0,
+        "Előbb megdermedsz, aztán megerősödsz: erősebb vagy az ellenfél minden képességéért."
+    )]
+    [InlineData("hu", "powers.lightCreation.desc", 0, "A szemébe villanó fény elronthatja az ellenfél célzását.")]
+    [InlineData("hu", "powers.spiderPower.desc", 0, "Behálózod az ellenfél lábát: egy ütés elveheti a kitérését.")]
+    [InlineData("hu", "powers.windTransformation.desc", 0, "Széllökéssé válsz: gyors és elérhetetlen.")]
+    [InlineData("hu", "powers.waterBody.desc", 0, "Körbefolyod az ütéseket, és úgy gyógyulsz, mint a folyó.")]
+    [InlineData(
+        "hu",
+        "powers.provoke.desc",
+        0,
+        "Addig piszkálod az ellenfelet, amíg leengedi a védelmét, aztán visszavágsz."
+    )]
+    [InlineData("hu", "powers.dreading.desc", 0, "Az ellenfél habozik, a habozás pedig mellémegy.")]
+    [InlineData(
+        "hu",
+        "powers.doppelganger.desc",
+        0,
+        "Azzá válsz, akivel harcolsz: erősebb vagy az ellenfél minden képességéért."
+    )]
+    [InlineData(
+        "hu",
+        "powers.memoryManipulation.desc",
+        0,
+        "Az ellenfél elfelejt meggyógyulni, így a gyengítései sokkal tovább tartanak."
+    )]
+    [InlineData(
+        "hu",
+        "powers.unhittable.desc",
+        0,
+        "Egyszerűen nem vagy ott, amikor az ütés megérkezik. Nincs olyan kitérés, ami elérhetetlen."
+    )]
+    [InlineData("hu", "powers.momentum.desc", 0, "Egy ütés akár a következőt is felgyorsíthatja.")]
+    [InlineData("hu", "powers.smokeStep.desc", 0, "Kitérés után a füstből vissza is üthetsz.")]
+    [InlineData("hu", "powers.grudge.desc", 0, "Amit az ellenféllel teszel, megmarad: tovább tartanak a gyengítései.")]
+    [InlineData("hu", "powers.godPower.desc", 0, "Minden, háromszor annyi. Ennyi. Ez bőven elég.")]
+    [InlineData("hu", "powers.reaping.desc", 0, "Learatod a gyengéket, és egy részét megtartod.")]
+    [InlineData(
+        "hu",
+        "powers.superMemory.desc",
+        0,
+        "Emlékszel minden képességedre, és mindegyikért több sebzést és tapasztalatot kapsz."
+    )]
+    [InlineData("hu", "powers.reindeerCreation.desc", 0, "Egy ütés rénszarvast hívhat. Nagyon gyors, nem túl erős.")]
+    [InlineData("fi", "stats.reg", 0, "Uusiutuminen")]
+    [InlineData("fi", "values.reg", 0, "Uusiutuminen")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
