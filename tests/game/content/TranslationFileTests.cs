@@ -1032,7 +1032,7 @@ public sealed partial class TranslationFileTests
         "de",
         "powers.giftCreation.desc",
         0,
-        "Jeder Kampf bringt ein Geschenk: eine geliehene Kraft und einen geschwächten Feind."
+        "Jeder Kampf bringt ein Geschenk: eine geliehene Kraft, und der Gegner wird geschwächt."
     )]
     [InlineData(
         "de",
