@@ -94,10 +94,7 @@ public sealed class BusyFightGarbagePlaythroughTests(ITestOutputHelper output) :
     [InlineData(720, 1280, "AR")]
     public void Laying_the_goal_card_makes_little_garbage(int width, int height, string language)
     {
-        PlantSave("late");
-        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
-        ScreenSteps.DismissAll(game);
-        game.Run(3);
+        using var game = StartLateFight(width, height, language);
         var place = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!.GetComponent<ToastPlace>()!;
         string at = $"{language} {width}x{height}";
         var layings = new List<long>();
@@ -150,10 +147,7 @@ public sealed class BusyFightGarbagePlaythroughTests(ITestOutputHelper output) :
         string language
     )
     {
-        PlantSave("late");
-        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
-        ScreenSteps.DismissAll(game);
-        game.Run(3);
+        using var game = StartLateFight(width, height, language);
         var place = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!.GetComponent<ToastPlace>()!;
         string at = $"{language} {width}x{height}";
         var layings = new List<long>();

@@ -174,22 +174,21 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     /// <summary>
     /// The share of <paramref name="box"/> under the figure's drawn pixels, looked at on a grid. A part turned in a
     /// swing (a blade raised over the shoulder) has a rectangle that reaches far past the part in its corners: a text
-    /// there stands beside the figure, not on him.
+    /// there stands beside the figure, not on him. The grid is <paramref name="steps"/> points a side.
     /// </summary>
-    internal static float PixelShare(SceneObject figure, Rect box)
+    internal static float PixelShare(SceneObject figure, Rect box, int steps = 12)
     {
-        const int Steps = 12;
         var parts = figure
             .GetComponentsInChildren<SpriteRenderer>()
             .Where(r => r.Enabled && r.Object.ActiveInHierarchy && r.Sprite != null && r.Color.A > 0.05f)
             .ToList();
         int covered = 0;
-        for (int i = 0; i < Steps; i++)
-        for (int j = 0; j < Steps; j++)
+        for (int i = 0; i < steps; i++)
+        for (int j = 0; j < steps; j++)
         {
             var at = new System.Numerics.Vector2(
-                box.XMin + (i + 0.5f) / Steps * box.Width,
-                box.YMin + (j + 0.5f) / Steps * box.Height
+                box.XMin + (i + 0.5f) / steps * box.Width,
+                box.YMin + (j + 0.5f) / steps * box.Height
             );
             foreach (var r in parts)
             {
@@ -206,7 +205,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                 }
             }
         }
-        return covered / (float)(Steps * Steps);
+        return covered / (float)(steps * steps);
     }
 
     // Where a fighter's buff lines are drawn, in the fight's world; none while the strip shows no line.

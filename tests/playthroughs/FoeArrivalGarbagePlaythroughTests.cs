@@ -33,10 +33,7 @@ public sealed class FoeArrivalGarbagePlaythroughTests(ITestOutputHelper output)
     [InlineData(720, 1280, "AR")]
     public void A_new_foe_coming_makes_little_garbage_in_the_loop(int width, int height, string language)
     {
-        PlantSave("late");
-        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
-        ScreenSteps.DismissAll(game);
-        game.Run(3);
+        using var game = StartLateFight(width, height, language);
         var loop = Main.instance!.gameLoop!;
         string at = $"{language} {width}x{height}";
         // The end of a kill's chain: its earnings paid and stored, the next foe made and his fight begun.
@@ -65,10 +62,7 @@ public sealed class FoeArrivalGarbagePlaythroughTests(ITestOutputHelper output)
     [InlineData(720, 1280, "AR")]
     public void A_new_foes_power_words_make_little_garbage(int width, int height, string language)
     {
-        PlantSave("late");
-        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
-        ScreenSteps.DismissAll(game);
-        game.Run(3);
+        using var game = StartLateFight(width, height, language);
         var loop = Main.instance!.gameLoop!;
         string at = $"{language} {width}x{height}";
         var perPower = new List<long>();
@@ -102,10 +96,7 @@ public sealed class FoeArrivalGarbagePlaythroughTests(ITestOutputHelper output)
     [InlineData(1600, 900, "EN")]
     public void A_new_foes_tiles_leave_little_garbage(int width, int height, string language)
     {
-        PlantSave("late");
-        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
-        ScreenSteps.DismissAll(game);
-        game.Run(3);
+        using var game = StartLateFight(width, height, language);
         var loop = Main.instance!.gameLoop!;
         var strip = ScreenSteps.Find("MainCanvas/Fight/FightArea/EnemyPowers").GetComponent<CharacterPowerContainer>()!;
         string at = $"{language} {width}x{height}";

@@ -22,38 +22,7 @@ public sealed class LungeFacePlaythroughTests() : TempDataFolder("lunge-face", 1
 
     // The share of a face's box under a figure's drawn pixels, looked at on a fine grid: a fist or a brim that
     // reaches a few pixels into the face counts.
-    static float Covered(SceneObject figure, Rect face)
-    {
-        const int Steps = 40;
-        var parts = figure
-            .GetComponentsInChildren<SpriteRenderer>()
-            .Where(r => r.Enabled && r.Object.ActiveInHierarchy && r.Sprite != null && r.Color.A > 0.05f)
-            .ToList();
-        int covered = 0;
-        for (int i = 0; i < Steps; i++)
-        for (int j = 0; j < Steps; j++)
-        {
-            var at = new System.Numerics.Vector2(
-                face.XMin + (i + 0.5f) / Steps * face.Width,
-                face.YMin + (j + 0.5f) / Steps * face.Height
-            );
-            foreach (var r in parts)
-            {
-                var local = r.Transform.InverseTransformPoint(at);
-                var b = r.LocalBounds;
-                float u = (local.X - b.XMin) / b.Width,
-                    v = (local.Y - b.YMin) / b.Height;
-                if (r.FlipX)
-                    u = 1 - u;
-                if (u is >= 0 and <= 1 && v is >= 0 and <= 1 && r.Sprite!.GetAlpha(new(u, v)) > 0.2f)
-                {
-                    covered++;
-                    break;
-                }
-            }
-        }
-        return covered / (float)(Steps * Steps);
-    }
+    static float Covered(SceneObject figure, Rect face) => FightTextLanesPlaythroughTests.PixelShare(figure, face, 40);
 
     // Either fighter's drawn pixels on the other's face as it is drawn, frame by frame, as the two lunge, flinch,
     // fall and come back; and, for what it tells, on the wider box the fight's texts keep off a face.

@@ -55,6 +55,18 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
         );
     }
 
+    // The next frame and the picture it draws.
+    static SKBitmap NextPicture(HeadlessGame game)
+    {
+        game.Frame();
+        using var image = game.Snapshot();
+        return SKBitmap.FromImage(image);
+    }
+
+    // A box in window pixels, y up, as the picture's pixels, y down, in a window this high.
+    static SKRectI Down(Rect r, int height) =>
+        new((int)r.XMin, height - (int)r.YMax, (int)r.XMax, height - (int)r.YMin);
+
     [Theory]
     [InlineData(1600, 900, 720, 1280)]
     [InlineData(1600, 900, 540, 1080)]
@@ -67,26 +79,15 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
         Host.gameLoop!.pausedByPlayer = true;
         game.Run(1);
         game.Window.SetSize(w1, h1);
-        game.Frame();
-        using var firstImage = game.Snapshot();
-        using var first = SKBitmap.FromImage(firstImage);
-        game.Frame();
-        using var nextImage = game.Snapshot();
-        using var next = SKBitmap.FromImage(nextImage);
+        using var first = NextPicture(game);
+        using var next = NextPicture(game);
         var camera = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
         var view = camera.PixelRect;
         // A fighter breathes from one frame to the next; the held interface stands still, so on it every point
         // counts.
         const float Breath = 0.2f,
             Still = 0.005f;
-        var boxes = new List<(string Name, SKRectI Box, float Most)>
-        {
-            (
-                "the backdrop",
-                new SKRectI((int)view.XMin, h1 - (int)view.YMax, (int)view.XMax, h1 - (int)view.YMin),
-                Breath
-            ),
-        };
+        var boxes = new List<(string Name, SKRectI Box, float Most)> { ("the backdrop", Down(view, h1), Breath) };
         foreach (
             var (name, figure) in new[]
             {
@@ -109,10 +110,7 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
             }
         )
             if (SceneManager.Current!.FindByName(part) is { ActiveInHierarchy: true } o)
-            {
-                var r = WideWindowPlaythroughTests.Pixels(o);
-                boxes.Add((name, new SKRectI((int)r.XMin, h1 - (int)r.YMax, (int)r.XMax, h1 - (int)r.YMin), Still));
-            }
+                boxes.Add((name, Down(WideWindowPlaythroughTests.Pixels(o), h1), Still));
             else
                 boxes.Add((name + " (not shown on the next frame)", default, Still));
         var faults = boxes
@@ -203,20 +201,12 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
                     : ""
                 );
             game.Window.SetSize(w1, h1);
-            game.Frame();
-            using var firstImage = game.Snapshot();
-            using var first = SKBitmap.FromImage(firstImage);
-            game.Frame();
-            using var nextImage = game.Snapshot();
-            using var next = SKBitmap.FromImage(nextImage);
-            var r = WideWindowPlaythroughTests.Pixels(shown);
-            var box = new SKRectI((int)r.XMin, h1 - (int)r.YMax, (int)r.XMax, h1 - (int)r.YMin);
+            using var first = NextPicture(game);
+            using var next = NextPicture(game);
+            var box = Down(WideWindowPlaythroughTests.Pixels(shown), h1);
             // A list turned to a part is looked at where that part shows.
             if (turnedTo is { Length: > 0 })
-            {
-                var p = WideWindowPlaythroughTests.Pixels(ScreenSteps.Find(turnedTo));
-                box.Intersect(new SKRectI((int)p.XMin, h1 - (int)p.YMax, (int)p.XMax, h1 - (int)p.YMin));
-            }
+                box.Intersect(Down(WideWindowPlaythroughTests.Pixels(ScreenSteps.Find(turnedTo)), h1));
             // The fight is held and the page stands still: on it every point counts.
             if (Unlike(first, next, box) is var share && share > 0.005f)
                 faults.Add($"{what} ({shown.Name} at {box}): {share:P1} of it unlike the next frame");

@@ -75,6 +75,26 @@ public abstract class TempDataFolder(string tag, int width = 640, int height = 3
         return game;
     }
 
+    /// <summary>
+    /// The late save in the language at this size, its greetings closed and its busy fight run for three seconds.
+    /// </summary>
+    protected HeadlessGame StartLateFight(int width, int height, string language)
+    {
+        PlantSave("late");
+        var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        try
+        {
+            ScreenSteps.DismissAll(game);
+            game.Run(3);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
     public virtual void Dispose()
     {
         GC.SuppressFinalize(this);

@@ -37,28 +37,9 @@ public sealed class ToastAirPlaythroughTests() : TempDataFolder("toastair", 1024
     public void The_card_keeps_air_round_itself_or_waits(string language, int width, int height, string tab)
     {
         PlantSave("late");
-        using var game = StartOnAPlainDay(options, width, height, language, 2);
-        // The late hero's picks open the powers' offer a moment after the start: closed, as a player would.
-        game.Run(3);
-        DismissAll(game);
-        if (tab.Length > 0)
-        {
-            Click(game, Find("MainCanvas/TabPanel/Buttons/" + tab));
-            game.Run(1.5);
-        }
-        AchievementUnlockedDisplay.DeactivateAll();
-        game.Run(0.5);
-        var reached = Achievement.Get("dealDamage")!;
-        reached.Set(reached.CalcGoal(), true);
-        var toast = Find("MainCanvas/Fight/AchievementToast");
+        using var game = ToastSteps.OpenPage(options, language, width, height, tab);
+        var toast = ToastSteps.ShowCard(game, "dealDamage", ToastSteps.NextTier);
         var title = toast.Find("Title")!.GetComponent<Label>()!;
-        for (
-            int frame = 0;
-            frame < 120 && !(title.Text == reached.GetTitle() && toast.Transform.LocalScale.X > 0.99f);
-            frame++
-        )
-            game.Frame();
-        game.Run(0.3);
         KeepPicture(game, $"toast-air-{language}-{width}x{height}-{tab}");
         string at = $"{language} {width}x{height} {tab}";
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;

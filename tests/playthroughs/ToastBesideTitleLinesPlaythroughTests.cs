@@ -40,32 +40,13 @@ public sealed class ToastBesideTitleLinesPlaythroughTests() : TempDataFolder("to
     )
     {
         PlantSave("late");
-        using var game = StartOnAPlainDay(options, width, height, language, 2);
-        game.Run(3);
-        DismissAll(game);
         // Training is the page the game opens with; a tap on its button would fold it.
-        if (tab != "TrainingButton")
-        {
-            Click(game, Find("MainCanvas/TabPanel/Buttons/" + tab));
-            game.Run(1.5);
-        }
+        using var game = ToastSteps.OpenPage(options, language, width, height, tab == "TrainingButton" ? "" : tab);
         Assert.True(
             Find("MainCanvas/TabPanel/Viewport").ActiveInHierarchy,
             $"{language} {width}x{height}: no page open"
         );
-        AchievementUnlockedDisplay.DeactivateAll();
-        game.Run(0.5);
-        var reached = Achievement.Get("dealDamage")!;
-        reached.Set(reached.CalcGoal(), true);
-        var toast = Find("MainCanvas/Fight/AchievementToast");
-        var title = toast.Find("Title")!.GetComponent<Label>()!;
-        for (
-            int frame = 0;
-            frame < 120 && !(title.Text == reached.GetTitle() && toast.Transform.LocalScale.X > 0.99f);
-            frame++
-        )
-            game.Frame();
-        game.Run(0.3);
+        var toast = ToastSteps.ShowCard(game, "dealDamage", ToastSteps.NextTier);
         KeepPicture(game, $"toast-lines-{language}-{width}x{height}-{tab}");
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         Assert.True(display.active, $"{language} {width}x{height} {tab}: no card");

@@ -24,29 +24,17 @@ public sealed class ToastFiguresRoomPlaythroughTests(ITestOutputHelper output)
     HeadlessGame ShowCard(string language, int width, int height, string tab, string goal)
     {
         PlantSave("late");
-        var game = StartOnAPlainDay(options, width, height, language, 2);
-        game.Run(3);
-        DismissAll(game);
-        if (tab.Length > 0)
-        {
-            Click(game, Find("MainCanvas/TabPanel/Buttons/" + tab));
-            game.Run(1.5);
-        }
-        AchievementUnlockedDisplay.DeactivateAll();
-        game.Run(0.5);
-        var reached = Achievement.Get(goal)!;
-        long before = reached.level;
-        for (int e = 3; reached.level == before && e < 300; e++)
-            reached.Set(new HugeNumber(1, e), true);
-        var toast = Card();
-        var title = toast.Find("Title")!.GetComponent<Label>()!;
-        for (
-            int frame = 0;
-            frame < 120 && !(title.Text == reached.GetTitle() && toast.Transform.LocalScale.X > 0.99f);
-            frame++
-        )
-            game.Frame();
-        game.Run(0.3);
+        var game = ToastSteps.OpenPage(options, language, width, height, tab);
+        var toast = ToastSteps.ShowCard(
+            game,
+            goal,
+            reached =>
+            {
+                long before = reached.level;
+                for (int e = 3; reached.level == before && e < 300; e++)
+                    reached.Set(new HugeNumber(1, e), true);
+            }
+        );
         Assert.True(toast.GetComponent<AchievementUnlockedDisplay>()!.active, $"{language} {width}x{height}: no card");
         return game;
     }

@@ -313,21 +313,11 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
             if (!at.Value.Contains(number, StringComparison.Ordinal))
                 named++;
             seen++;
-            // The figure and its word are weighed with whatever the line glues to them ("50%:", "de chances :").
-            var start = line.LastIndexOf(' ', at.Index) + 1;
-            var end = line.IndexOf(' ', at.Index + at.Length);
-            if (end >= 0 && end + 1 < line.Length && line[end + 1] is ':' or ';' or '!' or '?')
-                end = line.IndexOf(' ', end + 1);
-            var run = line[start..(end < 0 ? line.Length : end)];
-            if (FirstParting(line, run, at.Index, at.Index + at.Length - 1) is { } parted)
-                faults.Add($"{power.id} at {parted.Width} px: \"{string.Join(" / ", parted.Lines)}\"");
+            if (Parted(power.id, line, at) is { } fault)
+                faults.Add(fault);
         }
-        Assert.True(seen > 5, $"only {seen} lines hold a duration");
         Assert.True(code != "ar" || named > 0, "no Arabic line names its two seconds in a word");
-        Assert.True(
-            faults.Count == 0,
-            $"{faults.Count} lines leave a duration on a line of its own:\n" + string.Join("\n", faults.Take(30))
-        );
+        EnoughAndNoFault(seen, "a duration", faults, "leave a duration on a line of its own");
     }
 
     // The Hex card upright broke its Finnish line as "vastustajan heikennykset" / "lakkaavat" / "haihtumasta 3
@@ -343,7 +333,6 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     public void A_duration_leaves_the_words_before_it_free(string code)
     {
         I18n.SetLanguage(code);
-        var settings = CardText();
         var faults = new List<string>();
         var seen = 0;
         foreach (var power in registry.powers)
@@ -361,41 +350,38 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
             if (!number.Success)
                 continue;
             seen++;
-            for (var width = 600; width >= 200; width -= 3)
-            {
-                layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
-                var lines = LaidLines(line).Select(l => l.Trim()).ToArray();
-                int first = LineOf(number.Index),
-                    last = LineOf(number.Index + number.Length - 1);
-                var alone = Enumerable
-                    .Range(0, lines.Length - 1)
-                    .FirstOrDefault(
-                        l => !lines[l].Contains(' ') && !lines[l].Contains('\u00A0') && l + 1 >= first && l <= last,
-                        -1
-                    );
-                if (alone < 0)
-                    continue;
-                // The next line's first word, or both of a short last word and the word it keeps beside it; a
-                // held group too long for the line is broken where it can be, and is no word to try.
-                var end = info.Characters[info.Lines[alone + 1].LastCharacter].Index;
-                if (line[end] == '\u00A0' || end + 1 < line.Length && line[end + 1] == '\u00A0')
-                    continue;
-                // A card evens its lines out, so a line is as wide as the widest it was given.
-                var widest = Enumerable.Range(0, info.LineCount).Max(l => info.Lines[l].Width);
-                var words = lines[alone + 1].Split(' ');
-                var next = alone + 2 == lines.Length && words.Length == 2 ? lines[alone + 1] : words[0];
-                layouter.Layout(lines[alone] + " " + next, settings, new Rect(0, 0, 10000, 400), info);
-                if (info.Lines[0].Width > widest)
-                    continue;
-                faults.Add($"{power.id} at {width} px: " + string.Join(" / ", lines).Replace('\u00A0', ' '));
-                break;
-            }
+            var fault = FirstFault(
+                power.id,
+                line,
+                lines =>
+                {
+                    int first = LineOf(number.Index),
+                        last = LineOf(number.Index + number.Length - 1);
+                    var alone = Enumerable
+                        .Range(0, lines.Length - 1)
+                        .FirstOrDefault(
+                            l => !lines[l].Contains(' ') && !lines[l].Contains('\u00A0') && l + 1 >= first && l <= last,
+                            -1
+                        );
+                    if (alone < 0)
+                        return false;
+                    // The next line's first word, or both of a short last word and the word it keeps beside it; a
+                    // held group too long for the line is broken where it can be, and is no word to try.
+                    var end = info.Characters[info.Lines[alone + 1].LastCharacter].Index;
+                    if (line[end] == '\u00A0' || end + 1 < line.Length && line[end + 1] == '\u00A0')
+                        return false;
+                    // A card evens its lines out, so a line is as wide as the widest it was given.
+                    var widest = Enumerable.Range(0, info.LineCount).Max(l => info.Lines[l].Width);
+                    var words = lines[alone + 1].Split(' ');
+                    var next = alone + 2 == lines.Length && words.Length == 2 ? lines[alone + 1] : words[0];
+                    layouter.Layout(lines[alone] + " " + next, CardText(), new Rect(0, 0, 10000, 400), info);
+                    return info.Lines[0].Width <= widest;
+                }
+            );
+            if (fault != null)
+                faults.Add(fault);
         }
-        Assert.True(seen > 5, $"only {seen} lines hold a duration");
-        Assert.True(
-            faults.Count == 0,
-            $"{faults.Count} lines leave a word alone:\n" + string.Join("\n", faults.Take(30))
-        );
+        EnoughAndNoFault(seen, "a duration", faults, "leave a word alone");
     }
 
     // A chance parted from the word that says it is one leaves a bare figure at a line's end: the Turkish
@@ -447,20 +433,10 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
             if (!at.Success)
                 continue;
             seen++;
-            // The figure and its word are weighed with whatever the line glues to them ("50%:", "de chances :").
-            var start = line.LastIndexOf(' ', at.Index) + 1;
-            var end = line.IndexOf(' ', at.Index + at.Length);
-            if (end >= 0 && end + 1 < line.Length && line[end + 1] is ':' or ';' or '!' or '?')
-                end = line.IndexOf(' ', end + 1);
-            var run = line[start..(end < 0 ? line.Length : end)];
-            if (FirstParting(line, run, at.Index, at.Index + at.Length - 1) is { } parted)
-                faults.Add($"{power.id} at {parted.Width} px: \"{string.Join(" / ", parted.Lines)}\"");
+            if (Parted(power.id, line, at) is { } fault)
+                faults.Add(fault);
         }
-        Assert.True(seen > 5, $"only {seen} lines hold a chance");
-        Assert.True(
-            faults.Count == 0,
-            $"{faults.Count} lines part a chance from its word:\n" + string.Join("\n", faults.Take(30))
-        );
+        EnoughAndNoFault(seen, "a chance", faults, "part a chance from its word");
     }
 
     // The note of a power's pause after it fires follows its duration in brackets, and the Hungarian stun cards
@@ -474,7 +450,6 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     public void A_pause_note_leaves_no_word_alone(string code)
     {
         I18n.SetLanguage(code);
-        var settings = CardText();
         var faults = new List<string>();
         var seen = 0;
         foreach (var power in registry.powers)
@@ -483,24 +458,18 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
             var line = effect.GetText(HugeNumber.Zero);
             var note = line.LastIndexOf('(');
             seen++;
-            for (var width = 600; width >= 200; width -= 3)
-            {
-                layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
-                var lines = LaidLines(line);
-                var alone = Enumerable
-                    .Range(LineOf(note), lines.Length - LineOf(note))
-                    .Any(l => lines[l].Trim() is var words && !words.Contains(' ') && !words.Contains('\u00A0'));
-                if (!alone)
-                    continue;
-                faults.Add($"{power.id} at {width} px: " + string.Join(" / ", lines).Replace('\u00A0', ' '));
-                break;
-            }
+            var fault = FirstFault(
+                power.id,
+                line,
+                lines =>
+                    Enumerable
+                        .Range(LineOf(note), lines.Length - LineOf(note))
+                        .Any(l => !lines[l].Contains(' ') && !lines[l].Contains('\u00A0'))
+            );
+            if (fault != null)
+                faults.Add(fault);
         }
-        Assert.True(seen > 5, $"only {seen} lines hold a pause note");
-        Assert.True(
-            faults.Count == 0,
-            $"{faults.Count} lines leave a word of the note alone:\n" + string.Join("\n", faults.Take(30))
-        );
+        EnoughAndNoFault(seen, "a pause note", faults, "leave a word of the note alone");
     }
 
     // A card's description set at a card's widths never holds one word alone between two lines of more: the
@@ -517,17 +486,7 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     public void A_description_keeps_no_word_alone_between_its_lines(string code, string power)
     {
         I18n.SetLanguage(code);
-        var text = Txt.Get("powers." + power + ".desc");
-        var settings = CardText();
-        for (var width = 600; width >= 200; width -= 3)
-        {
-            layouter.Layout(text, settings, new Rect(0, 0, width, 4000), info);
-            var lines = LaidLines(text).Select(l => l.Trim()).ToArray();
-            Assert.False(
-                lines.Skip(1).SkipLast(1).Any(l => !l.Contains(' ')),
-                $"at {width} px: " + string.Join(" / ", lines)
-            );
-        }
+        Assert.Null(FirstFault(power, Txt.Get("powers." + power + ".desc"), WordAloneBetween));
     }
 
     // Over every power's description, the ones that at some card width hold one word alone between two lines of
@@ -541,21 +500,10 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     public void Descriptions_leave_few_words_alone_between_their_lines(string code, int most)
     {
         I18n.SetLanguage(code);
-        var settings = CardText();
         var faults = new List<string>();
         foreach (var power in registry.powers)
-        {
-            var text = Txt.Get("powers." + power.id + ".desc");
-            for (var width = 600; width >= 200; width -= 3)
-            {
-                layouter.Layout(text, settings, new Rect(0, 0, width, 4000), info);
-                var lines = LaidLines(text).Select(l => l.Trim()).ToArray();
-                if (!lines.Skip(1).SkipLast(1).Any(l => !l.Contains(' ')))
-                    continue;
-                faults.Add($"{power.id} at {width} px: " + string.Join(" / ", lines));
-                break;
-            }
-        }
+            if (FirstFault(power.id, Txt.Get("powers." + power.id + ".desc"), WordAloneBetween) is { } fault)
+                faults.Add(fault);
         Assert.True(
             faults.Count <= most,
             $"{faults.Count} descriptions leave a word alone:\n" + string.Join("\n", faults)
@@ -570,6 +518,48 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
             FontSize = 20,
             KeepLastWords = true,
         };
+
+    // More than five lines held what the check looks for, and none of them was at fault.
+    private static void EnoughAndNoFault(int seen, string held, List<string> faults, string fault)
+    {
+        Assert.True(seen > 5, $"only {seen} lines hold {held}");
+        Assert.True(faults.Count == 0, $"{faults.Count} lines {fault}:\n" + string.Join("\n", faults.Take(30)));
+    }
+
+    // A description's lines hold one word alone between two lines of more.
+    private static bool WordAloneBetween(string[] lines) => lines.Skip(1).SkipLast(1).Any(l => !l.Contains(' '));
+
+    /// <summary>
+    /// The text laid as a card lays it at each width from a wide card's down to a narrow one, the first width at
+    /// which <paramref name="wrong"/> finds its lines (trimmed) at fault, told with those lines; null where none is.
+    /// The layout of that width stands while <paramref name="wrong"/> looks at it.
+    /// </summary>
+    private string? FirstFault(string id, string text, Func<string[], bool> wrong)
+    {
+        var settings = CardText();
+        for (var width = 600; width >= 200; width -= 3)
+        {
+            layouter.Layout(text, settings, new Rect(0, 0, width, 4000), info);
+            var lines = LaidLines(text).Select(l => l.Trim()).ToArray();
+            if (wrong(lines))
+                return $"{id} at {width} px: " + string.Join(" / ", lines).Replace('\u00A0', ' ');
+        }
+        return null;
+    }
+
+    // Where the card parts the phrase found at `at`, weighed with whatever the line glues to it ("50%:", "de
+    // chances :"), the width and the lines it reads at; null while it keeps the phrase on one line.
+    private string? Parted(string id, string line, Match at)
+    {
+        var start = line.LastIndexOf(' ', at.Index) + 1;
+        var end = line.IndexOf(' ', at.Index + at.Length);
+        if (end >= 0 && end + 1 < line.Length && line[end + 1] is ':' or ';' or '!' or '?')
+            end = line.IndexOf(' ', end + 1);
+        var run = line[start..(end < 0 ? line.Length : end)];
+        return FirstParting(line, run, at.Index, at.Index + at.Length - 1) is { } parted
+            ? $"{id} at {parted.Width} px: \"{string.Join(" / ", parted.Lines)}\""
+            : null;
+    }
 
     private readonly TextLayouter layouter = new();
     private readonly TextLayout info = new();

@@ -1,0 +1,62 @@
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Game.Goals.Achievements;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>The goal card's tests' shared steps: the late game open on a page, and a reached goal's card come in.</summary>
+static class ToastSteps
+{
+    /// <summary>
+    /// The save planted in the data folder started on a plain day at this size in the language, its greetings and
+    /// offers closed, on the page behind the tab's button; an empty tab keeps the page the game opens with.
+    /// </summary>
+    public static HeadlessGame OpenPage(HeadlessOptions options, string language, int width, int height, string tab)
+    {
+        var game = StartOnAPlainDay(options, width, height, language, 2);
+        try
+        {
+            // The late hero's picks open the powers' offer a moment after the start: closed, as a player would.
+            game.Run(3);
+            DismissAll(game);
+            if (tab.Length > 0)
+            {
+                Click(game, Find("MainCanvas/TabPanel/Buttons/" + tab));
+                game.Run(1.5);
+            }
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Puts the cards shown away, reaches the goal as <paramref name="reach"/> does and waits, two seconds at the
+    /// most, for its card to show the goal's title at its full size, then a moment more; the card.
+    /// </summary>
+    public static SceneObject ShowCard(HeadlessGame game, string goal, Action<Achievement> reach)
+    {
+        AchievementUnlockedDisplay.DeactivateAll();
+        game.Run(0.5);
+        var reached = Achievement.Get(goal)!;
+        reach(reached);
+        var toast = Find("MainCanvas/Fight/AchievementToast");
+        var title = toast.Find("Title")!.GetComponent<Label>()!;
+        for (
+            int frame = 0;
+            frame < 120 && !(title.Text == reached.GetTitle() && toast.Transform.LocalScale.X > 0.99f);
+            frame++
+        )
+            game.Frame();
+        game.Run(0.3);
+        return toast;
+    }
+
+    /// <summary>Reaches a goal's next tier.</summary>
+    public static void NextTier(Achievement reached) => reached.Set(reached.CalcGoal(), true);
+}
