@@ -353,7 +353,7 @@ public sealed partial class TranslationFileTests
         "fr",
         "noAdsReceipt",
         0,
-        "Les pubs sont parties pour de bon. Renforts et retours au combat sont à vous sans rien regarder."
+        "Les pubs sont parties pour de bon. Bonus et retours au combat sont à vous sans rien regarder."
     )]
     [InlineData(
         "fr",
@@ -361,7 +361,7 @@ public sealed partial class TranslationFileTests
         12,
         "L'acheter pour 12 et le porter à la place ? Ce que vous portez maintenant sera perdu."
     )]
-    [InlineData("fr", "shop.noAdsText", 0, "Renforts et retours au combat sans coupure pub. Pour de bon.")]
+    [InlineData("fr", "shop.noAdsText", 0, "Bonus et retours au combat sans coupure pub. Pour de bon.")]
     [InlineData("fr", "home.timeTravelGain", 12, "Partez maintenant et vous rapportez 12 d'énergie temporelle.")]
     [InlineData("fr", "popups.disableAllAutoPicks", 1, "Couper le choix automatique pour 1 pouvoir marqué ?")]
     [InlineData(
@@ -975,6 +975,69 @@ public sealed partial class TranslationFileTests
     [InlineData("de", "powers.optimist.desc", 0, "Gutes hält länger, auch deine Verstärkungen.")]
     [InlineData("de", "powers.grudge.desc", 0, "Was du dem Gegner antust, bleibt: Er wird länger geschwächt.")]
     [InlineData("de", "powers.secondWind.desc", 0, "Du stehst wütender wieder auf und bist danach eine Weile stärker.")]
+    [InlineData("de", "powers.mindExchange.name", 0, "Geistestausch")]
+    [InlineData(
+        "de",
+        "powers.electroBody.desc",
+        0,
+        "Wer dich anfasst, merkt es: Treffer kommen zurück, und der Angreifer wird vielleicht betäubt."
+    )]
+    [InlineData(
+        "de",
+        "powers.matterCreation.desc",
+        0,
+        "Du baust Rüstung aus dem Nichts, mehr für jede Kraft, die du hältst."
+    )]
+    [InlineData("de", "powers.teleportation.desc", 0, "Du verschwindest aus dem Weg und bist im Nu wieder da.")]
+    [InlineData(
+        "de",
+        "powers.knowledgeReplication.desc",
+        0,
+        "Du lernst jeden Griff: Dein Geschick kommt auf deinen Höchstschaden, Lektionen zahlen mehr, und deine Schläge finden die Lücken im Block des Gegners."
+    )]
+    [InlineData(
+        "de",
+        "popups.timeTravelLuggage",
+        0,
+        "Gepäck ist eine Zeitenergie-Aufwertung: Je höher seine Stufe, desto eher reist getragene Ausrüstung mit."
+    )]
+    [InlineData("de", "home.timeEnergyRefund", 0, "Alle Zeitenergie-Aufwertungen zurücknehmen")]
+    [InlineData(
+        "de",
+        "popups.nextPick",
+        0,
+        "Die nächste Wahl gibt es für einen Boss, den du auf deiner höchsten Stufe besiegst, oder durch die Geschichte."
+    )]
+    [InlineData("de", "mods.detail.errorLead", 0, "Der erste Fehler in seinen Dateien (auf Englisch, für den Autor):")]
+    [InlineData("de", "mods.detail.warningsLead", 0, "Warnungen in seinen Dateien (auf Englisch, für den Autor):")]
+    [InlineData("de", "adReward", 4, "Belohnung per Werbung (noch 4)")]
+    [InlineData("fr", "bonus.prizes", 0, "Ce que peut rapporter une récompense")]
+    [InlineData(
+        "fr",
+        "powers.painMuscles.desc",
+        0,
+        "La douleur fait du muscle : moins vous avez de santé, plus vous êtes fort."
+    )]
+    [InlineData(
+        "fr",
+        "powers.happyStrength.desc",
+        0,
+        "Un héros heureux frappe fort : plus vous avez de santé, plus vous êtes fort."
+    )]
+    [InlineData(
+        "fr",
+        "powers.sadDamage.desc",
+        0,
+        "Chaque peine passe dans le poing : moins vous avez de santé, plus vous faites de dégâts."
+    )]
+    [InlineData(
+        "de",
+        "challenges.naked.reward",
+        0,
+        "Erreiche in dieser Herausforderung Stufe %rewardLevel%, dann schaltest du das passive Einkommen frei."
+    )]
+    [InlineData("fr", "adReward", 4, "Récompense par pub (4 restantes)")]
+    [InlineData("fr", "adReward", 1, "Récompense par pub (1 restante)")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
