@@ -1038,6 +1038,9 @@ public sealed partial class TranslationFileTests
     )]
     [InlineData("fr", "adReward", 4, "Récompense par pub (4 restantes)")]
     [InlineData("fr", "adReward", 1, "Récompense par pub (1 restante)")]
+    [InlineData("fr", "xmas.setOdds", 0, "0 · {1} chacune")]
+    [InlineData("fr", "xmas.setOwned", 1, "1 sur {1} pièces possédées")]
+    [InlineData("fr", "shop.adNote", 0, "La pub dure un instant. Fermée avant, elle ne rapporte rien.")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
