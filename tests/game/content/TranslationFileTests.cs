@@ -1041,6 +1041,15 @@ public sealed partial class TranslationFileTests
     [InlineData("fr", "xmas.setOdds", 0, "0 · {1} chacune")]
     [InlineData("fr", "xmas.setOwned", 1, "1 sur {1} pièces possédées")]
     [InlineData("fr", "shop.adNote", 0, "La pub dure un instant. Fermée avant, elle ne rapporte rien.")]
+    [InlineData("fr", "season.introWeek", 2, "Semaine 2 ouverte")]
+    [InlineData(
+        "fr",
+        "mods.note.appliesAtStart",
+        0,
+        "Les mods se jouent dans le jeu moddé, un second jeu avec sa propre sauvegarde, lancé depuis Jeux. Les changements sont gardés tout de suite et valent dès le prochain démarrage du jeu moddé."
+    )]
+    [InlineData("fr", "mods.detail.errorLead", 0, "Première erreur (en anglais, pour l'auteur) :")]
+    [InlineData("fr", "mods.detail.warningsLead", 0, "Avertissements (en anglais, pour l'auteur) :")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
