@@ -1042,6 +1042,8 @@ public sealed partial class TranslationFileTests
     [InlineData("fr", "xmas.setOwned", 1, "1 sur {1} pièces possédées")]
     [InlineData("fr", "shop.adNote", 0, "La pub dure un instant. Fermée avant, elle ne rapporte rien.")]
     [InlineData("fr", "season.introWeek", 2, "Semaine 2 ouverte")]
+    [InlineData("fr", "achievements.simultanousPowers.desc", 0, "Possédez {goal} pouvoirs à la fois.")]
+    [InlineData("fr", "achievements.blood.desc", 0, "Possédez {goal} de sang.")]
     [InlineData(
         "fr",
         "mods.note.appliesAtStart",
