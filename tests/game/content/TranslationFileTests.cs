@@ -353,7 +353,7 @@ public sealed partial class TranslationFileTests
         "fr",
         "noAdsReceipt",
         0,
-        "Les pubs sont parties pour de bon. Renforts et retours au combat sont à vous sans rien regarder."
+        "Les pubs sont parties pour de bon. Bonus et retours au combat sont à vous sans rien regarder."
     )]
     [InlineData(
         "fr",
@@ -361,7 +361,7 @@ public sealed partial class TranslationFileTests
         12,
         "L'acheter pour 12 et le porter à la place ? Ce que vous portez maintenant sera perdu."
     )]
-    [InlineData("fr", "shop.noAdsText", 0, "Renforts et retours au combat sans coupure pub. Pour de bon.")]
+    [InlineData("fr", "shop.noAdsText", 0, "Bonus et retours au combat sans coupure pub. Pour de bon.")]
     [InlineData("fr", "home.timeTravelGain", 12, "Partez maintenant et vous rapportez 12 d'énergie temporelle.")]
     [InlineData("fr", "popups.disableAllAutoPicks", 1, "Couper le choix automatique pour 1 pouvoir marqué ?")]
     [InlineData(
@@ -1255,6 +1255,83 @@ public sealed partial class TranslationFileTests
     [InlineData("hu", "powers.reindeerCreation.desc", 0, "Egy ütés rénszarvast hívhat. Nagyon gyors, nem túl erős.")]
     [InlineData("fi", "stats.reg", 0, "Uusiutuminen")]
     [InlineData("fi", "values.reg", 0, "Uusiutuminen")]
+    [InlineData("de", "powers.mindExchange.name", 0, "Geistestausch")]
+    [InlineData(
+        "de",
+        "powers.electroBody.desc",
+        0,
+        "Wer dich anfasst, merkt es: Treffer kommen zurück, und der Angreifer wird vielleicht betäubt."
+    )]
+    [InlineData(
+        "de",
+        "powers.matterCreation.desc",
+        0,
+        "Du baust Rüstung aus dem Nichts, mehr für jede Kraft, die du hältst."
+    )]
+    [InlineData("de", "powers.teleportation.desc", 0, "Du verschwindest aus dem Weg und bist im Nu wieder da.")]
+    [InlineData(
+        "de",
+        "powers.knowledgeReplication.desc",
+        0,
+        "Du lernst jeden Griff: Dein Geschick kommt auf deinen Höchstschaden, Lektionen zahlen mehr, und deine Schläge finden die Lücken im Block des Gegners."
+    )]
+    [InlineData(
+        "de",
+        "popups.timeTravelLuggage",
+        0,
+        "Gepäck ist eine Zeitenergie-Aufwertung: Je höher seine Stufe, desto eher reist getragene Ausrüstung mit."
+    )]
+    [InlineData("de", "home.timeEnergyRefund", 0, "Alle Zeitenergie-Aufwertungen zurücknehmen")]
+    [InlineData(
+        "de",
+        "popups.nextPick",
+        0,
+        "Die nächste Wahl gibt es für einen Boss, den du auf deiner höchsten Stufe besiegst, oder durch die Geschichte."
+    )]
+    [InlineData("de", "mods.detail.errorLead", 0, "Der erste Fehler in seinen Dateien (auf Englisch, für den Autor):")]
+    [InlineData("de", "mods.detail.warningsLead", 0, "Warnungen in seinen Dateien (auf Englisch, für den Autor):")]
+    [InlineData("de", "adReward", 4, "Belohnung per Werbung (noch 4)")]
+    [InlineData("fr", "bonus.prizes", 0, "Ce que peut rapporter une récompense")]
+    [InlineData(
+        "fr",
+        "powers.painMuscles.desc",
+        0,
+        "La douleur fait du muscle : moins vous avez de santé, plus vous êtes fort."
+    )]
+    [InlineData(
+        "fr",
+        "powers.happyStrength.desc",
+        0,
+        "Un héros heureux frappe fort : plus vous avez de santé, plus vous êtes fort."
+    )]
+    [InlineData(
+        "fr",
+        "powers.sadDamage.desc",
+        0,
+        "Chaque peine passe dans le poing : moins vous avez de santé, plus vous faites de dégâts."
+    )]
+    [InlineData(
+        "de",
+        "challenges.naked.reward",
+        0,
+        "Erreiche in dieser Herausforderung Stufe %rewardLevel%, dann schaltest du das passive Einkommen frei."
+    )]
+    [InlineData("fr", "adReward", 4, "Récompense par pub (4 restantes)")]
+    [InlineData("fr", "adReward", 1, "Récompense par pub (1 restante)")]
+    [InlineData("fr", "xmas.setOdds", 0, "0 · {1} chacune")]
+    [InlineData("fr", "xmas.setOwned", 1, "1 sur {1} pièces possédées")]
+    [InlineData("fr", "shop.adNote", 0, "La pub dure un instant. Fermée avant, elle ne rapporte rien.")]
+    [InlineData("fr", "season.introWeek", 2, "Semaine 2 ouverte")]
+    [InlineData("fr", "achievements.simultanousPowers.desc", 0, "Possédez {goal} pouvoirs à la fois.")]
+    [InlineData("fr", "achievements.blood.desc", 0, "Possédez {goal} de sang.")]
+    [InlineData(
+        "fr",
+        "mods.note.appliesAtStart",
+        0,
+        "Les mods se jouent dans le jeu moddé, un second jeu avec sa propre sauvegarde, lancé depuis Jeux. Les changements sont gardés tout de suite et valent dès le prochain démarrage du jeu moddé."
+    )]
+    [InlineData("fr", "mods.detail.errorLead", 0, "Première erreur (en anglais, pour l'auteur) :")]
+    [InlineData("fr", "mods.detail.warningsLead", 0, "Avertissements (en anglais, pour l'auteur) :")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
