@@ -203,10 +203,7 @@ public sealed class NamesApart : Component
         float size = Math.Clamp((LineHeight + rise) / (lines * em), l.FontSizeMin, l.FontSizeMax);
         if (lines > 2 || size <= l.FontSizeMin)
             return l.FontSizeMin;
-        float box = width * l.FontSizeMax / size / oneLineSlack;
-        return Parted(text, box, t => l.GetPreferredValues(t.TrimEnd()).X) is { } cut && cut.After <= box
-            ? size
-            : l.FontSizeMin;
+        return Math.Clamp(MathF.Min(size, TwoLinesFit(l, text, width)), l.FontSizeMin, l.FontSizeMax);
     }
 
     /// <summary>
@@ -381,8 +378,10 @@ public sealed class NamesApart : Component
     }
 
     /// <summary>
-    /// The size at which a name two lines of <paramref name="width"/> hold fills its place's one line, where that is
-    /// markedly larger than the size it shrinks to on one line; else none (0).
+    /// The size at which a name two lines of <paramref name="width"/> hold fills its place's one line, or the largest
+    /// at which two lines of it hold it where they do not at that size (Russian "Профессор Пристреливающийся /
+    /// Великаноубийственный" at 1920x1080), where that is markedly larger than the size it shrinks to on one line;
+    /// else none (0). Never so small that three lines of a larger size would fill the place.
     /// </summary>
     float TwoLinesSize(Label l, string text, float wants, float width)
     {
@@ -397,10 +396,31 @@ public sealed class NamesApart : Component
         // Two lines of that width hold it at that size: measured at the full size in a box wider by as much.
         if (l.Wrap != TextWrap.Normal)
             l.Wrap = TextWrap.Normal;
-        float k = l.FontSizeMax / two;
         float line = l.GetPreferredValues("X").Y;
-        float all = l.GetPreferredValues(text, width * k / oneLineSlack).Y;
-        return line > 0 && MathF.Round(all / line) <= 2 ? two : 0;
+        if (line <= 0)
+            return 0;
+        bool Holds(float size) =>
+            MathF.Round(l.GetPreferredValues(text, width * l.FontSizeMax / size / oneLineSlack).Y / line) <= 2;
+        if (Holds(two))
+            return two;
+        float fit = TwoLinesFit(l, text, width);
+        return fit < two && fit >= one * TwoLinesGain && fit >= two * 2 / 3 && Holds(fit) ? fit : 0;
+    }
+
+    /// <summary>
+    /// The largest size at which two lines of <paramref name="width"/> hold a name, parted after a space or a
+    /// hyphen where its two lines stand the narrowest; its full size where one line holds it.
+    /// </summary>
+    float TwoLinesFit(Label l, string text, float width)
+    {
+        float narrowest = l.GetPreferredValues(text).X;
+        for (int i = 1; i < text.Length; i++)
+            if (text[i - 1] is ' ' or '-')
+                narrowest = MathF.Min(
+                    narrowest,
+                    MathF.Max(l.GetPreferredValues(text[..i].TrimEnd()).X, l.GetPreferredValues(text[i..]).X)
+                );
+        return narrowest > 0 ? MathF.Min(l.FontSizeMax, l.FontSizeMax * width / (narrowest * oneLineSlack)) : 0;
     }
 
     /// <summary>How much larger two lines must draw a name than one line would for it to take two.</summary>
