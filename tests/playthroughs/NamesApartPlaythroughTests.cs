@@ -155,9 +155,11 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         var during = bars.Rect.WorldRect;
         Assert.Equal(before.YMax, during.YMax, 1f);
         Assert.Equal(before.Width, during.Width, 1f);
-        var box = name.Object.Rect.WorldRect;
-        var bar = bars.FindChild("Healthbar")!.Rect.WorldRect;
-        Assert.True(box.YMin >= bar.YMax - 1, $"{seen} at {box}, under the top of its bar {bar}");
+        // Its letters stand clear of the bar.
+        var ink = Drawn(name);
+        var bar = bars.FindChild("Healthbar")!.Rect;
+        float top = bar.WorldRect.YMax * bar.CanvasScale;
+        Assert.True(ink.YMin >= top + 0.5f, $"{seen} ink from {ink.YMin:0.#} px, the top of its bar at {top:0.#} px");
         NameFoe(game, main, shortName, 0.2);
         Assert.Equal(before.YMax, bars.Rect.WorldRect.YMax, 1f);
         game.Quit();
@@ -172,8 +174,10 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
     [InlineData(1920, 1080, "EN")]
     [InlineData(1920, 1080, "DE")]
     [InlineData(1920, 1080, "PT")]
+    [InlineData(1920, 1080, "RU")]
     [InlineData(1600, 900, "EN")]
     [InlineData(1600, 900, "DE")]
+    [InlineData(1600, 900, "RU")]
     [InlineData(1280, 720, "EN")]
     [InlineData(1280, 720, "DE")]
     [InlineData(1280, 720, "PT")]
@@ -234,6 +238,133 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         // In a large window, where the one line shrank to 12-13 px beside "You" at 30, the two lines read larger.
         Assert.True(width < 1600 || smallest >= 16, $"{language} {width}x{height}: {smallest:0.#} px:{seen}");
         game.Quit();
+    }
+
+    // Beside the fight a name's two lines stood close: the first line's descenders came within 0.3-1.6 px of the
+    // second's capitals, and the second line's descenders within 0.3-1.3 px of the top of the health bar; at 1280x800
+    // "Professor Pumpkin-Headed Power- / Leeching" parted after a hyphen where "Professor Pumpkin-Headed /
+    // Power-Leeching" fitted. Each name of two lines keeps 2 px of air between its lines' ink, clears its bar and the
+    // level box over it; where both fit its width, a break between words is taken before one after a hyphen. The
+    // late save's own foe, the language's widest names and the widest with a hyphen.
+    [Theory]
+    [InlineData(1920, 1080, "EN")]
+    [InlineData(1920, 1080, "DE")]
+    [InlineData(1920, 1080, "PT")]
+    [InlineData(1920, 1080, "RU")]
+    [InlineData(1600, 900, "EN")]
+    [InlineData(1600, 900, "DE")]
+    [InlineData(1600, 900, "PT")]
+    [InlineData(1600, 900, "RU")]
+    [InlineData(1280, 720, "EN")]
+    [InlineData(1280, 720, "DE")]
+    [InlineData(1280, 720, "PT")]
+    [InlineData(1280, 720, "RU")]
+    [InlineData(1024, 576, "EN")]
+    [InlineData(1024, 576, "DE")]
+    [InlineData(1024, 576, "PT")]
+    [InlineData(1024, 576, "RU")]
+    [InlineData(1280, 800, "EN")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Beside_the_fight_a_name_of_two_lines_keeps_air_between_its_lines_and_over_its_bar(
+        int width,
+        int height,
+        string language
+    )
+    {
+        using var game = HeldLateFight(width, height, language, out var main);
+        game.Run(1);
+        var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
+        var name = area.FindChild("EnemyBars")!.FindChild("Name")!.GetComponent<Label>()!;
+        var widest = Quillmoor
+            .Game.Combat.Enemies.EnemyHandler.LongestNames(t => name.GetPreferredValues(t).X)
+            .OrderByDescending(t => name.GetPreferredValues(t).X)
+            .ToList();
+        var foes = new List<string?> { null };
+        foes.AddRange(widest.Take(4));
+        foes.AddRange(widest.Where(t => t.Contains('-')).Take(3));
+        foes.AddRange(
+            language switch
+            {
+                "PT" => ["Professor Desmancha-Prazeres Cabeça de Abóbora"],
+                "RU" => ["Профессор Пристреливающийся Великаноубийственный"],
+                _ => [],
+            }
+        );
+        string seen = "";
+        var faults = new List<string>();
+        var level = SceneManager.Current!.FindByName("LevelBox")!.Rect;
+        var sky = level.WorldRect;
+        float levelFoot = sky.YMin * level.CanvasScale;
+        foreach (var foe in foes.Distinct())
+        {
+            if (foe != null)
+                NameFoe(game, main, foe, 0.2);
+            else
+                game.Run(0.2);
+            foreach (var side in (string[])["PlayerBars", "EnemyBars"])
+            {
+                var bars = area.FindChild(side)!;
+                var label = bars.FindChild("Name")!.GetComponent<Label>()!;
+                var info = label.TextInfo;
+                var bar = bars.FindChild("Healthbar")!.Rect;
+                float barTop = bar.WorldRect.YMax * bar.CanvasScale;
+                var lines = Enumerable.Range(0, info.LineCount).Select(i => InkOf(label, i)).ToList();
+                float air = float.PositiveInfinity;
+                for (int i = 1; i < lines.Count; i++)
+                    air = MathF.Min(air, lines[i - 1].YMin - lines[i].YMax);
+                float clear = lines.Count > 0 ? lines[^1].YMin - barTop : float.PositiveInfinity;
+                string read = LabelLines.Read(label);
+                // Upright the level box stands off the names' way.
+                float under = float.PositiveInfinity;
+                if (
+                    lines.Count > 0
+                    && lines[0].XMax > sky.XMin * level.CanvasScale
+                    && lines[0].XMin < sky.XMax * level.CanvasScale
+                )
+                    under = levelFoot - lines[0].YMax;
+                string at =
+                    $" \"{read}\" {lines.Count} line(s) at {label.FontSizeUsed * label.Object.Rect.CanvasScale:0.#} px,"
+                    + $" air {air:0.#}, over the bar {clear:0.#}, under the level box {under:0.#};";
+                seen += at;
+                if (under < 2)
+                    faults.Add("under the level box:" + at);
+                if (lines.Count > 1 && air < 2)
+                    faults.Add("lines touch:" + at);
+                if (clear < 0.5f)
+                    faults.Add("ink on the bar:" + at);
+                // A part after a hyphen where the name could part between words within its width.
+                if (lines.Count == 2 && read.Split(" / ")[0].EndsWith('-'))
+                {
+                    float room = label.Object.Rect.SizeDelta.X;
+                    float k = label.FontSizeUsed / label.FontSizeMax;
+                    string text = label.Text;
+                    for (int i = 1; i < text.Length; i++)
+                        if (
+                            text[i - 1] == ' '
+                            && label.GetPreferredValues(text[..i].TrimEnd()).X * k <= room
+                            && label.GetPreferredValues(text[i..]).X * k <= room
+                        )
+                        {
+                            faults.Add("parts at its hyphen:" + at);
+                            break;
+                        }
+                }
+            }
+        }
+        KeepPicture(game, $"names-apart-air-{language}-{width}x{height}");
+        game.Quit();
+        Assert.True(faults.Count == 0, $"{language} {width}x{height}: " + string.Join("\n", faults) + "\nseen:" + seen);
+    }
+
+    // The box round one drawn line of a label's glyphs, in window pixels, y up.
+    static Quillmoor.Engine.Rect InkOf(Label label, int line)
+    {
+        var cells = TextInk.OfLine(label.TextInfo, line);
+        var t = label.Object.Transform;
+        float scale = label.Object.Rect.CanvasScale;
+        var a = t.TransformPoint(cells.Min) * scale;
+        var b = t.TransformPoint(cells.Max) * scale;
+        return Quillmoor.Engine.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
     }
 
     // Upright on the Story page, "Brutamontes do sindicato" ended 33 px from the window's side at 720x1280, where

@@ -94,7 +94,8 @@ public sealed class NamesApart : Component
     bool fittedTwoLines;
     float fittedSlack = -1,
         fittedLeast = -1,
-        fittedSpacing = float.NaN;
+        fittedSpacing = float.NaN,
+        fittedScale = -1;
 
     string? heroText,
         foeText;
@@ -143,6 +144,7 @@ public sealed class NamesApart : Component
             && fittedSlack == oneLineSlack
             && fittedLeast == foe.FontSizeMin
             && fittedSpacing == wrappedSpacing
+            && fittedScale == foe.Object.Rect.CanvasScale
             && bandFor.Texts == Texts
             && bandFor.Types == EnemyHandler.enemyTypes.Count
         )
@@ -158,6 +160,7 @@ public sealed class NamesApart : Component
         fittedSlack = oneLineSlack;
         fittedLeast = foe.FontSizeMin;
         fittedSpacing = wrappedSpacing;
+        fittedScale = foe.Object.Rect.CanvasScale;
         // The font's own line height: a name of two lines has its lines closer, and the label keeps that spacing.
         float spacing = foe.LineSpacing;
         foe.LineSpacing = 0;
@@ -174,8 +177,82 @@ public sealed class NamesApart : Component
         // the other's room; never into more lines than the band holds.
         heroLines = Math.Min(heroLines, bandLines);
         foeLines = Math.Min(foeLines, bandLines);
-        Resize(hero, h, heroLines, RiseFor(heroLines));
-        Resize(foe, f, foeLines, RiseFor(foeLines));
+        Place(hero, h, heroLines);
+        Place(foe, f, foeLines);
+    }
+
+    /// <summary>Gives a name its place for its lines, at the size they draw at there.</summary>
+    void Place(Label l, float width, int lines)
+    {
+        float rise = RiseFor(lines);
+        float size = DrawnSize(l, l.Text, width, lines, rise);
+        if (lines == 2)
+            width = BetweenWords(l, l.Text, width, size);
+        Resize(l, width, lines, rise, size);
+    }
+
+    /// <summary>
+    /// The size a name of this many lines draws at in its width: as large as fills its place, where that many lines
+    /// of the width hold it there; else the least.
+    /// </summary>
+    float DrawnSize(Label l, string text, float width, int lines, float rise)
+    {
+        if (lines < 2 || l.FontSizeMin <= 0 || l.FontSizeMax <= 0)
+            return l.FontSizeMin;
+        float em = leastLine / l.FontSizeMin + wrappedSpacing / 100;
+        float size = Math.Clamp((LineHeight + rise) / (lines * em), l.FontSizeMin, l.FontSizeMax);
+        if (lines > 2 || size <= l.FontSizeMin)
+            return l.FontSizeMin;
+        return Math.Clamp(MathF.Min(size, TwoLinesFit(l, text, width)), l.FontSizeMin, l.FontSizeMax);
+    }
+
+    /// <summary>
+    /// A name of two lines whose first would end after a hyphen ("Professor Pumpkin-Headed Power- / Leeching") where
+    /// it can part between two words in no more width takes the narrowest width that parts it so ("Professor
+    /// Pumpkin-Headed / Power-Leeching"); else its width as it is.
+    /// </summary>
+    float BetweenWords(Label l, string text, float width, float size)
+    {
+        if (size <= 0 || l.FontSizeMax <= 0 || !text.Contains('-') || !text.Contains(' '))
+            return width;
+        // Widths in the label's units at its full size, where the texts are measured.
+        float k = l.FontSizeMax / size;
+        float W(string part) => l.GetPreferredValues(part.TrimEnd()).X;
+        float box = width * k / oneLineSlack;
+        if (Parted(text, box, W) is not { } first || text[first.At - 1] != '-')
+            return width;
+        float best = float.PositiveInfinity;
+        for (int i = 1; i < text.Length; i++)
+            if (text[i - 1] == ' ')
+            {
+                // A little over the wider part, so that the measured part still fits.
+                float need = MathF.Max(W(text[..i]), W(text[i..])) + 1;
+                if (
+                    need < best
+                    && need <= box
+                    && Parted(text, need, W) is { } at
+                    && text[at.At - 1] == ' '
+                    && at.After <= need
+                )
+                    best = need;
+            }
+        return float.IsPositiveInfinity(best) ? width : best / k * oneLineSlack;
+    }
+
+    /// <summary>
+    /// Where a line of <paramref name="box"/> parts the text, as lines are broken: after the last space or hyphen
+    /// before which the text fits; and how wide what follows stands. The text's end where it fits whole; none where
+    /// no part fits.
+    /// </summary>
+    static (int At, float After)? Parted(string text, float box, Func<string, float> width)
+    {
+        if (width(text) <= box)
+            return (text.Length, 0);
+        int at = -1;
+        for (int i = 1; i < text.Length; i++)
+            if (text[i - 1] is ' ' or '-' && width(text[..i]) <= box)
+                at = i;
+        return at < 0 ? null : (at, width(text[at..]));
     }
 
     /// <summary>
@@ -301,8 +378,10 @@ public sealed class NamesApart : Component
     }
 
     /// <summary>
-    /// The size at which a name two lines of <paramref name="width"/> hold fills its place's one line, where that is
-    /// markedly larger than the size it shrinks to on one line; else none (0).
+    /// The size at which a name two lines of <paramref name="width"/> hold fills its place's one line, or the largest
+    /// at which two lines of it hold it where they do not at that size (Russian "Профессор Пристреливающийся /
+    /// Великаноубийственный" at 1920x1080), where that is markedly larger than the size it shrinks to on one line;
+    /// else none (0). Never so small that three lines of a larger size would fill the place.
     /// </summary>
     float TwoLinesSize(Label l, string text, float wants, float width)
     {
@@ -317,10 +396,31 @@ public sealed class NamesApart : Component
         // Two lines of that width hold it at that size: measured at the full size in a box wider by as much.
         if (l.Wrap != TextWrap.Normal)
             l.Wrap = TextWrap.Normal;
-        float k = l.FontSizeMax / two;
         float line = l.GetPreferredValues("X").Y;
-        float all = l.GetPreferredValues(text, width * k / oneLineSlack).Y;
-        return line > 0 && MathF.Round(all / line) <= 2 ? two : 0;
+        if (line <= 0)
+            return 0;
+        bool Holds(float size) =>
+            MathF.Round(l.GetPreferredValues(text, width * l.FontSizeMax / size / oneLineSlack).Y / line) <= 2;
+        if (Holds(two))
+            return two;
+        float fit = TwoLinesFit(l, text, width);
+        return fit < two && fit >= one * TwoLinesGain && fit >= two * 2 / 3 && Holds(fit) ? fit : 0;
+    }
+
+    /// <summary>
+    /// The largest size at which two lines of <paramref name="width"/> hold a name, parted after a space or a
+    /// hyphen where its two lines stand the narrowest; its full size where one line holds it.
+    /// </summary>
+    float TwoLinesFit(Label l, string text, float width)
+    {
+        float narrowest = l.GetPreferredValues(text).X;
+        for (int i = 1; i < text.Length; i++)
+            if (text[i - 1] is ' ' or '-')
+                narrowest = MathF.Min(
+                    narrowest,
+                    MathF.Max(l.GetPreferredValues(text[..i].TrimEnd()).X, l.GetPreferredValues(text[i..]).X)
+                );
+        return narrowest > 0 ? MathF.Min(l.FontSizeMax, l.FontSizeMax * width / (narrowest * oneLineSlack)) : 0;
     }
 
     /// <summary>How much larger two lines must draw a name than one line would for it to take two.</summary>
@@ -417,22 +517,46 @@ public sealed class NamesApart : Component
     /// <summary>The height of a name's place on one line.</summary>
     public const float LineHeight = 56;
 
-    void Resize(Label l, float width, int lines, float rise)
+    /// <summary>
+    /// Beside the fight, where a name's lines stand closer than the font's own, the window pixels of air its lines
+    /// take besides, between one line's lowest ink and the next one's highest; and how many of them the last line
+    /// keeps over the bar, which its descenders came within a pixel of.
+    /// </summary>
+    public const float LineAirPixels = 1.8f,
+        BarAirPixels = 1;
+
+    void Resize(Label l, float width, int lines, float rise, float drawn)
     {
         bool wrap = lines > 1;
         var r = l.Object.Rect;
-        var size = new System.Numerics.Vector2(width, LineHeight + rise);
+        // Close lines take a little air between them and over the bar from the sky above their place, which the
+        // band does not count: the bars stay where they are, and the names' top keeps under the level box.
+        float air = 0,
+            taller = 0,
+            drop = 0;
+        // Only two lines in the place of one: a third takes the band kept for it, which the level box stands on.
+        if (lines == 2 && rise <= 0 && wrappedSpacing < 0 && r.CanvasScale > 0 && l.FontSizeMin > 0)
+        {
+            // Each line takes it under itself, the last one over the bar, where the lines stand lower by what it
+            // needs less.
+            air = LineAirPixels / r.CanvasScale;
+            drop = MathF.Max(0, LineAirPixels - BarAirPixels) / r.CanvasScale;
+            // The place grows by as much, so that the lines keep their size.
+            taller = lines * air;
+        }
+        var size = new System.Numerics.Vector2(width, LineHeight + rise + taller);
         if (r.SizeDelta != size)
             r.SizeDelta = size;
         // The foot stays where one line stands, just over the bar; a second line takes the band over it.
         var at = r.AnchoredPosition with
         {
-            Y = rise,
+            Y = rise + taller - drop,
         };
         if (r.AnchoredPosition != at)
             r.AnchoredPosition = at;
         l.Wrap = wrap ? TextWrap.Normal : TextWrap.NoWrap;
-        l.LineSpacing = wrap ? wrappedSpacing : 0;
+        // A share of the size the lines draw at.
+        l.LineSpacing = wrap ? wrappedSpacing + (air > 0 && drawn > 0 ? 100 * air / drawn : 0) : 0;
         l.VerticalAlignment = wrap ? TextVerticalAlignment.Bottom : TextVerticalAlignment.Middle;
     }
 }
