@@ -3,7 +3,9 @@ using Base.Ui.Lists;
 using Base.Ui.Settings;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Game.Combat.Powers;
 using Quillmoor.Game.Root;
+using Quillmoor.Game.Screens.Fight;
 using Quillmoor.Tools.Drive;
 using Xunit.Abstractions;
 
@@ -68,4 +70,71 @@ public sealed class PictureGarbagePlaythroughTests(ITestOutputHelper output) : T
         Assert.True(Pictures.Reads == atLoad, $"{at}: {Pictures.Reads - atLoad} pictures were read after load");
         game.Quit();
     }
+
+    // A foe's tiles, laid again for powers laid before, looked up each effect's picture by joining every name it may
+    // go by and searching the icons through a predicate made for each, and joined the paths of the stat pictures and
+    // the power's own picture anew: 1.8-5.1 KB a power in Arabic, what the laying of every new foe makes besides
+    // the words and pictures new to it.
+    [Theory]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(720, 1280, "AR")]
+    [InlineData(1600, 900, "EN")]
+    public void Laying_a_foes_tiles_again_makes_little_garbage(int width, int height, string language)
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        ScreenSteps.DismissAll(game);
+        game.Run(3);
+        var loop = Main.instance!.gameLoop!;
+        var strip = ScreenSteps.Find("MainCanvas/Fight/FightArea/EnemyPowers").GetComponent<CharacterPowerContainer>()!;
+        string at = $"{language} {width}x{height}";
+        var best = loop.level;
+        // The first laying of each foe keeps the words and the pictures' ink his tiles show.
+        for (int i = 0; i < Foes; i++)
+        {
+            loop.SetCurrentLevel(best - i);
+            strip.RefreshPowers(true);
+            LookUpPictures([.. loop.enemy!.powers.OfType<Power>()]);
+            game.Frame();
+        }
+        var perPower = new List<long>();
+        long lookups = 0;
+        for (int i = 0; i < Foes; i++)
+        {
+            loop.SetCurrentLevel(best - i);
+            var powers = loop.enemy!.powers.OfType<Power>().ToList();
+            long made = Bytes(() => strip.RefreshPowers(true));
+            if (powers.Count > 0)
+                perPower.Add(made / powers.Count);
+            // What a tile asks of each effect's picture, asked before.
+            lookups = Math.Max(lookups, Bytes(() => LookUpPictures(powers)));
+            game.Frame();
+        }
+        output.WriteLine(
+            $"{at}: laying a foe's tiles again made {string.Join(", ", perPower)} B a power, looking up their pictures {lookups} B"
+        );
+        Assert.True(perPower.Count > Foes / 2, $"{at}: {perPower.Count} of {Foes} foes had powers");
+        Assert.True(lookups == 0, $"{at}: looking up a foe's effects' pictures again made {lookups} B");
+        long most = perPower.Max();
+        Assert.True(most <= AgainBound, $"{at}: laying a foe's tiles again made {most} B a power");
+        game.Quit();
+    }
+
+    static void LookUpPictures(List<Power> powers)
+    {
+        foreach (var p in powers)
+        {
+            PowerIconNames.OwnPicture(p, PowerIconNames.Ships);
+            foreach (var e in p.effects)
+            {
+                p.powerHandler.IconFor(e);
+                PowerIconNames.For(e, PowerIconNames.Ships);
+            }
+        }
+    }
+
+    const int Foes = 24;
+
+    // What a power's tile makes besides: its words and their numbers written anew, 0.5-3.3 KB.
+    const long AgainBound = 4 * 1024;
 }
