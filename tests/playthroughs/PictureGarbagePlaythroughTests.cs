@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Base.Shell.Localisation;
 using Base.Ui.Lists;
+using Base.Ui.Rtl;
 using Base.Ui.Settings;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
@@ -137,4 +139,45 @@ public sealed class PictureGarbagePlaythroughTests(ITestOutputHelper output) : T
 
     // What a power's tile makes besides: its words and their numbers written anew, 0.5-3.3 KB.
     const long AgainBound = 4 * 1024;
+
+    // The goal card in Arabic writes each of its words in display order, asks whether their lines need a plan and
+    // plans them at each width it weighs, and every one of these made a text's token lists anew: 51-55 B a letter
+    // to write one, 41-45 B to ask, 55-63 B to plan it. With the lists kept for the next text, 19, 9 and 24-27 B.
+    [Fact]
+    public void Writing_an_arabic_goal_text_makes_little_garbage()
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(options with { Width = 1024, Height = 576 }, "AR");
+        ScreenSteps.DismissAll(game);
+        var found = new List<string>();
+        foreach (var goal in new[] { "level", "totalGold", "dealDamage", "getHitTotalDamage" })
+        foreach (var part in new[] { ".name", ".desc" })
+        {
+            // A row's words as the card shows them: a figure in its colour after the goal's words.
+            var text = Txt.Get("achievements." + goal + part) + " <color=#FFD700>1.25M</color>";
+            Assert.True(RtlBidi.ContainsRtl(text), $"{goal}{part} has no Arabic words: {text}");
+            var shaped = RtlBidi.KeepNumbersWithWords(ArabicShaper.Shape(text));
+            int[] breakAt = [shaped.Length / 2];
+            long write = 0,
+                ask = 0,
+                plan = 0;
+            for (int round = 0; round < 2; round++)
+            {
+                write = Bytes(() => RtlBidi.ToRtlLayout(shaped));
+                ask = Bytes(() => RtlBidi.HasWrappableRun(shaped, true));
+                plan = Bytes(() => RtlBidi.ReorderLines(shaped, true, breakAt));
+            }
+            found.Add($"{goal}{part} {write}/{ask}/{plan} B for {text.Length}");
+            Assert.True(write <= WriteBound * text.Length, $"{goal}{part}: writing it made {write} B");
+            Assert.True(ask <= AskBound * text.Length, $"{goal}{part}: asking for a plan made {ask} B");
+            Assert.True(plan <= PlanBound * text.Length, $"{goal}{part}: planning its lines made {plan} B");
+        }
+        output.WriteLine("written, asked, planned: " + string.Join("; ", found));
+        game.Quit();
+    }
+
+    // Bytes a letter: what the text's own new forms take, twice over.
+    const long WriteBound = 32;
+    const long AskBound = 20;
+    const long PlanBound = 40;
 }
