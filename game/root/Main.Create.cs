@@ -138,7 +138,15 @@ public sealed partial class Main
         StatIconAtlas.Register();
         Goals.StatText.iconTag = Stats.StatIcons.StatTag;
         Combat.Powers.PowerEffect.statWithIcon = Stats.StatIcons.WithStat;
+        // The sheet's pictures, the corner marks its power lines add, and the interface's small pictures are read
+        // now, with the rest of the load: each reading leaves 30-130 KB for the collector, and a new foe's first
+        // mark of a kind, or a list's first row built ahead, read its picture in the frame that drew it.
+        if (PlatformServices.IsInstalled)
+            foreach (var folder in ReadAtLoad)
+                Engine.Resources.Pictures.LoadAll(folder);
     }
+
+    static readonly string[] ReadAtLoad = ["StatIcons", "BuffIcons", Combat.Powers.PowerIconNames.MarkFolder, "UI"];
 
     /// <summary>Which save trees an import accepts: with mods on and the main profile, only a main-game save.</summary>
     public static Func<System.Text.Json.Nodes.JsonNode, bool> ImportPredicateFor(bool platformEnabled) =>

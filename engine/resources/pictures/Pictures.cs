@@ -62,8 +62,17 @@ public static class Pictures
     public static Picture? DecodeUntrusted(string name, Stream stream, out string? error) =>
         PngDecoder.TryDecode(name, stream, PngLimits.Untrusted, out error);
 
+    private static int _reads;
+
+    /// <summary>
+    /// How many picture files have been read since start: each SVG reading leaves 30-130 KB for the collector, so
+    /// the pictures a screen may draw at any moment are read at load.
+    /// </summary>
+    public static int Reads => Volatile.Read(ref _reads);
+
     private static Picture? Decode(string file, Stream stream)
     {
+        Interlocked.Increment(ref _reads);
         var name = file[(file.LastIndexOf('/') + 1)..];
         var dot = name.LastIndexOf('.');
         if (dot > 0)

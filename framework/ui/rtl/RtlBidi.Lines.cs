@@ -30,7 +30,7 @@ public static partial class RtlBidi
             outputStarts?.Add(0);
             return s;
         }
-        var t = Tokenize(s);
+        var t = TokenizeKept(s);
         var starts = new bool[t.tokens.Count];
         foreach (int index in lineStarts)
         {
@@ -50,6 +50,7 @@ public static partial class RtlBidi
             from = k + 1;
         }
         AppendLines(t, from, t.tokens.Count, rtl, starts, lists, output);
+        Release(t);
         return output.ToString();
     }
 
@@ -109,7 +110,14 @@ public static partial class RtlBidi
             return false;
         if (rtl ? !MayHoldLtrLetter(s) : !ContainsRtl(s))
             return false;
-        var t = Tokenize(s);
+        var t = TokenizeKept(s);
+        bool wraps = HasWrappableRun(t, rtl);
+        Release(t);
+        return wraps;
+    }
+
+    static bool HasWrappableRun(Tokens t, bool rtl)
+    {
         int from = 0;
         for (int k = 0; k <= t.tokens.Count; k++)
         {

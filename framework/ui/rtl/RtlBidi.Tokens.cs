@@ -11,7 +11,7 @@ public static partial class RtlBidi
     /// </summary>
     public sealed class Tokens(string text)
     {
-        public readonly string text = text;
+        public string text { get; private set; } = text;
         public readonly List<Token> tokens = new(text.Length);
         public readonly List<int[]> states =
         [
@@ -20,11 +20,51 @@ public static partial class RtlBidi
         public readonly List<int> stateBefore = new(text.Length + 1);
 
         public string Text(Token token) => text.Substring(token.start, token.length);
+
+        // Empties the lists for another text, keeping their room.
+        internal void Reset(string s)
+        {
+            text = s;
+            tokens.Clear();
+            states.RemoveRange(1, states.Count - 1);
+            stateBefore.Clear();
+        }
     }
 
-    public static Tokens Tokenize(string s)
+    public static Tokens Tokenize(string s) => Fill(new Tokens(s), s);
+
+    // One set of token lists kept for each thread, lent to a reading that lets it go before it returns: a card laid
+    // in Arabic has its texts written and their lines planned at many widths, and each made its token lists anew.
+    [ThreadStatic]
+    private static Tokens? spareTokens;
+
+    /// <summary>
+    /// The tokens of a text in the lists kept for this thread, when no other reading holds them; handed back with
+    /// <see cref="Release"/> once read, and not kept after.
+    /// </summary>
+    internal static Tokens TokenizeKept(string s)
     {
-        var t = new Tokens(s);
+        var t = spareTokens;
+        if (t == null)
+            return Tokenize(s);
+        spareTokens = null;
+        t.Reset(s);
+        return Fill(t, s);
+    }
+
+    /// <summary>Hands back tokens from <see cref="TokenizeKept"/>; lists grown past a long text are let go.</summary>
+    internal static void Release(Tokens t)
+    {
+        if (t.tokens.Capacity > MostKeptTokens)
+            return;
+        t.Reset("");
+        spareTokens = t;
+    }
+
+    private const int MostKeptTokens = 4096;
+
+    static Tokens Fill(Tokens t, string s)
+    {
         int state = 0;
         bool noparse = false;
         for (int i = 0; i < s.Length; )

@@ -8,7 +8,7 @@ public static partial class RtlBidi
     {
         if (string.IsNullOrEmpty(s) || (!rtl && !ContainsRtl(s)))
             return s;
-        var t = Tokenize(s);
+        var t = TokenizeKept(s);
         var output = new StringBuilder(s.Length + 16);
         int from = 0;
         for (int k = 0; k < t.tokens.Count; k++)
@@ -20,6 +20,7 @@ public static partial class RtlBidi
             from = k + 1;
         }
         AppendParagraph(t, from, t.tokens.Count, rtl, output);
+        Release(t);
         return output.ToString();
     }
 

@@ -90,8 +90,22 @@ public partial class PowerHandler
             return null;
         if (modIconSprites.TryGetValue(effect, out var own))
             return own;
-        var name = PowerIconNames.For(effect, n => powerIcons.Exists(s => s.Name == n));
-        return name == null ? null : powerIcons.Find(s => s.Name == name);
+        var name = PowerIconNames.For(effect, hasIcon ??= HasIcon);
+        return name == null ? null : IconNamed(name);
+    }
+
+    // Looked up by index: each tile of a new foe asks for the pictures of its effects, and a predicate made for each
+    // name it tries was garbage.
+    private bool HasIcon(string name) => IconNamed(name) != null;
+
+    private Func<string, bool>? hasIcon;
+
+    private Sprite? IconNamed(string name)
+    {
+        for (int i = 0; i < powerIcons.Count; i++)
+            if (powerIcons[i].Name == name)
+                return powerIcons[i];
+        return null;
     }
 
     /// <summary>The effect whose colours tint its icon; none for a mod picture, which keeps its own.</summary>

@@ -20,17 +20,46 @@ public static class PowerIconNames
         // The thing it works on: a stat, else a value such as the experience or the gold a fight pays, each with a
         // picture of its own.
         var on = effect.stat is { Length: > 0 } stat ? stat : effect.value?.name;
-        if (effect.id is { Length: > 0 } kind)
-        {
-            if (on is { Length: > 0 } && shipped(icon + "-" + kind + "-" + on))
-                return icon + "-" + kind + "-" + on;
-            if (shipped(icon + "-" + kind))
-                return icon + "-" + kind;
-        }
-        if (on is { Length: > 0 } && shipped(icon + "-" + on))
-            return icon + "-" + on;
+        foreach (
+            var name in NamesOf(
+                icon,
+                effect.id is { Length: > 0 } kind ? kind : null,
+                on is { Length: > 0 } ? on : null
+            )
+        )
+            if (shipped(name))
+                return name;
         return icon;
     }
+
+    // The particular names an icon may go by for a kind and the thing it works on, most particular first, joined
+    // once for each: every tile and every line of a new foe asks for its effects' pictures.
+    private static string[] NamesOf(string icon, string? kind, string? on)
+    {
+        if (Names.TryGetValue((icon, kind, on), out var names))
+            return names;
+        var joined = new List<string>(3);
+        if (kind != null)
+        {
+            if (on != null)
+                joined.Add(icon + "-" + kind + "-" + on);
+            joined.Add(icon + "-" + kind);
+        }
+        if (on != null)
+            joined.Add(icon + "-" + on);
+        names = [.. joined];
+        if (Names.Count >= MaxKept)
+            Names.Clear();
+        Names[(icon, kind, on)] = names;
+        return names;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<
+        (string Icon, string? Kind, string? On),
+        string[]
+    > Names = new();
+
+    private const int MaxKept = 4096;
 
     /// <summary>
     /// The picture of a catalogue power of its own, which its tiles show in place of its lead effect's where two
@@ -40,9 +69,23 @@ public static class PowerIconNames
     {
         if (p.isProcPower || p.powerHandler is not { } handler || !handler.powers.Contains(p))
             return null;
-        var name = "power-" + p.id;
+        var name = OwnNames.TryGetValue(p.id, out var kept) ? kept : OwnName(p.id);
         return shipped(name) ? name : null;
     }
+
+    // A power's own picture's name, joined once for each power.
+    private static string OwnName(string id)
+    {
+        var name = "power-" + id;
+        if (OwnNames.Count >= MaxKept)
+            OwnNames.Clear();
+        OwnNames[id] = name;
+        return name;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> OwnNames = new(
+        StringComparer.Ordinal
+    );
 
     private static IFileSource? listedFrom;
     private static readonly HashSet<string> shipped = new(StringComparer.Ordinal);

@@ -154,7 +154,7 @@ public sealed partial class PowerDisplay
         var handler = p.powerHandler;
         // A power with a picture of its own shows it for its lead effect, where the tile draws it.
         var own = PowerIconNames.OwnPicture(p, PowerIconNames.Ships) is { } name
-            ? Pictures.LoadSprite("Powers/" + name)
+            ? Pictures.LoadSprite(PicturePath("Powers/", name))
             : null;
         int lead = PowerChipTemplate.LeadEffect(p.effects);
         float scale = 1;
@@ -179,7 +179,11 @@ public sealed partial class PowerDisplay
                 // Until an effect kind has its own picture, the stat it changes stands for it; with neither, no icon.
                 img.Sprite =
                     handler.IconFor(effect)
-                    ?? (effect.stat is { Length: > 0 } stat ? Pictures.LoadSprite("StatIcons/" + stat) : null);
+                    ?? (
+                        effect.stat is { Length: > 0 } stat
+                            ? Pictures.LoadSprite(PicturePath("StatIcons/", stat))
+                            : null
+                    );
                 img.Enabled = img.Sprite != null;
                 img.Color = Color.White;
                 if (handler.TintSource(effect) is { } source)
@@ -192,7 +196,7 @@ public sealed partial class PowerDisplay
                     handler.TintSource(effect) != null
                     && effect.icon == PowerChipTemplate.StatChangeIcon
                     && PowerChipTemplate.IsStatChange(effect)
-                    && Pictures.LoadSprite("StatIcons/" + effect.stat) is { } statPicture
+                    && Pictures.LoadSprite(PicturePath("StatIcons/", effect.stat!)) is { } statPicture
                         ? statPicture
                         : null;
                 if (raises != null)
@@ -215,6 +219,25 @@ public sealed partial class PowerDisplay
             j++;
         }
     }
+
+    // A picture's path, joined once for each folder and name: every tile of a new foe asks for its effects'.
+    private static string PicturePath(string folder, string name)
+    {
+        if (PicturePaths.TryGetValue((folder, name), out var path))
+            return path;
+        path = folder + name;
+        if (PicturePaths.Count >= MaxKeptPaths)
+            PicturePaths.Clear();
+        PicturePaths[(folder, name)] = path;
+        return path;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<
+        (string Folder, string Name),
+        string
+    > PicturePaths = new();
+
+    private const int MaxKeptPaths = 4096;
 
     private void Rename() =>
         RenamePopupUI.Show(
