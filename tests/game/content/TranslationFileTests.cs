@@ -992,6 +992,20 @@ public sealed partial class TranslationFileTests
     // A made-up power's name is this word with its number written straight after it ("Poder #20260303").
     [InlineData("es", "procPower", 0, "Poder #")]
     [InlineData("pt", "procPower", 0, "Poder #")]
+    // An overkill chain counts its kills in the form its number asks for, where "2 убийств!" and "3 zabójstw!" read wrong.
+    [InlineData("ru", "overkillKills", 2, "2 убийства!")]
+    [InlineData("ru", "overkillKills", 21, "21 убийство!")]
+    [InlineData("ru", "overkillKills", 5, "5 убийств!")]
+    [InlineData("pl", "overkillKills", 3, "3 zabójstwa!")]
+    [InlineData("pl", "overkillKills", 12, "12 zabójstw!")]
+    // Universe stones are the currency's own name, not stones of upgrades.
+    [InlineData("ru", "locks.multiplyBloodGainByUStones", 0, "кровь от камней вселенной")]
+    // The bigger hero dodges less: the line said he missed less.
+    [InlineData("ru", "powers.sizeChange.desc", 0, "На три размера больше. Но и попасть по тебе легче.")]
+    [InlineData("pl", "powers.sizeChange.desc", 0, "Trzy rozmiary większy. Ale i łatwiej cię trafić.")]
+    [InlineData("ru", "powers.frenzy.desc", 0, "Каждый удар ускоряет следующий, а о защите можно забыть.")]
+    [InlineData("pl", "powers.reptilePower.desc", 0, "Odrasta ci to, co tracisz, najszybciej po wskrzeszeniu.")]
+    [InlineData("pl", "deathCause.explosion", 0, "Trafiony wybuchem, gdy padł 0")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
@@ -1024,10 +1038,16 @@ public sealed partial class TranslationFileTests
     }
 
     // Russian and Ukrainian set no comma after a short opening phrase of circumstance: "При получении удара шанс 15%
-    // …", where the effect lines wrote "При получении удара, шанс …" in every power that fires on a hit.
+    // …", where the effect lines wrote "При получении удара, шанс …" in every power that fires on a hit, and the Russian
+    // lines on a hit, a dodge, a miss, a kill or a fall did the same.
     [Theory]
     [InlineData("ru", "При получении удара,")]
     [InlineData("uk", "При отриманні удару,")]
+    [InlineData("ru", "При попадании,")]
+    [InlineData("ru", "После уклонения,")]
+    [InlineData("ru", "После промаха,")]
+    [InlineData("ru", "При убийстве,")]
+    [InlineData("ru", "При падении,")]
     public void An_opening_phrase_of_circumstance_takes_no_comma(string code, string wrong)
     {
         var table = ShippedContent.Language(code);
