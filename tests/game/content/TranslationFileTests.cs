@@ -1006,6 +1006,10 @@ public sealed partial class TranslationFileTests
     [InlineData("ru", "powers.frenzy.desc", 0, "Каждый удар ускоряет следующий, а о защите можно забыть.")]
     [InlineData("pl", "powers.reptilePower.desc", 0, "Odrasta ci to, co tracisz, najszybciej po wskrzeszeniu.")]
     [InlineData("pl", "deathCause.explosion", 0, "Trafiony wybuchem, gdy padł 0")]
+    // The lead before a mod's first fault holds one line of the Mods window at 540x1080, where "автор):" and "autor):"
+    // stood alone on a second.
+    [InlineData("ru", "mods.detail.errorLead", 0, "Первая ошибка в файлах (по-английски, для автора):")]
+    [InlineData("pl", "mods.detail.errorLead", 0, "Pierwszy błąd w plikach (po angielsku, dla autora):")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
