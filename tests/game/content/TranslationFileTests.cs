@@ -1010,6 +1010,20 @@ public sealed partial class TranslationFileTests
     // stood alone on a second.
     [InlineData("ru", "mods.detail.errorLead", 0, "Первая ошибка в файлах (по-английски, для автора):")]
     [InlineData("pl", "mods.detail.errorLead", 0, "Pierwszy błąd w plikach (po angielsku, dla autora):")]
+    // The time-travel card names the story by its tab's word, where it said "История" and "Historia" beside the
+    // "Сюжет" and "Fabuła" tab it sends the player to.
+    [InlineData(
+        "ru",
+        "home.timeTravelLockedStep",
+        0,
+        "Сюжет снова откроет путешествия во времени: его следующий шаг ждёт тебя на вкладке «{1}». Пока этот забег принёс 0 энергии времени."
+    )]
+    [InlineData(
+        "pl",
+        "home.timeTravelLocked",
+        0,
+        "Fabuła w każdym biegu później znów otwiera podróże w czasie. Jak dotąd ten bieg dał 0 energii czasu."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
