@@ -1055,6 +1055,14 @@ public sealed partial class TranslationFileTests
         Assert.True(shared.Count == 0, $"{code}: " + string.Join("; ", shared));
     }
 
+    // A tier row's "each level" words stay on one line, as a row of the achievement window is narrower than its
+    // window: at 1024x576 Russian and Polish left "уровень" and "poziom" alone under "+1 самоцвет за".
+    [Theory]
+    [InlineData("ru", "за\u00A0уровень")]
+    [InlineData("pl", "za\u00A0poziom")]
+    public void A_tier_row_keeps_its_each_level_words_together(string code, string words) =>
+        Assert.EndsWith(words, ShippedContent.Language(code)["achievementTiers.each"], StringComparison.Ordinal);
+
     // Russian and Ukrainian set no comma after a short opening phrase of circumstance: "При получении удара шанс 15%
     // …", where the effect lines wrote "При получении удара, шанс …" in every power that fires on a hit, and the Russian
     // lines on a hit, a dodge, a miss, a kill or a fall did the same.
