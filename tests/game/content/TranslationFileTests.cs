@@ -1332,6 +1332,38 @@ public sealed partial class TranslationFileTests
     )]
     [InlineData("fr", "mods.detail.errorLead", 0, "Première erreur (en anglais, pour l'auteur) :")]
     [InlineData("fr", "mods.detail.warningsLead", 0, "Avertissements (en anglais, pour l'auteur) :")]
+    // An overkill chain counts its kills in the form its number asks for, where "2 убийств!" and "3 zabójstw!" read wrong.
+    [InlineData("ru", "overkillKills", 2, "2 убийства!")]
+    [InlineData("ru", "overkillKills", 21, "21 убийство!")]
+    [InlineData("ru", "overkillKills", 5, "5 убийств!")]
+    [InlineData("pl", "overkillKills", 3, "3 zabójstwa!")]
+    [InlineData("pl", "overkillKills", 12, "12 zabójstw!")]
+    // Universe stones are the currency's own name, not stones of upgrades.
+    [InlineData("ru", "locks.multiplyBloodGainByUStones", 0, "кровь от камней вселенной")]
+    // The bigger hero dodges less: the line said he missed less.
+    [InlineData("ru", "powers.sizeChange.desc", 0, "На три размера больше. Но и попасть по тебе легче.")]
+    [InlineData("pl", "powers.sizeChange.desc", 0, "Trzy rozmiary większy. Ale i łatwiej cię trafić.")]
+    [InlineData("ru", "powers.frenzy.desc", 0, "Каждый удар ускоряет следующий, а о защите можно забыть.")]
+    [InlineData("pl", "powers.reptilePower.desc", 0, "Odrasta ci to, co tracisz, najszybciej po wskrzeszeniu.")]
+    [InlineData("pl", "deathCause.explosion", 0, "Trafiony wybuchem, gdy padł 0")]
+    // The lead before a mod's first fault holds one line of the Mods window at 540x1080, where "автор):" and "autor):"
+    // stood alone on a second.
+    [InlineData("ru", "mods.detail.errorLead", 0, "Первая ошибка в файлах (по-английски, для автора):")]
+    [InlineData("pl", "mods.detail.errorLead", 0, "Pierwszy błąd w plikach (po angielsku, dla autora):")]
+    // The time-travel card names the story by its tab's word, where it said "История" and "Historia" beside the
+    // "Сюжет" and "Fabuła" tab it sends the player to.
+    [InlineData(
+        "ru",
+        "home.timeTravelLockedStep",
+        0,
+        "Сюжет снова откроет путешествия во времени: его следующий шаг ждёт тебя на вкладке «{1}». Пока этот забег принёс 0 энергии времени."
+    )]
+    [InlineData(
+        "pl",
+        "home.timeTravelLocked",
+        0,
+        "Fabuła w każdym biegu później znów otwiera podróże w czasie. Jak dotąd ten bieg dał 0 energii czasu."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
@@ -1363,11 +1395,25 @@ public sealed partial class TranslationFileTests
         Assert.True(shared.Count == 0, $"{code}: " + string.Join("; ", shared));
     }
 
+    // A tier row's "each level" words stay on one line, as a row of the achievement window is narrower than its
+    // window: at 1024x576 Russian and Polish left "уровень" and "poziom" alone under "+1 самоцвет за".
+    [Theory]
+    [InlineData("ru", "за\u00A0уровень")]
+    [InlineData("pl", "za\u00A0poziom")]
+    public void A_tier_row_keeps_its_each_level_words_together(string code, string words) =>
+        Assert.EndsWith(words, ShippedContent.Language(code)["achievementTiers.each"], StringComparison.Ordinal);
+
     // Russian and Ukrainian set no comma after a short opening phrase of circumstance: "При получении удара шанс 15%
-    // …", where the effect lines wrote "При получении удара, шанс …" in every power that fires on a hit.
+    // …", where the effect lines wrote "При получении удара, шанс …" in every power that fires on a hit, and the Russian
+    // lines on a hit, a dodge, a miss, a kill or a fall did the same.
     [Theory]
     [InlineData("ru", "При получении удара,")]
     [InlineData("uk", "При отриманні удару,")]
+    [InlineData("ru", "При попадании,")]
+    [InlineData("ru", "После уклонения,")]
+    [InlineData("ru", "После промаха,")]
+    [InlineData("ru", "При убийстве,")]
+    [InlineData("ru", "При падении,")]
     public void An_opening_phrase_of_circumstance_takes_no_comma(string code, string wrong)
     {
         var table = ShippedContent.Language(code);
