@@ -128,10 +128,12 @@ public sealed class FrameLoop
             // What a late step laid from a rectangle that the layout just before this one moved or resized (one
             // part laid from another that a later part of the same step lays) takes its place for the new size now.
             // A part may read rows that a later part of the same round grows (a page's gaps set from its rows while
-            // a row below takes a second line): while a round leaves layout to do, one more round follows it.
+            // a row below takes a second line): while a round leaves layout to do, one more round follows it. The parts
+            // that fit themselves just before the drawing (a popup's cap on its list) take part in each round too, so
+            // the layout after it lays what they set for the new size.
             for (int round = 0; round < LateRounds; round++)
             {
-                Lifecycle.RunFrameStep(scene, FrameSteps.LateFrame, LaysOutLate);
+                Lifecycle.RunFrameStep(scene, FrameSteps.LateFrame | FrameSteps.BeforeDraw, LaysOutLate);
                 // Layout left to do: a layout marked for a rebuild, or a rectangle moved or resized directly.
                 if (round > 0 && !Ui.LayoutRebuilder.HasPending && RectTransform.Touched.Count == 0)
                     break;
