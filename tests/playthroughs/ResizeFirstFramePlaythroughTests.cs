@@ -60,9 +60,20 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
     [InlineData(1600, 900, 540, 1080)]
     [InlineData(720, 1280, 1600, 900)]
     [InlineData(1280, 720, 1920, 1080)]
-    public void The_first_frame_after_a_resize_is_laid_as_the_next_one(int w0, int h0, int w1, int h1)
+    // The late save's buff lines (a chip of its stat's picture by each) take the new size's letters and pictures.
+    [InlineData(1280, 720, 1920, 1080, "late")]
+    [InlineData(720, 1280, 540, 1080, "late")]
+    [InlineData(540, 1080, 720, 1280, "late")]
+    [InlineData(720, 1280, 900, 1200, "late")]
+    public void The_first_frame_after_a_resize_is_laid_as_the_next_one(
+        int w0,
+        int h0,
+        int w1,
+        int h1,
+        string save = "middle"
+    )
     {
-        using var game = StartOnDesktop("middle", "EN", w0, h0);
+        using var game = StartOnDesktop(save, "EN", w0, h0);
         ScreenSteps.DismissAll(game);
         Host.gameLoop!.pausedByPlayer = true;
         game.Run(1);
@@ -106,6 +117,8 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
                 ("the stat panels", "Panels"),
                 ("the training list", "TrainingTab"),
                 ("the ad card", "AdBoostButton"),
+                ("the hero's buff lines", "PlayerBuffs"),
+                ("the foe's buff lines", "EnemyBuffs"),
             }
         )
             if (SceneManager.Current!.FindByName(part) is { ActiveInHierarchy: true } o)
@@ -120,7 +133,10 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
             .Where(b => b.Share > b.Most)
             .Select(b => $"{b.Name} at {b.Box}: {b.Share:P1} of it unlike the next frame")
             .ToList();
-        Assert.True(faults.Count == 0, $"{w0}x{h0} to {w1}x{h1}, the first frame: " + string.Join("; ", faults));
+        Assert.True(
+            faults.Count == 0,
+            $"{save}, {w0}x{h0} to {w1}x{h1}, the first frame: " + string.Join("; ", faults)
+        );
     }
 
     // The pages and windows, each by the button that opens it and, for some, turned to a place in the list. The pages
