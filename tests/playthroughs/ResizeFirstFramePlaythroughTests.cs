@@ -379,6 +379,8 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
     [InlineData("christmas", "EN", 1600, 900, 540, 1080)]
     [InlineData("christmas", "EN", 720, 1280, 1600, 900)]
     [InlineData("christmas", "AR", 1600, 900, 720, 1280)]
+    [InlineData("christmas offline", "EN", 720, 1280, 1600, 900)]
+    [InlineData("christmas offline", "EN", 1600, 900, 720, 1280)]
     [InlineData("halloween", "EN", 1600, 900, 720, 1280)]
     [InlineData("halloween", "EN", 1600, 900, 540, 1080)]
     [InlineData("halloween", "EN", 720, 1280, 1600, 900)]
@@ -395,6 +397,13 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
         using var game = kind switch
         {
             "christmas" => StartLateOn(new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc), language, w0, h0),
+            "christmas offline" => StartLateOn(
+                new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc),
+                language,
+                w0,
+                h0,
+                offline: true
+            ),
             "halloween" => StartLateOn(new DateTime(2026, 10, 26, 12, 0, 0, DateTimeKind.Utc), language, w0, h0),
             _ => StartLateOnDesktop(language, w0, h0),
         };
@@ -403,7 +412,7 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
         game.Loop!.AddSystem(layouts);
         var faults = new List<string>();
         var notShown = new List<string>();
-        foreach (var (_, what, open) in Others.Where(o => o.Game == kind))
+        foreach (var (_, what, open) in Others.Where(o => o.Game == kind.Split(' ')[0]))
         {
             ScreenSteps.DismissAll(game);
             game.Window.SetSize(w0, h0);
@@ -444,8 +453,9 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
         public void Layout() => Count++;
     }
 
-    // The late save on a day of a festive season, its welcomes put away.
-    HeadlessGame StartLateOn(DateTime now, string language, int width, int height)
+    // The late save on a day of a festive season, its welcomes put away; offline, the winter page says it waits for
+    // the clock in a paragraph centred while it is short.
+    HeadlessGame StartLateOn(DateTime now, string language, int width, int height, bool offline = false)
     {
         PlantSave("late");
         var game = ScreenSteps.StartInLanguage(
@@ -453,6 +463,7 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
             {
                 Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
                 Now = now,
+                Offline = offline,
                 Width = width,
                 Height = height,
             },
