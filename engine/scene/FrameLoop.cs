@@ -128,10 +128,13 @@ public sealed class FrameLoop
             // What a late step laid from a rectangle that the layout just before this one moved or resized (one
             // part laid from another that a later part of the same step lays) takes its place for the new size now.
             // A part may read rows that a later part of the same round grows (a page's gaps set from its rows while
-            // a row below takes a second line): while a round leaves layout to do, one more round follows it.
+            // a row below takes a second line): while a round leaves layout to do, one more round follows it. The parts
+            // that fit themselves in another step (a popup's cap on its list just before the drawing, the buff lines
+            // in the frame step, which read the old size's canvas scale) take part in each round too, so the layout
+            // after it lays what they set for the new size.
             for (int round = 0; round < LateRounds; round++)
             {
-                Lifecycle.RunFrameStep(scene, FrameSteps.LateFrame, LaysOutLate);
+                Lifecycle.RunFrameStep(scene, LaidSteps, LaysOutLate);
                 // Layout left to do: a layout marked for a rebuild, or a rectangle moved or resized directly.
                 if (round > 0 && !Ui.LayoutRebuilder.HasPending && RectTransform.Touched.Count == 0)
                     break;
@@ -146,6 +149,9 @@ public sealed class FrameLoop
     // The rounds of the layout-only late steps a resized frame may run after its layout; each but the first lays
     // out again only where the round before left something to lay.
     private const int LateRounds = 3;
+
+    // The steps whose components may lay themselves out again in those rounds.
+    private const FrameSteps LaidSteps = FrameSteps.Frame | FrameSteps.LateFrame | FrameSteps.BeforeDraw;
 
     private static readonly Action<Component> LaysOutLate = static c =>
     {

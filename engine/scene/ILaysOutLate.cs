@@ -10,8 +10,8 @@ public interface ILaysOutLate { }
 
 /// <summary>
 /// A component whose late step moves something in time as well as laying out (a list that glides and is held to its
-/// bounds): on a frame whose window changed size only its laying part, <see cref="LayOutAgain"/>, runs again with the
-/// components that only lay themselves out.
+/// bounds), or that fits itself in its frame or before-draw step: on a frame whose window changed size only its laying part,
+/// <see cref="LayOutAgain"/>, runs again with the components that only lay themselves out.
 /// </summary>
 public interface ILaysOutLateInPart
 {

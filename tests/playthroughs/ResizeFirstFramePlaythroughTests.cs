@@ -72,9 +72,20 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
     [InlineData(1600, 900, 540, 1080)]
     [InlineData(720, 1280, 1600, 900)]
     [InlineData(1280, 720, 1920, 1080)]
-    public void The_first_frame_after_a_resize_is_laid_as_the_next_one(int w0, int h0, int w1, int h1)
+    // The late save's buff lines (a chip of its stat's picture by each) take the new size's letters and pictures.
+    [InlineData(1280, 720, 1920, 1080, "late")]
+    [InlineData(720, 1280, 540, 1080, "late")]
+    [InlineData(540, 1080, 720, 1280, "late")]
+    [InlineData(720, 1280, 900, 1200, "late")]
+    public void The_first_frame_after_a_resize_is_laid_as_the_next_one(
+        int w0,
+        int h0,
+        int w1,
+        int h1,
+        string save = "middle"
+    )
     {
-        using var game = StartOnDesktop("middle", "EN", w0, h0);
+        using var game = StartOnDesktop(save, "EN", w0, h0);
         ScreenSteps.DismissAll(game);
         Host.gameLoop!.pausedByPlayer = true;
         game.Run(1);
@@ -107,6 +118,8 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
                 ("the stat panels", "Panels"),
                 ("the training list", "TrainingTab"),
                 ("the ad card", "AdBoostButton"),
+                ("the hero's buff lines", "PlayerBuffs"),
+                ("the foe's buff lines", "EnemyBuffs"),
             }
         )
             if (SceneManager.Current!.FindByName(part) is { ActiveInHierarchy: true } o)
@@ -118,7 +131,10 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
             .Where(b => b.Share > b.Most)
             .Select(b => $"{b.Name} at {b.Box}: {b.Share:P1} of it unlike the next frame")
             .ToList();
-        Assert.True(faults.Count == 0, $"{w0}x{h0} to {w1}x{h1}, the first frame: " + string.Join("; ", faults));
+        Assert.True(
+            faults.Count == 0,
+            $"{save}, {w0}x{h0} to {w1}x{h1}, the first frame: " + string.Join("; ", faults)
+        );
     }
 
     // The pages and windows, each by the button that opens it and, for some, turned to a place in the list. The pages
@@ -156,15 +172,19 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
     [InlineData(1600, 900, 720, 1280, true)]
     [InlineData(1600, 900, 540, 1080, true)]
     [InlineData(720, 1280, 1600, 900, true)]
+    [InlineData(1600, 900, 720, 1280, false, "AR")]
+    [InlineData(1600, 900, 540, 1080, false, "AR")]
+    [InlineData(720, 1280, 1600, 900, false, "AR")]
     public void The_first_frame_after_a_resize_shows_the_open_page_or_window_as_the_next_one(
         int w0,
         int h0,
         int w1,
         int h1,
-        bool inSeason
+        bool inSeason,
+        string language = "EN"
     )
     {
-        using var game = inSeason ? StartInTheSeason(w0, h0) : StartLateOnDesktop("EN", w0, h0);
+        using var game = inSeason ? StartInTheSeason(w0, h0) : StartLateOnDesktop(language, w0, h0);
         Host.gameLoop!.pausedByPlayer = true;
         var faults = new List<string>();
         var passedBy = new List<string>();
@@ -218,6 +238,231 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
             $"{w0}x{h0} to {w1}x{h1}: passed by " + string.Join(", ", passedBy)
         );
         Assert.True(faults.Count == 0, $"{w0}x{h0} to {w1}x{h1}, the first frame: " + string.Join("; ", faults));
+    }
+
+    const string Windows = "SettingsCanvas/Windows",
+        Popups = "SettingsCanvas/PopupHolder",
+        Menu = "MainCanvas/Fight/TopBar/Menu/";
+
+    static SceneObject? Shown(string path) =>
+        SceneManager.Current!.Find(path) is { ActiveInHierarchy: true } o ? o : null;
+
+    static SceneObject? OpenWindow(HeadlessGame game, string button)
+    {
+        if (Shown(Menu + button) is not { } opener)
+            return null;
+        ScreenSteps.Click(game, opener);
+        game.Run(1.5);
+        return ScreenSteps.Find(Windows).Children.FirstOrDefault(w => w.ActiveInHierarchy);
+    }
+
+    static SceneObject? OpenTab(HeadlessGame game, string button, bool atItsEnd = false)
+    {
+        if (Shown("MainCanvas/TabPanel/Buttons/" + button) is not { } opener)
+            return null;
+        if (!ScreenSteps.TabShown(button))
+            ScreenSteps.Click(game, opener);
+        game.Run(1.5);
+        var panel = ScreenSteps.Find("MainCanvas/TabPanel");
+        if (atItsEnd)
+        {
+            foreach (var list in panel.GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.ScrollView>())
+                if (list.IsActiveAndEnabled)
+                    list.VerticalNormalizedPosition = 0;
+            game.Run(1);
+        }
+        return panel;
+    }
+
+    static SceneObject? OpenSeason(HeadlessGame game)
+    {
+        Host.OpenSeasonTab();
+        game.Run(1.5);
+        return Shown("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabButtons/SeasonButton") == null
+            ? null
+            : ScreenSteps.Find("MainCanvas/TabPanel");
+    }
+
+    // The other pages, windows and popups, each in the game that shows it, by what opens it: the story page's list
+    // turned to its end, the statistics window, the blood page at its end (its name held over the list, or given
+    // back where the new size shows the page's own title), the mods window with a mod's detail, the loadouts popup,
+    // and in the festive weeks the event's page with its header and the winter's tiles and figures, and the story's
+    // list of pages, whose cap and column follow the new screen. A right-to-left game mirrors the tab strip, the
+    // panels and the lists.
+    static readonly (string Game, string What, Func<HeadlessGame, SceneObject?> Open)[] Others =
+    [
+        ("late", "the story list at its end", g => OpenTab(g, "StoryButton", atItsEnd: true)),
+        ("late", "the statistics window", g => OpenWindow(g, "Statistics")),
+        (
+            "late",
+            "the blood page at its end",
+            g =>
+            {
+                // The late save has not opened the blood page yet.
+                Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Home.BloodTab.LockName);
+                g.Run(0.5);
+                // Looked at where the page's own title row stands: the name held over the list shows there once
+                // the row has gone up out of sight.
+                return OpenTab(g, "BloodButton", atItsEnd: true) == null
+                    ? null
+                    : ScreenSteps
+                        .Find("MainCanvas/TabPanel/Viewport/Pages/BloodTab/Scroll/Content")
+                        .Children.First(c => c.ActiveInHierarchy);
+            }
+        ),
+        (
+            "late",
+            "the mods window with a mod's detail",
+            g =>
+            {
+                if (OpenWindow(g, "Mods") is not { } window)
+                    return null;
+                if (
+                    window
+                        .Find("Body/Split/ListColumn/List/Content")
+                        ?.Children.FirstOrDefault(r => r.ActiveInHierarchy) is
+                    { } row
+                )
+                    ScreenSteps.Click(g, row);
+                g.Run(1);
+                return window;
+            }
+        ),
+        (
+            "late",
+            "the loadouts popup",
+            g =>
+            {
+                // The late save has not earned the side button yet.
+                Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Loadouts.LoadoutsTemplates.AutoUpgradeLock);
+                g.Run(0.5);
+                if (SceneManager.Current!.FindByName("LoadoutsSideAutoUpgrades") is not { ActiveInHierarchy: true } b)
+                    return null;
+                ScreenSteps.Click(g, b);
+                g.Run(1.5);
+                return Shown(Popups + "/LoadoutsPopup");
+            }
+        ),
+        ("christmas", "the event's page", OpenSeason),
+        (
+            "christmas",
+            "the story's list of pages",
+            g =>
+            {
+                Quillmoor.Tools.Gallery.HintPopupGallery.OpenSteps(Main.instance!.christmas!, 7);
+                var list = Quillmoor.Game.Screens.Comic.HintListPopup.Open(Main.instance!.christmas, null);
+                g.Run(1.5);
+                return list?.Object;
+            }
+        ),
+        ("halloween", "the event's page", OpenSeason),
+    ];
+
+    [Theory]
+    [InlineData("late", "EN", 1600, 900, 720, 1280)]
+    [InlineData("late", "EN", 1600, 900, 540, 1080)]
+    [InlineData("late", "EN", 720, 1280, 1600, 900)]
+    [InlineData("late", "AR", 1600, 900, 720, 1280)]
+    [InlineData("late", "AR", 1600, 900, 540, 1080)]
+    [InlineData("late", "AR", 720, 1280, 1600, 900)]
+    [InlineData("christmas", "EN", 1600, 900, 720, 1280)]
+    [InlineData("christmas", "EN", 1600, 900, 540, 1080)]
+    [InlineData("christmas", "EN", 720, 1280, 1600, 900)]
+    [InlineData("christmas", "AR", 1600, 900, 720, 1280)]
+    [InlineData("christmas offline", "EN", 720, 1280, 1600, 900)]
+    [InlineData("christmas offline", "EN", 1600, 900, 720, 1280)]
+    [InlineData("halloween", "EN", 1600, 900, 720, 1280)]
+    [InlineData("halloween", "EN", 1600, 900, 540, 1080)]
+    [InlineData("halloween", "EN", 720, 1280, 1600, 900)]
+    [InlineData("halloween", "AR", 1600, 900, 720, 1280)]
+    public void The_first_frame_after_a_resize_shows_the_other_pages_and_windows_as_the_next_one(
+        string kind,
+        string language,
+        int w0,
+        int h0,
+        int w1,
+        int h1
+    )
+    {
+        using var game = kind switch
+        {
+            "christmas" => StartLateOn(new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc), language, w0, h0),
+            "christmas offline" => StartLateOn(
+                new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc),
+                language,
+                w0,
+                h0,
+                offline: true
+            ),
+            "halloween" => StartLateOn(new DateTime(2026, 10, 26, 12, 0, 0, DateTimeKind.Utc), language, w0, h0),
+            _ => StartLateOnDesktop(language, w0, h0),
+        };
+        Host.gameLoop!.pausedByPlayer = true;
+        var layouts = new Layouts();
+        game.Loop!.AddSystem(layouts);
+        var faults = new List<string>();
+        var notShown = new List<string>();
+        foreach (var (_, what, open) in Others.Where(o => o.Game == kind.Split(' ')[0]))
+        {
+            ScreenSteps.DismissAll(game);
+            game.Window.SetSize(w0, h0);
+            game.Run(0.5);
+            if (open(game) is not { } shown)
+            {
+                notShown.Add(what);
+                continue;
+            }
+            game.Window.SetSize(w1, h1);
+            layouts.Count = 0;
+            game.Frame();
+            // The rounds that lay the first frame for the new size stay few: a resized frame lays out five times at
+            // most.
+            var laid = layouts.Count;
+            if (laid > 5)
+                faults.Add($"{what}: the resized frame laid out {laid} times");
+            using var firstImage = game.Snapshot();
+            using var first = SKBitmap.FromImage(firstImage);
+            game.Frame();
+            using var nextImage = game.Snapshot();
+            using var next = SKBitmap.FromImage(nextImage);
+            var r = WideWindowPlaythroughTests.Pixels(shown);
+            var box = new SKRectI((int)r.XMin, h1 - (int)r.YMax, (int)r.XMax, h1 - (int)r.YMin);
+            if (Unlike(first, next, box) is var share && share > 0.005f)
+                faults.Add($"{what} ({shown.Name} at {box}): {share:P1} of it unlike the next frame");
+        }
+        var size = $"{kind} in {language}, {w0}x{h0} to {w1}x{h1}";
+        Assert.True(notShown.Count == 0, size + ": not shown: " + string.Join(", ", notShown));
+        Assert.True(faults.Count == 0, size + ", the first frame: " + string.Join("; ", faults));
+    }
+
+    // Counts the layouts of a frame.
+    sealed class Layouts : IEngineSystem
+    {
+        public int Count;
+
+        public void Layout() => Count++;
+    }
+
+    // The late save on a day of a festive season, its welcomes put away; offline, the winter page says it waits for
+    // the clock in a paragraph centred while it is short.
+    HeadlessGame StartLateOn(DateTime now, string language, int width, int height, bool offline = false)
+    {
+        PlantSave("late");
+        var game = ScreenSteps.StartInLanguage(
+            options with
+            {
+                Platform = Quillmoor.Engine.Platform.PlatformKind.Desktop,
+                Now = now,
+                Offline = offline,
+                Width = width,
+                Height = height,
+            },
+            language
+        );
+        game.Run(2);
+        Quillmoor.Tools.Gallery.ChristmasScreensGallery.CloseAll(game);
+        ScreenSteps.DismissAll(game);
+        return game;
     }
 
     HeadlessGame StartInTheSeason(int width, int height)

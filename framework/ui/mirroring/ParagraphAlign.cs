@@ -6,9 +6,10 @@ namespace Base.Ui.Mirroring;
 
 /// <summary>
 /// Centres a label while its text is short, and aligns it left once a paragraph runs over several lines or the
-/// text is a list.
+/// text is a list. Laid from the label's width: on a frame whose window changed size it is laid again at the new
+/// width.
 /// </summary>
-public sealed class ParagraphAlign : Component
+public sealed class ParagraphAlign : Component, ILaysOutLate
 {
     private int minLines = 3;
     public Label? text;

@@ -10,7 +10,7 @@ namespace Base.Ui.Popups;
 /// Sits on a popup's scroll area: caps its height at a part of the screen, scrolls only when the content is taller,
 /// and holds the content where it opens (its top, or a depth the popup asks for) while the popup grows in.
 /// </summary>
-public sealed class PopupMaxHeight : Component
+public sealed class PopupMaxHeight : Component, ILaysOutLateInPart
 {
     private const int MaxPinPasses = 120;
     private const float MinPinScale = 0.01f;
@@ -68,6 +68,9 @@ public sealed class PopupMaxHeight : Component
     }
 
     protected override void OnBeforeDraw() => Recompute();
+
+    // On a frame whose window changed size, the cap is set from the new screen's height before that frame is drawn.
+    void ILaysOutLateInPart.LayOutAgain() => Recompute();
 
     public void Recompute()
     {

@@ -21,7 +21,7 @@ namespace Quillmoor.Game.Screens.Comic;
 /// Every page of the story opened so far in one scrolling popup, and a teaser of the next. A page is built the
 /// first time its slot comes into view and plays only while in view; its pictures go when it scrolls away.
 /// </summary>
-public sealed class HintListPopup : Component
+public sealed class HintListPopup : Component, ILaysOutLateInPart
 {
     public const float PageMaxScreenShare = 0.62f;
     private const float NextPageHeight = 200;
@@ -174,8 +174,9 @@ public sealed class HintListPopup : Component
         float h = canvas.Rect.Height;
         if (h <= 0)
             return;
-        float chrome =
-            LayoutUtility.GetPreferredHeight(Object.Rect) - LayoutUtility.GetPreferredHeight(cap.Object.Rect);
+        // The window's height as the last layout reckoned it, less the list's height from that same layout: the
+        // list's own wish may have changed since, and the window learns of it only at the next layout.
+        float chrome = LayoutUtility.GetPreferredHeight(Object.Rect) - cap.Object.Rect.Rect.Height;
         if (chrome <= 0)
             return;
         float f = MathF.Max(MinListShare, (h * UI.PopupMaxHeightFraction - chrome) / h);
@@ -188,32 +189,50 @@ public sealed class HintListPopup : Component
 
     public void Refresh()
     {
+        Fit();
+        var v = viewport != null ? viewport.Rect : default;
+        foreach (var e in entries)
+        {
+            var inView = viewport == null || IsOnScreen(HintPopup.RectIn(e.slot!, viewport), v);
+            if (inView && !e.built && !closed)
+                BuildPage(e);
+            if (e.page != null && e.onScreen != inView)
+            {
+                e.onScreen = inView;
+                e.page.SetOnScreen(inView);
+            }
+        }
+        FitPages();
+    }
+
+    // The window's shape for the screen: the read hint where a click opens a page alone, the list's cap and the
+    // column's width, and each slot's page box.
+    private void Fit()
+    {
         var canvas = HintPopup.CanvasSize(Object);
         var lens = canvas.X > 0 && canvas.Y > 0 && !PopupLayout.IsPortrait(canvas.X, canvas.Y);
         if (readHint != null && readHint.Object.ActiveSelf != lens)
             readHint.Object.SetActive(lens);
         FitCap();
         pageWidth?.Apply();
-        var v = viewport != null ? viewport.Rect : default;
+        foreach (var e in entries)
+            HintPopup.FitPage(e.slot, e.size, e.box, PageMaxScreenShare);
+    }
+
+    // The built pages fitted to their boxes, and the last page's answers lined up with its panel.
+    private void FitPages()
+    {
         foreach (var e in entries)
         {
-            HintPopup.FitPage(e.slot, e.size, e.box, PageMaxScreenShare);
-            var inView = viewport == null || IsOnScreen(HintPopup.RectIn(e.slot!, viewport), v);
-            if (inView && !e.built && !closed)
-                BuildPage(e);
-            if (e.page != null)
-            {
-                e.page.Fit();
-                if (e.onScreen != inView)
-                {
-                    e.onScreen = inView;
-                    e.page.SetOnScreen(inView);
-                }
-            }
+            e.page?.Fit();
             if (e.choice != null)
                 HintPopup.AlignChoiceRow(e.choice, e.box!, e.page?.PanelRect(4));
         }
     }
+
+    // On a frame whose window changed size the list is fitted again, and a page the new size brings into view is
+    // built in that frame.
+    void ILaysOutLateInPart.LayOutAgain() => Refresh();
 
     /// <summary>A slot that only touches the viewport's edge is out of view.</summary>
     public static bool IsOnScreen(Rect page, Rect viewport) =>

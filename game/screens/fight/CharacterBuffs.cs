@@ -16,7 +16,7 @@ namespace Quillmoor.Game.Screens.Fight;
 /// page every <see cref="PageSeconds"/> with a quiet "1/2" mark of the page it shows, and turns at once to the
 /// page of a buff that has just come.
 /// </summary>
-public sealed class CharacterBuffs : Component
+public sealed class CharacterBuffs : Component, ILaysOutLateInPart
 {
     public const float REFRESH_INTERVAL = 1f;
     public const float CHANGE_REFRESH_INTERVAL = 0.25f;
@@ -350,6 +350,14 @@ public sealed class CharacterBuffs : Component
     public string GetBuffs() => character == null ? "" : BuffTexts.BuffsText(character.buffs, statOrder);
 
     protected override void OnFrame() => Tick(Time.UnscaledDeltaTime, Time.DeltaTime);
+
+    // On a frame whose window changed size the lines take the new size's letters and pictures before it is drawn,
+    // where the frame step had read the old size's.
+    void ILaysOutLateInPart.LayOutAgain()
+    {
+        if (text != null && text.Enabled && FollowWindow())
+            UpdateText();
+    }
 
     /// <summary>One step of the rebuild pacing, with the real and the game time of the frame.</summary>
     public void Tick(float unscaled, float scaled)

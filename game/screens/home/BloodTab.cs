@@ -159,7 +159,9 @@ public static class BloodTab
         );
     }
 
-    sealed class TitleWhileScrolled : Quillmoor.Engine.Scene.Component
+    // Laid from the list's place and its title row's height; on a frame whose window changed size it is laid again
+    // once the list stands where the new size puts it.
+    sealed class TitleWhileScrolled : Quillmoor.Engine.Scene.Component, Quillmoor.Engine.Scene.ILaysOutLate
     {
         public SceneObject? header,
             content,

@@ -17,7 +17,7 @@ namespace Quillmoor.Game.Screens.Christmas.Panel;
 /// The winter event's own page of the season tab: the collection, the gift boxes and their shop, the quests and the
 /// next story page. It rebuilds only when what it shows changes, and writes progress and clocks in place.
 /// </summary>
-public sealed partial class ChristmasPanel : Component, ISeasonScreen
+public sealed partial class ChristmasPanel : Component, ISeasonScreen, ILaysOutLateInPart
 {
     private const float PreviewSeconds = 0.5f,
         PreviewMaxStep = 0.1f,
@@ -102,9 +102,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
 
     protected override void OnLateFrame()
     {
-        // The window may have changed its shape since the build.
-        if (built.Count > 0 && (FitHeader() | FitWall(FindScroll())))
-            LayoutRebuilder.MarkLayoutForRebuild(Rect);
+        FitShape();
         ApplyPendingFocus();
         if (previewTime <= 0 || Skins.PlayerSprites() is not { } player)
             return;
@@ -112,6 +110,30 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen
             if (Component.IsAlive(p))
                 p.Show(player, CharacterPreview.IdleTime);
         CharacterPreview.ShareScale(wallPreviews);
+    }
+
+    // The window may have changed its shape since the build: the header and the wall's tiles are fitted to it.
+    private void FitShape()
+    {
+        if (built.Count > 0 && (FitHeader() | FitWall(FindScroll())))
+            LayoutRebuilder.MarkLayoutForRebuild(Rect);
+    }
+
+    // On a frame whose window changed size the header and the tiles are fitted before it is drawn, and the figures
+    // in their tiles take the size the tiles now share, where they kept a size fitted to the old tiles for a frame
+    // or two.
+    void ILaysOutLateInPart.LayOutAgain()
+    {
+        FitShape();
+        if (previewTime <= 0 || Skins.PlayerSprites() is not { } player)
+            return;
+        foreach (var p in previews)
+            if (Component.IsAlive(p))
+                p.Show(player, CharacterPreview.IdleTime);
+        CharacterPreview.ShareScale(wallPreviews);
+        foreach (var p in wallPreviews)
+            if (Component.IsAlive(p))
+                p.Show(player, CharacterPreview.IdleTime);
     }
 
     public void StartPreviews() => previewTime = PreviewSeconds;
