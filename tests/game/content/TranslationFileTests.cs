@@ -493,10 +493,10 @@ public sealed partial class TranslationFileTests
     [InlineData("vi", "settings.hideRarity.options.uncommon", 0, "Ít gặp")]
     [InlineData("vi", "settings.warnRestock.options.uncommon", 0, "Ít gặp")]
     [InlineData("vi", "xmas.rarity.common", 0, "Thường")]
-    [InlineData("vi", "locks.multiplyBloodGainByUStones", 0, "máu nhận được theo đá vũ trụ")]
+    [InlineData("vi", "locks.multiplyBloodGainByUStones", 0, "huyết nhận được theo đá vũ trụ")]
     [InlineData("vi", "powers.keepHint", 0, "Năng lực đã giữ đi theo bạn khi bạn quay ngược thời gian.")]
     [InlineData("vi", "powers.keepFree", 2, "Năng lực bạn còn giữ được: 2")]
-    [InlineData("vi", "home.bloodRun", 0, "Dùng máu để có thêm lượt chọn năng lực")]
+    [InlineData("vi", "home.bloodRun", 0, "Dùng huyết để có thêm lượt chọn năng lực")]
     [InlineData(
         "vi",
         "popups.timeTravel",
@@ -1332,6 +1332,18 @@ public sealed partial class TranslationFileTests
     )]
     [InlineData("fr", "mods.detail.errorLead", 0, "Première erreur (en anglais, pour l'auteur) :")]
     [InlineData("fr", "mods.detail.warningsLead", 0, "Avertissements (en anglais, pour l'auteur) :")]
+    [InlineData("vi", "currency.blood", 0, "Huyết")]
+    [InlineData("vi", "home.bloodTab", 0, "Huyết")]
+    [InlineData("vi", "values.bloodGain", 0, "Huyết nhận được")]
+    [InlineData("vi", "locks.multiplyBloodGainByEnemyHealth", 0, "huyết nhận được theo máu của địch")]
+    [InlineData("vi", "upgrades.passiveBlood.desc", 0, "Một phần huyết đến mỗi giây.")]
+    [InlineData("sv", "stats.fleeChance", 0, "Undanmanöverchans: %chance%")]
+    [InlineData(
+        "sv",
+        "powers.electroBody.desc",
+        0,
+        "Den som rör dig får se: träffar kommer tillbaka, och anfallaren kan bli bedövad."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
