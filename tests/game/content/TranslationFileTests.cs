@@ -1344,6 +1344,23 @@ public sealed partial class TranslationFileTests
         0,
         "Den som rör dig får se: träffar kommer tillbaka, och anfallaren kan bli bedövad."
     )]
+    [InlineData(
+        "vi",
+        "powers.goldBody.desc",
+        0,
+        "Bạn khoác cả khoản tiết kiệm lên người: càng nhiều vàng, càng nhiều máu."
+    )]
+    [InlineData("vi", "powers.dodgeRoll.desc", 0, "Vừa né xong, bạn đã vung đòn.")]
+    [InlineData("vi", "powers.steadyHands.desc", 0, "Ngay cả cú đấm tệ cũng được tính.")]
+    [InlineData(
+        "vi",
+        "powers.petrification.desc",
+        0,
+        "Thỉnh thoảng đối thủ hóa đá trong chốc lát. Bạn cũng hơi hóa đá."
+    )]
+    [InlineData("vi", "powers.impenetrateableSkin.desc", 0, "Không gì lọt qua. Hầu như.")]
+    [InlineData("vi", "powers.adrenaline.name", 0, "Adrenalin")]
+    [InlineData("vi", "powers.tabAutoPick", 0, "Tự chọn")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
