@@ -493,10 +493,10 @@ public sealed partial class TranslationFileTests
     [InlineData("vi", "settings.hideRarity.options.uncommon", 0, "Ít gặp")]
     [InlineData("vi", "settings.warnRestock.options.uncommon", 0, "Ít gặp")]
     [InlineData("vi", "xmas.rarity.common", 0, "Thường")]
-    [InlineData("vi", "locks.multiplyBloodGainByUStones", 0, "máu nhận được theo đá vũ trụ")]
+    [InlineData("vi", "locks.multiplyBloodGainByUStones", 0, "huyết nhận được theo đá vũ trụ")]
     [InlineData("vi", "powers.keepHint", 0, "Năng lực đã giữ đi theo bạn khi bạn quay ngược thời gian.")]
     [InlineData("vi", "powers.keepFree", 2, "Năng lực bạn còn giữ được: 2")]
-    [InlineData("vi", "home.bloodRun", 0, "Dùng máu để có thêm lượt chọn năng lực")]
+    [InlineData("vi", "home.bloodRun", 0, "Dùng huyết để có thêm lượt chọn năng lực")]
     [InlineData(
         "vi",
         "popups.timeTravel",
@@ -1364,6 +1364,35 @@ public sealed partial class TranslationFileTests
         0,
         "Fabuła w każdym biegu później znów otwiera podróże w czasie. Jak dotąd ten bieg dał 0 energii czasu."
     )]
+    [InlineData("vi", "currency.blood", 0, "Huyết")]
+    [InlineData("vi", "home.bloodTab", 0, "Huyết")]
+    [InlineData("vi", "values.bloodGain", 0, "Huyết nhận được")]
+    [InlineData("vi", "locks.multiplyBloodGainByEnemyHealth", 0, "huyết nhận được theo máu của địch")]
+    [InlineData("vi", "upgrades.passiveBlood.desc", 0, "Một phần huyết đến mỗi giây.")]
+    [InlineData("sv", "stats.fleeChance", 0, "Undanmanöverchans: %chance%")]
+    [InlineData(
+        "sv",
+        "powers.electroBody.desc",
+        0,
+        "Den som rör dig får se: träffar kommer tillbaka, och anfallaren kan bli bedövad."
+    )]
+    [InlineData(
+        "vi",
+        "powers.goldBody.desc",
+        0,
+        "Bạn khoác cả khoản tiết kiệm lên người: càng nhiều vàng, càng nhiều máu."
+    )]
+    [InlineData("vi", "powers.dodgeRoll.desc", 0, "Vừa né xong, bạn đã vung đòn.")]
+    [InlineData("vi", "powers.steadyHands.desc", 0, "Ngay cả cú đấm tệ cũng được tính.")]
+    [InlineData(
+        "vi",
+        "powers.petrification.desc",
+        0,
+        "Thỉnh thoảng đối thủ hóa đá trong chốc lát. Bạn cũng hơi hóa đá."
+    )]
+    [InlineData("vi", "powers.impenetrateableSkin.desc", 0, "Không gì lọt qua. Hầu như.")]
+    [InlineData("vi", "powers.adrenaline.name", 0, "Adrenalin")]
+    [InlineData("vi", "powers.tabAutoPick", 0, "Tự chọn")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
