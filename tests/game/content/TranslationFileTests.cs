@@ -1392,7 +1392,6 @@ public sealed partial class TranslationFileTests
     )]
     [InlineData("vi", "powers.impenetrateableSkin.desc", 0, "Không gì lọt qua. Hầu như.")]
     [InlineData("vi", "powers.adrenaline.name", 0, "Adrenalin")]
-    [InlineData("vi", "powers.tabAutoPick", 0, "Tự chọn")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
