@@ -197,13 +197,16 @@ public sealed class NamesApart : Component
     /// </summary>
     float DrawnSize(Label l, string text, float width, int lines, float rise)
     {
-        if (lines < 2 || l.FontSizeMin <= 0 || l.FontSizeMax <= 0)
-            return l.FontSizeMin;
-        float em = leastLine / l.FontSizeMin + wrappedSpacing / 100;
-        float size = Math.Clamp((LineHeight + rise) / (lines * em), l.FontSizeMin, l.FontSizeMax);
-        if (lines > 2 || size <= l.FontSizeMin)
-            return l.FontSizeMin;
-        return Math.Clamp(MathF.Min(size, TwoLinesFit(l, text, width)), l.FontSizeMin, l.FontSizeMax);
+        // The least size can stand over the most where the window's letter floor is larger than the name's own
+        // size: the name then draws at the least.
+        float least = l.FontSizeMin;
+        if (lines < 2 || least <= 0 || l.FontSizeMax <= least)
+            return least;
+        float em = leastLine / least + wrappedSpacing / 100;
+        float size = Math.Clamp((LineHeight + rise) / (lines * em), least, l.FontSizeMax);
+        if (lines > 2 || size <= least)
+            return least;
+        return Math.Clamp(MathF.Min(size, TwoLinesFit(l, text, width)), least, l.FontSizeMax);
     }
 
     /// <summary>
