@@ -1255,6 +1255,162 @@ public sealed partial class TranslationFileTests
     [InlineData("hu", "powers.reindeerCreation.desc", 0, "Egy ütés rénszarvast hívhat. Nagyon gyors, nem túl erős.")]
     [InlineData("fi", "stats.reg", 0, "Uusiutuminen")]
     [InlineData("fi", "values.reg", 0, "Uusiutuminen")]
+    [InlineData("ja", "settings.autoPickPortable.desc", 0, "時間旅行で持っていくパワーも自動で選ぶ。")]
+    [InlineData("ja", "modEffects.condition.cooldown", 0, "0秒に最大1回")]
+    [InlineData("ja", "modEffects.condition.ownerNegativeBuff", 0, "自分の0が弱体化している間")]
+    [InlineData("ja", "modEffects.condition.enemyNegativeBuff", 0, "敵の0が弱体化している間")]
+    [InlineData("ja", "saveSummary", 0, "レベル\u20600、時間旅行{1}回、プレイ{2}、最終{3}")]
+    [InlineData("ja", "upgrades.shopLevel.desc", 0, "レベルごとに店の品物が1つ増える。")]
+    [InlineData(
+        "ja",
+        "popups.timeBroInfo",
+        0,
+        "レベル70で行き詰まった？ 過去へ時間旅行しよう：周回は最初からだが、持ち帰った時間エネルギーで登るのが毎回速くなる。"
+    )]
+    [InlineData("ja", "powerCooldown", 0, "（0秒に最大1回）")]
+    [InlineData("ja", "achievements.totalGold.name", 0, "懐が温かい")]
+    [InlineData("ja", "achievements.timeTravelTotal.desc", 0, "{goal}回時間旅行する。")]
+    [InlineData("ja", "locks.ttOffline", 0, "留守中の時間旅行")]
+    [InlineData("ja", "xmas.quest.travels", 0, "0回時間旅行")]
+    [InlineData(
+        "ja",
+        "challenges.yolo.reward",
+        0,
+        "このチャレンジでレベル\u2060%rewardLevel%\u2060に到達で、時間旅行後も残る生命力強化を解放。"
+    )]
+    [InlineData(
+        "ja",
+        "challenges.fat.reward",
+        0,
+        "このチャレンジでレベル\u2060%rewardLevel%\u2060に到達で、時間旅行後も残る素早さ強化を解放。"
+    )]
+    [InlineData(
+        "ja",
+        "challenges.frugal.reward",
+        0,
+        "このチャレンジでレベル\u2060%rewardLevel%\u2060に到達で、時間旅行後も残る力強化を解放。"
+    )]
+    [InlineData(
+        "ja",
+        "challenges.unpredictable.reward",
+        0,
+        "このチャレンジでレベル\u2060%rewardLevel%\u2060に到達で、時間旅行後も残る器用さ強化を解放。"
+    )]
+    [InlineData(
+        "ja",
+        "challenges.least.reward",
+        0,
+        "このチャレンジでレベル\u2060%rewardLevel%\u2060に到達で、時間旅行を生き残るアイテムを解放。"
+    )]
+    [InlineData(
+        "ja",
+        "powers.lockedTabStory.timetravelTabMeet",
+        0,
+        "ストーリーを進めてレベル{1}で0に会おう。勝っても負けてもいい。"
+    )]
+    [InlineData(
+        "ja",
+        "powers.lockedTabStory.timetravelTabAt",
+        0,
+        "ストーリーを進めてレベル0まで行こう。勝っても負けてもいい。"
+    )]
+    [InlineData(
+        "ja",
+        "popups.timeTravel",
+        0,
+        "過去へ時間旅行する？ 周回は稼いだ時間エネルギーを持ってレベル1からやり直し。ゴールド、経験値、鍛錬、店、ストーリーも最初から。持ち越しのパワーは一緒に来る。身につけた装備は手荷物の確率でだけ残る。"
+    )]
+    [InlineData("ja", "popups.seasonChallengeSelected", 0, "シーズンチャレンジを選んだ。次の時間旅行で始まる。")]
+    [InlineData("ja", "popups.seasonChallengeTravel", 0, "シーズンチャレンジを選んだ。今すぐ時間旅行して始める？")]
+    [InlineData("ja", "popups.challengeSelected", 0, "チャレンジを選んだ。次の時間旅行で始まる。")]
+    [InlineData("ja", "popups.challengeTravel", 0, "チャレンジを選んだ。今すぐ時間旅行して始める？")]
+    [InlineData("ja", "values.totalTimeEnergy", 0, "時間旅行で得た時間エネルギー")]
+    [InlineData("ja", "values.highestTimeEnergy", 0, "一回の時間旅行で得られる最大")]
+    [InlineData("ja", "powers.keepHint", 0, "持ち越しのパワーは、過去へ時間旅行しても一緒に来る。")]
+    [InlineData(
+        "ja",
+        "home.timeTravelLocked",
+        0,
+        "時間旅行は毎回、ストーリーが進むと再び開く。この周回でここまでに得た時間エネルギーは0。"
+    )]
+    [InlineData(
+        "ja",
+        "home.timeTravelLockedAt",
+        0,
+        "この周回では、ストーリーがレベル\u2060{1}\u2060で時間旅行を再び開く。この周回でここまでに得た時間エネルギーは0。"
+    )]
+    [InlineData(
+        "ja",
+        "home.timeTravelLockedStep",
+        0,
+        "ストーリーが時間旅行を再び開く。次の一歩が「{1}」タブで待っている。この周回でここまでに得た時間エネルギーは0。"
+    )]
+    [InlineData(
+        "ja",
+        "home.timeTravelLockedFirst",
+        0,
+        "時間旅行は毎回、ストーリーが進むと開く。この周回でここまでに得た時間エネルギーは0。"
+    )]
+    [InlineData(
+        "ja",
+        "home.timeTravelLockedAtFirst",
+        0,
+        "この周回では、ストーリーがレベル\u2060{1}\u2060で時間旅行を開く。この周回でここまでに得た時間エネルギーは0。"
+    )]
+    [InlineData(
+        "ja",
+        "home.timeTravelLockedStepFirst",
+        0,
+        "ストーリーが時間旅行を開く。次の一歩が「{1}」タブで待っている。この周回でここまでに得た時間エネルギーは0。"
+    )]
+    [InlineData("ja", "home.storyTab", 0, "ストーリー")]
+    [InlineData(
+        "ja",
+        "powers.chooseExplain",
+        0,
+        "選んだパワーは次の時間旅行まで続く。持ち越しページに置いたパワーは一緒に来る。残りは置いていく。"
+    )]
+    [InlineData("ko", "modEffects.condition.cooldown", 0, "0초에 최대 한 번")]
+    [InlineData("ko", "powers.undying.desc", 0, "전력의 레조브를 이기면 그의 비법을 배운다: 결정타에도 자주 서 있다.")]
+    [InlineData("ko", "powerEffects.undyingEffect", 0, "결정타를 맞을 때 %chance% 확률로 최대 HP의 %multi%로 버틴다")]
+    [InlineData("ko", "powerCooldown", 0, "(0초에 최대 한 번)")]
+    [InlineData("ko", "popups.nextPick", 0, "다음 선택은 최고 레벨에서 쓰러뜨린 보스나 스토리에서 온다.")]
+    [InlineData(
+        "ko",
+        "home.timeTravelLocked",
+        0,
+        "시간 여행은 매 회차 스토리가 더 진행되면 다시 열린다. 지금까지 이번 회차에서 번 시간 에너지는 0이다."
+    )]
+    [InlineData(
+        "ko",
+        "home.timeTravelLockedAt",
+        0,
+        "이번 회차에서는 스토리가 레벨 {1}\u2060에서 시간 여행을 다시 연다. 지금까지 이번 회차에서 번 시간 에너지는 0이다."
+    )]
+    [InlineData(
+        "ko",
+        "home.timeTravelLockedStep",
+        0,
+        "스토리가 시간 여행을 다시 연다. 다음 단계가 {1} 탭에서 기다리고 있다. 지금까지 이번 회차에서 번 시간 에너지는 0이다."
+    )]
+    [InlineData(
+        "ko",
+        "home.timeTravelLockedFirst",
+        0,
+        "시간 여행은 매 회차 스토리가 더 진행되면 열린다. 지금까지 이번 회차에서 번 시간 에너지는 0이다."
+    )]
+    [InlineData(
+        "ko",
+        "home.timeTravelLockedAtFirst",
+        0,
+        "이번 회차에서는 스토리가 레벨 {1}\u2060에서 시간 여행을 연다. 지금까지 이번 회차에서 번 시간 에너지는 0이다."
+    )]
+    [InlineData(
+        "ko",
+        "home.timeTravelLockedStepFirst",
+        0,
+        "스토리가 시간 여행을 연다. 다음 단계가 {1} 탭에서 기다리고 있다. 지금까지 이번 회차에서 번 시간 에너지는 0이다."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
