@@ -1411,6 +1411,36 @@ public sealed partial class TranslationFileTests
         0,
         "스토리가 시간 여행을 연다. 다음 단계가 {1} 탭에서 기다리고 있다. 지금까지 이번 회차에서 번 시간 에너지는 0이다."
     )]
+    [InlineData("ja", "challengeUnlock", 0, "周回でレベル\u20600\u2060に到達すると挑戦可能")]
+    [InlineData("ko", "powers.toughness.pre", 0, "맷집 좋은")]
+    [InlineData("ko", "powers.intimidate.desc", 0, "맞히면 적이 주먹을 아낄 수 있다.")]
+    [InlineData("ko", "powers.disarm.desc", 0, "맞히면 적의 방어가 통째로 날아갈 수 있다.")]
+    [InlineData("ko", "powers.buzzkill.desc", 0, "맞히면 적의 강화가 짧아질 수 있다.")]
+    [InlineData("ko", "powers.crusher.desc", 0, "맞히면 적의 현재 HP를 한 조각 떼어 갈 수 있다.")]
+    [InlineData("ko", "powers.giantSlayer.desc", 0, "클수록: 맞히면 적의 최대 HP를 한 조각 떼어 갈 수 있다.")]
+    [InlineData("ko", "powers.jarringBlow.desc", 0, "맞히면 적의 다음 휘두르기가 힘을 잃을 수 있다.")]
+    [InlineData("ko", "powers.hex.desc", 0, "맞히면 적이 저주받을 수 있다: 약화가 풀리지 않는다.")]
+    [InlineData("ko", "powers.taintedTouch.desc", 0, "맞히면 적의 회복이 썩거나 저주받을 수 있다.")]
+    [InlineData("ko", "powers.electrokinesis.desc", 0, "불꽃이 튀고, 맞히면 적이 잠깐 기절할 수 있다.")]
+    [InlineData("ko", "powers.poisonEmit.desc", 0, "맞히면 적의 회복이 중독되고 약화가 더 오래 간다.")]
+    [InlineData("ko", "powers.powerWeaken.desc", 0, "적의 강화가 빨리 사라지고 맞히면 짧아질 수 있다.")]
+    [InlineData("ko", "powers.spiderPower.desc", 0, "적의 발을 거미줄로 감는다: 맞히면 회피가 봉인될 수 있다.")]
+    [InlineData(
+        "ko",
+        "powers.thermalManipulation.desc",
+        0,
+        "뜨거운 손, 차가운 눈빛: 맞히면 적이 얼고, 다음 주먹에 부서진다."
+    )]
+    [InlineData("ko", "powers.dehydration.desc", 0, "적을 말린다: 맞히면 회복이 멈추고 HP가 한 조각 떨어질 수 있다.")]
+    [InlineData("ko", "powers.powerRemoval.desc", 0, "맞히면 적에게서 파워 하나가 뜯겨 나갈 수 있다.")]
+    [InlineData("ko", "powers.iceCreation.desc", 0, "맞히면 적이 꽁꽁 얼 수 있다. 다음 한 방이 부순다.")]
+    [InlineData(
+        "ko",
+        "powers.krampusPower.desc",
+        0,
+        "맞히면 적이 사슬에 묶일 수 있다: 강화가 짧아지고 새 강화는 안 온다."
+    )]
+    [InlineData("ko", "challengeUnlock", 0, "회차에서 레벨 0\u2060에 도달하면 시작 가능")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
