@@ -1441,6 +1441,14 @@ public sealed partial class TranslationFileTests
         "맞히면 적이 사슬에 묶일 수 있다: 강화가 짧아지고 새 강화는 안 온다."
     )]
     [InlineData("ko", "challengeUnlock", 0, "회차에서 레벨 0\u2060에 도달하면 시작 가능")]
+    [InlineData("ko", "settings.warnRestock.options.epic", 0, "에픽")]
+    [InlineData("ko", "settings.hideRarity.options.epic", 0, "에픽")]
+    [InlineData("ko", "rarities.epic", 0, "에픽")]
+    [InlineData("ko", "upgrades.restockEpicUpgrade.name", 0, "에픽 재입고")]
+    [InlineData("ko", "upgrades.restockEpicUpgrade.desc", 0, "에픽 아이템을 하나 넣어 상점을 재입고한다.")]
+    [InlineData("ko", "achievementRewards.powerUnlock", 0, "새 파워 '%param%'")]
+    [InlineData("ko", "xmas.rarity.epic", 0, "에픽")]
+    [InlineData("ko", "gearShop.restock.epic", 0, "에픽 재입고")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
