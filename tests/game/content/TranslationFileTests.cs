@@ -1449,6 +1449,8 @@ public sealed partial class TranslationFileTests
     [InlineData("ko", "achievementRewards.powerUnlock", 0, "새 파워 '%param%'")]
     [InlineData("ko", "xmas.rarity.epic", 0, "에픽")]
     [InlineData("ko", "gearShop.restock.epic", 0, "에픽 재입고")]
+    [InlineData("ja", "upgrades.bloodSpeed.name", 0, "素早い血")]
+    [InlineData("ja", "unlockBy", 0, "解放条件：0。")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
