@@ -1415,7 +1415,6 @@ public sealed partial class TranslationFileTests
     [InlineData("ko", "powers.toughness.pre", 0, "맷집 좋은")]
     [InlineData("ko", "powers.intimidate.desc", 0, "맞히면 적이 주먹을 아낄 수 있다.")]
     [InlineData("ko", "powers.disarm.desc", 0, "맞히면 적의 방어가 통째로 날아갈 수 있다.")]
-    [InlineData("ko", "powers.buzzkill.desc", 0, "맞히면 적의 강화가 짧아질 수 있다.")]
     [InlineData("ko", "powers.crusher.desc", 0, "맞히면 적의 현재 HP를 한 조각 떼어 갈 수 있다.")]
     [InlineData("ko", "powers.giantSlayer.desc", 0, "클수록: 맞히면 적의 최대 HP를 한 조각 떼어 갈 수 있다.")]
     [InlineData("ko", "powers.jarringBlow.desc", 0, "맞히면 적의 다음 휘두르기가 힘을 잃을 수 있다.")]
@@ -1423,7 +1422,6 @@ public sealed partial class TranslationFileTests
     [InlineData("ko", "powers.taintedTouch.desc", 0, "맞히면 적의 회복이 썩거나 저주받을 수 있다.")]
     [InlineData("ko", "powers.electrokinesis.desc", 0, "불꽃이 튀고, 맞히면 적이 잠깐 기절할 수 있다.")]
     [InlineData("ko", "powers.poisonEmit.desc", 0, "맞히면 적의 회복이 중독되고 약화가 더 오래 간다.")]
-    [InlineData("ko", "powers.powerWeaken.desc", 0, "적의 강화가 빨리 사라지고 맞히면 짧아질 수 있다.")]
     [InlineData("ko", "powers.spiderPower.desc", 0, "적의 발을 거미줄로 감는다: 맞히면 회피가 봉인될 수 있다.")]
     [InlineData(
         "ko",
@@ -1434,12 +1432,6 @@ public sealed partial class TranslationFileTests
     [InlineData("ko", "powers.dehydration.desc", 0, "적을 말린다: 맞히면 회복이 멈추고 HP가 한 조각 떨어질 수 있다.")]
     [InlineData("ko", "powers.powerRemoval.desc", 0, "맞히면 적에게서 파워 하나가 뜯겨 나갈 수 있다.")]
     [InlineData("ko", "powers.iceCreation.desc", 0, "맞히면 적이 꽁꽁 얼 수 있다. 다음 한 방이 부순다.")]
-    [InlineData(
-        "ko",
-        "powers.krampusPower.desc",
-        0,
-        "맞히면 적이 사슬에 묶일 수 있다: 강화가 짧아지고 새 강화는 안 온다."
-    )]
     [InlineData("ko", "challengeUnlock", 0, "회차에서 레벨 0\u2060에 도달하면 시작 가능")]
     [InlineData("ko", "settings.warnRestock.options.epic", 0, "에픽")]
     [InlineData("ko", "settings.hideRarity.options.epic", 0, "에픽")]
@@ -1451,6 +1443,75 @@ public sealed partial class TranslationFileTests
     [InlineData("ko", "gearShop.restock.epic", 0, "에픽 재입고")]
     [InlineData("ja", "upgrades.bloodSpeed.name", 0, "素早い血")]
     [InlineData("ja", "unlockBy", 0, "解放条件：0。")]
+    [InlineData("ja", "modEffects.condition.ownerPositiveBuff", 0, "自分の0にバフがかかっている間")]
+    [InlineData("ja", "modEffects.condition.enemyPositiveBuff", 0, "敵の0にバフがかかっている間")]
+    [InlineData("ja", "modEffects.action.removeEnemyBuffs", 0, "敵のバフをはがす")]
+    [InlineData("ja", "modEffects.action.removeOwnerBuffs", 0, "自分のバフを振り払う")]
+    [InlineData("ja", "powers.buzzkill.desc", 0, "命中で敵のバフを短くすることがある。")]
+    [InlineData("ja", "powers.comfortFood.desc", 0, "殴られるとおやつ：バフがしばらく減らなくなる。")]
+    [InlineData("ja", "powers.optimist.desc", 0, "いいことは長続き：バフが長持ちする。")]
+    [InlineData("ja", "powers.killjoy.desc", 0, "敵のバフが早く切れる。")]
+    [InlineData("ja", "powers.powerWeaken.desc", 0, "敵のバフは早く消え、命中で短くなることがある。")]
+    [InlineData("ja", "powers.omniNegation.desc", 0, "すべてにノーと言う：敵のダメージ、力、バフに。")]
+    [InlineData("ja", "powers.powerEnhance.desc", 0, "バフがすべて長持ちし、パワー1つごとに体と拳が固くなる。")]
+    [InlineData(
+        "ja",
+        "powers.krampusPower.desc",
+        0,
+        "命中で敵を鎖につなぐことがある：バフが短くなり、新しいのは来ない。"
+    )]
+    [InlineData(
+        "ja",
+        "powerEffects.removePositiveBuffsEnemyOnHit",
+        0,
+        "命中時、%chance%の確率：敵のバフがそれぞれ%multi%秒短くなる"
+    )]
+    [InlineData(
+        "ja",
+        "powerEffects.stuffedOnGetHit",
+        0,
+        "被弾時、%chance%の確率：%duration%秒間、自分のバフが減らない"
+    )]
+    [InlineData("ja", "powerEffects.buffSelfPositiveDurationMulti", 0, "自分のバフの持続x%multi%")]
+    [InlineData("ja", "powerEffects.buffEnemyPositiveDurationMulti", 0, "敵のバフの持続x%multi%")]
+    [InlineData(
+        "ja",
+        "powerEffects.chainOnHit",
+        0,
+        "命中時、%chance%の確率で敵を%duration%秒間鎖につなぐ：バフの時間が%chainCut%減り、新しいバフはかからない"
+    )]
+    [InlineData("ko", "modEffects.condition.ownerPositiveBuff", 0, "내 0에 버프가 걸린 동안")]
+    [InlineData("ko", "modEffects.condition.enemyPositiveBuff", 0, "적의 0에 버프가 걸린 동안")]
+    [InlineData("ko", "modEffects.action.removeEnemyBuffs", 0, "적의 버프 제거")]
+    [InlineData("ko", "modEffects.action.removeOwnerBuffs", 0, "내 버프 털어내기")]
+    [InlineData("ko", "powers.buzzkill.desc", 0, "맞히면 적의 버프가 짧아질 수 있다.")]
+    [InlineData("ko", "powers.comfortFood.desc", 0, "맞으면 간식 타임: 버프가 한동안 줄지 않는다.")]
+    [InlineData("ko", "powers.optimist.desc", 0, "좋은 일은 오래간다: 버프가 더 오래 간다.")]
+    [InlineData("ko", "powers.killjoy.desc", 0, "적의 버프가 더 빨리 풀린다.")]
+    [InlineData("ko", "powers.powerWeaken.desc", 0, "적의 버프가 빨리 사라지고 맞히면 짧아질 수 있다.")]
+    [InlineData("ko", "powers.omniNegation.desc", 0, "모든 것에 아니라고 한다: 적의 피해, 힘, 버프에.")]
+    [InlineData("ko", "powers.powerEnhance.desc", 0, "모든 버프가 더 오래 가고, 가진 파워마다 몸과 주먹이 단단해진다.")]
+    [InlineData(
+        "ko",
+        "powers.krampusPower.desc",
+        0,
+        "맞히면 적이 사슬에 묶일 수 있다: 버프가 짧아지고 새 버프는 안 온다."
+    )]
+    [InlineData(
+        "ko",
+        "powerEffects.removePositiveBuffsEnemyOnHit",
+        0,
+        "명중 시 %chance% 확률: 적의 버프가 각각 %multi%초 줄어든다"
+    )]
+    [InlineData("ko", "powerEffects.stuffedOnGetHit", 0, "피격 시 %chance% 확률: %duration%초간 내 버프가 줄지 않는다")]
+    [InlineData("ko", "powerEffects.buffSelfPositiveDurationMulti", 0, "내 버프 지속 x%multi%")]
+    [InlineData("ko", "powerEffects.buffEnemyPositiveDurationMulti", 0, "적의 버프 지속 x%multi%")]
+    [InlineData(
+        "ko",
+        "powerEffects.chainOnHit",
+        0,
+        "명중 시 %chance% 확률로 %duration%초간 적을 사슬로 묶는다: 버프 시간이 %chainCut% 줄고 새 버프는 걸리지 않는다"
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
