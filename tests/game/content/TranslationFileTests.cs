@@ -1392,6 +1392,263 @@ public sealed partial class TranslationFileTests
     )]
     [InlineData("vi", "powers.impenetrateableSkin.desc", 0, "Không gì lọt qua. Hầu như.")]
     [InlineData("vi", "powers.adrenaline.name", 0, "Adrenalin")]
+    [InlineData("ja", "settings.autoPickPortable.desc", 0, "時間旅行で持っていくパワーも自動で選ぶ。")]
+    [InlineData("ja", "modEffects.condition.cooldown", 0, "0秒に最大1回")]
+    [InlineData("ja", "modEffects.condition.ownerNegativeBuff", 0, "自分の0が弱体化している間")]
+    [InlineData("ja", "modEffects.condition.enemyNegativeBuff", 0, "敵の0が弱体化している間")]
+    [InlineData("ja", "saveSummary", 0, "レベル\u20600、時間旅行{1}回、プレイ{2}、最終{3}")]
+    [InlineData("ja", "upgrades.shopLevel.desc", 0, "レベルごとに店の品物が1つ増える。")]
+    [InlineData(
+        "ja",
+        "popups.timeBroInfo",
+        0,
+        "レベル70で行き詰まった？ 過去へ時間旅行しよう：周回は最初からだが、持ち帰った時間エネルギーで登るのが毎回速くなる。"
+    )]
+    [InlineData("ja", "powerCooldown", 0, "（0秒に最大1回）")]
+    [InlineData("ja", "achievements.totalGold.name", 0, "懐が温かい")]
+    [InlineData("ja", "achievements.timeTravelTotal.desc", 0, "{goal}回時間旅行する。")]
+    [InlineData("ja", "locks.ttOffline", 0, "留守中の時間旅行")]
+    [InlineData("ja", "xmas.quest.travels", 0, "0回時間旅行")]
+    [InlineData(
+        "ja",
+        "challenges.yolo.reward",
+        0,
+        "このチャレンジでレベル\u2060%rewardLevel%\u2060に到達で、時間旅行後も残る生命力強化を解放。"
+    )]
+    [InlineData(
+        "ja",
+        "challenges.fat.reward",
+        0,
+        "このチャレンジでレベル\u2060%rewardLevel%\u2060に到達で、時間旅行後も残る素早さ強化を解放。"
+    )]
+    [InlineData(
+        "ja",
+        "challenges.frugal.reward",
+        0,
+        "このチャレンジでレベル\u2060%rewardLevel%\u2060に到達で、時間旅行後も残る力強化を解放。"
+    )]
+    [InlineData(
+        "ja",
+        "challenges.unpredictable.reward",
+        0,
+        "このチャレンジでレベル\u2060%rewardLevel%\u2060に到達で、時間旅行後も残る器用さ強化を解放。"
+    )]
+    [InlineData(
+        "ja",
+        "challenges.least.reward",
+        0,
+        "このチャレンジでレベル\u2060%rewardLevel%\u2060に到達で、時間旅行を生き残るアイテムを解放。"
+    )]
+    [InlineData(
+        "ja",
+        "powers.lockedTabStory.timetravelTabMeet",
+        0,
+        "ストーリーを進めてレベル{1}で0に会おう。勝っても負けてもいい。"
+    )]
+    [InlineData(
+        "ja",
+        "powers.lockedTabStory.timetravelTabAt",
+        0,
+        "ストーリーを進めてレベル0まで行こう。勝っても負けてもいい。"
+    )]
+    [InlineData(
+        "ja",
+        "popups.timeTravel",
+        0,
+        "過去へ時間旅行する？ 周回は稼いだ時間エネルギーを持ってレベル1からやり直し。ゴールド、経験値、鍛錬、店、ストーリーも最初から。持ち越しのパワーは一緒に来る。身につけた装備は手荷物の確率でだけ残る。"
+    )]
+    [InlineData("ja", "popups.seasonChallengeSelected", 0, "シーズンチャレンジを選んだ。次の時間旅行で始まる。")]
+    [InlineData("ja", "popups.seasonChallengeTravel", 0, "シーズンチャレンジを選んだ。今すぐ時間旅行して始める？")]
+    [InlineData("ja", "popups.challengeSelected", 0, "チャレンジを選んだ。次の時間旅行で始まる。")]
+    [InlineData("ja", "popups.challengeTravel", 0, "チャレンジを選んだ。今すぐ時間旅行して始める？")]
+    [InlineData("ja", "values.totalTimeEnergy", 0, "時間旅行で得た時間エネルギー")]
+    [InlineData("ja", "values.highestTimeEnergy", 0, "一回の時間旅行で得られる最大")]
+    [InlineData("ja", "powers.keepHint", 0, "持ち越しのパワーは、過去へ時間旅行しても一緒に来る。")]
+    [InlineData(
+        "ja",
+        "home.timeTravelLocked",
+        0,
+        "時間旅行は毎回、ストーリーが進むと再び開く。この周回でここまでに得た時間エネルギーは0。"
+    )]
+    [InlineData(
+        "ja",
+        "home.timeTravelLockedAt",
+        0,
+        "この周回では、ストーリーがレベル\u2060{1}\u2060で時間旅行を再び開く。この周回でここまでに得た時間エネルギーは0。"
+    )]
+    [InlineData(
+        "ja",
+        "home.timeTravelLockedStep",
+        0,
+        "ストーリーが時間旅行を再び開く。次の一歩が「{1}」タブで待っている。この周回でここまでに得た時間エネルギーは0。"
+    )]
+    [InlineData(
+        "ja",
+        "home.timeTravelLockedFirst",
+        0,
+        "時間旅行は毎回、ストーリーが進むと開く。この周回でここまでに得た時間エネルギーは0。"
+    )]
+    [InlineData(
+        "ja",
+        "home.timeTravelLockedAtFirst",
+        0,
+        "この周回では、ストーリーがレベル\u2060{1}\u2060で時間旅行を開く。この周回でここまでに得た時間エネルギーは0。"
+    )]
+    [InlineData(
+        "ja",
+        "home.timeTravelLockedStepFirst",
+        0,
+        "ストーリーが時間旅行を開く。次の一歩が「{1}」タブで待っている。この周回でここまでに得た時間エネルギーは0。"
+    )]
+    [InlineData("ja", "home.storyTab", 0, "ストーリー")]
+    [InlineData(
+        "ja",
+        "powers.chooseExplain",
+        0,
+        "選んだパワーは次の時間旅行まで続く。持ち越しページに置いたパワーは一緒に来る。残りは置いていく。"
+    )]
+    [InlineData("ko", "modEffects.condition.cooldown", 0, "0초에 최대 한 번")]
+    [InlineData("ko", "powers.undying.desc", 0, "전력의 레조브를 이기면 그의 비법을 배운다: 결정타에도 자주 서 있다.")]
+    [InlineData("ko", "powerEffects.undyingEffect", 0, "결정타를 맞을 때 %chance% 확률로 최대 HP의 %multi%로 버틴다")]
+    [InlineData("ko", "powerCooldown", 0, "(0초에 최대 한 번)")]
+    [InlineData("ko", "popups.nextPick", 0, "다음 선택은 최고 레벨에서 쓰러뜨린 보스나 스토리에서 온다.")]
+    [InlineData(
+        "ko",
+        "home.timeTravelLocked",
+        0,
+        "시간 여행은 매 회차 스토리가 더 진행되면 다시 열린다. 지금까지 이번 회차에서 번 시간 에너지는 0이다."
+    )]
+    [InlineData(
+        "ko",
+        "home.timeTravelLockedAt",
+        0,
+        "이번 회차에서는 스토리가 레벨 {1}\u2060에서 시간 여행을 다시 연다. 지금까지 이번 회차에서 번 시간 에너지는 0이다."
+    )]
+    [InlineData(
+        "ko",
+        "home.timeTravelLockedStep",
+        0,
+        "스토리가 시간 여행을 다시 연다. 다음 단계가 {1} 탭에서 기다리고 있다. 지금까지 이번 회차에서 번 시간 에너지는 0이다."
+    )]
+    [InlineData(
+        "ko",
+        "home.timeTravelLockedFirst",
+        0,
+        "시간 여행은 매 회차 스토리가 더 진행되면 열린다. 지금까지 이번 회차에서 번 시간 에너지는 0이다."
+    )]
+    [InlineData(
+        "ko",
+        "home.timeTravelLockedAtFirst",
+        0,
+        "이번 회차에서는 스토리가 레벨 {1}\u2060에서 시간 여행을 연다. 지금까지 이번 회차에서 번 시간 에너지는 0이다."
+    )]
+    [InlineData(
+        "ko",
+        "home.timeTravelLockedStepFirst",
+        0,
+        "스토리가 시간 여행을 연다. 다음 단계가 {1} 탭에서 기다리고 있다. 지금까지 이번 회차에서 번 시간 에너지는 0이다."
+    )]
+    [InlineData("ja", "challengeUnlock", 0, "周回でレベル\u20600\u2060に到達すると挑戦可能")]
+    [InlineData("ko", "powers.toughness.pre", 0, "맷집 좋은")]
+    [InlineData("ko", "powers.intimidate.desc", 0, "맞히면 적이 주먹을 아낄 수 있다.")]
+    [InlineData("ko", "powers.disarm.desc", 0, "맞히면 적의 방어가 통째로 날아갈 수 있다.")]
+    [InlineData("ko", "powers.crusher.desc", 0, "맞히면 적의 현재 HP를 한 조각 떼어 갈 수 있다.")]
+    [InlineData("ko", "powers.giantSlayer.desc", 0, "클수록: 맞히면 적의 최대 HP를 한 조각 떼어 갈 수 있다.")]
+    [InlineData("ko", "powers.jarringBlow.desc", 0, "맞히면 적의 다음 휘두르기가 힘을 잃을 수 있다.")]
+    [InlineData("ko", "powers.hex.desc", 0, "맞히면 적이 저주받을 수 있다: 약화가 풀리지 않는다.")]
+    [InlineData("ko", "powers.taintedTouch.desc", 0, "맞히면 적의 회복이 썩거나 저주받을 수 있다.")]
+    [InlineData("ko", "powers.electrokinesis.desc", 0, "불꽃이 튀고, 맞히면 적이 잠깐 기절할 수 있다.")]
+    [InlineData("ko", "powers.poisonEmit.desc", 0, "맞히면 적의 회복이 중독되고 약화가 더 오래 간다.")]
+    [InlineData("ko", "powers.spiderPower.desc", 0, "적의 발을 거미줄로 감는다: 맞히면 회피가 봉인될 수 있다.")]
+    [InlineData(
+        "ko",
+        "powers.thermalManipulation.desc",
+        0,
+        "뜨거운 손, 차가운 눈빛: 맞히면 적이 얼고, 다음 주먹에 부서진다."
+    )]
+    [InlineData("ko", "powers.dehydration.desc", 0, "적을 말린다: 맞히면 회복이 멈추고 HP가 한 조각 떨어질 수 있다.")]
+    [InlineData("ko", "powers.powerRemoval.desc", 0, "맞히면 적에게서 파워 하나가 뜯겨 나갈 수 있다.")]
+    [InlineData("ko", "powers.iceCreation.desc", 0, "맞히면 적이 꽁꽁 얼 수 있다. 다음 한 방이 부순다.")]
+    [InlineData("ko", "challengeUnlock", 0, "회차에서 레벨 0\u2060에 도달하면 시작 가능")]
+    [InlineData("ko", "settings.warnRestock.options.epic", 0, "에픽")]
+    [InlineData("ko", "settings.hideRarity.options.epic", 0, "에픽")]
+    [InlineData("ko", "rarities.epic", 0, "에픽")]
+    [InlineData("ko", "upgrades.restockEpicUpgrade.name", 0, "에픽 재입고")]
+    [InlineData("ko", "upgrades.restockEpicUpgrade.desc", 0, "에픽 아이템을 하나 넣어 상점을 재입고한다.")]
+    [InlineData("ko", "achievementRewards.powerUnlock", 0, "새 파워 '%param%'")]
+    [InlineData("ko", "xmas.rarity.epic", 0, "에픽")]
+    [InlineData("ko", "gearShop.restock.epic", 0, "에픽 재입고")]
+    [InlineData("ja", "upgrades.bloodSpeed.name", 0, "素早い血")]
+    [InlineData("ja", "unlockBy", 0, "解放条件：0。")]
+    [InlineData("ja", "modEffects.condition.ownerPositiveBuff", 0, "自分の0にバフがかかっている間")]
+    [InlineData("ja", "modEffects.condition.enemyPositiveBuff", 0, "敵の0にバフがかかっている間")]
+    [InlineData("ja", "modEffects.action.removeEnemyBuffs", 0, "敵のバフをはがす")]
+    [InlineData("ja", "modEffects.action.removeOwnerBuffs", 0, "自分のバフを振り払う")]
+    [InlineData("ja", "powers.buzzkill.desc", 0, "命中で敵のバフを短くすることがある。")]
+    [InlineData("ja", "powers.comfortFood.desc", 0, "殴られるとおやつ：バフがしばらく減らなくなる。")]
+    [InlineData("ja", "powers.optimist.desc", 0, "いいことは長続き：バフが長持ちする。")]
+    [InlineData("ja", "powers.killjoy.desc", 0, "敵のバフが早く切れる。")]
+    [InlineData("ja", "powers.powerWeaken.desc", 0, "敵のバフは早く消え、命中で短くなることがある。")]
+    [InlineData("ja", "powers.omniNegation.desc", 0, "すべてにノーと言う：敵のダメージ、力、バフに。")]
+    [InlineData("ja", "powers.powerEnhance.desc", 0, "バフがすべて長持ちし、パワー1つごとに体と拳が固くなる。")]
+    [InlineData(
+        "ja",
+        "powers.krampusPower.desc",
+        0,
+        "命中で敵を鎖につなぐことがある：バフが短くなり、新しいのは来ない。"
+    )]
+    [InlineData(
+        "ja",
+        "powerEffects.removePositiveBuffsEnemyOnHit",
+        0,
+        "命中時、%chance%の確率：敵のバフがそれぞれ%multi%秒短くなる"
+    )]
+    [InlineData(
+        "ja",
+        "powerEffects.stuffedOnGetHit",
+        0,
+        "被弾時、%chance%の確率：%duration%秒間、自分のバフが減らない"
+    )]
+    [InlineData("ja", "powerEffects.buffSelfPositiveDurationMulti", 0, "自分のバフの持続x%multi%")]
+    [InlineData("ja", "powerEffects.buffEnemyPositiveDurationMulti", 0, "敵のバフの持続x%multi%")]
+    [InlineData(
+        "ja",
+        "powerEffects.chainOnHit",
+        0,
+        "命中時、%chance%の確率で敵を%duration%秒間鎖につなぐ：バフの時間が%chainCut%減り、新しいバフはかからない"
+    )]
+    [InlineData("ko", "modEffects.condition.ownerPositiveBuff", 0, "내 0에 버프가 걸린 동안")]
+    [InlineData("ko", "modEffects.condition.enemyPositiveBuff", 0, "적의 0에 버프가 걸린 동안")]
+    [InlineData("ko", "modEffects.action.removeEnemyBuffs", 0, "적의 버프 제거")]
+    [InlineData("ko", "modEffects.action.removeOwnerBuffs", 0, "내 버프 털어내기")]
+    [InlineData("ko", "powers.buzzkill.desc", 0, "맞히면 적의 버프가 짧아질 수 있다.")]
+    [InlineData("ko", "powers.comfortFood.desc", 0, "맞으면 간식 타임: 버프가 한동안 줄지 않는다.")]
+    [InlineData("ko", "powers.optimist.desc", 0, "좋은 일은 오래간다: 버프가 더 오래 간다.")]
+    [InlineData("ko", "powers.killjoy.desc", 0, "적의 버프가 더 빨리 풀린다.")]
+    [InlineData("ko", "powers.powerWeaken.desc", 0, "적의 버프가 빨리 사라지고 맞히면 짧아질 수 있다.")]
+    [InlineData("ko", "powers.omniNegation.desc", 0, "모든 것에 아니라고 한다: 적의 피해, 힘, 버프에.")]
+    [InlineData("ko", "powers.powerEnhance.desc", 0, "모든 버프가 더 오래 가고, 가진 파워마다 몸과 주먹이 단단해진다.")]
+    [InlineData(
+        "ko",
+        "powers.krampusPower.desc",
+        0,
+        "맞히면 적이 사슬에 묶일 수 있다: 버프가 짧아지고 새 버프는 안 온다."
+    )]
+    [InlineData(
+        "ko",
+        "powerEffects.removePositiveBuffsEnemyOnHit",
+        0,
+        "명중 시 %chance% 확률: 적의 버프가 각각 %multi%초 줄어든다"
+    )]
+    [InlineData("ko", "powerEffects.stuffedOnGetHit", 0, "피격 시 %chance% 확률: %duration%초간 내 버프가 줄지 않는다")]
+    [InlineData("ko", "powerEffects.buffSelfPositiveDurationMulti", 0, "내 버프 지속 x%multi%")]
+    [InlineData("ko", "powerEffects.buffEnemyPositiveDurationMulti", 0, "적의 버프 지속 x%multi%")]
+    [InlineData(
+        "ko",
+        "powerEffects.chainOnHit",
+        0,
+        "명중 시 %chance% 확률로 %duration%초간 적을 사슬로 묶는다: 버프 시간이 %chainCut% 줄고 새 버프는 걸리지 않는다"
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
