@@ -1332,6 +1332,9 @@ public sealed partial class TranslationFileTests
     )]
     [InlineData("fr", "mods.detail.errorLead", 0, "Première erreur (en anglais, pour l'auteur) :")]
     [InlineData("fr", "mods.detail.warningsLead", 0, "Avertissements (en anglais, pour l'auteur) :")]
+    [InlineData("hu", "stats.hitChance", 0, "Találati esély: %chance%")]
+    [InlineData("hu", "stats.fleeChance", 0, "Kitérési esély: %chance%")]
+    [InlineData("tr", "locks.multiplyBloodGainByUStones", 0, "evren taşlarına göre kan kazancı")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
