@@ -1648,6 +1648,25 @@ public sealed partial class TranslationFileTests
         "powerEffects.chainOnHit",
         0,
         "명중 시 %chance% 확률로 %duration%초간 적을 사슬로 묶는다: 버프 시간이 %chainCut% 줄고 새 버프는 걸리지 않는다"
+    [InlineData("hu", "stats.hitChance", 0, "Találati esély: %chance%")]
+    [InlineData("hu", "stats.fleeChance", 0, "Kitérési esély: %chance%")]
+    [InlineData("tr", "locks.multiplyBloodGainByUStones", 0, "evren taşlarına göre kan kazancı")]
+    [InlineData("hu", "upgrades.portableEquip.desc", 0, "A viselt tárgy gyakrabban bírja ki az utat.")]
+    [InlineData("tr", "upgrades.portableEquip.desc", 0, "Giyilen eşya zaman yolculuğuna daha sık dayanır.")]
+    [InlineData(
+        "tr",
+        "popups.timeTravelLuggage",
+        0,
+        "Bagaj bir zaman enerjisi yükseltmesidir: seviyesi ne kadar yüksekse giyilen teçhizatın seninle gelme şansı o kadar artar."
+    )]
+    [InlineData("hu", "choose", 0, "Kiválasztás")]
+    [InlineData("hu", "season.nextWeekIn", 3, "A 3. hét {1} múlva kezdődik")]
+    [InlineData("tr", "season.nextWeekIn", 3, "Hafta 3, {1} içinde başlar")]
+    [InlineData(
+        "hu",
+        "mods.note.appliesAtStart",
+        0,
+        "A modok a modos játékban futnak, egy saját mentésű második játékban, amelyet a Játékok gombbal indítasz. A változások azonnal mentődnek, és a modos játék következő indításakor lépnek életbe."
     )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
