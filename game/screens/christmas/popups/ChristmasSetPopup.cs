@@ -46,7 +46,13 @@ public static class ChristmasSetPopup
         var words = ChristmasUi.Stack(head, "Words", Px(6), TextAnchor.MiddleLeft);
         (words.GetComponent<LayoutElement>() ?? words.AddComponent(new LayoutElement())).FlexibleWidth = 1;
         // The set's name is the window's title: bold, as every window's title is.
-        Line(kit, words, Skins.Name(set), Px(20), Color.White).Style = FontStyle.Bold;
+        // A long name ("Finsterer Weihnachtsmann") takes a second line; a word longer than the card is wide steps down.
+        var title = Line(kit, words, Skins.Name(set), Px(20), Color.White);
+        title.Style = FontStyle.Bold;
+        title.Wrap = TextWrap.Normal;
+        title.Object.AddComponent(new WordsWhole());
+        (title.Object.GetComponent<LayoutElement>() ?? title.Object.AddComponent(new LayoutElement())).FlexibleWidth =
+            1;
         var odds = ChristmasUi.Row(words, "Odds", Px(6));
         odds.AddComponent(new RtlMirror());
         var swatch = new SceneObject("Swatch");
@@ -149,6 +155,40 @@ public static class ChristmasSetPopup
             float whole = label.GetPreferredValues(label.Text).X;
             if (whole > box && whole * LeastShare <= box)
                 label.FontSize = MathF.Floor(size * box / whole * 10) / 10;
+        }
+    }
+
+    /// <summary>
+    /// Keeps every word of a wrapping line whole: where its longest word is wider than the box, the type steps down
+    /// until it fits, at most to <see cref="LeastShare"/> of its size.
+    /// </summary>
+    public sealed class WordsWhole : Component
+    {
+        private const float LeastShare = 0.75f;
+
+        private Label? label;
+        private float size = -1;
+        private float measuredWidth = -1;
+        private string? measured;
+
+        protected override void OnLateFrame()
+        {
+            label ??= GetComponent<Label>();
+            if (label == null)
+                return;
+            if (size < 0)
+                size = label.FontSize;
+            float box = label.Object.Rect.Rect.Width;
+            if (box <= 0 || (label.Text == measured && MathF.Abs(box - measuredWidth) < 0.5f))
+                return;
+            measured = label.Text;
+            measuredWidth = box;
+            label.FontSize = size;
+            float widest = 0;
+            foreach (var word in label.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                widest = MathF.Max(widest, label.GetPreferredValues(word).X);
+            if (widest > box)
+                label.FontSize = MathF.Max(size * LeastShare, MathF.Floor(size * box / widest * 10) / 10);
         }
     }
 
