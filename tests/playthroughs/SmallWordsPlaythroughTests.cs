@@ -1,0 +1,41 @@
+using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
+using Quillmoor.Tools.Drive;
+using static Quillmoor.Playthroughs.Tests.ScreenSteps;
+
+namespace Quillmoor.Playthroughs.Tests;
+
+/// <summary>Small words of the windows read at the least text size or more, in every window shape.</summary>
+public sealed class SmallWordsPlaythroughTests() : TempDataFolder("smallwords", 1600, 900)
+{
+    const float LeastPixels = 12;
+
+    // A word set alone in its own box, as a counter's figures are, reads at this height or more.
+    const float WordPixels = Base.Ui.Helpers.LeastPixelsWord.Pixels;
+
+    static float Pixels(Label label) => label.FontSizeUsed * label.Object.Rect.CanvasScale;
+
+    // The rename window's "0/20" was set at the floor of its canvas, 12 px type whose figures stand 9 px tall in a
+    // narrow window, smaller than anything else in the window.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
+    [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
+    public void The_rename_windows_letter_count_reads_at_the_least_text_size(int width, int height)
+    {
+        using var game = StartOnDesktop("middle", "ES", width, height);
+        var runner = new DriveRunner(game, TextWriter.Null);
+        Click(game, Find("MainCanvas/Fight/TopBar/Menu/Settings"));
+        game.Run(0.6);
+        Do(runner, "click \"" + Base.Shell.Localisation.Txt.Get("settings.renamePlayer") + "\"");
+        game.Run(0.6);
+        var counter = Find("SettingsCanvas/PopupHolder")
+            .FindDeep(Base.Ui.Popups.PopupHolder.CounterName)!
+            .GetComponent<Label>()!;
+        Assert.Equal("0/20", counter.Text);
+        Assert.True(Pixels(counter) >= WordPixels, $"\"0/20\" is drawn at {Pixels(counter):0.0} px");
+        Assert.False(counter.IsTruncated);
+        game.Quit();
+    }
+}
