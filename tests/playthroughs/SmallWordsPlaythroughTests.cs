@@ -77,4 +77,41 @@ public sealed class SmallWordsPlaythroughTests() : TempDataFolder("smallwords", 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
     }
+
+    // Upright, the story card's words wrapped about 100 px short of its right edge: to keep the last line from
+    // standing short the lines took the narrowest width that kept their count, where a little less than the card's
+    // width does it. The widest line now comes within a word of the card's inner edge.
+    [Theory]
+    [InlineData("ES", 540, 1080)]
+    [InlineData("ES", 720, 1280)]
+    [InlineData("PT", 540, 1080)]
+    [InlineData("EN", 540, 1080)]
+    [InlineData("DE", 720, 1280)]
+    [InlineData("RU", 1600, 900)]
+    [InlineData("AR", 540, 1080)]
+    public void The_story_cards_words_take_the_cards_width(string language, int width, int height)
+    {
+        using var game = StartInLanguage(options with { Width = width, Height = height }, language);
+        var page = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Home.TabPanelBuilder.StoryTabName)!;
+        if (!page.ActiveInHierarchy)
+        {
+            ClickUncovered(game, Find("MainCanvas/TabPanel/Buttons/StoryButton"));
+            game.Run(1.2);
+        }
+        var card = page.FindDeep("Card")!;
+        var text = card.FindChild("Text")!.GetComponent<Label>()!;
+        game.Run(0.5);
+        var layout = text.TextInfo;
+        float widest = 0;
+        foreach (var line in layout.LineSpan)
+            widest = MathF.Max(widest, line.Width);
+        float inner = card.Rect.Rect.Width - 64;
+        float scale = text.Object.Rect.CanvasScale;
+        Assert.True(layout.LineCount >= 2, $"{layout.LineCount} line");
+        Assert.True(
+            (inner - widest) * scale <= 60,
+            $"{language} {width}x{height}: the widest of {layout.LineCount} lines is {widest * scale:0} px of {inner * scale:0}"
+        );
+        game.Quit();
+    }
 }
