@@ -59,4 +59,42 @@ public sealed class ChristmasSetTitlePlaythroughTests() : TempDataFolder("christ
         game.Quit();
         Application.ResetAfterQuit();
     }
+
+    // "Legendario · 0.2 % cada una" broke before its dot with the card's words column a fifth too narrow for it: it
+    // now keeps one line, its type a step smaller and never under the least text size, and where even that is not
+    // enough it still breaks only before the dot.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 576)]
+    [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
+    public void A_set_cards_odds_line_keeps_one_line_in_spanish_and_portuguese(int width, int height)
+    {
+        using var game = new HeadlessGame(December with { Width = width, Height = height });
+        game.Start();
+        ChristmasScreensGallery.Prepare(game);
+        ChristmasScreensGallery.CloseAll(game);
+        var faults = new List<string>();
+        foreach (var language in new[] { "ES", "PT" })
+        {
+            ScreenSteps.SwitchLanguage(game, language);
+            game.Run(1);
+            ChristmasScreensGallery.CloseAll(game);
+            foreach (var set in ChristmasSkins.Sets)
+            {
+                var popup = ChristmasSetPopup.Show(Main.instance!.christmas, set)!;
+                game.Run(0.6);
+                var odds = popup.GetComponentsInChildren<Label>().Single(l => l.Text.Contains('\u00B7'));
+                var pixels = odds.FontSizeUsed * odds.Object.Rect.CanvasScale;
+                if (odds.TextInfo.LineCount > 1 || pixels < 12)
+                    faults.Add(
+                        $"{language} {set}: \"{odds.Text}\" on {odds.TextInfo.LineCount} lines at {pixels:0.0} px"
+                    );
+                ChristmasScreensGallery.CloseAll(game);
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
 }

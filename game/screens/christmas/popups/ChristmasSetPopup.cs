@@ -125,14 +125,20 @@ public static class ChristmasSetPopup
     }
 
     /// <summary>
-    /// Keeps the odds line on one line where it misses its box by a hair: the type then steps down a little, at most
-    /// to <see cref="LeastShare"/> of its size, rather than breaking the line after the dot with room all but there.
+    /// Keeps the odds line on one line where it misses its box by a little: the type then steps down, at most to
+    /// <see cref="LeastShare"/> of its size, rather than breaking the line at the dot with room all but there.
     /// Where that is not enough, the line keeps its size and breaks.
     /// </summary>
     public sealed class OneLineWhereClose : Component
     {
-        /// <summary>The smallest share of its size the type takes to hold the line whole.</summary>
-        private const float LeastShare = 0.9f;
+        /// <summary>
+        /// The smallest share of its size the type takes to hold the line whole ("Legendario · 0.2 % cada una" takes
+        /// about 0.8 of it), never under the least text size.
+        /// </summary>
+        private const float LeastShare = 0.78f;
+
+        /// <summary>The least size on screen the type steps down to, in pixels.</summary>
+        private const float LeastPixels = 12;
 
         private Label? label;
         private float size = -1;
@@ -153,7 +159,9 @@ public static class ChristmasSetPopup
             measuredWidth = box;
             label.FontSize = size;
             float whole = label.GetPreferredValues(label.Text).X;
-            if (whole > box && whole * LeastShare <= box)
+            float scale = label.Object.Rect.CanvasScale;
+            float least = MathF.Max(LeastShare, scale > 0 ? LeastPixels / scale / size : 0);
+            if (whole > box && whole * least <= box)
                 label.FontSize = MathF.Floor(size * box / whole * 10) / 10;
         }
     }
