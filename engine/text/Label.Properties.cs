@@ -203,6 +203,19 @@ public sealed partial class Label
         }
     }
 
+    /// <summary>Whether a hyphenated word ("meia-noite") keeps whole on a line where it fits one.</summary>
+    public bool HoldsHyphens
+    {
+        get => _settings.HoldHyphens;
+        set
+        {
+            if (_settings.HoldHyphens == value)
+                return;
+            _settings.HoldHyphens = value;
+            LayoutChanged();
+        }
+    }
+
     /// <summary>Whether a short paragraph that would end on a left-over line is broken so its lines come out even.</summary>
     public bool EvenParagraphs
     {

@@ -22,6 +22,7 @@ public sealed partial class TextLayouter
         MarkJapaneseWords();
         MarkVietnameseWords();
         MarkLastWords(s.KeepLastWords);
+        _holdHyphens = s.HoldHyphens;
         _lines.Clear();
         _splitWord = false;
         _brokeGlue = false;
@@ -657,7 +658,7 @@ public sealed partial class TextLayouter
                 ink = x;
             // A hyphen held to its word by a word joiner ("kupu-\u2060kupu") parts there as glued words do: only where
             // the whole word fits no line, after the no-break spaces and before it is cut between its letters.
-            if (i > start && i + 1 < n && HeldHyphen(i) && !IsSpace(i + 1) && !NoBreak(i))
+            if (i > start && i + 1 < n && (HeldHyphen(i) || HyphenHeld(i)) && !IsSpace(i + 1) && !NoBreak(i))
             {
                 heldAt = i + 1;
                 inkAtHeld = ink;
@@ -711,6 +712,7 @@ public sealed partial class TextLayouter
                         // number takes ("500%-át", "30-м").
                         || (
                             it.Value == '-'
+                            && !HyphenHeld(i)
                             && !(next.Kind == TextItemKind.Char && next.Value is >= '0' and <= '9')
                             && !(
                                 i > 0
@@ -1299,6 +1301,24 @@ public sealed partial class TextLayouter
 
     /// <summary>Whether the last breaking had to part words glued by a no-break space, where they fit no line together.</summary>
     private bool _brokeGlue;
+
+    // Whether every hyphen between two letters holds its word together, as set for the text being broken.
+    private bool _holdHyphens;
+
+    // A hyphen between two letters, while the text holds such hyphens.
+    private bool HyphenHeld(int i)
+    {
+        if (!_holdHyphens || i < 1 || i + 1 >= _rich.Items.Count)
+            return false;
+        var items = _rich.Items;
+        return items[i].Kind == TextItemKind.Char
+            && items[i].Value == '-'
+            && items[i - 1].Kind == TextItemKind.Char
+            && Letter(items[i - 1].Value)
+            && items[i + 1].Kind == TextItemKind.Char
+            && Letter(items[i + 1].Value);
+        static bool Letter(int c) => System.Text.Rune.IsValid(c) && System.Text.Rune.IsLetter(new System.Text.Rune(c));
+    }
 
     // A word joiner right after a hyphen.
     private bool HeldHyphen(int i)

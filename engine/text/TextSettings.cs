@@ -32,6 +32,12 @@ public record struct TextSettings
     public bool KeepLastWords = false;
 
     /// <summary>
+    /// Every hyphen between two letters holds its word together as a word joiner after it would: the word parts there
+    /// only where it fits no line whole, and otherwise the line breaks at the space before it.
+    /// </summary>
+    public bool HoldHyphens = false;
+
+    /// <summary>
     /// A short paragraph whose last line is left over is broken narrower, on as many lines, so that its lines come
     /// out about as long as each other; the box and its height stay as they are.
     /// </summary>

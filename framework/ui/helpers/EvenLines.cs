@@ -31,6 +31,12 @@ public sealed class EvenLines : Component, ILaysOutLate
     /// </summary>
     public int fewestLastWords = 2;
 
+    /// <summary>
+    /// Whether the lines take the widest width that mends the last line rather than the narrowest that keeps their
+    /// count: for prose laid across a card, whose lines would otherwise all stand well short of its edge.
+    /// </summary>
+    public bool widestMend;
+
     Label? label;
     string? measured;
     float measuredWidth = -1;
@@ -104,7 +110,16 @@ public sealed class EvenLines : Component, ILaysOutLate
                 width = MathF.Ceiling(fits);
             }
         }
-        (width, int breakAt) = SentenceWhole(label, width, box, height, word);
+        int breakAt = -1;
+        // Prose across a card takes the widest width whose last line is no stub; its sentences run on from line to
+        // line as prose does.
+        if (widestMend)
+        {
+            if (width < box && Widest(label, width, box, height) is var wide and > 0)
+                width = wide;
+        }
+        else
+            (width, breakAt) = SentenceWhole(label, width, box, height, word);
         // The label holds the break itself, ahead of whatever rewrites its text (the right-to-left shaping), so no
         // rewriting step of ours sits in the chain that another could take in behind itself.
         label.LineBreakAt = breakAt;
@@ -199,11 +214,29 @@ public sealed class EvenLines : Component, ILaysOutLate
         return 0;
     }
 
+    /// <summary>
+    /// The widest width under the box and over <paramref name="narrowest"/> at which the text keeps its height and no
+    /// paragraph's last line is a stub; 0 where none does.
+    /// </summary>
+    float Widest(Label label, float narrowest, float box, float height)
+    {
+        var paragraphs = Paragraphs(label.Text).Select(p => p.Words).ToArray();
+        for (float w = MathF.Floor(box) - RoomStep; w > narrowest; w -= RoomStep)
+        {
+            if (
+                paragraphs.All(words => WrapsWell(label, words, w, false))
+                && label.GetPreferredValues(label.Text, w).Y <= height + 0.01f
+            )
+                return w;
+        }
+        return 0;
+    }
+
     // Finer steps than this in the search for a roomier wrap move no word.
     const float RoomStep = 4;
 
     // Whether the words wrapped at that width end no line on a scrap of the next sentence and leave no stub last.
-    bool WrapsWell(Label label, string[] words, float width)
+    bool WrapsWell(Label label, string[] words, float width, bool scraps = true)
     {
         var lines = new List<(int Start, int End, float Width)>();
         int start = 0;
@@ -217,7 +250,7 @@ public sealed class EvenLines : Component, ILaysOutLate
         }
         if (lines.Count < 2)
             return true;
-        foreach (var (from, to, line) in lines.Take(lines.Count - 1))
+        foreach (var (from, to, line) in scraps ? lines.Take(lines.Count - 1) : [])
             for (int k = to - 2; k >= from; k--)
                 if (SentenceMarks.IndexOf(words[k][^1]) >= 0 && !Title(words[k]))
                 {

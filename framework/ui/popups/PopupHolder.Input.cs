@@ -132,16 +132,35 @@ public sealed partial class PopupHolder
         if (hook.listener != null)
             hook.field?.OnValueChanged.RemoveListener(hook.listener);
         hook.field = field;
+        hook.label = label;
         hook.listener = Count;
         field.OnValueChanged.AddListener(Count);
         Count(field.Text ?? "");
         return label;
     }
 
+    /// <summary>The least height on screen of the counter's figures' type: the canvas's floor reads too small in a narrow window.</summary>
+    public const float CounterLeastPixels = Base.Ui.Helpers.LeastPixelsWord.Pixels;
+
     sealed class CounterHook : Component
     {
         public InputField? field;
+        public Label? label;
         public Action<string>? listener;
+
+        protected override void OnLateFrame()
+        {
+            float scale = Object.Rect.CanvasScale;
+            if (label == null || scale <= 0)
+                return;
+            float size = MathF.Max(Theme.UI.FontFloor, CounterLeastPixels / scale);
+            if (MathF.Abs(label.FontSize - size) < 0.01f)
+                return;
+            label.FontSize = size;
+            var element = Object.GetComponent<Quillmoor.Engine.Ui.Layout.LayoutElement>();
+            if (element != null)
+                element.MinHeight = element.PreferredHeight = MathF.Max(30, size * 1.2f);
+        }
     }
 
     /// <summary>

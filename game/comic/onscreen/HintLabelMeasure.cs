@@ -40,6 +40,7 @@ public sealed class HintLabelMeasure : IHintTextMeasure
         label.Wrap = wrapWidth > 0 ? TextWrap.Normal : TextWrap.NoWrap;
         // Measured as the bubble's text breaks: its last word kept with the one before.
         label.KeepLastWords = wrapWidth > 0;
+        label.HoldsHyphens = wrapWidth > 0;
         var box = label.GetPreferredValues(text ?? "", wrapWidth > 0 ? (float)wrapWidth : float.PositiveInfinity);
         var unit = size * (double)LineHeight;
         var lines = unit <= 0 ? 1 : Math.Max(1, (int)Math.Round(box.Y / unit, MidpointRounding.ToEven));

@@ -344,6 +344,8 @@ public sealed partial class HintPage : IHintStage
             label.Wrap = TextWrap.Normal;
             // A bubble's words never leave the last of them alone on its line.
             label.KeepLastWords = true;
+            // Nor part a hyphenated word ("meia- / noite") where it fits a line whole.
+            label.HoldsHyphens = true;
             label.Alignment = TextAlignment.Center;
         }
         else

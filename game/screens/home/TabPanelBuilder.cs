@@ -110,7 +110,8 @@ public static class TabPanelBuilder
         text.Wrap = Quillmoor.Engine.Text.TextWrap.Normal;
         text.VerticalAlignment = Quillmoor.Engine.Text.TextVerticalAlignment.Top;
         // A step's last line never holds a word alone under the others.
-        text.Object.AddComponent(new Base.Ui.Helpers.EvenLines());
+        // The lines reach across the card, stepping in only as far as that takes.
+        text.Object.AddComponent(new Base.Ui.Helpers.EvenLines { widestMend = true });
         var answers = new SceneObject("Answers");
         body.Children.Add(answers);
         Base.Ui.Widgets.Kit.Column(answers, 16, new RectOffset(0, 0, 0, 0));

@@ -46,7 +46,13 @@ public static class ChristmasSetPopup
         var words = ChristmasUi.Stack(head, "Words", Px(6), TextAnchor.MiddleLeft);
         (words.GetComponent<LayoutElement>() ?? words.AddComponent(new LayoutElement())).FlexibleWidth = 1;
         // The set's name is the window's title: bold, as every window's title is.
-        Line(kit, words, Skins.Name(set), Px(20), Color.White).Style = FontStyle.Bold;
+        // A long name ("Finsterer Weihnachtsmann") takes a second line; a word longer than the card is wide steps down.
+        var title = Line(kit, words, Skins.Name(set), Px(20), Color.White);
+        title.Style = FontStyle.Bold;
+        title.Wrap = TextWrap.Normal;
+        title.Object.AddComponent(new WordsWhole());
+        (title.Object.GetComponent<LayoutElement>() ?? title.Object.AddComponent(new LayoutElement())).FlexibleWidth =
+            1;
         var odds = ChristmasUi.Row(words, "Odds", Px(6));
         odds.AddComponent(new RtlMirror());
         var swatch = new SceneObject("Swatch");
@@ -119,14 +125,20 @@ public static class ChristmasSetPopup
     }
 
     /// <summary>
-    /// Keeps the odds line on one line where it misses its box by a hair: the type then steps down a little, at most
-    /// to <see cref="LeastShare"/> of its size, rather than breaking the line after the dot with room all but there.
+    /// Keeps the odds line on one line where it misses its box by a little: the type then steps down, at most to
+    /// <see cref="LeastShare"/> of its size, rather than breaking the line at the dot with room all but there.
     /// Where that is not enough, the line keeps its size and breaks.
     /// </summary>
     public sealed class OneLineWhereClose : Component
     {
-        /// <summary>The smallest share of its size the type takes to hold the line whole.</summary>
-        private const float LeastShare = 0.9f;
+        /// <summary>
+        /// The smallest share of its size the type takes to hold the line whole ("Legendario · 0.2 % cada una" takes
+        /// about 0.8 of it), never under the least text size.
+        /// </summary>
+        private const float LeastShare = 0.78f;
+
+        /// <summary>The least size on screen the type steps down to, in pixels.</summary>
+        private const float LeastPixels = 12;
 
         private Label? label;
         private float size = -1;
@@ -147,8 +159,44 @@ public static class ChristmasSetPopup
             measuredWidth = box;
             label.FontSize = size;
             float whole = label.GetPreferredValues(label.Text).X;
-            if (whole > box && whole * LeastShare <= box)
+            float scale = label.Object.Rect.CanvasScale;
+            float least = MathF.Max(LeastShare, scale > 0 ? LeastPixels / scale / size : 0);
+            if (whole > box && whole * least <= box)
                 label.FontSize = MathF.Floor(size * box / whole * 10) / 10;
+        }
+    }
+
+    /// <summary>
+    /// Keeps every word of a wrapping line whole: where its longest word is wider than the box, the type steps down
+    /// until it fits, at most to <see cref="LeastShare"/> of its size.
+    /// </summary>
+    public sealed class WordsWhole : Component
+    {
+        private const float LeastShare = 0.75f;
+
+        private Label? label;
+        private float size = -1;
+        private float measuredWidth = -1;
+        private string? measured;
+
+        protected override void OnLateFrame()
+        {
+            label ??= GetComponent<Label>();
+            if (label == null)
+                return;
+            if (size < 0)
+                size = label.FontSize;
+            float box = label.Object.Rect.Rect.Width;
+            if (box <= 0 || (label.Text == measured && MathF.Abs(box - measuredWidth) < 0.5f))
+                return;
+            measured = label.Text;
+            measuredWidth = box;
+            label.FontSize = size;
+            float widest = 0;
+            foreach (var word in label.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                widest = MathF.Max(widest, label.GetPreferredValues(word).X);
+            if (widest > box)
+                label.FontSize = MathF.Max(size * LeastShare, MathF.Floor(size * box / widest * 10) / 10);
         }
     }
 
