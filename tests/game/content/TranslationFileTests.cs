@@ -1648,6 +1648,7 @@ public sealed partial class TranslationFileTests
         "powerEffects.chainOnHit",
         0,
         "명중 시 %chance% 확률로 %duration%초간 적을 사슬로 묶는다: 버프 시간이 %chainCut% 줄고 새 버프는 걸리지 않는다"
+    )]
     [InlineData("hu", "stats.hitChance", 0, "Találati esély: %chance%")]
     [InlineData("hu", "stats.fleeChance", 0, "Kitérési esély: %chance%")]
     [InlineData("tr", "locks.multiplyBloodGainByUStones", 0, "evren taşlarına göre kan kazancı")]
