@@ -1332,6 +1332,42 @@ public sealed partial class TranslationFileTests
     )]
     [InlineData("fr", "mods.detail.errorLead", 0, "Première erreur (en anglais, pour l'auteur) :")]
     [InlineData("fr", "mods.detail.warningsLead", 0, "Avertissements (en anglais, pour l'auteur) :")]
+    [InlineData("iw", "powers.gingerbreadCreation.name", 0, "יצירת אנשי ג'ינג'ר")]
+    [InlineData(
+        "iw",
+        "powers.gingerbreadCreation.desc",
+        0,
+        "כשאתה נופל, כפיל שלך מעוגיית ג'ינג'ר נכנס במקומך עד שהקרב ננצח."
+    )]
+    [InlineData(
+        "iw",
+        "powerEffects.minions.gingerbread",
+        0,
+        "בנפילה, סיכוי %chance% שכפיל שלך מעוגיית ג'ינג'ר ייכנס במקומך למשך %duration% שניות (לכל היותר %multi% בבת אחת)"
+    )]
+    [InlineData("iw", "stories.rezorbWeak.ok.text", 0, "נצח את רזורב העייף.")]
+    [InlineData(
+        "iw",
+        "stories.alternateTime14.text",
+        0,
+        "הפעמון מצלצל בשבילך. השומרים הקדושים משטרים את ציר הזמן, והם שמו לב לגיבור שממשיך לחזור. מעכשיו אחד מהם מחכה לך כל מאה שלבים."
+    )]
+    [InlineData("iw", "locks.multiplyBloodGainByUStones", 0, "רווח דם לפי אבני יקום")]
+    [InlineData("iw", "popups.nextPick", 0, "הבחירה הבאה מגיעה עם בוס שתנצח בשלב הגבוה ביותר שלך, או מהסיפור.")]
+    [InlineData(
+        "iw",
+        "home.timeTravelLockedAt",
+        0,
+        "הסיפור פותח שוב את המסע בזמן בשלב {1} של הריצה הזאת. עד עכשיו הריצה הזאת הרוויחה 0 אנרגיית זמן."
+    )]
+    [InlineData(
+        "iw",
+        "home.timeTravelLockedAtFirst",
+        0,
+        "הסיפור פותח את המסע בזמן בשלב {1} של הריצה הזאת. עד עכשיו הריצה הזאת הרוויחה 0 אנרגיית זמן."
+    )]
+    [InlineData("iw", "upgrades.chooseablePowersNum.desc", 0, "עוד יכולת אחת לבחירה בכל הצעה.")]
+    [InlineData("zn", "upgrades.overkillLimitBlood.desc", 0, "鲜血提高溢杀范围。")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
