@@ -1398,6 +1398,7 @@ public sealed partial class TranslationFileTests
         "加码挑战0在等级\u2060{1}\u2060结束。这座城市已经没有可以为此给你的了。"
     )]
     [InlineData("zn", "popups.abortSeasonEscalation", 0, "你的加码挑战会从暂停处继续。")]
+    [InlineData("iw", "upgrades.startingPower.desc", 0, "כל ריצה מתחילה עם בחירת יכולת שמחכה לך.")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
