@@ -1669,6 +1669,74 @@ public sealed partial class TranslationFileTests
         0,
         "A modok a modos játékban futnak, egy saját mentésű második játékban, amelyet a Játékok gombbal indítasz. A változások azonnal mentődnek, és a modos játék következő indításakor lépnek életbe."
     )]
+    [InlineData("iw", "powers.gingerbreadCreation.name", 0, "יצירת אנשי ג'ינג'ר")]
+    [InlineData(
+        "iw",
+        "powers.gingerbreadCreation.desc",
+        0,
+        "כשאתה נופל, כפיל שלך מעוגיית ג'ינג'ר נכנס במקומך עד שהקרב ננצח."
+    )]
+    [InlineData(
+        "iw",
+        "powerEffects.minions.gingerbread",
+        0,
+        "בנפילה, סיכוי %chance% שכפיל שלך מעוגיית ג'ינג'ר ייכנס במקומך למשך %duration% שניות (לכל היותר %multi% בבת אחת)"
+    )]
+    [InlineData("iw", "stories.rezorbWeak.ok.text", 0, "נצח את רזורב העייף.")]
+    [InlineData(
+        "iw",
+        "stories.alternateTime14.text",
+        0,
+        "הפעמון מצלצל בשבילך. השומרים הקדושים משטרים את ציר הזמן, והם שמו לב לגיבור שממשיך לחזור. מעכשיו אחד מהם מחכה לך כל מאה שלבים."
+    )]
+    [InlineData("iw", "locks.multiplyBloodGainByUStones", 0, "רווח דם לפי אבני יקום")]
+    [InlineData("iw", "popups.nextPick", 0, "הבחירה הבאה מגיעה עם בוס שתנצח בשלב הגבוה ביותר שלך, או מהסיפור.")]
+    [InlineData(
+        "iw",
+        "home.timeTravelLockedAt",
+        0,
+        "הסיפור פותח שוב את המסע בזמן בשלב {1} של הריצה הזאת. עד עכשיו הריצה הזאת הרוויחה 0 אנרגיית זמן."
+    )]
+    [InlineData(
+        "iw",
+        "home.timeTravelLockedAtFirst",
+        0,
+        "הסיפור פותח את המסע בזמן בשלב {1} של הריצה הזאת. עד עכשיו הריצה הזאת הרוויחה 0 אנרגיית זמן."
+    )]
+    [InlineData("iw", "upgrades.chooseablePowersNum.desc", 0, "עוד יכולת אחת לבחירה בכל הצעה.")]
+    [InlineData("zn", "upgrades.overkillLimitBlood.desc", 0, "鲜血提高溢杀范围。")]
+    [InlineData("zn", "achievements.escalation.desc", 0, "达到加码挑战\u2060{goal}。")]
+    [InlineData("zn", "locks.escalation", 0, "加码挑战")]
+    [InlineData("zn", "locks.multiplyBloodGainByEscalation", 0, "按加码挑战提升鲜血获取")]
+    [InlineData("zn", "popups.end", 0, "你到达了加码挑战的终点。城市终于安静了。暂时。")]
+    [InlineData("zn", "escalationSetting", 0, "下次宇宙重置时开始加码挑战")]
+    [InlineData("zn", "popups.seasonEscalationPaused", 0, "赛季挑战期间，加码挑战暂停。")]
+    [InlineData(
+        "zn",
+        "popups.cantUniverseReset",
+        0,
+        "下一次加码挑战要封锁0个能力，但总共只有{2}个。关闭“{3}”才能重置。"
+    )]
+    [InlineData("zn", "popups.universeResetEndsEscalation", 0, "这将结束加码挑战0。")]
+    [InlineData("zn", "popups.universeResetStartsEscalation", 0, "加码挑战0开始：{1}个能力被封锁，直到等级\u2060{2}。")]
+    [InlineData("zn", "popups.escalationAbort", 0, "放弃这次加码挑战吗？被封锁的能力会回来，但这次加码挑战不算获胜。")]
+    [InlineData("zn", "popups.escalationResumed", 0, "加码挑战恢复了。再次封锁：0")]
+    [InlineData("zn", "values.escalationLevel", 0, "加码挑战")]
+    [InlineData("zn", "escalationButton", 0, "加码挑战0：封锁0个能力")]
+    [InlineData("zn", "escalationButtonActive", 0, "加码挑战0进行中：已封锁0个能力")]
+    [InlineData("zn", "escalationButtonPaused", 0, "加码挑战0已暂停")]
+    [InlineData("zn", "escalationPopupTitleNext", 0, "下一次加码挑战")]
+    [InlineData("zn", "escalationPopupTitleActive", 0, "加码挑战0")]
+    [InlineData("zn", "escalationLevel", 0, "加码挑战0在等级\u2060{1}\u2060结束。获胜奖励：{2}")]
+    [InlineData(
+        "zn",
+        "escalationLevelMaxed",
+        0,
+        "加码挑战0在等级\u2060{1}\u2060结束。这座城市已经没有可以为此给你的了。"
+    )]
+    [InlineData("zn", "popups.abortSeasonEscalation", 0, "你的加码挑战会从暂停处继续。")]
+    [InlineData("iw", "upgrades.startingPower.desc", 0, "כל ריצה מתחילה עם בחירת יכולת שמחכה לך.")]
+    [InlineData("iw", "powers.lockedTab", 0, "נפתח בשלב {1} של ההישג \"0\".")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
