@@ -1737,6 +1737,7 @@ public sealed partial class TranslationFileTests
     [InlineData("zn", "popups.abortSeasonEscalation", 0, "你的加码挑战会从暂停处继续。")]
     [InlineData("iw", "upgrades.startingPower.desc", 0, "כל ריצה מתחילה עם בחירת יכולת שמחכה לך.")]
     [InlineData("iw", "powers.lockedTab", 0, "נפתח בשלב {1} של ההישג \"0\".")]
+    [InlineData("en", "upgrades.startingPower.desc", 0, "Each run begins with a power pick waiting for you.")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
