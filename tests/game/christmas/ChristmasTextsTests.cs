@@ -92,7 +92,9 @@ public sealed class ChristmasTextsTests
             }
             finally
             {
+                // The language goes back to English too: a later test reads its numbers in it.
                 I18n.ResetStatic();
+                I18n.SetLanguage("en");
             }
         }
         Assert.Empty(wrong);

@@ -13,6 +13,8 @@ public sealed class DurationTextTests : IDisposable
     {
         I18n.overlay = null;
         I18n.ResetStatic();
+        // Back to English: the tests after this one read their numbers and percentages in it.
+        I18n.SetLanguage("en");
     }
 
     [Theory]

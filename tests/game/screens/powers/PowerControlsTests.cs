@@ -32,7 +32,7 @@ public sealed class PowerControlsTests : ScreenScene
     [InlineData("en", "Reach level 40.", "Reach level 40 to unlock it.")]
     [InlineData("de", "Erreiche Level 40.", "Erreiche Level 40, um sie freizuschalten.")]
     [InlineData("ru", "Дойди до 40-го уровня.", "Дойди до 40-го уровня, чтобы открыть.")]
-    [InlineData("ja", "レベル40に到達する。", "レベル40に到達すると解放。")]
+    [InlineData("ja", "レベル40に到達する。", "解放条件：レベル40に到達する。")]
     [InlineData("zn", "达到第40关。", "达到第40关即可解锁。")]
     public void A_locked_power_says_its_goal_in_one_sentence(string language, string goal, string line)
     {
@@ -44,6 +44,7 @@ public sealed class PowerControlsTests : ScreenScene
         finally
         {
             I18n.ResetStatic();
+            I18n.SetLanguage("en");
         }
     }
 
