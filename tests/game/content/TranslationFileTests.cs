@@ -1364,6 +1364,37 @@ public sealed partial class TranslationFileTests
         0,
         "Fabuła w każdym biegu później znów otwiera podróże w czasie. Jak dotąd ten bieg dał 0 energii czasu."
     )]
+    // The bigger hero is easier to hit, where the Danish and Finnish lines read as if he missed less.
+    [InlineData("da", "powers.sizeChange.desc", 0, "Tre størrelser større. Men også lettere at ramme.")]
+    [InlineData("fi", "powers.sizeChange.desc", 0, "Kolme kokoa isompi. Mutta sinuun on myös helpompi osua.")]
+    // Whoever touches the hero finds out; the Danish line spoke as the hero, "touch me", unlike every other card.
+    [InlineData(
+        "da",
+        "powers.electroBody.desc",
+        0,
+        "Den, der rører dig, finder ud af det: slag kommer tilbage, og angriberen kan blive lamslået."
+    )]
+    [InlineData(
+        "da",
+        "popups.adDamage",
+        0,
+        "Se en kort reklame for Maks. skade x0 i {1} minutter? Op til {2} forstærkninger kan køre på én gang."
+    )]
+    [InlineData("da", "upgrades.chooseablePowersNum.desc", 0, "Én kraft mere at vælge imellem.")]
+    // The two minds swap; the Finnish line said the hero changed his mind.
+    [InlineData("fi", "powers.mindExchange.desc", 0, "Vaihdatte mielet kesken iskun: vastustaja voi lyödä itseään.")]
+    // Regeneration keeps the stat's own word, "uusiutuminen", where these lines said "palautuminen".
+    [InlineData("fi", "achievements.regTotal.desc", 0, "Saavuta {goal} uusiutumista.")]
+    [InlineData(
+        "fi",
+        "challenges.decay.reward",
+        0,
+        "Saavuta tässä haasteessa taso %rewardLevel% avataksesi uusiutumisen kuollessa."
+    )]
+    // Agility dodges more often, not faster.
+    [InlineData("fi", "upgrades.agi.desc", 0, "Iske nopeammin ja väistä useammin.")]
+    // A stat is an "ominaisuus" everywhere else; "arvo" is a value.
+    [InlineData("fi", "equipFilterPlaceholder", 0, "Suodata nimen, ominaisuuden tai paikan mukaan")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
