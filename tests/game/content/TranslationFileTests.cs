@@ -1394,7 +1394,7 @@ public sealed partial class TranslationFileTests
     // Agility dodges more often, not faster.
     [InlineData("fi", "upgrades.agi.desc", 0, "Iske nopeammin ja väistä useammin.")]
     // A stat is an "ominaisuus" everywhere else; "arvo" is a value.
-    [InlineData("fi", "equipFilterPlaceholder", 0, "Suodata nimen, ominaisuuden tai paikan mukaan")]
+    [InlineData("fi", "equipFilterPlaceholder", 0, "Suodata: nimi, ominaisuus tai paikka")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
