@@ -1395,6 +1395,13 @@ public sealed partial class TranslationFileTests
     [InlineData("fi", "upgrades.agi.desc", 0, "Iske nopeammin ja väistä useammin.")]
     // A stat is an "ominaisuus" everywhere else; "arvo" is a value.
     [InlineData("fi", "equipFilterPlaceholder", 0, "Suodata: nimi, ominaisuus tai paikka")]
+    // Two gifts are "dine", where the Danish welcome said "dit" as if it were one.
+    [InlineData(
+        "da",
+        "popups.pcStarter",
+        0,
+        "Velkommen til Quillmoor! På denne computer er startpakken og det reklamefri spil dine: 500 ædelsten, dobbelt skade, mere erfaring og guld."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
