@@ -1402,6 +1402,19 @@ public sealed partial class TranslationFileTests
         0,
         "Velkommen til Quillmoor! På denne computer er startpakken og det reklamefri spil dine: 500 ædelsten, dobbelt skade, mere erfaring og guld."
     )]
+    // Luggage is named as the time-energy upgrade it is, in the word the time-travel tab uses for the others.
+    [InlineData(
+        "da",
+        "popups.timeTravelLuggage",
+        0,
+        "Bagage er en tidsenergiopgradering: jo højere niveau, jo oftere kommer båret udstyr med."
+    )]
+    [InlineData(
+        "fi",
+        "popups.timeTravelLuggage",
+        0,
+        "Matkatavarat on aikaenergiapäivitys: mitä korkeampi taso, sitä useammin puetut varusteet tulevat mukaan."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
