@@ -1738,6 +1738,57 @@ public sealed partial class TranslationFileTests
     [InlineData("iw", "upgrades.startingPower.desc", 0, "כל ריצה מתחילה עם בחירת יכולת שמחכה לך.")]
     [InlineData("iw", "powers.lockedTab", 0, "נפתח בשלב {1} של ההישג \"0\".")]
     [InlineData("en", "upgrades.startingPower.desc", 0, "Each run begins with a power pick waiting for you.")]
+    // The bigger hero is easier to hit, where the Danish and Finnish lines read as if he missed less.
+    [InlineData("da", "powers.sizeChange.desc", 0, "Tre størrelser større. Men også lettere at ramme.")]
+    [InlineData("fi", "powers.sizeChange.desc", 0, "Kolme kokoa isompi. Mutta sinuun on myös helpompi osua.")]
+    // Whoever touches the hero finds out; the Danish line spoke as the hero, "touch me", unlike every other card.
+    [InlineData(
+        "da",
+        "powers.electroBody.desc",
+        0,
+        "Den, der rører dig, finder ud af det: slag kommer tilbage, og angriberen kan blive lamslået."
+    )]
+    [InlineData(
+        "da",
+        "popups.adDamage",
+        0,
+        "Se en kort reklame for Maks. skade x0 i {1} minutter? Op til {2} forstærkninger kan køre på én gang."
+    )]
+    [InlineData("da", "upgrades.chooseablePowersNum.desc", 0, "Én kraft mere at vælge imellem.")]
+    // The two minds swap; the Finnish line said the hero changed his mind.
+    [InlineData("fi", "powers.mindExchange.desc", 0, "Vaihdatte mielet kesken iskun: vastustaja voi lyödä itseään.")]
+    // Regeneration keeps the stat's own word, "uusiutuminen", where these lines said "palautuminen".
+    [InlineData("fi", "achievements.regTotal.desc", 0, "Saavuta {goal} uusiutumista.")]
+    [InlineData(
+        "fi",
+        "challenges.decay.reward",
+        0,
+        "Saavuta tässä haasteessa taso %rewardLevel% avataksesi uusiutumisen kuollessa."
+    )]
+    // Agility dodges more often, not faster.
+    [InlineData("fi", "upgrades.agi.desc", 0, "Iske nopeammin ja väistä useammin.")]
+    // A stat is an "ominaisuus" everywhere else; "arvo" is a value.
+    [InlineData("fi", "equipFilterPlaceholder", 0, "Suodata: nimi, ominaisuus tai paikka")]
+    // Two gifts are "dine", where the Danish welcome said "dit" as if it were one.
+    [InlineData(
+        "da",
+        "popups.pcStarter",
+        0,
+        "Velkommen til Quillmoor! På denne computer er startpakken og det reklamefri spil dine: 500 ædelsten, dobbelt skade, mere erfaring og guld."
+    )]
+    // Luggage is named as the time-energy upgrade it is, in the word the time-travel tab uses for the others.
+    [InlineData(
+        "da",
+        "popups.timeTravelLuggage",
+        0,
+        "Bagage er en tidsenergiopgradering: jo højere niveau, jo oftere kommer båret udstyr med."
+    )]
+    [InlineData(
+        "fi",
+        "popups.timeTravelLuggage",
+        0,
+        "Matkatavarat on aikaenergiapäivitys: mitä korkeampi taso, sitä useammin puetut varusteet tulevat mukaan."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
