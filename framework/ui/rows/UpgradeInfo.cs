@@ -127,6 +127,12 @@ public sealed class UpgradeInfo : Component
     public static string LevelText(string level) =>
         Txt.Exists("rowLevel") ? Txt.Get("rowLevel", level) : Txt.Get("level") + " " + level;
 
+    /// <summary>The level text kept on one line: its word and figure never part at a wrap.</summary>
+    public static string HeldLevelText(string level) => LevelText(level).Replace(' ', '\u00A0');
+
+    /// <summary>The count form of <see cref="HeldLevelText"/> ("Level 3/10").</summary>
+    public static string HeldLevelOfText(string level, string max) => LevelOfText(level, max).Replace(' ', '\u00A0');
+
     public void UpdateText()
     {
         if (!setted || upgrade == null)

@@ -1,5 +1,6 @@
 using Base.Model;
 using Base.Shell.Localisation;
+using Base.Ui.Rows;
 using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Animation.Tween;
@@ -36,10 +37,9 @@ public sealed class StatLevelUpDisplay : Component
         if (title != null)
             title.Text = Txt.Get("values." + stat.id);
         if (level != null)
-            level.Text =
-                Txt.Get("level")
-                + " "
-                + stat.levelable.level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            level.Text = UpgradeInfo.LevelText(
+                stat.levelable.level.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            );
         Object.SetActive(true);
         Tweens.Stop(Transform);
         Transform.LocalScale = System.Numerics.Vector2.Zero;

@@ -2,6 +2,7 @@ using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Base.Shell.Pool;
 using Base.Ui.Popups;
+using Base.Ui.Rows;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -48,9 +49,11 @@ public sealed class AchievementTiersPopup : Component
             title.Text = a.GetTitle();
         if (subtitle != null)
         {
-            var s = Txt.Get("level") + "\u00A0" + Format.Number(a.level, 0, true);
-            if (a.maxLevel > 0)
-                s += "/" + Format.Number(a.maxLevel, 0, true);
+            var level = Format.Number(a.level, 0, true);
+            var s =
+                a.maxLevel > 0
+                    ? UpgradeInfo.HeldLevelOfText(level, Format.Number(a.maxLevel, 0, true))
+                    : UpgradeInfo.HeldLevelText(level);
             subtitle.Text = s + I18n.Separator + AchievementDisplay.GetDescLine(a, -1);
         }
         if (list == null || rowTemplate == null)

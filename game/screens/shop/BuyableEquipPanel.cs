@@ -3,6 +3,7 @@ using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Base.Ui.Economy;
 using Base.Ui.Popups;
+using Base.Ui.Rows;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 using Quillmoor.Game.Equipment.Items;
@@ -49,7 +50,7 @@ public sealed class BuyableEquipPanel : Component
             nameText.Text = item.GetName();
         }
         if (levelText != null)
-            levelText.Text = Txt.Get("level") + "\u00A0" + Format.Number(item.level, 0, true);
+            levelText.Text = UpgradeInfo.HeldLevelText(Format.Number(item.level, 0, true));
         if (qualityText != null)
         {
             qualityText.Text = Txt.Get("rarities." + item.rarity.name);

@@ -3,6 +3,7 @@ using Base.Shell.Formatting;
 using Base.Shell.Localisation;
 using Base.Shell.Options;
 using Base.Ui.Popups;
+using Base.Ui.Rows;
 using Quillmoor.Game.Equipment.Items;
 using Quillmoor.Game.Root;
 
@@ -77,9 +78,7 @@ public sealed partial class EquipContainer
                     + ">"
                     + Plain(item.GetName())
                     + "</color> ("
-                    + Txt.Get("level")
-                    + "\u00A0"
-                    + Format.Number(item.level, 0, true)
+                    + UpgradeInfo.HeldLevelText(Format.Number(item.level, 0, true))
                     + ")"
             );
         }

@@ -4,6 +4,7 @@ using Base.Ui.Theme;
 using Base.Ui.Widgets;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
+using Quillmoor.Engine.Text;
 using Quillmoor.Game.Goals.Achievements;
 using Quillmoor.Game.Screens.Goals;
 using Quillmoor.Game.Tests.Goals;
@@ -316,5 +317,31 @@ public sealed class AchievementRowTests : GoalsFixture
         Assert.Equal(I18n.Separator + AchievementDisplay.GetDescLine(a, 3), AchievementTiersPopup.GoalSuffix(a, one));
         Assert.Equal("", AchievementTiersPopup.GoalSuffix(a, new Tier { from = 3, to = 5 }));
         Assert.Equal("", AchievementTiersPopup.GoalSuffix(null, one));
+    }
+
+    // The window's subtitle names the achievement's level as each language orders a level and its figure.
+    [Theory]
+    [InlineData("en", "Level\u00A0118", "Level\u00A03/10")]
+    [InlineData("hu", "118.\u00A0szint", "Szint:\u00A03/10")]
+    [InlineData("fi", "Taso\u00A0118", "Taso\u00A03/10")]
+    [InlineData("tr", "Seviye\u00A0118", "Seviye\u00A03/10")]
+    [InlineData("ja", "\u30EC\u30D9\u30EB\u2060118", "\u30EC\u30D9\u30EB\u20603/10")]
+    public void The_tiers_window_names_the_level_in_the_language_s_own_order(
+        string language,
+        string open,
+        string capped
+    )
+    {
+        ShippedLanguage.Use(language);
+        var popup = new SceneObject("AchievementTiers").AddComponent(new AchievementTiersPopup());
+        popup.subtitle = new SceneObject("Subtitle").AddComponent(new Label());
+        var endless = Make(-1);
+        endless.level = 118;
+        popup.Show(endless);
+        Assert.StartsWith(open + I18n.Separator, popup.subtitle.Text);
+        var a = Make(10);
+        a.level = 3;
+        popup.Show(a);
+        Assert.StartsWith(capped + I18n.Separator, popup.subtitle.Text);
     }
 }

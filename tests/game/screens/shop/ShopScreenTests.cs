@@ -407,6 +407,34 @@ public sealed class ShopScreenTests : EquipFixture
         Assert.Equal(kindStart, b * width, 1);
     }
 
+    [Theory]
+    [InlineData("en", "Level\u00A0118")]
+    [InlineData("hu", "118.\u00A0szint")]
+    [InlineData("fi", "Taso\u00A0118")]
+    [InlineData("tr", "Seviye\u00A0118")]
+    [InlineData("ja", "\u30EC\u30D9\u30EB\u2060118")]
+    public void An_item_level_reads_in_the_language_s_own_order_on_the_row_and_in_the_restock_warning(
+        string language,
+        string expected
+    )
+    {
+        var row = ShopRowTemplate.Row();
+        var panel = row.GetComponent<BuyableEquipPanel>()!;
+        var item = Item("ironHelm", "epic", 118, "str");
+        try
+        {
+            ShippedLanguage.Use(language);
+            panel.Set(item);
+            Assert.Equal(expected, panel.levelText!.Text);
+            Assert.Contains("(" + expected + ")", EquipContainer.WarnText("epic", [item]));
+        }
+        finally
+        {
+            I18n.overlay = null;
+            I18n.ResetStatic();
+        }
+    }
+
     [Fact]
     public void A_stat_line_too_long_for_half_the_row_takes_a_row_of_its_own()
     {
