@@ -312,9 +312,10 @@ public sealed partial class TextLayouter
             || HeldGapsIn(end, next) > 0
         )
             return (end, ink);
-        // The break before this line's last word, and one before it, so that this line keeps two words.
+        // The break before this line's last word, and one before it, so that this line keeps two words; a held run
+        // of three words or more with a figure ("for 1 second") counts as those words.
         var last = LastBreakBefore(start, end - 1);
-        if (last <= start || (LastBreakBefore(start, last - 1) <= start && HeldGapsIn(start, last) == 0))
+        if (last <= start || (LastBreakBefore(start, last - 1) <= start && HeldGapsIn(start, last) < 2))
             return (end, ink);
         if (!TakesOnOneLine(last, next, width, hang))
             return (end, ink);
