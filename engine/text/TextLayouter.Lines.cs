@@ -301,11 +301,22 @@ public sealed partial class TextLayouter
             out var split,
             out var unglued
         );
-        if (next >= n || byBreak || hard || split || unglued || !IsSpace(next - 1) || BreaksIn(end, next) > 0)
+        // A run held by no-break spaces ("20% de chance:") reads as the words it is, not as one word left alone.
+        if (
+            next >= n
+            || byBreak
+            || hard
+            || split
+            || unglued
+            || !IsSpace(next - 1)
+            || BreaksIn(end, next) > 0
+            || HeldGapsIn(end, next) > 0
+        )
             return (end, ink);
-        // The break before this line's last word, and one before it, so that this line keeps two words.
+        // The break before this line's last word, and one before it, so that this line keeps two words; a held run
+        // of three words or more with a figure ("for 1 second") counts as those words.
         var last = LastBreakBefore(start, end - 1);
-        if (last <= start || LastBreakBefore(start, last - 1) <= start)
+        if (last <= start || (LastBreakBefore(start, last - 1) <= start && HeldGapsIn(start, last) < 2))
             return (end, ink);
         if (!TakesOnOneLine(last, next, width, hang))
             return (end, ink);
@@ -316,12 +327,20 @@ public sealed partial class TextLayouter
             var earlier = LastBreakBefore(start, at - 1);
             if (earlier <= start || LastBreakBefore(start, earlier - 1) <= start)
                 break;
-            if (ClauseEndsBefore(earlier) && TakesOnOneLine(earlier, next, width, hang))
+            // Not where that leaves this line a stub of a word or two ("When hit," / "30% chance: the attacker's").
+            if (
+                ClauseEndsBefore(earlier)
+                && InkOf(start, earlier) >= width * StubShare
+                && TakesOnOneLine(earlier, next, width, hang)
+            )
                 return (earlier, InkOf(start, earlier));
             at = earlier;
         }
         return (last, InkOf(start, last));
     }
+
+    /// <summary>A line under this share of the width that ends at a clause's mark reads as a stub left behind.</summary>
+    private const float StubShare = 1f / 3;
 
     // Whether the line from start, wrapped at width, reaches at least to next with no word cut nor glue parted.
     private bool TakesOnOneLine(int start, int next, float width, bool hang) =>
@@ -349,6 +368,29 @@ public sealed partial class TextLayouter
             if (IsSpace(i - 1) && !IsSpace(i) && MayBreakBefore(i))
                 breaks++;
         return breaks;
+    }
+
+    // How many no-break spaces inside [from, to) stand between two words of a run that holds a figure ("20% de
+    // chance:"); a run of words alone ("a homlokával") is held as one word.
+    private int HeldGapsIn(int from, int to)
+    {
+        int gaps = 0;
+        var figure = false;
+        for (int i = from; i < to; i++)
+        {
+            figure |= _rich.Items[i].Kind == TextItemKind.Char && IsDigit(_rich.Items[i].Value);
+            if (
+                i > from
+                && i + 1 < to
+                && GlueSpace(i)
+                && !IsSpace(i - 1)
+                && !GlueSpace(i - 1)
+                && !IsSpace(i + 1)
+                && !GlueSpace(i + 1)
+            )
+                gaps++;
+        }
+        return figure ? gaps : 0;
     }
 
     // The last break after a space in (from, before), where a word starts; -1 for none.

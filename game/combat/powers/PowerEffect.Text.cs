@@ -105,9 +105,22 @@ public partial class PowerEffect
         {
             var seconds = Format.Number(cooldown, 2);
             var note = Txt.GetPlural("powerCooldown", ShownCount(seconds), seconds);
-            text += (OpensFullWidth(note) ? "" : " ") + note;
+            text += (OpensFullWidth(note) ? "" : " ") + HoldOpeningWord(note);
         }
         return Txt.WithParticles(text);
+    }
+
+    // The word that opens a note's bracket holds to the word after it: "(at" ending a line with "most once every 4
+    // seconds)" under it leaves a stray word at the line's end. A note that opens on its figure ("(4 másodpercenként")
+    // already keeps the figure's word, and leaves its later words free to share its last word's line.
+    private static string HoldOpeningWord(string note)
+    {
+        if (note.Length == 0 || note[0] != '(')
+            return note;
+        var space = note.IndexOf(' ');
+        return space > 1 && space + 1 < note.Length && note[space + 1] != ' ' && !note[..space].Any(char.IsAsciiDigit)
+            ? string.Concat(note.AsSpan(0, space), "\u00A0", note.AsSpan(space + 1))
+            : note;
     }
 
     // A note that opens with a full-width bracket ("（每2秒最多一次）") carries its own room and takes no space before it.

@@ -472,6 +472,95 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
         EnoughAndNoFault(seen, "a pause note", faults, "leave a word of the note alone");
     }
 
+    // The Portuguese Adrenaline card at 540x1080 read "Ao ser" / "atingido, 20% de chance:": a first line of two
+    // words and a sixth of the column, though "atingido," had room beside them; the Spanish stun card read
+    // "durante 0.3 segundos (como" / "mucho una vez" / "cada 2 segundos)", the pause note's opening word alone at a
+    // line's end. At every width a card gives an effect's line, in every language, its first line is no stub the
+    // next line's first word could have joined, and the pause note never leaves its opening word behind.
+    // Each language keeps to the count its lines reached once the held runs and pause notes were mended: the
+    // Hebrew and Korean lines that still open short break at their clause's mark with the rest held on one line,
+    // and the Thai pause note parts between two of its words written without a space.
+    private static readonly Dictionary<string, int> MostStubs = new()
+    {
+        ["iw"] = 13,
+        ["ko"] = 30,
+        ["th"] = 9,
+        ["hu"] = 7,
+        ["sv"] = 3,
+        ["fr"] = 2,
+        ["pt"] = 1,
+    };
+
+    public static TheoryData<string, int> AllLanguages()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var code in Spaced.Concat(["zn", "ja", "th"]))
+            data.Add(code, MostStubs.GetValueOrDefault(code));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void An_effect_line_opens_with_no_stub_and_keeps_its_pause_note_bracket(string code, int most)
+    {
+        I18n.SetLanguage(code);
+        var faults = new List<string>();
+        var seen = 0;
+        foreach (var power in registry.powers)
+        foreach (var effect in power.effects)
+        {
+            var line = effect.GetText(HugeNumber.Zero);
+            var note = effect.cooldown > 0 ? line.LastIndexOf('(') : -1;
+            seen++;
+            if (EffectLineFault(power.id, line, note) is { } fault)
+                faults.Add(fault);
+        }
+        Assert.True(seen > 5, $"only {seen} effects");
+        Assert.True(
+            faults.Count <= most,
+            $"{faults.Count} lines open with a stub or part a pause note's bracket:\n"
+                + string.Join("\n", faults.Take(30))
+        );
+    }
+
+    // The first width from a wide card's down to a narrow one at which the effect's first line is a stub (one or two
+    // words, under a third of the width) while the next line's first word fits beside it, or the pause note opening
+    // at `note` leaves its first word alone at a line's end; told with its lines, null where neither happens.
+    private string? EffectLineFault(string id, string line, int note)
+    {
+        var settings = CardText();
+        for (var width = 600; width >= 200; width -= 3)
+        {
+            layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
+            if (info.LineCount < 2)
+                continue;
+            var lines = LaidLines(line);
+            string Told(string why) =>
+                $"{id} at {width} px ({why}): \"{string.Join(" / ", lines.Select(l => l.Trim()))}\"".Replace(
+                    '\u00A0',
+                    ' '
+                );
+            var first = lines[0].Trim();
+            var firstWidth = info.Lines[0].Width;
+            var words = first.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var nextWord = lines[1].Trim().Split(' ')[0];
+            if (words.Length <= 2 && firstWidth < width / 3f && first.Contains(' '))
+            {
+                layouter.Layout(first + " " + nextWord, settings, new Rect(0, 0, 10000, 400), info);
+                if (info.Lines[0].Width <= width)
+                    return Told("stub");
+                layouter.Layout(line, settings, new Rect(0, 0, width, 4000), info);
+            }
+            if (note >= 0 && LineOf(note) is var at and >= 0 && at + 1 < info.LineCount)
+            {
+                var end = info.Characters[info.Lines[at].LastCharacter].Index + 1;
+                if (!line[note..end].Trim().Replace('\u00A0', ' ').Contains(' '))
+                    return Told("bracket");
+            }
+        }
+        return null;
+    }
+
     // A card's description set at a card's widths never holds one word alone between two lines of more: the
     // Finnish Hex card read "Osuma voi kirota" / "vastustajan: sen" / "heikennykset" / "lakkaavat haihtumasta.".
     [Theory]

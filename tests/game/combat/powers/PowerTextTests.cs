@@ -52,7 +52,8 @@ public sealed class PowerTextTests : PowersFixture
         Assert.Equal("Heals for 10% of the damage", kinds["lifesteal"].GetText());
         Assert.Equal("Hurts for\u00A01\u00A0second", kinds["healthDamage"].GetText());
         var plain = Effect(kinds["valueMulti"], e => e.cooldown = 2.5f);
-        Assert.Equal("Plain (every 2.5 s)", plain.GetText());
+        // The note's opening word holds to the word after it.
+        Assert.Equal("Plain (every\u00A02.5 s)", plain.GetText());
     }
 
     [Fact]
