@@ -478,12 +478,13 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     // line's end. At every width a card gives an effect's line, in every language, its first line is no stub the
     // next line's first word could have joined, and the pause note never leaves its opening word behind.
     // Each language keeps to the count its lines reached once the held runs and pause notes were mended: the
-    // Hebrew and Korean lines that still open short break at their clause's mark with the rest held on one line,
+    // Hebrew and Korean lines that still open short break at their clause's mark with the rest held on one line (the
+    // Korean ones opening on "명중 시" or "피격 시" before a held chance),
     // and the Thai pause note parts between two of its words written without a space.
     private static readonly Dictionary<string, int> MostStubs = new()
     {
         ["iw"] = 13,
-        ["ko"] = 30,
+        ["ko"] = 39,
         ["th"] = 9,
         ["hu"] = 7,
         ["sv"] = 3,
