@@ -6,6 +6,7 @@ using Base.Ui.Theme;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Controls;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
@@ -16,8 +17,14 @@ namespace Base.Ui.Values;
 /// One name / value row of a named value: its localised name, its formatted effective value, an optional icon,
 /// and a tap that opens the value's breakdown. Frequent changes can be folded into one refresh per interval.
 /// </summary>
-public sealed class ValueDisplay : Component
+public sealed class ValueDisplay : Component, ILayoutElement, ILaysOutLate
 {
+    /// <summary>
+    /// When set, the name reaches across its band up to the value's figures, less this gap, before it wraps: a
+    /// short value leaves a long name its whole line. Negative keeps the name in its own band.
+    /// </summary>
+    public float nameGapToValue = -1;
+
     public static float minUpdateInterval;
 
     public string statName = "";
@@ -143,6 +150,7 @@ public sealed class ValueDisplay : Component
 
     protected override void OnLateFrame()
     {
+        FitName();
         if (!dirty || Time.UnscaledElapsed - lastUpdateTime < minUpdateInterval)
             return;
         lastUpdateTime = (float)Time.UnscaledElapsed;
@@ -163,6 +171,52 @@ public sealed class ValueDisplay : Component
     }
 
     protected override void OnDisable() => subs.Clear();
+
+    // The name's inner edge follows the value's figures: the value is aligned to the row's outer edge of its band,
+    // so its text covers only the preferred width from there, and the name may take the rest of the line.
+    private void FitName()
+    {
+        if (nameGapToValue < 0 || nameText == null || valueText == null)
+            return;
+        float width = Rect.Rect.Width;
+        var n = nameText.Object.Rect;
+        var v = valueText.Object.Rect;
+        float valueLeft = v.AnchorMin.X * width + v.OffsetMin.X;
+        float valueRight = v.AnchorMax.X * width + v.OffsetMax.X;
+        float figures = MathF.Min(valueText.PreferredWidth, MathF.Max(0, valueRight - valueLeft));
+        float nameMid = (n.AnchorMin.X + n.AnchorMax.X) / 2 * width + (n.OffsetMin.X + n.OffsetMax.X) / 2;
+        bool valueOnRight = valueLeft + valueRight > 2 * nameMid;
+        if (valueOnRight)
+        {
+            float right = valueRight - figures - nameGapToValue;
+            if (n.AnchorMax.X != 1 || MathF.Abs(n.OffsetMax.X - (right - width)) > 0.01f)
+            {
+                n.AnchorMax = n.AnchorMax with { X = 1 };
+                n.OffsetMax = n.OffsetMax with { X = right - width };
+            }
+        }
+        else
+        {
+            float left = valueLeft + figures + nameGapToValue;
+            if (n.AnchorMin.X != 0 || MathF.Abs(n.OffsetMin.X - left) > 0.01f)
+            {
+                n.AnchorMin = n.AnchorMin with { X = 0 };
+                n.OffsetMin = n.OffsetMin with { X = left };
+            }
+        }
+    }
+
+    public void CalculateLayoutInputHorizontal() { }
+
+    public void CalculateLayoutInputVertical() => FitName();
+
+    public float MinWidth => -1;
+    public float PreferredWidth => -1;
+    public float FlexibleWidth => -1;
+    public float MinHeight => -1;
+    public float PreferredHeight => -1;
+    public float FlexibleHeight => -1;
+    public int LayoutPriority => int.MinValue;
 
     /// <summary>Turns the row into plain text: a label and a value, no icon and no tap.</summary>
     public void SetText(string label, string value)

@@ -33,6 +33,10 @@ public sealed class AchievementTierRow : Base.Ui.Rows.HeightFit
     /// <summary>Room the level line leaves on its right when no count shows: the check mark's.</summary>
     public const float LevelRoom = 84;
 
+    /// <summary>The row's margin at its edges, the trophy's from the left: a reward line with no check mark beside it
+    /// reaches that far on the count's side.</summary>
+    public const float Margin = 24;
+
     // The bands of the level and the reward in a row of one line each, and where the reward starts below the top.
     const float LevelLine = 40;
     const float LevelTop = 12;
@@ -82,6 +86,9 @@ public sealed class AchievementTierRow : Base.Ui.Rows.HeightFit
             rewardText.Text = t.text;
             rewardText.Object.SetActive(true);
             rewardText.Color = t.state == State.Past ? pastText : text;
+            // The check mark of a reached tier stands at the row's middle, beside the reward: only then does the
+            // reward keep its room; otherwise the line runs to the margin on that side.
+            CountSide(rewardText, t.state == State.Past ? LevelRoom : Margin);
         }
         if (background != null)
             background.Color = t.state switch
@@ -154,9 +161,14 @@ public sealed class AchievementTierRow : Base.Ui.Rows.HeightFit
     // The count's side of the level line: the right, or the left once the row is mirrored.
     private void LevelRight(float room)
     {
-        if (levelText == null)
-            return;
-        var band = levelText.Object.Rect;
+        if (levelText != null)
+            CountSide(levelText, room);
+    }
+
+    // Sets a line's room on the count's side alone; the trophy's side keeps its own.
+    private void CountSide(Label line, float room)
+    {
+        var band = line.Object.Rect;
         if (GetComponent<Base.Ui.Mirroring.RtlMirror>() is { isMirrored: true })
             band.OffsetMin = band.OffsetMin with { X = room };
         else

@@ -1870,8 +1870,18 @@ public sealed class ToastPlace : Component
         float side = Home.FightHudBuilder.Margin;
         pageArea = Quillmoor.Engine.Rect.FromMinMax(
             new Vector2(shown.XMin + side, shown.YMin + Gap),
-            // The page's top edge is a panel's edge, not a thing to read: half the gap does.
-            new Vector2(shown.XMax - side, shown.YMax - Gap / 2)
+            // The page's top edge is a panel's edge, not a thing to read: half the gap does beside a landscape page,
+            // whose top is the window's. Upright it is the edge between the fight and the page's header, and a card
+            // flush under it reads as lying on the header: there it keeps a window's few pixels of air.
+            new Vector2(
+                shown.XMax - side,
+                shown.YMax
+                    - (
+                        Base.Ui.Responsive.Orientation.Landscape
+                            ? Gap / 2
+                            : MathF.Max(Gap / 2, HeaderAir * unitsPerPixel)
+                    )
+            )
         );
         firstRow = default;
         pageShifted = 0;
@@ -1893,6 +1903,9 @@ public sealed class ToastPlace : Component
                 )
                 : default;
     }
+
+    /// <summary>The air, in window pixels, a card over an upright page keeps under the page's top edge.</summary>
+    public const float HeaderAir = 8;
 
     /// <summary>The band across the open page from its top to under its first row, where its rows rest.</summary>
     private Rect firstRowBlock;

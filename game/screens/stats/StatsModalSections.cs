@@ -110,6 +110,8 @@ public sealed class StatsModalSections : Component
         foreach (var row in sorted)
         {
             AddIcon(row);
+            // A name takes its line up to the value's figures before it wraps, not a fixed share of the row.
+            row.nameGapToValue = Base.Ui.Theme.UI.ElementGap;
             if (LockOf(row.stat!.name) is not { } l)
                 continue;
             var group = row.GetComponent<CanvasGroup>() ?? row.Object.AddComponent(new CanvasGroup());

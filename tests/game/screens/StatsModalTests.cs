@@ -112,4 +112,52 @@ public sealed class StatsModalTests : ScreenScene
         Assert.Equal(pictures.Count, pictures.Distinct().Count());
         Assert.DoesNotContain(StatsWindow.MenuPicture, pictures);
     }
+
+    // A row's name takes the room up to its value's figures, less the usual gap, before it wraps: a short value
+    // leaves a long Russian name on one line, where the name stopped at a fixed share of the row and left its last
+    // word alone on a second line. Mirrored, the value stands at the left and the name reaches back to it.
+    [Fact]
+    public void A_name_reaches_up_to_its_value_before_it_wraps_on_either_side()
+    {
+        foreach (var language in new[] { "en", "ar" })
+            InLanguage(
+                language,
+                () =>
+                {
+                    Value.ClearAll();
+                    SceneObject? row = null;
+                    Open(scene =>
+                    {
+                        var list = new SceneObject("List");
+                        AddCanvas(scene).Children.Add(list);
+                        list.Rect.AnchorMin = list.Rect.AnchorMax = new System.Numerics.Vector2(0, 1);
+                        list.Rect.SizeDelta = new System.Numerics.Vector2(560, 800);
+                        var v = new Value("highestLevel", 12, save: false) { displayName = "Лучший уровень за игры" };
+                        row = StatsWindow.Row(v);
+                        list.Children.Add(row);
+                        row.Rect.AnchorMin = row.Rect.AnchorMax = new System.Numerics.Vector2(0, 1);
+                        row.Rect.SizeDelta = new System.Numerics.Vector2(560, 72);
+                        list.AddComponent(new StatsModalSections { headerTemplate = Header });
+                    });
+                    Step(3);
+                    var name = row!.FindChild("Name")!;
+                    var value = row.FindChild("Value")!;
+                    var (nl, nr) = Edges(name, 560);
+                    var (vl, vr) = Edges(value, 560);
+                    float figures = MathF.Min(value.GetComponent<Label>()!.PreferredWidth, vr - vl);
+                    bool mirrored = language == "ar";
+                    float room = mirrored ? nr - (vl + figures) : (vr - figures) - nl;
+                    float gap = mirrored ? nl - (vl + figures) : (vr - figures) - nr;
+                    Assert.True(
+                        MathF.Abs(gap - Base.Ui.Theme.UI.ElementGap) < 1,
+                        $"{language}: the name stops {gap:0} px before the value's figures, {nl:0}..{nr:0} by {vl:0}..{vr:0}"
+                    );
+                    Assert.True(room > name.GetComponent<Label>()!.PreferredWidth, $"{language}: {room:0} px");
+                }
+            );
+    }
+
+    // The left and right edges of a child's rectangle in its row of the given width.
+    static (float Left, float Right) Edges(SceneObject o, float width) =>
+        (o.Rect.AnchorMin.X * width + o.Rect.OffsetMin.X, o.Rect.AnchorMax.X * width + o.Rect.OffsetMax.X);
 }

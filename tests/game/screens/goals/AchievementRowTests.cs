@@ -276,6 +276,42 @@ public sealed class AchievementRowTests : GoalsFixture
         Assert.EndsWith("Levels 2-4", row.levelText.Text);
     }
 
+    // A reward line keeps the trophy's room on its own side and on the count's side only what stands there: the
+    // check mark of a reached tier, or else the row's margin. It wrapped short of both sides by the count's room.
+    [Theory]
+    [MemberData(nameof(TierStates))]
+    public void A_reward_line_takes_the_row_up_to_its_margin_or_its_check_mark(State state, bool checkShown)
+    {
+        var row = AchievementTemplates.BuildTierRow().GetComponent<AchievementTierRow>()!;
+        row.Set(
+            new Tier
+            {
+                from = 2,
+                to = 4,
+                state = state,
+                text = "Exp x2",
+            }
+        );
+        var reward = row.rewardText!.Object.Rect;
+        var icon = row.icon!.Object.Rect;
+        var check = row.check!.Object.Rect;
+        // The trophy's margin from the row's left edge, and how far the check mark reaches in from the right.
+        float margin = icon.AnchoredPosition.X;
+        float checkReach = -check.AnchoredPosition.X + check.SizeDelta.X / 2;
+        Assert.Equal(84, reward.OffsetMin.X);
+        float room = -reward.OffsetMax.X;
+        if (checkShown)
+            Assert.True(
+                room >= checkReach + 12,
+                $"{state}: the reward stops {room} px short, the check reaches {checkReach}"
+            );
+        else
+            Assert.True(
+                room == margin,
+                $"{state}: the reward stops {room} px short of the edge, not at the {margin} px margin"
+            );
+    }
+
     [Fact]
     public void A_single_level_tier_hides_its_count_and_the_closing_row_empties_the_rest()
     {
