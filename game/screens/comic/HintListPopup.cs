@@ -189,25 +189,31 @@ public sealed class HintListPopup : Component, ILaysOutLateInPart
 
     public void Refresh()
     {
-        Fit();
+        FitWindow();
         var v = viewport != null ? viewport.Rect : default;
         foreach (var e in entries)
         {
+            HintPopup.FitPage(e.slot, e.size, e.box, PageMaxScreenShare);
             var inView = viewport == null || IsOnScreen(HintPopup.RectIn(e.slot!, viewport), v);
             if (inView && !e.built && !closed)
                 BuildPage(e);
-            if (e.page != null && e.onScreen != inView)
+            if (e.page != null)
             {
-                e.onScreen = inView;
-                e.page.SetOnScreen(inView);
+                e.page.Fit();
+                if (e.onScreen != inView)
+                {
+                    e.onScreen = inView;
+                    e.page.SetOnScreen(inView);
+                }
             }
+            if (e.choice != null)
+                HintPopup.AlignChoiceRow(e.choice, e.box!, e.page?.PanelRect(4));
         }
-        FitPages();
     }
 
     // The window's shape for the screen: the read hint where a click opens a page alone, the list's cap and the
-    // column's width, and each slot's page box.
-    private void Fit()
+    // column's width.
+    private void FitWindow()
     {
         var canvas = HintPopup.CanvasSize(Object);
         var lens = canvas.X > 0 && canvas.Y > 0 && !PopupLayout.IsPortrait(canvas.X, canvas.Y);
@@ -215,19 +221,6 @@ public sealed class HintListPopup : Component, ILaysOutLateInPart
             readHint.Object.SetActive(lens);
         FitCap();
         pageWidth?.Apply();
-        foreach (var e in entries)
-            HintPopup.FitPage(e.slot, e.size, e.box, PageMaxScreenShare);
-    }
-
-    // The built pages fitted to their boxes, and the last page's answers lined up with its panel.
-    private void FitPages()
-    {
-        foreach (var e in entries)
-        {
-            e.page?.Fit();
-            if (e.choice != null)
-                HintPopup.AlignChoiceRow(e.choice, e.box!, e.page?.PanelRect(4));
-        }
     }
 
     // On a frame whose window changed size the list is fitted again, and a page the new size brings into view is
