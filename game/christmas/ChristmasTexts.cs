@@ -40,7 +40,7 @@ public static class ChristmasTexts
     /// than the general word names (the ugly sweater's knitted beanie, in a language whose word for the slot is a hat
     /// with a brim) that set's own word, capitalised as the general word is.
     /// </summary>
-    public static string PartWord(string set, string part, string general)
+    static string PartWord(string set, string part, string general)
     {
         var own = "skins.part." + part + "." + set;
         if (!Txt.Exists(own))

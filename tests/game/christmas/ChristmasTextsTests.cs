@@ -71,32 +71,4 @@ public sealed class ChristmasTextsTests
             I18n.ResetStatic();
         }
     }
-
-    // The box reveal names the piece it shows with the word the rest of the game uses: the ugly sweater's beanie is
-    // "Gorro «Jersey feo»", never the slot's "Sombrero".
-    [Fact]
-    public void The_reveal_names_the_ugly_sweaters_beanie_by_its_own_word_in_every_language()
-    {
-        var wrong = new List<string>();
-        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "I18n"), "*.txt"))
-        {
-            var language = Path.GetFileNameWithoutExtension(file);
-            I18n.overlay = (_, table, _) => I18n.ParseKeyValue(File.ReadAllText(file), table, null, [], true);
-            try
-            {
-                I18n.SetLanguage(language);
-                var own = Txt.Get("skins.part.hat.uglySweater");
-                var name = Quillmoor.Game.Screens.Christmas.Reveal.BoxRevealPopup.PieceName("uglySweater_hat");
-                if (!name.Contains(own, StringComparison.OrdinalIgnoreCase))
-                    wrong.Add($"{language}: {name} (no {own})");
-            }
-            finally
-            {
-                // The language goes back to English too: a later test reads its numbers in it.
-                I18n.ResetStatic();
-                I18n.SetLanguage("en");
-            }
-        }
-        Assert.Empty(wrong);
-    }
 }

@@ -384,7 +384,7 @@ public sealed partial class BoxRevealPopup
             ChristmasSkins.SkinPart => Txt.Get("xmas.skinColor"),
             ChristmasSkins.BeardSlot => Txt.Get("skins.beard"),
             ChristmasSkins.MoustachePart => Txt.Get("skins.moustache"),
-            _ => ChristmasTexts.PartWord(set, part, Txt.Get("equipType." + part)),
+            _ => Txt.Get("equipType." + part),
         };
         if (I18n.currentLanguage == "hu")
             partText = HungarianNames.AfterFirstWord(partText);
