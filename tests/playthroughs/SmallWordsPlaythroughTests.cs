@@ -39,45 +39,6 @@ public sealed class SmallWordsPlaythroughTests() : TempDataFolder("smallwords", 
         game.Quit();
     }
 
-    // Upright, a shut page's padlock stood alone over its word ("Rotación", "Automático"), reading as a line of its
-    // own above the word. It now stands before its word on the word's line, the row's words a step smaller where
-    // they must be, never under the least text size.
-    [Theory]
-    [InlineData(720, 1280)]
-    [InlineData(540, 1080)]
-    [InlineData(1024, 576)]
-    public void A_shut_power_tabs_padlock_stands_beside_its_word_upright(int width, int height)
-    {
-        using var game = StartInLanguage(options with { Width = width, Height = height }, "EN");
-        var faults = new List<string>();
-        foreach (var language in new[] { "EN", "ES", "PT", "DE", "RU", "AR" })
-        {
-            if (language != "EN")
-                SwitchLanguage(game, language);
-            DismissAll(game);
-            Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
-            game.Run(0.5);
-            var row = Find("SettingsCanvas/Windows/powerModal/Body/Tabs");
-            float scale = row.Rect.CanvasScale;
-            foreach (var tab in row.Children)
-            {
-                var word = tab.FindChild("Text")!.GetComponent<Label>()!;
-                if (Pixels(word) < LeastPixels || word.IsTruncated)
-                    faults.Add($"{language} \"{word.Text}\": at {Pixels(word):0.0} px, cut {word.IsTruncated}");
-                if (tab.FindChild("Lock") is not { ActiveSelf: true } padlock)
-                    continue;
-                var mark = padlock.Rect.WorldRect;
-                var letters = word.Object.Rect.WorldRect;
-                if (mark.YMin > letters.Center.Y || mark.YMax < letters.Center.Y)
-                    faults.Add($"{language} \"{word.Text}\": its padlock {mark} stands off its line {letters}");
-                if (padlock.Rect.Rect.Height * scale < 13.5f)
-                    faults.Add($"{language} \"{word.Text}\": its padlock is {padlock.Rect.Rect.Height * scale:0.0} px");
-            }
-        }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-        game.Quit();
-    }
-
     // Upright, the story card's words wrapped about 100 px short of its right edge: to keep the last line from
     // standing short the lines took the narrowest width that kept their count, where a little less than the card's
     // width does it. The widest line now comes within a word of the card's inner edge.

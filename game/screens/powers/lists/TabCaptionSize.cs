@@ -52,10 +52,6 @@ public sealed class TabCaptionSize : Component
             return;
         measured.Clear();
         besideLocks.Clear();
-        // The size at which every shut page's word leaves its least padlock the room beside it, and the least size
-        // the row's words may take for that.
-        float lockFit = float.PositiveInfinity,
-            floor = Label.LeastFontSize;
         foreach (var (label, largest, padlock) in captions)
         {
             if (!Component.IsAlive(label) || !label.Object.ActiveInHierarchy || label.FontSizeMax <= 0)
@@ -76,17 +72,7 @@ public sealed class TabCaptionSize : Component
                     - largest * PowerPages.TabLockShare;
                 if (beside >= perSize * label.FontSizeMin)
                     room = Math.Min(room, beside);
-                float across = shut.Rect.Rect.Width - 2 * PowerPages.TabLockEdge - PowerPages.TabLockGap;
-                if (perSize > 0)
-                    lockFit = Math.Min(
-                        lockFit,
-                        Math.Min(
-                            (across - Label.LeastFontSize * PowerPages.TabLockSmallTypeShare) / perSize,
-                            across / (perSize + PowerPages.TabLockLeastShare)
-                        )
-                    );
             }
-            floor = Math.Max(floor, label.FontSizeMin);
             measured.Add((largest, label.FontSizeMin, perSize, own));
             besideLocks.Add((largest, label.FontSizeMin, perSize, room));
         }
@@ -97,14 +83,29 @@ public sealed class TabCaptionSize : Component
             size = withLocks;
         if (size <= 0)
             return;
-        var (side, least, free) = Assign(size, false);
-        // Where a padlock has no room beside its word at the row's size, the row's words step down until it has,
-        // never under the least text size: a padlock over its word reads as a line of its own.
-        if (free < least && lockFit >= floor && lockFit < size)
-            size = lockFit - 0.01f;
-        (side, least, free) = Assign(size, true);
-        // A padlock short of its least only for the word's small size still has its least room beside the word.
-        LocksAbove = float.IsFinite(side) && side < least && free < least;
+        float side = float.PositiveInfinity,
+            least = 0;
+        foreach (var (label, largest, padlock) in captions)
+        {
+            if (!Component.IsAlive(label))
+                continue;
+            label.FontSizeMax = Math.Min(largest, size);
+            if (padlock is { ActiveSelf: true } && label.Object.Parent is { } tab && largest > 0)
+            {
+                float word = label.PreferredWidth * Math.Min(largest, size) / label.FontSizeMax;
+                // The padlock takes its side at the row's largest size where the word leaves it that whole room,
+                // else its share of the word's size as the room allows.
+                float whole = PageTabLook.Room(word, tab.Rect.Rect.Width, largest);
+                side = Math.Min(
+                    side,
+                    whole >= largest * PowerPages.TabLockShare - 0.01f
+                        ? whole
+                        : PageTabLook.Room(word, tab.Rect.Rect.Width, Math.Min(largest, size))
+                );
+                least = Math.Max(least, PowerPages.TabLockLeast(Math.Min(largest, size)));
+            }
+        }
+        LocksAbove = float.IsFinite(side) && side < least;
         LockSide = !float.IsFinite(side) ? 0 : Math.Max(side, least);
         if (!LocksAbove)
         {
@@ -132,38 +133,6 @@ public sealed class TabCaptionSize : Component
         InkTop = top;
         float half = top + PowerPages.TabLockOverGap + LockSide + PowerPages.TabLockEdge;
         Grow(Math.Max(0, half - PowerPages.TabHeight / 2));
-    }
-
-    // Gives every caption the row's size and works out the shut pages' padlocks' side at it: the side the tightest
-    // word leaves, and the least a padlock may be.
-    (float Side, float Least, float Free) Assign(float size, bool apply)
-    {
-        float side = float.PositiveInfinity,
-            least = 0,
-            free = float.PositiveInfinity;
-        foreach (var (label, largest, padlock) in captions)
-        {
-            if (!Component.IsAlive(label))
-                continue;
-            if (apply)
-                label.FontSizeMax = Math.Min(largest, size);
-            if (padlock is { ActiveSelf: true } && label.Object.Parent is { } tab && largest > 0)
-            {
-                float word = label.PreferredWidth * Math.Min(largest, size) / label.FontSizeMax;
-                // The padlock takes its side at the row's largest size where the word leaves it that whole room,
-                // else its share of the word's size as the room allows.
-                float whole = PageTabLook.Room(word, tab.Rect.Rect.Width, largest);
-                side = Math.Min(
-                    side,
-                    whole >= largest * PowerPages.TabLockShare - 0.01f
-                        ? whole
-                        : PageTabLook.Room(word, tab.Rect.Rect.Width, Math.Min(largest, size))
-                );
-                least = Math.Max(least, PowerPages.TabLockLeast(Math.Min(largest, size)));
-                free = Math.Min(free, tab.Rect.Rect.Width - 2 * PowerPages.TabLockEdge - PowerPages.TabLockGap - word);
-            }
-        }
-        return (side, least, free);
     }
 
     // Sets how far the row stands taller than built on each side of its words, the pages under it moving down by the

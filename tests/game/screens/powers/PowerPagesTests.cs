@@ -26,12 +26,12 @@ public sealed class PowerPagesTests : ScreenScene
     // A page behind a lock wears its padlock beside its word, before it and on its line, the pair centred in the
     // tab; the word keeps the row's one size and line, and once the page opens it stands alone in the middle again.
     // (Right-to-left, where the padlock stands at the word's right, is played in every language by the playthrough.)
-    // Where the row's tightest word is the shut one ("Automaatti" fills its tab) the row's words step down until the
-    // padlock has its room beside it; only where the least text size leaves none does it stand over the word's start.
+    // Where the row's tightest word is the shut one ("Automaatti" fills its tab) there is no room beside it, and the
+    // padlock stands over the word's start instead, the word in the middle of its tab.
     [Theory]
     [InlineData(2000, false)]
-    [InlineData(980, false)]
-    [InlineData(560, false)]
+    [InlineData(980, true)]
+    [InlineData(560, true)]
     public void A_locked_page_wears_its_padlock_beside_its_word_at_the_rows_size(float width, bool above)
     {
         Engine.Scene.Scene? scene = null;
