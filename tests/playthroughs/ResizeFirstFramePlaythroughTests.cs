@@ -371,6 +371,8 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
     [InlineData("christmas", "AR", 1600, 900, 720, 1280)]
     [InlineData("christmas offline", "EN", 720, 1280, 1600, 900)]
     [InlineData("christmas offline", "EN", 1600, 900, 720, 1280)]
+    [InlineData("christmas offline running", "EN", 720, 1280, 1600, 900)]
+    [InlineData("christmas running", "EN", 720, 1280, 1600, 900)]
     [InlineData("halloween", "EN", 1600, 900, 720, 1280)]
     [InlineData("halloween", "EN", 1600, 900, 540, 1080)]
     [InlineData("halloween", "EN", 720, 1280, 1600, 900)]
@@ -384,25 +386,35 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
         int h1
     )
     {
-        using var game = kind switch
+        // The first word names the game; "offline" keeps the clock unconfirmed, "running" leaves the fight going as
+        // a player does, its goals' cards coming and going beside the page's rows.
+        var words = kind.Split(' ');
+        bool offline = words.Contains("offline"),
+            running = words.Contains("running");
+        using var game = words[0] switch
         {
-            "christmas" => StartLateOn(new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc), language, w0, h0),
-            "christmas offline" => StartLateOn(
+            "christmas" => StartLateOn(
                 new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc),
                 language,
                 w0,
                 h0,
-                offline: true
+                offline
             ),
-            "halloween" => StartLateOn(new DateTime(2026, 10, 26, 12, 0, 0, DateTimeKind.Utc), language, w0, h0),
+            "halloween" => StartLateOn(
+                new DateTime(2026, 10, 26, 12, 0, 0, DateTimeKind.Utc),
+                language,
+                w0,
+                h0,
+                offline
+            ),
             _ => StartLateOnDesktop(language, w0, h0),
         };
-        Host.gameLoop!.pausedByPlayer = true;
+        Host.gameLoop!.pausedByPlayer = !running;
         var layouts = new Layouts();
         game.Loop!.AddSystem(layouts);
         var faults = new List<string>();
         var notShown = new List<string>();
-        foreach (var (_, what, open) in Others.Where(o => o.Game == kind.Split(' ')[0]))
+        foreach (var (_, what, open) in Others.Where(o => o.Game == words[0]))
         {
             ScreenSteps.DismissAll(game);
             game.Window.SetSize(w0, h0);
