@@ -287,8 +287,9 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
     // turned to its end, the statistics window, the blood page at its end (its name held over the list, or given
     // back where the new size shows the page's own title), the mods window with a mod's detail, the loadouts popup,
     // and in the festive weeks the event's page with its header and the winter's tiles and figures, and the story's
-    // list of pages, whose cap and column follow the new screen. A right-to-left game mirrors the tab strip, the
-    // panels and the lists.
+    // list of pages, whose cap and column follow the new screen, and the time-travel page, which in the Halloween weeks
+    // holds the season's page with its titles kept whole at the list's foot. A right-to-left game mirrors the tab
+    // strip, the panels and the lists.
     static readonly (string Game, string What, Func<HeadlessGame, SceneObject?> Open)[] Others =
     [
         ("late", "the story list at its end", g => OpenTab(g, "StoryButton", atItsEnd: true)),
@@ -356,6 +357,8 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
             }
         ),
         ("halloween", "the event's page", OpenSeason),
+        ("halloween", "the time travel page", g => OpenTab(g, "TimeTravelButton")),
+        ("late", "the time travel page", g => OpenTab(g, "TimeTravelButton")),
     ];
 
     [Theory]
@@ -371,10 +374,16 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
     [InlineData("christmas", "AR", 1600, 900, 720, 1280)]
     [InlineData("christmas offline", "EN", 720, 1280, 1600, 900)]
     [InlineData("christmas offline", "EN", 1600, 900, 720, 1280)]
+    [InlineData("christmas offline running", "EN", 720, 1280, 1600, 900)]
+    [InlineData("christmas running", "EN", 720, 1280, 1600, 900)]
     [InlineData("halloween", "EN", 1600, 900, 720, 1280)]
     [InlineData("halloween", "EN", 1600, 900, 540, 1080)]
     [InlineData("halloween", "EN", 720, 1280, 1600, 900)]
     [InlineData("halloween", "AR", 1600, 900, 720, 1280)]
+    [InlineData("halloween running", "EN", 720, 1280, 1600, 900)]
+    [InlineData("halloween running", "EN", 1600, 900, 720, 1280)]
+    [InlineData("late running", "EN", 720, 1280, 1600, 900)]
+    [InlineData("late running", "EN", 1600, 900, 720, 1280)]
     public void The_first_frame_after_a_resize_shows_the_other_pages_and_windows_as_the_next_one(
         string kind,
         string language,
@@ -384,25 +393,35 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
         int h1
     )
     {
-        using var game = kind switch
+        // The first word names the game; "offline" keeps the clock unconfirmed, "running" leaves the fight going as
+        // a player does, its goals' cards coming and going beside the page's rows.
+        var words = kind.Split(' ');
+        bool offline = words.Contains("offline"),
+            running = words.Contains("running");
+        using var game = words[0] switch
         {
-            "christmas" => StartLateOn(new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc), language, w0, h0),
-            "christmas offline" => StartLateOn(
+            "christmas" => StartLateOn(
                 new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc),
                 language,
                 w0,
                 h0,
-                offline: true
+                offline
             ),
-            "halloween" => StartLateOn(new DateTime(2026, 10, 26, 12, 0, 0, DateTimeKind.Utc), language, w0, h0),
+            "halloween" => StartLateOn(
+                new DateTime(2026, 10, 26, 12, 0, 0, DateTimeKind.Utc),
+                language,
+                w0,
+                h0,
+                offline
+            ),
             _ => StartLateOnDesktop(language, w0, h0),
         };
-        Host.gameLoop!.pausedByPlayer = true;
+        Host.gameLoop!.pausedByPlayer = !running;
         var layouts = new Layouts();
         game.Loop!.AddSystem(layouts);
         var faults = new List<string>();
         var notShown = new List<string>();
-        foreach (var (_, what, open) in Others.Where(o => o.Game == kind.Split(' ')[0]))
+        foreach (var (_, what, open) in Others.Where(o => o.Game == words[0]))
         {
             ScreenSteps.DismissAll(game);
             game.Window.SetSize(w0, h0);

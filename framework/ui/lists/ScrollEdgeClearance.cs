@@ -7,9 +7,11 @@ namespace Base.Ui.Lists;
 /// <summary>
 /// Sits on a column of a scroll list and keeps its section titles whole at the list's foot: when the list, at its
 /// top, would end across a title, a gap before that section takes the whole section under the edge, so the list
-/// shows whole rows only and the title comes in whole as the list scrolls.
+/// shows whole rows only and the title comes in whole as the list scrolls. Its late step only lays out: on a frame
+/// whose window changed size it fits the gaps again to the new size's places, where a gap measured at the old size's
+/// stood under a title until the next frame.
 /// </summary>
-public sealed class ScrollEdgeClearance : Component
+public sealed class ScrollEdgeClearance : Component, ILaysOutLate
 {
     /// <summary>How far under the edge a pushed title starts, so that not even its top line shows.</summary>
     public const float Margin = 4;

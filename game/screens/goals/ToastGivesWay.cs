@@ -10,7 +10,7 @@ namespace Quillmoor.Game.Screens.Goals;
 /// leading <see cref="Least"/> units as taken, and while the card lies beside it the row ends a gap before the card,
 /// its start where it always is. Whole again once the card goes or lies elsewhere.
 /// </summary>
-public sealed class ToastGivesWay : Component
+public sealed class ToastGivesWay : Component, ILaysOutLate
 {
     /// <summary>The rows shown now, walked by the card each frame it shows.</summary>
     internal static readonly List<ToastGivesWay> Shown = [];
@@ -42,6 +42,15 @@ public sealed class ToastGivesWay : Component
         var p = group.Padding;
         group.Padding = rtl ? new RectOffset(end, 0, p.Top, p.Bottom) : new RectOffset(0, end, p.Top, p.Bottom);
         LayoutRebuilder.MarkLayoutForRebuild(Object.Rect);
+    }
+
+    // A cut taken against a row laid wider than the layout then leaves it (a window made narrower lays the page at
+    // the old width once before the new one) is held to the row's width again, so the row keeps its leading words in
+    // sight; on a resized frame this runs again after the frame's layout, before the drawing.
+    protected override void OnLateFrame()
+    {
+        if (Cut > 0)
+            CutTo(Cut);
     }
 
     protected override void OnEnable() => Shown.Add(this);

@@ -191,6 +191,11 @@ public sealed partial class ChristmasPanel
         stack.AddComponent(
             new ToastGivesWay { Least = words + BarHeight, group = stack.GetComponent<VerticalLayoutGroup>() }
         );
+        // The cut is padding at the bar's end, and a group's padding counts in its least width: left to count, a cut
+        // taken at one width held the page that wide at the next, and a window made narrower while the card showed
+        // drew the page wider than its panel, cut off at its start, for a frame or two. The bar asks for its words'
+        // room alone.
+        stack.AddComponent(new LayoutElement { MinWidth = words + BarHeight });
     }
 
     private void Gifts(ChristmasSeason season)
