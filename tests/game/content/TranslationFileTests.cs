@@ -1766,7 +1766,7 @@ public sealed partial class TranslationFileTests
         "Saavuta tässä haasteessa taso %rewardLevel% avataksesi uusiutumisen kuollessa."
     )]
     // Agility dodges more often, not faster.
-    [InlineData("fi", "upgrades.agi.desc", 0, "Iske nopeammin ja väistä useammin.")]
+    [InlineData("fi", "upgrades.agi.desc", 0, "Iske ja väistä tiuhempaan.")]
     // A stat is an "ominaisuus" everywhere else; "arvo" is a value.
     [InlineData("fi", "equipFilterPlaceholder", 0, "Suodata: nimi, ominaisuus tai paikka")]
     // Two gifts are "dine", where the Danish welcome said "dit" as if it were one.
