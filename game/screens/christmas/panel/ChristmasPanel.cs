@@ -104,12 +104,24 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen, ILaysOutL
     {
         FitShape();
         ApplyPendingFocus();
+        PosePreviews(wallToo: false);
+    }
+
+    // While the previews run, the figures stand idle in the hero's looks and the wall's share one scale; with
+    // wallToo the wall's figures are also drawn again at that scale.
+    private void PosePreviews(bool wallToo)
+    {
         if (previewTime <= 0 || Skins.PlayerSprites() is not { } player)
             return;
         foreach (var p in previews)
             if (Component.IsAlive(p))
                 p.Show(player, CharacterPreview.IdleTime);
         CharacterPreview.ShareScale(wallPreviews);
+        if (!wallToo)
+            return;
+        foreach (var p in wallPreviews)
+            if (Component.IsAlive(p))
+                p.Show(player, CharacterPreview.IdleTime);
     }
 
     // The window may have changed its shape since the build: the header and the wall's tiles are fitted to it.
@@ -125,15 +137,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen, ILaysOutL
     void ILaysOutLateInPart.LayOutAgain()
     {
         FitShape();
-        if (previewTime <= 0 || Skins.PlayerSprites() is not { } player)
-            return;
-        foreach (var p in previews)
-            if (Component.IsAlive(p))
-                p.Show(player, CharacterPreview.IdleTime);
-        CharacterPreview.ShareScale(wallPreviews);
-        foreach (var p in wallPreviews)
-            if (Component.IsAlive(p))
-                p.Show(player, CharacterPreview.IdleTime);
+        PosePreviews(wallToo: true);
     }
 
     public void StartPreviews() => previewTime = PreviewSeconds;

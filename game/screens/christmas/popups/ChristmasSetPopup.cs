@@ -125,25 +125,18 @@ public static class ChristmasSetPopup
     }
 
     /// <summary>
-    /// Keeps the odds line on one line where it misses its box by a little: the type then steps down, at most to
-    /// <see cref="LeastShare"/> of its size, rather than breaking the line at the dot with room all but there.
-    /// Where that is not enough, the line keeps its size and breaks.
+    /// Sets the type of the label beside it afresh each time its text or its box's width changes: the label is back at
+    /// the size it was built with when <see cref="Fit"/> is asked to step it down for the new box.
     /// </summary>
-    public sealed class OneLineWhereClose : Component
+    public abstract class FitsItsBox : Component
     {
-        /// <summary>
-        /// The smallest share of its size the type takes to hold the line whole ("Legendario · 0.2 % cada una" takes
-        /// about 0.8 of it), never under the least text size.
-        /// </summary>
-        private const float LeastShare = 0.78f;
-
-        /// <summary>The least size on screen the type steps down to, in pixels.</summary>
-        private const float LeastPixels = 12;
-
         private Label? label;
         private float size = -1;
         private float measuredWidth = -1;
         private string? measured;
+
+        /// <summary>Sets the type of <paramref name="label"/>, now at its built <paramref name="size"/>, for a box <paramref name="box"/> wide.</summary>
+        protected abstract void Fit(Label label, float size, float box);
 
         protected override void OnLateFrame()
         {
@@ -158,6 +151,28 @@ public static class ChristmasSetPopup
             measured = label.Text;
             measuredWidth = box;
             label.FontSize = size;
+            Fit(label, size, box);
+        }
+    }
+
+    /// <summary>
+    /// Keeps the odds line on one line where it misses its box by a little: the type then steps down, at most to
+    /// <see cref="LeastShare"/> of its size, rather than breaking the line at the dot with room all but there.
+    /// Where that is not enough, the line keeps its size and breaks.
+    /// </summary>
+    public sealed class OneLineWhereClose : FitsItsBox
+    {
+        /// <summary>
+        /// The smallest share of its size the type takes to hold the line whole ("Legendario · 0.2 % cada una" takes
+        /// about 0.8 of it), never under the least text size.
+        /// </summary>
+        private const float LeastShare = 0.78f;
+
+        /// <summary>The least size on screen the type steps down to, in pixels.</summary>
+        private const float LeastPixels = 12;
+
+        protected override void Fit(Label label, float size, float box)
+        {
             float whole = label.GetPreferredValues(label.Text).X;
             float scale = label.Object.Rect.CanvasScale;
             float least = MathF.Max(LeastShare, scale > 0 ? LeastPixels / scale / size : 0);
@@ -170,28 +185,12 @@ public static class ChristmasSetPopup
     /// Keeps every word of a wrapping line whole: where its longest word is wider than the box, the type steps down
     /// until it fits, at most to <see cref="LeastShare"/> of its size.
     /// </summary>
-    public sealed class WordsWhole : Component
+    public sealed class WordsWhole : FitsItsBox
     {
         private const float LeastShare = 0.75f;
 
-        private Label? label;
-        private float size = -1;
-        private float measuredWidth = -1;
-        private string? measured;
-
-        protected override void OnLateFrame()
+        protected override void Fit(Label label, float size, float box)
         {
-            label ??= GetComponent<Label>();
-            if (label == null)
-                return;
-            if (size < 0)
-                size = label.FontSize;
-            float box = label.Object.Rect.Rect.Width;
-            if (box <= 0 || (label.Text == measured && MathF.Abs(box - measuredWidth) < 0.5f))
-                return;
-            measured = label.Text;
-            measuredWidth = box;
-            label.FontSize = size;
             float widest = 0;
             foreach (var word in label.Text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
                 widest = MathF.Max(widest, label.GetPreferredValues(word).X);
