@@ -26,20 +26,12 @@ public sealed class ChristmasSetTitlePlaythroughTests() : TempDataFolder("christ
     [InlineData(540, 1080)]
     public void A_set_cards_title_shows_the_whole_name(int width, int height)
     {
-        using var game = new HeadlessGame(December with { Width = width, Height = height });
-        game.Start();
-        ChristmasScreensGallery.Prepare(game);
-        ChristmasScreensGallery.CloseAll(game);
-        var faults = new List<string>();
-        foreach (var language in new[] { "DE", "IT", "VI", "PT", "UK", "TH", "ES", "RU", "AR" })
-        {
-            ScreenSteps.SwitchLanguage(game, language);
-            game.Run(1);
-            ChristmasScreensGallery.CloseAll(game);
-            foreach (var set in ChristmasSkins.Sets)
+        var faults = EachSetCard(
+            width,
+            height,
+            ["DE", "IT", "VI", "PT", "UK", "TH", "ES", "RU", "AR"],
+            (language, set, popup, faults) =>
             {
-                var popup = ChristmasSetPopup.Show(Main.instance!.christmas, set)!;
-                game.Run(0.6);
                 var name = Skins.Name(set);
                 var title = popup.GetComponentsInChildren<Label>().Single(l => l.Text == name);
                 var box = title.Object.Rect.Rect;
@@ -52,12 +44,9 @@ public sealed class ChristmasSetTitlePlaythroughTests() : TempDataFolder("christ
                     faults.Add($"{language} {set}: \"{name}\" is {layout.ContentHeight:0} tall in {box.Height:0}");
                 if (pixels < 12)
                     faults.Add($"{language} {set}: \"{name}\" is drawn at {pixels:0.0} px");
-                ChristmasScreensGallery.CloseAll(game);
             }
-        }
+        );
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-        game.Quit();
-        Application.ResetAfterQuit();
     }
 
     // "Legendario · 0.2 % cada una" broke before its dot with the card's words column a fifth too narrow for it: it
@@ -70,12 +59,38 @@ public sealed class ChristmasSetTitlePlaythroughTests() : TempDataFolder("christ
     [InlineData(540, 1080)]
     public void A_set_cards_odds_line_keeps_one_line_in_spanish_and_portuguese(int width, int height)
     {
+        var faults = EachSetCard(
+            width,
+            height,
+            ["ES", "PT"],
+            (language, set, popup, faults) =>
+            {
+                var odds = popup.GetComponentsInChildren<Label>().Single(l => l.Text.Contains('\u00B7'));
+                var pixels = odds.FontSizeUsed * odds.Object.Rect.CanvasScale;
+                if (odds.TextInfo.LineCount > 1 || pixels < 12)
+                    faults.Add(
+                        $"{language} {set}: \"{odds.Text}\" on {odds.TextInfo.LineCount} lines at {pixels:0.0} px"
+                    );
+            }
+        );
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Opens every set's card in each language on December 10 at that window size and lets check note what is wrong
+    // with it; returns the faults noted.
+    private List<string> EachSetCard(
+        int width,
+        int height,
+        string[] languages,
+        Action<string, string, SceneObject, List<string>> check
+    )
+    {
         using var game = new HeadlessGame(December with { Width = width, Height = height });
         game.Start();
         ChristmasScreensGallery.Prepare(game);
         ChristmasScreensGallery.CloseAll(game);
         var faults = new List<string>();
-        foreach (var language in new[] { "ES", "PT" })
+        foreach (var language in languages)
         {
             ScreenSteps.SwitchLanguage(game, language);
             game.Run(1);
@@ -84,17 +99,12 @@ public sealed class ChristmasSetTitlePlaythroughTests() : TempDataFolder("christ
             {
                 var popup = ChristmasSetPopup.Show(Main.instance!.christmas, set)!;
                 game.Run(0.6);
-                var odds = popup.GetComponentsInChildren<Label>().Single(l => l.Text.Contains('\u00B7'));
-                var pixels = odds.FontSizeUsed * odds.Object.Rect.CanvasScale;
-                if (odds.TextInfo.LineCount > 1 || pixels < 12)
-                    faults.Add(
-                        $"{language} {set}: \"{odds.Text}\" on {odds.TextInfo.LineCount} lines at {pixels:0.0} px"
-                    );
+                check(language, set, popup, faults);
                 ChristmasScreensGallery.CloseAll(game);
             }
         }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
         game.Quit();
         Application.ResetAfterQuit();
+        return faults;
     }
 }

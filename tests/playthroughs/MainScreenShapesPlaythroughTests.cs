@@ -92,8 +92,8 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     static Rect Screen(SceneObject o) => LandscapeCamera.ScreenRect(o.Rect);
 
     // What a figure's pictures cover on screen. A hat's or a weapon's canvas is mostly empty margin around the
-    // drawing, so those two count by the middle half of their canvas.
-    static Rect Figure(string name, Camera cam)
+    // drawing, so those two count by the middle half of their canvas. The upright home's tests measure by it too.
+    internal static Rect Figure(string name, Camera cam)
     {
         float x0 = float.MaxValue,
             y0 = float.MaxValue,

@@ -117,11 +117,17 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
     }
 
     // One of the language's longest foe names.
-    static string LongestFoeName(Label measure) =>
+    static string LongestFoeName(Label measure) => FoeNamesWidestFirst(measure)[0];
+
+    // The foes' longest names, widest first as measured in the type of the label given.
+    static List<string> FoeNamesWidestFirst(Label measure) =>
         Quillmoor
             .Game.Combat.Enemies.EnemyHandler.LongestNames(t => measure.GetPreferredValues(t).X)
             .OrderByDescending(t => measure.GetPreferredValues(t).X)
-            .First();
+            .ToList();
+
+    // The foe's name beside the fight.
+    static Label FoeName(SceneObject area) => area.FindChild("EnemyBars")!.FindChild("Name")!.GetComponent<Label>()!;
 
     [Theory]
     [InlineData(1024, 576, "PT")]
@@ -192,7 +198,7 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         using var game = HeldLateFight(width, height, language, out var main);
         game.Run(1);
         var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
-        var name = area.FindChild("EnemyBars")!.FindChild("Name")!.GetComponent<Label>()!;
+        var name = FoeName(area);
         var foes = new List<string?> { null, LongestFoeName(name) };
         if (language == "RU")
             foes.Add("Супер-Великаноубийственный Пристреливающийся");
@@ -274,11 +280,8 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         using var game = HeldLateFight(width, height, language, out var main);
         game.Run(1);
         var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
-        var name = area.FindChild("EnemyBars")!.FindChild("Name")!.GetComponent<Label>()!;
-        var widest = Quillmoor
-            .Game.Combat.Enemies.EnemyHandler.LongestNames(t => name.GetPreferredValues(t).X)
-            .OrderByDescending(t => name.GetPreferredValues(t).X)
-            .ToList();
+        var name = FoeName(area);
+        var widest = FoeNamesWidestFirst(name);
         var foes = new List<string?> { null };
         foes.AddRange(widest.Take(4));
         foes.AddRange(widest.Where(t => t.Contains('-')).Take(3));
@@ -387,13 +390,7 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         game.Run(1.5);
         var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
         string seen = "";
-        foreach (
-            var foe in (string[])
-                [
-                    LongestFoeName(area.FindChild("EnemyBars")!.FindChild("Name")!.GetComponent<Label>()!),
-                    "Brutamontes do sindicato",
-                ]
-        )
+        foreach (var foe in (string[])[LongestFoeName(FoeName(area)), "Brutamontes do sindicato"])
         {
             NameFoe(game, main, foe, 0.3);
             KeepPicture(game, $"names-apart-upright-{language}-{width}x{height}");

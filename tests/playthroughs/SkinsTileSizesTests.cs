@@ -40,6 +40,25 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
     static IEnumerable<SceneObject> Tiles(SkinsModal modal) =>
         modal.grid!.Children.SelectMany(r => r.Children).Where(t => t.ActiveSelf && t.Name != "Spacer");
 
+    // Shows each tab in turn, letting it settle for that many seconds, and gives the tab's slot with the words on its
+    // tiles' plates.
+    static IEnumerable<(
+        Quillmoor.Game.Equipment.Items.Equip.EquipType Slot,
+        List<(SceneObject Tile, Engine.Text.Label Word)> Words
+    )> PlateWords(SkinsModal modal, HeadlessGame game, double settle)
+    {
+        foreach (var slot in Skins.Slots)
+        {
+            modal.ShowTab(slot);
+            game.Run(settle);
+            var words = new List<(SceneObject Tile, Engine.Text.Label Word)>();
+            foreach (var tile in Tiles(modal))
+                if (tile.FindChild("Source")?.GetComponentInChildren<Engine.Text.Label>() is { } word)
+                    words.Add((tile, word));
+            yield return (slot, words);
+        }
+    }
+
     // Each tab's pieces: the drawn size of each piece's ink in screen pixels, and the tops of the tab's plates.
     static Dictionary<string, (float W, float H)> Pictures(
         HeadlessGame game,
@@ -131,14 +150,10 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
         float scale = Scale(modal);
         var faults = new List<string>();
         int seen = 0;
-        foreach (var slot in Skins.Slots)
+        foreach (var (slot, words) in PlateWords(modal, game, 0.3))
         {
-            modal.ShowTab(slot);
-            game.Run(0.3);
-            foreach (var tile in Tiles(modal))
+            foreach (var (tile, word) in words)
             {
-                if (tile.FindChild("Source")?.GetComponentInChildren<Engine.Text.Label>() is not { } word)
-                    continue;
                 seen++;
                 var where = $"{slot}/{tile.Name} \"{word.Text.Replace('\n', ' ')}\"";
                 if (word.Text.Contains('\n'))
@@ -180,15 +195,11 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
         float scale = Scale(modal);
         var faults = new List<string>();
         int seen = 0;
-        foreach (var slot in Skins.Slots)
+        foreach (var (slot, words) in PlateWords(modal, game, 0.3))
         {
-            modal.ShowTab(slot);
-            game.Run(0.3);
             var sizes = new List<(string Word, float Pixels)>();
-            foreach (var tile in Tiles(modal))
+            foreach (var (tile, word) in words)
             {
-                if (tile.FindChild("Source")?.GetComponentInChildren<Engine.Text.Label>() is not { } word)
-                    continue;
                 seen++;
                 sizes.Add((word.Text.Replace('\n', ' '), word.FontSizeUsed * scale));
                 if (whole && word.Text.Contains('\n'))
@@ -409,14 +420,10 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
             var modal = SkinsModal.Open(SkinsButton.Create(owner))!;
             game.Run(0.3);
             float scale = Scale(modal);
-            foreach (var slot in Skins.Slots)
+            foreach (var (slot, words) in PlateWords(modal, game, 0.2))
             {
-                modal.ShowTab(slot);
-                game.Run(0.2);
-                foreach (var tile in Tiles(modal))
+                foreach (var (tile, word) in words)
                 {
-                    if (tile.FindChild("Source")?.GetComponentInChildren<Engine.Text.Label>() is not { } word)
-                        continue;
                     seen++;
                     float pixels = word.FontSizeUsed * scale;
                     var where = $"{language} {slot}/{tile.Name} \"{word.Text.Replace('\n', ' ')}\"";

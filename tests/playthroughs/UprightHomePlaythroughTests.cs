@@ -40,35 +40,8 @@ public sealed class UprightHomePlaythroughTests() : TempDataFolder("upright-home
 
     static Rect Screen(SceneObject o) => LandscapeCamera.ScreenRect(o.Rect);
 
-    // What a figure's pictures cover on screen, upward from the window's foot; a hat's or a weapon's canvas counts
-    // by its middle half, the rest of it being margin around the drawing.
-    static Rect Drawn(string name, Camera cam)
-    {
-        float x0 = float.MaxValue,
-            y0 = float.MaxValue,
-            x1 = float.MinValue,
-            y1 = float.MinValue;
-        foreach (var r in SceneManager.Current!.FindByName(name)!.GetComponentsInChildren<SpriteRenderer>())
-        {
-            if (!r.Enabled || !r.Object.ActiveInHierarchy || r.Sprite == null || r.Color.A <= 0)
-                continue;
-            var b = r.LocalBounds;
-            if (r.Object.Name is "hat" or "weapon")
-                b = new Rect(b.X + b.Width / 4, b.Y + b.Height / 4, b.Width / 2, b.Height / 2);
-            foreach (
-                var corner in (Vector2[])
-                    [new(b.XMin, b.YMin), new(b.XMax, b.YMin), new(b.XMin, b.YMax), new(b.XMax, b.YMax)]
-            )
-            {
-                var p = cam.WorldToScreenPoint(r.Transform.TransformPoint(corner));
-                x0 = MathF.Min(x0, p.X);
-                y0 = MathF.Min(y0, p.Y);
-                x1 = MathF.Max(x1, p.X);
-                y1 = MathF.Max(y1, p.Y);
-            }
-        }
-        return new Rect(x0, y0, x1 - x0, y1 - y0);
-    }
+    // What a figure's pictures cover on screen, upward from the window's foot.
+    static Rect Drawn(string name, Camera cam) => MainScreenShapesPlaythroughTests.Figure(name, cam);
 
     // The tallest band of window rows between the panels' top and the figures' middle that shows one flat colour
     // across the window: backdrop with nothing laid on it, no figure, shadow, buff strip or text.

@@ -58,6 +58,15 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Every power's effect lines as its card writes them at level zero, in that language.
+    private IEnumerable<(Power Power, PowerEffect Effect, string Line)> EffectLinesIn(string code)
+    {
+        I18n.SetLanguage(code);
+        foreach (var power in registry.powers)
+        foreach (var effect in power.effects)
+            yield return (power, effect, effect.GetText(HugeNumber.Zero));
+    }
+
     // A short aside in brackets reads with the word before it: the Swedish life-steal card, wrapped at 540x1080 and
     // 1024x576, set "(100% chans)" alone on its last line. In each language that spaces its words, every such aside
     // holds to the word it follows and keeps whole, so the wrap can only take it with that word.
@@ -70,13 +79,10 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     [InlineData("ru")]
     public void A_bracketed_aside_holds_to_the_word_before_it(string code)
     {
-        I18n.SetLanguage(code);
         var faults = new List<string>();
         var seen = 0;
-        foreach (var power in registry.powers)
-        foreach (var effect in power.effects)
+        foreach (var (power, effect, line) in EffectLinesIn(code))
         {
-            var line = effect.GetText(HugeNumber.Zero);
             foreach (Match aside in Regex.Matches(line, @"(.)\(([^()]*)\)"))
             {
                 // The note of a power's pause after it fires is a clause of its own, free to take a line.
@@ -504,13 +510,10 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     [MemberData(nameof(AllLanguages))]
     public void An_effect_line_opens_with_no_stub_and_keeps_its_pause_note_bracket(string code, int most)
     {
-        I18n.SetLanguage(code);
         var faults = new List<string>();
         var seen = 0;
-        foreach (var power in registry.powers)
-        foreach (var effect in power.effects)
+        foreach (var (power, effect, line) in EffectLinesIn(code))
         {
-            var line = effect.GetText(HugeNumber.Zero);
             var note = effect.cooldown > 0 ? line.LastIndexOf('(') : -1;
             seen++;
             if (EffectLineFault(power.id, line, note) is { } fault)

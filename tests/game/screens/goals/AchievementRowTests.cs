@@ -238,9 +238,8 @@ public sealed class AchievementRowTests : GoalsFixture
             { State.Future, false },
         };
 
-    [Theory]
-    [MemberData(nameof(TierStates))]
-    public void A_tier_row_takes_the_colours_of_its_state_and_reads_on_them(State state, bool checkShown)
+    // A tier row built and set to the tier of levels 2 to 4 with the reward "Exp x2", in that state.
+    static AchievementTierRow TierRowOfLevelsTwoToFour(State state)
     {
         var row = AchievementTemplates.BuildTierRow().GetComponent<AchievementTierRow>()!;
         row.Set(
@@ -252,6 +251,14 @@ public sealed class AchievementRowTests : GoalsFixture
                 text = "Exp x2",
             }
         );
+        return row;
+    }
+
+    [Theory]
+    [MemberData(nameof(TierStates))]
+    public void A_tier_row_takes_the_colours_of_its_state_and_reads_on_them(State state, bool checkShown)
+    {
+        var row = TierRowOfLevelsTwoToFour(state);
         var back = row.background!.Color with { A = 1 };
         var expected = state switch
         {
@@ -282,16 +289,7 @@ public sealed class AchievementRowTests : GoalsFixture
     [MemberData(nameof(TierStates))]
     public void A_reward_line_takes_the_row_up_to_its_margin_or_its_check_mark(State state, bool checkShown)
     {
-        var row = AchievementTemplates.BuildTierRow().GetComponent<AchievementTierRow>()!;
-        row.Set(
-            new Tier
-            {
-                from = 2,
-                to = 4,
-                state = state,
-                text = "Exp x2",
-            }
-        );
+        var row = TierRowOfLevelsTwoToFour(state);
         var reward = row.rewardText!.Object.Rect;
         var icon = row.icon!.Object.Rect;
         var check = row.check!.Object.Rect;
