@@ -143,6 +143,8 @@ public sealed class PictureGarbagePlaythroughTests(ITestOutputHelper output) : T
     // The goal card in Arabic writes each of its words in display order, asks whether their lines need a plan and
     // plans them at each width it weighs, and every one of these made a text's token lists anew: 51-55 B a letter
     // to write one, 41-45 B to ask, 55-63 B to plan it. With the lists kept for the next text, 19, 9 and 24-27 B.
+    // Writing one still made its builder and its paragraph's list of letters anew, 18-20 B a letter; with those kept
+    // too, 11-13 B.
     [Fact]
     public void Writing_an_arabic_goal_text_makes_little_garbage()
     {
@@ -227,8 +229,8 @@ public sealed class PictureGarbagePlaythroughTests(ITestOutputHelper output) : T
     const long MiddleLineBound = 384;
     const long LineBound = 1536;
 
-    // Bytes a letter: what the text's own new forms take, twice over.
-    const long WriteBound = 32;
+    // Bytes a letter: what the text's own new forms take, twice over; written, its order and levels besides.
+    const long WriteBound = 15;
     const long AskBound = 20;
     const long PlanBound = 40;
 }
