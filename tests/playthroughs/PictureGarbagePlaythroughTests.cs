@@ -143,6 +143,8 @@ public sealed class PictureGarbagePlaythroughTests(ITestOutputHelper output) : T
     // The goal card in Arabic writes each of its words in display order, asks whether their lines need a plan and
     // plans them at each width it weighs, and every one of these made a text's token lists anew: 51-55 B a letter
     // to write one, 41-45 B to ask, 55-63 B to plan it. With the lists kept for the next text, 19, 9 and 24-27 B.
+    // Writing one still made its builder and its paragraph's list of letters anew, 18-20 B a letter; with those kept
+    // too, 11-13 B.
     [Fact]
     public void Writing_an_arabic_goal_text_makes_little_garbage()
     {
@@ -176,8 +178,59 @@ public sealed class PictureGarbagePlaythroughTests(ITestOutputHelper output) : T
         game.Quit();
     }
 
-    // Bytes a letter: what the text's own new forms take, twice over.
-    const long WriteBound = 32;
+    // An effect's line on a tile was written through a chain of steps that each left a copy behind: the stat's name
+    // glued and given its icon anew for each line, the key of its name joined anew, a figure lifted in a colour of its
+    // own before its colour tag, and the evaluator for letters Hebrew writes before a stat made for every text. Over
+    // the foes of the eight levels below the best, what writing a line makes besides the line itself stays small.
+    [Theory]
+    [InlineData(1024, 576, "AR")]
+    [InlineData(1600, 900, "EN")]
+    public void Writing_a_foes_effect_lines_makes_little_besides_them(int width, int height, string language)
+    {
+        PlantSave("late");
+        using var game = ScreenSteps.StartInLanguage(options with { Width = width, Height = height }, language);
+        ScreenSteps.DismissAll(game);
+        game.Run(3);
+        var loop = Main.instance!.gameLoop!;
+        string at = $"{language} {width}x{height}";
+        var besides = new List<long>();
+        var best = loop.level;
+        for (int i = 0; i < 8; i++)
+        {
+            loop.SetCurrentLevel(best - i);
+            game.Frame();
+            foreach (var p in loop.enemy!.powers.OfType<Power>())
+            {
+                var multi = p.EffectiveMasteryMulti();
+                foreach (var e in p.effects)
+                {
+                    // The first writing glues the sentence and keeps it, with the names and keys it asks for.
+                    string line = e.GetText(multi, true);
+                    long made = Bytes(() => line = e.GetText(multi, true));
+                    besides.Add(made - StringBytes(line));
+                }
+            }
+        }
+        output.WriteLine($"{at}: writing a line made besides it {string.Join(", ", besides)} B");
+        Assert.True(besides.Count > 8, $"{at}: the foes had {besides.Count} effects");
+        besides.Sort();
+        long middle = besides[besides.Count / 2],
+            most = besides[^1];
+        Assert.True(middle <= MiddleLineBound, $"{at}: the middle line made {middle} B besides the line");
+        Assert.True(most <= LineBound, $"{at}: writing an effect's line made {most} B besides the line");
+        game.Quit();
+    }
+
+    // What a string of the line's length takes: its header, its length and its letters with their end, in words of 8 B.
+    static long StringBytes(string s) => (22 + 2L * s.Length + 7) & ~7L;
+
+    // Besides the line: the figures written and filled in, and the steps that each still write a copy of it. A
+    // line made 240-1,632 B so, the middle one 488-496 B; it makes 144-1,320 B, the middle one 248 B.
+    const long MiddleLineBound = 384;
+    const long LineBound = 1536;
+
+    // Bytes a letter: what the text's own new forms take, twice over; written, its order and levels besides.
+    const long WriteBound = 15;
     const long AskBound = 20;
     const long PlanBound = 40;
 }

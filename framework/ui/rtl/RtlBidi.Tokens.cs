@@ -153,9 +153,12 @@ public static partial class RtlBidi
     }
 
     /// <summary>Indexes of the character and character-like tag tokens in [from, to).</summary>
-    public static List<int> CollectChars(Tokens t, int from, int to, out bool anyR)
+    public static List<int> CollectChars(Tokens t, int from, int to, out bool anyR) =>
+        CollectChars(t, from, to, new List<int>(to - from), out anyR);
+
+    /// <summary>The character tokens of [from, to) added to <paramref name="chars"/>, which is handed back.</summary>
+    internal static List<int> CollectChars(Tokens t, int from, int to, List<int> chars, out bool anyR)
     {
-        var chars = new List<int>(to - from);
         anyR = false;
         for (int k = from; k < to; k++)
         {

@@ -9,7 +9,9 @@ public static partial class RtlBidi
         if (string.IsNullOrEmpty(s) || (!rtl && !ContainsRtl(s)))
             return s;
         var t = TokenizeKept(s);
-        var output = new StringBuilder(s.Length + 16);
+        var output = spareOutput ?? new StringBuilder(s.Length + 16);
+        spareOutput = null;
+        output.Clear();
         int from = 0;
         for (int k = 0; k < t.tokens.Count; k++)
         {
@@ -21,15 +23,44 @@ public static partial class RtlBidi
         }
         AppendParagraph(t, from, t.tokens.Count, rtl, output);
         Release(t);
-        return output.ToString();
+        var written = output.ToString();
+        if (output.Capacity <= MostKeptOutput)
+            spareOutput = output;
+        return written;
     }
+
+    // One builder kept for each thread for the text written in display order, and one list for a paragraph's
+    // characters: every Arabic label's text is written so, a goal card's at each width it weighs, and each made
+    // both anew.
+    [ThreadStatic]
+    private static StringBuilder? spareOutput;
+
+    [ThreadStatic]
+    private static List<int>? spareChars;
+
+    private const int MostKeptOutput = 8192;
 
     /// <summary>Writes tokens [from, to) in display order.</summary>
     public static void AppendParagraph(Tokens t, int from, int to, bool rtl, StringBuilder output)
     {
         if (from >= to)
             return;
-        var chars = CollectChars(t, from, to, out bool anyR);
+        var chars = spareChars ?? new List<int>(to - from);
+        spareChars = null;
+        try
+        {
+            AppendParagraph(t, from, to, rtl, output, CollectChars(t, from, to, chars, out bool anyR), anyR);
+        }
+        finally
+        {
+            chars.Clear();
+            if (chars.Capacity <= MostKeptTokens)
+                spareChars = chars;
+        }
+    }
+
+    static void AppendParagraph(Tokens t, int from, int to, bool rtl, StringBuilder output, List<int> chars, bool anyR)
+    {
         if (chars.Count == 0 || (!rtl && !anyR))
         {
             CopySlice(t, from, to, output);

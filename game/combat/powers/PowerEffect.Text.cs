@@ -82,13 +82,9 @@ public partial class PowerEffect
             text = Fill(text, "%chance%", ChanceText(m), ChanceText(HugeNumber.Zero), highlight, drawback);
         if (I18n.currentLanguage is "sv" or "da" or "no" or "fi" or "nl" && text.Contains('%'))
             text = LowerMidSentence(text, highlight);
-        text = HeldLetters.Replace(
-            text,
-            m =>
-                m.Groups[2].Value == "%second%"
-                    ? StatName(secondStat, highlight, prefix: m.Groups[1].Value)
-                    : StatName(stat, highlight, m.Groups[2].Value == GluedStat, m.Groups[1].Value)
-        );
+        // Only a text with Hebrew letters can hold letters before a stat: the others make no evaluator to find none.
+        if (HasHebrewLetter(text))
+            text = NameHeldLetters(text, highlight);
         if (text.Contains(GluedStat, StringComparison.Ordinal))
             text = text.Replace(GluedStat, StatName(stat, highlight, glued: true), StringComparison.Ordinal);
         if (text.Contains("%stat%", StringComparison.Ordinal))
@@ -109,6 +105,16 @@ public partial class PowerEffect
         }
         return Txt.WithParticles(text);
     }
+
+    // The stat's name, with the Hebrew letters written before its placeholder on it, where a text has such letters.
+    private string NameHeldLetters(string text, bool highlight) =>
+        HeldLetters.Replace(
+            text,
+            m =>
+                m.Groups[2].Value == "%second%"
+                    ? StatName(secondStat, highlight, prefix: m.Groups[1].Value)
+                    : StatName(stat, highlight, m.Groups[2].Value == GluedStat, m.Groups[1].Value)
+        );
 
     // The word that opens a note's bracket holds to the word after it: "(at" ending a line with "most once every 4
     // seconds)" under it leaves a stray word at the line's end. A note that opens on its figure ("(4 másodpercenként")
@@ -157,7 +163,10 @@ public partial class PowerEffect
         if (!highlight)
             return value;
         var colour = drawback ? UI.NegativeText : UI.PositiveText;
-        return ColourTag(colour) + MaybeHighlight(value, lifted) + "</color>";
+        // Joined at once: the lifted figure in a text of its own first was one more string for every number shown.
+        return lifted
+            ? string.Concat([ColourTag(colour), LiftedColour, value, "</color>", "</color>"])
+            : string.Concat(ColourTag(colour), value, "</color>");
     }
 
     // The opening tag of a colour, written once for each colour.
@@ -173,8 +182,6 @@ public partial class PowerEffect
         ColourTags[colour] = tag;
         return tag;
     }
-
-    private static string MaybeHighlight(string s, bool on) => on ? LiftedColour + s + "</color>" : s;
 
     // Swedish, Danish, Norwegian and Finnish write a stat's name in lower case after a word of the sentence ("din
     // angrebshastighed", "modstanderens styrke", "vastustajan väistö"); one that opens the line keeps its capital.
@@ -205,10 +212,31 @@ public partial class PowerEffect
         // "Styrke" lowers, a short form in capitals ("HP") does not.
         if (lower && name.Length > 1 && char.IsUpper(name[0]) && char.IsLower(name[1]))
             name = char.ToLowerInvariant(name[0]) + name[1..];
+        bool icon = withIcon && statWithIcon != null && statKey != null;
+        if (!glued && !icon)
+            return name;
+        // The name as a line shows it, found once for each stat, name and form: a tile's every line names its stat.
+        var kept = ShownNames;
+        if (!ReferenceEquals(kept.Icons, statWithIcon) || kept.Names.Count >= MaxKept)
+            ShownNames = kept = new(statWithIcon);
+        var key = (statKey, name, glued, icon);
+        if (kept.Names.TryGetValue(key, out var shown))
+            return shown;
         // A long name keeps only its last word with the value, so a narrow card still has a place to break it.
-        if (glued && name.Length <= GluedNameLength)
-            name = name.Replace(' ', '\u00A0');
-        return withIcon && statWithIcon != null && statKey != null ? statWithIcon(statKey, name) : name;
+        shown = glued && name.Length <= GluedNameLength ? name.Replace(' ', '\u00A0') : name;
+        if (icon)
+            shown = statWithIcon!(statKey!, shown);
+        kept.Names[key] = shown;
+        return shown;
+    }
+
+    private static ShownNameTable ShownNames = new(null);
+
+    // The names kept, for the way of putting a stat's icon before its name they were written with.
+    private sealed class ShownNameTable(Func<string, string, string>? icons)
+    {
+        public readonly Func<string, string, string>? Icons = icons;
+        public readonly ConcurrentDictionary<(string? Stat, string Name, bool Glued, bool Icon), string> Names = new();
     }
 
     /// <summary>
@@ -227,8 +255,11 @@ public partial class PowerEffect
         // a single word.
         if (definite && !glued && WritesArticleOntoTheName())
             prefix += HebrewArticle;
-        return Joined(prefix, Txt.Get("stats." + statKey));
+        return Joined(prefix, Txt.Get(KeyOf(StatKeys, "stats.", statKey)));
     }
+
+    // The keys of the stats' names, each joined once: a tile's every line names its stat, some twice.
+    private static readonly ConcurrentDictionary<string, string> StatKeys = new(StringComparer.Ordinal);
 
     private const char HebrewArticle = '\u05D4';
     private const char Maqaf = '\u05BE';
@@ -236,6 +267,15 @@ public partial class PowerEffect
     private static bool WritesArticleOntoTheName() => I18n.currentLanguage is "iw" or "he";
 
     private static bool IsHebrewLetter(char c) => c is >= '\u05D0' and <= '\u05EA';
+
+    // A plain walk: the span's search for a range made 96 B a text.
+    private static bool HasHebrewLetter(string text)
+    {
+        foreach (char c in text)
+            if (IsHebrewLetter(c))
+                return true;
+        return false;
+    }
 
     // Hebrew joins its letters to a word in another script with a maqaf ("ה־Might"), as it does before a number.
     private static string Joined(string prefix, string name) =>

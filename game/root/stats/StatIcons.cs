@@ -91,9 +91,26 @@ public static class StatIcons
     /// <summary>The text with the stat's icon (and the space that joins it to the name) taken out wherever it shows.</summary>
     public static string WithoutStat(string? key, string text) =>
         HasStat(key)
-            ? text.Replace(Tag(key!) + Joiner, "", StringComparison.Ordinal)
+            ? text.Replace(JoinedTag(key!), "", StringComparison.Ordinal)
                 .Replace(Tag(key!), "", StringComparison.Ordinal)
             : text;
+
+    // A stat's tag with the space that joins it to its name, written once for each stat: every line of a tile's
+    // words takes it out again.
+    static string JoinedTag(string key)
+    {
+        if (JoinedTags.TryGetValue(key, out var joined))
+            return joined;
+        joined = Tag(key) + Joiner;
+        if (JoinedTags.Count >= MaxTags)
+            JoinedTags.Clear();
+        JoinedTags[key] = joined;
+        return joined;
+    }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> JoinedTags = new(
+        StringComparer.Ordinal
+    );
 
     /// <summary>The space between a stat's icon and its name: a line may not break there.</summary>
     private const string Joiner = "\u00A0";

@@ -868,7 +868,7 @@ public static class PowerChipTemplate
     }
 
     // Whether a cell carries on the run of the one before it, in the same row and touching it.
-    static bool Continues((float X0, float Y0, float X1, float Y1)[] cells, int i) =>
+    static bool Continues(InkGridCells cells, int i) =>
         i > 0 && cells[i - 1].Y0 == cells[i].Y0 && MathF.Abs(cells[i - 1].X1 - cells[i].X0) < 1e-4f;
 
     // The cells of a tile, half a unit each, that a picture's ink may not reach into, summed so that whether a
@@ -1041,6 +1041,19 @@ public static class PowerChipTemplate
         return from;
     }
 
+    static bool InkIn(InkGridCells ink, Rect drawn, Rect area)
+    {
+        foreach (var (x0, y0, x1, y1) in ink)
+            if (
+                drawn.XMin + x1 * drawn.Width > area.XMin
+                && drawn.XMin + x0 * drawn.Width < area.XMax
+                && drawn.YMin + y1 * drawn.Height > area.YMin
+                && drawn.YMin + y0 * drawn.Height < area.YMax
+            )
+                return true;
+        return false;
+    }
+
     static bool InkIn((float X0, float Y0, float X1, float Y1)[] ink, Rect drawn, Rect area)
     {
         foreach (var (x0, y0, x1, y1) in ink)
@@ -1094,19 +1107,17 @@ public static class PowerChipTemplate
     // The cells of a picture's ink, measured once for each picture, each as the shares of the picture's side from its
     // lower left to the cell's near corner and to its far one. Ink is the light face a picture is tinted on: its dark
     // outline is lost on the tile's own dark, under a count as beside it.
-    static readonly Dictionary<Engine.Resources.Picture, (float X0, float Y0, float X1, float Y1)[]> InkCells = new();
+    static readonly Dictionary<Engine.Resources.Picture, InkGridCells> InkCells = new();
 
     // The same with the picture's dark outline counted: what the count's dark tab must not lie on, as the outline
     // drawn under the tab's edge runs into it and the glyph's corner reads as covered.
-    static readonly Dictionary<Engine.Resources.Picture, (float X0, float Y0, float X1, float Y1)[]> OutlinedCells =
-        new();
+    static readonly Dictionary<Engine.Resources.Picture, InkGridCells> OutlinedCells = new();
 
     const int InkGrid = 40;
 
-    internal static (float X0, float Y0, float X1, float Y1)[] Ink(Engine.Resources.Sprite picture) =>
-        Ink(picture, false);
+    internal static InkGridCells Ink(Engine.Resources.Sprite picture) => Ink(picture, false);
 
-    internal static (float X0, float Y0, float X1, float Y1)[] Ink(Engine.Resources.Sprite picture, bool outlined)
+    internal static InkGridCells Ink(Engine.Resources.Sprite picture, bool outlined)
     {
         var cache = outlined ? OutlinedCells : InkCells;
         lock (cache)
@@ -1115,7 +1126,7 @@ public static class PowerChipTemplate
                 return known;
             // Counted first and then filled: a list grown cell by cell left three times the kept cells behind, and a
             // new foe's powers bring several pictures at once.
-            (float, float, float, float)[] made = [];
+            var made = InkGridCells.None;
             try
             {
                 var image = picture.Picture.GetBacking(InkGrid / MathF.Max(1, picture.Picture.Width), out _);
@@ -1137,15 +1148,14 @@ public static class PowerChipTemplate
                     for (int x = 0; x < image.Width; x++)
                         if (Inked(x, y))
                             count++;
-                    made = new (float, float, float, float)[count];
-                    float w = image.Width,
-                        h = image.Height;
+                    // Each cell as its column and row: the shares it covers are worked out as it is read.
+                    var cells = new int[count];
                     int i = 0;
                     for (int y = 0; y < image.Height; y++)
                     for (int x = 0; x < image.Width; x++)
                         if (Inked(x, y))
-                            // Rows run down from the top; the shares run up from the bottom.
-                            made[i++] = (x / w, (h - 1 - y) / h, (x + 1) / w, (h - y) / h);
+                            cells[i++] = InkGridCells.Cell(x, y);
+                    made = new InkGridCells(cells, image.Width, image.Height);
                 }
             }
             catch (InvalidOperationException) { }
@@ -1205,10 +1215,18 @@ public static class PowerChipTemplate
         var cells = Ink(picture);
         if (cells.Length == 0)
             return new Rect(drawn.Center.X, drawn.Center.Y, 0, 0);
-        float x0 = cells.Min(c => c.X0),
-            y0 = cells.Min(c => c.Y0),
-            x1 = cells.Max(c => c.X1),
-            y1 = cells.Max(c => c.Y1);
+        // One walk, not four searches: a tile asks for its pictures' ink boxes each time it is laid.
+        float x0 = float.MaxValue,
+            y0 = float.MaxValue,
+            x1 = float.MinValue,
+            y1 = float.MinValue;
+        foreach (var c in cells)
+        {
+            x0 = MathF.Min(x0, c.X0);
+            y0 = MathF.Min(y0, c.Y0);
+            x1 = MathF.Max(x1, c.X1);
+            y1 = MathF.Max(y1, c.Y1);
+        }
         return new Rect(
             drawn.XMin + x0 * drawn.Width,
             drawn.YMin + y0 * drawn.Height,
