@@ -1855,6 +1855,23 @@ public sealed partial class TranslationFileTests
     // Time energy comes from time travels; "perjalanan" alone is a run.
     [InlineData("in", "values.totalTimeEnergy", 0, "Energi waktu dari perjalanan waktu")]
     [InlineData("in", "values.highestTimeEnergy", 0, "Terbanyak dari satu perjalanan waktu")]
+    // Whoever touches the hero finds out; the Arabic line spoke as the hero, "touch me", and its passive "may be
+    // shocked" lost its vowel on screen.
+    [InlineData("ar", "powers.electroBody.desc", 0, "من يلمسك سيعرف: الضربات ترتد، وقد تصعق الكهرباء المهاجم.")]
+    // "The older you laughs" needs a subject the verb agrees with; "يضحك أنت الأكبر" broke the sentence.
+    [InlineData(
+        "ar",
+        "stories.alternateTime24.text",
+        0,
+        "تضحك نسختك الأكبر سنًا، ثم تتلاشى، ويستقر الخط الزمني كالغبار. كويلمور، الثالثة فجرًا. رجل عارٍ يركض بجانبك. بعض الأشياء لا يصلحها أي خط زمني."
+    )]
+    // The younger self is the one still fighting at level 1, where "ما زلت تقاتل" said the player was.
+    [InlineData(
+        "ar",
+        "stories.alternateTime17.text",
+        0,
+        "تجد واحدة: أنت الأصغر بزي أسوأ، ما زال يقاتل رجلًا عاريًا في المستوى 1. يلوّح لك. تلوّح له. موقف محرج."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
