@@ -1789,6 +1789,89 @@ public sealed partial class TranslationFileTests
         0,
         "Matkatavarat on aikaenergiapäivitys: mitä korkeampi taso, sitä useammin puetut varusteet tulevat mukaan."
     )]
+    // The bigger hero is easier to hit, where the Indonesian line read as "harder to pass over".
+    [InlineData("in", "powers.sizeChange.desc", 0, "Tiga ukuran lebih besar. Tapi juga lebih mudah dikenai.")]
+    // Whoever touches the hero finds out; "Sentuh kamu" told the player to touch himself.
+    [InlineData(
+        "in",
+        "powers.electroBody.desc",
+        0,
+        "Siapa pun yang menyentuhmu akan tahu rasa: pukulan kembali, dan penyerang bisa linglung."
+    )]
+    // "Bertukar pikiran" is to talk something over; the two minds swap.
+    [InlineData("in", "powers.mindExchange.name", 0, "Tukar benak")]
+    [InlineData(
+        "in",
+        "powers.mindExchange.desc",
+        0,
+        "Kamu dan lawan bertukar benak di tengah pukulan: lawan bisa memukul dirinya sendiri."
+    )]
+    // Levels stay short for longer, where the line read as if short levels grew longer.
+    [InlineData("in", "upgrades.sublevelDelay.desc", 0, "Level tetap pendek lebih lama.")]
+    // A run begins with a pick waiting, not with a power.
+    [InlineData("in", "upgrades.startingPower.desc", 0, "Mulai dengan satu pilihan kemampuan.")]
+    // Gear is "peralatan", the gear tab's own word, where these lines said "perlengkapan".
+    [InlineData("in", "popups.timeTravelKeptNone", 0, "Tak satu pun peralatanmu selamat melewati waktu.")]
+    [InlineData("in", "popups.timeTravelKeptEquip", 0, "Peralatan ini selamat melewati waktu:\n0")]
+    [InlineData(
+        "in",
+        "popups.universeResetLoseList",
+        0,
+        "Level, pengalaman, emas, dan peningkatannya\nEnergi waktu dan peningkatannya\nDarah dan peningkatannya\nPeralatanmu dan kemampuanmu yang ikut"
+    )]
+    [InlineData("in", "upgrades.restockCost.desc", 0, "Mengisi ulang toko peralatan lebih murah.")]
+    [InlineData("in", "upgrades.itemLevel.desc", 0, "Toko peralatan menawarkan barang level lebih tinggi.")]
+    [InlineData(
+        "in",
+        "powers.telekinesis.desc",
+        0,
+        "Sesekali kamu menarik semua peralatan lawan dari seberang ruangan."
+    )]
+    [InlineData(
+        "in",
+        "powers.dimensionalStorage.desc",
+        0,
+        "Kamu menyimpan diri cadangan di dimensi saku, dan kadang peralatan lawan juga."
+    )]
+    [InlineData(
+        "in",
+        "powerEffects.equipRemoval",
+        0,
+        "Saat memukul kena, peluang %chance% melucuti semua peralatan lawan"
+    )]
+    [InlineData(
+        "in",
+        "powerEffects.equipRemovalOne",
+        0,
+        "Saat memukul kena, peluang %chance% menjatuhkan satu peralatan lawan"
+    )]
+    // The modded game keeps one name, "game dengan mod", where the note also said "game ber-mod".
+    [InlineData(
+        "in",
+        "mods.note.appliesAtStart",
+        0,
+        "Mod berjalan di game dengan mod, game kedua dengan simpanannya sendiri yang kamu mulai dari Game. Perubahan langsung disimpan dan berlaku saat game dengan mod dimulai lagi."
+    )]
+    // Time energy comes from time travels; "perjalanan" alone is a run.
+    [InlineData("in", "values.totalTimeEnergy", 0, "Energi waktu dari perjalanan waktu")]
+    [InlineData("in", "values.highestTimeEnergy", 0, "Terbanyak dari satu perjalanan waktu")]
+    // Whoever touches the hero finds out; the Arabic line spoke as the hero, "touch me", and its passive "may be
+    // shocked" lost its vowel on screen.
+    [InlineData("ar", "powers.electroBody.desc", 0, "من يلمسك سيعرف: الضربات ترتد، وقد تصعق الكهرباء المهاجم.")]
+    // "The older you laughs" needs a subject the verb agrees with; "يضحك أنت الأكبر" broke the sentence.
+    [InlineData(
+        "ar",
+        "stories.alternateTime24.text",
+        0,
+        "تضحك نسختك الأكبر سنًا، ثم تتلاشى، ويستقر الخط الزمني كالغبار. كويلمور، الثالثة فجرًا. رجل عارٍ يركض بجانبك. بعض الأشياء لا يصلحها أي خط زمني."
+    )]
+    // The younger self is the one still fighting at level 1, where "ما زلت تقاتل" said the player was.
+    [InlineData(
+        "ar",
+        "stories.alternateTime17.text",
+        0,
+        "تجد واحدة: أنت الأصغر بزي أسوأ، ما زال يقاتل رجلًا عاريًا في المستوى 1. يلوّح لك. تلوّح له. موقف محرج."
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
