@@ -426,8 +426,12 @@ public sealed class NamesApart : Component
         return narrowest > 0 ? MathF.Min(l.FontSizeMax, l.FontSizeMax * width / (narrowest * oneLineSlack)) : 0;
     }
 
-    /// <summary>How much larger two lines must draw a name than one line would for it to take two.</summary>
-    const float TwoLinesGain = 1.15f;
+    /// <summary>
+    /// How much larger two lines must draw a name than one line would for it to take two: about what two lines give
+    /// a name that keeps to the bars at its least size in a small window, so that a name a window a little larger
+    /// (1280x800) shrinks to keep on one line takes two there as well.
+    /// </summary>
+    const float TwoLinesGain = 1.1f;
 
     /// <summary>
     /// How much wider than its width at the least size (measured at the full size and scaled down) a name's place
