@@ -245,7 +245,9 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
     // "Professor Pumpkin-Headed Power- / Leeching" parted after a hyphen where "Professor Pumpkin-Headed /
     // Power-Leeching" fitted. Each name of two lines keeps 2 px of air between its lines' ink, clears its bar and the
     // level box over it; where both fit its width, a break between words is taken before one after a hyphen. The
-    // late save's own foe, the language's widest names and the widest with a hyphen.
+    // late save's own foe, the language's widest names and the widest with a hyphen. At 1024x576 the Turkish
+    // "Profesör Kendini Beğenmiş / Hamamböceği Yürekli" kept only 1.9 px between its lines' ink; upright, the Russian
+    // names of three lines keep the air of two.
     [Theory]
     [InlineData(1920, 1080, "EN")]
     [InlineData(1920, 1080, "DE")]
@@ -264,6 +266,19 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
     [InlineData(1024, 576, "PT")]
     [InlineData(1024, 576, "RU")]
     [InlineData(1280, 800, "EN")]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(540, 1080, "DE")]
+    [InlineData(540, 1080, "PT")]
+    [InlineData(540, 1080, "RU")]
+    [InlineData(540, 1080, "FI")]
+    [InlineData(540, 1080, "HU")]
+    [InlineData(540, 1080, "TR")]
+    [InlineData(720, 1280, "RU")]
+    [InlineData(720, 1280, "FI")]
+    [InlineData(720, 1280, "HU")]
+    [InlineData(1024, 576, "FI")]
+    [InlineData(1024, 576, "HU")]
+    [InlineData(1024, 576, "TR")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Beside_the_fight_a_name_of_two_lines_keeps_air_between_its_lines_and_over_its_bar(
         int width,

@@ -529,7 +529,7 @@ public sealed class NamesApart : Component
     /// take besides, between one line's lowest ink and the next one's highest; and how many of them the last line
     /// keeps over the bar, which its descenders came within a pixel of.
     /// </summary>
-    public const float LineAirPixels = 1.8f,
+    public const float LineAirPixels = 2.1f,
         BarAirPixels = 1;
 
     void Resize(Label l, float width, int lines, float rise, float drawn)
