@@ -446,8 +446,8 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         game.Quit();
     }
 
-    // At 1024x576 the Russian "Профессор Пристреливающийся / Великаноубийственный" ran about 4.5 px past either end
-    // of its bar, and at 1280x800 a long English name kept to one line at 13.4 px where 1280x720 and 1600x900 gave it
+    // At 1024x576 the Russian "Профессор Пристреливающийся / Великаноубийственный" ran 1.7-2 px past the ends of its
+    // bar, "Профессор Великаноубийственный / Пристреливающийся" 9.6 px, and at 1280x800 a long English name kept to one line at 13.4 px where 1280x720 and 1600x900 gave it
     // two at a larger size. Beside the fight, at every size, each line of either name keeps within its bar's ends,
     // and a name shrunk on one line to much under its full size takes two lines where they draw it larger.
     [Theory]
@@ -465,7 +465,7 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         1024,
         576,
         "RU",
-        Skip = "\"Профессор Пристреливающийся\" stands 204 px wide at the least size over a bar of 200 px: still open"
+        Skip = "\"Профессор Великаноубийственный\" stands 219 px wide at the least size over a bar of 200 px: still open"
     )]
     [InlineData(1024, 576, "DE")]
     [InlineData(1024, 576, "PT")]
@@ -498,6 +498,7 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
                 NameFoe(game, main, foe, 0.3);
             else
                 game.Run(0.3);
+            KeepPicture(game, $"names-apart-within-{language}-{width}x{height}-{foes.IndexOf(foe)}");
             foreach (var side in (string[])["PlayerBars", "EnemyBars"])
             {
                 var bars = area.FindChild(side)!;
@@ -531,14 +532,13 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
                 seen += at + ";";
             }
         }
-        KeepPicture(game, $"names-apart-within-{language}-{width}x{height}");
         game.Quit();
         Assert.True(faults.Count == 0, $"{language} {width}x{height}: " + string.Join("\n", faults) + "\nseen:" + seen);
     }
 
-    // At 1024x576 the Turkish foe's power row (its counts under the chips) and the name over it came down onto the
-    // foe's hat. Every text hung over the foe, its name and its power row, keeps 2 px of air over the highest drawn
-    // pixel of his figure, through a few breaths, with the late save's foes and the language's longest name.
+    // Every text hung over a fighter, his name and his power row with its counts, keeps 2 px of air over the highest
+    // drawn pixel of his figure: held with the late save's foe and the language's longest name, then through twenty
+    // seconds of the fight running, its blows and its next foes.
     [Theory]
     [InlineData(1024, 576, "TR")]
     [InlineData(1024, 576, "DE")]
@@ -553,7 +553,7 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
     [InlineData(1600, 900, "RU")]
     [InlineData(1600, 900, "EN")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void The_texts_over_the_foe_keep_clear_of_his_hat(int width, int height, string language)
+    public void The_texts_over_each_fighter_keep_clear_of_his_hat(int width, int height, string language)
     {
         using var game = HeldLateFight(width, height, language, out var main);
         game.Run(1);
