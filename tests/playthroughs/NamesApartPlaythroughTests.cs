@@ -489,7 +489,7 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
                 .Take(4)
         );
         if (language == "RU")
-            foes.Add("Профессор Пристреливающийся Великаноубийственный");
+            foes.AddRange(["Профессор Пристреливающийся Великаноубийственный", "Мистер Влюблённый Сотрясающий"]);
         var faults = new List<string>();
         string seen = "";
         foreach (var foe in foes.Distinct())
@@ -523,10 +523,10 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
                 }
                 // Two lines side by side fill the place of one at about 0.6 of the full size: a one-line name under
                 // that, whose two halves would fit the bar at a larger size, wraps.
-                if (count == 1 && px < 0.6f * full)
+                if (count == 1 && px < 0.62f * full)
                 {
                     float two = TwoLines(label, label.Text) * label.FontSizeUsed / label.FontSizeMax * scale;
-                    if (two * 1.15f * 1.02f <= right - left)
+                    if (two * 1.1f * 1.02f <= right - left)
                         faults.Add($"one line at {px:0.#} px where two of {two:0.#} px would draw it larger:" + at);
                 }
                 seen += at + ";";
