@@ -426,8 +426,12 @@ public sealed class NamesApart : Component
         return narrowest > 0 ? MathF.Min(l.FontSizeMax, l.FontSizeMax * width / (narrowest * oneLineSlack)) : 0;
     }
 
-    /// <summary>How much larger two lines must draw a name than one line would for it to take two.</summary>
-    const float TwoLinesGain = 1.15f;
+    /// <summary>
+    /// How much larger two lines must draw a name than one line would for it to take two: about what two lines give
+    /// a name that keeps to the bars at its least size in a small window, so that a name a window a little larger
+    /// (1280x800) shrinks to keep on one line takes two there as well.
+    /// </summary>
+    const float TwoLinesGain = 1.1f;
 
     /// <summary>
     /// How much wider than its width at the least size (measured at the full size and scaled down) a name's place
@@ -525,7 +529,7 @@ public sealed class NamesApart : Component
     /// take besides, between one line's lowest ink and the next one's highest; and how many of them the last line
     /// keeps over the bar, which its descenders came within a pixel of.
     /// </summary>
-    public const float LineAirPixels = 1.8f,
+    public const float LineAirPixels = 2.1f,
         BarAirPixels = 1;
 
     void Resize(Label l, float width, int lines, float rise, float drawn)
