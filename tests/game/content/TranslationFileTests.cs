@@ -1789,6 +1789,88 @@ public sealed partial class TranslationFileTests
         0,
         "Matkatavarat on aikaenergiapäivitys: mitä korkeampi taso, sitä useammin puetut varusteet tulevat mukaan."
     )]
+    // A Korean chance card reads "명중 시 30% 확률로 2초간 ...", and the reflecting card "... 피해의 20% 반사", where the held
+    // "30% 확률: 2초간" and "피해의 / 20%를 되돌린다" left "명중 시" alone on the first line.
+    [InlineData(
+        "ko",
+        "powerEffects.buffEnemyOnHitMultiplyChance",
+        5,
+        "명중 시 %chance% 확률로 %duration%초간 적의 %stat% x%multi%"
+    )]
+    [InlineData(
+        "ko",
+        "powerEffects.buffSelfOnHitMultiplyChance",
+        5,
+        "명중 시 %chance% 확률로 %duration%초간 내 %stat% x%multi%"
+    )]
+    [InlineData(
+        "ko",
+        "powerEffects.buffSelfOnKillMultiplyChance",
+        5,
+        "처치 시 %chance% 확률로 %duration%초간 내 %stat% x%multi%"
+    )]
+    [InlineData(
+        "ko",
+        "powerEffects.buffEnemyOnGetHitMultiplyChance",
+        5,
+        "피격 시 %chance% 확률로 %duration%초간 상대의 %stat% x%multi%"
+    )]
+    [InlineData(
+        "ko",
+        "powerEffects.buffSelfOnGetHitMultiplyChance",
+        5,
+        "피격 시 %chance% 확률로 %duration%초간 내 %stat% x%multi%"
+    )]
+    [InlineData(
+        "ko",
+        "powerEffects.buffSelfOnEvadeMultiplyChance",
+        5,
+        "회피 후 %chance% 확률로 %duration%초간 내 %stat% x%multi%"
+    )]
+    [InlineData("ko", "powerEffects.reflectDamage", 5, "피격 시 %chance% 확률로 피해의 %multi% 반사")]
+    // A Hebrew chance card opens "בכל פגיעה," (on every hit), where "בפגיעה," stood alone above the rest.
+    [InlineData(
+        "iw",
+        "powerEffects.buffEnemyOnHitMultiplyChance",
+        5,
+        "בכל פגיעה, סיכוי %chance%: ה%stat% של היריב x%multi% למשך %duration% שניות"
+    )]
+    [InlineData(
+        "iw",
+        "powerEffects.buffSelfOnHitMultiplyChance",
+        5,
+        "בכל פגיעה, סיכוי %chance%: ה%stat% שלך x%multi% למשך %duration% שניות"
+    )]
+    // A kill opens "När en fiende faller,", short enough to keep its line, where "När en" stood alone above the rest.
+    [InlineData(
+        "sv",
+        "powerEffects.buffSelfOnKillMultiplyChance",
+        5,
+        "När en fiende faller, %chance% chans: %stat% x%multi% hos dig i %duration% sekunder"
+    )]
+    [InlineData(
+        "sv",
+        "powerEffects.powerAdationEffect",
+        5,
+        "När en fiende faller, %chance% chans att ta en av motståndarens krafter"
+    )]
+    // A kill opens "En tuant un adversaire,", where "En tuant," stood alone above the chance.
+    [InlineData(
+        "fr",
+        "powerEffects.buffSelfOnKillMultiplyChance",
+        5,
+        "En tuant un adversaire, %chance% de chances : %stat% x%multi% pendant %duration% secondes"
+    )]
+    [InlineData(
+        "fr",
+        "powerEffects.powerAdationEffect",
+        5,
+        "En tuant un adversaire, %chance% de chances de prendre un des pouvoirs de l'adversaire"
+    )]
+    // Life steal opens on the healing ("Gyógyulsz az ütéseid ..."), where "Az ütések" stood alone on its first line.
+    [InlineData("hu", "powerEffects.lifesteal", 5, "Gyógyulsz az ütéseid sebzésének %multi%-ával (%chance% esély)")]
+    // The Thai pause note opens "(สูงสุด 1", held to its figure, where "(ไม่เกิน" was left at a line's end.
+    [InlineData("th", "powerCooldown", 5, "(สูงสุด 1 ครั้งทุก 5 วินาที)")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
