@@ -2037,6 +2037,14 @@ public sealed partial class TranslationFileTests
     [InlineData("fi", "shop.noAdsText", 5, "Bonukset ja herätykset ilman mainoskatkoa. Lopullisesti.")]
     // Vampirism names the power ("吸血鬼之力"), as bat power does, not the vampire himself.
     [InlineData("zn", "powers.vampiristic.name", 5, "吸血鬼之力")]
+    // A foe's words in Spanish and Portuguese hold "de" in one word at most, so two of them never chain it.
+    [InlineData("es", "powers.pickpocket.pre", 5, "Manilargo")]
+    [InlineData("es", "powers.powerLeech.pre", 5, "Robapoderes")]
+    [InlineData("es", "powers.stoneBody.pre", 5, "Rocoso")]
+    [InlineData("pt", "powers.cockroachPower.pre", 5, "Cascudo")]
+    [InlineData("pt", "powers.stoneBody.pre", 5, "Pétreo")]
+    [InlineData("pt", "powers.pumpkinPower.pre", 5, "Abóbora")]
+    [InlineData("pt", "powers.gingerbreadCreation.pre", 5, "Gengibre")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
