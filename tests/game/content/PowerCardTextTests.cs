@@ -483,20 +483,10 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     // "durante 0.3 segundos (como" / "mucho una vez" / "cada 2 segundos)", the pause note's opening word alone at a
     // line's end. At every width a card gives an effect's line, in every language, its first line is no stub the
     // next line's first word could have joined, and the pause note never leaves its opening word behind.
-    // Each language keeps to the count its lines reached once the held runs and pause notes were mended: the
-    // Hebrew and Korean lines that still open short break at their clause's mark with the rest held on one line (the
-    // Korean ones opening on "명중 시" or "피격 시" before a held chance),
-    // and the Thai pause note parts between two of its words written without a space.
-    private static readonly Dictionary<string, int> MostStubs = new()
-    {
-        ["iw"] = 13,
-        ["ko"] = 39,
-        ["th"] = 9,
-        ["hu"] = 7,
-        ["sv"] = 3,
-        ["fr"] = 2,
-        ["pt"] = 1,
-    };
+    // Each language keeps to the count its lines reached once the held runs, pause notes and opening clauses were
+    // mended: the Korean pause note opens on its figure's word ("(4초에"), which may end a line, and the Portuguese
+    // experience stat parts its name ("Ganho de" / "experiência x300%").
+    private static readonly Dictionary<string, int> MostStubs = new() { ["ko"] = 9, ["pt"] = 1 };
 
     public static TheoryData<string, int> AllLanguages()
     {

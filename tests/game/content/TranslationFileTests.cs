@@ -494,14 +494,14 @@ public sealed partial class TranslationFileTests
     [InlineData("vi", "settings.warnRestock.options.uncommon", 0, "Ít gặp")]
     [InlineData("vi", "xmas.rarity.common", 0, "Thường")]
     [InlineData("vi", "locks.multiplyBloodGainByUStones", 0, "huyết nhận được theo đá vũ trụ")]
-    [InlineData("vi", "powers.keepHint", 0, "Năng lực đã giữ đi theo bạn khi bạn quay ngược thời gian.")]
+    [InlineData("vi", "powers.keepHint", 0, "Năng lực đã giữ đi theo bạn khi bạn vượt thời gian.")]
     [InlineData("vi", "powers.keepFree", 2, "Năng lực bạn còn giữ được: 2")]
     [InlineData("vi", "home.bloodRun", 0, "Dùng huyết để có thêm lượt chọn năng lực")]
     [InlineData(
         "vi",
         "popups.timeTravel",
         0,
-        "Quay ngược thời gian? Lượt chơi bắt đầu lại ở cấp 1 với năng lượng thời gian đã kiếm được. Vàng, kinh nghiệm, luyện tập, cửa hàng và cốt truyện bắt đầu lại. Năng lực đã giữ đi theo bạn; trang bị đang mặc chỉ theo cơ hội mà Hành lý cho."
+        "Vượt thời gian? Lượt chơi bắt đầu lại ở cấp 1 với năng lượng thời gian đã kiếm được. Vàng, kinh nghiệm, luyện tập, cửa hàng và cốt truyện bắt đầu lại. Năng lực đã giữ đi theo bạn; trang bị đang mặc chỉ theo cơ hội mà Hành lý cho."
     )]
     [InlineData("hu", "locks.multiplyBloodGainByUStones", 0, "vérszerzés univerzumkövek szerint")]
     [InlineData("hu", "home.bloodRun", 0, "Vér elköltése extra képességválasztásokra")]
@@ -1872,6 +1872,262 @@ public sealed partial class TranslationFileTests
         0,
         "تجد واحدة: أنت الأصغر بزي أسوأ، ما زال يقاتل رجلًا عاريًا في المستوى 1. يلوّح لك. تلوّح له. موقف محرج."
     )]
+    // A Korean chance card reads "명중 시 30% 확률로 2초간 ...", and the reflecting card "... 피해의 20% 반사", where the held
+    // "30% 확률: 2초간" and "피해의 / 20%를 되돌린다" left "명중 시" alone on the first line.
+    [InlineData(
+        "ko",
+        "powerEffects.buffEnemyOnHitMultiplyChance",
+        5,
+        "명중 시 %chance% 확률로 %duration%초간 적의 %stat% x%multi%"
+    )]
+    [InlineData(
+        "ko",
+        "powerEffects.buffSelfOnHitMultiplyChance",
+        5,
+        "명중 시 %chance% 확률로 %duration%초간 내 %stat% x%multi%"
+    )]
+    [InlineData(
+        "ko",
+        "powerEffects.buffSelfOnKillMultiplyChance",
+        5,
+        "처치 시 %chance% 확률로 %duration%초간 내 %stat% x%multi%"
+    )]
+    [InlineData(
+        "ko",
+        "powerEffects.buffEnemyOnGetHitMultiplyChance",
+        5,
+        "피격 시 %chance% 확률로 %duration%초간 상대의 %stat% x%multi%"
+    )]
+    [InlineData(
+        "ko",
+        "powerEffects.buffSelfOnGetHitMultiplyChance",
+        5,
+        "피격 시 %chance% 확률로 %duration%초간 내 %stat% x%multi%"
+    )]
+    [InlineData(
+        "ko",
+        "powerEffects.buffSelfOnEvadeMultiplyChance",
+        5,
+        "회피 후 %chance% 확률로 %duration%초간 내 %stat% x%multi%"
+    )]
+    [InlineData("ko", "powerEffects.reflectDamage", 5, "피격 시 %chance% 확률로 피해의 %multi% 반사")]
+    // A Hebrew chance card opens "בכל פגיעה," (on every hit), where "בפגיעה," stood alone above the rest.
+    [InlineData(
+        "iw",
+        "powerEffects.buffEnemyOnHitMultiplyChance",
+        5,
+        "בכל פגיעה, סיכוי %chance%: ה%stat% של היריב x%multi% למשך %duration% שניות"
+    )]
+    [InlineData(
+        "iw",
+        "powerEffects.buffSelfOnHitMultiplyChance",
+        5,
+        "בכל פגיעה, סיכוי %chance%: ה%stat% שלך x%multi% למשך %duration% שניות"
+    )]
+    // A kill opens "När en fiende faller,", short enough to keep its line, where "När en" stood alone above the rest.
+    [InlineData(
+        "sv",
+        "powerEffects.buffSelfOnKillMultiplyChance",
+        5,
+        "När en fiende faller, %chance% chans: %stat% x%multi% hos dig i %duration% sekunder"
+    )]
+    [InlineData(
+        "sv",
+        "powerEffects.powerAdationEffect",
+        5,
+        "När en fiende faller, %chance% chans att ta en av motståndarens krafter"
+    )]
+    // A kill opens "En tuant un adversaire,", where "En tuant," stood alone above the chance.
+    [InlineData(
+        "fr",
+        "powerEffects.buffSelfOnKillMultiplyChance",
+        5,
+        "En tuant un adversaire, %chance% de chances : %stat% x%multi% pendant %duration% secondes"
+    )]
+    [InlineData(
+        "fr",
+        "powerEffects.powerAdationEffect",
+        5,
+        "En tuant un adversaire, %chance% de chances de prendre un des pouvoirs de l'adversaire"
+    )]
+    // Life steal opens on the healing ("Gyógyulsz az ütéseid ..."), where "Az ütések" stood alone on its first line.
+    [InlineData("hu", "powerEffects.lifesteal", 5, "Gyógyulsz az ütéseid sebzésének %multi%-ával (%chance% esély)")]
+    // The Thai pause note opens "(สูงสุด 1", held to its figure, where "(ไม่เกิน" was left at a line's end.
+    [InlineData("th", "powerCooldown", 5, "(สูงสุด 1 ครั้งทุก 5 วินาที)")]
+    // One more free reward is "עוד 1 פרס", where "עוד פרס 1" read as reward number one.
+    [InlineData("iw", "dailyRewardPlusFreeOne", 1, "ואז עוד 1 פרס, חינם")]
+    // The block stat is "block" everywhere, where descriptions said "blockering".
+    [InlineData("sv", "powers.ironWill.desc", 5, "Du vägrar känna det mesta. Mer block.")]
+    [InlineData("sv", "powers.armorPiercer.desc", 5, "Vissa träffar går igenom en del av motståndarens block.")]
+    [InlineData(
+        "sv",
+        "powers.knowledgeReplication.desc",
+        5,
+        "Du lär dig varje drag: din fingerfärdighet läggs till din maxskada, lärdomar ger mer och dina slag hittar luckorna i motståndarens block."
+    )]
+    [InlineData("sv", "powerEffects.penetrateBlock", 5, "%chance% chans att ignorera %multi% av motståndarens block")]
+    [InlineData("sv", "achievements.blockTotal.desc", 5, "Nå {goal} block.")]
+    // German names the hit stat "Präzision", apart from a hit ("Treffer"), and the fighters' running effects "Effekte",
+    // where English "Buffs" stood beside the cards' "Verstärkungen".
+    [InlineData("de", "settings.showBuffs.name", 5, "Effekte zeigen")]
+    [InlineData("de", "settings.showBuffs.desc", 5, "Listet die laufenden Effekte unter jedem Kämpfer auf.")]
+    [InlineData("de", "stats.hit", 5, "Präzision")]
+    [InlineData("de", "stats.buffs", 5, "Effekte")]
+    [InlineData("de", "values.hit", 5, "Präzision")]
+    // A save is a "guardado", a game a "juego", and "partida" is left to a run.
+    [InlineData("es", "popups.save.pastePrompt", 5, "Pega aquí tu guardado")]
+    [InlineData("es", "popups.save.invalid", 5, "Eso no es un guardado. Ni siquiera es una buena falsificación.")]
+    [InlineData(
+        "es",
+        "popups.save.importConfirm",
+        5,
+        "Esto sustituye tu progreso por el guardado importado. En la vida real no hay botón de deshacer, pero aquí hay una copia."
+    )]
+    [InlineData(
+        "es",
+        "popups.save.truncated",
+        5,
+        "Este guardado está cortado (llegaron 5 caracteres). Copia el texto entero y vuelve a intentarlo."
+    )]
+    [InlineData(
+        "es",
+        "popups.save.damaged",
+        5,
+        "Este guardado está dañado: algunos de sus caracteres no son correctos. Cópialo de nuevo desde donde lo guardaste."
+    )]
+    [InlineData("es", "popups.save.exportCopied", 5, "Guardado copiado. Guárdalo donde ningún villano mire.")]
+    [InlineData("es", "popups.save.importSuccess", 5, "Guardado importado. Quillmoor se reinicia para ponerse al día.")]
+    [InlineData(
+        "es",
+        "popups.save.writeFailed",
+        5,
+        "No se pudo escribir el guardado. Tu progreso anterior sigue aquí."
+    )]
+    [InlineData("es", "save.title", 5, "Tu guardado")]
+    [InlineData(
+        "es",
+        "popups.cloudSaveFound",
+        5,
+        "Ha aparecido un guardado en {2}.\nAllí: 5\nAquí: {1}\n¿Cargar el de {2}? El de aquí se sustituirá."
+    )]
+    [InlineData(
+        "es",
+        "popups.saveModded",
+        5,
+        "Este guardado lleva contenido de mods. Ábrelo en el perfil con mods, donde esas cosas están permitidas."
+    )]
+    [InlineData("es", "pasteHere", 5, "Pega aquí el guardado")]
+    [InlineData(
+        "es",
+        "mods.note.appliesAtStart",
+        5,
+        "Los mods se juegan en el juego con mods, un segundo juego con su propio guardado que empiezas desde Juegos. Los cambios se guardan al momento y valen desde el próximo arranque del juego con mods."
+    )]
+    [InlineData("es", "mods.games.copy", 5, "Copiar guardado principal")]
+    // Overkill is "transbordo" (the damage that spills into the next foe).
+    [InlineData("pt", "settings.overkillPerformanceLimit.name", 5, "Transbordo por quadro")]
+    [InlineData(
+        "pt",
+        "settings.overkillPerformanceLimit.desc",
+        5,
+        "Quantas mortes extras uma corrente de transbordo processa em um quadro. Diminua se o jogo engasgar."
+    )]
+    [InlineData(
+        "pt",
+        "challenges.dumb.reward",
+        5,
+        "Chegue ao nível %rewardLevel% neste desafio para desbloquear mais transbordo."
+    )]
+    [InlineData("pt", "upgrades.overkill.name", 5, "Transbordo")]
+    [InlineData("pt", "upgrades.overkillLimit.name", 5, "Limite de transbordo")]
+    [InlineData("pt", "upgrades.overkillLimit.desc", 5, "Mais mortes de um único transbordo.")]
+    [InlineData("pt", "upgrades.overkillLimitBlood.name", 5, "Transbordo de sangue")]
+    [InlineData("pt", "upgrades.overkillLimitBlood.desc", 5, "O sangue aumenta o limite de transbordo.")]
+    [InlineData("pt", "upgrades.offlineBossOverkill.name", 5, "Transbordo de chefes offline")]
+    [InlineData("pt", "upgrades.offlineBossOverkill.desc", 5, "Os chefes caem por transbordo enquanto você está fora.")]
+    // Time travel is "vượt thời gian" everywhere, as its tab says.
+    [InlineData(
+        "vi",
+        "settings.autoPickPortable.desc",
+        5,
+        "Tự chọn cũng chọn các năng lực đi cùng bạn khi vượt thời gian."
+    )]
+    [InlineData("vi", "saveSummary", 5, "Cấp 5, {1} lần vượt thời gian, chơi {2}, lần cuối {3}")]
+    [InlineData(
+        "vi",
+        "popups.timeBroInfo",
+        5,
+        "Kẹt ở cấp 70? Hãy vượt thời gian: lượt chơi bắt đầu lại, và năng lượng thời gian bạn mang về làm mọi cuộc leo nhanh hơn."
+    )]
+    [InlineData("vi", "achievements.timeTravelTotal.desc", 5, "Vượt thời gian {goal} lần.")]
+    [InlineData("vi", "locks.ttOffline", 5, "vượt thời gian khi vắng mặt")]
+    [InlineData("vi", "xmas.quest.travels", 5, "Vượt thời gian 5 lần")]
+    [InlineData(
+        "vi",
+        "challenges.yolo.reward",
+        5,
+        "Đạt cấp %rewardLevel% trong thử thách này để mở nâng cấp sinh lực tồn tại qua các lần vượt thời gian."
+    )]
+    [InlineData(
+        "vi",
+        "challenges.fat.reward",
+        5,
+        "Đạt cấp %rewardLevel% trong thử thách này để mở nâng cấp nhanh nhẹn tồn tại qua các lần vượt thời gian."
+    )]
+    [InlineData(
+        "vi",
+        "challenges.frugal.reward",
+        5,
+        "Đạt cấp %rewardLevel% trong thử thách này để mở nâng cấp sức mạnh tồn tại qua các lần vượt thời gian."
+    )]
+    [InlineData(
+        "vi",
+        "challenges.unpredictable.reward",
+        5,
+        "Đạt cấp %rewardLevel% trong thử thách này để mở nâng cấp khéo léo tồn tại qua các lần vượt thời gian."
+    )]
+    [InlineData(
+        "vi",
+        "challenges.least.reward",
+        5,
+        "Đạt cấp %rewardLevel% trong thử thách này để mở vật phẩm tồn tại qua các lần vượt thời gian."
+    )]
+    [InlineData(
+        "vi",
+        "popups.seasonChallengeSelected",
+        5,
+        "Đã chọn thử thách mùa. Nó bắt đầu ở lần vượt thời gian tới."
+    )]
+    [InlineData("vi", "popups.seasonChallengeTravel", 5, "Đã chọn thử thách mùa. Vượt thời gian ngay để bắt đầu?")]
+    [InlineData("vi", "popups.challengeSelected", 5, "Đã chọn thử thách. Nó bắt đầu ở lần vượt thời gian tới.")]
+    [InlineData("vi", "popups.challengeTravel", 5, "Đã chọn thử thách. Vượt thời gian ngay để bắt đầu?")]
+    [InlineData("vi", "values.totalTimeEnergy", 5, "Năng lượng thời gian từ các lần vượt thời gian")]
+    [InlineData("vi", "values.highestTimeEnergy", 5, "Tối đa có thể từ một lần vượt thời gian")]
+    [InlineData("vi", "autoPickedPortable", 5, "Tự chọn và đóng gói cho lần vượt thời gian: 5")]
+    [InlineData(
+        "vi",
+        "powers.chooseExplain",
+        5,
+        "Mỗi lượt chọn kéo dài đến lần vượt thời gian tới. Năng lực giữ ở trang Giữ sẽ đi cùng; phần còn lại ở lại."
+    )]
+    // An ad boost is a "bonus", as its card says, apart from a fighter's boost ("vahvistus").
+    [InlineData(
+        "fi",
+        "noAdsReceipt",
+        5,
+        "Mainokset ovat poissa lopullisesti. Bonukset ja herätykset ovat sinun ilman katselua."
+    )]
+    [InlineData("fi", "shop.noAdsText", 5, "Bonukset ja herätykset ilman mainoskatkoa. Lopullisesti.")]
+    // Vampirism names the power ("吸血鬼之力"), as bat power does, not the vampire himself.
+    [InlineData("zn", "powers.vampiristic.name", 5, "吸血鬼之力")]
+    // A foe's words in Spanish and Portuguese hold "de" in one word at most, so two of them never chain it.
+    [InlineData("es", "powers.pickpocket.pre", 5, "Manilargo")]
+    [InlineData("es", "powers.powerLeech.pre", 5, "Robapoderes")]
+    [InlineData("es", "powers.stoneBody.pre", 5, "Rocoso")]
+    [InlineData("pt", "powers.cockroachPower.pre", 5, "Cascudo")]
+    [InlineData("pt", "powers.stoneBody.pre", 5, "Pétreo")]
+    [InlineData("pt", "powers.pumpkinPower.pre", 5, "Abóbora")]
+    [InlineData("pt", "powers.gingerbreadCreation.pre", 5, "Gengibre")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
