@@ -1856,6 +1856,16 @@ public sealed partial class TranslationFileTests
     [InlineData("uk", "equipFilterPlaceholder", 0, "Фільтр: назва, характеристика чи місце")]
     // "за 2 очок" breaks with a number put in; the short units read with any figure.
     [InlineData("uk", "season.buyConfirm", 0, "Купити нагороду 0 оч. за {1} самоцв.? Ти отримаєш: {2}.")]
+    // Dodge is "unnamanøver" in its stat row, cap and every card; the chance said "unnvikelse".
+    [InlineData("no", "stats.fleeChance", 0, "Unnamanøversjanse: %chance%")]
+    // Gear is "амуніція", the name of its own tab, where these two lines said "спорядження".
+    [InlineData(
+        "uk",
+        "popups.universeResetLoseList",
+        0,
+        "Рівні, досвід, золото та їхні покращення\nЕнергію часу та її покращення\nКров та її покращення\nАмуніцію й здібності для перенесення"
+    )]
+    [InlineData("uk", "upgrades.itemLevel.desc", 0, "Крамниця амуніції пропонує речі вищого рівня.")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
