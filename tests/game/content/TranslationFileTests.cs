@@ -1866,6 +1866,8 @@ public sealed partial class TranslationFileTests
         "Рівні, досвід, золото та їхні покращення\nЕнергію часу та її покращення\nКров та її покращення\nАмуніцію й здібності для перенесення"
     )]
     [InlineData("uk", "upgrades.itemLevel.desc", 0, "Крамниця амуніції пропонує речі вищого рівня.")]
+    // The cookies are many, as the milk and the bitten gingerbread man beside them say.
+    [InlineData("no", "xmas.comic.hint7.panel1", 0, "Kjeksene borte. Melken borte. Pepperkakemannen, bitt i. Han er her.")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
