@@ -1868,6 +1868,8 @@ public sealed partial class TranslationFileTests
     [InlineData("uk", "upgrades.itemLevel.desc", 0, "Крамниця амуніції пропонує речі вищого рівня.")]
     // The cookies are many, as the milk and the bitten gingerbread man beside them say.
     [InlineData("no", "xmas.comic.hint7.panel1", 0, "Kjeksene borte. Melken borte. Pepperkakemannen, bitt i. Han er her.")]
+    // "Husken" is no Norwegian word; the foe who remembers is "huskende".
+    [InlineData("no", "powers.superMemory.pre", 0, "Huskende")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
