@@ -2128,6 +2128,87 @@ public sealed partial class TranslationFileTests
     [InlineData("pt", "powers.stoneBody.pre", 5, "Pétreo")]
     [InlineData("pt", "powers.pumpkinPower.pre", 5, "Abóbora")]
     [InlineData("pt", "powers.gingerbreadCreation.pre", 5, "Gengibre")]
+    // Whoever touches the hero finds out; the Norwegian line spoke as the hero, "touch me", unlike every other card.
+    [InlineData(
+        "no",
+        "powers.electroBody.desc",
+        0,
+        "Den som tar på deg, får merke det: treff kommer tilbake, og angriperen kan bli lamslått."
+    )]
+    // "Hvert 5 sekunder" is not Norwegian; an interval reads "med 5 sekunders mellomrom".
+    [InlineData(
+        "no",
+        "powerEffects.interestOnSecond",
+        0,
+        "Med %duration% sekunders mellomrom tjener du %multi% av gullet ditt i renter"
+    )]
+    [InlineData(
+        "no",
+        "powerEffects.interestOnSecond",
+        1,
+        "Med %duration% sekunds mellomrom tjener du %multi% av gullet ditt i renter"
+    )]
+    [InlineData(
+        "no",
+        "stories.alternateTime1.text",
+        0,
+        "En buss kjører forbi to ganger. Tidskompisens klokke, legger du merke til, har gått baklengs. All denne tilbakereisingen har slitt et hull i Quillmoors tidslinje, og andre Quillmoorer lekker gjennom."
+    )]
+    [InlineData(
+        "no",
+        "achievements.currentUnlockedRotations.desc",
+        0,
+        "Ha alle {goal} kreftene fra de kommende rotasjonsdagene."
+    )]
+    [InlineData("no", "achievements.dealDamage.desc", 0, "Gjør {goal} skade med ett enkelt treff.")]
+    [InlineData(
+        "no",
+        "popups.timeTravelLuggage",
+        0,
+        "Bagasje er en tidsenergioppgradering: jo høyere nivå, jo oftere blir båret utstyr med."
+    )]
+    // Mods are "modder" as the window's title says, and the ad boosts are "forsterkninger" as in the shop.
+    [InlineData(
+        "no",
+        "mods.note.appliesAtStart",
+        0,
+        "Moddene kjører i det moddede spillet, et annet spill med egen lagring som du starter under Spill. Endringer lagres med en gang og gjelder neste gang det moddede spillet starter."
+    )]
+    [InlineData(
+        "no",
+        "mods.note.appliesAtRestart",
+        0,
+        "Endringer lagres med en gang og gjelder når du starter på nytt med modder."
+    )]
+    [InlineData(
+        "no",
+        "popups.adDamage",
+        0,
+        "Se en kort reklame for Maks. skade x0 i {1} minutter? Opptil {2} forsterkninger kan gå samtidig."
+    )]
+    // The bigger hero is easier to hit; the Ukrainian line read as if he missed less.
+    [InlineData("uk", "powers.sizeChange.desc", 0, "На три розміри більший. Але й влучити в тебе легше.")]
+    // "Трусливий" means cowardly; the jelly foe wobbles.
+    [InlineData("uk", "powers.jellyBody.pre", 0, "Драглистий")]
+    // A restock is a "завіз" everywhere else, and a stat a "характеристика".
+    [InlineData("uk", "upgrades.restockCost.desc", 0, "Завіз коштує менше.")]
+    [InlineData("uk", "equipFilterPlaceholder", 0, "Фільтр: назва, характеристика чи місце")]
+    // "за 2 очок" breaks with a number put in; the short units read with any figure.
+    [InlineData("uk", "season.buyConfirm", 0, "Купити нагороду 0 оч. за {1} самоцв.? Ти отримаєш: {2}.")]
+    // Dodge is "unnamanøver" in its stat row, cap and every card; the chance said "unnvikelse".
+    [InlineData("no", "stats.fleeChance", 0, "Unnamanøversjanse: %chance%")]
+    // Gear is "амуніція", the name of its own tab, where these two lines said "спорядження".
+    [InlineData(
+        "uk",
+        "popups.universeResetLoseList",
+        0,
+        "Рівні, досвід, золото та їхні покращення\nЕнергію часу та її покращення\nКров та її покращення\nАмуніцію й здібності для перенесення"
+    )]
+    [InlineData("uk", "upgrades.itemLevel.desc", 0, "Крамниця амуніції пропонує речі вищого рівня.")]
+    // The cookies are many, as the milk and the bitten gingerbread man beside them say.
+    [InlineData("no", "xmas.comic.hint7.panel1", 0, "Kjeksene borte. Melken borte. Pepperkakemannen, bitt i. Han er her.")]
+    // "Husken" is no Norwegian word; the foe who remembers is "huskende".
+    [InlineData("no", "powers.superMemory.pre", 0, "Huskende")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
