@@ -1872,6 +1872,35 @@ public sealed partial class TranslationFileTests
         0,
         "تجد واحدة: أنت الأصغر بزي أسوأ، ما زال يقاتل رجلًا عاريًا في المستوى 1. يلوّح لك. تلوّح له. موقف محرج."
     )]
+    // A run begins with a pick waiting, where the Czech line said the power was already chosen.
+    [InlineData("cs", "upgrades.startingPower.desc", 0, "Každý běh začíná volbou schopnosti, která na tebe čeká.")]
+    // Power picks are "volby schopností", the upgrade's own name, where the blood tab said "výběry".
+    [InlineData("cs", "home.bloodRun", 0, "Utrácet krev za další volby schopností")]
+    // The foe is "nepřítel" on every other card; "soupeř" named him once.
+    [InlineData(
+        "cs",
+        "powers.omniscience.desc",
+        0,
+        "Víš všechno, i kde budou a kde ne, a každá nepřítelova schopnost tě naučí bít silněji a vydržet déle."
+    )]
+    // The sure box gives a legendary piece; "legenda" is a tale.
+    [InlineData("cs", "xmas.pity", 50, "Jistý legendární kus do 50 krabic")]
+    // The hits drink and the hero's wounds heal slowly; the line called both "rány".
+    [InlineData(
+        "cs",
+        "powers.borrowedLife.desc",
+        0,
+        "Zásahy vysají část poškození zpátky, ale tvé rány se hojí polovičním tempem."
+    )]
+    // Luggage is an upgrade, "miglioramento" as on the time-energy tab; "potenziamento" is a boost in the fight.
+    [InlineData(
+        "it",
+        "popups.timeTravelLuggage",
+        0,
+        "Bagaglio è un miglioramento di energia temporale: più è alto il suo livello, più è probabile che l'equipaggiamento indossato venga con te."
+    )]
+    // Power picks keep the upgrade's own name, "scelte di potere".
+    [InlineData("it", "home.bloodRun", 0, "Spendi sangue per scelte di potere in più")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
