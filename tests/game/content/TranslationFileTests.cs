@@ -1901,6 +1901,34 @@ public sealed partial class TranslationFileTests
     )]
     // Power picks keep the upgrade's own name, "scelte di potere".
     [InlineData("it", "home.bloodRun", 0, "Spendi sangue per scelte di potere in più")]
+    // Whoever touches the hero finds out; "Toccami" spoke as the hero.
+    [InlineData(
+        "it",
+        "powers.electroBody.desc",
+        0,
+        "Chi ti tocca se ne accorge: i colpi tornano indietro, e l'attaccante può restare stordito."
+    )]
+    // A miss is "un colpo mancato"; "un mancato" alone is no noun.
+    [InlineData(
+        "it",
+        "powerEffects.buffSelfOnMissMultiplyChance",
+        5,
+        "Dopo un colpo mancato, %chance% di probabilità: %stat% x%multi% per %duration% secondi"
+    )]
+    [InlineData(
+        "it",
+        "powerEffects.buffEnemyOnMissMultiplyChance",
+        1,
+        "Dopo un colpo mancato, %chance% di probabilità: %stat% dell'avversario x%multi% per %duration% secondo"
+    )]
+    [InlineData(
+        "it",
+        "powers.stoneStance.desc",
+        0,
+        "I colpi rimbalzano sul mittente e ogni colpo mancato riceve una risposta dura, ma colpisci più lento."
+    )]
+    // A run begins with a pick waiting, where the Italian line said the power was already chosen.
+    [InlineData("it", "upgrades.startingPower.desc", 0, "Ogni partita inizia con una scelta di potere che ti aspetta.")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
