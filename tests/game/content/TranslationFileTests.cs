@@ -1929,6 +1929,8 @@ public sealed partial class TranslationFileTests
     )]
     // A run begins with a pick waiting, where the Italian line said the power was already chosen.
     [InlineData("it", "upgrades.startingPower.desc", 0, "Ogni partita inizia con una scelta di potere che ti aspetta.")]
+    // A "cervo volante" is a stag beetle; the comic's deer flies.
+    [InlineData("it", "xmas.comic.hint5.panel3", 0, "Era un cervo che volava? [[Oh... oh?]]")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
