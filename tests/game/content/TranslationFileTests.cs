@@ -2209,6 +2209,65 @@ public sealed partial class TranslationFileTests
     [InlineData("no", "xmas.comic.hint7.panel1", 0, "Kjeksene borte. Melken borte. Pepperkakemannen, bitt i. Han er her.")]
     // "Husken" is no Norwegian word; the foe who remembers is "huskende".
     [InlineData("no", "powers.superMemory.pre", 0, "Huskende")]
+    // A run begins with a pick waiting, where the Czech line said the power was already chosen.
+    [InlineData("cs", "upgrades.startingPower.desc", 0, "Každý běh začíná volbou schopnosti, která na tebe čeká.")]
+    // Power picks are "volby schopností", the upgrade's own name, where the blood tab said "výběry".
+    [InlineData("cs", "home.bloodRun", 0, "Utrácet krev za další volby schopností")]
+    // The foe is "nepřítel" on every other card; "soupeř" named him once.
+    [InlineData(
+        "cs",
+        "powers.omniscience.desc",
+        0,
+        "Víš všechno, i kde budou a kde ne, a každá nepřítelova schopnost tě naučí bít silněji a vydržet déle."
+    )]
+    // The sure box gives a legendary piece; "legenda" is a tale.
+    [InlineData("cs", "xmas.pity", 50, "Jistý legendární kus do 50 krabic")]
+    // The hits drink and the hero's wounds heal slowly; the line called both "rány".
+    [InlineData(
+        "cs",
+        "powers.borrowedLife.desc",
+        0,
+        "Zásahy vysají část poškození zpátky, ale tvé rány se hojí polovičním tempem."
+    )]
+    // Luggage is an upgrade, "miglioramento" as on the time-energy tab; "potenziamento" is a boost in the fight.
+    [InlineData(
+        "it",
+        "popups.timeTravelLuggage",
+        0,
+        "Bagaglio è un miglioramento di energia temporale: più è alto il suo livello, più è probabile che l'equipaggiamento indossato venga con te."
+    )]
+    // Power picks keep the upgrade's own name, "scelte di potere".
+    [InlineData("it", "home.bloodRun", 0, "Spendi sangue per scelte di potere in più")]
+    // Whoever touches the hero finds out; "Toccami" spoke as the hero.
+    [InlineData(
+        "it",
+        "powers.electroBody.desc",
+        0,
+        "Chi ti tocca se ne accorge: i colpi tornano indietro, e l'attaccante può restare stordito."
+    )]
+    // A miss is "un colpo mancato"; "un mancato" alone is no noun.
+    [InlineData(
+        "it",
+        "powerEffects.buffSelfOnMissMultiplyChance",
+        5,
+        "Dopo un colpo mancato, %chance% di probabilità: %stat% x%multi% per %duration% secondi"
+    )]
+    [InlineData(
+        "it",
+        "powerEffects.buffEnemyOnMissMultiplyChance",
+        1,
+        "Dopo un colpo mancato, %chance% di probabilità: %stat% dell'avversario x%multi% per %duration% secondo"
+    )]
+    [InlineData(
+        "it",
+        "powers.stoneStance.desc",
+        0,
+        "I colpi rimbalzano sul mittente e ogni colpo mancato riceve una risposta dura, ma colpisci più lento."
+    )]
+    // A run begins with a pick waiting, where the Italian line said the power was already chosen.
+    [InlineData("it", "upgrades.startingPower.desc", 0, "Ogni partita inizia con una scelta di potere che ti aspetta.")]
+    // A "cervo volante" is a stag beetle; the comic's deer flies.
+    [InlineData("it", "xmas.comic.hint5.panel3", 0, "Era un cervo che volava? [[Oh... oh?]]")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
