@@ -69,7 +69,6 @@ public sealed partial class ShippedPagesTests
         ["it"] = 1,
         ["nl"] = 1,
         ["pl"] = 3,
-        ["pt"] = 2,
         ["ru"] = 3,
         ["tr"] = 1,
         ["uk"] = 2,
