@@ -32,7 +32,8 @@ public static class HintLoneWords
         {
             string line = lines[i].Trim(),
                 before = lines[i - 1].Trim();
-            if (line.Length == 0 || line.Contains(' ') || !before.Contains(' ') || Unspaced(line))
+            // A no-break space (after a Hungarian "a") parts two words as a space does.
+            if (line.Length == 0 || line.Any(char.IsWhiteSpace) || !before.Any(char.IsWhiteSpace) || Unspaced(line))
                 continue;
             if (EndsSentence(before) && EndsSentence(line))
                 continue;

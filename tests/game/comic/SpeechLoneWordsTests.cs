@@ -1,4 +1,5 @@
 using Quillmoor.Game.Comic.Model;
+using Quillmoor.Game.Tests.Content;
 
 namespace Quillmoor.Game.Tests.Comic;
 
@@ -20,14 +21,17 @@ public sealed partial class ShippedPagesTests
         {
             var page = Load(hint);
             foreach (var text in page.Texts().Where(n => n.wrap > 0))
-            foreach (var (lang, table) in Speech.Value)
+            foreach (var lang in Speech.Value.Keys)
             {
                 if (lang is "ja" or "zh" or "th")
                     continue;
+                // As the game reads it: with the language's one-letter words kept to the word after them.
+                string words = "";
+                ShippedContent.InLanguage(lang, () => words = HintKeys.Text(text.place));
                 var line = HintTextLayout.Build(
                     page,
                     text,
-                    table[HintKeys.Key(text.place)],
+                    words,
                     Base.Shell.Localisation.I18n.IsRightToLeft(lang),
                     measure
                 );
@@ -35,7 +39,8 @@ public sealed partial class ShippedPagesTests
                 for (int i = 1; i < lines.Count; i++)
                 {
                     bool sentence = ".!?…".Contains(lines[i][^1]) && ".!?…".Contains(lines[i - 1][^1]);
-                    if (lines[i].Contains(' ') || !lines[i - 1].Contains(' ') || sentence)
+                    // A no-break space (after a Hungarian "a") parts two words as a space does.
+                    if (lines[i].Any(char.IsWhiteSpace) || !lines[i - 1].Any(char.IsWhiteSpace) || sentence)
                         continue;
                     counts[lang]++;
                     found.Add($"{lang} {hint} {text.path}: \"{string.Join(" | ", lines)}\"");
@@ -56,21 +61,16 @@ public sealed partial class ShippedPagesTests
         );
     }
 
-    // The lines that still hold a word alone, by language. Each of these bubbles is drawn at the least text size or
-    // its room's most, and every width that keeps that size leaves a word alone; a lower count is the new limit.
+    // The lines that still hold a word alone, by language: the English page's own words, the Hungarian, Indonesian,
+    // Dutch and Ukrainian lines, and the Polish "niegrzecznych.", as wide as its bubble. A lower count is the new
+    // limit.
     static readonly Dictionary<string, int> LoneWordLimits = new()
     {
-        ["cs"] = 1,
-        ["de"] = 1,
         ["en"] = 1,
-        ["es"] = 1,
         ["hu"] = 2,
         ["in"] = 2,
-        ["it"] = 1,
         ["nl"] = 1,
-        ["pl"] = 3,
-        ["ru"] = 3,
-        ["tr"] = 1,
+        ["pl"] = 1,
         ["uk"] = 2,
     };
 }
