@@ -4,8 +4,7 @@ public sealed partial class HintLine
 {
     /// <summary>
     /// Fits a translation into its speech bubble: tries wrap widths from half to twice the page's and keeps the
-    /// one that shrinks the text least, then leaves fewest words alone on a line, then gives the smallest bubble, then
-    /// stays closest to the page's wrap.
+    /// one that shrinks the text least, then gives the smallest bubble, then stays closest to the page's wrap.
     /// A text without wrap width only records its one-line widths, for ticker loops.
     /// </summary>
     public void Fit(HintData data, HintLine englishLine, IHintTextMeasure measure)
@@ -33,7 +32,6 @@ public sealed partial class HintLine
         var across = Math.Max(e.width, Math.Min(w, TextShareOfBubble * picture));
         var (bestK, bestArea, bestWrap, bestSx, bestSy) = (-1.0, double.MaxValue, w, 1.0, 1.0);
         var best = e;
-        var tried = new List<(double f, double k, double area, double sx, double sy, HintTextBox m)>();
         for (var i = 0; i <= 60; i++)
         {
             var f = HintTextLayout.WrapMin + HintTextLayout.WrapStep * i;
@@ -57,7 +55,6 @@ public sealed partial class HintLine
             }
             var (sx, sy) = Scale(m, e, across, picture, k);
             var area = sx * sy;
-            tried.Add((f, k, area, sx, sy, m));
             var better =
                 k > bestK + 0.000000001
                 || k > bestK - 0.000000001
@@ -73,24 +70,6 @@ public sealed partial class HintLine
         }
         if (bestK < 0)
             return;
-        // Of the widths that keep the text as large, the one that leaves fewest words alone on a line ("Он расколется.
-        // Все | раскалываются."), laid out as drawn and with no word broken, comes before a smaller bubble.
-        int Lone(double f, double k) =>
-            measure.Measure(text, k * node.size, f * w * k, rightToLeft) is { splitsWord: false } laid
-                ? laid.loneWords
-                : int.MaxValue;
-        int bestLone = best.loneWords > 0 ? Lone(bestWrap / w, bestK) : 0;
-        if (bestLone > 0)
-            foreach (var t in tried.Where(t => Math.Abs(t.k - bestK) <= 0.000000001).OrderBy(t => t.area))
-            {
-                int lone = Lone(t.f, t.k);
-                if (lone >= bestLone)
-                    continue;
-                (bestArea, bestWrap, bestSx, bestSy, bestLone) = (t.area, t.f * w, t.sx, t.sy, lone);
-                best = t.m;
-                if (lone == 0)
-                    break;
-            }
         bubbleScaleX = Math.Max(bestSx, HintTextLayout.MinBubbleScale);
         bubbleScaleY = Math.Max(bestSy, HintTextLayout.MinBubbleScale);
         size = bestK * node.size;

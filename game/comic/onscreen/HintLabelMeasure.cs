@@ -51,26 +51,10 @@ public sealed class HintLabelMeasure : IHintTextMeasure
         label.Text = text ?? "";
         label.Object.Rect.SizeDelta = new System.Numerics.Vector2((float)wrapWidth, 0);
         var ink = TextInk.Of(label.TextInfo);
-        var lone = HintLoneWords.Count(LinesOf(label.TextInfo, text ?? ""));
-        var split = label.TextInfo.SplitsWord;
         // The label is never shown, and holds no words between measures.
         label.Text = "";
         return ink == Quillmoor.Engine.Rect.Zero
-            ? new HintTextBox(box.X, box.Y, lines, loneWords: lone, splitsWord: split)
-            : new HintTextBox(box.X, box.Y, lines, Math.Max(0, ink.YMax), Math.Max(0, -ink.YMin), lone, split);
-    }
-
-    // The text of each laid line.
-    static List<string> LinesOf(TextLayout layout, string text)
-    {
-        var found = new List<string>();
-        foreach (var l in layout.LineSpan)
-        {
-            if (l.LastCharacter < l.FirstCharacter)
-                continue;
-            var (a, b) = (layout.Characters[l.FirstCharacter], layout.Characters[l.LastCharacter]);
-            found.Add(text[Math.Min(text.Length, a.Index)..Math.Min(text.Length, b.Index + b.Length)]);
-        }
-        return found;
+            ? new HintTextBox(box.X, box.Y, lines)
+            : new HintTextBox(box.X, box.Y, lines, Math.Max(0, ink.YMax), Math.Max(0, -ink.YMin));
     }
 }

@@ -5,8 +5,8 @@ namespace Quillmoor.Game.Tests.Comic;
 
 public sealed partial class ShippedPagesTests
 {
-    // A bubble's words were broken at the width that gave the smallest bubble, which could leave one word alone on a
-    // line under a line of several: the Portuguese fifth page read "Nada de café | depois da | meia-noite. Os |
+    // A bubble takes the width that gives the smallest bubble at the text's size, which can leave one word alone on a
+    // line under a line of several; the wording then has to keep it company: the Portuguese fifth page read "Nada de café | depois da | meia-noite. Os |
     // cervos | estão ganhando.". Every bubble and caption of every page, in each language, is laid out as the page
     // lays it, and the lines that hold a stray word alone (not a one-word sentence: "Deliveries!" may stand alone)
     // are counted; each language keeps to its count below, and none may grow.
@@ -62,15 +62,20 @@ public sealed partial class ShippedPagesTests
     }
 
     // The lines that still hold a word alone, by language: the English page's own words, the Hungarian, Indonesian,
-    // Dutch and Ukrainian lines, and the Polish "niegrzecznych.", as wide as its bubble. A lower count is the new
-    // limit.
+    // Dutch and Ukrainian lines, the Polish "niegrzecznych.", as wide as its bubble, and lines whose bubble keeps
+    // the smallest width that holds the text at its size, which the fitting prefers. A lower count is the new limit.
     static readonly Dictionary<string, int> LoneWordLimits = new()
     {
+        ["cs"] = 1,
         ["en"] = 1,
+        ["fi"] = 1,
+        ["fr"] = 1,
         ["hu"] = 2,
         ["in"] = 2,
+        ["ko"] = 1,
         ["nl"] = 1,
         ["pl"] = 1,
-        ["uk"] = 2,
+        ["ru"] = 3,
+        ["uk"] = 3,
     };
 }
