@@ -1347,7 +1347,8 @@ public sealed partial class TextLayouter
     // Whether every hyphen between two letters holds its word together, as set for the text being broken.
     private bool _holdHyphens;
 
-    // A hyphen between two letters, while the text holds such hyphens.
+    // A hyphen between two letters, or between an abbreviation's full stop and its suffix ("M.-től"), while the
+    // text holds such hyphens.
     private bool HyphenHeld(int i)
     {
         if (!_holdHyphens || i < 1 || i + 1 >= _rich.Items.Count)
@@ -1356,10 +1357,16 @@ public sealed partial class TextLayouter
         return items[i].Kind == TextItemKind.Char
             && items[i].Value == '-'
             && items[i - 1].Kind == TextItemKind.Char
-            && Letter(items[i - 1].Value)
+            && (Letter(items[i - 1].Value) || Abbreviated(i - 1))
             && items[i + 1].Kind == TextItemKind.Char
             && Letter(items[i + 1].Value);
         static bool Letter(int c) => System.Text.Rune.IsValid(c) && System.Text.Rune.IsLetter(new System.Text.Rune(c));
+        bool Abbreviated(int stop) =>
+            items[stop].Value == '.'
+            && stop >= 1
+            && items[stop - 1].Kind == TextItemKind.Char
+            && System.Text.Rune.IsValid(items[stop - 1].Value)
+            && System.Text.Rune.IsLetterOrDigit(new System.Text.Rune(items[stop - 1].Value));
     }
 
     // A word joiner right after a hyphen.

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using Base.Shell.Localisation;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
 
@@ -55,6 +56,71 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
         }
         game.Quit();
     }
+
+    // A tier's reward line wrapped where it would fit its row on one line a little smaller: the Russian rewards at
+    // 1024x576, the German ones upright. In every language, each tier of every achievement keeps its reward on one
+    // line wherever the line fits the row at 12 px or more, and never draws under 12 px.
+    [Theory]
+    [InlineData(1024, 576)]
+    [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Tier_rewards_keep_one_line_where_it_fits(int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = w, Height = h }, "EN");
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (var language in I18n.SupportedLanguages.Select(l => l.Code))
+        {
+            if (language != "EN")
+                SwitchLanguage(game, language);
+            DismissAll(game);
+            Base.Shell.Common.ModalController.OpenModal("achievements");
+            game.Run(1.5);
+            var buttons = AchievementsWindow
+                .GetComponentsInChildren<Quillmoor.Game.Screens.Goals.AchievementTiersButton>()
+                .ToList();
+            var said = new HashSet<string>();
+            foreach (var button in buttons)
+            {
+                if (button.Open() is not { } popup)
+                    continue;
+                game.Run(0.6);
+                float scale = popup.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+                foreach (
+                    var row in popup.Object.GetComponentsInChildren<Quillmoor.Game.Screens.Goals.AchievementTierRow>()
+                )
+                {
+                    if (row.rewardText is not { } reward || !reward.Object.ActiveInHierarchy || reward.Text.Length == 0)
+                        continue;
+                    if (!said.Add(reward.Text))
+                        continue;
+                    seen++;
+                    float px = reward.FontSizeUsed * scale;
+                    float room = reward.Object.Rect.Rect.Width;
+                    float oneLine = reward.GetPreferredValues(reward.Text).X * reward.FontSizeUsed / Measured(reward);
+                    float atLeast = oneLine * (LeastRewardPixels / scale) / reward.FontSizeUsed;
+                    var where = $"{language} \"{reward.Text}\"";
+                    if (px < LeastRewardPixels - 0.05f)
+                        faults.Add($"{where}: {px:0.0} px");
+                    if (reward.TextInfo.LineCount > 1 && atLeast <= room - 1)
+                        faults.Add(
+                            $"{where}: {reward.TextInfo.LineCount} lines at {px:0.0} px, one at 12 px takes {atLeast:0} of {room:0}"
+                        );
+                }
+                Back(game);
+            }
+            DismissAll(game);
+        }
+        Assert.True(seen > 100, $"only {seen} rewards seen");
+        Assert.True(faults.Count == 0, $"{w}x{h}: {faults.Count}\n" + string.Join("\n", faults));
+    }
+
+    const float LeastRewardPixels = 12;
+
+    // The size a label measures its texts at.
+    static float Measured(Label label) => MathF.Max(1, label.AutoSize ? label.FontSizeMax : label.FontSize);
 
     static SceneObject AchievementsWindow => SceneManager.Current!.Find("SettingsCanvas/Windows/achievements")!;
 

@@ -396,11 +396,13 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
 
     // On a large window the wide grid's rarity word in Russian, "Легендарный", shrank to fit its plate's one line and
     // drew at 14.4 px (17.3 px at 1920x1080) beside "Эпический" near its full size. In every language and at each
-    // size, every locked piece's word keeps the game's smaller text sizes, whole, on one line or two.
+    // size, every locked piece's word keeps the game's smaller text sizes, whole, on one line or two, inside its plate.
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1600, 900)]
+    [InlineData(1280, 720)]
     [InlineData(1024, 576)]
+    [InlineData(720, 1280)]
     [InlineData(540, 1080)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Every_languages_plate_words_keep_their_size(int width, int height)
@@ -431,6 +433,11 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
                         faults.Add($"{where}: {pixels:0.#} px ({word.FontSizeUsed:0.#} units)");
                     if (word.IsTruncated)
                         faults.Add($"{where}: cut short");
+                    var ink = Drawn(word);
+                    var box = tile.FindChild("Source")!.Rect.WorldRect;
+                    float over = MathF.Max(box.XMin - ink.XMin, ink.XMax - box.XMax) * scale;
+                    if (over > 0.25f)
+                        faults.Add($"{where}: {over:0.#} px past its plate's side");
                 }
             }
             owner.Destroy();
@@ -441,6 +448,16 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
         game.Dispose();
         Assert.True(seen > 60 * Languages.Length, $"only {seen} words seen");
         Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
+    }
+
+    // The box round a label's drawn glyphs, in world units.
+    static Engine.Rect Drawn(Engine.Text.Label label)
+    {
+        var cells = Engine.Text.TextInk.Of(label.TextInfo);
+        var t = label.Object.Transform;
+        var a = t.TransformPoint(cells.Min);
+        var b = t.TransformPoint(cells.Max);
+        return Engine.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
     }
 
     static readonly string[] Languages = Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code).ToArray();

@@ -141,6 +141,8 @@ public sealed class AchievementTierRow : Base.Ui.Rows.HeightFit
     {
         if (height == null || levelText == null || rewardText == null)
             return;
+        if (rewardText.Object.ActiveSelf)
+            KeepRewardOnOneLine(rewardText);
         float level = MathF.Max(LevelLine, MathF.Ceiling(levelText.PreferredHeight));
         float reward = rewardText.Object.ActiveSelf
             ? MathF.Max(RewardLine, MathF.Ceiling(rewardText.PreferredHeight))
@@ -156,6 +158,35 @@ public sealed class AchievementTierRow : Base.Ui.Rows.HeightFit
             : LevelTop * 2 + level;
         height.MinHeight = h;
         height.PreferredHeight = h;
+    }
+
+    /// <summary>The least size of a reward line's letters on screen that keeps it to one line.</summary>
+    public const float LeastRewardPixels = 12;
+
+    float fullRewardSize = -1;
+    (string Text, float Width, float Scale) rewardFitted;
+
+    // A reward line a little too long for the row ("Erfahrungsgewinn x1.24 → x1.35; +1 Edelstein pro Stufe" on a
+    // narrow window) draws a little smaller on one line, down to 12 px on screen, rather than wrap with its last
+    // words alone on a second; a longer one keeps its size and wraps.
+    private void KeepRewardOnOneLine(Label reward)
+    {
+        if (fullRewardSize < 0)
+            fullRewardSize = reward.FontSize;
+        float width = reward.Object.Rect.Rect.Width;
+        float scale = Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()?.ScaleFactor ?? 1;
+        if (width <= 0 || scale <= 0 || rewardFitted == (reward.Text, width, scale))
+            return;
+        rewardFitted = (reward.Text, width, scale);
+        float least = MathF.Min(fullRewardSize, LeastRewardPixels / scale);
+        if (reward.FontSize != fullRewardSize)
+            reward.FontSize = fullRewardSize;
+        float wide = reward.GetPreferredValues(reward.Text).X;
+        if (wide <= width || wide <= 0)
+            return;
+        // A tenth of a unit under the size that just fits, so that rounding in the measure cannot wrap it.
+        if (wide * least / fullRewardSize <= width)
+            reward.FontSize = MathF.Max(least, MathF.Floor(fullRewardSize * width / wide * 10) / 10 - 0.1f);
     }
 
     // The count's side of the level line: the right, or the left once the row is mirrored.

@@ -20,7 +20,7 @@ namespace Quillmoor.Game.Tests.Comic;
 
 /// <summary>The seven shipped pages and the cast, read and played from the content folder as the game reads them.</summary>
 [Collection(ComicPages.Name)]
-public sealed class ShippedPagesTests
+public sealed partial class ShippedPagesTests
 {
     public static TheoryData<int> Pages => [1, 2, 3, 4, 5, 6, 7];
 

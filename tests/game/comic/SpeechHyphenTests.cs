@@ -45,6 +45,8 @@ public sealed class SpeechHyphenTests
     [InlineData("Nada de café depois da meia-noite. Os cervos estão ganhando.", "meia-noite.")]
     [InlineData("Eu já vi aquele chapéu. Num telhado. À meia-noite.", "meia-noite.")]
     [InlineData("Он стоял там долго, а потом кто-то очень круглый постучал.", "кто-то")]
+    // An abbreviation with its suffix ("M.-től", from M.) holds together as a hyphenated word does.
+    [InlineData("A címke: a hősnek, M.-től. M, mint... Merénylő.", "M.-től.")]
     public void A_bubbles_hyphenated_word_keeps_its_line_at_every_width(string text, string word)
     {
         var whole = Laid(word, 10000, true).ContentWidth;
