@@ -252,6 +252,49 @@ public sealed class UprightHomePlaythroughTests() : TempDataFolder("upright-home
         Assert.True(failures.Count == 0, $"{save} {w}x{h}:\n" + string.Join("\n", failures));
     }
 
+    // Upright, where the foe's attack speed grew long enough to draw its bracket under its number, the hero's row of
+    // the same stat stood two places high with its name alone on the first and its value on the second (Danish
+    // "Angrebstempo" over "148 (8.21/s)" at 540x1080): in every language a row that draws its value on one line keeps
+    // it level with its name, wherever its partner's row takes two lines.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
+    [InlineData(900, 1200)]
+    public void Upright_a_stat_value_on_one_line_stays_level_with_its_name_in_every_language(int w, int h)
+    {
+        var faults = new List<string>();
+        foreach (var language in Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code))
+        {
+            using var game = Begin("late", w, h, language);
+            var loop = Quillmoor.Game.Root.Main.instance!.gameLoop!;
+            loop.enemy!.AddBuff(
+                new Quillmoor.Game.Combat.Buff(null, "attackSpeed", 600, 256, Base.Model.Multiplier.Type.Multiply)
+            );
+            game.Run(0.6);
+            var fits = SceneManager.Current!.FindComponents<StatPanelFit>().ToList();
+            StatPanelWalk.EachShownRow(
+                game,
+                fits,
+                (page, fit, row) =>
+                {
+                    var display = row.GetComponent<StatDisplay>()!;
+                    if (display.TwoLines || display.nameText is not { } name || display.valueText is not { } value)
+                        return;
+                    if (name.Text.Length == 0 || value.Text.Length == 0)
+                        return;
+                    float apart = MathF.Abs(Screen(name.Object).Center.Y - Screen(value.Object).Center.Y);
+                    if (apart > 2)
+                        faults.Add(
+                            $"{language} page {page + 1}: \"{name.Text}\" and \"{value.Text}\" stand {apart:0.#} px apart"
+                        );
+                }
+            );
+            game.Quit();
+            Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        }
+        Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults));
+    }
+
     public static TheoryData<string, int, int, string> Pages()
     {
         var cases = new TheoryData<string, int, int, string>();
