@@ -152,6 +152,11 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(720, 1280, "FI", true, "title")]
     [InlineData(900, 1200, "TH", false, "")]
     [InlineData(900, 1200, "TH", true, "")]
+    // The Danish tip stands clear of the page's heading "Træning" upright, before and after the panels open.
+    [InlineData(540, 1080, "DA", false, "")]
+    [InlineData(540, 1080, "DA", true, "ad")]
+    [InlineData(720, 1280, "DA", false, "")]
+    [InlineData(720, 1280, "DA", true, "")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void The_tip_covers_no_training_row_no_control_and_no_fighter_where_there_is_room(
         int width,

@@ -133,6 +133,141 @@ public sealed class UprightHomePlaythroughTests() : TempDataFolder("upright-home
         );
     }
 
+    public static TheoryData<string, int, int> Saves()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var save in new[] { "early.json", "middle.json", "late.json" })
+        foreach (var (w, h) in Upright)
+            cases.Add(save, w, h);
+        return cases;
+    }
+
+    // Upright, the lane over the stat panels that the buff strips use was a flat band of another colour while no
+    // buff showed (42 px at 720x1280 and 33 px at 540x1080 on the early save, under a seam where the fight's street
+    // stopped): the street now runs on in one colour from under the figures' feet to the panels' top, at the
+    // window's sides where no shadow lies. When a buff shows on both fighters, nothing moves: the figures, the
+    // panels and the tab buttons keep their places, and the buff lines keep off both faces.
+    [Theory]
+    [MemberData(nameof(Saves))]
+    public void Upright_the_lane_over_the_panels_is_street_and_nothing_moves_when_a_buff_shows(
+        string save,
+        int w,
+        int h
+    )
+    {
+        using var game = Begin(save.Replace(".json", ""), w, h);
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        Assert.True(panels.ActiveInHierarchy, "the panels are not open");
+        var loop = Quillmoor.Game.Root.Main.instance!.gameLoop!;
+        foreach (var fighter in new[] { loop.player!, loop.enemy! })
+        foreach (var buff in fighter.buffs.ToList())
+            fighter.RemoveBuff(buff);
+        game.Run(0.5);
+        var failures = new List<string>();
+        int feet = (int)(h - MathF.Min(Drawn("PlayerFigure", cam).YMin, Drawn("EnemyFigure", cam).YMin)) + 4;
+        int top = (int)(h - Screen(panels).YMax) - 2;
+        using (var image = game.Snapshot())
+        using (var bitmap = SkiaSharp.SKBitmap.FromImage(image))
+            foreach (var x in (int[])[2, w - 3])
+            {
+                var street = bitmap.GetPixel(x, feet);
+                for (int y = feet; y <= top; y++)
+                {
+                    var c = bitmap.GetPixel(x, y);
+                    if (
+                        Math.Abs(c.Red - street.Red) > 2
+                        || Math.Abs(c.Green - street.Green) > 2
+                        || Math.Abs(c.Blue - street.Blue) > 2
+                    )
+                    {
+                        failures.Add($"x {x}: the street {street} under the feet turns {c} at y {y} of {feet}-{top}");
+                        break;
+                    }
+                }
+            }
+        string[] held = ["PlayerFigure", "EnemyFigure"];
+        string[] parts =
+        [
+            "MainCanvas/Fight/Panels",
+            "MainCanvas/TabPanel/Buttons/TrainingButton",
+            "MainCanvas/Fight/FightArea",
+        ];
+        // A figure is held by where the camera draws the spot he stands on: his idle sway changes his outline.
+        Rect Stand(string n)
+        {
+            var p = cam.WorldToScreenPoint(SceneManager.Current!.FindByName(n)!.Transform.Position);
+            return new Rect(p.X, p.Y, cam.OrthographicSize, 0);
+        }
+        var before = held.Select(Stand).Concat(parts.Select(n => Screen(Find(n)))).ToList();
+        foreach (var fighter in new[] { loop.player!, loop.enemy! })
+            fighter.AddBuff(new Quillmoor.Game.Combat.Buff(null, "str", 30, 2, Base.Model.Multiplier.Type.Multiply));
+        game.Run(0.5);
+        var after = held.Select(Stand).Concat(parts.Select(n => Screen(Find(n)))).ToList();
+        var names = held.Concat(parts).ToList();
+        for (int i = 0; i < names.Count; i++)
+            if (!LandscapeCamera.SameRect(before[i], after[i]))
+                failures.Add($"{names[i]} moved from {before[i]} to {after[i]} as the buffs showed");
+        foreach (var strip in (string[])["PlayerBuffs", "EnemyBuffs"])
+        {
+            var lines = Find($"MainCanvas/Fight/FightArea/{strip}/Lines");
+            if (lines.GetComponent<Quillmoor.Engine.Text.Label>()!.Text.Length == 0)
+                failures.Add($"{strip} shows no buff");
+            foreach (var figure in held)
+                if (FightTextRoom.FaceOf(SceneManager.Current!.FindByName(figure)!) is { } face)
+                {
+                    var a = cam.WorldToScreenPoint(face.Min);
+                    var b = cam.WorldToScreenPoint(face.Max);
+                    if (Screen(lines).Overlaps(Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b))))
+                        failures.Add($"{strip} {Screen(lines)} lies over the face of {figure}");
+                }
+        }
+        Assert.True(failures.Count == 0, $"{save} {w}x{h}:\n" + string.Join("\n", failures));
+    }
+
+    // Upright, where the foe's attack speed grew long enough to draw its bracket under its number, the hero's row of
+    // the same stat stood two places high with its name alone on the first and its value on the second (Danish
+    // "Angrebstempo" over "148 (8.21/s)" at 540x1080): in every language a row that draws its value on one line keeps
+    // it level with its name, wherever its partner's row takes two lines.
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(540, 1080)]
+    [InlineData(900, 1200)]
+    public void Upright_a_stat_value_on_one_line_stays_level_with_its_name_in_every_language(int w, int h)
+    {
+        var faults = new List<string>();
+        foreach (var language in Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code))
+        {
+            using var game = Begin("late", w, h, language);
+            var loop = Quillmoor.Game.Root.Main.instance!.gameLoop!;
+            loop.enemy!.AddBuff(
+                new Quillmoor.Game.Combat.Buff(null, "attackSpeed", 600, 256, Base.Model.Multiplier.Type.Multiply)
+            );
+            game.Run(0.6);
+            var fits = SceneManager.Current!.FindComponents<StatPanelFit>().ToList();
+            StatPanelWalk.EachShownRow(
+                game,
+                fits,
+                (page, fit, row) =>
+                {
+                    var display = row.GetComponent<StatDisplay>()!;
+                    if (display.TwoLines || display.nameText is not { } name || display.valueText is not { } value)
+                        return;
+                    if (name.Text.Length == 0 || value.Text.Length == 0)
+                        return;
+                    float apart = MathF.Abs(Screen(name.Object).Center.Y - Screen(value.Object).Center.Y);
+                    if (apart > 2)
+                        faults.Add(
+                            $"{language} page {page + 1}: \"{name.Text}\" and \"{value.Text}\" stand {apart:0.#} px apart"
+                        );
+                }
+            );
+            game.Quit();
+            Quillmoor.Engine.Scene.Application.ResetAfterQuit();
+        }
+        Assert.True(faults.Count == 0, $"{w}x{h}:\n" + string.Join("\n", faults));
+    }
+
     public static TheoryData<string, int, int, string> Pages()
     {
         var cases = new TheoryData<string, int, int, string>();

@@ -660,15 +660,15 @@ public sealed class MainLayout : Component, ILaysOutLate
             );
             if (street != null)
             {
-                // It reaches up to the figures: the lane the buff strips keep to is street too, not a black gap under
-                // the camera's picture.
-                street.SizeDelta = new Vector2(0, under + lane);
-                // Until the panels open nothing stands under the figures but their lane: the camera's own street
-                // runs on down to the page, as it does beside the fight, instead of a flat dark band there.
+                // The flat street reaches up to the panels' top edge only: the lane over them, where the buff strips stand, is
+                // the camera's own street running on from under the figures' feet, so that while no buff shows it
+                // reads as the pavement in front of them, not as a band of another colour between the fight and
+                // the panels. Until the panels open the camera's street runs on down to the page.
+                street.SizeDelta = new Vector2(0, under - FightHudBuilder.Margin - PortraitPanelsDrop);
                 street.Object.SetActive(PanelsLocked);
             }
             if (framing != null)
-                framing.portraitDrawnFrom = PanelsLocked ? null : fight;
+                framing.portraitDrawnFrom = fight;
             // Where the figures' bounds are wider than the place below the bars, the figures stand at its foot
             // with their bars just over them, and the sky between the level box and the bars stays open, instead
             // of a band of bare street opening under their feet. Where that sky holds the ad tile, the tile goes
@@ -734,6 +734,9 @@ public sealed class MainLayout : Component, ILaysOutLate
                 };
                 pavementTop = under + lane + (FightWorld.GroundY - bounds.YMin) * perWorld;
             }
+            // The fight's texts keep above the lane as they did above the flat street that covered it.
+            if (PanelsLocked)
+                pavementTop = MathF.Max(pavementTop, under + lane);
             if (pavement != null)
             {
                 pavement.Object.SetActive(pavementTop > 0);

@@ -236,7 +236,7 @@ public sealed class StatDisplay : Component
 
     /// <summary>
     /// True while the row stands two lines high for the other fighter's row beside it, which has its bracket under its
-    /// number: this row's name then takes the first line and its whole value the second.
+    /// number: this row's name and its whole value then stand level across the middle of the two lines.
     /// </summary>
     public bool NameAbove { get; set; }
 

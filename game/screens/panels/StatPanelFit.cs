@@ -1183,8 +1183,8 @@ public sealed class StatPanelFit : Component, ILaysOutLate
         float cell = columnWidths[column];
         // A row given two places for its bracket draws it beside its number while the value shown now leaves the row
         // that room and a little more: the places keep the pages as they are, the line keeps the value whole.
-        // Where only the partner's row needs the second line, this one takes the two places as well, its name on
-        // the first and its whole value under it: the two rows stand level and neither panel shows an empty place.
+        // Where only the partner's row needs the second line, this one takes the two places as well, its name and its
+        // whole value level across their middle: the two rows stand level and the value keeps its name's line.
         bool two = Columns == 1 && r.ownTwo;
         bool nameAbove = Columns == 1 && r.twoDrawn && !two;
         float height = Pitch * (two || nameAbove ? 2 : 1);
@@ -1221,17 +1221,12 @@ public sealed class StatPanelFit : Component, ILaysOutLate
         float valueWidth = MathF.Ceiling((two ? r.ValueUnits : r.valueUnit) * size);
         if (nameAbove)
         {
-            // The name beside the icon in the upper place, the value on one line at the row's end in the lower.
-            if (r.display.icon is { } mark)
-            {
-                var ir = mark.Object.Rect;
-                ir.AnchorMin = ir.AnchorMax = new Vector2(rtl ? 1 : 0, 1);
-                ir.Pivot = new Vector2(rtl ? 1 : 0, 0.5f);
-                ir.AnchoredPosition = new Vector2(0, -height / 4);
-            }
+            // The icon, the name and the value on one line across the middle of the two places, the value at the
+            // row's end: a value under its name read as a row of its own.
             value.LineSpacing = 0;
-            Span(name.Object.Rect, rtl ? 0 : text, rtl ? text : 0, 0, height / 2);
-            Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0, height / 2);
+            float side = MathF.Min(valueWidth + Gap, cell - text);
+            Span(name.Object.Rect, rtl ? side : text, rtl ? text : side);
+            Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0);
             return;
         }
         if (two)
