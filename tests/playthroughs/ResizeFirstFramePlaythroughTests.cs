@@ -356,6 +356,32 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
                 return list?.Object;
             }
         ),
+        (
+            "christmas",
+            "a story step's popup alone",
+            g =>
+            {
+                Quillmoor.Tools.Gallery.HintPopupGallery.OpenSteps(Main.instance!.christmas!, 7);
+                var step = Quillmoor.Game.Screens.Comic.HintPopup.Show(Main.instance!.christmas, 1, null);
+                g.Run(1.5);
+                return step?.Object;
+            }
+        ),
+        (
+            "christmas",
+            "the story's single page",
+            g =>
+            {
+                Quillmoor.Tools.Gallery.HintPopupGallery.OpenSteps(Main.instance!.christmas!, 7);
+                var list = Quillmoor.Game.Screens.Comic.HintListPopup.Open(Main.instance!.christmas, null);
+                g.Run(1.5);
+                // Upright a listed page already takes the window's width and no page opens alone: the list is
+                // looked at instead.
+                var lens = list?.OpenLens(1);
+                g.Run(1.5);
+                return lens?.Object ?? list?.Object;
+            }
+        ),
         ("halloween", "the event's page", OpenSeason),
         ("halloween", "the time travel page", g => OpenTab(g, "TimeTravelButton")),
         ("late", "the time travel page", g => OpenTab(g, "TimeTravelButton")),
@@ -384,6 +410,7 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
     [InlineData("halloween running", "EN", 1600, 900, 720, 1280)]
     [InlineData("late running", "EN", 720, 1280, 1600, 900)]
     [InlineData("late running", "EN", 1600, 900, 720, 1280)]
+    [InlineData("christmas", "AR", 720, 1280, 1600, 900)]
     public void The_first_frame_after_a_resize_shows_the_other_pages_and_windows_as_the_next_one(
         string kind,
         string language,
