@@ -481,6 +481,57 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
         Assert.True(faults.Count == 0, size + ", the first frame: " + string.Join("; ", faults));
     }
 
+    // With the fight running on the winter page, the window turned upright: a goal's card that comes in over the page
+    // keeps clear of the page's sub-tab buttons ("Time travel", "Season") as the card does at that size from the start,
+    // where it faded in over the "Time travel" button.
+    [Theory]
+    [InlineData("EN", 1600, 900, 720, 1280)]
+    [InlineData("AR", 1600, 900, 720, 1280)]
+    [InlineData("EN", 720, 1280, 1600, 900)]
+    [InlineData("DE", 1600, 900, 540, 1080)]
+    public void After_a_resize_the_goal_card_keeps_clear_of_the_sub_tab_buttons(
+        string language,
+        int w0,
+        int h0,
+        int w1,
+        int h1
+    )
+    {
+        using var game = StartLateOn(new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc), language, w0, h0);
+        Assert.NotNull(OpenSeason(game));
+        var faults = new List<string>();
+        void Look(string when, SceneObject toast)
+        {
+            if (!toast.ActiveInHierarchy || toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>() is { Alpha: < 0.05f })
+                return;
+            var card = WideWindowPlaythroughTests.Pixels(toast);
+            foreach (
+                var button in ScreenSteps
+                    .Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabButtons")
+                    .Children.Where(b => b.ActiveInHierarchy)
+            )
+            {
+                var b = WideWindowPlaythroughTests.Pixels(button);
+                if (card.XMin < b.XMax && b.XMin < card.XMax && card.YMin < b.YMax && b.YMin < card.YMax)
+                    faults.Add($"{when}: the card {card} over {button.Name} {b}");
+            }
+        }
+        // A card in sight as the window changes, and cards that come in after.
+        var shown = ToastSteps.ShowCard(game, "totalGold", ToastSteps.NextTier);
+        game.Window.SetSize(w1, h1);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            game.Frame();
+            Look($"frame {frame} after the resize", shown);
+        }
+        foreach (var goal in new[] { "strTotal", "dealDamage" })
+        {
+            var toast = ToastSteps.ShowCard(game, goal, ToastSteps.NextTier);
+            Look(goal, toast);
+        }
+        Assert.True(faults.Count == 0, $"{language} {w0}x{h0} to {w1}x{h1}: " + string.Join("; ", faults));
+    }
+
     // Counts the layouts of a frame.
     sealed class Layouts : IEngineSystem
     {
