@@ -409,6 +409,38 @@ public sealed class ChristmasPlaythroughTests() : TempDataFolder("christmas", 12
         Application.ResetAfterQuit();
     }
 
+    // The page opened on its quests stops where no line is cut. The note under the story's next page is one
+    // sentence over two lines: its first line stood over the view's lower edge, at the tab bar, and its second under
+    // the bar, so the bar read as covering it. It now shows whole above the bar or waits whole beneath it.
+    [Theory]
+    [InlineData(540, 1080, "EN")]
+    [InlineData(540, 1080, "DE")]
+    [InlineData(540, 1080, "AR")]
+    [InlineData(720, 1280, "EN")]
+    [InlineData(1024, 576, "EN")]
+    [InlineData(1600, 900, "DE")]
+    public void The_pages_note_shows_whole_above_the_tab_bar_or_waits_whole_beneath(
+        int width,
+        int height,
+        string language
+    )
+    {
+        using var game = StartDecember(null, width, height, language);
+        game.Run(1.5);
+        ChristmasQuestHud.OpenSeason(Main.instance!, ChristmasPanel.Focus.Quests);
+        game.Run(1);
+        var panel = SceneManager.Current!.FindComponents<ChristmasPanel>().Single(p => p.IsActiveAndEnabled);
+        var scroll = panel.Object.GetComponentInParent<ScrollView>()!;
+        var view = (scroll.Viewport ?? scroll.Rect).WorldRect;
+        var note = Built(panel, "ChapterNote").Rect.WorldRect;
+        Assert.True(
+            note.YMin >= view.YMin - 0.5f || note.YMax <= view.YMin + 0.5f,
+            $"{width}x{height} {language}: the note {note} stands across the view's lower edge {view.YMin:0.#}"
+        );
+        game.Quit();
+        Application.ResetAfterQuit();
+    }
+
     // The part of a picture's square its pixels cover, as shares of its side, found once per picture.
     static Quillmoor.Engine.Rect Ink(Quillmoor.Engine.Resources.Sprite sprite) =>
         Quillmoor.Engine.Resources.SpriteInk.Share(sprite) is { } s

@@ -356,6 +356,32 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
                 return list?.Object;
             }
         ),
+        (
+            "christmas",
+            "a story step's popup alone",
+            g =>
+            {
+                Quillmoor.Tools.Gallery.HintPopupGallery.OpenSteps(Main.instance!.christmas!, 7);
+                var step = Quillmoor.Game.Screens.Comic.HintPopup.Show(Main.instance!.christmas, 1, null);
+                g.Run(1.5);
+                return step?.Object;
+            }
+        ),
+        (
+            "christmas",
+            "the story's single page",
+            g =>
+            {
+                Quillmoor.Tools.Gallery.HintPopupGallery.OpenSteps(Main.instance!.christmas!, 7);
+                var list = Quillmoor.Game.Screens.Comic.HintListPopup.Open(Main.instance!.christmas, null);
+                g.Run(1.5);
+                // Upright a listed page already takes the window's width and no page opens alone: the list is
+                // looked at instead.
+                var lens = list?.OpenLens(1);
+                g.Run(1.5);
+                return lens?.Object ?? list?.Object;
+            }
+        ),
         ("halloween", "the event's page", OpenSeason),
         ("halloween", "the time travel page", g => OpenTab(g, "TimeTravelButton")),
         ("late", "the time travel page", g => OpenTab(g, "TimeTravelButton")),
@@ -384,6 +410,7 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
     [InlineData("halloween running", "EN", 1600, 900, 720, 1280)]
     [InlineData("late running", "EN", 720, 1280, 1600, 900)]
     [InlineData("late running", "EN", 1600, 900, 720, 1280)]
+    [InlineData("christmas", "AR", 720, 1280, 1600, 900)]
     public void The_first_frame_after_a_resize_shows_the_other_pages_and_windows_as_the_next_one(
         string kind,
         string language,
@@ -452,6 +479,57 @@ public sealed class ResizeFirstFramePlaythroughTests() : TempDataFolder("resizef
         var size = $"{kind} in {language}, {w0}x{h0} to {w1}x{h1}";
         Assert.True(notShown.Count == 0, size + ": not shown: " + string.Join(", ", notShown));
         Assert.True(faults.Count == 0, size + ", the first frame: " + string.Join("; ", faults));
+    }
+
+    // With the fight running on the winter page, the window turned upright: a goal's card that comes in over the page
+    // keeps clear of the page's sub-tab buttons ("Time travel", "Season") as the card does at that size from the start,
+    // where it faded in over the "Time travel" button.
+    [Theory]
+    [InlineData("EN", 1600, 900, 720, 1280)]
+    [InlineData("AR", 1600, 900, 720, 1280)]
+    [InlineData("EN", 720, 1280, 1600, 900)]
+    [InlineData("DE", 1600, 900, 540, 1080)]
+    public void After_a_resize_the_goal_card_keeps_clear_of_the_sub_tab_buttons(
+        string language,
+        int w0,
+        int h0,
+        int w1,
+        int h1
+    )
+    {
+        using var game = StartLateOn(new DateTime(2026, 12, 10, 12, 0, 0, DateTimeKind.Utc), language, w0, h0);
+        Assert.NotNull(OpenSeason(game));
+        var faults = new List<string>();
+        void Look(string when, SceneObject toast)
+        {
+            if (!toast.ActiveInHierarchy || toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>() is { Alpha: < 0.05f })
+                return;
+            var card = WideWindowPlaythroughTests.Pixels(toast);
+            foreach (
+                var button in ScreenSteps
+                    .Find("MainCanvas/TabPanel/Viewport/Pages/TimetravelTab/SubTabButtons")
+                    .Children.Where(b => b.ActiveInHierarchy)
+            )
+            {
+                var b = WideWindowPlaythroughTests.Pixels(button);
+                if (card.XMin < b.XMax && b.XMin < card.XMax && card.YMin < b.YMax && b.YMin < card.YMax)
+                    faults.Add($"{when}: the card {card} over {button.Name} {b}");
+            }
+        }
+        // A card in sight as the window changes, and cards that come in after.
+        var shown = ToastSteps.ShowCard(game, "totalGold", ToastSteps.NextTier);
+        game.Window.SetSize(w1, h1);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            game.Frame();
+            Look($"frame {frame} after the resize", shown);
+        }
+        foreach (var goal in new[] { "strTotal", "dealDamage" })
+        {
+            var toast = ToastSteps.ShowCard(game, goal, ToastSteps.NextTier);
+            Look(goal, toast);
+        }
+        Assert.True(faults.Count == 0, $"{language} {w0}x{h0} to {w1}x{h1}: " + string.Join("; ", faults));
     }
 
     // Counts the layouts of a frame.

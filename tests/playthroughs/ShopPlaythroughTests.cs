@@ -391,6 +391,23 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
         game.SaveShot(Path.Combine(ShotDir, $"gear-compare-{width}x{height}.png"));
     }
 
+    // The shop's gallery picture of the main screen shows the shop's tab beside the fight, its rows in sight, where a
+    // new hero's game, whose shop is still shut, showed the training tab.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(540, 1080)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void The_shop_pictures_main_screen_shows_the_shop(int width, int height)
+    {
+        using var game = ScreenSteps.StartFresh(options with { Width = width, Height = height });
+        var runner = new DriveRunner(game, TextWriter.Null);
+        game.Run(0.5);
+        Quillmoor.Tools.Gallery.CommerceGallery.OpenShopTab(game, runner);
+        Assert.True(ScreenSteps.TabShown("GearButton"), "the shop's tab is not shown");
+        Assert.True(Screen().Object.ActiveInHierarchy, "the shop's page is not in sight");
+        Assert.Contains(Screen().buyableEquipPanels, p => p.Object.ActiveInHierarchy);
+    }
+
     // The filter's hint names what may be typed in words of its own, whole in every language at each size, in a new
     // game and beside the late game's long restock price: a hint ending in "…" read as one cut short, and a longer
     // one must not be cut instead, nor run past the field's edge (the Polish "…lub slocie" once showed as "…lub slo").

@@ -8,8 +8,9 @@ using Quillmoor.Tools.Drive;
 namespace Quillmoor.Tools.Gallery;
 
 /// <summary>
-/// Pictures of the shop from the running game at the three window sizes: the gem shop new and scrolled to its
-/// owned cards, the offers a return brings, the two ad prompts, and the fight with a boost running.
+/// Pictures of the shop from the running game at the three window sizes: the shop's tab beside the fight, the gem
+/// shop new and scrolled to its owned cards, the offers a return brings, the two ad prompts, and the fight with a
+/// boost running.
 /// </summary>
 public static class CommerceGallery
 {
@@ -38,6 +39,7 @@ public static class CommerceGallery
                 string Shot(string name) => GalleryGame.Shot(game, dir, $"shop-{name}-{w}x{h}.png");
                 Do("click YesButton"); // the desktop's starter gift
                 game.Run(0.5);
+                OpenShopTab(game, runner);
                 files.Add(Shot("main"));
                 Do("click GemShopButton");
                 game.Run(1);
@@ -48,6 +50,18 @@ public static class CommerceGallery
             }
         );
         return files;
+    }
+
+    /// <summary>
+    /// Opens the shop's tab beside the fight, as the main screen shows the shop: a new hero's game keeps the tab shut
+    /// until the shop opens, and the picture showed the training tab.
+    /// </summary>
+    public static void OpenShopTab(HeadlessGame game, DriveRunner runner)
+    {
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Shop.ShopTab.LockName);
+        game.Frame();
+        runner.Execute(DriveScript.ParseLine("click GearButton", 1)!);
+        game.Run(1.5);
     }
 
     static List<string> Phone(string dir, string contentDir, int w, int h)

@@ -17,7 +17,7 @@ namespace Quillmoor.Game.Screens.Comic;
 /// time, then the button goes live, or on the last page the choice row. It records the powers as revealed and the
 /// step as shown, each at its moment.
 /// </summary>
-public sealed partial class HintPopup : Component
+public sealed partial class HintPopup : Component, ILaysOutLateInPart
 {
     public enum Phase
     {
@@ -306,6 +306,14 @@ public sealed partial class HintPopup : Component
         Sync();
         if (phase == Phase.Beats && page is { BeatsDone: true })
             BeatsOver();
+        SyncWait();
+    }
+
+    // On a frame whose window changed size the page, its words, its buttons and the tap cue are placed again for
+    // the new size.
+    void ILaysOutLateInPart.LayOutAgain()
+    {
+        Sync();
         SyncWait();
     }
 

@@ -27,7 +27,7 @@ namespace Quillmoor.Game.Screens.Goals;
 /// size. Nothing moves for the card, and it lies on nothing that can be pressed: a press aimed at a row finds the row
 /// where it was.
 /// </summary>
-public sealed class ToastPlace : Component
+public sealed class ToastPlace : Component, ILaysOutLateInPart
 {
     public Label? title,
         body,
@@ -103,6 +103,35 @@ public sealed class ToastPlace : Component
             && Base.Shell.Common.ModalController.OpenOrder.Count == 0
         )
             display.Deactivate();
+    }
+
+    // On a frame whose window changed size, a card laid in the late step went by the page's rows where parts laid
+    // later in that step still moved them, and faded in over them on the next frame: once the page has been laid
+    // for the new size, a card that now lies on its rows is laid again, as faint as it was, and comes in at its new
+    // place as the page settles.
+    void ILaysOutLateInPart.LayOutAgain()
+    {
+        if (
+            Placed.Width <= 0
+            || Object.Parent is not { } fight
+            || (display is { active: false } && Transform.LocalScale.X <= 0)
+        )
+            return;
+        var area = fight.Rect.Rect;
+        GatherPage(fight, area);
+        var inner = Placed.Inset(1, 1, 1, 1);
+        bool onRows = false;
+        foreach (var b in pageBlocks)
+            if (b.Overlaps(inner))
+                onRows = true;
+        if (!onRows)
+            return;
+        bool wasPassing = passing,
+            wasSlid = slidOver;
+        lastArea = default;
+        Follow();
+        if (wasPassing)
+            SeeThrough(true, wasSlid);
     }
 
     // The page's rows that give way to the card end a gap before it while it shows beside them, and are whole

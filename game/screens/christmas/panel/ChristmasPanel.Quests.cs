@@ -198,6 +198,10 @@ public sealed partial class ChristmasPanel
         Flexible(title.Object);
         if (allOpen && Kit.check != null)
             ChristmasUi.Icon(row, Kit.check, ChristmasUi.Green, HintIconSize);
+        var room = Add(new SceneObject("NoteRoom"));
+        room.SetParent(Object);
+        noteRoom = room.AddComponent(new LayoutElement { PreferredHeight = 0, MinHeight = 0 });
+        room.SetActive(false);
         var note = ChristmasUi.Text(
             Kit,
             Object,
@@ -208,6 +212,7 @@ public sealed partial class ChristmasPanel
             TextVerticalAlignment.Top
         );
         note.Object.Name = "ChapterNote";
+        noteRow = note.Object.Rect;
         Add(note.Object, fitHeight: true);
     }
 

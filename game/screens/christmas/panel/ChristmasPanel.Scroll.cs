@@ -99,7 +99,10 @@ public sealed partial class ChristmasPanel
             foot = MathF.Max(foot, Span(v, questsRow).Foot);
         var distance = WholeRowsAt(v, Math.Clamp(top - FocusMargin, 0, MaximumWithoutTail(v)), top, foot);
         if (focus == Focus.Quests)
+        {
             OpenStoryRoom(v, distance + Seen(v));
+            OpenNoteRoom(v, distance + Seen(v));
+        }
         SetTail(v, distance - MaximumWithoutTail(v));
         ScrollTo(v, MathF.Min(distance, Maximum(v)));
     }
@@ -130,32 +133,39 @@ public sealed partial class ChristmasPanel
     // The quests fill the view and the story row's card would stand across its lower edge, where no stop keeps
     // the quests' heading in view and the card whole or wholly out of sight: the room before the card opens just
     // far enough to send it whole under the edge, a little off it. Asked again with the room open, the same room.
-    private void OpenStoryRoom(View v, float bottom)
+    private void OpenStoryRoom(View v, float bottom) => OpenRoom(v, storyRoom, storyRow, bottom);
+
+    // The same for the note under the story row: where the view would end across it, it waits whole under the edge.
+    private void OpenNoteRoom(View v, float bottom) => OpenRoom(v, noteRoom, noteRow, bottom);
+
+    private void OpenRoom(View v, LayoutElement? room, RectTransform? row, float bottom)
     {
-        if (storyRoom == null || storyRow == null)
+        if (room == null || row == null)
             return;
-        var open = storyRoom.Object.ActiveSelf;
+        var open = room.Object.ActiveSelf;
         var spacing = Object.GetComponent<HorizontalOrVerticalLayoutGroup>()?.Spacing ?? 0;
-        var (top, foot) = Span(v, storyRow);
-        var opened = open ? storyRoom.PreferredHeight + spacing : 0;
+        var (top, foot) = Span(v, row);
+        var opened = open ? room.PreferredHeight + spacing : 0;
         top -= opened;
         foot -= opened;
         var height = top < bottom - 0.5f && foot > bottom + 0.5f ? MathF.Ceiling(bottom + InkPast - top - spacing) : -1;
-        SetStoryRoom(v, height);
+        SetRoom(v, room, height);
     }
 
     // Opens the room before the story row at a height, or closes it for a height under 0.
-    private void SetStoryRoom(View v, float height)
+    private void SetStoryRoom(View v, float height) => SetRoom(v, storyRoom, height);
+
+    private void SetRoom(View v, LayoutElement? room, float height)
     {
-        if (storyRoom == null)
+        if (room == null)
             return;
         height = height < 0 ? -1 : MathF.Max(0, height);
-        var was = storyRoom.Object.ActiveSelf ? storyRoom.PreferredHeight : -1;
+        var was = room.Object.ActiveSelf ? room.PreferredHeight : -1;
         if (MathF.Abs(was - height) < 0.5f)
             return;
         if (height >= 0)
-            storyRoom.PreferredHeight = storyRoom.MinHeight = height;
-        storyRoom.Object.SetActive(height >= 0);
+            room.PreferredHeight = room.MinHeight = height;
+        room.Object.SetActive(height >= 0);
         SettleLayout(v);
     }
 
@@ -178,7 +188,13 @@ public sealed partial class ChristmasPanel
         var seen = Seen(v);
         var rows = new List<(float Top, float Foot)>();
         foreach (var o in Object.Children)
-            if (o.ActiveInHierarchy && o.Rect.Rect.Height > 0 && o != tail?.Object && o != storyRoom?.Object)
+            if (
+                o.ActiveInHierarchy
+                && o.Rect.Rect.Height > 0
+                && o != tail?.Object
+                && o != storyRoom?.Object
+                && o != noteRoom?.Object
+            )
                 rows.Add(Span(v, o.Rect));
         float Top(float d, bool mayGoUp)
         {
@@ -225,7 +241,13 @@ public sealed partial class ChristmasPanel
     {
         var lines = new List<(float Top, float Foot)>();
         foreach (var o in Object.Children)
-            if (o.ActiveInHierarchy && o.Rect.Rect.Height > 0 && o != tail?.Object && o != storyRoom?.Object)
+            if (
+                o.ActiveInHierarchy
+                && o.Rect.Rect.Height > 0
+                && o != tail?.Object
+                && o != storyRoom?.Object
+                && o != noteRoom?.Object
+            )
             {
                 var (rowTop, rowFoot) = Span(v, o.Rect);
                 lines.AddRange(Lines(v, o, rowTop, rowFoot));
@@ -263,6 +285,13 @@ public sealed partial class ChristmasPanel
             row.GetComponent<Quillmoor.Engine.Ui.Graphic>() is { Enabled: true } card and not Label
             && card.Color.A > 0.02f
         )
+        {
+            yield return (rowTop, rowFoot);
+            yield break;
+        }
+        // A short note standing alone, such as the one under the story's next page, is read whole: its first line
+        // over the edge and its second beneath it read as a sentence covered by whatever is under the view.
+        if (row.GetComponent<Label>() is { IsActiveAndEnabled: true } note && note.TextInfo.LineSpan.Length <= 2)
         {
             yield return (rowTop, rowFoot);
             yield break;

@@ -38,8 +38,10 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen, ILaysOutL
         questsRow,
         questsHeading;
     private LayoutElement? tail,
-        storyRoom;
-    private RectTransform? storyRow;
+        storyRoom,
+        noteRoom;
+    private RectTransform? storyRow,
+        noteRow;
     private bool opening;
     private Focus pendingFocus;
     private ChristmasSeason? subscribed;
@@ -210,6 +212,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen, ILaysOutL
         float? scrolled = scroll != null ? Scrolled(scroll.Value) : null;
         var tailBefore = tail?.PreferredHeight ?? 0;
         var roomBefore = storyRoom is { Object.ActiveSelf: true } room ? room.PreferredHeight : -1;
+        var noteRoomBefore = noteRoom is { Object.ActiveSelf: true } before ? before.PreferredHeight : -1;
         Clear();
         var season = source();
         if (season == null)
@@ -235,6 +238,7 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen, ILaysOutL
                 // The room a focus made before the story row stays, and below the page's end as far as the place
                 // kept needs it.
                 SetStoryRoom(view, roomBefore);
+                SetRoom(view, noteRoom, noteRoomBefore);
                 SetTail(view, MathF.Min(tailBefore, distance - MaximumWithoutTail(view)));
                 ScrollTo(view, MathF.Min(distance, Maximum(view)));
             }
@@ -266,6 +270,8 @@ public sealed partial class ChristmasPanel : Component, ISeasonScreen, ILaysOutL
         tail = null;
         storyRoom = null;
         storyRow = null;
+        noteRoom = null;
+        noteRow = null;
         giftsRow = null;
         signature = null;
     }
