@@ -2128,6 +2128,25 @@ public sealed partial class TranslationFileTests
     [InlineData("pt", "powers.stoneBody.pre", 5, "Pétreo")]
     [InlineData("pt", "powers.pumpkinPower.pre", 5, "Abóbora")]
     [InlineData("pt", "powers.gingerbreadCreation.pre", 5, "Gengibre")]
+    // Dutch names a stat, a level and a pick as its own screens do, and asks for an ad with "bekijken".
+    [InlineData("nl", "achievements.blockTotal.desc", 5, "Haal {goal} blok.")]
+    [InlineData(
+        "nl",
+        "challenges.justSomeGuy.reward",
+        5,
+        "Haal level %rewardLevel% in deze uitdaging om kortere levels te ontgrendelen."
+    )]
+    [InlineData("nl", "upgrades.startingPower.desc", 5, "Elke run begint met een krachtkeuze die op je wacht.")]
+    [InlineData("nl", "shop.adWatch", 5, "Bekijk de advertentie")]
+    [InlineData("nl", "adReward", 5, "Bekijk een advertentie voor een beloning (nog 5)")]
+    [InlineData("nl", "settings.renamePlayer", 5, "Hernoemen")]
+    // Thai calls an item's level "ระดับ" as the item card does, universe stones "หินจักรวาล", and a run starts with a pick, not a power.
+    [InlineData("th", "settings.warnRestock.options.off", 5, "ไม่เตือน")]
+    [InlineData("th", "locks.multiplyBloodGainByUStones", 5, "เลือดที่ได้ตามหินจักรวาล")]
+    [InlineData("th", "upgrades.startingPower.desc", 5, "ทุกรอบเริ่มด้วยสิทธิ์เลือกพลังที่รอคุณอยู่")]
+    [InlineData("th", "upgrades.chooseablePowersNum.desc", 5, "ข้อเสนอพลังมีให้เลือกเพิ่มอีกหนึ่งอย่าง")]
+    [InlineData("th", "upgrades.itemLevel.desc", 5, "ร้านอุปกรณ์เสนอไอเทมระดับสูงขึ้น")]
+    [InlineData("th", "settings.shopSort.options.level", 5, "ตามระดับ")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
