@@ -2147,6 +2147,16 @@ public sealed partial class TranslationFileTests
     [InlineData("th", "upgrades.chooseablePowersNum.desc", 5, "ข้อเสนอพลังมีให้เลือกเพิ่มอีกหนึ่งอย่าง")]
     [InlineData("th", "upgrades.itemLevel.desc", 5, "ร้านอุปกรณ์เสนอไอเทมระดับสูงขึ้น")]
     [InlineData("th", "settings.shopSort.options.level", 5, "ตามระดับ")]
+    // The Dutch keep page says "bewaren" on its tab, its button and its hint alike; Thai gives the records section a name apart from the window's.
+    [InlineData("nl", "powers.tabKeep", 5, "Bewaren")]
+    [InlineData("nl", "powers.clearKept", 5, "Niets bewaren")]
+    [InlineData(
+        "nl",
+        "popups.clearPortingPowers",
+        5,
+        "Niets bewaren? 5 zijn deze run niet van jou en zouden weg zijn."
+    )]
+    [InlineData("th", "statsSections.records", 5, "สถิติสูงสุด")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
