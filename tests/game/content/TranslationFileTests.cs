@@ -2157,6 +2157,8 @@ public sealed partial class TranslationFileTests
         "Niets bewaren? 5 zijn deze run niet van jou en zouden weg zijn."
     )]
     [InlineData("th", "statsSections.records", 5, "สถิติสูงสุด")]
+    // The winter story's Dutch pages are "bladzijden" in the hint to tap them too, as in their titles.
+    [InlineData("nl", "xmas.tapToRead", 5, "Tik op een bladzijde om die van dichtbij te lezen")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
