@@ -2159,6 +2159,9 @@ public sealed partial class TranslationFileTests
     [InlineData("th", "statsSections.records", 5, "สถิติสูงสุด")]
     // The winter story's Dutch pages are "bladzijden" in the hint to tap them too, as in their titles.
     [InlineData("nl", "xmas.tapToRead", 5, "Tik op een bladzijde om die van dichtbij te lezen")]
+    // Thai tentacles are "หนวดปลาหมึก", apart from the moustache ("หนวด") of the skins window.
+    [InlineData("th", "powers.tentacles.name", 5, "หนวดปลาหมึก")]
+    [InlineData("th", "powers.tentacles.pre", 5, "หนวดปลาหมึก")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
