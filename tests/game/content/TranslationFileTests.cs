@@ -2268,6 +2268,40 @@ public sealed partial class TranslationFileTests
     [InlineData("it", "upgrades.startingPower.desc", 0, "Ogni partita inizia con una scelta di potere che ti aspetta.")]
     // A "cervo volante" is a stag beetle; the comic's deer flies.
     [InlineData("it", "xmas.comic.hint5.panel3", 0, "Era un cervo che volava? [[Oh... oh?]]")]
+    // Dutch names a stat, a level and a pick as its own screens do, and asks for an ad with "bekijken".
+    [InlineData("nl", "achievements.blockTotal.desc", 5, "Haal {goal} blok.")]
+    [InlineData(
+        "nl",
+        "challenges.justSomeGuy.reward",
+        5,
+        "Haal level %rewardLevel% in deze uitdaging om kortere levels te ontgrendelen."
+    )]
+    [InlineData("nl", "upgrades.startingPower.desc", 5, "Elke run begint met een krachtkeuze die op je wacht.")]
+    [InlineData("nl", "shop.adWatch", 5, "Bekijk de advertentie")]
+    [InlineData("nl", "adReward", 5, "Bekijk een advertentie voor een beloning (nog 5)")]
+    [InlineData("nl", "settings.renamePlayer", 5, "Hernoemen")]
+    // Thai calls an item's level "ระดับ" as the item card does, universe stones "หินจักรวาล", and a run starts with a pick, not a power.
+    [InlineData("th", "settings.warnRestock.options.off", 5, "ไม่เตือน")]
+    [InlineData("th", "locks.multiplyBloodGainByUStones", 5, "เลือดที่ได้ตามหินจักรวาล")]
+    [InlineData("th", "upgrades.startingPower.desc", 5, "ทุกรอบเริ่มด้วยสิทธิ์เลือกพลังที่รอคุณอยู่")]
+    [InlineData("th", "upgrades.chooseablePowersNum.desc", 5, "ข้อเสนอพลังมีให้เลือกเพิ่มอีกหนึ่งอย่าง")]
+    [InlineData("th", "upgrades.itemLevel.desc", 5, "ร้านอุปกรณ์เสนอไอเทมระดับสูงขึ้น")]
+    [InlineData("th", "settings.shopSort.options.level", 5, "ตามระดับ")]
+    // The Dutch keep page says "bewaren" on its tab, its button and its hint alike; Thai gives the records section a name apart from the window's.
+    [InlineData("nl", "powers.tabKeep", 5, "Bewaren")]
+    [InlineData("nl", "powers.clearKept", 5, "Niets bewaren")]
+    [InlineData(
+        "nl",
+        "popups.clearPortingPowers",
+        5,
+        "Niets bewaren? 5 zijn deze run niet van jou en zouden weg zijn."
+    )]
+    [InlineData("th", "statsSections.records", 5, "สถิติสูงสุด")]
+    // The winter story's Dutch pages are "bladzijden" in the hint to tap them too, as in their titles.
+    [InlineData("nl", "xmas.tapToRead", 5, "Tik op een bladzijde om die van dichtbij te lezen")]
+    // Thai tentacles are "หนวดปลาหมึก", apart from the moustache ("หนวด") of the skins window.
+    [InlineData("th", "powers.tentacles.name", 5, "หนวดปลาหมึก")]
+    [InlineData("th", "powers.tentacles.pre", 5, "หนวดปลาหมึก")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
