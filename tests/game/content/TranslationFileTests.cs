@@ -2206,7 +2206,12 @@ public sealed partial class TranslationFileTests
     )]
     [InlineData("uk", "upgrades.itemLevel.desc", 0, "Крамниця амуніції пропонує речі вищого рівня.")]
     // The cookies are many, as the milk and the bitten gingerbread man beside them say.
-    [InlineData("no", "xmas.comic.hint7.panel1", 0, "Kjeksene borte. Melken borte. Pepperkakemannen, bitt i. Han er her.")]
+    [InlineData(
+        "no",
+        "xmas.comic.hint7.panel1",
+        0,
+        "Kjeksene borte. Melken borte. Pepperkakemannen, bitt i. Han er her."
+    )]
     // "Husken" is no Norwegian word; the foe who remembers is "huskende".
     [InlineData("no", "powers.superMemory.pre", 0, "Huskende")]
     // A run begins with a pick waiting, where the Czech line said the power was already chosen.
@@ -2302,6 +2307,19 @@ public sealed partial class TranslationFileTests
     // Thai tentacles are "หนวดปลาหมึก", apart from the moustache ("หนวด") of the skins window.
     [InlineData("th", "powers.tentacles.name", 5, "หนวดปลาหมึก")]
     [InlineData("th", "powers.tentacles.pre", 5, "หนวดปลาหมึก")]
+    // The hit stat is "Präzision" in German, its goal too; the Norwegian ad boost's counter says what its popup says;
+    // the Spanish save file is a "guardado" as every other save line; Ukrainian gear is "амуніція" as its tab.
+    [InlineData("de", "achievements.hitTotal.desc", 0, "Erreiche {goal} Präzision.")]
+    [InlineData("no", "damageAdMax", 0, "{2} forsterkninger aktive")]
+    [InlineData("es", "saveFileShareTitle", 0, "Guardado de Quillmoor")]
+    [InlineData("uk", "powers.telekinesis.desc", 0, "Час від часу стягуєш із ворога всю амуніцію через усю кімнату.")]
+    [InlineData(
+        "uk",
+        "powers.dimensionalStorage.desc",
+        0,
+        "Тримаєш запасного себе в кишеньковому вимірі, а інколи й амуніцію ворога."
+    )]
+    [InlineData("uk", "powerEffects.equipRemoval", 0, "При влучанні, шанс %chance% зірвати з ворога всю амуніцію")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
