@@ -517,8 +517,14 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
     private void Lay(Rect area, bool rtl, bool underWindows = false, bool middleFree = false)
     {
         // Its sides line up with the counters' and the ad card's, the fight's margin in from its edges.
-        float side = Home.FightHudBuilder.Margin;
-        var bounds = Quillmoor.Engine.Rect.FromMinMax(0, 0, area.Width, area.Height).Inset(side, side, Gap, Gap);
+        // In a small window the fight is drawn smaller, and a gap of its units came to 4 px: the card keeps at least
+        // the other cards' few pixels of air from the fight's edges, which are mostly the window's.
+        float air = MathF.Max(Gap, EdgeAir * unitsPerPixel);
+        float side = MathF.Max(Home.FightHudBuilder.Margin, air);
+        var fightArea = Quillmoor.Engine.Rect.FromMinMax(0, 0, area.Width, area.Height);
+        var bounds = fightArea.Inset(side, side, air, air);
+        // Where the card may come nearer the fight's sides than the counters.
+        var inner = fightArea.Inset(air, air, air, air);
         // Off the fighters' lanes where a place holds the card; failing that, off their figures only, where the
         // fight's texts step aside for the card as they do for the other cards over the fight.
         // Each list of rooms is looked from the leading side: a right-to-left card's rooms are the mirror of a
@@ -527,7 +533,7 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
         ToastRoom.Free(bounds, blocks, null, 120, 80, rtl, rooms);
         // There the card may also come nearer the edges, as the fight's texts do.
         var second = freeSecond;
-        ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), hardBlocks, null, 120, 80, rtl, second);
+        ToastRoom.Free(inner, hardBlocks, null, 120, 80, rtl, second);
         // Over the open page, where it shows nothing: nearer the eye than a fighter's lane, but off the fight.
         // The fight's own blocks reach a gap past its edge, and count there too.
         // Upright the fight's band ends at the page's top edge, which the page's title shares: there the fight's
@@ -564,11 +570,9 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
         }
         // Over the fighters' heads, where their texts step aside for it: only where nothing else holds the card.
         var sky = freeSky;
-        ToastRoom.Free(bounds.Inset(Gap - side, Gap - side, 0, 0), skyBlocks, null, 120, 60, rtl, sky);
+        ToastRoom.Free(inner, skyBlocks, null, 120, 60, rtl, sky);
         // What each tier's rooms are cut from, and how far the card may grow past that at its largest: to the edge
         // of the fight, or of the page.
-        var fightArea = Quillmoor.Engine.Rect.FromMinMax(0, 0, area.Width, area.Height);
-        var inner = bounds.Inset(Gap - side, Gap - side, 0, 0);
         // The corner the card is looked for from: the top of the fight's leading edge.
         var corner = new Vector2(rtl ? bounds.XMax : bounds.XMin, bounds.YMax);
         // Upright, a gap lower on the page than its first row comes after the fight's sky: a card between two rows
@@ -895,6 +899,9 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
 
     /// <summary>The air, in window pixels, a card beside a landscape page keeps under the window's top.</summary>
     public const float WindowAir = 10;
+
+    /// <summary>The least air, in window pixels, the card keeps from the fight's edges.</summary>
+    public const float EdgeAir = 8;
 
     // What a room over the page that reaches nearer the window's top than that air costs over one hung under it:
     // less than a line more, so that the card keeps its lines where only the higher room holds them.
@@ -1922,6 +1929,7 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
     {
         pageArea = default;
         pageBlocks.Clear();
+        unitsPerPixel = 1 / MathF.Max(0.01f, fight.Rect.CanvasScale);
         viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
         if (viewport is not { ActiveInHierarchy: true } || viewport.Rect.Size.Y <= 2 * Gap)
             return;
@@ -1936,7 +1944,6 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
             shown = Clip(shown, window);
             windowTop = window.YMax;
         }
-        unitsPerPixel = 1 / MathF.Max(0.01f, fight.Rect.CanvasScale);
         pageShown = shown;
         float side = Home.FightHudBuilder.Margin;
         pageArea = Quillmoor.Engine.Rect.FromMinMax(
