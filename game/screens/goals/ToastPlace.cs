@@ -200,8 +200,7 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
         // A season page scrolled off its top, or scrolled back, is judged anew: the card that waits for the page's
         // top shows again once it is back, and one laid before the page moved is weighed against the scrolled page.
         bool scrolled = SeasonScrolled();
-        bool listScrolled = !scrolled && UprightListScrolled();
-        if (!sameWords || !(scrolled || listScrolled))
+        if (!sameWords || !scrolled)
             waitsForTop = false;
         // The same words in the same fight keep their place while it stays free: the card does not hop about as a
         // buff line or a name beside it changes. A card that waits under a window stays there until the windows
@@ -254,10 +253,7 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
         // where it lies whole off the page, never without its goal, as a column in the fight's corner or among the
         // page's rows, where it would read as one of them. It shows once the page is scrolled back, beside the title
         // again, or once another tab opens.
-        if (
-            (scrolled && (waitsForTop || read || !laidWhole || pageShown.Overlaps(Placed)))
-            || WaitsOffTheFight(listScrolled)
-        )
+        if (scrolled && (waitsForTop || read || !laidWhole || pageShown.Overlaps(Placed)))
         {
             waitsForTop = noRoom = roomMayFree = true;
             if (display != null)
@@ -1027,44 +1023,6 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
             if (list.Content is { } content && content.Rect.Height > view.Height + 1)
                 return list.VerticalNormalizedPosition < 0.995f;
         }
-        return false;
-    }
-
-    // Upright, with the open page's list scrolled down off its top, the card stays off the fight: where the page
-    // holds it nowhere, its header scrolled away, it waits out of sight, its time held, rather than come out over
-    // the fighters, their names and bars, or beside the fight's corner buttons. A page that keeps its header over
-    // its scrolled list still holds it there. It shows once the list is back at its top, or another tab opens.
-    private bool WaitsOffTheFight(bool listScrolled) =>
-        listScrolled
-        && windows.Count == 0
-        && !behind
-        && pageShown.Width > 0
-        && (waitsForTop || !Inside(Placed, pageShown));
-
-    // The scroll views found under the viewport, a list kept to be filled again each frame the card is laid.
-    private readonly List<ScrollView> pageLists = [];
-
-    // Whether, upright, a list of the chosen tab's page is scrolled down off its top.
-    private bool UprightListScrolled()
-    {
-        if (
-            Base.Ui.Responsive.Orientation.Landscape
-            || viewport is not { ActiveInHierarchy: true }
-            || Base.Ui.Tabs.StaticTabs.MainTabs?.selectedTab?.tab is not { } chosen
-        )
-            return false;
-        pageLists.Clear();
-        viewport.GetComponentsInChildren(false, pageLists);
-        foreach (var list in pageLists)
-            if (
-                list.Object.ActiveInHierarchy
-                && list.Vertical
-                && Within(list.Object, chosen)
-                && list.Content is { } content
-                && content.Rect.Height > list.Object.Rect.Rect.Height + 1
-                && list.VerticalNormalizedPosition < 0.995f
-            )
-                return true;
         return false;
     }
 
