@@ -477,7 +477,7 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
         using var game = HeldLateFight(width, height, language, out var main);
         game.Run(1);
         var area = SceneManager.Current!.Find("MainCanvas/Fight/FightArea")!;
-        var name = area.FindChild("EnemyBars")!.FindChild("Name")!.GetComponent<Label>()!;
+        var name = FoeName(area);
         var foes = new List<string?> { null };
         foes.AddRange(
             Quillmoor

@@ -1041,15 +1041,17 @@ public static class PowerChipTemplate
         return from;
     }
 
+    // Whether a cell, given as shares of the picture drawn at drawn, reaches into area.
+    static bool CellIn(float x0, float y0, float x1, float y1, Rect drawn, Rect area) =>
+        drawn.XMin + x1 * drawn.Width > area.XMin
+        && drawn.XMin + x0 * drawn.Width < area.XMax
+        && drawn.YMin + y1 * drawn.Height > area.YMin
+        && drawn.YMin + y0 * drawn.Height < area.YMax;
+
     static bool InkIn(InkGridCells ink, Rect drawn, Rect area)
     {
         foreach (var (x0, y0, x1, y1) in ink)
-            if (
-                drawn.XMin + x1 * drawn.Width > area.XMin
-                && drawn.XMin + x0 * drawn.Width < area.XMax
-                && drawn.YMin + y1 * drawn.Height > area.YMin
-                && drawn.YMin + y0 * drawn.Height < area.YMax
-            )
+            if (CellIn(x0, y0, x1, y1, drawn, area))
                 return true;
         return false;
     }
@@ -1057,12 +1059,7 @@ public static class PowerChipTemplate
     static bool InkIn((float X0, float Y0, float X1, float Y1)[] ink, Rect drawn, Rect area)
     {
         foreach (var (x0, y0, x1, y1) in ink)
-            if (
-                drawn.XMin + x1 * drawn.Width > area.XMin
-                && drawn.XMin + x0 * drawn.Width < area.XMax
-                && drawn.YMin + y1 * drawn.Height > area.YMin
-                && drawn.YMin + y0 * drawn.Height < area.YMax
-            )
+            if (CellIn(x0, y0, x1, y1, drawn, area))
                 return true;
         return false;
     }

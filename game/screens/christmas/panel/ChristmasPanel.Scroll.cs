@@ -183,18 +183,20 @@ public sealed partial class ChristmasPanel
     // top edge would cut shows whole where the focus still fits under it; any other goes out of sight whole, the
     // page going on past its end when it must. A row the bottom edge would cut then shows whole as long as the
     // focus keeps its top in view; where the view is too low for that, the bottom edge may cut it.
+    // A row of the page as drawn: shown and of some height, and not one of the rooms the scrolling opens.
+    private bool IsRow(SceneObject o) =>
+        o.ActiveInHierarchy
+        && o.Rect.Rect.Height > 0
+        && o != tail?.Object
+        && o != storyRoom?.Object
+        && o != noteRoom?.Object;
+
     private float WholeRowsAt(View v, float distance, float focusTop, float focusFoot)
     {
         var seen = Seen(v);
         var rows = new List<(float Top, float Foot)>();
         foreach (var o in Object.Children)
-            if (
-                o.ActiveInHierarchy
-                && o.Rect.Rect.Height > 0
-                && o != tail?.Object
-                && o != storyRoom?.Object
-                && o != noteRoom?.Object
-            )
+            if (IsRow(o))
                 rows.Add(Span(v, o.Rect));
         float Top(float d, bool mayGoUp)
         {
@@ -241,13 +243,7 @@ public sealed partial class ChristmasPanel
     {
         var lines = new List<(float Top, float Foot)>();
         foreach (var o in Object.Children)
-            if (
-                o.ActiveInHierarchy
-                && o.Rect.Rect.Height > 0
-                && o != tail?.Object
-                && o != storyRoom?.Object
-                && o != noteRoom?.Object
-            )
+            if (IsRow(o))
             {
                 var (rowTop, rowFoot) = Span(v, o.Rect);
                 lines.AddRange(Lines(v, o, rowTop, rowFoot));
