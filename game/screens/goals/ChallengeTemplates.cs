@@ -35,13 +35,17 @@ public static class ChallengeTemplates
         title.Overflow = TextOverflow.Ellipsis;
         title.FontSizeMax = UI.FontHeader;
         title.FontSizeMin = UI.FontBody;
-        // The title's line is at least as tall as the running tag beside it, so the rules never slide under the tag
+        // The title's line is at least as tall as the running tag beside it, so the goal never slides under the tag
         // when the title shrinks.
         title.Object.AddComponent(new LayoutElement { MinHeight = RunningTagHeight });
-        Line(card, "Desc", UI.FontBody, GameColors.TextMuted, FontStyle.Normal);
-        Line(card, "Reward", UI.FontBody, GameColors.Gem, FontStyle.Bold);
+        // The goal reads as the challenge's own, right under its name, and the rules follow: the level that opens the
+        // challenge stays on the shut button at the foot, so the two levels never stand side by side.
+        var goal = Line(card, "Reward", UI.FontBody, GameColors.Gem, FontStyle.Bold);
+        var rules = Line(card, "Desc", UI.FontBody, GameColors.TextMuted, FontStyle.Normal);
         // The record reads at the smallest size in the rules' grey, which stands out enough from the card.
-        Line(card, "HighestLevel", UI.FontFloor, GameColors.TextMuted, FontStyle.Normal);
+        var record = Line(card, "HighestLevel", UI.FontFloor, GameColors.TextMuted, FontStyle.Normal);
+        foreach (var line in new[] { goal, rules, record })
+            line.Object.AddComponent(new CardLineFit());
 
         // The tag sits in the top right corner level with the title, half the padding in from the edge; the card
         // sizes it to its word when it shows, so the title keeps as much of the line as it can.
@@ -110,8 +114,9 @@ public static class ChallengeTemplates
         var o = Kit.TextObject(name, "", size, color);
         var label = o.GetComponent<Label>()!;
         label.Style = style;
-        // A rule or reward that wraps never leaves its last word alone under the rest.
-        label.KeepLastWords = true;
+        // A line takes every word that fits before it wraps: holding a short last word to the one before it broke a
+        // reward one word early with a word's room and more to spare. The wrapping lines keep a last word in company
+        // by their type instead (CardLineFit).
         card.Children.Add(o);
         return label;
     }
