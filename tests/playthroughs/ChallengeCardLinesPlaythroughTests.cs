@@ -11,9 +11,9 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The challenges window of a late save in every language and at the sizes it is checked at: a card's goal stands
-/// under its name, apart from the level that opens it on the shut button, and no line of a card breaks where its
-/// next word had room (the Russian reward once broke "... чтобы открыть" / "пассивный доход." with a fifth of its line
-/// free).
+/// under its name, apart from the level that opens it on the shut button; a line that wraps takes no more lines than
+/// its type allows a shade smaller (the Russian reward once broke "... чтобы открыть" / "пассивный доход." with a fifth
+/// of its line free), and breaks no earlier than its words' own rules ask.
 /// </summary>
 public sealed class ChallengeCardLinesPlaythroughTests() : TempDataFolder("challenge-card-lines")
 {
@@ -24,7 +24,7 @@ public sealed class ChallengeCardLinesPlaythroughTests() : TempDataFolder("chall
     [Theory]
     [MemberData(nameof(Languages))]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
-    public void Every_card_line_breaks_only_where_its_next_word_does_not_fit(string language)
+    public void Every_card_line_takes_the_fewest_lines_its_type_allows(string language)
     {
         PlantSave("late");
         using var game = ScreenSteps.StartInLanguage(options with { Width = 1600, Height = 900 }, language);
@@ -64,6 +64,8 @@ public sealed class ChallengeCardLinesPlaythroughTests() : TempDataFolder("chall
                         continue;
                     if (WrapsWithRoom(label, layouter, greedy) is { } at)
                         faults.Add($"{language} {w}x{h} {challenge.name} best {record} {label.Object.Name}: {at}");
+                    if (SavesALine(label, layouter, greedy) is { } smaller)
+                        faults.Add($"{language} {w}x{h} {challenge.name} best {record} {label.Object.Name}: {smaller}");
                 }
             }
         }
@@ -73,8 +75,31 @@ public sealed class ChallengeCardLinesPlaythroughTests() : TempDataFolder("chall
     }
 
     /// <summary>
+    /// A line whose type steps down to save a line that still wraps at its own size though the least size it may take
+    /// would hold it on fewer lines: null where it took the fewest lines it could.
+    /// </summary>
+    private static string? SavesALine(Label label, TextLayouter layouter, TextLayout laid)
+    {
+        if (label.GetComponent<CardLineFit>() is not { Size: > 0 } fit || label.TextInfo.LineCount < 2)
+            return null;
+        if (label.FontSizeUsed < fit.Size - 0.01f)
+            return null;
+        var s = label.Settings with
+        {
+            AutoSize = false,
+            // No type draws under the window's least size, whatever share it steps down to.
+            FontSize = MathF.Max(CardLineFit.Least(fit.Size), Label.LeastFontSize),
+        };
+        layouter.Layout(label.ProcessedText, s, label.Object.Rect.Rect, laid, boundedHeight: false);
+        return laid.LineCount < label.TextInfo.LineCount
+            ? $"takes {label.TextInfo.LineCount} lines at {label.FontSizeUsed:0.#} where {laid.LineCount} hold it at {s.FontSize:0.#}"
+            : null;
+    }
+
+    /// <summary>
     /// Where the label's lines first break earlier than plain breaking by the same rules of words would (taking on each
-    /// line every word that fits), the line and the words it left: null when every line is as full as its words allow.
+    /// line every word that fits, a short last word held to the one before it), the line and the words it left: null
+    /// when every line is as full as its words allow.
     /// </summary>
     private static string? WrapsWithRoom(Label label, TextLayouter layouter, TextLayout greedy)
     {
@@ -83,7 +108,6 @@ public sealed class ChallengeCardLinesPlaythroughTests() : TempDataFolder("chall
             return null;
         var s = label.Settings with
         {
-            KeepLastWords = false,
             EvenParagraphs = false,
             LineForEachSentence = false,
             AutoSize = false,

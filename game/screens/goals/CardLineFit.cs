@@ -1,17 +1,18 @@
+using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
 
 namespace Quillmoor.Game.Screens.Goals;
 
 /// <summary>
-/// Keeps a card line that wraps both full and whole: each line takes every word that fits, and where that would leave
-/// a paragraph's last word alone under the rest, the type steps down a little, at most to <see cref="LeastShare"/> of
-/// its size, until the word joins the words before it. Where no such size is found, the line keeps its size and the
-/// word stands alone rather than a line breaking with room to spare.
+/// Lets a card line that wraps step its type down a little, at most to <see cref="LeastShare"/> of its size and never
+/// under the smallest text's, where that takes it on fewer lines or keeps its last word in company: a reward that breaks a word or two before its end
+/// with most of a line to spare reads better whole on one line a shade smaller, and a long last word too long to be
+/// held to the one before it may still join it so. A line no such size helps keeps its size.
 /// </summary>
 public sealed class CardLineFit : Component
 {
-    /// <summary>The smallest share of its size the type takes to keep a last word in company.</summary>
+    /// <summary>The smallest share of its size the type takes to save a line.</summary>
     public const float LeastShare = 0.85f;
 
     private const float SizeStep = 0.5f;
@@ -20,6 +21,9 @@ public sealed class CardLineFit : Component
     private float size = -1;
     private float measuredWidth = -1;
     private string? measured;
+
+    /// <summary>The size the line is set at before it steps down (-1 before its first layout).</summary>
+    public float Size => size;
 
     protected override void OnLateFrame()
     {
@@ -36,18 +40,29 @@ public sealed class CardLineFit : Component
         label.FontSize = Fit(label, size);
     }
 
-    /// <summary>The largest size from <paramref name="size"/> down to its least share at which no paragraph of the label ends on one word, or the size itself.</summary>
+    /// <summary>The least size a line set at <paramref name="size"/> steps down to: its share, never under the smallest text's size.</summary>
+    public static float Least(float size) => MathF.Max(size * LeastShare, MathF.Min(size, UI.FontFloor));
+
+    /// <summary>
+    /// The largest size from <paramref name="size"/> down to its least share at which the label takes fewer lines than
+    /// at <paramref name="size"/>, or, where its last word stands alone there, joins the words before it; else the size
+    /// itself.
+    /// </summary>
     public static float Fit(Label label, float size)
     {
         label.FontSize = size;
-        if (!EndsOnOneWord(label.TextInfo))
+        int lines = label.TextInfo.LineCount;
+        if (lines < 2)
             return size;
-        for (var s = size - SizeStep; s >= size * LeastShare; s -= SizeStep)
+        bool alone = EndsOnOneWord(label.TextInfo);
+        float least = Least(size);
+        for (var s = size - SizeStep; s > least - SizeStep; s -= SizeStep)
         {
-            label.FontSize = s;
-            if (!EndsOnOneWord(label.TextInfo))
-                return s;
+            label.FontSize = MathF.Max(s, least);
+            if (label.TextInfo.LineCount < lines || (alone && !EndsOnOneWord(label.TextInfo)))
+                return label.FontSize;
         }
+        label.FontSize = size;
         return size;
     }
 

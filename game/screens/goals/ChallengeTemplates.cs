@@ -114,9 +114,8 @@ public static class ChallengeTemplates
         var o = Kit.TextObject(name, "", size, color);
         var label = o.GetComponent<Label>()!;
         label.Style = style;
-        // A line takes every word that fits before it wraps: holding a short last word to the one before it broke a
-        // reward one word early with a word's room and more to spare. The wrapping lines keep a last word in company
-        // by their type instead (CardLineFit).
+        // A rule or reward that wraps never leaves its last word alone under the rest.
+        label.KeepLastWords = true;
         card.Children.Add(o);
         return label;
     }
