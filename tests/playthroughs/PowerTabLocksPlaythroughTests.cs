@@ -463,7 +463,7 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
     // The Dutch keep page's "Bewaren" ran to within 2 px of its button's end, where the other pages' words keep
     // at least the 11 units their buttons are built with: the shut page's padlock and word stood centred 4 units from
     // the ends. In a new game (three pages shut) and on the late save, in every language and at every size, each
-    // page's word keeps that padding at both ends of its button, and a padlock keeps its 4 units.
+    // page's word keeps that padding at both ends of its button, and a padlock keeps its 4 units and off the letters.
     [Theory]
     [InlineData(540, 1080, null)]
     [InlineData(720, 1280, null)]
@@ -519,6 +519,13 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
                     float room = Math.Min(mark.XMin - box.XMin, box.XMax - mark.XMax) * scale;
                     if (room < edge - 0.5f)
                         faults.Add($"{code} {tab.Name}: its padlock comes {room:0.0} px to its button's end");
+                    if (
+                        mark.XMin < drawn.XMax - 0.5f / scale
+                        && mark.XMax > drawn.XMin + 0.5f / scale
+                        && mark.YMin < drawn.YMax - 0.5f / scale
+                        && mark.YMax > drawn.YMin + 0.5f / scale
+                    )
+                        faults.Add($"{code} {tab.Name}: its padlock {mark} covers its letters {drawn}");
                 }
             }
         }
