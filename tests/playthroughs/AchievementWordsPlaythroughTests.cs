@@ -59,7 +59,8 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
 
     // A tier's reward line wrapped where it would fit its row on one line a little smaller: the Russian rewards at
     // 1024x576, the German ones upright. In every language, each tier of every achievement keeps its reward on one
-    // line wherever the line fits the row at 12 px or more, and never draws under 12 px.
+    // line wherever the line fits the row at 12 px or more, and never draws under 12 px; the rows of one popup
+    // share one size, the smallest any of them needs.
     [Theory]
     [InlineData(1024, 576)]
     [InlineData(720, 1280)]
@@ -88,12 +89,14 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
                     continue;
                 game.Run(0.6);
                 float scale = popup.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+                var sizes = new List<float>();
                 foreach (
                     var row in popup.Object.GetComponentsInChildren<Quillmoor.Game.Screens.Goals.AchievementTierRow>()
                 )
                 {
                     if (row.rewardText is not { } reward || !reward.Object.ActiveInHierarchy || reward.Text.Length == 0)
                         continue;
+                    sizes.Add(reward.FontSizeUsed * scale);
                     if (!said.Add(reward.Text))
                         continue;
                     seen++;
@@ -109,6 +112,11 @@ public sealed class AchievementWordsPlaythroughTests() : TempDataFolder("achieve
                             $"{where}: {reward.TextInfo.LineCount} lines at {px:0.0} px, one at 12 px takes {atLeast:0} of {room:0}"
                         );
                 }
+                // The rows of one popup draw their rewards at one size.
+                if (sizes.Count > 1 && sizes.Max() - sizes.Min() > 0.05f)
+                    faults.Add(
+                        $"{language} {popup.title?.Text}: rewards at {sizes.Min():0.0} to {sizes.Max():0.0} px in one popup"
+                    );
                 Back(game);
             }
             DismissAll(game);

@@ -121,6 +121,8 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
     [InlineData(1600, 900)]
     [InlineData(1024, 576)]
     [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(900, 1200)]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void A_shut_tab_shows_its_padlock_beside_its_whole_word_in_every_language(int w, int h)
     {
@@ -207,8 +209,11 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
                         faults.Add($"{at}: its padlock {mark} is not before its letters {ink}");
                     if (MathF.Abs(mark.Center.Y - ink.Center.Y) > ink.Height / 4)
                         faults.Add($"{at}: its padlock {mark} is off the line of its letters {ink}");
+                    // Centred, or moved towards the padlock's end only as far as the word's padding at its own takes.
                     float pair = (MathF.Min(mark.XMin, ink.XMin) + MathF.Max(mark.XMax, ink.XMax)) / 2;
-                    if (MathF.Abs(pair - tab.Center.X) * scale > 2)
+                    float padded = (rtl ? ink.XMin - tab.XMin : tab.XMax - ink.XMax) * scale;
+                    float padding = Quillmoor.Game.Screens.Powers.Lists.PowerPages.TabWordMargin * scale;
+                    if (MathF.Abs(pair - tab.Center.X) * scale > 2 && padded > padding + 1)
                         faults.Add(
                             $"{at}: padlock and word stand {(pair - tab.Center.X) * scale:0.0} px off the tab's middle"
                         );
@@ -455,6 +460,80 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
     const float LeastDotOff = 8;
 
     /// <summary>The least padlock that reads as one at a glance, in pixels.</summary>
+    // The Dutch keep page's "Bewaren" ran to within 2 px of its button's end, where the other pages' words keep
+    // at least the 11 units their buttons are built with: the shut page's padlock and word stood centred 4 units from
+    // the ends. In a new game (three pages shut) and on the late save, in every language and at every size, each
+    // page's word keeps that padding at both ends of its button, and a padlock keeps its 4 units and off the letters.
+    [Theory]
+    [InlineData(540, 1080, null)]
+    [InlineData(720, 1280, null)]
+    [InlineData(900, 1200, null)]
+    [InlineData(1024, 576, null)]
+    [InlineData(1280, 720, null)]
+    [InlineData(1600, 900, null)]
+    [InlineData(1920, 1080, null)]
+    [InlineData(540, 1080, "late")]
+    [InlineData(720, 1280, "late")]
+    [InlineData(1024, 576, "late")]
+    [InlineData(1600, 900, "late")]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_tab_word_keeps_its_padding_in_every_language(int w, int h, string? save)
+    {
+        if (save != null)
+            PlantSave(save);
+        using var game =
+            save != null
+                ? StartOnAPlainDay(options, w, h, "EN", 2)
+                : StartInLanguage(options with { Width = w, Height = h }, "EN");
+        var faults = new List<string>();
+        int seen = 0;
+        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        {
+            if (!code.Equals("en", StringComparison.OrdinalIgnoreCase))
+                SwitchLanguage(game, code.ToUpperInvariant());
+            DismissAll(game);
+            Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+            game.Run(0.5);
+            var row = Find(Tabs.TrimEnd('/'));
+            float scale = row.Rect.CanvasScale;
+            float padding = Quillmoor.Game.Screens.Powers.Lists.PowerPages.TabWordMargin * scale;
+            foreach (var tab in row.Children)
+            {
+                if (!tab.ActiveSelf)
+                    continue;
+                seen++;
+                var word = tab.FindChild("Text")!.GetComponent<Label>()!;
+                var box = tab.Rect.WorldRect;
+                var drawn = Drawn(word);
+                float start = (drawn.XMin - box.XMin) * scale,
+                    end = (box.XMax - drawn.XMax) * scale;
+                if (Math.Min(start, end) < padding - 0.5f)
+                    faults.Add(
+                        $"{code} {tab.Name} \"{word.Text}\": {start:0.0} and {end:0.0} px to its button's ends, under {padding:0.0}"
+                    );
+                // The padlock beside a shut page's word keeps its own, smaller room at its end.
+                if (tab.FindChild("Lock") is { ActiveSelf: true } padlock)
+                {
+                    var mark = padlock.Rect.WorldRect;
+                    float edge = Quillmoor.Game.Screens.Powers.Lists.PowerPages.TabLockEdge * scale;
+                    float room = Math.Min(mark.XMin - box.XMin, box.XMax - mark.XMax) * scale;
+                    if (room < edge - 0.5f)
+                        faults.Add($"{code} {tab.Name}: its padlock comes {room:0.0} px to its button's end");
+                    if (
+                        mark.XMin < drawn.XMax - 0.5f / scale
+                        && mark.XMax > drawn.XMin + 0.5f / scale
+                        && mark.YMin < drawn.YMax - 0.5f / scale
+                        && mark.YMax > drawn.YMin + 0.5f / scale
+                    )
+                        faults.Add($"{code} {tab.Name}: its padlock {mark} covers its letters {drawn}");
+                }
+            }
+        }
+        Assert.True(seen > 100, $"only {seen} tabs");
+        Assert.True(faults.Count == 0, $"{w}x{h} {save}: {faults.Count}\n" + string.Join("\n", faults));
+        game.Quit();
+    }
+
     const float LeastPadlock = 13.5f;
 
     // The box round a label's drawn glyphs, in world units.

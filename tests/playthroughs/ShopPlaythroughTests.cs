@@ -411,6 +411,8 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
     // The filter's hint names what may be typed in words of its own, whole in every language at each size, in a new
     // game and beside the late game's long restock price: a hint ending in "…" read as one cut short, and a longer
     // one must not be cut instead, nor run past the field's edge (the Polish "…lub slocie" once showed as "…lub slo").
+    // The short hint stands in only where the whole one does not fit at 12 px: the Norwegian field at 540x1080 said
+    // "Filtrer" where the whole hint fits a little smaller.
     [Theory]
     [InlineData(540, 1080, null)]
     [InlineData(720, 1280, null)]
@@ -445,6 +447,18 @@ public sealed class ShopPlaythroughTests() : TempDataFolder("shop", 1600, 900)
                 if (hint.TextInfo.IsTruncated)
                     faults.Add($"{code}: \"{text}\" is cut at {hint.FontSizeUsed:0.#} units");
                 var box = hint.Object.Rect.Rect.Width;
+                // The whole hint where it fits at 12 px on screen, never smaller.
+                float scale = hint.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+                float px = hint.FontSizeUsed * scale;
+                if (px < 12 - 0.05f)
+                    faults.Add($"{code}: \"{text}\" at {px:0.0} px");
+                var whole = Base.Shell.Localisation.Txt.Get("equipFilterPlaceholder");
+                float measured = MathF.Max(1, hint.AutoSize ? hint.FontSizeMax : hint.FontSize);
+                float wholeAt12 = hint.GetPreferredValues(whole).X * (12 / scale) / measured;
+                if (text != whole && wholeAt12 <= box - 1)
+                    faults.Add(
+                        $"{code}: \"{text}\" where \"{whole}\" takes {wholeAt12:0} of {box:0} at 12 px ({px:0.0} px now)"
+                    );
                 if (hint.TextInfo.ContentWidth > box + 0.5f)
                     faults.Add(
                         $"{code}: \"{text}\" is {hint.TextInfo.ContentWidth:0} wide at {hint.FontSizeUsed:0.#} units in a field of {box:0}"

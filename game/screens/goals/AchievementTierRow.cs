@@ -165,28 +165,67 @@ public sealed class AchievementTierRow : Base.Ui.Rows.HeightFit
 
     float fullRewardSize = -1;
     (string Text, float Width, float Scale) rewardFitted;
+    float? rewardNeed;
 
     // A reward line a little too long for the row ("Erfahrungsgewinn x1.24 → x1.35; +1 Edelstein pro Stufe" on a
     // narrow window) draws a little smaller on one line, down to 12 px on screen, rather than wrap with its last
-    // words alone on a second; a longer one keeps its size and wraps.
+    // words alone on a second; a longer one keeps to that size and wraps. The rows of one popup take one size, the
+    // least any of them needs, so that the tiers read as one list.
     private void KeepRewardOnOneLine(Label reward)
     {
+        float size = fullRewardSize < 0 ? reward.FontSize : fullRewardSize;
+        var rows = Object.Parent?.Children;
+        if (rows != null)
+        {
+            foreach (var o in rows)
+            {
+                if (
+                    o.GetComponent<AchievementTierRow>() is not { IsDestroyed: false } row
+                    || !row.RewardNeed(out var need)
+                )
+                    continue;
+                if (need is { } n)
+                    size = MathF.Min(size, n);
+            }
+        }
+        if (fullRewardSize > 0 && reward.FontSize != size)
+            reward.FontSize = size;
+    }
+
+    // The size this row's reward line needs to keep to one line, its whole size where it fits, or null where even
+    // 12 px on screen does not hold it; false while the line has no width to measure yet.
+    private bool RewardNeed(out float? need)
+    {
+        need = null;
+        if (rewardText is not { } reward || !reward.Object.ActiveSelf)
+            return false;
         if (fullRewardSize < 0)
             fullRewardSize = reward.FontSize;
         float width = reward.Object.Rect.Rect.Width;
         float scale = Object.GetComponentInParent<Quillmoor.Engine.Ui.Canvas>()?.ScaleFactor ?? 1;
-        if (width <= 0 || scale <= 0 || rewardFitted == (reward.Text, width, scale))
-            return;
-        rewardFitted = (reward.Text, width, scale);
+        if (width <= 0 || scale <= 0 || fullRewardSize <= 0)
+            return false;
+        if (rewardFitted != (reward.Text, width, scale))
+        {
+            rewardFitted = (reward.Text, width, scale);
+            rewardNeed = Need(reward, width, scale);
+        }
+        need = rewardNeed;
+        return true;
+    }
+
+    float? Need(Label reward, float width, float scale)
+    {
         float least = MathF.Min(fullRewardSize, LeastRewardPixels / scale);
-        if (reward.FontSize != fullRewardSize)
-            reward.FontSize = fullRewardSize;
-        float wide = reward.GetPreferredValues(reward.Text).X;
+        // The line's width at its whole size, from its width at the size it draws at now.
+        float now = reward.FontSize > 0 ? reward.FontSize : fullRewardSize;
+        float wide = reward.GetPreferredValues(reward.Text).X * fullRewardSize / now;
         if (wide <= width || wide <= 0)
-            return;
+            return fullRewardSize;
+        if (wide * least / fullRewardSize > width)
+            return null;
         // A tenth of a unit under the size that just fits, so that rounding in the measure cannot wrap it.
-        if (wide * least / fullRewardSize <= width)
-            reward.FontSize = MathF.Max(least, MathF.Floor(fullRewardSize * width / wide * 10) / 10 - 0.1f);
+        return MathF.Max(least, MathF.Floor(fullRewardSize * width / wide * 10) / 10 - 0.1f);
     }
 
     // The count's side of the level line: the right, or the left once the row is mirrored.

@@ -300,24 +300,33 @@ public sealed partial class EquipContainer : Component
     }
 
     private float hintFieldWidth = -1;
+    private float hintScale = -1;
     private string? hintLanguage;
 
-    // The hint says what may be typed ("Filter by name, stat or slot") where that fits the field at the hint's least
-    // size, and only the verb ("Filter") where it does not: beside the late game's long restock price the field of an
-    // upright window is too narrow for most languages' longer words.
+    /// <summary>The least size of the filter's hint on screen.</summary>
+    public const float LeastHintPixels = 12;
+
+    // The hint says what may be typed ("Filter by name, stat or slot") where that fits the field, a little smaller
+    // if it must but never under 12 px on screen, and only the verb ("Filter") where it does not: beside the late
+    // game's long restock price the field of an upright window is too narrow for some languages' longer words.
     private void RefreshFilterPlaceholder()
     {
         if (filterInput?.Placeholder is not Label placeholder)
             return;
         var box = placeholder.Object.Rect.Rect.Width;
         var language = I18n.currentLanguage;
-        if (MathF.Abs(box - hintFieldWidth) < 0.5f && language == hintLanguage)
+        float scale = placeholder.Object.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1;
+        if (MathF.Abs(box - hintFieldWidth) < 0.5f && language == hintLanguage && scale == hintScale)
             return;
         hintFieldWidth = box;
         hintLanguage = language;
+        hintScale = scale;
         var full = Txt.Get("equipFilterPlaceholder");
+        var largest = placeholder.AutoSize ? placeholder.FontSizeMax : placeholder.FontSize;
+        if (placeholder.AutoSize && scale > 0)
+            placeholder.FontSizeMin = MathF.Min(largest, LeastHintPixels / scale);
         var least = placeholder.AutoSize ? placeholder.FontSizeMin : placeholder.FontSize;
-        var shrink = least / MathF.Max(1, placeholder.FontSize);
+        var shrink = least / MathF.Max(1, largest);
         var fits = box <= 0 || placeholder.GetPreferredValues(full).X * shrink <= box;
         var text = fits ? full : Txt.Get("equipFilterPlaceholderShort");
         if (placeholder.Text != text)

@@ -104,6 +104,8 @@ public sealed class AchievementsHandlerTests : GoalsFixture
         main.RunSeconds = 500;
         main.LevelTo(110);
         Assert.True(HugeNumber.IsPositiveInfinity(speedrun.value));
+        // Before any run has reached the level its bar reads as the plain number's endless sign over the goal.
+        Assert.Equal("\u221E / 600 s", AchievementDisplay.GetProgressText(speedrun));
         main.LevelTo(111);
         Assert.Equal((HugeNumber)500, speedrun.value);
         main.RunSeconds = 450;

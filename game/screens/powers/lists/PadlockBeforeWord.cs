@@ -40,7 +40,7 @@ public sealed class PadlockBeforeWord : Component
             return;
         placedFor = now;
         float side = PageTabLook.Side(word, now.Width, size);
-        var (lockAt, wordAt) = PageTabLook.Place(word, side, now.UiIsRtl);
+        var (lockAt, wordAt) = PageTabLook.Place(word, side, now.UiIsRtl, now.Width);
         var centre = (captionMin.Value + captionMax.Value) / 2;
         padlock.Rect.AnchorMin = padlock.Rect.AnchorMax = padlock.Rect.Pivot = new Vector2(0.5f, 0.5f);
         padlock.Rect.SizeDelta = new Vector2(side, side);

@@ -50,7 +50,10 @@ public static class PowerPages
     /// <summary>The room between the padlock's box and the word's first letter, in the tab's units.</summary>
     public const float TabLockGap = 2;
 
-    /// <summary>The least room a tab's word leaves at each end of its box: a long word shrinks rather than fill it.</summary>
+    /// <summary>
+    /// The least room a tab's word leaves at each end of its box, a shut page's word too at the end away from its
+    /// padlock: a long word shrinks rather than fill it.
+    /// </summary>
     public const float TabWordMargin = 11;
 
     /// <summary>
@@ -59,7 +62,7 @@ public static class PowerPages
     /// </summary>
     public const float TabLockOverGap = 1;
 
-    /// <summary>How near the tab's edges padlock and word may come, in the tab's units.</summary>
+    /// <summary>How near the tab's edges a padlock may come, in the tab's units.</summary>
     public const float TabLockEdge = 4;
 
     /// <summary>The padlock's shade: the shut word's own, so that the two read as one mark.</summary>
@@ -398,20 +401,29 @@ public sealed class PageTabLook : Component
     /// size. Below <see cref="PowerPages.TabLockLeast"/> there is no room beside the word.
     /// </summary>
     public static float Room(float word, float tab, float size) =>
-        MathF.Min(tab - 2 * PowerPages.TabLockEdge - PowerPages.TabLockGap - word, size * PowerPages.TabLockShare);
+        MathF.Min(
+            tab - PowerPages.TabLockEdge - PowerPages.TabWordMargin - PowerPages.TabLockGap - word,
+            size * PowerPages.TabLockShare
+        );
 
     /// <summary>As <see cref="Room"/>, but never less than the least padlock.</summary>
     public static float Side(float word, float tab, float size) =>
         MathF.Max(Room(word, tab, size), PowerPages.TabLockLeast(size));
 
     /// <summary>
-    /// Where a padlock of <paramref name="side"/> and a word <paramref name="word"/> wide stand from the tab's
-    /// middle: the padlock first in reading order, the pair centred.
+    /// Where a padlock of <paramref name="side"/> and a word <paramref name="word"/> wide stand from the middle of a
+    /// tab <paramref name="tab"/> wide: the padlock first in reading order, the pair centred, or moved towards the
+    /// padlock's end as far as it takes for the word to keep <see cref="PowerPages.TabWordMargin"/> at its own.
     /// </summary>
-    public static (float Lock, float Word) Place(float word, float side, bool rtl)
+    public static (float Lock, float Word) Place(float word, float side, bool rtl, float tab = 0)
     {
         float sign = rtl ? -1 : 1;
-        return (-sign * (word + PowerPages.TabLockGap) / 2, sign * (side + PowerPages.TabLockGap) / 2);
+        float half = (side + PowerPages.TabLockGap + word) / 2;
+        float shift = tab > 0 ? MathF.Max(0, half - (tab / 2 - PowerPages.TabWordMargin)) : 0;
+        return (
+            -sign * ((word + PowerPages.TabLockGap) / 2 + shift),
+            sign * ((side + PowerPages.TabLockGap) / 2 - shift)
+        );
     }
 
     protected override void OnFrame()
@@ -475,7 +487,7 @@ public sealed class PageTabLook : Component
             return;
         }
         padlock.Rect.SizeDelta = new Vector2(side, side);
-        var (lockAt, wordAt) = Place(word, side, now.UiIsRtl);
+        var (lockAt, wordAt) = Place(word, side, now.UiIsRtl, Rect.Rect.Width);
         box.OffsetMin = captionMin.Value + new Vector2(wordAt, 0);
         box.OffsetMax = captionMax.Value + new Vector2(wordAt, 0);
         padlock.Rect.AnchoredPosition = new Vector2(centre.X + lockAt, centre.Y);

@@ -67,7 +67,8 @@ public sealed class TabCaptionSize : Component
             {
                 float beside =
                     shut.Rect.Rect.Width
-                    - 2 * PowerPages.TabLockEdge
+                    - PowerPages.TabLockEdge
+                    - PowerPages.TabWordMargin
                     - PowerPages.TabLockGap
                     - largest * PowerPages.TabLockShare;
                 if (beside >= perSize * label.FontSizeMin)
