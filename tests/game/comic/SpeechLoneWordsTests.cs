@@ -61,21 +61,15 @@ public sealed partial class ShippedPagesTests
         );
     }
 
-    // The lines that still hold a word alone, by language: the English page's own words, the Hungarian, Indonesian,
-    // Dutch and Ukrainian lines, the Polish "niegrzecznych.", as wide as its bubble, and lines whose bubble keeps
-    // the smallest width that holds the text at its size, which the fitting prefers. A lower count is the new limit.
+    // The lines that still hold a word alone, by language: all four on the seventh page's warning about the naughty
+    // list, whose bubble keeps the narrow width that holds the text at its size, which the fitting prefers: the
+    // Hungarian "listája.", the Polish "niegrzecznych.", as wide as its bubble, the Russian "ведёт" and the Ukrainian
+    // "список". A lower count is the new limit.
     static readonly Dictionary<string, int> LoneWordLimits = new()
     {
-        ["cs"] = 1,
-        ["en"] = 1,
-        ["fi"] = 1,
-        ["fr"] = 1,
-        ["hu"] = 2,
-        ["in"] = 2,
-        ["ko"] = 1,
-        ["nl"] = 1,
+        ["hu"] = 1,
         ["pl"] = 1,
-        ["ru"] = 3,
-        ["uk"] = 3,
+        ["ru"] = 1,
+        ["uk"] = 1,
     };
 }

@@ -484,9 +484,9 @@ public sealed class PowerCardTextTests : ShippedPowersFixture
     // line's end. At every width a card gives an effect's line, in every language, its first line is no stub the
     // next line's first word could have joined, and the pause note never leaves its opening word behind.
     // Each language keeps to the count its lines reached once the held runs, pause notes and opening clauses were
-    // mended: the Korean pause note opens on its figure's word ("(4초에"), which may end a line, and the Portuguese
-    // experience stat parts its name ("Ganho de" / "experiência x300%").
-    private static readonly Dictionary<string, int> MostStubs = new() { ["ko"] = 9, ["pt"] = 1 };
+    // mended; the Korean pause note once opened on its figure's word ("(4초에 / 최대 한 번)") and the Portuguese
+    // experience stat parted its name ("Ganho de / experiência x300%"), and none is left.
+    private static readonly Dictionary<string, int> MostStubs = new();
 
     public static TheoryData<string, int> AllLanguages()
     {

@@ -1510,7 +1510,7 @@ public sealed partial class TranslationFileTests
     [InlineData("ko", "modEffects.condition.cooldown", 0, "0초에 최대 한 번")]
     [InlineData("ko", "powers.undying.desc", 0, "전력의 레조브를 이기면 그의 비법을 배운다: 결정타에도 자주 서 있다.")]
     [InlineData("ko", "powerEffects.undyingEffect", 0, "결정타를 맞을 때 %chance% 확률로 최대 HP의 %multi%로 버틴다")]
-    [InlineData("ko", "powerCooldown", 0, "(0초에 최대 한 번)")]
+    [InlineData("ko", "powerCooldown", 0, "(최대 0초에 한 번)")]
     [InlineData("ko", "popups.nextPick", 0, "다음 선택은 최고 레벨에서 쓰러뜨린 보스나 스토리에서 온다.")]
     [InlineData(
         "ko",
@@ -1852,18 +1852,20 @@ public sealed partial class TranslationFileTests
         0,
         "Mod berjalan di game dengan mod, game kedua dengan simpanannya sendiri yang kamu mulai dari Game. Perubahan langsung disimpan dan berlaku saat game dengan mod dimulai lagi."
     )]
-    // Time energy comes from time travels; "perjalanan" alone is a run.
+    // Time energy comes from time travels; "perjalanan" alone is a run. The record is the most a travel could pay,
+    // not what one paid.
     [InlineData("in", "values.totalTimeEnergy", 0, "Energi waktu dari perjalanan waktu")]
-    [InlineData("in", "values.highestTimeEnergy", 0, "Terbanyak dari satu perjalanan waktu")]
+    [InlineData("in", "values.highestTimeEnergy", 0, "Maksimum yang mungkin per perjalanan waktu")]
     // Whoever touches the hero finds out; the Arabic line spoke as the hero, "touch me", and its passive "may be
     // shocked" lost its vowel on screen.
     [InlineData("ar", "powers.electroBody.desc", 0, "من يلمسك سيعرف: الضربات ترتد، وقد تصعق الكهرباء المهاجم.")]
-    // "The older you laughs" needs a subject the verb agrees with; "يضحك أنت الأكبر" broke the sentence.
+    // "The older you laughs" needs a subject the verb agrees with; "يضحك أنت الأكبر" broke the sentence, and "نسختك"
+    // made a she of the older self the page before calls "he".
     [InlineData(
         "ar",
         "stories.alternateTime24.text",
         0,
-        "تضحك نسختك الأكبر سنًا، ثم تتلاشى، ويستقر الخط الزمني كالغبار. كويلمور، الثالثة فجرًا. رجل عارٍ يركض بجانبك. بعض الأشياء لا يصلحها أي خط زمني."
+        "يضحك ذلك الأكبر سنًا، ثم يتلاشى، ويستقر الخط الزمني كالغبار. كويلمور، الثالثة فجرًا. رجل عارٍ يركض بجانبك. بعض الأشياء لا يصلحها أي خط زمني."
     )]
     // The younger self is the one still fighting at level 1, where "ما زلت تقاتل" said the player was.
     [InlineData(
@@ -2290,7 +2292,7 @@ public sealed partial class TranslationFileTests
     [InlineData("th", "locks.multiplyBloodGainByUStones", 5, "เลือดที่ได้ตามหินจักรวาล")]
     [InlineData("th", "upgrades.startingPower.desc", 5, "ทุกรอบเริ่มด้วยสิทธิ์เลือกพลังที่รอคุณอยู่")]
     [InlineData("th", "upgrades.chooseablePowersNum.desc", 5, "ข้อเสนอพลังมีให้เลือกเพิ่มอีกหนึ่งอย่าง")]
-    [InlineData("th", "upgrades.itemLevel.desc", 5, "ร้านอุปกรณ์เสนอไอเทมระดับสูงขึ้น")]
+    [InlineData("th", "upgrades.itemLevel.desc", 5, "ไอเทมในร้านมีระดับสูงขึ้น")]
     [InlineData("th", "settings.shopSort.options.level", 5, "ตามระดับ")]
     // The Dutch keep page says "bewaren" on its tab, its button and its hint alike; Thai gives the records section a name apart from the window's.
     [InlineData("nl", "powers.tabKeep", 5, "Bewaren")]
@@ -2320,6 +2322,53 @@ public sealed partial class TranslationFileTests
         "Тримаєш запасного себе в кишеньковому вимірі, а інколи й амуніцію ворога."
     )]
     [InlineData("uk", "powerEffects.equipRemoval", 0, "При влучанні, шанс %chance% зірвати з ворога всю амуніцію")]
+    // The Czech burglar is tidy ("čistotný"), not a proper one; the Czech, Russian and Polish colleague is "my"
+    // colleague and keeps the naughty list; the Turkish and Russian deer are winning, not ahead.
+    [InlineData("cs", "xmas.comic.hint1.panel4", 0, "Poznámka: chytit čistotného lupiče. Zítra. Je zima.")]
+    [InlineData("cs", "xmas.comic.hint7.panel3", 0, "Pozor. [[Seznam zlobivců]] vede můj kolega.")]
+    [InlineData("ru", "xmas.comic.hint7.panel3", 0, "Осторожно. Мой коллега ведёт [[список плохишей.]]")]
+    [InlineData("pl", "xmas.comic.hint7.panel3", 0, "Ostrożnie. Mój kolega spisuje [[niegrzecznych.]]")]
+    [InlineData("ru", "xmas.comic.hint5.panel4", 0, "Никакого кофе после полуночи. Олени в плюсе.")]
+    [InlineData("tr", "xmas.comic.hint5.panel4", 0, "Gece yarısından sonra kahve yok. Geyikler yeniyor.")]
+    // Dutch revivals are offered in plain words and Rezorb is "vermoeid"; Thai gear is "ไอเทม" as its tab; the Italian ad
+    // boosts are "bonus" as their counter, apart from the fight's "potenziamenti"; the Indonesian record is the most a
+    // travel could pay (its row is mended above); the Arabic older self is "he" as on the page before (mended above).
+    [InlineData("nl", "settings.reviveAds.name", 0, "Aanbod om te herrijzen")]
+    [InlineData("nl", "stories.rezorbWeak.ok.text", 0, "Versla een vermoeide Rezorb.")]
+    [InlineData("th", "powerEffects.equipRemoval", 0, "เมื่อตีโดน โอกาส %chance% ลอกไอเทมทั้งหมดของคู่ต่อสู้")]
+    [InlineData("th", "upgrades.restockCost.desc", 0, "เติมสินค้าร้านไอเทมถูกลง")]
+    [InlineData(
+        "it",
+        "noAdsReceipt",
+        0,
+        "Le pubblicità sono sparite per sempre. Bonus e rinascite sono tuoi senza guardare niente."
+    )]
+    [InlineData("it", "shop.noAdsText", 0, "Bonus e rinascite senza pausa pubblicitaria. Per sempre.")]
+    // The Portuguese experience stat is "XP", as its unit, so its name no longer parts on a card.
+    [InlineData("pt", "values.expGain", 0, "Ganho de XP")]
+    // Comic lines worded so that no word stands alone on a bubble's last line.
+    [InlineData("en", "xmas.comic.hint7.panel3", 0, "Careful now. My colleague does the [[naughty list.]]")]
+    [InlineData("fr", "xmas.comic.hint7.panel3", 0, "Attention. Mon collègue tient la [[liste des vilains.]]")]
+    [InlineData(
+        "nl",
+        "xmas.comic.hint7.panel3",
+        0,
+        "Voorzichtig. Mijn collega houdt de [[lijst van stoute kinderen]] bij."
+    )]
+    [InlineData("in", "xmas.comic.hint7.panel3", 0, "Hati-\u2060hati. Rekanku yang pegang [[daftar anak nakal.]]")]
+    [InlineData(
+        "in",
+        "xmas.comic.hint5.panel4",
+        0,
+        "Tak ada kopi lagi setelah tengah malam. Rusa-\u2060rusa sedang menang."
+    )]
+    [InlineData("hu", "xmas.comic.hint5.panel4", 0, "Éjfél után nincs több kávé. A szarvasok nyerésre állnak.")]
+    [InlineData("fi", "xmas.comic.hint5.panel4", 0, "Ei kahvia enää keskiyön jälkeen. Hirvet voittavat.")]
+    [InlineData("uk", "xmas.comic.hint5.panel4", 0, "Жодної кави після півночі. Олені виграють.")]
+    [InlineData("ko", "xmas.comic.hint5.panel3", 0, "저거 하늘을 나는 사슴이었나? [[호… 호?]]")]
+    [InlineData("ru", "xmas.comic.hint2.panel4", 0, "Он расколется. Все колются. Особенно весной.")]
+    [InlineData("ru", "xmas.comic.hint6.panel3", 0, "Мне пора! Доставка! Дымоходы ждут!")]
+    [InlineData("uk", "xmas.comic.hint6.panel3", 0, "Біжу! Доставка! На мене чекають димарі!")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
