@@ -224,12 +224,16 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
                 float left = b.WorldRect.XMin * scale,
                     right = b.WorldRect.XMax * scale;
                 // A name that two lines of the bars' width do not hold at the least size (Russian "Профессор
-                // Пристреливающийся Великаноубийственный" at 1024x576) runs past them, centred, as far as its
-                // narrowest two lines need. Measured as the drawn lines are: scaled as the widest line to its ink.
+                // Пристреливающийся Великаноубийственный" at 1024x576) keeps to its bar's outer end and runs past
+                // the inner one, toward the other fighter, as far as its narrowest two lines need. Measured as the
+                // drawn lines are: scaled as the widest line to its ink.
                 float perLine = ink.Width / LabelLines.Read(label).Split(" / ").Max(l => label.GetPreferredValues(l).X);
                 float two = TwoLines(label, label.Text) * perLine;
-                float may = MathF.Max(0, (two - (right - left)) / 2);
-                worst = MathF.Max(worst, MathF.Max(left - ink.XMin, ink.XMax - right) - may);
+                float may = MathF.Max(0, two - (right - left));
+                bool heroSide = side == "PlayerBars";
+                float outer = heroSide ? left - ink.XMin : ink.XMax - right,
+                    inner = heroSide ? ink.XMax - right : left - ink.XMin;
+                worst = MathF.Max(worst, MathF.Max(outer, inner - may));
                 most = Math.Max(most, label.TextInfo.LineCount);
                 smallest = MathF.Min(smallest, label.FontSizeUsed * scale);
                 seen +=
@@ -445,8 +449,10 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
 
     // At 1024x576 the Russian "Профессор Пристреливающийся / Великаноубийственный" ran 1.7-2 px past the ends of its
     // bar, "Профессор Великаноубийственный / Пристреливающийся" 9.6 px, and at 1280x800 a long English name kept to one line at 13.4 px where 1280x720 and 1600x900 gave it
-    // two at a larger size. Beside the fight, at every size, each line of either name keeps within its bar's ends,
-    // and a name shrunk on one line to much under its full size takes two lines where they draw it larger.
+    // two at a larger size. Beside the fight, at every size, each line of either name keeps within its bar's outer
+    // end; within its inner end too, unless the span holds it on no two lines, when it runs into the gap between the
+    // bars and keeps the least gap from the other name's letters; and a name shrunk on one line to much under its
+    // full size takes two lines where they draw it larger.
     [Theory]
     [InlineData(1920, 1080, "EN")]
     [InlineData(1920, 1080, "RU")]
@@ -458,15 +464,13 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
     [InlineData(1280, 720, "EN")]
     [InlineData(1280, 720, "RU")]
     [InlineData(1024, 576, "EN")]
-    [InlineData(
-        1024,
-        576,
-        "RU",
-        Skip = "\"Профессор Великаноубийственный\" stands 219 px wide at the least size over a bar of 200 px: still open"
-    )]
+    [InlineData(1024, 576, "RU")]
     [InlineData(1024, 576, "DE")]
     [InlineData(1024, 576, "PT")]
     [InlineData(1024, 576, "TR")]
+    [InlineData(1024, 576, "UK")]
+    [InlineData(1024, 576, "FI")]
+    [InlineData(1024, 576, "HU")]
     [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
     public void Beside_the_fight_every_line_of_a_name_keeps_within_its_bar_at_every_size(
         int width,
@@ -496,27 +500,46 @@ public sealed class NamesApartPlaythroughTests() : TempDataFolder("names-apart",
             else
                 game.Run(0.3);
             KeepPicture(game, $"names-apart-within-{language}-{width}x{height}-{foes.IndexOf(foe)}");
-            foreach (var side in (string[])["PlayerBars", "EnemyBars"])
+            var labels = ((string[])["PlayerBars", "EnemyBars"])
+                .Select(side => area.FindChild(side)!.FindChild("Name")!.GetComponent<Label>()!)
+                .ToArray();
+            var inks = labels
+                .Select(l => Enumerable.Range(0, l.TextInfo.LineCount).Select(i => InkOf(l, i)).ToList())
+                .ToArray();
+            for (int s = 0; s < 2; s++)
             {
-                var bars = area.FindChild(side)!;
-                var label = bars.FindChild("Name")!.GetComponent<Label>()!;
+                var label = labels[s];
+                var bars = label.Object.Parent!;
                 var b = bars.FindChild("Healthbar")!.Rect;
                 float scale = b.CanvasScale;
                 float left = b.WorldRect.XMin * scale,
                     right = b.WorldRect.XMax * scale;
+                var o = labels[1 - s].Object.Parent!.FindChild("Healthbar")!.Rect.WorldRect;
+                bool otherRight = o.XMin > b.WorldRect.XMin;
                 float px = label.FontSizeUsed * scale,
                     full = label.FontSizeMax * scale;
                 int count = label.TextInfo.LineCount;
                 string at =
                     $" \"{LabelLines.Read(label)}\" {count} line(s) at {px:0.#} px (full {full:0.#}), bar {left:0.#}..{right:0.#}";
+                // Two lines over the bar hold the name where its narrowest parting in two fits the bar.
+                bool held =
+                    TwoLines(label, label.Text) * label.FontSizeUsed / label.FontSizeMax * scale <= right - left;
+                // The other name's letters nearest this one, and the least gap the two keep.
+                float near = otherRight
+                    ? inks[1 - s].Select(i => i.XMin).DefaultIfEmpty(float.PositiveInfinity).Min()
+                    : inks[1 - s].Select(i => i.XMax).DefaultIfEmpty(float.NegativeInfinity).Max();
+                float apartGap = Quillmoor.Game.Screens.Home.MainLayout.NamesGap * scale;
                 for (int i = 0; i < count; i++)
                 {
-                    var ink = InkOf(label, i);
+                    var ink = inks[s][i];
                     at += $", line {i + 1} ink {ink.XMin:0.#}..{ink.XMax:0.#}";
-                    if (ink.XMin < left - 0.5f || ink.XMax > right + 0.5f)
-                        faults.Add(
-                            $"line {i + 1} past its bar by {MathF.Max(left - ink.XMin, ink.XMax - right):0.#} px:" + at
-                        );
+                    float outer = otherRight ? left - ink.XMin : ink.XMax - right,
+                        inner = otherRight ? ink.XMax - right : left - ink.XMin;
+                    if (outer > 0.5f || held && inner > 0.5f)
+                        faults.Add($"line {i + 1} past its bar by {MathF.Max(outer, inner):0.#} px:" + at);
+                    float clear = otherRight ? near - ink.XMax : ink.XMin - near;
+                    if (clear < apartGap - 0.5f)
+                        faults.Add($"line {i + 1} {clear:0.#} px from the other name's letters:" + at);
                 }
                 // Two lines side by side fill the place of one at about 0.6 of the full size: a one-line name under
                 // that, whose two halves would fit the bar at a larger size, wraps.

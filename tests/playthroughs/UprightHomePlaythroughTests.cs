@@ -40,6 +40,16 @@ public sealed class UprightHomePlaythroughTests() : TempDataFolder("upright-home
 
     static Rect Screen(SceneObject o) => LandscapeCamera.ScreenRect(o.Rect);
 
+    // How high in the window a label's first line stands on its baseline, in window pixels, y up.
+    static float Baseline(Quillmoor.Engine.Text.Label label)
+    {
+        var info = label.TextInfo;
+        if (info.LineCount == 0)
+            return float.NaN;
+        var at = label.Object.Transform.TransformPoint(new System.Numerics.Vector2(0, info.Lines[0].Baseline));
+        return at.Y * label.Object.Rect.CanvasScale;
+    }
+
     // What a figure's pictures cover on screen, upward from the window's foot.
     static Rect Drawn(string name, Camera cam) => MainScreenShapesPlaythroughTests.Figure(name, cam);
 
@@ -227,8 +237,9 @@ public sealed class UprightHomePlaythroughTests() : TempDataFolder("upright-home
 
     // Upright, where the foe's attack speed grew long enough to draw its bracket under its number, the hero's row of
     // the same stat stood two places high with its name alone on the first and its value on the second (Danish
-    // "Angrebstempo" over "148 (8.21/s)" at 540x1080): in every language a row that draws its value on one line keeps
-    // it level with its name, wherever its partner's row takes two lines.
+    // "Angrebstempo" over "148 (8.21/s)" at 540x1080), and then, level across the two places' middle, half a line
+    // under the partner's first line: in every language a row that draws its value on one line keeps it level with
+    // its name, and where its partner's row of the same stat takes two lines, both stand on that row's first line.
     [Theory]
     [InlineData(720, 1280)]
     [InlineData(540, 1080)]
@@ -245,23 +256,39 @@ public sealed class UprightHomePlaythroughTests() : TempDataFolder("upright-home
             );
             game.Run(0.6);
             var fits = SceneManager.Current!.FindComponents<StatPanelFit>().ToList();
+            // The first lines' baselines of the rows of two lines, and of the rows beside them, by page and stat.
+            var firstLines = new Dictionary<(int, string), float>();
+            var beside = new List<(int Page, string Stat, string Name, float Name_, float Value)>();
             StatPanelWalk.EachShownRow(
                 game,
                 fits,
                 (page, fit, row) =>
                 {
                     var display = row.GetComponent<StatDisplay>()!;
-                    if (display.TwoLines || display.nameText is not { } name || display.valueText is not { } value)
+                    if (display.nameText is not { } name || display.valueText is not { } value)
                         return;
                     if (name.Text.Length == 0 || value.Text.Length == 0)
                         return;
-                    float apart = MathF.Abs(Screen(name.Object).Center.Y - Screen(value.Object).Center.Y);
+                    string stat = display.stat?.name ?? "";
+                    if (display.TwoLines)
+                    {
+                        firstLines[(page, stat)] = Baseline(value);
+                        return;
+                    }
+                    float apart = MathF.Abs(Baseline(name) - Baseline(value));
                     if (apart > 2)
                         faults.Add(
                             $"{language} page {page + 1}: \"{name.Text}\" and \"{value.Text}\" stand {apart:0.#} px apart"
                         );
+                    if (display.NameAbove)
+                        beside.Add((page, stat, name.Text, Baseline(name), Baseline(value)));
                 }
             );
+            foreach (var (page, stat, text, name, value) in beside)
+                if (firstLines.TryGetValue((page, stat), out var first) && MathF.Abs(first - name) > 2)
+                    faults.Add(
+                        $"{language} page {page + 1}: \"{text}\" stands {first - name:0.#} px under its partner's first line"
+                    );
             game.Quit();
             Quillmoor.Engine.Scene.Application.ResetAfterQuit();
         }

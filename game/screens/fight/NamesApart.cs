@@ -179,6 +179,32 @@ public sealed class NamesApart : Component
         foeLines = Math.Min(foeLines, bandLines);
         Place(hero, h, heroLines);
         Place(foe, f, foeLines);
+        Lean(hero, foe);
+        Lean(foe, hero);
+    }
+
+    /// <summary>
+    /// A name wider than its bars' span (two long words that two lines of the span do not hold, Russian "Профессор
+    /// Великаноубийственный / Пристреливающийся" at 1024x576) moves toward the other fighter until its outer end
+    /// stands over its bar's outer end, as far as the other name leaves room: what it needs past the span runs
+    /// into the gap between the bars, over no figure, rather than past its bar on both sides.
+    /// </summary>
+    void Lean(Label l, Label other)
+    {
+        var r = l.Object.Rect;
+        float past = r.SizeDelta.X - span;
+        float shift = 0;
+        if (past > 0 && !float.IsInfinity(span) && l.Object.Parent is { } mine && other.Object.Parent is { } theirs)
+        {
+            float toward = MathF.Sign(theirs.Rect.AnchorMin.X - mine.Rect.AnchorMin.X);
+            // The other's name reaches from its middle by half what it draws, or half its place where that is less.
+            float drawn = other.FontSizeMax > 0 ? other.PreferredWidth * other.FontSizeUsed / other.FontSizeMax : 0;
+            float reach = MathF.Min(other.Object.Rect.SizeDelta.X, drawn) / 2;
+            float room = apart - gap - reach - r.SizeDelta.X / 2;
+            shift = toward * Math.Clamp(MathF.Min(past / 2, room), 0, past / 2);
+        }
+        if (r.AnchoredPosition.X != shift)
+            r.AnchoredPosition = r.AnchoredPosition with { X = shift };
     }
 
     /// <summary>Gives a name its place for its lines, at the size they draw at there.</summary>

@@ -1154,6 +1154,12 @@ public sealed class StatPanelFit : Component, ILaysOutLate
         }
     }
 
+    // The value the partner's row of the same place shows on its two lines, where it has one.
+    private string? PartnerValue(int index) =>
+        partner != null && index < partner.rows.Count && partner.rows[index].ownTwo
+            ? partner.rows[index].display.valueText?.Text
+            : null;
+
     private bool PartnerDrawsTwo(int index, Row r) =>
         partner != null
         && index < partner.rows.Count
@@ -1205,28 +1211,38 @@ public sealed class StatPanelFit : Component, ILaysOutLate
             lineStep = NaturalStep(value);
         float step = lineStep;
         value.LineSpacing = two && step > 0 ? MathF.Min(0, (height / 2 / size - step) * 100) : 0;
-        float lines = two ? value.GetPreferredValues(value.Text).Y : 0;
-        float top = two ? MathF.Max(0, (height - lines) / 2) : 0;
-        float nameHeight = two ? lines / 2 : height;
+        // Beside a partner's row of two lines, the name and the value stand on that row's first line: the partner's
+        // value measured here, at the spacing it has there, places it.
+        if (nameAbove && step > 0)
+            value.LineSpacing = MathF.Min(0, (height / 2 / size - step) * 100);
+        float lines =
+            two ? value.GetPreferredValues(value.Text).Y
+            : nameAbove ? value.GetPreferredValues(PartnerValue(index) ?? "8\n8").Y
+            : 0;
+        bool first = two || nameAbove;
+        float top = first ? MathF.Max(0, (height - lines) / 2) : 0;
+        float nameHeight = first ? lines / 2 : height;
         float icon = MathF.Round(size * IconPerSize);
         if (r.display.icon is { } image)
         {
             var ir = image.Object.Rect;
-            ir.AnchorMin = ir.AnchorMax = new Vector2(rtl ? 1 : 0, two ? 1 : 0.5f);
+            ir.AnchorMin = ir.AnchorMax = new Vector2(rtl ? 1 : 0, first ? 1 : 0.5f);
             ir.Pivot = new Vector2(rtl ? 1 : 0, 0.5f);
-            ir.AnchoredPosition = new Vector2(0, two ? -(top + nameHeight / 2) : 0);
+            ir.AnchoredPosition = new Vector2(0, first ? -(top + nameHeight / 2) : 0);
             ir.SizeDelta = new Vector2(icon, icon);
         }
         float text = icon + Gap;
         float valueWidth = MathF.Ceiling((two ? r.ValueUnits : r.valueUnit) * size);
         if (nameAbove)
         {
-            // The icon, the name and the value on one line across the middle of the two places, the value at the
-            // row's end: a value under its name read as a row of its own.
+            // The icon, the name and the value on one line level with the partner's first, the value at the row's
+            // end: a value under its name read as a row of its own, and one across the two places' middle stood half
+            // a line under the partner's.
             value.LineSpacing = 0;
             float side = MathF.Min(valueWidth + Gap, cell - text);
-            Span(name.Object.Rect, rtl ? side : text, rtl ? text : side);
-            Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0);
+            float under = height - top - nameHeight;
+            Span(name.Object.Rect, rtl ? side : text, rtl ? text : side, top, under);
+            Span(value.Object.Rect, rtl ? 0 : text, rtl ? MathF.Max(text, cell - valueWidth - 1) : 0, top, under);
             return;
         }
         if (two)
