@@ -15,12 +15,13 @@ namespace Quillmoor.Playthroughs.Tests;
 /// Wordier languages step their words down a size or lay the button beside the words, never under the body text's size in
 /// a wide window: where the room under the rows is too low for that, the tip stands over the last row instead. Once the
 /// stat panels show (from level 2), the tip leaves them in view too. Where an upright window has no room for all of it, each case names what
-/// the tip gives up, in this order: the ad tile (hidden whole while the tip shows), the training page's title (hidden
-/// whole under it), the rows after the two it names, the fighters' bodies below their faces, the stat panels, and last
-/// the fighters whole (then it covers as little of their faces as it can); never a tab, a bar, the level box or the two
-/// rows it names. Nor does its edge ever cut the title, not even as it grows in: the title reads whole beside it, or
-/// lies wholly under it. Once grown in, the tip stays in one place, until the window is resized: then it stands where
-/// a first fall at the new size puts it.
+/// the tip gives up, in this order: the ad tile (hidden whole while the tip shows), the rows after the two it names,
+/// the stat panels' rows of other stats, the fighters' bodies below their faces, the rest of the stat panels, and last
+/// the fighters whole (then it covers as little of their faces as it can); never a tab, a bar, the level box, the
+/// training page's title, the two rows it names or their rows in the stat panels. Nor does its edge ever cut the
+/// title, not even as it grows in: the title reads whole beside it, or (in a wide window only) lies wholly under it.
+/// Once grown in, the tip stays in one place, until the window is resized: then it stands where a first fall at the
+/// new size puts it.
 /// </summary>
 public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 1600, 900)
 {
@@ -59,7 +60,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(1280, 720, "NL", false, "")]
     [InlineData(1280, 720, "PT", false, "")]
     [InlineData(540, 1080, "FR", false, "rows")]
-    [InlineData(540, 1080, "FI", false, "title")]
+    [InlineData(540, 1080, "FI", false, "")]
     [InlineData(540, 1080, "HU", false, "rows")]
     [InlineData(540, 1080, "NL", false, "rows")]
     [InlineData(540, 1080, "PT", false, "rows")]
@@ -87,13 +88,13 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(720, 1280, "EN", true, "rows")]
     [InlineData(1600, 900, "AR", true, "")]
     [InlineData(900, 1200, "EN", false, "rows")]
-    [InlineData(900, 1200, "EN", true, "title")]
+    [InlineData(900, 1200, "EN", true, "")]
     [InlineData(900, 1200, "AR", false, "rows")]
     [InlineData(900, 1200, "AR", true, "rows")]
     [InlineData(700, 1100, "EN", false, "rows")]
     [InlineData(700, 1100, "EN", true, "rows")]
     [InlineData(700, 1100, "AR", false, "rows")]
-    [InlineData(700, 1100, "AR", true, "title")]
+    [InlineData(700, 1100, "AR", true, "")]
     [InlineData(1080, 1920, "EN", false, "")]
     [InlineData(1080, 1920, "EN", true, "rows")]
     [InlineData(1080, 1920, "AR", false, "")]
@@ -108,14 +109,14 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(540, 1080, "DE", false, "rows")]
     [InlineData(540, 1080, "DE", true, "ad")]
     [InlineData(540, 1080, "AR", true, "")]
-    [InlineData(720, 1280, "DE", true, "title")]
+    [InlineData(720, 1280, "DE", true, "")]
     [InlineData(720, 1280, "AR", true, "rows")]
-    [InlineData(900, 1200, "DE", false, "title")]
+    [InlineData(900, 1200, "DE", false, "")]
     [InlineData(900, 1200, "DE", true, "")]
     [InlineData(700, 1100, "DE", false, "rows")]
-    [InlineData(700, 1100, "DE", true, "title")]
+    [InlineData(700, 1100, "DE", true, "")]
     [InlineData(1080, 1920, "DE", false, "rows")]
-    [InlineData(1080, 1920, "DE", true, "title")]
+    [InlineData(1080, 1920, "DE", true, "")]
     [InlineData(1280, 720, "EN", false, "")]
     [InlineData(1280, 720, "HU", true, "")]
     [InlineData(1280, 720, "NL", true, "")]
@@ -125,31 +126,31 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(540, 1080, "NL", true, "ad")]
     [InlineData(540, 1080, "FR", true, "ad")]
     [InlineData(540, 1080, "FI", true, "ad")]
-    [InlineData(900, 1200, "HU", false, "title")]
+    [InlineData(900, 1200, "HU", false, "")]
     [InlineData(900, 1200, "HU", true, "panels")]
-    [InlineData(900, 1200, "NL", false, "title")]
+    [InlineData(900, 1200, "NL", false, "")]
     [InlineData(900, 1200, "NL", true, "rows")]
-    [InlineData(900, 1200, "FR", false, "title")]
+    [InlineData(900, 1200, "FR", false, "")]
     [InlineData(900, 1200, "FR", true, "rows")]
-    [InlineData(900, 1200, "FI", false, "title")]
-    [InlineData(900, 1200, "FI", true, "title")]
+    [InlineData(900, 1200, "FI", false, "")]
+    [InlineData(900, 1200, "FI", true, "panels")]
     [InlineData(540, 1080, "RU", true, "ad")]
     [InlineData(540, 1080, "TR", false, "")]
     [InlineData(540, 1080, "TR", true, "ad")]
     [InlineData(720, 1280, "RU", false, "ad")]
-    [InlineData(720, 1280, "RU", true, "title")]
+    [InlineData(720, 1280, "RU", true, "")]
     [InlineData(720, 1280, "TR", false, "")]
-    [InlineData(720, 1280, "TR", true, "title")]
-    [InlineData(900, 1200, "RU", false, "title")]
+    [InlineData(720, 1280, "TR", true, "")]
+    [InlineData(900, 1200, "RU", false, "")]
     [InlineData(900, 1200, "RU", true, "panels")]
-    [InlineData(900, 1200, "TR", false, "title")]
+    [InlineData(900, 1200, "TR", false, "")]
     [InlineData(900, 1200, "TR", true, "rows")]
     [InlineData(540, 1080, "TH", false, "")]
     [InlineData(540, 1080, "TH", true, "")]
     [InlineData(720, 1280, "TH", false, "")]
     [InlineData(720, 1280, "TH", true, "")]
-    [InlineData(720, 1280, "FI", false, "title")]
-    [InlineData(720, 1280, "FI", true, "title")]
+    [InlineData(720, 1280, "FI", false, "")]
+    [InlineData(720, 1280, "FI", true, "")]
     [InlineData(900, 1200, "TH", false, "")]
     [InlineData(900, 1200, "TH", true, "")]
     // The Danish tip stands clear of the page's heading "Træning" upright, before and after the panels open.
@@ -218,6 +219,14 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
                 kept.Add(("the tab " + tab.Name, LandscapeCamera.ScreenRect(tab.Rect)));
             foreach (var panel in panels.Children.Where(o => o.ActiveInHierarchy && !givesUp.Contains("panels")))
                 kept.Add(("the stat panel " + panel.Name, LandscapeCamera.ScreenRect(panel.Rect)));
+            // Upright, the panels' rows of the two stats it names stay in view even where it lies over the panels.
+            if (height > width)
+                foreach (
+                    var stat in panels
+                        .GetComponentsInChildren<Quillmoor.Game.Screens.Panels.StatDisplay>()
+                        .Where(d => d.Object.ActiveInHierarchy && d.stat?.name is "str" or "vit")
+                )
+                    kept.Add(($"the panel row {stat.stat!.name}", LandscapeCamera.ScreenRect(stat.Object.Rect)));
             // Both fighters' faces, as the hero lies after his fall too, and their figures.
             var room = scene.FindByName("DamageTexts")!.GetComponent<FightTextRoom>()!;
             foreach (var figure in room.fighters.Where(f => f.ActiveInHierarchy))
@@ -307,6 +316,63 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
         );
         game.Quit();
     }
+
+    // Upright, in every language, before and after the stat panels open, the tip leaves the training page's heading
+    // in view, the page it points the player at, with both faces and the two rows it names: whatever else it gives up.
+    public static TheoryData<int, int, string, bool> UprightEveryLanguage()
+    {
+        var cases = new TheoryData<int, int, string, bool>();
+        foreach (var (w, h) in (ValueTuple<int, int>[])[(540, 1080), (720, 1280), (900, 1200)])
+        foreach (var language in Languages)
+        foreach (var level2 in (bool[])[false, true])
+            cases.Add(w, h, language, level2);
+        return cases;
+    }
+
+    static readonly string[] Languages =
+    [
+        "AR",
+        "CS",
+        "DA",
+        "DE",
+        "EN",
+        "ES",
+        "FI",
+        "FR",
+        "HU",
+        "IN",
+        "IT",
+        "IW",
+        "JA",
+        "KO",
+        "NL",
+        "NO",
+        "PL",
+        "PT",
+        "RU",
+        "SV",
+        "TH",
+        "TR",
+        "UK",
+        "VI",
+        "ZN",
+    ];
+
+    [Theory]
+    [MemberData(nameof(UprightEveryLanguage))]
+    public void Upright_the_tip_leaves_the_heading_it_points_at_in_view_in_every_language(
+        int width,
+        int height,
+        string language,
+        bool atLevel2
+    ) =>
+        The_tip_covers_no_training_row_no_control_and_no_fighter_where_there_is_room(
+            width,
+            height,
+            language,
+            atLevel2,
+            "ad rows bodies panels"
+        );
 
     // Where the training page's title shows its letters, in pixels: as far as its scroll view lets them show.
     static Rect? PageTitle(Scene scene)

@@ -89,9 +89,10 @@ public static class FirstDeathTip
 /// text's size or larger: over the last training rows (never the two it names) where the room under every row is too
 /// low for that, and it leaves the fighters' stat panels in view too wherever that costs no such row. Upright it takes
 /// the shape (its words' size, its button under or beside them, its width) that keeps the most in view, and gives
-/// things up in a fixed order where the window has no room for all. It never cuts the open page's title with its edge:
-/// it leaves the title in view where a shape with words of the same size keeps as much, or else lies over all of it
-/// and hides it, so that no end of it shows round the card as it grows in. The fight itself does not move for it. A window resized while it shows finds its
+/// things up in a fixed order where the window has no room for all; the open page's title it always leaves in view
+/// there. Wide, it never cuts that title with its edge: it leaves the title in view where a shape with words of the
+/// same size keeps as much, or else lies over all of it and hides it, so that no end of it shows round the card as it
+/// grows in. The fight itself does not move for it. A window resized while it shows finds its
 /// place and shape afresh, as if it had opened at the new size.
 /// </summary>
 public sealed class OffTheFighters : Component
@@ -144,6 +145,7 @@ public sealed class OffTheFighters : Component
         faces = [],
         drawn = [],
         panels = [],
+        namedStats = [],
         frame = [];
 
     private Rect adTile;
@@ -308,10 +310,20 @@ public sealed class OffTheFighters : Component
         // The fighters' stat panels along the foot of the fight: kept in view where there is room for it, but the
         // rows come first.
         panels.Clear();
+        namedStats.Clear();
         if (SceneManager.Current?.Find(StatPanels) is { ActiveInHierarchy: true } holder)
+        {
             foreach (var panel in holder.Children)
                 if (panel.ActiveInHierarchy && LandscapeCamera.ScreenRect(panel.Rect) is { Width: > 0 } r)
                     panels.Add(r);
+            foreach (var stat in holder.GetComponentsInChildren<Panels.StatDisplay>())
+                if (
+                    stat.Object.ActiveInHierarchy
+                    && stat.stat?.name is "str" or "vit"
+                    && LandscapeCamera.ScreenRect(stat.Object.Rect) is { Width: > 0 } r
+                )
+                    namedStats.Add(r);
+        }
         adTile = default;
         adObject = null;
         if (SceneManager.Current?.FindByName(AdBoostButton.ButtonName) is { ActiveInHierarchy: true } ad)
@@ -321,7 +333,8 @@ public sealed class OffTheFighters : Component
                 controls.Add(r);
                 adObject = ad;
             }
-        if (!Base.Ui.Responsive.Orientation.Landscape)
+        titleStays = !Base.Ui.Responsive.Orientation.Landscape;
+        if (titleStays)
         {
             PlaceUpright(rect, w, s);
             return;
@@ -382,10 +395,10 @@ public sealed class OffTheFighters : Component
 
     // Upright, what the card keeps in view, most first, and what it gives up in turn where the window has no room
     // for it: first the ad tile (it names nothing, hides whole under the card and shows again the moment the tip
-    // closes), then the page's title (hidden whole under the card), then the training rows after the two it names
-    // (they are a glance away once it closes), then the fighters' bodies below their faces, then the stat panels, and
-    // last the fighters whole. Every tab, the two rows it names, the bars, the level box and the top bar it always
-    // keeps clear.
+    // closes), then the training rows after the two it names (they are a glance away once it closes), then the stat
+    // panels' rows of other stats than the two it names, then the fighters' bodies below their faces, then the rest of
+    // the stat panels, and last the fighters whole. Every tab, the page's title (the heading of the page it sends the
+    // player to), the two rows it names, the bars, the level box and the top bar it always keeps clear.
     private readonly List<List<Rect>> upright = [];
 
     private readonly List<bool> uprightOverTile = [];
@@ -424,7 +437,7 @@ public sealed class OffTheFighters : Component
         int kind = 0;
         var clearOfTile = controls.Where(c => c != adTile || adTile.Width <= 0).ToList();
         var named = rows.Take(2).ToList();
-        void Add(List<Rect> fighters, bool withPanels)
+        void Add(List<Rect> fighters, List<Rect>? ofPanels)
         {
             foreach (var kept in (List<Rect>[])[rows, named])
             foreach (var overTile in (bool[])[false, true])
@@ -435,8 +448,8 @@ public sealed class OffTheFighters : Component
                 var set = new List<Rect>(fighters);
                 if (fighters == drawn)
                     set.AddRange(faces);
-                if (withPanels)
-                    set.AddRange(panels);
+                if (ofPanels != null)
+                    set.AddRange(ofPanels);
                 set.AddRange(kept);
                 set.AddRange(overTile ? clearOfTile : controls);
                 upright.Add(set);
@@ -446,11 +459,13 @@ public sealed class OffTheFighters : Component
             }
             kind++;
         }
-        Add(drawn, true);
-        Add(faces, true);
-        Add(drawn, false);
-        Add(faces, false);
-        Add(frame, false);
+        Add(drawn, panels);
+        Add(drawn, namedStats);
+        Add(faces, panels);
+        Add(faces, namedStats);
+        Add(drawn, null);
+        Add(faces, null);
+        Add(frame, null);
     }
 
     // The least dear of the upright sets the card at its shape finds a place off, dearer than none it is given,
@@ -1016,7 +1031,7 @@ public sealed class OffTheFighters : Component
             // Less of the soft rectangles first, then the title left in view, then the nearest to the middle.
             if (under > bestCovered + 1)
                 continue;
-            if (!CutsNoTitle(c, size, out bool hides))
+            if (!CutsNoTitle(c, size, out bool hides) || hides && titleStays)
                 continue;
             if (under > bestCovered - 1 && (hides && !bestHides || hides == bestHides && length >= bestLength))
                 continue;
@@ -1066,6 +1081,11 @@ public sealed class OffTheFighters : Component
 
     // Whether the last place found lies over the page's title.
     private bool hidesTitle;
+
+    // Upright the card never lies over the page's title: it is the heading of the page the tip sends the player to,
+    // and the card gives up the rows after the two it names, the stat panels' lower rows or the fighters' bodies
+    // below their faces before it.
+    private static bool titleStays;
 
     // Whether a card of this size at this centre leaves the page's title whole: clear of it by the gap, or over all
     // of its letters; and whether it lies over it.
