@@ -72,7 +72,8 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
     /// The least font size, in canvas units, that labels draw at (0 for none): the game sets it from the window's
     /// scale so that small type stays readable in a small window. A text set smaller draws at this size instead; one
     /// that shrinks to fit starts from it and still shrinks where its box is too small, and one that keeps its own
-    /// size (<see cref="KeepsOwnSize"/>) is left as it is.
+    /// size (<see cref="KeepsOwnSize"/>) is left as it is. A run that a size tag sets smaller keeps to it too,
+    /// never growing past its text.
     /// </summary>
     public static float LeastFontSize
     {
@@ -120,6 +121,9 @@ public sealed partial class Label : Graphic, ILayoutElement, IHasText
             s.FontSize = least;
         if (s.FontSizeMax < least)
             s.FontSizeMax = least;
+        // A run that a size tag sets smaller than the text holds to the least size as well.
+        if (s.SmallestRunSize < least)
+            s.SmallestRunSize = least;
         return s;
     }
 

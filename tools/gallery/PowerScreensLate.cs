@@ -20,6 +20,9 @@ public static class PowerScreensLate
         "bloodTab",
         "universeReset",
         "autoTimeTravelUpgrade",
+        // The fighters' stat panels, open long before: opening in the middle of the pictures, their rows would still
+        // be coming in under the first popup.
+        Quillmoor.Game.Screens.Home.HudLocks.StatDisplays,
         // A hero this far on has fallen before and read the tip of his first fall: it must not open over a window
         // when he falls while the pictures are taken.
         Quillmoor.Game.Screens.Widgets.FirstDeathTip.LockName,

@@ -96,6 +96,16 @@ public sealed class AchievementsHandlerTests : GoalsFixture
         Assert.Equal((HugeNumber)40, Achievement.Get("level")!.value);
     }
 
+    // Gold earned in parts of a coin reads on its goal's bar with the same two decimals as the gold shown.
+    [Fact]
+    public void The_gold_goal_reads_its_total_to_two_decimals()
+    {
+        _ = Achievements();
+        main.gold.Add((HugeNumber)416.5);
+        main.gold.Add((HugeNumber)0.47);
+        Assert.Equal("416.97 / 1000", AchievementDisplay.GetProgressText(Achievement.Get("totalGold")!));
+    }
+
     [Fact]
     public void Speedruns_keep_the_fastest_run_to_their_level()
     {
