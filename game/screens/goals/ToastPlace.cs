@@ -214,6 +214,7 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
             sameCard
             && scrolled == laidScrolled
             && !waitsForTop
+            && !(overRows && !UprightListScrolled())
             && (
                 sameWindows
                     ? display is { held: true } || (!noRoom && StillFree(fight, area))
@@ -245,6 +246,7 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
         LayBesideBand(fight, area, rtl);
         if (!scrolled)
             KeepToPage(area, rtl);
+        LayOverRows(fight, area, rtl, read);
         LayGarbage = GC.GetAllocatedBytesForCurrentThread() - made;
         laidScrolled = scrolled;
         // Over a season's page scrolled off its top, whose title's band is gone, the card waits out of sight, its
@@ -934,6 +936,192 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
             Lay(area, rtl);
         }
         Laid = laid;
+    }
+
+    /// <summary>Set while the card lies over the top rows of an upright page scrolled off its header.</summary>
+    private bool overRows;
+
+    // Upright, with the open page's list scrolled down off its header, the page has no free band for the card, and
+    // the fight held it only over the fighters, beside its corner buttons or as a thin column at its edge. There it
+    // lies over the list's top rows instead, in the part of a row its words and buttons leave free, the window's
+    // usual air in from the list's edges: below the page's header and sub-tab buttons wherever these stay over the
+    // list, off the fight and every tab's button. It keeps that place while the list scrolls under it, see-through
+    // as the rows pass, finds another over the rows where words come under it once the list stands, and is laid
+    // anew once the list is back at its top. A card read elsewhere before the list moved keeps to its own ways.
+    private void LayOverRows(SceneObject fight, Rect area, bool rtl, bool read)
+    {
+        bool was = overRows;
+        overRows = overWords = false;
+        if (
+            (read && !was)
+            || windows.Count > 0
+            || behind
+            || pageShown.Width <= 0
+            || Sliding
+            || (laidWhole && Inside(Placed, pageShown))
+            || !UprightListScrolled()
+            || scrolledList is not { } scrolledView
+        )
+            return;
+        var list = Clip(Bounds(scrolledView, fight, area), pageShown);
+        // A page whose title, or a section's, still shows over the rows has its header in view: the card keeps to
+        // its own ways there.
+        if (TitleShown(scrolledView, fight, area, list))
+            return;
+        float air = EdgeAir * unitsPerPixel;
+        var region = list.Inset(air, air, air, air);
+        rowBlocks.Clear();
+        RowBlocks(scrolledView, fight, area, list);
+        var had = look;
+        foreach (var option in Looks)
+        {
+            if (!option.Goal || option.Strip || option.RunIn)
+                continue;
+            Use(option);
+            float least = LeastWidth();
+            float tallest = HeightAt(least);
+            var rooms = freeRows;
+            ToastRoom.Free(region, rowBlocks, null, least, MathF.Min(tallest, HeightAt(NaturalWidth())), rtl, rooms);
+            Rect best = default;
+            foreach (var room in rooms)
+            {
+                float width = MathF.Min(room.Width / Peak, NaturalWidth());
+                if (width < least)
+                    continue;
+                float height = HeightAt(width);
+                if (height * Peak > room.Height + 0.5f || LinesAt(width) > GlanceLines)
+                    continue;
+                var card = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
+                // The highest place first, and of two as high the one nearer the leading side.
+                if (
+                    best.Width <= 0
+                    || card.YMax > best.YMax + 0.5f
+                    || (
+                        MathF.Abs(card.YMax - best.YMax) <= 0.5f
+                        && (rtl ? card.XMax > best.XMax : card.XMin < best.XMin)
+                    )
+                )
+                    best = card;
+            }
+            if (best.Width <= 0)
+                continue;
+            LieOverRows(best, rtl);
+            return;
+        }
+        // Where no row leaves it a free part, it lies over the list's top rows at the full type, their words under
+        // it for as long as it shows: over the fight it would stand on the fighters.
+        Use(Looks[0]);
+        float wide = MathF.Max(LeastWidth(), MathF.Min(region.Width / Peak, NaturalWidth()));
+        float tall = HeightAt(wide);
+        if (tall * Peak <= region.Height)
+        {
+            LieOverRows(new Rect(rtl ? region.XMax - wide : region.XMin, region.YMax - tall, wide, tall), rtl);
+            overWords = true;
+            return;
+        }
+        // No room even for that: the card keeps the place it found, and its look.
+        Use(had);
+    }
+
+    private void LieOverRows(Rect best, bool rtl)
+    {
+        {
+            overRows = true;
+            laidWhole = true;
+            noRoom = roomMayFree = lastResort = waitsForTop = false;
+            laidBy = Tier.Hard;
+            laidLines = LinesAt(best.Width);
+            growPeak = Peak;
+            growFrom = new Vector2(rtl ? 1 : 0, 1);
+            Placed = best;
+            Spare = 0;
+            if (display != null)
+            {
+                display.held = false;
+                display.waitsForRoom = false;
+            }
+            Shape(Placed, rtl);
+            if (fade != null)
+                Fade();
+        }
+    }
+
+    /// <summary>Set while the card lies over the rows' words, where no row left it a free part.</summary>
+    private bool overWords;
+
+    private readonly List<Rect> freeRows = [],
+        rowBlocks = [];
+
+    // Whether a title of the list, the page's or a section's, shows in it.
+    private static bool TitleShown(SceneObject o, SceneObject fight, Rect area, Rect shown)
+    {
+        if (!o.ActiveInHierarchy)
+            return false;
+        if (o.GetComponent<Label>() is { Enabled: true } label)
+            return o.Name == "Title"
+                && !string.IsNullOrWhiteSpace(label.Text)
+                && Bounds(o, fight, area).Overlaps(shown);
+        foreach (var child in o.Children)
+            if (TitleShown(child, fight, area, shown))
+                return true;
+        return false;
+    }
+
+    // The words and buttons of the scrolled list that show, each with the gap the card keeps from it.
+    private void RowBlocks(SceneObject o, SceneObject fight, Rect area, Rect shown)
+    {
+        if (!o.ActiveInHierarchy)
+            return;
+        var box = Bounds(o, fight, area);
+        if (!box.Overlaps(shown))
+            return;
+        if (o.GetComponent<Label>() is { Enabled: true } label)
+        {
+            if (!string.IsNullOrWhiteSpace(label.Text))
+                rowBlocks.Add(Clip(Words(label, box), shown).Inset(-TextGap, -TextGap, -TextGap, -TextGap));
+            return;
+        }
+        if (o.GetComponent<Selectable>() != null && o.GetComponent<ScrollView>() == null)
+        {
+            rowBlocks.Add(Clip(box, shown).Inset(-PageGap, -PageGap, -PageGap, -PageGap));
+            return;
+        }
+        foreach (var child in o.Children)
+            RowBlocks(child, fight, area, shown);
+    }
+
+    // The scroll views found under the viewport, a list kept to be filled again each frame the card is laid.
+    private readonly List<ScrollView> pageLists = [];
+
+    /// <summary>The chosen page's list last found scrolled off its top, upright.</summary>
+    private SceneObject? scrolledList;
+
+    // Whether, upright, a list of the chosen tab's page is scrolled down off its top.
+    private bool UprightListScrolled()
+    {
+        scrolledList = null;
+        if (
+            Base.Ui.Responsive.Orientation.Landscape
+            || viewport is not { ActiveInHierarchy: true }
+            || Base.Ui.Tabs.StaticTabs.MainTabs?.selectedTab?.tab is not { } chosen
+        )
+            return false;
+        pageLists.Clear();
+        viewport.GetComponentsInChildren(false, pageLists);
+        foreach (var list in pageLists)
+            if (
+                list.Object.ActiveInHierarchy
+                && list.Vertical
+                && Within(list.Object, chosen)
+                && list.Content is { } content
+                && content.Rect.Height > list.Object.Rect.Rect.Height + 1
+                && list.VerticalNormalizedPosition < 0.995f
+            )
+            {
+                scrolledList = list.Object;
+                return true;
+            }
+        return false;
     }
 
     /// <summary>Set while the card is looked for over the open page alone (see <see cref="KeepToPage"/>).</summary>
@@ -1638,6 +1826,18 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
         {
             pageBlocks.Clear();
             SeeThrough(false);
+        }
+        if (overRows && overWords)
+            return true;
+        if (overRows && Object.Parent is { } over && scrolledList is { } rowsList)
+        {
+            var rowsShown = Clip(Bounds(rowsList, over, lastArea), pageShown);
+            rowBlocks.Clear();
+            RowBlocks(rowsList, over, lastArea, rowsShown);
+            foreach (var b in rowBlocks)
+                if (b.Overlaps(inner))
+                    return false;
+            return true;
         }
         foreach (var b in pageBlocks)
             if (b.Overlaps(inner))
