@@ -1881,10 +1881,11 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
     // control, counter, card, name and bar drawn over the fight, and the fighters with their texts' lanes.
     private void Gather(SceneObject fight, Rect area)
     {
+        unitsPerPixel = 1 / MathF.Max(0.01f, fight.Rect.CanvasScale);
         blocks.Clear();
         foreach (var child in fight.Children)
             if (child != Object)
-                Cover(child, fight, area);
+                Cover(child, fight, area, child.Name == "TopBar" ? TopBarGap : HudGap);
         GatherWindows(fight, area);
         blocks.AddRange(windows);
         falls.Clear();
@@ -2360,13 +2361,13 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
     private static Rect Clip(Rect r, Rect to) =>
         Quillmoor.Engine.Rect.FromMinMax(Vector2.Max(r.Min, to.Min), Vector2.Min(r.Max, to.Max));
 
-    private void Cover(SceneObject o, SceneObject fight, Rect area)
+    private void Cover(SceneObject o, SceneObject fight, Rect area, float gap)
     {
         if (!o.ActiveInHierarchy)
             return;
         if (o.GetComponent<Label>() is { Enabled: true } label)
         {
-            AddText(label, fight, area);
+            AddText(label, fight, area, gap);
             return;
         }
         bool drawn =
@@ -2374,19 +2375,19 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
             || (o.GetComponent<Graphic>() is { Enabled: true } g && g.Color.A > 0.02f);
         if (drawn)
         {
-            Add(Bounds(o, fight, area), HudGap);
+            Add(Bounds(o, fight, area), gap);
             return;
         }
         foreach (var child in o.Children)
-            Cover(child, fight, area);
+            Cover(child, fight, area, gap);
     }
 
     // A text covers only as much of its box as its words take: a short name stands in the middle of a wide one.
-    private void AddText(Label label, SceneObject fight, Rect area)
+    private void AddText(Label label, SceneObject fight, Rect area, float gap)
     {
         if (string.IsNullOrWhiteSpace(label.Text))
             return;
-        Add(Words(label, Bounds(label.Object, fight, area)), HudGap);
+        Add(Words(label, Bounds(label.Object, fight, area)), gap);
     }
 
     /// <summary>
@@ -2466,6 +2467,12 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
     /// as much, about as many pixels as in a landscape window.
     /// </summary>
     private static float HudGap => Base.Ui.Responsive.Orientation.Landscape ? Gap : UprightHudGap;
+
+    /// <summary>
+    /// The gap the card keeps from the top bar's counters and buttons: in a small window, where the fight is drawn
+    /// smaller, the gap of its units came to 4 px under the counters, and it keeps the window's usual air there.
+    /// </summary>
+    private float TopBarGap => MathF.Max(HudGap, EdgeAir * unitsPerPixel);
 
     /// <summary>The gap the card keeps upright from what is drawn over the fight.</summary>
     public const float UprightHudGap = 2 * Gap;
