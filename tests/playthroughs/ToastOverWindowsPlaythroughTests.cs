@@ -115,22 +115,19 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
 
     // The Powers window opening over a late fight, with "speedrun" reached as it opens: a title of three short words,
     // which a thin column breaks a word a line.
-    private HeadlessGame UnderPowers(string language, int width, int height, bool pageDown = false)
+    private HeadlessGame UnderPowers(string language, int width, int height, bool folded = false)
     {
         var game = StartOffline(language, width, height);
         game.Run(1);
         PowerScreensLate.Prepare(Main.instance!);
         game.Run(1.5);
         ScreenSteps.PutAwayToasts(game);
-        if (pageDown)
+        if (folded)
         {
-            // The training list wheeled down to its last row, its title out of sight: the card finds no band
-            // beside it and lies over the fight, where the window comes.
-            var rows = SceneManager
-                .Current!.FindByName("TrainingTab")!
-                .GetComponentsInChildren<Base.Ui.Rows.UpgradeButton>();
-            PowerScreensGallery.WheelTo(game, rows[^1].Object);
-            game.Run(0.5);
+            // The page folded away by a second press on its tab: the card stands in the fight's sky, where the
+            // window comes.
+            ScreenSteps.ClickUncovered(game, ScreenSteps.Find("MainCanvas/TabPanel/Buttons/TrainingButton"));
+            game.Run(1.5);
         }
         var reached = Achievement.Get("speedrun")!;
         reached.Set(reached.CalcGoal(), true);
@@ -180,7 +177,7 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         int height
     )
     {
-        using var game = UnderPowers(language, width, height, pageDown: true);
+        using var game = UnderPowers(language, width, height, folded: true);
         string at = $"{language} {width}x{height}";
         var toast = SceneManager.Current!.Find("MainCanvas/Fight/AchievementToast")!;
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;

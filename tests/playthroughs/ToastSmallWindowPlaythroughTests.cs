@@ -45,14 +45,32 @@ public sealed class ToastSmallWindowPlaythroughTests() : TempDataFolder("toastsm
     [InlineData("RU", 540, 1080, true)]
     [InlineData("AR", 1024, 576, true)]
     [InlineData("AR", 540, 1080, true)]
+    // The late hero's counters run longest: in Russian at 1024x576 the card took four lines and stood 5 px under them.
+    [InlineData("RU", 1024, 576, false, "late")]
+    [InlineData("RU", 1280, 720, false, "late")]
+    [InlineData("RU", 1600, 900, false, "late")]
+    [InlineData("RU", 1920, 1080, false, "late")]
+    [InlineData("DE", 1024, 576, false, "late")]
+    [InlineData("DE", 1280, 720, false, "late")]
+    [InlineData("DE", 1600, 900, false, "late")]
+    [InlineData("DE", 1920, 1080, false, "late")]
+    [InlineData("EN", 1024, 576, false, "late")]
+    [InlineData("EN", 1600, 900, false, "late")]
+    [InlineData("AR", 1024, 576, false, "late")]
+    [InlineData("AR", 1280, 720, false, "late")]
+    [InlineData("AR", 1600, 900, false, "late")]
+    [InlineData("AR", 1920, 1080, false, "late")]
+    [InlineData("RU", 1024, 576, true, "late")]
+    [InlineData("DE", 1024, 576, true, "late")]
     public void The_card_reads_at_twelve_pixels_and_keeps_off_the_windows_edges(
         string language,
         int width,
         int height,
-        bool folded
+        bool folded,
+        string stage = "early"
     )
     {
-        PlantSave("early");
+        PlantSave(stage);
         using var game = ToastSteps.OpenPage(
             options with
             {
@@ -72,7 +90,7 @@ public sealed class ToastSmallWindowPlaythroughTests() : TempDataFolder("toastsm
         // The best level reaches the climber goal's next step, as a run does.
         var toast = ToastSteps.ShowCard(game, "level", a => a.Set(a.goal, true));
         string save = folded ? "folded" : "open";
-        KeepPicture(game, $"toast-small-{language}-{width}x{height}-{save}");
+        KeepPicture(game, $"toast-small-{language}-{width}x{height}-{stage}-{save}");
 
         var display = toast.GetComponent<AchievementUnlockedDisplay>()!;
         var group = toast.GetComponent<Quillmoor.Engine.Ui.CanvasGroup>();
@@ -92,6 +110,18 @@ public sealed class ToastSmallWindowPlaythroughTests() : TempDataFolder("toastsm
         float edge = MathF.Min(MathF.Min(left, right), MathF.Min(top, bottom));
         if (edge < Air - 0.5f)
             faults.Add($"the card stands {edge:0.#} px from the window's edge (top {top:0.#}, left {left:0.#})");
+        // Beside a landscape fight the card keeps the same air from the top bar's counters and buttons.
+        if (width > height)
+            foreach (var item in TopBarItems())
+            {
+                var b = item.Rect.WorldRect;
+                float apart = MathF.Max(
+                    MathF.Max(r.XMin - b.XMax, b.XMin - r.XMax),
+                    MathF.Max(r.YMin - b.YMax, b.YMin - r.YMax)
+                );
+                if (apart * scale < Air - 0.5f)
+                    faults.Add($"the card stands {apart * scale:0.#} px from the top bar's {item.Name}");
+            }
         foreach (var label in toast.GetComponentsInChildren<Label>(true))
         {
             if (!label.Object.ActiveInHierarchy || !label.Enabled || label.Text.Trim().Length == 0)
@@ -100,11 +130,24 @@ public sealed class ToastSmallWindowPlaythroughTests() : TempDataFolder("toastsm
             if (px < LeastPixels - 0.05f)
                 faults.Add($"\"{label.Object.Name}\" draws at {px:0.0} px");
         }
+        int lines = toast
+            .GetComponentsInChildren<Label>(true)
+            .Where(l => l.Object.ActiveInHierarchy && l.Enabled && l.Text.Trim().Length > 0)
+            .Sum(l => Math.Max(1, l.TextInfo.LineCount));
         game.Quit();
         Assert.True(
             faults.Count == 0,
-            $"{language} {width}x{height} {save}, card {r.Width * scale:0}x{r.Height * scale:0}: "
+            $"{language} {width}x{height} {stage} {save}, card {lines} lines, {r.Width * scale:0}x{r.Height * scale:0}: "
                 + string.Join("; ", faults)
         );
+    }
+
+    // The top bar's counters and menu buttons as they show.
+    static IEnumerable<SceneObject> TopBarItems()
+    {
+        foreach (var row in new[] { "Currencies", "Menu" })
+        foreach (var item in Find("MainCanvas/Fight/TopBar/" + row).Children)
+            if (item.ActiveInHierarchy && item.Rect.WorldRect.Width > 0.5f)
+                yield return item;
     }
 }

@@ -214,6 +214,7 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
             sameCard
             && scrolled == laidScrolled
             && !waitsForTop
+            && !(overRows && !UprightListScrolled())
             && (
                 sameWindows
                     ? display is { held: true } || (!noRoom && StillFree(fight, area))
@@ -245,6 +246,7 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
         LayBesideBand(fight, area, rtl);
         if (!scrolled)
             KeepToPage(area, rtl);
+        LayOverRows(fight, area, rtl, read);
         LayGarbage = GC.GetAllocatedBytesForCurrentThread() - made;
         laidScrolled = scrolled;
         // Over a season's page scrolled off its top, whose title's band is gone, the card waits out of sight, its
@@ -934,6 +936,192 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
             Lay(area, rtl);
         }
         Laid = laid;
+    }
+
+    /// <summary>Set while the card lies over the top rows of an upright page scrolled off its header.</summary>
+    private bool overRows;
+
+    // Upright, with the open page's list scrolled down off its header, the page has no free band for the card, and
+    // the fight held it only over the fighters, beside its corner buttons or as a thin column at its edge. There it
+    // lies over the list's top rows instead, in the part of a row its words and buttons leave free, the window's
+    // usual air in from the list's edges: below the page's header and sub-tab buttons wherever these stay over the
+    // list, off the fight and every tab's button. It keeps that place while the list scrolls under it, see-through
+    // as the rows pass, finds another over the rows where words come under it once the list stands, and is laid
+    // anew once the list is back at its top. A card read elsewhere before the list moved keeps to its own ways.
+    private void LayOverRows(SceneObject fight, Rect area, bool rtl, bool read)
+    {
+        bool was = overRows;
+        overRows = overWords = false;
+        if (
+            (read && !was)
+            || windows.Count > 0
+            || behind
+            || pageShown.Width <= 0
+            || Sliding
+            || (laidWhole && Inside(Placed, pageShown))
+            || !UprightListScrolled()
+            || scrolledList is not { } scrolledView
+        )
+            return;
+        var list = Clip(Bounds(scrolledView, fight, area), pageShown);
+        // A page whose title, or a section's, still shows over the rows has its header in view: the card keeps to
+        // its own ways there.
+        if (TitleShown(scrolledView, fight, area, list))
+            return;
+        float air = EdgeAir * unitsPerPixel;
+        var region = list.Inset(air, air, air, air);
+        rowBlocks.Clear();
+        RowBlocks(scrolledView, fight, area, list);
+        var had = look;
+        foreach (var option in Looks)
+        {
+            if (!option.Goal || option.Strip || option.RunIn)
+                continue;
+            Use(option);
+            float least = LeastWidth();
+            float tallest = HeightAt(least);
+            var rooms = freeRows;
+            ToastRoom.Free(region, rowBlocks, null, least, MathF.Min(tallest, HeightAt(NaturalWidth())), rtl, rooms);
+            Rect best = default;
+            foreach (var room in rooms)
+            {
+                float width = MathF.Min(room.Width / Peak, NaturalWidth());
+                if (width < least)
+                    continue;
+                float height = HeightAt(width);
+                if (height * Peak > room.Height + 0.5f || LinesAt(width) > GlanceLines)
+                    continue;
+                var card = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
+                // The highest place first, and of two as high the one nearer the leading side.
+                if (
+                    best.Width <= 0
+                    || card.YMax > best.YMax + 0.5f
+                    || (
+                        MathF.Abs(card.YMax - best.YMax) <= 0.5f
+                        && (rtl ? card.XMax > best.XMax : card.XMin < best.XMin)
+                    )
+                )
+                    best = card;
+            }
+            if (best.Width <= 0)
+                continue;
+            LieOverRows(best, rtl);
+            return;
+        }
+        // Where no row leaves it a free part, it lies over the list's top rows at the full type, their words under
+        // it for as long as it shows: over the fight it would stand on the fighters.
+        Use(Looks[0]);
+        float wide = MathF.Max(LeastWidth(), MathF.Min(region.Width / Peak, NaturalWidth()));
+        float tall = HeightAt(wide);
+        if (tall * Peak <= region.Height)
+        {
+            LieOverRows(new Rect(rtl ? region.XMax - wide : region.XMin, region.YMax - tall, wide, tall), rtl);
+            overWords = true;
+            return;
+        }
+        // No room even for that: the card keeps the place it found, and its look.
+        Use(had);
+    }
+
+    private void LieOverRows(Rect best, bool rtl)
+    {
+        {
+            overRows = true;
+            laidWhole = true;
+            noRoom = roomMayFree = lastResort = waitsForTop = false;
+            laidBy = Tier.Hard;
+            laidLines = LinesAt(best.Width);
+            growPeak = Peak;
+            growFrom = new Vector2(rtl ? 1 : 0, 1);
+            Placed = best;
+            Spare = 0;
+            if (display != null)
+            {
+                display.held = false;
+                display.waitsForRoom = false;
+            }
+            Shape(Placed, rtl);
+            if (fade != null)
+                Fade();
+        }
+    }
+
+    /// <summary>Set while the card lies over the rows' words, where no row left it a free part.</summary>
+    private bool overWords;
+
+    private readonly List<Rect> freeRows = [],
+        rowBlocks = [];
+
+    // Whether a title of the list, the page's or a section's, shows in it.
+    private static bool TitleShown(SceneObject o, SceneObject fight, Rect area, Rect shown)
+    {
+        if (!o.ActiveInHierarchy)
+            return false;
+        if (o.GetComponent<Label>() is { Enabled: true } label)
+            return o.Name == "Title"
+                && !string.IsNullOrWhiteSpace(label.Text)
+                && Bounds(o, fight, area).Overlaps(shown);
+        foreach (var child in o.Children)
+            if (TitleShown(child, fight, area, shown))
+                return true;
+        return false;
+    }
+
+    // The words and buttons of the scrolled list that show, each with the gap the card keeps from it.
+    private void RowBlocks(SceneObject o, SceneObject fight, Rect area, Rect shown)
+    {
+        if (!o.ActiveInHierarchy)
+            return;
+        var box = Bounds(o, fight, area);
+        if (!box.Overlaps(shown))
+            return;
+        if (o.GetComponent<Label>() is { Enabled: true } label)
+        {
+            if (!string.IsNullOrWhiteSpace(label.Text))
+                rowBlocks.Add(Clip(Words(label, box), shown).Inset(-TextGap, -TextGap, -TextGap, -TextGap));
+            return;
+        }
+        if (o.GetComponent<Selectable>() != null && o.GetComponent<ScrollView>() == null)
+        {
+            rowBlocks.Add(Clip(box, shown).Inset(-PageGap, -PageGap, -PageGap, -PageGap));
+            return;
+        }
+        foreach (var child in o.Children)
+            RowBlocks(child, fight, area, shown);
+    }
+
+    // The scroll views found under the viewport, a list kept to be filled again each frame the card is laid.
+    private readonly List<ScrollView> pageLists = [];
+
+    /// <summary>The chosen page's list last found scrolled off its top, upright.</summary>
+    private SceneObject? scrolledList;
+
+    // Whether, upright, a list of the chosen tab's page is scrolled down off its top.
+    private bool UprightListScrolled()
+    {
+        scrolledList = null;
+        if (
+            Base.Ui.Responsive.Orientation.Landscape
+            || viewport is not { ActiveInHierarchy: true }
+            || Base.Ui.Tabs.StaticTabs.MainTabs?.selectedTab?.tab is not { } chosen
+        )
+            return false;
+        pageLists.Clear();
+        viewport.GetComponentsInChildren(false, pageLists);
+        foreach (var list in pageLists)
+            if (
+                list.Object.ActiveInHierarchy
+                && list.Vertical
+                && Within(list.Object, chosen)
+                && list.Content is { } content
+                && content.Rect.Height > list.Object.Rect.Rect.Height + 1
+                && list.VerticalNormalizedPosition < 0.995f
+            )
+            {
+                scrolledList = list.Object;
+                return true;
+            }
+        return false;
     }
 
     /// <summary>Set while the card is looked for over the open page alone (see <see cref="KeepToPage"/>).</summary>
@@ -1639,6 +1827,18 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
             pageBlocks.Clear();
             SeeThrough(false);
         }
+        if (overRows && overWords)
+            return true;
+        if (overRows && Object.Parent is { } over && scrolledList is { } rowsList)
+        {
+            var rowsShown = Clip(Bounds(rowsList, over, lastArea), pageShown);
+            rowBlocks.Clear();
+            RowBlocks(rowsList, over, lastArea, rowsShown);
+            foreach (var b in rowBlocks)
+                if (b.Overlaps(inner))
+                    return false;
+            return true;
+        }
         foreach (var b in pageBlocks)
             if (b.Overlaps(inner))
                 return false;
@@ -1681,10 +1881,11 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
     // control, counter, card, name and bar drawn over the fight, and the fighters with their texts' lanes.
     private void Gather(SceneObject fight, Rect area)
     {
+        unitsPerPixel = 1 / MathF.Max(0.01f, fight.Rect.CanvasScale);
         blocks.Clear();
         foreach (var child in fight.Children)
             if (child != Object)
-                Cover(child, fight, area);
+                Cover(child, fight, area, child.Name == "TopBar" ? TopBarGap : HudGap);
         GatherWindows(fight, area);
         blocks.AddRange(windows);
         falls.Clear();
@@ -2160,13 +2361,13 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
     private static Rect Clip(Rect r, Rect to) =>
         Quillmoor.Engine.Rect.FromMinMax(Vector2.Max(r.Min, to.Min), Vector2.Min(r.Max, to.Max));
 
-    private void Cover(SceneObject o, SceneObject fight, Rect area)
+    private void Cover(SceneObject o, SceneObject fight, Rect area, float gap)
     {
         if (!o.ActiveInHierarchy)
             return;
         if (o.GetComponent<Label>() is { Enabled: true } label)
         {
-            AddText(label, fight, area);
+            AddText(label, fight, area, gap);
             return;
         }
         bool drawn =
@@ -2174,19 +2375,19 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
             || (o.GetComponent<Graphic>() is { Enabled: true } g && g.Color.A > 0.02f);
         if (drawn)
         {
-            Add(Bounds(o, fight, area), HudGap);
+            Add(Bounds(o, fight, area), gap);
             return;
         }
         foreach (var child in o.Children)
-            Cover(child, fight, area);
+            Cover(child, fight, area, gap);
     }
 
     // A text covers only as much of its box as its words take: a short name stands in the middle of a wide one.
-    private void AddText(Label label, SceneObject fight, Rect area)
+    private void AddText(Label label, SceneObject fight, Rect area, float gap)
     {
         if (string.IsNullOrWhiteSpace(label.Text))
             return;
-        Add(Words(label, Bounds(label.Object, fight, area)), HudGap);
+        Add(Words(label, Bounds(label.Object, fight, area)), gap);
     }
 
     /// <summary>
@@ -2266,6 +2467,12 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
     /// as much, about as many pixels as in a landscape window.
     /// </summary>
     private static float HudGap => Base.Ui.Responsive.Orientation.Landscape ? Gap : UprightHudGap;
+
+    /// <summary>
+    /// The gap the card keeps from the top bar's counters and buttons: in a small window, where the fight is drawn
+    /// smaller, the gap of its units came to 4 px under the counters, and it keeps the window's usual air there.
+    /// </summary>
+    private float TopBarGap => MathF.Max(HudGap, EdgeAir * unitsPerPixel);
 
     /// <summary>The gap the card keeps upright from what is drawn over the fight.</summary>
     public const float UprightHudGap = 2 * Gap;
