@@ -2546,7 +2546,12 @@ public sealed partial class DamageText : Component
     private bool RoomFor(FightTextRoom room, out Rect area, out ReadOnlySpan<Rect> cards)
     {
         if (time <= SentenceFade)
-            return room.TryGetQuickRoom(out area, out cards);
+        {
+            bool quick = room.TryGetQuickRoom(out area, out cards);
+            if (quick && IsWord && backing != null)
+                area = room.ForABanner(area);
+            return quick;
+        }
         bool found = room.TryGetSentenceRoom(
             underWindows ? double.NegativeInfinity
                 : sentencePlaced ? sentenceReadAt

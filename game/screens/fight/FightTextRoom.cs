@@ -31,6 +31,29 @@ public sealed class FightTextRoom : Component
     /// </summary>
     public const float UprightSidePixels = 26;
 
+    /// <summary>
+    /// The gap a word on its banner keeps under a row over the fighters (their power chips), in screen pixels, beyond
+    /// <see cref="Gap"/>: the banner reaches past the glyphs by about that gap, and without it stood a pixel under
+    /// the chips ("Stripped!" under the foe's), as if it were one of them. Amounts, bare on their outline, keep the
+    /// lane's whole height: the lane over the hats in a tall window is little more than a heal's line.
+    /// </summary>
+    public const float CeilingPixels = 4;
+
+    /// <summary>
+    /// The room <paramref name="area"/> for a text on a banner: its top lowered by <see cref="CeilingPixels"/>
+    /// where a row over the fighters sets it.
+    /// </summary>
+    public Rect ForABanner(Rect area)
+    {
+        if (camera is not { PixelsPerUnit: > 0 } eye || area.YMax < underACeiling - 0.001f)
+            return area;
+        var top = MathF.Max(area.YMin, area.YMax - CeilingPixels / eye.PixelsPerUnit);
+        return Quillmoor.Engine.Rect.FromMinMax(area.Min, new System.Numerics.Vector2(area.XMax, top));
+    }
+
+    // The lowest bottom of the rows over the fighters that cut the room this frame; none is infinite.
+    private float underACeiling = float.PositiveInfinity;
+
     /// <summary>The fight's least width in screen pixels for which the texts keep that gap from its sides.</summary>
     public const float NarrowestSideGapPixels = 480;
 
@@ -905,6 +928,7 @@ public sealed class FightTextRoom : Component
         // Nothing of the fight's texts belongs above the fighters' bars: up there stand the level box and the
         // controls across the top, and a text moved there would be read under them.
         underTheBars = room.YMax;
+        underACeiling = float.PositiveInfinity;
         foreach (var ceiling in ceilings)
             if (
                 ceiling.Object.ActiveInHierarchy
@@ -919,6 +943,7 @@ public sealed class FightTextRoom : Component
                 );
                 if (!sentenceCardHolders.Contains(ceiling.Object))
                     underTheBars = Math.Min(underTheBars, c.YMin);
+                underACeiling = Math.Min(underACeiling, c.YMin);
             }
         foreach (var floor in floors)
             if (floor.Object.ActiveInHierarchy && ToWorld(floor) is { Width: > 0 } f && f.YMax < room.YMax)
