@@ -2373,6 +2373,8 @@ public sealed partial class TranslationFileTests
     // ("die Geschick des Gegners" read wrong).
     [InlineData("de", "modEffects.condition.enemyPositiveBuff", 0, "solange 0 beim Gegner verstärkt ist")]
     [InlineData("de", "modEffects.condition.enemyNegativeBuff", 0, "solange 0 beim Gegner geschwächt ist")]
+    // The German gear filter hint is short enough to stay readable in the upright gear tab.
+    [InlineData("de", "equipFilterPlaceholder", 0, "Filtern: Name, Wert, Platz")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
