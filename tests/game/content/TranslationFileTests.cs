@@ -2369,6 +2369,12 @@ public sealed partial class TranslationFileTests
     [InlineData("ru", "xmas.comic.hint2.panel4", 0, "Он расколется. Все колются. Особенно весной.")]
     [InlineData("ru", "xmas.comic.hint6.panel3", 0, "Мне пора! Доставка! Дымоходы ждут!")]
     [InlineData("uk", "xmas.comic.hint6.panel3", 0, "Біжу! Доставка! На мене чекають димарі!")]
+    // German mod lines name the foe's stat without an article, as they name the hero's, since the stats differ in gender
+    // ("die Geschick des Gegners" read wrong).
+    [InlineData("de", "modEffects.condition.enemyPositiveBuff", 0, "solange 0 beim Gegner verstärkt ist")]
+    [InlineData("de", "modEffects.condition.enemyNegativeBuff", 0, "solange 0 beim Gegner geschwächt ist")]
+    // The German gear filter hint is short enough to stay readable in the upright gear tab.
+    [InlineData("de", "equipFilterPlaceholder", 0, "Filtern: Name, Wert, Platz")]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
