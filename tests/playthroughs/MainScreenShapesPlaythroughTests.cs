@@ -741,8 +741,11 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                 );
         if (tabs.Height < Quillmoor.Game.Screens.Home.MainLayout.PortraitTabsFloorShare * h - 1)
             failures.Add($"the tab panel is {tabs.Height:0} px of {h}");
+        // A new game keeps the panels' room before they come, and its figures stand as they do over them from
+        // level 2 on (202 px at 720x1280), where a save's have fewer rows a page under them.
+        float least = save == null ? 0.155f : 0.17f;
         foreach (var name in (string[])["PlayerFigure", "EnemyFigure"])
-            if (Figure(name, cam).Height < 0.17f * h)
+            if (Figure(name, cam).Height < least * h)
                 failures.Add($"{name} is {Figure(name, cam).Height:0} px tall");
         Assert.True(failures.Count == 0, $"{w}x{h} {language}:\n" + string.Join("\n", failures));
     }
@@ -1058,9 +1061,8 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
     }
 
     // Upright, the stat panels open at level 2 of a new game: the page under the fight keeps its top as they come
-    // in (at 540x1080 it once dropped 47 px, the buttons under the pointer with it). The room the fight has before
-    // then goes to the figures, not to a deeper band of bare street under their shadows: that band stays the
-    // buff strips' lane (61 to 80 px here, a quarter to a third of the figures' height).
+    // in (at 540x1080 it once dropped 47 px, the buttons under the pointer with it). The panels' room is kept under
+    // the figures' street until then, so the figures do not move either (see the upright home tests).
     [Theory]
     [InlineData(540, 1080)]
     [InlineData(720, 1280)]
@@ -1077,7 +1079,6 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         Assert.False(panels.ActiveSelf, "the panels are open already");
         float pageBefore = Screen(tabs).YMax;
         var heroBefore = Figure("PlayerFigure", cam);
-        float feet = MathF.Min(heroBefore.YMin, Figure("EnemyFigure", cam).YMin);
         Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Home.HudLocks.StatDisplays);
         game.Run(1);
         Assert.True(panels.ActiveSelf, "the panels did not open");
@@ -1086,9 +1087,6 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
         var failures = new List<string>();
         if (MathF.Abs(pageAfter - pageBefore) > 1)
             failures.Add($"the page's top moves from {h - pageBefore:0} to {h - pageAfter:0} px");
-        float band = feet - pageBefore;
-        if (band > 0.35f * heroBefore.Height)
-            failures.Add($"{band:0} px of street under figures {heroBefore.Height:0} px tall");
         Assert.True(
             failures.Count == 0,
             $"{w}x{h} (hero {heroBefore} then {heroAfter}):\n" + string.Join("\n", failures)
@@ -2258,13 +2256,15 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
 
     // Upright on a phone the fighters are large enough to watch: the stat panels turn more pages rather than leave
     // the figures small under a short fight (the late ones were about 170 px tall at 720x1280 with six rows a page),
-    // and before the panels open the ad tile goes up into the sky over the bars, so that the figures come closer
-    // and larger (a new hero was about 160 px tall at 540x1080). On the narrowest phone the fight's width held the
+    // and the ad tile goes up into the sky over the bars, so that the figures come closer and larger (a new hero
+    // was about 160 px tall at 540x1080). A new game keeps the panels' room from the start, so its figures stand
+    // as they will over the panels (about 190 px there) and do not shrink when the panels come, where before the
+    // fight took that room and they stood about 240 px tall until then. On the narrowest phone the fight's width held the
     // late figures at about 175 px, a strip for the tile kept at either side. Their faces stay clear of the ad
     // tile, the panels, the bars and the power tiles.
     [Theory]
-    [InlineData(null, 720, 1280, 215)]
-    [InlineData(null, 540, 1080, 200)]
+    [InlineData(null, 720, 1280, 195)]
+    [InlineData(null, 540, 1080, 183)]
     [InlineData("late.json", 720, 1280, 205)]
     [InlineData("late.json", 540, 1080, 200)]
     public void Upright_on_a_phone_the_fighters_stand_tall_with_their_faces_clear(string? save, int w, int h, int least)
@@ -2418,14 +2418,10 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
                     failures.Add(
                         $"{shape}: the narrow tile {t} stands beside the hero under {skyTop - barsTop:0} px of sky"
                     );
-                // Before the panels open only the two figures stand in the fight to take a folded window's height:
-                // they come closer and are drawn larger, to nearly a third of the window, and the sky left over
-                // them is about a third of their height at most.
+                // Before the panels open the fight keeps their room, folded or not, and the figures stand as they
+                // will over them: the sky over the bars is held to the same band.
                 float figures = Figure("PlayerFigure", cam).Height;
-                bool alone = folded && !panels.ActiveInHierarchy;
-                if (alone && figures < 0.3f * h)
-                    failures.Add($"{shape}: the figures are {figures:0} px tall, under 30 % of the window");
-                float allowed = alone ? 0.35f * figures : most * h / 1280;
+                float allowed = most * h / 1280;
                 if (skyTop - barsTop > allowed)
                     failures.Add(
                         $"{shape}: {skyTop - barsTop:0} px of empty sky over the bars, figures {figures:0} px tall"

@@ -348,4 +348,42 @@ public sealed class UprightHomePlaythroughTests() : TempDataFolder("upright-home
             $"{language} {w}x{h} {tab}: the card {Screen(toast)} crowds\n" + string.Join("\n", faults)
         );
     }
+
+    // Upright, a new game's fight filled the stat panels' room until they came: when they did, the fighters went up
+    // (feet from y 630 to 540 at 540x1080) and the ad tile changed shape and place ([11,858 115x88] to
+    // [11,780 166x51]). The room is now kept from the start, and the panels' coming moves neither the figures nor
+    // the tile, nor the tab panel's top.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(900, 1200)]
+    public void Upright_nothing_moves_when_the_stat_panels_come(int w, int h)
+    {
+        using var game = Begin(null, w, h);
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var tile = SceneManager.Current!.FindByName(Quillmoor.Game.Screens.Ads.AdBoostButton.ButtonName)!;
+        var tabs = Find("MainCanvas/TabPanel");
+        Assert.False(panels.ActiveInHierarchy, "a new game shows the panels already");
+        Rect[] Places() => [Drawn("PlayerFigure", cam), Drawn("EnemyFigure", cam), Screen(tile), Screen(tabs)];
+        var before = Places();
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Home.HudLocks.StatDisplays);
+        game.Run(1);
+        Assert.True(panels.ActiveInHierarchy, "the panels did not come");
+        var after = Places();
+        // A figure's head rises and falls as it stands (the foe's by 3 px): its feet, sides and width are what move
+        // when its place does.
+        var moved = before
+            .Zip(after, (b, a) => (b, a))
+            .Select((p, i) => (p.b, p.a, figure: i < 2))
+            .Where(p =>
+                MathF.Abs(p.b.XMin - p.a.XMin) > 1
+                || MathF.Abs(p.b.YMin - p.a.YMin) > 1
+                || MathF.Abs(p.b.Width - p.a.Width) > 1
+                || !p.figure && MathF.Abs(p.b.Height - p.a.Height) > 1
+            )
+            .Select(p => $"{p.b} became {p.a}")
+            .ToList();
+        Assert.True(moved.Count == 0, $"{w}x{h} (hero, foe, ad tile, tab panel):\n" + string.Join("\n", moved));
+    }
 }

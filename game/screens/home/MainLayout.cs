@@ -215,7 +215,7 @@ public sealed class MainLayout : Component, ILaysOutLate
             return;
         var w = PlatformServices.Current.Window;
         bool room = !Orientation.IsLandscape(w.Width, w.Height) && Fold <= 0 && TimeTravelTab.SeasonPageOpen;
-        bool shown = PanelsLocked;
+        bool shown = PanelsOpen;
         bool quests = QuestsShown;
         bool chips = SeasonChipsShown;
         bool sideControl = SideControlShown;
@@ -284,6 +284,7 @@ public sealed class MainLayout : Component, ILaysOutLate
     {
         if (fight == null || tabs == null || fightArea == null)
             return;
+        upright = !landscape;
         referenceWidth = ReferenceWidth((int)w, (int)h);
         pixelsPerUnit = w / referenceWidth;
         fold = Fold;
@@ -652,9 +653,13 @@ public sealed class MainLayout : Component, ILaysOutLate
             // figures' (from the panels' empty place while the page has their room).
             float bandMiddle = (under + lane - FighterHudBuilder.BuffStripHeight) / 2;
             // Beside the feet a strip stands on the street, clear of its lower edge.
+            // Until the panels come their room is kept, and a strip stands where their top will be.
+            float panelsToCome = PanelsOpen
+                ? 0
+                : FightHudBuilder.Margin - PortraitPanelsDrop + panelHeight - (under + lane);
             LiftBuffs(
-                aside ? AsideFeetGap + FighterHudBuilder.BuffStripLift
-                : PanelsShown ? PortraitBuffAir
+                aside ? AsideFeetGap + FighterHudBuilder.BuffStripLift + panelsToCome
+                : PanelsShown ? PortraitBuffAir + panelsToCome
                 : PanelsLocked ? bandMiddle - (FightHudBuilder.Margin - PortraitPanelsDrop)
                 : bandMiddle - under - lane
             );
@@ -663,9 +668,10 @@ public sealed class MainLayout : Component, ILaysOutLate
                 // The flat street reaches up to the panels' top edge only: the lane over them, where the buff strips stand, is
                 // the camera's own street running on from under the figures' feet, so that while no buff shows it
                 // reads as the pavement in front of them, not as a band of another colour between the fight and
-                // the panels. Until the panels open the camera's street runs on down to the page.
+                // the panels. Until the panels open the camera's street runs on down to the page through the room
+                // kept for them.
                 street.SizeDelta = new Vector2(0, under - FightHudBuilder.Margin - PortraitPanelsDrop);
-                street.Object.SetActive(PanelsLocked);
+                street.Object.SetActive(PanelsOpen);
             }
             if (framing != null)
                 framing.portraitDrawnFrom = fight;
@@ -1753,7 +1759,18 @@ public sealed class MainLayout : Component, ILaysOutLate
     private void Place(RectTransform r, Vector2 min, Vector2 max) => Anchor(r, In(min), In(max));
 
     /// <summary>Whether the stat panels' lock has let them show.</summary>
-    private bool PanelsLocked => panels == null || panels.ActiveSelf;
+    private bool PanelsOpen => panels == null || panels.ActiveSelf;
+
+    /// <summary>Whether the last layout was an upright one.</summary>
+    private bool upright;
+
+    /// <summary>
+    /// Whether the fight is laid out over the stat panels' room. Upright that room is kept from a new game's first
+    /// frame, the street drawn in it until the panels come, so that the fighters and the ad tile already stand where
+    /// they will then and nothing moves under the player's eyes when the panels appear; beside a landscape fight
+    /// the panels' place is a band the fight takes until then.
+    /// </summary>
+    private bool PanelsLocked => PanelsOpen || upright;
 
     /// <summary>
     /// Whether the stat panels stand under the figures: once their lock is open, and not while an upright window
