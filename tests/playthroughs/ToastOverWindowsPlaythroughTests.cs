@@ -84,6 +84,7 @@ public sealed class ToastOverWindowsPlaythroughTests() : TempDataFolder("toastwi
         var (toast, _) = Raise(game, "dealTotalDamage");
         var card = toast.Rect.WorldRect;
         string at = $"{language} {width}x{height} {window}";
+        ScreenSteps.KeepPicture(game, $"toast-over-{window}-{language}-{width}x{height}");
         Assert.False(card.Overlaps(over), $"{at}: the toast {card} lies under the window {over}");
         float lowered = rest - pages.Rect.OffsetMax.Y;
         Assert.True(lowered == 0, $"{at}: the page's rows went down {lowered:0.#} for the toast");

@@ -1944,7 +1944,12 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
             var zone = OnCanvas(FightTextRoom.FighterZone(figure));
             if (zone.YMax > ceiling && zone.YMin < ceiling)
                 zone = Quillmoor.Engine.Rect.FromMinMax(zone.Min, new Vector2(zone.XMax, ceiling));
-            Add(zone);
+            // Upright, a window open over his face hides the fight he stands in: what of his lane reaches past the
+            // window's top is no longer where the eye follows his texts, and the card may lie there in sight, his
+            // texts stepping aside for it. So a new game's fighters, standing higher over the room kept for the stat
+            // panels, leave the card the band over a window as they did when they stood lower.
+            if (!HiddenUnderWindow(figure))
+                Add(zone);
             var box = FightTextRoom.FigureBox(figure);
             // The sky between his lane's top and his own bars or chips over it, as wide as his figure: where his
             // texts rise to and the eye follows them. Free while no text is there, but his; while he falls, where it
@@ -2002,6 +2007,21 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
             if (FightTextRoom.FaceOf(figure) is { } face && face.YMax < box.YMax)
                 box = Quillmoor.Engine.Rect.FromMinMax(box.Min, new Vector2(box.XMax, face.YMax));
             skyBlocks.Add(OnCanvas(box).Inset(-Gap, -Gap, -Gap, -Gap));
+        }
+
+        // Whether an open window covers him from his feet up to his hat across his middle.
+        bool HiddenUnderWindow(SceneObject figure)
+        {
+            if (windows.Count == 0)
+                return false;
+            var box = FightTextRoom.FigureBox(figure);
+            if (FightTextRoom.FaceOf(figure) is { } face && face.YMax < box.YMax)
+                box = Quillmoor.Engine.Rect.FromMinMax(box.Min, new Vector2(box.XMax, face.YMax));
+            var seen = OnCanvas(box);
+            foreach (var w in windows)
+                if (seen.Center.X > w.XMin && seen.Center.X < w.XMax && seen.YMin >= w.YMin && seen.YMax <= w.YMax)
+                    return true;
+            return false;
         }
 
         Rect OnCanvas(Rect world)
