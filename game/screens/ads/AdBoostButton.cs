@@ -5,6 +5,7 @@ using Base.Ui.Widgets;
 using Quillmoor.Engine.Resources;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
+using Quillmoor.Engine.Ui;
 using Quillmoor.Engine.Ui.Graphics;
 using Quillmoor.Engine.Ui.Layout;
 
@@ -72,6 +73,18 @@ public static class AdBoostButton
     public const float RunningGap = 7;
 
     /// <summary>
+    /// The least that gap stands on screen: on a small phone's scale seven units come to three pixels, and the
+    /// soft edges of the picture and the badge then meet in one.
+    /// </summary>
+    const float LeastGapPixels = 4;
+
+    static float Gap(SceneObject node)
+    {
+        float scale = node.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1;
+        return scale > 0 ? MathF.Max(RunningGap, LeastGapPixels / scale) : RunningGap;
+    }
+
+    /// <summary>
     /// How far the time stands under the middle of its line: figures have no descenders, so a line centred in the
     /// slim badge draws them high, their tops over its edge.
     /// </summary>
@@ -97,7 +110,7 @@ public static class AdBoostButton
     {
         float words = WordsHeight(tile) + 2 * LyingWordsMargin;
         float column = Running(tile)
-            ? RunningIconSize + RunningGap + RunningHeight + 2 * ColumnEdge
+            ? RunningIconSize + Gap(tile) + RunningHeight + 2 * ColumnEdge
             : IconSize + 2 * ColumnEdge;
         return MathF.Ceiling(MathF.Min(SidewaysHeight, MathF.Max(words, column)));
     }
@@ -375,7 +388,7 @@ public static class AdBoostButton
                 // The badge hangs from a little over the picture's foot, at its ink: it reaches that much less
                 // below the icon.
                 float foot = on ? InkFoot(icon) : 0;
-                float badgeRoom = on ? RunningGap + RunningHeight : 0;
+                float badgeRoom = on ? Gap(tile) + RunningHeight : 0;
                 size = Math.Clamp((band - 2 * BandAir - badgeRoom) / (1 - foot), size, LargestIcon);
                 top = MathF.Max(top, (band - size * (1 - foot) - badgeRoom) / 2);
             }
@@ -384,7 +397,7 @@ public static class AdBoostButton
             if (on)
             {
                 float foot = InkFoot(icon);
-                float most = (band - top - RunningGap - RunningHeight - BadgeWordsAir) / (1 - foot);
+                float most = (band - top - Gap(tile) - RunningHeight - BadgeWordsAir) / (1 - foot);
                 if (size > most)
                     size = MathF.Max(most, LeastRunningIcon);
             }
@@ -420,7 +433,7 @@ public static class AdBoostButton
     {
         if (running == null)
             return;
-        running.Rect.AnchoredPosition = new Vector2(0, InkFoot(icon) * icon.Rect.SizeDelta.Y - RunningGap);
+        running.Rect.AnchoredPosition = new Vector2(0, InkFoot(icon) * icon.Rect.SizeDelta.Y - Gap(icon));
     }
 
     // The share of the icon's height under its picture's lowest ink.
