@@ -146,8 +146,10 @@ public static partial class Store
             case 2:
                 lock (_saveLock)
                 {
+                    // A newer export has written "save.json": this job's text stays out of it, but a second copy
+                    // that fell due to this job is still written, or none comes for another minute.
                     if (job.epoch < _maxEpochWritten)
-                        return false;
+                        return job.shouldBackup;
                     if (job.writeAnchor)
                         WriteProgressAnchor(job.snapshot);
                     if (job.folderToCreate != null)

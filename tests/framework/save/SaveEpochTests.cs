@@ -52,4 +52,22 @@ public class SaveEpochTests : SaveFolderTestBase
 
         Assert.Equal("2", PlaytimeOf(Store.ReadCandidate(PathOf("save1.json"))));
     }
+
+    // The minute's second copy falls to one job; a newer export that wrote "save.json" first, without a second copy
+    // of its own, left none for another minute.
+    [Fact]
+    public void AJobOvertakenBeforeItsFirstFileStillWritesItsSecondCopy()
+    {
+        Store.ImportFile("save.json");
+        var older = JobAt(1);
+        RunSteps(older, 2);
+        Store.SetItem("v_passivePlaytime", "2");
+        RunSteps(Store.NewBackgroundJob((JsonObject)Store.CloneSaveTree(Store.saveJSON)!, shouldBackup: false), 5);
+
+        // As the worker runs a job: step by step until a step says it has ended.
+        while (Store.RunDeferredSaveStep(older)) { }
+
+        Assert.Equal("2", PlaytimeOf(Store.ReadCandidate(PathOf("save.json"))));
+        Assert.Equal("1", PlaytimeOf(Store.ReadCandidate(PathOf("save1.json"))));
+    }
 }
