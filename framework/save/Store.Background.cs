@@ -28,6 +28,9 @@ public static partial class Store
         /// <summary>Whether the job raises the progress anchors from its copy before writing "save.json".</summary>
         public bool writeAnchor;
 
+        /// <summary>The clock's reading when the export was asked for: the second copy's time once this job writes it.</summary>
+        internal double exportedAt;
+
         /// <summary>The tree's text, when the job was handed it instead of serialising its copy.</summary>
         internal string? serialized;
         public string? encoded;
@@ -52,10 +55,10 @@ public static partial class Store
         var writeAnchor = force || now - lastAnchorWrite >= BG_ANCHOR_INTERVAL_SECONDS;
         if (writeAnchor)
             lastAnchorWrite = now;
-        var shouldBackup = BackupDue(now) || backup;
-        if (shouldBackup)
-            lastBackup = now;
-        var job = NewBackgroundJob(snapshot, shouldBackup);
+        // The second copy counts as written once a job writes it: a job that a newer one overtakes writes neither
+        // file, and the exports after it stay due for the second copy until one does.
+        var job = NewBackgroundJob(snapshot, BackupDue(now) || backup);
+        job.exportedAt = now;
         job.serialized = text;
         job.writeAnchor = writeAnchor;
         Interlocked.Increment(ref _pendingBgSaves);
@@ -146,10 +149,8 @@ public static partial class Store
             case 2:
                 lock (_saveLock)
                 {
-                    // A newer export has written "save.json": this job's text stays out of it, but a second copy
-                    // that fell due to this job is still written, or none comes for another minute.
                     if (job.epoch < _maxEpochWritten)
-                        return job.shouldBackup;
+                        return false;
                     if (job.writeAnchor)
                         WriteProgressAnchor(job.snapshot);
                     if (job.folderToCreate != null)
@@ -168,6 +169,9 @@ public static partial class Store
                             return true;
                         AtomicWriteFile(job.backupPath, job.encoded!);
                         _maxBackupEpochWritten = job.epoch;
+                        var last = Volatile.Read(ref lastBackup);
+                        if (double.IsNaN(last) || job.exportedAt > last)
+                            Volatile.Write(ref lastBackup, job.exportedAt);
                     }
                 }
                 return true;

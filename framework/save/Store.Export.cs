@@ -36,9 +36,9 @@ public static partial class Store
     private static bool BackupDue(double now)
     {
         // The first minute of a process writes no second copy of its own accord.
-        if (double.IsNaN(lastBackup))
-            lastBackup = now;
-        return now - lastBackup >= 60;
+        if (double.IsNaN(Volatile.Read(ref lastBackup)))
+            Volatile.Write(ref lastBackup, now);
+        return now - Volatile.Read(ref lastBackup) >= 60;
     }
 
     private static string ExportNow(bool clear, bool backup)

@@ -53,21 +53,27 @@ public class SaveEpochTests : SaveFolderTestBase
         Assert.Equal("2", PlaytimeOf(Store.ReadCandidate(PathOf("save1.json"))));
     }
 
-    // The minute's second copy falls to one job; a newer export that wrote "save.json" first, without a second copy
-    // of its own, left none for another minute.
+    // A background export that fell due for the second copy marked it written before any job wrote it; when a newer
+    // save overtook that job, neither wrote the second copy, and none came for another minute.
     [Fact]
-    public void AJobOvertakenBeforeItsFirstFileStillWritesItsSecondCopy()
+    public void TheSecondCopyStaysDueUntilAJobWritesIt()
     {
         Store.ImportFile("save.json");
-        var older = JobAt(1);
-        RunSteps(older, 2);
+        Store.Export();
+        Clock.Advance(61);
+        Store.deferBackgroundSaveToMainThread = true;
+        Store.Export(fireAndForget: true, force: true);
+        Store.deferBackgroundSaveToMainThread = false;
         Store.SetItem("v_passivePlaytime", "2");
-        RunSteps(Store.NewBackgroundJob((JsonObject)Store.CloneSaveTree(Store.saveJSON)!, shouldBackup: false), 5);
+        var newer = Store.NewBackgroundJob((JsonObject)Store.CloneSaveTree(Store.saveJSON)!, shouldBackup: false);
+        while (Store.RunDeferredSaveStep(newer)) { }
+        // The parked, older job finds "save.json" newer than its own text and ends without writing.
+        for (var i = 0; i < 8; i++)
+            Store.PumpDeferredSaves();
+        Assert.False(File.Exists(PathOf("save1.json")));
 
-        // As the worker runs a job: step by step until a step says it has ended.
-        while (Store.RunDeferredSaveStep(older)) { }
+        Store.Export();
 
-        Assert.Equal("2", PlaytimeOf(Store.ReadCandidate(PathOf("save.json"))));
-        Assert.Equal("1", PlaytimeOf(Store.ReadCandidate(PathOf("save1.json"))));
+        Assert.Equal("2", PlaytimeOf(Store.ReadCandidate(PathOf("save1.json"))));
     }
 }
