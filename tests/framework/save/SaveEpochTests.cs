@@ -59,6 +59,7 @@ public class SaveEpochTests : SaveFolderTestBase
     public void TheSecondCopyStaysDueUntilAJobWritesIt()
     {
         Store.ImportFile("save.json");
+        Store.SetItem("v_passivePlaytime", "1");
         Store.Export();
         Clock.Advance(61);
         Store.deferBackgroundSaveToMainThread = true;
