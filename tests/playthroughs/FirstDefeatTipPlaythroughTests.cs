@@ -331,31 +331,7 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
 
     static readonly string[] Languages =
     [
-        "AR",
-        "CS",
-        "DA",
-        "DE",
-        "EN",
-        "ES",
-        "FI",
-        "FR",
-        "HU",
-        "IN",
-        "IT",
-        "IW",
-        "JA",
-        "KO",
-        "NL",
-        "NO",
-        "PL",
-        "PT",
-        "RU",
-        "SV",
-        "TH",
-        "TR",
-        "UK",
-        "VI",
-        "ZN",
+        .. Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code).Order(),
     ];
 
     [Theory]

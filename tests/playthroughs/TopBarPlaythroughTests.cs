@@ -1418,36 +1418,7 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
             game.Run(1);
             float englishBar = 0,
                 englishEdge = 0;
-            foreach (
-                var language in (string[])
-                    [
-                        "EN",
-                        "AR",
-                        "CS",
-                        "DA",
-                        "DE",
-                        "ES",
-                        "FI",
-                        "FR",
-                        "HU",
-                        "IN",
-                        "IT",
-                        "IW",
-                        "JA",
-                        "KO",
-                        "NL",
-                        "NO",
-                        "PL",
-                        "PT",
-                        "RU",
-                        "SV",
-                        "TH",
-                        "TR",
-                        "UK",
-                        "VI",
-                        "ZN",
-                    ]
-            )
+            foreach (var language in Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code))
             {
                 if (language != "EN")
                 {
