@@ -1,3 +1,4 @@
+using Base.Ui.Helpers;
 using Base.Ui.Theme;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.Text;
@@ -10,35 +11,14 @@ namespace Quillmoor.Game.Screens.Goals;
 /// with most of a line to spare reads better whole on one line a shade smaller, and a long last word too long to be
 /// held to the one before it may still join it so. A line no such size helps keeps its size.
 /// </summary>
-public sealed class CardLineFit : Component
+public sealed class CardLineFit : RefitOnChange
 {
     /// <summary>The smallest share of its size the type takes to save a line.</summary>
     public const float LeastShare = 0.85f;
 
     private const float SizeStep = 0.5f;
 
-    private Label? label;
-    private float size = -1;
-    private float measuredWidth = -1;
-    private string? measured;
-
-    /// <summary>The size the line is set at before it steps down (-1 before its first layout).</summary>
-    public float Size => size;
-
-    protected override void OnLateFrame()
-    {
-        label ??= GetComponent<Label>();
-        if (label == null)
-            return;
-        if (size < 0)
-            size = label.FontSize;
-        float box = label.Object.Rect.Rect.Width;
-        if (box <= 0 || (label.Text == measured && MathF.Abs(box - measuredWidth) < 0.5f))
-            return;
-        measured = label.Text;
-        measuredWidth = box;
-        label.FontSize = Fit(label, size);
-    }
+    protected override void Fit(Label label, float size, float box) => label.FontSize = Fit(label, size);
 
     /// <summary>The least size a line set at <paramref name="size"/> steps down to: its share, never under the smallest text's size.</summary>
     public static float Least(float size) => MathF.Max(size * LeastShare, MathF.Min(size, UI.FontFloor));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Base.Shell.Formatting;
 using Base.Shell.Localisation;
+using Base.Ui.Helpers;
 using Base.Ui.Mirroring;
 using Base.Ui.Popups;
 using Quillmoor.Engine;
@@ -125,42 +126,11 @@ public static class ChristmasSetPopup
     }
 
     /// <summary>
-    /// Sets the type of the label beside it afresh each time its text or its box's width changes: the label is back at
-    /// the size it was built with when <see cref="Fit"/> is asked to step it down for the new box.
-    /// </summary>
-    public abstract class FitsItsBox : Component
-    {
-        private Label? label;
-        private float size = -1;
-        private float measuredWidth = -1;
-        private string? measured;
-
-        /// <summary>Sets the type of <paramref name="label"/>, now at its built <paramref name="size"/>, for a box <paramref name="box"/> wide.</summary>
-        protected abstract void Fit(Label label, float size, float box);
-
-        protected override void OnLateFrame()
-        {
-            label ??= GetComponent<Label>();
-            if (label == null)
-                return;
-            if (size < 0)
-                size = label.FontSize;
-            float box = label.Object.Rect.Rect.Width;
-            if (box <= 0 || (label.Text == measured && MathF.Abs(box - measuredWidth) < 0.5f))
-                return;
-            measured = label.Text;
-            measuredWidth = box;
-            label.FontSize = size;
-            Fit(label, size, box);
-        }
-    }
-
-    /// <summary>
     /// Keeps the odds line on one line where it misses its box by a little: the type then steps down, at most to
     /// <see cref="LeastShare"/> of its size, rather than breaking the line at the dot with room all but there.
     /// Where that is not enough, the line keeps its size and breaks.
     /// </summary>
-    public sealed class OneLineWhereClose : FitsItsBox
+    public sealed class OneLineWhereClose : RefitOnChange
     {
         /// <summary>
         /// The smallest share of its size the type takes to hold the line whole ("Legendario · 0.2 % cada una" takes
@@ -185,7 +155,7 @@ public static class ChristmasSetPopup
     /// Keeps every word of a wrapping line whole: where its longest word is wider than the box, the type steps down
     /// until it fits, at most to <see cref="LeastShare"/> of its size.
     /// </summary>
-    public sealed class WordsWhole : FitsItsBox
+    public sealed class WordsWhole : RefitOnChange
     {
         private const float LeastShare = 0.75f;
 
