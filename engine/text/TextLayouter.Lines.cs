@@ -314,9 +314,11 @@ public sealed partial class TextLayouter
         )
             return (end, ink);
         // The break before this line's last word, and one before it, so that this line keeps two words; a held run
-        // of three words or more with a figure ("for 1 second") counts as those words.
-        var last = LastBreakBefore(start, end - 1);
-        if (last <= start || (LastBreakBefore(start, last - 1) <= start && HeldGapsIn(start, last) < 2))
+        // of three words or more with a figure ("for 1 second") counts as those words. A picture that opens the line
+        // is no word of it.
+        var wordsFrom = AfterOpeningPicture(start, end);
+        var last = LastBreakBefore(wordsFrom, end - 1);
+        if (last <= wordsFrom || (LastBreakBefore(wordsFrom, last - 1) <= wordsFrom && HeldGapsIn(wordsFrom, last) < 2))
             return (end, ink);
         if (!TakesOnOneLine(last, next, width, hang))
             return (end, ink);
@@ -324,19 +326,33 @@ public sealed partial class TextLayouter
         var at = last;
         for (int words = 0; words < 2; words++)
         {
-            var earlier = LastBreakBefore(start, at - 1);
-            if (earlier <= start || LastBreakBefore(start, earlier - 1) <= start)
+            var earlier = LastBreakBefore(wordsFrom, at - 1);
+            if (earlier <= wordsFrom || LastBreakBefore(wordsFrom, earlier - 1) <= wordsFrom)
                 break;
-            // Not where that leaves this line a stub of a word or two ("When hit," / "30% chance: the attacker's").
+            // Not where that leaves this line a stub of a word or two ("When hit," / "30% chance: the attacker's"),
+            // weighed by its words alone: the picture before them makes them no longer a clause.
             if (
                 ClauseEndsBefore(earlier)
-                && InkOf(start, earlier) >= width * StubShare
+                && InkOf(wordsFrom, earlier) >= width * StubShare
                 && TakesOnOneLine(earlier, next, width, hang)
             )
                 return (earlier, InkOf(start, earlier));
             at = earlier;
         }
         return (last, InkOf(start, last));
+    }
+
+    // Where the words of the line from start begin: after the picture that opens it (an effect's mark) and the
+    // spaces after that picture; start itself where the line opens with no picture.
+    private int AfterOpeningPicture(int start, int end)
+    {
+        var items = _rich.Items;
+        if (start >= end || items[start].Kind != TextItemKind.Sprite)
+            return start;
+        var i = start + 1;
+        while (i < end && IsSpace(i))
+            i++;
+        return i < end ? i : start;
     }
 
     /// <summary>A line under this share of the width that ends at a clause's mark reads as a stub left behind.</summary>
