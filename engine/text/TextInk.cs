@@ -78,15 +78,7 @@ public static class TextInk
         {
             if (Read.TryGetValue(key, out var kept))
                 return kept;
-            // As the text mesh draws it.
-            using var font = new SKFont(face.Face.Typeface, ReadSize)
-            {
-                Embolden = face.FakeBold,
-                SkewX = face.FakeItalic ? -0.22f : 0f,
-                Subpixel = true,
-                Hinting = SKFontHinting.None,
-                LinearMetrics = true,
-            };
+            using var font = TextMesh.DrawnFont(face, ReadSize);
             using var path = font.GetGlyphPath(id);
             var b = path == null || path.IsEmpty ? SKRect.Empty : path.TightBounds;
             Read[key] = b;

@@ -161,7 +161,17 @@ public sealed class TextMesh : IDisposable
                 _fonts[key] = (kept.Font, BuildCount);
             return kept.Font;
         }
-        var f = new SKFont(face.Face.Typeface, size)
+        var f = DrawnFont(face, size);
+        _fonts[key] = (f, BuildCount);
+        return f;
+    }
+
+    /// <summary>
+    /// A new font that draws <paramref name="face"/>'s letters at <paramref name="size"/> as every text is drawn: its
+    /// faked bold and slant, placed to the subpixel, unhinted, so a letter's outline is the one read for its ink.
+    /// </summary>
+    internal static SKFont DrawnFont(ResolvedFace face, float size) =>
+        new(face.Face.Typeface, size)
         {
             Embolden = face.FakeBold,
             SkewX = face.FakeItalic ? -0.22f : 0f,
@@ -170,9 +180,6 @@ public sealed class TextMesh : IDisposable
             Edging = SKFontEdging.Antialias,
             LinearMetrics = true,
         };
-        _fonts[key] = (f, BuildCount);
-        return f;
-    }
 
     /// <summary>Draws the runs: shadow, then outline, then fill. Colours are straight, alpha is multiplied in.</summary>
     public void Draw(SKCanvas canvas, Color baseColor, float alpha, in TextPaintStyle style)
