@@ -70,6 +70,23 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
         );
     }
 
+    static IEnumerable<string> EveryLanguage => Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code);
+
+    // The powers window's row of tabs in each language in turn, English first as the game starts: the game switched
+    // to the language, nothing else over the screen, and the window open.
+    static IEnumerable<(string Code, SceneObject Row)> TabRowIn(HeadlessGame game, IEnumerable<string> codes)
+    {
+        foreach (var code in codes)
+        {
+            if (!code.Equals("en", StringComparison.OrdinalIgnoreCase))
+                SwitchLanguage(game, code.ToUpperInvariant());
+            DismissAll(game);
+            Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
+            game.Run(0.5);
+            yield return (code, Find(Tabs.TrimEnd('/')));
+        }
+    }
+
     // Opens the powers window and finds its offer tab's word: the tab, its label, the word's inked ends across the
     // window and the tab's box, both in world units.
     static (SceneObject Tab, Label Label, float A, float B, Rect Box) OpenOfferTab(HeadlessGame game)
@@ -131,15 +148,9 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
         var shots = Path.Combine(Path.GetTempPath(), "quillmoor-power-tab-locks");
         Directory.CreateDirectory(shots);
         int shutSeen = 0;
-        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        foreach (var (code, row) in TabRowIn(game, EveryLanguage))
         {
-            if (!code.Equals("en", StringComparison.OrdinalIgnoreCase))
-                SwitchLanguage(game, code.ToUpperInvariant());
-            DismissAll(game);
-            Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
-            game.Run(0.5);
             bool rtl = Base.Ui.Rtl.RtlText.UiIsRtl;
-            var row = Find(Tabs.TrimEnd('/'));
             float scale = row.Rect.CanvasScale;
             var open = new List<Label>();
             var shut = new List<(Rect Tab, Label Word, SceneObject Lock)>();
@@ -259,14 +270,8 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
         using var game = StartOnAPlainDay(options, w, h, "EN", 2);
         var faults = new List<string>();
         float english = 0;
-        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        foreach (var (code, row) in TabRowIn(game, EveryLanguage))
         {
-            if (!code.Equals("en", StringComparison.OrdinalIgnoreCase))
-                SwitchLanguage(game, code.ToUpperInvariant());
-            DismissAll(game);
-            Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
-            game.Run(0.5);
-            var row = Find(Tabs.TrimEnd('/'));
             float scale = row.Rect.CanvasScale;
             float drawnLock = 0;
             foreach (var tab in row.Children)
@@ -333,14 +338,8 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
         using var game = StartOnAPlainDay(options, w, h, "EN", 2);
         var faults = new List<string>();
         int shutSeen = 0;
-        foreach (var code in new[] { "EN", "DE", "VI", "AR" })
+        foreach (var (code, row) in TabRowIn(game, ["EN", "DE", "VI", "AR"]))
         {
-            if (code != "EN")
-                SwitchLanguage(game, code);
-            DismissAll(game);
-            Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
-            game.Run(0.5);
-            var row = Find(Tabs.TrimEnd('/'));
             float scale = row.Rect.CanvasScale;
             var sizer = row.GetComponent<Quillmoor.Game.Screens.Powers.Lists.TabCaptionSize>()!;
             if (h < w && !sizer.LocksAbove)
@@ -487,14 +486,8 @@ public sealed class PowerTabLocksPlaythroughTests() : TempDataFolder("powertablo
                 : StartInLanguage(options with { Width = w, Height = h }, "EN");
         var faults = new List<string>();
         int seen = 0;
-        foreach (var (code, _) in Base.Shell.Localisation.I18n.SupportedLanguages)
+        foreach (var (code, row) in TabRowIn(game, EveryLanguage))
         {
-            if (!code.Equals("en", StringComparison.OrdinalIgnoreCase))
-                SwitchLanguage(game, code.ToUpperInvariant());
-            DismissAll(game);
-            Base.Shell.Common.ModalController.OpenModal(Quillmoor.Game.Screens.Powers.PowerOfferWindow.ModalName);
-            game.Run(0.5);
-            var row = Find(Tabs.TrimEnd('/'));
             float scale = row.Rect.CanvasScale;
             float padding = Quillmoor.Game.Screens.Powers.Lists.PowerPages.TabWordMargin * scale;
             foreach (var tab in row.Children)
