@@ -150,7 +150,9 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
     [InlineData(720, 1280, "TH", false, "")]
     [InlineData(720, 1280, "TH", true, "")]
     [InlineData(720, 1280, "FI", false, "")]
-    [InlineData(720, 1280, "FI", true, "")]
+    // Its sentence takes three lines beside the button at the most: across the card, under it, the Finnish tip
+    // lies over the stat panels' rows of other stats.
+    [InlineData(720, 1280, "FI", true, "panels")]
     [InlineData(900, 1200, "TH", false, "")]
     [InlineData(900, 1200, "TH", true, "")]
     // The Danish tip stands clear of the page's heading "Træning" upright, before and after the panels open.
@@ -288,6 +290,25 @@ public sealed class FirstDefeatTipPlaythroughTests() : TempDataFolder("tip", 160
             float size = words.FontSize * window.Rect.CanvasScale;
             if (size < least - 0.5f)
                 faults.Add($"the tip's words ({size:0.#} px) are smaller than the page's least ({least:0.#} px)");
+            // Upright, a sentence beside an OK button a quarter of the card wide took four lines: beside the button
+            // it takes three at most, or the button stands under it and the sentence reads across the card.
+            if (
+                height > width
+                && window
+                    .GetComponentsInChildren<Quillmoor.Engine.Ui.Controls.Button>()
+                    .FirstOrDefault(b => b.Object.ActiveInHierarchy)
+                    is { } ok
+            )
+            {
+                var at = LandscapeCamera.ScreenRect(ok.Object.Rect);
+                var lines = LandscapeCamera.ScreenRect(words.Object.Rect);
+                if (
+                    at.YMax > lines.YMin
+                    && at.YMin < lines.YMax
+                    && words.TextInfo.LineCount > Quillmoor.Game.Screens.Widgets.OffTheFighters.MostLinesBeside
+                )
+                    faults.Add($"beside the button the tip's sentence takes {words.TextInfo.LineCount} lines");
+            }
             // A wide window has room for every language's tip at the body text's size or larger, over the last rows
             // where it must; only an upright window's narrow card may need smaller words.
             if (height < width && words.FontSize < Base.Ui.Theme.UI.FontBody)

@@ -151,9 +151,9 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
     private const float MinAcross = 0.25f;
 
     // The hat tab showed the worn pink beanie on its own tile and again on the beanie look's tile, the two alike:
-    // the worn item's tile carries the gear mark, and no other tile does. The mark was the gear tab's backpack, grey
-    // and about 10 px at 540x1080, and read as a bin: it is the same glyph on a light badge, 24 px or more, the badge
-    // standing out of its tile and the glyph out of the badge.
+    // the worn item's tile carries the gear mark, and no other tile does. The mark was the gear tab's backpack, and
+    // then that glyph on a light badge, which said nothing of what it marked: it is the gear tab's own word along the
+    // tile's foot, where a locked tile names its source, whole on one line, 10 px or more, and clear on its strip.
     [Theory]
     [InlineData(540, 1080)]
     [InlineData(1024, 576)]
@@ -173,19 +173,24 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
                 .Select(t => t.Name)
                 .ToList();
             Assert.Equal(["Item"], marked);
-            var mark = modal.grid.FindDeep("Item")!.FindChild(SkinsModal.GearMarkName)!;
-            var side = mark.Rect.WorldRect.Size * scale;
-            if (MathF.Min(side.X, side.Y) < 23.95f)
-                faults.Add($"{slot}: the mark is {side.X:0.#}x{side.Y:0.#} px");
-            var badge = mark.GetComponent<Image>()!;
-            var glyph = mark.GetComponentsInChildren<Image>().FirstOrDefault(i => i != badge && i.Sprite != null);
-            float onTile = Base.Ui.Theme.UiColor.Contrast(badge.Color with { A = 1 }, SkinsModal.TileBack(false));
-            if (onTile < 4.5f)
-                faults.Add($"{slot}: the badge stands at {onTile:0.00} on its tile");
-            if (glyph?.Sprite?.Name != "TabGear")
-                faults.Add($"{slot}: the badge holds {glyph?.Sprite?.Name ?? "nothing"}, not the gear tab's glyph");
-            else if (Base.Ui.Theme.UiColor.Contrast(glyph.Color with { A = 1 }, badge.Color with { A = 1 }) < 4.5f)
-                faults.Add($"{slot}: the glyph is faint on its badge");
+            var tile = modal.grid.FindDeep("Item")!;
+            var mark = tile.FindChild(SkinsModal.GearMarkName)!;
+            var word = mark.GetComponentInChildren<Engine.Text.Label>();
+            if (word?.Text != Base.Shell.Localisation.Txt.Get("home.gearTab"))
+                faults.Add($"{slot}: the mark reads \"{word?.Text}\", not the gear tab's word");
+            else
+            {
+                if (word.IsTruncated || word.SplitsWord || word.TextInfo.LineCount != 1)
+                    faults.Add($"{slot}: \"{word.Text}\" is cut or broken in {word.TextInfo.LineCount} lines");
+                if (word.FontSizeUsed * scale < 10)
+                    faults.Add($"{slot}: the word is {word.FontSizeUsed * scale:0.#} px tall");
+                if (Base.Ui.Theme.UiColor.Contrast(word.Color with { A = 1 }, SkinsModal.TileBack(false)) < 4.5f)
+                    faults.Add($"{slot}: the word is faint on its tile");
+                var m = mark.Rect.WorldRect;
+                var t = tile.Rect.WorldRect;
+                if (m.XMin < t.XMin || m.XMax > t.XMax || m.YMin < t.YMin)
+                    faults.Add($"{slot}: the word's strip leaves its tile");
+            }
         }
         Stop(game, owner);
         Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
@@ -250,6 +255,7 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
                 // A sale tile's foot price shows only where its ribbon's figure is too small to read.
                 var word =
                     tile.FindChild("Source")
+                    ?? tile.FindChild(SkinsModal.GearMarkName)
                     ?? (tile.FindChild(SkinsModal.PriceWordName) is { ActiveSelf: true } price ? price : null);
                 if (word != null)
                     foot = word.Rect.WorldRect.YMax;
@@ -257,14 +263,6 @@ public sealed class SkinsTilePicturesTests() : TempDataFolder("skintiles", 540, 
                     sales++;
                 var room = new Vector2(t.Width - 2 * edge, t.YMax - edge - foot);
                 float share = MathF.Max(ink.Width / room.X, ink.Height / room.Y);
-                // The worn item's badge takes the lower left corner: the picture stands above it or beside it.
-                if (tile.FindChild(SkinsModal.GearMarkName) is { } mark)
-                {
-                    var m = mark.Rect.WorldRect;
-                    float above = MathF.Max(ink.Width / room.X, ink.Height / (t.YMax - edge - m.YMax));
-                    float beside = MathF.Max(ink.Width / (t.XMax - edge - m.XMax), ink.Height / room.Y);
-                    share = MathF.Max(above, beside);
-                }
                 // A piece on sale gives the ribbon its corner and stands away from it, into the tile's far margins:
                 // on the square wide tiles it drew at half the room (0.51-0.53) beside neighbours at 0.75 or more.
                 // A round piece (the pumpkin gloves) still cannot grow past about 0.6 without meeting the band.

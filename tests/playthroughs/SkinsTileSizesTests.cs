@@ -224,7 +224,8 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
     // "Легендарный", "Gewöhnlich"), and the hero's stage gave them that room: at 1024x576 the Finnish hero stood at
     // 0.77 of his English height, the Russian one at 1600x900 at 0.8. A grid that scrolled by those lines kept him
     // whole but cut the last row's plate words at the body's foot. In every language the hero stands at least nearly
-    // as tall as in English, and every plate the body shows it shows whole.
+    // as tall as in English, and every plate the body shows it shows whole, its words cut nowhere and broken only
+    // between them, the worn item's "Gear" among them.
     [Theory]
     [InlineData(1024, 576)]
     [InlineData(1600, 900)]
@@ -259,7 +260,14 @@ public sealed class SkinsTileSizesTests() : TempDataFolder("skinsizes", 1024, 57
                 game.Run(0.2);
                 foreach (var tile in Tiles(modal))
                 {
-                    if (!modal.OutfitWide || tile.FindChild("Source") is not { } plate)
+                    if ((tile.FindChild("Source") ?? tile.FindChild(SkinsModal.GearMarkName)) is not { } plate)
+                        continue;
+                    if (
+                        plate.GetComponentInChildren<Engine.Text.Label>() is { } word
+                        && (word.IsTruncated || word.SplitsWord || word.BreaksInsideWord)
+                    )
+                        faults.Add($"{language} {slot}/{tile.Name}: \"{word.Text}\" is cut or broken inside a word");
+                    if (!modal.OutfitWide)
                         continue;
                     var r = plate.Rect.WorldRect;
                     bool inside = r.YMin >= body.YMin - 0.5f && r.YMax <= body.YMax + 0.5f;

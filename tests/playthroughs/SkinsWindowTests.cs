@@ -326,9 +326,13 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         Stop(game);
     }
 
-    // A locked tile says in a word where its set comes from (the Halloween season's free or pass track, or the
-    // winter boxes' rarity): the pass gold and the legendary amber padlocks are nearly one colour. The worn tile's
-    // tick stays a green disc a player can read on the smallest window.
+    // The points of the free track's row that gives each free set's hat.
+    static readonly Dictionary<string, int> FreeTrackPoints = new() { ["pumpkin"] = 10, ["turkey"] = 40 };
+
+    // A locked tile says in a word where its set comes from (the Halloween season's pass, the points of the free
+    // track's row that gives it, where "Free" said nothing of earning it, or the winter boxes' rarity): the pass
+    // gold and the legendary amber padlocks are nearly one colour. The worn tile's tick stays a green disc a player
+    // can read on the smallest window.
     [Theory]
     [InlineData("EN", 1600, 900)]
     [InlineData("EN", 1024, 576)]
@@ -356,11 +360,14 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
                     faults.Add($"{tile.Name} is not locked and names a source");
                 continue;
             }
-            string expected = Quillmoor.Game.Equipment.Skins.ChristmasSkins.IsSet(tile.Name)
-                ? Quillmoor.Game.Christmas.ChristmasTexts.Rarity(
-                    Quillmoor.Game.Equipment.Skins.ChristmasSkins.RarityOf(tile.Name)
-                )
-                : Txt(Quillmoor.Game.Halloween.Season.FreeSets.Contains(tile.Name) ? "season.free" : "season.pass");
+            string expected =
+                Quillmoor.Game.Equipment.Skins.ChristmasSkins.IsSet(tile.Name)
+                    ? Quillmoor.Game.Christmas.ChristmasTexts.Rarity(
+                        Quillmoor.Game.Equipment.Skins.ChristmasSkins.RarityOf(tile.Name)
+                    )
+                : FreeTrackPoints.TryGetValue(tile.Name, out var points)
+                    ? Txt("season.chipPoints", Base.Shell.Formatting.Format.Number(points, 0))
+                : Txt("season.pass");
             if (word?.Text != expected)
             {
                 faults.Add($"{tile.Name} reads \"{word?.Text}\", not \"{expected}\"");
@@ -878,6 +885,8 @@ public sealed class SkinsWindowTests() : TempDataFolder("skinswindow", 540, 1080
         );
 
     static string Txt(string key) => Base.Shell.Localisation.Txt.Get(key);
+
+    static string Txt(string key, string arg) => Base.Shell.Localisation.Txt.Get(key, arg);
 
     // The window's own answer to a tap on a locked winter piece, not a stand-in: the event's set popup opens.
     [Fact]

@@ -86,7 +86,7 @@ public sealed class ToastOffHeaderPlaythroughTests() : TempDataFolder("toasthead
     }
 
     // How far apart two boxes stand: the larger of the gaps across and down, negative where they overlap.
-    static float Apart(Rect a, Rect b) =>
+    internal static float Apart(Rect a, Rect b) =>
         MathF.Max(MathF.Max(a.XMin - b.XMax, b.XMin - a.XMax), MathF.Max(a.YMin - b.YMax, b.YMin - a.YMax));
 
     static string Px(Rect r, float s) => $"x {r.XMin * s:0}-{r.XMax * s:0} y {r.YMin * s:0}-{r.YMax * s:0}";

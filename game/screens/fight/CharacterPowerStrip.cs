@@ -124,6 +124,9 @@ public static class CharacterPowerStrip
         strip.Children.Add(tile);
         var text = KitParts.Text(tile, "Text", UI.FontHeader, GameColors.Text, TextAlignment.Center, FontStyle.Bold);
         text.VerticalAlignment = TextVerticalAlignment.Middle;
+        // The row is drawn larger in a small window, so that its words are already as large as its tiles' pictures
+        // there: lifted to the window's least type as well, inside that scale, the count ran out of its tile.
+        text.KeepsOwnSize = true;
         text.Object.Rect.Stretch();
         tile.GetComponent<Button>()!.OnClick.AddListener(follow.TurnPage);
         tile.SetActive(false);

@@ -2164,6 +2164,20 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
     /// <summary>The air, in window pixels, a card over an upright page keeps under the page's top edge.</summary>
     public const float HeaderAir = 8;
 
+    /// <summary>
+    /// The air, in window pixels, a card beside an upright page's heading keeps from its letters: at the usual text
+    /// gap, drawn smallest upright, the card stood 9 to 12 px off "Training" and read as the heading's line going on.
+    /// Beside a landscape page the usual gap stays: more there broke a card such as "Heavy hitter" over three lines.
+    /// </summary>
+    public const float HeadingAir = 16;
+
+    // The gap the card keeps from a text of the open page: upright, a heading set larger than the header type keeps
+    // its air.
+    private float HeadingGap(Label label) =>
+        !Base.Ui.Responsive.Orientation.Landscape && label.FontSize > UI.FontHeader
+            ? MathF.Max(TextGap, HeadingAir * unitsPerPixel)
+            : TextGap;
+
     /// <summary>The band across the open page from its top to under its first row, where its rows rest.</summary>
     private Rect firstRowBlock;
 
@@ -2260,8 +2274,9 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
             if (!string.IsNullOrWhiteSpace(label.Text))
             {
                 var words = Words(label, box, figuresAtWidest: o.GetComponent<TickingFigures>() != null);
-                Soft(Clip(words, shown), TextGap);
-                pageBlocks.Add(Clip(words, shown).Inset(-TextGap, -TextGap, -TextGap, -TextGap));
+                float gap = HeadingGap(label);
+                Soft(Clip(words, shown), gap);
+                pageBlocks.Add(Clip(words, shown).Inset(-gap, -gap, -gap, -gap));
                 if (box.YMax > firstRow.YMax || firstRow.Height <= 0)
                     firstRow = box;
             }

@@ -19,12 +19,6 @@ public sealed class OutfitTileFit : Component, ILayoutController
     /// <summary>How high from the tile's foot a word along it reaches, which the picture stays above.</summary>
     public float clearBelow;
 
-    /// <summary>
-    /// How far from the tile's lower left corner a mark there reaches both ways (the worn item's gear badge), or
-    /// zero; the picture stands above it or beside it, whichever leaves it larger.
-    /// </summary>
-    public float mark;
-
     /// <summary>The side of the square in the tile's top right corner (the worn tick's) the picture keeps out of.</summary>
     public float notch;
 
@@ -95,18 +89,7 @@ public sealed class OutfitTileFit : Component, ILayoutController
         if (GetComponent<Christmas.PieceFit>() is { } piece)
         {
             float foot = MathF.Max(0, clearBelow - inset);
-            float beside = 0;
-            if (mark > inset && piece.drawn is { } box && box.Width > 0 && box.Height > 0)
-            {
-                var size = Rect.Size;
-                float clear = mark - inset;
-                float above = MathF.Min((size.X - 2 * inset) / box.Width, (size.Y - 2 * inset - clear) / box.Height);
-                float right = MathF.Min((size.X - 2 * inset - clear) / box.Width, (size.Y - 2 * inset) / box.Height);
-                if (right >= above)
-                    beside = clear;
-                else
-                    foot = MathF.Max(foot, clear);
-            }
+            const float beside = 0;
             // Beside the band a piece may come as near the far sides as the tile's edge, so that it keeps its
             // neighbours' size instead of shrinking into the square the band leaves it.
             float far = ribboned ? SkinsModal.CheckInset * s : 0;

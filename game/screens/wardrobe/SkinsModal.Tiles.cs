@@ -84,10 +84,9 @@ public sealed partial class SkinsModal
         fit.under = iconObject.Rect.OffsetMin.Y - TileInset;
         // A locked set's source word has the tile's foot to itself: the picture stands above it, not under it.
         // A piece on sale may have its price there too (the tile's fitter says when), straight, in the word's size.
-        bool worded = !owned && price <= 0 && SourceText(choice) != null;
-        fit.clearBelow = worded ? CheckInset + SourceHeight + WordGap : 0;
         bool marked = choice.Length == 0 && icon.Enabled && sprite != null;
-        fit.mark = marked ? GearMarkAt + GearMarkSize : 0;
+        bool worded = marked || (!owned && price <= 0 && SourceText(choice, slot) != null);
+        fit.clearBelow = worded ? CheckInset + SourceHeight + WordGap : 0;
         fit.Fit();
         // Every piece stands straight on its tile, the worn item's too; one as dark as the tile (a near-black
         // cloth) gets a light rim, faint while locked.
@@ -95,13 +94,15 @@ public sealed partial class SkinsModal
             ItemContrast.Stand(icon, TileBack(price > 0), LockedRimWidth);
         if (!owned && price <= 0)
         {
-            if (Lock(tile, PadlockColor(choice)) != null)
-                SourceWord(tile, choice, SourceColor(choice));
+            if (Lock(tile, PadlockColor(choice)) != null && SourceText(choice, slot) is { } source)
+                FootWord(tile, "Source", source, SourceColor(choice));
         }
         if (selected)
             Check(tile);
+        // A look or set may draw the same piece as the worn item: the item's tile says it is the hero's gear, with
+        // no skin, in the gear tab's own word, along its foot where a locked tile names its source.
         if (marked)
-            GearMark(tile);
+            FootWord(tile, GearMarkName, Txt.Get("home.gearTab"), GearWordColor);
         if (price > 0)
         {
             var ribbon = SaleRibbon(tile, price);
@@ -118,30 +119,38 @@ public sealed partial class SkinsModal
     public const string GearMarkName = "GearMark";
 
     /// <summary>
-    /// The word that says where a locked set comes from: the Halloween season's free or pass track, or the rarity of
-    /// the winter boxes that hold it; none for anything else.
+    /// The word that says where a locked piece comes from: the points of the Halloween free track's row that gives
+    /// it, the season's pass, or the rarity of the winter boxes that hold it; none for anything else. "Free" said
+    /// nothing of what a player has to do for a piece that is free only once it is earned.
     /// </summary>
-    public static string? SourceText(string set)
+    public static string? SourceText(string set, Equip.EquipType slot)
     {
         if (ChristmasSkins.IsSet(set))
             return Quillmoor.Game.Christmas.ChristmasTexts.Rarity(ChristmasSkins.RarityOf(set));
-        if (SkinsModel.IsSet(set))
-            return Txt.Get(Quillmoor.Game.Halloween.Season.FreeSets.Contains(set) ? "season.free" : "season.pass");
-        return null;
+        if (!SkinsModel.IsSet(set))
+            return null;
+        if (!Quillmoor.Game.Halloween.Season.FreeSets.Contains(set))
+            return Txt.Get("season.pass");
+        int gate = Quillmoor.Game.Halloween.SeasonRewards.SkinGate(set, slot);
+        return gate > 0
+            ? Txt.Get("season.chipPoints", Format.Number(Quillmoor.Game.Halloween.SeasonRewards.GatePoints(gate), 0))
+            : Txt.Get("season.free");
     }
 
+    /// <summary>The worn item's word: the tile's light text, as it is no padlock's.</summary>
+    public static readonly Color GearWordColor = Base.Ui.Theme.GameColors.LightText;
+
     /// <summary>
-    /// The source's word along a locked tile's foot, in its padlock's colour or that colour's text tone: the pass gold
-    /// and the legendary amber are nearly one colour, and the word tells them apart where the colour alone does not.
+    /// A word along a tile's foot: a locked piece's source, in its padlock's colour or that colour's text tone (the
+    /// pass gold and the legendary amber are nearly one colour, and the word tells them apart where the colour alone
+    /// does not), or the worn item's.
     /// </summary>
-    private void SourceWord(SceneObject tile, string set, Color color)
+    private void FootWord(SceneObject tile, string name, string text, Color color)
     {
-        if (SourceText(set) is not { } text)
-            return;
         // The word has a strip of its own along the foot, a shade darker than the tile, that the picture stands
         // above: on the wide grid's small tiles the word stood on the piece's lower part, and a long one ran to the
         // tile's very sides.
-        var o = FootStrip(tile, "Source");
+        var o = FootStrip(tile, name);
         Rounded(o.AddComponent(new Image { RaycastTarget = false }), FootBack, FootRadius);
         var word = Text(o, text, SourceSize, color);
         SeasonUi.Stretch(word.Rect, 0);
@@ -229,41 +238,6 @@ public sealed partial class SkinsModal
         );
         return word;
     }
-
-    /// <summary>
-    /// The gear tab's picture on a light badge in the lower corner of the worn item's tile: a look or set may draw the
-    /// same piece, and the badge says at a glance that this look is the item from the hero's gear, with no skin. It is
-    /// the worn tick's size, so it reads on the smallest window's tiles.
-    /// </summary>
-    private static void GearMark(SceneObject tile)
-    {
-        var o = new SceneObject(GearMarkName);
-        o.SetParent(tile);
-        o.AddComponent(new LayoutElement { IgnoreLayout = true });
-        o.Rect.AnchorMin = o.Rect.AnchorMax = o.Rect.Pivot = Vector2.Zero;
-        o.Rect.SizeDelta = new Vector2(GearMarkSize, GearMarkSize);
-        o.Rect.AnchoredPosition = new Vector2(GearMarkAt, GearMarkAt);
-        var badge = o.AddComponent(new Image { RaycastTarget = false });
-        Rounded(badge, GearBadge, GearMarkSize / 2);
-        var glyph = new SceneObject("Glyph");
-        glyph.SetParent(o);
-        SeasonUi.Stretch(glyph.Rect, GearGlyphInset);
-        glyph.AddComponent(
-            new Image
-            {
-                Sprite = Engine.Resources.Pictures.LoadSprite("UI/TabGear"),
-                Color = SeasonUi.BoxColor,
-                PreserveAspect = true,
-                RaycastTarget = false,
-            }
-        );
-    }
-
-    /// <summary>The worn item's badge: light on the dark tile, with the glyph in the tile's own dark.</summary>
-    public static readonly Color GearBadge = Base.Ui.Theme.GameColors.LightText;
-
-    private const float GearGlyphInset = 12,
-        GearMarkAt = 6;
 
     private void TapTile(string choice, Equip.EquipType slot, bool owned, bool christmas, int price)
     {

@@ -43,7 +43,6 @@ public sealed partial class SkinsModal : Component
         Spacing = 16,
         TileInset = 26,
         MarkSize = 44,
-        GearMarkSize = 56,
         SourceSize = 30,
         SourceHeight = 35,
         DotSize = 30,

@@ -592,6 +592,10 @@ public sealed class OffTheFighters : Component
                     Shape(rect, body, column, panel, fit, font, width);
                     if (!LaidOut())
                         return false;
+                    // Beside its button a sentence of four lines or more reads as a narrow column by a quarter of
+                    // the card: the card takes such a sentence only with its button under it, across the card.
+                    if (fit != Fit.Under && body.TextInfo.LineCount > MostLinesBeside)
+                        continue;
                     int limit = best is { } so ? Cost(so.Set, so.Hides) + (uprightOverFaces[so.Set] ? 1 : 0) : dearest;
                     var tried = FirstFree(middle, rect.Size * s, limit);
                     bool gain = font >= plainFont || plainCost < plainBest;
@@ -650,6 +654,9 @@ public sealed class OffTheFighters : Component
     }
 
     private static readonly Fit[] Fits = [Fit.Under, Fit.Beside, Fit.Snug];
+
+    /// <summary>The most lines the card's words take upright beside its button.</summary>
+    public const int MostLinesBeside = 3;
 
     // The card's padding over and under its button, where it sits snug round it.
     private const int SnugPadding = 8;
