@@ -2326,8 +2326,8 @@ public sealed partial class TranslationFileTests
     // colleague and keeps the naughty list; the Turkish and Russian deer are winning, not ahead.
     [InlineData("cs", "xmas.comic.hint1.panel4", 0, "Poznámka: chytit čistotného lupiče. Zítra. Je zima.")]
     [InlineData("cs", "xmas.comic.hint7.panel3", 0, "Pozor. [[Seznam zlobivců]] vede můj kolega.")]
-    [InlineData("ru", "xmas.comic.hint7.panel3", 0, "Осторожно. Мой коллега ведёт [[список плохишей.]]")]
-    [InlineData("pl", "xmas.comic.hint7.panel3", 0, "Ostrożnie. Mój kolega spisuje [[niegrzecznych.]]")]
+    [InlineData("ru", "xmas.comic.hint7.panel3", 0, "Осторожно. [[Список плохишей]] ведёт мой коллега.")]
+    [InlineData("pl", "xmas.comic.hint7.panel3", 0, "Ostrożnie. Mój kolega ma [[listę łobuzów.]]")]
     [InlineData("ru", "xmas.comic.hint5.panel4", 0, "Никакого кофе после полуночи. Олени в плюсе.")]
     [InlineData("tr", "xmas.comic.hint5.panel4", 0, "Gece yarısından sonra kahve yok. Geyikler yeniyor.")]
     // Dutch revivals are offered in plain words and Rezorb is "vermoeid"; Thai gear is "ไอเทม" as its tab; the Italian ad
