@@ -1507,7 +1507,7 @@ public sealed partial class TranslationFileTests
         0,
         "選んだパワーは次の時間旅行まで続く。持ち越しページに置いたパワーは一緒に来る。残りは置いていく。"
     )]
-    [InlineData("ko", "modEffects.condition.cooldown", 0, "0초에 최대 한 번")]
+    [InlineData("ko", "modEffects.condition.cooldown", 0, "최대 0초에 한 번")]
     [InlineData("ko", "powers.undying.desc", 0, "전력의 레조브를 이기면 그의 비법을 배운다: 결정타에도 자주 서 있다.")]
     [InlineData("ko", "powerEffects.undyingEffect", 0, "결정타를 맞을 때 %chance% 확률로 최대 HP의 %multi%로 버틴다")]
     [InlineData("ko", "powerCooldown", 0, "(최대 0초에 한 번)")]
@@ -2328,7 +2328,7 @@ public sealed partial class TranslationFileTests
     [InlineData("cs", "xmas.comic.hint7.panel3", 0, "Pozor. [[Seznam zlobivců]] vede můj kolega.")]
     [InlineData("ru", "xmas.comic.hint7.panel3", 0, "Осторожно. [[Список плохишей]] ведёт мой коллега.")]
     [InlineData("pl", "xmas.comic.hint7.panel3", 0, "Ostrożnie. Mój kolega ma [[listę łobuzów.]]")]
-    [InlineData("ru", "xmas.comic.hint5.panel4", 0, "Никакого кофе после полуночи. Олени в плюсе.")]
+    [InlineData("ru", "xmas.comic.hint5.panel4", 0, "Никакого кофе после полуночи. Олени ведут.")]
     [InlineData("tr", "xmas.comic.hint5.panel4", 0, "Gece yarısından sonra kahve yok. Geyikler yeniyor.")]
     // Dutch revivals are offered in plain words and Rezorb is "vermoeid"; Thai gear is "ไอเทม" as its tab; the Italian ad
     // boosts are "bonus" as their counter, apart from the fight's "potenziamenti"; the Indonesian record is the most a
