@@ -2867,4 +2867,31 @@ public sealed partial class TranslationFileTests
 
     [GeneratedRegex(@"</?([A-Za-z]+)[^>]*>")]
     private static partial Regex Tag();
+
+    // The season's reward track is laid in rows of points, each with a free and a pass reward; no gate stands on it.
+    // The season's lines in English, German, Russian and Korean speak of its rows and its pass rewards, and the notice
+    // of a newly reached reward names its row in every language.
+    [Fact]
+    public void The_season_speaks_of_the_rows_its_track_shows()
+    {
+        var gate = new Dictionary<string, Regex>
+        {
+            ["en"] = new(@"\bgates?\b", RegexOptions.IgnoreCase),
+            ["de"] = new(@"\bTore?\b"),
+            ["ru"] = new(@"\bврат"),
+            ["ko"] = new("관문"),
+        };
+        var faults = new List<string>();
+        foreach (var (code, word) in gate)
+        foreach (var (key, text) in code == "en" ? ShippedContent.English : ShippedContent.Language(code))
+            if (word.IsMatch(text))
+                faults.Add($"{code} {key}: \"{text}\"");
+        foreach (var code in Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code.ToLowerInvariant()))
+        {
+            var text = ShippedContent.Language(code)["popups.seasonGateReady"];
+            if (!text.Contains("{0}") || text == ShippedContent.English["popups.seasonGateReady"] && code != "en")
+                faults.Add($"{code} popups.seasonGateReady: \"{text}\"");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
