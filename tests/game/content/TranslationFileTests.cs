@@ -2868,6 +2868,52 @@ public sealed partial class TranslationFileTests
     [GeneratedRegex(@"</?([A-Za-z]+)[^>]*>")]
     private static partial Regex Tag();
 
+    // Words a player reads beside their neighbours: the challenge rewards name the stats as the stat rows write them,
+    // the season's title reads as a name and a plain noun beside "Season pass", the bonus blurb counts in figures as
+    // the "(4 left)" button beside it does, the test store's price says "Free" alone (its note says the rest), the
+    // German downed hero "stands up" rather than travels back, the Russian deer lead rather than "в плюсе", the Korean
+    // mods' pause note opens on its limit, and the English chips keep their short "pts".
+    [Theory]
+    [InlineData("en", "challenges.fat.reward", "unlock Agility upgrades that outlast")]
+    [InlineData("en", "challenges.yolo.reward", "unlock Vitality upgrades")]
+    [InlineData("en", "challenges.frugal.reward", "unlock Strength upgrades")]
+    [InlineData("en", "challenges.unpredictable.reward", "unlock Dexterity upgrades")]
+    [InlineData("en", "challenges.gods.reward", "unlock the Vitality amplifier.")]
+    [InlineData("en", "challenges.zombies.reward", "unlock the Agility amplifier.")]
+    [InlineData("en", "challenges.mimicry.reward", "unlock the Strength amplifier.")]
+    [InlineData("en", "challenges.annoying.reward", "unlock the Dexterity amplifier.")]
+    [InlineData("en", "season.title", "Halloween season")]
+    [InlineData("en", "bonus.blurbFree", "and 4 more every hour.")]
+    [InlineData("en", "bonus.blurb", "and 4 more an hour")]
+    [InlineData("en", "testStore.price", "Free")]
+    [InlineData("de", "testStore.price", "Gratis")]
+    [InlineData("ko", "testStore.price", "무료")]
+    [InlineData("en", "season.chipPoints", "{0} pts")]
+    [InlineData("de", "revivingIn", "Steht auf: {0}")]
+    [InlineData("ru", "xmas.comic.hint5.panel4", "Олени ведут.")]
+    [InlineData("ko", "modEffects.condition.cooldown", "최대 {0}초에 한 번")]
+    [InlineData(
+        "en",
+        "popups.seasonGateReady",
+        "Row {0} of the reward track has a reward ready to claim on the season page."
+    )]
+    public void A_line_reads_as_the_words_beside_it(string code, string key, string part)
+    {
+        var table = code == "en" ? ShippedContent.English : ShippedContent.Language(code);
+        Assert.True(table.TryGetValue(key, out var text), $"{code} has no {key}");
+        if (
+            key
+            is "season.title"
+                or "season.chipPoints"
+                or "revivingIn"
+                or "testStore.price"
+                or "popups.seasonGateReady"
+        )
+            Assert.Equal(part, text);
+        else
+            Assert.Contains(part, text);
+    }
+
     // The season's reward track is laid in rows of points, each with a free and a pass reward; no gate stands on it.
     // The season's lines in English, German, Russian and Korean speak of its rows and its pass rewards, and the notice
     // of a newly reached reward names its row in every language.
