@@ -95,6 +95,150 @@ public sealed class AchievementTiersPlaythroughTests() : TempDataFolder("achieve
         game.Quit();
     }
 
+    // The Russian power reward was cut with "..." at 13.7 px in a window of 1600x900 and at 16.5 px in one of
+    // 1920x1080. Every achievement's tiers popup, in every language and at four sizes: no text of a row is cut, and
+    // none wraps a line that had room for its next word. The layout's own rules may carry a word down: a figure
+    // keeps to its unit, a no-break space holds two words, and a last line takes two words rather than one.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 576)]
+    [InlineData(720, 1280)]
+    [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
+    public void Every_tiers_popup_draws_its_rows_whole_in_every_language(int w, int h)
+    {
+        PlantSave("late");
+        using var game = StartInLanguage(options with { Width = w, Height = h }, "EN");
+        var faults = new List<string>();
+        int popups = 0;
+        foreach (var language in Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code))
+        {
+            if (language != "EN")
+                SwitchLanguage(game, language);
+            DismissAll(game);
+            Base.Shell.Common.ModalController.OpenModal("achievements");
+            game.Run(1.5);
+            var buttons = SceneManager
+                .Current!.Find("SettingsCanvas/Windows/achievements")!
+                .GetComponentsInChildren<AchievementTiersButton>()
+                .ToList();
+            foreach (var button in buttons)
+            {
+                if (button.Open() is not { } popup)
+                    continue;
+                game.Run(0.6);
+                popups++;
+                float scale = popup.Object.GetComponentInParent<Canvas>()!.ScaleFactor;
+                foreach (var row in popup.Object.GetComponentsInChildren<AchievementTierRow>())
+                foreach (
+                    var label in row
+                        .Object.GetComponentsInChildren<Quillmoor.Engine.Text.Label>()
+                        .Where(l => l.Object.ActiveInHierarchy && l.Text.Length > 0)
+                )
+                {
+                    var where =
+                        $"{language} {popup.title?.Text}: \"{label.Text}\" at {label.FontSizeUsed * scale:0.0} px";
+                    if (label.IsTruncated)
+                        faults.Add($"{where} is cut");
+                    if (WrappedWithRoom(label) is { } word)
+                        faults.Add($"{where} wraps though \"{word}\" had room on the line before it: {Lines(label)}");
+                }
+                Back(game);
+            }
+            DismissAll(game);
+        }
+        Assert.True(popups > 25 * 10, $"only {popups} popups opened");
+        Assert.True(faults.Count == 0, $"{w}x{h}: {faults.Count}\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    // The first word that wrapped to a line though the line before had room for it, or null. Texts written without
+    // spaces break between their letters by other rules and are left out.
+    static string? WrappedWithRoom(Quillmoor.Engine.Text.Label label)
+    {
+        var layout = label.TextInfo;
+        if (layout.LineCount < 2 || !layout.Text.Contains(' '))
+            return null;
+        float box = label.Object.Rect.Rect.Width;
+        int first = 0;
+        for (int l = 0; l < layout.LineCount - 1; l++)
+        {
+            if (l > 0 && layout.Lines[l - 1].EndsParagraph)
+                first = l;
+            var line = layout.Lines[l];
+            var next = layout.Lines[l + 1];
+            if (line.EndsParagraph || next.LastVisibleCharacter < next.FirstCharacter)
+                continue;
+            // A paragraph of a few lines is evened out: its lines break at about its widest line's width, not the
+            // box's; and its first line may end early on a clause's mark.
+            int end0 = first;
+            while (end0 < layout.LineCount - 1 && !layout.Lines[end0].EndsParagraph)
+                end0++;
+            float room = box;
+            if (end0 - first + 1 <= Quillmoor.Engine.Text.TextLayouter.EvenMostLines)
+                room = Enumerable.Range(first, end0 - first + 1).Max(i => layout.Lines[i].Width);
+            if (l == first && ",;:.!?،؛、，".Contains(layout.Characters[line.LastVisibleCharacter].Character))
+                continue;
+            // The next line's first word, up to a space that may break; a figure takes its unit along.
+            int end = next.FirstCharacter;
+            int words = 0;
+            while (end <= next.LastVisibleCharacter)
+            {
+                while (end <= next.LastVisibleCharacter && !Breaks(layout.Characters[end].Character))
+                    end++;
+                words++;
+                bool figure = Enumerable
+                    .Range(next.FirstCharacter, end - next.FirstCharacter)
+                    .Any(i => char.IsDigit(layout.Characters[i].Character));
+                if (!figure || words > 1 || end > next.LastVisibleCharacter)
+                    break;
+                end++;
+            }
+            // The last line holds two words where it would hold one: the layout keeps them together.
+            bool last = next.EndsParagraph || l + 1 == layout.LineCount - 1;
+            if (
+                last
+                && end <= next.LastVisibleCharacter
+                && !Enumerable
+                    .Range(end + 1, next.LastVisibleCharacter - end)
+                    .Any(i => Breaks(layout.Characters[i].Character))
+            )
+                continue;
+            float word = 0;
+            for (int i = next.FirstCharacter; i < end; i++)
+                word += layout.Characters[i].Advance;
+            float space =
+                line.LastCharacter > line.LastVisibleCharacter
+                    ? layout.Characters[line.LastVisibleCharacter + 1].Advance
+                    : 0;
+            if (line.Width + space + word <= room - 1)
+            {
+                var text = new System.Text.StringBuilder();
+                for (int i = next.FirstCharacter; i < end; i++)
+                    text.Append(layout.Characters[i].Character);
+                return text.ToString();
+            }
+        }
+        return null;
+    }
+
+    // The label's lines as it lays them, parted by " | ", with each line's width of the label's.
+    static string Lines(Quillmoor.Engine.Text.Label label)
+    {
+        var layout = label.TextInfo;
+        var lines = new List<string>();
+        for (int l = 0; l < layout.LineCount; l++)
+        {
+            var line = layout.Lines[l];
+            var text = new System.Text.StringBuilder();
+            for (int i = line.FirstCharacter; i <= line.LastVisibleCharacter; i++)
+                text.Append(layout.Characters[i].Character);
+            lines.Add($"{text} ({line.Width:0}/{label.Object.Rect.Rect.Width:0})");
+        }
+        return string.Join(" | ", lines);
+    }
+
+    static bool Breaks(char c) => char.IsWhiteSpace(c) && c is not ('\u00A0' or '\u202F' or '\u2007' or '\u2060');
+
     /// <summary>The goal's row in the achievements window, its middle brought into view by the wheel.</summary>
     static SceneObject RowInView(HeadlessGame game, string goal)
     {

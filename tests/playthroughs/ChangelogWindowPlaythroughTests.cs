@@ -1,4 +1,5 @@
 using Base.Ui.Settings;
+using Quillmoor.Engine.Text;
 using Quillmoor.Engine.Ui.Layout;
 using Quillmoor.Tools.Drive;
 using static Quillmoor.Playthroughs.Tests.ScreenSteps;
@@ -34,6 +35,13 @@ public sealed class ChangelogWindowPlaythroughTests() : TempDataFolder("changelo
         Assert.InRange(view.Rect.Rect.Height - rows, -0.5f, 0.5f);
         Assert.True(window.Rect.Rect.Height < frame * 0.75f, $"{window.Rect.Rect.Height} of a {frame} frame");
         AssertCentred(window);
+        // Each of its notes is short enough for one line of the window, upright on a phone as well: the backup note
+        // once parted after its comma at 540x1080, a few letters too wide.
+        foreach (var note in content.GetComponentsInChildren<Label>().Where(l => l.Text.Length > 0))
+            Assert.True(
+                note.TextInfo.LineCount == note.Text.Split('\n').Length,
+                $"\"{note.Text}\" takes {note.TextInfo.LineCount} lines"
+            );
         // The settings window beneath is dimmed and takes no click while the changelog stands over it.
         var dim = Find("SettingsCanvas/Windows/" + Base.Ui.Popups.WindowStackDim.DimName);
         Assert.True(dim.ActiveInHierarchy);

@@ -407,15 +407,15 @@ public sealed class CommercePlaythroughTests() : TempDataFolder("commerce", 1600
         game.Start();
         Answer(game, "Welcome to Quillmoor!");
         OpenGemShop(game);
-        Assert.NotNull(Shown("Free (test store)"));
+        Assert.NotNull(Shown("Free"));
         Base.Shell.Common.ModalController.CloseTopmost();
         game.Run(0.5);
 
         ScreenSteps.SwitchLanguage(game, "DE");
         game.Run(1);
         OpenGemShop(game);
-        Assert.Null(Shown("Free (test store)"));
-        Assert.NotNull(Shown("Gratis (Test)"));
+        Assert.Null(Shown("Free"));
+        Assert.NotNull(Shown("Gratis"));
     }
 
     // The gem packs all showed the one gem beside lines that name a pocketful, a pouch, a sack, a chest and a vault:

@@ -99,8 +99,7 @@ public sealed partial class LocalTestStore : IPurchaseService
         });
     }
 
-    private static string PriceText() =>
-        Txt.Exists("testStore.price") ? Txt.Get("testStore.price") : "Free (test store)";
+    private static string PriceText() => Txt.Exists("testStore.price") ? Txt.Get("testStore.price") : "Free";
 
     /// <summary>The name a player knows a product by; the question falls back to the product id without it.</summary>
     public static Func<string, string?>? productName;

@@ -61,15 +61,8 @@ public sealed partial class ShippedPagesTests
         );
     }
 
-    // The lines that still hold a word alone, by language: all four on the seventh page's warning about the naughty
-    // list, whose bubble keeps the narrow width that holds the text at its size, which the fitting prefers: the
-    // Hungarian "listája.", the Polish "niegrzecznych.", as wide as its bubble, the Russian "ведёт" and the Ukrainian
-    // "список". A lower count is the new limit.
-    static readonly Dictionary<string, int> LoneWordLimits = new()
-    {
-        ["hu"] = 1,
-        ["pl"] = 1,
-        ["ru"] = 1,
-        ["uk"] = 1,
-    };
+    // The lines that still hold a word alone, by language: none since the seventh page's warning about the naughty
+    // list was reworded in Hungarian, Polish, Russian and Ukrainian, where its bubble kept the narrow width that holds
+    // the text at its size and left "listája.", "niegrzecznych.", "ведёт" and "список" alone.
+    static readonly Dictionary<string, int> LoneWordLimits = new();
 }

@@ -1507,7 +1507,7 @@ public sealed partial class TranslationFileTests
         0,
         "選んだパワーは次の時間旅行まで続く。持ち越しページに置いたパワーは一緒に来る。残りは置いていく。"
     )]
-    [InlineData("ko", "modEffects.condition.cooldown", 0, "0초에 최대 한 번")]
+    [InlineData("ko", "modEffects.condition.cooldown", 0, "최대 0초에 한 번")]
     [InlineData("ko", "powers.undying.desc", 0, "전력의 레조브를 이기면 그의 비법을 배운다: 결정타에도 자주 서 있다.")]
     [InlineData("ko", "powerEffects.undyingEffect", 0, "결정타를 맞을 때 %chance% 확률로 최대 HP의 %multi%로 버틴다")]
     [InlineData("ko", "powerCooldown", 0, "(최대 0초에 한 번)")]
@@ -2326,9 +2326,9 @@ public sealed partial class TranslationFileTests
     // colleague and keeps the naughty list; the Turkish and Russian deer are winning, not ahead.
     [InlineData("cs", "xmas.comic.hint1.panel4", 0, "Poznámka: chytit čistotného lupiče. Zítra. Je zima.")]
     [InlineData("cs", "xmas.comic.hint7.panel3", 0, "Pozor. [[Seznam zlobivců]] vede můj kolega.")]
-    [InlineData("ru", "xmas.comic.hint7.panel3", 0, "Осторожно. Мой коллега ведёт [[список плохишей.]]")]
-    [InlineData("pl", "xmas.comic.hint7.panel3", 0, "Ostrożnie. Mój kolega spisuje [[niegrzecznych.]]")]
-    [InlineData("ru", "xmas.comic.hint5.panel4", 0, "Никакого кофе после полуночи. Олени в плюсе.")]
+    [InlineData("ru", "xmas.comic.hint7.panel3", 0, "Осторожно. [[Список плохишей]] ведёт мой коллега.")]
+    [InlineData("pl", "xmas.comic.hint7.panel3", 0, "Ostrożnie. Mój kolega ma [[listę łobuzów.]]")]
+    [InlineData("ru", "xmas.comic.hint5.panel4", 0, "Никакого кофе после полуночи. Олени ведут.")]
     [InlineData("tr", "xmas.comic.hint5.panel4", 0, "Gece yarısından sonra kahve yok. Geyikler yeniyor.")]
     // Dutch revivals are offered in plain words and Rezorb is "vermoeid"; Thai gear is "ไอเทม" as its tab; the Italian ad
     // boosts are "bonus" as their counter, apart from the fight's "potenziamenti"; the Indonesian record is the most a
@@ -2867,4 +2867,77 @@ public sealed partial class TranslationFileTests
 
     [GeneratedRegex(@"</?([A-Za-z]+)[^>]*>")]
     private static partial Regex Tag();
+
+    // Words a player reads beside their neighbours: the challenge rewards name the stats as the stat rows write them,
+    // the season's title reads as a name and a plain noun beside "Season pass", the bonus blurb counts in figures as
+    // the "(4 left)" button beside it does, the test store's price says "Free" alone (its note says the rest), the
+    // German downed hero "stands up" rather than travels back, the Russian deer lead rather than "в плюсе", the Korean
+    // mods' pause note opens on its limit, and the English chips keep their short "pts".
+    [Theory]
+    [InlineData("en", "challenges.fat.reward", "unlock Agility upgrades that outlast")]
+    [InlineData("en", "challenges.yolo.reward", "unlock Vitality upgrades")]
+    [InlineData("en", "challenges.frugal.reward", "unlock Strength upgrades")]
+    [InlineData("en", "challenges.unpredictable.reward", "unlock Dexterity upgrades")]
+    [InlineData("en", "challenges.gods.reward", "unlock the Vitality amplifier.")]
+    [InlineData("en", "challenges.zombies.reward", "unlock the Agility amplifier.")]
+    [InlineData("en", "challenges.mimicry.reward", "unlock the Strength amplifier.")]
+    [InlineData("en", "challenges.annoying.reward", "unlock the Dexterity amplifier.")]
+    [InlineData("en", "season.title", "Halloween season")]
+    [InlineData("en", "bonus.blurbFree", "and 4 more every hour.")]
+    [InlineData("en", "bonus.blurb", "and 4 more an hour")]
+    [InlineData("en", "testStore.price", "Free")]
+    [InlineData("de", "testStore.price", "Gratis")]
+    [InlineData("ko", "testStore.price", "무료")]
+    [InlineData("en", "season.chipPoints", "{0} pts")]
+    [InlineData("de", "revivingIn", "Steht auf: {0}")]
+    [InlineData("ru", "xmas.comic.hint5.panel4", "Олени ведут.")]
+    [InlineData("ko", "modEffects.condition.cooldown", "최대 {0}초에 한 번")]
+    [InlineData(
+        "en",
+        "popups.seasonGateReady",
+        "Row {0} of the reward track has a reward ready to claim on the season page."
+    )]
+    public void A_line_reads_as_the_words_beside_it(string code, string key, string part)
+    {
+        var table = code == "en" ? ShippedContent.English : ShippedContent.Language(code);
+        Assert.True(table.TryGetValue(key, out var text), $"{code} has no {key}");
+        if (
+            key
+            is "season.title"
+                or "season.chipPoints"
+                or "revivingIn"
+                or "testStore.price"
+                or "popups.seasonGateReady"
+        )
+            Assert.Equal(part, text);
+        else
+            Assert.Contains(part, text);
+    }
+
+    // The season's reward track is laid in rows of points, each with a free and a pass reward; no gate stands on it.
+    // The season's lines in English, German, Russian and Korean speak of its rows and its pass rewards, and the notice
+    // of a newly reached reward names its row in every language.
+    [Fact]
+    public void The_season_speaks_of_the_rows_its_track_shows()
+    {
+        var gate = new Dictionary<string, Regex>
+        {
+            ["en"] = new(@"\bgates?\b", RegexOptions.IgnoreCase),
+            ["de"] = new(@"\bTore?\b"),
+            ["ru"] = new(@"\bврат"),
+            ["ko"] = new("관문"),
+        };
+        var faults = new List<string>();
+        foreach (var (code, word) in gate)
+        foreach (var (key, text) in code == "en" ? ShippedContent.English : ShippedContent.Language(code))
+            if (word.IsMatch(text))
+                faults.Add($"{code} {key}: \"{text}\"");
+        foreach (var code in Base.Shell.Localisation.I18n.SupportedLanguages.Select(l => l.Code.ToLowerInvariant()))
+        {
+            var text = ShippedContent.Language(code)["popups.seasonGateReady"];
+            if (!text.Contains("{0}") || text == ShippedContent.English["popups.seasonGateReady"] && code != "en")
+                faults.Add($"{code} popups.seasonGateReady: \"{text}\"");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
