@@ -2917,9 +2917,11 @@ public sealed partial class TranslationFileTests
     // French and Spanish lines that said something else than the English: a lost power of either gender, a stat set to
     // zero, the short levels that reach further into the run, a pick (not a power) waiting at the start, time away
     // that earns nothing, the ad's boost called by the powers' word for a boost, the opening blow that takes a share
-    // of the hero's own stat, the count to getting back up; the Spanish gear filter that names a stat (a Value is
-    // something else) and fits the upright gear tab, an imported save, the pause button, a mod that is off, the Keep
-    // page that is not the loadouts' Save.
+    // of the hero's own stat, the count to getting back up, a gear slot that is an "emplacement"; the Spanish gear
+    // filter that names a stat (a Value is something else) and fits the upright gear tab, an imported save, the pause
+    // button, a mod that is off, the Keep page that is not the loadouts' Save, a radiant body that leaks radiation
+    // where it dripped, and the season's closing note that left "venden." and "vendues." alone on a phone's last
+    // line.
     [Theory]
     [InlineData("fr", "powerRemovedNamed", "Perdu : {0} !")]
     [InlineData("fr", "challengeEffects.stat0", "%stat% à zéro.")]
@@ -2938,6 +2940,13 @@ public sealed partial class TranslationFileTests
         "Au début d'un combat, l'adversaire subit %multi% de votre statistique %stat%"
     )]
     [InlineData("fr", "revivingIn", "Debout dans {0}")]
+    [InlineData("fr", "equipFilterPlaceholder", "Nom, stat ou emplacement")]
+    [InlineData(
+        "fr",
+        "season.missedIntro",
+        "La saison est finie. Les récompenses gratuites non atteintes s'achètent encore en gemmes jusqu'à la "
+            + "fermeture de la boutique, sauf celles du passe."
+    )]
     [InlineData("es", "equipFilterPlaceholder", "Nombre, estadística o hueco")]
     [InlineData("es", "buffs.adDamage", "Refuerzo por anuncio")]
     [InlineData("es", "damageAdMax", "{2} refuerzos activos")]
@@ -2947,6 +2956,18 @@ public sealed partial class TranslationFileTests
     [InlineData("es", "locks.runButton", "el botón de pausa")]
     [InlineData("es", "mods.state.off", "Inactivo")]
     [InlineData("es", "powers.tabKeep", "Conservar")]
+    [InlineData(
+        "es",
+        "season.missedIntro",
+        "La temporada ha terminado. Las recompensas gratis que no alcanzaste aún se pueden comprar con gemas hasta que "
+            + "cierre la tienda. Las del pase no están a la venta."
+    )]
+    [InlineData("es", "upgrades.sublevelDelay.desc", "Los niveles cortos llegan más lejos en la partida.")]
+    [InlineData(
+        "es",
+        "powers.radiationBody.desc",
+        "Irradias. Cada segundo, el rival recibe daño según la salud que te falta."
+    )]
     public void A_French_or_Spanish_line_says_what_the_English_says(string code, string key, string expected) =>
         Assert.Equal(expected, ShippedContent.Language(code)[key].Replace('\u00A0', ' ').Replace('\u202F', ' '));
 
