@@ -2917,11 +2917,12 @@ public sealed partial class TranslationFileTests
     // French and Spanish lines that said something else than the English: a lost power of either gender, a stat set to
     // zero, the short levels that reach further into the run, a pick (not a power) waiting at the start, time away
     // that earns nothing, the ad's boost called by the powers' word for a boost, the opening blow that takes a share
-    // of the hero's own stat, the count to getting back up, a gear slot that is an "emplacement"; the Spanish gear
-    // filter that names a stat (a Value is something else) and fits the upright gear tab, an imported save, the pause
-    // button, a mod that is off, the Keep page that is not the loadouts' Save, a radiant body that leaks radiation
-    // where it dripped, and the season's closing note that left "venden." and "vendues." alone on a phone's last
-    // line.
+    // of the hero's own stat, the count to getting back up, a gear slot that is an "emplacement", a mod that is off
+    // (where "Désactivé" and "Desactivado" all but ran into its name), the pause button (not a "run" one), an hour of
+    // time energy that read "de Énergie"; the Spanish gear filter that names a stat (a Value is something else) and
+    // fits the upright gear tab, an imported save, the power picks and the rotation picks left, the Keep page that is
+    // not the loadouts' Save, a radiant body that leaks radiation where it dripped, and the season's closing note that
+    // left "venden." and "vendues." alone on a phone's last line.
     [Theory]
     [InlineData("fr", "powerRemovedNamed", "Perdu : {0} !")]
     [InlineData("fr", "challengeEffects.stat0", "%stat% à zéro.")]
@@ -2941,6 +2942,9 @@ public sealed partial class TranslationFileTests
     )]
     [InlineData("fr", "revivingIn", "Debout dans {0}")]
     [InlineData("fr", "equipFilterPlaceholder", "Nom, stat ou emplacement")]
+    [InlineData("fr", "mods.state.off", "Inactif")]
+    [InlineData("fr", "locks.runButton", "le bouton de pause")]
+    [InlineData("fr", "season.hourOf", "une heure de production en {0}")]
     [InlineData(
         "fr",
         "season.missedIntro",
@@ -2956,6 +2960,12 @@ public sealed partial class TranslationFileTests
     [InlineData("es", "locks.runButton", "el botón de pausa")]
     [InlineData("es", "mods.state.off", "Inactivo")]
     [InlineData("es", "powers.tabKeep", "Conservar")]
+    [InlineData("es", "upgrades.chooseablePowersNum.name", "Elecciones de poder")]
+    [InlineData(
+        "es",
+        "rotationPowersUnlocked",
+        "Elecciones de rotación restantes: {0}\nPoderes de rotación desbloqueados: {1}/{2}"
+    )]
     [InlineData(
         "es",
         "season.missedIntro",
@@ -2978,5 +2988,18 @@ public sealed partial class TranslationFileTests
         var notes = File.ReadAllText(Path.Combine(ShippedContent.Dir, "Data", "changelog.json"));
         Assert.Contains("Los guardados se pueden copiar", notes, StringComparison.Ordinal);
         Assert.DoesNotContain("Las partidas se pueden copiar", notes, StringComparison.Ordinal);
+    }
+
+    // The power line that drains the foe's swing names it by the word its pop on the fighter shows ("Charge -0.5"),
+    // not by the Momentum power's name, which French and Spanish once gave both.
+    [Theory]
+    [InlineData("fr")]
+    [InlineData("es")]
+    public void A_drained_swing_is_named_as_its_pop(string code)
+    {
+        var table = ShippedContent.Language(code);
+        var line = table["powerEffects.lowerAttackChargeOnHit"].ToLowerInvariant();
+        Assert.Contains(table["attackCharge"].ToLowerInvariant(), line, StringComparison.Ordinal);
+        Assert.DoesNotContain(table["powers.momentum.name"].ToLowerInvariant(), line, StringComparison.Ordinal);
     }
 }
