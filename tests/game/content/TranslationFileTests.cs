@@ -2940,7 +2940,7 @@ public sealed partial class TranslationFileTests
         "powerEffects.damageOnStart",
         "Au début d'un combat, l'adversaire subit %multi% de votre statistique %stat%"
     )]
-    [InlineData("fr", "revivingIn", "Debout dans {0}")]
+    [InlineData("fr", "revivingIn", "Debout en {0}")]
     [InlineData("fr", "equipFilterPlaceholder", "Nom, stat ou emplacement")]
     [InlineData("fr", "mods.state.off", "Inactif")]
     [InlineData("fr", "locks.runButton", "le bouton de pause")]
