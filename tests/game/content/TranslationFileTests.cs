@@ -2940,4 +2940,139 @@ public sealed partial class TranslationFileTests
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    // French counts blood and gold with "de", as it does experience ("12 de sang", "1 M d'or"): the quest
+    // "Récoltez 12 sang" and the achievement "Gagnez 1 M or en tout" read as a figure and a stray noun.
+    [Fact]
+    public void A_French_amount_of_blood_or_gold_takes_de()
+    {
+        var faults = ShippedContent
+            .Language("fr")
+            .Where(kv => BareFrenchAmount().IsMatch(kv.Value))
+            .Select(kv => $"{kv.Key}: \"{kv.Value}\"")
+            .ToList();
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    [GeneratedRegex(@"(\{\w+\}|%\w+%)[ \u00A0](sang|or)\b")]
+    private static partial Regex BareFrenchAmount();
+
+    // A power, its describing word on a foe, a challenge, a buff, a multiplier and the fighter's own pops each name
+    // one thing: Spanish called the Annoying challenge and the Heavy foe both "Pesado", a Mirrored foe and reflected
+    // damage both "Reflejado", and the drained swing and the Momentum power both "Impulso", as French called them
+    // "Élan"; both named the Defiance power as the challenge bonus. A power's buff is the power (Mistletoe), and the
+    // Well-Fed foe is the Stuffed one.
+    [Theory]
+    [InlineData("fr")]
+    [InlineData("es")]
+    public void A_name_on_a_card_or_a_fighter_names_one_thing(string code)
+    {
+        var table = ShippedContent.Language(code);
+        string Thing(string key) =>
+            key == "buffs.stuffed" ? "powers.comfortFood"
+            : key.StartsWith("buffs.", StringComparison.Ordinal) ? "powers." + key["buffs.".Length..]
+            : key.StartsWith("powers.", StringComparison.Ordinal) ? key[..key.LastIndexOf('.')]
+            : key;
+        var shared = table
+            .Where(kv => NamingKey().IsMatch(kv.Key))
+            .GroupBy(kv => kv.Value.Trim().ToLowerInvariant())
+            .Where(g => g.Select(kv => Thing(kv.Key)).Distinct().Count() > 1)
+            .Select(g => g.Key + " (" + string.Join(", ", g.Select(kv => kv.Key)) + ")")
+            .ToList();
+        Assert.True(shared.Count == 0, $"{code}: {string.Join("; ", shared)}");
+    }
+
+    [GeneratedRegex(
+        @"^(powers\.\w+\.(name|pre)|challenges\.\w+\.title|buffs\.\w+|multipliers\.\w+|attackCharge|damageReflect)$"
+    )]
+    private static partial Regex NamingKey();
+
+    // French and Spanish lines that said something else than the English: a lost power of either gender, a stat set to
+    // zero, the short levels that reach further into the run, a pick (not a power) waiting at the start, time away
+    // that earns nothing, the ad's boost called by the powers' word for a boost, the opening blow that takes a share
+    // of the hero's own stat, the count to getting back up, a gear slot that is an "emplacement", a mod that is off
+    // (where "Désactivé" and "Desactivado" all but ran into its name), the pause button (not a "run" one), an hour of
+    // time energy that read "de Énergie"; the Spanish gear filter that names a stat (a Value is something else) and
+    // fits the upright gear tab, an imported save, the power picks and the rotation picks left, the Keep page that is
+    // not the loadouts' Save, a radiant body that leaks radiation where it dripped, and the season's closing note that
+    // left "venden." and "vendues." alone on a phone's last line.
+    [Theory]
+    [InlineData("fr", "powerRemovedNamed", "Perdu : {0} !")]
+    [InlineData("fr", "challengeEffects.stat0", "%stat% à zéro.")]
+    [InlineData("fr", "upgrades.sublevelDelay.desc", "Les niveaux courts se prolongent plus loin dans la partie.")]
+    [InlineData(
+        "fr",
+        "upgrades.startingPower.desc",
+        "Chaque partie commence avec un choix de pouvoir qui vous attend."
+    )]
+    [InlineData("fr", "settings.disableOfflineProgress.name", "Pas de gains hors ligne")]
+    [InlineData("fr", "buffs.adDamage", "Renfort pub")]
+    [InlineData("fr", "damageAdMax", "{2} renforts en cours")]
+    [InlineData(
+        "fr",
+        "powerEffects.damageOnStart",
+        "Au début d'un combat, l'adversaire subit %multi% de votre statistique %stat%"
+    )]
+    [InlineData("fr", "revivingIn", "Debout en {0}")]
+    [InlineData("fr", "equipFilterPlaceholder", "Nom, stat ou emplacement")]
+    [InlineData("fr", "mods.state.off", "Inactif")]
+    [InlineData("fr", "locks.runButton", "le bouton de pause")]
+    [InlineData("fr", "season.hourOf", "une heure de production en {0}")]
+    [InlineData(
+        "fr",
+        "season.missedIntro",
+        "La saison est finie. Les récompenses gratuites non atteintes s'achètent encore en gemmes jusqu'à la "
+            + "fermeture de la boutique, sauf celles du passe."
+    )]
+    [InlineData("es", "equipFilterPlaceholder", "Nombre, estadística o hueco")]
+    [InlineData("es", "buffs.adDamage", "Refuerzo por anuncio")]
+    [InlineData("es", "damageAdMax", "{2} refuerzos activos")]
+    [InlineData("es", "powerRemovedNamed", "¡Poder perdido: {0}!")]
+    [InlineData("es", "upgrades.startingPower.desc", "Cada partida empieza con un poder por elegir.")]
+    [InlineData("es", "popups.save.importSummaryNew", "Importado: {0}")]
+    [InlineData("es", "locks.runButton", "el botón de pausa")]
+    [InlineData("es", "mods.state.off", "Inactivo")]
+    [InlineData("es", "powers.tabKeep", "Conservar")]
+    [InlineData("es", "upgrades.chooseablePowersNum.name", "Elecciones de poder")]
+    [InlineData(
+        "es",
+        "rotationPowersUnlocked",
+        "Elecciones de rotación restantes: {0}\nPoderes de rotación desbloqueados: {1}/{2}"
+    )]
+    [InlineData(
+        "es",
+        "season.missedIntro",
+        "La temporada ha terminado. Las recompensas gratis que no alcanzaste aún se pueden comprar con gemas hasta que "
+            + "cierre la tienda. Las del pase no están a la venta."
+    )]
+    [InlineData("es", "upgrades.sublevelDelay.desc", "Los niveles cortos llegan más lejos en la partida.")]
+    [InlineData(
+        "es",
+        "powers.radiationBody.desc",
+        "Irradias. Cada segundo, el rival recibe daño según la salud que te falta."
+    )]
+    public void A_French_or_Spanish_line_says_what_the_English_says(string code, string key, string expected) =>
+        Assert.Equal(expected, ShippedContent.Language(code)[key].Replace('\u00A0', ' ').Replace('\u202F', ' '));
+
+    // The Spanish update notes call saves "guardados", as the save window does: "partidas" are runs.
+    [Fact]
+    public void The_Spanish_update_notes_call_a_save_a_save()
+    {
+        var notes = File.ReadAllText(Path.Combine(ShippedContent.Dir, "Data", "changelog.json"));
+        Assert.Contains("Los guardados se pueden copiar", notes, StringComparison.Ordinal);
+        Assert.DoesNotContain("Las partidas se pueden copiar", notes, StringComparison.Ordinal);
+    }
+
+    // The power line that drains the foe's swing names it by the word its pop on the fighter shows ("Charge -0.5"),
+    // not by the Momentum power's name, which French and Spanish once gave both.
+    [Theory]
+    [InlineData("fr")]
+    [InlineData("es")]
+    public void A_drained_swing_is_named_as_its_pop(string code)
+    {
+        var table = ShippedContent.Language(code);
+        var line = table["powerEffects.lowerAttackChargeOnHit"].ToLowerInvariant();
+        Assert.Contains(table["attackCharge"].ToLowerInvariant(), line, StringComparison.Ordinal);
+        Assert.DoesNotContain(table["powers.momentum.name"].ToLowerInvariant(), line, StringComparison.Ordinal);
+    }
 }
