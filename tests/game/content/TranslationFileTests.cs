@@ -2873,7 +2873,7 @@ public sealed partial class TranslationFileTests
     [InlineData("ru", "counter", 0, "Контрудар!")]
     [InlineData("ru", "settings.enableSound.name", 0, "Звуковые эффекты")]
     [InlineData("ru", "challengeEffects.stat0", 0, "%stat% на нуле.")]
-    [InlineData("pl", "season.passUnlocks", 0, "Otwiera drugą nagrodę w każdym rzędzie ścieżki.")]
+    [InlineData("pl", "season.passUnlocks", 0, "Otwiera nagrody z przepustki w każdym rzędzie ścieżki.")]
     [InlineData("pl", "challengeEffects.stat0", 0, "%stat% wynosi zero.")]
     [InlineData("pl", "values.totalDailyLevels", 0, "Poziomy wyzwań dnia dotąd")]
     [InlineData("pl", "achievements.dealDamage.name", 0, "Cios stulecia")]
@@ -2881,6 +2881,21 @@ public sealed partial class TranslationFileTests
     [InlineData("pl", "powers.fireBreathing.name", 0, "Zianie ogniem")]
     [InlineData("pl", "upgrades.portablePowersNum.name", 0, "Moce zachowane")]
     [InlineData("pl", "equipFilterPlaceholder", 0, "Szukaj: nazwa, cecha, typ")]
+    [InlineData(
+        "ru",
+        "xmas.beardOffer",
+        2,
+        "Ты его отпустил. Он так спешил, что борода осталась. Твоя? Цена в самоцветах: 2."
+    )]
+    [InlineData(
+        "pl",
+        "xmas.beardOffer",
+        2,
+        "Puściłeś go. Tak się spieszył, że broda została. Twoja? Koszt w klejnotach: 2."
+    )]
+    [InlineData("pl", "skins.buyPiece", 0, "Kupić „0: {1}”? Koszt w klejnotach: {2}. Od razu trafi na bohatera.")]
+    [InlineData("ru", "powers.clearKept", 0, "Ничего не переносить")]
+    [InlineData("ru", "upgrades.portablePowersNum.desc", 0, "+1 способность для переноса.")]
     public void A_russian_or_polish_line_reads_as_meant(string code, string key, int figure, string expected) =>
         A_mended_line_reads_as_its_reader_would_write_it(code, key, figure, expected);
 
