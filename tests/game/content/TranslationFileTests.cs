@@ -2896,6 +2896,20 @@ public sealed partial class TranslationFileTests
     [InlineData("pl", "skins.buyPiece", 0, "Kupić „0: {1}”? Koszt w klejnotach: {2}. Od razu trafi na bohatera.")]
     [InlineData("ru", "powers.clearKept", 0, "Ничего не переносить")]
     [InlineData("ru", "upgrades.portablePowersNum.desc", 0, "+1 способность для переноса.")]
+    [InlineData("pl", "adReward", 4, "Nagroda za reklamę (zostało: 4)")]
+    [InlineData("pl", "mods.detail.warningsLead", 0, "Ostrzeżenia w plikach (po angielsku, dla autora):")]
+    [InlineData(
+        "pl",
+        "powers.outOfBody.desc",
+        0,
+        "Gdy boli, opuszczasz ciało: trudniej cię trafić, a czasem odmawiasz śmierci."
+    )]
+    [InlineData(
+        "pl",
+        "powerEffects.currencyOnHit",
+        0,
+        "Przy trafieniu, szansa %chance%: %currency% +%multi% zadanych obrażeń"
+    )]
     public void A_russian_or_polish_line_reads_as_meant(string code, string key, int figure, string expected) =>
         A_mended_line_reads_as_its_reader_would_write_it(code, key, figure, expected);
 
