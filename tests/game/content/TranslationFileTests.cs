@@ -2848,6 +2848,94 @@ public sealed partial class TranslationFileTests
     [GeneratedRegex(@"(\{\d+\}|\b\d+)(?:[dhms]|/s)\b")]
     private static partial Regex EnglishUnit();
 
+    // Russian and Polish lines as a native player reads them: the meaning the English has, the right gender and case
+    // for any name or figure put in, and no two things under one name ("Ziejący" named a power and its adjective;
+    // "Drugi oddech" a power and an upgrade). A price is said as "Цена в самоцветах: N", which reads right for
+    // every N, where "за 2 самоцветов" did not.
+    [Theory]
+    [InlineData(
+        "ru",
+        "powers.outOfBody.desc",
+        0,
+        "Когда больно, покидаешь тело: по тебе труднее попасть, а иногда ты отказываешься умирать."
+    )]
+    [InlineData(
+        "ru",
+        "powerEffects.currencyOnHit",
+        0,
+        "При попадании шанс %chance%: %currency% +%multi% от нанесённого урона"
+    )]
+    [InlineData("ru", "credits.otherScripts", 0, "Арабская, китайская и другие письменности")]
+    [InlineData("ru", "powerRemovedNamed", 0, "Способность потеряна: 0!")]
+    [InlineData("ru", "xmas.buyConfirm", 2, "Купить 2 подарочные коробки? Цена в самоцветах: {1}.")]
+    [InlineData("ru", "achievements.speedrun.desc", 0, "Дойди до 0-го уровня за {goal} с от начала забега.")]
+    [InlineData("ru", "equipFilterPlaceholder", 0, "Фильтр: имя, стат, слот")]
+    [InlineData("ru", "counter", 0, "Контрудар!")]
+    [InlineData("ru", "settings.enableSound.name", 0, "Звуковые эффекты")]
+    [InlineData("ru", "challengeEffects.stat0", 0, "%stat% на нуле.")]
+    [InlineData("pl", "season.passUnlocks", 0, "Otwiera nagrody z przepustki w każdym rzędzie ścieżki.")]
+    [InlineData("pl", "challengeEffects.stat0", 0, "%stat% wynosi zero.")]
+    [InlineData("pl", "values.totalDailyLevels", 0, "Poziomy wyzwań dnia dotąd")]
+    [InlineData("pl", "achievements.dealDamage.name", 0, "Cios stulecia")]
+    [InlineData("pl", "upgrades.deathReg.name", 0, "Powrót do sił")]
+    [InlineData("pl", "powers.fireBreathing.name", 0, "Zianie ogniem")]
+    [InlineData("pl", "upgrades.portablePowersNum.name", 0, "Moce zachowane")]
+    [InlineData("pl", "equipFilterPlaceholder", 0, "Szukaj: nazwa, cecha, typ")]
+    [InlineData(
+        "ru",
+        "xmas.beardOffer",
+        2,
+        "Ты его отпустил. Он так спешил, что борода осталась. Твоя? Цена в самоцветах: 2."
+    )]
+    [InlineData(
+        "pl",
+        "xmas.beardOffer",
+        2,
+        "Puściłeś go. Tak się spieszył, że broda została. Twoja? Koszt w klejnotach: 2."
+    )]
+    [InlineData("pl", "skins.buyPiece", 0, "Kupić „0: {1}”? Koszt w klejnotach: {2}. Od razu trafi na bohatera.")]
+    [InlineData("ru", "powers.clearKept", 0, "Ничего не переносить")]
+    [InlineData("ru", "upgrades.portablePowersNum.desc", 0, "+1 способность для переноса.")]
+    [InlineData("pl", "adReward", 4, "Nagroda za reklamę (zostało: 4)")]
+    [InlineData("pl", "mods.detail.warningsLead", 0, "Ostrzeżenia w plikach (po angielsku, dla autora):")]
+    [InlineData(
+        "pl",
+        "powers.outOfBody.desc",
+        0,
+        "Gdy boli, opuszczasz ciało: trudniej cię trafić, a czasem odmawiasz śmierci."
+    )]
+    [InlineData(
+        "pl",
+        "powerEffects.currencyOnHit",
+        0,
+        "Przy trafieniu, szansa %chance%: %currency% +%multi% zadanych obrażeń"
+    )]
+    public void A_russian_or_polish_line_reads_as_meant(string code, string key, int figure, string expected) =>
+        A_mended_line_reads_as_its_reader_would_write_it(code, key, figure, expected);
+
+    // No Polish season or shop line speaks of gates, which the reward track never shows; and no Russian "По" or
+    // abbreviation ("макс.", "мин.") is left at a line's end away from the word it belongs to.
+    [Fact]
+    public void Russian_and_polish_lines_name_what_the_screen_shows_and_keep_short_words_with_the_next()
+    {
+        var faults = new List<string>();
+        // The notice of a ready reward is worded in every language together, apart from these.
+        foreach (var (key, text) in ShippedContent.Language("pl").Where(l => l.Key != "popups.seasonGateReady"))
+            if (
+                text.Contains("bram", StringComparison.OrdinalIgnoreCase)
+                && !text.Contains("bramkarz", StringComparison.OrdinalIgnoreCase)
+            )
+                faults.Add($"pl {key}: \"{text}\"");
+        foreach (var (key, text) in ShippedContent.Language("ru"))
+            if (LooseRussianWord().Match(text) is { Success: true } m)
+                faults.Add($"ru {key}: \"{m.Value}\" in \"{text}\"");
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    // "По", "макс." or "мин." followed by a plain, breakable space.
+    [GeneratedRegex(@"(?:(?<![\p{L}])По|(?<![\p{L}])[Мм]акс\.|(?<![\p{L}])[Мм]ин\.) ")]
+    private static partial Regex LooseRussianWord();
+
     private static string? BaseOfPlural(string key)
     {
         foreach (var form in PluralForms)
