@@ -36,7 +36,8 @@ public static class PluralRules
             "he" or "iw" => i == 1 ? One
             : i == 2 ? Two
             : Other,
-            "fr" or "pt" => i <= 1 ? One : Other,
+            // French counts none in the singular ("0 pierre"), Portuguese in the plural ("0 pedras").
+            "fr" => i <= 1 ? One : Other,
             "ar" => Arabic(i, mod100),
             _ => i == 1 ? One : Other,
         };

@@ -2867,4 +2867,49 @@ public sealed partial class TranslationFileTests
 
     [GeneratedRegex(@"</?([A-Za-z]+)[^>]*>")]
     private static partial Regex Tag();
+
+    // Words a Portuguese or a Japanese player once read as something else: the run toggle called a race button, a
+    // power pick "already chosen" that waits to be chosen, Phasing named "out of date", the counter-punch's pop
+    // saying "against", the gear filter asking for a "value", the ad boost named as the Bonus tab, the upgrade for
+    // shorter levels offered as fewer sublevels, the power list named an index; the Japanese "loser", "sleep
+    // paralysis" and "invincible" for Underdog, Gold control and Unhittable.
+    [Theory]
+    [InlineData("pt", "locks.runButton", "o botão de pausa", "corrida")]
+    [InlineData("pt", "upgrades.startingPower.desc", "um poder a escolher", "já escolhido")]
+    [InlineData("pt", "powers.phasing.name", "Intangibilidade", "Defasagem")]
+    [InlineData("pt", "powers.phasing.pre", "Intangível", "Defasado")]
+    [InlineData("pt", "counter", "Contra-ataque!", "Contra!")]
+    [InlineData("pt", "equipFilterPlaceholder", "atributo", "valor")]
+    [InlineData("pt", "buffs.adDamage", "Reforço", "Bônus")]
+    [InlineData("pt", "damageAdMax", "reforços", "bônus")]
+    [InlineData("pt", "popups.adDamage", "reforços", "bônus")]
+    [InlineData("pt", "challenges.justSomeGuy.reward", "níveis mais curtos", "subníveis")]
+    [InlineData("pt", "powers.tabDex", "Coleção", "Índice")]
+    [InlineData("ja", "season.passUnlocks", "報酬トラック全段のパス報酬を解放。", "ゲート")]
+    [InlineData("ja", "powers.underdog.name", "下剋上", "負け犬")]
+    [InlineData("ja", "powers.underdog.pre", "逆境", "負け犬")]
+    [InlineData("ja", "powers.goldControl.pre", "金持ち", "金縛り")]
+    [InlineData("ja", "powers.unhittable.pre", "見切り", "無敵")]
+    public void Portuguese_and_Japanese_name_each_thing_as_a_native_player_reads_it(
+        string code,
+        string key,
+        string says,
+        string never
+    )
+    {
+        var text = ShippedContent.Language(code)[key];
+        Assert.True(text.Contains(says) && !text.Contains(never), $"{code} {key}: {text}");
+    }
+
+    // Portuguese counts none in the plural: the universe reset's button once offered "0 pedra do universo".
+    [Fact]
+    public void Portuguese_counts_none_in_the_plural() =>
+        ShippedContent.InLanguage(
+            "pt",
+            () =>
+            {
+                Assert.StartsWith("Reiniciar por 0 pedras ", Txt.GetPlural("universeReset", 0, "0", "5"));
+                Assert.StartsWith("Reiniciar por 1 pedra ", Txt.GetPlural("universeReset", 1, "1", "5"));
+            }
+        );
 }

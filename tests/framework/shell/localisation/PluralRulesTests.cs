@@ -13,6 +13,7 @@ public class PluralRulesTests
     [InlineData("en", double.NaN, "other")]
     [InlineData("fr", 0, "one")]
     [InlineData("pt_BR", 1, "one")]
+    [InlineData("pt", 0, "other")]
     [InlineData("fr", 2, "other")]
     [InlineData("ja", 1, "other")]
     [InlineData("zn", 1, "other")]
