@@ -67,6 +67,17 @@ public sealed class PortugueseJapaneseWordsPlaythroughTests() : TempDataFolder("
             Click(game, caption.Object);
             game.Run(1);
             Look(powers, page);
+            if (page != "tabKeep")
+                continue;
+            // The count of powers still to keep reads on one line, its figure beside its words.
+            var free = Txt.Get("powers.keepFree", "").Replace("<nobr>", "").Trim();
+            foreach (var label in powers.GetComponentsInChildren<Label>())
+                if (
+                    label.Object.ActiveInHierarchy
+                    && label.Text.Replace("<nobr>", "").StartsWith(free[..Math.Min(free.Length, 12)])
+                    && label.TextInfo.LineCount > 1
+                )
+                    faults.Add($"{page}: \"{label.Text}\" takes {label.TextInfo.LineCount} lines");
         }
         game.Quit();
         faults = faults.Select(f => f[(f.IndexOf(": ", StringComparison.Ordinal) + 2)..]).Distinct().ToList();

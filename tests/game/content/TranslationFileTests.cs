@@ -2872,7 +2872,8 @@ public sealed partial class TranslationFileTests
     // power pick "already chosen" that waits to be chosen, Phasing named "out of date", the counter-punch's pop
     // saying "against", the gear filter asking for a "value", the ad boost named as the Bonus tab, the upgrade for
     // shorter levels offered as fewer sublevels, the power list named an index; the Japanese "loser", "sleep
-    // paralysis" and "invincible" for Underdog, Gold control and Unhittable.
+    // paralysis" and "invincible" for Underdog, Gold control and Unhittable, and the Japanese bonus tab's "prize"
+    // beside the "reward" its button claims.
     [Theory]
     [InlineData("pt", "locks.runButton", "o botão de pausa", "corrida")]
     [InlineData("pt", "upgrades.startingPower.desc", "um poder a escolher", "já escolhido")]
@@ -2890,6 +2891,9 @@ public sealed partial class TranslationFileTests
     [InlineData("ja", "powers.underdog.pre", "逆境", "負け犬")]
     [InlineData("ja", "powers.goldControl.pre", "金持ち", "金縛り")]
     [InlineData("ja", "powers.unhittable.pre", "見切り", "無敵")]
+    [InlineData("ja", "bonus.blurb", "無料の報酬", "賞品")]
+    [InlineData("ja", "bonus.blurbFree", "無料の報酬", "賞品")]
+    [InlineData("ja", "popups.adReward", "ボーナス報酬", "賞品")]
     public void Portuguese_and_Japanese_name_each_thing_as_a_native_player_reads_it(
         string code,
         string key,
