@@ -34,6 +34,10 @@ public sealed class PortugueseJapaneseWordsPlaythroughTests() : TempDataFolder("
     {
         PlantSave("late");
         using var game = StartInLanguage(options with { Width = w, Height = h }, language);
+        // The blood page and its universe card, which the kept late save has yet to open.
+        foreach (var name in new[] { "bloodTab", "universeReset", "escalation" })
+            Base.Model.Lock.Get(name).Unlock();
+        game.Run(1);
         DismissAll(game);
         var faults = new List<string>();
         void Look(SceneObject root, string name)
