@@ -1468,37 +1468,37 @@ public sealed partial class TranslationFileTests
         "ja",
         "home.timeTravelLocked",
         0,
-        "時間旅行は毎回、ストーリーが進むと再び開く。この周回でここまでに得た時間エネルギーは0。"
+        "時間旅行は毎回、ストーリーが進むと再び開く。この周回でここまでに得た時間エネルギー\u2060は\u20600。"
     )]
     [InlineData(
         "ja",
         "home.timeTravelLockedAt",
         0,
-        "この周回では、ストーリーがレベル\u2060{1}\u2060で時間旅行を再び開く。この周回でここまでに得た時間エネルギーは0。"
+        "この周回では、ストーリーがレベル\u2060{1}\u2060で時間旅行を再び開く。この周回でここまでに得た時間エネルギー\u2060は\u20600。"
     )]
     [InlineData(
         "ja",
         "home.timeTravelLockedStep",
         0,
-        "ストーリーが時間旅行を再び開く。次の一歩が「{1}」タブで待っている。この周回でここまでに得た時間エネルギーは0。"
+        "ストーリーが時間旅行を再び開く。次の一歩が「{1}」タブで待っている。この周回でここまでに得た時間エネルギー\u2060は\u20600。"
     )]
     [InlineData(
         "ja",
         "home.timeTravelLockedFirst",
         0,
-        "時間旅行は毎回、ストーリーが進むと開く。この周回でここまでに得た時間エネルギーは0。"
+        "時間旅行は毎回、ストーリーが進むと開く。この周回でここまでに得た時間エネルギー\u2060は\u20600。"
     )]
     [InlineData(
         "ja",
         "home.timeTravelLockedAtFirst",
         0,
-        "この周回では、ストーリーがレベル\u2060{1}\u2060で時間旅行を開く。この周回でここまでに得た時間エネルギーは0。"
+        "この周回では、ストーリーがレベル\u2060{1}\u2060で時間旅行を開く。この周回でここまでに得た時間エネルギー\u2060は\u20600。"
     )]
     [InlineData(
         "ja",
         "home.timeTravelLockedStepFirst",
         0,
-        "ストーリーが時間旅行を開く。次の一歩が「{1}」タブで待っている。この周回でここまでに得た時間エネルギーは0。"
+        "ストーリーが時間旅行を開く。次の一歩が「{1}」タブで待っている。この周回でここまでに得た時間エネルギー\u2060は\u20600。"
     )]
     [InlineData("ja", "home.storyTab", 0, "ストーリー")]
     [InlineData(
@@ -2916,4 +2916,22 @@ public sealed partial class TranslationFileTests
                 Assert.StartsWith("Reiniciar por 1 pedra ", Txt.GetPlural("universeReset", 1, "1", "5"));
             }
         );
+
+    // Japanese breaks between any two letters, so a figure that closes a sentence once began a line by itself
+    // ("210。" under "これまでの最高は"). Each such figure is held by a word joiner to the word before it.
+    [Fact]
+    public void Japanese_figures_that_close_a_sentence_keep_to_their_words()
+    {
+        var faults = ShippedContent
+            .Language("ja")
+            .SelectMany(e =>
+                JapaneseClosingFigure().Matches(e.Value).Select(m => $"{e.Key}: \"{m.Value}\" in {e.Value}")
+            )
+            .ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A figure or placeholder before a full stop, after a letter (or a factor's "x") with no word joiner between.
+    [GeneratedRegex(@"(?:[^\u2060：、「（\sx]|[^\u2060]x)(?:\{\d+\}|%[A-Za-z]+%)。")]
+    private static partial Regex JapaneseClosingFigure();
 }
