@@ -2871,9 +2871,9 @@ public sealed partial class TranslationFileTests
     // Words a Portuguese or a Japanese player once read as something else: the run toggle called a race button, a
     // power pick "already chosen" that waits to be chosen, Phasing named "out of date", the counter-punch's pop
     // saying "against", the gear filter asking for a "value", the ad boost named as the Bonus tab, the upgrade for
-    // shorter levels offered as fewer sublevels, the power list named an index; the Japanese "loser", "sleep
-    // paralysis" and "invincible" for Underdog, Gold control and Unhittable, and the Japanese bonus tab's "prize"
-    // beside the "reward" its button claims.
+    // shorter levels offered as fewer sublevels, the power list named an index, Defiance named as the challenges
+    // ("Desafio"); the Japanese "loser", "sleep paralysis" and "invincible" for Underdog, Gold control and
+    // Unhittable, and the Japanese bonus tab's "prize" beside the "reward" its button claims.
     [Theory]
     [InlineData("pt", "locks.runButton", "o botão de pausa", "corrida")]
     [InlineData("pt", "upgrades.startingPower.desc", "um poder a escolher", "já escolhido")]
@@ -2886,6 +2886,8 @@ public sealed partial class TranslationFileTests
     [InlineData("pt", "popups.adDamage", "reforços", "bônus")]
     [InlineData("pt", "challenges.justSomeGuy.reward", "níveis mais curtos", "subníveis")]
     [InlineData("pt", "powers.tabDex", "Coleção", "Índice")]
+    [InlineData("pt", "powers.defiance.name", "Rebeldia", "Desafio")]
+    [InlineData("pt", "powers.defiance.pre", "Rebelde", "Desafiador")]
     [InlineData("ja", "season.passUnlocks", "報酬トラック全段のパス報酬を解放。", "ゲート")]
     [InlineData("ja", "powers.underdog.name", "下剋上", "負け犬")]
     [InlineData("ja", "powers.underdog.pre", "逆境", "負け犬")]
