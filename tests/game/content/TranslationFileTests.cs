@@ -1468,37 +1468,37 @@ public sealed partial class TranslationFileTests
         "ja",
         "home.timeTravelLocked",
         0,
-        "時間旅行は毎回、ストーリーが進むと再び開く。この周回でここまでに得た時間エネルギーは0。"
+        "時間旅行は毎回、ストーリーが進むと再び開く。この周回でここまでに得た時間エネルギー\u2060は\u20600。"
     )]
     [InlineData(
         "ja",
         "home.timeTravelLockedAt",
         0,
-        "この周回では、ストーリーがレベル\u2060{1}\u2060で時間旅行を再び開く。この周回でここまでに得た時間エネルギーは0。"
+        "この周回では、ストーリーがレベル\u2060{1}\u2060で時間旅行を再び開く。この周回でここまでに得た時間エネルギー\u2060は\u20600。"
     )]
     [InlineData(
         "ja",
         "home.timeTravelLockedStep",
         0,
-        "ストーリーが時間旅行を再び開く。次の一歩が「{1}」タブで待っている。この周回でここまでに得た時間エネルギーは0。"
+        "ストーリーが時間旅行を再び開く。次の一歩が「{1}」タブで待っている。この周回でここまでに得た時間エネルギー\u2060は\u20600。"
     )]
     [InlineData(
         "ja",
         "home.timeTravelLockedFirst",
         0,
-        "時間旅行は毎回、ストーリーが進むと開く。この周回でここまでに得た時間エネルギーは0。"
+        "時間旅行は毎回、ストーリーが進むと開く。この周回でここまでに得た時間エネルギー\u2060は\u20600。"
     )]
     [InlineData(
         "ja",
         "home.timeTravelLockedAtFirst",
         0,
-        "この周回では、ストーリーがレベル\u2060{1}\u2060で時間旅行を開く。この周回でここまでに得た時間エネルギーは0。"
+        "この周回では、ストーリーがレベル\u2060{1}\u2060で時間旅行を開く。この周回でここまでに得た時間エネルギー\u2060は\u20600。"
     )]
     [InlineData(
         "ja",
         "home.timeTravelLockedStepFirst",
         0,
-        "ストーリーが時間旅行を開く。次の一歩が「{1}」タブで待っている。この周回でここまでに得た時間エネルギーは0。"
+        "ストーリーが時間旅行を開く。次の一歩が「{1}」タブで待っている。この周回でここまでに得た時間エネルギー\u2060は\u20600。"
     )]
     [InlineData("ja", "home.storyTab", 0, "ストーリー")]
     [InlineData(
@@ -3163,4 +3163,61 @@ public sealed partial class TranslationFileTests
         Assert.Contains(table["attackCharge"].ToLowerInvariant(), line, StringComparison.Ordinal);
         Assert.DoesNotContain(table["powers.momentum.name"].ToLowerInvariant(), line, StringComparison.Ordinal);
     }
+
+    // Words a Portuguese or a Japanese player once read as something else: the run toggle called a race button, a
+    // power pick "already chosen" that waits to be chosen, Phasing named "out of date", the counter-punch's pop
+    // saying "against", the gear filter asking for a "value", the ad boost named as the Bonus tab, the upgrade for
+    // shorter levels offered as fewer sublevels, the power list named an index, Defiance named as the challenges
+    // ("Desafio"); the Japanese "loser", "sleep paralysis" and "invincible" for Underdog, Gold control and
+    // Unhittable, and the Japanese bonus tab's "prize" beside the "reward" its button claims.
+    [Theory]
+    [InlineData("pt", "locks.runButton", "o botão de pausa", "corrida")]
+    [InlineData("pt", "upgrades.startingPower.desc", "um poder a escolher", "já escolhido")]
+    [InlineData("pt", "powers.phasing.name", "Intangibilidade", "Defasagem")]
+    [InlineData("pt", "powers.phasing.pre", "Intangível", "Defasado")]
+    [InlineData("pt", "counter", "Contra-ataque!", "Contra!")]
+    [InlineData("pt", "equipFilterPlaceholder", "atributo", "valor")]
+    [InlineData("pt", "buffs.adDamage", "Reforço", "Bônus")]
+    [InlineData("pt", "damageAdMax", "reforços", "bônus")]
+    [InlineData("pt", "popups.adDamage", "reforços", "bônus")]
+    [InlineData("pt", "challenges.justSomeGuy.reward", "níveis mais curtos", "subníveis")]
+    [InlineData("pt", "powers.tabDex", "Coleção", "Índice")]
+    [InlineData("pt", "powers.defiance.name", "Rebeldia", "Desafio")]
+    [InlineData("pt", "powers.defiance.pre", "Rebelde", "Desafiador")]
+    [InlineData("ja", "season.passUnlocks", "報酬トラック全段のパス報酬を解放。", "ゲート")]
+    [InlineData("ja", "powers.underdog.name", "下剋上", "負け犬")]
+    [InlineData("ja", "powers.underdog.pre", "逆境", "負け犬")]
+    [InlineData("ja", "powers.goldControl.pre", "金持ち", "金縛り")]
+    [InlineData("ja", "powers.unhittable.pre", "見切り", "無敵")]
+    [InlineData("ja", "bonus.blurb", "無料の報酬", "賞品")]
+    [InlineData("ja", "bonus.blurbFree", "無料の報酬", "賞品")]
+    [InlineData("ja", "popups.adReward", "ボーナス報酬", "賞品")]
+    public void Portuguese_and_Japanese_name_each_thing_as_a_native_player_reads_it(
+        string code,
+        string key,
+        string says,
+        string never
+    )
+    {
+        var text = ShippedContent.Language(code)[key];
+        Assert.True(text.Contains(says) && !text.Contains(never), $"{code} {key}: {text}");
+    }
+
+    // Japanese breaks between any two letters, so a figure that closes a sentence once began a line by itself
+    // ("210。" under "これまでの最高は"). Each such figure is held by a word joiner to the word before it.
+    [Fact]
+    public void Japanese_figures_that_close_a_sentence_keep_to_their_words()
+    {
+        var faults = ShippedContent
+            .Language("ja")
+            .SelectMany(e =>
+                JapaneseClosingFigure().Matches(e.Value).Select(m => $"{e.Key}: \"{m.Value}\" in {e.Value}")
+            )
+            .ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A figure or placeholder before a full stop, after a letter (or a factor's "x") with no word joiner between.
+    [GeneratedRegex(@"(?:[^\u2060：、「（\sx]|[^\u2060]x)(?:\{\d+\}|%[A-Za-z]+%)。")]
+    private static partial Regex JapaneseClosingFigure();
 }
