@@ -273,6 +273,29 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
         Assert.True(same < 0.6f, $"{one} follows the outline of {other} for {same:P0} of it");
     }
 
+    // One open book stood for the Story tab, the Bookworm power and the achievement for beating Rezorb at his best,
+    // and the chains of the power that strikes a second time followed the Mods window's close cross for 97 % of
+    // their outline. An "achievement:" name is read through the goal pictures' table.
+    [Theory]
+    [InlineData("achievement:defeatRezorbStrong", "UI/TabStory")]
+    [InlineData("Powers/power-bookworm", "UI/TabStory")]
+    [InlineData("Powers/crossed-chains", "UI/ModCross")]
+    public void A_story_book_and_a_close_cross_stand_for_one_thing_each(string one, string other)
+    {
+        UseShippedContent();
+        static string Path(string name)
+        {
+            if (!name.StartsWith("achievement:", StringComparison.Ordinal))
+                return name;
+            var key = AchievementIcons.IconOf(name["achievement:".Length..]);
+            Assert.True(GoalIconTable.Defaults().TryGet(key, out var picture, out _), key);
+            return picture;
+        }
+        var (a, b) = (Path(one), Path(other));
+        float same = SameOutline(Shape(a), Shape(b));
+        Assert.True(same < 0.6f, $"{a} follows the outline of {b} for {same:P0} of it");
+    }
+
     [Fact]
     public void The_two_damage_achievements_show_two_pictures_and_every_icon_key_draws()
     {
