@@ -63,12 +63,13 @@ internal static class ItemArtShapes
         );
         yield return (
             "woolBeanie",
+            // The knitted brim sits on the brow, above every face's pupils.
             C(FigureFrame.Hat)
-                .Shape("M -47 38 C -49 62 -26 72 0 72 C 26 72 49 62 47 38 Z", W)
-                .Stroke("M -30 44 L -28 64 M -12 44 L -11 70 M 6 44 L 6 70 M 24 44 L 22 66", 2, S)
-                .Shape("M -50 30 L 50 30 C 51 36 51 42 50 46 L -50 46 C -51 42 -51 36 -50 30 Z", L)
+                .Shape("M -47 46 C -49 64 -26 72 0 72 C 26 72 49 64 47 46 Z", W)
+                .Stroke("M -30 50 L -28 64 M -12 50 L -11 70 M 6 50 L 6 70 M 24 50 L 22 66", 2, S)
+                .Shape("M -50 38 L 50 38 C 51 42.5 51 47 50 51 L -50 51 C -51 47 -51 42.5 -50 38 Z", L)
                 .Stroke(
-                    "M -40 32 L -40 44 M -28 32 L -28 44 M -16 32 L -16 44 M -4 32 L -4 44 M 8 32 L 8 44 M 20 32 L 20 44 M 32 32 L 32 44 M 44 32 L 44 44",
+                    "M -40 40 L -40 49 M -28 40 L -28 49 M -16 40 L -16 49 M -4 40 L -4 49 M 8 40 L 8 49 M 20 40 L 20 49 M 32 40 L 32 49 M 44 40 L 44 49",
                     1.6,
                     S
                 )
