@@ -227,7 +227,7 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     // chevrons, Balance with the Dexterity target and Stone body with Block's shield, each the picture of the power
     // that only raises that stat; so did Golem physiology and Anatomical liberation with the health heart, Slow and
     // sure with the chevrons, Jelly body with the shield, Glass cannon with the max damage flame and Gills with the
-    // regeneration cross.
+    // regeneration cross. Happy feet's tile showed the Agility bolt of its first line.
     [Theory]
     [InlineData("Hud/Coin", "StatIcons/dex")]
     [InlineData("Slots/weapon", "StatIcons/str")]
@@ -266,6 +266,7 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     [InlineData("Powers/power-glassCannon", "StatIcons/damageMax")]
     [InlineData("Powers/power-underwaterBreathing", "StatIcons/reg")]
     [InlineData("Hud/WreckingBall", "Hud/HeavyHit")]
+    [InlineData("Powers/power-happyAgi", "StatIcons/agi")]
     public void Two_icons_of_different_things_do_not_share_a_shape(string one, string other)
     {
         UseShippedContent();
