@@ -593,13 +593,25 @@ internal static class ItemArtShapes
         );
         yield return (
             "crowbar",
+            // A straight bar: a chisel's wedge at one end, a claw split by a notch at the other, bent a little, not
+            // a cane's crook.
             C(FigureFrame.Weapon)
-                .Shape(Poly((-18, 3), (66, 3), (66, -3), (-18, -3)), W)
+                .Shape(Poly((-22, 3), (58, 3), (58, -3), (-22, -3)), W)
+                .Shape(Poly((-22, 3.5), (-33, 1), (-33, -1), (-22, -3.5)), S, 2.2)
                 .Shape(
-                    Round((64, 3), (78, 6), (84, -4), (80, -14), (74, -16), (74, -10), (78, -6), (74, 0), (64, -3)),
+                    Poly(
+                        (56, 3),
+                        (66, 1.5),
+                        (75, -6),
+                        (80, -18),
+                        (73.5, -12.5),
+                        (67, -19),
+                        (65, -9),
+                        (60, -3),
+                        (56, -3)
+                    ),
                     W
                 )
-                .Shape(Poly((-22, 4), (-14, 3), (-14, -3), (-22, -6)), S, 2.2)
                 .Svg()
         );
         yield return (
