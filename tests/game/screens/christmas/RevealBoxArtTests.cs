@@ -20,7 +20,7 @@ public sealed class RevealBoxArtTests
         );
         // Read at 96 px, about the size the reveal draws its box at.
         var picture = Pictures.Load(path)!;
-        using var image = picture.GetBacking(96f / picture.Width, out _);
+        var image = picture.GetBacking(96f / picture.Width, out _);
         using var bitmap = SKBitmap.FromImage(image);
         int opaque = 0,
             outline = 0,
