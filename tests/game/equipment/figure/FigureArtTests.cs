@@ -547,4 +547,58 @@ public sealed class FigureArtTests
         Console.WriteLine("Hats over the pupils:\n" + measured);
         Assert.True(!BrimsOffThePupils.Any(covered.ContainsKey), "Brims over the pupils:\n" + measured);
     }
+
+    // Two festive rewards read as something else: the turkey mask was a beak and a wattle, a green drop in the
+    // reward's box, and the pumpkin shirt an orange torso with a green band. The mask is a feathered face in the
+    // set's main colour round the eyes; the shirt a jack-o'-lantern with a carved face, the pits' near-black
+    // inside the torso, apart from its outline.
+    [Fact]
+    public void The_turkey_mask_is_a_feathered_face_and_the_pumpkin_shirt_is_carved()
+    {
+        Shipped();
+        (int Drawn, int Main, int Carved) Count(string path)
+        {
+            var picture = Pictures.Load(path)!;
+            var (w, h) = picture.PixelSize;
+            var pixels = new uint[w * h];
+            picture.ReadPixels(pixels);
+            bool Red(int x, int y) =>
+                x >= 0
+                && y >= 0
+                && x < w
+                && y < h
+                && pixels[y * w + x] is var q
+                && (q >> 24) > 150
+                && ((q >> 16) & 0xFF) < 60;
+            int drawn = 0,
+                main = 0,
+                carved = 0;
+            for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                uint p = pixels[y * w + x];
+                if ((p & 0xFF) < 200)
+                    continue;
+                drawn++;
+                if (Red(x, y))
+                    main++;
+                // A dark pixel with the main colour somewhere to each of its four sides is a pit cut into the
+                // shape; the outline round the shape has none outside it.
+                else if ((p >> 24) < 40 && Any(-1, 0) && Any(1, 0) && Any(0, -1) && Any(0, 1))
+                    carved++;
+                bool Any(int dx, int dy)
+                {
+                    for (int k = 1; k < Math.Max(w, h); k++)
+                        if (Red(x + dx * k, y + dy * k))
+                            return true;
+                    return false;
+                }
+            }
+            return (drawn, main, carved);
+        }
+        var mask = Count(FigureArtCatalog.SetPath("turkey", "mask"));
+        Assert.True(mask.Main * 3 >= mask.Drawn, $"turkey mask: {mask.Main} of {mask.Drawn} pixels in its main colour");
+        var shirt = Count(FigureArtCatalog.SetPath("pumpkin", "shirt"));
+        Assert.True(shirt.Carved * 20 >= shirt.Drawn, $"pumpkin shirt: {shirt.Carved} of {shirt.Drawn} pixels carved");
+    }
 }
