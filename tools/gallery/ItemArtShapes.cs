@@ -223,23 +223,8 @@ internal static class ItemArtShapes
     {
         foreach (var glove in GloveIcons())
             yield return glove;
-        yield return (
-            "ninjaMask",
-            C(IconFrame)
-                // A hood with the eye slit, seen from the front, its knot's ends flying out at one side.
-                .Shape("M 20 8 C 28 12 34 12 40 6 C 34 6 28 4 21 1 Z", L, 2.4)
-                .Shape("M 20 0 C 28 0 34 -4 38 -12 C 32 -8 26 -6 20 -6 Z", L, 2.4)
-                .Shape(
-                    "M -24 -26 C -27 -10 -27 12 -20 22 C -12 31 12 31 20 22 C 27 12 27 -10 24 -26 C 10 -30 -10 -30 -24 -26 Z",
-                    W
-                )
-                .Fill("M -18 18 C -10 25 10 25 18 18 C 14 24 6 27 0 27 C -6 27 -14 24 -18 18 Z", L)
-                .Shape("M -19 8 C -8 11 8 11 19 8 L 18 -3 C 8 -6 -8 -6 -18 -3 Z", Ink, 2.4)
-                .Ellipse(-8, 2.5, 4.2, 3, W, 0)
-                .Ellipse(8, 2.5, 4.2, 3, W, 0)
-                .Stroke("M -16 -10 C -8 -14 8 -14 16 -10 M -12 -18 C -4 -21 4 -21 12 -18", 2, S)
-                .Svg()
-        );
+        // The ninja mask has no icon of its own: its tile is cut from the cloth the hero wears, where a front-on hood
+        // showed a thing he never puts on.
         yield return (
             "dominoMask",
             C(IconFrame)

@@ -601,4 +601,20 @@ public sealed class FigureArtTests
         var shirt = Count(FigureArtCatalog.SetPath("pumpkin", "shirt"));
         Assert.True(shirt.Carved * 20 >= shirt.Drawn, $"pumpkin shirt: {shirt.Carved} of {shirt.Drawn} pixels carved");
     }
+
+    // The ninja mask's tile showed a hood with an eye slit, seen from the front, which the hero never wears: he
+    // wears a cloth round the lower face. The tile is cut from that cloth, the very shapes the figure draws.
+    [Fact]
+    public void The_ninja_mask_tile_is_the_cloth_the_hero_wears()
+    {
+        var mask = FigureArtCatalog.Items.Single(i => i.Id == "ninjaMask");
+        static List<string> Shapes(string path) =>
+            XElement
+                .Load(Path.Combine(Content, path + ".svg"))
+                .Descendants()
+                .Where(e => e.Name.LocalName == "path")
+                .Select(e => (string)e.Attribute("d")! + " " + (string?)e.Attribute("fill"))
+                .ToList();
+        Assert.Equal(Shapes(mask.Path), Shapes(mask.IconPath));
+    }
 }
