@@ -63,12 +63,13 @@ internal static class ItemArtShapes
         );
         yield return (
             "woolBeanie",
+            // The knitted brim sits on the brow, above every face's pupils.
             C(FigureFrame.Hat)
-                .Shape("M -47 38 C -49 62 -26 72 0 72 C 26 72 49 62 47 38 Z", W)
-                .Stroke("M -30 44 L -28 64 M -12 44 L -11 70 M 6 44 L 6 70 M 24 44 L 22 66", 2, S)
-                .Shape("M -50 30 L 50 30 C 51 36 51 42 50 46 L -50 46 C -51 42 -51 36 -50 30 Z", L)
+                .Shape("M -47 46 C -49 64 -26 72 0 72 C 26 72 49 64 47 46 Z", W)
+                .Stroke("M -30 50 L -28 64 M -12 50 L -11 70 M 6 50 L 6 70 M 24 50 L 22 66", 2, S)
+                .Shape("M -50 38 L 50 38 C 51 42.5 51 47 50 51 L -50 51 C -51 47 -51 42.5 -50 38 Z", L)
                 .Stroke(
-                    "M -40 32 L -40 44 M -28 32 L -28 44 M -16 32 L -16 44 M -4 32 L -4 44 M 8 32 L 8 44 M 20 32 L 20 44 M 32 32 L 32 44 M 44 32 L 44 44",
+                    "M -40 40 L -40 49 M -28 40 L -28 49 M -16 40 L -16 49 M -4 40 L -4 49 M 8 40 L 8 49 M 20 40 L 20 49 M 32 40 L 32 49 M 44 40 L 44 49",
                     1.6,
                     S
                 )
@@ -222,23 +223,8 @@ internal static class ItemArtShapes
     {
         foreach (var glove in GloveIcons())
             yield return glove;
-        yield return (
-            "ninjaMask",
-            C(IconFrame)
-                // A hood with the eye slit, seen from the front, its knot's ends flying out at one side.
-                .Shape("M 20 8 C 28 12 34 12 40 6 C 34 6 28 4 21 1 Z", L, 2.4)
-                .Shape("M 20 0 C 28 0 34 -4 38 -12 C 32 -8 26 -6 20 -6 Z", L, 2.4)
-                .Shape(
-                    "M -24 -26 C -27 -10 -27 12 -20 22 C -12 31 12 31 20 22 C 27 12 27 -10 24 -26 C 10 -30 -10 -30 -24 -26 Z",
-                    W
-                )
-                .Fill("M -18 18 C -10 25 10 25 18 18 C 14 24 6 27 0 27 C -6 27 -14 24 -18 18 Z", L)
-                .Shape("M -19 8 C -8 11 8 11 19 8 L 18 -3 C 8 -6 -8 -6 -18 -3 Z", Ink, 2.4)
-                .Ellipse(-8, 2.5, 4.2, 3, W, 0)
-                .Ellipse(8, 2.5, 4.2, 3, W, 0)
-                .Stroke("M -16 -10 C -8 -14 8 -14 16 -10 M -12 -18 C -4 -21 4 -21 12 -18", 2, S)
-                .Svg()
-        );
+        // The ninja mask has no icon of its own: its tile is cut from the cloth the hero wears, where a front-on hood
+        // showed a thing he never puts on.
         yield return (
             "dominoMask",
             C(IconFrame)
@@ -592,13 +578,25 @@ internal static class ItemArtShapes
         );
         yield return (
             "crowbar",
+            // A straight bar: a chisel's wedge at one end, a claw split by a notch at the other, bent a little, not
+            // a cane's crook.
             C(FigureFrame.Weapon)
-                .Shape(Poly((-18, 3), (66, 3), (66, -3), (-18, -3)), W)
+                .Shape(Poly((-22, 3), (58, 3), (58, -3), (-22, -3)), W)
+                .Shape(Poly((-22, 3.5), (-33, 1), (-33, -1), (-22, -3.5)), S, 2.2)
                 .Shape(
-                    Round((64, 3), (78, 6), (84, -4), (80, -14), (74, -16), (74, -10), (78, -6), (74, 0), (64, -3)),
+                    Poly(
+                        (56, 3),
+                        (66, 1.5),
+                        (75, -6),
+                        (80, -18),
+                        (73.5, -12.5),
+                        (67, -19),
+                        (65, -9),
+                        (60, -3),
+                        (56, -3)
+                    ),
                     W
                 )
-                .Shape(Poly((-22, 4), (-14, 3), (-14, -3), (-22, -6)), S, 2.2)
                 .Svg()
         );
         yield return (

@@ -21,11 +21,10 @@ internal static partial class SetArt
                 2.2,
                 Ms
             )
-            .Shape(
-                "M -46 -34 C -30 -30 -10 -40 6 -34 C 20 -28 34 -36 46 -32 L 46 -38 C 34 -42 20 -34 6 -40 C -10 -46 -30 -36 -46 -40 Z",
-                G,
-                2
-            );
+            // A jack-o'-lantern's carved face on the front of the shirt.
+            .Shape("M 2 -32 L 14 -32 L 8 -22 Z", K, 2)
+            .Shape("M 22 -32 L 34 -32 L 28 -22 Z", K, 2)
+            .Shape("M -2 -38 L 6 -42 L 10 -38 L 16 -43 L 22 -38 L 28 -42 L 38 -38 C 34 -54 2 -54 -2 -38 Z", K, 2);
         p.Sleeve.Shape("M -11 0 C -11 6 11 6 11 0 L 12 -14 L 6 -19 L 0 -14 L -6 -19 L -12 -14 Z", G)
             .Stroke("M 0 3 L 0 -13", 1.6, Gs);
         p.Pants.Shape(Pants, G).Stroke("M 2 0 C 8 -4 8 -10 2 -12 C -2 -14 0 -18 4 -18", 1.8, Gs);
@@ -64,8 +63,21 @@ internal static partial class SetArt
         }
         p.Hat.Shape("M -48 34 C -50 60 -28 70 0 70 C 28 70 48 60 46 36 C 20 40 -20 38 -48 34 Z", M)
             .Stroke("M -36 46 C -30 50 -24 50 -18 46 M -10 50 C -4 54 2 54 8 50 M 16 48 C 22 52 28 52 34 48", 2, Ms);
-        p.Mask.Shape("M 40 24 L 51.5 18 L 40 12 Z", G, 2.4)
-            .Shape("M 40 12 C 36 4 36 -8 42 -12 C 48 -8 48 4 44 12 Z", Gs, 2.2);
+        // A feathered face: a band round both eyes with a fan of three feathers at the back of the head, the beak
+        // at its front and the wattle hanging from the beak.
+        p.Mask.Shape("M -8 32 C -18 38 -28 40 -34 37 C -30 31 -20 28 -9 28 Z", Ms, 2.2)
+            .Shape("M -8 27 C -20 28 -32 25 -38 20 C -32 16 -20 18 -8 22 Z", M, 2.2)
+            .Shape("M -8 20 C -18 16 -26 10 -30 4 C -22 2 -14 8 -7 16 Z", Ms, 2.2)
+            .Shape(
+                "M -12 26 C -12 34 0 37 16 37 C 32 37 44 33 44 25 C 44 17 38 14 30 14 C 24 14 21 16 20 18 "
+                    + "C 17 15 12 13 6 13 C -4 13 -12 18 -12 26 Z "
+                    + ArtCanvas.CirclePath(8, 26, 6, 6)
+                    + " "
+                    + ArtCanvas.CirclePath(32, 26, 6, 6),
+                M
+            )
+            .Shape("M 40 24 L 54 18 L 40 12 Z", G, 2.4)
+            .Shape("M 41 13 C 37 5 37 -6 43 -10 C 49 -6 49 5 45 13 Z", Gs, 2.2);
         p.Shirt.Shape(Torso, M).Shape(Blob((6, -18), (42, -24), (40, -56), (14, -60), (-4, -44)), Ms, 2.2);
         for (int row = 0; row < 3; row++)
             p.Shirt.Stroke(ScallopRow(-42, 40, -26 - row * 12, 8), 2, Ms);

@@ -74,13 +74,14 @@ internal static partial class SetArt
 
     private static void UglySweater(Parts p)
     {
-        p.Hat.Shape("M -47 38 C -49 62 -26 72 0 72 C 26 72 49 62 47 38 Z", M)
-            .Stroke(Zigzag(-40, 40, 54, 8, 6), 2.6, G)
-            .Shape("M -50 30 L 50 30 C 51 36 51 42 50 46 L -50 46 C -51 42 -51 36 -50 30 Z", G)
-            .Circle(-30, 38, 2.5, M, 0)
-            .Circle(-10, 38, 2.5, M, 0)
-            .Circle(10, 38, 2.5, M, 0)
-            .Circle(30, 38, 2.5, M, 0)
+        // The knitted brim sits on the brow, above every face's pupils.
+        p.Hat.Shape("M -47 46 C -49 64 -26 72 0 72 C 26 72 49 64 47 46 Z", M)
+            .Stroke(Zigzag(-40, 40, 56, 8, 5), 2.6, G)
+            .Shape("M -50 38 L 50 38 C 51 42.5 51 47 50 51 L -50 51 C -51 47 -51 42.5 -50 38 Z", G)
+            .Circle(-30, 44.5, 2.5, M, 0)
+            .Circle(-10, 44.5, 2.5, M, 0)
+            .Circle(10, 44.5, 2.5, M, 0)
+            .Circle(30, 44.5, 2.5, M, 0)
             .Shape(Blob((-4, 70), (-22, 84), (-14, 100), (4, 96), (10, 80)), G)
             .Stroke("M -10 92 C -6 88 -2 86 2 84", 1.6, Gs);
         p.Mask.Shape(

@@ -34,7 +34,7 @@ public static class AchievementIcons
         ("regTotal", "stat:reg"),
         ("maxFleeTotal", "stat:maxFlee"),
         ("maxHitTotal", "stat:maxHit"),
-        ("defeatRezorbStrong", "story"),
+        ("defeatRezorbStrong", "clawMarks"),
         ("mastery", "powers"),
         ("simultanousPowers", "cards"),
         ("currentUnlockedRotations", "calendar"),

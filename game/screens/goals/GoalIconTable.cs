@@ -46,6 +46,7 @@ public sealed class GoalIconTable
             ("challenge", "Hud/Challenge", Base.Ui.Theme.GameColors.Danger),
             ("powers", "Hud/Powers", Base.Ui.Theme.GameColors.Xp),
             ("story", "Hud/Story", Base.Ui.Theme.GameColors.TextMuted),
+            ("clawMarks", "Hud/ClawMarks", Base.Ui.Theme.GameColors.Danger),
             ("equip", "UI/TabGear", Base.Ui.Theme.GameColors.Gem),
             ("blood", "Hud/Blood", Base.Ui.Theme.GameColors.Danger),
             ("ustones", "Hud/Stone", Base.Ui.Theme.GameColors.Essence),

@@ -231,18 +231,26 @@ public sealed partial class PowerDisplay : Component
         sb.Append(p.isProcPower ? Txt.Get("randGen") : Txt.Get(DescriptionKey(p.id)));
         sb.Append('\n');
         var multi = shownMulti == -1 ? p.EffectiveMasteryMulti() : (HugeNumber)shownMulti;
+        // Where a line's bullet carries a corner mark, the words of every line start past the larger bullet.
+        bool anyCorner = false;
+        foreach (var e in p.effects)
+            anyCorner |= HasCornerMark(e);
+        float edge = (anyCorner ? markScale * CornerMarkGrowth : markScale) + MarkGapEms;
         foreach (var e in p.effects)
         {
             sb.Append('\n');
             var text = e.GetText(multi, true);
+            float lineScale = HasCornerMark(e) ? markScale * CornerMarkGrowth : markScale;
             if (EffectMark(e, markScale) is { Length: > 0 } mark)
             {
                 // The mark already pictures the stat the effect changes, in its colour: the stat's own icon before
                 // its name would show the same thing twice in one line, and at card size read as one icon doubled.
-                // The mark and a gap of fixed width stand before the words, and the words' wrapped lines hang under
-                // the words, not under the mark.
-                sb.Append(mark).Append("<mspace=").Append(MarkGap).Append("> </mspace><indent=");
-                sb.Append(System.Globalization.CultureInfo.InvariantCulture, $"{markScale + MarkGapEms:0.##}");
+                // The mark and a gap stand before the words, the gap as wide as the card's words edge leaves past
+                // this mark, and the words' wrapped lines hang under the words, not under the mark.
+                var invariant = System.Globalization.CultureInfo.InvariantCulture;
+                sb.Append(mark).Append("<mspace=");
+                sb.Append(invariant, $"{edge - lineScale:0.###}").Append("em> </mspace><indent=");
+                sb.Append(invariant, $"{edge:0.###}");
                 sb.Append("em>").Append(StatIcons.WithoutStat(e.stat, text)).Append("</indent>");
                 continue;
             }
@@ -275,12 +283,18 @@ public sealed partial class PowerDisplay : Component
     }
 
     /// <summary>
-    /// The gap between an effect's mark and its words, in letter heights; the words' wrapped lines hang under the
-    /// words by the mark's height and this gap together.
+    /// The least gap between an effect's mark and its words, in letter heights; the words' wrapped lines hang under
+    /// the words by the card's largest mark and this gap together.
     /// </summary>
-    private const string MarkGap = "0.3em";
-
     private const float MarkGapEms = 0.3f;
+
+    /// <summary>
+    /// How much larger a line draws a bullet that carries a kind's corner mark on a stat's glyph: at the plain
+    /// bullet's size a 24 px line's corner mark spanned 9-11 px, a smudge beside the words.
+    /// </summary>
+    public const float CornerMarkGrowth = 1.25f;
+
+    static bool HasCornerMark(PowerEffect e) => EffectMarkPicture(e) is { Stat: not null, Mark: not null };
 
     /// <summary>
     /// The picture that opens an effect's line: the effect's own icon in the colour of what it changes, as on the
@@ -289,11 +303,16 @@ public sealed partial class PowerDisplay : Component
     /// </summary>
     public static string EffectMark(PowerEffect e) => EffectMark(e, LeastMarkScale);
 
-    /// <summary>The picture that opens an effect's line, drawn <paramref name="markScale"/> times the letters' height.</summary>
+    /// <summary>
+    /// The picture that opens an effect's line, drawn <paramref name="markScale"/> times the letters' height, or
+    /// <see cref="CornerMarkGrowth"/> times that where it carries a corner mark.
+    /// </summary>
     public static string EffectMark(PowerEffect e, float markScale)
     {
         if (EffectMarkPicture(e) is not { } mark)
             return "";
+        if (mark is { Stat: not null, Mark: not null })
+            markScale *= CornerMarkGrowth;
         var tag =
             mark.Stat is { } stat && mark.Mark is { } corner ? Fight.StatIconAtlas.MarkedStatTag(stat, corner)
             : mark.Stat is { } plain ? StatIcons.StatTag(plain)

@@ -227,7 +227,7 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     // chevrons, Balance with the Dexterity target and Stone body with Block's shield, each the picture of the power
     // that only raises that stat; so did Golem physiology and Anatomical liberation with the health heart, Slow and
     // sure with the chevrons, Jelly body with the shield, Glass cannon with the max damage flame and Gills with the
-    // regeneration cross.
+    // regeneration cross. Happy feet's tile showed the Agility bolt of its first line.
     [Theory]
     [InlineData("Hud/Coin", "StatIcons/dex")]
     [InlineData("Slots/weapon", "StatIcons/str")]
@@ -266,11 +266,35 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
     [InlineData("Powers/power-glassCannon", "StatIcons/damageMax")]
     [InlineData("Powers/power-underwaterBreathing", "StatIcons/reg")]
     [InlineData("Hud/WreckingBall", "Hud/HeavyHit")]
+    [InlineData("Powers/power-happyAgi", "StatIcons/agi")]
     public void Two_icons_of_different_things_do_not_share_a_shape(string one, string other)
     {
         UseShippedContent();
         float same = SameOutline(Shape(one), Shape(other));
         Assert.True(same < 0.6f, $"{one} follows the outline of {other} for {same:P0} of it");
+    }
+
+    // One open book stood for the Story tab, the Bookworm power and the achievement for beating Rezorb at his best,
+    // and the chains of the power that strikes a second time followed the Mods window's close cross for 97 % of
+    // their outline. An "achievement:" name is read through the goal pictures' table.
+    [Theory]
+    [InlineData("achievement:defeatRezorbStrong", "UI/TabStory")]
+    [InlineData("Powers/power-bookworm", "UI/TabStory")]
+    [InlineData("Powers/crossed-chains", "UI/ModCross")]
+    public void A_story_book_and_a_close_cross_stand_for_one_thing_each(string one, string other)
+    {
+        UseShippedContent();
+        static string Path(string name)
+        {
+            if (!name.StartsWith("achievement:", StringComparison.Ordinal))
+                return name;
+            var key = AchievementIcons.IconOf(name["achievement:".Length..]);
+            Assert.True(GoalIconTable.Defaults().TryGet(key, out var picture, out _), key);
+            return picture;
+        }
+        var (a, b) = (Path(one), Path(other));
+        float same = SameOutline(Shape(a), Shape(b));
+        Assert.True(same < 0.6f, $"{a} follows the outline of {b} for {same:P0} of it");
     }
 
     [Fact]

@@ -182,6 +182,56 @@ public sealed class PowerIconArtTests : PowersFixture
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // On a line's 24 px bullet the corner marks (a fist, a cloud, a gravestone, a shield on a stat) spanned 9-11 px
+    // of light ink. A line whose bullet carries a corner mark draws it a quarter larger, where every mark spans 12 px
+    // or more; the card's other lines make up the difference in their gap, so that every line's words start at one
+    // edge, and their wrapped lines hang under it.
+    [Fact]
+    public void A_line_with_a_corner_mark_draws_it_a_quarter_larger_and_its_words_keep_the_cards_edge()
+    {
+        UseShippedContent();
+        var registry = main.Registry = new PowerHandler(main, PowerEffectTypes.Create());
+        const float Growth = 1.25f;
+        int side = (int)MathF.Round(24 * Growth);
+        var small = new List<string>();
+        foreach (var mark in CornerMarks(registry))
+        {
+            var (x0, y0, x1, y1) = Box(MarkMask(mark, false, side, out _), side);
+            if (Math.Max(x1 - x0, y1 - y0) < 12)
+                small.Add($"{mark}: {x1 - x0}x{y1 - y0} px at {side} px");
+        }
+        Assert.True(small.Count == 0, "Corner marks under 12 px:\n" + string.Join("\n", small));
+
+        static bool Marked(PowerEffect e) => PowerDisplay.EffectMarkPicture(e) is { Stat: not null, Mark: not null };
+        var power = registry.powers.First(p =>
+            p.effects.Any(Marked) && p.effects.Any(e => !Marked(e) && PowerDisplay.EffectMarkPicture(e) != null)
+        );
+        const float Scale = PowerDisplay.LeastMarkScale;
+        var lines = PowerDisplay
+            .Description(power, 0, Scale)
+            .Split('\n')
+            .Where(l => l.StartsWith("<size=", StringComparison.Ordinal))
+            .ToList();
+        Assert.Equal(power.effects.Count(e => PowerDisplay.EffectMarkPicture(e) != null), lines.Count);
+        static float Em(string line, string tag)
+        {
+            int at = line.IndexOf(tag, StringComparison.Ordinal) + tag.Length;
+            var number = new string(line[at..].TakeWhile(c => char.IsDigit(c) || c == '.').ToArray());
+            return float.Parse(number, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        var marked = power.effects.Where(e => PowerDisplay.EffectMarkPicture(e) != null).Select(Marked).ToList();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float size = Em(lines[i], "<size=") / 100,
+                gap = Em(lines[i], "<mspace="),
+                indent = Em(lines[i], "<indent=");
+            Assert.Equal(marked[i] ? Scale * Growth : Scale, size, 0.01f);
+            // The words start where the wrapped lines hang: the bullet and its gap reach the card's one edge.
+            Assert.Equal(Scale * Growth + 0.3f, indent, 0.01f);
+            Assert.Equal(indent, size + gap, 0.01f);
+        }
+    }
+
     // A corner mark that draws a white glyph on a coloured backing (a foe's stat taken down) reads it at 4.5:1 against
     // the red right behind it, as small letters must; the backing's edge still stands out of its dark rim. On the
     // bright red alone the white fist read 3.08:1 and ran into a blob at line size.

@@ -291,4 +291,45 @@ public sealed class SmallPowerIconTests
         }
         return white.Select((w, i) => !w && !outside[i]).ToArray();
     }
+
+    // The coin stack drew four coins in thin rims and the armour's shirt a neck cut and an arrow squeezed under it:
+    // at 24 px, and at 16 px on the smallest window, half the coins' pixels and over a quarter of the shirt's came
+    // out grey, neither the white drawing nor the dark between its pieces. Drawn in a few bold shapes, no more than
+    // the antialiased rim of each shape is grey: under 23 % at both sizes.
+    [Theory]
+    [InlineData("coins")]
+    [InlineData("armor-downgrade")]
+    public void A_coin_stack_and_the_armour_read_as_bold_shapes_at_24_and_16_px(string name)
+    {
+        PlatformServices.Current = HeadlessPlatform.Create(
+            resources: new FolderFileSource(Path.Combine(AppContext.BaseDirectory, "content"))
+        );
+        var picture = Pictures.Load("Powers/" + name)!;
+        var faults = new List<string>();
+        foreach (int side in new[] { 24, 16 })
+        {
+            using var bitmap = Quillmoor.Game.Tests.Root.StatIconArtTests.DrawnInSquare(
+                picture,
+                side,
+                SkiaSharp.SKAlphaType.Unpremul
+            );
+            int touched = 0,
+                grey = 0;
+            for (int y = 0; y < bitmap.Height; y++)
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                var c = bitmap.GetPixel(x, y);
+                // The light a white tint leaves over a dark row: the drawing's grey times its cover.
+                float light = c.Red / 255f * (c.Alpha / 255f);
+                if (c.Alpha < 40)
+                    continue;
+                touched++;
+                if (light is > 0.3f and < 0.75f)
+                    grey++;
+            }
+            if (grey * 100 > touched * 23)
+                faults.Add($"{name} at {side} px: {grey} of its {touched} pixels are grey, neither drawing nor gap");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }

@@ -464,4 +464,157 @@ public sealed class FigureArtTests
         }
         Assert.True(clashes.Count == 0, string.Join("\n", clashes));
     }
+
+    // The knitted brims of the wool beanie and the ugly sweater's cap came down over the hero's pupils, 14 of the
+    // first face's 73 pupil pixels. Over all six faces, neither covers a pupil now. Other hats still reach the pupils
+    // of some faces; they are measured by this check but not moved, since a hat's lower edge is the head's box the
+    // fight's texts keep above.
+    private static readonly string[] BrimsOffThePupils = ["Items/hat/woolBeanie", "Sets/uglySweater_hat"];
+
+    [Fact]
+    public void No_knitted_brim_covers_a_pupil_on_any_face()
+    {
+        var lib = Shipped();
+        Assert.Equal(6, lib.Eyes.Count);
+        var hats = FigureArtCatalog
+            .Items.Where(i => i.Slot == 0)
+            .Select(i => i.Path)
+            .Concat(FigureArtCatalog.Sets.Select(s => FigureArtCatalog.SetPath(s, "hat")))
+            .ToList();
+        Assert.All(BrimsOffThePupils, b => Assert.Contains(b, hats));
+        var eyes = FigureBone.RestOf("eyes") * 100;
+        var hatAt = FigureBone.RestOf("hat") * 100;
+        var covered = new SortedDictionary<string, List<string>>(StringComparer.Ordinal);
+        for (int face = 0; face < 6; face++)
+        {
+            var path = $"Figures/eyes/eyes_{face:00}";
+            var picture = Pictures.Load(path)!;
+            var canvas = CanvasOf(path);
+            var (w, h) = picture.PixelSize;
+            var pixels = new uint[w * h];
+            picture.ReadPixels(pixels);
+            static bool White(uint q) => (q >> 24) > 230 && ((q >> 16) & 0xFF) > 230 && ((q >> 8) & 0xFF) > 230;
+            bool hasWhite = pixels.Any(q => (q & 0xFF) > 200 && White(q));
+            int reach = Math.Max(1, (int)MathF.Round(2 * w / canvas.X));
+            // A pupil's pixel: the dark grey fill, lighter than the near-black outlines, inside the eye's white
+            // where the face draws one; a brow of the same grey lies past the eye's outline, away from the white.
+            bool Pupil(int x, int y)
+            {
+                uint p = pixels[y * w + x];
+                int light = Math.Max((int)(p >> 24), Math.Max((int)(p >> 16) & 0xFF, (int)(p >> 8) & 0xFF));
+                if ((p & 0xFF) < 200 || light is < 45 or > 100)
+                    return false;
+                if (!hasWhite)
+                    return true;
+                for (int dy = -reach; dy <= reach; dy++)
+                for (int dx = -reach; dx <= reach; dx++)
+                {
+                    int nx = x + dx,
+                        ny = y + dy;
+                    if (nx >= 0 && ny >= 0 && nx < w && ny < h && White(pixels[ny * w + nx]))
+                        return true;
+                }
+                return false;
+            }
+            var pupils = new List<Vector2>();
+            for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                if (Pupil(x, y))
+                    // From the eyes' canvas, pivoted at its middle, into the body's frame.
+                    pupils.Add(
+                        new(
+                            eyes.X + (x + 0.5f) * canvas.X / w - canvas.X / 2,
+                            eyes.Y + (y + 0.5f) * canvas.Y / h - canvas.Y / 2
+                        )
+                    );
+            Assert.True(pupils.Count > 20, $"{path}: {pupils.Count} pupil pixels");
+            foreach (var hat in hats)
+            {
+                // Onto the hat's canvas, 160 by 139 with its pivot 56 and 135.25 px from its lower left.
+                var cap = Pictures.Load(hat)!;
+                int under = pupils.Count(p =>
+                    cap.GetAlpha((p.X - hatAt.X + 56) / 160, (p.Y - hatAt.Y + 135.25f) / 139) > 0.5f
+                );
+                if (under > 0)
+                {
+                    if (!covered.TryGetValue(hat, out var faces))
+                        covered[hat] = faces = [];
+                    faces.Add($"face {face}: {under} of {pupils.Count}");
+                }
+            }
+        }
+        var measured = string.Join("\n", covered.Select(c => c.Key + ": " + string.Join(", ", c.Value)));
+        Console.WriteLine("Hats over the pupils:\n" + measured);
+        Assert.True(!BrimsOffThePupils.Any(covered.ContainsKey), "Brims over the pupils:\n" + measured);
+    }
+
+    // Two festive rewards read as something else: the turkey mask was a beak and a wattle, a green drop in the
+    // reward's box, and the pumpkin shirt an orange torso with a green band. The mask is a feathered face in the
+    // set's main colour round the eyes; the shirt a jack-o'-lantern with a carved face, the pits' near-black
+    // inside the torso, apart from its outline.
+    [Fact]
+    public void The_turkey_mask_is_a_feathered_face_and_the_pumpkin_shirt_is_carved()
+    {
+        Shipped();
+        (int Drawn, int Main, int Carved) Count(string path)
+        {
+            var picture = Pictures.Load(path)!;
+            var (w, h) = picture.PixelSize;
+            var pixels = new uint[w * h];
+            picture.ReadPixels(pixels);
+            bool Red(int x, int y) =>
+                x >= 0
+                && y >= 0
+                && x < w
+                && y < h
+                && pixels[y * w + x] is var q
+                && (q >> 24) > 150
+                && ((q >> 16) & 0xFF) < 60;
+            int drawn = 0,
+                main = 0,
+                carved = 0;
+            for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                uint p = pixels[y * w + x];
+                if ((p & 0xFF) < 200)
+                    continue;
+                drawn++;
+                if (Red(x, y))
+                    main++;
+                // A dark pixel with the main colour somewhere to each of its four sides is a pit cut into the
+                // shape; the outline round the shape has none outside it.
+                else if ((p >> 24) < 40 && Any(-1, 0) && Any(1, 0) && Any(0, -1) && Any(0, 1))
+                    carved++;
+                bool Any(int dx, int dy)
+                {
+                    for (int k = 1; k < Math.Max(w, h); k++)
+                        if (Red(x + dx * k, y + dy * k))
+                            return true;
+                    return false;
+                }
+            }
+            return (drawn, main, carved);
+        }
+        var mask = Count(FigureArtCatalog.SetPath("turkey", "mask"));
+        Assert.True(mask.Main * 3 >= mask.Drawn, $"turkey mask: {mask.Main} of {mask.Drawn} pixels in its main colour");
+        var shirt = Count(FigureArtCatalog.SetPath("pumpkin", "shirt"));
+        Assert.True(shirt.Carved * 20 >= shirt.Drawn, $"pumpkin shirt: {shirt.Carved} of {shirt.Drawn} pixels carved");
+    }
+
+    // The ninja mask's tile showed a hood with an eye slit, seen from the front, which the hero never wears: he
+    // wears a cloth round the lower face. The tile is cut from that cloth, the very shapes the figure draws.
+    [Fact]
+    public void The_ninja_mask_tile_is_the_cloth_the_hero_wears()
+    {
+        var mask = FigureArtCatalog.Items.Single(i => i.Id == "ninjaMask");
+        static List<string> Shapes(string path) =>
+            XElement
+                .Load(Path.Combine(Content, path + ".svg"))
+                .Descendants()
+                .Where(e => e.Name.LocalName == "path")
+                .Select(e => (string)e.Attribute("d")! + " " + (string?)e.Attribute("fill"))
+                .ToList();
+        Assert.Equal(Shapes(mask.Path), Shapes(mask.IconPath));
+    }
 }
