@@ -90,7 +90,9 @@ public sealed class SeasonScriptTests : HalloweenFixture
         Run(challenges, 4140);
         Assert.Equal(35, season.Best(1));
         Assert.Equal(
-            ["Week 1: 35 points this run. Your best this week: 35.\nRow 3 of the reward track has a reward ready to claim on the season page."],
+            [
+                "Week 1: 35 points this run. Your best this week: 35.\nRow 3 of the reward track has a reward ready to claim on the season page.",
+            ],
             notices
         );
         Assert.True(season.HasNews);
