@@ -224,16 +224,10 @@ public sealed partial class DamageText : Component
         StrengthenBanner();
     }
 
-    // A word's banner fades with its glyphs. A sentence's stays whole under its fading glyphs, so that they keep
-    // the dark behind them and the skyline's lit windows do not show through among the letters, and goes with the
-    // last of them.
-    private void StrengthenBanner()
-    {
-        var strength = IsSentence
-            ? FightTextBacking.SentenceStrength(fading && fadeDuration > 0 ? fadeElapsed / fadeDuration : 0)
-            : fadeAlpha / 255f;
-        backing!.Color = FightTextBacking.Fill.WithAlpha(FightTextBacking.Opacity * strength);
-    }
+    // A banner fades with its glyphs and is never drawn stronger than they are: a sentence's banner that stayed
+    // whole while its letters faded left dim olive letters on a near black plate, harder to read than either.
+    private void StrengthenBanner() =>
+        backing!.Color = FightTextBacking.Fill.WithAlpha(FightTextBacking.Opacity * (fadeAlpha / 255f));
 
     /// <summary>Shows a text at a world position; none when the scene has no pool of fight texts.</summary>
     public static SceneObject? Spawn(Vector3 position, string text, Color color, float fadeTime) =>

@@ -27,16 +27,6 @@ public static class FightTextBacking
     /// <summary>The banner's opacity at full strength.</summary>
     public const float Opacity = 0.85f;
 
-    /// <summary>
-    /// How strongly the banner behind what knocked the hero out is drawn, as a share of <see cref="Opacity"/>,
-    /// <paramref name="progress"/> of the way through its fade (0 as it starts, 1 at its end): whole until
-    /// <see cref="SentenceBannerGoes"/>, then less in a straight line to nothing as the last of the glyphs go.
-    /// </summary>
-    public static float SentenceStrength(float progress) => Math.Clamp((1 - progress) / (1 - SentenceBannerGoes), 0, 1);
-
-    /// <summary>How far into a sentence's fade its banner starts to go: its glyphs are at a sixteenth by then.</summary>
-    public const float SentenceBannerGoes = 0.75f;
-
     public static readonly Color Fill = new(0.07f, 0.08f, 0.1f, Opacity);
 
     private static Sprite? sprite;
