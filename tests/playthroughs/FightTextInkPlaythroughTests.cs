@@ -11,7 +11,7 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// The late save's busy fight watched frame by frame for where the texts being read are drawn: the coloured glyphs
-/// (their dark outline is their own backing), or the banner under a word, keep a few pixels clear of both fighters' drawn pixels, the hat and the weapon
+/// (an amount's plate is no larger than they are), or the banner under a word, keep a few pixels clear of both fighters' drawn pixels, the hat and the weapon
 /// included, and of the power chip rows over them. A word's banner stood a pixel under the foe's chips ("Stripped!",
 /// "Counter!"), as if it were one of them.
 /// </summary>

@@ -14,8 +14,9 @@ namespace Quillmoor.Playthroughs.Tests;
 
 /// <summary>
 /// What knocked the hero out pops as soon as his fall ends and stays its whole time while he lies, fading all along
-/// by the curve every fight text fades by on a banner that stays stronger than its glyphs: with a page open beside
-/// the fight or without, in a left-to-right language and a right-to-left one, at each landscape size.
+/// by the curve every fight text fades by on a banner that fades with its glyphs, never stronger nor fainter than
+/// they are: with a page open beside the fight or without, in a left-to-right language and a right-to-left one, at
+/// each landscape size, and in German, whose banner stayed dark under letters faded to a tenth.
 /// </summary>
 public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kotime", 1600, 900)
 {
@@ -42,6 +43,7 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
         foreach (var (w, h) in new[] { (1600, 900), (1280, 720), (1024, 576), (1920, 1080) })
         foreach (var page in new[] { "BonusButton", "" })
             cases.Add(language, w, h, page);
+        cases.Add("DE", 1600, 900, "");
         return cases;
     }
 
@@ -101,14 +103,15 @@ public sealed class KnockOutSentenceTimePlaythroughTests() : TempDataFolder("kot
                         age = sentence.Age;
                     if (shown)
                         popped ??= since;
-                    // Through its fade it keeps to the curve, on a banner no fainter than its glyphs.
+                    // Through its fade it keeps to the curve, on a banner as strong as its glyphs, no more, no less.
                     var curve = float.IsInfinity(sentence.FadeLeft)
                         ? 255
                         : DamageText.AlphaByte(DamageText.FadeAlpha(SentenceTime - sentence.FadeLeft, SentenceTime));
                     bool offCurve =
                         Math.Abs(sentence.ShownAlpha - curve) > 1
                         || !float.IsInfinity(sentence.FadeLeft)
-                            && sentence.BannerAlpha < sentence.ShownAlpha / 255f * FightTextBacking.Opacity;
+                            && MathF.Abs(sentence.BannerAlpha - sentence.ShownAlpha / 255f * FightTextBacking.Opacity)
+                                > 0.01f;
                     if (shown && offCurve)
                         dim++;
                     if (gone == null && !waiting && age < HeldFor - 0.05f && (!shown || offCurve))

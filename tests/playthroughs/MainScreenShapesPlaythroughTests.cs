@@ -467,7 +467,7 @@ public sealed class MainScreenShapesPlaythroughTests() : TempDataFolder("shapes"
             var animation = hero.GetComponent<Quillmoor.Game.Combat.CharacterAnimation>()!;
             var rest = foe.GetComponent<Quillmoor.Game.Combat.CharacterAnimation>()!.startPos;
             float lungeEnd = animation.LungeTarget(rest).X;
-            float heads = animation.HeadsApart();
+            float heads = animation.FiguresApart();
             if (MathF.Abs(rest.X - lungeEnd - heads) > 0.001f || heads > 1.5f)
                 failures.Add(
                     $"{shape}: a lunge at the foe at {rest.X:0.00} stops at {lungeEnd:0.00} ({heads:0.00} short)"

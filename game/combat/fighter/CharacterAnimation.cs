@@ -52,14 +52,21 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         KeepFallInView();
     }
 
+    // The clips pose the figure after its lunge has moved it: a swing's raised weapon or a glove thrown forward is
+    // only where it is drawn once they have. Looked at again then, a blow stops where any part would meet.
+    protected override void OnLateFrame() => KeepOffOpponent();
+
     /// <summary>
-    /// The closest two fighters' middles ever come in a blow; figures with pictures keep farther apart, where their
-    /// heads meet (<see cref="HeadsApart"/>).
+    /// The closest two fighters' middles ever come in a blow; figures with pictures keep farther apart, where any of
+    /// their parts would meet (<see cref="FiguresApart"/>).
     /// </summary>
     public const float LeastGap = 1f;
 
-    /// <summary>The air a blow leaves between the two heads where it stops, in world units.</summary>
-    public const float HeadAir = 0.04f;
+    /// <summary>The air a blow leaves between the two figures where it stops, in world units.</summary>
+    public const float FigureAir = 0.04f;
+
+    /// <summary>The rows of height the two figures are compared in, from the lowest of their pixels to the highest.</summary>
+    public const int Rows = 32;
 
     // How fast a fallen figure slides to where he lies clear, in units a second.
     private const float FallSlide = 6f;
@@ -353,66 +360,136 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         if (enemy == null)
             return at;
         float other = enemy.LocalPosition.X;
-        float gap = HeadsApart();
+        float gap = FiguresApart();
         return at with { X = other > startPos.X ? MathF.Min(at.X, other - gap) : MathF.Max(at.X, other + gap) };
     }
 
     /// <summary>
-    /// Where a lunge stops: short of the target, on this figure's side, by as much as keeps the two heads apart.
+    /// Where a lunge stops: short of the target, on this figure's side, by as much as keeps the two figures apart.
     /// </summary>
     public Vector3 LungeTarget(Vector3 target)
     {
         var own = WorldPosition(Transform);
-        float gap = HeadsApart();
+        float gap = FiguresApart();
         return target with { X = target.X > own.X ? target.X - gap : target.X + gap };
     }
 
     /// <summary>
-    /// How far apart the two middles must stay for the heads not to meet: how far this head and the opponent's reach
-    /// towards each other as they are drawn now (a wide brim, goggles, a mask, a beard), with a little air; never
-    /// under <see cref="LeastGap"/>. Looked at every frame of a lunge, so that the lean of a swing and a hat that
-    /// comes with a new foe count too. A unit alone let a wide brim run a third of a unit into the other head, and the
-    /// late foe's blows, many a second, showed the two heads run together in every few stills.
+    /// How far apart the two middles must stay for no part of the two figures to meet: row of height by row, how far
+    /// this figure and the opponent reach towards each other as they are drawn now (a wide brim, a glove thrown
+    /// forward, a raised weapon), the most any row needs, with a little air; never under <see cref="LeastGap"/>.
+    /// Looked at every frame of a lunge, so that the lean of a swing and a hat that comes with a new foe count too.
+    /// Heads alone let the hero's back glove run 60 pixels into the foe's weapon at the height of a swing.
     /// </summary>
-    public float HeadsApart()
+    public float FiguresApart()
     {
-        if (enemy == null)
+        if (enemy == null || enemy.Object.GetComponent<CharacterAnimation>() is not { } other)
             return LeastGap;
         float towards = enemy.Position.X >= Transform.Position.X ? 1 : -1;
-        float reach = HeadFront(characterSprites, Transform, towards);
-        if (enemy.Object.GetComponent<CharacterAnimation>() is { } other)
-            reach += HeadFront(other.characterSprites, enemy, -towards);
-        return MathF.Max(LeastGap, reach + HeadAir);
+        float low = float.MaxValue,
+            high = float.MinValue;
+        Heights(Parts, ref low, ref high);
+        Heights(other.Parts, ref low, ref high);
+        if (low >= high)
+            return LeastGap;
+        Span<float> mine = stackalloc float[Rows];
+        Span<float> theirs = stackalloc float[Rows];
+        Fronts(Parts, Transform.Position.X, towards, low, high, mine);
+        Fronts(other.Parts, enemy.Position.X, -towards, low, high, theirs);
+        float need = float.NegativeInfinity;
+        for (int i = 0; i < Rows; i++)
+            if (mine[i] > float.NegativeInfinity && theirs[i] > float.NegativeInfinity)
+                need = MathF.Max(need, mine[i] + theirs[i]);
+        return MathF.Max(LeastGap, need + FigureAir);
     }
 
-    // How far in front of the figure's middle, towards one side, the pixels of its head are drawn now.
-    private static float HeadFront(CharacterSprites? sprites, Transform root, float towards)
+    // From the lowest to the highest of a figure's drawn pixels, as it is drawn now, widened to take them in.
+    private static void Heights(SpriteRenderer?[] parts, ref float low, ref float high)
     {
-        if (sprites == null)
-            return 0;
-        float middle = root.Position.X,
-            front = 0;
         Span<Vector2> corners = stackalloc Vector2[4];
-        foreach (
-            var r in (ReadOnlySpan<SpriteRenderer?>)
-                [
-                    sprites.body,
-                    sprites.hair,
-                    sprites.eyes,
-                    sprites.ear,
-                    sprites.beard,
-                    sprites.beardslot,
-                    sprites.mask,
-                    sprites.hat,
-                ]
-        )
+        foreach (var r in parts)
         {
             if (InkCorners(r, corners) == 0)
                 continue;
-            foreach (var corner in corners)
-                front = MathF.Max(front, (corner.X - middle) * towards);
+            foreach (var c in corners)
+            {
+                low = MathF.Min(low, c.Y);
+                high = MathF.Max(high, c.Y);
+            }
         }
-        return front;
+    }
+
+    // How far in front of the figure's middle, towards one side, its pixels reach in each row of height from low to
+    // high, as it is drawn now; minus infinity in a row it has none in. Each part's box, turned as it is drawn, is
+    // cut to the row: its edges' stretches within the row hold its farthest points there.
+    private static void Fronts(
+        SpriteRenderer?[] parts,
+        float middle,
+        float towards,
+        float low,
+        float high,
+        Span<float> rows
+    )
+    {
+        rows.Fill(float.NegativeInfinity);
+        float row = (high - low) / rows.Length;
+        Span<Vector2> box = stackalloc Vector2[4];
+        foreach (var r in parts)
+        {
+            if (InkCorners(r, box) == 0)
+                continue;
+            // Round the box: the corners come as bottom left, bottom right, top left, top right.
+            (box[2], box[3]) = (box[3], box[2]);
+            float bottom = MathF.Min(MathF.Min(box[0].Y, box[1].Y), MathF.Min(box[2].Y, box[3].Y));
+            float top = MathF.Max(MathF.Max(box[0].Y, box[1].Y), MathF.Max(box[2].Y, box[3].Y));
+            int first = Math.Clamp((int)((bottom - low) / row), 0, rows.Length - 1);
+            int last = Math.Clamp((int)((top - low) / row), 0, rows.Length - 1);
+            for (int i = first; i <= last; i++)
+            {
+                float y0 = low + i * row,
+                    y1 = y0 + row;
+                for (int e = 0; e < 4; e++)
+                {
+                    Vector2 p = box[e],
+                        n = box[(e + 1) % 4];
+                    float from = 0,
+                        to = 1;
+                    if (MathF.Abs(n.Y - p.Y) < 1e-6f)
+                    {
+                        if (p.Y < y0 || p.Y > y1)
+                            continue;
+                    }
+                    else
+                    {
+                        float a = (y0 - p.Y) / (n.Y - p.Y),
+                            b = (y1 - p.Y) / (n.Y - p.Y);
+                        from = MathF.Max(0, MathF.Min(a, b));
+                        to = MathF.Min(1, MathF.Max(a, b));
+                        if (from > to)
+                            continue;
+                    }
+                    float reach = MathF.Max(p.X + (n.X - p.X) * from, p.X + (n.X - p.X) * to);
+                    float back = MathF.Min(p.X + (n.X - p.X) * from, p.X + (n.X - p.X) * to);
+                    rows[i] = MathF.Max(rows[i], ((towards > 0 ? reach : back) - middle) * towards);
+                }
+            }
+        }
+    }
+
+    // A figure carried forward of his rest by a blow steps back, as little as he must, to where no part of him meets
+    // the opponent as the two are drawn now; a figure at his rest stays.
+    private void KeepOffOpponent()
+    {
+        if (!created || enemy == null || !enemy.Object.ActiveInHierarchy)
+            return;
+        float towards = RestOf(enemy) >= standX ? 1 : -1;
+        float forward = (Transform.LocalPosition.X - startPos.X) * towards;
+        if (forward <= 0)
+            return;
+        float under = FiguresApart() - (enemy.Position.X - Transform.Position.X) * towards;
+        if (under <= 0)
+            return;
+        Transform.LocalPosition -= new Vector3(towards * MathF.Min(under, forward), 0, 0);
     }
 
     // The corners of the box a part's pixels fill, in the world, as it is drawn now: four, or none for a part hidden

@@ -195,7 +195,8 @@ public sealed partial class DamageText : Component
         };
     }
 
-    // The banner behind a sentence or a word alone; amounts go without, on their outline.
+    // The plate behind the text: a banner round a sentence or a word alone, and behind an amount a plate no larger
+    // than its glyphs, so that it takes no more room among the lanes than the amount did bare.
     private SpriteRenderer? backing;
 
     /// <summary>Whether the text stands on its banner now.</summary>
@@ -204,13 +205,14 @@ public sealed partial class DamageText : Component
     /// <summary>How strongly the banner is drawn now (its colour's alpha); 0 without one.</summary>
     public float BannerAlpha => Backed ? backing!.Color.A : 0;
 
-    // Shows the banner behind a sentence or a word alone that is drawn, fitted to its glyphs, and hides it
-    // otherwise: a word in the foe's colour ("Stripped!" in olive) blurred into the backdrop behind it.
+    // Shows the plate behind a text that is drawn, fitted to its glyphs, and hides it otherwise: a word in the foe's
+    // colour ("Stripped!" in olive) blurred into the backdrop behind it, and a bare amount ("178.12k") stood at
+    // 1.5:1 over the skyline's lit windows.
     private void ShowBacking()
     {
         if (backing == null)
             return;
-        bool show = (time > SentenceFade || IsWord) && tm is { Hidden: false } && tm.Text.Length > 0;
+        bool show = tm is { Hidden: false } && tm.Text.Length > 0;
         backing.Hidden = !show;
         if (!show)
             return;
@@ -220,20 +222,18 @@ public sealed partial class DamageText : Component
             var outline = tm!.Style.OutlineWidth;
             glyphs = tm.GlyphBounds.Inset(-outline, -outline, -outline, -outline);
         }
-        FightTextBacking.Fit(backing, glyphs, rim);
+        // An amount's plate is its glyphs' own box: its dark outline reaches past it onto the backdrop, as bare.
+        if (isNumber)
+            FightTextBacking.Fit(backing, tm!.GlyphBounds, 0);
+        else
+            FightTextBacking.Fit(backing, glyphs, rim);
         StrengthenBanner();
     }
 
-    // A word's banner fades with its glyphs. A sentence's stays whole under its fading glyphs, so that they keep
-    // the dark behind them and the skyline's lit windows do not show through among the letters, and goes with the
-    // last of them.
-    private void StrengthenBanner()
-    {
-        var strength = IsSentence
-            ? FightTextBacking.SentenceStrength(fading && fadeDuration > 0 ? fadeElapsed / fadeDuration : 0)
-            : fadeAlpha / 255f;
-        backing!.Color = FightTextBacking.Fill.WithAlpha(FightTextBacking.Opacity * strength);
-    }
+    // A banner fades with its glyphs and is never drawn stronger than they are: a sentence's banner that stayed
+    // whole while its letters faded left dim olive letters on a near black plate, harder to read than either.
+    private void StrengthenBanner() =>
+        backing!.Color = FightTextBacking.Fill.WithAlpha(FightTextBacking.Opacity * (fadeAlpha / 255f));
 
     /// <summary>Shows a text at a world position; none when the scene has no pool of fight texts.</summary>
     public static SceneObject? Spawn(Vector3 position, string text, Color color, float fadeTime) =>

@@ -8,8 +8,8 @@ using SkiaSharp;
 namespace Quillmoor.Game.Screens.Fight;
 
 /// <summary>
-/// The dark rounded banner behind a fight text that stays to be read (what knocked the hero out): over the skyline
-/// and the figures a long yellow sentence would otherwise blur into what lies behind it.
+/// The dark rounded plate behind a fight text: over the skyline's lit windows and the figures a sentence, a word or
+/// an amount would otherwise blur into what lies behind it.
 /// </summary>
 public static class FightTextBacking
 {
@@ -24,18 +24,11 @@ public static class FightTextBacking
     /// </summary>
     public const float ClosePadding = 0.03f;
 
-    /// <summary>The banner's opacity at full strength.</summary>
-    public const float Opacity = 0.85f;
-
     /// <summary>
-    /// How strongly the banner behind what knocked the hero out is drawn, as a share of <see cref="Opacity"/>,
-    /// <paramref name="progress"/> of the way through its fade (0 as it starts, 1 at its end): whole until
-    /// <see cref="SentenceBannerGoes"/>, then less in a straight line to nothing as the last of the glyphs go.
+    /// The banner's opacity at full strength: over a white backdrop it still leaves the darkest of the fight's
+    /// colours, the red of a hit, at better than 4:1.
     /// </summary>
-    public static float SentenceStrength(float progress) => Math.Clamp((1 - progress) / (1 - SentenceBannerGoes), 0, 1);
-
-    /// <summary>How far into a sentence's fade its banner starts to go: its glyphs are at a sixteenth by then.</summary>
-    public const float SentenceBannerGoes = 0.75f;
+    public const float Opacity = 0.95f;
 
     public static readonly Color Fill = new(0.07f, 0.08f, 0.1f, Opacity);
 

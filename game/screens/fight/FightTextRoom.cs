@@ -34,8 +34,8 @@ public sealed class FightTextRoom : Component
     /// <summary>
     /// The gap a word on its banner keeps under a row over the fighters (their power chips), in screen pixels, beyond
     /// <see cref="Gap"/>: the banner reaches past the glyphs by about that gap, and without it stood a pixel under
-    /// the chips ("Stripped!" under the foe's), as if it were one of them. Amounts, bare on their outline, keep the
-    /// lane's whole height: the lane over the hats in a tall window is little more than a heal's line.
+    /// the chips ("Stripped!" under the foe's), as if it were one of them. Amounts, on a plate no larger than their
+    /// glyphs, keep the lane's whole height: the lane over the hats in a tall window is little more than a heal's line.
     /// </summary>
     public const float CeilingPixels = 4;
 

@@ -284,14 +284,17 @@ public sealed class DamageTextTests : ScreenScene
     }
 
     // What knocked the hero out stays three seconds to be read and fades all along them by the curve every fight
-    // text fades by, on a banner that outlasts its glyphs; a number and a word alone fade by that curve too.
+    // text fades by, on a banner that fades with its glyphs and is never stronger than they are (a banner kept whole
+    // under letters at a tenth of their strength read as dim olive on near black); a number and a word alone fade by
+    // that curve too.
     [Fact]
-    public void A_sentence_fades_by_the_curve_of_every_fight_text_on_a_banner_that_outlasts_it()
+    public void A_sentence_fades_by_the_curve_of_every_fight_text_on_a_banner_that_fades_with_it()
     {
         OpenPool();
         var o = DamageText.Spawn(Vector3.Zero, "Worn down by his own wounds", Color.White, 3)!;
         var sentence = o.GetComponent<DamageText>()!;
         Step(30); // the pop
+        Assert.Equal(FightTextBacking.Opacity, sentence.BannerAlpha, 3);
         foreach (var quarter in new[] { 1, 2, 3 })
         {
             Step(45); // to the next quarter of its three seconds
@@ -299,20 +302,10 @@ public sealed class DamageTextTests : ScreenScene
             Assert.Equal(DamageText.AlphaByte(DamageText.FadeAlpha(elapsed, 3)), sentence.ShownAlpha);
             Assert.InRange(elapsed, 0.75f * quarter - 0.05f, 0.75f * quarter + 0.05f);
             Assert.True(sentence.Backed, $"no banner a {quarter}/4 into the fade");
-            // Its banner stays whole under the fading glyphs and goes with the last of them.
-            Assert.Equal(
-                FightTextBacking.Opacity * FightTextBacking.SentenceStrength(elapsed / 3),
-                sentence.BannerAlpha,
-                3
-            );
-            Assert.True(
-                sentence.BannerAlpha > sentence.ShownAlpha / 255f * FightTextBacking.Opacity,
-                $"the banner at {sentence.BannerAlpha:0.00} under glyphs at {sentence.ShownAlpha} a {quarter}/4 in"
-            );
+            Assert.Equal(sentence.ShownAlpha / 255f * FightTextBacking.Opacity, sentence.BannerAlpha, 3);
         }
-        Assert.Equal(FightTextBacking.Opacity, sentence.BannerAlpha, 3);
         Step(40); // most of its last quarter
-        Assert.InRange(sentence.BannerAlpha, 0.01f, 0.3f * FightTextBacking.Opacity);
+        Assert.InRange(sentence.BannerAlpha, 0, 0.02f * FightTextBacking.Opacity);
         Step(10); // three and a half seconds after it came
         Assert.False(o.ActiveSelf);
         var number = DamageText.SpawnNumber(Vector3.Zero, 12, DamageTextKind.Attack, 1)!.GetComponent<DamageText>()!;
