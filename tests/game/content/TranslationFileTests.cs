@@ -3220,4 +3220,55 @@ public sealed partial class TranslationFileTests
     // A figure or placeholder before a full stop, after a letter (or a factor's "x") with no word joiner between.
     [GeneratedRegex(@"(?:[^\u2060：、「（\sx]|[^\u2060]x)(?:\{\d+\}|%[A-Za-z]+%)。")]
     private static partial Regex JapaneseClosingFigure();
+
+    // The season's reward track is rows with points; it once had "gates", and some languages still spoke of them
+    // ("supera i cancelli") after the track changed. The test store's price once read "Free (test)" too, beside a
+    // note that already says the store is a test.
+    [Theory]
+    [InlineData("ar", "بواب")]
+    [InlineData("cs", "brán")]
+    [InlineData("da", "port")]
+    [InlineData("de", "tor")]
+    [InlineData("en", "gate")]
+    [InlineData("es", "puerta")]
+    [InlineData("fi", "portti")]
+    [InlineData("fi", "portin")]
+    [InlineData("fr", "porte")]
+    [InlineData("hu", "kapu")]
+    [InlineData("in", "gerbang")]
+    [InlineData("it", "cancell")]
+    [InlineData("iw", "שער")]
+    [InlineData("ja", "ゲート")]
+    [InlineData("ko", "관문")]
+    [InlineData("nl", "poort")]
+    [InlineData("no", "port")]
+    [InlineData("pl", "bram")]
+    [InlineData("pt", "portão")]
+    [InlineData("pt", "portõe")]
+    [InlineData("ru", "ворот")]
+    [InlineData("sv", "grind")]
+    [InlineData("th", "ประตู")]
+    [InlineData("tr", "kapı")]
+    [InlineData("uk", "брам")]
+    [InlineData("vi", "cổng")]
+    [InlineData("zn", "关口")]
+    public void The_season_lines_speak_of_the_reward_tracks_rows_and_the_price_of_free(string code, string gate)
+    {
+        var table = ShippedContent.Language(code);
+        string[] keys =
+        [
+            "season.passUnlocks",
+            "season.introPopup",
+            "shop.offerSeasonPass",
+            "popups.seasonPowerUnlock",
+            "popups.seasonGateReady",
+        ];
+        var faults = keys.Where(k => Regex.IsMatch(table[k], @"(?<!\p{L})" + gate, RegexOptions.IgnoreCase))
+            .Select(k => $"{k}: {table[k]}")
+            .ToList();
+        var price = table["testStore.price"];
+        if (price.IndexOfAny(['(', ')', '（', '）']) >= 0 || price.Contains("test", StringComparison.OrdinalIgnoreCase))
+            faults.Add($"testStore.price: {price}");
+        Assert.True(faults.Count == 0, $"{code}:\n" + string.Join("\n", faults));
+    }
 }
