@@ -42,14 +42,14 @@ internal static class ItemArtShapes
             "ironHelm",
             C(FigureFrame.Hat)
                 // The rim rides above the brow and the nose guard comes down between the eyes, which stay in sight.
-                .Shape("M -49 38 C -51 62 -28 72 0 72 C 28 72 51 62 49 38 Z", W)
-                .Fill("M -40 44 C -40 60 -22 66 -6 68 C -26 62 -32 52 -32 44 Z", L)
-                .Shape("M -51 35 L 51 35 L 51 45 L -51 45 Z", S)
-                .Shape("M 17 41 L 23 41 L 22.5 14 L 17.5 14 Z", S)
-                .Circle(-38, 40, 2, D, 0)
-                .Circle(-14, 40, 2, D, 0)
-                .Circle(38, 40, 2, D, 0)
-                .Stroke("M 0 72 L 0 45", 2.4, D)
+                .Shape("M -49 42 C -51 63 -28 72 0 72 C 28 72 51 63 49 42 Z", W)
+                .Fill("M -40 48 C -40 61 -22 66 -6 68 C -26 62 -32 54 -32 48 Z", L)
+                .Shape("M -51 39 L 51 39 L 51 48 L -51 48 Z", S)
+                .Shape("M 18 44 L 23 44 L 22 14 L 19 14 Z", S)
+                .Circle(-38, 43.5, 2, D, 0)
+                .Circle(-14, 43.5, 2, D, 0)
+                .Circle(38, 43.5, 2, D, 0)
+                .Stroke("M 0 72 L 0 48", 2.4, D)
                 .Svg()
         );
         yield return (
@@ -57,8 +57,8 @@ internal static class ItemArtShapes
             C(FigureFrame.Hat)
                 .Shape("M -62 104 C -50 96 -36 80 -24 60 L -18 62 C -30 84 -44 100 -62 104 Z", L, 2.4)
                 .Stroke("M -58 100 L -22 62", 1.8, D)
-                .Shape("M -50 34 C -46 58 -20 70 6 68 C 30 66 52 54 66 36 C 40 40 -10 36 -50 34 Z", W)
-                .Shape("M -50 34 C -10 38 40 40 66 36 L 64 30 C 30 34 -10 32 -50 28 Z", S)
+                .Shape("M -50 40 C -46 60 -20 70 6 68 C 30 66 52 56 66 42 C 40 46 -10 42 -50 40 Z", W)
+                .Shape("M -50 40 C -10 44 40 46 66 42 L 64 37 C 30 41 -10 39 -50 35 Z", S)
                 .Svg()
         );
         yield return (
@@ -101,9 +101,9 @@ internal static class ItemArtShapes
                 .Shape("M -56 60 C -30 70 0 100 18 112 C 16 96 24 86 40 80 C 20 76 -10 62 -40 52 Z", L)
                 .Stroke("M -44 58 L 16 104", 2, D)
                 // The visor is pushed up onto the brow, its slit empty, so the eyes show under the rim.
-                .Shape("M -49 37 C -51 62 -28 72 0 72 C 28 72 51 62 49 37 Z", W)
-                .Shape("M 10 36 L 52 36 L 50 51 L 14 51 Z", S)
-                .Shape("M 16 40 L 46 40 L 45 46 L 18 46 Z", Ink, 0)
+                .Shape("M -49 40 C -51 63 -28 72 0 72 C 28 72 51 63 49 40 Z", W)
+                .Shape("M 10 39 L 52 39 L 50 53 L 14 53 Z", S)
+                .Shape("M 16 43 L 46 43 L 45 48.5 L 18 48.5 Z", Ink, 0)
                 .Svg()
         );
         yield return (
@@ -123,13 +123,13 @@ internal static class ItemArtShapes
         yield return (
             "wizardHat",
             C(FigureFrame.Hat)
-                .Shape("M -72 38 C -40 28 50 28 80 40 C 60 50 -50 50 -72 38 Z", S)
+                .Shape("M -72 40 C -40 38 50 38 80 44 C 60 56 -50 54 -72 40 Z", S)
                 .Shape(
-                    "M -40 42 C -30 70 -24 96 -30 120 C -40 126 -54 120 -64 112 C -48 110 -36 112 -14 100 C 10 86 28 64 40 42 C 10 48 -20 48 -40 42 Z",
+                    "M -40 46 C -30 70 -24 96 -30 120 C -40 126 -54 120 -64 112 C -48 110 -36 112 -14 100 C 10 86 28 66 40 46 C 10 52 -20 52 -40 46 Z",
                     W
                 )
                 .Shape("M -4 62 L -1 69 L 6 70 L 1 75 L 2 82 L -4 78 L -10 82 L -9 75 L -14 70 L -7 69 Z", S, 1.8)
-                .Shape("M 18 52 L 20 56 L 24 57 L 21 60 L 22 64 L 18 62 L 14 64 L 15 60 L 12 57 L 16 56 Z", S, 1.6)
+                .Shape("M 18 56 L 20 60 L 24 61 L 21 64 L 22 68 L 18 66 L 14 68 L 15 64 L 12 61 L 16 60 Z", S, 1.6)
                 .Svg()
         );
     }

@@ -6,8 +6,8 @@ internal static partial class SetArt
 {
     private static void Snowman(Parts p)
     {
-        p.Hat.Shape("M -50 40 C -30 34 30 34 50 40 C 40 48 -40 48 -50 40 Z", K)
-            .Shape("M -32 42 L -34 112 C -12 118 12 118 34 112 L 32 42 C 10 46 -10 46 -32 42 Z", K)
+        p.Hat.Shape("M -50 42 C -30 38 30 38 50 42 C 40 50 -40 50 -50 42 Z", K)
+            .Shape("M -32 45 L -34 112 C -12 118 12 118 34 112 L 32 45 C 10 49 -10 49 -32 45 Z", K)
             .Shape("M -33 52 C -10 57 10 57 33 52 L 33 62 C 10 67 -10 67 -33 62 Z", B, 2)
             .Shape(Blob((14, 64), (26, 72), (18, 58)), G, 1.8);
         p.Mask.Shape("M 34 22 C 38 20 45 18 51 16 C 45 14 40 12 34 12 C 32 16 32 20 34 22 Z", G, 2.4)
@@ -48,12 +48,12 @@ internal static partial class SetArt
         // A cookie cap with a cutter's wavy edge and a bite out of its crown: the ugly sweater's knitted beanie has
         // a smooth dome and a pompom, so this one keeps neither.
         p.Hat.Shape(
-                "M -48 34 C -53 42 -48 51 -41 53 C -44 62 -34 69 -25 66 C -22 73 -11 75 -5 70 "
-                    + "C -2 64 5 63 8 69 C 13 74 24 73 26 66 C 35 68 44 61 41 53 C 48 51 52 42 46 34 "
-                    + "C 20 38 -20 38 -48 34 Z",
+                "M -48 40 C -52 46 -48 51 -41 53 C -44 62 -34 69 -25 66 C -22 73 -11 75 -5 70 "
+                    + "C -2 64 5 63 8 69 C 13 74 24 73 26 66 C 35 68 44 61 41 53 C 48 51 52 46 46 40 "
+                    + "C 20 43 -20 43 -48 40 Z",
                 M
             )
-            .Stroke(Zigzag(-44, 44, 42, 8, 5), 2.6, G);
+            .Stroke(Zigzag(-44, 44, 46, 8, 4), 2.6, G);
         p.Mask.Stroke("M 10 -2 C 18 -8 30 -8 38 -2", 2.6, G)
             .Stroke("M 0 33 C 6 36 12 36 16 34 M 26 33 C 30 36 36 36 40 33", 2.4, G)
             .Circle(44, 6, 4, B, 2);
@@ -149,11 +149,11 @@ internal static partial class SetArt
     private static void ElfWorker(Parts p)
     {
         p.Hat.Shape(
-                "M -48 34 C -44 60 -34 88 -10 108 C 4 118 22 118 32 108 C 20 106 10 100 4 90 C 14 74 30 54 46 36 C 20 40 -20 38 -48 34 Z",
+                "M -48 44 C -44 64 -34 88 -10 108 C 4 118 22 118 32 108 C 20 106 10 100 4 90 C 14 74 30 58 46 46 C 20 50 -20 48 -48 44 Z",
                 M
             )
-            .Shape("M -50 30 C -20 36 20 36 48 30 L 48 42 C 20 48 -20 48 -50 42 Z", G)
-            .Stroke(Zigzag(-48, 46, 30, 8, -5), 2, G)
+            .Shape("M -50 42 C -20 46 20 46 48 42 L 48 52 C 20 57 -20 57 -50 52 Z", G)
+            .Stroke(Zigzag(-48, 46, 42, 8, -4), 2, G)
             .Circle(34, 108, 6, B, 2.4)
             .Stroke("M 31 106 L 37 106", 1.4);
         p.Mask.Stroke("M -44 30 L -2 30", 5, K)

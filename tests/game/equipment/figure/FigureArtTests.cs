@@ -465,14 +465,11 @@ public sealed class FigureArtTests
         Assert.True(clashes.Count == 0, string.Join("\n", clashes));
     }
 
-    // The knitted brims of the wool beanie and the ugly sweater's cap came down over the hero's pupils, 14 of the
-    // first face's 73 pupil pixels. Over all six faces, neither covers a pupil now. Other hats still reach the pupils
-    // of some faces; they are measured by this check but not moved, since a hat's lower edge is the head's box the
-    // fight's texts keep above.
-    private static readonly string[] BrimsOffThePupils = ["Items/hat/woolBeanie", "Sets/uglySweater_hat"];
-
+    // Hats came down over the hero's pupils: the knitted brims first, 14 of the first face's 73 pupil pixels, then
+    // the straw brim, the elf's teeth and the helms' rims, up to 36 of a face's. Every hat now keeps its lower edge
+    // on the brow, above the pupils of all six faces.
     [Fact]
-    public void No_knitted_brim_covers_a_pupil_on_any_face()
+    public void No_hat_covers_a_pupil_on_any_face()
     {
         var lib = Shipped();
         Assert.Equal(6, lib.Eyes.Count);
@@ -481,7 +478,8 @@ public sealed class FigureArtTests
             .Select(i => i.Path)
             .Concat(FigureArtCatalog.Sets.Select(s => FigureArtCatalog.SetPath(s, "hat")))
             .ToList();
-        Assert.All(BrimsOffThePupils, b => Assert.Contains(b, hats));
+        Assert.Contains("Items/hat/woolBeanie", hats);
+        Assert.Contains("Sets/scarecrow_hat", hats);
         var eyes = FigureBone.RestOf("eyes") * 100;
         var hatAt = FigureBone.RestOf("hat") * 100;
         var covered = new SortedDictionary<string, List<string>>(StringComparer.Ordinal);
@@ -544,8 +542,7 @@ public sealed class FigureArtTests
             }
         }
         var measured = string.Join("\n", covered.Select(c => c.Key + ": " + string.Join(", ", c.Value)));
-        Console.WriteLine("Hats over the pupils:\n" + measured);
-        Assert.True(!BrimsOffThePupils.Any(covered.ContainsKey), "Brims over the pupils:\n" + measured);
+        Assert.True(covered.Count == 0, "Hats over the pupils:\n" + measured);
     }
 
     // Two festive rewards read as something else: the turkey mask was a beak and a wattle, a green drop in the
