@@ -2324,7 +2324,7 @@ public sealed partial class TranslationFileTests
     [InlineData("uk", "powerEffects.equipRemoval", 0, "При влучанні, шанс %chance% зірвати з ворога всю амуніцію")]
     // The Czech burglar is tidy ("čistotný"), not a proper one; the Czech, Russian and Polish colleague is "my"
     // colleague and keeps the naughty list; the Turkish and Russian deer are winning, not ahead.
-    [InlineData("cs", "xmas.comic.hint1.panel4", 0, "Poznámka: chytit čistotného lupiče. Zítra. Je zima.")]
+    [InlineData("cs", "xmas.comic.hint1.panel4", 0, "Poznámka: chytit čistotného zloděje. Zítra. Je zima.")]
     [InlineData("cs", "xmas.comic.hint7.panel3", 0, "Pozor. [[Seznam zlobivců]] vede můj kolega.")]
     [InlineData("ru", "xmas.comic.hint7.panel3", 0, "Осторожно. [[Список плохишей]] ведёт мой коллега.")]
     [InlineData("pl", "xmas.comic.hint7.panel3", 0, "Ostrożnie. Mój kolega ma [[listę łobuzów.]]")]
@@ -3220,4 +3220,30 @@ public sealed partial class TranslationFileTests
     // A figure or placeholder before a full stop, after a letter (or a factor's "x") with no word joiner between.
     [GeneratedRegex(@"(?:[^\u2060：、「（\sx]|[^\u2060]x)(?:\{\d+\}|%[A-Za-z]+%)。")]
     private static partial Regex JapaneseClosingFigure();
+
+    // Words a Czech or a Turkish player once read as two things at once: the Czech winter burglar named "Lupič",
+    // the word the street mugger in the fight already carries; the Turkish speed achievement named "Aceleci", the
+    // prefix of hasty gear, and the vitality one "Sağlam", the prefix of sturdy gear and the title of Steady hands;
+    // and Turkish titles that read wrong before a name: "Onarılan" (being repaired) for Regeneration and "Güneşli"
+    // (with sunny weather) for Optimist.
+    [Theory]
+    [InlineData("cs", "skins.burglar", "Zloděj", "Lupič")]
+    [InlineData("cs", "xmas.seasonStory", "zloděje", "lupič")]
+    [InlineData("cs", "xmas.killConfirm", "zlodějovy", "lupič")]
+    [InlineData("cs", "xmas.comic.hint1.panel3", "zloděj", "lupič")]
+    [InlineData("tr", "achievements.speedrun.name", "Acelesi var", "Aceleci")]
+    [InlineData("tr", "achievements.vitTotal.name", "Çetin ceviz", "Sağlam")]
+    [InlineData("tr", "powers.steadyHands.pre", "Titremez", "Sağlam")]
+    [InlineData("tr", "powers.regeneration.pre", "İyileşen", "Onarılan")]
+    [InlineData("tr", "powers.optimist.pre", "Güler Yüzlü", "Güneşli")]
+    public void Czech_and_Turkish_name_each_thing_as_a_native_player_reads_it(
+        string code,
+        string key,
+        string says,
+        string never
+    )
+    {
+        var text = ShippedContent.Language(code)[key];
+        Assert.True(text.Contains(says) && !text.Contains(never), $"{code} {key}: {text}");
+    }
 }
