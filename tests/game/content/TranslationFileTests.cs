@@ -3221,21 +3221,28 @@ public sealed partial class TranslationFileTests
     [GeneratedRegex(@"(?:[^\u2060：、「（\sx]|[^\u2060]x)(?:\{\d+\}|%[A-Za-z]+%)。")]
     private static partial Regex JapaneseClosingFigure();
 
-    // Words a Czech or a Turkish player once read as two things at once: the Czech winter burglar named "Lupič",
-    // the word the street mugger in the fight already carries; the Turkish speed achievement named "Aceleci", the
-    // prefix of hasty gear, and the vitality one "Sağlam", the prefix of sturdy gear and the title of Steady hands;
-    // and Turkish titles that read wrong before a name: "Onarılan" (being repaired) for Regeneration and "Güneşli"
-    // (with sunny weather) for Optimist.
+    // Words a Czech or a Turkish player once read as two things at once or as broken: the Czech winter burglar named
+    // "Lupič", the word the street mugger in the fight already carries; the Czech bonus tab's "cena" (a prize, but
+    // first of all a price) beside the "odměna" (reward) its button claims; the Turkish speed achievement named
+    // "Aceleci", the prefix of hasty gear, and the vitality one "Sağlam", the prefix of sturdy gear and the title of
+    // Steady hands; Turkish titles that read wrong before a name, "Onarılan" (being repaired) for Regeneration and
+    // "Güneşli" (sunny weather) for Optimist; the gear filter opening on "Ada" (island) where it asks for a name; and
+    // the next escalation's level passed with no object ending ("3500 geçene").
     [Theory]
     [InlineData("cs", "skins.burglar", "Zloděj", "Lupič")]
     [InlineData("cs", "xmas.seasonStory", "zloděje", "lupič")]
     [InlineData("cs", "xmas.killConfirm", "zlodějovy", "lupič")]
     [InlineData("cs", "xmas.comic.hint1.panel3", "zloděj", "lupič")]
+    [InlineData("cs", "bonus.blurb", "Odměna zdarma", "Cena")]
+    [InlineData("cs", "bonus.blurbFree", "Odměna zdarma", "Cena")]
+    [InlineData("cs", "popups.adReward", "bonusovou odměnu", "cenu")]
     [InlineData("tr", "achievements.speedrun.name", "Acelesi var", "Aceleci")]
     [InlineData("tr", "achievements.vitTotal.name", "Çetin ceviz", "Sağlam")]
     [InlineData("tr", "powers.steadyHands.pre", "Titremez", "Sağlam")]
     [InlineData("tr", "powers.regeneration.pre", "İyileşen", "Onarılan")]
     [InlineData("tr", "powers.optimist.pre", "Güler Yüzlü", "Güneşli")]
+    [InlineData("tr", "equipFilterPlaceholder", "İsme,", "Ada,")]
+    [InlineData("tr", "escalationPopupHeader", "{0}'i geçene", "{0} geçene")]
     public void Czech_and_Turkish_name_each_thing_as_a_native_player_reads_it(
         string code,
         string key,
