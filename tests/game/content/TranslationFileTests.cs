@@ -3223,11 +3223,13 @@ public sealed partial class TranslationFileTests
 
     // Words a Czech or a Turkish player once read as two things at once or as broken: the Czech winter burglar named
     // "Lupič", the word the street mugger in the fight already carries; the Czech bonus tab's "cena" (a prize, but
-    // first of all a price) beside the "odměna" (reward) its button claims; the Turkish speed achievement named
-    // "Aceleci", the prefix of hasty gear, and the vitality one "Sağlam", the prefix of sturdy gear and the title of
-    // Steady hands; Turkish titles that read wrong before a name, "Onarılan" (being repaired) for Regeneration and
-    // "Güneşli" (sunny weather) for Optimist; the gear filter opening on "Ada" (island) where it asks for a name; and
-    // the next escalation's level passed with no object ending ("3500 geçene").
+    // first of all a price) beside the "odměna" (reward) its button claims; the skins window "Vzhledy" whose face tab
+    // was "Vzhled", the same word again; capes "not part of" the superhero pack with nothing they are not part of;
+    // the Turkish speed achievement named "Aceleci", the prefix of hasty gear, and the vitality one "Sağlam", the
+    // prefix of sturdy gear and the title of Steady hands; Turkish titles that read wrong before a name, "Onarılan"
+    // (being repaired) for Regeneration and "Güneşli" (sunny weather) for Optimist; the gear filter opening on "Ada"
+    // (island) where it asks for a name; the next escalation's level passed with no object ending ("3500 geçene");
+    // and the knock-out banner parting "Nakavt" from its "eden", so the first line said only "Knocked out".
     [Theory]
     [InlineData("cs", "skins.burglar", "Zloděj", "Lupič")]
     [InlineData("cs", "xmas.seasonStory", "zloděje", "lupič")]
@@ -3236,6 +3238,8 @@ public sealed partial class TranslationFileTests
     [InlineData("cs", "bonus.blurb", "Odměna zdarma", "Cena")]
     [InlineData("cs", "bonus.blurbFree", "Odměna zdarma", "Cena")]
     [InlineData("cs", "popups.adReward", "bonusovou odměnu", "cenu")]
+    [InlineData("cs", "skins.looks", "Tvář", "Vzhled")]
+    [InlineData("cs", "shop.superheroText", "součástí balení.", "součástí.")]
     [InlineData("tr", "achievements.speedrun.name", "Acelesi var", "Aceleci")]
     [InlineData("tr", "achievements.vitTotal.name", "Çetin ceviz", "Sağlam")]
     [InlineData("tr", "powers.steadyHands.pre", "Titremez", "Sağlam")]
@@ -3243,6 +3247,8 @@ public sealed partial class TranslationFileTests
     [InlineData("tr", "powers.optimist.pre", "Güler Yüzlü", "Güneşli")]
     [InlineData("tr", "equipFilterPlaceholder", "İsme,", "Ada,")]
     [InlineData("tr", "escalationPopupHeader", "{0}'i geçene", "{0} geçene")]
+    [InlineData("tr", "deathCause.hit", "Nakavt\u00a0eden:", "Nakavt eden")]
+    [InlineData("tr", "deathCause.hitFalling", "Nakavt\u00a0eden:", "Nakavt eden")]
     public void Czech_and_Turkish_name_each_thing_as_a_native_player_reads_it(
         string code,
         string key,
