@@ -2324,7 +2324,7 @@ public sealed partial class TranslationFileTests
     [InlineData("uk", "powerEffects.equipRemoval", 0, "При влучанні, шанс %chance% зірвати з ворога всю амуніцію")]
     // The Czech burglar is tidy ("čistotný"), not a proper one; the Czech, Russian and Polish colleague is "my"
     // colleague and keeps the naughty list; the Turkish and Russian deer are winning, not ahead.
-    [InlineData("cs", "xmas.comic.hint1.panel4", 0, "Poznámka: chytit čistotného lupiče. Zítra. Je zima.")]
+    [InlineData("cs", "xmas.comic.hint1.panel4", 0, "Poznámka: chytit čistotného zloděje. Zítra. Je zima.")]
     [InlineData("cs", "xmas.comic.hint7.panel3", 0, "Pozor. [[Seznam zlobivců]] vede můj kolega.")]
     [InlineData("ru", "xmas.comic.hint7.panel3", 0, "Осторожно. [[Список плохишей]] ведёт мой коллега.")]
     [InlineData("pl", "xmas.comic.hint7.panel3", 0, "Ostrożnie. Mój kolega ma [[listę łobuzów.]]")]
@@ -3270,5 +3270,48 @@ public sealed partial class TranslationFileTests
         if (price.IndexOfAny(['(', ')', '（', '）']) >= 0 || price.Contains("test", StringComparison.OrdinalIgnoreCase))
             faults.Add($"testStore.price: {price}");
         Assert.True(faults.Count == 0, $"{code}:\n" + string.Join("\n", faults));
+    }
+
+    // Words a Czech or a Turkish player once read as two things at once or as broken: the Czech winter burglar named
+    // "Lupič", the word the street mugger in the fight already carries; the Czech bonus tab's "cena" (a prize, but
+    // first of all a price) beside the "odměna" (reward) its button claims; the skins window "Vzhledy" whose face tab
+    // was "Vzhled", the same word again; capes "not part of" the superhero pack with nothing they are not part of;
+    // the Turkish speed achievement named "Aceleci", the prefix of hasty gear, and the vitality one "Sağlam", the
+    // prefix of sturdy gear and the title of Steady hands; Turkish titles that read wrong before a name, "Onarılan"
+    // (being repaired) for Regeneration and "Güneşli" (sunny weather) for Optimist; the gear filter opening on "Ada"
+    // (island) where it asks for a name; the next escalation's level passed with no object ending ("3500 geçene");
+    // and the knock-out banner parting "Nakavt" from its "eden", so the first line said only "Knocked out".
+    [Theory]
+    [InlineData("cs", "skins.burglar", "Zloděj", "Lupič")]
+    [InlineData("cs", "xmas.seasonStory", "zloděje", "lupič")]
+    [InlineData("cs", "xmas.killConfirm", "zlodějovy", "lupič")]
+    [InlineData("cs", "xmas.believeConfirm", "zloděje", "lupič")]
+    [InlineData("cs", "xmas.believeConfirm_one", "zloděje", "lupič")]
+    [InlineData("cs", "xmas.believeConfirm_few", "zloděje", "lupič")]
+    [InlineData("cs", "xmas.comic.hint1.panel3", "zloděj", "lupič")]
+    [InlineData("cs", "xmas.comic.hint4.panel1", "zloděj", "lupič")]
+    [InlineData("cs", "bonus.blurb", "Odměna zdarma", "Cena")]
+    [InlineData("cs", "bonus.blurbFree", "Odměna zdarma", "Cena")]
+    [InlineData("cs", "popups.adReward", "bonusovou odměnu", "cenu")]
+    [InlineData("cs", "skins.looks", "Tvář", "Vzhled")]
+    [InlineData("cs", "shop.superheroText", "součástí balení.", "součástí.")]
+    [InlineData("tr", "achievements.speedrun.name", "Acelesi var", "Aceleci")]
+    [InlineData("tr", "achievements.vitTotal.name", "Çetin ceviz", "Sağlam")]
+    [InlineData("tr", "powers.steadyHands.pre", "Titremez", "Sağlam")]
+    [InlineData("tr", "powers.regeneration.pre", "İyileşen", "Onarılan")]
+    [InlineData("tr", "powers.optimist.pre", "Güler Yüzlü", "Güneşli")]
+    [InlineData("tr", "equipFilterPlaceholder", "İsme,", "Ada,")]
+    [InlineData("tr", "escalationPopupHeader", "{0}'i geçene", "{0} geçene")]
+    [InlineData("tr", "deathCause.hit", "Nakavt\u00a0eden:", "Nakavt eden")]
+    [InlineData("tr", "deathCause.hitFalling", "Nakavt\u00a0eden:", "Nakavt eden")]
+    public void Czech_and_Turkish_name_each_thing_as_a_native_player_reads_it(
+        string code,
+        string key,
+        string says,
+        string never
+    )
+    {
+        var text = ShippedContent.Language(code)[key];
+        Assert.True(text.Contains(says) && !text.Contains(never), $"{code} {key}: {text}");
     }
 }
