@@ -3223,7 +3223,8 @@ public sealed partial class TranslationFileTests
 
     // Words a Korean or a Chinese player once read as something else: the Chinese mod pill "关闭" beside the window's
     // own Close button of the same word, the level picker asking for a "关" (stage) where every other line counts
-    // levels as "等级", the bonus tab's "claim may get", the Korean mod pill left in English and the Korean statistic
+    // levels as "等级", the bonus tab's "claim may get", the Korean mod pill left in English, the Korean challenge
+    // reward naming the "용돈" (pocket money) upgrade it opens by another word, and the Korean statistic
     // "the possible most of one time travel".
     [Theory]
     [InlineData("zn", "mods.state.off", "未启用", "关闭")]
@@ -3232,6 +3233,7 @@ public sealed partial class TranslationFileTests
     [InlineData("zn", "bonus.prizes", "每次领取", "领取可能得到")]
     [InlineData("ko", "mods.state.ok", "정상", "OK")]
     [InlineData("ko", "values.highestTimeEnergy", "최고 보상", "가능한")]
+    [InlineData("ko", "challenges.naked.reward", "용돈", "자동 수입")]
     public void Korean_and_Chinese_name_each_thing_as_a_native_player_reads_it(
         string code,
         string key,
