@@ -3224,8 +3224,9 @@ public sealed partial class TranslationFileTests
     // Words a Korean or a Chinese player once read as something else: the Chinese mod pill "关闭" beside the window's
     // own Close button of the same word, the level picker asking for a "关" (stage) where every other line counts
     // levels as "等级", the bonus tab's "claim may get", the Korean mod pill left in English, the Korean challenge
-    // reward naming the "용돈" (pocket money) upgrade it opens by another word, and the Korean statistic
-    // "the possible most of one time travel".
+    // reward naming the "용돈" (pocket money) upgrade it opens by another word, the Korean statistic "the possible
+    // most of one time travel", and the bonus tab's "prize" (Chinese "奖品", Korean "상품", the shop's word for its
+    // goods) beside the "reward" its button claims.
     [Theory]
     [InlineData("zn", "mods.state.off", "未启用", "关闭")]
     [InlineData("zn", "popups.gotoLevel", "等级", "关")]
@@ -3234,6 +3235,12 @@ public sealed partial class TranslationFileTests
     [InlineData("ko", "mods.state.ok", "정상", "OK")]
     [InlineData("ko", "values.highestTimeEnergy", "최고 보상", "가능한")]
     [InlineData("ko", "challenges.naked.reward", "용돈", "자동 수입")]
+    [InlineData("zn", "bonus.blurb", "免费奖励", "奖品")]
+    [InlineData("zn", "bonus.blurbFree", "免费奖励", "奖品")]
+    [InlineData("zn", "popups.adReward", "额外奖励", "奖品")]
+    [InlineData("ko", "bonus.blurb", "무료 보상", "상품")]
+    [InlineData("ko", "bonus.blurbFree", "무료 보상", "상품")]
+    [InlineData("ko", "popups.adReward", "보너스 보상", "상품")]
     public void Korean_and_Chinese_name_each_thing_as_a_native_player_reads_it(
         string code,
         string key,
