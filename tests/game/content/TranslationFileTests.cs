@@ -1717,7 +1717,7 @@ public sealed partial class TranslationFileTests
         0,
         "下一次加码挑战要封锁0个能力，但总共只有{2}个。关闭“{3}”才能重置。"
     )]
-    [InlineData("zn", "popups.universeResetEndsEscalation", 0, "这将结束加码挑战0。")]
+    [InlineData("zn", "popups.universeResetEndsEscalation", 0, "这将结束加码挑战\u20600。")]
     [InlineData("zn", "popups.universeResetStartsEscalation", 0, "加码挑战0开始：{1}个能力被封锁，直到等级\u2060{2}。")]
     [InlineData("zn", "popups.escalationAbort", 0, "放弃这次加码挑战吗？被封锁的能力会回来，但这次加码挑战不算获胜。")]
     [InlineData("zn", "popups.escalationResumed", 0, "加码挑战恢复了。再次封锁：0")]
@@ -3314,4 +3314,54 @@ public sealed partial class TranslationFileTests
         var text = ShippedContent.Language(code)[key];
         Assert.True(text.Contains(says) && !text.Contains(never), $"{code} {key}: {text}");
     }
+
+    // Words a Korean or a Chinese player once read as something else: the Chinese mod pill "关闭" beside the window's
+    // own Close button of the same word, the level picker asking for a "关" (stage) where every other line counts
+    // levels as "等级", the bonus tab's "claim may get", the Korean mod pill left in English, the Korean challenge
+    // reward naming the "용돈" (pocket money) upgrade it opens by another word, the Korean statistic "the possible
+    // most of one time travel", and the bonus tab's "prize" (Chinese "奖品", Korean "상품", the shop's word for its
+    // goods) beside the "reward" its button claims.
+    [Theory]
+    [InlineData("zn", "mods.state.off", "未启用", "关闭")]
+    [InlineData("zn", "popups.gotoLevel", "等级", "关")]
+    [InlineData("zn", "settings.backgroundChange.desc", "等级", "关卡")]
+    [InlineData("zn", "bonus.prizes", "每次领取", "领取可能得到")]
+    [InlineData("ko", "mods.state.ok", "정상", "OK")]
+    [InlineData("ko", "values.highestTimeEnergy", "최고 보상", "가능한")]
+    [InlineData("ko", "challenges.naked.reward", "용돈", "자동 수입")]
+    [InlineData("zn", "bonus.blurb", "免费奖励", "奖品")]
+    [InlineData("zn", "bonus.blurbFree", "免费奖励", "奖品")]
+    [InlineData("zn", "popups.adReward", "额外奖励", "奖品")]
+    [InlineData("ko", "bonus.blurb", "무료 보상", "상품")]
+    [InlineData("ko", "bonus.blurbFree", "무료 보상", "상품")]
+    [InlineData("ko", "popups.adReward", "보너스 보상", "상품")]
+    public void Korean_and_Chinese_name_each_thing_as_a_native_player_reads_it(
+        string code,
+        string key,
+        string says,
+        string never
+    )
+    {
+        var text = ShippedContent.Language(code)[key];
+        Assert.True(text.Contains(says) && !text.Contains(never), $"{code} {key}: {text}");
+    }
+
+    // Chinese, like Japanese, breaks between any two letters, so a figure or a name filled in at the end of a
+    // sentence could begin a line by itself ("1201。" under "这是目前最高的等级"). Each is held by a word joiner to the
+    // letter before it.
+    [Fact]
+    public void Chinese_figures_that_close_a_sentence_keep_to_their_words()
+    {
+        var faults = ShippedContent
+            .Language("zn")
+            .SelectMany(e =>
+                ChineseClosingFigure().Matches(e.Value).Select(m => $"{e.Key}: \"{m.Value}\" in {e.Value}")
+            )
+            .ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // As for Japanese, with the question and exclamation marks that close Chinese sentences as well.
+    [GeneratedRegex(@"(?:[^\u2060：、「“（\sx]|[^\u2060]x)(?:\{\d+\}|%[A-Za-z]+%)[。？！]")]
+    private static partial Regex ChineseClosingFigure();
 }
