@@ -3220,4 +3220,23 @@ public sealed partial class TranslationFileTests
     // A figure or placeholder before a full stop, after a letter (or a factor's "x") with no word joiner between.
     [GeneratedRegex(@"(?:[^\u2060：、「（\sx]|[^\u2060]x)(?:\{\d+\}|%[A-Za-z]+%)。")]
     private static partial Regex JapaneseClosingFigure();
+
+    // Lines an Italian or a Dutch player once read wrongly: the time-travel button saying "go back" as a way out
+    // of the tab, its gain leaving out the "di" every other time-energy line has, the miss sound named after "the
+    // missed ones", and the Dutch offline setting's clipped "Tijd weg".
+    [Theory]
+    [InlineData("it", "home.timeTravelButton", "Viaggia indietro", "Torna")]
+    [InlineData("it", "home.timeTravelGain", "{0} di energia temporale", "{0} energia")]
+    [InlineData("it", "settings.enableMissSound.name", "colpi a vuoto", "mancati")]
+    [InlineData("nl", "settings.disableOfflineProgress.desc", "Tijd dat je weg bent", "Tijd weg levert")]
+    public void Italian_and_Dutch_name_each_thing_as_a_native_player_reads_it(
+        string code,
+        string key,
+        string says,
+        string never
+    )
+    {
+        var text = ShippedContent.Language(code)[key];
+        Assert.True(text.Contains(says) && !text.Contains(never), $"{code} {key}: {text}");
+    }
 }
