@@ -3223,18 +3223,21 @@ public sealed partial class TranslationFileTests
 
     // Lines an Italian or a Dutch player once read wrongly: the time-travel button saying "go back" as a way out
     // of the tab, its gain leaving out the "di" every other time-energy line has, the miss sound named after "the
-    // missed ones"; the Dutch offline setting's clipped "Tijd weg", the bonus tab's "prize" beside the "reward" its
-    // button and list claim, the mod's warning pill too long to stand apart from its name, and "asks for" a game.
+    // missed ones", the first knock-out's "down but not out" missing its "gioco"; the Dutch offline setting's
+    // clipped "Tijd weg", the bonus tab's "prize" beside the "reward" its button and list claim, the mod's warning
+    // pill too long to stand apart from its name, "asks for" a game, and the first knock-out's "and go again".
     [Theory]
     [InlineData("it", "home.timeTravelButton", "Viaggia indietro", "Torna")]
     [InlineData("it", "home.timeTravelGain", "{0} di energia temporale", "{0} energia")]
     [InlineData("it", "settings.enableMissSound.name", "colpi a vuoto", "mancati")]
+    [InlineData("it", "popups.firstDeath", "non fuori gioco", "non fuori.")]
     [InlineData("nl", "settings.disableOfflineProgress.desc", "Tijd dat je weg bent", "Tijd weg levert")]
     [InlineData("nl", "bonus.blurb", "gratis beloning", "prijs")]
     [InlineData("nl", "bonus.blurbFree", "gratis beloning", "prijs")]
     [InlineData("nl", "popups.adReward", "extra beloning", "prijs")]
     [InlineData("nl", "mods.state.warning", "Let op", "Waarschuwingen")]
     [InlineData("nl", "mods.detail.needsGame", "vereist", "vraagt")]
+    [InlineData("nl", "popups.firstDeath", "probeer het dan opnieuw", "ga dan weer")]
     public void Italian_and_Dutch_name_each_thing_as_a_native_player_reads_it(
         string code,
         string key,
