@@ -3223,14 +3223,17 @@ public sealed partial class TranslationFileTests
 
     // Lines an Italian or a Dutch player once read wrongly: the time-travel button saying "go back" as a way out
     // of the tab, its gain leaving out the "di" every other time-energy line has, the miss sound named after "the
-    // missed ones", the first knock-out's "down but not out" missing its "gioco"; the Dutch offline setting's
-    // clipped "Tijd weg", the bonus tab's "prize" beside the "reward" its button and list claim, the mod's warning
-    // pill too long to stand apart from its name, "asks for" a game, and the first knock-out's "and go again".
+    // missed ones", the first knock-out's "down but not out" missing its "gioco"; the offline setting's "far time"
+    // and Dutch "Tijd weg", the bonus tab's "prize" beside the "reward" its button and list claim, the mod's warning
+    // pill too long to stand apart from its name, "asks for" a game, the first knock-out's "and go again", and a
+    // set's save button named "Bewaren" like the powers window's keep tab behind it; and Dutch minutes written "m"
+    // (metres) in a running boost's clock beside the "10 min" on its card (the hours' line is checked below).
     [Theory]
     [InlineData("it", "home.timeTravelButton", "Viaggia indietro", "Torna")]
     [InlineData("it", "home.timeTravelGain", "{0} di energia temporale", "{0} energia")]
     [InlineData("it", "settings.enableMissSound.name", "colpi a vuoto", "mancati")]
     [InlineData("it", "popups.firstDeath", "non fuori gioco", "non fuori.")]
+    [InlineData("it", "settings.disableOfflineProgress.desc", "in cui sei via", "tempo lontano")]
     [InlineData("nl", "settings.disableOfflineProgress.desc", "Tijd dat je weg bent", "Tijd weg levert")]
     [InlineData("nl", "bonus.blurb", "gratis beloning", "prijs")]
     [InlineData("nl", "bonus.blurbFree", "gratis beloning", "prijs")]
@@ -3238,6 +3241,9 @@ public sealed partial class TranslationFileTests
     [InlineData("nl", "mods.state.warning", "Let op", "Waarschuwingen")]
     [InlineData("nl", "mods.detail.needsGame", "vereist", "vraagt")]
     [InlineData("nl", "popups.firstDeath", "probeer het dan opnieuw", "ga dan weer")]
+    [InlineData("nl", "loadouts.save", "Opslaan", "Bewaren")]
+    [InlineData("nl", "loadouts.empty", "Sla op", "Bewaar")]
+    [InlineData("nl", "duration.minutes", "{0} min", "{0} m ")]
     public void Italian_and_Dutch_name_each_thing_as_a_native_player_reads_it(
         string code,
         string key,
@@ -3247,5 +3253,12 @@ public sealed partial class TranslationFileTests
     {
         var text = ShippedContent.Language(code)[key];
         Assert.True(text.Contains(says) && !text.Contains(never), $"{code} {key}: {text}");
+    }
+
+    // The hours' line only grew its unit, so the table above can't tell the old line from the new one.
+    [Fact]
+    public void Dutch_hours_write_their_minutes_as_min()
+    {
+        Assert.Equal("{0} u {1} min", ShippedContent.Language("nl")["duration.hours"]);
     }
 }
