@@ -3315,6 +3315,40 @@ public sealed partial class TranslationFileTests
         Assert.True(text.Contains(says) && !text.Contains(never), $"{code} {key}: {text}");
     }
 
+    // Lines an Italian or a Dutch player once read wrongly: the time-travel button saying "go back" as a way out
+    // of the tab, its gain leaving out the "di" every other time-energy line has, the miss sound named after "the
+    // missed ones", the first knock-out's "down but not out" missing its "gioco"; the offline setting's "far time"
+    // and Dutch "Tijd weg", the bonus tab's "prize" beside the "reward" its button and list claim, the mod's warning
+    // pill too long to stand apart from its name, "asks for" a game, the first knock-out's "and go again", and a
+    // set's save button named "Bewaren" like the powers window's keep tab behind it; and Dutch minutes written "m"
+    // (metres) in a running boost's clock beside the "10 min" on its card (the hours' line is checked below).
+    [Theory]
+    [InlineData("it", "home.timeTravelButton", "Viaggia indietro", "Torna")]
+    [InlineData("it", "home.timeTravelGain", "{0} di energia temporale", "{0} energia")]
+    [InlineData("it", "settings.enableMissSound.name", "colpi a vuoto", "mancati")]
+    [InlineData("it", "popups.firstDeath", "non fuori gioco", "non fuori.")]
+    [InlineData("it", "settings.disableOfflineProgress.desc", "in cui sei via", "tempo lontano")]
+    [InlineData("nl", "settings.disableOfflineProgress.desc", "Tijd dat je weg bent", "Tijd weg levert")]
+    [InlineData("nl", "bonus.blurb", "gratis beloning", "prijs")]
+    [InlineData("nl", "bonus.blurbFree", "gratis beloning", "prijs")]
+    [InlineData("nl", "popups.adReward", "extra beloning", "prijs")]
+    [InlineData("nl", "mods.state.warning", "Let op", "Waarschuwingen")]
+    [InlineData("nl", "mods.detail.needsGame", "vereist", "vraagt")]
+    [InlineData("nl", "popups.firstDeath", "probeer het dan opnieuw", "ga dan weer")]
+    [InlineData("nl", "loadouts.save", "Opslaan", "Bewaren")]
+    [InlineData("nl", "loadouts.empty", "Sla op", "Bewaar")]
+    [InlineData("nl", "duration.minutes", "{0} min", "{0} m ")]
+    public void Italian_and_Dutch_name_each_thing_as_a_native_player_reads_it(
+        string code,
+        string key,
+        string says,
+        string never
+    )
+    {
+        var text = ShippedContent.Language(code)[key];
+        Assert.True(text.Contains(says) && !text.Contains(never), $"{code} {key}: {text}");
+    }
+
     // Words a Korean or a Chinese player once read as something else: the Chinese mod pill "关闭" beside the window's
     // own Close button of the same word, the level picker asking for a "关" (stage) where every other line counts
     // levels as "等级", the bonus tab's "claim may get", the Korean mod pill left in English, the Korean challenge
@@ -3364,4 +3398,11 @@ public sealed partial class TranslationFileTests
     // As for Japanese, with the question and exclamation marks that close Chinese sentences as well.
     [GeneratedRegex(@"(?:[^\u2060：、「“（\sx]|[^\u2060]x)(?:\{\d+\}|%[A-Za-z]+%)[。？！]")]
     private static partial Regex ChineseClosingFigure();
+
+    // The hours' line only grew its unit, so the table above can't tell the old line from the new one.
+    [Fact]
+    public void Dutch_hours_write_their_minutes_as_min()
+    {
+        Assert.Equal("{0} u {1} min", ShippedContent.Language("nl")["duration.hours"]);
+    }
 }
