@@ -4,6 +4,7 @@ using Base.Shell.Host;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Scene;
 using Quillmoor.Engine.World;
+using Quillmoor.Game.Combat;
 using Quillmoor.Game.Equipment.Figure;
 using Quillmoor.Game.Root;
 using Quillmoor.Game.Screens.Fight;
@@ -32,27 +33,12 @@ public sealed class FightersApartPlaythroughTests() : TempDataFolder("fighters-a
         var quads = new List<Vector2[]>();
         foreach (var r in figure.GetComponent<CharacterSprites>()!.Parts)
         {
-            if (
-                r is not { Enabled: true, Sprite: { } sprite }
-                || !r.Object.ActiveInHierarchy
-                || r.Color.A <= 0.05f
-                || Quillmoor.Engine.Resources.SpriteInk.Share(sprite) is not { } s
-            )
+            var corners = new Vector2[4];
+            if (CharacterAnimation.InkCorners(r, corners) == 0)
                 continue;
-            var b = r.LocalBounds;
-            float u0 = r.FlipX ? 1 - s.Z : s.X,
-                u1 = r.FlipX ? 1 - s.X : s.Z;
-            float x0 = b.XMin + u0 * b.Width,
-                x1 = b.XMin + u1 * b.Width,
-                y0 = b.YMin + s.Y * b.Height,
-                y1 = b.YMin + s.W * b.Height;
-            var t = r.Transform;
-            quads.Add([
-                t.TransformPoint(new(x0, y0)),
-                t.TransformPoint(new(x1, y0)),
-                t.TransformPoint(new(x1, y1)),
-                t.TransformPoint(new(x0, y1)),
-            ]);
+            // Round the box: the corners come as bottom left, bottom right, top left, top right.
+            (corners[2], corners[3]) = (corners[3], corners[2]);
+            quads.Add(corners);
         }
         return quads;
     }
@@ -63,33 +49,8 @@ public sealed class FightersApartPlaythroughTests() : TempDataFolder("fighters-a
         float min = float.MaxValue,
             max = float.MinValue;
         foreach (var q in quads)
-            for (int i = 0; i < 4; i++)
-            {
-                Vector2 p = q[i],
-                    n = q[(i + 1) % 4];
-                float lo = 0,
-                    hi = 1;
-                if (MathF.Abs(n.Y - p.Y) < 1e-6f)
-                {
-                    if (p.Y < y0 || p.Y > y1)
-                        continue;
-                }
-                else
-                {
-                    float a = (y0 - p.Y) / (n.Y - p.Y),
-                        b = (y1 - p.Y) / (n.Y - p.Y);
-                    lo = MathF.Max(0, MathF.Min(a, b));
-                    hi = MathF.Min(1, MathF.Max(a, b));
-                    if (lo > hi)
-                        continue;
-                }
-                foreach (float t in (ReadOnlySpan<float>)[lo, hi])
-                {
-                    float x = p.X + (n.X - p.X) * t;
-                    min = MathF.Min(min, x);
-                    max = MathF.Max(max, x);
-                }
-            }
+            if (CharacterAnimation.AcrossRow(q, y0, y1) is { } across)
+                (min, max) = (MathF.Min(min, across.Min), MathF.Max(max, across.Max));
         return min <= max ? (min, max) : null;
     }
 

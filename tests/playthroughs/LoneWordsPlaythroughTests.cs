@@ -27,7 +27,28 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
     }
 
     // Every paragraph of every shown text under root that wrapped and ended on a line of one word.
-    internal static List<string> LoneWords(SceneObject root)
+    internal static List<string> LoneWords(SceneObject root) =>
+        LastLinesAlone(
+            root,
+            text =>
+            {
+                // A short run glued with no-break spaces ("+1 gem") stands on its line as one word; two words of
+                // letters glued ("لمدة ثانيتين", for two seconds) are a phrase, as "for 2 seconds" is.
+                var breakable = text.Any(c => char.IsWhiteSpace(c) && c is not ('\u00A0' or '\u202F' or '\u2007'));
+                var glued =
+                    text.Any(char.IsWhiteSpace)
+                    && (
+                        text.Length > Quillmoor.Engine.Text.TextLayouter.ShortLastWord
+                        || text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)
+                            .Count(w => w.Any(char.IsLetter) && !w.Any(char.IsDigit)) >= 2
+                    );
+                return breakable || glued ? null : text;
+            }
+        );
+
+    // Every paragraph of every shown, wrapping text under root whose last line, under a line of the same paragraph,
+    // the rule finds alone: it answers the words to name in the fault, or null where the line may stand.
+    internal static List<string> LastLinesAlone(SceneObject root, Func<string, string?> alone)
     {
         var faults = new List<string>();
         foreach (var label in root.GetComponentsInChildren<Label>())
@@ -43,23 +64,12 @@ public sealed partial class LoneWordsPlaythroughTests() : TempDataFolder("lone-w
                 bool ends = line.EndsParagraph || l == layout.LineCount - 1;
                 if (!ends || layout.Lines[l - 1].EndsParagraph || line.LastVisibleCharacter < line.FirstCharacter)
                     continue;
-                var word = new System.Text.StringBuilder();
+                var text = new System.Text.StringBuilder();
                 for (int i = line.FirstCharacter; i <= line.LastVisibleCharacter; i++)
-                    word.Append(layout.Characters[i].Character);
-                // A short run glued with no-break spaces ("+1 gem") stands on its line as one word; two words of
-                // letters glued ("لمدة ثانيتين", for two seconds) are a phrase, as "for 2 seconds" is.
-                var text = word.ToString();
-                var breakable = text.Any(c => char.IsWhiteSpace(c) && c is not ('\u00A0' or '\u202F' or '\u2007'));
-                var glued =
-                    text.Any(char.IsWhiteSpace)
-                    && (
-                        text.Length > Quillmoor.Engine.Text.TextLayouter.ShortLastWord
-                        || text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries)
-                            .Count(w => w.Any(char.IsLetter) && !w.Any(char.IsDigit)) >= 2
-                    );
-                if (!breakable && !glued)
+                    text.Append(layout.Characters[i].Character);
+                if (alone(text.ToString()) is { } shown)
                     faults.Add(
-                        $"\"{word}\" alone on its line in \"{label.Text.Replace("\n", " / ")}\" at {label.Object.Path}"
+                        $"\"{shown}\" alone on its line in \"{label.Text.Replace("\n", " / ")}\" at {label.Object.Path}"
                     );
             }
         }

@@ -90,32 +90,13 @@ public sealed class PortugueseJapaneseWordsPlaythroughTests() : TempDataFolder("
 
     // Japanese breaks between letters, so no line is one word; a paragraph's last line of two letters or figures
     // under a full one ("無効", "21" and its stop) is the fault a reader sees as a word alone.
-    static List<string> ShortLastLines(SceneObject root)
-    {
-        var faults = new List<string>();
-        foreach (var label in root.GetComponentsInChildren<Label>())
-        {
-            if (!label.IsActiveAndEnabled || string.IsNullOrWhiteSpace(label.Text) || !label.Object.ActiveInHierarchy)
-                continue;
-            if (label.Wrap is TextWrap.NoWrap or TextWrap.PreserveWhitespaceNoWrap)
-                continue;
-            var layout = label.TextInfo;
-            for (int l = 1; l < layout.LineCount; l++)
+    static List<string> ShortLastLines(SceneObject root) =>
+        LoneWordsPlaythroughTests.LastLinesAlone(
+            root,
+            text =>
             {
-                var line = layout.Lines[l];
-                bool ends = line.EndsParagraph || l == layout.LineCount - 1;
-                if (!ends || layout.Lines[l - 1].EndsParagraph || line.LastVisibleCharacter < line.FirstCharacter)
-                    continue;
-                var text = new System.Text.StringBuilder();
-                for (int i = line.FirstCharacter; i <= line.LastVisibleCharacter; i++)
-                    text.Append(layout.Characters[i].Character);
-                var shown = text.ToString().Trim();
-                if (shown.TrimEnd('\u3002', '\u3001', '\uFF01', '\uFF09').Length <= 2)
-                    faults.Add(
-                        $"\"{shown}\" alone on its line in \"{label.Text.Replace("\n", " / ")}\" at {label.Object.Path}"
-                    );
+                var shown = text.Trim();
+                return shown.TrimEnd('\u3002', '\u3001', '\uFF01', '\uFF09').Length <= 2 ? shown : null;
             }
-        }
-        return faults;
-    }
+        );
 }

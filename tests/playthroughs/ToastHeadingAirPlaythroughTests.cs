@@ -48,7 +48,7 @@ public sealed class ToastHeadingAirPlaythroughTests() : TempDataFolder("toasthea
             if (toast.Transform.LocalScale.X < 1)
                 continue;
             var card = toast.Rect.WorldRect;
-            var title = Heading(viewport);
+            var title = ToastOffHeaderPlaythroughTests.Title(viewport);
             // Only a card level with the heading stands beside it.
             if (card.YMin > title.YMax || card.YMax < title.YMin)
                 continue;
@@ -60,28 +60,5 @@ public sealed class ToastHeadingAirPlaythroughTests() : TempDataFolder("toasthea
         game.Quit();
         Assert.True(worst != float.MaxValue, $"{language} {width}x{height}: no card beside the heading");
         Assert.True(worst >= Air - 0.1f, $"{language} {width}x{height}: {worst:0.0} px off the heading; {where}");
-    }
-
-    // The open page's heading's letters: its highest text, as wide as its words run from where they are aligned.
-    static Rect Heading(SceneObject viewport)
-    {
-        var best = viewport
-            .GetComponentsInChildren<Label>()
-            .Where(l =>
-                l.Object.ActiveInHierarchy
-                && l.Enabled
-                && l.Text.Trim().Length > 0
-                && l.Rect.WorldRect.Overlaps(viewport.Rect.WorldRect)
-            )
-            .MaxBy(l => l.Rect.WorldRect.YMax)!;
-        var r = best.Rect.WorldRect;
-        float w = MathF.Min(r.Width, best.PreferredWidth * r.Width / MathF.Max(1, best.Rect.Rect.Width));
-        float x = best.Alignment switch
-        {
-            TextAlignment.Right => r.XMax - w,
-            TextAlignment.Left => r.XMin,
-            _ => r.Center.X - w / 2,
-        };
-        return r with { X = x, Width = w };
     }
 }

@@ -67,22 +67,28 @@ public sealed class ToastOffHeaderPlaythroughTests() : TempDataFolder("toasthead
         );
     }
 
-    // The open page's title's words: the highest text on the page, as wide as its line runs.
-    static Rect Title(SceneObject viewport)
+    // The open page's title's words: the highest text on the page, as wide as its words run from where they are
+    // aligned.
+    internal static Rect Title(SceneObject viewport)
     {
-        Label? best = null;
-        foreach (var l in Labels(viewport))
-            if (
+        var best = viewport
+            .GetComponentsInChildren<Label>()
+            .Where(l =>
                 l.Object.ActiveInHierarchy
                 && l.Enabled
                 && l.Text.Trim().Length > 0
                 && l.Rect.WorldRect.Overlaps(viewport.Rect.WorldRect)
             )
-                if (best == null || l.Rect.WorldRect.YMax > best.Rect.WorldRect.YMax)
-                    best = l;
-        var r = best!.Rect.WorldRect;
+            .MaxBy(l => l.Rect.WorldRect.YMax)!;
+        var r = best.Rect.WorldRect;
         float w = MathF.Min(r.Width, best.PreferredWidth * r.Width / MathF.Max(1, best.Rect.Rect.Width));
-        return r with { Width = w };
+        float x = best.Alignment switch
+        {
+            TextAlignment.Right => r.XMax - w,
+            TextAlignment.Left => r.XMin,
+            _ => r.Center.X - w / 2,
+        };
+        return r with { X = x, Width = w };
     }
 
     // How far apart two boxes stand: the larger of the gaps across and down, negative where they overlap.
@@ -90,13 +96,4 @@ public sealed class ToastOffHeaderPlaythroughTests() : TempDataFolder("toasthead
         MathF.Max(MathF.Max(a.XMin - b.XMax, b.XMin - a.XMax), MathF.Max(a.YMin - b.YMax, b.YMin - a.YMax));
 
     static string Px(Rect r, float s) => $"x {r.XMin * s:0}-{r.XMax * s:0} y {r.YMin * s:0}-{r.YMax * s:0}";
-
-    static IEnumerable<Label> Labels(SceneObject root)
-    {
-        if (root.GetComponent<Label>() is { } l)
-            yield return l;
-        foreach (var c in root.Children)
-        foreach (var d in Labels(c))
-            yield return d;
-    }
 }

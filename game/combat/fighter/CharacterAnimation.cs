@@ -446,34 +446,48 @@ public sealed class CharacterAnimation : Component, IFighterFigure
             int last = Math.Clamp((int)((top - low) / row), 0, rows.Length - 1);
             for (int i = first; i <= last; i++)
             {
-                float y0 = low + i * row,
-                    y1 = y0 + row;
-                for (int e = 0; e < 4; e++)
-                {
-                    Vector2 p = box[e],
-                        n = box[(e + 1) % 4];
-                    float from = 0,
-                        to = 1;
-                    if (MathF.Abs(n.Y - p.Y) < 1e-6f)
-                    {
-                        if (p.Y < y0 || p.Y > y1)
-                            continue;
-                    }
-                    else
-                    {
-                        float a = (y0 - p.Y) / (n.Y - p.Y),
-                            b = (y1 - p.Y) / (n.Y - p.Y);
-                        from = MathF.Max(0, MathF.Min(a, b));
-                        to = MathF.Min(1, MathF.Max(a, b));
-                        if (from > to)
-                            continue;
-                    }
-                    float reach = MathF.Max(p.X + (n.X - p.X) * from, p.X + (n.X - p.X) * to);
-                    float back = MathF.Min(p.X + (n.X - p.X) * from, p.X + (n.X - p.X) * to);
-                    rows[i] = MathF.Max(rows[i], ((towards > 0 ? reach : back) - middle) * towards);
-                }
+                float y0 = low + i * row;
+                if (AcrossRow(box, y0, y0 + row) is { } across)
+                    rows[i] = MathF.Max(rows[i], ((towards > 0 ? across.Max : across.Min) - middle) * towards);
             }
         }
+    }
+
+    /// <summary>
+    /// From the leftmost to the rightmost point of a box, its corners given in order round it, within the row of
+    /// height from <paramref name="y0"/> to <paramref name="y1"/>: its edges' stretches within the row hold them. None
+    /// where the box does not reach the row.
+    /// </summary>
+    internal static (float Min, float Max)? AcrossRow(ReadOnlySpan<Vector2> round, float y0, float y1)
+    {
+        float min = float.MaxValue,
+            max = float.MinValue;
+        for (int e = 0; e < round.Length; e++)
+        {
+            Vector2 p = round[e],
+                n = round[(e + 1) % round.Length];
+            float from = 0,
+                to = 1;
+            if (MathF.Abs(n.Y - p.Y) < 1e-6f)
+            {
+                if (p.Y < y0 || p.Y > y1)
+                    continue;
+            }
+            else
+            {
+                float a = (y0 - p.Y) / (n.Y - p.Y),
+                    b = (y1 - p.Y) / (n.Y - p.Y);
+                from = MathF.Max(0, MathF.Min(a, b));
+                to = MathF.Min(1, MathF.Max(a, b));
+                if (from > to)
+                    continue;
+            }
+            float x0 = p.X + (n.X - p.X) * from,
+                x1 = p.X + (n.X - p.X) * to;
+            min = MathF.Min(min, MathF.Min(x0, x1));
+            max = MathF.Max(max, MathF.Max(x0, x1));
+        }
+        return min <= max ? (min, max) : null;
     }
 
     // A figure carried forward of his rest by a blow steps back, as little as he must, to where no part of him meets
@@ -492,15 +506,17 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         Transform.LocalPosition -= new Vector3(towards * MathF.Min(under, forward), 0, 0);
     }
 
-    // The corners of the box a part's pixels fill, in the world, as it is drawn now: four, or none for a part hidden
-    // or with no pixels.
-    private static int InkCorners(SpriteRenderer? r, Span<Vector2> into)
+    /// <summary>
+    /// The corners of the box a part's pixels fill, in the world, as it is drawn now (bottom left, bottom right, top
+    /// left, top right): four, or none for a part hidden or with no pixels.
+    /// </summary>
+    internal static int InkCorners(SpriteRenderer? r, Span<Vector2> into)
     {
         if (
             r is not { Enabled: true, Sprite: { } sprite }
             || !r.Object.ActiveInHierarchy
             || r.Color.A <= 0.05f
-            || DrawnShare(sprite) is not { } drawn
+            || Quillmoor.Engine.Resources.SpriteInk.Share(sprite) is not { } drawn
         )
             return 0;
         InkBoxCorners(r, drawn, into);
@@ -526,11 +542,6 @@ public sealed class CharacterAnimation : Component, IFighterFigure
         into[2] = t.TransformPoint(new(x0, y1));
         into[3] = t.TransformPoint(new(x1, y1));
     }
-
-    // The share of a picture's canvas its pixels cover, as left, bottom, right and top fractions; none for a picture
-    // with no pixels. Read once for each picture.
-    private static Vector4? DrawnShare(Quillmoor.Engine.Resources.Sprite sprite) =>
-        Quillmoor.Engine.Resources.SpriteInk.Share(sprite);
 
     /// <summary>Where this figure's lunge under way stops, while it moves there; none at rest or on the way back.</summary>
     public Vector3? lungeEnd;

@@ -2375,6 +2375,67 @@ public sealed partial class TranslationFileTests
     [InlineData("de", "modEffects.condition.enemyNegativeBuff", 0, "solange 0 beim Gegner geschwächt ist")]
     // The German gear filter hint is short enough to stay readable in the upright gear tab.
     [InlineData("de", "equipFilterPlaceholder", 0, "Filtern: Name, Wert, Platz")]
+    // Russian and Polish lines as a native player reads them: the meaning the English has, the right gender and case
+    // for any name or figure put in, and no two things under one name ("Ziejący" named a power and its adjective;
+    // "Drugi oddech" a power and an upgrade). A price is said as "Цена в самоцветах: N", which reads right for
+    // every N, where "за 2 самоцветов" did not.
+    [InlineData(
+        "ru",
+        "powers.outOfBody.desc",
+        0,
+        "Когда больно, покидаешь тело: по тебе труднее попасть, а иногда ты отказываешься умирать."
+    )]
+    [InlineData(
+        "ru",
+        "powerEffects.currencyOnHit",
+        0,
+        "При попадании шанс %chance%: %currency% +%multi% от нанесённого урона"
+    )]
+    [InlineData("ru", "credits.otherScripts", 0, "Арабская, китайская и другие письменности")]
+    [InlineData("ru", "powerRemovedNamed", 0, "Способность потеряна: 0!")]
+    [InlineData("ru", "xmas.buyConfirm", 2, "Купить 2 подарочные коробки? Цена в самоцветах: {1}.")]
+    [InlineData("ru", "achievements.speedrun.desc", 0, "Дойди до 0-го уровня за {goal} с от начала забега.")]
+    [InlineData("ru", "equipFilterPlaceholder", 0, "Фильтр: имя, стат, слот")]
+    [InlineData("ru", "counter", 0, "Контрудар!")]
+    [InlineData("ru", "settings.enableSound.name", 0, "Звуковые эффекты")]
+    [InlineData("ru", "challengeEffects.stat0", 0, "%stat% на нуле.")]
+    [InlineData("pl", "season.passUnlocks", 0, "Otwiera nagrody z przepustki w każdym rzędzie ścieżki.")]
+    [InlineData("pl", "challengeEffects.stat0", 0, "%stat% wynosi zero.")]
+    [InlineData("pl", "values.totalDailyLevels", 0, "Poziomy wyzwań dnia dotąd")]
+    [InlineData("pl", "achievements.dealDamage.name", 0, "Cios stulecia")]
+    [InlineData("pl", "upgrades.deathReg.name", 0, "Powrót do sił")]
+    [InlineData("pl", "powers.fireBreathing.name", 0, "Zianie ogniem")]
+    [InlineData("pl", "upgrades.portablePowersNum.name", 0, "Moce zachowane")]
+    [InlineData("pl", "equipFilterPlaceholder", 0, "Szukaj: nazwa, cecha, typ")]
+    [InlineData(
+        "ru",
+        "xmas.beardOffer",
+        2,
+        "Ты его отпустил. Он так спешил, что борода осталась. Твоя? Цена в самоцветах: 2."
+    )]
+    [InlineData(
+        "pl",
+        "xmas.beardOffer",
+        2,
+        "Puściłeś go. Tak się spieszył, że broda została. Twoja? Koszt w klejnotach: 2."
+    )]
+    [InlineData("pl", "skins.buyPiece", 0, "Kupić „0: {1}”? Koszt w klejnotach: {2}. Od razu trafi na bohatera.")]
+    [InlineData("ru", "powers.clearKept", 0, "Ничего не переносить")]
+    [InlineData("ru", "upgrades.portablePowersNum.desc", 0, "+1 способность для переноса.")]
+    [InlineData("pl", "adReward", 4, "Nagroda za reklamę (zostało: 4)")]
+    [InlineData("pl", "mods.detail.warningsLead", 0, "Ostrzeżenia w plikach (po angielsku, dla autora):")]
+    [InlineData(
+        "pl",
+        "powers.outOfBody.desc",
+        0,
+        "Gdy boli, opuszczasz ciało: trudniej cię trafić, a czasem odmawiasz śmierci."
+    )]
+    [InlineData(
+        "pl",
+        "powerEffects.currencyOnHit",
+        0,
+        "Przy trafieniu, szansa %chance%: %currency% +%multi% zadanych obrażeń"
+    )]
     public void A_mended_line_reads_as_its_reader_would_write_it(string code, string key, int figure, string expected)
     {
         ShippedContent.InLanguage(
@@ -2848,71 +2909,6 @@ public sealed partial class TranslationFileTests
     [GeneratedRegex(@"(\{\d+\}|\b\d+)(?:[dhms]|/s)\b")]
     private static partial Regex EnglishUnit();
 
-    // Russian and Polish lines as a native player reads them: the meaning the English has, the right gender and case
-    // for any name or figure put in, and no two things under one name ("Ziejący" named a power and its adjective;
-    // "Drugi oddech" a power and an upgrade). A price is said as "Цена в самоцветах: N", which reads right for
-    // every N, where "за 2 самоцветов" did not.
-    [Theory]
-    [InlineData(
-        "ru",
-        "powers.outOfBody.desc",
-        0,
-        "Когда больно, покидаешь тело: по тебе труднее попасть, а иногда ты отказываешься умирать."
-    )]
-    [InlineData(
-        "ru",
-        "powerEffects.currencyOnHit",
-        0,
-        "При попадании шанс %chance%: %currency% +%multi% от нанесённого урона"
-    )]
-    [InlineData("ru", "credits.otherScripts", 0, "Арабская, китайская и другие письменности")]
-    [InlineData("ru", "powerRemovedNamed", 0, "Способность потеряна: 0!")]
-    [InlineData("ru", "xmas.buyConfirm", 2, "Купить 2 подарочные коробки? Цена в самоцветах: {1}.")]
-    [InlineData("ru", "achievements.speedrun.desc", 0, "Дойди до 0-го уровня за {goal} с от начала забега.")]
-    [InlineData("ru", "equipFilterPlaceholder", 0, "Фильтр: имя, стат, слот")]
-    [InlineData("ru", "counter", 0, "Контрудар!")]
-    [InlineData("ru", "settings.enableSound.name", 0, "Звуковые эффекты")]
-    [InlineData("ru", "challengeEffects.stat0", 0, "%stat% на нуле.")]
-    [InlineData("pl", "season.passUnlocks", 0, "Otwiera nagrody z przepustki w każdym rzędzie ścieżki.")]
-    [InlineData("pl", "challengeEffects.stat0", 0, "%stat% wynosi zero.")]
-    [InlineData("pl", "values.totalDailyLevels", 0, "Poziomy wyzwań dnia dotąd")]
-    [InlineData("pl", "achievements.dealDamage.name", 0, "Cios stulecia")]
-    [InlineData("pl", "upgrades.deathReg.name", 0, "Powrót do sił")]
-    [InlineData("pl", "powers.fireBreathing.name", 0, "Zianie ogniem")]
-    [InlineData("pl", "upgrades.portablePowersNum.name", 0, "Moce zachowane")]
-    [InlineData("pl", "equipFilterPlaceholder", 0, "Szukaj: nazwa, cecha, typ")]
-    [InlineData(
-        "ru",
-        "xmas.beardOffer",
-        2,
-        "Ты его отпустил. Он так спешил, что борода осталась. Твоя? Цена в самоцветах: 2."
-    )]
-    [InlineData(
-        "pl",
-        "xmas.beardOffer",
-        2,
-        "Puściłeś go. Tak się spieszył, że broda została. Twoja? Koszt w klejnotach: 2."
-    )]
-    [InlineData("pl", "skins.buyPiece", 0, "Kupić „0: {1}”? Koszt w klejnotach: {2}. Od razu trafi na bohatera.")]
-    [InlineData("ru", "powers.clearKept", 0, "Ничего не переносить")]
-    [InlineData("ru", "upgrades.portablePowersNum.desc", 0, "+1 способность для переноса.")]
-    [InlineData("pl", "adReward", 4, "Nagroda za reklamę (zostało: 4)")]
-    [InlineData("pl", "mods.detail.warningsLead", 0, "Ostrzeżenia w plikach (po angielsku, dla autora):")]
-    [InlineData(
-        "pl",
-        "powers.outOfBody.desc",
-        0,
-        "Gdy boli, opuszczasz ciało: trudniej cię trafić, a czasem odmawiasz śmierci."
-    )]
-    [InlineData(
-        "pl",
-        "powerEffects.currencyOnHit",
-        0,
-        "Przy trafieniu, szansa %chance%: %currency% +%multi% zadanych obrażeń"
-    )]
-    public void A_russian_or_polish_line_reads_as_meant(string code, string key, int figure, string expected) =>
-        A_mended_line_reads_as_its_reader_would_write_it(code, key, figure, expected);
-
     // No Polish season or shop line speaks of gates, which the reward track never shows; and no Russian "По" or
     // abbreviation ("макс.", "мин.") is left at a line's end away from the word it belongs to.
     [Fact]
@@ -3164,13 +3160,14 @@ public sealed partial class TranslationFileTests
         Assert.DoesNotContain(table["powers.momentum.name"].ToLowerInvariant(), line, StringComparison.Ordinal);
     }
 
+    // A word each line shows now, and the word it replaced, which a reader of that language once read wrongly.
+    [Theory]
     // Words a Portuguese or a Japanese player once read as something else: the run toggle called a race button, a
     // power pick "already chosen" that waits to be chosen, Phasing named "out of date", the counter-punch's pop
     // saying "against", the gear filter asking for a "value", the ad boost named as the Bonus tab, the upgrade for
     // shorter levels offered as fewer sublevels, the power list named an index, Defiance named as the challenges
     // ("Desafio"); the Japanese "loser", "sleep paralysis" and "invincible" for Underdog, Gold control and
     // Unhittable, and the Japanese bonus tab's "prize" beside the "reward" its button claims.
-    [Theory]
     [InlineData("pt", "locks.runButton", "o botão de pausa", "corrida")]
     [InlineData("pt", "upgrades.startingPower.desc", "um poder a escolher", "já escolhido")]
     [InlineData("pt", "powers.phasing.name", "Intangibilidade", "Defasagem")]
@@ -3192,7 +3189,79 @@ public sealed partial class TranslationFileTests
     [InlineData("ja", "bonus.blurb", "無料の報酬", "賞品")]
     [InlineData("ja", "bonus.blurbFree", "無料の報酬", "賞品")]
     [InlineData("ja", "popups.adReward", "ボーナス報酬", "賞品")]
-    public void Portuguese_and_Japanese_name_each_thing_as_a_native_player_reads_it(
+    // Words a Czech or a Turkish player once read as two things at once or as broken: the Czech winter burglar named
+    // "Lupič", the word the street mugger in the fight already carries; the Czech bonus tab's "cena" (a prize, but
+    // first of all a price) beside the "odměna" (reward) its button claims; the skins window "Vzhledy" whose face tab
+    // was "Vzhled", the same word again; capes "not part of" the superhero pack with nothing they are not part of;
+    // the Turkish speed achievement named "Aceleci", the prefix of hasty gear, and the vitality one "Sağlam", the
+    // prefix of sturdy gear and the title of Steady hands; Turkish titles that read wrong before a name, "Onarılan"
+    // (being repaired) for Regeneration and "Güneşli" (sunny weather) for Optimist; the gear filter opening on "Ada"
+    // (island) where it asks for a name; the next escalation's level passed with no object ending ("3500 geçene");
+    // and the knock-out banner parting "Nakavt" from its "eden", so the first line said only "Knocked out".
+    [InlineData("cs", "skins.burglar", "Zloděj", "Lupič")]
+    [InlineData("cs", "xmas.seasonStory", "zloděje", "lupič")]
+    [InlineData("cs", "xmas.killConfirm", "zlodějovy", "lupič")]
+    [InlineData("cs", "xmas.believeConfirm", "zloděje", "lupič")]
+    [InlineData("cs", "xmas.believeConfirm_one", "zloděje", "lupič")]
+    [InlineData("cs", "xmas.believeConfirm_few", "zloděje", "lupič")]
+    [InlineData("cs", "xmas.comic.hint1.panel3", "zloděj", "lupič")]
+    [InlineData("cs", "xmas.comic.hint4.panel1", "zloděj", "lupič")]
+    [InlineData("cs", "bonus.blurb", "Odměna zdarma", "Cena")]
+    [InlineData("cs", "bonus.blurbFree", "Odměna zdarma", "Cena")]
+    [InlineData("cs", "popups.adReward", "bonusovou odměnu", "cenu")]
+    [InlineData("cs", "skins.looks", "Tvář", "Vzhled")]
+    [InlineData("cs", "shop.superheroText", "součástí balení.", "součástí.")]
+    [InlineData("tr", "achievements.speedrun.name", "Acelesi var", "Aceleci")]
+    [InlineData("tr", "achievements.vitTotal.name", "Çetin ceviz", "Sağlam")]
+    [InlineData("tr", "powers.steadyHands.pre", "Titremez", "Sağlam")]
+    [InlineData("tr", "powers.regeneration.pre", "İyileşen", "Onarılan")]
+    [InlineData("tr", "powers.optimist.pre", "Güler Yüzlü", "Güneşli")]
+    [InlineData("tr", "equipFilterPlaceholder", "İsme,", "Ada,")]
+    [InlineData("tr", "escalationPopupHeader", "{0}'i geçene", "{0} geçene")]
+    [InlineData("tr", "deathCause.hit", "Nakavt\u00a0eden:", "Nakavt eden")]
+    [InlineData("tr", "deathCause.hitFalling", "Nakavt\u00a0eden:", "Nakavt eden")]
+    // Lines an Italian or a Dutch player once read wrongly: the time-travel button saying "go back" as a way out
+    // of the tab, its gain leaving out the "di" every other time-energy line has, the miss sound named after "the
+    // missed ones", the first knock-out's "down but not out" missing its "gioco"; the offline setting's "far time"
+    // and Dutch "Tijd weg", the bonus tab's "prize" beside the "reward" its button and list claim, the mod's warning
+    // pill too long to stand apart from its name, "asks for" a game, the first knock-out's "and go again", and a
+    // set's save button named "Bewaren" like the powers window's keep tab behind it; and Dutch minutes written "m"
+    // (metres) in a running boost's clock beside the "10 min" on its card (the hours' line is checked below).
+    [InlineData("it", "home.timeTravelButton", "Viaggia indietro", "Torna")]
+    [InlineData("it", "home.timeTravelGain", "{0} di energia temporale", "{0} energia")]
+    [InlineData("it", "settings.enableMissSound.name", "colpi a vuoto", "mancati")]
+    [InlineData("it", "popups.firstDeath", "non fuori gioco", "non fuori.")]
+    [InlineData("it", "settings.disableOfflineProgress.desc", "in cui sei via", "tempo lontano")]
+    [InlineData("nl", "settings.disableOfflineProgress.desc", "Tijd dat je weg bent", "Tijd weg levert")]
+    [InlineData("nl", "bonus.blurb", "gratis beloning", "prijs")]
+    [InlineData("nl", "bonus.blurbFree", "gratis beloning", "prijs")]
+    [InlineData("nl", "popups.adReward", "extra beloning", "prijs")]
+    [InlineData("nl", "mods.state.warning", "Let op", "Waarschuwingen")]
+    [InlineData("nl", "mods.detail.needsGame", "vereist", "vraagt")]
+    [InlineData("nl", "popups.firstDeath", "probeer het dan opnieuw", "ga dan weer")]
+    [InlineData("nl", "loadouts.save", "Opslaan", "Bewaren")]
+    [InlineData("nl", "loadouts.empty", "Sla op", "Bewaar")]
+    [InlineData("nl", "duration.minutes", "{0} min", "{0} m ")]
+    // Words a Korean or a Chinese player once read as something else: the Chinese mod pill "关闭" beside the window's
+    // own Close button of the same word, the level picker asking for a "关" (stage) where every other line counts
+    // levels as "等级", the bonus tab's "claim may get", the Korean mod pill left in English, the Korean challenge
+    // reward naming the "용돈" (pocket money) upgrade it opens by another word, the Korean statistic "the possible
+    // most of one time travel", and the bonus tab's "prize" (Chinese "奖品", Korean "상품", the shop's word for its
+    // goods) beside the "reward" its button claims.
+    [InlineData("zn", "mods.state.off", "未启用", "关闭")]
+    [InlineData("zn", "popups.gotoLevel", "等级", "关")]
+    [InlineData("zn", "settings.backgroundChange.desc", "等级", "关卡")]
+    [InlineData("zn", "bonus.prizes", "每次领取", "领取可能得到")]
+    [InlineData("ko", "mods.state.ok", "정상", "OK")]
+    [InlineData("ko", "values.highestTimeEnergy", "최고 보상", "가능한")]
+    [InlineData("ko", "challenges.naked.reward", "용돈", "자동 수입")]
+    [InlineData("zn", "bonus.blurb", "免费奖励", "奖品")]
+    [InlineData("zn", "bonus.blurbFree", "免费奖励", "奖品")]
+    [InlineData("zn", "popups.adReward", "额外奖励", "奖品")]
+    [InlineData("ko", "bonus.blurb", "무료 보상", "상품")]
+    [InlineData("ko", "bonus.blurbFree", "무료 보상", "상품")]
+    [InlineData("ko", "popups.adReward", "보너스 보상", "상품")]
+    public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
         string says,
@@ -3202,24 +3271,6 @@ public sealed partial class TranslationFileTests
         var text = ShippedContent.Language(code)[key];
         Assert.True(text.Contains(says) && !text.Contains(never), $"{code} {key}: {text}");
     }
-
-    // Japanese breaks between any two letters, so a figure that closes a sentence once began a line by itself
-    // ("210。" under "これまでの最高は"). Each such figure is held by a word joiner to the word before it.
-    [Fact]
-    public void Japanese_figures_that_close_a_sentence_keep_to_their_words()
-    {
-        var faults = ShippedContent
-            .Language("ja")
-            .SelectMany(e =>
-                JapaneseClosingFigure().Matches(e.Value).Select(m => $"{e.Key}: \"{m.Value}\" in {e.Value}")
-            )
-            .ToList();
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-    }
-
-    // A figure or placeholder before a full stop, after a letter (or a factor's "x") with no word joiner between.
-    [GeneratedRegex(@"(?:[^\u2060：、「（\sx]|[^\u2060]x)(?:\{\d+\}|%[A-Za-z]+%)。")]
-    private static partial Regex JapaneseClosingFigure();
 
     // The season's reward track is rows with points; it once had "gates", and some languages still spoke of them
     // ("supera i cancelli") after the track changed. The test store's price once read "Free (test)" too, beside a
@@ -3272,132 +3323,22 @@ public sealed partial class TranslationFileTests
         Assert.True(faults.Count == 0, $"{code}:\n" + string.Join("\n", faults));
     }
 
-    // Words a Czech or a Turkish player once read as two things at once or as broken: the Czech winter burglar named
-    // "Lupič", the word the street mugger in the fight already carries; the Czech bonus tab's "cena" (a prize, but
-    // first of all a price) beside the "odměna" (reward) its button claims; the skins window "Vzhledy" whose face tab
-    // was "Vzhled", the same word again; capes "not part of" the superhero pack with nothing they are not part of;
-    // the Turkish speed achievement named "Aceleci", the prefix of hasty gear, and the vitality one "Sağlam", the
-    // prefix of sturdy gear and the title of Steady hands; Turkish titles that read wrong before a name, "Onarılan"
-    // (being repaired) for Regeneration and "Güneşli" (sunny weather) for Optimist; the gear filter opening on "Ada"
-    // (island) where it asks for a name; the next escalation's level passed with no object ending ("3500 geçene");
-    // and the knock-out banner parting "Nakavt" from its "eden", so the first line said only "Knocked out".
+    // Japanese and Chinese break between any two letters, so a figure or a name filled in at the end of a sentence
+    // once began a line by itself ("210。" under "これまでの最高は", "1201。" under "这是目前最高的等级"). Each such
+    // figure, after a letter (or a factor's "x"), is held by a word joiner to it; Chinese closes sentences with its
+    // question and exclamation marks as well.
     [Theory]
-    [InlineData("cs", "skins.burglar", "Zloděj", "Lupič")]
-    [InlineData("cs", "xmas.seasonStory", "zloděje", "lupič")]
-    [InlineData("cs", "xmas.killConfirm", "zlodějovy", "lupič")]
-    [InlineData("cs", "xmas.believeConfirm", "zloděje", "lupič")]
-    [InlineData("cs", "xmas.believeConfirm_one", "zloděje", "lupič")]
-    [InlineData("cs", "xmas.believeConfirm_few", "zloděje", "lupič")]
-    [InlineData("cs", "xmas.comic.hint1.panel3", "zloděj", "lupič")]
-    [InlineData("cs", "xmas.comic.hint4.panel1", "zloděj", "lupič")]
-    [InlineData("cs", "bonus.blurb", "Odměna zdarma", "Cena")]
-    [InlineData("cs", "bonus.blurbFree", "Odměna zdarma", "Cena")]
-    [InlineData("cs", "popups.adReward", "bonusovou odměnu", "cenu")]
-    [InlineData("cs", "skins.looks", "Tvář", "Vzhled")]
-    [InlineData("cs", "shop.superheroText", "součástí balení.", "součástí.")]
-    [InlineData("tr", "achievements.speedrun.name", "Acelesi var", "Aceleci")]
-    [InlineData("tr", "achievements.vitTotal.name", "Çetin ceviz", "Sağlam")]
-    [InlineData("tr", "powers.steadyHands.pre", "Titremez", "Sağlam")]
-    [InlineData("tr", "powers.regeneration.pre", "İyileşen", "Onarılan")]
-    [InlineData("tr", "powers.optimist.pre", "Güler Yüzlü", "Güneşli")]
-    [InlineData("tr", "equipFilterPlaceholder", "İsme,", "Ada,")]
-    [InlineData("tr", "escalationPopupHeader", "{0}'i geçene", "{0} geçene")]
-    [InlineData("tr", "deathCause.hit", "Nakavt\u00a0eden:", "Nakavt eden")]
-    [InlineData("tr", "deathCause.hitFalling", "Nakavt\u00a0eden:", "Nakavt eden")]
-    public void Czech_and_Turkish_name_each_thing_as_a_native_player_reads_it(
-        string code,
-        string key,
-        string says,
-        string never
-    )
+    [InlineData("ja", "。")]
+    [InlineData("zn", "。？！")]
+    public void Figures_that_close_a_sentence_keep_to_their_words(string code, string closers)
     {
-        var text = ShippedContent.Language(code)[key];
-        Assert.True(text.Contains(says) && !text.Contains(never), $"{code} {key}: {text}");
-    }
-
-    // Lines an Italian or a Dutch player once read wrongly: the time-travel button saying "go back" as a way out
-    // of the tab, its gain leaving out the "di" every other time-energy line has, the miss sound named after "the
-    // missed ones", the first knock-out's "down but not out" missing its "gioco"; the offline setting's "far time"
-    // and Dutch "Tijd weg", the bonus tab's "prize" beside the "reward" its button and list claim, the mod's warning
-    // pill too long to stand apart from its name, "asks for" a game, the first knock-out's "and go again", and a
-    // set's save button named "Bewaren" like the powers window's keep tab behind it; and Dutch minutes written "m"
-    // (metres) in a running boost's clock beside the "10 min" on its card (the hours' line is checked below).
-    [Theory]
-    [InlineData("it", "home.timeTravelButton", "Viaggia indietro", "Torna")]
-    [InlineData("it", "home.timeTravelGain", "{0} di energia temporale", "{0} energia")]
-    [InlineData("it", "settings.enableMissSound.name", "colpi a vuoto", "mancati")]
-    [InlineData("it", "popups.firstDeath", "non fuori gioco", "non fuori.")]
-    [InlineData("it", "settings.disableOfflineProgress.desc", "in cui sei via", "tempo lontano")]
-    [InlineData("nl", "settings.disableOfflineProgress.desc", "Tijd dat je weg bent", "Tijd weg levert")]
-    [InlineData("nl", "bonus.blurb", "gratis beloning", "prijs")]
-    [InlineData("nl", "bonus.blurbFree", "gratis beloning", "prijs")]
-    [InlineData("nl", "popups.adReward", "extra beloning", "prijs")]
-    [InlineData("nl", "mods.state.warning", "Let op", "Waarschuwingen")]
-    [InlineData("nl", "mods.detail.needsGame", "vereist", "vraagt")]
-    [InlineData("nl", "popups.firstDeath", "probeer het dan opnieuw", "ga dan weer")]
-    [InlineData("nl", "loadouts.save", "Opslaan", "Bewaren")]
-    [InlineData("nl", "loadouts.empty", "Sla op", "Bewaar")]
-    [InlineData("nl", "duration.minutes", "{0} min", "{0} m ")]
-    public void Italian_and_Dutch_name_each_thing_as_a_native_player_reads_it(
-        string code,
-        string key,
-        string says,
-        string never
-    )
-    {
-        var text = ShippedContent.Language(code)[key];
-        Assert.True(text.Contains(says) && !text.Contains(never), $"{code} {key}: {text}");
-    }
-
-    // Words a Korean or a Chinese player once read as something else: the Chinese mod pill "关闭" beside the window's
-    // own Close button of the same word, the level picker asking for a "关" (stage) where every other line counts
-    // levels as "等级", the bonus tab's "claim may get", the Korean mod pill left in English, the Korean challenge
-    // reward naming the "용돈" (pocket money) upgrade it opens by another word, the Korean statistic "the possible
-    // most of one time travel", and the bonus tab's "prize" (Chinese "奖品", Korean "상품", the shop's word for its
-    // goods) beside the "reward" its button claims.
-    [Theory]
-    [InlineData("zn", "mods.state.off", "未启用", "关闭")]
-    [InlineData("zn", "popups.gotoLevel", "等级", "关")]
-    [InlineData("zn", "settings.backgroundChange.desc", "等级", "关卡")]
-    [InlineData("zn", "bonus.prizes", "每次领取", "领取可能得到")]
-    [InlineData("ko", "mods.state.ok", "정상", "OK")]
-    [InlineData("ko", "values.highestTimeEnergy", "최고 보상", "가능한")]
-    [InlineData("ko", "challenges.naked.reward", "용돈", "자동 수입")]
-    [InlineData("zn", "bonus.blurb", "免费奖励", "奖品")]
-    [InlineData("zn", "bonus.blurbFree", "免费奖励", "奖品")]
-    [InlineData("zn", "popups.adReward", "额外奖励", "奖品")]
-    [InlineData("ko", "bonus.blurb", "무료 보상", "상품")]
-    [InlineData("ko", "bonus.blurbFree", "무료 보상", "상품")]
-    [InlineData("ko", "popups.adReward", "보너스 보상", "상품")]
-    public void Korean_and_Chinese_name_each_thing_as_a_native_player_reads_it(
-        string code,
-        string key,
-        string says,
-        string never
-    )
-    {
-        var text = ShippedContent.Language(code)[key];
-        Assert.True(text.Contains(says) && !text.Contains(never), $"{code} {key}: {text}");
-    }
-
-    // Chinese, like Japanese, breaks between any two letters, so a figure or a name filled in at the end of a
-    // sentence could begin a line by itself ("1201。" under "这是目前最高的等级"). Each is held by a word joiner to the
-    // letter before it.
-    [Fact]
-    public void Chinese_figures_that_close_a_sentence_keep_to_their_words()
-    {
+        var loose = new Regex(@"(?:[^\u2060：、「“（\sx]|[^\u2060]x)(?:\{\d+\}|%[A-Za-z]+%)[" + closers + "]");
         var faults = ShippedContent
-            .Language("zn")
-            .SelectMany(e =>
-                ChineseClosingFigure().Matches(e.Value).Select(m => $"{e.Key}: \"{m.Value}\" in {e.Value}")
-            )
+            .Language(code)
+            .SelectMany(e => loose.Matches(e.Value).Select(m => $"{e.Key}: \"{m.Value}\" in {e.Value}"))
             .ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
-
-    // As for Japanese, with the question and exclamation marks that close Chinese sentences as well.
-    [GeneratedRegex(@"(?:[^\u2060：、「“（\sx]|[^\u2060]x)(?:\{\d+\}|%[A-Za-z]+%)[。？！]")]
-    private static partial Regex ChineseClosingFigure();
 
     // The hours' line only grew its unit, so the table above can't tell the old line from the new one.
     [Fact]
