@@ -31,6 +31,8 @@ internal static class ArtWriter
                     n += Write(icon, Icon(own));
                 else if (HandDrawnIcons.Contains(id))
                     continue;
+                else if (StretchedIcons.TryGetValue(id, out var tall))
+                    n += Write(icon, Icon(Stretched(svg, tall)));
                 else if (path.StartsWith("weapon/", StringComparison.Ordinal) && id != "shield")
                     n += Write(icon, Icon(Turned(svg, -15)));
                 else
@@ -51,6 +53,29 @@ internal static class ArtWriter
 
     /// <summary>Icons kept as they were drawn by hand in their file, which the writer leaves alone.</summary>
     private static readonly HashSet<string> HandDrawnIcons = ["headband"];
+
+    /// <summary>
+    /// Icons cut from the worn picture and drawn taller than it by this factor: the ninja mask's cloth, worn round the
+    /// lower face, is more than twice as wide as it is high, and at its own shape its tile was a strip on a square.
+    /// </summary>
+    private static readonly Dictionary<string, double> StretchedIcons = new(StringComparer.Ordinal)
+    {
+        ["ninjaMask"] = 1.5,
+    };
+
+    /// <summary>The same art drawn <paramref name="tall"/> times taller on a canvas grown to hold it.</summary>
+    internal static string Stretched(string svg, double tall)
+    {
+        static string S(double v) => Math.Round(v, 2).ToString(CultureInfo.InvariantCulture);
+        var head = svg[..svg.IndexOf('>')];
+        var box = System.Text.RegularExpressions.Regex.Match(head, "viewBox=\"([^\"]*)\"").Groups[1].Value;
+        var v = box.Split(' ').Select(t => double.Parse(t, CultureInfo.InvariantCulture)).ToArray();
+        var inner = svg[(svg.IndexOf('>') + 1)..svg.LastIndexOf("</svg>", StringComparison.Ordinal)];
+        return $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{S(v[2])}\" height=\"{S(v[3] * tall)}\" viewBox=\"{S(v[0])} {S(v[1] * tall)} {S(v[2])} {S(v[3] * tall)}\">"
+            + $"<g transform=\"scale(1 {S(tall)})\">"
+            + inner
+            + "</g></svg>";
+    }
 
     private static int Write(string file, string svg)
     {

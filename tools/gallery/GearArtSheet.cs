@@ -29,7 +29,7 @@ internal static class GearArtSheet
     ];
 
     /// <summary>The icon sizes of the slot chips and shop rows, smallest first.</summary>
-    private static readonly int[] IconSizes = [24, 32, 48, 64];
+    private static readonly int[] IconSizes = [16, 24, 32, 48, 64];
 
     public static IEnumerable<string> WriteAll(string dir, string contentDir)
     {

@@ -223,6 +223,24 @@ internal static class ItemArtShapes
     {
         foreach (var glove in GloveIcons())
             yield return glove;
+        yield return (
+            "ironHelm",
+            C(IconFrame)
+                // Front on: a dome whose cheek guards come down on both sides of the face, with a visor across the
+                // brow split into two eye slits by the nose guard. Seen from the side, as the hero wears it, it was a
+                // flat dome on a thin guard, an umbrella on a small tile.
+                .Shape(
+                    "M -27 -29 L -27 4 C -27 22 -15 31 0 31 C 15 31 27 22 27 4 L 27 -29 C 20 -29 13 -26 9 -21 L 9 -10 L -9 -10 L -9 -21 C -13 -26 -20 -29 -27 -29 Z",
+                    W
+                )
+                .Fill("M -22 6 C -22 18 -14 25 -4 27 C -14 21 -17 14 -17 6 Z", L)
+                .Stroke("M 0 31 L 0 12", 2.6, D)
+                .Shape("M -27 11 C -10 13 10 13 27 11 L 27 -6 C 10 -4 -10 -4 -27 -6 Z", S)
+                .Shape("M -21 5.5 L -4 6 L -4 -1 L -20 -1.5 Z M 21 5.5 L 4 6 L 4 -1 L 20 -1.5 Z", Ink, 0)
+                .Circle(-21, -17, 2.2, D, 0)
+                .Circle(21, -17, 2.2, D, 0)
+                .Svg()
+        );
         // The ninja mask has no icon of its own: its tile is cut from the cloth the hero wears, where a front-on hood
         // showed a thing he never puts on.
         yield return (

@@ -341,14 +341,15 @@ public sealed class FigureArtTests
     }
 
     // An icon is squared round its drawn pixels and fills its tile by its longer side. A coat with its sleeves swung
-    // wide was a short strip across its square: at 24 px its body was about 8 px high. A coat's icon reaches down
-    // most of its square as well as across it.
+    // wide was a short strip across its square: at 24 px its body was about 8 px high. The ninja mask's tile, cut
+    // from the cloth worn round the lower face, was a strip 42% as high as its square. Each reaches down most of
+    // its square as well as across it.
     [Fact]
-    public void Every_coat_icon_fills_its_square_both_ways()
+    public void Every_coat_icon_and_the_ninja_mask_tile_fill_their_square_both_ways()
     {
         Shipped();
         var flat = new List<string>();
-        foreach (var item in FigureArtCatalog.Items.Where(i => i.Slot == CharacterSprites.Armor))
+        foreach (var item in FigureArtCatalog.Items.Where(i => i.Slot == CharacterSprites.Armor || i.Id == "ninjaMask"))
         {
             var (painted, w, h) = PaintedPixels(item.IconPath);
             int x0 = w,
@@ -371,6 +372,45 @@ public sealed class FigureArtTests
     }
 
     private const float MinIconAcross = 0.6f;
+
+    // Seen from the side, the iron helm's tile was a flat dome on the long thin nose guard: at 24 px an umbrella.
+    // Its tile is a helm seen from the front, whose cheek guards come down on both sides of the face: across the
+    // lowest quarter of its drawn box the paint lies in two pieces, each a tenth of the box wide, with the face's
+    // opening, a fifth of the box or more, between them.
+    [Fact]
+    public void The_iron_helm_tile_has_a_cheek_guard_on_each_side_of_the_face()
+    {
+        Shipped();
+        var helm = FigureArtCatalog.Items.Single(i => i.Id == "ironHelm");
+        var (painted, w, h) = PaintedPixels(helm.IconPath);
+        int x0 = w,
+            y0 = h,
+            x1 = -1,
+            y1 = -1;
+        for (int i = 0; i < painted.Length; i++)
+            if (painted[i])
+                (x0, y0, x1, y1) = (Math.Min(x0, i % w), Math.Min(y0, i / w), Math.Max(x1, i % w), Math.Max(y1, i / w));
+        int across = x1 - x0 + 1;
+        // A picture's rows run from its bottom up.
+        for (int y = y0 + 2; y <= y0 + (y1 - y0 + 1) / 4; y++)
+        {
+            var runs = new List<int>();
+            int run = 0;
+            for (int x = x0; x <= x1 + 1; x++)
+                if (x <= x1 && painted[y * w + x])
+                    run++;
+                else if (run > 0)
+                {
+                    runs.Add(run);
+                    run = 0;
+                }
+            var guards = runs.Where(r => r * 10 >= across).ToList();
+            Assert.True(
+                guards.Count == 2 && (across - guards.Sum()) * 5 >= across,
+                $"iron helm, row {y - y0} from the bottom of {y1 - y0 + 1}: painted runs {string.Join(", ", runs)} of {across} px"
+            );
+        }
+    }
 
     // The reaper's hood, offered on the season pass track, was the set's dark purple on the track's dark box: only
     // its near-black outline told it from the box, in the tile and at 24 px. Tinted in the set's colours over that
