@@ -446,4 +446,34 @@ public sealed class UpgradeAndGoalPictureTests : RootFixture
         int gap = Enumerable.Range(0, 24).Count(y => Enumerable.Range(13, 2).All(x => !lit[y * 24 + x]));
         Assert.True(gap >= 8, $"the ball and the wall part on only {gap} rows");
     }
+
+    // The claw marks of beating Rezorb at his best were three slashes tapering from the middle to hairline ends:
+    // they read at 48 px, and on the goals sheet's 24 px column they were faint scratches lighting 106 of its 576
+    // cells. At 24 px the three slashes, still apart, cross the middle rows at least three cells wide each, and
+    // together they light a quarter of the square.
+    [Fact]
+    public void The_claw_marks_slashes_are_bold_at_24_px()
+    {
+        UseShippedContent();
+        var lit = Lit("Hud/ClawMarks", 0.5f);
+        int cells = lit.Count(l => l);
+        Assert.True(cells * 4 >= 24 * 24, $"the claw marks light {cells} of {24 * 24} cells");
+        foreach (int y in new[] { 10, 12, 14 })
+        {
+            var runs = new List<int>();
+            int run = 0;
+            for (int x = 0; x <= 24; x++)
+                if (x < 24 && lit[y * 24 + x])
+                    run++;
+                else if (run > 0)
+                {
+                    runs.Add(run);
+                    run = 0;
+                }
+            Assert.True(
+                runs.Count == 3 && runs.All(r => r >= 3),
+                $"row {y} of the claw marks crosses slashes {string.Join(", ", runs)} cells wide"
+            );
+        }
+    }
 }
