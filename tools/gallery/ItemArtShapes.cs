@@ -599,19 +599,21 @@ internal static class ItemArtShapes
             // A straight bar: a chisel's wedge at one end, a claw split by a notch at the other, bent a little, not
             // a cane's crook.
             C(FigureFrame.Weapon)
-                .Shape(Poly((-22, 3), (58, 3), (58, -3), (-22, -3)), W)
-                .Shape(Poly((-22, 3.5), (-33, 1), (-33, -1), (-22, -3.5)), S, 2.2)
+                // Bar and claw are drawn thick enough to stay two pixels wide on a 24 px tile, where a thinner bar
+                // was a hairline with a tick at its end.
+                .Shape(Poly((-22, 4.5), (58, 4.5), (58, -4.5), (-22, -4.5)), W)
+                .Shape(Poly((-22, 5), (-34, 1.5), (-34, -1.5), (-22, -5)), S, 2.2)
                 .Shape(
                     Poly(
-                        (56, 3),
-                        (66, 1.5),
-                        (75, -6),
-                        (80, -18),
-                        (73.5, -12.5),
-                        (67, -19),
-                        (65, -9),
-                        (60, -3),
-                        (56, -3)
+                        (56, 4.5),
+                        (67, 3),
+                        (75.5, -6),
+                        (80, -22),
+                        (72, -13.5),
+                        (65, -23),
+                        (63.5, -10),
+                        (60, -4.5),
+                        (56, -4.5)
                     ),
                     W
                 )
