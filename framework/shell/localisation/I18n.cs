@@ -22,34 +22,17 @@ public static partial class I18n
     /// <summary>The text table; null until the first load.</summary>
     public static IReadOnlyDictionary<string, string>? Fields => _fields;
 
-    private static string _currentLanguage = "en";
-
     /// <summary>
-    /// The code of the language whose texts the table holds, lower case as loaded ("de", "zn"). After a reset it
-    /// reads English until a language is set, as the texts do.
+    /// The code of the language whose texts are read, lower case as loaded ("de", "zn"). A reset puts it back to
+    /// English, the language the texts load in until one is set.
     /// </summary>
-    public static string currentLanguage
-    {
-        get
-        {
-            EnsureLoaded();
-            return _currentLanguage;
-        }
-        private set => _currentLanguage = value;
-    }
+    public static string currentLanguage { get; private set; } = "en";
 
     /// <summary>A load has happened since the last <see cref="ResetStatic"/>.</summary>
     public static bool loadedOnce { get; private set; }
 
     /// <summary>Keys whose text came from the chosen language's own file rather than from English.</summary>
-    public static IReadOnlySet<string> ownKeys
-    {
-        get
-        {
-            EnsureLoaded();
-            return OwnKeySet;
-        }
-    }
+    public static IReadOnlySet<string> ownKeys => OwnKeySet;
 
     /// <summary>Raised after every <see cref="SetLanguage"/>, so that visible texts redraw.</summary>
     public static event Action? OnLanguageChanged;
@@ -63,24 +46,20 @@ public static partial class I18n
     /// </summary>
     public static Action<string, Dictionary<string, string>, HashSet<string>>? overlay;
 
-    /// <summary>
-    /// Loads English once after a reset when nothing has set a language yet, and names it the current language: a
-    /// game started after one in another language must not count, glue or cache its English texts by that one's rules.
-    /// </summary>
+    /// <summary>Loads English once after a reset when nothing has set a language yet.</summary>
     public static void EnsureLoaded()
     {
         if (loadedOnce)
             return;
-        // Marked first: the overlay that runs within the load may ask for the language.
+        currentLanguage = LoadLanguage("en");
         loadedOnce = true;
-        _currentLanguage = LoadLanguage("en");
     }
 
     /// <summary>Reloads every file from scratch for a language code, even the one already loaded.</summary>
     public static void SetLanguage(string? lang)
     {
+        currentLanguage = LoadLanguage(lang);
         loadedOnce = true;
-        _currentLanguage = LoadLanguage(lang);
         OnLanguageChanged?.Invoke();
     }
 
@@ -113,12 +92,17 @@ public static partial class I18n
     /// <summary>Adds a resolver that <see cref="Txt"/> asks for keys the table lacks.</summary>
     public static void AddDisplayResolver(Func<string, string?> resolver) => Txt.AddResolver(resolver);
 
-    /// <summary>Forgets subscribers, the overlay and the loaded flag before a new scene; the table stays.</summary>
+    /// <summary>
+    /// Forgets subscribers, the overlay and the loaded flag before a new scene; the table stays until the next read
+    /// loads English, and the language already names English: a game started after one in another language must
+    /// not count, glue or cache its English texts by that one's rules.
+    /// </summary>
     public static void ResetStatic()
     {
         OnLanguageChanged = null;
         overlay = null;
         loadedOnce = false;
+        currentLanguage = "en";
         Txt.ClearResolvers();
         Txt.ResetMissingKeyWarnings();
     }
