@@ -196,11 +196,12 @@ public sealed partial class TextLayouter
     public const int ShortThaiWord = 4;
 
     // Whether [from, to) is one letter, or one short Thai word: a Thai word is several letters ("คุณ", your), and
-    // alone under a line it reads as cut off as a lone Chinese letter does.
+    // alone under a line it reads as cut off as a lone Chinese letter does. Two letters written without spaces that
+    // close a bracket ("一次）") are the stub of the bracket's words, read as cut off from them.
     private bool OneLetterOrShortThaiWord(int from, int to)
     {
         var letters = LettersIn(from, to);
-        if (letters == 1)
+        if (letters == 1 || (letters == 2 && UnspacedClosingStub(from, to)))
             return true;
         if (letters < 2 || letters > ShortThaiWord)
             return false;
@@ -211,6 +212,26 @@ public sealed partial class TextLayouter
                 || !ThaiWordBreaks.IsThai(items[i].Value)
                 || (i > from && ThaiWordStartsAt(i))
             )
+                return false;
+        return true;
+    }
+
+    // Whether [from, to) is letters written without spaces and the bracket they close, and nothing else.
+    private bool UnspacedClosingStub(int from, int to)
+    {
+        var items = _rich.Items;
+        var last = to - 1;
+        while (last > from && IsSpace(last))
+            last--;
+        if (
+            last <= from
+            || items[last].Kind != TextItemKind.Char
+            || items[last].Value > 0xFFFF
+            || char.GetUnicodeCategory((char)items[last].Value) != System.Globalization.UnicodeCategory.ClosePunctuation
+        )
+            return false;
+        for (var i = from; i < last; i++)
+            if (items[i].Kind != TextItemKind.Char || !BreaksAround(items[i].Value))
                 return false;
         return true;
     }
@@ -268,6 +289,19 @@ public sealed partial class TextLayouter
             out var split,
             out _
         );
+        // One letter back can leave two that close a bracket ("一" / "次）" gives "一次）"): one more goes with them.
+        if (earlier > start + 1 && earlier < end && !split && OneLetterOrShortThaiWord(earlier, last))
+            earlier = FindLine(
+                start,
+                InkOf(start, earlier - 1),
+                true,
+                hang,
+                out shorter,
+                out _,
+                out _,
+                out split,
+                out _
+            );
         // A line of one letter left behind would only move the letter alone up a line.
         return
             earlier > start

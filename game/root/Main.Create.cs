@@ -33,6 +33,8 @@ public sealed partial class Main
 
     protected override void OnCreate()
     {
+        // The language the screen was built in, before a reload's reset puts the texts back to English.
+        builtInLanguage = I18n.currentLanguage;
         // Before the save loads: the reload is done once a new host exists, so the next one is not dropped.
         reloadedScene = Reload.GameReload.BeginScene();
         StartProfile();

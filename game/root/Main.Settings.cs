@@ -42,6 +42,9 @@ public sealed partial class Main
     /// <summary>The language whose texts were loaded last; a change of the setting to it again reloads nothing.</summary>
     private string loadedLanguage = "";
 
+    /// <summary>The language of the texts the screen was built with, taken as the host is made.</summary>
+    private string builtInLanguage = "en";
+
     /// <summary>Whether the fighters show floating damage numbers.</summary>
     public bool DamageNumbersOn => settings?.Get("enableDamageNumbers")?.GetBoolean() ?? true;
 
@@ -170,7 +173,7 @@ public sealed partial class Main
             Reload.GameReload.Reload();
         };
         // A save can carry another language than the one the screen was built in (an import, a first start).
-        var builtIn = I18n.currentLanguage;
+        var builtIn = builtInLanguage;
         I18n.SetLanguageFromLocalName(language.value);
         RememberLanguage(language.value);
         notificationHandler?.RegisterChannels();

@@ -75,7 +75,7 @@ public sealed class ProcPowerPlaythroughTests() : TempDataFolder("procpower", 16
             id = power.id;
             Assert.True(power.isProcPower);
             Assert.False(power.IsUnlocked());
-            Assert.Equal(Txt.Get("procPower") + id, card.powerName!.Text);
+            Assert.Equal(PowerDisplay.ProcNameOf(id), card.powerName!.Text);
             Assert.StartsWith(Txt.Get("randGen"), card.desc!.Text);
             Assert.InRange(power.effects.Count, 2, 4);
             // The tile shows the lead effect's picture and one mark beside it: a pill that counts the others, which
@@ -157,7 +157,7 @@ public sealed class ProcPowerPlaythroughTests() : TempDataFolder("procpower", 16
                 rotation.procPowers.Select(c => c.power?.id)
             );
             Assert.Equal(
-                Txt.Get("procPower") + PowerHandler.ProcId(day.AddDays(1)),
+                PowerDisplay.ProcNameOf(PowerHandler.ProcId(day.AddDays(1))),
                 rotation.procPowers[1].powerName!.Text
             );
             again.Quit();

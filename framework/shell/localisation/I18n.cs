@@ -22,7 +22,10 @@ public static partial class I18n
     /// <summary>The text table; null until the first load.</summary>
     public static IReadOnlyDictionary<string, string>? Fields => _fields;
 
-    /// <summary>The code of the language last set, lower case as loaded ("de", "zn").</summary>
+    /// <summary>
+    /// The code of the language whose texts are read, lower case as loaded ("de", "zn"). A reset puts it back to
+    /// English, the language the texts load in until one is set.
+    /// </summary>
     public static string currentLanguage { get; private set; } = "en";
 
     /// <summary>A load has happened since the last <see cref="ResetStatic"/>.</summary>
@@ -48,7 +51,7 @@ public static partial class I18n
     {
         if (loadedOnce)
             return;
-        LoadLanguage("en");
+        currentLanguage = LoadLanguage("en");
         loadedOnce = true;
     }
 
@@ -89,12 +92,17 @@ public static partial class I18n
     /// <summary>Adds a resolver that <see cref="Txt"/> asks for keys the table lacks.</summary>
     public static void AddDisplayResolver(Func<string, string?> resolver) => Txt.AddResolver(resolver);
 
-    /// <summary>Forgets subscribers, the overlay and the loaded flag before a new scene; the table stays.</summary>
+    /// <summary>
+    /// Forgets subscribers, the overlay and the loaded flag before a new scene; the table stays until the next read
+    /// loads English, and the language already names English: a game started after one in another language must
+    /// not count, glue or cache its English texts by that one's rules.
+    /// </summary>
     public static void ResetStatic()
     {
         OnLanguageChanged = null;
         overlay = null;
         loadedOnce = false;
+        currentLanguage = "en";
         Txt.ClearResolvers();
         Txt.ResetMissingKeyWarnings();
     }

@@ -252,7 +252,7 @@ public sealed partial class PowerDisplay
                     return;
                 p.SetCustomName(name);
                 if (!IsDestroyed && powerName != null)
-                    powerName.Text = name.Length > 0 ? name : Txt.Get("procPower") + p.id;
+                    powerName.Text = name.Length > 0 ? name : ProcNameOf(p.id);
             },
             "",
             RenamePopupUI.MaxNameLength

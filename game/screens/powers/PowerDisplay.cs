@@ -212,8 +212,19 @@ public sealed partial class PowerDisplay : Component
     public static string NameOf(Power p)
     {
         if (p.isProcPower)
-            return p.customName.Length > 0 ? p.customName : Txt.Get("procPower") + p.id;
+            return p.customName.Length > 0 ? p.customName : ProcNameOf(p.id);
         return Txt.Get("powers." + p.id + ".name");
+    }
+
+    /// <summary>
+    /// A procedural power's default name, the language's "Power #" with its number. The texts' lines lose their
+    /// trailing spaces as they load, so a name that ends on a word or an abbreviation ("Schopnost č.", "Kyky nro")
+    /// gets its space back, a no-break one that keeps the number with it; a sign ("#") takes the number straight on.
+    /// </summary>
+    public static string ProcNameOf(string id)
+    {
+        var text = Txt.Get("procPower");
+        return text.Length == 0 || text[^1] is '#' or ' ' or '\u00A0' ? text + id : text + "\u00A0" + id;
     }
 
     public static string Description(Power p, int shownMulti) => Description(p, shownMulti, LeastMarkScale);

@@ -384,6 +384,18 @@ public sealed class WrapAndAlignTests
     [InlineData("一二三。四五六七八。九十。", "一二三。四五六七八。九", true, "一二三。四五六七八。|九十。")]
     [InlineData("一二三四五六七八九十。好。", "一二三四五六七八九十。", true, "一二三四五六七八九十。|好。")]
     [InlineData("aaa bbb. c.", "aaa bbb. c", true, "aaa bbb. |c.")]
+    [InlineData(
+        "几率眩晕敌人0.3秒（每2秒最多一次）",
+        "几率眩晕敌人0.3秒（每2秒最多",
+        false,
+        "几率眩晕敌人0.3秒（每2秒最|多一次）"
+    )]
+    [InlineData(
+        "几率眩晕敌人0.3秒（每2秒最多一次）",
+        "几率眩晕敌人0.3秒（每2秒最多一",
+        false,
+        "几率眩晕敌人0.3秒（每2秒最|多一次）"
+    )]
     public void Unspaced_text_keeps_its_last_letter_company(
         string text,
         string widthOf,

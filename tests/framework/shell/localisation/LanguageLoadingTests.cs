@@ -163,6 +163,25 @@ public class LanguageLoadingTests
         Assert.False(I18n.loadedOnce);
         Assert.Equal("Hello", Txt.Get("hello"));
         Assert.False(Txt.Exists("mod.text"));
-        Assert.Equal("de", I18n.currentLanguage);
+        Assert.Equal("en", I18n.currentLanguage);
+    }
+
+    [Fact]
+    public void AGameStartedAfterAThaiOneReadsAndCountsInEnglish()
+    {
+        using var kit = new ShellTestKit(
+            ("I18n/en.txt", English + "gems={0} gems\ngems_one={0} gem\n"),
+            ("I18n/th.txt", "hello=สวัสดี\ngems={0} เพชร\n")
+        );
+        I18n.SetLanguage("th");
+        Assert.Equal("สวัสดี", Txt.Get("hello"));
+
+        // What the start of every new game does before anything sets a language.
+        I18n.ResetStatic();
+
+        Assert.Equal("Hello", Txt.Get("hello"));
+        Assert.Equal("en", I18n.currentLanguage);
+        Assert.Equal("1 gem", Txt.GetPlural("gems", 1, "1"));
+        Assert.Equal("2 gems", Txt.GetPlural("gems", 2, "2"));
     }
 }
