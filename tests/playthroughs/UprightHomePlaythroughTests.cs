@@ -386,4 +386,28 @@ public sealed class UprightHomePlaythroughTests() : TempDataFolder("upright-home
             .ToList();
         Assert.True(moved.Count == 0, $"{w}x{h} (hero, foe, ad tile, tab panel):\n" + string.Join("\n", moved));
     }
+
+    // Upright, a new game keeps the stat panels' room under the fight before they come, and showed it as a bare
+    // band of street: 175 px at 720x1280, 155 px at 540x1080, 150 px at 900x1200 between the shadows and the page.
+    // The room now holds a line saying what comes there, and no bare band is left taller than the panels that will
+    // fill it: a band of street that tall under the figures reads as a missing piece.
+    [Theory]
+    [InlineData(540, 1080)]
+    [InlineData(720, 1280)]
+    [InlineData(900, 1200)]
+    public void Upright_a_new_game_leaves_no_bare_street_taller_than_the_panels_to_come(int w, int h)
+    {
+        using var game = Begin(null, w, h);
+        var cam = SceneManager.Current!.FindByName("FightCamera")!.GetComponent<Camera>()!;
+        var panels = SceneManager.Current!.FindByName("Panels")!;
+        var tabs = Find("MainCanvas/TabPanel");
+        Assert.False(panels.ActiveInHierarchy, "a new game shows the panels already");
+        float Middle() => MathF.Min(Drawn("PlayerFigure", cam).Center.Y, Drawn("EnemyFigure", cam).Center.Y);
+        int before = BareBand(game, w, h, Screen(tabs), Middle());
+        Base.Model.Lock.Unlock(Quillmoor.Game.Screens.Home.HudLocks.StatDisplays);
+        game.Run(1);
+        Assert.True(panels.ActiveInHierarchy, "the panels did not come");
+        float tall = Screen(panels).Height;
+        Assert.True(before <= tall, $"{w}x{h}: a new game's bare street of {before} px, the panels {tall:0} px tall");
+    }
 }

@@ -156,6 +156,9 @@ public sealed class MainLayout : Component, ILaysOutLate
     /// </summary>
     public RectTransform? pavement;
 
+    /// <summary>Upright, the line that holds the stat panels' room until they come.</summary>
+    public RectTransform? statsToCome;
+
     /// <summary>The two figures, which stand where the window's shape puts them.</summary>
     public Combat.CharacterAnimation? hero,
         foe;
@@ -473,6 +476,7 @@ public sealed class MainLayout : Component, ILaysOutLate
             }
             StandAt(stand);
             pavement?.Object.SetActive(false);
+            statsToCome?.Object.SetActive(false);
             var lowerLeft = In(new Vector2(0, below));
             var view = new Rect(lowerLeft.X, lowerLeft.Y, fightWidth * safe.X, (1 - below) * safe.Y);
             if (stageMin.X > safeMin.X || stageMax.X < safeMax.X)
@@ -672,6 +676,21 @@ public sealed class MainLayout : Component, ILaysOutLate
                 // kept for them.
                 street.SizeDelta = new Vector2(0, under - FightHudBuilder.Margin - PortraitPanelsDrop);
                 street.Object.SetActive(PanelsOpen);
+            }
+            // Until the panels come, the street kept for them holds a line saying what comes there, in the middle
+            // of the band from the page's top to the figures' feet; the panels then take its place.
+            if (statsToCome != null)
+            {
+                bool held = PanelsLocked && !PanelsOpen && !pageRoom && fold < 0.5f;
+                statsToCome.Object.SetActive(held);
+                statsToCome.AnchorMin = Vector2.Zero;
+                statsToCome.AnchorMax = new Vector2(1, 0);
+                statsToCome.Pivot = new Vector2(0.5f, 0);
+                statsToCome.OffsetMin = new Vector2(
+                    FightHudBuilder.Margin,
+                    FightHudBuilder.Margin - PortraitPanelsDrop
+                );
+                statsToCome.OffsetMax = new Vector2(-FightHudBuilder.Margin, under + lane);
             }
             if (framing != null)
                 framing.portraitDrawnFrom = fight;

@@ -132,6 +132,7 @@ public static class MainScreen
         right.Rect.OffsetMin = new Vector2(m / 2, 0);
         right.Rect.OffsetMax = Vector2.Zero;
         FighterHudBuilder.Pair(left, right);
+        var toCome = PanelsToCome.Build(fight);
         // Where the fight reaches down behind the panels, the buff strips climb onto them.
         foreach (var strip in (string[])["PlayerBuffs", "EnemyBuffs"])
             area.FindChild(strip)
@@ -213,6 +214,7 @@ public static class MainScreen
                 skylineSides = world.SkylineSides,
                 ground = world.Ground,
                 pavement = pavement.Rect,
+                statsToCome = toCome.Rect,
                 adBoost = adBoost.Rect,
                 sideControls = side.Rect,
                 questStrip = questStrip,
