@@ -3261,6 +3261,29 @@ public sealed partial class TranslationFileTests
     [InlineData("ko", "bonus.blurb", "무료 보상", "상품")]
     [InlineData("ko", "bonus.blurbFree", "무료 보상", "상품")]
     [InlineData("ko", "popups.adReward", "보너스 보상", "상품")]
+    // One word once named two things: the Czech "Božský" both the Godlike rarity and the God power's title, the
+    // Turkish "Yakalanmaz" both the Elusive prefix and the Moving fortress title. Portuguese spoke of a "morte"
+    // (a death) where a kill is meant, and French put a goal's amount straight before "dégâts", which reads wrong
+    // once the amount carries a suffix ("52.43M dégâts"); the amount now closes the line, right at any size.
+    [InlineData("cs", "powers.godPower.pre", "Boží", "Božský")]
+    [InlineData("tr", "powers.mobileInvulnerability.pre", "Kıstırılamaz", "Yakalanmaz")]
+    [InlineData("pt", "settings.overkillPerformanceLimit.desc", "abates", "mortes")]
+    [InlineData("pt", "modEffects.action.gainGold", "de um abate", "morte")]
+    [InlineData("pt", "modEffects.action.gainExp", "de um abate", "morte")]
+    [InlineData("pt", "modEffects.action.gainBlood", "de um abate", "morte")]
+    [InlineData("pt", "overkillKills", "abates", "mortes")]
+    [InlineData("pt", "powers.bloodthirst.desc", "um abate", "morte")]
+    [InlineData("pt", "powers.powerLeech.desc", "Um abate", "morte")]
+    [InlineData("pt", "powers.powerAdaption.desc", "Os abates", "mortes")]
+    [InlineData("pt", "currentEnemyBlood", "Cada abate", "morte")]
+    [InlineData("pt", "bloodExplain", "Os abates", "mortes")]
+    [InlineData("pt", "upgrades.expMulti.desc", "cada abate", "morte")]
+    [InlineData("pt", "upgrades.goldMulti.desc", "cada abate", "morte")]
+    [InlineData("pt", "upgrades.overkillLimit.desc", "abates", "mortes")]
+    [InlineData("pt", "upgrades.bloodGainIncrease.desc", "por abate", "morte")]
+    [InlineData("fr", "achievements.dealDamage.desc", "atteignent {goal}", "{goal} dégâts")]
+    [InlineData("fr", "achievements.dealTotalDamage.desc", "un total de {goal}", "{goal} dégâts")]
+    [InlineData("fr", "achievements.getHitTotalDamage.desc", "un total de {goal}", "{goal} dégâts")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
