@@ -1314,7 +1314,7 @@ public sealed partial class TranslationFileTests
         "de",
         "challenges.naked.reward",
         0,
-        "Erreiche in dieser Herausforderung Stufe %rewardLevel%, dann schaltest du das passive Einkommen frei."
+        "Erreiche in dieser Herausforderung Stufe %rewardLevel%, dann schaltest du das Taschengeld frei."
     )]
     [InlineData("fr", "adReward", 4, "Récompense par pub (4 restantes)")]
     [InlineData("fr", "adReward", 1, "Récompense par pub (1 restante)")]
@@ -2032,7 +2032,7 @@ public sealed partial class TranslationFileTests
         "pt",
         "settings.overkillPerformanceLimit.desc",
         5,
-        "Quantas mortes extras uma corrente de transbordo processa em um quadro. Diminua se o jogo engasgar."
+        "Quantos abates extras uma corrente de transbordo processa em um quadro. Diminua se o jogo engasgar."
     )]
     [InlineData(
         "pt",
@@ -2042,7 +2042,7 @@ public sealed partial class TranslationFileTests
     )]
     [InlineData("pt", "upgrades.overkill.name", 5, "Transbordo")]
     [InlineData("pt", "upgrades.overkillLimit.name", 5, "Limite de transbordo")]
-    [InlineData("pt", "upgrades.overkillLimit.desc", 5, "Mais mortes de um único transbordo.")]
+    [InlineData("pt", "upgrades.overkillLimit.desc", 5, "Mais abates de um único transbordo.")]
     [InlineData("pt", "upgrades.overkillLimitBlood.name", 5, "Transbordo de sangue")]
     [InlineData("pt", "upgrades.overkillLimitBlood.desc", 5, "O sangue aumenta o limite de transbordo.")]
     [InlineData("pt", "upgrades.offlineBossOverkill.name", 5, "Transbordo de chefes offline")]
@@ -3284,6 +3284,15 @@ public sealed partial class TranslationFileTests
     [InlineData("fr", "achievements.dealDamage.desc", "atteignent {goal}", "{goal} dégâts")]
     [InlineData("fr", "achievements.dealTotalDamage.desc", "un total de {goal}", "{goal} dégâts")]
     [InlineData("fr", "achievements.getHitTotalDamage.desc", "un total de {goal}", "{goal} dégâts")]
+    // The German and English bonus tab once offered a "prize" (Preis) beside the reward its button claims, and the
+    // German naked challenge unlocked "passive income" where the upgrade it opens is named Taschengeld.
+    [InlineData("de", "bonus.blurb", "Gratisbelohnung", "preis")]
+    [InlineData("de", "bonus.blurbFree", "Gratisbelohnung", "preis")]
+    [InlineData("de", "popups.adReward", "Bonusbelohnung", "preis")]
+    [InlineData("de", "challenges.naked.reward", "Taschengeld", "Einkommen")]
+    [InlineData("en", "bonus.blurb", "free reward", "prize")]
+    [InlineData("en", "bonus.blurbFree", "free reward", "prize")]
+    [InlineData("en", "popups.adReward", "bonus reward", "prize")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
