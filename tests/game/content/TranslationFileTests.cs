@@ -3284,8 +3284,8 @@ public sealed partial class TranslationFileTests
     [InlineData("fr", "achievements.dealDamage.desc", "atteignent {goal}", "{goal} dégâts")]
     [InlineData("fr", "achievements.dealTotalDamage.desc", "un total de {goal}", "{goal} dégâts")]
     [InlineData("fr", "achievements.getHitTotalDamage.desc", "un total de {goal}", "{goal} dégâts")]
-    // The German and English bonus tab once offered a "prize" (Preis) beside the reward its button claims, and the
-    // German naked challenge unlocked "passive income" where the upgrade it opens is named Taschengeld.
+    // The German and English bonus tab once offered a "prize" (Preis) beside the reward its button claims, and their
+    // naked challenge unlocked "passive income" (Einkommen) where the upgrade it opens is Pocket money (Taschengeld).
     [InlineData("de", "bonus.blurb", "Gratisbelohnung", "preis")]
     [InlineData("de", "bonus.blurbFree", "Gratisbelohnung", "preis")]
     [InlineData("de", "popups.adReward", "Bonusbelohnung", "preis")]
@@ -3293,6 +3293,7 @@ public sealed partial class TranslationFileTests
     [InlineData("en", "bonus.blurb", "free reward", "prize")]
     [InlineData("en", "bonus.blurbFree", "free reward", "prize")]
     [InlineData("en", "popups.adReward", "bonus reward", "prize")]
+    [InlineData("en", "challenges.naked.reward", "Pocket money", "passive income")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
@@ -3368,6 +3369,20 @@ public sealed partial class TranslationFileTests
         var faults = ShippedContent
             .Language(code)
             .SelectMany(e => loose.Matches(e.Value).Select(m => $"{e.Key}: \"{m.Value}\" in {e.Value}"))
+            .ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // An English item is named with capitals on its prefixes ("Brutal Sturdy"), so an item of two words once read
+    // "Brutal Thug's cap" and "Sturdy Stubborn Hand wraps": each word of a piece of gear takes its capital too.
+    [Fact]
+    public void English_gear_names_capitalise_every_word_as_their_prefixes_do()
+    {
+        var faults = ShippedContent
+            .Language("en")
+            .Where(e => e.Key.StartsWith("equip.", StringComparison.Ordinal))
+            .Where(e => e.Value.Split(' ').Any(w => w.Length > 0 && !char.IsUpper(w[0])))
+            .Select(e => $"{e.Key}: {e.Value}")
             .ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
