@@ -3294,6 +3294,9 @@ public sealed partial class TranslationFileTests
     [InlineData("en", "bonus.blurbFree", "free reward", "prize")]
     [InlineData("en", "popups.adReward", "bonus reward", "prize")]
     [InlineData("en", "challenges.naked.reward", "Pocket money", "passive income")]
+    // The German settings' red button that wipes the whole game read "Zurücksetzen", the word of the blood tab's
+    // universe reset; it now says what its warning asks ("alles löschen").
+    [InlineData("de", "settings.hardReset", "Alles löschen", "Zurücksetzen")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
