@@ -1314,7 +1314,7 @@ public sealed partial class TranslationFileTests
         "de",
         "challenges.naked.reward",
         0,
-        "Erreiche in dieser Herausforderung Stufe %rewardLevel%, dann schaltest du das passive Einkommen frei."
+        "Erreiche in dieser Herausforderung Stufe %rewardLevel%, dann schaltest du das Taschengeld frei."
     )]
     [InlineData("fr", "adReward", 4, "Récompense par pub (4 restantes)")]
     [InlineData("fr", "adReward", 1, "Récompense par pub (1 restante)")]
@@ -2032,7 +2032,7 @@ public sealed partial class TranslationFileTests
         "pt",
         "settings.overkillPerformanceLimit.desc",
         5,
-        "Quantas mortes extras uma corrente de transbordo processa em um quadro. Diminua se o jogo engasgar."
+        "Quantos abates extras uma corrente de transbordo processa em um quadro. Diminua se o jogo engasgar."
     )]
     [InlineData(
         "pt",
@@ -2042,7 +2042,7 @@ public sealed partial class TranslationFileTests
     )]
     [InlineData("pt", "upgrades.overkill.name", 5, "Transbordo")]
     [InlineData("pt", "upgrades.overkillLimit.name", 5, "Limite de transbordo")]
-    [InlineData("pt", "upgrades.overkillLimit.desc", 5, "Mais mortes de um único transbordo.")]
+    [InlineData("pt", "upgrades.overkillLimit.desc", 5, "Mais abates de um único transbordo.")]
     [InlineData("pt", "upgrades.overkillLimitBlood.name", 5, "Transbordo de sangue")]
     [InlineData("pt", "upgrades.overkillLimitBlood.desc", 5, "O sangue aumenta o limite de transbordo.")]
     [InlineData("pt", "upgrades.offlineBossOverkill.name", 5, "Transbordo de chefes offline")]
@@ -3261,6 +3261,42 @@ public sealed partial class TranslationFileTests
     [InlineData("ko", "bonus.blurb", "무료 보상", "상품")]
     [InlineData("ko", "bonus.blurbFree", "무료 보상", "상품")]
     [InlineData("ko", "popups.adReward", "보너스 보상", "상품")]
+    // One word once named two things: the Czech "Božský" both the Godlike rarity and the God power's title, the
+    // Turkish "Yakalanmaz" both the Elusive prefix and the Moving fortress title. Portuguese spoke of a "morte"
+    // (a death) where a kill is meant, and French put a goal's amount straight before "dégâts", which reads wrong
+    // once the amount carries a suffix ("52.43M dégâts"); the amount now closes the line, right at any size.
+    [InlineData("cs", "powers.godPower.pre", "Boží", "Božský")]
+    [InlineData("tr", "powers.mobileInvulnerability.pre", "Kıstırılamaz", "Yakalanmaz")]
+    [InlineData("pt", "settings.overkillPerformanceLimit.desc", "abates", "mortes")]
+    [InlineData("pt", "modEffects.action.gainGold", "de um abate", "morte")]
+    [InlineData("pt", "modEffects.action.gainExp", "de um abate", "morte")]
+    [InlineData("pt", "modEffects.action.gainBlood", "de um abate", "morte")]
+    [InlineData("pt", "overkillKills", "abates", "mortes")]
+    [InlineData("pt", "powers.bloodthirst.desc", "um abate", "morte")]
+    [InlineData("pt", "powers.powerLeech.desc", "Um abate", "morte")]
+    [InlineData("pt", "powers.powerAdaption.desc", "Os abates", "mortes")]
+    [InlineData("pt", "currentEnemyBlood", "Cada abate", "morte")]
+    [InlineData("pt", "bloodExplain", "Os abates", "mortes")]
+    [InlineData("pt", "upgrades.expMulti.desc", "cada abate", "morte")]
+    [InlineData("pt", "upgrades.goldMulti.desc", "cada abate", "morte")]
+    [InlineData("pt", "upgrades.overkillLimit.desc", "abates", "mortes")]
+    [InlineData("pt", "upgrades.bloodGainIncrease.desc", "por abate", "morte")]
+    [InlineData("fr", "achievements.dealDamage.desc", "atteignent {goal}", "{goal} dégâts")]
+    [InlineData("fr", "achievements.dealTotalDamage.desc", "un total de {goal}", "{goal} dégâts")]
+    [InlineData("fr", "achievements.getHitTotalDamage.desc", "un total de {goal}", "{goal} dégâts")]
+    // The German and English bonus tab once offered a "prize" (Preis) beside the reward its button claims, and their
+    // naked challenge unlocked "passive income" (Einkommen) where the upgrade it opens is Pocket money (Taschengeld).
+    [InlineData("de", "bonus.blurb", "Gratisbelohnung", "preis")]
+    [InlineData("de", "bonus.blurbFree", "Gratisbelohnung", "preis")]
+    [InlineData("de", "popups.adReward", "Bonusbelohnung", "preis")]
+    [InlineData("de", "challenges.naked.reward", "Taschengeld", "Einkommen")]
+    [InlineData("en", "bonus.blurb", "free reward", "prize")]
+    [InlineData("en", "bonus.blurbFree", "free reward", "prize")]
+    [InlineData("en", "popups.adReward", "bonus reward", "prize")]
+    [InlineData("en", "challenges.naked.reward", "Pocket money", "passive income")]
+    // The German settings' red button that wipes the whole game read "Zurücksetzen", the word of the blood tab's
+    // universe reset; it now says what its warning asks ("alles löschen").
+    [InlineData("de", "settings.hardReset", "Alles löschen", "Zurücksetzen")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
@@ -3336,6 +3372,20 @@ public sealed partial class TranslationFileTests
         var faults = ShippedContent
             .Language(code)
             .SelectMany(e => loose.Matches(e.Value).Select(m => $"{e.Key}: \"{m.Value}\" in {e.Value}"))
+            .ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // An English item is named with capitals on its prefixes ("Brutal Sturdy"), so an item of two words once read
+    // "Brutal Thug's cap" and "Sturdy Stubborn Hand wraps": each word of a piece of gear takes its capital too.
+    [Fact]
+    public void English_gear_names_capitalise_every_word_as_their_prefixes_do()
+    {
+        var faults = ShippedContent
+            .Language("en")
+            .Where(e => e.Key.StartsWith("equip.", StringComparison.Ordinal))
+            .Where(e => e.Value.Split(' ').Any(w => w.Length > 0 && !char.IsUpper(w[0])))
+            .Select(e => $"{e.Key}: {e.Value}")
             .ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
