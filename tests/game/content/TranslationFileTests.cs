@@ -3261,6 +3261,14 @@ public sealed partial class TranslationFileTests
     [InlineData("ko", "bonus.blurb", "무료 보상", "상품")]
     [InlineData("ko", "bonus.blurbFree", "무료 보상", "상품")]
     [InlineData("ko", "popups.adReward", "보너스 보상", "상품")]
+    // Lines an Arabic or a Hebrew player once read as something else: the item prefix for more health written "the
+    // strong", the word the strength stat already uses; the power-picks upgrade and the auto-pick tab each naming
+    // their thing by another word than every other line; and the time-travel button saying only "go back", like a
+    // way out of the tab.
+    [InlineData("ar", "prefix.maxHealth", "المعافى", "القوي")]
+    [InlineData("ar", "upgrades.chooseablePowersNum.name", "اختيارات القوى", "خيارات")]
+    [InlineData("ar", "powers.tabAutoPick", "تلقائي", "آلي")]
+    [InlineData("iw", "home.timeTravelButton", "בזמן", "אחורה")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
