@@ -3269,6 +3269,16 @@ public sealed partial class TranslationFileTests
     [InlineData("ar", "upgrades.chooseablePowersNum.name", "اختيارات القوى", "خيارات")]
     [InlineData("ar", "powers.tabAutoPick", "تلقائي", "آلي")]
     [InlineData("iw", "home.timeTravelButton", "בזמן", "אחורה")]
+    // The three upgrades that pay while nobody fights were named with "سلبي", which an Arabic reader takes for
+    // "negative" (negative income, negative blood); the Naked challenge's reward then named the pocket-money upgrade
+    // by another word in both languages, and the armour-piercing prefix shared "الخارق" with the enemies' "Super".
+    [InlineData("ar", "upgrades.passiveIncome.name", "مصروف الجيب", "سلبي")]
+    [InlineData("ar", "multipliers.passiveIncome", "مصروف الجيب", "سلبي")]
+    [InlineData("ar", "upgrades.passiveTimeEnergy.name", "يتسرّب", "سلبي")]
+    [InlineData("ar", "upgrades.passiveBlood.name", "يقطر", "سلبي")]
+    [InlineData("ar", "challenges.naked.reward", "مصروف الجيب", "سلبي")]
+    [InlineData("iw", "challenges.naked.reward", "דמי הכיס", "פסיבית")]
+    [InlineData("ar", "powers.armorPiercer.pre", "الثاقب", "الخارق")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
