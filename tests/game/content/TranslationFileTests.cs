@@ -3279,6 +3279,8 @@ public sealed partial class TranslationFileTests
     [InlineData("ar", "challenges.naked.reward", "مصروف الجيب", "سلبي")]
     [InlineData("iw", "challenges.naked.reward", "דמי הכיס", "פסיבית")]
     [InlineData("ar", "powers.armorPiercer.pre", "الثاقب", "الخارق")]
+    // The Hebrew pop for a slowed swing ("Swing -0.5") used the Momentum power's name.
+    [InlineData("iw", "attackCharge", "הנפה", "תנופה")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
