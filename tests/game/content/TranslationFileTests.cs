@@ -3281,6 +3281,9 @@ public sealed partial class TranslationFileTests
     [InlineData("ar", "powers.armorPiercer.pre", "الثاقب", "الخارق")]
     // The Hebrew pop for a slowed swing ("Swing -0.5") used the Momentum power's name.
     [InlineData("iw", "attackCharge", "הנפה", "תנופה")]
+    // The Arabic upgrade that makes carried powers stronger was "قوة مسافرة", one letter from the porting-powers
+    // upgrade "قوى مسافرة" that time energy buys.
+    [InlineData("ar", "upgrades.portablePowerMulti.name", "أمتعة قوية", "مسافرة")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
