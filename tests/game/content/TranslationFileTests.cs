@@ -3284,6 +3284,9 @@ public sealed partial class TranslationFileTests
     // The Arabic upgrade that makes carried powers stronger was "قوة مسافرة", one letter from the porting-powers
     // upgrade "قوى مسافرة" that time energy buys.
     [InlineData("ar", "upgrades.portablePowerMulti.name", "أمتعة قوية", "مسافرة")]
+    // Two Arabic lines called an upgrade "ترقية" where the upgrade rows and every other line say "تطوير".
+    [InlineData("ar", "popups.timeTravelLuggage", "تطوير", "ترقية")]
+    [InlineData("ar", "home.timeEnergyRefund", "تطويرات", "ترقيات")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
