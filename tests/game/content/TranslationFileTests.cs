@@ -3287,6 +3287,8 @@ public sealed partial class TranslationFileTests
     // Two Arabic lines called an upgrade "ترقية" where the upgrade rows and every other line say "تطوير".
     [InlineData("ar", "popups.timeTravelLuggage", "تطوير", "ترقية")]
     [InlineData("ar", "home.timeEnergyRefund", "تطويرات", "ترقيات")]
+    // The Hebrew setting that also picks the powers carried through time said "for the passage".
+    [InlineData("iw", "settings.autoPickPortable.name", "למסע בזמן", "למעבר")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
