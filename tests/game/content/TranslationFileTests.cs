@@ -3289,6 +3289,8 @@ public sealed partial class TranslationFileTests
     [InlineData("ar", "home.timeEnergyRefund", "تطويرات", "ترقيات")]
     // The Hebrew setting that also picks the powers carried through time said "for the passage".
     [InlineData("iw", "settings.autoPickPortable.name", "למסע בזמן", "למעבר")]
+    // A season reward power read "القوة جسد الهيدرا", the strength stat's word run into the power's name.
+    [InlineData("ar", "season.power", "«{0}»", "القوة {0}")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
