@@ -3297,6 +3297,36 @@ public sealed partial class TranslationFileTests
     // The German settings' red button that wipes the whole game read "Zurücksetzen", the word of the blood tab's
     // universe reset; it now says what its warning asks ("alles löschen").
     [InlineData("de", "settings.hardReset", "Alles löschen", "Zurücksetzen")]
+    // Lines an Arabic or a Hebrew player once read as something else: the item prefix for more health written "the
+    // strong", the word the strength stat already uses; the power-picks upgrade and the auto-pick tab each naming
+    // their thing by another word than every other line; and the time-travel button saying only "go back", like a
+    // way out of the tab.
+    [InlineData("ar", "prefix.maxHealth", "المعافى", "القوي")]
+    [InlineData("ar", "upgrades.chooseablePowersNum.name", "اختيارات القوى", "خيارات")]
+    [InlineData("ar", "powers.tabAutoPick", "تلقائي", "آلي")]
+    [InlineData("iw", "home.timeTravelButton", "בזמן", "אחורה")]
+    // The three upgrades that pay while nobody fights were named with "سلبي", which an Arabic reader takes for
+    // "negative" (negative income, negative blood); the Naked challenge's reward then named the pocket-money upgrade
+    // by another word in both languages, and the armour-piercing prefix shared "الخارق" with the enemies' "Super".
+    [InlineData("ar", "upgrades.passiveIncome.name", "مصروف الجيب", "سلبي")]
+    [InlineData("ar", "multipliers.passiveIncome", "مصروف الجيب", "سلبي")]
+    [InlineData("ar", "upgrades.passiveTimeEnergy.name", "يتسرّب", "سلبي")]
+    [InlineData("ar", "upgrades.passiveBlood.name", "يقطر", "سلبي")]
+    [InlineData("ar", "challenges.naked.reward", "مصروف الجيب", "سلبي")]
+    [InlineData("iw", "challenges.naked.reward", "דמי הכיס", "פסיבית")]
+    [InlineData("ar", "powers.armorPiercer.pre", "الثاقب", "الخارق")]
+    // The Hebrew pop for a slowed swing ("Swing -0.5") used the Momentum power's name.
+    [InlineData("iw", "attackCharge", "הנפה", "תנופה")]
+    // The Arabic upgrade that makes carried powers stronger was "قوة مسافرة", one letter from the porting-powers
+    // upgrade "قوى مسافرة" that time energy buys.
+    [InlineData("ar", "upgrades.portablePowerMulti.name", "أمتعة قوية", "مسافرة")]
+    // Two Arabic lines called an upgrade "ترقية" where the upgrade rows and every other line say "تطوير".
+    [InlineData("ar", "popups.timeTravelLuggage", "تطوير", "ترقية")]
+    [InlineData("ar", "home.timeEnergyRefund", "تطويرات", "ترقيات")]
+    // The Hebrew setting that also picks the powers carried through time said "for the passage".
+    [InlineData("iw", "settings.autoPickPortable.name", "למסע בזמן", "למעבר")]
+    // A season reward power read "القوة جسد الهيدرا", the strength stat's word run into the power's name.
+    [InlineData("ar", "season.power", "«{0}»", "القوة {0}")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
