@@ -2847,7 +2847,7 @@ public sealed partial class DamageText : Component
                 n < obstacles.Length
                 && !ReferenceEquals(other, this)
                 && other.boxShown
-                && KeepsOff(other)
+                && other.Age >= ReadableAfter
                 && other.Age < youngerThan
                 && (other.place.X < 0 == left || byTheLying)
             )
