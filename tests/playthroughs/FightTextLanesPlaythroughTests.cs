@@ -268,6 +268,7 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
     [InlineData(1600, 900)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(1024, 576)]
     [InlineData(720, 1280)]
     [InlineData(720, 1280, "AR")]
     // Right to left, on a narrow phone: the words before the numbers read another way and another width.
@@ -321,11 +322,30 @@ public sealed class FightTextLanesPlaythroughTests() : TempDataFolder("lanes", 1
                     );
             // A fresh pop may cover a face for its first tenth, but never a text that is being read: it would hide
             // a number the player has not yet taken in under one he cannot yet read.
-            foreach (var pop in shown.Where(d => d.Age < DamageText.ReadableAfter && d.WaitLeft <= 0))
+            // A fading text's plate fades with its letters: letters at a third of their strength on a plate at
+            // full, or on the bare backdrop, read worse than the plate and letters fading as one.
+            foreach (var fade in shown.Where(d => d.ShownAlpha < 255 && d.ShownAlpha > 0))
+                if (
+                    !fade.Backed
+                    || MathF.Abs(fade.BannerAlpha - fade.ShownAlpha / 255f * FightTextBacking.Opacity) > 0.01f
+                )
+                    faults.Add(
+                        $"frame {frame}: \"{fade.GetComponent<WorldText>()!.Text}\" fades at {fade.ShownAlpha} of 255 on {(fade.Backed ? $"a plate at {fade.BannerAlpha:0.00}" : "no plate")}"
+                    );
+            var popping = shown.Where(d => d.Age < DamageText.ReadableAfter && d.WaitLeft <= 0).ToList();
+            foreach (var pop in popping)
             foreach (var read in texts)
                 if (Shared(BoxOf(pop), BoxOf(read)) > Touch)
                     faults.Add(
                         $"frame {frame}: the fresh \"{pop.GetComponent<WorldText>()!.Text}\" {BoxOf(pop)} lands on \"{read.GetComponent<WorldText>()!.Text}\" {BoxOf(read)}"
+                    );
+            // Nor do two pops that come within a tenth of each other meet: the later one's letters would lie under
+            // the earlier one's from the first frame it is read ("746" half under "Reflected 1").
+            for (int i = 0; i < popping.Count; i++)
+            for (int j = i + 1; j < popping.Count; j++)
+                if (Shared(BoxOf(popping[i]), BoxOf(popping[j])) > Touch)
+                    faults.Add(
+                        $"frame {frame}: the fresh \"{popping[i].GetComponent<WorldText>()!.Text}\" {BoxOf(popping[i])} and \"{popping[j].GetComponent<WorldText>()!.Text}\" {BoxOf(popping[j])} meet"
                     );
             for (int i = 0; i < texts.Count; i++)
             {

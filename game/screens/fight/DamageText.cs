@@ -113,6 +113,10 @@ public sealed partial class DamageText : Component
 
     public int SpawnCount { get; private set; }
 
+    // Every activation's number in the fight, so that of two pops of one frame the first one shown keeps its place.
+    private static long activations;
+    private long activation;
+
     /// <summary>
     /// Told as each text leaves the fight, with whether it stood long enough to be read: a text that finds no room
     /// goes unseen.
@@ -518,10 +522,11 @@ public sealed partial class DamageText : Component
     protected override void OnEnable()
     {
         SpawnCount++;
+        activation = ++activations;
         boxShown = false;
         dodgeDue = true;
         growFrom = 0;
-        roomWaits = 0;
+        roomWaits = popWaits = 0;
         live.Add(this);
         var x = Transform.LocalPosition.X;
         waitLeft = TakeTurn(x, Time.Elapsed, minWait);
@@ -1213,9 +1218,41 @@ public sealed partial class DamageText : Component
             Object.SetActive(false);
             return;
         }
+        // Where no room kept it off a pop that came just before it on its side, it waits, hidden, until that one is
+        // past its first tenth, and then looks for its place off it as off any text being read.
+        if (popping && boxShown && PopUnder(shownBox) is { } earlier && popWaits < MostRoomWaits)
+        {
+            popWaits++;
+            WaitFor(ReadableAfter - earlier.Age + PopWaitMargin);
+            Transform.LocalScale = Vector2.Zero;
+            return;
+        }
         ShowBacking();
         if (boxShown)
             RetireCovered();
+    }
+
+    // How many times the text has waited for a pop under it to be read.
+    private int popWaits;
+
+    // How much longer than the pop under it has left of its first tenth a text waits: a frame, so that pop is read.
+    private const float PopWaitMargin = 1 / 60f;
+
+    // The pop on the text's side that came before it, is still in its first tenth, and that box lies on.
+    private DamageText? PopUnder(Rect box)
+    {
+        bool left = place.X < 0;
+        foreach (var other in live)
+            if (
+                !ReferenceEquals(other, this)
+                && other.boxShown
+                && other.Age < ReadableAfter
+                && KeepsOff(other)
+                && other.place.X < 0 == left
+                && other.shownBox.Overlaps(box)
+            )
+                return other;
+        return null;
     }
 
     // Whether a box lies across a standing figure, wherever the room's edges are.
@@ -1548,7 +1585,14 @@ public sealed partial class DamageText : Component
         if (!isNumber || !hasWord || roomWaits >= MostRoomWaits)
             return false;
         roomWaits++;
-        waitLeft = RoomWait;
+        WaitFor(RoomWait);
+        return true;
+    }
+
+    // Hides the text to pop again, afresh, after seconds.
+    private void WaitFor(float seconds)
+    {
+        waitLeft = seconds;
         popElapsed = 0;
         drawnAge = -1;
         growFrom = 0;
@@ -1557,7 +1601,6 @@ public sealed partial class DamageText : Component
         if (tm != null)
             tm.Hidden = true;
         ShowBacking();
-        return true;
     }
 
     // The step out to the fight's edge, at the nearest height there that keeps the text off the cards, the faces and
@@ -2573,13 +2616,24 @@ public sealed partial class DamageText : Component
             if (
                 !ReferenceEquals(other, this)
                 && other.boxShown
-                && other.Age >= ReadableAfter
+                && KeepsOff(other)
                 && other.place.X < 0 == left
                 && other.shownBox.Overlaps(box)
             )
                 return true;
         return false;
     }
+
+    // Whether a pop keeps off another text: one already being read, or one that popped before it and is still
+    // popping. Two pops that come within a tenth of each other would otherwise meet, the later one's letters
+    // under the earlier one's ("746" half under "Reflected 1") as both are first read.
+    private bool KeepsOff(DamageText other) =>
+        other.Age >= ReadableAfter
+        || (
+            other.waitLeft <= 0
+            && !IsSentence
+            && (other.Age > Age || (other.Age == Age && other.activation < activation))
+        );
 
     // Whether a text covering box lies on a fighter's face.
     private static bool OnAFace(Rect box, FightTextRoom room, bool asDrawn = false)

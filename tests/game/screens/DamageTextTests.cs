@@ -312,6 +312,8 @@ public sealed class DamageTextTests : ScreenScene
         var word = DamageText.Spawn(new Vector3(0, 2, 0), "Stripped!", Color.White, 1)!.GetComponent<DamageText>()!;
         Step(30 + 30);
         Assert.InRange(number.ShownAlpha, 40, 90); // a quarter of its strength half-way through its fade
+        Assert.True(number.Backed, "an amount fading with no plate");
+        Assert.Equal(number.ShownAlpha / 255f * FightTextBacking.Opacity, number.BannerAlpha, 3);
         Assert.InRange(word.ShownAlpha, 1, 254);
         Assert.Equal(word.ShownAlpha / 255f * FightTextBacking.Opacity, word.BannerAlpha, 3);
     }
