@@ -3426,4 +3426,56 @@ public sealed partial class TranslationFileTests
     {
         Assert.Equal("{0} u {1} min", ShippedContent.Language("nl")["duration.hours"]);
     }
+
+    // English's bonus tab once offered a "prize" and its naked challenge "passive income", and the translations kept
+    // those words after English moved to the claim button's "reward" and the name of the Pocket money upgrade. Each
+    // language's reward word (a stem where its nouns inflect) is the one its claim button uses, and the challenge
+    // names the upgrade as that language's upgrade list does.
+    [Theory]
+    [InlineData("ar", "مكافأة")]
+    [InlineData("cs", "odměn")]
+    [InlineData("da", "belønning")]
+    [InlineData("de", "belohnung")]
+    [InlineData("en", "reward")]
+    [InlineData("es", "recompensa")]
+    [InlineData("fi", "palkin")]
+    [InlineData("fr", "récompense")]
+    [InlineData("hu", "jutal")]
+    [InlineData("in", "hadiah")]
+    [InlineData("it", "premio")]
+    [InlineData("iw", "פרס")]
+    [InlineData("ja", "報酬")]
+    [InlineData("ko", "보상")]
+    [InlineData("nl", "beloning")]
+    [InlineData("no", "belønning")]
+    [InlineData("pl", "nagrod")]
+    [InlineData("pt", "prêmio")]
+    [InlineData("ru", "наград")]
+    [InlineData("sv", "belöning")]
+    [InlineData("th", "รางวัล")]
+    [InlineData("tr", "ödül")]
+    [InlineData("uk", "нагород")]
+    [InlineData("vi", "thưởng")]
+    [InlineData("zn", "奖励")]
+    public void The_bonus_lines_offer_the_claim_buttons_reward_and_the_naked_challenge_names_its_upgrade(
+        string code,
+        string reward
+    )
+    {
+        var table = ShippedContent.Language(code);
+        var upgrade = table["upgrades.passiveIncome.name"];
+        var faults = new[] { "freeReward", "bonus.blurb", "bonus.blurbFree", "popups.adReward" }
+            .Where(k => !table[k].Contains(reward, StringComparison.OrdinalIgnoreCase))
+            .Select(k => $"{k} lacks \"{reward}\": {table[k]}")
+            .ToList();
+        // Hebrew makes a two-word name definite on its last word: "דמי כיס" is unlocked as "דמי הכיס".
+        var definite = code == "iw" ? upgrade.Insert(upgrade.LastIndexOf(' ') + 1, "ה") : upgrade;
+        var unlocks = table["challenges.naked.reward"];
+        if (
+            !unlocks.Contains(upgrade, StringComparison.OrdinalIgnoreCase)
+            && !unlocks.Contains(definite, StringComparison.Ordinal)
+        )
+            faults.Add($"challenges.naked.reward lacks \"{upgrade}\": {unlocks}");
+        Assert.True(faults.Count == 0, code + "\n" + string.Join("\n", faults));
+    }
 }
