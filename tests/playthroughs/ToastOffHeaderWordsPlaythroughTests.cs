@@ -10,7 +10,8 @@ namespace Quillmoor.Playthroughs.Tests;
 /// <summary>
 /// Beside a landscape page's header the goal card covers none of the header's words: in Thai at 1600x900 the card
 /// raised on the gear page lay over the end of the restock line under the page's title. Every language, at each
-/// landscape size, the card's box and the ink of the title and of the line under it stay apart.
+/// landscape size, the card's box and the ink of the title and of the line under it stay apart, unless the card,
+/// holding its goal nowhere else, lies over the whole header and covers each of those lines whole.
 /// </summary>
 [SuppressMessage("Usage", "xUnit1031", Justification = "the game runs on the test's thread")]
 public sealed class ToastOffHeaderWordsPlaythroughTests() : TempDataFolder("toastheaderwords", 1600, 900)
@@ -45,7 +46,7 @@ public sealed class ToastOffHeaderWordsPlaythroughTests() : TempDataFolder("toas
                     )
                         continue;
                     var ink = Ink(label);
-                    if (ink.Width > 0 && ink.Overlaps(card))
+                    if (ink.Width > 0 && ink.Overlaps(card) && !ToastSteps.CoveredWhole(toast, label))
                         faults.Add(
                             $"{language} {width}x{height} {goal}: the card {Px(card, scale)} covers \"{label.Text}\" {Px(ink, scale)}"
                         );

@@ -59,4 +59,30 @@ static class ToastSteps
 
     /// <summary>Reaches a goal's next tier.</summary>
     public static void NextTier(Achievement reached) => reached.Set(reached.CalcGoal(), true);
+
+    /// <summary>
+    /// Whether the card lies over the open page's header, where nothing else holds its goal, and covers this text of
+    /// the header whole, every glyph of it: a header word it half covers, or any other word of the page, is still a
+    /// fault.
+    /// </summary>
+    public static bool CoveredWhole(SceneObject toast, Label label)
+    {
+        if (
+            toast.GetComponent<Quillmoor.Game.Screens.Goals.ToastPlace>() is not { OverHeader: true }
+            || label.Object.Parent?.FindChild("Title")?.GetComponent<Label>() == null
+        )
+            return false;
+        // Growing in, the card is judged at its full size: the header's words under it stay covered as it grows.
+        var card = toast.Rect.WorldRect;
+        float grow = MathF.Max(0, 1 / MathF.Max(0.5f, toast.Transform.LocalScale.X) - 1);
+        card = card.Inset(-card.Width * grow, -card.Width * grow, -card.Height * grow, -card.Height * grow);
+        var cells = label.TextInfo.Bounds;
+        var a = label.Object.Transform.TransformPoint(cells.Min);
+        var b = label.Object.Transform.TransformPoint(cells.Max);
+        var ink = Quillmoor.Engine.Rect.FromMinMax(
+            System.Numerics.Vector2.Min(a, b),
+            System.Numerics.Vector2.Max(a, b)
+        );
+        return ink.XMin >= card.XMin && ink.XMax <= card.XMax && ink.YMin >= card.YMin && ink.YMax <= card.YMax;
+    }
 }

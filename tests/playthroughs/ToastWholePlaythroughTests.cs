@@ -1714,6 +1714,8 @@ public sealed class ToastWholePlaythroughTests() : TempDataFolder("toastwhole", 
             )
                 continue;
             var text = ToastPlace.Words(label, box);
+            if (ToastSteps.CoveredWhole(Toast(), label))
+                continue;
             float apart = MathF.Max(
                 MathF.Max(text.XMin - card.XMax, card.XMin - text.XMax),
                 MathF.Max(text.YMin - card.YMax, card.YMin - text.YMax)

@@ -1227,8 +1227,8 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
     [InlineData("EN", "StoryButton")]
     [InlineData("EN", "TimeTravelButton")]
     [InlineData("AR", "TimeTravelButton")]
-    // Russian's and Turkish's long page titles leave the header's band too short for the goal: there the card keeps
-    // to the page without it.
+    // Russian's and Turkish's long page titles leave the header's band too short for the goal: there the card lies
+    // over the header, its title covered whole.
     [InlineData("RU", "TimeTravelButton", null, true)]
     [InlineData("TR", "TimeTravelButton", null, true)]
     [InlineData("EN", "BonusButton")]
@@ -1896,10 +1896,19 @@ public sealed class TopBarPlaythroughTests() : TempDataFolder("topbar", 1600, 90
                                     $"toast-{goal}-{language}-{save}-{tab}{scrollTo}-{(folded ? "folded" : "open")}-{w}x{h}.png"
                                 )
                             );
+                        // Where nothing else holds its goal the card lies over the page's header, covering each of
+                        // its texts whole: those it covers so are not covered in part.
+                        var whole = scene
+                            .FindComponents<Label>()
+                            .Where(l => l.Object.ActiveInHierarchy && ToastSteps.CoveredWhole(toast, l))
+                            .Select(l => Pixels(l.Object))
+                            .ToList();
+                        bool Hidden(Rect box) =>
+                            whole.Any(c => c.Overlaps(box) && box.XMin >= c.XMin - 1 && box.XMax <= c.XMax + 1);
                         foreach (var box in PageTitles(scene))
-                            Expect(!card.Overlaps(box), $"{seen} covers the page title {box}");
+                            Expect(!card.Overlaps(box) || Hidden(box), $"{seen} covers the page title {box}");
                         foreach (var (name, place) in Kept(scene))
-                            Expect(!card.Overlaps(place), $"{seen} covers {name} {place}");
+                            Expect(!card.Overlaps(place) || Hidden(place), $"{seen} covers {name} {place}");
                         var inside = card.Inset(ToastPlace.Rim, ToastPlace.Rim, ToastPlace.Rim, ToastPlace.Rim);
                         foreach (var name in new[] { "Title", "Body", "Reward", "Desc" })
                             if (

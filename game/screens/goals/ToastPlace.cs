@@ -22,7 +22,9 @@ namespace Quillmoor.Game.Screens.Goals;
 /// top as there is room clear of its buttons, cards, texts and pictures, its titles included; while the page scrolls
 /// under the card, the card turns see-through so that what passes under it can be read, and while a tab's page slides
 /// under it, it hides, and comes back at its place once the page rests. Where neither the fight nor the page holds it,
-/// it lies in the sky over the fighters' hats, whose texts step aside for it; however little room is left, the card is
+/// it lies in the sky over the fighters' hats, whose texts step aside for it. Beside a landscape page it keeps a few
+/// pixels under the window's top, and where no place but one that leaves out its goal is left, it lies over the page's
+/// header, covering its title and what stands with it whole until it goes; however little room is left, the card is
 /// never narrower than its longest words. Each place keeps room for the card's grow-in, which reaches a little past its
 /// size. Nothing moves for the card, and it lies on nothing that can be pressed: a press aimed at a row finds the row
 /// where it was.
@@ -504,13 +506,15 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
         freePage = [],
         freeUnder = [],
         freeSky = [],
+        freeOverTitle = [],
+        coverable = [],
         underRow = [];
     private readonly (List<Rect> Rooms, float Cost, Rect Region, Rect Outer)[] tiers = new (
         List<Rect>,
         float,
         Rect,
         Rect
-    )[5];
+    )[6];
 
     private void Lay(Rect area, bool rtl, bool underWindows = false, bool middleFree = false)
     {
@@ -563,9 +567,32 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
         float airLine = landscapePage ? windowTop - WindowAir * unitsPerPixel : float.MaxValue;
         if (landscapePage)
         {
+            float least = windowTop - LeastWindowAir * unitsPerPixel;
+            CutUnder(page, least);
+            CutUnder(pageUnder, least);
             HangUnderAir(page, airLine);
             HangUnderAir(pageUnder, airLine);
         }
+        // Where the band beside a landscape page's title is too low or too narrow for the whole card, as beside the
+        // long Russian "Time travel" title in a small window, the card may lie over the title itself, across the
+        // page's header under the air: the title is back once the card goes, and nothing there can be pressed.
+        var overTitle = freeOverTitle;
+        overTitle.Clear();
+        if (landscapePage && titleBlocks.Count > 0)
+        {
+            coverable.Clear();
+            foreach (var b in pageBlocks)
+                if (!titleBlocks.Contains(b))
+                    coverable.Add(b);
+            var header = Quillmoor.Engine.Rect.FromMinMax(
+                pageArea.Min,
+                new Vector2(pageArea.XMax, MathF.Min(pageArea.YMax, airLine))
+            );
+            if (header.Height > 0)
+                ToastRoom.Free(header, coverable, FightOverPage(), 240, 60, rtl, overTitle);
+            overTitle.RemoveAll(r => r.YMax < header.YMax - 1 || !AnyOverlaps(titleBlocks, r));
+        }
+        bool OnPage(List<Rect> tier) => tier == page || tier == pageUnder || tier == overTitle;
         // Over the fighters' heads, where their texts step aside for it: only where nothing else holds the card.
         var sky = freeSky;
         ToastRoom.Free(inner, skyBlocks, null, 120, 60, rtl, sky);
@@ -584,7 +611,7 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
                     : 0
             )
             + (
-                weighed == page || weighed == pageUnder
+                OnPage(weighed!)
                     ? (pageArea.YMax - room.YMax) / 5
                         + (room.YMax > airLine + 0.01f ? UnderTopCost : 0)
                         // Upright, of two rooms as high, the one nearer the page's leading side: beside the title the
@@ -592,11 +619,13 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
                         + (uprightPage ? (rtl ? pageArea.XMax - room.XMax : room.XMin - pageArea.XMin) / 100 : 0)
                     : Vector2.Distance(new Vector2(rtl ? room.XMax : room.XMin, room.YMax), corner)
             );
-        Rect best = default;
+        Rect best = default,
+            bestRoom = default;
         float bestSpare = 0;
         growFrom = new Vector2(rtl ? 1 : 0, 1);
         growPeak = Peak;
         laidBy = Tier.Hard;
+        laidOverTitle = false;
         float bestScore = float.MaxValue;
         int bestLines = 0;
         Look chosen = Looks[^1];
@@ -626,10 +655,11 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
         );
         tiers[3] = (second, 2000 + (landscapePage ? LandscapeFightCost : 0), inner, fightArea);
         tiers[4] = (sky, SkyCost + (landscapePage ? LandscapeFightCost : 0), inner, fightArea);
+        tiers[5] = (overTitle, OverTitleCost, pageArea, pageShown);
         foreach (var option in Looks)
         foreach (var (tier, cost, region, outer) in tiers)
         {
-            if (pageOnly && tier != page && tier != pageUnder)
+            if (pageOnly && !OnPage(tier))
                 continue;
             if (option.Body < Full && fullFits)
                 break;
@@ -642,11 +672,11 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
             if (!option.Trophy && ((option.Strip && tier != page) || windows.Count > 0))
                 continue;
             // The run-in card without its goal is for the open page alone.
-            if (option.RunIn && !option.Goal && tier != page && tier != pageUnder)
+            if (option.RunIn && !option.Goal && !OnPage(tier))
                 continue;
             // So is the strip in the smaller type, for a band between the page's cards: with a window open the card
             // waits under it to show at its full type.
-            if (option.Strip && option.Body < Full && ((tier != page && tier != pageUnder) || windows.Count > 0))
+            if (option.Strip && option.Body < Full && (!OnPage(tier) || windows.Count > 0))
                 continue;
             // What a place costs is never less than its tier's and its look's costs and its distance: a look or a room
             // that costs that much or more before its lines are measured cannot do better than the best found, and is
@@ -690,7 +720,7 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
                         float full = MathF.Min(room.Width, natural);
                         float kept = MathF.Min(full, (room.Width + Reach(room, region, outer, rtl, false).X) / Peak);
                         if (
-                            (tier != page && tier != pageUnder)
+                            !OnPage(tier)
                             || full < least
                             || full <= kept + 0.5f
                             || LinesAt(full) >= LinesAt(kept)
@@ -762,7 +792,7 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
                         && option.Goal
                         && bestLines > GlanceLines
                         && lines <= GlanceLines
-                        && (tier == rooms || tier == page || tier == pageUnder)
+                        && (tier == rooms || OnPage(tier))
                     )
                         score = MathF.Min(score, bestScore - 1);
                     if (score < bestScore)
@@ -771,15 +801,16 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
                         bestLines = lines;
                         best = new Rect(rtl ? room.XMax - width : room.XMin, room.YMax - height, width, height);
                         bestSpare = room.Height - height;
+                        bestRoom = room;
                         chosen = option;
-                        whole =
-                            option.Goal && (tier == rooms || tier == page || tier == pageUnder) && lines <= GlanceLines;
+                        whole = option.Goal && (tier == rooms || OnPage(tier)) && lines <= GlanceLines;
                         fullFits = whole && option.Body >= Full;
                         // A place whose edges the card would reach nearer than half a gap at the full grow-in gets
                         // a smaller one: the card still swells a little and settles, and keeps half a gap at its
                         // largest, its goal shown.
                         growPeak = roomy ? Peak : RoomyPeak(best, room, region, outer, rtl);
                         growFrom = Grown(best, room, region, outer, rtl, true, growPeak);
+                        laidOverTitle = tier == overTitle;
                         laidBy =
                             tier == rooms ? Tier.Lanes
                             : tier == sky ? Tier.Sky
@@ -867,6 +898,20 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
                 best = new Rect(rtl ? tallest.XMax - width : tallest.XMin, tallest.YMax - height, width, height);
             }
         }
+        // Over the page's header the card reaches down over the whole of each header text it lies on: the Gear
+        // page's countdown under its title showed the top half of its line under the card.
+        if (laidOverTitle)
+            foreach (var b in titleBlocks)
+                if (b.Overlaps(best) && MathF.Max(bestRoom.YMin + RunInSpare + 0.5f, b.YMin + TextGap / 2) < best.YMin)
+                {
+                    // Half the text's gap under its words, as far as the room reaches with a little to spare; it
+                    // then grows in only as far as the room leaves it.
+                    float foot = MathF.Max(bestRoom.YMin + RunInSpare + 0.5f, b.YMin + TextGap / 2);
+                    bestSpare -= best.YMin - foot;
+                    best = Quillmoor.Engine.Rect.FromMinMax(new Vector2(best.XMin, foot), best.Max);
+                    growPeak = MathF.Min(growPeak, RoomyPeak(best, bestRoom, pageArea, pageShown, rtl));
+                    growFrom = Grown(best, bestRoom, pageArea, pageShown, rtl, true, growPeak);
+                }
         Placed = best;
         Spare = bestScore < float.MaxValue ? bestSpare : 0;
         // Wholly under a window the card cannot be read: it waits there, its time held, until the window goes.
@@ -895,8 +940,51 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
         }
     }
 
+    // Cuts each room that reaches above the line down to it, and leaves out those too low for a card under it.
+    private static void CutUnder(List<Rect> rooms, float line)
+    {
+        for (int i = rooms.Count - 1; i >= 0; i--)
+        {
+            var room = rooms[i];
+            if (room.YMax <= line)
+                continue;
+            if (line - room.YMin >= 60)
+                rooms[i] = Quillmoor.Engine.Rect.FromMinMax(room.Min, new Vector2(room.XMax, line));
+            else
+                rooms.RemoveAt(i);
+        }
+    }
+
     /// <summary>The air, in window pixels, a card beside a landscape page keeps under the window's top.</summary>
     public const float WindowAir = 10;
+
+    /// <summary>
+    /// The least air, in window pixels, a card beside a landscape page keeps under the window's top where only a
+    /// higher room holds it on as many lines: a card hung from the page's top stood 2 px under the window's.
+    /// </summary>
+    public const float LeastWindowAir = 7;
+
+    // What lying over a landscape page's title costs: more than every other place that shows the goal, the run-in
+    // card's included, so that the title and what stands with it stay in sight wherever the card fits elsewhere;
+    // less than leaving the goal out.
+    private const float OverTitleCost = 9000;
+
+    /// <summary>
+    /// The open page's header texts, its title and what stands with it, as kept off, each with its gap: what a card
+    /// laid over the title may cover.
+    /// </summary>
+    private readonly List<Rect> titleBlocks = [];
+
+    // Each text of the page beside a title, with its holder and whether it is the title, as gathered.
+    private readonly List<(Rect Box, SceneObject Parent, bool Title)> headerTexts = [];
+
+    /// <summary>
+    /// Whether the card lies over the open page's header, its title and what stands with it, covering each of them
+    /// whole: where nothing else holds its goal.
+    /// </summary>
+    public bool OverHeader => laidOverTitle;
+
+    private bool laidOverTitle;
 
     /// <summary>The least air, in window pixels, the card keeps from the fight's edges.</summary>
     public const float EdgeAir = 8;
@@ -1840,7 +1928,7 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
             return true;
         }
         foreach (var b in pageBlocks)
-            if (b.Overlaps(inner))
+            if (b.Overlaps(inner) && !(laidOverTitle && titleBlocks.Contains(b)))
                 return false;
         return true;
     }
@@ -2108,6 +2196,8 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
     {
         pageArea = default;
         pageBlocks.Clear();
+        titleBlocks.Clear();
+        headerTexts.Clear();
         unitsPerPixel = 1 / MathF.Max(0.01f, fight.Rect.CanvasScale);
         viewport ??= SceneManager.Current?.Find("MainCanvas/TabPanel/Viewport");
         if (viewport is not { ActiveInHierarchy: true } || viewport.Rect.Size.Y <= 2 * Gap)
@@ -2149,6 +2239,15 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
         foreach (var child in viewport.Children)
             CoverPage(child, fight, area, shown);
         UnderBands();
+        // The page's header: its highest title with the texts beside it, such as the Gear page's restock countdown.
+        SceneObject? head = null;
+        float headTop = float.MinValue;
+        foreach (var (box, parent, named) in headerTexts)
+            if (named && box.YMax > headTop)
+                (head, headTop) = (parent, box.YMax);
+        foreach (var (box, parent, _) in headerTexts)
+            if (parent == head)
+                titleBlocks.Add(box);
         // The page's first row, its title with what stands beside it, across the whole page: in a landscape window a
         // card there stands on the window's top, and it is where the card lies over the page last. Upright the free
         // end of that row, beside the title, is the card's best place on the page: it covers nothing there.
@@ -2276,7 +2375,10 @@ public sealed class ToastPlace : Component, ILaysOutLateInPart
                 var words = Words(label, box, figuresAtWidest: o.GetComponent<TickingFigures>() != null);
                 float gap = HeadingGap(label);
                 Soft(Clip(words, shown), gap);
-                pageBlocks.Add(Clip(words, shown).Inset(-gap, -gap, -gap, -gap));
+                var kept = Clip(words, shown).Inset(-gap, -gap, -gap, -gap);
+                pageBlocks.Add(kept);
+                if (o.Parent?.FindChild("Title")?.GetComponent<Label>() != null)
+                    headerTexts.Add((kept, o.Parent, o.Name == "Title"));
                 if (box.YMax > firstRow.YMax || firstRow.Height <= 0)
                     firstRow = box;
             }
