@@ -3298,6 +3298,9 @@ public sealed partial class TranslationFileTests
     [InlineData("vi", "home.timeTravelLockedAtFirst", "cốt truyện", "âu chuyện")]
     [InlineData("vi", "home.timeTravelLockedStepFirst", "Cốt truyện", "âu chuyện")]
     [InlineData("vi", "achievementRewards.powerUnlock", "Năng lực mới: %param%", "mới %param%")]
+    // The Vietnamese bonus button's count of claims left, "(còn 4)", wrapped with its "4)" alone on the second line.
+    [InlineData("vi", "adReward", "(còn\u00a0{0})", "(còn {0})")]
+    [InlineData("vi", "freeReward", "(còn\u00a0{0})", "(còn {0})")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
