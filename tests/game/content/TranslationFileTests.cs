@@ -3301,6 +3301,17 @@ public sealed partial class TranslationFileTests
     // The Vietnamese bonus button's count of claims left, "(còn 4)", wrapped with its "4)" alone on the second line.
     [InlineData("vi", "adReward", "(còn\u00a0{0})", "(còn {0})")]
     [InlineData("vi", "freeReward", "(còn\u00a0{0})", "(còn {0})")]
+    // The Thai goal tiers counted as "ด่าน" (the ladder's levels: "ด่าน 2 · หาทองรวม 10k" read as "at level 2, earn
+    // 10k gold") under a header that counts them "ระดับ 0/1000"; and the Vietnamese "Handy" title "Khéo Tay", the
+    // very prefix of deft gear.
+    [InlineData("th", "achievementTiers.each", "ทุกระดับ", "ด่าน")]
+    [InlineData("th", "achievementTiers.level", "ระดับ\u00a0{0}", "ด่าน")]
+    [InlineData("th", "achievementTiers.levels", "ระดับ {0}-{1}", "ด่าน")]
+    [InlineData("th", "achievementTiers.count", "ระดับ", "ด่าน")]
+    [InlineData("th", "achievementTiers.more", "ไปต่อถึงระดับ", "ด่าน")]
+    [InlineData("vi", "powers.deftHands.pre", "Tháo Vát", "Khéo")]
+    // The Thai challenge lock "once the playing reaches level 150", where every other line calls a run "รอบ".
+    [InlineData("th", "challengeUnlock", "เมื่อรอบหนึ่งไปถึงด่าน", "การเล่น")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
