@@ -3312,6 +3312,9 @@ public sealed partial class TranslationFileTests
     [InlineData("vi", "powers.deftHands.pre", "Tháo Vát", "Khéo")]
     // The Thai challenge lock "once the playing reaches level 150", where every other line calls a run "รอบ".
     [InlineData("th", "challengeUnlock", "เมื่อรอบหนึ่งไปถึงด่าน", "การเล่น")]
+    // The Thai locked time-travel tab saying "follow the ตอน there", after the story tab's old name.
+    [InlineData("th", "powers.lockedTabStory.timetravelTabMeet", "ตามเนื้อเรื่องไป", "ตามตอน")]
+    [InlineData("th", "powers.lockedTabStory.timetravelTabAt", "ตามเนื้อเรื่องไป", "ตามตอน")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
