@@ -3301,6 +3301,7 @@ public sealed partial class TranslationFileTests
     // The Vietnamese bonus button's count of claims left, "(còn 4)", wrapped with its "4)" alone on the second line.
     [InlineData("vi", "adReward", "(còn\u00a0{0})", "(còn {0})")]
     [InlineData("vi", "freeReward", "(còn\u00a0{0})", "(còn {0})")]
+    [InlineData("vi", "choosePower", "(còn\u00a0{0})", "(còn {0})")]
     // The Thai goal tiers counted as "ด่าน" (the ladder's levels: "ด่าน 2 · หาทองรวม 10k" read as "at level 2, earn
     // 10k gold") under a header that counts them "ระดับ 0/1000"; and the Vietnamese "Handy" title "Khéo Tay", the
     // very prefix of deft gear.
