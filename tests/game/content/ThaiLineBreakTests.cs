@@ -219,6 +219,9 @@ public sealed class ThaiLineBreakTests
     [InlineData("มิสเซิลโท")]
     [InlineData("วีรบุรุษ")]
     [InlineData("สกิน")]
+    // "New power", the reward a goal names before the power's own name: a line once ended on "พลัง" (power) and
+    // began the next with "ใหม่:" (new:).
+    [InlineData("พลังใหม่")]
     public void A_word_of_the_shipped_list_stays_whole(string word)
     {
         ShippedContent.Use();

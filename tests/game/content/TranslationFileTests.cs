@@ -920,12 +920,12 @@ public sealed partial class TranslationFileTests
     [InlineData("th", "settings.UIScaling.name", 0, "ขนาดอินเทอร์เฟซ")]
     [InlineData("th", "saveSummary", 3, "ด่าน 3 ข้ามเวลา {1} ครั้ง เล่นไป {2} เล่นล่าสุด {3}")]
     [InlineData("th", "powers.lockedTab", 0, "เปิดเมื่อถึงด่าน {1} ของความสำเร็จ \"0\"")]
-    [InlineData("th", "popups.nextPick", 0, "การเลือกครั้งถัดไปมาจากบอสที่ชนะได้ในด่านสูงสุดของคุณ หรือจากเรื่องราว")]
+    [InlineData("th", "popups.nextPick", 0, "การเลือกครั้งถัดไปมาจากบอสที่ชนะได้ในด่านสูงสุดของคุณ หรือจากเนื้อเรื่อง")]
     [InlineData(
         "th",
         "home.timeTravelLockedAtFirst",
         0,
-        "ในรอบนี้ เรื่องราวจะเปิดการข้ามเวลาที่ด่าน {1} ถึงตอนนี้รอบนี้ได้พลังงานเวลา 0"
+        "ในรอบนี้ เนื้อเรื่องจะเปิดการข้ามเวลาที่ด่าน {1} ถึงตอนนี้รอบนี้ได้พลังงานเวลา 0"
     )]
     [InlineData("cs", "credits.builtWith", 0, "Vytvořeno pomocí")]
     [InlineData("cs", "credits.otherScripts", 0, "Arabské, čínské a další písma")]
@@ -3327,6 +3327,61 @@ public sealed partial class TranslationFileTests
     [InlineData("iw", "settings.autoPickPortable.name", "למסע בזמן", "למעבר")]
     // A season reward power read "القوة جسد الهيدرا", the strength stat's word run into the power's name.
     [InlineData("ar", "season.power", "«{0}»", "القوة {0}")]
+    // Words a Thai or a Vietnamese player once read as something else: the Thai foe's "Mr." written "คุณ", the very
+    // "You" over the hero's own bar, so the two fighters read as "You" and "You Bones"; the time-travel button
+    // saying "ย้อนกลับ" / "Quay về" (go back), the words of a way out of the tab, where it travels back in time; the
+    // Thai story tab named "ตอน", the word for "when" that runs through its own lines ("ถึงตอนนี้"), where settings
+    // and upgrades call the story "เนื้อเรื่อง" and the locked lines "เรื่องราว"; the Vietnamese "Truyện" (a tale,
+    // a comic) where the tab says "Cốt truyện" and the locked lines "câu chuyện"; the Thai speed and vitality
+    // achievements "รีบร้อน" and "ทรหด", the hasty gear's and the resilient power's titles, the universe one
+    // "เริ่มใหม่", the mods window's start-fresh button, and the undead title "ซอมบี้", the Zombies challenge; and a
+    // new power rewarded with no colon, so its name ran into the words before it ("Năng lực mới Sát thương buồn").
+    [InlineData("th", "enemy.mr", "นาย", "คุณ")]
+    [InlineData("th", "home.timeTravelButton", "ย้อนเวลา", "ย้อนกลับ")]
+    [InlineData("th", "home.timeTravelGain", "ย้อนเวลาตอนนี้", "ไปตอนนี้")]
+    [InlineData("th", "home.storyTab", "เนื้อเรื่อง", "ตอน")]
+    [InlineData("th", "home.timeTravelLocked", "เนื้อเรื่อง", "เรื่องราว")]
+    [InlineData("th", "home.timeTravelLockedAt", "เนื้อเรื่อง", "เรื่องราว")]
+    [InlineData("th", "home.timeTravelLockedStep", "เนื้อเรื่อง", "เรื่องราว")]
+    [InlineData("th", "home.timeTravelLockedFirst", "เนื้อเรื่อง", "เรื่องราว")]
+    [InlineData("th", "home.timeTravelLockedAtFirst", "เนื้อเรื่อง", "เรื่องราว")]
+    [InlineData("th", "home.timeTravelLockedStepFirst", "เนื้อเรื่อง", "เรื่องราว")]
+    [InlineData("th", "popups.nextPick", "เนื้อเรื่อง", "เรื่องราว")]
+    [InlineData("th", "achievements.speedrun.name", "กำลังรีบ", "รีบร้อน")]
+    [InlineData("th", "achievements.vitTotal.name", "อึดถึกทน", "ทรหด")]
+    [InlineData("th", "achievements.universeResets.name", "นับหนึ่งใหม่", "เริ่มใหม่")]
+    [InlineData("th", "powers.necromantic.pre", "ผีดิบ", "ซอมบี้")]
+    [InlineData("th", "achievementRewards.powerUnlock", "พลังใหม่: %param%", "พลังใหม่ %param%")]
+    [InlineData("vi", "home.timeTravelButton", "Du hành về quá khứ", "Quay về")]
+    [InlineData("vi", "settings.enableAutoStory.name", "Cốt truyện tự động", "Truyện tự động")]
+    [InlineData("vi", "upgrades.autoStory.name", "Cốt truyện tự động", "Truyện tự động")]
+    [InlineData("vi", "settings.enableAutoStory.desc", "bước cốt truyện", "bước truyện")]
+    [InlineData("vi", "mods.count.story", "bước cốt truyện", "bước truyện")]
+    [InlineData("vi", "home.timeTravelLocked", "cốt truyện", "âu chuyện")]
+    [InlineData("vi", "home.timeTravelLockedAt", "cốt truyện", "âu chuyện")]
+    [InlineData("vi", "home.timeTravelLockedStep", "Cốt truyện", "âu chuyện")]
+    [InlineData("vi", "home.timeTravelLockedFirst", "cốt truyện", "âu chuyện")]
+    [InlineData("vi", "home.timeTravelLockedAtFirst", "cốt truyện", "âu chuyện")]
+    [InlineData("vi", "home.timeTravelLockedStepFirst", "Cốt truyện", "âu chuyện")]
+    [InlineData("vi", "achievementRewards.powerUnlock", "Năng lực mới: %param%", "mới %param%")]
+    // The Vietnamese bonus button's count of claims left, "(còn 4)", wrapped with its "4)" alone on the second line.
+    [InlineData("vi", "adReward", "(còn\u00a0{0})", "(còn {0})")]
+    [InlineData("vi", "freeReward", "(còn\u00a0{0})", "(còn {0})")]
+    [InlineData("vi", "choosePower", "(còn\u00a0{0})", "(còn {0})")]
+    // The Thai goal tiers counted as "ด่าน" (the ladder's levels: "ด่าน 2 · หาทองรวม 10k" read as "at level 2, earn
+    // 10k gold") under a header that counts them "ระดับ 0/1000"; and the Vietnamese "Handy" title "Khéo Tay", the
+    // very prefix of deft gear.
+    [InlineData("th", "achievementTiers.each", "ทุกระดับ", "ด่าน")]
+    [InlineData("th", "achievementTiers.level", "ระดับ\u00a0{0}", "ด่าน")]
+    [InlineData("th", "achievementTiers.levels", "ระดับ {0}-{1}", "ด่าน")]
+    [InlineData("th", "achievementTiers.count", "ระดับ", "ด่าน")]
+    [InlineData("th", "achievementTiers.more", "ไปต่อถึงระดับ", "ด่าน")]
+    [InlineData("vi", "powers.deftHands.pre", "Tháo Vát", "Khéo")]
+    // The Thai challenge lock "once the playing reaches level 150", where every other line calls a run "รอบ".
+    [InlineData("th", "challengeUnlock", "เมื่อรอบหนึ่งไปถึงด่าน", "การเล่น")]
+    // The Thai locked time-travel tab saying "follow the ตอน there", after the story tab's old name.
+    [InlineData("th", "powers.lockedTabStory.timetravelTabMeet", "ตามเนื้อเรื่องไป", "ตามตอน")]
+    [InlineData("th", "powers.lockedTabStory.timetravelTabAt", "ตามเนื้อเรื่องไป", "ตามตอน")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
