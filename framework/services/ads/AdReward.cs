@@ -40,16 +40,23 @@ public sealed class AdReward
     {
         if (GameHost.Missing("AdReward.GetNormalizedChance"))
             return 0;
-        return GameHost.Current!.adRewardHandler is AdRewardHandler handler
-            ? ChanceAmong(handler.GetUnlockedRewards())
-            : 0;
+        if (GameHost.Current!.adRewardHandler is not AdRewardHandler handler)
+            return 0;
+        // Summed as the list's own sum does, in doubles, without the list: the prize rows ask every second.
+        double sum = 0;
+        var all = handler.adRewards;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsUnlocked())
+                sum += all[i].weight;
+        return ChanceOf((float)sum);
     }
+
+    private float ChanceOf(float sum) => sum <= 0 ? 0 : weight / sum;
 
     /// <summary>This prize's share of the weights of the given prizes; 0 when they weigh nothing.</summary>
     public float ChanceAmong(IEnumerable<AdReward> rewards)
     {
-        var sum = rewards.Sum(r => r.weight);
-        return sum <= 0 ? 0 : weight / sum;
+        return ChanceOf(rewards.Sum(r => r.weight));
     }
 
     public string GetNameKey() => string.IsNullOrEmpty(readable) ? "currency." + id : readable;

@@ -12,10 +12,14 @@ public sealed class CurrentStreakText : Component
     public Label? text;
     IGameHost? host;
 
+    // The count and language the label was last written for: a second that changes neither writes nothing.
+    int shownStreak = -1;
+    string? shownLanguage;
+
     protected override void OnStart()
     {
         text ??= GetComponent<Label>();
-        I18n.OnLanguageChanged += UpdateText;
+        I18n.OnLanguageChanged += Refresh;
         if (GameHost.Missing("CurrentStreakText.Start"))
             return;
         host = GameHost.Current;
@@ -23,10 +27,22 @@ public sealed class CurrentStreakText : Component
         host!.OnSecond += UpdateText;
     }
 
+    /// <summary>Writes the label anew, whether or not the count changed.</summary>
+    public void Refresh()
+    {
+        shownLanguage = null;
+        UpdateText();
+    }
+
+    /// <summary>Writes the label when the count of rewards claimed or the language changed.</summary>
     public void UpdateText()
     {
         if (text == null || host?.adRewardHandler is not AdRewardHandler h)
             return;
+        if (h.streak == shownStreak && string.Equals(I18n.currentLanguage, shownLanguage, StringComparison.Ordinal))
+            return;
+        shownStreak = h.streak;
+        shownLanguage = I18n.currentLanguage;
         text.Text = StreakText(h.streak);
     }
 
@@ -39,7 +55,7 @@ public sealed class CurrentStreakText : Component
 
     protected override void OnDestroy()
     {
-        I18n.OnLanguageChanged -= UpdateText;
+        I18n.OnLanguageChanged -= Refresh;
         if (host != null)
             host.OnSecond -= UpdateText;
     }

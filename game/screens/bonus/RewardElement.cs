@@ -20,10 +20,23 @@ public sealed class RewardElement : Component
     public AdRewardHandler? handler;
     IGameHost? host;
 
+    // What the row's texts were last written from: a second whose prize, chance and way of writing numbers are the
+    // same writes nothing, and makes no garbage for the collector.
+    HugeNumber shownAmount;
+    float shownChance = float.NaN;
+    FormatState shownState;
+
     public void Set(AdReward reward, AdRewardHandler? claims = null)
     {
         adReward = reward;
         handler = claims;
+        Refresh();
+    }
+
+    /// <summary>Writes the row's texts anew, whether or not what they show changed.</summary>
+    public void Refresh()
+    {
+        shownChance = float.NaN;
         UpdateText();
     }
 
@@ -43,22 +56,31 @@ public sealed class RewardElement : Component
     {
         nameText ??= Object.FindChild("Name")?.GetComponent<Label>();
         chanceText ??= Object.FindChild("Chance")?.GetComponent<Label>();
-        I18n.OnLanguageChanged += UpdateText;
+        I18n.OnLanguageChanged += Refresh;
         if (GameHost.Missing("RewardElement.Start"))
             return;
         host = GameHost.Current;
         host!.OnSecond += UpdateText;
-        UpdateText();
+        Refresh();
     }
 
+    /// <summary>Writes the row's texts when the prize, its chance or the way numbers are written changed.</summary>
     public void UpdateText()
     {
         if (adReward == null)
             return;
+        var amount = NextAmount();
+        var chance = adReward.GetNormalizedChance();
+        var state = FormatState.Current;
+        if (amount == shownAmount && chance.Equals(shownChance) && state == shownState)
+            return;
+        shownAmount = amount;
+        shownChance = chance;
+        shownState = state;
         if (nameText != null)
-            nameText.Text = NameLine(adReward, Format.Number(NextAmount(), 2, true));
+            nameText.Text = NameLine(adReward, Format.Number(amount, 2, true));
         if (chanceText != null)
-            chanceText.Text = Format.WithPercentSign(Format.Number(adReward.GetNormalizedChance() * 100, 0, true));
+            chanceText.Text = Format.WithPercentSign(Format.Number(chance * 100, 0, true));
     }
 
     /// <summary>
@@ -87,7 +109,7 @@ public sealed class RewardElement : Component
 
     protected override void OnDestroy()
     {
-        I18n.OnLanguageChanged -= UpdateText;
+        I18n.OnLanguageChanged -= Refresh;
         if (host != null)
             host.OnSecond -= UpdateText;
     }
