@@ -3281,9 +3281,9 @@ public sealed partial class TranslationFileTests
     [InlineData("pt", "upgrades.goldMulti.desc", "cada abate", "morte")]
     [InlineData("pt", "upgrades.overkillLimit.desc", "abates", "mortes")]
     [InlineData("pt", "upgrades.bloodGainIncrease.desc", "por abate", "morte")]
-    [InlineData("fr", "achievements.dealDamage.desc", "atteignent {goal}", "{goal} dégâts")]
-    [InlineData("fr", "achievements.dealTotalDamage.desc", "un total de {goal}", "{goal} dégâts")]
-    [InlineData("fr", "achievements.getHitTotalDamage.desc", "un total de {goal}", "{goal} dégâts")]
+    [InlineData("fr", "achievements.dealDamage.desc", "d'un seul coup", "{goal} dégâts")]
+    [InlineData("fr", "achievements.dealTotalDamage.desc", "infligés en tout", "{goal} dégâts")]
+    [InlineData("fr", "achievements.getHitTotalDamage.desc", "encaissés en tout", "{goal} dégâts")]
     // The German and English bonus tab once offered a "prize" (Preis) beside the reward its button claims, and their
     // naked challenge unlocked "passive income" (Einkommen) where the upgrade it opens is Pocket money (Taschengeld).
     [InlineData("de", "bonus.blurb", "Gratisbelohnung", "preis")]
