@@ -3261,6 +3261,35 @@ public sealed partial class TranslationFileTests
     [InlineData("ko", "bonus.blurb", "무료 보상", "상품")]
     [InlineData("ko", "bonus.blurbFree", "무료 보상", "상품")]
     [InlineData("ko", "popups.adReward", "보너스 보상", "상품")]
+    // Words an Indonesian or a Hungarian player once read as something else: the pause toggle named the "journey"
+    // (run) button, the naked challenge's reward named "passive income" beside the Pocket money upgrade it opens, and
+    // the Indonesian Keep tab named "Simpan", the word of a set's save button and of the game's save; the Hungarian
+    // Hearty prefix "Életerős" (of vitality) on gear that gives max health, the Dexterity training that left out its
+    // even hits, the Leech title "Szívó" (sucking), Second wind as "second wind" of the weather, the statistic of
+    // one "trip", the bonus tab's "nyeremény" (a lottery win) beside the "jutalom" (reward) its button claims, and the
+    // ad note whose last line was "ad." alone.
+    [InlineData("in", "locks.runButton", "tombol jeda", "perjalanan")]
+    [InlineData("in", "challenges.naked.reward", "Uang saku", "penghasilan pasif")]
+    [InlineData("in", "powers.tabKeep", "Bawa", "Simpan")]
+    [InlineData("in", "powers.keepHint", "dibawa", "disimpan")]
+    [InlineData("in", "powers.keepFree", "dibawa", "disimpan")]
+    [InlineData("in", "powers.keepMore", "membawa", "menyimpan")]
+    [InlineData("in", "powers.clearKept", "Tak bawa", "simpan")]
+    [InlineData("in", "popups.clearPortingPowers", "Tak bawa", "simpan")]
+    [InlineData("in", "popups.noPortableSlots", "slot bawaan", "simpan")]
+    [InlineData("in", "powers.chooseExplain", "halaman Bawa", "Simpan")]
+    [InlineData("in", "popups.timeTravel", "dibawa ikut", "disimpan")]
+    [InlineData("hu", "locks.runButton", "szünetgomb", "futás")]
+    [InlineData("hu", "challenges.naked.reward", "Zsebpénzt", "passzív jövedelmet")]
+    [InlineData("hu", "prefix.maxHealth", "Masszív", "Életerős")]
+    [InlineData("hu", "upgrades.dex.desc", "egyenletesebb", "melléütés.")]
+    [InlineData("hu", "powers.leech.pre", "Vérszívó", "Szívó")]
+    [InlineData("hu", "powers.secondWind.name", "Újult erő", "szél")]
+    [InlineData("hu", "values.highestTimeEnergy", "időutazás", "útból")]
+    [InlineData("hu", "bonus.blurb", "ingyen jutalom", "nyeremény")]
+    [InlineData("hu", "bonus.blurbFree", "ingyen jutalom", "nyeremény")]
+    [InlineData("hu", "popups.adReward", "extra jutalomért", "nyeremény")]
+    [InlineData("hu", "shop.adNote", "nem kapsz semmit", "semmit sem ad")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
