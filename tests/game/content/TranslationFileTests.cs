@@ -3290,6 +3290,13 @@ public sealed partial class TranslationFileTests
     [InlineData("hu", "bonus.blurbFree", "ingyen jutalom", "nyeremény")]
     [InlineData("hu", "popups.adReward", "extra jutalomért", "nyeremény")]
     [InlineData("hu", "shop.adNote", "nem kapsz semmit", "semmit sem ad")]
+    // The Indonesian universe reset's "you save" over what stays yours, the Hungarian escalation switch parted inside
+    // "univerzum-újraindítással", and the mods window's games played as "0 p játék" (0 m game) and "played now".
+    [InlineData("in", "popups.universeResetYouKeep", "Tetap milikmu", "simpan")]
+    [InlineData("hu", "escalationSetting", "következő univerzumban", "univerzum-")]
+    [InlineData("hu", "mods.games.playing", "ezzel játszol", "játszva")]
+    [InlineData("hu", "mods.games.hours", "{0} óra játék", "ó játék")]
+    [InlineData("hu", "mods.games.minutes", "{0} perc játék", "p játék")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
