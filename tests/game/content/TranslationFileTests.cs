@@ -3297,6 +3297,11 @@ public sealed partial class TranslationFileTests
     [InlineData("hu", "mods.games.playing", "ezzel játszol", "játszva")]
     [InlineData("hu", "mods.games.hours", "{0} óra játék", "ó játék")]
     [InlineData("hu", "mods.games.minutes", "{0} perc játék", "p játék")]
+    // The Just some guy reward offered "fewer sublevels" where the upgrade it opens is named Shorter levels, and the
+    // Hungarian Second wind upgrade kept the weather's "second wind" after the power of that name was mended.
+    [InlineData("in", "challenges.justSomeGuy.reward", "level lebih pendek", "sublevel")]
+    [InlineData("hu", "challenges.justSomeGuy.reward", "rövidebb szinteket", "alszint")]
+    [InlineData("hu", "upgrades.deathReg.name", "Gyors felépülés", "szél")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
