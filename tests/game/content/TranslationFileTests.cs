@@ -3302,6 +3302,9 @@ public sealed partial class TranslationFileTests
     [InlineData("in", "challenges.justSomeGuy.reward", "level lebih pendek", "sublevel")]
     [InlineData("hu", "challenges.justSomeGuy.reward", "rövidebb szinteket", "alszint")]
     [InlineData("hu", "upgrades.deathReg.name", "Gyors felépülés", "szél")]
+    // The Filthy rich challenge put into Hungarian word for word as "stinkingly rich".
+    [InlineData("hu", "challenges.rich.title", "Dúsgazdag", "Bűzösen")]
+    [InlineData("hu", "achievements.rich1503.desc", "Dúsgazdag", "Bűzösen")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
