@@ -3305,6 +3305,11 @@ public sealed partial class TranslationFileTests
     // The Filthy rich challenge put into Hungarian word for word as "stinkingly rich".
     [InlineData("hu", "challenges.rich.title", "Dúsgazdag", "Bűzösen")]
     [InlineData("hu", "achievements.rich1503.desc", "Dúsgazdag", "Bűzösen")]
+    // Hungarian titles that read wrong before a name: Golden touch's "Aranyos" (cute), and Resilience and Moving
+    // fortress titled "Szívós" and "Megfoghatatlan", the words of the sturdy and the elusive gear.
+    [InlineData("hu", "powers.goldenTouch.pre", "Aranykezű", "Aranyos")]
+    [InlineData("hu", "powers.resilience.pre", "Kitartó", "Szívós")]
+    [InlineData("hu", "powers.mobileInvulnerability.pre", "Lefoghatatlan", "Megfoghatatlan")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
