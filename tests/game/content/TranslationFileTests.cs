@@ -3382,6 +3382,55 @@ public sealed partial class TranslationFileTests
     // The Thai locked time-travel tab saying "follow the ตอน there", after the story tab's old name.
     [InlineData("th", "powers.lockedTabStory.timetravelTabMeet", "ตามเนื้อเรื่องไป", "ตามตอน")]
     [InlineData("th", "powers.lockedTabStory.timetravelTabAt", "ตามเนื้อเรื่องไป", "ตามตอน")]
+    // Words an Indonesian or a Hungarian player once read as something else: the pause toggle named the "journey"
+    // (run) button, the naked challenge's reward named "passive income" beside the Pocket money upgrade it opens, and
+    // the Indonesian Keep tab named "Simpan", the word of a set's save button and of the game's save; the Hungarian
+    // Hearty prefix "Életerős" (of vitality) on gear that gives max health, the Dexterity training that left out its
+    // even hits, the Leech title "Szívó" (sucking), Second wind as "second wind" of the weather, the statistic of
+    // one "trip", the bonus tab's "nyeremény" (a lottery win) beside the "jutalom" (reward) its button claims, and the
+    // ad note whose last line was "ad." alone.
+    [InlineData("in", "locks.runButton", "tombol jeda", "perjalanan")]
+    [InlineData("in", "challenges.naked.reward", "Uang saku", "penghasilan pasif")]
+    [InlineData("in", "powers.tabKeep", "Bawa", "Simpan")]
+    [InlineData("in", "powers.keepHint", "dibawa", "disimpan")]
+    [InlineData("in", "powers.keepFree", "dibawa", "disimpan")]
+    [InlineData("in", "powers.keepMore", "membawa", "menyimpan")]
+    [InlineData("in", "powers.clearKept", "Tak bawa", "simpan")]
+    [InlineData("in", "popups.clearPortingPowers", "Tak bawa", "simpan")]
+    [InlineData("in", "popups.noPortableSlots", "slot bawaan", "simpan")]
+    [InlineData("in", "powers.chooseExplain", "halaman Bawa", "Simpan")]
+    [InlineData("in", "popups.timeTravel", "dibawa ikut", "disimpan")]
+    [InlineData("hu", "locks.runButton", "szünetgomb", "futás")]
+    [InlineData("hu", "challenges.naked.reward", "Zsebpénzt", "passzív jövedelmet")]
+    [InlineData("hu", "prefix.maxHealth", "Masszív", "Életerős")]
+    [InlineData("hu", "upgrades.dex.desc", "egyenletesebb", "melléütés.")]
+    [InlineData("hu", "powers.leech.pre", "Vérszívó", "Szívó")]
+    [InlineData("hu", "powers.secondWind.name", "Újult erő", "szél")]
+    [InlineData("hu", "values.highestTimeEnergy", "időutazás", "útból")]
+    [InlineData("hu", "bonus.blurb", "ingyen jutalom", "nyeremény")]
+    [InlineData("hu", "bonus.blurbFree", "ingyen jutalom", "nyeremény")]
+    [InlineData("hu", "popups.adReward", "extra jutalomért", "nyeremény")]
+    [InlineData("hu", "shop.adNote", "nem kapsz semmit", "semmit sem ad")]
+    // The Indonesian universe reset's "you save" over what stays yours, the Hungarian escalation switch parted inside
+    // "univerzum-újraindítással", and the mods window's games played as "0 p játék" (0 m game) and "played now".
+    [InlineData("in", "popups.universeResetYouKeep", "Tetap milikmu", "simpan")]
+    [InlineData("hu", "escalationSetting", "következő univerzumban", "univerzum-")]
+    [InlineData("hu", "mods.games.playing", "ezzel játszol", "játszva")]
+    [InlineData("hu", "mods.games.hours", "{0} óra játék", "ó játék")]
+    [InlineData("hu", "mods.games.minutes", "{0} perc játék", "p játék")]
+    // The Just some guy reward offered "fewer sublevels" where the upgrade it opens is named Shorter levels, and the
+    // Hungarian Second wind upgrade kept the weather's "second wind" after the power of that name was mended.
+    [InlineData("in", "challenges.justSomeGuy.reward", "level lebih pendek", "sublevel")]
+    [InlineData("hu", "challenges.justSomeGuy.reward", "rövidebb szinteket", "alszint")]
+    [InlineData("hu", "upgrades.deathReg.name", "Gyors felépülés", "szél")]
+    // The Filthy rich challenge put into Hungarian word for word as "stinkingly rich".
+    [InlineData("hu", "challenges.rich.title", "Dúsgazdag", "Bűzösen")]
+    [InlineData("hu", "achievements.rich1503.desc", "Dúsgazdag", "Bűzösen")]
+    // Hungarian titles that read wrong before a name: Golden touch's "Aranyos" (cute), and Resilience and Moving
+    // fortress titled "Szívós" and "Megfoghatatlan", the words of the sturdy and the elusive gear.
+    [InlineData("hu", "powers.goldenTouch.pre", "Aranykezű", "Aranyos")]
+    [InlineData("hu", "powers.resilience.pre", "Kitartó", "Szívós")]
+    [InlineData("hu", "powers.mobileInvulnerability.pre", "Lefoghatatlan", "Megfoghatatlan")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
