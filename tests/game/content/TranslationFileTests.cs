@@ -3261,6 +3261,11 @@ public sealed partial class TranslationFileTests
     [InlineData("ko", "bonus.blurb", "무료 보상", "상품")]
     [InlineData("ko", "bonus.blurbFree", "무료 보상", "상품")]
     [InlineData("ko", "popups.adReward", "보너스 보상", "상품")]
+    [InlineData("uk", "free", "Безплатно", "Даром")]
+    [InlineData("uk", "bonus.blurb", "нагорода", "приз")]
+    [InlineData("uk", "bonus.blurbFree", "нагорода", "приз")]
+    [InlineData("uk", "popups.adReward", "нагороду", "приз")]
+    [InlineData("fi", "equip.razorHelm", "Partaterä", "Partakone")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
