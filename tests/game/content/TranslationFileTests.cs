@@ -3266,6 +3266,8 @@ public sealed partial class TranslationFileTests
     [InlineData("uk", "bonus.blurbFree", "нагорода", "приз")]
     [InlineData("uk", "popups.adReward", "нагороду", "приз")]
     [InlineData("fi", "equip.razorHelm", "Partaterä", "Partakone")]
+    [InlineData("uk", "challenges.naked.reward", "кишенькові гроші", "пасивний дохід")]
+    [InlineData("fi", "challenges.naked.reward", "taskurahan", "passiiviset tulot")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
