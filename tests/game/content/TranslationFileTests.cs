@@ -3431,6 +3431,13 @@ public sealed partial class TranslationFileTests
     [InlineData("hu", "powers.goldenTouch.pre", "Aranykezű", "Aranyos")]
     [InlineData("hu", "powers.resilience.pre", "Kitartó", "Szívós")]
     [InlineData("hu", "powers.mobileInvulnerability.pre", "Lefoghatatlan", "Megfoghatatlan")]
+    [InlineData("uk", "free", "Безплатно", "Даром")]
+    [InlineData("uk", "bonus.blurb", "нагорода", "приз")]
+    [InlineData("uk", "bonus.blurbFree", "нагорода", "приз")]
+    [InlineData("uk", "popups.adReward", "нагороду", "приз")]
+    [InlineData("fi", "equip.razorHelm", "Partaterä", "Partakone")]
+    [InlineData("uk", "challenges.naked.reward", "кишенькові гроші", "пасивний дохід")]
+    [InlineData("fi", "challenges.naked.reward", "taskurahan", "passiiviset tulot")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
