@@ -3330,16 +3330,15 @@ public sealed partial class TranslationFileTests
     // Words a Thai or a Vietnamese player once read as something else: the Thai foe's "Mr." written "คุณ", the very
     // "You" over the hero's own bar, so the two fighters read as "You" and "You Bones"; the time-travel button
     // saying "ย้อนกลับ" / "Quay về" (go back), the words of a way out of the tab, where it travels back in time; the
-    // Thai story tab named "ตอน", the word for "when" that runs through its own lines ("ถึงตอนนี้"), where settings
-    // and upgrades call the story "เนื้อเรื่อง" and the locked lines "เรื่องราว"; the Vietnamese "Truyện" (a tale,
+    // Thai lines that called the story "เรื่องราว" or after the tab's short "ตอน", where settings and upgrades call it
+    // "เนื้อเรื่อง" (the tab keeps "ตอน": a longer word does not fit a tab at 1024x576); the Vietnamese "Truyện" (a tale,
     // a comic) where the tab says "Cốt truyện" and the locked lines "câu chuyện"; the Thai speed and vitality
     // achievements "รีบร้อน" and "ทรหด", the hasty gear's and the resilient power's titles, the universe one
     // "เริ่มใหม่", the mods window's start-fresh button, and the undead title "ซอมบี้", the Zombies challenge; and a
-    // new power rewarded with no colon, so its name ran into the words before it ("Năng lực mới Sát thương buồn").
+    // new power rewarded with nothing setting its name apart, so it ran into the words before it ("Năng lực mới Sát thương buồn").
     [InlineData("th", "enemy.mr", "นาย", "คุณ")]
     [InlineData("th", "home.timeTravelButton", "ย้อนเวลา", "ย้อนกลับ")]
     [InlineData("th", "home.timeTravelGain", "ย้อนเวลาตอนนี้", "ไปตอนนี้")]
-    [InlineData("th", "home.storyTab", "เนื้อเรื่อง", "ตอน")]
     [InlineData("th", "home.timeTravelLocked", "เนื้อเรื่อง", "เรื่องราว")]
     [InlineData("th", "home.timeTravelLockedAt", "เนื้อเรื่อง", "เรื่องราว")]
     [InlineData("th", "home.timeTravelLockedStep", "เนื้อเรื่อง", "เรื่องราว")]
@@ -3351,7 +3350,7 @@ public sealed partial class TranslationFileTests
     [InlineData("th", "achievements.vitTotal.name", "อึดถึกทน", "ทรหด")]
     [InlineData("th", "achievements.universeResets.name", "นับหนึ่งใหม่", "เริ่มใหม่")]
     [InlineData("th", "powers.necromantic.pre", "ผีดิบ", "ซอมบี้")]
-    [InlineData("th", "achievementRewards.powerUnlock", "พลังใหม่: %param%", "พลังใหม่ %param%")]
+    [InlineData("th", "achievementRewards.powerUnlock", "พลังใหม่ “%param%”", "พลังใหม่ %param%")]
     [InlineData("vi", "home.timeTravelButton", "Du hành về quá khứ", "Quay về")]
     [InlineData("vi", "settings.enableAutoStory.name", "Cốt truyện tự động", "Truyện tự động")]
     [InlineData("vi", "upgrades.autoStory.name", "Cốt truyện tự động", "Truyện tự động")]
@@ -3363,7 +3362,7 @@ public sealed partial class TranslationFileTests
     [InlineData("vi", "home.timeTravelLockedFirst", "cốt truyện", "âu chuyện")]
     [InlineData("vi", "home.timeTravelLockedAtFirst", "cốt truyện", "âu chuyện")]
     [InlineData("vi", "home.timeTravelLockedStepFirst", "Cốt truyện", "âu chuyện")]
-    [InlineData("vi", "achievementRewards.powerUnlock", "Năng lực mới: %param%", "mới %param%")]
+    [InlineData("vi", "achievementRewards.powerUnlock", "Năng lực mới “%param%”", "mới %param%")]
     // The Vietnamese bonus button's count of claims left, "(còn 4)", wrapped with its "4)" alone on the second line.
     [InlineData("vi", "adReward", "(còn\u00a0{0})", "(còn {0})")]
     [InlineData("vi", "freeReward", "(còn\u00a0{0})", "(còn {0})")]
