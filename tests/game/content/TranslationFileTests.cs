@@ -3297,6 +3297,21 @@ public sealed partial class TranslationFileTests
     // The German settings' red button that wipes the whole game read "Zurücksetzen", the word of the blood tab's
     // universe reset; it now says what its warning asks ("alles löschen").
     [InlineData("de", "settings.hardReset", "Alles löschen", "Zurücksetzen")]
+    // The Swedish, Norwegian and Danish bonus tab offered a "prize" (pris, premie, præmie) beside the reward
+    // (belöning, belønning) its claim button names, and their naked challenge unlocked "passive income" where the
+    // upgrade it opens is Pocket money.
+    [InlineData("sv", "bonus.blurb", "gratis belöning", "pris")]
+    [InlineData("sv", "bonus.blurbFree", "gratis belöning", "pris")]
+    [InlineData("sv", "popups.adReward", "bonusbelöning", "pris")]
+    [InlineData("sv", "challenges.naked.reward", "Fickpengar", "inkomst")]
+    [InlineData("no", "bonus.blurb", "gratis belønning", "premie")]
+    [InlineData("no", "bonus.blurbFree", "gratis belønning", "premie")]
+    [InlineData("no", "popups.adReward", "bonusbelønning", "premie")]
+    [InlineData("no", "challenges.naked.reward", "Lommepenger", "inntekt")]
+    [InlineData("da", "bonus.blurb", "gratis belønning", "præmie")]
+    [InlineData("da", "bonus.blurbFree", "gratis belønning", "præmie")]
+    [InlineData("da", "popups.adReward", "bonusbelønning", "præmie")]
+    [InlineData("da", "challenges.naked.reward", "Lommepenge", "indkomst")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
