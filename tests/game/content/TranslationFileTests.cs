@@ -3312,6 +3312,8 @@ public sealed partial class TranslationFileTests
     [InlineData("da", "bonus.blurbFree", "gratis belønning", "præmie")]
     [InlineData("da", "popups.adReward", "bonusbelønning", "præmie")]
     [InlineData("da", "challenges.naked.reward", "Lommepenge", "indkomst")]
+    // The Danish Golden touch power was half English ("Gyldent touch") in the achievements' rewards.
+    [InlineData("da", "powers.goldenTouch.name", "berøring", "touch")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
