@@ -3314,6 +3314,10 @@ public sealed partial class TranslationFileTests
     [InlineData("da", "challenges.naked.reward", "Lommepenge", "indkomst")]
     // The Danish Golden touch power was half English ("Gyldent touch") in the achievements' rewards.
     [InlineData("da", "powers.goldenTouch.name", "berøring", "touch")]
+    // The Norwegian block stat read "Blokk" (a block of wood, a notepad) on the stat panels while every power speaks
+    // of blokkering; the old word starts the new one, so these rows ask for the whole word.
+    [InlineData("no", "stats.block", "Blokkering", "Block")]
+    [InlineData("no", "values.block", "Blokkering", "Block")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
