@@ -3318,6 +3318,9 @@ public sealed partial class TranslationFileTests
     // of blokkering; the old word starts the new one, so these rows ask for the whole word.
     [InlineData("no", "stats.block", "Blokkering", "Block")]
     [InlineData("no", "values.block", "Blokkering", "Block")]
+    // The Danish import window's backups button read "Kopier" beside the export window's "Kopiér" (copy), so it
+    // looked like a copy button; it now names the backups it lists.
+    [InlineData("da", "save.backups", "Sikkerhedskopier", "Kopier")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
