@@ -3319,8 +3319,10 @@ public sealed partial class TranslationFileTests
     [InlineData("no", "stats.block", "Blokkering", "Block")]
     [InlineData("no", "values.block", "Blokkering", "Block")]
     // The Danish import window's backups button read "Kopier" beside the export window's "Kopiér" (copy), so it
-    // looked like a copy button; it now names the backups it lists.
+    // looked like a copy button, and the Swedish "Kopior" stood as near to "Kopiera"; both now name the backups
+    // (säkerhetskopior) the list they open speaks of.
     [InlineData("da", "save.backups", "Sikkerhedskopier", "Kopier")]
+    [InlineData("sv", "save.backups", "Säkerhetskopior", "Kopior")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
