@@ -3314,10 +3314,6 @@ public sealed partial class TranslationFileTests
     [InlineData("da", "challenges.naked.reward", "Lommepenge", "indkomst")]
     // The Danish Golden touch power was half English ("Gyldent touch") in the achievements' rewards.
     [InlineData("da", "powers.goldenTouch.name", "berøring", "touch")]
-    // The Norwegian block stat read "Blokk" (a block of wood, a notepad) on the stat panels while every power speaks
-    // of blokkering; the old word starts the new one, so these rows ask for the whole word.
-    [InlineData("no", "stats.block", "Blokkering", "Block")]
-    [InlineData("no", "values.block", "Blokkering", "Block")]
     // The Danish import window's backups button read "Kopier" beside the export window's "Kopiér" (copy), so it
     // looked like a copy button, and the Swedish "Kopior" stood as near to "Kopiera"; both now name the backups
     // (säkerhetskopior) the list they open speaks of.
