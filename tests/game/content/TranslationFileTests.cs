@@ -3437,6 +3437,28 @@ public sealed partial class TranslationFileTests
     [InlineData("fi", "equip.razorHelm", "Partaterä", "Partakone")]
     [InlineData("uk", "challenges.naked.reward", "кишенькові гроші", "пасивний дохід")]
     [InlineData("fi", "challenges.naked.reward", "taskurahan", "passiiviset tulot")]
+    // The Swedish, Norwegian and Danish bonus tab offered a "prize" (pris, premie, præmie) beside the reward
+    // (belöning, belønning) its claim button names, and their naked challenge unlocked "passive income" where the
+    // upgrade it opens is Pocket money.
+    [InlineData("sv", "bonus.blurb", "gratis belöning", "pris")]
+    [InlineData("sv", "bonus.blurbFree", "gratis belöning", "pris")]
+    [InlineData("sv", "popups.adReward", "bonusbelöning", "pris")]
+    [InlineData("sv", "challenges.naked.reward", "Fickpengar", "inkomst")]
+    [InlineData("no", "bonus.blurb", "gratis belønning", "premie")]
+    [InlineData("no", "bonus.blurbFree", "gratis belønning", "premie")]
+    [InlineData("no", "popups.adReward", "bonusbelønning", "premie")]
+    [InlineData("no", "challenges.naked.reward", "Lommepenger", "inntekt")]
+    [InlineData("da", "bonus.blurb", "gratis belønning", "præmie")]
+    [InlineData("da", "bonus.blurbFree", "gratis belønning", "præmie")]
+    [InlineData("da", "popups.adReward", "bonusbelønning", "præmie")]
+    [InlineData("da", "challenges.naked.reward", "Lommepenge", "indkomst")]
+    // The Danish Golden touch power was half English ("Gyldent touch") in the achievements' rewards.
+    [InlineData("da", "powers.goldenTouch.name", "berøring", "touch")]
+    // The Danish import window's backups button read "Kopier" beside the export window's "Kopiér" (copy), so it
+    // looked like a copy button, and the Swedish "Kopior" stood as near to "Kopiera"; both now name the backups
+    // (säkerhetskopior) the list they open speaks of.
+    [InlineData("da", "save.backups", "Sikkerhedskopier", "Kopier")]
+    [InlineData("sv", "save.backups", "Säkerhetskopior", "Kopior")]
     public void A_line_shows_its_readers_word_and_not_the_one_it_replaced(
         string code,
         string key,
