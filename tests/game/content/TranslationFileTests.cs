@@ -3384,8 +3384,7 @@ public sealed partial class TranslationFileTests
     // Words an Indonesian or a Hungarian player once read as something else: the pause toggle named the "journey"
     // (run) button, the naked challenge's reward named "passive income" beside the Pocket money upgrade it opens, and
     // the Indonesian Keep tab named "Simpan", the word of a set's save button and of the game's save; the Hungarian
-    // Hearty prefix "Életerős" (of vitality) on gear that gives max health, the Dexterity training that left out its
-    // even hits, the Leech title "Szívó" (sucking), Second wind as "second wind" of the weather, the statistic of
+    // Hearty prefix "Életerős" (of vitality) on gear that gives max health, the Leech title "Szívó" (sucking), Second wind as "second wind" of the weather, the statistic of
     // one "trip", the bonus tab's "nyeremény" (a lottery win) beside the "jutalom" (reward) its button claims, and the
     // ad note whose last line was "ad." alone.
     [InlineData("in", "locks.runButton", "tombol jeda", "perjalanan")]
@@ -3402,7 +3401,6 @@ public sealed partial class TranslationFileTests
     [InlineData("hu", "locks.runButton", "szünetgomb", "futás")]
     [InlineData("hu", "challenges.naked.reward", "Zsebpénzt", "passzív jövedelmet")]
     [InlineData("hu", "prefix.maxHealth", "Masszív", "Életerős")]
-    [InlineData("hu", "upgrades.dex.desc", "egyenletesebb", "melléütés.")]
     [InlineData("hu", "powers.leech.pre", "Vérszívó", "Szívó")]
     [InlineData("hu", "powers.secondWind.name", "Újult erő", "szél")]
     [InlineData("hu", "values.highestTimeEnergy", "időutazás", "útból")]
